@@ -1,0 +1,91 @@
+namespace Ostrel.Engine.Rendering;
+
+/// <summary>A shader and the values of its properties, by name. Any name can be set; the shader reads those that it knows.</summary>
+public sealed class Material(Shader shader, string name = "")
+{
+    public const string MainTex = "_MainTex";
+    public const string BaseColor = "_BaseColor";
+    public const string EmissionColor = "_EmissionColor";
+    public const string Alpha = "_Alpha";
+
+    readonly Dictionary<string, Vector4> numbers = [];
+    readonly Dictionary<string, Texture?> textures = [];
+    int? queue;
+
+    public string Name { get; set; } = name;
+    public Shader Shader { get; set; } = shader;
+
+    /// <summary>The place in the drawing order: the shader's, unless set.</summary>
+    public int Queue
+    {
+        get => queue ?? Shader.Queue;
+        set => queue = value;
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTex);
+        set => SetTexture(MainTex, value);
+    }
+
+    /// <summary>The "_BaseColor" property.</summary>
+    public Color Tint
+    {
+        get => GetColor(BaseColor);
+        set => SetColor(BaseColor, value);
+    }
+
+    /// <summary>How much of the material shows, before textures and vertex colours.</summary>
+    public float Opacity => GetFloat(Alpha) * Tint.A;
+
+    /// <summary>Whether the property was ever set, even to no texture.</summary>
+    public bool Has(string property) => numbers.ContainsKey(property) || textures.ContainsKey(property);
+
+    public float GetFloat(string property) => GetVector(property).X;
+
+    public Color GetColor(string property) => Color.FromVector(GetVector(property));
+
+    /// <summary>Unset, "_Alpha" is 1, a name ending in "Color" is white (but for "_EmissionColor") and the rest are 0.</summary>
+    public Vector4 GetVector(string property) => numbers.TryGetValue(property, out var value) ? value : DefaultOf(property);
+
+    public Texture? GetTexture(string property) => textures.GetValueOrDefault(property);
+
+    public Material SetFloat(string property, float value) => SetVector(property, new Vector4(value, 0, 0, 0));
+
+    public Material SetColor(string property, Color value) => SetVector(property, value.ToVector());
+
+    public Material SetVector(string property, Vector4 value)
+    {
+        numbers[property] = value;
+        return this;
+    }
+
+    public Material SetTexture(string property, Texture? value)
+    {
+        textures[property] = value;
+        return this;
+    }
+
+    /// <summary>Takes over every property that the other material has, and keeps its own shader.</summary>
+    public void CopyPropertiesFrom(Material other)
+    {
+        foreach (var (property, value) in other.numbers)
+            numbers[property] = value;
+        foreach (var (property, value) in other.textures)
+            textures[property] = value;
+    }
+
+    public Material Clone()
+    {
+        var copy = new Material(Shader, Name) { queue = queue };
+        copy.CopyPropertiesFrom(this);
+        return copy;
+    }
+
+    static Vector4 DefaultOf(string property) => property switch
+    {
+        Alpha => Vector4.UnitX,
+        EmissionColor => Vector4.Zero,
+        _ => property.EndsWith("Color", StringComparison.Ordinal) ? Vector4.One : Vector4.Zero,
+    };
+}

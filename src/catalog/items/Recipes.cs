@@ -1,0 +1,34 @@
+namespace Ostrel.Orvanta.Catalog;
+
+/// <summary>The recipe book. Each fruit makes things of its own series, the cheapest within one harvest.</summary>
+public static class Recipes
+{
+    public static IReadOnlyList<Recipe> All { get; } =
+    [
+        new(1, "PN0000CH03", "IN0000FR01", 3),
+        new(2, "PN0000SI03", "IN0000FR01", 5),
+        new(3, "PN0000LI03", "IN0000FR01", 8),
+        new(4, "PN0000TR02", "IN0000FR01", 15),
+        new(5, "PN0000CH02", "IN0000FR02", 6),
+        new(6, "PN0010SI01", "IN0010FR01", 3),
+        new(7, "PN0010CH01", "IN0010FR01", 6),
+        new(8, "PN0010LI02", "IN0010FR01", 12),
+        new(9, "PN0010TR01", "IN0010FR01", 15),
+        new(10, "PN0020SI02", "IN0020FR01", 3),
+        new(11, "PN0020LI01", "IN0020FR01", 6),
+        new(12, "PN0020CH02", "IN0020FR01", 12),
+        new(13, "PN0020TR01", "IN0020FR01", 15),
+        new(14, "PN0030SI01", "IN0030FR01", 3),
+        new(15, "PN0030CH01", "IN0030FR01", 6),
+        new(16, "PN0030LI03", "IN0030FR01", 12),
+        new(17, "PN0030TR01", "IN0030FR01", 15),
+        new(18, "PN0050SI01", "IN0050FR01", 3),
+        new(19, "PN0050LI01", "IN0050FR01", 6),
+        new(20, "PN0050CH01", "IN0050FR01", 12),
+        new(21, "PN0050TR01", "IN0050FR01", 15),
+        new(22, "PN0060SI01", "IN0060FR01", 3),
+        new(23, "PN0060FL01", "IN0060FR01", 6),
+        new(24, "PN0060LI02", "IN0060FR01", 12),
+        new(25, "PN0060TR01", "IN0060FR01", 15),
+    ];
+}

@@ -1,0 +1,25 @@
+using static Ostrel.Orvanta.Catalog.Rarity;
+
+namespace Ostrel.Orvanta.Catalog;
+
+/// <summary>Currencies, tickets and the other things that are given and spent but neither worn nor placed.</summary>
+public static class SystemItems
+{
+    public const string Qel = "SN0000QE01";
+    public const string Coin = "SN0000CO01";
+    public const string Hp = "SN0000HP01";
+    public const string HpMax = "SN0000HM01";
+    public const string CoordMax = "SN0000CM01";
+
+    public static IReadOnlyList<ItemRow> Rows { get; } =
+    [
+        new(Qel, "ケル", N, "Gem", 0x9B8CF0, 0xD9D2FF),
+        new(Coin, "コイン", N, "Coin", 0xFFB547, 0xFFE08A),
+        new(Hp, "HP", N, "Heart", 0xFF8FA3),
+        new ItemRow(HpMax, "HPじょうげんアップ", N, "Heart", 0xFF8FA3, 0xFFD45E).With("plus"),
+        new(CoordMax, "コーデわくついか", N, "Hanger", 0x7FD3CF, 0xFFD45E),
+        new ItemRow("SN0000GT01", "ガチャチケット", N, "Ticket", 0x6CC49A, 0xFFF8EE).With("stars", 1),
+        new ItemRow("SN0000GT02", "レアガチャチケット", R, "Ticket", 0x59B8F0, 0xFFF8EE).With("stars", 2),
+        new ItemRow("SN0000GT03", "スーパーレアガチャチケット", SR, "Ticket", 0x9B8CF0, 0xFFE08A).With("stars", 3),
+    ];
+}

@@ -1,0 +1,7 @@
+namespace Ostrel.Orvanta.Catalog;
+
+/// <summary>Every pose and motion, in display order.</summary>
+public static class Poses
+{
+    public static IReadOnlyList<Pose> All { get; } = [];
+}

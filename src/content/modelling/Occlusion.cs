@@ -19,7 +19,7 @@ public static class Occlusion
         var patches = Patches(near is null ? surface : surface + near, range / 3);
         return surface.Map(v =>
         {
-            float covered = Covered(patches, v.Position + v.Normal * (range * 0.04f), v.Normal, range);
+            float covered = Covered(patches, v.Position + v.Normal * (range * 0.01f), v.Normal, range);
             if (ground)
                 covered += (1 - v.Normal.Y) / 2 * Scalar.SmoothStep(range, 0, MathF.Abs(v.Position.Y));
             return v with { Color = v.Color * Color.Lerp(Color.White, Shade, Scalar.Clamp01((1 - MathF.Exp(-1.8f * covered)) * strength)) };
@@ -40,7 +40,8 @@ public static class Occlusion
             if (squared >= limit || Vector3.Dot(to, normal) is not (> 0 and var above))
                 continue;
 
-            float facing = MathF.Abs(Vector3.Dot(to, patch.Normal));
+            // A patch seen edge-on still counts: in a crease, that is how the other wall is seen.
+            float facing = 0.55f * MathF.Sqrt(squared) + 0.2f * MathF.Abs(Vector3.Dot(to, patch.Normal));
             sum += patch.Area * above * facing / (squared * (MathF.PI * squared + patch.Area) + 1e-12f) * (1 - squared / limit);
         }
         return sum;

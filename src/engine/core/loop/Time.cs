@@ -1,0 +1,30 @@
+namespace Ostrel.Engine;
+
+/// <summary>The one clock behind waits, tweens, animators and reactive timers. It moves only when a frame is stepped.</summary>
+public static class Time
+{
+    static TimeProvider wallClock = TimeProvider.System;
+
+    /// <summary>Seconds since the loop started.</summary>
+    public static double Now { get; private set; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    public static float Delta { get; private set; }
+
+    public static long Frame { get; private set; }
+
+    /// <summary>The device's date and time, as the host tells it.</summary>
+    public static DateTimeOffset UtcNow => wallClock.GetUtcNow();
+
+    /// <summary>Whether a moment has come. It forgives the rounding that sixty sixtieths of a second add up to.</summary>
+    public static bool HasReached(double moment) => Now >= moment - 1e-6;
+
+    internal static void Restart(TimeProvider clock) => (wallClock, Now, Delta, Frame) = (clock, 0, 0, 0);
+
+    internal static void Advance(double seconds)
+    {
+        Now += seconds;
+        Delta = (float)seconds;
+        Frame++;
+    }
+}

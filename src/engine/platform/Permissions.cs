@@ -1,0 +1,40 @@
+namespace Ostrel.Engine.Platform;
+
+/// <summary>The player's stored answers to what the game may use.</summary>
+public sealed class Permissions(StoredSettings device)
+{
+    enum Answer
+    {
+        NotAsked,
+        Granted,
+        Refused,
+        RefusedForGood,
+    }
+
+    public bool IsGranted(Permission permission) => AnswerTo(permission) == Answer.Granted;
+
+    /// <summary>Whether <see cref="Request"/> would still put the question; after two refusals only the settings page does.</summary>
+    public bool CanRequest(Permission permission) => AnswerTo(permission) is Answer.NotAsked or Answer.Refused;
+
+    public void Request(Permission permission)
+    {
+        if (CanRequest(permission))
+            Ask(permission);
+    }
+
+    /// <summary>The game's page in the system's settings, where any earlier answer can be changed.</summary>
+    public void OpenSettings(Permission permission) => Ask(permission);
+
+    void Ask(Permission permission)
+    {
+        var granted = FrameLoop.Services.TryGet<IPermissionPrompt>()?.Ask(permission) ?? true;
+        var refusal = AnswerTo(permission) is Answer.Refused or Answer.RefusedForGood ? Answer.RefusedForGood : Answer.Refused;
+        device.SetString(NameOf(permission), (granted ? Answer.Granted : refusal).ToString());
+        device.Save();
+    }
+
+    Answer AnswerTo(Permission permission) =>
+        Enum.TryParse(device.GetString(NameOf(permission)), out Answer answer) ? answer : Answer.NotAsked;
+
+    static string NameOf(Permission permission) => $"Permission.{permission}";
+}

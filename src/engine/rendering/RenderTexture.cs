@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Ostrel.Engine.Rendering;
 
-/// <summary>What a camera renders into. It is transparent until one has, and without a graphics device it is one flat colour.</summary>
+/// <summary>What a camera renders into. It is transparent until one has, and stays so without a graphics device.</summary>
 public sealed class RenderTexture(int width, int height) : Texture(width, height)
 {
     /// <summary>Where the pixels live. The graphics device sets it when it first renders here.</summary>

@@ -1,0 +1,18 @@
+namespace Ostrel.Engine.Rendering;
+
+/// <summary>Draws a rigid mesh at its object's place.</summary>
+public class MeshRenderer : Renderer
+{
+    [Authored] public Mesh? Mesh { get; set; }
+
+    public override Bounds Bounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+
+    internal override bool HasGeometry => Mesh is { TriangleCount: > 0 };
+
+    /// <summary>The tightest box around the vertices as they are now posed, in the space that the matrix takes the world to.</summary>
+    public virtual Bounds Measure(in Matrix4x4 worldToSpace)
+    {
+        var toSpace = Transform.LocalToWorld * worldToSpace;
+        return Bounds.Around(Array.ConvertAll(Mesh?.Positions ?? [], point => Vector3.Transform(point, toSpace)));
+    }
+}

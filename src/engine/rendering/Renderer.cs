@@ -1,0 +1,46 @@
+namespace Ostrel.Engine.Rendering;
+
+/// <summary>Something that cameras draw while it is enabled.</summary>
+public abstract class Renderer : Component
+{
+    [Authored] Material? sharedMaterial;
+    Material? ownMaterial;
+
+    /// <summary>The material that is drawn, which other renderers may be drawing too.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own material, copied from the shared one on first use, so that changing it changes no other.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (ownMaterial is null || ownMaterial != sharedMaterial)
+                sharedMaterial = ownMaterial = (sharedMaterial ?? DefaultMaterial).Clone();
+            return ownMaterial;
+        }
+        set => sharedMaterial = ownMaterial = value;
+    }
+
+    /// <summary>A mark for the game's use, such as leaving a renderer out of a preview's framing. It does not affect drawing.</summary>
+    [Authored] public uint RenderingLayerMask { get; set; } = 1;
+
+    /// <summary>A box in the world that holds everything drawn.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal static ActiveSet<Renderer> Active { get; } = [];
+
+    internal abstract bool HasGeometry { get; }
+
+    /// <summary>What is drawn when no material was given.</summary>
+    internal virtual Material DefaultMaterial => Plain;
+
+    static Material Plain { get; } = new(Shader.Toon, "Plain");
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+}

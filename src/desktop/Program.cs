@@ -1,1 +1,3 @@
-return 0;
+using Ostrel.Orvanta.Desktop;
+
+return CommandLine.Run(args);

@@ -1,0 +1,94 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Net;
+
+namespace Ostrel.Orvanta.Desktop;
+
+/// <summary>What the player types, and the one line that they get back when it cannot be done.</summary>
+static class CommandLine
+{
+    const int DefaultPort = 50051;
+    const int CannotStart = 1;
+    const int BadArguments = 2;
+
+    public static int Run(string[] args)
+    {
+        var parsed = Describe().Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors is [var mistake, ..])
+            return Refuse($"{mistake.Message} See --help.", BadArguments);
+
+        try
+        {
+            // The commands handle their own signals, since they have saving to do first.
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        }
+        catch (StartupException obstacle)
+        {
+            return Refuse(obstacle.Message, CannotStart);
+        }
+    }
+
+    static RootCommand Describe()
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Keep everything in this folder instead of the user's standard folders.",
+            Recursive = true,
+            CustomParser = Reading(text => text.Length > 0 ? text : null, "--data-dir takes a folder."),
+        };
+        var server = new Option<ServerEndpoint>("--server")
+        {
+            HelpName = "HOST:PORT",
+            Description = "Join this server instead of starting a local one.",
+            CustomParser = Reading(ServerEndpoint.Parse, $"--server takes HOST:PORT, such as localhost:{DefaultPort}."),
+        };
+        var link = new Option<string>("--link")
+        {
+            HelpName = "PATH",
+            Description = "Follow a link after logging in, such as jump/World/Recipe.",
+        };
+        var play = new RootCommand("Plays Orvanta, on a local server unless --server is given.") { dataDir, server, link };
+        play.SetAction(given => PlayCommand.Run(given.GetValue(dataDir), given.GetValue(server), given.GetValue(link)));
+        play.Add(DescribeServer(dataDir));
+        return play;
+    }
+
+    static Command DescribeServer(Option<string> dataDir)
+    {
+        var port = new Option<int>("--port")
+        {
+            HelpName = "N",
+            Description = "gRPC listens on this port, and HTTP and WebSocket on the next.",
+            DefaultValueFactory = _ => DefaultPort,
+            CustomParser = Reading(PortOf, $"--port takes a number from 1 to {ServerEndpoint.HighestPort}."),
+        };
+        var host = new Option<IPAddress>("--host")
+        {
+            HelpName = "ADDRESS",
+            Description = "Listen on this address of the machine. Traffic is not encrypted: use a network that you trust.",
+            DefaultValueFactory = _ => IPAddress.Loopback,
+            CustomParser = Reading(text => IPAddress.TryParse(text, out var address) ? address : null, "--host takes an IP address."),
+        };
+        var serve = new Command("server", "Runs the local server alone, for several games to join.") { port, host };
+        serve.SetAction(given => ServerCommand.Run(given.GetValue(dataDir), given.GetRequiredValue(host), given.GetValue(port)));
+        return serve;
+
+        static int PortOf(string text) => int.TryParse(text, out var port) && port is > 0 and <= ServerEndpoint.HighestPort ? port : 0;
+    }
+
+    /// <summary>A parser from a function that answers the type's default for a text that it refuses.</summary>
+    static Func<ArgumentResult, T?> Reading<T>(Func<string, T?> parse, string complaint) => argument =>
+    {
+        var value = parse(argument.Tokens[0].Value);
+        if (EqualityComparer<T>.Default.Equals(value, default))
+            argument.AddError(complaint);
+        return value;
+    };
+
+    static int Refuse(string reason, int exitCode)
+    {
+        Console.Error.WriteLine($"orvanta: {reason.ReplaceLineEndings(" ")}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,80 @@
+using Ostrel.Engine.Platform;
+
+namespace Ostrel.Orvanta.Desktop;
+
+/// <summary>The folder of one running game or server, held against all others until disposed.</summary>
+sealed class DataFolder : IDisposable
+{
+    const string StandardName = "orvanta";
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    readonly FileStream hold;
+
+    DataFolder(AppFolders folders, FileStream hold)
+    {
+        Folders = folders;
+        this.hold = hold;
+    }
+
+    public AppFolders Folders { get; }
+
+    /// <summary>Where the local server keeps its world, whether it runs inside the game or alone.</summary>
+    public string ServerPath => Path.Combine(Folders.Data, "server");
+
+    /// <param name="path">A folder for everything, or null for the user's standard folders.</param>
+    public static DataFolder Open(string? path)
+    {
+        var folders = path == null ? StandardFolders() : AppFolders.Under(Path.GetFullPath(path));
+        var lockPath = Path.Combine(folders.Data, "lock");
+        try
+        {
+            CreatePrivately(folders.Data);
+            CreatePrivately(folders.Cache);
+            SafeFile.Write(Path.Combine(folders.Data, "version"), System.Text.Encoding.UTF8.GetBytes(Application.Version));
+        }
+        catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
+        {
+            throw new StartupException($"Cannot write to the data folder {folders.Data}. Choose another with --data-dir.", failure);
+        }
+
+        try
+        {
+            // The system drops the lock when the process ends, however it ends, so a left-over file holds nothing.
+            return new DataFolder(folders, new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None));
+        }
+        catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
+        {
+            throw new StartupException(
+                $"The data folder {folders.Data} is in use by another running game. Close it, or choose another with --data-dir.",
+                failure);
+        }
+    }
+
+    public void Dispose() => hold.Dispose();
+
+    static void CreatePrivately(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(path);
+        else
+            Directory.CreateDirectory(path, OwnerOnly);
+    }
+
+    static AppFolders StandardFolders()
+    {
+        var home = Special(Environment.SpecialFolder.UserProfile);
+        var data = Path.Combine(Special(Environment.SpecialFolder.LocalApplicationData), StandardName);
+        var cache = OperatingSystem.IsWindows() ? Path.Combine(data, "cache") : Path.Combine(CacheHome(home), StandardName);
+        return new AppFolders(data, cache, Path.Combine(Special(Environment.SpecialFolder.MyPictures), "Orvanta"));
+    }
+
+    static string CacheHome(string home)
+    {
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Caches");
+        return Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } chosen ? chosen : Path.Combine(home, ".cache");
+    }
+
+    static string Special(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+}

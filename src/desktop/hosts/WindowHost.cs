@@ -1,0 +1,77 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Desktop.Services;
+using Ostrel.Orvanta.Desktop.Window;
+
+namespace Ostrel.Orvanta.Desktop.Hosts;
+
+/// <summary>The game in a real window, with the machine's devices.</summary>
+sealed class WindowHost : Host
+{
+    const int PollsPerSecondWhilePaused = 10;
+
+    /// <summary>A longer hitch slows the game down instead of making everything in it jump.</summary>
+    const double LongestFrame = 1.0 / 3;
+
+    readonly GameWindow window;
+    readonly Speakers? speakers;
+
+    WindowHost(HostOptions options, GameWindow window) : base(options)
+    {
+        this.window = window;
+        window.ReportSize();
+
+        var services = FrameLoop.Services;
+        var text = new WindowText(window);
+        services.Add<IInputMethod>(text);
+        services.Add<IClipboard>(text);
+        services.Add<IBrowser>(new SystemBrowser());
+        services.Add<INoticeDisplay>(new DesktopNotices());
+
+        speakers = options.HasSound ? Speakers.TryOpen() : null;
+        if (speakers == null)
+            return;
+        services.Add(speakers.Output);
+        Application.PauseChanged += speakers.SetPaused;
+    }
+
+    /// <exception cref="StartupException">The machine cannot show the game.</exception>
+    public static WindowHost Open(HostOptions options) => new(options, new GameWindow(options.Size));
+
+    /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
+    public int Run()
+    {
+        var events = new WindowEvents(window);
+        var pacer = new FramePacer();
+        while (Application.ExitCode == null)
+        {
+            var elapsed = pacer.WaitForNextFrame(Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate);
+            events.Pump();
+            Step(Math.Min(elapsed.TotalSeconds, LongestFrame));
+            window.KeepsScreenAwake = Application.KeepsScreenAwake;
+            if (!Application.IsPaused)
+                Draw();
+        }
+
+        return Application.ExitCode.Value;
+    }
+
+    public override void Draw()
+    {
+        window.Swap();
+    }
+
+    public override Texture2D Capture()
+    {
+        return new Texture2D(Screen.Width, Screen.Height);
+    }
+
+    public override void Resize(int width, int height) => window.Resize(width, height);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        speakers?.Dispose();
+        window.Dispose();
+    }
+}

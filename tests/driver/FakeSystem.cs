@@ -1,0 +1,55 @@
+using Ostrel.Engine.Platform;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>Stands in for what lies outside the game's window, and records what the game asked of it.</summary>
+public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IAttributionSink
+{
+    public List<string> OpenedUrls { get; } = [];
+
+    public List<(string Title, string Body)> Notices { get; } = [];
+
+    public List<Permission> PermissionsAsked { get; } = [];
+
+    public List<AttributionEvent> Milestones { get; } = [];
+
+    /// <summary>What the player answers when asked for a permission.</summary>
+    public bool GrantsPermissions { get; set; } = true;
+
+    public bool IsAttributionStarted { get; private set; }
+
+    public string? AttributionPushToken { get; private set; }
+
+    bool IBrowser.Open(Uri address)
+    {
+        OpenedUrls.Add(address.AbsoluteUri);
+        return true;
+    }
+
+    void INoticeDisplay.Show(string title, string body) => Notices.Add((title, body));
+
+    bool IPermissionPrompt.Ask(Permission permission)
+    {
+        PermissionsAsked.Add(permission);
+        return GrantsPermissions;
+    }
+
+    void IAttributionSink.Start(string appToken, string environment) => IsAttributionStarted = true;
+
+    void IAttributionSink.SetPushToken(string token) => AttributionPushToken = token;
+
+    void IAttributionSink.Track(AttributionEvent milestone)
+    {
+        if (IsAttributionStarted)
+            Milestones.Add(milestone);
+    }
+
+    internal void Install()
+    {
+        IsAttributionStarted = false;
+        FrameLoop.Services.Add<IBrowser>(this);
+        FrameLoop.Services.Add<INoticeDisplay>(this);
+        FrameLoop.Services.Add<IPermissionPrompt>(this);
+        FrameLoop.Services.Add<IAttributionSink>(this);
+    }
+}

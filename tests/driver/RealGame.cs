@@ -1,0 +1,106 @@
+using System.Runtime.CompilerServices;
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>
+/// The real executable on a display of its own, in real time, driven from outside by <c>xdotool</c>. Points are shares of the
+/// window's width and height from its upper left corner. Mark the test <see cref="WindowFactAttribute"/>.
+/// </summary>
+public sealed class RealGame : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-real-");
+    readonly VirtualDisplay display = new();
+    readonly string window;
+
+    public RealGame(params string[] args)
+    {
+        Process = new GameProcess(["--data-dir", DataDir, .. args], display.Environment);
+        try
+        {
+            var found = "";
+            Until(() => (found = display.Xdotool("search", "--onlyvisible", "--pid", $"{Process.Id}")).Length > 0, "its window");
+            window = found.Split('\n')[0];
+
+            // No window manager runs there to hand out the keyboard.
+            display.Xdotool("windowfocus", "--sync", window);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public GameProcess Process { get; }
+
+    public string DataDir => folder.FullName;
+
+    public string Title => display.Xdotool("getwindowname", window);
+
+    public Rect Geometry
+    {
+        get
+        {
+            var values = display.Xdotool("getwindowgeometry", "--shell", window).Split('\n')
+                .Select(line => line.Split('='))
+                .ToDictionary(pair => pair[0], pair => float.Parse(pair[1]));
+            return new Rect(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+        }
+    }
+
+    public void Click(float x, float y) => display.Xdotool([.. MoveTo(x, y), "click", "1"]);
+
+    public void Drag(float fromX, float fromY, float toX, float toY)
+    {
+        const int stretches = 8;
+        display.Xdotool([.. MoveTo(fromX, fromY), "mousedown", "1"]);
+        for (var i = 1f; i <= stretches; i++)
+            display.Xdotool([.. MoveTo(float.Lerp(fromX, toX, i / stretches), float.Lerp(fromY, toY, i / stretches)), "sleep", "0.03"]);
+        display.Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Positive notches turn the wheel away from the player.</summary>
+    public void Wheel(float x, float y, int notches) =>
+        display.Xdotool([.. MoveTo(x, y), "click", "--repeat", $"{Math.Abs(notches)}", notches > 0 ? "4" : "5"]);
+
+    /// <summary>Presses a key by its X name, such as "Escape", "Return" or "ctrl+v".</summary>
+    public void Press(string key) => display.Xdotool("key", key);
+
+    /// <summary>Slowly, since each character outside the keyboard's layout borrows a key until the game has read it.</summary>
+    public void Type(string text) => display.Xdotool("type", "--delay", "600", "--", text);
+
+    public void Resize(int width, int height) =>
+        display.Xdotool("windowmove", window, "0", "0", "windowsize", "--sync", window, $"{width}", $"{height}");
+
+    public Texture2D Capture() => display.Capture(Geometry);
+
+    public void Shot(string name) => TestSettings.SaveShot(name, () =>
+    {
+        using var picture = Capture();
+        return picture.EncodePng();
+    });
+
+    /// <summary>Waits until the window shows something that passes the test.</summary>
+    public void UntilPicture(Func<Texture2D, bool> test, [CallerArgumentExpression(nameof(test))] string what = "") => Until(() =>
+    {
+        using var picture = Capture();
+        return test(picture);
+    }, what);
+
+    public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Process.Until(condition, what);
+
+    public void Dispose()
+    {
+        Process.Dispose();
+        display.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    string[] MoveTo(float x, float y)
+    {
+        var size = Geometry.Size;
+        return ["mousemove", "--window", window, $"{(int)(x * size.X)}", $"{(int)(y * size.Y)}"];
+    }
+}

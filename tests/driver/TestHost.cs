@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Desktop.Hosts;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>
+/// A running engine with every template, an empty scene, a folder of its own and a clock that the test steps. The clock holds
+/// while background work or a request is in flight, so nothing sleeps and nothing races. Any logged error fails the test.
+/// </summary>
+public class TestHost : IDisposable
+{
+    /// <summary>How long a wait lasts unless it says otherwise, in the game's seconds.</summary>
+    public const double Patience = 30;
+
+    const int FramesPerSecond = 60;
+    const int FramesPerDraw = 30;
+
+    static readonly TimeSpan FrameLength = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / FramesPerSecond + 1);
+    static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan GraceForPushes = TimeSpan.FromSeconds(2);
+
+    readonly DirectoryInfo root = Directory.CreateTempSubdirectory("orvanta-test-");
+    Host host;
+    int freeRuns;
+
+    public TestHost(TestHostOptions? options = null)
+    {
+        Options = options ?? new TestHostOptions();
+        Clock = new FakeTimeProvider(Options.Start);
+        Folders = AppFolders.Under(root.FullName);
+        host = Open();
+    }
+
+    public TestHostOptions Options { get; }
+
+    /// <summary>The date and time of client and server alike. Every frame moves it; <see cref="Skip"/> jumps it.</summary>
+    public FakeTimeProvider Clock { get; }
+
+    public AppFolders Folders { get; }
+
+    public FakeSystem System { get; } = new();
+
+    public LogWatch Logs { get; } = new();
+
+    /// <summary>A host in the real window, whatever the environment says. Mark the test <see cref="WindowFactAttribute"/>.</summary>
+    public static TestHost InWindow() => new(new TestHostOptions { InWindow = true });
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Hold();
+            Clock.Advance(FrameLength);
+            host.Step(1.0 / FramesPerSecond);
+
+            // Software rendering is far slower than the game, and nobody is watching.
+            if (Time.Frame % FramesPerDraw == 0 && !Application.IsPaused)
+                host.Draw();
+            Hold();
+            Logs.ThrowOnErrors();
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond - 1e-6));
+
+    /// <summary>Lets time go by without frames, as if the player had been away, and then runs one.</summary>
+    public void Skip(TimeSpan span)
+    {
+        Hold();
+        Clock.Advance(span);
+        Step();
+    }
+
+    /// <summary>Steps until the condition holds. When it never does, the failure says what is on the screen.</summary>
+    public void Until(Func<bool> condition, double seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!TryUntil(condition, seconds))
+            throw Failure($"Waited {seconds} s in vain for {what}.");
+    }
+
+    /// <summary>Steps until the task ends, and rethrows its failure.</summary>
+    public void Await(Task task, double seconds = Patience, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Until(() => task.IsCompleted, seconds, what);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Await"/>
+    public T Await<T>(Task<T> task, double seconds = Patience, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Await((Task)task, seconds, what);
+        return task.Result;
+    }
+
+    /// <summary>Until disposed, frames run although work is in flight: for looking at the game while a request is held open.</summary>
+    public IDisposable WithoutHolding()
+    {
+        freeRuns++;
+        return new Scope(() => freeRuns--);
+    }
+
+    /// <summary>A picture of the screen. Headless, it shows the interface alone.</summary>
+    public Texture2D Capture() => host.Capture();
+
+    /// <summary>Saves a picture when the environment asks for them. It takes no time in the game.</summary>
+    public void Shot(string name) => TestSettings.SaveShot(name, () =>
+    {
+        using var picture = Capture();
+        return picture.EncodePng();
+    });
+
+    public void Resize(int width, int height)
+    {
+        host.Resize(width, height);
+        Step();
+    }
+
+    /// <summary>Quits and starts afresh on the same folder and clock.</summary>
+    /// <param name="whileClosed">Runs in between, to let time pass or to damage a file.</param>
+    public virtual void Restart(Action? whileClosed = null)
+    {
+        Hold();
+        host.Dispose();
+        whileClosed?.Invoke();
+        host = Open();
+        Logs.ThrowOnErrors();
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        using (Logs)
+        {
+            host.Dispose();
+            OnClosed();
+
+            // A task that failed with nobody awaiting it is only reported once it is collected.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            DeleteFolder();
+            Logs.ThrowOnErrors();
+        }
+    }
+
+    /// <summary>A failure that also tells what the player would be looking at.</summary>
+    public JourneyException Failure(string message)
+    {
+        Shot($"failed-{DateTime.Now:HHmmss-fff}");
+        var warnings = Logs.Warnings.TakeLast(5).Select(warning => $"\nWarning: {warning}");
+        return new JourneyException($"{message}\n{ScreenReport.Describe()}{string.Concat(warnings)}");
+    }
+
+    internal bool TryUntil(Func<bool> condition, double seconds)
+    {
+        Hold();
+        Logs.ThrowOnErrors();
+        for (var frame = 0; frame < seconds * FramesPerSecond; frame++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        // Nothing marks a message that a server pushes as being in flight, so it gets a little real time to arrive.
+        for (var grace = Stopwatch.StartNew(); !condition(); Step())
+        {
+            if (grace.Elapsed > GraceForPushes)
+                return false;
+            FrameLoop.RunPosted(FrameLength);
+        }
+
+        return true;
+    }
+
+    /// <summary>The game has ended for good, and its folder is about to go.</summary>
+    protected virtual void OnClosed()
+    {
+    }
+
+    Host Open()
+    {
+        var options = new HostOptions(Folders) { Clock = Clock, Seed = Options.Seed, Size = Options.Size, HasSound = false };
+        Host opened = Options.InWindow ? WindowHost.Open(options) : new HeadlessHost(options);
+        System.Install();
+        Composition.InstallContent();
+        return opened;
+    }
+
+    void Hold()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Background.IsBusy && !Application.IsPaused)
+        {
+            FrameLoop.RunPosted(TimeSpan.FromMilliseconds(freeRuns > 0 ? 1 : 20));
+            if (freeRuns > 0)
+                return;
+            if (Stopwatch.GetElapsedTime(start) > LongestHold)
+                throw Failure($"Background work never came back. If the test holds it on purpose, use {nameof(WithoutHolding)}.");
+        }
+    }
+
+    void DeleteFolder()
+    {
+        try
+        {
+            root.Delete(recursive: true);
+        }
+        catch (IOException stillWriting)
+        {
+            // Work that the game abandoned as it quit may still be writing there, which is no reason to fail.
+            Log.Info($"Left {root} behind: {stillWriting.Message}");
+        }
+    }
+}

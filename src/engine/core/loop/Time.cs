@@ -4,6 +4,7 @@ namespace Ostrel.Engine;
 public static class Time
 {
     static TimeProvider wallClock = TimeProvider.System;
+    static long startedAt;
 
     /// <summary>Seconds since the loop started.</summary>
     public static double Now { get; private set; }
@@ -16,10 +17,14 @@ public static class Time
     /// <summary>The device's date and time, as the host tells it.</summary>
     public static DateTimeOffset UtcNow => wallClock.GetUtcNow();
 
+    /// <summary>Seconds since the loop started, counting those in which no frame ran. Setting the date does not move it.</summary>
+    public static double Realtime => wallClock.GetElapsedTime(startedAt).TotalSeconds;
+
     /// <summary>Whether a moment has come. It forgives the rounding that sixty sixtieths of a second add up to.</summary>
     public static bool HasReached(double moment) => Now >= moment - 1e-6;
 
-    internal static void Restart(TimeProvider clock) => (wallClock, Now, Delta, Frame) = (clock, 0, 0, 0);
+    internal static void Restart(TimeProvider clock) =>
+        (wallClock, startedAt, Now, Delta, Frame) = (clock, clock.GetTimestamp(), 0, 0, 0);
 
     internal static void Advance(double seconds)
     {

@@ -1,0 +1,8 @@
+namespace Ostrel.Orvanta;
+
+public enum ShaderQuality
+{
+    Normal,
+    Low,
+    Total,
+}

@@ -1,0 +1,8 @@
+namespace Ostrel.Orvanta;
+
+public enum ThumbSize
+{
+    Small,
+    Large,
+    Total,
+}

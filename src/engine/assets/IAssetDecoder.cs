@@ -1,0 +1,14 @@
+namespace Ostrel.Engine.Assets;
+
+/// <summary>Turns the bytes of one kind of asset into the object that the game loads.</summary>
+public interface IAssetDecoder
+{
+    /// <summary>True for slow work that touches no game object, such as synthesising a sound.</summary>
+    bool RunsInBackground => false;
+
+    /// <summary>
+    /// The store owns the result: when its last handle is released, a <see cref="GameObject"/> is destroyed and an
+    /// <see cref="IDisposable"/> is disposed.
+    /// </summary>
+    object Decode(CatalogEntry entry, byte[] bytes);
+}

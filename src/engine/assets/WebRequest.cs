@@ -1,0 +1,81 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Ostrel.Engine.Platform;
+
+namespace Ostrel.Engine.Assets;
+
+/// <summary>One HTTP exchange. Only http and https addresses are ever contacted, and failure is a value, not an exception.</summary>
+public sealed record WebRequest(HttpMethod Method, string Url)
+{
+    const int MaxResponseBytes = 64 * 1024 * 1024;
+
+    static readonly HttpClient Remote = CreateClient(useProxy: true);
+    static readonly HttpClient Loopback = CreateClient(useProxy: false);
+
+    /// <summary>Real time, since the other end does not follow the engine's clock.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Sent exactly as given, quoted or not.</summary>
+    public string? IfNoneMatch { get; init; }
+
+    public byte[]? Body { get; init; }
+
+    public string? ContentType { get; init; }
+
+    public static WebRequest Get(string url) => new(HttpMethod.Get, url);
+
+    public static WebRequest Put(string url, byte[] body, string contentType) =>
+        new(HttpMethod.Put, url) { Body = body, ContentType = contentType };
+
+    /// <summary>Sends from the frame loop, and answers on it.</summary>
+    public Task<WebResponse> SendAsync(CancellationToken cancellation = default) =>
+        Background.Run(() => ExchangeAsync(cancellation));
+
+    /// <summary>Sends from work that is already in the <see cref="Background"/>.</summary>
+    public async Task<WebResponse> ExchangeAsync(CancellationToken cancellation = default)
+    {
+        if (!WebAddress.TryParse(Url, out var address))
+            return WebResponse.Failed("The address is not http or https.");
+
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        deadline.CancelAfter(Timeout);
+        using var message = ToMessage(address);
+        try
+        {
+            var client = address.IsLoopback ? Loopback : Remote;
+            using var answer = await client.SendAsync(message, deadline.Token).ConfigureAwait(false);
+            byte[] body = await answer.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            string etag = answer.Headers.NonValidated.TryGetValues("ETag", out var values) ? values.ToString() : "";
+            return new WebResponse((int)answer.StatusCode, body) { ETag = etag };
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResponse.Failed(cancellation.IsCancellationRequested ? "Request aborted" : "Request timeout");
+        }
+        catch (Exception failure) when (failure is HttpRequestException or IOException)
+        {
+            return WebResponse.Failed(failure.Message);
+        }
+    }
+
+    static HttpClient CreateClient(bool useProxy) =>
+        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, AutomaticDecompression = DecompressionMethods.All })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MaxResponseBytes,
+        };
+
+    HttpRequestMessage ToMessage(Uri address)
+    {
+        var message = new HttpRequestMessage(Method, address);
+        if (!string.IsNullOrEmpty(IfNoneMatch) && !IfNoneMatch.Any(char.IsControl))
+            message.Headers.TryAddWithoutValidation("If-None-Match", IfNoneMatch);
+        if (Body is not null)
+        {
+            message.Content = new ByteArrayContent(Body);
+            message.Content.Headers.ContentType = ContentType is null ? null : new MediaTypeHeaderValue(ContentType);
+        }
+
+        return message;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>
+/// The device's copies of meshes or textures. A copy is made on first use and freed once it has gone unused for a while, so
+/// nothing that the game forgets can leak.
+/// </summary>
+sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload) : IDisposable
+    where TSource : class
+    where TCopy : IDisposable
+{
+    const int IdleFrames = 180;
+
+    readonly Dictionary<TSource, Resident> residents = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    public int Count => residents.Count;
+
+    public TCopy Use(TSource source)
+    {
+        if (!residents.TryGetValue(source, out var resident))
+            residents[source] = resident = new Resident(upload(source));
+        resident.LastUsed = frame;
+        return resident.Copy;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (source, resident) in residents)
+        {
+            if (frame - resident.LastUsed > IdleFrames && residents.Remove(source))
+                resident.Copy.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var resident in residents.Values)
+            resident.Copy.Dispose();
+        residents.Clear();
+    }
+
+    sealed record Resident(TCopy Copy)
+    {
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,47 @@
+using Silk.NET.OpenGL;
+
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>The multisampled colour and depth that a camera draws on before its picture is resolved.</summary>
+sealed class SceneBuffer : IDisposable
+{
+    readonly GL gl;
+    readonly uint framebuffer;
+    readonly uint color;
+    readonly uint depth;
+
+    public SceneBuffer(GL gl, int width, int height, uint samples)
+    {
+        this.gl = gl;
+        framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        color = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
+        depth = Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
+
+        uint Attach(FramebufferAttachment attachment, InternalFormat format)
+        {
+            uint buffer = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
+            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, samples, format, (uint)width, (uint)height);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
+            return buffer;
+        }
+    }
+
+    public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+
+    public void ResolveInto(GlTarget target)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target.Framebuffer);
+        gl.BlitFramebuffer(0, 0, target.Width, target.Height, 0, 0, target.Width, target.Height,
+            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteFramebuffer(framebuffer);
+        gl.DeleteRenderbuffer(color);
+        gl.DeleteRenderbuffer(depth);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+using Ostrel.Engine.Rendering;
+using Silk.NET.OpenGL;
+
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>Draws what a camera sees into the bound framebuffer.</summary>
+sealed unsafe class ScenePainter(GL gl) : IDisposable
+{
+    /// <summary>Every lens sees the sky through this one, so that it is as sharp behind a close-up as behind a whole planet.</summary>
+    const float SkyFieldOfView = 60;
+
+    /// <summary>Towards the key light from a camera that looks along +Z: up, left and behind it.</summary>
+    static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(-0.45f, 0.7f, -0.6f));
+
+    readonly DrawList list = new();
+    readonly MaterialBinder materials = new(gl);
+    readonly QuadStream quads = new(gl);
+    readonly ResidentSet<Mesh, GlMesh> meshes = new(mesh => new GlMesh(gl, mesh));
+    readonly Vector4[] boneRows = new Vector4[Mesh.MaxBones * 3];
+    int triangles;
+    int drawCalls;
+
+    /// <summary>Counts what was drawn since the last call, and frees what has gone unused.</summary>
+    public RenderStats EndFrame()
+    {
+        meshes.EndFrame();
+        materials.Textures.EndFrame();
+        var stats = new RenderStats(triangles, drawCalls, meshes.Count, materials.Textures.Count, 0);
+        (triangles, drawCalls) = (0, 0);
+        return stats;
+    }
+
+    /// <summary>Clears to the camera's background, then draws it and its stack.</summary>
+    public void Paint(Camera camera, int width, int height)
+    {
+        var background = camera.BackgroundColor;
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.ClearColor(background.R * background.A, background.G * background.A, background.B * background.A, background.A);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.CullFace(TriangleFace.Back);
+        gl.PolygonOffset(-1, -4);
+
+        PaintLayer(camera, (float)width / height);
+        foreach (var overlay in camera.Stack)
+        {
+            if (overlay.IsActiveAndEnabled)
+                PaintLayer(overlay, (float)width / height);
+        }
+
+        gl.ResetState();
+    }
+
+    public void Dispose()
+    {
+        materials.Dispose();
+        quads.Dispose();
+        meshes.Dispose();
+    }
+
+    void PaintLayer(Camera camera, float aspect)
+    {
+        list.Fill(camera, aspect);
+        if (list.Items.IsEmpty)
+            return;
+
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        var view = camera.View;
+        var light = Quaternion.Euler(0, camera.Transform.EulerAngles.Y, 0) * KeyLight;
+        var shot = new Shot(view, camera.Projection(aspect), aspect, Vector3.TransformNormal(light, view), camera.Lighting ?? Light.Current);
+        foreach (var item in list.Items)
+            Draw(item, shot);
+        list.Clear();
+    }
+
+    void Draw(DrawList.Item item, in Shot shot)
+    {
+        var shader = item.Material.Shader;
+        var program = materials.Bind(item, shot.Lighting);
+        var toView = Place(item.Renderer, program, shot.View);
+        var projection = shot.Projection;
+        if (shader.IsBackdrop)
+        {
+            toView.Translation = Vector3.Zero;
+            projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(SkyFieldOfView * Scalar.DegToRad, shot.Aspect, 0.01f, 10);
+        }
+
+        gl.UniformMatrix4(program["uToView"], 1, false, (float*)&toView);
+        gl.UniformMatrix4(program["uProjection"], 1, false, (float*)&projection);
+        gl.Uniform3(program["uLightDirection"], shot.LightDirection);
+        Orient(program, toView);
+        gl.Switch(EnableCap.CullFace, !shader.TwoSided);
+        gl.Switch(EnableCap.PolygonOffsetFill, shader.HugsSurface);
+
+        if (item.Blend == BlendMode.Fade)
+        {
+            SetBlend(BlendMode.Opaque);
+            gl.ColorMask(false, false, false, false);
+            Submit(item.Renderer);
+            gl.ColorMask(true, true, true, true);
+        }
+
+        SetBlend(item.Blend);
+        Submit(item.Renderer);
+    }
+
+    /// <summary>Readies the renderer's vertices, and gives the matrix from their space to the camera's.</summary>
+    Matrix4x4 Place(Renderer renderer, GlProgram program, in Matrix4x4 view)
+    {
+        switch (renderer)
+        {
+            case SkinnedMeshRenderer { IsSkinned: true } skinned:
+                SendBones(skinned, program);
+                return view;
+            case SpriteRenderer sprite:
+                quads.Fill(sprite, view);
+                return Matrix4x4.Identity;
+            case ParticleSystem particles:
+                quads.Fill(particles, view);
+                return Matrix4x4.Identity;
+            default:
+                return renderer.Transform.LocalToWorld * view;
+        }
+    }
+
+    void SendBones(SkinnedMeshRenderer renderer, GlProgram program)
+    {
+        int count = Math.Min(renderer.Mesh!.BindPoses!.Length, Mesh.MaxBones);
+        for (int i = 0; i < count; i++)
+        {
+            var columns = Matrix4x4.Transpose(renderer.SkinMatrix(i));
+            (boneRows[i * 3], boneRows[i * 3 + 1], boneRows[i * 3 + 2]) = (columns.X, columns.Y, columns.Z);
+        }
+
+        gl.Uniform4(program["uBones"], (uint)count * 3, MemoryMarshal.Cast<Vector4, float>(boneRows.AsSpan()));
+    }
+
+    /// <summary>Keeps normals square to a stretched surface, and a mirrored one the right way out.</summary>
+    void Orient(GlProgram program, in Matrix4x4 toView)
+    {
+        var (x, y, z) = (toView.X.AsVector3(), toView.Y.AsVector3(), toView.Z.AsVector3());
+        float side = Vector3.Dot(Vector3.Cross(x, y), z) < 0 ? -1 : 1;
+        ReadOnlySpan<Vector3> cofactors = [Vector3.Cross(y, z) * side, Vector3.Cross(z, x) * side, Vector3.Cross(x, y) * side];
+        gl.UniformMatrix3(program["uNormalToView"], 1, false, MemoryMarshal.Cast<Vector3, float>(cofactors));
+        gl.FrontFace(side > 0 ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
+    }
+
+    void SetBlend(BlendMode blend)
+    {
+        gl.DepthMask(blend == BlendMode.Opaque);
+        gl.Switch(EnableCap.Blend, blend != BlendMode.Opaque);
+        if (blend == BlendMode.Multiply)
+            gl.BlendFuncSeparate(BlendingFactor.DstColor, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+        else
+            gl.BlendFunc(BlendingFactor.One, blend == BlendMode.Additive ? BlendingFactor.OneMinusSrcColor : BlendingFactor.OneMinusSrcAlpha);
+    }
+
+    void Submit(Renderer renderer)
+    {
+        drawCalls++;
+        if (renderer is MeshRenderer { Mesh: { } mesh })
+        {
+            triangles += mesh.TriangleCount;
+            meshes.Use(mesh).Draw();
+        }
+        else
+        {
+            triangles += quads.TriangleCount;
+            quads.Draw();
+        }
+    }
+
+    readonly record struct Shot(Matrix4x4 View, Matrix4x4 Projection, float Aspect, Vector3 LightDirection, Lighting Lighting);
+}

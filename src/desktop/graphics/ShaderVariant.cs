@@ -1,0 +1,106 @@
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>
+/// One GLSL program's worth of choices. On software GL every instruction is paid for at every pixel, so each material gets a
+/// program with only what it uses.
+/// </summary>
+readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bool Backdrop)
+{
+    /// <summary>The surface of a material that has a texture and whose shader brings none.</summary>
+    public const string TexturedSurface = """
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color;
+        uniform vec2 _Offset;
+        vec4 surface(vec2 uv) { return paint(_MainTex, uv + _Offset) * _Color; }
+        """;
+
+    public string VertexSource => Header + """
+        layout(location = 0) in vec3 position;
+        layout(location = 1) in vec3 normal;
+        layout(location = 2) in vec4 color;
+        layout(location = 3) in vec2 texel;
+        layout(location = 4) in ivec4 joints;
+        layout(location = 5) in vec4 weights;
+
+        uniform mat4 uToView;
+        uniform mat4 uProjection;
+        uniform mat3 uNormalToView;
+        uniform vec4 uTint;
+        uniform vec3 uLightDirection;
+        #if SKINNED
+        uniform vec4 uBones[MAX_BONES * 3];
+        #endif
+
+        out vec4 vColor;
+        out vec2 vUv;
+        out vec2 vLight;
+
+        void main() {
+            vec4 p = vec4(position, 1);
+            vec3 n = normal;
+        #if SKINNED
+            ivec4 j = joints * 3;
+            mat3x4 skin = mat3x4(uBones[j.x], uBones[j.x + 1], uBones[j.x + 2]) * weights.x
+                + mat3x4(uBones[j.y], uBones[j.y + 1], uBones[j.y + 2]) * weights.y
+                + mat3x4(uBones[j.z], uBones[j.z + 1], uBones[j.z + 2]) * weights.z
+                + mat3x4(uBones[j.w], uBones[j.w + 1], uBones[j.w + 2]) * weights.w;
+            p = vec4(p * skin, 1);
+            n = vec4(n, 0) * skin;
+        #endif
+            p = uToView * p;
+            gl_Position = uProjection * p;
+        #if BACKDROP
+            gl_Position.z = gl_Position.w * 0.99999;
+        #endif
+            vColor = color * uTint;
+            vUv = texel;
+        #if LIT
+            n = normalize(uNormalToView * n);
+            vec3 gaze = uProjection[3][3] == 0.0 ? normalize(p.xyz) : vec3(0, 0, 1);
+            vLight = vec2(dot(n, uLightDirection), -dot(n, gaze));
+        #endif
+        }
+        """;
+
+    public string FragmentSource => Header + """
+        uniform vec3 uLit;
+        uniform vec3 uShade;
+        uniform vec3 uEmission;
+
+        in vec4 vColor;
+        in vec2 vUv;
+        in vec2 vLight;
+        out vec4 result;
+
+        // Textures are stored top row first, and premultiplied so that filtering leaves no dark fringe.
+        vec4 paint(sampler2D map, vec2 uv) {
+            vec4 c = texture(map, vec2(uv.x, 1.0 - uv.y));
+            return vec4(c.rgb / max(c.a, 1e-4), c.a);
+        }
+
+        """ + Surface + """
+
+        void main() {
+            vec4 c = vColor;
+        #if SURFACE
+            c *= surface(vUv);
+        #endif
+        #if LIT
+            vec2 light = gl_FrontFacing ? vLight : -vLight;
+            float rim = 1.0 - clamp(light.y, 0.0, 1.0);
+            c.rgb = c.rgb * mix(uShade, uLit, smoothstep(-0.25, 0.45, light.x)) + rim * rim * rim * 0.1 * uLit;
+        #endif
+            result = vec4(min(c.rgb + uEmission * (1.0 - c.rgb), 1.0) * c.a, c.a);
+        }
+        """;
+
+    string Header => $"""
+        #version 330 core
+        #define MAX_BONES {Engine.Rendering.Mesh.MaxBones}
+        #define SURFACE {(Surface is null ? 0 : 1)}
+        #define LIT {(Lit ? 1 : 0)}
+        #define SKINNED {(Skinned ? 1 : 0)}
+        #define BACKDROP {(Backdrop ? 1 : 0)}
+
+        """;
+}

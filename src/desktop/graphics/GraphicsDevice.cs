@@ -6,13 +6,14 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// <summary>Draws cameras and canvases with the OpenGL 3.3 context that is current when it is made.</summary>
 sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 {
+    const uint Samples = 4;
+
     readonly GL gl;
     readonly ScenePainter painter;
     readonly TargetStore targets;
     readonly Dictionary<(int, int), SceneBuffer> buffers = [];
     RenderTexture? window;
     (int Width, int Height) size = (1, 1);
-    public static uint Samples = 4;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
     {

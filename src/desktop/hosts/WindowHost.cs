@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Desktop.Graphics;
 using Ostrel.Orvanta.Desktop.Services;
 using Ostrel.Orvanta.Desktop.Window;
 
@@ -14,15 +15,18 @@ sealed class WindowHost : Host
     const double LongestFrame = 1.0 / 3;
 
     readonly GameWindow window;
+    readonly GraphicsDevice graphics;
     readonly Speakers? speakers;
 
     WindowHost(HostOptions options, GameWindow window) : base(options)
     {
         this.window = window;
         window.ReportSize();
+        graphics = new GraphicsDevice(GameWindow.GetProcAddress);
 
         var services = FrameLoop.Services;
         var text = new WindowText(window);
+        services.Add<IGraphicsDevice>(graphics);
         services.Add<IInputMethod>(text);
         services.Add<IClipboard>(text);
         services.Add<IBrowser>(new SystemBrowser());
@@ -58,12 +62,14 @@ sealed class WindowHost : Host
 
     public override void Draw()
     {
+        graphics.DrawFrame(Screen.Width, Screen.Height);
         window.Swap();
     }
 
     public override Texture2D Capture()
     {
-        return new Texture2D(Screen.Width, Screen.Height);
+        graphics.DrawFrame(Screen.Width, Screen.Height);
+        return graphics.Capture();
     }
 
     public override void Resize(int width, int height) => window.Resize(width, height);
@@ -72,6 +78,7 @@ sealed class WindowHost : Host
     {
         base.Dispose();
         speakers?.Dispose();
+        graphics.Dispose();
         window.Dispose();
     }
 }

@@ -4,7 +4,7 @@ namespace Ostrel.Engine.Rendering;
 public static class Framing
 {
     /// <summary>The tightest box around the renderers as seen from a direction, on the axes of that view; none for no renderer.</summary>
-    public static Bounds? Measure(IEnumerable<MeshRenderer> renderers, Quaternion view)
+    public static Bounds? Measure(IEnumerable<Renderer> renderers, Quaternion view)
     {
         var toView = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(view));
         Bounds? all = null;

@@ -9,8 +9,7 @@ public class MeshRenderer : Renderer
 
     internal override bool HasGeometry => Mesh is { TriangleCount: > 0 };
 
-    /// <summary>The tightest box around the vertices as they are now posed, in the space that the matrix takes the world to.</summary>
-    public virtual Bounds Measure(in Matrix4x4 worldToSpace)
+    public override Bounds Measure(in Matrix4x4 worldToSpace)
     {
         var toSpace = Transform.LocalToWorld * worldToSpace;
         return Bounds.Around(Array.ConvertAll(Mesh?.Positions ?? [], point => Vector3.Transform(point, toSpace)));

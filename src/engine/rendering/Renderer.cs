@@ -40,6 +40,9 @@ public abstract class Renderer : Component
 
     static Material Plain { get; } = new(Shader.Toon, "Plain");
 
+    /// <summary>As tight a box as can be had around what is drawn, in the space that the matrix takes the world to.</summary>
+    public virtual Bounds Measure(in Matrix4x4 worldToSpace) => Bounds.Transformed(worldToSpace);
+
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);

@@ -1,0 +1,15 @@
+namespace Ostrel.Orvanta;
+
+public enum ExtraPropertyType
+{
+    PreviewAngle,
+    TorsoColor,
+    AllowHood,
+    LayerMotionType,
+    LayerMotionPath,
+    NoLegs,
+    DirectionalWindPower,
+    DirectionalWindTurbulence,
+    DirectionalWindAngle,
+    PreviewMotionPath,
+}

@@ -1,0 +1,6 @@
+namespace Ostrel.Orvanta;
+
+public static class NpcDefine
+{
+    public const string NpcName = "ヌボ";
+}

@@ -1,0 +1,9 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>The guide's costume.</summary>
+public enum ThemeType
+{
+    None,
+    Halloween,
+    Xmas,
+}

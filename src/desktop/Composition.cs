@@ -1,3 +1,5 @@
+using Ostrel.Orvanta.Content;
+
 namespace Ostrel.Orvanta.Desktop;
 
 /// <summary>Puts client, content and server together inside a running host. The executable and the journeys both start here.</summary>
@@ -7,6 +9,6 @@ static class Composition
     public static void InstallContent()
     {
         Templates.Register(typeof(SeType).Assembly);
-        Templates.Register(typeof(Content.Modelling.Surface).Assembly);
+        ContentModule.Install();
     }
 }

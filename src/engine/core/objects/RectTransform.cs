@@ -14,6 +14,9 @@ public sealed class RectTransform : Transform
     Vector2 anchoredPosition;
     Vector2 sizeDelta = new(100);
 
+    /// <summary>How layouts hear of a child that has no component to tell them.</summary>
+    internal static event Action<RectTransform>? Resized;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -138,6 +141,7 @@ public sealed class RectTransform : Transform
         for (int i = 0; i < ChildCount; i++)
             GetChild(i).FitToParent();
         GameObject.Broadcast(Callback.RectChanged);
+        Resized?.Invoke(this);
     }
 
     private protected override void Changed() => MarkChanged();

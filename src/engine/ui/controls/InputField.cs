@@ -1,0 +1,131 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Ostrel.Engine.UI;
+
+/// <summary>A box that the player types into. However the editing ends, the text stays.</summary>
+public class InputField : Selectable, IDragHandler
+{
+    [Authored] string text = "";
+    TextEditor? editor;
+
+    /// <summary>Shows the text; its rectangle is the area that the text scrolls in.</summary>
+    [Authored] public Label TextLabel { get; set; } = null!;
+
+    /// <summary>Shown while the field is empty.</summary>
+    [Authored] public Label? Placeholder { get; set; }
+
+    [Authored]
+    public InputKind Kind
+    {
+        get;
+        set
+        {
+            field = value;
+            Show();
+        }
+    }
+
+    [Authored] public bool MultiLine { get; set; }
+
+    /// <summary>The most UTF-16 units that can be typed; zero for any number.</summary>
+    [Authored] public int CharacterLimit { get; set; }
+
+    [Authored] public ComponentEvent<string> ValueChanged { get; private set; } = new();
+
+    /// <summary>Editing ended, in whatever way.</summary>
+    [Authored] public ComponentEvent<string> EditEnded { get; private set; } = new();
+
+    /// <summary>Editing ended with Enter; raised after <see cref="EditEnded"/>.</summary>
+    [Authored] public ComponentEvent<string> Submitted { get; private set; } = new();
+
+    public bool IsEditing => editor != null;
+
+    [AllowNull]
+    public string Text
+    {
+        get => text;
+        set
+        {
+            if (text == (value ?? ""))
+                return;
+
+            SetTextWithoutNotify(value);
+            OnTextChanged();
+        }
+    }
+
+    EditRules Rules => new(Kind, MultiLine, CharacterLimit);
+
+    public void SetTextWithoutNotify(string? newText)
+    {
+        text = newText ?? "";
+        editor?.Text = text;
+        Show();
+    }
+
+    public void BeginEditing()
+    {
+        if (editor != null || !Responds)
+            return;
+
+        editor = new TextEditor(TextLabel, Transform, text, Rules);
+        editor.Changed += typed => Text = typed;
+        editor.Redrawn += Show;
+        editor.Ended += OnEnded;
+        EventSystem.Select(this);
+    }
+
+    public void EndEditing() => editor?.Close();
+
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        editor?.Press(pointer);
+    }
+
+    public void OnDrag(PointerEvent pointer) => editor?.DragTo(pointer);
+
+    /// <summary>Raises <see cref="ValueChanged"/>.</summary>
+    protected virtual void OnTextChanged() => ValueChanged.Invoke(text);
+
+    protected override void OnSelect() => BeginEditing();
+
+    protected override void OnDeselect() => EndEditing();
+
+    protected override void OnStateChanged(bool instant)
+    {
+        base.OnStateChanged(instant);
+        if (State == ControlState.Disabled)
+            EndEditing();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Show();
+    }
+
+    void OnEnded(EditEnd reason)
+    {
+        editor = null;
+        Show();
+        if (EventSystem.Selected == this)
+            EventSystem.Select(null);
+
+        EditEnded.Invoke(text);
+        if (reason == EditEnd.Submitted)
+            Submitted.Invoke(text);
+    }
+
+    void Show()
+    {
+        if (!IsCreated)
+            return;
+
+        TextLabel.Literal = true;
+        TextLabel.Confined = true;
+        TextLabel.Wrap = MultiLine;
+        TextLabel.Text = Rules.Mask(text);
+        Placeholder?.Enabled = editor?.IsBlank ?? text.Length == 0;
+    }
+}

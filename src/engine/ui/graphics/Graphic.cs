@@ -1,0 +1,153 @@
+using SkiaSharp;
+
+namespace Ostrel.Engine.UI;
+
+public enum GraphicBlend
+{
+    Normal,
+    Add,
+    Multiply,
+}
+
+/// <summary>Something drawn in its object's rectangle; an object has at most one. Derive from it to draw with Skia directly.</summary>
+public abstract class Graphic : UIComponent
+{
+    static readonly ActiveSet<Graphic> showingPixels = [];
+    static readonly ActiveSet<Graphic> readingBackdrop = [];
+
+    int? seenPixels;
+
+    [Authored] public Color Color { get; set => SetLook(ref field, value); } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Multiplies <see cref="Color"/>; a control shows its state through it.</summary>
+    public Color StateTint { get; set => SetLook(ref field, value); } = Color.White;
+
+    /// <summary>Whether it takes the pointer, however transparent it is.</summary>
+    [Authored] public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>How far outside its rectangle it still takes the pointer.</summary>
+    [Authored] public float HitMargin { get; set; }
+
+    /// <summary>Rounds off whatever it draws.</summary>
+    [Authored] public Corners Corners { get; set => SetLook(ref field, value); }
+
+    /// <summary>Degrees by which the top edge leans to the right.</summary>
+    [Authored] public float Skew { get; set => SetLook(ref field, value); }
+
+    /// <summary>Only what this sprite covers is shown.</summary>
+    [Authored] public Sprite? AlphaMask { get; set => SetLook(ref field, value); }
+
+    [Authored] public GraphicBlend Blend { get; set => SetSource(ref field, value); }
+
+    internal Color ShownColor => Color * StateTint;
+
+    /// <summary>How far it draws outside its rectangle.</summary>
+    protected virtual float Overhang => 0;
+
+    /// <summary>The version of the texture shown, whose pixels can change without the graphic being told.</summary>
+    private protected virtual int? PixelVersion => null;
+
+    private protected virtual bool ReadsBackdrop => Blend != GraphicBlend.Normal;
+
+    public Tween TweenColor(Color end, float duration) => Tween.To(() => Color, color => Color = color, end, duration).SetTarget(this);
+
+    public Tween TweenAlpha(float end, float duration) => Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
+
+    /// <summary>Whether a point in the rectangle's own space hits it.</summary>
+    public virtual bool Covers(Vector2 local) => RectTransform.Rect.Inflate(HitMargin).Contains(local);
+
+    internal static void NoticeChangedPixels()
+    {
+        foreach (var graphic in showingPixels)
+            graphic.SetLook(ref graphic.seenPixels, graphic.PixelVersion);
+    }
+
+    internal static bool AnyReadsBackdrop(Canvas canvas)
+    {
+        foreach (var graphic in readingBackdrop)
+        {
+            if (graphic.Transform.IsWithin(canvas.Transform))
+                return true;
+        }
+
+        return false;
+    }
+
+    internal void Paint(SKCanvas canvas, float alpha)
+    {
+        var size = RectTransform.Size;
+        var rect = SKRect.Create(size.X, size.Y);
+        float lean = MathF.Tan(Skew * Scalar.DegToRad);
+        float reach = Overhang + MathF.Abs(lean * size.Y);
+        var bounds = SKRect.Inflate(rect, reach, reach);
+        if (bounds.Width <= 0 || bounds.Height <= 0 || canvas.QuickReject(bounds))
+            return;
+
+        int saved = canvas.Save();
+        if (lean != 0)
+            canvas.Concat(new SKMatrix(1, -lean, lean * size.Y, 0, 1, 0, 0, 0, 1));
+        if (!Corners.IsSquare)
+            canvas.ClipRoundRect(Corners.Around(rect), antialias: true);
+        if (Blend != GraphicBlend.Normal || AlphaMask != null)
+            canvas.SaveLayer(bounds, Brush.Blend(SkiaBlend));
+
+        Draw(canvas, rect, ShownColor.WithAlpha(ShownColor.A * alpha));
+        if (AlphaMask != null)
+        {
+            canvas.SaveLayer(bounds, Brush.Blend(SKBlendMode.DstIn));
+            AlphaMask.Draw(canvas, rect, Color.White);
+        }
+
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Draws from the rectangle's upper left corner, y down. The colour includes the fading of the groups above.</summary>
+    protected abstract void Draw(SKCanvas canvas, SKRect rect, Color color);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Enlist();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Enlist();
+    }
+
+    /// <summary>Stores a setting on which <see cref="PixelVersion"/> or <see cref="ReadsBackdrop"/> depends.</summary>
+    private protected void SetSource<T>(ref T setting, T value)
+    {
+        if (SetLook(ref setting, value))
+            Enlist();
+    }
+
+    SKBlendMode SkiaBlend => Blend switch
+    {
+        GraphicBlend.Add => SKBlendMode.Plus,
+        GraphicBlend.Multiply => SKBlendMode.Multiply,
+        _ => SKBlendMode.SrcOver,
+    };
+
+    void Enlist()
+    {
+        seenPixels = PixelVersion;
+        Enlist(showingPixels, seenPixels != null);
+        Enlist(readingBackdrop, ReadsBackdrop);
+    }
+
+    void Enlist(ActiveSet<Graphic> set, bool belongs)
+    {
+        if (belongs && IsActiveAndEnabled)
+            set.Add(this);
+        else
+            set.Remove(this);
+    }
+}

@@ -1,0 +1,78 @@
+using SkiaSharp;
+
+namespace Ostrel.Engine.UI;
+
+/// <summary>A rounded rectangle, pill or circle. It is white by default, so that an image's colour paints it.</summary>
+public sealed record ShapeSprite(Corners Corners = default) : Sprite
+{
+    const float LipShade = 0.78f;
+
+    public static readonly ShapeSprite Box = new();
+    public static readonly ShapeSprite Pill = new(Corners.Round);
+
+    public Color Fill { get; init; } = Color.White;
+
+    /// <summary>Multiplied by <see cref="Fill"/>.</summary>
+    public Gradient? Gradient { get; init; }
+
+    /// <summary>Drawn just inside the edge.</summary>
+    public Outline Outline { get; init; }
+
+    /// <summary>Keeps its own colour whatever the tint.</summary>
+    public Shadow Shadow { get; init; }
+
+    /// <summary>The height of a darker rim along the bottom, which makes a button look pressable.</summary>
+    public float Lip { get; init; }
+
+    public override float Overhang => Shadow.Reach;
+
+    public override void Draw(SKCanvas canvas, SKRect rect, Color tint)
+    {
+        if (Shadow.Reach > 0)
+            DrawShadow(canvas, rect, tint.A);
+
+        var face = rect with { Bottom = rect.Bottom - Lip };
+        var fill = Fill * tint;
+        if (Lip > 0)
+            DrawLip(canvas, rect, face, fill);
+
+        if (Gradient != null)
+            DrawGradient(canvas, face, Gradient, fill);
+        else if (fill.A > 0)
+            canvas.DrawRoundRect(Corners.Around(face, Outline.IsVisible ? 0.5f : 0), Brush.Fill(fill));
+
+        if (Outline.IsVisible)
+            canvas.DrawRoundRect(Corners.Around(rect, Outline.Width / 2), Brush.Stroke(Outline.Color * tint, Outline.Width));
+    }
+
+    void DrawShadow(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        rect.Offset(0, Shadow.Drop);
+        canvas.DrawRoundRect(Corners.Around(rect), Brush.Blurred(Shadow.Color.WithAlpha(Shadow.Color.A * alpha), Shadow.Blur));
+    }
+
+    void DrawLip(SKCanvas canvas, SKRect rect, SKRect face, Color fill)
+    {
+        canvas.Save();
+        if (fill.A < 1)
+            canvas.ClipRoundRect(Corners.Around(face), SKClipOperation.Difference, antialias: true);
+
+        // Starting below the face's top keeps a dark fringe from showing around its upper edge.
+        rect.Top += Lip;
+        canvas.DrawRoundRect(Corners.Around(rect), Brush.Fill(fill * new Color(LipShade, LipShade, LipShade)));
+        canvas.Restore();
+    }
+
+    void DrawGradient(SKCanvas canvas, SKRect rect, Gradient gradient, Color tint)
+    {
+        canvas.Save();
+        canvas.ClipRoundRect(Corners.Around(rect), antialias: true);
+        canvas.Translate(rect.Left, rect.Top);
+        canvas.Scale(rect.Width, rect.Height);
+        var paint = Brush.Tint(tint);
+        paint.Shader = gradient.UnitShader;
+        paint.IsDither = true;
+        canvas.DrawPaint(paint);
+        canvas.Restore();
+    }
+}

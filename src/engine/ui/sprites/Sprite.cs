@@ -1,0 +1,23 @@
+using SkiaSharp;
+
+namespace Ostrel.Engine.UI;
+
+/// <summary>An immutable picture that can be drawn sharply at any size. Make each once and share it.</summary>
+public abstract record Sprite
+{
+    /// <summary>The size that it has when nothing else decides; zero for one that only stretches.</summary>
+    public virtual Vector2 NativeSize => Vector2.Zero;
+
+    /// <summary>How far it draws outside its rectangle.</summary>
+    public virtual float Overhang => 0;
+
+    /// <summary>The version of the texture behind the sprite, if it has one.</summary>
+    public virtual int? PixelVersion => null;
+
+    /// <summary>Draws into a rectangle (y down), with every colour multiplied by <paramref name="tint"/>.</summary>
+    public abstract void Draw(SKCanvas canvas, SKRect rect, Color tint);
+
+    /// <summary>The largest rectangle of a given shape that fits in the middle of another.</summary>
+    internal static SKRect Fit(SKRect rect, Vector2 shape) =>
+        shape is { X: > 0, Y: > 0 } ? rect.AspectFit(new SKSize(shape.X, shape.Y)) : rect;
+}

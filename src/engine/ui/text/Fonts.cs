@@ -1,0 +1,76 @@
+using SkiaSharp;
+
+namespace Ostrel.Engine.UI;
+
+/// <summary>The system's fonts: the house face first, then whatever has the glyph.</summary>
+public static class Fonts
+{
+    const int SampleKana = 'あ';
+
+    static readonly string[] TextFamilies = ["M PLUS 1", "Noto Sans CJK JP", "Hiragino Maru Gothic ProN", "Yu Gothic UI", "Meiryo"];
+    static readonly string[] EmojiFamilies = ["Noto Color Emoji", "Apple Color Emoji", "Segoe UI Emoji"];
+    static readonly string[] Languages = ["ja"];
+
+    static readonly Dictionary<(string Family, int Weight), FontFace> faces = [];
+    static readonly Dictionary<FontWeight, FontFace> primaries = [];
+    static readonly Dictionary<(int CodePoint, FontWeight Weight), FontFace> fallbacks = [];
+    static readonly Lazy<FontFace?> emoji = new(() => FirstInstalled(EmojiFamilies, FontWeight.Regular));
+
+    /// <summary>False on a machine that cannot show Japanese at all.</summary>
+    public static bool HasJapanese => CanShow(SampleKana);
+
+    public static bool CanShow(int codePoint) => For(codePoint, FontWeight.Regular, asEmoji: false).Has(codePoint);
+
+    /// <summary>The house typeface, for art that draws its own lettering.</summary>
+    public static SKTypeface Typeface(FontWeight weight) => Primary(weight).Typeface;
+
+    internal static FontFace For(int codePoint, FontWeight weight, bool asEmoji)
+    {
+        if (asEmoji && emoji.Value is { } colour && colour.Has(codePoint))
+            return colour;
+
+        var primary = Primary(weight);
+        if (primary.Has(codePoint) || codePoint < ' ')
+            return primary;
+
+        if (!fallbacks.TryGetValue((codePoint, weight), out var fallback))
+            fallbacks[(codePoint, weight)] = fallback = Covering(codePoint, weight) ?? primary;
+        return fallback;
+    }
+
+    static FontFace Primary(FontWeight weight)
+    {
+        if (!primaries.TryGetValue(weight, out var face))
+            primaries[weight] = face = FirstInstalled(TextFamilies, weight) ?? Covering(SampleKana, weight) ?? Share(SKTypeface.Default);
+        return face;
+    }
+
+    static FontFace? FirstInstalled(string[] families, FontWeight weight)
+    {
+        using var style = StyleOf(weight);
+        foreach (string family in families)
+        {
+            using var styles = SKFontManager.Default.GetFontStyles(family);
+            if (styles.Count > 0 && styles.CreateTypeface(style) is { } typeface)
+                return Share(typeface);
+        }
+
+        return null;
+    }
+
+    static FontFace? Covering(int codePoint, FontWeight weight)
+    {
+        using var style = StyleOf(weight);
+        return SKFontManager.Default.MatchCharacter(null, style, Languages, codePoint) is { } typeface ? Share(typeface) : null;
+    }
+
+    static SKFontStyle StyleOf(FontWeight weight) => new((int)weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+
+    static FontFace Share(SKTypeface typeface)
+    {
+        var key = (typeface.FamilyName, typeface.FontWeight);
+        if (!faces.TryGetValue(key, out var face))
+            faces[key] = face = new FontFace(typeface);
+        return face;
+    }
+}

@@ -1,0 +1,119 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Every number that tunes the game or limits a player.</summary>
+static class Rules
+{
+    /// <summary>Daily limits reset at midnight in Japan.</summary>
+    public static readonly TimeSpan DayOffset = TimeSpan.FromHours(9);
+
+    public static readonly TimeSpan MasterLifetime = TimeSpan.FromDays(1);
+    public const int LargestPage = 200;
+
+    public static class Accounts
+    {
+        public static readonly TimeSpan AccessTokenLifetime = TimeSpan.FromHours(6);
+        public static readonly TimeSpan RefreshTokenLifetime = TimeSpan.FromDays(30);
+        public const int ShortestCredential = 6;
+        public const int LongestCredential = 128;
+        public const int PasswordIterations = 210_000;
+        public const int LongestPushToken = 4096;
+    }
+
+    public static class Newcomer
+    {
+        public const int Qel = 500;
+        public const int Coin = 1000;
+        public const int Visitors = 2;
+        public const int UntilLevel = 5;
+    }
+
+    public static class Levels
+    {
+        public const int Top = 50;
+        public const int Qel = 30;
+        public const int Coin = 200;
+        public const int TicketEvery = 5;
+        public static readonly TimeSpan TicketLifetime = TimeSpan.FromDays(30);
+
+        public static int ExpToLeave(int level) => 20 + 20 * level;
+    }
+
+    public static class Health
+    {
+        public static readonly TimeSpan PerPoint = TimeSpan.FromMinutes(1);
+        public const int RefillQel = 100;
+
+        public static int MaxAt(int level) => 19 + level;
+    }
+
+    public static class Trees
+    {
+        public const int WateringsToRipen = 5;
+        public static readonly CareRule Watering = new(Hp: 2, Exp: 10, Coin: 10, Qel: 0);
+        public static readonly CareRule Harvest = new(Hp: 3, Exp: 25, Coin: 30, Qel: 5);
+        public const int OwnFruit = 3;
+        public const int FriendsFruit = 2;
+
+        /// <summary>How long fruit waits for its owner.</summary>
+        public static readonly TimeSpan RipeFor = TimeSpan.FromDays(3);
+
+        /// <summary>How long it stays for friends once the owner has had their share.</summary>
+        public static readonly TimeSpan RipeAfterHarvest = TimeSpan.FromMinutes(15);
+    }
+
+    public static class Residents
+    {
+        public static readonly TimeSpan WaterOwnTreeEvery = TimeSpan.FromMinutes(40);
+        public static readonly TimeSpan RipeFor = TimeSpan.FromHours(4);
+        public static readonly TimeSpan DropByEvery = TimeSpan.FromMinutes(20);
+    }
+
+    public static class Rest
+    {
+        public static readonly RestRule Bed = new(UsesPerDay: 1, Hp: 20);
+        public static readonly RestRule Table = new(UsesPerDay: 2, Hp: 10);
+        public static readonly RestRule Chair = new(UsesPerDay: 3, Hp: 5);
+    }
+
+    public static class Friends
+    {
+        public const int Most = 100;
+        public const int RegularPoints = 20;
+        public const int LoyalPoints = 100;
+    }
+
+    public static class Editors
+    {
+        public const int BookEntries = 20;
+        public const int MostWorn = 64;
+        public const int MostPlaced = 500;
+    }
+
+    public static class Uploads
+    {
+        public static readonly TimeSpan AddressLifetime = TimeSpan.FromMinutes(10);
+        public static readonly TimeSpan UnusedLifetime = TimeSpan.FromHours(1);
+        public const int LargestBytes = 8 * 1024 * 1024;
+    }
+
+    public static class Notices
+    {
+        public const int Kept = 20;
+    }
+
+    public static class Quests
+    {
+        public const int DailyCoin = 100;
+    }
+
+    public static class Parties
+    {
+        public static readonly int[] Minutes = [30, 60, 90];
+        public static readonly int[] PointsByLevel = [0, 100, 300, 600, 1000, 2000];
+    }
+
+    /// <summary>What a tree action costs and gives.</summary>
+    public sealed record CareRule(int Hp, int Exp, int Coin, int Qel);
+
+    public sealed record RestRule(int UsesPerDay, int Hp);
+}

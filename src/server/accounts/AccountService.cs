@@ -1,0 +1,79 @@
+namespace Ostrel.Orvanta.Server;
+
+sealed class AccountService(
+    Caller caller,
+    Clock clock,
+    Availability availability,
+    Logins logins,
+    Sessions sessions,
+    Players players,
+    Newcomers newcomers) : Account.AccountBase
+{
+    /// <summary>No build is under review, and none carries this number.</summary>
+    const string ReviewVersion = "0.0.0";
+
+    public override Task<SignUpReply> NoAuthSignUp(SignUpRequest request, ServerCallContext context)
+    {
+        var player = newcomers.Welcome();
+        return Reply.With(new SignUpReply { Uid = logins.Create(player.Id), Mid = (ulong)player.Id, Mycode = player.Mycode });
+    }
+
+    public override Task<SignInReply> NoAuthSignIn(SignInRequest request, ServerCallContext context)
+    {
+        var playerId = request.Uid.Length > 0
+            ? logins.PlayerWithUid(request.Uid)
+            : logins.PlayerWithPassword(request.LoginId, request.Password);
+
+        var reply = sessions.Open(playerId);
+        reply.Uid = logins.UidOf(playerId);
+        reply.Mid = (ulong)playerId;
+        reply.Mycode = players.Get(playerId).Mycode;
+        return Reply.With(reply);
+    }
+
+    public override Task<RefreshAccessTokenReply> NoAuthRefreshAccessToken(RefreshTokenRequest request, ServerCallContext context) =>
+        Reply.With(sessions.Refresh(request.RefreshToken));
+
+    public override Task<WakeupReply> Wakeup(WakeupRequest request, ServerCallContext context)
+    {
+        caller.Player.LastLoginAt = clock.Now;
+        players.Save(caller.Player);
+        return Reply.With(new WakeupReply
+        {
+            ServerTime = clock.Now,
+            MinimumVersion = availability.MinimumVersion.ToString(),
+            CurrentVersion = availability.CurrentVersionFor(request.ClientVersion).ToString(),
+            ReviewVersion = ReviewVersion,
+
+            // True would also switch off the feature guides, which a player who skipped the tutorial still needs.
+            TutorialCompleted = false,
+        });
+    }
+
+    public override Task<LinkReply> LinkAccount(LinkRequest request, ServerCallContext context)
+    {
+        logins.Link(caller.Id, request.LoginId, request.Password);
+        return Reply.With(new LinkReply { Uid = logins.UidOf(caller.Id) });
+    }
+
+    public override Task<LoginIdReply> GetAccount(Empty request, ServerCallContext context) =>
+        Reply.With(new LoginIdReply { LoginId = logins.LoginIdOf(caller.Id) });
+
+    public override Task<Empty> RegistPushToken(FcmTokenRequest request, ServerCallContext context)
+    {
+        logins.SetPushToken(caller.Id, request.FcmToken);
+        return Reply.Empty;
+    }
+
+    public override Task<Empty> SignOut(Empty request, ServerCallContext context)
+    {
+        sessions.End(caller.Session);
+        return Reply.Empty;
+    }
+
+    public override Task<Empty> Withdraw(WithdrawRequest request, ServerCallContext context)
+    {
+        players.Delete(caller.Id);
+        return Reply.Empty;
+    }
+}

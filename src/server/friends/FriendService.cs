@@ -1,0 +1,56 @@
+namespace Ostrel.Orvanta.Server;
+
+sealed class FriendService(Caller caller, Players players, Friendships friendships, UserRows rows) : Friend.FriendBase
+{
+    public override Task<Empty> Request(MycodeRequest request, ServerCallContext context)
+    {
+        friendships.Request(caller.Player, players.Get(request.Mycode));
+        return Reply.Empty;
+    }
+
+    public override Task<Empty> RequestCancel(MycodeRequest request, ServerCallContext context)
+    {
+        friendships.End(caller.Player, players.Get(request.Mycode), FriendStatus.Applying);
+        return Reply.Empty;
+    }
+
+    public override Task<UserInfo> Accept(MycodeRequest request, ServerCallContext context)
+    {
+        var asker = players.Get(request.Mycode);
+        friendships.Accept(caller.Player, asker);
+        return Reply.With(rows.Of(asker));
+    }
+
+    public override Task<Empty> AcceptReject(MycodeRequest request, ServerCallContext context)
+    {
+        friendships.End(caller.Player, players.Get(request.Mycode), FriendStatus.Accepting);
+        return Reply.Empty;
+    }
+
+    public override Task<UserInfo> Delete(MycodeRequest request, ServerCallContext context)
+    {
+        var friend = players.Get(request.Mycode);
+        friendships.End(caller.Player, friend, FriendStatus.Friend);
+        return Reply.With(rows.Of(friend));
+    }
+
+    public override Task<FriendPointReply> GetFriendPoint(FriendPointRequest request, ServerCallContext context)
+    {
+        var points = friendships.Describe(caller.Id, players.Get(request.Mycode).Id).FriendPoint;
+        return Reply.With(new FriendPointReply
+        {
+            PointList =
+            {
+                new FriendPointTypeInfo { Type = FriendPointType.HarvestWatering, Point = points },
+                new FriendPointTypeInfo { Type = FriendPointType.Present },
+                new FriendPointTypeInfo { Type = FriendPointType.QelPresent },
+            },
+            RankList =
+            {
+                new FriendPointRankInfo { Rank = FriendPointRank.Normal },
+                new FriendPointRankInfo { Rank = FriendPointRank.Regular, Point = Rules.Friends.RegularPoints },
+                new FriendPointRankInfo { Rank = FriendPointRank.Loyal, Point = Rules.Friends.LoyalPoints },
+            },
+        });
+    }
+}

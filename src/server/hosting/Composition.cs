@@ -1,0 +1,128 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Lists what the server is made of.</summary>
+static class Composition
+{
+    public static WebApplication Build(ServerOptions options, Database database, ServerAddresses addresses)
+    {
+        // The empty builder reads no configuration and logs nothing, which keeps start-up short.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(options.Host, addresses.Port, port => port.Protocols = HttpProtocols.Http2);
+            kestrel.Listen(options.Host, addresses.Port + 1, port => port.Protocols = HttpProtocols.Http1);
+        });
+
+        builder.Services
+            .AddSingleton<IHostLifetime, EmbeddedLifetime>()
+            .AddSingleton(options)
+            .AddSingleton(database)
+            .AddSingleton(addresses)
+            .AddSingleton(options.Seed is { } seed ? new Random(seed) : new Random())
+            .AddSingleton(new Availability(options))
+            .AddSingleton(new RpcProbe())
+            .AddRoutingCore()
+            .AddGrpc(grpc =>
+            {
+                grpc.Interceptors.Add<FaultInterceptor>();
+                grpc.Interceptors.Add<TransactionInterceptor>();
+            });
+        AddRules(builder.Services);
+
+        var app = builder.Build();
+        MapRpcs(app);
+        MapWeb(app);
+        return app;
+    }
+
+    /// <summary>These live for one transaction.</summary>
+    static void AddRules(IServiceCollection services) => services
+        .AddScoped<Db>()
+        .AddScoped<Clock>()
+        .AddScoped<Caller>()
+        .AddScoped<Sessions>()
+        .AddScoped<Logins>()
+        .AddScoped<Newcomers>()
+        .AddScoped<Players>()
+        .AddScoped<UserRows>()
+        .AddScoped<Health>()
+        .AddScoped<Experience>()
+        .AddScoped<Wallets>()
+        .AddScoped<GachaTickets>()
+        .AddScoped<Belongings>()
+        .AddScoped<ItemLists>()
+        .AddScoped<Uploads>()
+        .AddScoped<Notices>()
+        .AddScoped<Switches>()
+        .AddScoped<Guides>()
+        .AddScoped<Friendships>()
+        .AddScoped<Trees>()
+        .AddScoped<TreeCare>()
+        .AddScoped<Outings>()
+        .AddScoped<RestItems>()
+        .AddScoped<Crafting>()
+        .AddScoped<Wardrobes>()
+        .AddScoped<Planets>()
+        .AddScoped<Books>()
+        .AddScoped<Neighbourhood>()
+        .AddScoped<ResidentErrands>();
+
+    static void MapRpcs(IEndpointRouteBuilder routes)
+    {
+        routes.MapGrpcService<AccountService>();
+        routes.MapGrpcService<StartUpService>();
+        routes.MapGrpcService<ItemMasterService>();
+        routes.MapGrpcService<QuestMasterService>();
+        routes.MapGrpcService<SettingMasterService>();
+        routes.MapGrpcService<PoseItemMasterService>();
+        routes.MapGrpcService<RecipeMasterService>();
+        routes.MapGrpcService<UploadService>();
+        routes.MapGrpcService<UserService>();
+        routes.MapGrpcService<ProfileService>();
+        routes.MapGrpcService<BillingService>();
+        routes.MapGrpcService<ShopService>();
+        routes.MapGrpcService<InventoryService>();
+        routes.MapGrpcService<ItemService>();
+        routes.MapGrpcService<WishListService>();
+        routes.MapGrpcService<LockListService>();
+        routes.MapGrpcService<BannerService>();
+        routes.MapGrpcService<NotificationService>();
+        routes.MapGrpcService<PushSettingService>();
+        routes.MapGrpcService<PartyVisitSettingService>();
+        routes.MapGrpcService<TutorialService>();
+        routes.MapGrpcService<WorldService>();
+        routes.MapGrpcService<TreeService>();
+        routes.MapGrpcService<RefreshService>();
+        routes.MapGrpcService<FriendService>();
+        routes.MapGrpcService<CollectionService>();
+        routes.MapGrpcService<FashionService>();
+        routes.MapGrpcService<PlanetService>();
+        routes.MapGrpcService<OutfitBookService>();
+        routes.MapGrpcService<DebugService>();
+    }
+
+    static void MapWeb(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("/maintenance", Web.Guard(PageEndpoints.MaintenanceStatus));
+        routes.MapGet("/pages/{name}", Web.Guard(PageEndpoints.Page));
+        routes.MapGet("/notices/{key}", Web.Guard(NoticePage.Get));
+        routes.MapGet("/assets/{name}", Web.Guard(AssetEndpoints.Get));
+        routes.MapGet("/pictures/{name}", Web.Guard(PictureEndpoints.Get));
+        routes.MapPut("/uploads/{key}", Web.Guard(PictureEndpoints.Put));
+    }
+
+    /// <summary>The default lifetime would take Ctrl+C away from the process that hosts the server.</summary>
+    sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Where a server with a given gRPC port serves each thing.</summary>
+public sealed record ServerAddresses(string Host, int Port)
+{
+    /// <summary>The gRPC target, as "host:port".</summary>
+    public string Api => $"{Host}:{Port}";
+
+    /// <summary>The root of everything served over HTTP, with no trailing slash.</summary>
+    public string Web => $"http://{Host}:{Port + 1}";
+
+    public string Assets => $"{Web}/assets";
+
+    /// <summary>Answers 404 unless the server is under maintenance.</summary>
+    public string Maintenance => $"{Web}/maintenance";
+
+    public string Page(string name) => $"{Web}/pages/{name}";
+
+    internal string Picture(string name) => $"{Web}/pictures/{name}";
+
+    internal string Upload(string key) => $"{Web}/uploads/{key}";
+
+    internal string Notices(string key) => $"{Web}/notices/{key}";
+}

@@ -1,0 +1,31 @@
+using System.Net;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>How to run a <see cref="LocalServer"/>.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Where the database lives. Created if missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The gRPC port; HTTP takes the next one. Zero picks any free pair.</summary>
+    public int Port { get; init; }
+
+    public IPAddress Host { get; init; } = IPAddress.Loopback;
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes the game's chance repeatable. Ids and tokens never depend on it.</summary>
+    public int? Seed { get; init; }
+
+    public bool Maintenance { get; init; }
+
+    /// <summary>The oldest client that may play, as "major.minor.patch".</summary>
+    public string MinimumVersion { get; init; } = "0.0.1";
+
+    /// <summary>Enables the rpcs that hand out items and currency for nothing.</summary>
+    public bool DebugRpcs { get; init; }
+
+    /// <summary>Told of each unexpected exception, on a server thread. The caller sees only a system error.</summary>
+    public Action<Exception> OnError { get; init; } = Console.Error.WriteLine;
+}

@@ -1,0 +1,70 @@
+using System.Security.Cryptography;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>The catalogue in the form that goes on the wire. These messages are shared: never change one.</summary>
+static class Masters
+{
+    static readonly long ReleasedAt = new DateTimeOffset(2025, 4, 1, 0, 0, 0, Rules.DayOffset).ToUnixTimeMilliseconds();
+
+    public static ClientItemMstReply ItemMaster { get; } = new() { ItemList = { Items.All.Select(Describe) } };
+
+    static readonly Dictionary<string, ClientItemMst> ItemsById = ItemMaster.ItemList.ToDictionary(item => item.Id);
+
+    public static ClientQuestMstReply QuestMaster { get; } = new()
+    {
+        QuestList =
+        {
+            DailyQuest("daily-water", "WATER", 3, "水やりを3回しよう", "木の上のふきだしから水やりができます。", "GoHome"),
+            DailyQuest("daily-harvest", "HARVEST", 1, "木の実を収穫しよう", "木の実がなったら、ふきだしから収穫できます。", "GoHome"),
+            DailyQuest("daily-visit", "VISIT", 1, "おでかけしよう", "ほかの星をたずねてみましょう。", "VisitRandom"),
+        },
+    };
+
+    public static ClientItemMst? Find(string itemId) => ItemsById.GetValueOrDefault(itemId);
+
+    public static ClientItemMst Item(string itemId) =>
+        Find(itemId) ?? throw new Refusal(ErrCode.DataNotFound, "そのアイテムは見つかりませんでした。");
+
+    /// <summary>Derived from the content, so that no change to it can leave a client with a stale cache.</summary>
+    public static long VersionOf(IMessage master) => BitConverter.ToInt64(SHA256.HashData(master.ToByteArray())) >>> 1;
+
+    static ClientItemMst Describe(ItemRow row, int order)
+    {
+        var item = new ClientItemMst
+        {
+            Id = row.Id,
+            Name = row.Name,
+            Category = ItemIds.CategoryOf(row),
+            Type = ItemIds.TypeOf(row),
+            Rarity = (ItemRarity)row.Rarity,
+            SetItemIds = { row.SetItems },
+            Order = order,
+            StartAt = ReleasedAt,
+            IsPresent = row.Category is 'F' or 'P',
+        };
+        if (row.Marks.HasFlag(ItemMarks.Effect))
+            item.Attributes.Add(ItemAttribute.Effect);
+
+        if (row.Marks.HasFlag(ItemMarks.Motion))
+            item.Attributes.Add(ItemAttribute.Motion);
+
+        if (row.SetItems.Count > 0)
+            item.Attributes.Add(ItemAttribute.Set);
+
+        return item;
+    }
+
+    static ClientQuestMst DailyQuest(string id, string task, int count, string title, string hint, string action) => new()
+    {
+        Id = id,
+        Category = QuestCategory.Daily,
+        Task = task,
+        TaskCount = count,
+        Title = title,
+        Description = hint,
+        Rewards = { new Reward { ItemId = SystemItems.Coin, Qty = Rules.Quests.DailyCoin } },
+        HintSchemeParam = $"jump/World/{action}",
+        HintBtnText = "やってみる",
+    };
+}

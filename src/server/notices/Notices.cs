@@ -1,0 +1,65 @@
+namespace Ostrel.Orvanta.Server;
+
+sealed class Notice
+{
+    public NotificationType Type { get; init; }
+
+    public string Text { get; init; } = "";
+
+    public long PostedAt { get; init; }
+
+    public bool IsRead { get; init; }
+}
+
+/// <summary>What has happened to a player lately. Only people have a board; news for anyone else is dropped.</summary>
+sealed class Notices(Db db, Clock clock)
+{
+    public void OpenBoard(long playerId) => db.Execute(
+        "INSERT INTO notice_boards (player_id, key, has_news) VALUES (@playerId, @key, 0)", new { playerId, key = Secrets.NewId() });
+
+    /// <summary>The unguessable name of the player's <see cref="NoticePage"/>; a web view carries no token.</summary>
+    public string KeyOf(long playerId) => db.One<string>("SELECT key FROM notice_boards WHERE player_id = @playerId", new { playerId })!;
+
+    public void Post(long playerId, NotificationType type, string text)
+    {
+        if (!FlagNews(playerId))
+            return;
+
+        db.Execute(
+            """
+            INSERT INTO notices (player_id, type, text, posted_at, is_read) VALUES (@playerId, @type, @text, @Now, 0);
+            DELETE FROM notices WHERE player_id = @playerId
+                AND id NOT IN (SELECT id FROM notices WHERE player_id = @playerId ORDER BY id DESC LIMIT @Kept);
+            """,
+            new { playerId, type, text, clock.Now, Rules.Notices.Kept });
+    }
+
+    /// <summary>Newest first.</summary>
+    public List<Notice> Of(long playerId) => db.All<Notice>(
+        "SELECT type, text, posted_at, is_read FROM notices WHERE player_id = @playerId ORDER BY id DESC", new { playerId });
+
+    /// <summary>Returns a board's notices as they were, and marks them read. Null for an unknown key.</summary>
+    public List<Notice>? Read(string key)
+    {
+        if (db.One<long?>("SELECT player_id FROM notice_boards WHERE key = @key", new { key }) is not { } playerId)
+            return null;
+
+        var notices = Of(playerId);
+        if (db.Execute("UPDATE notices SET is_read = 1 WHERE player_id = @playerId AND NOT is_read", new { playerId }) > 0)
+            FlagNews(playerId);
+
+        return notices;
+    }
+
+    public void RemindOfUnread(long playerId)
+    {
+        if (Of(playerId).Exists(notice => !notice.IsRead))
+            FlagNews(playerId);
+    }
+
+    /// <summary>True once after each change, which tells the client to fetch the list again.</summary>
+    public bool TakeNews(long playerId) =>
+        db.Execute("UPDATE notice_boards SET has_news = 0 WHERE player_id = @playerId AND has_news", new { playerId }) > 0;
+
+    bool FlagNews(long playerId) => db.Execute("UPDATE notice_boards SET has_news = 1 WHERE player_id = @playerId", new { playerId }) > 0;
+}

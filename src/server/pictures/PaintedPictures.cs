@@ -1,0 +1,44 @@
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>The pictures that the server paints when they are asked for, by file name.</summary>
+static class PaintedPictures
+{
+    public const string RecipeBanner = "banner-recipes.png";
+    public const string RestBanner = "banner-rest.png";
+
+    const string PortraitPrefix = "portrait-";
+    const string Extension = ".png";
+
+    static readonly Dictionary<string, ItemType> Silhouettes = Enum.GetValues<ItemType>().ToDictionary(SilhouetteName);
+
+    public static string PortraitName(Player player) => PortraitPrefix + player.Mycode + Extension;
+
+    /// <summary>A recipe not yet crafted gives away only what kind of thing it makes.</summary>
+    public static string SilhouetteName(ItemType type) => $"silhouette-{(int)type}{Extension}";
+
+    /// <summary>Null if the name is not that of a painted picture.</summary>
+    public static byte[]? Paint(string name, IServiceProvider services) => name switch
+    {
+        RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
+        RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
+        _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
+        _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
+            PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),
+        _ => null,
+    };
+
+    static byte[]? PortraitOf(string mycode, IServiceProvider services)
+    {
+        var (player, outfit) = services.Transact(scope =>
+        {
+            var found = scope.GetRequiredService<Players>().Find(mycode);
+            return (found, found is null ? null : scope.GetRequiredService<Wardrobes>().Of(found.Id));
+        });
+        if (player is null || outfit is null)
+            return null;
+
+        return player.Kind == PlayerKind.Guide ? GuidePortrait.Paint() : Portrait.Paint(outfit);
+    }
+}

@@ -1,0 +1,83 @@
+using SkiaSharp;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Pictures built round one icon.</summary>
+static class Emblems
+{
+    const int Size = 256;
+    const float IconGrid = 24;
+
+    public static byte[] Banner(MaterialIconKind icon, string caption, uint color) => Easel.Png(Size, easel =>
+    {
+        easel.Fill(RoundedSquare(inset: 4, radius: 64), 0xFFFBF5);
+        easel.Fade(RoundedSquare(inset: 16, radius: 52), Easel.Tint(color), color);
+        easel.Fill(Easel.Circle(52, 60, 9) + Easel.Circle(206, 48, 6) + Easel.Circle(212, 120, 10), Easel.White, 0.45f);
+        Icon(easel, icon, centreY: 98, size: 128, Easel.White);
+        easel.Fill("M16 170H240V188a52 52 0 0 1-52 52H68a52 52 0 0 1-52-52Z", 0xFFFBF5);
+        Caption(easel, caption, baseline: 224);
+    });
+
+    public static byte[] Silhouette(ItemType type) => Easel.Png(Size * 2, easel =>
+    {
+        easel.Canvas.Scale(2);
+        Icon(easel, IconOf(type), centreY: 128, size: 184, 0xA5CFCC);
+        easel.Fill(Easel.Circle(196, 196, 38), 0xFFFBF5);
+        easel.Canvas.Translate(68, 0);
+        Icon(easel, MaterialIconKind.HelpCircle, centreY: 196, size: 78, 0x109AA6);
+    });
+
+    static MaterialIconKind IconOf(ItemType type) => type switch
+    {
+        ItemType.Hair => MaterialIconKind.FaceWoman,
+        ItemType.Tops or ItemType.Outer => MaterialIconKind.TshirtCrew,
+        ItemType.Bottoms or ItemType.OnePiece or ItemType.InnerWear or ItemType.Underwear => MaterialIconKind.Hanger,
+        ItemType.Shoes => MaterialIconKind.ShoeSneaker,
+        ItemType.HairAcc => MaterialIconKind.HatFedora,
+        ItemType.FaceAcc => MaterialIconKind.Glasses,
+        ItemType.GripAcc => MaterialIconKind.Umbrella,
+        ItemType.ArmAcc or ItemType.BodyAcc => MaterialIconKind.BagPersonal,
+        >= ItemType.Face and <= ItemType.FacePaint => MaterialIconKind.EmoticonHappy,
+        ItemType.Tree => MaterialIconKind.Tree,
+        ItemType.DownFloor or ItemType.UpFloor => MaterialIconKind.Layers,
+        ItemType.Stair => MaterialIconKind.Stairs,
+        ItemType.Bed => MaterialIconKind.BedKing,
+        ItemType.Chair => MaterialIconKind.SofaSingle,
+        ItemType.Table => MaterialIconKind.TableFurniture,
+        ItemType.LargeInterior => MaterialIconKind.FloorLamp,
+        ItemType.SmallInterior => MaterialIconKind.FlowerTulip,
+        ItemType.Rug => MaterialIconKind.Rug,
+        ItemType.Float => MaterialIconKind.Balloon,
+        ItemType.Sky or ItemType.SkyDeco or ItemType.Space => MaterialIconKind.Cloud,
+        ItemType.FashionEffect or ItemType.PlanetEffect or ItemType.FrameEffect => MaterialIconKind.Creation,
+        _ => MaterialIconKind.Gift,
+    };
+
+    static void Icon(Easel easel, MaterialIconKind icon, float centreY, float size, uint color)
+    {
+        easel.Canvas.Save();
+        easel.Canvas.Translate((Size - size) / 2, centreY - size / 2);
+        easel.Canvas.Scale(size / IconGrid);
+        easel.Fill(MaterialIconDataProvider.GetData(icon), color);
+        easel.Canvas.Restore();
+    }
+
+    /// <summary>On a machine with no Japanese font, the icon speaks for itself.</summary>
+    static void Caption(Easel easel, string text, float baseline)
+    {
+        if (SKFontManager.Default.MatchCharacter("M PLUS 1", SKFontStyle.Bold, ["ja"], text[0]) is not { } typeface)
+            return;
+
+        using var font = new SKFont(typeface, 46);
+        using var brush = Easel.Brush(0x24767D);
+        easel.Canvas.DrawText(text, Size / 2f, baseline, SKTextAlign.Center, font, brush);
+    }
+
+    static string RoundedSquare(int inset, int radius)
+    {
+        var side = Size - 2 * (inset + radius);
+        var arc = $"a{radius} {radius} 0 0 1";
+        return $"M{inset + radius} {inset}h{side}{arc} {radius} {radius}v{side}{arc} -{radius} {radius}"
+            + $"h-{side}{arc} -{radius} -{radius}v-{side}{arc} {radius} -{radius}Z";
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ostrel.Orvanta.Server;
+
+sealed class UserService(Caller caller, Health health, Wallets wallets, Notices notices) : User.UserBase
+{
+    public override Task<UserStatus> GetStatus(Empty request, ServerCallContext context)
+    {
+        // Every login asks for the status, and a client that has just logged in holds no notices.
+        notices.RemindOfUnread(caller.Id);
+        return Reply.With(new UserStatus { LevelInfo = Experience.Describe(caller.Player), HpInfo = health.Describe(caller.Player) });
+    }
+
+    public override Task<Hp> RecoverHp(Empty request, ServerCallContext context)
+    {
+        health.Recover(caller.Player, Health.MaxOf(caller.Player));
+        wallets.Spend(caller.Id, CurrencyType.Qel, Rules.Health.RefillQel);
+        return Reply.With(new Hp { HpInfo = health.Describe(caller.Player) });
+    }
+}

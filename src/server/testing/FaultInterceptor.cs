@@ -1,0 +1,16 @@
+using Grpc.Core.Interceptors;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Shows each call to the <see cref="RpcProbe"/> before its transaction begins.</summary>
+sealed class FaultInterceptor(RpcProbe probe, Caller caller) : Interceptor
+{
+    public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
+        TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
+    {
+        if (probe.Arrive(context.Method) is { } fault)
+            await fault.Strike(context, caller);
+
+        return await continuation(request, context);
+    }
+}

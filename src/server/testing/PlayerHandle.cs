@@ -1,0 +1,97 @@
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Reads and arranges one player's state from inside the process, bypassing the rules. Setters chain.</summary>
+public sealed class PlayerHandle
+{
+    readonly IServiceProvider services;
+
+    internal PlayerHandle(IServiceProvider services, string mycode)
+    {
+        this.services = services;
+        Mycode = mycode;
+    }
+
+    public string Mycode { get; }
+
+    public string Nickname => Read((Players _, Player player) => player.Nickname);
+
+    public int Level => Read((Players _, Player player) => player.Level);
+
+    public int Hp => Read((Health health, Player player) => health.Of(player));
+
+    public long Qel => Read((Wallets wallets, Player player) => wallets.Total(player.Id, CurrencyType.Qel));
+
+    public long Coin => Read((Wallets wallets, Player player) => wallets.Total(player.Id, CurrencyType.Coin));
+
+    public Coordinate Outfit => Read((Wardrobes wardrobes, Player player) => wardrobes.Of(player.Id));
+
+    public PlanetEquipItem Layout => Read((Planets planets, Player player) => planets.Of(player.Id));
+
+    /// <summary>The player's tree as they see it themselves.</summary>
+    public TreeInfo Tree => Read((TreeCare care, Player player) => care.Describe(player, player));
+
+    /// <summary>The item id of the fruit that the player's tree bears.</summary>
+    public string Fruit => Items.FruitOf(Tree.ItemId);
+
+    public int Stock(string itemId) => Read((Belongings belongings, Player player) => belongings.Stock(player.Id, itemId));
+
+    /// <summary>The server stops accepting the player's access tokens, though the client still thinks them valid.</summary>
+    public PlayerHandle ExpireAccessTokens() => Change((Sessions sessions, Player player) => sessions.ExpireAccess(player.Id));
+
+    /// <summary>The refresh tokens stop working too, so the client has to sign in again.</summary>
+    public PlayerHandle RevokeTokens() => Change((Sessions sessions, Player player) => sessions.EndAll(player.Id));
+
+    public PlayerHandle Rename(string nickname) => Change((Players _, Player player) => player.Nickname = nickname);
+
+    public PlayerHandle SetHp(int hp) => Change((Health health, Player player) => health.Set(player, hp));
+
+    public PlayerHandle SetLevel(int level, int exp = 0) =>
+        Change((Players _, Player player) => (player.Level, player.Exp) = (level, exp));
+
+    public PlayerHandle SetBalance(int qel, int coin) => Change((Wallets wallets, Player player) =>
+    {
+        wallets.Set(player.Id, CurrencyType.Qel, paid: 0, free: qel);
+        wallets.Set(player.Id, CurrencyType.Coin, paid: 0, free: coin);
+    });
+
+    public PlayerHandle SetStock(string itemId, int stock) => Change((Belongings belongings, Player player) =>
+    {
+        belongings.Take(player.Id, itemId, belongings.Stock(player.Id, itemId));
+        belongings.Grant(player.Id, itemId, stock);
+    });
+
+    /// <summary>Leaves the tree without fruit and with this many waterings, or with fruit if that fills it.</summary>
+    public PlayerHandle SetWater(int water) => Change((Trees trees, Player player) => trees.Restart(player, water));
+
+    /// <summary>The next watering brings fruit.</summary>
+    public PlayerHandle NearlyRipenTree() => SetWater(Rules.Trees.WateringsToRipen - 1);
+
+    public PlayerHandle RipenTree() => SetWater(Rules.Trees.WateringsToRipen);
+
+    public PlayerHandle Befriend(PlayerHandle other)
+    {
+        var otherId = other.Read((Players _, Player player) => player.Id);
+        return Change((Friendships friendships, Player player) => friendships.Set(player.Id, otherId, FriendStatus.Friend));
+    }
+
+    /// <summary>Marks the feature guides as seen, so that none interrupts a test.</summary>
+    public PlayerHandle FinishGuides() => Change((Guides guides, Player player) =>
+    {
+        foreach (var flag in Guides.Started)
+            guides.Finish(player.Id, flag);
+    });
+
+    TResult Read<T, TResult>(Func<T, Player, TResult> read) where T : notnull =>
+        services.Transact(scope => read(scope.GetRequiredService<T>(), scope.GetRequiredService<Players>().Get(Mycode)));
+
+    PlayerHandle Change<T>(Action<T, Player> change) where T : notnull => services.Transact(scope =>
+    {
+        var players = scope.GetRequiredService<Players>();
+        var player = players.Get(Mycode);
+        change(scope.GetRequiredService<T>(), player);
+        players.Save(player);
+        return this;
+    });
+}

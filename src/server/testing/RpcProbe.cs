@@ -1,0 +1,60 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// Lets a test count calls and make them fail. An rpc is named as "Water", or as "tree.Tree/Water" where that is ambiguous.
+/// </summary>
+public sealed class RpcProbe
+{
+    readonly Lock gate = new();
+    readonly Dictionary<string, int> counts = [];
+    readonly List<Injection> injections = [];
+
+    /// <summary>Applies a fault to the next calls of an rpc, after any faults already waiting for it.</summary>
+    public void Inject(string rpc, Fault fault, int times = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(times);
+        lock (gate)
+            injections.Add(new Injection(rpc, fault) { Remaining = times });
+    }
+
+    /// <summary>How many calls of an rpc have arrived, failed ones included.</summary>
+    public int Count(string rpc)
+    {
+        lock (gate)
+            return counts.Where(count => Names(rpc, count.Key)).Sum(count => count.Value);
+    }
+
+    /// <summary>Forgets the counts and the faults still waiting.</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            counts.Clear();
+            injections.Clear();
+        }
+    }
+
+    internal Fault? Arrive(string method)
+    {
+        lock (gate)
+        {
+            counts[method] = counts.GetValueOrDefault(method) + 1;
+            var injection = injections.Find(candidate => Names(candidate.Rpc, method));
+            if (injection is not null && --injection.Remaining == 0)
+                injections.Remove(injection);
+
+            return injection?.Fault;
+        }
+    }
+
+    static bool Names(string rpc, string method) => method.EndsWith("/" + rpc.TrimStart('/'), StringComparison.Ordinal);
+
+    sealed class Injection(string rpc, Fault fault)
+    {
+        public string Rpc => rpc;
+
+        public Fault Fault => fault;
+
+        public int Remaining { get; set; }
+    }
+}

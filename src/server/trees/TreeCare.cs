@@ -1,0 +1,146 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// Who may water and harvest which tree, and what comes of it. Owners water as often as their HP allows and pick each crop once.
+/// Visitors water a tree once a day; friends also pick from it once a day.
+/// </summary>
+sealed class TreeCare(
+    Db db,
+    Clock clock,
+    Trees trees,
+    Friendships friendships,
+    Health health,
+    Experience experience,
+    Wallets wallets,
+    Belongings belongings,
+    Crafting crafting,
+    Notices notices)
+{
+    public TreeInfo Describe(Player viewer, Player owner)
+    {
+        var tree = trees.Of(owner);
+        return new TreeInfo
+        {
+            ItemId = tree.ItemId,
+            CurrentWater = tree.Water,
+            MaxWater = Rules.Trees.WateringsToRipen,
+            RemainWater = Rules.Trees.WateringsToRipen - tree.Water,
+            TreeStatus = StatusOf(tree, viewer, owner),
+            FruitsInfo = tree.IsRipe ? new FruitsInfo { ItemId = Items.FruitOf(tree.ItemId), ExpireTime = tree.RipeUntil } : null,
+        };
+    }
+
+    public TreeCareStatus Status(Player viewer, Player owner) => StatusOf(trees.Of(owner), viewer, owner);
+
+    /// <summary>Those who have watered or harvested this player's tree, latest first.</summary>
+    public List<long> HelpersOf(Player owner) => db.All<long>(
+        "SELECT carer_id FROM tree_care WHERE owner_id = @Id AND carer_id <> @Id ORDER BY cared_at DESC, carer_id", new { owner.Id });
+
+    public TreeActionReply Water(Player carer, Player owner)
+    {
+        var tree = trees.Of(owner);
+        if (tree.IsRipe)
+            throw new Refusal(ErrCode.ErrAlreadyFruits, "もう木の実がなっています。");
+
+        if (StatusOf(tree, carer, owner) != TreeCareStatus.Watering)
+            throw new Refusal(ErrCode.ErrAlreadyWater, "今日の水やりはもうじゅうぶんです。\nまた明日来てね。");
+
+        var reply = Work(carer, owner, Rules.Trees.Watering);
+        trees.AddWater(owner, tree);
+        Record(CareOf(carer, owner) with { WateredDay = clock.Today });
+        if (carer.Id != owner.Id)
+            notices.Post(owner.Id, NotificationType.Info, $"{carer.Nickname}さんが水やりをしてくれました。");
+
+        reply.TreeInfo = Describe(carer, owner);
+        return reply;
+    }
+
+    public TreeActionReply Harvest(Player carer, Player owner)
+    {
+        var tree = trees.Of(owner);
+        RequireHarvestable(StatusOf(tree, carer, owner));
+        var reply = Work(carer, owner, Rules.Trees.Harvest);
+        Record(CareOf(carer, owner) with { HarvestedDay = clock.Today, HarvestedCrop = tree.Crop });
+
+        var isOwn = carer.Id == owner.Id;
+        if (isOwn)
+        {
+            tree.RipeUntil = Math.Min(tree.RipeUntil, clock.After(Rules.Trees.RipeAfterHarvest));
+            trees.Save(tree);
+        }
+
+        var fruit = new Reward { ItemId = Items.FruitOf(tree.ItemId), Qty = isOwn ? Rules.Trees.OwnFruit : Rules.Trees.FriendsFruit };
+        belongings.Grant(carer.Id, fruit.ItemId, fruit.Qty);
+        reply.RewardInfo.Fruits = fruit;
+        reply.CreatableItemId = crafting.NewlyPossible(carer.Id, fruit)?.ItemId ?? "";
+        reply.TreeInfo = Describe(carer, owner);
+        return reply;
+    }
+
+    static void RequireHarvestable(TreeCareStatus status)
+    {
+        if (status == TreeCareStatus.Harvest)
+            return;
+
+        throw status switch
+        {
+            TreeCareStatus.NotFriend => new Refusal(ErrCode.ErrHarvestFollow, "フレンドになると収穫できます。"),
+            TreeCareStatus.HarvestDone => new Refusal(ErrCode.AlreadyHarvest, "この木の実はもう収穫しました。"),
+            _ => new Refusal(ErrCode.ErrHarvestable, "いまは木の実がなっていません。"),
+        };
+    }
+
+    TreeCareStatus StatusOf(TreeState tree, Player viewer, Player owner)
+    {
+        if (owner.Kind == PlayerKind.Guide)
+            return TreeCareStatus.WateringDone;
+
+        var care = CareOf(viewer, owner);
+        var isOwn = viewer.Id == owner.Id;
+        if (!tree.IsRipe)
+            return isOwn || care.WateredDay != clock.Today ? TreeCareStatus.Watering : TreeCareStatus.WateringDone;
+
+        if (!isOwn && friendships.Status(viewer.Id, owner.Id) != FriendStatus.Friend)
+            return TreeCareStatus.NotFriend;
+
+        var hasPicked = care.HarvestedCrop == tree.Crop || (!isOwn && care.HarvestedDay == clock.Today);
+        return hasPicked ? TreeCareStatus.HarvestDone : TreeCareStatus.Harvest;
+    }
+
+    /// <summary>Takes an action's HP and pays its wages.</summary>
+    TreeActionReply Work(Player carer, Player owner, Rules.CareRule rule)
+    {
+        var hpBefore = health.Of(carer);
+        health.Spend(carer, rule.Hp);
+        var levels = experience.Gain(carer, rule.Exp);
+        wallets.Earn(carer.Id, CurrencyType.Qel, rule.Qel);
+        wallets.Earn(carer.Id, CurrencyType.Coin, rule.Coin);
+        friendships.AddPoint(carer.Id, owner.Id);
+        return new TreeActionReply
+        {
+            GrowthInfo = new GrowthInfo
+            {
+                ChangedLevelInfo = levels,
+                ChangedEnergyInfo = new ChangedEnergyInfo { BeforeEnergy = hpBefore, Energy = health.Of(carer) },
+                ExpInfo = new AddExpInfo { BaseExp = rule.Exp, TotalExp = rule.Exp },
+            },
+            RewardInfo = new TreeActionRewardInfo { Qel = rule.Qel, Coin = rule.Coin },
+        };
+    }
+
+    Care CareOf(Player carer, Player owner) =>
+        db.One<Care>(
+            "SELECT owner_id, carer_id, watered_day, harvested_day, harvested_crop FROM tree_care WHERE owner_id = @o AND carer_id = @c",
+            new { o = owner.Id, c = carer.Id })
+        ?? new Care(owner.Id, carer.Id, WateredDay: -1, HarvestedDay: -1, HarvestedCrop: -1);
+
+    void Record(Care care) => db.Execute(
+        """
+        REPLACE INTO tree_care (owner_id, carer_id, watered_day, harvested_day, harvested_crop, cared_at)
+        VALUES (@OwnerId, @CarerId, @WateredDay, @HarvestedDay, @HarvestedCrop, @Now)
+        """,
+        new { care.OwnerId, care.CarerId, care.WateredDay, care.HarvestedDay, care.HarvestedCrop, clock.Now });
+
+    /// <summary>What one player last did to one tree.</summary>
+    sealed record Care(long OwnerId, long CarerId, long WateredDay, long HarvestedDay, long HarvestedCrop);
+}

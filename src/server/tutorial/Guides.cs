@@ -1,0 +1,35 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>The one-time guides that explain a feature when a player first meets it.</summary>
+sealed class Guides(Db db, Clock clock)
+{
+    /// <summary>The guides that the client can show. Starting any other would leave it waiting for a screen that it lacks.</summary>
+    public static readonly IReadOnlyList<TutorialFlag> Started = [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe];
+
+    public TutorialFlagReply Describe(long playerId)
+    {
+        var finished = db
+            .All<(TutorialFlag Flag, long At)>(
+                "SELECT flag, finished_at FROM finished_guides WHERE player_id = @playerId", new { playerId })
+            .ToDictionary();
+
+        var reply = new TutorialFlagReply();
+        foreach (var flag in Started)
+        {
+            var isComplete = finished.TryGetValue(flag, out var at);
+            reply.FlagMap[flag.ToString()] = new TutorialFlagStatus { IsStart = true, IsComplete = isComplete, EndTime = at };
+        }
+
+        return reply;
+    }
+
+    public void Finish(long playerId, TutorialFlag flag)
+    {
+        if (flag == TutorialFlag.Unknown || !Enum.IsDefined(flag))
+            throw Refusal.BadRequest();
+
+        db.Execute(
+            "INSERT OR IGNORE INTO finished_guides (player_id, flag, finished_at) VALUES (@playerId, @flag, @Now)",
+            new { playerId, flag, clock.Now });
+    }
+}

@@ -1,0 +1,64 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>Chooses where a visit goes: where there is something to do, and otherwise where the player was longest ago.</summary>
+sealed class Outings(Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Random random)
+{
+    public Player Choose(Player visitor, VisitTypeRequest request) => request.VisitType switch
+    {
+        VisitType.None => visitor,
+        VisitType.Refresh => players.Guide,
+        VisitType.Random => Anyone(visitor),
+        VisitType.Return => Helper(visitor),
+        VisitType.Friend => FriendOf(visitor, request.FilterParam?.Help ?? FriendFilterHelp.NoneFilterHelp),
+        VisitType.Favorite => throw new Refusal(ErrCode.CantVisit, "お気に入りの星がありません。"),
+        _ => throw Refusal.BadRequest(),
+    };
+
+    public void Record(Player visitor, Player host) =>
+        db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@v, @h)", new { v = visitor.Id, h = host.Id });
+
+    /// <summary>Goes round everybody before repeating anyone. Those who are waiting for an answer to a friend request come first.</summary>
+    Player Anyone(Player visitor)
+    {
+        Player[] everyone = [.. players.All(PlayerKind.Resident), .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id)];
+        random.Shuffle(everyone);
+        var visits = VisitsOf(visitor);
+        var asking = friendships.With(visitor.Id, FriendStatus.Accepting);
+        return everyone.OrderBy(host => visits.GetValueOrDefault(host.Id)).ThenByDescending(host => asking.Contains(host.Id)).First();
+    }
+
+    Player Helper(Player visitor) =>
+        Best(visitor, care.HelpersOf(visitor).Select(players.Get))
+        ?? throw new Refusal(ErrCode.ErrReturnUser, "おかえしに行ける星はまだありません。");
+
+    Player FriendOf(Player visitor, FriendFilterHelp filter)
+    {
+        var friends = friendships.With(visitor.Id, FriendStatus.Friend).ConvertAll(players.Get);
+        if (friends.Count == 0)
+            throw new Refusal(ErrCode.CantVisit, "まだフレンドがいません。\nおでかけ先でフレンド申請してみましょう。");
+
+        return Best(visitor, friends.Where(friend => Passes(filter, visitor, friend)))
+            ?? throw new Refusal(ErrCode.CantVisit, "条件に合うフレンドがいません。");
+    }
+
+    bool Passes(FriendFilterHelp filter, Player visitor, Player friend) => filter switch
+    {
+        FriendFilterHelp.AvailableForWatering => care.Status(visitor, friend) == TreeCareStatus.Watering,
+        FriendFilterHelp.AvailableForHarvest => care.Status(visitor, friend) == TreeCareStatus.Harvest,
+        FriendFilterHelp.AvailableForHelp => friend.Kind == PlayerKind.Resident || Clock.DayOf(friend.LastLoginAt) == clock.Today,
+        _ => true,
+    };
+
+    Player? Best(Player visitor, IEnumerable<Player> hosts)
+    {
+        var visits = VisitsOf(visitor);
+        return hosts
+            .OrderByDescending(host => care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
+            .ThenBy(host => visits.GetValueOrDefault(host.Id))
+            .FirstOrDefault();
+    }
+
+    /// <summary>By host, a number that is higher for later visits.</summary>
+    Dictionary<long, long> VisitsOf(Player visitor) =>
+        db.All<(long, long)>("SELECT host_id, id FROM visits WHERE visitor_id = @Id", new { visitor.Id }).ToDictionary();
+}

@@ -1,0 +1,3 @@
+global using Grpc.Core;
+global using Ostrel.Orvanta.Catalog;
+global using Ostrel.Orvanta.Proto;

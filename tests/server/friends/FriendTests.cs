@@ -1,0 +1,50 @@
+namespace Ostrel.Orvanta.Server.Tests;
+
+public sealed class FriendTests : ServerTest
+{
+    [Fact]
+    public void Both_sides_see_each_step_of_a_friendship()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        const FriendStatus None = FriendStatus.NoneFriend;
+        (Action Step, FriendStatus Mine, FriendStatus Theirs)[] story =
+        [
+            (() => me.Friends.Request(other.Self), FriendStatus.Applying, FriendStatus.Accepting),
+            (() => Refused(ErrCode.DataNotFound, () => me.Friends.Accept(other.Self)), FriendStatus.Applying, FriendStatus.Accepting),
+            (() => me.Friends.RequestCancel(other.Self), None, None),
+            (() => Refused(ErrCode.DataNotFound, () => other.Friends.Accept(me.Self)), None, None),
+            (() => other.Friends.Request(me.Self), FriendStatus.Accepting, FriendStatus.Applying),
+            (() => me.Friends.AcceptReject(other.Self), None, None),
+            (() => other.Friends.Request(me.Self), FriendStatus.Accepting, FriendStatus.Applying),
+            (() => me.Friends.Request(other.Self), FriendStatus.Friend, FriendStatus.Friend),
+            (() => Refused(ErrCode.DataNotFound, () => other.Friends.RequestCancel(me.Self)), FriendStatus.Friend, FriendStatus.Friend),
+            (() => other.Friends.Delete(me.Self), None, None),
+        ];
+
+        foreach (var (step, mine, theirs) in story)
+        {
+            step();
+            Assert.Equal((mine, theirs), (StatusOf(me, other), StatusOf(other, me)));
+        }
+
+        static FriendStatus StatusOf(Client viewer, Client host) => viewer.World.GetWorld(host.Self).UserInfo.FriendInfo.FriendStatus;
+    }
+
+    [Fact]
+    public void Nobody_befriends_themselves_or_the_guide()
+    {
+        var me = SignUp();
+        Refused(ErrCode.CantFollow, () => me.Friends.Request(me.Self));
+        Refused(ErrCode.CantFollow, () => me.Friends.Request(new MycodeRequest { Mycode = me.Visit(VisitType.Refresh).UserInfo.Mycode }));
+    }
+
+    [Fact]
+    public void Caring_for_a_friends_tree_earns_points_for_both()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.Befriend(other.State);
+        me.Tree.Water(other.Self);
+        var points = other.Friends.GetFriendPoint(new FriendPointRequest { Mycode = me.Login.Mycode });
+        Assert.Equal(1, points.PointList.Sum(source => source.Point));
+    }
+}

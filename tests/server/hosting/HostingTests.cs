@@ -1,0 +1,125 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Ostrel.Orvanta.Proto.Billing;
+
+namespace Ostrel.Orvanta.Server.Tests;
+
+public sealed class HostingTests : ServerTest
+{
+    [Fact]
+    public void An_unexpected_exception_rolls_the_call_back_and_is_a_system_error()
+    {
+        var me = SignUp();
+        var before = (me.State.Hp, me.State.Coin);
+        Sql("CREATE TRIGGER broken BEFORE INSERT ON tree_care BEGIN SELECT raise(ABORT, 'disk on fire'); END");
+
+        var failure = Refused(ErrCode.ErrSystem, () => me.Tree.Water(me.Self));
+
+        Assert.Equal(StatusCode.Internal, failure.StatusCode);
+        Assert.Contains("system_err", failure.Status.Detail);
+        Assert.DoesNotContain("fire", failure.Status.Detail);
+        Assert.True(Errors.TryDequeue(out _));
+        Assert.Equal(before, (me.State.Hp, me.State.Coin));
+    }
+
+    [Fact]
+    public void A_taken_port_or_a_newer_database_is_reported_and_the_same_port_can_be_used_again()
+    {
+        var samePort = Options with { Port = Server.Port };
+        Assert.Throws<IOException>(() => LocalServer.Start(samePort));
+
+        var me = SignUp();
+        Restart(samePort);
+        me.Home();
+
+        Sql("PRAGMA user_version = 999");
+        Assert.Throws<IOException>(() => LocalServer.Start(Options));
+    }
+
+    [Fact]
+    public async Task Injected_faults_strike_in_order_and_change_nothing()
+    {
+        var me = SignUp();
+        var release = new TaskCompletionSource();
+        var water = me.State.Tree.CurrentWater;
+        Server.Rpcs.Inject("Water", Fault.Status(StatusCode.Unknown, "boom"), times: 2);
+        Server.Rpcs.Inject("tree.Tree/Water", Fault.Refusal(ErrCode.UserBanned, "ていし"));
+        Server.Rpcs.Inject("Water", Fault.DroppedConnection);
+        Server.Rpcs.Inject("Water", Fault.Hold(release.Task));
+
+        for (var i = 0; i < 2; i++)
+            Assert.Equal("boom", Assert.Throws<RpcException>(() => me.Tree.Water(me.Self)).Status.Detail);
+
+        Assert.Contains("USER_BANNED", Refused(ErrCode.UserBanned, () => me.Tree.Water(me.Self)).Status.Detail);
+        Assert.Throws<RpcException>(() => me.Tree.Water(me.Self));
+        var held = me.Tree.WaterAsync(me.Self);
+        Assert.Equal(water, me.Tree.GetTreeInfo(me.Self).CurrentWater);
+
+        release.SetResult();
+        Assert.Equal(water + 1, (await held).TreeInfo.CurrentWater);
+        Assert.Equal(5, Server.Rpcs.Count("Water"));
+    }
+
+    [Fact]
+    public void Debug_rpcs_need_their_setting()
+    {
+        var me = SignUp();
+        var charge = new ChargeDebugRequest { CoinNo = 1, Amount = 7 };
+        Func<object>[] calls =
+        [
+            () => new DebugTest.DebugTestClient(me.Invoker).DistributeItemForDebug(new Empty()),
+            () => new DebugTest.DebugTestClient(me.Invoker).BalanceHeader(new BalanceHeaderParam { CoinType = 1 }),
+            () => new Billing.BillingClient(me.Invoker).ChargeDebug(charge),
+        ];
+        Assert.All(calls, call => Refused(ErrCode.NotGrant, call));
+
+        Restart(Options with { DebugRpcs = true });
+        Assert.All(calls, call => call());
+        Assert.Equal(Rules.Newcomer.Qel + 7, me.State.Qel);
+        Assert.Equal(1, me.State.Stock(Placeables.RestBed));
+    }
+
+    [Fact]
+    public async Task The_status_address_succeeds_only_during_maintenance()
+    {
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Maintenance)).StatusCode);
+
+        Server.Maintenance = true;
+        var notice = JsonSerializer.Deserialize<Dictionary<string, string>>(await Http.GetStringAsync(Server.Addresses.Maintenance))!;
+        Assert.Contains("メンテナンス", await Http.GetStringAsync(notice["webview_url"]));
+        Assert.NotEmpty(await Http.GetStringAsync(notice["button_url"]));
+    }
+
+    [Fact]
+    public async Task Every_page_that_the_game_opens_exists_and_nothing_else_does()
+    {
+        foreach (var name in "terms privacy license howto faq contact store".Split())
+            Assert.Matches("<title>.+</title>", await Http.GetStringAsync(Server.Addresses.Page(name)));
+
+        foreach (var name in new[] { "missing", "style.css", "..%2Fschema%2F001-first-tables.sql" })
+            Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Page(name))).StatusCode);
+    }
+
+    [Fact]
+    public async Task The_asset_index_leads_to_files_that_match_their_hashes()
+    {
+        var index = JsonSerializer.Deserialize<JsonElement>(await Http.GetStringAsync($"{Server.Addresses.Assets}/catalog.json"));
+        var entries = index.GetProperty("entries").EnumerateArray().ToList();
+        Assert.Equal(PublishedAssets.All.Select(asset => asset.Address), entries.Select(entry => entry.GetProperty("address").GetString()));
+
+        var hash = entries[^1].GetProperty("hash").GetString();
+        var content = await Http.GetByteArrayAsync($"{Server.Addresses.Assets}/{hash}");
+        Assert.Equal(hash, Convert.ToHexStringLower(SHA256.HashData(content)));
+        Assert.Equal(entries[^1].GetProperty("size").GetInt32(), content.Length);
+    }
+
+    void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "orvanta.db")};Pooling=False");
+        connection.Open();
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+}

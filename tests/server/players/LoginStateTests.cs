@@ -1,0 +1,94 @@
+using System.Text.RegularExpressions;
+using Ostrel.Orvanta.Proto.Billing;
+
+namespace Ostrel.Orvanta.Server.Tests;
+
+/// <summary>The state that a client loads at every login.</summary>
+public sealed class LoginStateTests : ServerTest
+{
+    [Fact]
+    public void Hp_comes_back_a_point_at_a_time_and_spending_keeps_the_progress()
+    {
+        var me = SignUp();
+        var point = Rules.Health.PerPoint;
+        me.State.SetHp(10);
+        Wait(point * 2.5);
+        Assert.Equal(12 - Rules.Trees.Watering.Hp, me.Tree.Water(me.Self).GrowthInfo.ChangedEnergyInfo.Energy);
+
+        Wait(point * 0.5);
+        var hp = me.User.GetStatus(new Empty()).HpInfo;
+        Assert.Equal(13 - Rules.Trees.Watering.Hp, hp.Hp);
+        Assert.Equal((hp.MaxHp - hp.Hp) * hp.RecoveryTime, hp.MaxRecoveryTime);
+        Assert.Equal(0, hp.RecoveryTime % 1000);
+
+        Wait(TimeSpan.FromDays(2));
+        Assert.Equal(hp.MaxHp, me.State.Hp);
+    }
+
+    [Fact]
+    public async Task A_refill_costs_Qel_and_is_refused_when_Qel_is_short_or_hp_is_full()
+    {
+        var me = SignUp();
+        me.State.SetHp(0).SetBalance(qel: 99, coin: 0);
+        Refused(ErrCode.ErrBillingBalance, () => me.User.RecoverHp(new Empty()));
+        Assert.Equal(0, me.State.Hp);
+
+        me.State.SetBalance(qel: 250, coin: 0);
+        var refill = me.User.RecoverHpAsync(new Empty());
+        Assert.Equal(Rules.Health.MaxAt(1), (await refill).HpInfo.Hp);
+        Assert.Equal("""{"paid":0,"free":150}""", (await refill.ResponseHeadersAsync).GetValue("coin1"));
+
+        Refused(ErrCode.ErrLimit, () => me.User.RecoverHp(new Empty()));
+        Assert.Equal(150, new Billing.BillingClient(me.Invoker).GetUserBillingAmount(new CoinSelectRequest()).Qel.Free);
+    }
+
+    [Fact]
+    public void Switches_and_finished_guides_are_kept_per_player()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        new PushSetting.PushSettingClient(me.Invoker).UpdatePushPartySetting(new PushSettingRequest { On = false });
+        new PartyVisitSetting.PartyVisitSettingClient(me.Invoker).UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false });
+        new Tutorial.TutorialClient(me.Invoker).UpdateTutorialFlag(new TutorialFlagRequest { Flag = TutorialFlag.OpenRecipe });
+        Restart();
+
+        Assert.Equal((true, false, false, true), StateOf(me));
+        Assert.Equal((true, true, true, false), StateOf(other));
+
+        static (bool Push, bool PartyPush, bool PartyVisit, bool RecipeGuide) StateOf(Client client) => (
+            new PushSetting.PushSettingClient(client.Invoker).GetPushSetting(new Empty()).On,
+            new PushSetting.PushSettingClient(client.Invoker).GetPushPartySetting(new Empty()).On,
+            new PartyVisitSetting.PartyVisitSettingClient(client.Invoker).GetPartyVisitSetting(new Empty()).On,
+            new Tutorial.TutorialClient(client.Invoker).GetTutorialFlag(new Empty()).FlagMap["OpenRecipe"].IsComplete);
+    }
+
+    [Fact]
+    public void A_newcomer_is_past_the_tutorial_and_cannot_fall_back_into_it()
+    {
+        var tutorial = new Tutorial.TutorialClient(SignUp().Invoker);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 11, 12, 100], tutorial.GetTutorialStepList(new Empty()).Steps.Select(s => (int)s));
+
+        tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialNpcDone });
+        Assert.Equal(TutorialStep.TutorialComplete, tutorial.GetTutorialInfo(new Empty()).Step);
+    }
+
+    [Fact]
+    public async Task A_notice_is_announced_once_leads_to_a_page_and_goes_when_read()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        var notices = new Notification.NotificationClient(me.Invoker);
+        Assert.True(await Announced());
+        Assert.False(await Announced());
+
+        other.State.Rename("<b>わるもの</b>");
+        other.Friends.Request(me.Self);
+        Assert.True(await Announced());
+        var link = notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.FriendRequest).Parameter;
+        var page = await Http.GetStringAsync(Uri.UnescapeDataString(Regex.Match(link, "^jump/World/WebView/([^/]+)/").Groups[1].Value));
+
+        Assert.Contains("&lt;b&gt;わるもの", page);
+        Assert.True(await Announced());
+        Assert.Empty(notices.Get(new Empty()).Infos);
+
+        async Task<bool> Announced() => (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;
+    }
+}

@@ -1,0 +1,123 @@
+namespace Ostrel.Orvanta.Server.Tests;
+
+public sealed class WorldTests : ServerTest
+{
+    [Fact]
+    public void A_newcomer_harvests_crafts_makes_a_friend_and_reaches_level_3_without_waiting()
+    {
+        var me = SignUp();
+        while (me.Tree.Water(me.Self).TreeInfo.FruitsInfo is null)
+            Assert.Equal(1, me.State.Level);
+
+        var recipe = me.Tree.Harvest(me.Self).CreatableItemId;
+        me.Recipes.Craft(new ItemParam { ItemId = recipe });
+
+        var world = me.Visit(VisitType.Random);
+        for (; world.TreeInfo.TreeStatus == TreeCareStatus.Watering; world = me.Visit(VisitType.Random))
+            me.Tree.Water(HostOf(world));
+
+        me.Friends.Request(HostOf(world));
+        var again = me.Visit(VisitType.Friend);
+        Assert.Equal((world.UserInfo.Mycode, FriendStatus.Friend), (again.UserInfo.Mycode, again.UserInfo.FriendInfo.FriendStatus));
+        me.Tree.Harvest(HostOf(again));
+
+        for (var visits = 0; visits < 6; visits++)
+        {
+            if (me.Visit(VisitType.Random) is { TreeInfo.TreeStatus: TreeCareStatus.Watering } next)
+                me.Tree.Water(HostOf(next));
+        }
+
+        Assert.True(me.State.Level >= 3);
+    }
+
+    [Fact]
+    public void Every_kind_of_world_fills_all_that_clients_read()
+    {
+        var me = SignUp();
+        foreach (var type in new[] { VisitType.None, VisitType.Random, VisitType.Return, VisitType.Refresh })
+        {
+            var world = me.Visit(type);
+            Assert.All<object>([world.TreeInfo, world.PartyInfo, world.UserInfo.Relation, world.UserInfo.FriendInfo], Assert.NotNull);
+            Assert.Equal(4, world.Coordinate.FaceAdjustItems.Count);
+            Assert.Contains(world.Planet.Items, item => item.Id == world.TreeInfo.ItemId);
+            Assert.Equal(type == VisitType.Refresh, world.UserInfo.UserType == UserType.Refresh);
+            Assert.Equal(type is VisitType.None or VisitType.Refresh ? 3 : 0, world.RefreshInfos.Count);
+        }
+
+        Refused(ErrCode.CantVisit, () => me.Visit(VisitType.Friend));
+        Refused(ErrCode.NotExistUser, () => me.World.GetWorld(new MycodeRequest { Mycode = "' OR 1 = 1 --" }));
+    }
+
+    [Fact]
+    public void Random_visits_go_round_everybody_else_before_repeating()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        var everybody = Server.Residents.Append(other.State).Select(player => player.Mycode).ToList();
+        Assert.Equal(everybody.Order(), everybody.Select(_ => me.Visit(VisitType.Random).UserInfo.Mycode).Order());
+    }
+
+    [Fact]
+    public void A_visit_to_friends_prefers_a_tree_with_something_to_do_and_obeys_the_filter()
+    {
+        var me = SignUp();
+        var (ripe, dry) = (Server.Residents[0].RipenTree(), Server.Residents[1].SetWater(0));
+        me.State.Befriend(ripe).Befriend(dry);
+        var onlyRipe = new VisitTypeRequest { VisitType = VisitType.Friend, FilterParam = new() { Help = FriendFilterHelp.AvailableForHarvest } };
+
+        Assert.Equal(ripe.Mycode, me.World.GetVisitWorld(onlyRipe).UserInfo.Mycode);
+        me.Tree.Harvest(About(ripe));
+        Refused(ErrCode.CantVisit, () => me.World.GetVisitWorld(onlyRipe));
+        Assert.All([1, 2], _ => Assert.Equal(dry.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode));
+    }
+
+    [Fact]
+    public void Residents_drop_by_as_time_passes_but_leave_the_last_watering_to_the_owner()
+    {
+        var me = SignUp();
+        me.State.SetWater(0);
+        Wait(Rules.Residents.DropByEvery * 1.5);
+        Assert.All([1, 2], _ => Assert.Equal(1, me.Home().TreeInfo.CurrentWater));
+
+        Wait(Rules.Residents.DropByEvery * 0.5);
+        Assert.Equal(2, me.Home().TreeInfo.CurrentWater);
+        Wait(TimeSpan.FromDays(400));
+        Assert.Equal(1, me.Home().TreeInfo.RemainWater);
+    }
+
+    [Fact]
+    public void Residents_keep_their_own_trees_at_all_stages_however_long_nobody_looks()
+    {
+        Wait(TimeSpan.FromDays(3650));
+        var trees = Server.Residents.Select(resident => resident.Tree).ToList();
+        Assert.InRange(trees.Count(tree => tree.FruitsInfo is not null), trees.Count / 5, trees.Count * 4 / 5);
+        Assert.DoesNotContain(trees, tree => tree.FruitsInfo?.ExpireTime <= Time.GetUtcNow().ToUnixTimeMilliseconds());
+    }
+
+    [Fact]
+    public void Resting_restores_hp_until_the_days_uses_are_gone()
+    {
+        var me = SignUp();
+        var rests = new Refresh.RefreshClient(me.Invoker);
+        var guides = me.Visit(VisitType.Refresh);
+        Assert.Empty(guides.RefreshInfos.Select(rest => rest.ItemId).Except(guides.Planet.Items.Select(item => item.Id)));
+        var chair = guides.RefreshInfos.Single(rest => rest.ItemId == Placeables.RestChair);
+        var sit = new RefreshRequest { ItemId = chair.ItemId };
+        Refused(ErrCode.ErrLimit, () => rests.Refresh(sit));
+
+        me.State.SetHp(0);
+        for (var uses = 1; uses <= chair.RemainCount; uses++)
+        {
+            var reply = rests.Refresh(sit);
+            Assert.Equal((uses * chair.RecoverHp, chair.RemainCount - uses), (reply.HpInfo.Hp, reply.RefreshInfo.RemainCount));
+        }
+
+        Refused(ErrCode.ErrLimit, () => rests.Refresh(sit));
+        Refused(ErrCode.DataNotFound, () => rests.Refresh(new RefreshRequest { ItemId = "PN0000CH01" }));
+        Assert.Equal(Rules.Health.MaxAt(1), rests.Refresh(new RefreshRequest { ItemId = Placeables.RestBed }).HpInfo.Hp);
+
+        Wait(TimeSpan.FromDays(1));
+        Assert.Equal(guides.RefreshInfos, me.Home().RefreshInfos);
+    }
+
+    static MycodeRequest HostOf(WorldInfo world) => new() { Mycode = world.UserInfo.Mycode };
+}

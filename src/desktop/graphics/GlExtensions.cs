@@ -1,4 +1,3 @@
-using Ostrel.Engine.Rendering;
 using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -51,24 +50,19 @@ static class GlExtensions
                 gl.Disable(capability);
         }
 
-        /// <param name="framebuffer">0 is the window.</param>
-        /// <param name="width">In pixels.</param>
-        /// <param name="height">In pixels.</param>
-        /// <param name="isOpaque">Ignores the alpha that is stored, as a window does.</param>
-        public Texture2D ReadBack(uint framebuffer, int width, int height, bool isOpaque)
+        /// <summary>Copies one framebuffer onto another of the same size; 0 is the window.</summary>
+        public void Blit(uint from, uint to, int width, int height)
         {
-            gl.ResetState();
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-            var rows = new uint[width * height];
-            gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, rows.AsSpan());
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+            gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        }
 
-            // Reversing it all and then each row turns the picture top row first.
-            rows.AsSpan().Reverse();
-            for (int y = 0; y < height; y++)
-                rows.AsSpan(y * width, width).Reverse();
-            for (int i = 0; isOpaque && i < rows.Length; i++)
-                rows[i] |= 0xFF000000;
-            return Texture2D.FromPremultiplied(width, height, System.Runtime.InteropServices.MemoryMarshal.AsBytes(rows.AsSpan()));
+        /// <summary>Fills the bound framebuffer, whose colours are premultiplied.</summary>
+        public void Fill(Color color)
+        {
+            gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ostrel.Engine.Rendering;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -30,7 +31,32 @@ sealed class GlTarget : IRenderSurface
 
     public SKImage? Image => (readBack ??= Read()).Image;
 
-    public Texture2D Read() => IsDisposed ? new Texture2D(Width, Height) : gl.ReadBack(Framebuffer, Width, Height, isOpaque: false);
+    public Texture2D Read()
+    {
+        var pixels = new uint[Width * Height];
+        if (!IsDisposed)
+        {
+            // The interface asks for the pixels while Skia is painting, and Skia expects its own binding to stand.
+            uint bound = (uint)gl.GetInteger(GetPName.ReadFramebufferBinding);
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Framebuffer);
+            gl.ReadPixels(0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, bound);
+        }
+
+        // Reversing it all and then each row puts the top row first.
+        pixels.AsSpan().Reverse();
+        for (int y = 0; y < Height; y++)
+            pixels.AsSpan(y * Width, Width).Reverse();
+        return Texture2D.FromPremultiplied(Width, Height, MemoryMarshal.AsBytes(pixels.AsSpan()));
+    }
+
+    public void Clear(Color color)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
+        gl.Fill(color);
+    }
+
+    public void CopyTo(uint framebuffer) => gl.Blit(Framebuffer, framebuffer, Width, Height);
 
     public void MarkRendered()
     {

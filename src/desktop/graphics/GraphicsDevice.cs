@@ -6,45 +6,47 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// <summary>Draws cameras and canvases with the OpenGL 3.3 context that is current when it is made.</summary>
 sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 {
-    const uint Samples = 4;
+    /// <summary>What shows between scenes, while no camera draws to the window.</summary>
+    static readonly Color Blank = Color.Hex(0xFFEDD3);
 
     readonly GL gl;
     readonly ScenePainter painter;
+    readonly Compositor compositor;
     readonly TargetStore targets;
-    readonly Dictionary<(int, int), SceneBuffer> buffers = [];
-    RenderTexture? window;
-    (int Width, int Height) size = (1, 1);
+    readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
+    GlTarget frame;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
     {
         gl = GL.GetApi(getProcAddress);
         painter = new ScenePainter(gl);
+        compositor = new Compositor(gl, getProcAddress);
         targets = new TargetStore(gl);
+        buffers = new(size => new SceneBuffer(gl, size.Width, size.Height), idleFrames: 30);
+        frame = new GlTarget(gl, 1, 1);
     }
 
     public RenderStats Stats { get; private set; }
 
-    /// <summary>Draws the cameras that have a texture, then the window's camera and the canvases over it.</summary>
+    /// <summary>Draws the cameras that have a texture, then the window's camera, then the canvases over it.</summary>
     public void DrawFrame(int width, int height)
     {
-        size = (width, height);
-        Camera? main = null;
-        for (int i = 0; i < Camera.All.Count; i++)
+        var onScreen = RenderOffScreenCameras();
+        gl.ResetState();
+        if ((frame.Width, frame.Height) != (width, height))
         {
-            if (Camera.All[i] is { IsOverlay: false, TargetTexture: { IsDisposed: false } target } camera)
-                Render(camera, target);
-            else if (Camera.All[i] is { IsOverlay: false, TargetTexture: null })
-                main = Camera.All[i];
+            frame.Dispose();
+            frame = new GlTarget(gl, width, height);
         }
 
-        if (window is null || (window.Width, window.Height) != size)
-            window = new RenderTexture(width, height);
-        if (main is not null)
-            Render(main, window);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, targets.For(window).Framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        if (onScreen is null)
+            frame.Clear(Blank);
+        else
+            Paint(onScreen, frame);
+        compositor.DrawScreen(frame);
+        frame.CopyTo(0);
 
+        buffers.EndFrame();
         targets.EndFrame();
         Stats = painter.EndFrame() with { LiveTargets = targets.Count };
     }
@@ -53,24 +55,46 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     {
         gl.ResetState();
         var surface = targets.For(target);
-        if (!buffers.TryGetValue((target.Width, target.Height), out var buffer))
-            buffers[(target.Width, target.Height)] = buffer = new SceneBuffer(gl, target.Width, target.Height, Samples);
-        buffer.Bind();
-        painter.Paint(camera, target.Width, target.Height);
-        buffer.ResolveInto(surface);
+        Paint(camera, surface);
+        compositor.DrawFor(camera, surface);
         surface.MarkRendered();
         target.MarkRendered();
     }
 
-    /// <summary>The frame just drawn, before it is swapped away.</summary>
-    public Texture2D Capture() => gl.ReadBack(0, size.Width, size.Height, isOpaque: true);
+    /// <summary>The frame that was drawn last.</summary>
+    public Texture2D Capture() => frame.Read();
 
     public void Dispose()
     {
-        foreach (var buffer in buffers.Values)
-            buffer.Dispose();
+        frame.Dispose();
+        buffers.Dispose();
         targets.Dispose();
+        compositor.Dispose();
         painter.Dispose();
         gl.Dispose();
+    }
+
+    /// <returns>The camera that draws to the window. Each would cover the one before, so only the last counts.</returns>
+    Camera? RenderOffScreenCameras()
+    {
+        Camera? onScreen = null;
+        for (int i = 0; i < Camera.All.Count; i++)
+        {
+            var camera = Camera.All[i];
+            if (camera is { IsOverlay: false, TargetTexture: null })
+                onScreen = camera;
+            else if (camera is { IsOverlay: false, TargetTexture: { IsDisposed: false } target })
+                Render(camera, target);
+        }
+
+        return onScreen;
+    }
+
+    void Paint(Camera camera, GlTarget target)
+    {
+        var buffer = buffers.Use((target.Width, target.Height));
+        buffer.Bind();
+        painter.Paint(camera, target.Width, target.Height);
+        buffer.ResolveInto(target);
     }
 }

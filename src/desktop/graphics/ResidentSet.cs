@@ -1,16 +1,14 @@
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
 /// <summary>
-/// The device's copies of meshes or textures. A copy is made on first use and freed once it has gone unused for a while, so
+/// The device's copies of meshes, textures or buffers. Each is made on first use and freed once it has gone unused for a while, so
 /// nothing that the game forgets can leak.
 /// </summary>
-sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload) : IDisposable
-    where TSource : class
+sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload, int idleFrames = 180) : IDisposable
+    where TSource : notnull
     where TCopy : IDisposable
 {
-    const int IdleFrames = 180;
-
-    readonly Dictionary<TSource, Resident> residents = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TSource, Resident> residents = [];
     long frame;
 
     public int Count => residents.Count;
@@ -28,7 +26,7 @@ sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload) : IDisposa
         frame++;
         foreach (var (source, resident) in residents)
         {
-            if (frame - resident.LastUsed > IdleFrames && residents.Remove(source))
+            if (frame - resident.LastUsed > idleFrames && residents.Remove(source))
                 resident.Copy.Dispose();
         }
     }

@@ -5,12 +5,15 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// <summary>The multisampled colour and depth that a camera draws on before its picture is resolved.</summary>
 sealed class SceneBuffer : IDisposable
 {
+    /// <summary>Every OpenGL 3.3 offers four. On software GL they add about a quarter to the frame.</summary>
+    const uint Samples = 4;
+
     readonly GL gl;
     readonly uint framebuffer;
     readonly uint color;
     readonly uint depth;
 
-    public SceneBuffer(GL gl, int width, int height, uint samples)
+    public SceneBuffer(GL gl, int width, int height)
     {
         this.gl = gl;
         framebuffer = gl.GenFramebuffer();
@@ -22,7 +25,7 @@ sealed class SceneBuffer : IDisposable
         {
             uint buffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, samples, format, (uint)width, (uint)height);
+            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, format, (uint)width, (uint)height);
             gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
             return buffer;
         }
@@ -30,13 +33,7 @@ sealed class SceneBuffer : IDisposable
 
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 
-    public void ResolveInto(GlTarget target)
-    {
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target.Framebuffer);
-        gl.BlitFramebuffer(0, 0, target.Width, target.Height, 0, 0, target.Width, target.Height,
-            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
-    }
+    public void ResolveInto(GlTarget target) => gl.Blit(framebuffer, target.Framebuffer, target.Width, target.Height);
 
     public void Dispose()
     {

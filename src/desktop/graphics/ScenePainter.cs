@@ -34,10 +34,8 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     /// <summary>Clears to the camera's background, then draws it and its stack.</summary>
     public void Paint(Camera camera, int width, int height)
     {
-        var background = camera.BackgroundColor;
         gl.Viewport(0, 0, (uint)width, (uint)height);
-        gl.ClearColor(background.R * background.A, background.G * background.A, background.B * background.A, background.A);
-        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.Fill(camera.BackgroundColor);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.CullFace(TriangleFace.Back);

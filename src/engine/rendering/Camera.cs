@@ -94,6 +94,13 @@ public sealed class Camera : Component
             FrameLoop.Services.TryGet<IGraphicsDevice>()?.Render(this, target);
     }
 
+    /// <summary>Draws now and reads the picture back. The caller owns it; there is none without a target texture.</summary>
+    public Texture2D? Capture()
+    {
+        Render();
+        return TargetTexture?.Copy();
+    }
+
     protected override void OnEnable() => active.Add(this);
 
     protected override void OnDisable() => active.Remove(this);

@@ -19,7 +19,7 @@ public sealed class DrawList
         var viewProjection = view * camera.Projection(aspect);
         foreach (var renderer in Renderer.Active)
         {
-            if (!camera.CullingMask.Contains(renderer.GameObject.Layer) || !renderer.HasGeometry)
+            if (!camera.CullingMask.Contains(renderer.GameObject.Layer) || renderer is not { HasGeometry: true, RenderingLayerMask: not 0 })
                 continue;
 
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;

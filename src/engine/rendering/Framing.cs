@@ -8,7 +8,7 @@ public static class Framing
     {
         var toView = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(view));
         Bounds? all = null;
-        foreach (var renderer in renderers.Where(renderer => renderer.Enabled && renderer.HasGeometry))
+        foreach (var renderer in renderers.Where(renderer => renderer is { Enabled: true, HasGeometry: true, RenderingLayerMask: not 0 }))
         {
             var box = renderer.Measure(toView);
             all = all?.Union(box) ?? box;

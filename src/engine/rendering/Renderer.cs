@@ -25,7 +25,7 @@ public abstract class Renderer : Component
         set => sharedMaterial = ownMaterial = value;
     }
 
-    /// <summary>A mark for the game's use, such as leaving a renderer out of a preview's framing. It does not affect drawing.</summary>
+    /// <summary>Zero keeps it out of every picture, whatever else enables and disables it.</summary>
     [Authored] public uint RenderingLayerMask { get; set; } = 1;
 
     /// <summary>A box in the world that holds everything drawn.</summary>

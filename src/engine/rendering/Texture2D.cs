@@ -22,6 +22,8 @@ public sealed class Texture2D : Texture
         bitmap.Erase(SKColors.Empty);
     }
 
+    Texture2D(SKBitmap bitmap) : base(bitmap.Width, bitmap.Height) => this.bitmap = bitmap;
+
     public override SKImage? Image => IsDisposed ? null : image ??= SKImage.FromBitmap(bitmap);
 
     SKBitmap Pixels => IsDisposed ? throw new ObjectDisposedException(nameof(Texture2D)) : bitmap;
@@ -122,7 +124,13 @@ public sealed class Texture2D : Texture
         return Paint(width, height, canvas => canvas.DrawImage(Image, SKRect.Create(width, height), sampling));
     }
 
-    public override Texture2D Copy() => Crop(0, 0, Width, Height);
+    /// <summary>The pixels never change, so the copy shares their memory, which lasts until both are disposed.</summary>
+    public override Texture2D Copy()
+    {
+        var shared = new SKBitmap();
+        Pixels.ExtractSubset(shared, Pixels.Info.Rect);
+        return new Texture2D(shared);
+    }
 
     protected override void Free()
     {

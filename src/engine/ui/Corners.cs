@@ -10,6 +10,8 @@ public readonly record struct Corners(float TopLeft, float TopRight, float Botto
 
     [ThreadStatic] static SKRoundRect? scratch;
 
+    internal float Largest => MathF.Max(MathF.Max(TopLeft, TopRight), MathF.Max(BottomLeft, BottomRight));
+
     public bool IsSquare => this == default;
 
     public static implicit operator Corners(float radius) => new(radius, radius, radius, radius);

@@ -23,6 +23,12 @@ public sealed class OrbitCamera : VirtualCamera
         set => field = Scalar.Clamp01(value);
     } = 0.5f;
 
+    public Vector2 Axes
+    {
+        get => new(Horizontal, Vertical);
+        set => (Horizontal, Vertical) = (value.X, value.Y);
+    }
+
     /// <summary>How far each axis moves for one unit of input.</summary>
     [Authored] public Vector2 Sensitivity { get; set; } = new(30, -0.25f);
 

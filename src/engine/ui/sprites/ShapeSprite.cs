@@ -48,7 +48,7 @@ public sealed record ShapeSprite(Corners Corners = default) : Sprite
     void DrawShadow(SKCanvas canvas, SKRect rect, float alpha)
     {
         rect.Offset(0, Shadow.Drop);
-        canvas.DrawRoundRect(Corners.Around(rect), Brush.Blurred(Shadow.Color.WithAlpha(Shadow.Color.A * alpha), Shadow.Blur));
+        ShadowPatch.Draw(canvas, rect, Corners, Shadow.Color.WithAlpha(Shadow.Color.A * alpha), Shadow.Blur);
     }
 
     void DrawLip(SKCanvas canvas, SKRect rect, SKRect face, Color fill)

@@ -1,0 +1,70 @@
+using Ostrel.Engine.UI;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>Canvases painted onto a texture, which is kept and painted again only when one of them changes.</summary>
+sealed class CanvasLayer : IDisposable
+{
+    readonly GL gl;
+    readonly GRContext skia;
+    readonly uint stencil;
+    readonly SKSurface surface;
+    readonly List<(Canvas Canvas, int Version)> painted = [];
+
+    public CanvasLayer(GL gl, GRContext skia, int width, int height)
+    {
+        (this.gl, this.skia) = (gl, skia);
+        Target = new GlTarget(gl, width, height);
+        stencil = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
+        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)width, (uint)height);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer, stencil);
+
+        var framebuffer = new GRGlFramebufferInfo(Target.Framebuffer, (uint)GLEnum.Rgba8);
+        using var backing = new GRBackendRenderTarget(width, height, sampleCount: 0, stencilBits: 8, framebuffer);
+        surface = SKSurface.Create(skia, backing, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+
+    public GlTarget Target { get; }
+
+    /// <summary>Brings the texture up to date. Over a backdrop, which a blur needs, it is painted afresh every time.</summary>
+    public void Paint(List<Canvas> canvases, GlTarget? backdrop)
+    {
+        if (!Refresh(canvases) && backdrop is null)
+            return;
+
+        backdrop?.CopyTo(Target.Framebuffer);
+        skia.ResetContext();
+        if (backdrop is null)
+            surface.Canvas.Clear();
+        foreach (var canvas in canvases)
+            canvas.Paint(surface.Canvas);
+        skia.Flush();
+        gl.ResetState();
+    }
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        gl.DeleteRenderbuffer(stencil);
+        Target.Dispose();
+    }
+
+    /// <summary>Notes the canvases' versions, and says whether they differ from those last painted.</summary>
+    bool Refresh(List<Canvas> canvases)
+    {
+        bool isSame = canvases.Count == painted.Count;
+        for (int i = 0; isSame && i < canvases.Count; i++)
+            isSame = painted[i] == (canvases[i], canvases[i].Version);
+        if (isSame)
+            return false;
+
+        painted.Clear();
+        foreach (var canvas in canvases)
+            painted.Add((canvas, canvas.Version));
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Wendle;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The canvas for overlays that follow things in the world. It decides which of them show.</summary>
+public sealed class WorldCanvasManager : Component
+{
+    public const string TemplatePath = "World/WorldCanvas";
+
+    /// <summary>Under the back canvas of the screens.</summary>
+    const int SortingOrder = 10;
+
+    bool isShow = true;
+
+    [Authored] public Canvas Canvas { get; private set; } = null!;
+    [Authored] public CanvasGroup CanvasGroup { get; private set; } = null!;
+    [Authored] public Camera WorldCamera { get; private set; } = null!;
+
+    /// <summary>The parents of the three kinds of overlay. Each fills the canvas, and is switched on and off as a whole.</summary>
+    [Authored] public RectTransform TreeBalloonRoot { get; private set; } = null!;
+
+    [Authored] public RectTransform NameTagRoot { get; private set; } = null!;
+    [Authored] public RectTransform ChatBalloonRoot { get; private set; } = null!;
+
+    public CanvasMode CanvasMode
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateCanvasMode();
+        }
+    }
+
+    public void SetShow(bool show)
+    {
+        isShow = show;
+        UpdateCanvasMode();
+    }
+
+    protected override void OnCreate() => UpdateCanvasMode();
+
+    [Template(TemplatePath)]
+    static WorldCanvasManager Build()
+    {
+        var root = new GameObject("WorldCanvas");
+        var manager = root.AddComponent<WorldCanvasManager>();
+        manager.WorldCamera = new GameObject("WorldCamera", root.Transform)
+            .AddComponent<Camera>(camera => (camera.IsOverlay, camera.CullingMask) = (true, LayerMask.None));
+        manager.Canvas = Canvas.Create("Canvas", SortingOrder, root.Transform).With(canvas => canvas.Camera = manager.WorldCamera);
+        manager.CanvasGroup = manager.Canvas.GameObject.AddComponent<CanvasGroup>();
+        manager.TreeBalloonRoot = Root("TreeBalloon");
+        manager.NameTagRoot = Root("NameTags");
+        manager.ChatBalloonRoot = Root("ChatBalloons");
+        return manager;
+
+        RectTransform Root(string name) => GameObject.CreateUI(name, manager.Canvas.Transform).RectTransform.With(rect => rect.Stretch());
+    }
+
+    void UpdateCanvasMode()
+    {
+        TreeBalloonRoot.SetActive(isShow && CanvasMode is CanvasMode.World or CanvasMode.TutorialTree);
+        NameTagRoot.SetActive(isShow && CanvasMode == CanvasMode.World);
+        ChatBalloonRoot.SetActive(isShow && CanvasMode == CanvasMode.World);
+    }
+}

@@ -46,7 +46,7 @@ public sealed record WebRequest(HttpMethod Method, string Url)
             using var answer = await client.SendAsync(message, deadline.Token).ConfigureAwait(false);
             byte[] body = await answer.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
             string etag = answer.Headers.NonValidated.TryGetValues("ETag", out var values) ? values.ToString() : "";
-            return new WebResponse((int)answer.StatusCode, body) { ETag = etag };
+            return new WebResponse((int)answer.StatusCode, body) { ETag = etag, Address = message.RequestUri };
         }
         catch (OperationCanceledException)
         {

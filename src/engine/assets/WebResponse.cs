@@ -10,6 +10,9 @@ public sealed record WebResponse(int StatusCode, byte[] Body)
     /// <summary>The header as sent, with its quotes; empty when there is none.</summary>
     public string ETag { get; init; } = "";
 
+    /// <summary>Where the answer came from, after any redirects; none when no answer came.</summary>
+    public Uri? Address { get; init; }
+
     public bool IsSuccess => StatusCode is >= 200 and <= 299;
 
     public bool IsNetworkError => networkError is not null;

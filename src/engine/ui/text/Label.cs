@@ -121,6 +121,17 @@ public class Label : Graphic, ILayoutElement
         return wrapped.Value.Height;
     }
 
+    /// <summary>Where a stretch of <see cref="PlainText"/> lies in the label's own space: one area for each line that it is on.</summary>
+    public IEnumerable<Rect> AreasOf(int start, int length)
+    {
+        var own = RectTransform.Rect;
+        for (int row = 0; row < LineCount; row++)
+        {
+            if (Block.RangeOn(row, start, start + length) is { Width: > 0 } area)
+                yield return new Rect(own.Left + area.Left, own.Top - area.Bottom, area.Width, area.Height);
+        }
+    }
+
     LayoutSize ILayoutElement.Measure(Axis axis)
     {
         bool yields = Ellipsis || MinFontSize > 0;

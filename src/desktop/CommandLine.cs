@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Net;
+using Ostrel.Orvanta.Server;
 
 namespace Ostrel.Orvanta.Desktop;
 
@@ -8,6 +9,7 @@ namespace Ostrel.Orvanta.Desktop;
 static class CommandLine
 {
     const int DefaultPort = 50051;
+    const int HighestPort = IPEndPoint.MaxPort - 1;
     const int CannotStart = 1;
     const int BadArguments = 2;
 
@@ -37,11 +39,11 @@ static class CommandLine
             Recursive = true,
             CustomParser = Reading(text => text.Length > 0 ? text : null, "--data-dir takes a folder."),
         };
-        var server = new Option<ServerEndpoint>("--server")
+        var server = new Option<ServerAddresses>("--server")
         {
             HelpName = "HOST:PORT",
             Description = "Join this server instead of starting a local one.",
-            CustomParser = Reading(ServerEndpoint.Parse, $"--server takes HOST:PORT, such as localhost:{DefaultPort}."),
+            CustomParser = Reading(ServerOf, $"--server takes HOST:PORT, such as localhost:{DefaultPort}."),
         };
         var link = new Option<string>("--link")
         {
@@ -61,7 +63,7 @@ static class CommandLine
             HelpName = "N",
             Description = "gRPC listens on this port, and HTTP and WebSocket on the next.",
             DefaultValueFactory = _ => DefaultPort,
-            CustomParser = Reading(PortOf, $"--port takes a number from 1 to {ServerEndpoint.HighestPort}."),
+            CustomParser = Reading(PortOf, $"--port takes a number from 1 to {HighestPort}."),
         };
         var host = new Option<IPAddress>("--host")
         {
@@ -73,8 +75,18 @@ static class CommandLine
         var serve = new Command("server", "Runs the local server alone, for several games to join.") { port, host };
         serve.SetAction(given => ServerCommand.Run(given.GetValue(dataDir), given.GetRequiredValue(host), given.GetValue(port)));
         return serve;
+    }
 
-        static int PortOf(string text) => int.TryParse(text, out var port) && port is > 0 and <= ServerEndpoint.HighestPort ? port : 0;
+    static int PortOf(string text) => int.TryParse(text, out var port) && port is > 0 and <= HighestPort ? port : 0;
+
+    /// <summary>Reads "HOST:PORT", with an IPv6 address in brackets.</summary>
+    static ServerAddresses? ServerOf(string text)
+    {
+        var colon = text.LastIndexOf(':');
+        var host = text[..Math.Max(colon, 0)];
+        var port = PortOf(text[(colon + 1)..]);
+        var isHost = Uri.CheckHostName(host) != UriHostNameType.Unknown && host.Contains(':') == host.StartsWith('[');
+        return isHost && port > 0 ? new ServerAddresses(host, port) : null;
     }
 
     /// <summary>A parser from a function that answers the type's default for a text that it refuses.</summary>

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using Ostrel.Orvanta.Server;
 
 namespace Ostrel.Orvanta.Desktop;
 
@@ -7,7 +9,27 @@ static class ServerCommand
 {
     public static int Run(string? dataDir, IPAddress host, int port)
     {
+        using var interruption = new Interruption();
         using var data = DataFolder.Open(dataDir);
-        throw new StartupException("This build has no local server.");
+        using var server = Start(new ServerOptions { DataFolder = data.ServerPath, Host = host, Port = port });
+        Console.WriteLine($"The server is listening. Join it with: ./run --server {server.Addresses.Api} --data-dir DIR");
+        interruption.Token.WaitHandle.WaitOne();
+        return 0;
+    }
+
+    /// <exception cref="StartupException">The ports or the folder cannot be used.</exception>
+    public static LocalServer Start(ServerOptions options)
+    {
+        try
+        {
+            return LocalServer.Start(options);
+        }
+        catch (Exception failure) when (failure is IOException or SocketException or UnauthorizedAccessException)
+        {
+            var reason = failure.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }
+                ? $"Port {options.Port} or {options.Port + 1} is in use, and the server needs both. Choose another with --port."
+                : $"The server cannot start: {failure.Message}";
+            throw new StartupException(reason, failure);
+        }
     }
 }

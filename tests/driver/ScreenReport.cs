@@ -3,5 +3,14 @@ namespace Ostrel.Orvanta.Testing;
 /// <summary>What is open and what it says, for the message of a failed test.</summary>
 static class ScreenReport
 {
-    public static string Describe() => "Scene: " + string.Join(", ", SceneGraph.Roots.Where(root => root.ActiveSelf));
+    const int MostTexts = 60;
+
+    public static string Describe()
+    {
+        var texts = Sight.Labels().TakeLast(MostTexts).Select(label => label.PlainText.Replace('\n', '⏎'));
+        return $"""
+            Scene: {string.Join(", ", SceneGraph.Roots.Where(root => root.ActiveSelf))}
+            Texts: {string.Join(" | ", texts)}
+            """;
+    }
 }

@@ -47,6 +47,9 @@ public class TestHost : IDisposable
 
     public LogWatch Logs { get; } = new();
 
+    /// <summary>When the player last tapped or pressed the back key.</summary>
+    internal DateTimeOffset LastPress { get; set; }
+
     /// <summary>A host in the real window, whatever the environment says. Mark the test <see cref="WindowFactAttribute"/>.</summary>
     public static TestHost InWindow() => new(new TestHostOptions { InWindow = true });
 

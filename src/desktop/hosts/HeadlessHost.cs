@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
 
 namespace Ostrel.Orvanta.Desktop.Hosts;
 
@@ -20,5 +21,6 @@ sealed class HeadlessHost : Host
     public override Texture2D Capture() => Texture2D.Paint(Screen.Width, Screen.Height, canvas =>
     {
         canvas.Clear(SkiaSharp.SKColors.LightSteelBlue);
+        Canvas.PaintAll(canvas);
     });
 }

@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Desktop.Graphics;
 using Ostrel.Orvanta.Desktop.Services;
 using Ostrel.Orvanta.Desktop.Window;
@@ -40,14 +41,16 @@ sealed class WindowHost : Host
     }
 
     /// <exception cref="StartupException">The machine cannot show the game.</exception>
-    public static WindowHost Open(HostOptions options) => new(options, new GameWindow(options.Size));
+    public static WindowHost Open(HostOptions options) => Fonts.HasJapanese
+        ? new WindowHost(options, new GameWindow(options.Size))
+        : throw new StartupException("No Japanese font is installed. Install one, such as M PLUS 1 (the package fonts-mplus).");
 
     /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
-    public int Run()
+    public int Run(CancellationToken interruption)
     {
         var events = new WindowEvents(window);
         var pacer = new FramePacer();
-        while (Application.ExitCode == null)
+        while (Application.ExitCode == null && !interruption.IsCancellationRequested)
         {
             var elapsed = pacer.WaitForNextFrame(Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate);
             events.Pump();
@@ -57,7 +60,7 @@ sealed class WindowHost : Host
                 Draw();
         }
 
-        return Application.ExitCode.Value;
+        return Application.ExitCode ?? 0;
     }
 
     public override void Draw()

@@ -1,0 +1,70 @@
+using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Server;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>
+/// The whole client against a real local server over loopback, both on the test's clock. An unexpected exception in the server
+/// fails the test like one in the client.
+/// </summary>
+public sealed partial class Game : TestHost
+{
+    readonly Func<ServerOptions, ServerOptions> configure;
+    readonly bool boots;
+
+    Game(TestHostOptions? options, Func<ServerOptions, ServerOptions>? configure, bool boots) : base(options)
+    {
+        this.configure = configure ?? (defaults => defaults);
+        this.boots = boots;
+        Server = StartServer();
+    }
+
+    /// <summary>For arranging the world and looking into it. A restart replaces it, on another port.</summary>
+    public LocalServer Server { get; private set; }
+
+    /// <summary>Starts the game on a fresh machine, as the executable does.</summary>
+    /// <param name="link">As <c>--link</c> takes it.</param>
+    /// <param name="server">Changes the server's options.</param>
+    /// <param name="options">Changes the host's.</param>
+    public static Game Launch(string? link = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
+        new Game(options, server, boots: true).Started(link);
+
+    /// <summary>A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.</summary>
+    public static Game WithoutBoot(Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
+        new Game(options, server, boots: false).Started(null);
+
+    /// <summary>Quits client and server, and starts both again on the same folder.</summary>
+    /// <param name="whileClosed">Runs when the server is back and the client is not.</param>
+    public override void Restart(Action? whileClosed = null) => Restart(null, whileClosed);
+
+    /// <summary>Restarts as if opened by a link.</summary>
+    public void Restart(string? link, Action? whileClosed = null)
+    {
+        base.Restart(() =>
+        {
+            Server.Dispose();
+            Server = StartServer();
+            whileClosed?.Invoke();
+        });
+        Started(link);
+    }
+
+    protected override void OnClosed() => Server.Dispose();
+
+    LocalServer StartServer() => LocalServer.Start(configure(new ServerOptions
+    {
+        DataFolder = Path.Combine(Folders.Data, "server"),
+        Time = Clock,
+        Seed = Options.Seed,
+        OnError = Log.Exception,
+    }));
+
+    Game Started(string? link)
+    {
+        if (boots)
+            Composition.Launch(Server.Addresses, link);
+        else
+            Composition.Connect(Server.Addresses);
+        return this;
+    }
+}

@@ -1,0 +1,188 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>
+/// The player's pointer and keys. All of it goes in as the window's own events and through real hit-testing. A gesture waits
+/// until its target is in reach and at rest, and fails when it stays covered, disabled or off the screen.
+/// </summary>
+public static class Hands
+{
+    const double ReachPatience = 20;
+
+    // Buttons and the back key ignore a press that follows another too closely, and no player is that quick.
+    const double BetweenTaps = 0.4;
+    const double BetweenBacks = 0.55;
+
+    extension(TestHost host)
+    {
+        public void Tap(Component target) => host.Tap(target.GameObject);
+
+        public void Tap(GameObject target) => host.Tap(host.Reach(() => Aim.At(target), target.Name));
+
+        /// <summary>Taps the first component of a kind that is in reach.</summary>
+        public void Tap<T>(Func<T, bool>? where = null) where T : Component =>
+            host.Tap(host.Reach(() => Aim.Best(host.All(where).Select(found => Aim.At(found.GameObject))), $"a {typeof(T).Name}"));
+
+        /// <summary>Taps a button or a link by its words. A whole caption is preferred to part of a text, then the frontmost.</summary>
+        public void TapText(string text) => host.Tap(host.Reach(() => AimAtText(text), $"\"{text}\""));
+
+        /// <summary>Taps an object by its name, for buttons that show only an icon.</summary>
+        public void TapNamed(string name) => host.Tap(host.Reach(
+            () => Aim.Best(host.All<Transform>(node => node.Name == name).Select(node => Aim.At(node.GameObject))), name));
+
+        /// <summary>Taps where the main camera shows a point of the world, whatever is there.</summary>
+        public void TapWorld(Vector3 point)
+        {
+            host.Rest(BetweenTaps);
+            var shown = (Camera.Main ?? throw host.Failure("There is no main camera.")).WorldToScreenPoint(point);
+            host.Tap(new Vector2(shown.X, shown.Y));
+        }
+
+        /// <summary>Taps a point given in shares of the screen from its lower left corner, whatever is there.</summary>
+        public void TapScreen(float x = 0.5f, float y = 0.5f) => host.Tap(Screen.Size * new Vector2(x, y));
+
+        /// <summary>Taps a point in screen pixels, whatever is there.</summary>
+        public void Tap(Vector2 point)
+        {
+            host.Rest(BetweenTaps);
+            host.Click(point);
+        }
+
+        /// <summary>A press and release with no pause before it: twice in a row is a double click.</summary>
+        public void Click(Vector2 point, double heldSeconds = 0)
+        {
+            host.Send(InputEvent.Press(point));
+            host.StepSeconds(heldSeconds);
+            host.Send(InputEvent.Release(point));
+            host.LastPress = host.Clock.GetUtcNow();
+            host.Step();
+        }
+
+        public void Hold(Component target, double seconds = 1) => host.Click(host.PointOn(target), seconds);
+
+        /// <summary>Whether a press could reach the target now.</summary>
+        public bool CanTap(Component target) => Aim.At(target.GameObject).Point != null;
+
+        public bool CanTapText(string text) => AimAtText(text).Point != null;
+
+        /// <summary>Waits until the target is in reach, and says where.</summary>
+        public Vector2 PointOn(Component target) => host.Reach(() => Aim.At(target.GameObject), target.Name);
+
+        public void Drag(Component target, Vector2 by, double seconds = 0.3, bool fling = false)
+        {
+            var from = host.PointOn(target);
+            host.Drag(from, from + by, seconds, fling);
+        }
+
+        /// <summary>Drags in screen pixels, y up. Unless it is a fling, the pointer comes to rest before it lets go.</summary>
+        public void Drag(Vector2 from, Vector2 to, double seconds = 0.3, bool fling = false, PointerButton button = PointerButton.Primary)
+        {
+            host.Rest(BetweenTaps);
+            host.Send(InputEvent.Press(from, button));
+            var frames = Math.Max(1, (int)(seconds * 60));
+            for (var frame = 1f; frame <= frames; frame++)
+                host.Send(InputEvent.Move(Vector2.Lerp(from, to, frame / frames)));
+            host.StepSeconds(fling ? 0 : 0.3);
+            host.Send(InputEvent.Release(to, button));
+        }
+
+        /// <summary>Positive notches scroll up and zoom in.</summary>
+        public void Wheel(Component over, float notches) => host.Wheel(host.PointOn(over), notches);
+
+        /// <inheritdoc cref="Wheel(TestHost, Component, float)"/>
+        public void Wheel(Vector2 point, float notches)
+        {
+            host.Send(InputEvent.Scroll(point, notches));
+            host.StepSeconds(0.3);
+        }
+
+        /// <summary>Turns the wheel over a list, downwards unless told otherwise, until the condition holds.</summary>
+        public void ScrollUntil(Component list, Func<bool> condition, float notches = -2)
+        {
+            const int mostTurns = 200;
+            var point = host.PointOn(list);
+            for (var turns = 0; !condition(); turns++)
+            {
+                if (turns == mostTurns)
+                    throw host.Failure($"Scrolled {list} in vain.");
+                host.Wheel(point, notches);
+            }
+        }
+
+        public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => host.Send(InputEvent.KeyDown(key, modifiers));
+
+        /// <summary>The back key.</summary>
+        public void Back()
+        {
+            host.Rest(BetweenBacks);
+            host.Press(Key.Escape);
+            host.LastPress = host.Clock.GetUtcNow();
+            host.Step();
+        }
+
+        /// <summary>Types into whatever is being edited, one character a frame; a line break is the Enter key.</summary>
+        public void Type(string text)
+        {
+            host.Until(() => TextInput.IsEditing, ReachPatience, "something to type into");
+            for (var letters = System.Globalization.StringInfo.GetTextElementEnumerator(text); letters.MoveNext();)
+                host.Send(letters.GetTextElement() is var letter and not "\n" ? InputEvent.Type(letter) : InputEvent.KeyDown(Key.Enter));
+        }
+
+        /// <summary>Taps a field and replaces its text. The editing goes on until Enter or a tap elsewhere.</summary>
+        public void Type(Component field, string text)
+        {
+            host.Tap(field);
+            host.Type("");
+            host.Press(Key.A, KeyModifiers.Control);
+            host.Press(Key.Backspace);
+            host.Type(text);
+        }
+
+        public void Paste(string text)
+        {
+            Clipboard.Text = text;
+            host.Press(Key.V, KeyModifiers.Control);
+        }
+
+        /// <summary>Posts one event, and steps until the game has taken it.</summary>
+        public void Send(InputEvent happening)
+        {
+            Input.Post(happening);
+            host.Until(() => !Input.HasPendingEvents, 1, "the game to take its input");
+        }
+
+        void Rest(double seconds) => host.StepSeconds(seconds - Math.Min(seconds, (host.Clock.GetUtcNow() - host.LastPress).TotalSeconds));
+
+        Vector2 Reach(Func<Aim> takeAim, string what)
+        {
+            const float stillness = 1.5f;
+            host.Rest(BetweenTaps);
+            var aim = Aim.Nothing;
+            var isReached = host.TryUntil(() =>
+            {
+                var before = aim.Point;
+                aim = takeAim();
+                return before != null && aim.Point != null && Vector2.Distance(before.Value, aim.Point.Value) < stillness;
+            }, ReachPatience);
+            return isReached ? aim.Point!.Value : throw host.Failure($"Cannot reach {what}: {(aim.Point == null ? aim.Obstacle : "it keeps moving")}.");
+        }
+    }
+
+    static Aim AimAtText(string text)
+    {
+        var labels = Sight.Labels().Where(label => Sight.Says(label, text)).Reverse().ToList();
+        var whole = labels.Where(label => label.PlainText.Replace("\n", "") == text.Replace("\n", ""));
+        return Aim.Best(whole.Union(labels).Select(label => Aim.At(label.GameObject, AreaOf(label, text))));
+    }
+
+    static Rect? AreaOf(Label label, string text)
+    {
+        var start = label.PlainText.IndexOf(text, StringComparison.Ordinal);
+        if (start < 0 || label.AreasOf(start, text.Length).FirstOrDefault() is not { IsEmpty: false } area)
+            return null;
+        return Rect.Between(label.RectTransform.LocalToScreen(area.Min), label.RectTransform.LocalToScreen(area.Max));
+    }
+}

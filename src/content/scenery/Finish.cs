@@ -1,0 +1,13 @@
+namespace Ostrel.Orvanta.Content.Scenery;
+
+/// <summary>How a piece takes the light.</summary>
+enum Finish
+{
+    Matte,
+
+    /// <summary>As bright by night as by day.</summary>
+    Glowing,
+
+    /// <summary>See-through, by the alpha of its colours.</summary>
+    Clear,
+}

@@ -1,0 +1,74 @@
+using Ostrel.Orvanta.Content.Modelling;
+using static Ostrel.Orvanta.Content.Modelling.Shapes;
+using static Ostrel.Orvanta.Content.Scenery.Trimmings;
+
+namespace Ostrel.Orvanta.Content.Scenery;
+
+/// <summary>
+/// The measurements and pieces that all floors, roofs and stairs share. Furniture stays put when one of them is swapped, so
+/// they must all fit the same plan.
+/// </summary>
+static class Island
+{
+    public const float FloorRadius = 5;
+    public const float RoofRadius = 3.5f;
+    public const float RoofHeight = 3.5f;
+    public const int Treads = 14;
+
+    const float StairRadius = 4.1f;
+
+    /// <summary>Where the pillars stand.</summary>
+    public static IReadOnlyList<Vector3> Pillars { get; } = [V(2.55f, 0, 0.9f), V(-2.55f, 0, 0.9f), V(2.3f, 0, -1.8f), V(-2.3f, 0, -1.8f)];
+
+    /// <summary>The middle of a tread's top. The stair winds up the right of the picture, from the front to the back.</summary>
+    public static Vector3 Tread(float index) => Round(-43 - 6.6f * index, StairRadius, 0.25f + 0.245f * index);
+
+    /// <summary>A flight of treads, each modelled with its top at the origin and its length along Z.</summary>
+    public static Surface Flight(Func<int, Surface> tread) => Surface.Repeat(Treads, i => tread(i).Turn(yaw: Tread(i).Yaw).At(Tread(i)));
+
+    /// <summary>A pillar that stands on the origin, repeated under the roof.</summary>
+    public static Surface OnPillars(Surface pillar) =>
+        Surface.Join(Pillars.Select(spot => pillar.At(spot with { Y = -RoofHeight })));
+
+    /// <summary>A thick round slab with its top at the origin and a softly scalloped edge.</summary>
+    public static Surface Turf(float radius, float thickness, int scallops, float depth = 0.06f) => Lathe(
+        [
+            new(radius - 0.7f, -thickness), new(radius - 0.16f, -thickness), new(radius - 0.02f, -thickness * 0.76f),
+            new(radius + 0.02f, -thickness * 0.45f), new(radius - 0.04f, -thickness * 0.16f), new(radius - 0.18f, -0.008f),
+            new(radius - 0.32f, 0), new(0, 0),
+        ],
+        scallops * 5,
+        (angle, _) => 1 + depth / radius * MathF.Cos(angle * scallops));
+
+    /// <summary>Turf with lighter patches, from <paramref name="inner"/> outwards.</summary>
+    public static Surface Lawn(float radius, float thickness, Color grass, int patches, float inner = 0) =>
+        Turf(radius, thickness, (int)(radius * 5.4f)).Paint(grass).Fade(grass.Deeper(0.3f), -0.04f, -thickness)
+        + Surface.Repeat(patches, i => Patch(0.48f + 0.1f * Jitter(i), 0.36f + 0.08f * Jitter(i, 1), grass.Lighter(0.24f), grass)
+            .At(Strewn(i, patches, radius - 0.8f, inner) with { Y = 0.002f }));
+
+    /// <summary>The banded rock under a floor, which pales into <paramref name="tip"/> at the bottom.</summary>
+    public static Surface Rock(Color earth, Color tip)
+    {
+        var profile = Curves.Profile(15, (0, -4.3f), (0.85f, -3.95f), (1.5f, -3.3f), (2.9f, -2.75f), (4, -1.85f), (4.55f, -1), (4.72f, -0.3f));
+        float Stratum(Vector3 p) => p.Y + 0.1f * MathF.Sin(7 * MathF.Atan2(p.X, p.Z));
+        return Lathe(profile, 54, (angle, y) => 1 + 0.035f * MathF.Sin(angle * 9 + y * 1.5f) * MathF.Sin(y * 2.4f))
+            .Paint(earth)
+            .Band(earth.Lighter(0.3f), Stratum, -1.35f, -0.85f)
+            .Band(earth.Lighter(0.3f), Stratum, -2.3f, -1.85f)
+            .Fade(tip, -1.5f, -3.9f)
+            .Fade(earth.Deeper(0.7f), -0.9f, -0.2f);
+    }
+
+    /// <summary>Chips of the island that float beside it.</summary>
+    public static Surface Chips(Color earth, Color top) => Surface.Repeat(5, i =>
+        (Lathe(Curves.Profile(4, (0, -1.3f), (0.55f, -0.85f), (0.95f, -0.1f)), 10).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 10).Paint(top))
+            .Scale(0.3f + 0.08f * Jitter(i))
+            .At(Round(62 + 72 * i + 14 * Jitter(i, 2), 4.3f, -2.9f + 0.5f * Jitter(i, 1))));
+
+    /// <summary>Things set round the edge of a floor, leaving a gap at the foot of the stair.</summary>
+    public static Surface Edging(int count, Func<int, Surface> piece) => Surface.Repeat(count, i =>
+        piece(i).At(Round(-22 + 312f * i / count, 4.55f + 0.12f * Jitter(i))));
+
+    /// <summary>The ceiling of the lower storey.</summary>
+    public static Surface Ceiling(Color color) => Disc(RoofRadius - 0.2f, 32).Scale(1, -1, 1).At(0, -0.3f, 0).Paint(color);
+}

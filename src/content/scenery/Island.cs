@@ -20,6 +20,14 @@ static class Island
     /// <summary>Where the pillars stand.</summary>
     public static IReadOnlyList<Vector3> Pillars { get; } = [V(2.55f, 0, 0.9f), V(-2.55f, 0, 0.9f), V(2.3f, 0, -1.8f), V(-2.3f, 0, -1.8f)];
 
+    /// <summary>The ground under the treads that are too low to walk beneath.</summary>
+    public static Vector2[] StairFoot { get; } =
+        [Round(-39.5f, 3.55f).XZ, Round(-39.5f, 4.9f).XZ, Round(-57, 4.9f).XZ, Round(-75, 4.9f).XZ, Round(-75, 3.55f).XZ];
+
+    /// <summary>Where an avatar lands as it hops from the floor to the roof.</summary>
+    public static Vector3[] StairRoute { get; } =
+        [Round(-32, StairRadius), Tread(2), Tread(5), Tread(8), Tread(11), Round(-124, RoofRadius - 0.5f, RoofHeight)];
+
     /// <summary>The middle of a tread's top. The stair winds up the right of the picture, from the front to the back.</summary>
     public static Vector3 Tread(float index) => Round(-43 - 6.6f * index, StairRadius, 0.25f + 0.245f * index);
 

@@ -6,6 +6,11 @@ public interface IAssetDecoder
     /// <summary>True for slow work that touches no game object, such as synthesising a sound.</summary>
     bool RunsInBackground => false;
 
+    /// <summary>Runs off the main thread before <see cref="Decode"/>, for the slow half of work that ends in a game object.</summary>
+    void Prepare(CatalogEntry entry, byte[] bytes)
+    {
+    }
+
     /// <summary>
     /// The store owns the result: when its last handle is released, a <see cref="GameObject"/> is destroyed and an
     /// <see cref="IDisposable"/> is disposed.

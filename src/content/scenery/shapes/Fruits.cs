@@ -21,7 +21,7 @@ static class Fruits
 
     public static Model Coconut(Color husk) =>
         Ellipsoid(0.12f, 0.13f, 0.12f).Paint(husk).Fade(husk.Lighter(0.2f), 0, 0.13f)
-        + Dot(0.018f, husk.Deeper(1)).At(0, 0.032f, 0.114f).Ring(1).Turn(pitch: -8)
+        + Dot(0.018f, husk.Deeper(1)).At(0, 0.032f, 0.114f).Turn(pitch: -8)
         + Dot(0.018f, husk.Deeper(1)).At(0, 0, 0.118f).Turn(yaw: 14).Mirrored();
 
     public static Model Candy(Color wrapper)

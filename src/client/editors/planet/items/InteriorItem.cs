@@ -1,0 +1,64 @@
+using Ostrel.Engine.Collision;
+
+namespace Ostrel.Orvanta.Planet;
+
+/// <summary>A piece of furniture: it stands on a surface, and the player can select and move it.</summary>
+public class InteriorItem : PlanetItem
+{
+    protected const string PauseFlag = "pause";
+
+    public GroundAttachee? Attachee { get; set; }
+
+    public override PlanetItem? ParentItem => Attachee?.GetParentItem();
+
+    public bool IsSelectedInEditMode => IsEditMode && Selected;
+
+    public override bool IsEditMode
+    {
+        get => base.IsEditMode;
+        set
+        {
+            base.IsEditMode = value;
+            TapGesture?.Enabled = !IsSelectedInEditMode;
+            animator?.SetBool(PauseFlag, value);
+        }
+    }
+
+    public override bool Selected
+    {
+        get => base.Selected;
+        set
+        {
+            base.Selected = value;
+            EnableCollider(!IsSelectedInEditMode);
+            Attachee?.ShowGrid(IsSelectedInEditMode);
+            RestartClothAsync().Forget();
+        }
+    }
+
+    /// <summary>The floor that it stands on, directly or not. None for the tree.</summary>
+    public GroundItem? GetGroundItem() => GetComponentInParent<GroundItem>(includeInactive: true);
+
+    /// <summary>Switches the collider that takes taps.</summary>
+    public void EnableCollider(bool enable) => TapGesture?.GetComponent<Collider>()?.Enabled = enable;
+
+    public override void ResetGrid()
+    {
+        base.ResetGrid();
+        Attachee?.ShowGrid(IsSelectedInEditMode);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Attachee = GetComponent<GroundAttachee>();
+    }
+
+    // Cloth gets a frame to settle into its modelled shape, so that it is not frozen in mid-swing while the item is dragged.
+    async Task RestartClothAsync()
+    {
+        ResetClothSimulation();
+        await Wait.NextFrame(DestroyToken);
+        EnableClothSimulation(!IsSelectedInEditMode);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Modelling;
+
+namespace Ostrel.Orvanta.Content.Scenery;
+
+/// <summary>A row's model, shaded and meshed. Each is made once: the same things stand on one planet after another.</summary>
+sealed class MeshedModel
+{
+    /// <summary>An avatar's head passes under anything higher, so that is no part of a footprint.</summary>
+    const float Headroom = 0.95f;
+
+    static readonly ConcurrentDictionary<string, Lazy<MeshedModel>> Cache = [];
+
+    MeshedModel(ItemRow row)
+    {
+        Model = ShapeLibrary.Make<Model>(row);
+        var whole = Model.Whole;
+        Bounds = whole.Bounds;
+        Footprint = Outlines.Around(row.TypeCode == "FL" ? Surface.Empty : whole, Headroom);
+        Body = Shade(Model.Body, row).ToMesh();
+        Parts = [.. Model.Parts.Select(part => (part.Finish == Finish.Matte ? part.Surface.Occlude(strength: 0.7f) : part.Surface).ToMesh())];
+    }
+
+    public Model Model { get; }
+
+    public Mesh Body { get; }
+
+    /// <summary>One for each of the model's parts.</summary>
+    public IReadOnlyList<Mesh> Parts { get; }
+
+    public Bounds Bounds { get; }
+
+    /// <summary>The ground that it takes up, in X and Z.</summary>
+    public Vector2[] Footprint { get; }
+
+    public static MeshedModel Of(ItemRow row)
+    {
+        string key = $"{row.Id} {row.Shape} {string.Join(',', row.Colors)} {string.Join(',', row.Numbers)}";
+        return Cache.GetOrAdd(key, _ => new Lazy<MeshedModel>(() => new MeshedModel(row))).Value;
+    }
+
+    // Floors and rugs are mostly a few great flat triangles, over which shade at one corner would smear.
+    static Surface Shade(Surface body, ItemRow row) => (row.Category, row.TypeCode) switch
+    {
+        ('P', "DF" or "UF" or "RG" or "SK") => body,
+        ('P', "ST" or "SD") => body.Occlude(reach: 0.35f, strength: 0.6f),
+        ('P', _) => body.Occlude(strength: 0.85f, ground: true),
+        _ => body.Occlude(strength: 0.7f),
+    };
+}

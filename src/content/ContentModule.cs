@@ -10,6 +10,7 @@ public static class ContentModule
     public static void Install()
     {
         Templates.Register(typeof(ContentModule).Assembly);
+        AssetDecoders.Register(AssetKinds.Item, new ItemDecoder());
         AssetDecoders.Register(AssetKinds.Sound, (_, bytes) => new Synthesiser(PublishedAsset.Read<SoundRow>(bytes)).ToClip());
     }
 }

@@ -1,5 +1,4 @@
 using Ostrel.Engine.Collision;
-using Ostrel.Orvanta.Avatar;
 
 namespace Ostrel.Orvanta.Planet;
 
@@ -16,12 +15,12 @@ public sealed class ActionItem : CollidableItem
     [Authored] public Transform AvatarFromNode { get; set; } = null!;
 
     /// <summary>Where an avatar is while it uses it.</summary>
-    [Authored] public Transform AvatarInNode { get; set; } = null!;
+    [Authored] public Transform? AvatarInNode { get; set; }
 
     [Authored] public string AvatarAction { get; set; } = "";
 
     /// <summary>Who is using it.</summary>
-    public ActionController? AttachedAvatar { get; set; }
+    public Component? AttachedAvatar { get; set; }
 
     public bool IsRefreshItem => AvatarAction.StartsWith(RefreshPrefix, StringComparison.Ordinal);
 

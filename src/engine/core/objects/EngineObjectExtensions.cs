@@ -17,12 +17,23 @@ public static class EngineObjectExtensions
         return subscription;
     }
 
+    /// <summary>Runs an action after a delay, unless the component is disabled or the result is disposed first.</summary>
+    public static IDisposable After(this Component owner, double seconds, Action action) => owner.StartRoutine(async token =>
+    {
+        await Wait.Seconds(seconds, token);
+        action();
+    });
+
     /// <summary>Copies the component's whole object and returns the copy of the component.</summary>
     public static T Instantiate<T>(this T original, Transform? parent = null) where T : Component =>
         SubtreeCopier.Instantiate(original.GameObject, original, parent);
 
     /// <summary>Hands an object to the field that needs it, in the middle of a template's tree.</summary>
-    public static T Wire<T>(this T target, out T field) where T : EngineObject => field = target;
+    public static T Wire<T, TField>(this T target, out TField field) where T : EngineObject, TField
+    {
+        field = target;
+        return target;
+    }
 
     /// <summary>Sets an object up in the middle of a template's tree.</summary>
     public static T With<T>(this T target, Action<T> configure) where T : EngineObject

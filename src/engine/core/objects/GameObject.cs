@@ -88,6 +88,18 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>Adds a component that was made, and perhaps wired, before its object existed.</summary>
+    public T Adopt<T>(T component) where T : Component
+    {
+        if (component.GameObject is not null)
+            throw new ArgumentException($"{component} has an object already.", nameof(component));
+
+        Attach(component);
+        component.Create();
+        component.SyncEnabled();
+        return component;
+    }
+
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
     public T? GetComponent<T>() where T : class

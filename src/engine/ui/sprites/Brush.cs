@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Ostrel.Engine.UI;
 
 /// <summary>Hands out one reused paint, so that drawing allocates nothing. Use it before asking again.</summary>
-static class Brush
+public static class Brush
 {
     const int FilterCacheLimit = 256;
 

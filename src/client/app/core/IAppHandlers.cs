@@ -1,0 +1,30 @@
+using Wendle.Net;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The service locator through which scenes and feature handlers reach what the application shares.</summary>
+public interface IAppHandlers
+{
+    /// <summary>While set, the back key reaches neither the screens nor the scene.</summary>
+    bool BackKeyIgnore { get; set; }
+
+    ISceneHandler SceneHandler { get; }
+
+    LayerHandler LayerHandler { get; }
+
+    INetworkHandler Network { get; }
+
+    IUserModel UserModel { get; }
+
+    UserPrefs LocalData { get; }
+
+    TemporaryData TemporaryData { get; }
+
+    MasterHandler Master { get; }
+
+    AwsFileUploader AwsUploader { get; }
+
+    RawImageLoader RawImageLoader { get; }
+
+    SoundHandler Sound { get; }
+}

@@ -1,0 +1,5 @@
+using Wendle.Layer;
+
+namespace Ostrel.Orvanta;
+
+public sealed class SafeAreaFitter : AbstractSafeAreaFitter<LayerType, SubLayerType>;

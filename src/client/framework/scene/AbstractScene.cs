@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
+using Wendle.Net;
+using Wendle.Scene;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The base of every scene of the game. Its template's path is "Scenes/" and the name of its <see cref="SceneType"/>.</summary>
+public abstract class AbstractScene : AbstractScene<IApplicationProvider>
+{
+    public const string HighFps = "high";
+    public const string StandardFps = "standard";
+
+    /// <summary>The deep link that was left for this scene, or "".</summary>
+    public string SchemeParameter { get; set; } = "";
+
+    protected IApplicationProvider provider { get; private set; } = null!;
+
+    protected IAppHandlers AppHandlers => provider;
+
+    protected bool BackKeyIgnore
+    {
+        get => provider.BackKeyIgnore;
+        set => provider.BackKeyIgnore = value;
+    }
+
+    protected ISceneHandler SceneHandler => provider.SceneHandler;
+
+    protected LayerHandler LayerHandler => provider.LayerHandler;
+
+    protected INetworkHandler Network => provider.Network;
+
+    protected IUserModel UserModel => provider.UserModel;
+
+    protected UserPrefs LocalData => provider.LocalData;
+
+    protected TemporaryData TemporaryData => provider.TemporaryData;
+
+    protected MasterHandler Master => provider.Master;
+
+    protected SoundHandler SoundHandler => provider.Sound;
+
+    protected NotificationHandler? Notification => provider.Notification;
+
+    protected AwsFileUploader AwsUploader => provider.AwsUploader;
+
+    protected RawImageLoader RawImageLoader => provider.RawImageLoader;
+
+    /// <summary>Sets the frame rate for a quality; without one, for the stored quality.</summary>
+    public void SetFps(string? targetFpsQuality = null)
+    {
+        string quality = string.IsNullOrEmpty(targetFpsQuality) ? LocalData.GetString(LocalSaveKey.FpsQuality) : targetFpsQuality;
+        if (quality is not (HighFps or StandardFps))
+            LocalData.SetString(LocalSaveKey.FpsQuality, StandardFps);
+        Application.TargetFrameRate = quality == HighFps ? 60 : 30;
+    }
+
+    protected override void CreateLogger(Stopwatch sw) => Logger = new EmptyLogger(sw);
+
+    protected override void SetParameter(IApplicationProvider param)
+    {
+        provider = param;
+        SchemeParameter = TemporaryData.Pop(TemporaryKey.SchemeParameter, "");
+    }
+
+    protected override void Open()
+    {
+        var stack = Camera.Main?.Stack;
+        stack?.Clear();
+        stack?.AddRange(new[] { LayerHandler.BackCamera, LayerHandler.FrontCamera }.OfType<Camera>());
+    }
+
+    /// <summary>Leaves a deep link for the next scene.</summary>
+    protected void SetSchemeParameter(string param) => TemporaryData.Add(TemporaryKey.SchemeParameter, param);
+
+    protected void ApplicationQuit() => provider.ApplicationQuit();
+
+    /// <inheritdoc cref="IApplicationProvider.ReloadAsync"/>
+    protected Task<Exception?> ReloadAsync(bool reloadAsset) => provider.ReloadAsync(reloadAsset);
+
+    protected Task OpenConnectingLayer() => LayerHandler.OpenLoadingAsync();
+
+    protected void CloseConnectingLayer() => LayerHandler.CloseLoading();
+}

@@ -1,0 +1,4 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>Draws nothing, and takes taps all the same.</summary>
+public sealed class InvisibleGraphic : HitArea;

@@ -1,0 +1,86 @@
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Shows a remote picture through the image cache. Its object is hidden while it has nothing to show.</summary>
+public class OvRawImage : RawImage
+{
+    static Func<string, Observable<Texture2D?>>? loadRawImageAsync;
+
+    /// <summary>Shown when there is nothing else.</summary>
+    [Authored] public Texture? errorTexture;
+
+    IDisposable? disposable;
+    IDisposable? intervalDisposable;
+    string? currentUrl;
+
+    static OvRawImage() => FrameLoop.OnReset += () => loadRawImageAsync = null;
+
+    public static void SetLoadTextureMethod(Func<string, Observable<Texture2D?>>? loader) => loadRawImageAsync = loader ?? loadRawImageAsync;
+
+    public void SetErrorTexture(Texture? texture) => errorTexture = texture;
+
+    /// <param name="onFinish">Runs for each picture delivered: the cached one, and again for a newer one.</param>
+    public void SetTextureAsync(string? path, bool setNativeSize = true, Action? onFinish = null) =>
+        SetTextureAsync(path, 0, setNativeSize, onFinish);
+
+    /// <summary>Tries again after a failure, at this interval.</summary>
+    public void SetTextureAsync(string? path, int retryIntervalSeconds, bool setNativeSize = true, Action? onFinish = null) =>
+        Load(new Request(path, retryIntervalSeconds, setNativeSize, onFinish));
+
+    /// <summary>Ends the current load and its retries.</summary>
+    public void LoadDispose()
+    {
+        disposable?.Dispose();
+        intervalDisposable?.Dispose();
+        (disposable, intervalDisposable) = (null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        LoadDispose();
+        base.OnDestroy();
+    }
+
+    void Load(Request request)
+    {
+        LoadDispose();
+        if (string.IsNullOrEmpty(request.path))
+        {
+            Texture = errorTexture ?? Texture;
+            if (Texture is not null && request.setNativeSize)
+                SetNativeSize();
+            return;
+        }
+
+        if (currentUrl is not null && currentUrl != request.path)
+            Texture = errorTexture;
+        if (Texture is null)
+            SetActive(false);
+        disposable = loadRawImageAsync?.Invoke(request.path).TakeUntil(DestroyToken).Subscribe(texture => Deliver(request, texture));
+    }
+
+    void Deliver(Request request, Texture? texture)
+    {
+        if (texture is not null)
+        {
+            (Texture, currentUrl) = (texture, request.path);
+            SetActive(true);
+            if (request.setNativeSize)
+                SetNativeSize();
+            request.onFinish?.Invoke();
+        }
+        else if (request.intervalSeconds > 0)
+        {
+            intervalDisposable = TimeUtility.GetSecondsUpdateObservable()
+                .Skip(request.intervalSeconds).Take(1).TakeUntil(DestroyToken).Subscribe(_ => Load(request));
+        }
+        else if (Texture is null)
+        {
+            Texture = errorTexture;
+            SetActive(Texture is not null);
+        }
+    }
+
+    sealed record Request(string? path, int intervalSeconds, bool setNativeSize, Action? onFinish);
+}

@@ -30,5 +30,17 @@ public static class Recipes
         new(23, "PN0060FL01", "IN0060FR01", 6),
         new(24, "PN0060LI02", "IN0060FR01", 12),
         new(25, "PN0060TR01", "IN0060FR01", 15),
+        new(26, "FN0010HA02", "IN0010FR01", 4),
+        new(27, "FN0010OP01", "IN0010FR01", 10),
+        new(28, "FN0020HA01", "IN0020FR01", 4),
+        new(29, "FN0020OP02", "IN0020FR01", 8),
+        new(30, "FN0030HR01", "IN0030FR01", 8),
+        new(31, "FN0030OP01", "IN0030FR01", 10),
+        new(32, "FN0050HA01", "IN0050FR01", 4),
+        new(33, "FN0050OP01", "IN0050FR01", 10),
+        new(34, "FN0060HA01", "IN0060FR01", 4),
+        new(35, "FN0060OP01", "IN0060FR01", 10),
+        new(36, "FN0070HA01", "IN0000FR02", 4),
+        new(37, "FN0070OP01", "IN0000FR02", 10),
     ];
 }

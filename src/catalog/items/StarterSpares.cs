@@ -1,12 +1,16 @@
 namespace Ostrel.Orvanta.Catalog;
 
-/// <summary>What a new player owns besides the starter outfit and planet: enough to enjoy both editors from the first minute.</summary>
+/// <summary>
+/// What a new player owns besides the starter outfit and planet: enough to enjoy both editors from the first minute.
+/// </summary>
 public static class StarterSpares
 {
     /// <summary>One of each. Nobody has to earn their own face, so the whole first series is here.</summary>
     public static IReadOnlyList<string> Clothes { get; } =
     [
-        .. Wearables.Rows.Where(row => row is { Category: 'F', SeriesId: "N0000" or "N0001" or "N0004" or "N0005" }).Select(row => row.Id),
+        .. Wearables.Rows
+            .Where(row => row is { Category: 'F', SeriesId: "N0000" or "N0001" or "N0004" or "N0005" })
+            .Select(row => row.Id),
         "FN0010HA01", "FN0020TP01", "FN0020BT01", "FN0030HR02", "FN0030SH01", "FN0040HA01", "FN0040GA01", "FN0070OT01",
     ];
 

@@ -31,7 +31,8 @@ sealed class AccountService(
         return Reply.With(reply);
     }
 
-    public override Task<RefreshAccessTokenReply> NoAuthRefreshAccessToken(RefreshTokenRequest request, ServerCallContext context) =>
+    public override Task<RefreshAccessTokenReply> NoAuthRefreshAccessToken(
+        RefreshTokenRequest request, ServerCallContext context) =>
         Reply.With(sessions.Refresh(request.RefreshToken));
 
     public override Task<WakeupReply> Wakeup(WakeupRequest request, ServerCallContext context)

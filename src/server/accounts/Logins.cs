@@ -15,7 +15,8 @@ sealed class Logins(Db db)
         return uid;
     }
 
-    public string UidOf(long playerId) => db.One<string>("SELECT uid FROM accounts WHERE player_id = @playerId", new { playerId })!;
+    public string UidOf(long playerId) =>
+        db.One<string>("SELECT uid FROM accounts WHERE player_id = @playerId", new { playerId })!;
 
     public string LoginIdOf(long playerId) =>
         db.One<string>("SELECT login_id FROM accounts WHERE player_id = @playerId", new { playerId }) ?? "";
@@ -48,14 +49,16 @@ sealed class Logins(Db db)
             throw new Refusal(ErrCode.ErrLength, $"IDとパスワードは、半角の英数字と記号で{shortest}〜{longest}文字にしてください。");
         }
 
-        if (db.One<bool>("SELECT 1 FROM accounts WHERE login_id = @loginId AND player_id <> @playerId", new { loginId, playerId }))
+        var holder = db.One<long?>("SELECT player_id FROM accounts WHERE login_id = @loginId", new { loginId });
+        if (holder is not null && holder != playerId)
             throw new Refusal(ErrCode.AlreadyExists, "このIDはすでに使われています。");
 
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var iterations = Rules.Accounts.PasswordIterations;
         db.Execute(
             """
-            UPDATE accounts SET login_id = @loginId, password_salt = @salt, password_hash = @hash, password_iterations = @iterations
+            UPDATE accounts
+            SET login_id = @loginId, password_salt = @salt, password_hash = @hash, password_iterations = @iterations
             WHERE player_id = @playerId
             """,
             new { loginId, salt, hash = Hash(password, salt, iterations), iterations, playerId });

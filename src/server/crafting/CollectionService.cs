@@ -15,7 +15,10 @@ sealed class CollectionService(
         var (recipes, next) = Reply.Page(Recipes.All, request);
         return Reply.With(new CollectionItemListReply
         {
-            Items = { recipes.Select(recipe => new CollectionItem { Id = recipe.ItemId, Crafted = learnt.Contains(recipe.ItemId) }) },
+            Items =
+            {
+                recipes.Select(recipe => new CollectionItem { Id = recipe.ItemId, Crafted = learnt.Contains(recipe.ItemId) }),
+            },
             NextOffset = next,
         });
     }
@@ -40,7 +43,10 @@ sealed class CollectionService(
         var (page, next) = Reply.Page(holders, request.ListParam);
         return Reply.With(new TreeUserListReply
         {
-            Users = { page.Select(holder => new TreeUser { UserInfo = rows.Of(holder.Owner), TreeStatus = Mark(holder.Status) }) },
+            Users =
+            {
+                page.Select(holder => new TreeUser { UserInfo = rows.Of(holder.Owner), TreeStatus = Mark(holder.Status) }),
+            },
             NextOffset = next,
         });
     }

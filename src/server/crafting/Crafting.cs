@@ -13,7 +13,8 @@ sealed class Crafting(Db db, Belongings belongings)
             ?? throw new Refusal(ErrCode.DataNotFound, "そのレシピは見つかりませんでした。");
         belongings.Take(playerId, recipe.FruitId, recipe.Quantity);
         belongings.Grant(playerId, itemId, 1);
-        db.Execute("INSERT OR IGNORE INTO crafted_recipes (player_id, item_id) VALUES (@playerId, @itemId)", new { playerId, itemId });
+        db.Execute(
+            "INSERT OR IGNORE INTO crafted_recipes (player_id, item_id) VALUES (@playerId, @itemId)", new { playerId, itemId });
     }
 
     /// <summary>A recipe not yet learnt that the fruit just gained has brought within reach.</summary>

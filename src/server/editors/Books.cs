@@ -21,7 +21,8 @@ sealed class Books(Db db, Caller caller, Uploads uploads)
 
     public BookEntry<T> Add<T>(Book book, string pictureUrl, T content) where T : IMessage<T>
     {
-        var count = db.One<int>("SELECT count(*) FROM book_entries WHERE player_id = @Id AND book = @book", new { caller.Id, book });
+        var count = db.One<int>(
+            "SELECT count(*) FROM book_entries WHERE player_id = @Id AND book = @book", new { caller.Id, book });
         if (count >= Rules.Editors.BookEntries)
             throw new Refusal(ErrCode.ErrLimit, "これ以上保存できません。\nいらないコーデを削除してください。");
 
@@ -37,7 +38,8 @@ sealed class Books(Db db, Caller caller, Uploads uploads)
     public void Remove(Book book, string entryId)
     {
         var removed = db.Execute(
-            "DELETE FROM book_entries WHERE id = @entryId AND player_id = @Id AND book = @book", new { entryId, caller.Id, book });
+            "DELETE FROM book_entries WHERE id = @entryId AND player_id = @Id AND book = @book",
+            new { entryId, caller.Id, book });
         if (removed == 0)
             throw new Refusal(ErrCode.DataNotFound, "そのコーデは見つかりませんでした。");
     }

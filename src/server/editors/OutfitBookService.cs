@@ -13,7 +13,8 @@ sealed class OutfitBookService(Caller caller, Wardrobes wardrobes, Books books) 
         });
     }
 
-    public override Task<CreateCoordBookmarkReply> CreateCoordBookmark(CreateCoordBookmarkRequest request, ServerCallContext context)
+    public override Task<CreateCoordBookmarkReply> CreateCoordBookmark(
+        CreateCoordBookmarkRequest request, ServerCallContext context)
     {
         var wanted = request.Coordinate ?? throw Refusal.BadRequest();
         var entry = books.Add(Book.Outfits, wanted.ThumbUrl, wardrobes.Check(caller.Id, wanted.Coordinate));

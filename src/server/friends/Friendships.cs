@@ -8,14 +8,16 @@ sealed class Friendships(Db db, Notices notices)
     public FriendInfo Describe(long playerId, long otherId)
     {
         var (status, points) = db.One<(FriendStatus, int)>(
-            "SELECT status, points FROM friendships WHERE player_id = @playerId AND other_id = @otherId", new { playerId, otherId });
+            "SELECT status, points FROM friendships WHERE player_id = @playerId AND other_id = @otherId",
+            new { playerId, otherId });
         var rank = status == FriendStatus.Friend ? RankOf(points) : FriendPointRank.NoneRank;
         return new FriendInfo { FriendStatus = status, FriendPoint = points, PointRank = rank };
     }
 
     /// <summary>The players towards whom this one has the given status.</summary>
     public List<long> With(long playerId, FriendStatus status) => db.All<long>(
-        "SELECT other_id FROM friendships WHERE player_id = @playerId AND status = @status ORDER BY other_id", new { playerId, status });
+        "SELECT other_id FROM friendships WHERE player_id = @playerId AND status = @status ORDER BY other_id",
+        new { playerId, status });
 
     public bool HasRoom(Player player) => With(player.Id, FriendStatus.Friend).Count < Rules.Friends.Most;
 

@@ -15,15 +15,13 @@ sealed class Belongings(Db db, Clock clock)
     /// <summary>Includes items that have run out: clients merge this list into theirs, and would keep the old stock.</summary>
     public UserItemList Of(long playerId)
     {
-        var rows = db.All<(string Id, int Stock, long CreatedAt, long UpdatedAt)>(
-            "SELECT item_id, stock, created_at, updated_at FROM items WHERE player_id = @playerId ORDER BY item_id", new { playerId });
-        return new UserItemList
-        {
-            UserItems =
-            {
-                rows.Select(row => new UserItem { Id = row.Id, Stock = row.Stock, CreateTime = row.CreatedAt, UpdateTime = row.UpdatedAt }),
-            },
-        };
+        var items = db.All<UserItem>(
+            """
+            SELECT item_id AS id, stock, created_at AS create_time, updated_at AS update_time FROM items
+            WHERE player_id = @playerId ORDER BY item_id
+            """,
+            new { playerId });
+        return new UserItemList { UserItems = { items } };
     }
 
     /// <summary>Granting a set grants each of its parts.</summary>

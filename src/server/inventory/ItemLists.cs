@@ -23,5 +23,6 @@ sealed class ItemLists(Db db, Clock clock)
         new { playerId, mark, Masters.Item(itemId).Id, clock.Now });
 
     public void Remove(long playerId, ItemMark mark, string itemId) => db.Execute(
-        "DELETE FROM item_marks WHERE player_id = @playerId AND mark = @mark AND item_id = @itemId", new { playerId, mark, itemId });
+        "DELETE FROM item_marks WHERE player_id = @playerId AND mark = @mark AND item_id = @itemId",
+        new { playerId, mark, itemId });
 }

@@ -25,6 +25,7 @@ sealed class WishListService(Caller caller, Players players, ItemLists lists, Be
         var spares = belongings.Of(playerId).UserItems
             .Where(item => item.Stock > 1 && Masters.Find(item.Id) is { IsPresent: true } && !locked.Contains(item.Id))
             .Select(item => new ItemInfo { ItemId = item.Id, AddAt = item.UpdateTime });
-        return Reply.With(new WishAndDoubleListReply { WishItemList = { lists.Of(playerId, ItemMark.Wish) }, DoubleItemList = { spares } });
+        var wishes = lists.Of(playerId, ItemMark.Wish);
+        return Reply.With(new WishAndDoubleListReply { WishItemList = { wishes }, DoubleItemList = { spares } });
     }
 }

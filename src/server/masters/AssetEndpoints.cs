@@ -14,7 +14,8 @@ static class AssetEndpoints
     public static Task Get(HttpContext http)
     {
         var name = http.Segment("name");
-        return http.Send(Files.Value.GetValueOrDefault(name), name == IndexName ? "application/json" : "application/octet-stream");
+        var contentType = name == IndexName ? "application/json" : "application/octet-stream";
+        return http.Send(Files.Value.GetValueOrDefault(name), contentType);
     }
 
     static Dictionary<string, byte[]> Publish()

@@ -16,7 +16,8 @@ static class Presets
         },
     };
 
-    public static PlanetEquipItem ToLayout(this IEnumerable<Placement> placements) => new() { Items = { placements.Select(ToEntry) } };
+    public static PlanetEquipItem ToLayout(this IEnumerable<Placement> placements) =>
+        new() { Items = { placements.Select(ToEntry) } };
 
     static EquipItem ToEntry(Placement placement) => new()
     {

@@ -6,7 +6,8 @@ sealed class SettingMasterService : SettingMaster.SettingMasterBase
 {
     public override Task<ClientSettingMst> ClientSettingMasterData(Empty request, ServerCallContext context)
     {
-        var levels = Rules.Parties.PointsByLevel.Select((points, level) => new PartyLevelUpPoints { Level = level, NeedPoint = points });
+        var levels =
+            Rules.Parties.PointsByLevel.Select((points, level) => new PartyLevelUpPoints { Level = level, NeedPoint = points });
         return Reply.With(new ClientSettingMst
         {
             PartyOpenTimes = new PartyPlayMinutes { Times = { Rules.Parties.Minutes } },

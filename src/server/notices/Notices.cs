@@ -15,10 +15,12 @@ sealed class Notice
 sealed class Notices(Db db, Clock clock)
 {
     public void OpenBoard(long playerId) => db.Execute(
-        "INSERT INTO notice_boards (player_id, key, has_news) VALUES (@playerId, @key, 0)", new { playerId, key = Secrets.NewId() });
+        "INSERT INTO notice_boards (player_id, key, has_news) VALUES (@playerId, @key, 0)",
+        new { playerId, key = Secrets.NewId() });
 
     /// <summary>The unguessable name of the player's <see cref="NoticePage"/>; a web view carries no token.</summary>
-    public string KeyOf(long playerId) => db.One<string>("SELECT key FROM notice_boards WHERE player_id = @playerId", new { playerId })!;
+    public string KeyOf(long playerId) =>
+        db.One<string>("SELECT key FROM notice_boards WHERE player_id = @playerId", new { playerId })!;
 
     public void Post(long playerId, NotificationType type, string text)
     {
@@ -61,5 +63,6 @@ sealed class Notices(Db db, Clock clock)
     public bool TakeNews(long playerId) =>
         db.Execute("UPDATE notice_boards SET has_news = 0 WHERE player_id = @playerId AND has_news", new { playerId }) > 0;
 
-    bool FlagNews(long playerId) => db.Execute("UPDATE notice_boards SET has_news = 1 WHERE player_id = @playerId", new { playerId }) > 0;
+    bool FlagNews(long playerId) =>
+        db.Execute("UPDATE notice_boards SET has_news = 1 WHERE player_id = @playerId", new { playerId }) > 0;
 }

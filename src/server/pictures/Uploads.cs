@@ -15,12 +15,16 @@ sealed class Uploads(Db db, Clock clock)
         ForgetUnused(playerId);
         var (key, receipt) = (Secrets.NewToken(), Secrets.NewId());
         db.Execute(
-            "INSERT INTO uploads (key, receipt, player_id, type, issued_at, is_complete) VALUES (@key, @receipt, @playerId, @type, @Now, 0)",
+            """
+            INSERT INTO uploads (key, receipt, player_id, type, issued_at, is_complete)
+            VALUES (@key, @receipt, @playerId, @type, @Now, 0)
+            """,
             new { key, receipt, playerId, type, clock.Now });
         return (key, receipt);
     }
 
-    public bool Awaits(string key) => db.One<bool>($"SELECT 1 FROM uploads WHERE {IsWaiting}", new { key, since = OldestValidAddress });
+    public bool Awaits(string key) =>
+        db.One<bool>($"SELECT 1 FROM uploads WHERE {IsWaiting}", new { key, since = OldestValidAddress });
 
     /// <summary>False if the address is unknown, used or too old.</summary>
     public bool Receive(string key, byte[] content, string extension) => db.Execute(
@@ -38,11 +42,14 @@ sealed class Uploads(Db db, Clock clock)
         return (upload.Name ?? throw NotFound(), upload.Type);
     }
 
-    public byte[]? Content(string name) => db.One<byte[]>("SELECT content FROM uploads WHERE name = @name AND is_complete", new { name });
+    public byte[]? Content(string name) =>
+        db.One<byte[]>("SELECT content FROM uploads WHERE name = @name AND is_complete", new { name });
 
     public UploadType? TypeOf(string name) => db.One<UploadType?>("SELECT type FROM uploads WHERE name = @name", new { name });
 
-    /// <summary>The file name in an address that a player has sent back, provided that they uploaded it for this purpose.</summary>
+    /// <summary>
+    /// The file name in an address that a player has sent back, provided that they uploaded it for this purpose.
+    /// </summary>
     public string NameAt(long playerId, UploadType type, string url) =>
         db.One<string>(
             "SELECT name FROM uploads WHERE name = @name AND player_id = @playerId AND type = @type AND is_complete",

@@ -5,7 +5,8 @@ sealed class Players(Db db, Clock clock)
 {
     const string Select =
         """
-        SELECT id, kind, mycode, nickname, greeting, portrait, level, exp, hp_full_at, tutorial_step, last_login_at, last_drop_by_at
+        SELECT id, kind, mycode, nickname, greeting, portrait, level, exp, hp_full_at, tutorial_step,
+            last_login_at, last_drop_by_at
         FROM players
         """;
 
@@ -27,8 +28,8 @@ sealed class Players(Db db, Clock clock)
     /// <summary>The new player has no outfit and no planet yet.</summary>
     public Player Create(PlayerKind kind, string nickname, string greeting) => Get(db.One<long>(
         """
-        INSERT INTO players
-            (kind, mycode, nickname, greeting, level, exp, hp_full_at, tutorial_step, last_login_at, last_drop_by_at, outfit, layout)
+        INSERT INTO players (kind, mycode, nickname, greeting, level, exp, hp_full_at, tutorial_step,
+            last_login_at, last_drop_by_at, outfit, layout)
         VALUES (@kind, @mycode, @nickname, @greeting, 1, 0, 0, @step, @Now, @Now, x'', x'')
         RETURNING id
         """,

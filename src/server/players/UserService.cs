@@ -6,7 +6,8 @@ sealed class UserService(Caller caller, Health health, Wallets wallets, Notices 
     {
         // Every login asks for the status, and a client that has just logged in holds no notices.
         notices.RemindOfUnread(caller.Id);
-        return Reply.With(new UserStatus { LevelInfo = Experience.Describe(caller.Player), HpInfo = health.Describe(caller.Player) });
+        var player = caller.Player;
+        return Reply.With(new UserStatus { LevelInfo = Experience.Describe(player), HpInfo = health.Describe(player) });
     }
 
     public override Task<Hp> RecoverHp(Empty request, ServerCallContext context)

@@ -15,35 +15,24 @@ sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets
         var settled = players.All(PlayerKind.Resident);
         for (var number = 0; number < Roster.All.Count; number++)
         {
-            var resident = number < settled.Count ? settled[number] : MoveIn(number);
-            Furnish(resident, OutfitOf(number), Layouts.Resident(number));
+            var resident = number < settled.Count ? settled[number] : MoveIn(Roster.All[number]);
+            Furnish(resident, Roster.All[number].Outfit, Layouts.Resident(number));
             if (number >= settled.Count)
                 StartTree(resident, number);
         }
     }
 
-    /// <summary>There are fewer outfits than residents, so the second wearer of each borrows another look's hair and skin.</summary>
-    static Outfit OutfitOf(int number)
+    Player MoveIn(Resident who)
     {
-        var looks = Outfits.All.Where(look => look != Outfits.Starter).ToList();
-        var clothes = looks[number % looks.Count];
-        var person = looks[(number + 4 * (number / looks.Count)) % looks.Count];
-        return person with { ItemIds = [.. person.ItemIds.Where(IsBody), .. clothes.ItemIds.Where(id => !IsBody(id))] };
-    }
-
-    static bool IsBody(string itemId) =>
-        Masters.Item(itemId).Type is ItemType.FrontHair or ItemType.BackHair or (>= ItemType.Face and <= ItemType.Nose);
-
-    Player MoveIn(int number)
-    {
-        var (nickname, greeting, level) = Roster.All[number];
-        var resident = players.Create(PlayerKind.Resident, nickname, greeting);
-        resident.Level = level;
+        var resident = players.Create(PlayerKind.Resident, who.Nickname, who.Greeting);
+        resident.Level = who.Level;
         players.Save(resident);
         return resident;
     }
 
-    /// <summary>Every tree goes round at the same pace, so crops that began together would come and go together for ever.</summary>
+    /// <summary>
+    /// Every tree goes round at the same pace, so crops that began together would come and go together for ever.
+    /// </summary>
     void StartTree(Player resident, int number)
     {
         trees.Restart(resident, FirstWaterings[number % FirstWaterings.Length]);

@@ -4,7 +4,14 @@ namespace Ostrel.Orvanta.Server;
 /// Works out what the residents have done for a player since that player last looked at a world.
 /// They act through the same rules as anybody else.
 /// </summary>
-sealed class ResidentErrands(Clock clock, Players players, Friendships friendships, Trees trees, TreeCare care, Health health, Random random)
+sealed class ResidentErrands(
+    Clock clock,
+    Players players,
+    Friendships friendships,
+    Trees trees,
+    TreeCare care,
+    Health health,
+    Random random)
 {
     public void CatchUp(Player player)
     {
@@ -20,7 +27,9 @@ sealed class ResidentErrands(Clock clock, Players players, Friendships friendshi
         DropBy(player, calls);
     }
 
-    /// <summary>Friends come first. They all leave the last watering, and the sight of the fruit appearing, to the owner.</summary>
+    /// <summary>
+    /// Friends come first. They all leave the last watering, and the sight of the fruit appearing, to the owner.
+    /// </summary>
     public void DropBy(Player player, long calls)
     {
         var wanted = Rules.Trees.WateringsToRipen - 1 - trees.Of(player).Water;
@@ -30,7 +39,8 @@ sealed class ResidentErrands(Clock clock, Players players, Friendships friendshi
         var friends = friendships.With(player.Id, FriendStatus.Friend);
         var callers = residents
             .OrderByDescending(resident => friends.Contains(resident.Id))
-            .Where(resident => health.Of(resident) >= Rules.Trees.Watering.Hp && care.Status(resident, player) == TreeCareStatus.Watering)
+            .Where(resident => health.Of(resident) >= Rules.Trees.Watering.Hp)
+            .Where(resident => care.Status(resident, player) == TreeCareStatus.Watering)
             .Take((int)Math.Min(calls, wanted));
         foreach (var resident in callers)
             care.Water(resident, player);

@@ -11,12 +11,14 @@ enum Switch
 sealed class Switches(Db db)
 {
     public bool IsOn(long playerId, Switch which) =>
-        db.One<bool?>("SELECT is_on FROM switches WHERE player_id = @playerId AND switch = @which", new { playerId, which }) ?? true;
+        db.One<bool?>(
+            "SELECT is_on FROM switches WHERE player_id = @playerId AND switch = @which", new { playerId, which }) ?? true;
 
     /// <summary>Returns the state now in force.</summary>
     public bool Set(long playerId, Switch which, bool on)
     {
-        db.Execute("REPLACE INTO switches (player_id, switch, is_on) VALUES (@playerId, @which, @on)", new { playerId, which, on });
+        db.Execute(
+            "REPLACE INTO switches (player_id, switch, is_on) VALUES (@playerId, @which, @on)", new { playerId, which, on });
         return on;
     }
 }

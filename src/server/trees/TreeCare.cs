@@ -34,7 +34,8 @@ sealed class TreeCare(
 
     /// <summary>Those who have watered or harvested this player's tree, latest first.</summary>
     public List<long> HelpersOf(Player owner) => db.All<long>(
-        "SELECT carer_id FROM tree_care WHERE owner_id = @Id AND carer_id <> @Id ORDER BY cared_at DESC, carer_id", new { owner.Id });
+        "SELECT carer_id FROM tree_care WHERE owner_id = @Id AND carer_id <> @Id ORDER BY cared_at DESC, carer_id",
+        new { owner.Id });
 
     public TreeActionReply Water(Player carer, Player owner)
     {
@@ -69,7 +70,8 @@ sealed class TreeCare(
             trees.Save(tree);
         }
 
-        var fruit = new Reward { ItemId = Items.FruitOf(tree.ItemId), Qty = isOwn ? Rules.Trees.OwnFruit : Rules.Trees.FriendsFruit };
+        var fruit =
+            new Reward { ItemId = Items.FruitOf(tree.ItemId), Qty = isOwn ? Rules.Trees.OwnFruit : Rules.Trees.FriendsFruit };
         belongings.Grant(carer.Id, fruit.ItemId, fruit.Qty);
         reply.RewardInfo.Fruits = fruit;
         reply.CreatableItemId = crafting.NewlyPossible(carer.Id, fruit)?.ItemId ?? "";
@@ -130,8 +132,11 @@ sealed class TreeCare(
 
     Care CareOf(Player carer, Player owner) =>
         db.One<Care>(
-            "SELECT owner_id, carer_id, watered_day, harvested_day, harvested_crop FROM tree_care WHERE owner_id = @o AND carer_id = @c",
-            new { o = owner.Id, c = carer.Id })
+            """
+            SELECT owner_id, carer_id, watered_day, harvested_day, harvested_crop FROM tree_care
+            WHERE owner_id = @ownerId AND carer_id = @carerId
+            """,
+            new { ownerId = owner.Id, carerId = carer.Id })
         ?? new Care(owner.Id, carer.Id, WateredDay: -1, HarvestedDay: -1, HarvestedCrop: -1);
 
     void Record(Care care) => db.Execute(

@@ -16,7 +16,8 @@ sealed class Trees(Db db, Clock clock)
 
     /// <summary>The owners of the trees that bear a fruit.</summary>
     public List<long> Bearing(string fruitId) =>
-        db.All<long>("SELECT owner_id FROM trees WHERE item_id = @treeId ORDER BY owner_id", new { treeId = ItemIds.TreeOf(fruitId) });
+        db.All<long>(
+            "SELECT owner_id FROM trees WHERE item_id = @treeId ORDER BY owner_id", new { treeId = ItemIds.TreeOf(fruitId) });
 
     /// <summary>A different tree starts with no water and no fruit; the same one is left alone.</summary>
     public void Plant(Player owner, string itemId)

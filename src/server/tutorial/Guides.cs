@@ -3,7 +3,9 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The one-time guides that explain a feature when a player first meets it.</summary>
 sealed class Guides(Db db, Clock clock)
 {
-    /// <summary>The guides that the client can show. Starting any other would leave it waiting for a screen that it lacks.</summary>
+    /// <summary>
+    /// The guides that the client can show. Starting any other would leave it waiting for a screen that it lacks.
+    /// </summary>
     public static readonly IReadOnlyList<TutorialFlag> Started = [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe];
 
     public TutorialFlagReply Describe(long playerId)

@@ -21,7 +21,10 @@ sealed class GachaTickets(Db db, Clock clock)
             Normal = CountOf(ItemRarity.N),
             Rare = CountOf(ItemRarity.R),
             SuperRare = CountOf(ItemRarity.Sr),
-            ExpireInfo = { batches.Select(b => new TicketExpire { TicketRarity = b.Rarity, ExpDt = b.ExpiresAt, TicketCount = b.Count }) },
+            ExpireInfo =
+            {
+                batches.Select(b => new TicketExpire { TicketRarity = b.Rarity, ExpDt = b.ExpiresAt, TicketCount = b.Count }),
+            },
         };
 
         int CountOf(ItemRarity rarity) => batches.Where(batch => batch.Rarity == rarity).Sum(batch => batch.Count);

@@ -15,16 +15,22 @@ sealed class Outings(Db db, Clock clock, Players players, Friendships friendship
     };
 
     public void Record(Player visitor, Player host) =>
-        db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@v, @h)", new { v = visitor.Id, h = host.Id });
+        db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@Id, @hostId)", new { visitor.Id, hostId = host.Id });
 
-    /// <summary>Goes round everybody before repeating anyone. Those who are waiting for an answer to a friend request come first.</summary>
+    /// <summary>
+    /// Goes round everybody before repeating anyone. Those who are waiting for an answer to a friend request come first.
+    /// </summary>
     Player Anyone(Player visitor)
     {
-        Player[] everyone = [.. players.All(PlayerKind.Resident), .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id)];
+        Player[] everyone =
+            [.. players.All(PlayerKind.Resident), .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id)];
         random.Shuffle(everyone);
         var visits = VisitsOf(visitor);
         var asking = friendships.With(visitor.Id, FriendStatus.Accepting);
-        return everyone.OrderBy(host => visits.GetValueOrDefault(host.Id)).ThenByDescending(host => asking.Contains(host.Id)).First();
+        return everyone
+            .OrderBy(host => visits.GetValueOrDefault(host.Id))
+            .ThenByDescending(host => asking.Contains(host.Id))
+            .First();
     }
 
     Player Helper(Player visitor) =>

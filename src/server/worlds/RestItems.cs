@@ -31,9 +31,11 @@ sealed class RestItems(Db db, Clock clock, Health health)
     RefreshInfo Describe(long playerId, string itemId)
     {
         var rule = ByItem[itemId];
-        return new RefreshInfo { ItemId = itemId, RecoverHp = rule.Hp, RemainCount = rule.UsesPerDay - UsesToday(playerId, itemId) };
+        var usesLeft = rule.UsesPerDay - UsesToday(playerId, itemId);
+        return new RefreshInfo { ItemId = itemId, RecoverHp = rule.Hp, RemainCount = usesLeft };
     }
 
     int UsesToday(long playerId, string itemId) => db.One<int>(
-        "SELECT uses FROM rests WHERE player_id = @playerId AND item_id = @itemId AND day = @Today", new { playerId, itemId, clock.Today });
+        "SELECT uses FROM rests WHERE player_id = @playerId AND item_id = @itemId AND day = @Today",
+        new { playerId, itemId, clock.Today });
 }

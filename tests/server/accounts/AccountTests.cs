@@ -39,14 +39,18 @@ public sealed class AccountTests : ServerTest
             new(),
         ];
         foreach (var request in wrong)
-            Assert.Equal(StatusCode.FailedPrecondition, Refused(ErrCode.NotExistUser, () => other.Account.NoAuthSignIn(request)).StatusCode);
+            Assert.Equal(
+                StatusCode.FailedPrecondition,
+                Refused(ErrCode.NotExistUser, () => other.Account.NoAuthSignIn(request)).StatusCode);
 
         other.SignIn(new SignInRequest { LoginId = Credentials.LoginId, Password = Credentials.Password });
         Assert.Equal((me.Login.Uid, me.Login.Mycode), (other.Login.Uid, other.Login.Mycode));
 
         var rival = SignUp();
         Refused(ErrCode.AlreadyExists, () => rival.Account.LinkAccount(Credentials));
-        Refused(ErrCode.ErrLength, () => rival.Account.LinkAccount(new LinkRequest { LoginId = "comet-tail", Password = "short" }));
+        Refused(
+            ErrCode.ErrLength,
+            () => rival.Account.LinkAccount(new LinkRequest { LoginId = "comet-tail", Password = "short" }));
     }
 
     [Fact]
@@ -56,9 +60,12 @@ public sealed class AccountTests : ServerTest
         me.Account.LinkAccount(Credentials);
         Server.Dispose();
 
-        var stored = string.Concat(Directory.GetFiles(Options.DataFolder).Select(file => File.ReadAllText(file, Encoding.Latin1)));
+        var stored =
+            string.Concat(Directory.GetFiles(Options.DataFolder).Select(file => File.ReadAllText(file, Encoding.Latin1)));
         Assert.Contains(Credentials.LoginId, stored);
-        Assert.All([Credentials.Password, me.Login.AccessToken, me.Login.RefreshToken], secret => Assert.DoesNotContain(secret, stored));
+        Assert.All(
+            [Credentials.Password, me.Login.AccessToken, me.Login.RefreshToken],
+            secret => Assert.DoesNotContain(secret, stored));
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public sealed class CraftingTests : ServerTest
         me.State.SetStock(recipe.FruitId, recipe.Quantity);
         me.Recipes.Craft(craft);
 
-        var stocks = new Inventory.InventoryClient(me.Invoker).GetItemList(new Empty()).UserItems.ToDictionary(i => i.Id, i => i.Stock);
+        var stocks =
+            new Inventory.InventoryClient(me.Invoker).GetItemList(new Empty()).UserItems.ToDictionary(i => i.Id, i => i.Stock);
         Assert.Equal((1, 0), (stocks[recipe.ItemId], stocks[recipe.FruitId]));
         Assert.Equal(recipe.ItemId, me.Recipes.GetList(new ListParam { Limit = 200 }).Items.Single(item => item.Crafted).Id);
 
@@ -27,7 +28,8 @@ public sealed class CraftingTests : ServerTest
     public void A_fruits_holders_are_other_players_with_ripe_trees_first_in_pages()
     {
         var me = SignUp();
-        var holders = Server.Residents.Where(resident => resident.Fruit == me.State.Fruit).Select(resident => resident.SetWater(0)).ToList();
+        var holders = Server.Residents.Where(resident => resident.Fruit == me.State.Fruit).ToList();
+        holders.ForEach(holder => holder.SetWater(0));
         holders.Add(SignUp().State.RipenTree());
 
         var first = Page(0, 1);

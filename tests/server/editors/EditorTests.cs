@@ -89,7 +89,8 @@ public sealed class EditorTests : ServerTest
     {
         var me = SignUp();
         var book = new CoordBookmark.CoordBookmarkClient(me.Invoker);
-        var entry = new CoordBookmarkData { Coordinate = me.State.Outfit, ThumbUrl = await Upload(me, UploadType.FashionCoordination) };
+        var entry =
+            new CoordBookmarkData { Coordinate = me.State.Outfit, ThumbUrl = await Upload(me, UploadType.FashionCoordination) };
         var create = new CreateCoordBookmarkRequest { Coordinate = entry };
         var limit = book.GetCoordBookmarkList(new Empty()).CoordinateMax;
 
@@ -107,7 +108,13 @@ public sealed class EditorTests : ServerTest
     {
         var (me, other) = (SignUp(), SignUp());
         var mine = await Upload(me, UploadType.PlanetCoordination);
-        string[] foreign = ["", "http://example.com/a.png", await Upload(other, UploadType.PlanetCoordination), await Upload(me, UploadType.Profile)];
+        string[] foreign =
+        [
+            "",
+            "http://example.com/a.png",
+            await Upload(other, UploadType.PlanetCoordination),
+            await Upload(me, UploadType.Profile),
+        ];
         Assert.All(foreign, url => Refused(ErrCode.DataNotFound, () => Save(url)));
 
         var saved = Save(mine.Replace("127.0.0.1", "example.com"));
@@ -119,7 +126,8 @@ public sealed class EditorTests : ServerTest
         me.Planet.DeletePlanetLayout(delete);
         Assert.Equal(0, me.Planet.GetPlanetLayoutList(new Empty()).CoordinateNum);
 
-        PlanetLayoutItem Save(string url) => me.Planet.SavePlanetLayout(new PlanetParameter { ThumbUrl = url, EquipItem = me.State.Layout });
+        PlanetLayoutItem Save(string url) =>
+            me.Planet.SavePlanetLayout(new PlanetParameter { ThumbUrl = url, EquipItem = me.State.Layout });
     }
 
     static EquipItem TreeOf(PlanetEquipItem layout) => layout.Items.Single(item => item.Id[6..8] == "TR");

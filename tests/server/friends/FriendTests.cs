@@ -1,3 +1,5 @@
+using static Ostrel.Orvanta.Proto.FriendStatus;
+
 namespace Ostrel.Orvanta.Server.Tests;
 
 public sealed class FriendTests : ServerTest
@@ -6,19 +8,19 @@ public sealed class FriendTests : ServerTest
     public void Both_sides_see_each_step_of_a_friendship()
     {
         var (me, other) = (SignUp(), SignUp());
-        const FriendStatus None = FriendStatus.NoneFriend;
         (Action Step, FriendStatus Mine, FriendStatus Theirs)[] story =
         [
-            (() => me.Friends.Request(other.Self), FriendStatus.Applying, FriendStatus.Accepting),
-            (() => Refused(ErrCode.DataNotFound, () => me.Friends.Accept(other.Self)), FriendStatus.Applying, FriendStatus.Accepting),
-            (() => me.Friends.RequestCancel(other.Self), None, None),
-            (() => Refused(ErrCode.DataNotFound, () => other.Friends.Accept(me.Self)), None, None),
-            (() => other.Friends.Request(me.Self), FriendStatus.Accepting, FriendStatus.Applying),
-            (() => me.Friends.AcceptReject(other.Self), None, None),
-            (() => other.Friends.Request(me.Self), FriendStatus.Accepting, FriendStatus.Applying),
+            (() => me.Friends.Request(other.Self), Applying, Accepting),
+            (() => Refused(ErrCode.DataNotFound, () => me.Friends.Accept(other.Self)), Applying, Accepting),
+            (() => me.Friends.RequestCancel(other.Self), NoneFriend, NoneFriend),
+            (() => Refused(ErrCode.DataNotFound, () => other.Friends.Accept(me.Self)), NoneFriend, NoneFriend),
+            (() => other.Friends.Request(me.Self), Accepting, Applying),
+            (() => me.Friends.AcceptReject(other.Self), NoneFriend, NoneFriend),
+            (() => other.Friends.Request(me.Self), Accepting, Applying),
             (() => me.Friends.Request(other.Self), FriendStatus.Friend, FriendStatus.Friend),
-            (() => Refused(ErrCode.DataNotFound, () => other.Friends.RequestCancel(me.Self)), FriendStatus.Friend, FriendStatus.Friend),
-            (() => other.Friends.Delete(me.Self), None, None),
+            (() => Refused(ErrCode.DataNotFound, () => other.Friends.RequestCancel(me.Self)),
+                FriendStatus.Friend, FriendStatus.Friend),
+            (() => other.Friends.Delete(me.Self), NoneFriend, NoneFriend),
         ];
 
         foreach (var (step, mine, theirs) in story)
@@ -27,7 +29,8 @@ public sealed class FriendTests : ServerTest
             Assert.Equal((mine, theirs), (StatusOf(me, other), StatusOf(other, me)));
         }
 
-        static FriendStatus StatusOf(Client viewer, Client host) => viewer.World.GetWorld(host.Self).UserInfo.FriendInfo.FriendStatus;
+        static FriendStatus StatusOf(Client viewer, Client host) =>
+            viewer.World.GetWorld(host.Self).UserInfo.FriendInfo.FriendStatus;
     }
 
     [Fact]
@@ -35,7 +38,9 @@ public sealed class FriendTests : ServerTest
     {
         var me = SignUp();
         Refused(ErrCode.CantFollow, () => me.Friends.Request(me.Self));
-        Refused(ErrCode.CantFollow, () => me.Friends.Request(new MycodeRequest { Mycode = me.Visit(VisitType.Refresh).UserInfo.Mycode }));
+        Refused(
+            ErrCode.CantFollow,
+            () => me.Friends.Request(new MycodeRequest { Mycode = me.Visit(VisitType.Refresh).UserInfo.Mycode }));
     }
 
     [Fact]

@@ -87,7 +87,8 @@ public sealed class HostingTests : ServerTest
         Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Maintenance)).StatusCode);
 
         Server.Maintenance = true;
-        var notice = JsonSerializer.Deserialize<Dictionary<string, string>>(await Http.GetStringAsync(Server.Addresses.Maintenance))!;
+        var notice =
+            JsonSerializer.Deserialize<Dictionary<string, string>>(await Http.GetStringAsync(Server.Addresses.Maintenance))!;
         Assert.Contains("メンテナンス", await Http.GetStringAsync(notice["webview_url"]));
         Assert.NotEmpty(await Http.GetStringAsync(notice["button_url"]));
     }
@@ -107,7 +108,9 @@ public sealed class HostingTests : ServerTest
     {
         var index = JsonSerializer.Deserialize<JsonElement>(await Http.GetStringAsync($"{Server.Addresses.Assets}/catalog.json"));
         var entries = index.GetProperty("entries").EnumerateArray().ToList();
-        Assert.Equal(PublishedAssets.All.Select(asset => asset.Address), entries.Select(entry => entry.GetProperty("address").GetString()));
+        Assert.Equal(
+            PublishedAssets.All.Select(asset => asset.Address),
+            entries.Select(entry => entry.GetProperty("address").GetString()));
 
         var hash = entries[^1].GetProperty("hash").GetString();
         var content = await Http.GetByteArrayAsync($"{Server.Addresses.Assets}/{hash}");
@@ -117,7 +120,8 @@ public sealed class HostingTests : ServerTest
 
     void Sql(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "orvanta.db")};Pooling=False");
+        using var connection =
+            new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "orvanta.db")};Pooling=False");
         connection.Open();
         using var command = new SqliteCommand(sql, connection);
         command.ExecuteNonQuery();

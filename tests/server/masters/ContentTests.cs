@@ -37,7 +37,9 @@ public sealed class ContentTests : ServerTest
         Assert.Distinct(residents.Select(resident => string.Join(' ', resident.Outfit.ItemIds.Order())));
         Assert.Distinct(residents.Select(resident => resident.Layout));
         Assert.All(residents, resident => Assert.True(Planets.IsWellFormed(resident.Layout), resident.Nickname));
-        Assert.Equal(Rules.Trees.WateringsToRipen + 1, residents.Select(resident => resident.Tree.CurrentWater).Distinct().Count());
+        Assert.Equal(
+            Rules.Trees.WateringsToRipen + 1,
+            residents.Select(resident => resident.Tree.CurrentWater).Distinct().Count());
         Assert.Empty(Recipes.All.Select(recipe => recipe.FruitId).Except(residents.Select(resident => resident.Fruit)));
     }
 }

@@ -47,7 +47,8 @@ public sealed class LoginStateTests : ServerTest
     {
         var (me, other) = (SignUp(), SignUp());
         new PushSetting.PushSettingClient(me.Invoker).UpdatePushPartySetting(new PushSettingRequest { On = false });
-        new PartyVisitSetting.PartyVisitSettingClient(me.Invoker).UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false });
+        new PartyVisitSetting.PartyVisitSettingClient(me.Invoker)
+            .UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false });
         new Tutorial.TutorialClient(me.Invoker).UpdateTutorialFlag(new TutorialFlagRequest { Flag = TutorialFlag.OpenRecipe });
         Restart();
 
@@ -65,7 +66,9 @@ public sealed class LoginStateTests : ServerTest
     public void A_newcomer_is_past_the_tutorial_and_cannot_fall_back_into_it()
     {
         var tutorial = new Tutorial.TutorialClient(SignUp().Invoker);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 11, 12, 100], tutorial.GetTutorialStepList(new Empty()).Steps.Select(s => (int)s));
+        Assert.Equal(
+            [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 11, 12, 100],
+            tutorial.GetTutorialStepList(new Empty()).Steps.Select(s => (int)s));
 
         tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialNpcDone });
         Assert.Equal(TutorialStep.TutorialComplete, tutorial.GetTutorialInfo(new Empty()).Step);
@@ -83,12 +86,14 @@ public sealed class LoginStateTests : ServerTest
         other.Friends.Request(me.Self);
         Assert.True(await Announced());
         var link = notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.FriendRequest).Parameter;
-        var page = await Http.GetStringAsync(Uri.UnescapeDataString(Regex.Match(link, "^jump/World/WebView/([^/]+)/").Groups[1].Value));
+        var page =
+            await Http.GetStringAsync(Uri.UnescapeDataString(Regex.Match(link, "^jump/World/WebView/([^/]+)/").Groups[1].Value));
 
         Assert.Contains("&lt;b&gt;わるもの", page);
         Assert.True(await Announced());
         Assert.Empty(notices.Get(new Empty()).Infos);
 
-        async Task<bool> Announced() => (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;
+        async Task<bool> Announced() =>
+            (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;
     }
 }

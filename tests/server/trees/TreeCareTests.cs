@@ -91,7 +91,9 @@ public sealed class TreeCareTests : ServerTest
         var reply = await call;
 
         var change = reply.GrowthInfo.ChangedLevelInfo;
-        Assert.Equal((4, 5, Rules.Trees.Watering.Exp - 1), (change.BeforeInfo.Level, change.CurrentInfo.Level, change.CurrentInfo.Exp));
+        Assert.Equal(
+            (4, 5, Rules.Trees.Watering.Exp - 1),
+            (change.BeforeInfo.Level, change.CurrentInfo.Level, change.CurrentInfo.Exp));
         Assert.Equal(change.CurrentInfo.MaxHp, reply.GrowthInfo.ChangedEnergyInfo.Energy);
 
         var shown = change.Rewards.ToDictionary(reward => reward.ItemId, reward => reward.Qty);

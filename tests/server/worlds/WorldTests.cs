@@ -18,7 +18,9 @@ public sealed class WorldTests : ServerTest
 
         me.Friends.Request(HostOf(world));
         var again = me.Visit(VisitType.Friend);
-        Assert.Equal((world.UserInfo.Mycode, FriendStatus.Friend), (again.UserInfo.Mycode, again.UserInfo.FriendInfo.FriendStatus));
+        Assert.Equal(
+            (world.UserInfo.Mycode, FriendStatus.Friend),
+            (again.UserInfo.Mycode, again.UserInfo.FriendInfo.FriendStatus));
         me.Tree.Harvest(HostOf(again));
 
         for (var visits = 0; visits < 6; visits++)
@@ -37,7 +39,7 @@ public sealed class WorldTests : ServerTest
         foreach (var type in new[] { VisitType.None, VisitType.Random, VisitType.Return, VisitType.Refresh })
         {
             var world = me.Visit(type);
-            Assert.All<object>([world.TreeInfo, world.PartyInfo, world.UserInfo.Relation, world.UserInfo.FriendInfo], Assert.NotNull);
+            Assert.True(world is { TreeInfo: { }, PartyInfo: { }, UserInfo: { Relation: { }, FriendInfo: { } } });
             Assert.Equal(4, world.Coordinate.FaceAdjustItems.Count);
             Assert.Contains(world.Planet.Items, item => item.Id == world.TreeInfo.ItemId);
             Assert.Equal(type == VisitType.Refresh, world.UserInfo.UserType == UserType.Refresh);
@@ -62,7 +64,8 @@ public sealed class WorldTests : ServerTest
         var me = SignUp();
         var (ripe, dry) = (Server.Residents[0].RipenTree(), Server.Residents[1].SetWater(0));
         me.State.Befriend(ripe).Befriend(dry);
-        var onlyRipe = new VisitTypeRequest { VisitType = VisitType.Friend, FilterParam = new() { Help = FriendFilterHelp.AvailableForHarvest } };
+        var filter = new FriendFilterParam { Help = FriendFilterHelp.AvailableForHarvest };
+        var onlyRipe = new VisitTypeRequest { VisitType = VisitType.Friend, FilterParam = filter };
 
         Assert.Equal(ripe.Mycode, me.World.GetVisitWorld(onlyRipe).UserInfo.Mycode);
         me.Tree.Harvest(About(ripe));

@@ -14,7 +14,7 @@ static class Emblems
         easel.Fade(RoundedSquare(inset: 16, radius: 52), Easel.Tint(color), color);
         easel.Fill(Easel.Circle(52, 60, 9) + Easel.Circle(206, 48, 6) + Easel.Circle(212, 120, 10), Easel.White, 0.45f);
         Icon(easel, icon, centreY: 98, size: 128, Easel.White);
-        easel.Fill("M16 170H240V188a52 52 0 0 1-52 52H68a52 52 0 0 1-52-52Z", 0xFFFBF5);
+        easel.Fill("M10 170H246V188a58 58 0 0 1-58 58H68a58 58 0 0 1-58-58Z", 0xFFFBF5);
         Caption(easel, caption, baseline: 224);
     });
 

@@ -11,7 +11,8 @@ static class Portrait
     const uint Ink = 0x4A3340;
     const uint Blush = 0xFF8FA3;
 
-    static readonly uint[] Irises = [0x2FB5B5, 0xA8704E, 0x4F9BE8, 0x9B7CE8, 0xF57FA5, 0x5DB877, 0xE8A53D, 0x5A5470];
+    /// <summary>In the order of the client's eye palette.</summary>
+    static readonly uint[] Irises = [0x1FA9B4, 0xA8683F, 0x4C8FE8, 0x9272E6, 0xF0709A, 0x52B574, 0xEDA032, 0x584A72];
 
     public static byte[] Paint(Coordinate outfit)
     {
@@ -41,7 +42,8 @@ static class Portrait
     public static byte[] OnBackdrop(uint color, Action<Easel> figure) => Png(256, easel =>
     {
         easel.Fade("M0 0H256V256H0Z", Tint(color, 0.55f), Tint(color, 0.82f));
-        easel.Fill(Circle(30, 82, 9) + Circle(228, 96, 7) + Circle(22, 160, 5) + Circle(232, 170, 10) + Circle(70, 26, 6), White, 0.6f);
+        var dots = Circle(30, 82, 9) + Circle(228, 96, 7) + Circle(22, 160, 5) + Circle(232, 170, 10) + Circle(70, 26, 6);
+        easel.Fill(dots, White, 0.6f);
         easel.Canvas.Translate(128, 134);
         easel.Canvas.Scale(0.72f);
         figure(easel);
@@ -86,7 +88,7 @@ static class Portrait
         var lid = shape switch
         {
             "ButtonEyes" => null,
-            "KeenEyes" or "CatEyes" => "M19 14Q38 0 66 3",
+            "KeenEyes" or "CatEyes" => "M22 13Q38-7 61 8L68 4",
             "GentleEyes" => "M21 8Q44-3 66 18",
             "SleepyEyes" => "M20 12Q42 6 66 14",
             _ => "M22 12Q42-11 64 11",

@@ -19,6 +19,14 @@ static class Rules
         public const int LongestPushToken = 4096;
     }
 
+    /// <summary>Lengths in UTF-16 code units, as clients count them.</summary>
+    public static class Profiles
+    {
+        public const int Nickname = 12;
+        public const int Greeting = 15;
+        public const int Introduction = 100;
+    }
+
     public static class Newcomer
     {
         public const int Qel = 500;

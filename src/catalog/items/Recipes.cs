@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Catalog;
 
-/// <summary>The recipe book. Each fruit makes things of its own series, the cheapest within one harvest.</summary>
+/// <summary>The recipe book. Each fruit mostly makes things of its own series, the cheapest within one harvest.</summary>
 public static class Recipes
 {
     public static IReadOnlyList<Recipe> All { get; } =

@@ -20,6 +20,8 @@ sealed class Player
 
     public string Greeting { get; set; } = "";
 
+    public string Introduction { get; set; } = "";
+
     /// <summary>The file name of an uploaded portrait; without one the server paints its own.</summary>
     public string? Portrait { get; set; }
 

@@ -5,7 +5,7 @@ sealed class Players(Db db, Clock clock)
 {
     const string Select =
         """
-        SELECT id, kind, mycode, nickname, greeting, portrait, level, exp, hp_full_at, tutorial_step,
+        SELECT id, kind, mycode, nickname, greeting, introduction, portrait, level, exp, hp_full_at, tutorial_step,
             last_login_at, last_drop_by_at
         FROM players
         """;
@@ -38,7 +38,8 @@ sealed class Players(Db db, Clock clock)
     public void Save(Player player) => db.Execute(
         """
         UPDATE players SET
-            nickname = @Nickname, greeting = @Greeting, portrait = @Portrait, level = @Level, exp = @Exp, hp_full_at = @HpFullAt,
+            nickname = @Nickname, greeting = @Greeting, introduction = @Introduction, portrait = @Portrait,
+            level = @Level, exp = @Exp, hp_full_at = @HpFullAt,
             tutorial_step = @TutorialStep, last_login_at = @LastLoginAt, last_drop_by_at = @LastDropByAt
         WHERE id = @Id
         """,

@@ -5,7 +5,7 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
     public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context) => Reply.With(new ProfileReply
     {
         UserInfo = rows.Of(caller.Player),
-        ProfileInfo = new ProfileInfo { Level = caller.Player.Level },
+        ProfileInfo = Describe(caller.Player),
         TreeInfo = care.Describe(caller.Player, caller.Player),
     });
 
@@ -18,8 +18,29 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
             UserInfo = row,
             RelationInfo = row.Relation,
             LoginTime = row.Lastlogin,
-            ProfileInfo = new ProfileInfo { Level = player.Level },
+            ProfileInfo = Describe(player),
             TreeInfo = care.Describe(caller.Player, player),
         });
+    }
+
+    public override Task<Empty> EditNickname(ProfileEditRequest request, ServerCallContext context) =>
+        Edit(request.Value, Rules.Profiles.Nickname, text => caller.Player.Nickname = text);
+
+    public override Task<Empty> EditWelcomeMessage(ProfileEditRequest request, ServerCallContext context) =>
+        Edit(request.Value, Rules.Profiles.Greeting, text => caller.Player.Greeting = text);
+
+    public override Task<Empty> EditIntroduction(ProfileEditRequest request, ServerCallContext context) =>
+        Edit(request.Value, Rules.Profiles.Introduction, text => caller.Player.Introduction = text);
+
+    static ProfileInfo Describe(Player player) => new() { Level = player.Level, Introduction = player.Introduction };
+
+    Task<Empty> Edit(string text, int longest, Action<string> apply)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Length > longest)
+            throw new Refusal(ErrCode.ErrLength, $"1〜{longest}文字で入力してください。");
+
+        apply(text);
+        players.Save(caller.Player);
+        return Reply.Empty;
     }
 }

@@ -43,6 +43,22 @@ public sealed class LoginStateTests : ServerTest
     }
 
     [Fact]
+    public void Profile_texts_within_their_limits_are_shown_to_others()
+    {
+        var me = SignUp();
+        var profile = new Profile.ProfileClient(me.Invoker);
+        profile.EditNickname(new ProfileEditRequest { Value = "ほし" });
+        profile.EditWelcomeMessage(new ProfileEditRequest { Value = "やあ" });
+        profile.EditIntroduction(new ProfileEditRequest { Value = "はじめたばかりです" });
+        foreach (var bad in new[] { "", "　 ", new string('あ', 13) })
+            Refused(ErrCode.ErrLength, () => profile.EditNickname(new ProfileEditRequest { Value = bad }));
+
+        var seen = new Profile.ProfileClient(SignUp().Invoker).GetOthersProfile(me.Self);
+        Assert.Equal(("ほし", "やあ"), (seen.UserInfo.Nickname, seen.UserInfo.WelcomeMessage));
+        Assert.Equal("はじめたばかりです", seen.ProfileInfo.Introduction);
+    }
+
+    [Fact]
     public void Switches_and_finished_guides_are_kept_per_player()
     {
         var (me, other) = (SignUp(), SignUp());

@@ -1,0 +1,1 @@
+ALTER TABLE players ADD COLUMN introduction TEXT NOT NULL DEFAULT '';

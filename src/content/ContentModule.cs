@@ -1,6 +1,8 @@
 using Ostrel.Engine.Assets;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Content.Sound;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Content;
 
@@ -12,5 +14,9 @@ public static class ContentModule
         Templates.Register(typeof(ContentModule).Assembly);
         AssetDecoders.Register(AssetKinds.Item, new ItemDecoder());
         AssetDecoders.Register(AssetKinds.Sound, (_, bytes) => new Synthesiser(PublishedAsset.Read<SoundRow>(bytes)).ToClip());
+        AssetDecoders.Register(AssetKinds.MotionStatus, (_, bytes) => ToMotionStatus(PublishedAsset.Read<HiddenAccessories[]>(bytes)));
     }
+
+    static MotionStatusAsset ToMotionStatus(HiddenAccessories[] rows) =>
+        new([.. rows.Select(row => new MotionStatusAsset.MotionStatusInfo(row.Action, [.. row.ItemTypes.Select(type => (ItemType)type)]))]);
 }

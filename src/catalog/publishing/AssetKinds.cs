@@ -12,5 +12,8 @@ public static class AssetKinds
     /// <summary>A <see cref="Pose"/>.</summary>
     public const string Motion = "motion";
 
+    /// <summary>The <see cref="HiddenAccessories"/> of every action.</summary>
+    public const string MotionStatus = "motion-status";
+
     public const string Sound = "sound";
 }

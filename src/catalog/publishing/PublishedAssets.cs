@@ -7,6 +7,7 @@ public static class PublishedAssets
     [
         .. Items.All.SelectMany(Publish),
         .. Poses.All.SelectMany(Publish),
+        PublishedAsset.Of(HiddenAccessories.Address, AssetKinds.MotionStatus, HiddenAccessories.All, "motion"),
         .. Sounds.All.Select(sound => PublishedAsset.Of(sound.Address, AssetKinds.Sound, sound.Row)),
     ];
 

@@ -76,10 +76,19 @@ public sealed class NavAgent : Component
         route.RemoveAt(0);
     }
 
+    /// <summary>Forgets the walk. On a link, that leaves the agent to find the nearest footing.</summary>
+    public void ResetPath()
+    {
+        if (IsOnLink)
+            grid = null;
+        route.Clear();
+        (destination, status) = (null, PathStatus.Complete);
+    }
+
     protected override void OnDisable()
     {
-        route.Clear();
-        (surface, grid, destination, status) = (null, null, null, PathStatus.Complete);
+        ResetPath();
+        (surface, grid) = (null, null);
         (speed, Velocity, IsStopped) = (0, Vector3.Zero, false);
     }
 
@@ -119,8 +128,8 @@ public sealed class NavAgent : Component
         var above = GetComponentInParent<NavSurface>();
         if (above != surface)
         {
-            route.Clear();
-            (surface, grid, destination, status) = (above, null, null, PathStatus.Complete);
+            ResetPath();
+            (surface, grid) = (above, null);
         }
 
         if (surface is null)
@@ -144,10 +153,7 @@ public sealed class NavAgent : Component
         route.RemoveRange(hops, route.Count - hops);
         status = RouteFinder.Find(grid!, hops > 0 ? route[^1].Point : Place, destination!.Value, route);
         if (status == PathStatus.Invalid)
-        {
-            route.Clear();
-            (destination, status) = (null, PathStatus.Complete);
-        }
+            ResetPath();
     }
 
     Vector3 ToWorld(Vector3 point) => surface!.Transform.TransformPoint(point);

@@ -175,16 +175,16 @@ public sealed partial class PlanetController : Component
     }
 
     /// <summary>Makes the cameras that follow an avatar follow this one.</summary>
-    public void SetAvatarTarget(Transform chest, Transform face)
+    public void SetAvatarTarget(AvatarController target)
     {
-        Array.ForEach(avatarFollowers, follower => follower.SetTarget(chest));
-        Array.ForEach(faceFollowers, follower => follower.SetTarget(face));
+        Array.ForEach(avatarFollowers, follower => follower.SetTarget(target.CameraTarget));
+        Array.ForEach(faceFollowers, follower => follower.SetTarget(target.CameraFaceTarget));
     }
 
     public DirectionalWindInfo? CheckDirectionalWindItems() => PlanetWind.Strongest(planetItems, Transform.LocalEulerAngles.Y);
 
     /// <summary>Makes the cloth of every item yield to exactly these avatars.</summary>
-    public void UpdatePlanetItemSprings(IReadOnlyDictionary<string, Component>? avatars)
+    public void UpdatePlanetItemSprings(IReadOnlyDictionary<string, AvatarController>? avatars)
     {
         foreach (var cloth in planetItems.SelectMany(item => item.GetComponentsInChildren<SpringCloth>()))
         {
@@ -193,7 +193,7 @@ public sealed partial class PlanetController : Component
         }
     }
 
-    public void UpdateAvatarColliders(SpringCloth cloth, IReadOnlyDictionary<string, Component>? avatars) =>
+    public void UpdateAvatarColliders(SpringCloth cloth, IReadOnlyDictionary<string, AvatarController>? avatars) =>
         PlanetWind.AddAvatarColliders(cloth, avatars?.Values ?? []);
 
     public void FadeBackgroundItems(bool fadeOut, bool instant)

@@ -24,7 +24,7 @@ static class PlanetWind
     }
 
     /// <summary>Makes a cloth yield to one part of each avatar: the part that its name begins with, up to a "_".</summary>
-    public static void AddAvatarColliders(SpringCloth cloth, IEnumerable<Component> avatars)
+    public static void AddAvatarColliders(SpringCloth cloth, IEnumerable<AvatarController> avatars)
     {
         string part = cloth.Name.Split('_')[0];
         var groups = avatars.Select(avatar => avatar.IfAlive()?.GetComponentInChildren<DynamicColliderGroup>(includeInactive: true));

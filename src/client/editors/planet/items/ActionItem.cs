@@ -1,4 +1,5 @@
 using Ostrel.Engine.Collision;
+using Ostrel.Orvanta.Avatar;
 
 namespace Ostrel.Orvanta.Planet;
 
@@ -20,7 +21,7 @@ public sealed class ActionItem : CollidableItem
     [Authored] public string AvatarAction { get; set; } = "";
 
     /// <summary>Who is using it.</summary>
-    public Component? AttachedAvatar { get; set; }
+    public ActionController? AttachedAvatar { get; set; }
 
     public bool IsRefreshItem => AvatarAction.StartsWith(RefreshPrefix, StringComparison.Ordinal);
 

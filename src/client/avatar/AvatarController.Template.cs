@@ -1,0 +1,133 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Engine.Collision;
+using Ostrel.Engine.Navigation;
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel.Orvanta.Avatar;
+
+partial class AvatarController
+{
+    /// <summary>A complete avatar.</summary>
+    public const string TemplatePath = "Avatar/Avatar";
+
+    /// <summary>A body that can be dressed and is moved by a timeline: its root has a <see cref="CoordinateController"/>.</summary>
+    public const string FigurePath = "Avatar/Figure";
+
+    /// <summary>The bare model, which the art provides.</summary>
+    public const string BodyPath = "Avatar/Body";
+
+    const float Height = 1.2f;
+    const float EyeHeight = 0.9f;
+
+    [Template(TemplatePath)]
+    static AvatarController Build()
+    {
+        var root = BuildFigure();
+        var model = root.GetComponent<CoordinateController>()!.RootModel;
+        model.GameObject.AddComponent<Animator>().Graph = AvatarGraph.Shared;
+        model.GameObject.AddComponent<ActionDelegator>();
+        root.AddComponent<NavAgent>().Enabled = false;
+        root.AddComponent<ActionController>(actions => (actions.Animator, actions.Model) = (model.GetComponent<Animator>()!, model));
+        root.AddComponent<EyeTracker>(tracker => RigNeck(tracker, model));
+        root.AddComponent<PropertyController>(props => ListProps(props, model));
+
+        root.Tag = CameraOcclusionChecker.OcclusionTag;
+        root.AddComponent<OcclusionMesh>().OcclusionCollider =
+            root.AddComponent<CapsuleCollider>(body => (body.Center, body.Height, body.Radius) = (Vector3.Up * Height / 2, Height, 0.28f));
+        root.AddComponent<TapGesture>();
+
+        return root.AddComponent<AvatarController>(avatar =>
+        {
+            avatar.CameraTarget = Node("CameraTarget", root.Transform, Vector3.Up * 0.7f);
+            avatar.CameraFaceTarget = Node("CameraFaceTarget", model, Vector3.Up * EyeHeight);
+            avatar.NameTagTarget = Node("NameTagTarget", model, Vector3.Up * (Height + 0.25f));
+            avatar.DefaultBodyMaterial = model.GetComponentInChildren<BodyMesh>()?.GetComponent<Renderer>()?.SharedMaterial;
+            avatar.DefaultFaceMaterial = model.FindDeep("Mesh_BodyHead")?.GetComponent<Renderer>()?.SharedMaterial;
+            avatar.TutorialNpcLocator = Locator("TutorialNpcLocator", root.Transform, new Vector3(0.85f, 0, 0.1f));
+            avatar.TalkWithNpcLocator = Locator("TalkWithNpcLocator", root.Transform, new Vector3(-1, 0, -0.5f));
+        });
+    }
+
+    [Template(FigurePath)]
+    static GameObject BuildFigure()
+    {
+        var root = new GameObject("Avatar");
+        var model = Templates.Get(BodyPath).Instantiate(root.Transform).Transform;
+        root.AddComponent<FacialController>();
+        root.AddComponent<FacialAnimator>();
+        root.AddComponent<DynamicColliderGroup>(groups => GroupColliders(groups, model));
+        root.AddComponent<CoordinateController>(outfit =>
+        {
+            (outfit.RootModel, outfit.RootBone) = (model, model.FindDeep("Root")!);
+            outfit.ItemGroup = Node("Items", model, Vector3.Zero);
+            outfit.StagingGroup = Node("Staging", root.Transform, Vector3.Zero);
+            outfit.StagingGroup.SetActive(false);
+        });
+
+        // High soles raise the model, but not its shadow.
+        if (model.FindDeep("Shadow") is { } shadow)
+        {
+            var ground = Node("ShadowGround", model, Vector3.Zero);
+            ground.GameObject.AddComponent<ShadowPositionAnchor>().Anchor = root.Transform;
+            shadow.SetParent(ground, keepWorldPose: true);
+        }
+
+        return root;
+    }
+
+    static void GroupColliders(DynamicColliderGroup groups, Transform model)
+    {
+        var colliders = model.GetComponentsInChildren<SpringCollider>();
+        groups.BoneColliders =
+        [
+            new("skirt", colliders.FindAll(collider => groups.GetTagFromSpring(collider.GameObject) == "skirt")),
+            new("hair", colliders.FindAll(collider => groups.GetTagFromSpring(collider.GameObject) == "hair")),
+            new(DynamicColliderGroup.GroundTag, colliders.FindAll(collider => collider.Name.StartsWith("Ground"))),
+            new("Step", colliders.FindAll(collider => collider.Name == "StepCollider")),
+        ];
+    }
+
+    /// <summary>Puts a pivot with the axes that the tracker turns about above the neck, whatever the neck's own axes are.</summary>
+    static void RigNeck(EyeTracker tracker, Transform model)
+    {
+        var neck = model.FindDeep("Neck") ?? model.FindDeep("Head")!;
+        var chest = neck.Parent!;
+        var frame = Node("NeckFrame", chest, neck.LocalPosition);
+        frame.Rotation = Quaternion.LookRotation(forward: Vector3.Right, up: Vector3.Forward);
+        tracker.NeckBone = Node("NeckPivot", frame, Vector3.Zero);
+        var upright = Node("NeckSocket", tracker.NeckBone, Vector3.Zero);
+        upright.LocalRotation = Quaternion.Conjugate(frame.LocalRotation);
+        neck.SetParent(upright);
+        neck.LocalPosition = Vector3.Zero;
+
+        // Mirrored, because the tracker counts angles towards -X and the pivot turns towards +X.
+        tracker.EyePoint = Node("EyePoint", chest, chest.InverseTransformPoint(Vector3.Up * EyeHeight));
+        (tracker.EyePoint.Rotation, tracker.EyePoint.LocalScale) = (Quaternion.Identity, new Vector3(-1, 1, 1));
+        tracker.SpineBones = [.. model.GetComponentsInChildren<Transform>().Where(bone => bone.Name.StartsWith("Spine") && neck.IsWithin(bone))];
+    }
+
+    static void ListProps(PropertyController props, Transform model)
+    {
+        props.UseModel(model);
+        foreach (var status in Enum.GetValues<PropertyController.Status>().Skip(1))
+        {
+            bool isHeld = status != PropertyController.Status.CraftEffect;
+            props.Properties[status] = [new(isHeld ? PropertyController.AttachPart.RightHand : PropertyController.AttachPart.Root, $"Avatar/Props/{status}")];
+        }
+    }
+
+    static TutorialNpcLocator Locator(string name, Transform root, Vector3 guide)
+    {
+        var node = Node(name, root, Vector3.Zero);
+        var between = guide / 2;
+        return node.GameObject.AddComponent<TutorialNpcLocator>(locator =>
+        {
+            locator.NpcLocator = Node("NpcLocator", node, guide);
+            locator.CameraTarget = Node("CameraTarget", node, between + Vector3.Up * 0.6f);
+            locator.CameraLook = Node("CameraLook", node, between + new Vector3(0, 1.3f, 4.8f));
+        });
+    }
+
+    static Transform Node(string name, Transform parent, Vector3 position) =>
+        new GameObject(name, parent).Transform.With(node => node.LocalPosition = position);
+}

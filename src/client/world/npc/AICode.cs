@@ -1,0 +1,7 @@
+namespace Ostrel.Orvanta;
+
+public enum AICode
+{
+    empty,
+    stalker,
+}

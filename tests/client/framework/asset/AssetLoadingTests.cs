@@ -60,7 +60,7 @@ public sealed class AssetLoadingTests : IDisposable
         skin.Release();
         AssertLoaded(0);
 
-        content.Add("se/tap", () => new AudioClip("tap", new float[4]));
+        content.Add("se/tap", () => new AudioClip("tap", 0, () => []));
         content.OpenStore();
         var clips = host.Await(Task.WhenAll(loader.LoadSoundClip("se/tap"), loader.LoadSoundClip("se/tap")));
         Assert.NotNull(Assert.Single(clips.Distinct()));

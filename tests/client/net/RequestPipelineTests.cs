@@ -100,7 +100,7 @@ public sealed class RequestPipelineTests : IDisposable
     {
         game.Rpcs.Inject(Status, Fault.Status(StatusCode.Unknown));
         Assert.False(game.Await(GetStatus()).Failed);
-        Assert.InRange(Time.Now, 1.5, 1.6);
+        Assert.Equal(1.5, Time.Now, tolerance: 0.05);
         Assert.Empty(game.Popups);
     }
 

@@ -24,6 +24,8 @@ public interface IAppHandlers
 
     AwsFileUploader AwsUploader { get; }
 
+    AddressableHandler AddressableHandler { get; }
+
     RawImageLoader RawImageLoader { get; }
 
     SoundHandler Sound { get; }

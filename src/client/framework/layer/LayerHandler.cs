@@ -136,6 +136,16 @@ public sealed class LayerHandler : ILoadingLayerHandler
         async Task LeaveAsync() => (await joined).IfAlive()?.Remove();
     }
 
+    /// <summary>
+    /// Hides the overlay while something else shows the wait. Its users stay counted, so each still closes its own level.
+    /// </summary>
+    public IDisposable HideLoading()
+    {
+        var hidden = connectingLayer;
+        hidden.IfAlive()?.Alpha = 0;
+        return new Scope(() => hidden.IfAlive()?.Alpha = 1);
+    }
+
     /// <summary>Offers the back key to the open screens, and says whether one took it.</summary>
     public bool OnBack() => handler.OnBack();
 

@@ -22,4 +22,6 @@ public abstract class AbstractHandler(IAppHandlers handlers)
     protected TemporaryData TemporaryData => handlers.TemporaryData;
 
     protected MasterHandler Master => handlers.Master;
+
+    protected AddressableHandler AddressableHandler => handlers.AddressableHandler;
 }

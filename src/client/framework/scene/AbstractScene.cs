@@ -45,6 +45,8 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 
     protected AwsFileUploader AwsUploader => provider.AwsUploader;
 
+    protected AddressableHandler AddressableHandler => provider.AddressableHandler;
+
     protected RawImageLoader RawImageLoader => provider.RawImageLoader;
 
     /// <summary>Sets the frame rate for a quality; without one, for the stored quality.</summary>

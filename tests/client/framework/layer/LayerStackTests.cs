@@ -1,0 +1,180 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Testing;
+using Wendle.Layer;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class LayerStackTests : IDisposable
+{
+    // Two keys whose real screens belong to the developer tools, lent to the samples below.
+    const SubLayerType SheetKey = SubLayerType.DebugSelectFashion;
+    const SubLayerType DragSheetKey = SubLayerType.DebugEffectFunc;
+
+    readonly UIHost host = new();
+
+    public LayerStackTests() => Templates.Register(typeof(LayerStackTests).Assembly);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Escape_closes_a_dialog_and_two_modals_top_first_and_nothing_behind_takes_a_click()
+    {
+        var lower = host.Open<SampleModal>(SheetKey);
+        var upper = host.Open<SampleModal>(SheetKey);
+        Assert.False(host.CanTap(lower.Button));
+        var dialog = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System).SetBody("本文").SetButton("OK");
+        host.Step();
+        Assert.False(host.CanTap(upper.Button));
+        host.Shot("stacked-modals");
+
+        AbstractSubLayer[] stack = [dialog, upper, lower];
+        for (int closed = 1; closed <= stack.Length; closed++)
+        {
+            host.Back();
+            host.StepSeconds(0.5);
+            Assert.Equal(stack[closed..], stack.Where(screen => screen.IsAlive()));
+        }
+
+        Assert.False(EventSystem.HitTest(new Vector2(375, 667)).IsUI);
+    }
+
+    [Fact]
+    public void A_tap_beside_a_dialog_closes_it_unless_it_must_be_answered()
+    {
+        var lower = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System);
+        lower.SetForceCloseButton("タイトルへ");
+        var upper = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System);
+        Assert.False(lower.BlurImage!.GameObject.ActiveSelf);
+
+        for (int tap = 0; tap < 2; tap++)
+        {
+            host.TapScreen(0.5f, 0.05f);
+            host.StepSeconds(0.5);
+        }
+
+        host.Back();
+        Assert.False(upper.IsAlive());
+        Assert.True(lower.BlurImage is { IsLive: true, GameObject.ActiveSelf: true });
+        host.TapText("タイトルへ");
+        host.Until(() => !lower.IsAlive());
+    }
+
+    [Fact]
+    public void A_failing_close_leaves_nothing_to_block_input()
+    {
+        var modal = host.Open<SampleModal>(SheetKey);
+        modal.FailsToClose = true;
+
+        Assert.Throws<InvalidOperationException>(() => host.Await(modal.CloseWait()));
+        host.Step();
+
+        Assert.False(modal.IsAlive());
+        Assert.False(EventSystem.HitTest(new Vector2(375, 1200)).IsUI);
+    }
+
+    [Fact]
+    public void A_forced_close_during_the_opening_is_final()
+    {
+        var modal = host.Await(host.Layers.AddModalAsync<SampleModal>(SheetKey));
+        host.Step(2);
+
+        modal.Close(force: true);
+        host.StepSeconds(1);
+
+        Assert.Equal(AbstractSubLayer.LayerState.CloseEnd, modal.layerState);
+    }
+
+    [Fact]
+    public void A_modal_finishes_closing_although_the_dialog_over_it_goes_first()
+    {
+        var modal = host.Open<SampleModal>(SheetKey);
+        var dialog = host.Open<CmnDialog>(SubLayerType.CmnDialog);
+        Assert.Equal("CanvasBack", modal.GetComponentInParent<Canvas>()!.Name);
+        bool closed = false;
+        modal.OnCloseAction(() => closed = modal.IsAlive());
+
+        modal.Close();
+        dialog.Close(force: true);
+
+        host.Until(() => closed, seconds: 1);
+    }
+
+    [Fact]
+    public void The_connecting_overlay_counts_its_users_and_stays_on_top()
+    {
+        var first = host.Layers.Loading();
+        var second = host.Layers.Loading();
+        host.Await(host.Layers.AddCurtainAsync());
+        var overlay = host.Layers.GetFirst<ConnectingLayer>(LayerType.Curtain, SubLayerType.Connecting)!;
+        Assert.Same(overlay.Transform, overlay.Transform.Parent!.Children[^1]);
+
+        first.Dispose();
+        host.Step(5);
+        second.Dispose();
+        host.Step();
+        var cleared = host.Layers.Loading();
+        host.Step(5);
+        Assert.True(overlay.IsAlive());
+
+        host.Layers.ClearLoading();
+        using var later = host.Layers.Loading();
+        cleared.Dispose();
+        host.Step(5);
+        Assert.False(overlay.IsAlive());
+        Assert.True(host.Layers.AlreadyLoading());
+    }
+
+    [Fact]
+    public void A_reused_toast_goes_with_its_first_timer_and_lets_the_back_key_pass()
+    {
+        var toast = host.Await(host.Layers.AddToastLayer("ひとつめ"));
+        host.StepSeconds(2);
+        Assert.Same(toast, host.Await(host.Layers.AddToastLayer("<b>ふたつめ")));
+        Assert.False(host.Layers.OnBack());
+        Assert.True(host.HasText("<b>ふたつめ"));
+
+        host.StepSeconds(1.5);
+
+        Assert.False(toast.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(300, 1)]
+    [InlineData(-100, 0)]
+    public void A_drag_sheet_opens_fully_when_pulled_up_and_closes_when_pulled_down(float pull, float rate)
+    {
+        var sheet = host.Open<SampleModal>(DragSheetKey);
+        var position = sheet.GetComponent<CustomTransitionModal>()!.positionRate;
+        Assert.Equal(0.5f, position.Value);
+
+        host.Drag(new Vector2(375, 585), new Vector2(375, 585 + pull));
+        host.StepSeconds(1);
+
+        Assert.Equal((rate, rate > 0), (position.Value, sheet.IsAlive()));
+    }
+
+    [Fact]
+    public void Safe_area_insets_are_in_canvas_units()
+    {
+        var size = new SafeAreaHandler(Metrics.Canvas, new(1080, 2400), new Rect(0, 96, 1080, 2232)).SafeAreaSize;
+
+        Assert.Equal((50, 67, 0, 0), (MathF.Round(size.top), MathF.Round(size.bottom), size.left, size.rigth));
+    }
+
+    sealed class SampleModal : AbstractModal
+    {
+        [Authored] public OvButton Button = null!;
+
+        public bool FailsToClose { get; set; }
+
+        protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
+
+        [Template("Debug/UI/DebugSelectFashionLayer")]
+        static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
+
+        [Template("Debug/UI/DebugEffectFuncLayer")]
+        static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
+
+        Component?[] Content() => [Kit.TitleBar("シート", right: Kit.CloseButton()), Kit.MenuRow("ひとつめ"), Kit.Button("決定").Wire(out Button)];
+    }
+}

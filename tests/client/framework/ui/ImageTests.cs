@@ -1,0 +1,53 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Testing;
+using Ostrel.Engine.Assets;
+using R3;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class ImageTests
+{
+    [Fact]
+    public void The_latest_thumbnail_request_wins_and_every_load_is_released()
+    {
+        using var host = new GalleryHost();
+        var store = FrameLoop.Services.Get<AssetStore>();
+        var (slow, ready) = (Items.All[0].Id, Items.All[1].Id);
+        var held = store.Load<Sprite>(ThumbSize.Small.ToAssetName() + ready);
+        host.Await(held.Task);
+        var image = Kit.Thumbnail(100);
+
+        image.SetItemThumbnailAsync(slow, ThumbSize.Small);
+        image.SetItemThumbnailAsync(ready, ThumbSize.Small);
+        host.StepSeconds(1);
+        Assert.True(held.Succeeded);
+        Assert.Same(held.Result, image.Sprite);
+
+        held.Release();
+        image.GameObject.Destroy();
+        host.Step();
+        Assert.Equal(0, store.LoadedCount);
+    }
+
+    [Fact]
+    public void A_remote_picture_never_shows_the_previous_address()
+    {
+        using var host = new TestHost();
+        using var first = Texture2D.Solid(Color.White);
+        var replies = new Dictionary<string, Subject<Texture2D?>> { ["a"] = new(), ["b"] = new() };
+        OvRawImage.SetLoadTextureMethod(url => replies[url]);
+        Kit.Picture(out var image, 100, 100);
+
+        image.SetTextureAsync("a", setNativeSize: false);
+        replies["a"].OnNext(first);
+        Assert.True(image.GameObject.ActiveSelf);
+
+        image.SetTextureAsync("b", setNativeSize: false);
+        replies["a"].OnNext(first);
+        replies["b"].OnNext(null);
+        Assert.Null(image.Texture);
+        Assert.False(image.GameObject.ActiveSelf);
+    }
+}

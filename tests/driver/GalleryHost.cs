@@ -1,0 +1,22 @@
+using Ostrel.Engine.Assets;
+using Ostrel.Orvanta.Server;
+
+namespace Ostrel.Orvanta.Testing;
+
+/// <summary>The layer stack with a content server behind it, so that sample cells show real thumbnails.</summary>
+public sealed class GalleryHost : UIHost
+{
+    static readonly Lazy<LocalServer> content = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("orvanta-gallery");
+        var server = LocalServer.Start(new ServerOptions { DataFolder = folder.FullName });
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            server.Dispose();
+            folder.Delete(recursive: true);
+        };
+        return server;
+    });
+
+    public GalleryHost() => FrameLoop.Services.Add(new AssetStore(content.Value.Addresses.Assets, Path.Combine(Folders.Cache, "content")));
+}

@@ -1,0 +1,43 @@
+using System.Reflection;
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>Opens every screen that has a template, fills it with sample data, takes its picture and closes it.</summary>
+public sealed class Gallery
+{
+    const BindingFlags AnyMethod = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static TheoryData<SubLayerType> Screens()
+    {
+        Templates.Register(typeof(LayerHandler).Assembly);
+        return [.. Enum.GetValues<SubLayerType>().Where(type => Templates.Exists(type.ToResourcePath()))];
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Screen(SubLayerType type)
+    {
+        using var host = new GalleryHost();
+        var screen = host.Open<AbstractSubLayer>(type);
+
+        if (SampleFor(screen.GetType()) is { } sample)
+            sample.Invoke(new Samples(host), BindingFlags.DoNotWrapExceptions, null, [screen], null);
+        else
+            FillEmptyLabels(screen);
+        host.StepSeconds(0.6);
+        host.Shot($"gallery/{type}");
+
+        host.Await(screen.CloseWait());
+    }
+
+    static MethodInfo? SampleFor(Type screen) =>
+        typeof(Samples).GetMethods(AnyMethod).SingleOrDefault(m => m.Name == "Show" && m.GetParameters()[0].ParameterType == screen);
+
+    static void FillEmptyLabels(Component screen)
+    {
+        foreach (var label in screen.GetComponentsInChildren<Label>().Where(label => label.Text == ""))
+            label.Text = "サンプル";
+    }
+}

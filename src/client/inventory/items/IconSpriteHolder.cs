@@ -162,6 +162,6 @@ public sealed class IconSpriteHolder
     {
         Plates.Pill.Draw(canvas, new SKRect(0, 0, 52, 32), ColorOf(rarity));
         using var font = new SKFont(Fonts.Typeface(FontWeight.Heavy), 21);
-        canvas.DrawText(rarity.GetRarityString(), 26, 24, SKTextAlign.Center, font, Brush.Fill(Palette.White));
+        canvas.DrawText(rarity.ToString().ToUpperInvariant(), 26, 24, SKTextAlign.Center, font, Brush.Fill(Palette.White));
     });
 }

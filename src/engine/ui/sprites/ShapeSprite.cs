@@ -5,7 +5,7 @@ namespace Ostrel.Engine.UI;
 /// <summary>A rounded rectangle, pill or circle. It is white by default, so that an image's colour paints it.</summary>
 public sealed record ShapeSprite(Corners Corners = default) : Sprite
 {
-    const float LipShade = 0.78f;
+    const float LipShade = 0.92f;
 
     public static readonly ShapeSprite Box = new();
     public static readonly ShapeSprite Pill = new(Corners.Round);
@@ -59,7 +59,10 @@ public sealed record ShapeSprite(Corners Corners = default) : Sprite
 
         // Starting below the face's top keeps a dark fringe from showing around its upper edge.
         rect.Top += Lip;
-        canvas.DrawRoundRect(Corners.Around(rect), Brush.Fill(fill * new Color(LipShade, LipShade, LipShade)));
+
+        // Multiplying the fill by itself deepens its hue, where plain darkening would turn a pastel grey.
+        var deep = Color.Lerp(fill, fill * fill.WithAlpha(1), fill.R + fill.G + fill.B > 2.5f ? 1 : 0.4f);
+        canvas.DrawRoundRect(Corners.Around(rect), Brush.Fill(deep * new Color(LipShade, LipShade, LipShade)));
         canvas.Restore();
     }
 

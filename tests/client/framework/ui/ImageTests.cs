@@ -1,8 +1,8 @@
+using Ostrel.Engine.Assets;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Testing;
-using Ostrel.Engine.Assets;
 using R3;
 
 namespace Ostrel.Orvanta.Tests;

@@ -41,10 +41,10 @@ public static class Palette
     public static readonly Color White = Color.White;
 
     /// <summary>Laid over the screen behind a dialog or a sheet.</summary>
-    public static readonly Color Scrim = Ink.WithAlpha(0.38f);
+    public static readonly Color Scrim = Color.Hex(0x3FA9CC).WithAlpha(0.3f);
 
     public static readonly Shadow Shadow = new(Ink.WithAlpha(0.2f), Blur: 14, Drop: 4);
 
     /// <summary>A pale wash of a colour, for the ground behind it.</summary>
-    public static Color Pale(Color color) => Color.Lerp(Paper, color, 0.2f);
+    public static Color Pale(Color color) => Color.Lerp(White, color, 0.2f);
 }

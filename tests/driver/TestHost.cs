@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Desktop.Hosts;
 
@@ -64,8 +65,7 @@ public class TestHost : IDisposable
             // Software rendering is far slower than the game, and nobody is watching.
             if (Time.Frame % FramesPerDraw == 0 && !Application.IsPaused)
                 host.Draw();
-            Hold();
-            Logs.ThrowOnErrors();
+            Settle();
         }
     }
 
@@ -108,7 +108,11 @@ public class TestHost : IDisposable
     }
 
     /// <summary>A picture of the screen. Headless, it shows the interface alone.</summary>
-    public Texture2D Capture() => host.Capture();
+    public Texture2D Capture()
+    {
+        LayoutSystem.Flush();
+        return host.Capture();
+    }
 
     /// <summary>Saves a picture when the environment asks for them. It takes no time in the game.</summary>
     public void Shot(string name) => TestSettings.SaveShot(name, () =>
@@ -160,8 +164,7 @@ public class TestHost : IDisposable
 
     internal bool TryUntil(Func<bool> condition, double seconds)
     {
-        Hold();
-        Logs.ThrowOnErrors();
+        Settle();
         for (var frame = 0; frame < seconds * FramesPerSecond; frame++)
         {
             if (condition())
@@ -192,6 +195,14 @@ public class TestHost : IDisposable
         System.Install();
         Composition.InstallContent();
         return opened;
+    }
+
+    /// <summary>What came back between frames is laid out, as it would be before the player saw it.</summary>
+    void Settle()
+    {
+        Hold();
+        LayoutSystem.Flush();
+        Logs.ThrowOnErrors();
     }
 
     void Hold()

@@ -16,12 +16,14 @@ sealed class WindowHost : Host
     const double LongestFrame = 1.0 / 3;
 
     readonly GameWindow window;
+    readonly WindowEvents events;
     readonly GraphicsDevice graphics;
     readonly Speakers? speakers;
 
     WindowHost(HostOptions options, GameWindow window) : base(options)
     {
         this.window = window;
+        events = new WindowEvents(window);
         window.ReportSize();
         graphics = new GraphicsDevice(GameWindow.GetProcAddress);
 
@@ -32,6 +34,7 @@ sealed class WindowHost : Host
         services.Add<IClipboard>(text);
         services.Add<IBrowser>(new SystemBrowser());
         services.Add<INoticeDisplay>(new DesktopNotices());
+        services.Add<IPermissionPrompt>(new PermissionPrompt(events, Draw));
 
         speakers = options.HasSound ? Speakers.TryOpen() : null;
         if (speakers == null)
@@ -48,7 +51,6 @@ sealed class WindowHost : Host
     /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
     public int Run(CancellationToken interruption)
     {
-        var events = new WindowEvents(window);
         var pacer = new FramePacer();
         while (Application.ExitCode == null && !interruption.IsCancellationRequested)
         {

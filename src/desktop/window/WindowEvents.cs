@@ -15,6 +15,22 @@ sealed unsafe class WindowEvents(GameWindow window)
             Dispatch(next);
     }
 
+    /// <summary>Waits for the next event on behalf of a prompt that is over the game, and keeps the player's input from the game.</summary>
+    public (Vector2? Click, bool IsCancelled) WaitForAnswer()
+    {
+        SDL_Event e;
+        SDL_WaitEvent(&e);
+        if (e.Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN && ButtonOf(e.button.Button) == PointerButton.Primary)
+            return (window.ToScreen(e.button.x, e.button.y), false);
+        if (e.Type == SDL_EventType.SDL_EVENT_KEY_DOWN)
+            return (null, KeyOf(e.key.key) == Key.Escape);
+
+        if (e.Type is not (SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_TEXT_INPUT))
+            Dispatch(e);
+        SDL_FlushEvent(SDL_EventType.SDL_EVENT_MOUSE_MOTION);
+        return (null, Application.ExitCode != null);
+    }
+
     void Dispatch(SDL_Event e)
     {
         switch (e.Type)

@@ -27,5 +27,11 @@ public static class ExternalUrl
     public static string GetURLWithMycode(ExternalUrlPage page, string? mycode) =>
         $"{GetURL(page)}?mycode={Uri.EscapeDataString(mycode ?? "")}";
 
+    /// <summary>Whether a page has the scheme, host and port of a configured one. No other may be told who the player is.</summary>
+    public static bool IsOnConfiguredSite(string url) => SiteOf(url) is { } site && urlCache.Values.Any(page => SiteOf(page) == site);
+
     public static string GetStoreURL() => GetURL(ExternalUrlPage.AndroidStore);
+
+    static (string Scheme, string Host, int Port)? SiteOf(string url) =>
+        Engine.Platform.WebAddress.TryParse(url, out var address) ? (address.Scheme, address.IdnHost, address.Port) : null;
 }

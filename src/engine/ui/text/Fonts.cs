@@ -17,7 +17,7 @@ public static class Fonts
     static readonly Lazy<FontFace?> emoji = new(() => FirstInstalled(EmojiFamilies, FontWeight.Regular));
 
     /// <summary>False on a machine that cannot show Japanese at all.</summary>
-    public static bool HasJapanese => CanShow(SampleKana);
+    public static bool HasJapanese => Covering(SampleKana, FontWeight.Regular) != null;
 
     public static bool CanShow(int codePoint) => For(codePoint, FontWeight.Regular, asEmoji: false).Has(codePoint);
 

@@ -1,0 +1,34 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Desktop.Window;
+
+namespace Ostrel.Orvanta.Desktop.Services;
+
+/// <summary>Stands in for the phone's permission dialog: it appears over the game, which stands still until it is answered.</summary>
+sealed class PermissionPrompt(WindowEvents events, Action draw) : IPermissionPrompt
+{
+    public bool Ask(Permission permission)
+    {
+        var canvas = Canvas.Create(nameof(PermissionPrompt), int.MaxValue);
+        using var close = new Scope(canvas.GameObject.DestroyNow);
+        var question = permission == Permission.Microphone ? "マイクの使用" : "ピクチャへの写真の保存";
+        canvas.Add(Templates.Author(() => Kit.Node("Prompt",
+            Kit.Plate(ShapeSprite.Box, Palette.Scrim).Fill(),
+            Kit.Column(Gap.Huge,
+                    Kit.Paragraph($"「{Application.ProductName}」に\n{question}を許可しますか？", TextSize.Heading),
+                    Kit.EvenRow(Gap.Medium, Kit.Button("許可しない", ButtonStyle.Secondary), Kit.Button("許可")))
+                .Pad(Gap.Huge).Width(Metrics.DialogWidth).Backed(Plates.Panel).At(Alignment.MiddleCenter)).Fill()));
+        var buttons = canvas.GetComponentsInChildren<OvButton>();
+
+        while (true)
+        {
+            LayoutSystem.Flush();
+            draw();
+            var (click, isCancelled) = events.WaitForAnswer();
+            if (isCancelled)
+                return false;
+            if (click is { } point && buttons.Find(button => button.RectTransform.ContainsScreenPoint(point)) is { } chosen)
+                return chosen == buttons[^1];
+        }
+    }
+}

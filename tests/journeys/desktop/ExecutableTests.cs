@@ -1,0 +1,66 @@
+using System.Net;
+using System.Net.Sockets;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The real executable, as a player starts it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-cli-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData("--colour", "--colour")]
+    [InlineData("--link", "--link")]
+    [InlineData("--server localhost", "HOST:PORT")]
+    [InlineData("--server a/b:80", "HOST:PORT")]
+    [InlineData("server --port 65535", "from 1 to 65534")]
+    public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
+
+    [Fact]
+    public void So_do_a_folder_that_cannot_be_written_and_a_port_in_use()
+    {
+        var file = Path.Combine(folder.FullName, "file");
+        File.WriteAllText(file, "");
+        AssertRefused(["--data-dir", file], "Cannot write");
+
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        AssertRefused(["server", "--data-dir", folder.FullName, "--port", $"{((IPEndPoint)taken.LocalEndpoint).Port}"], "is in use");
+    }
+
+    [WindowFact]
+    public void So_does_a_machine_with_no_display_no_OpenGL_or_no_Japanese_font()
+    {
+        string[] play = ["--data-dir", folder.FullName, "--server", "localhost:1"];
+        AssertRefused(play, "no display");
+
+        using var display = new VirtualDisplay();
+        AssertRefused(play, "OpenGL 3.3", new(display.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+
+        var noFonts = Path.Combine(folder.FullName, "fonts.conf");
+        File.WriteAllText(noFonts, $"<fontconfig><cachedir>{folder.FullName}</cachedir></fontconfig>");
+        AssertRefused(play, "Japanese font", new(display.Environment) { ["FONTCONFIG_FILE"] = noFonts });
+    }
+
+    [WindowFact]
+    public void The_game_opens_a_portrait_window_holds_its_folder_and_ends_cleanly()
+    {
+        using var game = new RealGame();
+        Assert.Equal("セルヴァン", game.Title);
+        Assert.Equal(750f / 1334, game.Geometry.Width / game.Geometry.Height, 0.005f);
+        AssertRefused(["server", "--data-dir", game.DataDir], "another running game");
+
+        Assert.Equal(0, game.Process.Terminate());
+        Assert.Empty(game.Process.Errors);
+    }
+
+    static void AssertRefused(string[] args, string words, Dictionary<string, string>? environment = null)
+    {
+        using var process = new GameProcess(args, environment);
+        Assert.NotEqual(0, process.WaitForExit());
+        Assert.Contains(words, Assert.Single(process.Errors));
+    }
+}

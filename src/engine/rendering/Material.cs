@@ -38,6 +38,9 @@ public sealed class Material(Shader shader, string name = "")
     /// <summary>How much of the material shows, before textures and vertex colours.</summary>
     public float Opacity => GetFloat(Alpha) * Tint.A;
 
+    /// <summary>Whether one renderer made it for itself.</summary>
+    internal bool IsOwned { get; set; }
+
     /// <summary>Whether the property was ever set, even to no texture.</summary>
     public bool Has(string property) => numbers.ContainsKey(property) || textures.ContainsKey(property);
 

@@ -19,7 +19,7 @@ public abstract class Renderer : Component
         get
         {
             if (ownMaterial is null || ownMaterial != sharedMaterial)
-                sharedMaterial = ownMaterial = (sharedMaterial ?? DefaultMaterial).Clone();
+                return TakeOwnMaterial();
             return ownMaterial;
         }
         set => sharedMaterial = ownMaterial = value;
@@ -43,7 +43,21 @@ public abstract class Renderer : Component
     /// <summary>As tight a box as can be had around what is drawn, in the space that the matrix takes the world to.</summary>
     public virtual Bounds Measure(in Matrix4x4 worldToSpace) => Bounds.Transformed(worldToSpace);
 
+    // A copy of a renderer starts out with the original's own material, which the original may go on changing.
+    protected override void OnCreate()
+    {
+        if (sharedMaterial is { IsOwned: true } && ownMaterial is null)
+            TakeOwnMaterial();
+    }
+
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);
+
+    Material TakeOwnMaterial()
+    {
+        sharedMaterial = ownMaterial = (sharedMaterial ?? DefaultMaterial).Clone();
+        ownMaterial.IsOwned = true;
+        return ownMaterial;
+    }
 }

@@ -1,0 +1,113 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys.Graphics;
+
+/// <summary>Real pixels, from a camera that sees a square of four units around the origin.</summary>
+public sealed class GraphicsTests : IDisposable
+{
+    static readonly Color Red = new(1, 0, 0);
+    static readonly Color Blue = new(0, 0, 1);
+
+    readonly TestHost host = new(new TestHostOptions { InWindow = true, Size = (400, 400) });
+    readonly Camera camera = NewCamera();
+
+    static RenderStats Stats => FrameLoop.Services.Get<IGraphicsDevice>().Stats;
+
+    public void Dispose() => host.Dispose();
+
+    [WindowFact]
+    public void A_surface_is_its_own_colour_in_the_light_tinted_in_the_shade_and_unseen_from_behind()
+    {
+        Square(-1, Shader.Toon, Color.Hex(0xFF8FA3));
+        Square(0, Shader.Toon, Color.White).Transform.EulerAngles = new Vector3(-60, 0, 0);
+        Square(1, Shader.Toon, Red).Transform.EulerAngles = new Vector3(0, 180, 0);
+
+        AssertPixel(Color.Hex(0xFF8FA3), -1, 0);
+        AssertPixel(Lighting.Daylight.Shade, 0, 0);
+        AssertPixel(Color.White, 1, 0);
+    }
+
+    [WindowFact]
+    public void A_fading_solid_blends_only_its_nearest_surface()
+    {
+        var corners = Mesh.Quad.Positions;
+        var solid = Square(0, Shader.Unlit, Red);
+        solid.Mesh = new Mesh([.. corners.Select(p => p + Vector3.Forward), .. corners], [.. Mesh.Quad.Indices, .. Mesh.Quad.Indices.Select(i => i + 4)]);
+
+        solid.Material.SetFloat(Material.Alpha, 0.5f);
+
+        AssertPixel(new Color(1, 0.5f, 0.5f), 0, 0);
+    }
+
+    [WindowFact]
+    public void Bones_carry_a_texture_upright_and_a_custom_surface_reads_its_properties()
+    {
+        var bone = new GameObject("Bone").Transform.With(moved => moved.Position = Vector3.Right);
+        var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [null, bone];
+        skin.Material = new Material(Shader.Unlit) { MainTexture = Texture2D.FromPixels(1, 2, [Red, Blue]) };
+        skin.Mesh = new Mesh(Mesh.Quad.Positions, Mesh.Quad.Indices)
+        {
+            Uvs = Mesh.Quad.Uvs,
+            BoneWeights = [.. Enumerable.Repeat(BoneWeight.Rigid(1), 4)],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
+        };
+        var custom = Shader.Unlit with { Surface = "uniform float _Green; vec4 surface(vec2 uv) { return vec4(0, _Green, 0, 1); }" };
+        Square(-1, custom, Color.White).Material.SetFloat("_Green", 0.5f);
+
+        AssertPixel(Red, 1, -0.4f);
+        AssertPixel(Blue, 1, 0.4f);
+        AssertPixel(new Color(0, 0.5f, 0), -1, 0);
+    }
+
+    [WindowFact]
+    public void A_camera_shows_live_in_the_interface_and_takes_its_own_canvas_into_its_picture()
+    {
+        int layer = Layers.Named("Preview");
+        camera.CullingMask = LayerMask.Of(Layers.Default);
+        var preview = NewCamera().With(c => (c.CullingMask, c.TargetTexture) = (LayerMask.Of(layer), new RenderTexture(400, 400)));
+        var model = Square(0, Shader.Unlit, Red).With(square => (square.GameObject.Layer, square.Transform.Position) = (layer, Vector3.Up));
+        var stamp = Canvas.Create("Frame").With(canvas => canvas.Camera = preview);
+        GameObject.CreateUI("Stamp", stamp.Transform).AddComponent<Image>(image => image.Color = Blue);
+        var view = GameObject.CreateUI("View", Canvas.Create("Screen").Transform).AddComponent<RawImage>(i => i.Texture = preview.TargetTexture);
+        view.RectTransform.Size = new Vector2(1334);
+
+        AssertPixel(Red, 0, 1);
+        AssertPixel(Blue, 0, 0);
+        model.Transform.Position = Vector3.Down;
+        AssertPixel(Red, 0, -1);
+        AssertPixel(Color.White, 0, 1);
+    }
+
+    [WindowFact]
+    public void What_is_no_longer_drawn_leaves_the_device()
+    {
+        var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));
+        var other = NewCamera().With(c => c.TargetTexture = new RenderTexture(8, 8));
+        host.Capture().Dispose();
+        Assert.Equal(new RenderStats(4, 2, 1, 1, 1), Stats);
+
+        square.GameObject.DestroyNow();
+        other.TargetTexture!.Dispose();
+        for (int frame = 0; frame < 200; frame++)
+            host.Capture().Dispose();
+
+        Assert.Equal(default, Stats);
+    }
+
+    static Camera NewCamera() => new GameObject("Camera").AddComponent<Camera>(camera =>
+        (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 2, Vector3.Forward * -5));
+
+    static MeshRenderer Square(float x, Shader shader, Color color) => new GameObject("Square").AddComponent<MeshRenderer>(square =>
+        (square.Mesh, square.Material, square.Transform.Position) = (Mesh.Quad, new Material(shader) { Tint = color }, Vector3.Right * x));
+
+    void AssertPixel(Color expected, float x, float y)
+    {
+        using var picture = host.Capture();
+        var at = camera.WorldToScreenPoint(new Vector3(x, y, 0));
+        var actual = picture.GetPixel((int)at.X, (int)at.Y);
+        Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.04f, $"Expected {expected.ToHex()}, but saw {actual.ToHex()}.");
+    }
+}

@@ -3,6 +3,7 @@ using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Content.Sound;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Content.Thumbnails;
 
 namespace Ostrel.Orvanta.Content;
 
@@ -13,6 +14,7 @@ public static class ContentModule
     {
         Templates.Register(typeof(ContentModule).Assembly);
         AssetDecoders.Register(AssetKinds.Item, new ItemDecoder());
+        AssetDecoders.Register(AssetKinds.Thumbnail, new ThumbnailDecoder());
         AssetDecoders.Register(AssetKinds.Sound, (_, bytes) => new Synthesiser(PublishedAsset.Read<SoundRow>(bytes)).ToClip());
         AssetDecoders.Register(AssetKinds.MotionStatus, (_, bytes) => ToMotionStatus(PublishedAsset.Read<HiddenAccessories[]>(bytes)));
     }

@@ -90,10 +90,7 @@ public sealed class AssetStore
 
             var decoder = AssetDecoders.For(entry.Kind);
             byte[] bytes = await Background.Run(() => cache.FetchAsync(entry));
-            await Background.Run(() => decoder.Prepare(entry, bytes));
-            return decoder.RunsInBackground
-                ? await Background.Run(() => decoder.Decode(entry, bytes))
-                : decoder.Decode(entry, bytes);
+            return await decoder.DecodeAsync(entry, bytes);
         }
         catch (AssetException failure)
         {

@@ -16,4 +16,11 @@ public interface IAssetDecoder
     /// <see cref="IDisposable"/> is disposed.
     /// </summary>
     object Decode(CatalogEntry entry, byte[] bytes);
+
+    /// <summary>What the store calls. A decoder that must go to and fro between threads in its own way replaces it.</summary>
+    async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes)
+    {
+        await Background.Run(() => Prepare(entry, bytes));
+        return RunsInBackground ? await Background.Run(() => Decode(entry, bytes)) : Decode(entry, bytes);
+    }
 }

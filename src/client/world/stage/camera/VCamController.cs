@@ -1,4 +1,5 @@
 using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Planet;
 
 namespace Ostrel.Orvanta;
 
@@ -122,6 +123,13 @@ public sealed partial class VCamController : Component
             if (funcGetTarget(tag) is { } info)
                 (camera.Follow, camera.LookAt) = (info.Target, info.Look);
         }
+    }
+
+    /// <summary>Turns to the camera that edits this floor, keeping the orbit. Anything but a floor changes nothing.</summary>
+    public void SetInteriorEditCamera(GroundItem groundItem)
+    {
+        if (groundItem.Type.EditInteriorCameraTag() is not CameraTag.None and var tag && SetCamera(tag, resetPosition: false) is { } camera)
+            camera.Follow = camera.LookAt = groundItem.EditCameraTarget;
     }
 
     public void SetPinchEnable(bool isEnable) => PinchEnabled = isEnable;

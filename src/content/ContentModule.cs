@@ -2,8 +2,8 @@ using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Content.Sound;
-using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Content.Thumbnails;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Content;
 

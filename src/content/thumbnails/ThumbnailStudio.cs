@@ -9,7 +9,9 @@ namespace Ostrel.Orvanta.Content.Thumbnails;
 /// <summary>Photographs an item on a transparent ground, from the side that tells best what it is.</summary>
 public static class ThumbnailStudio
 {
-    const float Margin = 0.08f;
+    const float Margin = 0.1f;
+
+    static readonly Color EdgeColor = Color.Hex(0x7A6496).WithAlpha(0.5f);
 
     /// <summary>Does the modelling ahead of <see cref="Shoot"/>. Safe on any thread.</summary>
     public static void Prepare(ThumbnailRow row)
@@ -37,7 +39,7 @@ public static class ThumbnailStudio
         ItemType.Rug => new() { Pitch = 55 },
         ItemType.DownFloor => new() { Pitch = 28 },
         ItemType.UpFloor or ItemType.Sky => new() { Yaw = 12, Pitch = 24 },
-        ItemType.Stair => new() { Yaw = -80, Pitch = 22 },
+        ItemType.Stair => new() { Yaw = -30, Pitch = 26 },
         ItemType.Tree or ItemType.Float or ItemType.SkyDeco or ItemType.PlanetEffect => new() { Yaw = 10, Pitch = 8 },
         ItemType.Bed => new() { Yaw = 42, Pitch = 30 },
         ItemType.Chair or ItemType.Table => new() { Yaw = 30, Pitch = 22 },
@@ -59,13 +61,21 @@ public static class ThumbnailStudio
         {
             int taken = size <= ThumbnailRow.Small ? size * 2 : size;
             using var picture = (view with { Width = taken, Height = taken, Margin = Margin }).Of(model);
-            return picture.Resized(size, size);
+            return Outlined(picture, size);
         }
         finally
         {
             model.DestroyNow();
         }
     }
+
+    /// <summary>A faint lilac edge, without which white and cream things would melt into their cells.</summary>
+    static Texture2D Outlined(Texture2D picture, int size) => Texture2D.Paint(size, size, canvas =>
+    {
+        using var edge = SKImageFilter.CreateDropShadow(0, size * 0.006f, size * 0.008f, size * 0.008f, EdgeColor.ToSkia());
+        using var paint = new SKPaint { ImageFilter = edge };
+        canvas.DrawImage(picture.Image, SKRect.Create(size, size), new SKSamplingOptions(SKFilterMode.Linear), paint);
+    });
 
     /// <summary>The part of the sky that stands behind a planet, through a round window.</summary>
     static Texture2D Porthole(SkyAsset sky, int size)

@@ -49,6 +49,25 @@ public class PreviewTests : StageTest
     }
 
     [Fact]
+    public void The_director_stands_models_in_rows_of_ten_and_starts_again_for_each_set()
+    {
+        var director = Spawn<ThumbnailDirector>(ThumbnailDirector.TemplatePath);
+        var earlier = Square();
+        director.WatchAssets(new Dictionary<string, ThumbnailTarget> { ["PN0000TB01"] = new(earlier) }, ScaleMode.Fixed);
+        var targets = Enumerable.Range(0, 12).ToDictionary(i => $"PN0000CH{i:00}", i => new ThumbnailTarget(i == 3 ? null : Square()));
+
+        director.WatchAssets(targets, ScaleMode.MaxByCurrentAngle);
+        director.RotateSelected(1, 2, 3, ["PN0000CH00", "PN0000CH03"]);
+
+        Assert.False(earlier.IsAlive());
+        Assert.Null(director.GetWatcher("PN0000CH03"));
+        AssertNear(new Vector3(120, 0, 0), targets["PN0000CH10"].Target!.Transform.Position);
+        AssertNear(new Vector3(-150, 30, 0), targets["PN0000CH11"].Target!.Transform.Position);
+        Assert.Equal(new Vector3(1, 2, 3), director.GetWatcher("PN0000CH00")!.GetCurrentRotation());
+        Assert.Equal(new Vector3(45, 21, 0), director.GetWatcher("PN0000CH01")!.GetCurrentRotation());
+    }
+
+    [Fact]
     public void The_avatar_stage_frees_its_picture_unless_somebody_holds_it()
     {
         var creator = Spawn<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath);

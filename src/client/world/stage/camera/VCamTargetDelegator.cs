@@ -15,7 +15,7 @@ public sealed class VCamTargetDelegator : Component
         planet.AddComponent<VCamTargetDelegator>(delegator =>
         {
             var whole = planet.Transform;
-            delegator.Aim(whole, 2.2f, CameraTag.Planet, CameraTag.World, CameraTag.EditPlanet, CameraTag.TutorialPlanet);
+            delegator.Aim(whole, 1.8f, CameraTag.Planet, CameraTag.World, CameraTag.EditPlanet, CameraTag.TutorialPlanet);
             delegator.Aim(whole, 5.5f, CameraTag.Tree);
             delegator.Aim(avatar, 0, CameraTag.Avatar, CameraTag.Effect, CameraTag.ProfileAvatar);
             delegator.Aim(avatar, 0.5f, CameraTag.Floor, CameraTag.EditAvatar);

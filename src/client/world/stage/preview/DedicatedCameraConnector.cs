@@ -1,6 +1,7 @@
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -72,7 +73,7 @@ public sealed partial class DedicatedCameraConnector : Component, IPointerDownHa
     {
         this.fixMode = fixMode;
         subject = new PreviewSubject(focus, avatarSkinRenderers ?? [], meshLayer);
-        AvatarAnimator = focus.GetComponent<Animator>();
+        AvatarAnimator = focus.GetComponent<MannequinController>()?.Animator;
         focus.GetComponentsInChildren<BillBoard>().ForEach(billboard => billboard.SetCamera(camera));
         itemIdLabel.Text = itemId;
         ConfirmResolution();

@@ -3,7 +3,7 @@ using Ostrel.Engine.Platform;
 
 namespace Ostrel.Engine.Assets;
 
-/// <summary>The downloaded files, named by their hash. Nothing is stored or handed out that does not match it. Any thread.</summary>
+/// <summary>The downloaded files, named by their hash. Nothing that fails it is stored or handed out. Any thread.</summary>
 sealed class AssetCache(string baseUrl, string folder)
 {
     public bool Holds(CatalogEntry entry) => new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;

@@ -6,7 +6,7 @@ public interface IAssetDecoder
     /// <summary>True for slow work that touches no game object, such as synthesising a sound.</summary>
     bool RunsInBackground => false;
 
-    /// <summary>Runs off the main thread before <see cref="Decode"/>, for the slow half of work that ends in a game object.</summary>
+    /// <summary>Runs off the main thread before <see cref="Decode"/>, for the slow half of making a game object.</summary>
     void Prepare(CatalogEntry entry, byte[] bytes)
     {
     }

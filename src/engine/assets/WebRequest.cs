@@ -4,7 +4,7 @@ using Ostrel.Engine.Platform;
 
 namespace Ostrel.Engine.Assets;
 
-/// <summary>One HTTP exchange. Only http and https addresses are ever contacted, and failure is a value, not an exception.</summary>
+/// <summary>One HTTP exchange. Only http and https addresses are contacted, and failure is a value, not an exception.</summary>
 public sealed record WebRequest(HttpMethod Method, string Url)
 {
     const int MaxResponseBytes = 64 * 1024 * 1024;

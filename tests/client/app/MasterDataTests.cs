@@ -60,7 +60,8 @@ public sealed class MasterDataTests : IDisposable
             throw new IOException();
         }));
 
-        Assert.True(cache.TryGetCacheData("it", -1, 5000, stream => new StreamReader(stream).ReadToEnd(), out string? text, out long expiry));
+        Assert.True(cache.TryGetCacheData(
+            "it", -1, 5000, stream => new StreamReader(stream).ReadToEnd(), out string? text, out long expiry));
         Assert.Equal(("whole", 5000), (text, expiry));
     }
 
@@ -70,7 +71,7 @@ public sealed class MasterDataTests : IDisposable
         var items = game.Master.ItemEntity;
         ClientItemMst[] rows =
         [
-            new() { Id = "set", Category = ItemCategory.System, SetItemIds = { "hat", "shoes" }, Attributes = { ItemAttribute.Set } },
+            new() { Id = "set", SetItemIds = { "hat", "shoes" }, Attributes = { ItemAttribute.Set } },
             new() { Id = "unmarked", Category = ItemCategory.System, SetItemIds = { "bed" } },
             new() { Id = "hat", Category = ItemCategory.Fashion },
         ];
@@ -83,7 +84,8 @@ public sealed class MasterDataTests : IDisposable
     int DownloadsAfterLoading(long version)
     {
         game.Master.Clear();
-        game.Master.UpdateVersion([new MasterVersion { MasterType = MasterType.MItem, CurrentVersion = version, RefreshTime = 60_000 }]);
+        game.Master.UpdateVersion(
+            [new MasterVersion { MasterType = MasterType.MItem, CurrentVersion = version, RefreshTime = 60_000 }]);
         game.Await(game.Master.LoadAllAsync());
         return game.Rpcs.Count(Items);
     }

@@ -144,7 +144,8 @@ public sealed class UserModelTests : IDisposable
         Assert.Equal((3, soon, false), (tickets.Total.CurrentValue, tickets.ExpireAt.CurrentValue, tickets.Dirty));
 
         game.StepSeconds(1);
-        Assert.Equal((1, later, false), (tickets.Total.CurrentValue, tickets.ExpireAt.CurrentValue, tickets.IsExist(ItemRarity.N)));
+        Assert.Equal((1, later), (tickets.Total.CurrentValue, tickets.ExpireAt.CurrentValue));
+        Assert.False(tickets.IsExist(ItemRarity.N));
         game.Skip(TimeSpan.FromHours(1));
         Assert.Equal((0, 0), (tickets.Total.CurrentValue, tickets.ExpireAt.CurrentValue));
     }

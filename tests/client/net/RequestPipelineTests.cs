@@ -176,7 +176,8 @@ public sealed class RequestPipelineTests : IDisposable
         game.Logs.ExpectErrors(() =>
         {
             game.Network.AsyncUnaryCall(
-                invoker => new UserClient(invoker).GetStatusAsync(new Empty()), _ => throw new FormatException("in the callback"));
+                invoker => new UserClient(invoker).GetStatusAsync(new Empty()),
+                _ => throw new FormatException("in the callback"));
             game.Rpcs.Inject(Profile, Fault.Headers(new Metadata { { "coin1", "garbled" } }));
             game.OnHeaders = _ => throw new FormatException("in the header handler");
             Assert.False(game.Await(GetProfile()).Failed);
@@ -218,11 +219,13 @@ public sealed class RequestPipelineTests : IDisposable
         Assert.Throws<GrpcClientException>(() => game.Await(stream.ToArrayAsync()));
     }
 
-    static (string, string, bool, bool) Summary(ErrorPopupParam popup) => (popup.Title, popup.Message, popup.ReturnTitle, popup.OpenHpMenu);
+    static (string, string, bool, bool) Summary(ErrorPopupParam popup) =>
+        (popup.Title, popup.Message, popup.ReturnTitle, popup.OpenHpMenu);
 
     async Task<NetworkTaskResult<UserStatus>> GetStatus(NetworkErrorNotifyRule rule = OpenTiming)
     {
-        var call = await game.Network.AsyncUnaryCallTask(invoker => new UserClient(invoker).GetStatusAsync(new Empty()), true, rule);
+        var call = await game.Network.AsyncUnaryCallTask(
+            invoker => new UserClient(invoker).GetStatusAsync(new Empty()), true, rule);
         answered.Add(Status);
         return call;
     }

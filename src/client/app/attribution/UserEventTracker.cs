@@ -66,7 +66,8 @@ public static class UserEventTracker
 
     public static void TutorialEvent(Enum step) => TrackEvent(EventTriggerTutorial.GetValueOrDefault(step));
 
-    public static void AnnouncementEvent(int announcementId) => TrackEvent(EventTriggerAnnouncement.GetValueOrDefault(announcementId));
+    public static void AnnouncementEvent(int announcementId) =>
+        TrackEvent(EventTriggerAnnouncement.GetValueOrDefault(announcementId));
 
     public static void AnnouncementTapEvent(int announcementId) =>
         TrackEvent(EventTriggerAnnouncementTap.GetValueOrDefault(announcementId));

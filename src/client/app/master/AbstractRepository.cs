@@ -5,7 +5,8 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>One master in memory, and when it must be refreshed. <typeparamref name="T"/> is its download's reply.</summary>
-public abstract class AbstractRepository<T>(string key, TimeSpan refreshInterval, MasterType masterType) where T : class, IMessage<T>
+public abstract class AbstractRepository<T>(string key, TimeSpan refreshInterval, MasterType masterType)
+    where T : class, IMessage<T>
 {
     bool initialized;
     long expiration;

@@ -19,10 +19,12 @@ public sealed class LocalMasterCacheLoader(string savePath, SecureString pass)
     public bool TryGetLatest(string key, [NotNullWhen(true)] out string? file) => (file = Find(key).MaxBy(ExpiryOf)) is not null;
 
     /// <summary>Whether the latest file of that key is of this version and still good at <paramref name="date"/>.</summary>
-    public bool TryGetCacheFilePath(string key, long hash, long date, [NotNullWhen(true)] out string? filePath, out long expiration)
+    public bool TryGetCacheFilePath(
+        string key, long hash, long date, [NotNullWhen(true)] out string? filePath, out long expiration)
     {
         (filePath, expiration) =
-            TryGetLatest(key, out string? file) && ExpiryOf(file) is { } expiry && expiry >= date && file == ToPath(key, hash, expiry)
+            TryGetLatest(key, out string? file) && ExpiryOf(file) is { } expiry
+            && expiry >= date && file == ToPath(key, hash, expiry)
                 ? (file, expiry)
                 : (null, 0);
         return filePath is not null;

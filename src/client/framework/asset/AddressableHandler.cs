@@ -13,7 +13,7 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
 
     Transform? downloadNpcParent;
 
-    /// <summary>Which of an item's assets to fetch. Only one counts: the asset, else the small thumbnail, else the large.</summary>
+    /// <summary>Which of an item's assets to fetch. One counts: the asset, else the small thumbnail, else the large.</summary>
     [Flags]
     public enum DownloadAssetType
     {
@@ -53,7 +53,8 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
         AssetsDownloadRequest(assetList, labels: null, DownloadAssetType.All);
 
     /// <summary>Downloads what is missing of these item ids and labels, behind the progress layer if there is any.</summary>
-    public async Task<Exception?> AssetsDownloadRequest(IEnumerable<string> assetList, IEnumerable<string>? labels, DownloadAssetType type)
+    public async Task<Exception?> AssetsDownloadRequest(
+        IEnumerable<string> assetList, IEnumerable<string>? labels, DownloadAssetType type)
     {
         var keys = KeysOf(assetList, labels, type);
         try

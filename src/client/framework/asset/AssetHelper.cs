@@ -24,7 +24,8 @@ public static class AssetHelper
 
     public static string GetEncryptAssetBundleFolderName(BundlePlatform platform) => "E" + GetAssetBundleFolderName(platform);
 
-    public static Task<SecureString> GetPasswordAsync() => Background.Run(() => new SecureString().Set(SecureParameter.Load().Password));
+    public static Task<SecureString> GetPasswordAsync() =>
+        Background.Run(() => new SecureString().Set(SecureParameter.Load().Password));
 
     public static Task<IReadOnlyList<ConnectInfomation>> LoadServerListAsync() => Background.Run(() => ServerList.Load().List);
 }

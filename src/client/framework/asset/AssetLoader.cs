@@ -58,7 +58,8 @@ public class AssetLoader : IItemAssetLoader
     public bool CacheClear() => Store.ClearCache();
 
     /// <summary>Makes an instance of a template, and gives its <typeparamref name="TRoot"/> the handle to release.</summary>
-    protected static async Task<GameObject?> LoadInstanceAsync<TRoot>(string address, Transform? parent, Action<TRoot, AssetHandle> keep)
+    protected static async Task<GameObject?> LoadInstanceAsync<TRoot>(
+        string address, Transform? parent, Action<TRoot, AssetHandle> keep)
         where TRoot : Component
     {
         var handle = await LoadOrReleaseAsync<GameObject>(address);

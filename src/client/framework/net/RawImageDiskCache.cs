@@ -87,7 +87,9 @@ sealed class RawImageDiskCache
     static string Escape(string part)
     {
         string escaped = Uri.EscapeDataString(part).Replace(".", "%2E");
-        return escaped.Length <= MaxPartLength ? escaped : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(part)));
+        return escaped.Length <= MaxPartLength
+            ? escaped
+            : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(part)));
     }
 
     static void Delete(string path) => Attempt(() => File.Delete(path));

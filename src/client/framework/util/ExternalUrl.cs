@@ -28,7 +28,8 @@ public static class ExternalUrl
         $"{GetURL(page)}?mycode={Uri.EscapeDataString(mycode ?? "")}";
 
     /// <summary>Whether a page has the scheme, host and port of a configured one. No other may be told who the player is.</summary>
-    public static bool IsOnConfiguredSite(string url) => SiteOf(url) is { } site && urlCache.Values.Any(page => SiteOf(page) == site);
+    public static bool IsOnConfiguredSite(string url) =>
+        SiteOf(url) is { } site && urlCache.Values.Any(page => SiteOf(page) == site);
 
     public static string GetStoreURL() => GetURL(ExternalUrlPage.AndroidStore);
 

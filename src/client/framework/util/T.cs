@@ -1,6 +1,6 @@
 namespace Ostrel;
 
-/// <summary>Marks the texts that a message catalogue would translate. The game has one language, so they pass unchanged.</summary>
+/// <summary>Marks the texts that a catalogue would translate. The game has one language, so they pass unchanged.</summary>
 public static class T
 {
     public static string _(string text) => text;

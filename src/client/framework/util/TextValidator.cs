@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta;
 
 public static class TextValidator
 {
-    /// <summary>Whether the text holds something that players may not type: emoji, combining marks, unsupported scripts.</summary>
+    /// <summary>Whether the text holds what players may not type: emoji, combining marks, unsupported scripts.</summary>
     public static bool ContainsEmoji(string text) => text.Any(IsRefused);
 
     static bool IsRefused(char character) => character switch

@@ -6,7 +6,8 @@ namespace Ostrel.Orvanta;
 public static class TextureUtil
 {
     /// <summary>A readable copy, stretched to a square.</summary>
-    public static Texture2D ToTexture2D(this Texture texture, int textureSize) => texture.GetResizedTexture(textureSize, textureSize);
+    public static Texture2D ToTexture2D(this Texture texture, int textureSize) =>
+        texture.GetResizedTexture(textureSize, textureSize);
 
     /// <summary>A readable copy.</summary>
     public static Texture2D ToTexture2D(this Texture texture) => texture.Copy();

@@ -41,7 +41,8 @@ public sealed class InventoryModel(INetworkHandler network, IItemMasterHolder it
     public int HavingCount(string itemId) =>
         itemMaster.GetOrDefault(itemId) is { } master && master.IsSetItem() ? master.SetItemIds.Min(StockOf) : StockOf(itemId);
 
-    public UserItemData[] Upsert(IEnumerable<UpsertItemData> changes) => [.. changes.Select(change => Upsert(change.Id, change.Amount))];
+    public UserItemData[] Upsert(IEnumerable<UpsertItemData> changes) =>
+        [.. changes.Select(change => Upsert(change.Id, change.Amount))];
 
     public UserItemData Upsert(string id, int amount)
     {

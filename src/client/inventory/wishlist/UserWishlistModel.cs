@@ -68,7 +68,9 @@ public sealed class UserWishlistModel(INetworkHandler network) : IUserWishlistMo
         bool regist = wished.Value = !wished.Value;
         var request = new ItemActionRequest { ItemId = itemId };
         var call = await network.AsyncUnaryCallTask(
-            invoker => regist ? new WishListClient(invoker).RegistAsync(request) : new WishListClient(invoker).UnregistAsync(request),
+            invoker => regist
+                ? new WishListClient(invoker).RegistAsync(request)
+                : new WishListClient(invoker).UnregistAsync(request),
             repeatable: true);
         if (!call.Failed)
             SetWish(itemId, regist);
@@ -82,7 +84,9 @@ public sealed class UserWishlistModel(INetworkHandler network) : IUserWishlistMo
         bool regist = locked.Value = !locked.Value;
         var request = new ItemActionRequest { ItemId = itemId };
         var call = await network.AsyncUnaryCallTask(
-            invoker => regist ? new LockItemListClient(invoker).LockAsync(request) : new LockItemListClient(invoker).UnlockAsync(request),
+            invoker => regist
+                ? new LockItemListClient(invoker).LockAsync(request)
+                : new LockItemListClient(invoker).UnlockAsync(request),
             repeatable: true);
         locked.Value = call.Failed ? !regist : regist;
     }

@@ -153,7 +153,8 @@ public sealed class NetworkSession(
     void SignInAsyncInternal(string loginId, string password, string uid, Action? callback, Action<Exception>? errorCallback)
     {
         LoginId = loginId;
-        Open(callback, errorCallback, turn => SignInAsync(turn, new SignInRequest { LoginId = loginId, Password = password, Uid = uid }));
+        var request = new SignInRequest { LoginId = loginId, Password = password, Uid = uid };
+        Open(callback, errorCallback, turn => SignInAsync(turn, request));
     }
 
     /// <summary>Queues steps that end in a wake-up, and whose result is its version failure, if any.</summary>

@@ -84,7 +84,7 @@ public sealed class UserAccountModel(INetworkHandler network, UserPrefs localDat
         int missing = HpInfo.MaxHp - hp;
         long untilFull = HpInfo.MaxRecoveryTime >= 1 ? HpInfo.MaxRecoveryTime : HpInfo.RecoveryTime * missing;
         HpInfo.MaxRecoveryTime = 0;
-        MaxRecoveryDateTime = missing < 1 ? TimeUtility.CurrentUtc.AddDays(-1) : TimeUtility.CurrentUtc.AddMilliseconds(untilFull);
+        MaxRecoveryDateTime = TimeUtility.CurrentUtc.AddMilliseconds(missing < 1 ? -TimeSpan.MillisecondsPerDay : untilFull);
         SetHp(hp);
     }
 
@@ -102,8 +102,8 @@ public sealed class UserAccountModel(INetworkHandler network, UserPrefs localDat
         HpInfo.MaxHp = levelInfo.MaxHp;
     }
 
-    public void RecoverHp() =>
-        network.AsyncUnaryCall(invoker => new UserClient(invoker).RecoverHpAsync(new Empty()), reply => UpdateHp(reply.HpInfo.Hp));
+    public void RecoverHp() => network.AsyncUnaryCall(
+        invoker => new UserClient(invoker).RecoverHpAsync(new Empty()), reply => UpdateHp(reply.HpInfo.Hp));
 
     public async Task<Empty?> EditNicknameAsync(ProfileEditRequest request) =>
         (await network.AsyncUnaryCallTask(invoker => new ProfileClient(invoker).EditNicknameAsync(request))).Result;
@@ -114,7 +114,8 @@ public sealed class UserAccountModel(INetworkHandler network, UserPrefs localDat
     public async Task<Empty?> EditWelcomeMessageAsync(ProfileEditRequest request) =>
         (await network.AsyncUnaryCallTask(invoker => new ProfileClient(invoker).EditWelcomeMessageAsync(request))).Result;
 
-    UserToken Load(LocalSaveKey tokenKey, LocalSaveKey expiryKey) => new(localData.GetString(tokenKey), localData.GetLong(expiryKey));
+    UserToken Load(LocalSaveKey tokenKey, LocalSaveKey expiryKey) =>
+        new(localData.GetString(tokenKey), localData.GetLong(expiryKey));
 
     UserToken Store(LocalSaveKey tokenKey, string token, LocalSaveKey expiryKey, long expireAt)
     {

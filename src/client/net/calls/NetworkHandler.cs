@@ -20,7 +20,7 @@ public sealed class NetworkHandler : INetworkHandler, IDisposable
     Connection? connection;
 
     /// <param name="loadingLayer">Shows the connecting overlay.</param>
-    /// <param name="recvHeader">Sees each reply's headers before its caller does. The queue waits, so it must await no call.</param>
+    /// <param name="recvHeader">Sees each reply's headers before its caller does. The queue waits: it may await no call.</param>
     public NetworkHandler(IConnectingOverlay loadingLayer, Func<Metadata, Task> recvHeader)
     {
         this.loadingLayer = loadingLayer;
@@ -47,7 +47,8 @@ public sealed class NetworkHandler : INetworkHandler, IDisposable
     public static bool UseLog() => false;
 
     /// <summary>Connects to a server in place of the last one, whose waiting calls end unanswered.</summary>
-    public void CreateSession(ExternalServerDefine.Server server, UserAccountModel userAccount, TemporaryData? temporaryData = null)
+    public void CreateSession(
+        ExternalServerDefine.Server server, UserAccountModel userAccount, TemporaryData? temporaryData = null)
     {
         Dispose();
         var grpc = new Grpc(server.ApiServer, server.UseSecure, userAccount.AccessToken.Token, new EmptyLog());

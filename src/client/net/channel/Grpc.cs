@@ -84,7 +84,8 @@ public sealed class Grpc
         return Task.CompletedTask;
     });
 
-    public void AsyncServerStreamingCall<TRes>(Func<CallInvoker, AsyncServerStreamingCall<TRes>> serverRpc, Action<TRes> callback) =>
+    public void AsyncServerStreamingCall<TRes>(
+        Func<CallInvoker, AsyncServerStreamingCall<TRes>> serverRpc, Action<TRes> callback) =>
         Start(async invoker =>
         {
             using var call = serverRpc(invoker);

@@ -10,7 +10,8 @@ static class LogRedaction
 {
     const string Mask = "***";
 
-    static readonly string[] SecretWords = ["password", "uid", "token", "authorization", "cookie", "receipt", "presigned", "validate"];
+    static readonly string[] SecretWords =
+        ["password", "uid", "token", "authorization", "cookie", "receipt", "presigned", "validate"];
 
     public static void OutputRedacted<T>(this ILog log, string prefix, T value)
     {

@@ -21,7 +21,8 @@ public sealed class AwsFileUploader(INetworkHandler networkHandler)
     {
         for (int attempt = 1; attempt <= UploadRetryTimes; attempt++)
         {
-            var put = WebRequest.Put(presignedUrl, bytes, contentType) with { Timeout = TimeSpan.FromSeconds(attempt * RequestTimeout) };
+            var timeout = TimeSpan.FromSeconds(attempt * RequestTimeout);
+            var put = WebRequest.Put(presignedUrl, bytes, contentType) with { Timeout = timeout };
             if (!(await put.SendAsync()).IsError)
                 return true;
         }

@@ -15,13 +15,15 @@ public sealed class PartyVisitSettingModel(INetworkHandler network) : IPartyVisi
 
     public async Task GetPartyVisitSetting()
     {
-        var reply = await network.RequireAsync(invoker => new PartyVisitSettingClient(invoker).GetPartyVisitSettingAsync(new Empty()));
+        var reply = await network.RequireAsync(
+            invoker => new PartyVisitSettingClient(invoker).GetPartyVisitSettingAsync(new Empty()));
         partyVisit.Value = reply.On;
     }
 
     public async Task UpdatePartyVisitSetting(PartyVisitSettingRequest request)
     {
-        var reply = await network.RequireAsync(invoker => new PartyVisitSettingClient(invoker).UpdatePartyVisitSettingAsync(request));
+        var reply = await network.RequireAsync(
+            invoker => new PartyVisitSettingClient(invoker).UpdatePartyVisitSettingAsync(request));
         partyVisit.Value = reply.On;
     }
 }

@@ -46,7 +46,8 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         if (!bannerDirty)
             return;
 
-        EventBannerReply = await network.RequireAsync(invoker => new BannerClient(invoker).GetAsync(new Empty()), repeatable: true);
+        EventBannerReply = await network.RequireAsync(
+            invoker => new BannerClient(invoker).GetAsync(new Empty()), repeatable: true);
         banners.OnNext(EventBannerReply);
     }
 

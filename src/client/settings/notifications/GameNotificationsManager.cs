@@ -141,7 +141,8 @@ public sealed class GameNotificationsManager : Component
 
     bool ShouldSave(PendingNotification pending) => pending.Notification.Scheduled
         && (!Has(OperatingMode.ClearOnForegrounding)
-            || (Has(OperatingMode.RescheduleAfterClearing) && pending is { Reschedule: true, Notification.DeliveryTime: not null }));
+            || (Has(OperatingMode.RescheduleAfterClearing)
+                && pending is { Reschedule: true, Notification.DeliveryTime: not null }));
 
     void ScheduleQueued()
     {

@@ -115,7 +115,7 @@ public sealed class NotificationHandler : IDisposable
         }
     }
 
-    /// <summary>Starts the push client, if there is one. The token then arrives through <see cref="RecvTokenObservable"/>.</summary>
+    /// <summary>Starts the push client, if there is one. The token arrives by <see cref="RecvTokenObservable"/>.</summary>
     public async Task InitializeRemoteAsync()
     {
         if (push is not null || FrameLoop.Services.TryGet<PushMessaging>() is not { IsAvailable: true } client)
@@ -154,7 +154,8 @@ public sealed class NotificationHandler : IDisposable
     }
 
     // The push client raises its events on whichever thread it likes.
-    void OnMessageReceived(IReadOnlyDictionary<string, string> payload) => PostUnlessDisposed(() => recvMessageSubject.OnNext(payload));
+    void OnMessageReceived(IReadOnlyDictionary<string, string> payload) =>
+        PostUnlessDisposed(() => recvMessageSubject.OnNext(payload));
 
     void OnTokenReceived(string token) => PostUnlessDisposed(() => tokenProperty.Value = token);
 

@@ -24,7 +24,8 @@ sealed class NotificationPlatform : IDisposable
     {
         // The time is on the server's clock and the scheduler goes by the device's, so only the wait carries over.
         var wait = gameNotification.DeliveryTime?.ToUniversalTime() - TimeUtility.CurrentUtc ?? TimeSpan.Zero;
-        var local = new LocalNotification(gameNotification.Group, gameNotification.Title, gameNotification.Body, Time.UtcNow + wait);
+        var local = new LocalNotification(
+            gameNotification.Group, gameNotification.Title, gameNotification.Body, Time.UtcNow + wait);
         gameNotification.Id = scheduler.Schedule(local, gameNotification.Id);
         gameNotification.Scheduled = true;
     }

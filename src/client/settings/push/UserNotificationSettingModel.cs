@@ -27,7 +27,8 @@ public sealed class UserNotificationSettingModel(INetworkHandler network) : IUse
     {
         var empty = new Empty();
         pushSetting.Value = await network.RequireAsync(invoker => new PushSettingClient(invoker).GetPushSettingAsync(empty));
-        pushPartySetting.Value = await network.RequireAsync(invoker => new PushSettingClient(invoker).GetPushPartySettingAsync(empty));
+        pushPartySetting.Value = await network.RequireAsync(
+            invoker => new PushSettingClient(invoker).GetPushPartySettingAsync(empty));
     }
 
     public async Task UpdatePushSetting(PushSettingRequest request) =>
@@ -36,7 +37,8 @@ public sealed class UserNotificationSettingModel(INetworkHandler network) : IUse
     public async Task<bool> UpdatePushPartySetting(bool isOn)
     {
         var request = new PushSettingRequest { On = isOn };
-        var call = await network.AsyncUnaryCallTask(invoker => new PushSettingClient(invoker).UpdatePushPartySettingAsync(request));
+        var call = await network.AsyncUnaryCallTask(
+            invoker => new PushSettingClient(invoker).UpdatePushPartySettingAsync(request));
         if (!call.Failed)
             pushPartySetting.Value = call.Result;
         return !call.Failed;
@@ -45,7 +47,8 @@ public sealed class UserNotificationSettingModel(INetworkHandler network) : IUse
     public async Task<bool> UpdateFavoriteUserPushSetting(string mycode, bool on)
     {
         var request = new FavoriteUserPushSettingRequest { Mycode = mycode, On = on };
-        var reply = await network.RequireAsync(invoker => new PushSettingClient(invoker).UpdateFavoriteUserPushSettingAsync(request));
+        var reply = await network.RequireAsync(
+            invoker => new PushSettingClient(invoker).UpdateFavoriteUserPushSettingAsync(request));
         favoriteUserPushSetting.OnNext((mycode, reply.On));
         return reply.On;
     }

@@ -11,7 +11,12 @@ public sealed class WorldModel(INetworkHandler network, UserPrefs localData) : I
 {
     public WorldInfo? WorldInfo { get; set; }
 
-    public async Task LoadWorldAsync(string mycode) => WorldInfo = await GetWorldInfoAsync(mycode);
+    /// <summary>Has a call of its own, so that it is never taken for a repeat of <see cref="GetWorldInfoAsync"/>.</summary>
+    public async Task LoadWorldAsync(string mycode)
+    {
+        var request = new MycodeRequest { Mycode = mycode };
+        WorldInfo = await network.RequireAsync(invoker => new WorldClient(invoker).GetWorldAsync(request));
+    }
 
     /// <summary>Lets the server choose whom to visit.</summary>
     public async Task LoadVisitWorldAsync(VisitType visitType)
@@ -24,9 +29,8 @@ public sealed class WorldModel(INetworkHandler network, UserPrefs localData) : I
     }
 
     /// <summary>Looks at a world without keeping it.</summary>
-    public Task<WorldInfo> GetWorldInfoAsync(string mycode) => network.RequireAsync(
-        invoker => new WorldClient(invoker).GetWorldAsync(new MycodeRequest { Mycode = mycode }),
-        repeatable: true); // The own world and the one on show are different models, and may load at the same time.
+    public Task<WorldInfo> GetWorldInfoAsync(string mycode) =>
+        network.RequireAsync(invoker => new WorldClient(invoker).GetWorldAsync(new MycodeRequest { Mycode = mycode }));
 
     public void Reset() => WorldInfo = null;
 

@@ -23,7 +23,8 @@ public sealed class AssetLoadingTests : IDisposable
     {
         content.Add("asset/hat", () => Templates.Author(() => new GameObject("Hat").AddComponent<Trinket>().GameObject));
         var parent = new GameObject("Avatar").Transform;
-        var hats = host.Await(Task.WhenAll(loader.LoadInstanceItem("asset/hat", parent), loader.LoadInstanceItem("asset/hat", parent)));
+        var hats = host.Await(
+            Task.WhenAll(loader.LoadInstanceItem("asset/hat", parent), loader.LoadInstanceItem("asset/hat", parent)));
         Assert.Equal((2, 1), (parent.ChildCount, content.Decoded));
 
         hats[0]!.Destroy();

@@ -33,8 +33,11 @@ public sealed class BatchDownloadTests : IDisposable
     [InlineData(DownloadAssetType.All, 2 * Megabyte)]
     [InlineData(DownloadAssetType.ThumbSmall | DownloadAssetType.ThumbLarge, 100)]
     [InlineData(DownloadAssetType.ThumbLarge, 1000)]
-    public void One_kind_of_asset_is_measured_for_each_item_and_unknown_keys_add_nothing(DownloadAssetType type, long bytes) =>
-        Assert.Equal((bytes + Megabyte, null), host.Await(handler.CalcDownloadSize(["hat", "hat", "gone"], ["sound", "gone"], type)));
+    public void One_kind_of_asset_is_measured_for_each_item_and_unknown_keys_add_nothing(DownloadAssetType type, long bytes)
+    {
+        var measured = handler.CalcDownloadSize(["hat", "hat", "gone"], ["sound", "gone"], type);
+        Assert.Equal((bytes + Megabyte, null), host.Await(measured));
+    }
 
     [Fact]
     public void The_first_download_shows_its_size_in_the_spinners_place_and_the_second_shows_nothing()
@@ -45,7 +48,8 @@ public sealed class BatchDownloadTests : IDisposable
             host.Until(() => host.All<ProgressLayer>().Count > 0);
             var spinner = host.All<ConnectingLayer>().Single();
             Assert.Equal((0, true), (spinner.Alpha, Application.KeepsScreenAwake));
-            Assert.Contains(host.All<ProgressLayer>().Single().GetComponentsInChildren<Engine.UI.Label>(), label => label.Text == "/3.0MB");
+            var labels = host.All<ProgressLayer>().Single().GetComponentsInChildren<Engine.UI.Label>();
+            Assert.Contains(labels, label => label.Text == "/3.0MB");
 
             Assert.Null(host.Await(download));
             Assert.Equal((1, false), (spinner.Alpha, Application.KeepsScreenAwake));

@@ -46,7 +46,8 @@ public sealed class RawImageLoaderTests : IDisposable
         using var loader = NewLoader();
         Assert.Equal([1, 2], Load(loader));
         loader.Compress();
-        Assert.Equal(Folder, Path.GetDirectoryName(Assert.Single(Directory.GetFiles(host.Folders.Cache, "*", SearchOption.AllDirectories))));
+        string file = Assert.Single(Directory.GetFiles(host.Folders.Cache, "*", SearchOption.AllDirectories));
+        Assert.Equal(Folder, Path.GetDirectoryName(file));
         Assert.Equal([2], Load());
     }
 

@@ -50,7 +50,8 @@ public sealed class StoredFormatTests
         var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
         Assert.True(root.TypeNameMatches(typeof(Dictionary<string, string>)));
         var pairs = count == 0 ? [] : ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray();
-        Assert.Equal(map, pairs.Cast<ClassRecord>().ToDictionary(pair => pair.GetString("key")!, pair => pair.GetString("value")!));
+        var records = pairs.Cast<ClassRecord>();
+        Assert.Equal(map, records.ToDictionary(pair => pair.GetString("key")!, pair => pair.GetString("value")!));
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public sealed class UserPrefsTests : IDisposable
 
         Assert.Equal("a-token", Open().GetString(LocalSaveKey.AccessToken));
         using var encryptor = new Encryptor(SecureParameter.Load().Password, "LocalSaveKey");
-        Assert.Equal(encryptor.Encrypt(new DataSerializer().SerializeToString("a-token")), Settings.GetString("default:AccessToken"));
+        string serialized = new DataSerializer().SerializeToString("a-token");
+        Assert.Equal(encryptor.Encrypt(serialized), Settings.GetString("default:AccessToken"));
         if (!OperatingSystem.IsWindows())
         {
             string secret = Path.Combine(host.Folders.Data, "Config", "SecureParameter.json");

@@ -10,7 +10,8 @@ public sealed class ServerClockTests : IDisposable
     const long Day = 24 * Hour;
 
     /// <summary>Half past midnight, local time, on a Friday.</summary>
-    static readonly long Now = new DateTimeOffset(new DateTime(2021, 1, 15, 0, 30, 0, DateTimeKind.Local)).ToUnixTimeMilliseconds();
+    static readonly long Now =
+        new DateTimeOffset(new DateTime(2021, 1, 15, 0, 30, 0, DateTimeKind.Local)).ToUnixTimeMilliseconds();
 
     readonly TestHost host = new();
 

@@ -7,6 +7,7 @@ public class InputField : Selectable, IDragHandler
 {
     [Authored] string text = "";
     TextEditor? editor;
+    bool isValidating;
 
     /// <summary>Shows the text; its rectangle is the area that the text scrolls in.</summary>
     [Authored] public Label TextLabel { get; set; } = null!;
@@ -30,6 +31,12 @@ public class InputField : Selectable, IDragHandler
     /// <summary>The most UTF-16 units that can be typed; zero for any number.</summary>
     [Authored] public int CharacterLimit { get; set; }
 
+    /// <summary>Given the text, the caret and a typed character, returns the character to insert, or zero to refuse it.</summary>
+    public Func<string, int, char, char>? ValidateCharacter { get; set; }
+
+    /// <summary>The player changed the text. A handler may set <see cref="Text"/>, and only the outcome is announced.</summary>
+    [Authored] public ComponentEvent<string> Validating { get; private set; } = new();
+
     [Authored] public ComponentEvent<string> ValueChanged { get; private set; } = new();
 
     /// <summary>Editing ended, in whatever way.</summary>
@@ -50,7 +57,8 @@ public class InputField : Selectable, IDragHandler
                 return;
 
             SetTextWithoutNotify(value);
-            OnTextChanged();
+            if (!isValidating)
+                ValueChanged.Invoke(text);
         }
     }
 
@@ -68,8 +76,8 @@ public class InputField : Selectable, IDragHandler
         if (editor != null || !Responds)
             return;
 
-        editor = new TextEditor(TextLabel, Transform, text, Rules);
-        editor.Changed += typed => Text = typed;
+        editor = new TextEditor(TextLabel, Transform, text, Rules) { ValidateCharacter = ValidateCharacter };
+        editor.Changed += OnTyped;
         editor.Redrawn += Show;
         editor.Ended += OnEnded;
         EventSystem.Select(this);
@@ -84,9 +92,6 @@ public class InputField : Selectable, IDragHandler
     }
 
     public void OnDrag(PointerEvent pointer) => editor?.DragTo(pointer);
-
-    /// <summary>Raises <see cref="ValueChanged"/>.</summary>
-    protected virtual void OnTextChanged() => ValueChanged.Invoke(text);
 
     protected override void OnSelect() => BeginEditing();
 
@@ -103,6 +108,20 @@ public class InputField : Selectable, IDragHandler
     {
         base.OnEnable();
         Show();
+    }
+
+    void OnTyped(string typed)
+    {
+        string before = text;
+        isValidating = true;
+        using (new Scope(() => isValidating = false))
+        {
+            Text = typed;
+            Validating.Invoke(typed);
+        }
+
+        if (text != before)
+            ValueChanged.Invoke(text);
     }
 
     void OnEnded(EditEnd reason)

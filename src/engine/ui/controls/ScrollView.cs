@@ -16,9 +16,13 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
     // A press that catches a list moving faster than this only stops it.
     const float CatchSpeed = 600;
 
+    // One spin of the wheel is many notches, and should count as one pull.
+    const double EndReportPause = 0.6;
+
     Vector2 dragPointer;
     Vector2 dragContent;
     Vector2 wheelLeft;
+    double endReportableAt;
     (Vector2 Position, Vector2 Range) reported;
 
     [Authored] public RectTransform Content { get; set; } = null!;
@@ -82,7 +86,12 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
     public void Reveal(RectTransform target, float margin = 0)
     {
         LayoutSystem.Flush();
-        var inContent = target.RectIn(Content).Inflate(margin);
+        Reveal(target.RectIn(Content).Inflate(margin));
+    }
+
+    /// <summary>Scrolls no further than is needed to bring an area of the content's own space into view.</summary>
+    public void Reveal(Rect inContent)
+    {
         var box = new Rect(inContent.Min + Content.LocalPosition.XY, inContent.Size);
         var view = Viewport.Rect;
         var shift = (Vector2.Max(Vector2.Zero, view.Min - box.Min) + Vector2.Min(Vector2.Zero, view.Max - box.Max)) * Axes;
@@ -130,8 +139,11 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
         wheelLeft += (Vertical ? -Vector2.UnitY : Vector2.UnitX * Axes) * pointer.Wheel * WheelStep;
         var over = Overshoot(wheelLeft);
         wheelLeft -= over;
-        if (pointer.Wheel < 0 && over != Vector2.Zero)
-            WheelReachedEnd.Invoke();
+        if (pointer.Wheel > 0 || over == Vector2.Zero || !Time.HasReached(endReportableAt))
+            return;
+
+        endReportableAt = Time.Now + EndReportPause;
+        WheelReachedEnd.Invoke();
     }
 
     protected override void Update()

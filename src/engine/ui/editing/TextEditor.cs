@@ -63,6 +63,12 @@ public sealed class TextEditor : ITextReceiver
     /// <summary>Nothing is typed or being composed, so a placeholder may show.</summary>
     public bool IsBlank => Shown.Length == 0;
 
+    /// <summary>In the label's own space.</summary>
+    public Rect CaretRect => View.CaretRect;
+
+    /// <inheritdoc cref="InputField.ValidateCharacter"/>
+    public Func<string, int, char, char>? ValidateCharacter { get; init; }
+
     internal string Shown { get; private set; } = "";
     internal TextEditorView View { get; }
 
@@ -194,11 +200,27 @@ public sealed class TextEditor : ITextReceiver
     void Insert(string text)
     {
         composition = "";
-        string admitted = rules.Admit(text, Text.Length - (buffer.End - buffer.Start));
+        string admitted = rules.Admit(Validated(text), Text.Length - (buffer.End - buffer.Start));
         if (admitted.Length > 0)
             Replace(admitted);
         else
             Show();
+    }
+
+    string Validated(string typed)
+    {
+        if (ValidateCharacter is null)
+            return typed;
+
+        string accepted = "";
+        foreach (char c in typed)
+        {
+            string soFar = Text[..buffer.Start] + accepted + Text[buffer.End..];
+            if (ValidateCharacter(soFar, buffer.Start + accepted.Length, c) is not '\0' and var allowed)
+                accepted += allowed;
+        }
+
+        return accepted;
     }
 
     void Erase(bool forward, bool byWord)

@@ -16,6 +16,16 @@ sealed class TextEditorView(Label label)
     bool caretLit;
     SKPoint scroll;
 
+    public Rect CaretRect
+    {
+        get
+        {
+            var at = FollowCaret();
+            var rect = label.RectTransform.Rect;
+            return new Rect(rect.Left + at.Left - scroll.X, rect.Top - at.Bottom + scroll.Y, CaretWidth, at.Height);
+        }
+    }
+
     public void Mark(int newCaret, int start, int end, bool asComposition)
     {
         caret = newCaret;
@@ -46,10 +56,7 @@ sealed class TextEditorView(Label label)
             label.RectTransform.MarkChanged();
         caretLit = lit;
 
-        var at = FollowCaret();
-        var rect = label.RectTransform.Rect;
-        var local = new Rect(rect.Left + at.Left - scroll.X, rect.Top - at.Bottom + scroll.Y, CaretWidth, at.Height);
-        TextInput.SetCaretArea(PlaneProjection.Of(label.Transform).ToScreen(local));
+        TextInput.SetCaretArea(PlaneProjection.Of(label.Transform).ToScreen(CaretRect));
     }
 
     public void DrawBehind(SKCanvas canvas, float alpha)

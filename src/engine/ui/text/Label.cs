@@ -67,6 +67,8 @@ public class Label : Graphic, ILayoutElement
     /// <summary>Some of the text is cut off or lies outside the rectangle.</summary>
     public bool Overflows => Block.Overflows;
 
+    public bool IsEditing => Editor != null;
+
     /// <summary>While set, the label shows the editor's text, caret and selection in place of its own text.</summary>
     internal TextEditor? Editor { get; set => SetText(ref field, value); }
 

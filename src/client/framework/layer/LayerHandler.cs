@@ -31,6 +31,7 @@ public sealed class LayerHandler : ILoadingLayerHandler
         repository.AddRepository(Enum.GetValues<SubLayerType>().Except(param.fixedSubLayers), RecentTemplates);
         if (param.debug)
             repository.AddDebugRepository();
+        Templates.Get<TapEffectManager>(TapEffectManager.TemplatePath).Instantiate(param.parent);
     }
 
     public Camera? FrontCamera { get; set; }

@@ -1,0 +1,3 @@
+extern alias IconSet;
+
+global using IconSet::Material.Icons;

@@ -41,8 +41,9 @@ static class BasicWearables
         new("FN0040HA01", "パーティハット", N, "PartyHat", 0x7FD3CF, 0xFFFCF6, 0xFF8FA3),
         new ItemRow("FN0040GA01", "ハートのふうせん", R, "Balloon", 0xFF8FA3).With(Motion),
         new("FN0070OP01", "こぐまのきぐるみ", SR, "BearSuit", 0xE9DCCF, 0xFFFAF3, 0xFFB547),
+        new("FN0070SH01", "こぐまのあし", R, "PawSlippers", 0xE9DCCF, 0xFFFAF3),
         new("FN0070HA01", "こぐまのかぶりもの", SR, "BearHead", 0xE9DCCF, 0xFFFAF3, 0xFFC2C0),
         new("FN0070OT01", "こぐまのフードケープ", R, "EaredHood", 0xD9B08C, 0xFFFAF3, 0xFFC2C0),
-        Set("SN0070ST01", "こぐまのなりきりセット", SR, "FN0070OP01", "FN0070HA01"),
+        Set("SN0070ST01", "こぐまのなりきりセット", SR, "FN0070OP01", "FN0070SH01", "FN0070HA01"),
     ];
 }

@@ -1,0 +1,92 @@
+using Ostrel.Orvanta.Content.Modelling;
+using static Ostrel.Orvanta.Content.Modelling.Shapes;
+
+namespace Ostrel.Orvanta.Content.Figures;
+
+/// <summary>
+/// The pieces that clothes are sewn from. Ease is how far a piece stands off the skin; each layer has its own, so that any top,
+/// bottom and coat can be worn together.
+/// </summary>
+static class Tailor
+{
+    public const float Snug = 0.008f;
+    public const float Loose = 0.018f;
+    public const float Over = 0.038f;
+
+    const int Sides = 16;
+
+    public static readonly Vector3 Away = new(0.01f);
+
+    /// <summary>Follows the trunk from a turned-in hem up to the neck or to <paramref name="top"/>.</summary>
+    public static Surface Bodice(Color color, float ease = Loose, float hem = 0.375f, float top = Anatomy.Collar + 0.004f)
+    {
+        Vector2[] under = hem > Anatomy.Crotch ? [new(Anatomy.Girth(hem) - 0.01f, hem - 0.002f)] : [];
+        return Lathe([.. under, .. Anatomy.Profile(hem, top, ease)], Sides).Scale(1, 1, Anatomy.Depth).Paint(color);
+    }
+
+    /// <summary>The part of a bodice that lies in all the regions: a bib, a strap, a lapel.</summary>
+    public static Surface Panel(Color color, float ease, params Region[] regions) =>
+        regions.Aggregate(Bodice(color, ease), (panel, region) => panel.Keep(region));
+
+    /// <summary>A padded ring round the trunk: a belt, a hem, a neckband.</summary>
+    public static Surface Belt(Color color, float y, float height, float ease)
+    {
+        float radius = Anatomy.Girth(y, ease);
+        Vector2[] profile = [new(radius - 0.016f, y - height / 2), new(radius, y - height / 3), new(radius, y + height / 3), new(radius - 0.016f, y + height / 2)];
+        return Lathe(profile, Sides).Scale(1, 1, Anatomy.Depth).Paint(color);
+    }
+
+    /// <summary>Wraps onto the trunk something modelled in front of the XY plane.</summary>
+    public static Surface OnTrunk(this Surface flat, float ease, float yaw = 0) => flat.Warp(p =>
+        Round(yaw + p.X / 0.11f * Scalar.RadToDeg, Anatomy.Girth(p.Y, ease + p.Z), p.Y) * V(1, 1, Anatomy.Depth));
+
+    /// <summary>The z of the front of a bodice, for sticking things on it.</summary>
+    public static float Front(float y, float ease = Loose) => Anatomy.Girth(y, ease) * Anatomy.Depth;
+
+    public static Surface Buttons(Color color, float ease, params float[] heights) =>
+        Surface.Join(heights.Select(y => Trims.Button(0.0105f, color).At(0, y, Front(y, ease) - 0.001f)));
+
+    public static Surface RoundCollar(Color color, float ease = Loose) =>
+        Ellipsoid(0.052f, 0.013f, 0.04f, 8).Turn(42, 28).At(0.046f, 0.594f, 0.058f + ease).Mirrored().Paint(color)
+        + Belt(color, 0.614f, 0.026f, ease + 0.014f).Without(p => p.Z > 0.03f);
+
+    /// <summary>Both sleeves, from (radius, distance from the shoulder) points. Not yet skinned.</summary>
+    public static Surface Sleeves(Color color, Color cuff, float cuffLength, params (float Radius, float Along)[] points)
+    {
+        var (radius, length) = points[^1];
+        float shoulder = points[0].Radius;
+        Vector2[] profile =
+        [
+            new(0, -0.044f), new(shoulder * 0.72f, -0.028f), .. points.Select(p => new Vector2(p.Radius, p.Along)),
+            new(MathF.Min(0.026f, radius), length + 0.003f),
+        ];
+        return Anatomy.OnArms(Lathe(profile, 10).Paint(color).Paint(cuff, Regions.Above(length - cuffLength)));
+    }
+
+    public static Surface ShortSleeves(Color color, Color cuff) =>
+        Sleeves(color, cuff, 0.016f, (0.047f, 0.005f), (0.05f, 0.064f), (0.05f, 0.08f)).Skin(Skinning.Sleeve);
+
+    public static Surface PuffSleeves(Color color, Color cuff) =>
+        Sleeves(color, cuff, 0.014f, (0.058f, 0), (0.061f, 0.03f), (0.043f, 0.062f), (0.044f, 0.076f)).Skin(Skinning.Sleeve);
+
+    public static Surface LongSleeves(Color color, Color cuff, float ease = 0) => Sleeves(
+        color, cuff, 0.024f,
+        (0.046f + ease, 0.005f), (0.046f + ease, 0.065f), (0.047f + ease, 0.1f), (0.049f + ease, 0.14f), (0.04f + ease / 2, 0.166f),
+        (0.039f + ease / 2, 0.19f)).Skin(Skinning.Sleeve);
+
+    /// <summary>A seat and two legs that end at <paramref name="hem"/>, skinned.</summary>
+    public static Surface Pants(Color color, Color cuff, float hem, float radius = 0.06f, float puff = 0, float waist = 0.425f)
+    {
+        float[] heights = [.. new[] { 0.14f, 0.18f, 0.22f, 0.27f }.Where(y => y > hem + 0.03f)];
+        Vector2[] leg =
+        [
+            new(0.03f, hem), new(radius, hem), new(radius, hem + 0.022f),
+            .. heights.Select(y => new Vector2(float.Lerp(radius - 0.003f, 0.063f, Scalar.InverseLerp(hem, 0.27f, y)) + puff, y)),
+            new(0.062f + puff, 0.315f), new(0.048f + puff / 2, 0.375f),
+        ];
+        return Bodice(color, Snug, Anatomy.Crotch, waist).Skin(Skinning.Trunk)
+            + Anatomy.OnLegs(Lathe(leg, 10).Scale(1, 1, 1.06f).Paint(color).Paint(cuff, Regions.Below(hem + 0.022f)));
+    }
+
+    public static Surface OnTorso(this Surface surface) => surface.Skin(Skinning.Trunk);
+}

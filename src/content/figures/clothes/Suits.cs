@@ -57,7 +57,7 @@ static class Suits
         return new((tail.Scale(1, 1, 0.9f) + fin).Skin(Legs) + top.OnTorso())
         {
             Hides = [BodyParts.Hips, BodyParts.Legs, BodyParts.Feet],
-            LeglessMotions = "Motions/Layer/Mermaid",
+            LeglessMotions = AvatarMotions.MermaidFolder,
         };
     }
 }

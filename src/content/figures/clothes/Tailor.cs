@@ -84,7 +84,8 @@ static class Tailor
             .. heights.Select(y => new Vector2(float.Lerp(radius - 0.003f, 0.063f, Scalar.InverseLerp(hem, 0.27f, y)) + puff, y)),
             new(0.062f + puff, 0.315f), new(0.048f + puff / 2, 0.375f),
         ];
-        return Bodice(color, Snug, Anatomy.Crotch, waist).Skin(Skinning.Trunk)
+        var lid = Lathe([new(Anatomy.Girth(waist, Snug), waist), new(0, waist - 0.02f)], Sides).Scale(1, 1, Anatomy.Depth);
+        return (Bodice(color, Snug, Anatomy.Crotch, waist) + lid.Paint(color.Deeper())).OnTorso()
             + Anatomy.OnLegs(Lathe(leg, 10).Scale(1, 1, 1.06f).Paint(color).Paint(cuff, Regions.Below(hem + 0.022f)));
     }
 

@@ -4,8 +4,14 @@ namespace Ostrel.Orvanta.Content.Figures;
 enum Bone
 {
     Root,
+
+    /// <summary>Moves and turns the whole figure over its shadow.</summary>
+    Body,
     Hips,
     Spine,
+
+    /// <summary>Left to the eye tracker; clips turn the head instead.</summary>
+    Neck,
     Head,
     ArmL, ForearmL, GripL,
     ArmR, ForearmR, GripR,

@@ -11,8 +11,6 @@ static class Rig
     /// <summary>From the elbow to the middle of the hand.</summary>
     public const float Forearm = 0.128f;
 
-    public static readonly Vector3 Neck = V(0, 0.63f, 0);
-
     // Of the right side.
     public static readonly Vector3 Shoulder = V(0.098f, 0.56f, 0);
     public static readonly Vector3 ArmAxis = V(1, -1, 0).Normalized;
@@ -34,9 +32,10 @@ static class Rig
 
     static (Bone Parent, Vector3 Position) Place(Bone bone) => bone switch
     {
-        Hips => (Root, V(0, 0.34f, 0)),
+        Hips => (Body, V(0, 0.34f, 0)),
         Spine => (Hips, V(0, 0.43f, 0)),
-        Head => (Spine, Neck),
+        Neck => (Spine, V(0, 0.63f, 0)),
+        Head => On(Neck),
         ArmL => (Spine, Mirror(Shoulder)),
         ArmR => (Spine, Shoulder),
         ForearmL => (ArmL, Mirror(Elbow)),

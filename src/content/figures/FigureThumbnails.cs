@@ -1,0 +1,72 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Catalog;
+using static Ostrel.Orvanta.Content.Modelling.Shapes;
+
+namespace Ostrel.Orvanta.Content.Figures;
+
+/// <summary>Arranges a wearable, a set or a pose for its thumbnail.</summary>
+public static class FigureThumbnails
+{
+    static readonly string[] HeadParts = [BodyParts.Head, BodyParts.Ears];
+    static readonly string[] HeadTypes = ["FC", "NS", "FH", "BH", "EY", "EB", "MT", "CK", "SC"];
+
+    /// <summary>An active model, which the caller destroys, and the way to photograph it.</summary>
+    public static (GameObject Model, Snapshot Shot) Stage(ThumbnailRow row)
+    {
+        if (row.Pose is { } pose)
+        {
+            var motion = PoseMotions.Named(pose.Motion);
+            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.3f)).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
+        }
+
+        var item = row.Items[0];
+        return row.Items.Count > 1 && item.TypeCode != "FH" ? Set(row.Items) : item.TypeCode switch
+        {
+            "FH" or "BH" => (Head(row.Items), new Snapshot { Yaw = item.Shape == "Ponytail" ? -48 : -18, Pitch = 6 }),
+            "FC" or "SC" => (Head(row.Items), Portrait(0.9f, 0.68f)),
+            "EY" or "CK" or "FP" => (Face(item), Portrait(0.845f, 0.47f)),
+            "EB" => (Face(item), Portrait(0.89f, 0.4f)),
+            "NS" or "MT" => (Face(item), Portrait(0.785f, 0.29f)),
+            "FA" => (Head(row.Items), new Snapshot { Yaw = item.Shape == "FoxMask" ? -35 : -12, Pitch = 6 }),
+            _ => Alone(item),
+        };
+    }
+
+    static Snapshot Portrait(float y, float size) => new() { Pitch = 0, Margin = 0, Frame = new Bounds(V(0, y, 0), new Vector3(size)) };
+
+    static (GameObject, Snapshot) Set(IReadOnlyList<ItemRow> parts) =>
+        (Wearing(parts, type => HeadTypes.Contains(type) || type is "UW" or "SH" || (type == "OP" && !parts.Any(part => part.TypeCode == "TP")))
+            .Strike(Stance.Rest).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
+
+    static GameObject Head(IReadOnlyList<ItemRow> items) =>
+        Wearing([.. items, .. new[] { "FN0000FH01", "FN0000BH01" }.Select(Items.Get)], HeadTypes.Contains).Showing(HeadParts).Model;
+
+    static GameObject Face(ItemRow feature) =>
+        Wearing([feature, Items.Get("FN0000BH01")], HeadTypes.Contains).Showing(HeadParts).Model;
+
+    static (GameObject, Snapshot) Alone(ItemRow item)
+    {
+        var wear = Wardrobe.Model(item);
+        var form = wear.IsHood ? Wearing([item], HeadTypes.Contains) : new DressForm([item], Outfits.Starter);
+        form.Showing(item.TypeCode == "IW" ? [BodyParts.Legs, BodyParts.Feet] : []);
+        if (item.TypeCode == "AA")
+            form.Strike(Stance.Rest.Hands(0.06f, 0.66f, 0.2f));
+        foreach (var particles in form.Model.GetComponentsInChildren<ParticleSystem>())
+            particles.Simulate(3);
+
+        return (form.Model, item.TypeCode switch
+        {
+            _ when wear.IsOnBack => new Snapshot { Yaw = 165 },
+            _ when wear.Place == "Temple" => new Snapshot { Yaw = -44, Pitch = 18, Margin = 0.3f },
+            "SH" or "IW" => new Snapshot { Yaw = -32, Pitch = 22, Margin = 0.18f },
+            "HA" or "BA" => new Snapshot { Yaw = -20, Pitch = wear.HidesFace ? 5 : 26 },
+            "EF" => Portrait(0.7f, 1.15f),
+            _ => new Snapshot { Yaw = -12, Pitch = 12 },
+        });
+    }
+
+    /// <summary>The items, with what a new player wears of the wanted types to fill the gaps.</summary>
+    static DressForm Wearing(IReadOnlyList<ItemRow> items, Func<string, bool> wanted) => new(
+        items.Concat(Outfits.Starter.ItemIds.Select(Items.Get).Where(row => wanted(row.TypeCode))).DistinctBy(row => row.TypeCode),
+        Outfits.Starter);
+}

@@ -1,0 +1,45 @@
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Modelling;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ostrel.Orvanta.Content.Figures;
+
+/// <summary>Finds a wearable's shape by name and makes it, once. It touches no game object, so it runs on any thread.</summary>
+static class Wardrobe
+{
+    /// <summary>Every public function of these that takes a <see cref="Design"/> is a shape.</summary>
+    static readonly Type[] Workshops =
+    [
+        typeof(Faces), typeof(Features), typeof(Hairstyles), typeof(Tops), typeof(Bottoms), typeof(Dresses), typeof(Suits),
+        typeof(Coats), typeof(Footwear), typeof(Hats), typeof(HairOrnaments), typeof(HeldThings), typeof(BodyOrnaments), typeof(Auras),
+    ];
+
+    static readonly Dictionary<string, MethodInfo> Shapes = Workshops
+        .SelectMany(workshop => workshop.GetMethods(BindingFlags.Public | BindingFlags.Static))
+        .Where(method => method.GetParameters() is [var only] && only.ParameterType == typeof(Design))
+        .ToDictionary(method => method.Name);
+
+    static readonly ConcurrentDictionary<string, Wear> Made = [];
+
+    /// <summary>What stands near clothes and shades them.</summary>
+    static readonly Lazy<Surface> Head = new(() => Modelling.Shapes.Ellipsoid(0.27f, 0.26f, 0.25f).At(Skull.Centre));
+
+    public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), _ => Shaded(row.TypeCode switch
+    {
+        "FH" => Fringes.Named(row.Text("fringe")),
+        "HR" => Make<Wear>(row) is var back ? back with { Hair = back.Hair + Fringes.Named(row.Text("fringe")).Hair } : back,
+        _ => Make<Wear>(row),
+    }));
+
+    public static FacePartsAsset Picture(ItemRow row) => Make<FacePartsAsset>(row);
+
+    static T Make<T>(ItemRow row) => Shapes.TryGetValue(row.Shape, out var shape) && shape.ReturnType == typeof(T)
+        ? shape.CreateDelegate<Func<Design, T>>()(new Design(row))
+        : throw new InvalidDataException($"{row.Id} has the unknown shape \"{row.Shape}\".");
+
+    static string KeyOf(ItemRow row) =>
+        string.Join(' ', [row.TypeCode, row.Shape, .. row.Colors.Cast<object>(), .. row.Numbers.Cast<object>(), .. row.Texts.Cast<object>()]);
+
+    static Wear Shaded(Wear wear) => wear with { Cloth = wear.Cloth.Occlude(reach: 0.085f, strength: 0.6f, near: Head.Value) };
+}

@@ -1,6 +1,7 @@
 using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Figures;
 using Ostrel.Orvanta.Content.Sound;
 using Ostrel.Orvanta.Content.Thumbnails;
 using Ostrel.Orvanta.Proto;
@@ -13,6 +14,7 @@ public static class ContentModule
     public static void Install()
     {
         Templates.Register(typeof(ContentModule).Assembly);
+        FigureModule.Install();
         AssetDecoders.Register(AssetKinds.Item, new ItemDecoder());
         AssetDecoders.Register(AssetKinds.Thumbnail, new ThumbnailDecoder());
         AssetDecoders.Register(AssetKinds.Sound, (_, bytes) => new Synthesiser(PublishedAsset.Read<SoundRow>(bytes)).ToClip());

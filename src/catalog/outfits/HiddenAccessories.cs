@@ -7,7 +7,7 @@ public sealed record HiddenAccessories(string Action, int[] ItemTypes)
 
     const int HeldThings = 2013;
 
-    static readonly string[] Actions = ["Happy", "Welcome", "Visit", "LvUp", "Get", "Craft", "PartyOpening"];
+    static readonly string[] Actions = ["Happy", "Welcome", "Visit", "LvUp", "Get", "Craft", "PartyOpening", "PartyResult"];
 
     /// <summary>Every one of them needs both hands.</summary>
     public static IReadOnlyList<HiddenAccessories> All { get; } =

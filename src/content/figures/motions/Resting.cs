@@ -37,7 +37,7 @@ static class Resting
     ];
 
     /// <summary>The rests that restore HP. Each plays once.</summary>
-    public static IEnumerable<(string Name, Movement<Stance> Rest)> Refreshments =>
+    public static IEnumerable<(string Name, Movement<Stance> Movement)> Refreshments =>
     [
         ("RefreshSleep", From(Lying)
             .Play(2.8f, Cycle(1.4f, (Lying with { Head = V(4, 16, 0), Face = Expression.Asleep }).Breathing), 0.6f)

@@ -10,7 +10,9 @@ partial class AvatarController
     /// <summary>A complete avatar.</summary>
     public const string TemplatePath = "Avatar/Avatar";
 
-    /// <summary>A body that can be dressed and is moved by a timeline: its root has a <see cref="CoordinateController"/>.</summary>
+    /// <summary>
+    /// A body that can be dressed and is moved by a timeline: its root has a <see cref="CoordinateController"/>.
+    /// </summary>
     public const string FigurePath = "Avatar/Figure";
 
     /// <summary>The bare model, which the art provides.</summary>
@@ -27,13 +29,15 @@ partial class AvatarController
         model.GameObject.AddComponent<Animator>().Graph = AvatarGraph.Shared;
         model.GameObject.AddComponent<ActionDelegator>();
         root.AddComponent<NavAgent>().Enabled = false;
-        root.AddComponent<ActionController>(actions => (actions.Animator, actions.Model) = (model.GetComponent<Animator>()!, model));
+        root.AddComponent<ActionController>(actions =>
+            (actions.Animator, actions.Model) = (model.GetComponent<Animator>()!, model));
         root.AddComponent<EyeTracker>(tracker => RigNeck(tracker, model));
         root.AddComponent<PropertyController>(props => ListProps(props, model));
 
         root.Tag = CameraOcclusionChecker.OcclusionTag;
         root.AddComponent<OcclusionMesh>().OcclusionCollider =
-            root.AddComponent<CapsuleCollider>(body => (body.Center, body.Height, body.Radius) = (Vector3.Up * Height / 2, Height, 0.28f));
+            root.AddComponent<CapsuleCollider>(body =>
+                (body.Center, body.Height, body.Radius) = (Vector3.Up * Height / 2, Height, 0.28f));
         root.AddComponent<TapGesture>();
 
         return root.AddComponent<AvatarController>(avatar =>
@@ -87,7 +91,9 @@ partial class AvatarController
         ];
     }
 
-    /// <summary>Puts a pivot with the axes that the tracker turns about above the neck, whatever the neck's own axes are.</summary>
+    /// <summary>
+    /// Puts a pivot with the axes that the tracker turns about above the neck, whatever the neck's own axes are.
+    /// </summary>
     static void RigNeck(EyeTracker tracker, Transform model)
     {
         var neck = model.FindDeep("Neck") ?? model.FindDeep("Head")!;
@@ -103,7 +109,8 @@ partial class AvatarController
         // Mirrored, because the tracker counts angles towards -X and the pivot turns towards +X.
         tracker.EyePoint = Node("EyePoint", chest, chest.InverseTransformPoint(Vector3.Up * EyeHeight));
         (tracker.EyePoint.Rotation, tracker.EyePoint.LocalScale) = (Quaternion.Identity, new Vector3(-1, 1, 1));
-        tracker.SpineBones = [.. model.GetComponentsInChildren<Transform>().Where(bone => bone.Name.StartsWith("Spine") && neck.IsWithin(bone))];
+        tracker.SpineBones =
+            [.. model.GetComponentsInChildren<Transform>().Where(bone => bone.Name.StartsWith("Spine") && neck.IsWithin(bone))];
     }
 
     static void ListProps(PropertyController props, Transform model)
@@ -111,8 +118,10 @@ partial class AvatarController
         props.UseModel(model);
         foreach (var status in Enum.GetValues<PropertyController.Status>().Skip(1))
         {
-            bool isHeld = status != PropertyController.Status.CraftEffect;
-            props.Properties[status] = [new(isHeld ? PropertyController.AttachPart.RightHand : PropertyController.AttachPart.Root, $"Avatar/Props/{status}")];
+            var part = status == PropertyController.Status.CraftEffect
+                ? PropertyController.AttachPart.Root
+                : PropertyController.AttachPart.RightHand;
+            props.Properties[status] = [new(part, $"Avatar/Props/{status}")];
         }
     }
 

@@ -20,7 +20,8 @@ public sealed class AvatarGenerator : Component
     /// <summary>Prepares a job; nothing is loaded until it is run.</summary>
     /// <param name="position">Local to <paramref name="parent"/>.</param>
     public AvatarLoadHandle Create(string mycode, Coordinate coordinate, Transform? parent, Vector3 position, bool enableAgent) =>
-        new(Templates.Get(AvatarController.TemplatePath), mycode, coordinate, parent, position, enableAgent, motionStatusAssetHandle?.Result);
+        new(Templates.Get(AvatarController.TemplatePath), mycode, coordinate, parent, position, enableAgent,
+            motionStatusAssetHandle?.Result);
 
     protected override void OnDestroy() => motionStatusAssetHandle?.Release();
 }

@@ -74,7 +74,9 @@ public sealed class Animator : Component
 
     public bool IsInTransition(int layer = 0) => layer < layers.Length && layers[layer].IsFading;
 
-    /// <summary>Jumps to a state and shows its pose at once. With <see cref="Speed"/> at zero, this scrubs through the clip.</summary>
+    /// <summary>
+    /// Jumps to a state and shows its pose at once. With <see cref="Speed"/> at zero, this scrubs through the clip.
+    /// </summary>
     /// <param name="layer">-1 for the first layer that has the state.</param>
     public void Play(string state, int layer = -1, float normalizedTime = 0) => Enter(state, layer, 0, normalizedTime);
 
@@ -87,7 +89,9 @@ public sealed class Animator : Component
         Play(clip.Name);
     }
 
-    /// <summary>Replaces the clip named <paramref name="slot"/> for this animator alone, even while it plays; null puts it back.</summary>
+    /// <summary>
+    /// Replaces the clip named <paramref name="slot"/> for this animator alone, even while it plays; null puts it back.
+    /// </summary>
     public void Override(string slot, AnimationClip? clip)
     {
         if (clip is null)
@@ -101,7 +105,9 @@ public sealed class Animator : Component
 
     public AnimationClip? GetOverride(string slot) => overrides.GetValueOrDefault(slot);
 
-    /// <summary>Moves time on, takes the transitions that are due and poses the objects. The frame loop calls it once a frame.</summary>
+    /// <summary>
+    /// Moves time on, takes the transitions that are due and poses the objects. The frame loop calls it once a frame.
+    /// </summary>
     public void Step(float seconds)
     {
         Begin();

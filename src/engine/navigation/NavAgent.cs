@@ -1,8 +1,8 @@
 namespace Ostrel.Engine.Navigation;
 
 /// <summary>
-/// Walks its object over the <see cref="NavSurface"/> above it, without turning it. At each hop of a link it waits: its owner moves the
-/// object to <see cref="HopEnd"/> and calls <see cref="CompleteHop"/>. Switching the agent off forgets its walk.
+/// Walks its object over the <see cref="NavSurface"/> above it, without turning it. At each hop of a link it waits: its owner
+/// moves the object to <see cref="HopEnd"/> and calls <see cref="CompleteHop"/>. Switching the agent off forgets its walk.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -55,7 +55,9 @@ public sealed class NavAgent : Component
         set => Transform.Position = ToWorld(value);
     }
 
-    /// <summary>Walks to the walkable point nearest to a world position. A link that has been started on is finished first.</summary>
+    /// <summary>
+    /// Walks to the walkable point nearest to a world position. A link that has been started on is finished first.
+    /// </summary>
     /// <returns>False when the agent is switched off or has nothing to walk on.</returns>
     public bool SetDestination(Vector3 position)
     {

@@ -33,7 +33,8 @@ sealed class NavGrid
 
     public Vector3 PointOf(NavCell cell) => new(cell.Center.X, heights[cell.Storey], cell.Center.Y);
 
-    public IReadOnlyList<Crossing> CrossingsFrom(NavCell cell) => crossings.GetValueOrDefault(cell) ?? (IReadOnlyList<Crossing>)[];
+    public IReadOnlyList<Crossing> CrossingsFrom(NavCell cell) =>
+        crossings.GetValueOrDefault(cell) ?? (IReadOnlyList<Crossing>)[];
 
     /// <summary>The walkable spot nearest to a point: straight above or below it where that is walkable.</summary>
     public Spot? Nearest(Vector3 point, float maxDistance = float.MaxValue)

@@ -19,6 +19,7 @@ public abstract class NavShape : Component
     }
 
     internal Footprint In(Transform space) => new(
-        [.. Outline.Select(corner => space.InverseTransformPoint(Transform.TransformPoint(new Vector3(corner.X, 0, corner.Y))).XZ)],
+        [.. Outline.Select(corner =>
+            space.InverseTransformPoint(Transform.TransformPoint(new Vector3(corner.X, 0, corner.Y))).XZ)],
         space.InverseTransformPoint(Transform.Position).Y);
 }

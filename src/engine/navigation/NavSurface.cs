@@ -75,5 +75,6 @@ public sealed class NavSurface : Component
         AgentRadius);
 
     IEnumerable<Footprint> Footprints<T>() where T : NavShape =>
-        GetComponentsInChildren<T>().Where(shape => shape.Enabled && shape.Outline.Length > 2).Select(shape => shape.In(Transform));
+        GetComponentsInChildren<T>().Where(shape => shape.Enabled && shape.Outline.Length > 2)
+            .Select(shape => shape.In(Transform));
 }

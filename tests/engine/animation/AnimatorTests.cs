@@ -84,7 +84,8 @@ public sealed class AnimatorTests : EngineTest
         var graph = new AnimatorGraph();
         var idle = graph.State("Idle", tag: "idle");
         var act = graph.Layers[0].Group(new Recorder());
-        var swing = new AnimationClip("Swing", 0.1f).Event<Dial>(1, d => d.Log.Add("end")).Event<Dial>(0, d => d.Log.Add("start"));
+        var swing = new AnimationClip("Swing", 0.1f).Event<Dial>(1, d => d.Log.Add("end"))
+            .Event<Dial>(0, d => d.Log.Add("start"));
         var (first, second) = (act.State("First", swing), act.State("Second"));
         idle.To(first).On("go");
         first.To(second).AtEnd();
@@ -101,7 +102,8 @@ public sealed class AnimatorTests : EngineTest
     [Fact]
     public void A_looping_clip_raises_its_events_on_every_lap()
     {
-        var animator = Run(AnimatorGraph.Of(new AnimationClip("Walk", 1) { Loop = true }.Event<Dial>(0.5f, d => d.Log.Add("step"))));
+        var animator =
+            Run(AnimatorGraph.Of(new AnimationClip("Walk", 1) { Loop = true }.Event<Dial>(0.5f, d => d.Log.Add("step"))));
         for (int i = 0; i < 4; i++)
             animator.Step(0.7f);
 

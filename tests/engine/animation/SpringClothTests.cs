@@ -44,7 +44,8 @@ public sealed class SpringClothTests : EngineTest
         Assert.True(Sway > 0.03f);
 
         wind.Enabled = false;
-        cloth.AddCollider(new GameObject("Ball").AddComponent<SpringCollider>(ball => ball.Center = new Vector3(0.09f, -0.3f, 0)));
+        cloth.AddCollider(new GameObject("Ball")
+            .AddComponent<SpringCollider>(ball => ball.Center = new Vector3(0.09f, -0.3f, 0)));
         cloth.ResetSimulation();
         StepSeconds(1);
         Assert.True(Sway < -0.02f);

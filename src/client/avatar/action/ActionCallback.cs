@@ -1,8 +1,8 @@
 namespace Ostrel.Orvanta.Avatar;
 
 /// <summary>
-/// Holds the callback of a character's latest one-shot or loop. An action can be asked for while another still plays, and must not
-/// take the other's end for its own.
+/// Holds the callback of a character's latest one-shot or loop. An action can be asked for while another still plays, and must
+/// not take the other's end for its own.
 /// </summary>
 sealed class ActionCallback
 {

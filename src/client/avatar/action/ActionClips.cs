@@ -4,7 +4,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Avatar;
 
-/// <summary>Puts the right clips behind the slots of one avatar's animator: by motion style, by action and by what is worn.</summary>
+/// <summary>
+/// Puts the right clips behind the slots of one avatar's animator: by motion style, by action and by what is worn.
+/// </summary>
 sealed class ActionClips(Animator animator)
 {
     public const string BasicFolder = "Motions/Basic/";
@@ -53,7 +55,9 @@ sealed class ActionClips(Animator animator)
         SetupActions("FaceNormal", "Motions/Face/FaceNormal");
     }
 
-    /// <summary>The clip in the style's own folder, else in that of the style that it borrows from, else at the path itself.</summary>
+    /// <summary>
+    /// The clip in the style's own folder, else in that of the style that it borrows from, else at the path itself.
+    /// </summary>
     public AnimationClip? LoadClip(string path)
     {
         int name = Math.Max(path.LastIndexOf('/'), 0);
@@ -79,7 +83,9 @@ sealed class ActionClips(Animator animator)
             SetupBodyAction(kind + key, $"Motions/{kind}/{item.AvatarAction}/", item.AvatarAction + key);
     }
 
-    /// <summary>Fills a slot with a downloaded pose. Until it arrives, the slot shows the clip of <paramref name="standInSlot"/>.</summary>
+    /// <summary>
+    /// Fills a slot with a downloaded pose. Until it arrives, the slot shows the clip of <paramref name="standInSlot"/>.
+    /// </summary>
     public async Task SetupPose(string slot, string poseId, string standInSlot)
     {
         awaitedPoses[slot] = poseId;

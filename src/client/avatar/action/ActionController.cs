@@ -89,9 +89,11 @@ public sealed class ActionController : Component
         ActionClips.LoadAddressableAnimationClip = load ?? ActionClips.LoadAddressableAnimationClip;
 
     /// <returns>No flag when no layer has that prefix.</returns>
-    public static LayerFlag LayerFlagFromString(string layerName) => layerName == ActionClips.LowerPrefix ? LayerFlag.LowerBody : 0;
+    public static LayerFlag LayerFlagFromString(string layerName) =>
+        layerName == ActionClips.LowerPrefix ? LayerFlag.LowerBody : 0;
 
-    public static string GetLayerBasicClipName(LayerFlag layer) => layer == LayerFlag.LowerBody ? ActionClips.kLowerBasicClips[0] : "";
+    public static string GetLayerBasicClipName(LayerFlag layer) =>
+        layer == LayerFlag.LowerBody ? ActionClips.kLowerBasicClips[0] : "";
 
     public void InitActionClips(MotionType motionType) => Clips.InitActionClips(motionType);
 

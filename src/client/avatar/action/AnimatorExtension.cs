@@ -17,12 +17,14 @@ public static class AnimatorExtension
         if (endWatches.TryGetValue(key, out var watch))
             return watch;
 
-        endWatches[key] = watch = Observable.EveryValueChanged(animator, watched => watched.IsEnd(layerIndex)).ToReadOnlyReactiveProperty();
+        endWatches[key] = watch = Observable.EveryValueChanged(animator, watched => watched.IsEnd(layerIndex))
+            .ToReadOnlyReactiveProperty();
         new Scope(() => endWatches.Remove(key)).AddTo(animator);
         return watch.AddTo(animator);
     }
 
-    public static void Play(this Animator animator, string state, int layerIndex, float normalizedTime, Action? onNextFrame, Action? onEnd)
+    public static void Play(
+        this Animator animator, string state, int layerIndex, float normalizedTime, Action? onNextFrame, Action? onEnd)
     {
         animator.Play(state, LayerOf(layerIndex), normalizedTime);
         if (onNextFrame is not null || onEnd is not null)

@@ -53,12 +53,12 @@ static class AvatarGraph
     static void AddFurniture(AnimatorLayer body, StateGroup resting, AnimatorState idle)
     {
         var furniture = body.Group(new InteriorGroupBehaviour());
-        AddUse("Interior", Slot("InteriorLoop"), "interiorAttach", start => start.If("interiorAction"), end => end.IfNot("interiorAction"));
-        AddUse("Refresh", Slot("Refresh"), "refreshAttach", start => start.On("refresh"), end => end.AtEnd());
+        AddUse("Interior", "InteriorLoop", "interiorAttach", way => way.If("interiorAction"), way => way.IfNot("interiorAction"));
+        AddUse("Refresh", "Refresh", "refreshAttach", way => way.On("refresh"), way => way.AtEnd());
 
-        void AddUse(string name, AnimationClip slot, string attaches, Action<Transition> starts, Action<Transition> ends)
+        void AddUse(string name, string slot, string attaches, Action<Transition> starts, Action<Transition> ends)
         {
-            var use = furniture.State(name, slot);
+            var use = furniture.State(name, Slot(slot));
             var (climbing, climbed) = Chain(furniture, Quick, name + "AttachStart", name + "Attach", name + "AttachEnd");
             var (leaving, left) = Chain(furniture, Quick, name + "DetachStart", name + "Detach", name + "DetachEnd");
             starts(resting.To(climbing, Soft).If(attaches));

@@ -154,6 +154,6 @@ sealed class AvatarMover(ActionController owner, Animator animator, NavAgent age
     }
 
     Tween TurnRoot(float yaw, float duration) =>
-        Tween.To(() => root.LocalRotation, turned => root.LocalRotation = turned, Quaternion.Euler(0, yaw, 0), duration, Quaternion.Slerp)
+        Tween.To(() => root.LocalRotation, q => root.LocalRotation = q, Quaternion.Euler(0, yaw, 0), duration, Quaternion.Slerp)
             .SetTarget(root);
 }

@@ -2,7 +2,9 @@ using Ostrel.Engine.Animation;
 
 namespace Ostrel.Orvanta.Avatar;
 
-/// <summary>A behaviour that acts through the <see cref="ActionDelegator"/> on the animator's object, and is idle without one.</summary>
+/// <summary>
+/// A behaviour that acts through the <see cref="ActionDelegator"/> on the animator's object, and is idle without one.
+/// </summary>
 public abstract class AvatarStateBehaviour : StateBehaviour
 {
     public sealed override void OnStateEnter(Animator animator, StateInfo state)

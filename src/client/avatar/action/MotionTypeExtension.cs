@@ -21,10 +21,12 @@ public static class MotionTypeExtension
     public static MotionType MotionTypeFromModel(string modelName) =>
         kMotionTypeTable.FirstOrDefault(entry => entry.Value.ModelNumber == modelName).Key;
 
-    public static bool IsMotionAvatarModel(string modelName) => kMotionTypeTable.Values.Any(info => info.ModelNumber == modelName);
+    public static bool IsMotionAvatarModel(string modelName) =>
+        kMotionTypeTable.Values.Any(info => info.ModelNumber == modelName);
 
     // Outfits come from other players, whose game may know styles that this one does not.
-    static MotionTypeInfo InfoOf(MotionType type) => kMotionTypeTable.GetValueOrDefault(type, kMotionTypeTable[MotionType.MotionCute]);
+    static MotionTypeInfo InfoOf(MotionType type) =>
+        kMotionTypeTable.GetValueOrDefault(type, kMotionTypeTable[MotionType.MotionCute]);
 
     readonly record struct MotionTypeInfo(string Name, string ModelNumber, string Path);
 }

@@ -3,7 +3,8 @@ namespace Ostrel.Orvanta.Avatar;
 /// <summary>Moves one attach node for the worn items, and remembers where it belongs without them.</summary>
 public sealed class AttachNodeController(Transform attachNode)
 {
-    readonly AttachOffsetData srcOffset = new(attachNode.Name, attachNode.LocalPosition, attachNode.LocalRotation, attachNode.LocalScale);
+    readonly AttachOffsetData srcOffset =
+        new(attachNode.Name, attachNode.LocalPosition, attachNode.LocalRotation, attachNode.LocalScale);
     readonly Dictionary<string, AttachOffsetData> itemOffsets = [];
 
     public IReadOnlyDictionary<string, AttachOffsetData> ItemOffsets => itemOffsets;
@@ -21,5 +22,6 @@ public sealed class AttachNodeController(Transform attachNode)
     }
 
     void Apply(AttachOffsetData offset) =>
-        (attachNode.LocalPosition, attachNode.LocalRotation, attachNode.LocalScale) = (offset.Position, offset.Rotate, offset.Scale);
+        (attachNode.LocalPosition, attachNode.LocalRotation, attachNode.LocalScale) =
+            (offset.Position, offset.Rotate, offset.Scale);
 }

@@ -74,7 +74,8 @@ public sealed class DynamicColliderGroup : Component
     /// <summary>Drops a group that an item founded, given its tag. The body's own groups stay.</summary>
     public void RemoveColliderList(string partName)
     {
-        if (partName.StartsWith(ExtensionPrefix) && tagListExt.Remove(partName[ExtensionPrefix.Length..]) && GroupOf(partName) is { } group)
+        if (partName.StartsWith(ExtensionPrefix) && tagListExt.Remove(partName[ExtensionPrefix.Length..])
+            && GroupOf(partName) is { } group)
             BoneColliders.Remove(group);
     }
 

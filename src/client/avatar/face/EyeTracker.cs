@@ -24,7 +24,9 @@ public sealed class EyeTracker : Component
     float currentY;
     float xRotateOffset;
 
-    /// <summary>Its local X runs up the neck and its local Z through the ears. Its angles are overwritten in every frame.</summary>
+    /// <summary>
+    /// Its local X runs up the neck and its local Z through the ears. Its angles are overwritten in every frame.
+    /// </summary>
     [Authored] public Transform NeckBone { get; set; } = null!;
 
     /// <summary>The eyes' frame while the head faces front.</summary>

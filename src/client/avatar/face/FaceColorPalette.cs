@@ -2,7 +2,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>The colours behind an outfit's colour indices. Outfits are stored by index, so a list only ever grows at its end.</summary>
+/// <summary>
+/// The colours behind an outfit's colour indices. Outfits are stored by index, so a list only ever grows at its end.
+/// </summary>
 public sealed class FaceColorPalette(IReadOnlyDictionary<ItemType, Color[]> paletteList)
 {
     public static FaceColorPalette Default { get; } = new(new Dictionary<ItemType, Color[]>

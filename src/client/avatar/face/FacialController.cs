@@ -3,7 +3,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Avatar;
 
-/// <summary>Keeps the meshes that the face and the nose bring along, by face part, and applies the player's choices to them.</summary>
+/// <summary>
+/// Keeps the meshes that the face and the nose bring along, by face part, and applies the player's choices to them.
+/// </summary>
 public sealed class FacialController : Component
 {
     const int FaceSlot = 0;
@@ -57,11 +59,14 @@ public sealed class FacialController : Component
             mesh.IfAlive()?.SetIndex(index);
     }
 
-    /// <summary>Takes offsets from -1 to 1. Eyes and brows move apart in mirror image; the other parts only move up and down.</summary>
+    /// <summary>
+    /// Takes offsets from -1 to 1. Eyes and brows move apart in mirror image; the other parts only move up and down.
+    /// </summary>
     public void SetPosition(ItemType itemType, float x, float y)
     {
         float height = Scalar.Clamp01((y + 1) / 2);
-        void Place(FacePart part, float side) => IterateFaceMeshes(part, mesh => mesh.SetPosition(Scalar.Clamp01((side + 1) / 2), height));
+        void Place(FacePart part, float side) =>
+            IterateFaceMeshes(part, mesh => mesh.SetPosition(Scalar.Clamp01((side + 1) / 2), height));
 
         Place(itemType.FacePartsFromTypeWithDirection(isLeft: true), -x);
         Place(itemType.FacePartsFromTypeWithDirection(isLeft: false), x);

@@ -21,7 +21,9 @@ public abstract class BaseItem : Component
     /// <summary>The instance's number on its planet; 0 for a worn item.</summary>
     public long Seq { get; set; }
 
-    /// <summary>Called with <see cref="Id"/> when the object is destroyed, even if it never left the staging group to wake.</summary>
+    /// <summary>
+    /// Called with <see cref="Id"/> when the object is destroyed, even if it never left the staging group to wake.
+    /// </summary>
     public Action<string>? OnDestroyItem
     {
         get;
@@ -47,7 +49,8 @@ public abstract class BaseItem : Component
 
     public virtual void SetFaded(bool faded, bool instant) => meshes.ForEach(mesh => mesh.SetFaded(faded, instant));
 
-    public void EnableClothSimulation(bool enable) => GetComponentsInChildren<SpringCloth>().ForEach(cloth => cloth.Enabled = enable);
+    public void EnableClothSimulation(bool enable) =>
+        GetComponentsInChildren<SpringCloth>().ForEach(cloth => cloth.Enabled = enable);
 
     public void ResetClothSimulation() => GetComponentsInChildren<SpringCloth>().ForEach(cloth => cloth.ResetSimulation());
 

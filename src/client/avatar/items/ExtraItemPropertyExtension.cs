@@ -55,7 +55,8 @@ public static class ExtraItemPropertyExtension
         ExtraPropertyType.PreviewAngle or ExtraPropertyType.DirectionalWindAngle => typeof(Vector3),
         ExtraPropertyType.TorsoColor => typeof(Color),
         ExtraPropertyType.AllowHood or ExtraPropertyType.NoLegs => typeof(bool),
-        ExtraPropertyType.LayerMotionType or ExtraPropertyType.LayerMotionPath or ExtraPropertyType.PreviewMotionPath => typeof(string),
+        ExtraPropertyType.LayerMotionType or ExtraPropertyType.LayerMotionPath or ExtraPropertyType.PreviewMotionPath =>
+            typeof(string),
         ExtraPropertyType.DirectionalWindPower or ExtraPropertyType.DirectionalWindTurbulence => typeof(float),
         _ => null,
     };

@@ -78,7 +78,9 @@ public class FashionItem : BaseItem
     public List<T> GetComponentsOnBones<T>() where T : class =>
         [.. AttachDatas.SelectMany(attach => attach.Bone.GetComponentsInChildren<T>(includeInactive: true))];
 
-    /// <summary>Joins the item to a skeleton: hangs its attach bones on it, and lets it drive the item's skinned meshes.</summary>
+    /// <summary>
+    /// Joins the item to a skeleton: hangs its attach bones on it, and lets it drive the item's skinned meshes.
+    /// </summary>
     public void BindTo(Transform rootBone)
     {
         Transform? Namesake(string name) => rootBone.Name == name ? rootBone : rootBone.FindDeep(name);
@@ -94,7 +96,8 @@ public class FashionItem : BaseItem
 
         // Bones that the item does not bring along refer to the skeleton on which it was modelled.
         foreach (var parts in GetComponentsInParts<SkinnedMeshRenderer>())
-            parts.Bones = Array.ConvertAll(parts.Bones, bone => bone is null || bone.Root == rootBone.Root ? bone : Namesake(bone.Name) ?? bone);
+            parts.Bones = Array.ConvertAll(parts.Bones, bone =>
+                bone is null || bone.Root == rootBone.Root ? bone : Namesake(bone.Name) ?? bone);
     }
 
     /// <summary>A part of the item that hangs on a bone of the avatar.</summary>

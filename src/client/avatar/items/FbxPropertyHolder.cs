@@ -11,5 +11,6 @@ public sealed class FbxPropertyHolder : Component
 
     public object? GetProperty(ItemProperty key) => properties.GetValueOrDefault(key);
 
-    public List<ItemProperty> GetFlagProperties() => [.. properties.Where(entry => entry.Value is true).Select(entry => entry.Key)];
+    public List<ItemProperty> GetFlagProperties() =>
+        [.. properties.Where(entry => entry.Value is true).Select(entry => entry.Key)];
 }

@@ -55,7 +55,8 @@ public sealed class FaceMannequinController : Component
 
     public List<Renderer> GetRenderersToSkip() => [];
 
-    public Color GetDefaultFaceColor(FacePart part) => part == FacePart.Base ? Color.White : Palette.GetColor(part.ToItemType(), 0);
+    public Color GetDefaultFaceColor(FacePart part) =>
+        part == FacePart.Base ? Color.White : Palette.GetColor(part.ToItemType(), 0);
 
     /// <summary>The asset is held for as long as the mannequin lives.</summary>
     async Task<T?> Load<T>(string itemId) where T : ReleasableAsset

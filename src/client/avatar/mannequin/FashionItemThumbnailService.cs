@@ -11,7 +11,9 @@ public static class FashionItemThumbnailService
 
     /// <summary>The template of the mannequin that suits an item.</summary>
     public static string MannequinPathFor(string key) =>
-        IsShownOnFace(ItemTypeExtention.ItemTypeFromId(key)) ? FaceMannequinController.TemplatePath : MannequinController.TemplatePath;
+        IsShownOnFace(ItemTypeExtention.ItemTypeFromId(key))
+            ? FaceMannequinController.TemplatePath
+            : MannequinController.TemplatePath;
 
     public static async Task<MannequinDataSet> GetAvatarWearingItem(string key, GameObject mannequin)
     {
@@ -38,7 +40,8 @@ public static class FashionItemThumbnailService
     }
 
     /// <summary>The same for something that is loaded already: a face part, a skin colour or an item's model.</summary>
-    public static (GameObject? Mannequin, List<Renderer> RenderToSkip) GetAvatarWearingItem(GameObject mannequin, object targetObject) =>
+    public static (GameObject? Mannequin, List<Renderer> RenderToSkip) GetAvatarWearingItem(
+        GameObject mannequin, object targetObject) =>
         targetObject switch
         {
             FacePartsAsset asset => GetAvatarWearingItem_FaceParts(mannequin, asset),
@@ -56,7 +59,8 @@ public static class FashionItemThumbnailService
         return (mannequin, body.GetRenderersToSkip(null));
     }
 
-    public static async Task<(GameObject Mannequin, List<Renderer> RenderToSkip)> GetAvatarWearingItem_Face(string key, GameObject mannequin)
+    public static async Task<(GameObject Mannequin, List<Renderer> RenderToSkip)> GetAvatarWearingItem_Face(
+        string key, GameObject mannequin)
     {
         var face = mannequin.GetComponent<FaceMannequinController>()!;
         await (ItemTypeExtention.ItemTypeFromId(key) == ItemType.SkinColor ? face.SetSkinColor(key) : face.SetFace(key));

@@ -69,7 +69,8 @@ public sealed class MannequinController : Component
     public List<Renderer> GetRenderersToSkip(FashionItem? fashionItem)
     {
         var shown = TorsoType == TorsoType.none ? null : GetComponent<FashionItemTorsoGroupNote>()?.GetRenderersToShow(TorsoType);
-        var ofItems = GetComponentsInChildren<FashionItem>(includeInactive: true).SelectMany(item => item.GetComponentsInParts<Renderer>());
+        var ofItems = GetComponentsInChildren<FashionItem>(includeInactive: true)
+            .SelectMany(item => item.GetComponentsInParts<Renderer>());
         var body = RootModel.GetComponentsInChildren<Renderer>(includeInactive: true).Except(ofItems)
             .Where(renderer => renderer.Name.StartsWith("Mesh_Body") || renderer.Name.StartsWith("Mesh_FaceBase"));
 
@@ -79,7 +80,8 @@ public sealed class MannequinController : Component
             TorsoType.hand_r or TorsoType.arm_r => ["ArmH", "HandH"],
             _ => [],
         };
-        var limbs = fashionItem?.GetComponentsInParts<SkinnedMeshRenderer>().Where(renderer => otherSide.Any(renderer.Name.Contains));
+        var limbs = fashionItem?.GetComponentsInParts<SkinnedMeshRenderer>()
+            .Where(renderer => otherSide.Any(renderer.Name.Contains));
         return [.. body.Except(shown ?? []), .. limbs ?? []];
     }
 

@@ -8,7 +8,9 @@ public abstract class AbstractShaderMesh : Component
     protected Renderer? mesh;
     Material? currentMaterial;
 
-    /// <summary>Null without a renderer. It is there on demand, since a hidden avatar is dressed before its meshes wake.</summary>
+    /// <summary>
+    /// Null without a renderer. It is there on demand, since a hidden avatar is dressed before its meshes wake.
+    /// </summary>
     public Material? CurrentMaterial
     {
         get

@@ -2,7 +2,9 @@ using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>A piece of bare skin. It takes the skin colour, and the overlay of an item that is painted on, such as socks.</summary>
+/// <summary>
+/// A piece of bare skin. It takes the skin colour, and the overlay of an item that is painted on, such as socks.
+/// </summary>
 public sealed class BodyMesh : FadableMesh
 {
     public const string MaskMap = "_MaskMap";

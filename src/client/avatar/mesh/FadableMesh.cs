@@ -2,7 +2,9 @@ using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>A mesh or particle system that shows only while it is neither faded out by its item nor in the camera's way.</summary>
+/// <summary>
+/// A mesh or particle system that shows only while it is neither faded out by its item nor in the camera's way.
+/// </summary>
 public class FadableMesh : ShaderConvertableMesh
 {
     const float kFadeDuration = 0.4f;

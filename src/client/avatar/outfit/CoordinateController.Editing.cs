@@ -8,8 +8,8 @@ partial class CoordinateController
     Task latestChoice = Task.CompletedTask;
 
     /// <summary>
-    /// Takes off the chosen items that are worn, unless they are essential, and puts on the others in place of whatever they exclude.
-    /// Choices are carried out one after another.
+    /// Takes off the chosen items that are worn, unless they are essential, and puts on the others in place of whatever they
+    /// exclude. Choices are carried out one after another.
     /// </summary>
     public Task<Coordinate> SelectItem(params string[] itemIds)
     {
@@ -30,7 +30,8 @@ partial class CoordinateController
         return empty;
     }
 
-    public Vector2 GetFacePosition(ItemType facePart) => AdjustmentOf(facePart) is { } part ? new Vector2(part.X, part.Y) : Vector2.Zero;
+    public Vector2 GetFacePosition(ItemType facePart) =>
+        AdjustmentOf(facePart) is { } part ? new Vector2(part.X, part.Y) : Vector2.Zero;
 
     public Coordinate? SetFacePosition(ItemType facePart, float x, float y)
     {

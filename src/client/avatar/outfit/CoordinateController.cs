@@ -37,17 +37,21 @@ public sealed partial class CoordinateController : Component
     public Coordinate Coordinate { get; private set; } = new();
 
     /// <summary>The worn items, hidden ones included.</summary>
-    public List<FashionItem> FashionItems => [.. ItemGroup.Children.Select(child => child.GetComponent<FashionItem>()).OfType<FashionItem>()];
+    public List<FashionItem> FashionItems =>
+        [.. ItemGroup.Children.Select(child => child.GetComponent<FashionItem>()).OfType<FashionItem>()];
 
     public Color BodyColor => face.BodyColor;
 
     public Color BodyShadowColor => face.BodyShadowColor;
 
-    /// <summary>Completes once the avatar wears this outfit, or one that was set since. Items that cannot be loaded are left out.</summary>
+    /// <summary>
+    /// Completes once the avatar wears this outfit, or one that was set since. Items that cannot be loaded are left out.
+    /// </summary>
     /// <param name="newCoordinate">Null for the default outfit.</param>
     /// <param name="preloadedItems">Instances, by id, that are under <see cref="StagingGroup"/> already.</param>
     public Task SetCoordinate(
-        Coordinate? newCoordinate, IReadOnlyDictionary<string, FashionItem>? preloadedItems = null, CancellationToken token = default)
+        Coordinate? newCoordinate, IReadOnlyDictionary<string, FashionItem>? preloadedItems = null,
+        CancellationToken token = default)
     {
         outfitsSet++;
         var staged = new StagedOutfit(StagingGroup);

@@ -116,7 +116,8 @@ sealed class ItemFitter
             return;
 
         var excludeTags = cloth.GetComponent<ClothTagCollector>()?.GetTagList(ItemProperty.ClothCollisionExclude) ?? [];
-        foreach (var collider in dynamicColliderGroup.GetBoneCollider(tag).Except(excludeTags.SelectMany(dynamicColliderGroup.GetBoneCollider)))
+        var excluded = excludeTags.SelectMany(dynamicColliderGroup.GetBoneCollider);
+        foreach (var collider in dynamicColliderGroup.GetBoneCollider(tag).Except(excluded))
             cloth.AddCollider(collider);
         if (!excludeTags.Contains(DynamicColliderGroup.GroundTag))
             dynamicColliderGroup.GetBoneCollider(DynamicColliderGroup.GroundTag).ForEach(cloth.AddCollider);

@@ -28,11 +28,13 @@ static class OutfitRules
     };
 
     /// <summary>A copy of the outfit with the chosen item on, and whatever it excludes off.</summary>
-    public static Coordinate SetCoordinateForSelectedItem(Coordinate currentCoord, FashionItem chosen, IEnumerable<FashionItem> worn)
+    public static Coordinate SetCoordinateForSelectedItem(
+        Coordinate currentCoord, FashionItem chosen, IEnumerable<FashionItem> worn)
     {
         var excludedTypes = GetExclusiveCloth(chosen.Type) ?? (chosen.Type.IsExclusive() ? [chosen.Type] : []);
         bool WantsSamePlace(FashionItem other) =>
-            excludedTypes.Length == 0 && chosen is AttachItem a && other is AttachItem b && a.AttachParent.Intersect(b.AttachParent).Any();
+            excludedTypes.Length == 0 && chosen is AttachItem a && other is AttachItem b
+                && a.AttachParent.Intersect(b.AttachParent).Any();
 
         var rivals = worn.Where(other => WantsSamePlace(other) || other.HasCommonAccCategory(chosen)).Select(other => other.Id);
         var result = currentCoord.Clone();

@@ -8,7 +8,9 @@ sealed class StagedOutfit(Transform stagingGroup) : IDisposable
     readonly Dictionary<string, FashionItem> loadedItems = [];
     readonly List<ReleasableAsset> loadedAssets = [];
 
-    /// <summary>In the order in which they go on: face and nose, which other items may cover, and then as the outfit lists them.</summary>
+    /// <summary>
+    /// In the order in which they go on: face and nose, which other items may cover, and then as the outfit lists them.
+    /// </summary>
     public List<FashionItem> Items { get; private set; } = [];
 
     static IItemAssetLoader Loader =>

@@ -43,7 +43,8 @@ public sealed class ActionController : Component
     }
 
     /// <summary>Without such a clip, the state plays its placeholder and still ends.</summary>
-    public void SetupAction(string status, string clipName) => Animator.Override(status, MotionLibrary.Find(NpcMotionPath + clipName));
+    public void SetupAction(string status, string clipName) =>
+        Animator.Override(status, MotionLibrary.Find(NpcMotionPath + clipName));
 
     /// <param name="onPlayCallback">Told true when the action starts and false when it ends.</param>
     public void PlaySingleAction(string actionKey, Action<bool>? onPlayCallback = null)

@@ -50,7 +50,8 @@ public sealed class FacialAnimator : Component
         _ => null,
     };
 
-    public void SetFaceIndex(FacePart part, int index) => GetFaceMesh(part)?.Material.SetFloat("_Index", GetFaceOffset(part, index));
+    public void SetFaceIndex(FacePart part, int index) =>
+        GetFaceMesh(part)?.Material.SetFloat("_Index", GetFaceOffset(part, index));
 
     protected override void LateUpdate()
     {

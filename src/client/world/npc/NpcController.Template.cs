@@ -16,7 +16,8 @@ partial class NpcController
     {
         var root = new GameObject(NpcType.Nubo.ToKey(ThemeType.None));
         var model = Templates.Get("Npc/Body/" + ThemeType.None.ToTypeString()).Instantiate(root.Transform);
-        var animator = model.AddComponent<Animator>(player => (player.Graph, player.KeepsStateWhenDisabled) = (Npc.NpcGraph.Shared, true));
+        var animator =
+            model.AddComponent<Animator>(player => (player.Graph, player.KeepsStateWhenDisabled) = (Npc.NpcGraph.Shared, true));
         model.AddComponent<Npc.ActionDelegator>();
         model.AddComponent<Npc.FacialAnimator>(face =>
         {
@@ -34,7 +35,8 @@ partial class NpcController
             guide.gesture = root.AddComponent<TapGesture>();
             guide.NavMeshAgent = root.AddComponent<NavAgent>(agent => agent.Enabled = false);
             guide.PropertyController = root.AddComponent<PropertyController>(props => props.UseModel(model.Transform));
-            guide.ActionController = root.AddComponent<Npc.ActionController>(actions => (actions.Model, actions.Animator) = (model.Transform, animator));
+            guide.ActionController = root.AddComponent<Npc.ActionController>(actions =>
+                (actions.Model, actions.Animator) = (model.Transform, animator));
         });
     }
 }

@@ -22,7 +22,9 @@ public sealed partial class NpcController : Component
 
     public Action<NpcController>? OnTapNpc { private get; set; }
 
-    /// <summary>Talking and visiting loop, and are not restarted while they run. Any other action plays once and ends a loop.</summary>
+    /// <summary>
+    /// Talking and visiting loop, and are not restarted while they run. Any other action plays once and ends a loop.
+    /// </summary>
     /// <param name="onPlayCallback">Told true when the action starts and false when it ends.</param>
     public void PlayAction(NpcAction action, Action<bool>? onPlayCallback = null)
     {

@@ -2,7 +2,9 @@ using Ostrel.Engine.Animation;
 
 namespace Ostrel.Orvanta.Npc;
 
-/// <summary>The guide's state machine. Its clips are empty placeholders that <see cref="ActionController"/> replaces by name.</summary>
+/// <summary>
+/// The guide's state machine. Its clips are empty placeholders that <see cref="ActionController"/> replaces by name.
+/// </summary>
 static class NpcGraph
 {
     const float Quick = 0.06f;
@@ -30,7 +32,8 @@ static class NpcGraph
 
         var reporter = new NpcPlayActionBehaviour();
         var once = Add("PlayOnce").With(reporter);
-        var (start, loop, end) = (Add("PlayToggleStart").With(reporter), Add("PlayToggleLoop"), Add("PlayToggleEnd").With(reporter));
+        var (start, loop, end) =
+            (Add("PlayToggleStart").With(reporter), Add("PlayToggleLoop"), Add("PlayToggleEnd").With(reporter));
         start.To(end, Soft).IfNot("playToggle");
         start.To(loop, Quick).AtEnd();
         loop.To(end, Soft).IfNot("playToggle");

@@ -30,7 +30,8 @@ public abstract class AnimatedProperty
 
     internal abstract void Write(object target, Vector4 value);
 
-    static AnimatedProperty<TTarget, TValue> Compile<TTarget, TValue>(Expression<Func<TTarget, TValue>> member, MemberExpression access)
+    static AnimatedProperty<TTarget, TValue> Compile<TTarget, TValue>(
+        Expression<Func<TTarget, TValue>> member, MemberExpression access)
         where TTarget : class where TValue : struct
     {
         if (access.Member is PropertyInfo { GetMethod: { } getter, SetMethod: { } setter })

@@ -12,7 +12,8 @@ public sealed class AnimationClip(string name, float length)
     static readonly AnimatedProperty Position = AnimatedProperty.Of((Transform t) => t.LocalPosition);
     static readonly AnimatedProperty Rotation = AnimatedProperty.Of((Transform t) => t.LocalRotation);
     static readonly AnimatedProperty Size = AnimatedProperty.Of((Transform t) => t.LocalScale);
-    static readonly AnimatedProperty<Transform, bool> Active = new(t => t.GameObject.ActiveSelf, (t, on) => t.GameObject.SetActive(on));
+    static readonly AnimatedProperty<Transform, bool> Active =
+        new(t => t.GameObject.ActiveSelf, (t, on) => t.GameObject.SetActive(on));
 
     readonly List<ClipTrack> tracks = [];
     readonly List<TimedCall> events = [];
@@ -31,7 +32,8 @@ public sealed class AnimationClip(string name, float length)
 
     /// <summary>A whole clip in one line: <c>AnimationClip.Of((CanvasGroup g) => g.Alpha, 0, 1, 0.2f)</c>.</summary>
     public static AnimationClip Of<TTarget, TValue>(
-        Expression<Func<TTarget, TValue>> member, TValue from, TValue to, float length, Ease ease = Ease.OutCubic, string path = "")
+        Expression<Func<TTarget, TValue>> member, TValue from, TValue to, float length,
+        Ease ease = Ease.OutCubic, string path = "")
         where TTarget : class where TValue : struct =>
         new AnimationClip(member.Body.ToString(), length).Animate(member, Curve.From(from).To(length, to, ease), path);
 
@@ -68,10 +70,12 @@ public sealed class AnimationClip(string name, float length)
     public AnimationClip Animate<TTarget, TValue>(Expression<Func<TTarget, TValue>> member, Curve<TValue> curve, string path = "")
         where TTarget : class where TValue : struct => Animate(AnimatedProperty.Of(member), curve.Evaluate, path);
 
-    public AnimationClip Animate<TTarget, TValue>(Expression<Func<TTarget, TValue>> member, Func<float, TValue> value, string path = "")
+    public AnimationClip Animate<TTarget, TValue>(
+        Expression<Func<TTarget, TValue>> member, Func<float, TValue> value, string path = "")
         where TTarget : class where TValue : struct => Animate(AnimatedProperty.Of(member), value, path);
 
-    public AnimationClip Animate<TTarget, TValue>(AnimatedProperty<TTarget, TValue> property, Func<float, TValue> value, string path = "")
+    public AnimationClip Animate<TTarget, TValue>(
+        AnimatedProperty<TTarget, TValue> property, Func<float, TValue> value, string path = "")
         where TTarget : class where TValue : struct => Add(path, property, (time, _) => Packed.From(value(time)));
 
     /// <summary>Calls the nearest <typeparamref name="TReceiver"/>, if there is one, whenever play passes the time.</summary>

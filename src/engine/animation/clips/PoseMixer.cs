@@ -1,8 +1,8 @@
 namespace Ostrel.Engine.Animation;
 
 /// <summary>
-/// Binds clips to one tree of objects and blends them. A pass is <see cref="Begin"/>; for each layer, <see cref="Blend"/> for each of
-/// its clips and then <see cref="EndLayer"/>; and <see cref="Commit"/>. Only the first use of a clip allocates.
+/// Binds clips to one tree of objects and blends them. A pass is <see cref="Begin"/>; for each layer, <see cref="Blend"/> for
+/// each of its clips and then <see cref="EndLayer"/>; and <see cref="Commit"/>. Only the first use of a clip allocates.
 /// </summary>
 sealed class PoseMixer(Transform root)
 {

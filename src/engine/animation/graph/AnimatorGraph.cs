@@ -44,7 +44,8 @@ public sealed class AnimatorGraph
     public AnimatorState State(string name, AnimationClip? clip = null, string? tag = null) => layers[0].State(name, clip, tag);
 
     /// <param name="mask">The nodes that the layer may drive, each with everything below it; null for all.</param>
-    public AnimatorLayer Layer(string name, float weight = 1, string[]? mask = null) => Add(new AnimatorLayer(name, weight, mask, null));
+    public AnimatorLayer Layer(string name, float weight = 1, string[]? mask = null) =>
+        Add(new AnimatorLayer(name, weight, mask, null));
 
     /// <summary>Adds a layer that is always in the same state as <paramref name="leader"/>, but plays clips of its own.</summary>
     public AnimatorLayer Follower(

@@ -23,7 +23,8 @@ sealed class LayerPlayer(Animator animator, AnimatorLayer layer)
                 return new StateInfo("", null, 0, 1);
 
             var playing = playbacks[^1];
-            return new StateInfo(current.Name, current.Tag, playing.Length, playing.Length > 0 ? playing.Time / playing.Length : 1);
+            float progress = playing.Length > 0 ? playing.Time / playing.Length : 1;
+            return new StateInfo(current.Name, current.Tag, playing.Length, progress);
         }
     }
 
@@ -109,7 +110,8 @@ sealed class LayerPlayer(Animator animator, AnimatorLayer layer)
         if (current is null)
             return false;
 
-        var transition = FirstOpen(layer.Any, parameters) ?? FirstOpen(current.Group, parameters) ?? FirstOpen(current, parameters);
+        var transition = FirstOpen(layer.Any, parameters) ?? FirstOpen(current.Group, parameters)
+            ?? FirstOpen(current, parameters);
         if (transition is null)
             return false;
 

@@ -20,7 +20,8 @@ public sealed class DirectionalWind : Component
 
         float phase = time * 3 + point.X * 2 + point.Z * 2;
         float gust = 0.6f * MathF.Sin(phase) + 0.4f * MathF.Sin(phase * 2.3f + 1);
-        var direction = blowing.Transform.Forward + blowing.Transform.Right * (0.3f * blowing.Turbulence * MathF.Cos(phase * 1.4f));
+        var direction = blowing.Transform.Forward
+            + blowing.Transform.Right * (0.3f * blowing.Turbulence * MathF.Cos(phase * 1.4f));
         return direction * (blowing.Strength * AccelerationPerStrength * (1 + blowing.Turbulence * gust));
     }
 

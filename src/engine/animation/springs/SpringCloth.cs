@@ -106,7 +106,8 @@ public sealed class SpringCloth : Component
         var acceleration = Vector3.Down * Gravity + DirectionalWind.AccelerationAt(home, clock);
         for (int i = 0; i < steps; i++)
         {
-            var next = joint.Position + (joint.Position - joint.Previous) * (1 - Damping) + acceleration * (StepSeconds * StepSeconds);
+            var next = joint.Position + (joint.Position - joint.Previous) * (1 - Damping)
+                + acceleration * (StepSeconds * StepSeconds);
             next = Vector3.Lerp(next, home, Stiffness);
             foreach (var collider in Colliders)
             {
@@ -117,7 +118,8 @@ public sealed class SpringCloth : Component
             (joint.Previous, joint.Position) = (joint.Position, pivot + (next - pivot).Normalized * length);
         }
 
-        var swing = Quaternion.RotateTowards(Quaternion.Identity, Quaternion.FromTo(home - pivot, joint.Position - pivot), MaxAngle);
+        var swing = Quaternion.RotateTowards(
+            Quaternion.Identity, Quaternion.FromTo(home - pivot, joint.Position - pivot), MaxAngle);
         joint.Position = pivot + swing * (home - pivot);
         joint.Bone.Rotation = swing * joint.Bone.Rotation;
     }

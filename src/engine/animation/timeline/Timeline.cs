@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.Animation;
 
-/// <summary>A scripted sequence: tracks of clips, and signals, over a fixed length. A <see cref="TimelinePlayer"/> plays it.</summary>
+/// <summary>
+/// A scripted sequence: tracks of clips, and signals, over a fixed length. A <see cref="TimelinePlayer"/> plays it.
+/// </summary>
 public sealed class Timeline(float duration)
 {
     readonly List<TimelineTrack> tracks = [];
@@ -20,7 +22,9 @@ public sealed class Timeline(float duration)
         return track;
     }
 
-    /// <summary>Calls the <typeparamref name="TReceiver"/> nearest to the player when play passes the time. Seeking skips it.</summary>
+    /// <summary>
+    /// Calls the <typeparamref name="TReceiver"/> nearest to the player when play passes the time. Seeking skips it.
+    /// </summary>
     public Timeline Signal<TReceiver>(float time, Action<TReceiver> call) where TReceiver : class
     {
         TimedCall.To(time, call).InsertInto(Signals);

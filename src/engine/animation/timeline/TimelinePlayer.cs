@@ -20,7 +20,9 @@ public sealed class TimelinePlayer : Component
 
     public float Duration => Timeline?.Duration ?? 0;
 
-    /// <summary>Seconds into the timeline. Setting it seeks: the pose shows at once, and signals on the way are skipped.</summary>
+    /// <summary>
+    /// Seconds into the timeline. Setting it seeks: the pose shows at once, and signals on the way are skipped.
+    /// </summary>
     public float Position
     {
         get => time;

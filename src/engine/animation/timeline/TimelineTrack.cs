@@ -25,7 +25,8 @@ public sealed class TimelineTrack
 
     /// <summary>Plays a clip until the track's next one takes over; a clip that does not loop holds its last frame.</summary>
     /// <param name="fade">Seconds over which it takes over from what went before.</param>
-    public TimelineTrack Play(float start, AnimationClip clip, float fade = 0) => Add(new TimelineClip(start, fade, null) { Animation = clip });
+    public TimelineTrack Play(float start, AnimationClip clip, float fade = 0) =>
+        Add(new TimelineClip(start, fade, null) { Animation = clip });
 
     /// <summary>Starts a custom clip.</summary>
     public TimelineTrack Play(float start, TimelineAsset asset) => Add(new TimelineClip(start, 0, asset));

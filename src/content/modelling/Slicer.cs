@@ -53,6 +53,28 @@ static class Slicer
         return (Surface.Compact(vertices, inside), Surface.Compact(vertices, outside));
     }
 
+    /// <summary>Divides the edges that cut more than <paramref name="tolerance"/> off a curve, and lifts their middles onto it.</summary>
+    public static Surface Rounded(this Surface surface, float tolerance)
+    {
+        List<Vertex> vertices = [.. surface.Vertices];
+        var indices = Divide([.. surface.Indices], (from, to) =>
+        {
+            var (a, b) = (vertices[from], vertices[to]);
+            var edge = b.Position - a.Position;
+            var (fromA, fromB) = (Vector3.Dot(edge, a.Normal), -Vector3.Dot(edge, b.Normal));
+            float bend = fromA * fromB > 0 ? MathF.MinMagnitude(fromA, fromB) : 0;
+
+            // A long edge that bends only a little is a straight run between two rounded ends.
+            if (MathF.Abs(bend) < MathF.Max(4 * tolerance, 0.11f * edge.Length()) || edge.Length() > 80 * tolerance)
+                return -1;
+
+            var middle = Vertex.Lerp(a, b, 0.5f);
+            vertices.Add(middle with { Position = middle.Position - (a.Normal + b.Normal) * (bend / 8) });
+            return vertices.Count - 1;
+        });
+        return new([.. vertices], [.. indices]);
+    }
+
     static float Crossing(Region region, Vector3 inner, Vector3 outer)
     {
         var (low, high) = (0f, 1f);

@@ -54,24 +54,41 @@ static class Island
         + Surface.Repeat(patches, i => Patch(0.48f + 0.1f * Jitter(i), 0.36f + 0.08f * Jitter(i, 1), grass.Lighter(0.24f), grass)
             .At(Strewn(i, patches, radius - 0.8f, inner) with { Y = 0.002f }));
 
+    /// <summary>A round floor of boards that run along Z, painted by turns in these colours and widths.</summary>
+    public static Surface Boards(float radius, params (Color Color, float Width)[] pattern)
+    {
+        List<Surface> boards = [];
+        for (float left = -radius; left < radius - 0.001f; left += pattern[(boards.Count - 1) % pattern.Length].Width)
+        {
+            var (color, width) = pattern[boards.Count % pattern.Length];
+            var (from, to) = (MathF.Asin(left / radius), MathF.Asin(MathF.Min(1, (left + width) / radius)));
+            Vector3[] End(float side) => [.. Enumerable.Range(0, 5)
+                .Select(i => float.SinCos(float.Lerp(from, to, i / 4f)))
+                .Select(turn => V(turn.Sin, 0, side * turn.Cos) * radius)];
+            boards.Add(Loft([End(1), End(-1)], closed: false).Paint(color));
+        }
+
+        return Surface.Join(boards);
+    }
+
     /// <summary>The banded rock under a floor, which pales into <paramref name="tip"/> at the bottom.</summary>
     public static Surface Rock(Color earth, Color tip)
     {
-        var profile = Curves.Profile(15, (0, -4.3f), (0.85f, -3.95f), (1.5f, -3.3f), (2.9f, -2.75f), (4, -1.85f), (4.55f, -1), (4.72f, -0.3f));
+        var profile = Curves.Profile(18, (0, -5.7f), (1, -5.2f), (1.7f, -4.2f), (3.1f, -3.3f), (4.1f, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
         float Stratum(Vector3 p) => p.Y + 0.1f * MathF.Sin(7 * MathF.Atan2(p.X, p.Z));
         return Lathe(profile, 54, (angle, y) => 1 + 0.035f * MathF.Sin(angle * 9 + y * 1.5f) * MathF.Sin(y * 2.4f))
             .Paint(earth)
-            .Band(earth.Lighter(0.3f), Stratum, -1.35f, -0.85f)
-            .Band(earth.Lighter(0.3f), Stratum, -2.3f, -1.85f)
-            .Fade(tip, -1.5f, -3.9f)
+            .Band(earth.Lighter(0.3f), Stratum, -1.55f, -1)
+            .Band(earth.Lighter(0.3f), Stratum, -2.7f, -2.15f)
+            .Fade(tip, -2.2f, -5)
             .Fade(earth.Deeper(0.7f), -0.9f, -0.2f);
     }
 
     /// <summary>Chips of the island that float beside it.</summary>
     public static Surface Chips(Color earth, Color top) => Surface.Repeat(5, i =>
-        (Lathe(Curves.Profile(4, (0, -1.3f), (0.55f, -0.85f), (0.95f, -0.1f)), 10).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 10).Paint(top))
+        (Lathe(Curves.Profile(4, (0, -1.9f), (0.6f, -1.1f), (0.95f, -0.1f)), 12).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 12).Paint(top))
             .Scale(0.3f + 0.08f * Jitter(i))
-            .At(Round(62 + 72 * i + 14 * Jitter(i, 2), 4.3f, -2.9f + 0.5f * Jitter(i, 1))));
+            .At(Round(50 + 65 * i, 4.5f, -3.5f + 0.6f * Jitter(i, 1))));
 
     /// <summary>Things set round the edge of a floor, leaving a gap at the foot of the stair.</summary>
     public static Surface Edging(int count, Func<int, Surface> piece) => Surface.Repeat(count, i =>

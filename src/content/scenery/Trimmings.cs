@@ -117,7 +117,7 @@ static class Trimmings
 
     /// <summary>A teacup on its saucer.</summary>
     public static Surface Teacup(Color china, Color trim) =>
-        Lathe([new(0.04f, 0), new(0.085f, 0.016f), new(0.04f, 0.012f), new(0, 0.012f)], 12).Paint(trim)
+        Dome(0.085f, 0.016f, 0.085f, 14).Paint(trim.Lighter())
         + Lathe([new(0.028f, 0.012f), new(0.05f, 0.04f), new(0.056f, 0.08f), new(0.048f, 0.078f), new(0.046f, 0.066f)], 12).Paint(china)
         + Disc(0.048f, 12).Paint(0xD98F5E).At(0, 0.068f, 0)
         + Torus(0.022f, 0.007f, 8, 4).Turn(pitch: 90).At(-0.062f, 0.052f, 0).Paint(china);

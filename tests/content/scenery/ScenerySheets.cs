@@ -32,7 +32,7 @@ public class ScenerySheets
         using var host = TestHost.InWindow();
         foreach (var (page, rows) in Placeables.Rows.Concat(SystemItems.Rows).Where(r => r.TypeCode != "SP" && r is not { Category: 'P', TypeCode: "FR" }).Chunk(35).Index())
         {
-            using var sheet = new ContactSheet(7, 270);
+            using var sheet = new ContactSheet(7, 256);
             foreach (var row in rows)
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -47,6 +47,16 @@ static class Beds
             .Moving(Star(0.15f, light, steps: 2), V(0.3f, 1.12f, -0.88f), Motion.Bob(0.04f), Finish.Glowing);
     }
 
+    public static Model Futon(Color quilt, Color linen, Color tatami)
+    {
+        var dais = Box(1.2f, 0.16f, 1.84f, 0.04f, steps: 1).At(0, 0.08f, 0).Paint(tatami).Band(Foliage.Deeper(), p => MathF.Abs(p.X), 0.53f, 1);
+        var panel = Box(0.4f, 0.85f, 0.03f, 0.014f, steps: 0).Paint(Gold.Lighter(0.55f)) + Bloom(0.11f, quilt).Scale(1, 1, 0.4f).At(0, 0.2f, 0.02f);
+        var screen = panel.At(0, 0.58f, -0.88f) + panel.Turn(yaw: -22).At(0.385f, 0.58f, -0.805f).Mirrored();
+        var flowers = Surface.Repeat(5, i => Flat(Curves.Flower(0.09f)).Lying().At(0.26f * (i % 2 * 2 - 1), 0.332f, 0.1f + 0.14f * i));
+        var bedding = Bedding(quilt, linen).Scale(0.95f, 1, 0.92f).At(0, -0.07f, 0.04f);
+        return new Model(dais + screen + bedding + flowers.Paint(linen)).SeatAt(0.33f, 0.22f, "Lie");
+    }
+
     static Surface Bedding(Color quilt, Color linen) =>
         Box(1, 0.18f, 1.66f, 0.08f, steps: 1).At(0, 0.28f, 0).Paint(linen)
         + Box(1.08f, 0.22f, 1.02f, 0.09f).At(0, 0.29f, 0.34f).Paint(quilt)

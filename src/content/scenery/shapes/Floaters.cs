@@ -56,8 +56,8 @@ static class Floaters
 
     public static Model PaperLantern(Color paper, Color trim)
     {
-        var shade = Ellipsoid(0.29f, 0.33f, 0.29f, 18).Paint(paper.Deeper(0.8f)).Tinge(Color.Hex(0xFFF3D6), p => 1 - MathF.Abs(p.Y) * 3.4f)
-            .Stripes(paper.Deeper(0.9f), p => p.Y, 0.11f, 0.1f);
+        var shade = Ellipsoid(0.29f, 0.33f, 0.29f, 18).Paint(Color.Lerp(paper, trim, 0.4f)).Tinge(Color.Hex(0xFFF3D6), p => 1 - MathF.Abs(p.Y) * 3.4f)
+            .Stripes(trim.Lighter(0.45f), p => p.Y, 0.11f, 0.1f);
         var cap = Lathe([new(0, 0.27f), new(0.14f, 0.27f), new(0.14f, 0.35f), new(0, 0.35f)], 14).Paint(trim);
         var tassel = Capsule(V(0, -0.4f, 0), V(0, -0.62f, 0), 0.015f, 0.045f, 8).Paint(trim) + Ball(0.035f, 8).At(0, -0.4f, 0).Paint(Gold);
         var crest = Bloom(0.11f, trim.Lighter(0.2f), Cream).Scale(1, 1, 0.4f).At(0, 0, 0.29f).Ring(2);

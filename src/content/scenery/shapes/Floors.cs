@@ -12,13 +12,12 @@ static class Floors
 
     public static Model MeadowFloor(Color grass, Color deck, Color earth, Color tip, Color petals, bool paved)
     {
-        var plain = Disc(Inlay, 56).Paint(deck);
         var inlay = paved
             ? Disc(Inlay, 56).Paint(deck.Deeper(0.35f)) + Paving(deck)
-            : plain.Stripes(deck.Deeper(0.22f), p => p.X + 0.28f, 1.12f);
+            : Island.Boards(Inlay, (deck, 0.6f), (deck.Deeper(0.16f), 0.6f));
         var flowers = Island.Edging(15, i =>
             Leaf(0.26f, 0.17f).Turn(pitch: 68).Ring(3).Turn(yaw: i * 50).At(0, 0.02f, 0)
-            + Bloom(0.19f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.16f, 0));
+            + Bloom(0.21f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.16f, 0));
         return Island.Lawn(Radius, 0.48f, grass, 17, inner: 3.75f)
             + inlay.At(0, 0.004f, 0)
             + Kerb(Cream)
@@ -60,7 +59,7 @@ static class Floors
             .Paint(sponge)
             .Band(cream, -1.65f, -1.2f)
             .Band(jam, -1.52f, -1.33f);
-        var cup = Lathe([new(0, -4), new(2.3f, -3.95f), new(2.5f, -3.8f), new(4.3f, -2.2f)], 64, (a, _) => 1 + 0.025f * MathF.Cos(a * 32))
+        var cup = Lathe([new(0, -5), new(2.5f, -4.95f), new(2.75f, -4.8f), new(4.5f, -2.2f)], 64, (a, _) => 1 + 0.025f * MathF.Cos(a * 32))
             .Paint(jam.Lighter(0.25f))
             .Wedges(cream, 32);
         var tiles = Disc(Inlay, 56).Paint(Color.White).Checked(check, 1.5f).At(0, 0.004f, 0);

@@ -8,7 +8,7 @@ namespace Ostrel.Orvanta.Content.Scenery;
 static class Fruits
 {
     public static Model Apple(Color skin) =>
-        Lathe(Curves.Profile(9, (0, -0.095f), (0.06f, -0.11f), (0.115f, -0.03f), (0.115f, 0.06f), (0.06f, 0.108f), (0, 0.08f)), 14)
+        Lathe(Curves.Profile(9, (0, -0.085f), (0.065f, -0.1f), (0.12f, -0.03f), (0.118f, 0.05f), (0.06f, 0.102f), (0, 0.075f)), 14)
             .Paint(skin)
             .Fade(skin.Lighter(0.25f), 0, 0.12f)
         + Stalk(0.085f);
@@ -20,16 +20,16 @@ static class Fruits
     public static Model Orange(Color skin) => Ellipsoid(0.12f, 0.108f, 0.12f, 16).Paint(skin).Fade(skin.Lighter(0.25f), 0, 0.12f) + Stalk(0.085f);
 
     public static Model Coconut(Color husk) =>
-        Ellipsoid(0.12f, 0.13f, 0.12f).Paint(husk).Fade(husk.Lighter(0.2f), 0, 0.13f)
+        Ellipsoid(0.12f, 0.13f, 0.12f, 16).Paint(husk).Fade(husk.Lighter(0.2f), 0, 0.13f)
         + Dot(0.018f, husk.Deeper(1)).At(0, 0.032f, 0.114f).Turn(pitch: -8)
         + Dot(0.018f, husk.Deeper(1)).At(0, 0, 0.118f).Turn(yaw: 14).Mirrored();
 
     public static Model Candy(Color wrapper)
     {
+        var sweet = Ellipsoid(0.085f, 0.1f, 0.085f, 12).Paint(wrapper).Band(Color.White, -0.022f, 0.022f).Turn(roll: 90);
         var twist = Lathe([new(0.015f, 0), new(0.06f, 0.075f), new(0.05f, 0.08f), new(0, 0.06f)], 10, (a, _) => 1 + 0.15f * MathF.Cos(a * 5))
             .Paint(wrapper.Lighter(0.4f)).Turn(roll: -90).At(0.085f, 0, 0);
-        return (Ellipsoid(0.1f, 0.085f, 0.085f, 12).Paint(wrapper).Stripes(Color.White, p => p.X + 0.4f * p.Y + 0.015f, 0.07f, 0.4f) + twist.Mirrored())
-            .Turn(roll: 25);
+        return (sweet + twist.Mirrored()).Turn(roll: 25);
     }
 
     public static Model StarFruit(Color skin) => Star(0.14f, skin, steps: 2) + Stalk(0.11f);

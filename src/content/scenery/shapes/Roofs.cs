@@ -24,15 +24,16 @@ static class Roofs
 
     public static Model DeckRoof(Color wood, Color marine, Color white)
     {
-        var planks = Disc(Radius - 0.2f, 56).Paint(wood).Stripes(wood.Deeper(0.2f), p => p.Z, 1).Stripes(wood.Deeper(0.6f), p => p.Z, 0.5f, 0.06f);
+        var seam = wood.Deeper(0.6f);
+        var planks = Island.Boards(Radius - 0.2f, (wood, 0.47f), (seam, 0.03f), (wood.Deeper(0.15f), 0.47f), (seam, 0.03f));
         var rim = Lathe(Curves.Bevelled(0.1f, (3.2f, -0.4f), (Radius, -0.4f), (Radius, 0.02f), (3.26f, 0.02f), (3.26f, 0)), 56)
             .Paint(white)
             .Band(marine, -0.26f, -0.13f);
-        var buoy = Torus(0.22f, 0.085f, 16, 6).Paint(white).Wedges(Berry.Lighter(0.15f), 8).Turn(pitch: 90).At(0, -0.32f, Radius + 0.06f);
+        var buoy = Torus(0.22f, 0.085f, 16, 6).Paint(white).Wedges(Berry.Lighter(), 8).Turn(pitch: 90).At(0, -0.32f, Radius + 0.06f);
         var flags = Surface.Repeat(30, i => Flat([new(-0.2f, 0), new(0, -0.4f), new(0.2f, 0)]).TwoSided()
             .Paint((i % 3) switch { 0 => marine, 1 => Gold.Lighter(), _ => white })
             .At(0, -0.38f, Radius - 0.12f).Turn(yaw: 12 * i));
-        var pillar = Column(white).Stripes(marine, p => p.Y - 0.4f, 0.8f, 0.35f);
+        var pillar = Column(white) + Surface.Repeat(3, i => Lathe([new(0.124f, 0), new(0.124f, 0.3f)], 14).At(0, 0.5f + 0.8f * i, 0)).Paint(marine);
         return planks + rim + buoy.Ring(5).Turn(yaw: 30) + flags + Island.Ceiling(wood) + Island.OnPillars(pillar);
     }
 

@@ -49,6 +49,13 @@ static class Rugs
             .Moving(Fish(carp) + Fish(Gold).Turn(yaw: 170), V(0, Pile, 0), Motion.Whirl(1, 0));
     }
 
+    public static Model Tatami(Color straw, Color border) => Surface.Repeat(2, i =>
+        (Mat(Curves.Polygon(0.03f, (-0.95f, -0.43f), (0.95f, -0.43f), (0.95f, 0.43f), (-0.95f, 0.43f)), straw.Lighter(0.2f * i))
+            .Band(border, p => p.Z, 0.34f, 1)
+            .Band(border, p => p.Z, -1, -0.34f)
+            + Surface.Repeat(12, k => Flat(Oblong(0.012f, 0.34f)).Lying().At(0.15f * (k - 5.5f), Pile, 0)).Paint(straw.Deeper(0.35f)))
+        .At(0, 0, 0.87f * (i - 0.5f)));
+
     static Vector2[] Oblong(float x, float z) => Curves.Polygon(0.1f, (-x, -z), (x, -z), (x, z), (-x, z));
 
     static Surface Mat(Vector2[] outline, Color color) =>

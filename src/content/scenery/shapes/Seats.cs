@@ -92,11 +92,11 @@ static class Seats
 
     public static Model MoonChair(Color moon, Color cloud)
     {
-        var crescent = Crescent(0.6f, 0.2f, depth: 1.35f).Turn(roll: -52).At(0, 0.84f, 0).Paint(moon);
-        var hook = V(0.02f, 1.42f, 0);
+        var crescent = Crescent(0.7f, 0.21f, depth: 1.35f).Turn(roll: -52).At(0, 0.93f, 0).Paint(moon);
         var body = crescent + Cloud().Scale(0.62f, 0.45f, 0.6f).At(0, 0.11f, 0).Paint(cloud);
-        var charm = Rod(Vector3.Zero, V(0, -0.14f, 0), 0.006f, 4).Paint(cloud) + Star(0.1f, moon.Lighter()).At(0, 0.05f, 0);
-        return new Model(body).SeatAt(0.44f, 0.14f).Moving(charm, hook + V(-0.25f, 0.05f, 0), Motion.Bob(0.03f), Finish.Glowing);
+        return new Model(body)
+            .SeatAt(0.43f, 0.12f)
+            .Moving(Star(0.13f, moon, steps: 2), V(-0.45f, 1.55f, 0), Motion.Bob(0.04f), Finish.Glowing);
     }
 
     public static Model TeaBench(Color felt, Color wood)

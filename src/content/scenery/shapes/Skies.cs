@@ -8,7 +8,7 @@ static class Skies
 {
     public static SkyAsset CloudySky(Color high, Color middle, Color low, Color cloud)
     {
-        var sky = SkyFace.Paint(high, middle, low, face => Clouds(face, 56, cloud.WithAlpha(0.78f)));
+        var sky = SkyFace.Paint(high, middle, low, face => Clouds(face, 76, cloud.WithAlpha(0.78f)));
         sky.LightColor = Color.Lerp(Color.White, middle, 0.1f);
         return sky;
     }
@@ -39,10 +39,10 @@ static class Skies
     {
         for (int i = 0; i < count; i++)
         {
-            float elevation = float.Lerp(24, -52, (i + 0.5f) / count) * Scalar.DegToRad;
+            float elevation = float.Lerp(26, -46, (i + 0.5f) / count) * Scalar.DegToRad;
             var direction = Shapes.Round(167 + 137.5f * (i - 11), MathF.Cos(elevation), MathF.Sin(elevation));
             float mirror = i % 2 == 0 ? 1 : -1;
-            face.Stamp(direction, 0.07f + 0.018f * Jitter(i), canvas =>
+            face.Stamp(direction, 0.062f + 0.018f * Jitter(i), canvas =>
             {
                 canvas.Scale(mirror, 1);
                 canvas.Cloud(color);

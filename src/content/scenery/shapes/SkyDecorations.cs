@@ -14,10 +14,12 @@ static class SkyDecorations
 
     public static Model Clouds(Color white)
     {
-        var cloud = Cloud().Paint(white);
+        var cloud = Cloud(600).Paint(white);
+        var face = Eyes(0.17f, 0.045f).At(0, 0.2f, 0.47f) + Dot(0.06f, Blush).Turn(yaw: 35).At(0.3f, 0.1f, 0.41f).Mirrored();
         return Model.Empty
-            .Moving(cloud.Scale(1.3f) + cloud.Scale(0.8f).At(-7.4f, -1, 0), V(3.7f, 6.3f, -4), Motion.Bob(0.15f, 2))
-            .Moving(cloud.Scale(1.5f) + cloud.Scale(1.2f).At(6.6f, -0.6f, 0), V(-3.2f, -2.2f, 3.6f), Motion.Bob(0.12f, 1, 0.5f));
+            .Moving((cloud + face).Scale(1.35f), V(3.3f, 7, -3.5f), Motion.Bob(0.15f, 2))
+            .Moving(cloud.Scale(0.7f), V(4.2f, 5.6f, -3), Motion.Bob(0.12f, 1, 0.5f))
+            .Moving(cloud.Scale(0.55f), V(2.3f, 8.3f, -4), Motion.Bob(0.1f, 3));
     }
 
     public static Model Rainbow(Color red, Color orange, Color yellow, Color green, Color blue, Color violet)
@@ -70,7 +72,7 @@ static class SkyDecorations
     /// <summary>Its bench is a seat of its own, added when the item is put together.</summary>
     public static Model CloudTerrace(Color cloud, Color trim)
     {
-        var puffs = Surface.Repeat(11, i => Ellipsoid(0.55f, 0.4f + 0.06f * Jitter(i), 0.48f, 12).At(0, -0.36f, 1.3f).Turn(yaw: 360f * i / 11))
+        var puffs = Surface.Repeat(11, i => Ellipsoid(0.55f, 0.4f + 0.06f * Jitter(i), 0.48f, 12).At(0, -0.42f, 1.3f).Turn(yaw: 360f * i / 11))
             + Ellipsoid(1.3f, 0.7f, 1.3f).At(0, -0.72f, 0);
         var top = Disc(TerraceRadius, 28).Paint(cloud) + Lathe([new(1.12f, 0.002f), new(1.04f, 0.002f)], 28).Paint(trim);
         return (puffs.Paint(cloud).Fade(trim.Lighter(0.4f), -0.3f, -1.3f) + top.At(0, 0.012f, 0)).At(TerraceCentre);

@@ -34,11 +34,11 @@ static class Tables
     public static Model BarrelTable(Color wood, Color hoop)
     {
         var barrel = Lathe(Curves.Profile(6, (0.3f, 0), (0.37f, 0.26f), (0.31f, 0.52f)), 24)
-            .Paint(wood)
-            .Wedges(wood.Deeper(0.25f), 12)
+            .Paint(p => wood.Deeper(0.15f + 0.15f * MathF.Cos(12 * MathF.Atan2(p.X, p.Z))))
             .Band(hoop, 0.08f, 0.14f)
             .Band(hoop, 0.36f, 0.42f);
-        var top = Cylinder(0.5f, 0.07f, 0.03f, 28).At(0, 0.5f, 0).Paint(wood.Lighter(0.35f)).Stripes(wood, p => p.X + 0.11f, 0.2f, 0.08f);
+        var top = Cylinder(0.5f, 0.068f, 0.03f, 28).At(0, 0.5f, 0).Paint(wood.Lighter(0.2f))
+            + Island.Boards(0.46f, (wood.Lighter(0.45f), 0.17f), (wood, 0.018f)).At(0, 0.57f, 0);
         return new Model(barrel + top + Star(0.085f, Cream).At(0, 0.25f, 0.37f)).TopAt(0.57f, 0.5f);
     }
 

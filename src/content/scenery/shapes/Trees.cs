@@ -7,18 +7,13 @@ namespace Ostrel.Orvanta.Content.Scenery;
 /// <summary>The trees. Their trunks are slim at the foot, to leave room for watering.</summary>
 static class Trees
 {
-    const int FruitCount = 9;
+    const int FruitCount = 8;
 
     public static Model RoundTree(Color leaves, Color sunlit, Color bark)
     {
         var lobes = Enumerable.Range(0, 7).Select(i => Field.Ball(0.72f).At(Round(i * 51.4f, 1.12f, 2.42f + 0.14f * MathF.Sin(i * 2.7f))));
         var crown = Field.Blend(0.14f, [Field.Ball(1.15f).At(0, 3.05f, 0), .. lobes]);
-        var sprigs = Surface.Repeat(14, i =>
-        {
-            var spot = crown.Nearest(V(0, 2.7f, 0) + 1.7f * Skyward(i, 14, 0.15f));
-            return (Leaf(0.24f, 0.15f).Turn(pitch: 25, roll: 28).Mirrored()).Paint(sunlit).StuckOn(spot, crown.Normal(spot));
-        });
-        return Bearing(crown, Trunk(bark) + crown.ToSurface(2200).Paint(leaves).Fade(sunlit, 1.8f, 4) + sprigs);
+        return Bearing(crown, Trunk(bark) + crown.ToSurface(2600).Paint(leaves).Fade(sunlit, 1.5f, 3.9f));
     }
 
     public static Model BlossomTree(Color blossom, Color pale, Color bark)
@@ -26,10 +21,10 @@ static class Trees
         var lobes = Enumerable.Range(0, 8).Select(i => Field.Ellipsoid(0.78f, 0.58f, 0.78f).At(Round(i * 45 + 10, 1.3f, 2.4f + 0.2f * (i % 2))));
         var upper = Enumerable.Range(0, 4).Select(i => Field.Ellipsoid(0.8f, 0.62f, 0.8f).At(Round(i * 90, 0.6f, 3.2f + 0.08f * i)));
         var crown = Field.Blend(0.12f, [.. lobes, .. upper]);
-        var flowers = Surface.Repeat(20, i =>
+        var flowers = Surface.Repeat(16, i =>
         {
-            var spot = crown.Nearest(V(0, 2.6f, 0) + 1.9f * Skyward(i, 20, -0.05f));
-            return Bloom(0.16f, Color.White, blossom.Deeper(0.8f)).StuckOn(spot + crown.Normal(spot) * 0.02f, crown.Normal(spot));
+            var spot = crown.Nearest(V(0, 2.6f, 0) + 1.9f * Skyward(i, 16, -0.05f));
+            return Bloom(0.19f, Color.White, Gold.Lighter()).StuckOn(spot + crown.Normal(spot) * 0.04f, crown.Normal(spot));
         });
         return Bearing(crown, Trunk(bark) + crown.ToSurface(2000).Paint(blossom).Fade(pale, 2, 4) + flowers);
     }
@@ -85,15 +80,15 @@ static class Trees
     static Surface Trunk(Color bark) => Field.Blend(
             0.22f,
             Field.Capsule(V(0, 0, 0), V(-0.08f, 2.1f, 0), 0.26f, 0.17f),
-            Field.Ellipsoid(0.48f, 0.13f, 0.48f),
+            Field.Ellipsoid(0.46f, 0.16f, 0.46f).At(0, -0.04f, 0),
             Field.Capsule(V(-0.04f, 1.15f, 0), V(0.65f, 2, 0.1f), 0.1f, 0.08f),
             Field.Capsule(V(-0.05f, 1.45f, 0), V(-0.55f, 2.1f, -0.15f), 0.08f, 0.07f))
-        .Keep(Regions.Above(0), 0.01f)
-        .ToSurface(640, cell: 0.06f)
+        .ToSurface(760, cell: 0.06f)
+        .Keep(Regions.Above(0))
         .Paint(bark);
 
     static Model Bearing(Field crown, Surface body) => new(body)
     {
-        FruitSpots = [.. Enumerable.Range(0, FruitCount).Select(i => crown.Nearest(Round(40 * i + 18, 1.9f, 2.35f + 0.75f * (i % 3 - 0.6f))))],
+        FruitSpots = [.. Enumerable.Range(0, FruitCount).Select(i => crown.Nearest(Round(45 * i + 18, 1.9f, 2.35f + 0.75f * (i % 3 - 0.6f))))],
     };
 }

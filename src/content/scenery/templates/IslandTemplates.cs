@@ -81,7 +81,7 @@ static class IslandTemplates
     /// <summary>The template shows the fruit, for its picture; a living tree hides it until its "fruit" flag is set.</summary>
     static void HangFruit(ItemTemplate item, ItemRow row)
     {
-        var fruit = MeshedModel.Of(new ItemRow(row.Sibling('I', "FR"), "", row.Rarity, row.Text("fruit"), row.Colors.Last())).Body;
+        var fruit = ShapeLibrary.Make<Model>(row with { Shape = row.Text("fruit"), Colors = [row.Color(3)] }).Body.ToMesh();
         var (bare, ripening, ripe) = (new AnimationClip("Bare", 0), new AnimationClip("Ripen", 1), new AnimationClip("Ripe", 4) { Loop = true });
         foreach (var (index, spot) in item.Meshed.Model.FruitSpots.Index())
         {

@@ -11,6 +11,9 @@ sealed class MeshedModel
     /// <summary>An avatar's head passes under anything higher, so that is no part of a footprint.</summary>
     const float Headroom = 0.95f;
 
+    /// <summary>The share of a model's size by which a flat facet may miss a curve.</summary>
+    const float Facet = 0.003f;
+
     static readonly ConcurrentDictionary<string, Lazy<MeshedModel>> Cache = [];
 
     MeshedModel(ItemRow row)
@@ -19,8 +22,10 @@ sealed class MeshedModel
         var whole = Model.Whole;
         Bounds = whole.Bounds;
         Footprint = Outlines.Around(row.TypeCode == "FL" ? Surface.Empty : whole, Headroom);
-        Body = Shade(Model.Body, row).ToMesh();
-        Parts = [.. Model.Parts.Select(part => (part.Finish == Finish.Matte ? part.Surface.Occlude(strength: 0.7f) : part.Surface).ToMesh())];
+
+        float tolerance = Bounds.Size.Length() * Facet;
+        Body = Shade(Model.Body.Rounded(tolerance), row).ToMesh();
+        Parts = [.. Model.Parts.Select(part => Shade(part with { Surface = part.Surface.Rounded(tolerance) }).ToMesh())];
     }
 
     public Model Model { get; }
@@ -41,12 +46,15 @@ sealed class MeshedModel
         return Cache.GetOrAdd(key, _ => new Lazy<MeshedModel>(() => new MeshedModel(row))).Value;
     }
 
+    static Surface Shade(Part part) => part.Finish == Finish.Matte ? part.Surface.Occlude(strength: 0.5f) : part.Surface;
+
     // Floors and rugs are mostly a few great flat triangles, over which shade at one corner would smear.
     static Surface Shade(Surface body, ItemRow row) => (row.Category, row.TypeCode) switch
     {
         ('P', "DF" or "UF" or "RG" or "SK") => body,
         ('P', "ST" or "SD") => body.Occlude(reach: 0.35f, strength: 0.6f),
-        ('P', _) => body.Occlude(strength: 0.85f, ground: true),
-        _ => body.Occlude(strength: 0.7f),
+        ('P', "TR") => body.Occlude(reach: 0.6f, strength: 0.6f),
+        ('P', _) => body.Occlude(strength: 0.62f, ground: true),
+        _ => body.Occlude(strength: 0.25f),
     };
 }

@@ -117,6 +117,10 @@ public class PlanetItem : BaseItem
 
     void OnTap()
     {
+        if (!OvButton.AllowClickTime())
+            return;
+
+        OvButton.SetClickTime();
         if (!Type.IsWalkableItem())
             OnTapItem?.Invoke(this, Vector3.Zero);
         else if (GroundAt(TapGesture!.ScreenPosition) is { } point)

@@ -3,7 +3,8 @@ namespace Ostrel.Orvanta.Catalog;
 /// <summary>The recipe book. Each fruit mostly makes things of its own series, the cheapest within one harvest.</summary>
 public static class Recipes
 {
-    public static IReadOnlyList<Recipe> All { get; } =
+    /// <summary>The first pages, picked and priced by hand.</summary>
+    static readonly Recipe[] Featured =
     [
         new(1, "PN0000CH03", "IN0000FR01", 3),
         new(2, "PN0000SI03", "IN0000FR01", 5),
@@ -43,4 +44,28 @@ public static class Recipes
         new(36, "FN0070HA01", "IN0000FR02", 4),
         new(37, "FN0070OP01", "IN0000FR02", 10),
     ];
+
+    /// <summary>The featured recipes, then whatever else of a theme a new player does not own, priced by rarity.</summary>
+    public static IReadOnlyList<Recipe> All { get; } =
+    [
+        .. Featured,
+        .. Items.All.Where(NeedsRecipe).Select((item, index) =>
+            new Recipe(Featured.Length + index + 1, item.Id, $"I{item.SeriesId}FR01", PriceOf(item.Rarity))),
+    ];
+
+    static bool NeedsRecipe(ItemRow item) =>
+        item is { Category: 'P' or 'F', TypeCode: not ("FH" or "BH") }
+        && Series.Themes.Any(series => series.Id == item.SeriesId)
+        && !Featured.Select(recipe => recipe.ItemId)
+            .Concat(Layouts.Starter.Select(placement => placement.Id))
+            .Concat(StarterSpares.Clothes)
+            .Concat(StarterSpares.Furniture)
+            .Contains(item.Id);
+
+    static int PriceOf(Rarity rarity) => rarity switch
+    {
+        Rarity.N => 4,
+        Rarity.R => 6,
+        _ => 10,
+    };
 }

@@ -32,7 +32,7 @@ static class FloorPlans
                 .Downstairs(Pick(set.Tall), 3.75f, 1.25f)
                 .Downstairs(Pick(set.Small), 2.25f, 3.25f)
                 .Downstairs(set.Effect, -0.5f, 2.75f)
-                .OnRoof(Pick(set.Stools), -2, 0.25f)
+                .OnRoof(Pick(set.Stools), -2.25f, -0.25f)
                 .OnRoof(Pick(set.Tall, 1), 2.25f, -1)
                 .OnRoof(Pick(set.Small, 1), 2.25f, 1.75f),
 
@@ -55,9 +55,9 @@ static class FloorPlans
                 .Downstairs(Pick(set.Sofas), -0.75f, 1.25f)
                 .Downstairs(Pick(set.Tall), 1.5f, 1.75f)
                 .Downstairs(Pick(set.Tall, 1), 3.75f, 1.25f)
-                .Downstairs(set.Rug, -0.25f, 3)
+                .Downstairs(set.Rug, -0.5f, 3)
                 .Downstairs(Pick(set.Small), 2.25f, 3.5f)
-                .Downstairs(Pick(set.Small, 1), -2, 3.5f)
+                .Downstairs(Pick(set.Small, 1), 0.75f, 4)
                 .OnRoof(Pick(set.Tables), -2, 0.75f).Carrying(Pick(set.Tableware))
                 .OnRoof(Pick(set.Stools), 2.25f, -0.75f, 45)
                 .OnRoof(set.Floating, -2.25f, -0.75f)
@@ -66,9 +66,9 @@ static class FloorPlans
             // A collector's, with a little of everything.
             _ => planet
                 .Downstairs(set.Bed, -1, 0.25f)
-                .Downstairs(Pick(set.Sofas), 1.75f, 2.25f, 315)
-                .Downstairs(set.Rug, -0.25f, 3)
-                .Downstairs(Pick(set.Tables), -0.75f, 3.25f).Carrying(Pick(set.Tableware))
+                .Downstairs(Pick(set.Sofas), 1.75f, 2)
+                .Downstairs(set.Rug, -0.5f, 3)
+                .Downstairs(Pick(set.Tables), -0.5f, 3).Carrying(Pick(set.Tableware))
                 .Downstairs(Pick(set.Tall), 3.75f, 0.75f)
                 .Downstairs(Pick(set.Tall, 1), 1, -0.5f)
                 .OnRoof(Pick(set.Tall, 2), -2.25f, -0.25f)

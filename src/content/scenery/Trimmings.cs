@@ -82,7 +82,7 @@ static class Trimmings
             Field.Ball(0.5f).At(0, 0.12f, 0),
             Field.Ball(0.36f).At(0.55f, 0, 0.04f),
             Field.Ball(0.32f).At(-0.56f, -0.02f, 0),
-            Field.Ball(0.3f).At(-0.2f, -0.05f, 0.34f),
+            Field.Ball(0.24f).At(-0.85f, -0.08f, 0.02f),
             Field.Ball(0.3f).At(0.2f, -0.05f, -0.3f))
         .Keep(Regions.Above(-0.24f), 0.15f)
         .ToSurface(triangles);

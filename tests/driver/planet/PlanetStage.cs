@@ -44,7 +44,7 @@ public sealed class PlanetStage
         Rig.Cameras.EnableBlend(false);
         Rig.Cameras.SetupCameraTarget(Planet.VCamTargetDelegator.FuncCameraTargetInfo, isRefreshPlanet: false);
         Rig.Cameras.SetCamera(CameraTag.Planet, resetPosition: true);
-        host.Step(2);
+        host.StepSeconds(0.25);
         return Planet;
     }
 }

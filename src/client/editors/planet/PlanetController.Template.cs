@@ -19,7 +19,7 @@ partial class PlanetController
             new("PN0000TB01", new(-0.5f, 0, 2.25f), 0, ItemType.DownFloor),
             new("PN0000LI02", new(3.75f, 0, 1.5f), 0, ItemType.DownFloor),
             new("PN0000SI02", new(2.5f, 0, 1), 0, ItemType.UpFloor),
-            new("PN0000LI01", new(-2.25f, 0, -0.5f), 0, ItemType.UpFloor),
+            new("PN0000LI01", new(-2.25f, 0, -0.75f), 0, ItemType.UpFloor),
         ],
     };
 

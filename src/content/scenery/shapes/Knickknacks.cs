@@ -97,7 +97,7 @@ static class Knickknacks
 
     public static Model StarLamp(Color light, Color stand) =>
         new Model(Lathe(Curves.Profile(6, (0.12f, 0), (0.11f, 0.04f), (0.03f, 0.08f), (0.02f, 0.2f)), 14).Paint(stand))
-            .Glowing(Star(0.18f, light.Deeper(0.4f), steps: 2).Tinge(light.Lighter(0.6f), p => MathF.Abs(p.Z) * 15).At(0, 0.3f, 0));
+            .Glowing(Star(0.18f, Color.Lerp(light, Gold, 0.7f), steps: 2).Tinge(light.Lighter(0.6f), p => MathF.Abs(p.Z) * 15).At(0, 0.3f, 0));
 
     public static Model Rabbit(Color fur, Color pink)
     {

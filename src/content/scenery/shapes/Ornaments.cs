@@ -12,7 +12,7 @@ static class Ornaments
         var post = Lathe(Curves.Bevelled(0.04f, (0.19f, 0), (0.19f, 0.09f), (0.06f, 0.2f), (0.035f, 1.28f), (0.12f, 1.34f), (0.12f, 1.4f)), 14)
             + Torus(0.05f, 0.025f, 12, 5).At(0, 0.5f, 0)
             + (Dome(0.1f, 0.06f, 0.1f, 12) + Ball(0.035f, 8).At(0, 0.08f, 0)).At(0, 1.76f, 0);
-        return new Model(post.Paint(iron)).Glowing(Ball(0.23f, 18).Paint(light.Deeper(0.5f)).Fade(light.Lighter(0.5f), -0.22f, 0.12f).At(0, 1.57f, 0));
+        return new Model(post.Paint(iron)).Glowing(Ball(0.23f, 18).Paint(Color.Lerp(light, Gold, 0.5f)).Fade(light.Lighter(0.5f), -0.22f, 0.12f).At(0, 1.57f, 0));
     }
 
     public static Model Fountain(Color stone, Color water, Color bird)

@@ -15,7 +15,7 @@ static class SkyDecorations
     public static Model Clouds(Color white)
     {
         var cloud = Cloud(600).Paint(white);
-        var face = Eyes(0.17f, 0.045f).At(0, 0.2f, 0.47f) + Dot(0.06f, Blush).Turn(yaw: 35).At(0.3f, 0.1f, 0.41f).Mirrored();
+        var face = Eyes(0.17f, 0.05f).At(0, 0.14f, 0.47f) + Dot(0.06f, Blush).Turn(yaw: 35).At(0.29f, 0.03f, 0.405f).Mirrored();
         return Model.Empty
             .Moving((cloud + face).Scale(1.35f), V(3.3f, 7, -3.5f), Motion.Bob(0.15f, 2))
             .Moving(cloud.Scale(0.7f), V(4.2f, 5.6f, -3), Motion.Bob(0.12f, 1, 0.5f))
@@ -62,7 +62,7 @@ static class SkyDecorations
 
     public static Model Moon(Color moon, Color cloud)
     {
-        var crescent = Crescent(0.95f, 0.42f, depth: 0.7f).Turn(roll: -25).Paint(moon.Deeper(0.5f)).Tinge(moon.Lighter(), p => p.Z * 3.5f);
+        var crescent = Crescent(0.95f, 0.42f, depth: 0.7f).Turn(roll: -25).Paint(Color.Lerp(moon, Gold, 0.6f)).Tinge(moon.Lighter(), p => p.Z * 3.5f);
         var stars = Star(0.2f, moon).At(-0.3f, 0.25f, 0) + Star(0.12f, moon).At(-1.2f, 0.9f, 0) + Glint(0.14f, cloud).At(-1.5f, 0.1f, 0);
         var spot = V(3.1f, 7.5f, -4);
         return new Model(Cloud().Scale(0.9f).Paint(cloud).At(spot + V(0.3f, -1.1f, 0.5f)))

@@ -30,5 +30,5 @@ static class Stairs
     public static Model StarStair(Color light, Color cloud) =>
         new Model(Island.Flight(i => i % 2 == 0 ? Surface.Empty : Ellipsoid(0.32f, 0.11f, 0.52f, 14).At(0, -0.1f, 0).Paint(cloud)))
             .Glowing(Island.Flight(i => i % 2 == 1 ? Surface.Empty : Slab(Curves.Star(0.5f, inner: 0.6f), 0.13f, 0.05f).Lying()
-                .At(0, -0.065f, 0).Paint(light).Fade(light.Deeper(0.7f), -0.02f, -0.13f)));
+                .At(0, -0.065f, 0).Paint(light).Fade(Gold, -0.02f, -0.13f)));
 }

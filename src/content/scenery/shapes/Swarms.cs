@@ -27,7 +27,7 @@ static class Swarms
             + Dot(0.22f, Color.White).Turn(pitch: -35, yaw: 30).At(0.42f, 0.58f, 0.72f)).Scale(0.12f + 0.05f * Jitter(i)));
 
     public static Model Stardust(Color star, Color glint) => Drift(7, Finish.Glowing, i =>
-        i % 2 == 0 ? Star(0.12f + 0.03f * Jitter(i), star.Deeper(0.4f)).Turn(roll: 30 * i) : Glint(0.09f, glint));
+        i % 2 == 0 ? Star(0.12f + 0.03f * Jitter(i), Color.Lerp(star, Gold, 0.5f)).Turn(roll: 30 * i) : Glint(0.09f, glint));
 
     public static Model Petals(Color petal, Color pale) => Drift(11, Finish.Glowing, i => i % 4 == 0
         ? Bloom(0.13f, petal.Deeper(0.3f), pale).Turn(pitch: -25, roll: 20 * i)

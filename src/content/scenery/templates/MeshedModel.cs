@@ -11,7 +11,7 @@ sealed class MeshedModel
     /// <summary>An avatar's head passes under anything higher, so that is no part of a footprint.</summary>
     const float Headroom = 0.95f;
 
-    /// <summary>The share of a model's size by which a flat facet may miss a curve.</summary>
+    /// <summary>The share of a model's size by which a flat facet may miss a curve. Small furniture is allowed a little more.</summary>
     const float Facet = 0.003f;
 
     static readonly ConcurrentDictionary<string, Lazy<MeshedModel>> Cache = [];
@@ -23,7 +23,7 @@ sealed class MeshedModel
         Bounds = whole.Bounds;
         Footprint = Outlines.Around(row.TypeCode == "FL" ? Surface.Empty : whole, Headroom);
 
-        float tolerance = Bounds.Size.Length() * Facet;
+        float tolerance = Facet * (row.Category == 'P' ? MathF.Max(1.1f, Bounds.Size.Length()) : Bounds.Size.Length());
         Body = Shade(Model.Body.Rounded(tolerance), row).ToMesh();
         Parts = [.. Model.Parts.Select(part => Shade(part with { Surface = part.Surface.Rounded(tolerance) }).ToMesh())];
     }

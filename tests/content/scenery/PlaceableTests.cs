@@ -1,0 +1,112 @@
+using Ostrel.Engine.Navigation;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Scenery;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Content.Tests;
+
+/// <summary>Every item that is not worn, downloaded from the server and put on a planet as a player would.</summary>
+public class PlaceableTests
+{
+    static readonly ItemRow[] Rows = [.. Placeables.Rows, .. SystemItems.Rows];
+
+    [Fact]
+    public void Every_item_downloads_and_takes_its_place()
+    {
+        using var game = Game.WithoutBoot();
+        var planet = new PlanetStage(game).Show(Layouts.Starter.Where(entry => TypeOf(entry.Id).IsEssential()));
+        var loader = WorldController.ItemAssetLoader = new AssetLoader();
+        List<string> faults = [];
+        foreach (var row in Rows.Where(row => planet.GetItemById(row.Id) is null).ToArray())
+        {
+            var found = TypeOf(row.Id) switch
+            {
+                ItemType.Space => SkyFaults(game, planet, row),
+                var type when type.IsFixed() => ExteriorFaults(game, planet, row),
+                var type when type.Category() == ItemCategory.Planet => FurnitureFaults(game, planet, row),
+                _ => ModelFaults(game.Await(loader.LoadInstanceItem($"asset/{row.Id}", null))!, 2_500),
+            };
+            faults.AddRange(found.Select(fault => $"{row.Id} ({row.Shape}) {fault}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void The_rows_cover_every_type_and_leave_no_shape_unused()
+    {
+        Assert.Empty(ItemCategory.Planet.GetItemTypeList().Except(Rows.Select(row => TypeOf(row.Id))));
+        Assert.Equal(ShapeLibrary.Names.Order(), Rows.Select(row => row.Shape).Distinct().Order());
+        Assert.All(Items.OfType('P', "TR"), tree => Assert.Equal(tree.Text("fruit"), Items.Get(Items.FruitOf(tree.Id)).Shape));
+        Assert.All(Recipes.All, recipe => Assert.True(Items.Find(recipe.ItemId) is not null && Items.Find(recipe.FruitId) is not null));
+        Assert.Distinct(Recipes.All.Select(recipe => recipe.ItemId));
+    }
+
+    [Theory]
+    [InlineData("ToString")]
+    [InlineData("System.IO.File.Delete")]
+    [InlineData("CloudySky")]
+    public void A_row_can_name_only_a_shape_of_its_own_kind(string shape) =>
+        Assert.Throws<InvalidDataException>(() => ShapeLibrary.Make<Model>(new ItemRow("PN0000CH99", "いす", Rarity.N, shape)));
+
+    static ItemType TypeOf(string id) => ItemTypeExtention.ItemTypeFromId(id);
+
+    static IEnumerable<string> SkyFaults(Game game, PlanetController planet, ItemRow row)
+    {
+        game.Await(planet.SetSpaceItem(row.Id));
+        if (planet.Coordinate.Items[^1].Id != row.Id || planet.SkyAsset?.TexFront is null)
+            yield return "does not load";
+    }
+
+    static IEnumerable<string> ExteriorFaults(Game game, PlanetController planet, ItemRow row)
+    {
+        planet.SetFocusFloor(null, useTween: false);
+        if (game.Await(planet.SetExteriorItem(row.Id)) is not { } item)
+            return ["does not load"];
+        if (item is FrameItem frame)
+            return frame.FrameImages.Length > 0 ? [] : ["has no images"];
+
+        List<string> faults = [.. ModelFaults(item.GameObject, 10_000)];
+        planet.UpdatePlanetItems();
+        var destinations = item.GetComponentsInChildren<ActionItem>().Select(seat => seat.AvatarFromPosition).Append(Vector3.Zero);
+        if (destinations.Any(spot => NavSurface.CalculatePath(planet.MyLocator.Position, spot).Status != PathStatus.Complete))
+            faults.Add("cuts the planet in two");
+        if (item is TreeItem && (item.Transform.Find("Mesh_Fruit0") is null || item is TreeItem { AttachEffectTree: null }))
+            faults.Add("lacks a node");
+        return faults;
+    }
+
+    static IEnumerable<string> FurnitureFaults(Game game, PlanetController planet, ItemRow row)
+    {
+        List<string> faults = [];
+        foreach (var floorType in (ItemType[])[ItemType.DownFloor, ItemType.UpFloor])
+        {
+            planet.SetFocusFloor(planet.GetItemByType<GroundItem>(floorType), useTween: false);
+            if (game.Await(planet.AddInteriorItem(row.Id)) is not { } item)
+                return ["does not load"];
+            if (!item.Attachee!.IsValid)
+                faults.Add($"does not fit where it starts on the {floorType}");
+            if (item is ActionItem != row.Marks.HasFlag(ItemMarks.Motion))
+                faults.Add("is wrongly marked as having a motion, or as having none");
+            faults.AddRange(ModelFaults(item.GameObject, 3_500));
+            planet.RemoveInteriorItem(item);
+        }
+
+        float bottom = MeshedModel.Of(row).Bounds.Min.Y;
+        if (TypeOf(row.Id) is not (ItemType.Float or ItemType.PlanetEffect) && bottom is < -0.04f or > 0.015f)
+            faults.Add($"floats or sinks by {bottom}");
+        return faults.Distinct();
+    }
+
+    static IEnumerable<string> ModelFaults(GameObject model, int budget)
+    {
+        var meshes = model.GetComponentsInChildren<MeshRenderer>().ConvertAll(renderer => renderer.Mesh!);
+        if (meshes.Sum(mesh => mesh.TriangleCount) is var triangles && (triangles == 0 || triangles > budget))
+            yield return $"has {triangles} triangles";
+        if (meshes.SelectMany(mesh => mesh.Positions.Concat(mesh.Normals)).Any(point => !float.IsFinite(point.Length())))
+            yield return "has a broken vertex";
+    }
+}

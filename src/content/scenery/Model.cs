@@ -8,6 +8,9 @@ namespace Ostrel.Orvanta.Content.Scenery;
 /// </summary>
 sealed record Model(Surface Body)
 {
+    /// <summary>A sitting or lying avatar's hips rest this far above its root.</summary>
+    const float SeatAboveRoot = 0.3f;
+
     public static readonly Model Empty = new(Surface.Empty);
 
     /// <summary>Pieces that move, glow or let light through, and so are drawn apart from the body.</summary>
@@ -40,7 +43,7 @@ sealed record Model(Surface Body)
 
     /// <summary>Lets an avatar use the item, with its hips at this height and this far forward.</summary>
     public Model SeatAt(float height, float forward, string action = "Sit") =>
-        this with { Seat = new Seat(new Vector3(0, height, forward), action) };
+        this with { Seat = new Seat(new Vector3(0, height - SeatAboveRoot, forward), action) };
 
     Model With(Part part) => this with { Parts = [.. Parts, part] };
 }

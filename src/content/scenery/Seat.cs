@@ -1,4 +1,4 @@
 namespace Ostrel.Orvanta.Content.Scenery;
 
-/// <summary>Where an avatar is while it uses an item, the action that it plays, and the way that it faces.</summary>
+/// <summary>Where an avatar's root is while it uses an item, the action that it plays, and the way that it faces.</summary>
 sealed record Seat(Vector3 Position, string Action, float Yaw = 0);

@@ -8,9 +8,6 @@ namespace Ostrel.Orvanta.Content.Scenery;
 /// <summary>Puts together the things that a player moves about.</summary>
 static class FurnitureTemplate
 {
-    /// <summary>A sitting or lying avatar's hips rest this far above its root.</summary>
-    const float SeatAboveRoot = 0.3f;
-
     /// <summary>How far from the furniture an avatar stands before it uses it.</summary>
     const float Approach = 0.36f;
 
@@ -53,10 +50,10 @@ static class FurnitureTemplate
         return item.As<ActionItem>(action =>
         {
             Finish(action);
-            float front = MathF.Max(meshed.Footprint.Max(point => point.Y), seat.Position.Z);
+            float front = MathF.Max(meshed.Footprint.Max(point => point.Y) + Approach, seat.Position.Z);
             action.AvatarAction = row.Text("action", seat.Action);
-            action.AvatarInNode = item.Node("AvatarIn", seat.Position - Vector3.Up * SeatAboveRoot, seat.Yaw);
-            action.AvatarFromNode = item.Node("AvatarFrom", Vector3.Forward * (front + Approach));
+            action.AvatarInNode = item.Node("AvatarIn", seat.Position, seat.Yaw);
+            action.AvatarFromNode = item.Node("AvatarFrom", Vector3.Forward * front);
 
             var spot = new GameObject("Checker", action.AvatarFromNode);
             spot.AddComponent<SphereCollider>(ball => (ball.IsTrigger, ball.Center, ball.Radius) = (true, Vector3.Up * 0.1f, 0.12f));

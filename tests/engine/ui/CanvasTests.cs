@@ -44,7 +44,8 @@ public class CanvasTests : UITest
     [InlineData(FillMethod.Radial, true, 10, 90, 90, 90)]
     public void A_quarter_fill_shows_the_right_quarter(FillMethod method, bool reversed, int inX, int inY, int outX, int outY)
     {
-        Add<Image>(Box(0, 0, 100, 100), i => (i.Color, i.FillMethod, i.FillReversed, i.FillAmount) = (Red, method, reversed, 0.25f));
+        Add<Image>(
+            Box(0, 0, 100, 100), i => (i.Color, i.FillMethod, i.FillReversed, i.FillAmount) = (Red, method, reversed, 0.25f));
         Assert.Equal((SKColors.Red, SKColors.White), (PixelAt(inX, inY), PixelAt(outX, outY)));
     }
 

@@ -43,7 +43,8 @@ public class ControlTests : UITest
     [Fact]
     public void A_slider_follows_the_pointer_within_its_range()
     {
-        var slider = Control<Slider>(Box(100, 0, 200, 40), s => (s.MaxValue, s.WholeNumbers, s.Fill) = (10, true, Box(0, 0, 0, 40, s)));
+        var slider =
+            Control<Slider>(Box(100, 0, 200, 40), s => (s.MaxValue, s.WholeNumbers, s.Fill) = (10, true, Box(0, 0, 0, 40, s)));
         Click(161, 20);
         Assert.Equal((3, 60), (slider.Value, MathF.Round(slider.Fill!.Size.X)));
         Drag(new(161, 20), new(600, 300));

@@ -22,7 +22,8 @@ public class InputFieldTests : UITest
     {
         Click(10, 50);
         Send(InputEvent.Compose("ぬぼ", 2), InputEvent.KeyDown(Key.Enter));
-        Assert.Equal(("ぬぼ", "", false, true), (field.TextLabel.PlainText, field.Text, field.Placeholder!.Enabled, field.IsEditing));
+        Assert.Equal(
+            ("ぬぼ", "", false, true), (field.TextLabel.PlainText, field.Text, field.Placeholder!.Enabled, field.IsEditing));
 
         Send(InputEvent.Type("ヌボ"));
         Assert.Equal(["ヌボ"], changes);
@@ -62,7 +63,10 @@ public class InputFieldTests : UITest
     {
         field.Kind = InputKind.Password;
         Click(10, 50);
-        Send(InputEvent.Type("pass"), InputEvent.KeyDown(Key.A, KeyModifiers.Control), InputEvent.KeyDown(Key.C, KeyModifiers.Control));
+        Send(
+            InputEvent.Type("pass"),
+            InputEvent.KeyDown(Key.A, KeyModifiers.Control),
+            InputEvent.KeyDown(Key.C, KeyModifiers.Control));
         Assert.Equal(("pass", "●●●●", ""), (field.Text, field.TextLabel.PlainText, Clipboard.Text));
         field.EndEditing();
         Assert.Equal("●●●●", field.TextLabel.PlainText);

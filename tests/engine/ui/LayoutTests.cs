@@ -7,7 +7,8 @@ public class LayoutTests : UITest
     [Fact]
     public void A_row_keeps_plain_children_and_shares_the_rest_among_flexible_ones()
     {
-        var row = Add<RowLayout>(Box(0, 0, 500, 100), r => (r.Padding, r.Spacing, r.ChildAlignment) = (10, 20, Alignment.MiddleLeft));
+        var row =
+            Add<RowLayout>(Box(0, 0, 500, 100), r => (r.Padding, r.Spacing, r.ChildAlignment) = (10, 20, Alignment.MiddleLeft));
         var icon = Box(0, 0, 40, 40, row);
         var one = Add<LayoutElement>(Box(0, 0, 5, 20, row), e => e.FlexibleWidth = 1);
         var three = Add<LayoutElement>(Box(0, 0, 5, 20, row), e => (e.FlexibleWidth, e.FlexibleHeight) = (3, 1));

@@ -11,5 +11,6 @@ public sealed class FocusRing : Component
 
     protected override void OnEnable() => Ring.Alpha = 0;
 
-    protected override void LateUpdate() => Ring.Alpha = Scalar.MoveTowards(Ring.Alpha, text.IsEditing ? 1 : 0, Time.Delta / FadeSeconds);
+    protected override void LateUpdate() =>
+        Ring.Alpha = Scalar.MoveTowards(Ring.Alpha, text.IsEditing ? 1 : 0, Time.Delta / FadeSeconds);
 }

@@ -7,7 +7,8 @@ public static partial class Kit
 
     /// <summary>One line of typing.</summary>
     /// <param name="limit">The most characters; zero for any number.</param>
-    public static OvInputField Field(string placeholder = "", int limit = 0, InputKind kind = InputKind.Text, MaterialIconKind? icon = null)
+    public static OvInputField Field(
+        string placeholder = "", int limit = 0, InputKind kind = InputKind.Text, MaterialIconKind? icon = null)
     {
         var inset = new Padding(icon is null ? Gap.Large : Metrics.IconButton, Gap.Large, 0, 0);
         var text = Paragraph().Align(Alignment.MiddleLeft).Fill(inset);
@@ -22,7 +23,8 @@ public static partial class Kit
     }
 
     /// <summary>A few lines of typing. It grows with them between the two heights, and scrolls beyond.</summary>
-    public static CmnInputMultiLine TextArea(string placeholder = "", int limit = 100, float minHeight = 140, float maxHeight = 260) =>
+    public static CmnInputMultiLine TextArea(
+        string placeholder = "", int limit = 100, float minHeight = 140, float maxHeight = 260) =>
         Part<CmnInputMultiLine>(area =>
         {
             (area.characterLimit, area.minHeight, area.maxHeight) = (limit, minHeight, maxHeight);
@@ -30,7 +32,8 @@ public static partial class Kit
             text.RectTransform.TopStretch(0);
             var hint = FieldHint(Paragraph(placeholder)).Align(Alignment.UpperLeft).Fill().Wire(out area.placeHolder);
             var view = Node("View", hint, text).Fill(new Padding(Gap.Large, 20)).Wire(out area.scrollView);
-            view.Attach<Clip>(clip => clip.Inset = new Padding(-Gap.Small, 0)).Attach<ScrollView>(scroll => scroll.Content = text.RectTransform);
+            view.Attach<Clip>(clip => clip.Inset = new Padding(-Gap.Small, 0))
+                .Attach<ScrollView>(scroll => scroll.Content = text.RectTransform);
             return Node("TextArea", view, FocusRing(text)).Height(minHeight).GrowWidth().Backed(fieldPlate)
                 .Attach<OvButton>().Wire(out area.input);
         });
@@ -44,5 +47,6 @@ public static partial class Kit
     static TranslateTMPText FieldHint(TranslateTMPText label) => label.Named("Placeholder").Tint(Palette.SoftInk.WithAlpha(0.7f));
 
     static FocusRing FocusRing(Label text) =>
-        Plate(Plates.Selection with { Outline = new(Palette.Teal, 4) }).Named("Focus").Fill().Attach<FocusRing>(ring => ring.text = text);
+        Plate(Plates.Selection with { Outline = new(Palette.Teal, 4) }).Named("Focus").Fill()
+            .Attach<FocusRing>(ring => ring.text = text);
 }

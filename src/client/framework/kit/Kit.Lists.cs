@@ -8,6 +8,7 @@ public static partial class Kit
 {
     const string NothingYet = "まだ なにもありません";
     const float CellGap = 10;
+    const float PullSignGap = 44;
 
     public static CommonListLayout List(CommonListItem row, string empty = NothingYet, ListShape shape = ListShape.Rows) =>
         List<CommonListLayout>(row, EmptyState(empty), shape);
@@ -15,11 +16,13 @@ public static partial class Kit
     public static CommonListLayout Grid(CommonListItem cell, string empty = NothingYet) => List(cell, empty, ListShape.Grid);
 
     /// <summary>A list that reloads when pulled down, and loads more when pulled up or wheeled to its end.</summary>
-    public static CommonReloadListLayout ReloadList(CommonListItem row, string empty = NothingYet, ListShape shape = ListShape.Rows) =>
+    public static CommonReloadListLayout ReloadList(
+        CommonListItem row, string empty = NothingYet, ListShape shape = ListShape.Rows) =>
         List<CommonReloadListLayout>(row, EmptyState(empty), shape);
 
     /// <summary>A common list of a derived class, or with an empty state of its own.</summary>
-    public static T List<T>(CommonListItem row, Component? empty, ListShape shape = ListShape.Rows) where T : CommonListLayout, new() =>
+    public static T List<T>(
+        CommonListItem row, Component? empty, ListShape shape = ListShape.Rows) where T : CommonListLayout, new() =>
         Recycler<T>(shape, list => row.Wire(out list.cell), list => [empty?.Wire(out list.noItem)]);
 
     /// <summary>A list whose class drives the layout group itself.</summary>
@@ -49,7 +52,8 @@ public static partial class Kit
     /// <inheritdoc cref="EmptyState(string, MaterialIconKind)"/>
     public static RectTransform EmptyState(Label text, MaterialIconKind icon = MaterialIconKind.WeatherNight) =>
         Column(Gap.Medium,
-                Plate(Plates.Pill, Palette.Mint).Size(128).Add(Icon(icon, Palette.Teal.WithAlpha(0.55f), 72).At(Alignment.MiddleCenter)),
+                Plate(Plates.Pill, Palette.Mint).Size(128)
+                    .Add(Icon(icon, Palette.Teal.WithAlpha(0.55f), 72).At(Alignment.MiddleCenter)),
                 text.Tint(Palette.SoftInk))
             .Named("Empty").Align(Alignment.MiddleCenter).Fill(Gap.Large).Hidden();
 
@@ -60,7 +64,9 @@ public static partial class Kit
     /// <summary>A small button that sizes itself, for a <see cref="Flow"/>.</summary>
     public static OvButton Chip(string text = "") => SmallButton(text).With(chip => chip.Attach<SizeFitter>().FitsWidth = true);
 
-    /// <summary>Pages that are swiped sideways, over a row of dots. Add more at run time with <see cref="Pager.AddPage"/>.</summary>
+    /// <summary>
+    /// Pages that are swiped sideways, over a row of dots. Add more at run time with <see cref="Pager.AddPage"/>.
+    /// </summary>
     public static Pager Pager(params Component[] pages)
     {
         var content = Node("Pages", pages).Fill(new Padding(0, 0, 0, Gap.Huge)).With(node => node.Attach<Clip>());
@@ -95,36 +101,43 @@ public static partial class Kit
         group.autoResize = shape is ListShape.Feed or ListShape.Masonry;
         if (shape == ListShape.Strip)
             content.SetStretch(Vector2.Zero, Vector2.UnitY, new Vector2(0, 0.5f), Vector2.Zero);
-        else if (cell.GetComponent<LayoutContainer>() is not null && cell.GetComponent<LayoutElement>() is not { PreferredHeight: >= 0 })
+        else if (SizesItself(cell))
             group.autoResize = cell.GameObject.GetOrAddComponent<SizeFitter>().FitsHeight = true;
         return content;
     }
 
-    static ScrollIndicator ScrollBar(ScrollView view) => Node<ScrollIndicator>("ScrollBar").Tint(Palette.Teal.WithAlpha(0.35f)).With(bar =>
+    static bool SizesItself(Component cell) =>
+        cell.GetComponent<LayoutContainer>() is not null && cell.GetComponent<LayoutElement>() is not { PreferredHeight: >= 0 };
+
+    static ScrollIndicator ScrollBar(ScrollView view) => Node<ScrollIndicator>("ScrollBar").With(bar =>
     {
-        bar.View = view;
+        (bar.View, bar.Color) = (view, Palette.Teal.WithAlpha(0.35f));
         bar.RectTransform.Place(Vector2.UnitX, Vector2.One, new(0, 0.5f), new(6, 0), new(7, -Gap.Large));
     });
 
     static Component?[] PullSigns(LayoutGroupScrollRect list, RectTransform content)
     {
         if (list is LayoutGroupPagingScrollRect paging)
-            return [PullSign(MaterialIconKind.Refresh).At(Alignment.UpperCenter, y: Gap.Medium).Hidden().WireRect(out paging.reloadIcon)];
+            return [PullSign(MaterialIconKind.Refresh, edge: 1, y: -PullSignGap).Hidden().WireRect(out paging.reloadIcon)];
         if (list is not CommonReloadListLayout reloading)
             return [];
 
         // The hints ride just outside the content's ends, where only a pull brings them into view.
-        var top = PullSign(MaterialIconKind.Refresh).At(Alignment.UpperCenter, y: -Metrics.IconButton);
-        var bottom = PullSign(MaterialIconKind.ChevronDoubleDown).At(Alignment.LowerCenter, y: -Metrics.IconButton + Gap.Medium);
+        var top = PullSign(MaterialIconKind.Refresh, edge: 1, y: PullSignGap);
+        var bottom = PullSign(MaterialIconKind.ChevronDoubleDown, edge: 0, y: -PullSignGap + Gap.Medium);
         reloading.reloadIcon = Node("Hints", top, bottom).Fill().Hidden()
             .Attach<CanvasGroup>(group => group.Alpha = ReloadIcon.DimAlpha).Attach<ReloadIcon>();
         content.Add(reloading.reloadIcon);
 
-        var busy = Plate(Plates.Floating).Named("Busy").Size(152, 72).At(Alignment.UpperCenter).Add(Spinner().At(Alignment.MiddleCenter)).Hidden();
+        var busy = Plate(Plates.Floating).Named("Busy").Size(152, 72).At(Alignment.UpperCenter)
+            .Add(Spinner().At(Alignment.MiddleCenter)).Hidden();
         content.Attach<PullFeedback>(feedback =>
             (feedback.list, feedback.topHint, feedback.bottomHint, feedback.busy) = (reloading, top, bottom, busy.RectTransform));
         return [busy];
     }
 
-    static OvImage PullSign(MaterialIconKind icon) => Icon(Glyphs.Disc(icon, Palette.Teal), 56).Named("PullSign");
+    // Held by its middle, around which it turns.
+    static OvImage PullSign(MaterialIconKind icon, float edge, float y) =>
+        Icon(Glyphs.Disc(icon, Palette.Teal)).Named("PullSign").With(sign =>
+            sign.RectTransform.Place(new(0.5f, edge), new(0.5f, edge), new(0.5f), new(0, y), new(56)));
 }

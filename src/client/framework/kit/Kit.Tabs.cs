@@ -4,8 +4,11 @@ namespace Ostrel.Orvanta;
 
 public static partial class Kit
 {
-    const float TabHeight = 68;
+    const float TabHeight = 72;
     const float TabInset = 4;
+
+    // The paper rim is lost on a panel, and keeps the track from being lost on a mint backdrop.
+    static readonly ShapeSprite tabTrack = Plates.Pill with { Fill = Palette.Mint, Outline = new(Palette.Paper, TabInset - 1) };
 
     static readonly AnimatorGraph tabGraph =
         AnimatorGraph.Switch(CommonTab.OnParameter, TabLook("Off", 0, Palette.Ink), TabLook("On", 1, Palette.White), fade: 0.15f);
@@ -15,7 +18,7 @@ public static partial class Kit
 
     /// <inheritdoc cref="Tabs(string[])"/>
     public static CommonTab Tabs(params OvButton[] tabs) => Part<CommonTab>(bar =>
-        EvenRow(Gap.None, tabs).Pad(TabInset).Height(TabHeight).Backed(Plates.Pill, Palette.Mint).Wire(out bar.tabRoot));
+        EvenRow(Gap.None, tabs).Pad(TabInset).Height(TabHeight).Backed(tabTrack).Wire(out bar.tabRoot));
 
     /// <summary>One tab, which turns teal while its animator's <see cref="CommonTab.OnParameter"/> is set.</summary>
     public static OvButton Tab(string caption = "")
@@ -37,7 +40,7 @@ public static partial class Kit
         var row = Row(Gap.None).Named("Content").Pad(TabInset).With(node => node.Attach<SizeFitter>().FitsWidth = true);
         row.LeftStretch(0);
         content = row;
-        return Node("TabStrip", row, cell.Hidden()).Height(TabHeight).GrowWidth().Backed(Plates.Pill, Palette.Mint)
+        return Node("TabStrip", row, cell.Hidden()).Height(TabHeight).GrowWidth().Backed(tabTrack)
             .Attach<Clip>(clip => clip.Corners = Corners.Round)
             .Attach<TabStrip>(strip => (strip.Content, strip.Horizontal, strip.Vertical) = (row, true, false));
     }

@@ -5,5 +5,6 @@ public sealed class TabStrip : ScrollView
 {
     protected override void OnEnable() => OnRectChanged();
 
-    protected override void OnRectChanged() => Content.GameObject.GetOrAddComponent<LayoutElement>().MinWidth = RectTransform.Size.X;
+    protected override void OnRectChanged() =>
+        Content.GameObject.GetOrAddComponent<LayoutElement>().MinWidth = RectTransform.Size.X;
 }

@@ -29,7 +29,9 @@ public sealed class Canvas : UIComponent
 
     [Authored] public int SortingOrder { get; set => SetOrder(ref field, value); }
 
-    /// <summary>The camera that it is shown with. A screen canvas with none is over everything; a world one takes the main camera.</summary>
+    /// <summary>
+    /// The camera that it is shown with. A screen canvas with none is over everything; a world one takes the main camera.
+    /// </summary>
     [Authored] public Camera? Camera { get; set => SetOrder(ref field, value); }
 
     /// <summary>A screen canvas is scaled so that it is at least this large in both directions.</summary>

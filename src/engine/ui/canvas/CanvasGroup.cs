@@ -24,5 +24,6 @@ public sealed class CanvasGroup : UIComponent
         }
     } = true;
 
-    public Tween TweenAlpha(float end, float duration) => Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
+    public Tween TweenAlpha(float end, float duration) =>
+        Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
 }

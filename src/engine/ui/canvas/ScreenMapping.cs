@@ -11,6 +11,7 @@ public static class ScreenMapping
 
         public Vector2 ScreenToLocal(Vector2 screen) => PlaneProjection.Of(rect).ToLocal(screen) ?? Vector2.Zero;
 
-        public bool ContainsScreenPoint(Vector2 screen) => PlaneProjection.Of(rect).ToLocal(screen) is { } at && rect.Rect.Contains(at);
+        public bool ContainsScreenPoint(Vector2 screen) =>
+            PlaneProjection.Of(rect).ToLocal(screen) is { } at && rect.Rect.Contains(at);
     }
 }

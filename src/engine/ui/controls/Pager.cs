@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.UI;
 
-/// <summary>Shows one page at a time. A swipe or the wheel turns to the next, and it always comes to rest on a whole page.</summary>
+/// <summary>
+/// Shows one page at a time. A swipe or the wheel turns to the next, and it always comes to rest on a whole page.
+/// </summary>
 public class Pager : UIComponent, IDragHandler, IWheelHandler
 {
     const float SettleRate = 14;

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Ostrel.Engine.UI;
 
-/// <summary>A thin bar, along its rectangle, that shows where a vertical scroll view is. It fades away while the view rests.</summary>
+/// <summary>
+/// A thin bar, along its rectangle, that shows where a vertical scroll view is. It fades away while the view rests.
+/// </summary>
 public sealed class ScrollIndicator : Graphic
 {
     const float ShortestThumb = 56;
@@ -21,7 +23,8 @@ public sealed class ScrollIndicator : Graphic
     {
         if (SetLook(ref position, View.VerticalPosition))
             movedAt = Time.Now;
-        SetLook(ref visibility, View.Range.Y > 0 ? Scalar.Clamp01((LingerSeconds - (float)(Time.Now - movedAt)) / FadeSeconds) : 0);
+        float remaining = LingerSeconds - (float)(Time.Now - movedAt);
+        SetLook(ref visibility, View.Range.Y > 0 ? Scalar.Clamp01(remaining / FadeSeconds) : 0);
     }
 
     protected override void Draw(SKCanvas canvas, SKRect rect, Color color)

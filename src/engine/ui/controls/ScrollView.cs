@@ -192,7 +192,8 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
         return over.LengthSquared() < 1e-4f ? Vector2.Zero : over;
     }
 
-    Vector2 Stretch(Vector2 over) => over * Stiffness / (Vector2.One + Vector2.Abs(over) * Stiffness / Vector2.Max(Vector2.One, Viewport.Size));
+    Vector2 Stretch(Vector2 over) =>
+        over * Stiffness / (Vector2.One + Vector2.Abs(over) * Stiffness / Vector2.Max(Vector2.One, Viewport.Size));
 
     void TrackSpeed()
     {

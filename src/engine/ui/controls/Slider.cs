@@ -76,7 +76,8 @@ public class Slider : Selectable, IDragHandler
     }
 
     void Anchor(RectTransform? part, float from) => part?.Place(
-        part.AnchorMin.With(Axis, from), part.AnchorMax.With(Axis, NormalizedValue), part.Pivot, part.AnchoredPosition, part.SizeDelta);
+        part.AnchorMin.With(Axis, from), part.AnchorMax.With(Axis, NormalizedValue),
+        part.Pivot, part.AnchoredPosition, part.SizeDelta);
 
     void SetRange<T>(ref T setting, T newValue)
     {

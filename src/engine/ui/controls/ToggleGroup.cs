@@ -22,7 +22,8 @@ public class ToggleGroup : Component
 
     internal void Leave(Toggle toggle) => toggles.Remove(toggle);
 
-    internal bool MustStayOn(Toggle toggle) => !AllowSwitchOff && !switching && !toggles.Any(other => other != toggle && other.IsOn);
+    internal bool MustStayOn(Toggle toggle) =>
+        !AllowSwitchOff && !switching && !toggles.Any(other => other != toggle && other.IsOn);
 
     internal void SwitchOthersOff(Toggle? winner, bool notify)
     {

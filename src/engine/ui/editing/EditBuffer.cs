@@ -17,9 +17,12 @@ sealed class EditBuffer
     public string Selection => Text[Start..End];
 
     /// <summary>The longest beginning of a text that has at most this many units and splits no character.</summary>
-    public static string Truncate(string text, int length) => text.Length <= length ? text : text[..Boundary(text, Math.Max(0, length))];
+    public static string Truncate(string text, int length) =>
+        text.Length <= length ? text : text[..Boundary(text, Math.Max(0, length))];
 
-    /// <summary>Replaces the whole text. The caret keeps its distance from the end, so undoing an insertion puts it back.</summary>
+    /// <summary>
+    /// Replaces the whole text. The caret keeps its distance from the end, so undoing an insertion puts it back.
+    /// </summary>
     public void Reset(string text)
     {
         int fromEnd = Text.Length - Caret;

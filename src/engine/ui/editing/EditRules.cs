@@ -30,7 +30,8 @@ public readonly record struct EditRules(InputKind Kind = InputKind.Text, bool Mu
     }
 
     // A Japanese input method left switched on types full-width digits and letters.
-    char Narrow(char c) => Kind is not (InputKind.Text or InputKind.Password) && c is >= '！' and <= '～' ? (char)(c - FullWidthOffset) : c;
+    char Narrow(char c) =>
+        Kind is not (InputKind.Text or InputKind.Password) && c is >= '！' and <= '～' ? (char)(c - FullWidthOffset) : c;
 
     bool Allows(char c) => Kind switch
     {

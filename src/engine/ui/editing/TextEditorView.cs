@@ -74,8 +74,9 @@ sealed class TextEditorView(Label label)
 
     public void DrawOver(SKCanvas canvas, Color color)
     {
+        var bar = SKRect.Inflate(label.Block.CaretAt(caret), CaretWidth / 2, -CaretWidth);
         if (caretLit)
-            canvas.DrawRoundRect(SKRect.Inflate(label.Block.CaretAt(caret), CaretWidth / 2, -CaretWidth), 2, 2, Brush.Fill(color));
+            canvas.DrawRoundRect(bar, 2, 2, Brush.Fill(color));
     }
 
     SKRect FollowCaret()

@@ -73,7 +73,9 @@ public static class EventSystem
         return null;
     }
 
-    /// <summary>Calls every enabled handler on one object. With <see cref="HandlerOf"/>, it forwards an event to a parent.</summary>
+    /// <summary>
+    /// Calls every enabled handler on one object. With <see cref="HandlerOf"/>, it forwards an event to a parent.
+    /// </summary>
     public static void Send<THandler>(GameObject? target, PointerEvent pointer, Action<THandler, PointerEvent> call)
         where THandler : class
     {

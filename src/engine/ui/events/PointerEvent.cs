@@ -4,7 +4,9 @@ namespace Ostrel.Engine.UI;
 /// <param name="WorldPoint">Where a collider was met.</param>
 public readonly record struct PointerHit(GameObject? Target, Vector3 WorldPoint = default, bool IsUI = false);
 
-/// <summary>The state of the pointer. One instance lasts from a press to the next, so it may be kept for a delayed click.</summary>
+/// <summary>
+/// The state of the pointer. One instance lasts from a press to the next, so it may be kept for a delayed click.
+/// </summary>
 public sealed class PointerEvent
 {
     /// <summary>Screen pixels, y up.</summary>
@@ -30,6 +32,8 @@ public sealed class PointerEvent
     /// <summary>Clear it to keep the release from counting as a click.</summary>
     public bool CanClick { get; set; } = true;
 
-    /// <summary>Who gets the drag. <see cref="IDragHandler.OnPotentialDrag"/> may hand it to another object, or to none.</summary>
+    /// <summary>
+    /// Who gets the drag. <see cref="IDragHandler.OnPotentialDrag"/> may hand it to another object, or to none.
+    /// </summary>
     public GameObject? DragTarget { get; set; }
 }

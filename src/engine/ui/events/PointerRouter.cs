@@ -42,7 +42,8 @@ sealed class PointerRouter
     }
 
     bool ContinuesClick() =>
-        Time.Now - pressedAt < DoubleClickSeconds && Vector2.Distance(Input.PointerPosition, pointer.PressPosition) < DragThreshold;
+        Time.Now - pressedAt < DoubleClickSeconds
+        && Vector2.Distance(Input.PointerPosition, pointer.PressPosition) < DragThreshold;
 
     GameObject? Nearest<THandler>() where THandler : class => EventSystem.HandlerOf<THandler>(pointer.Hit.Target);
 

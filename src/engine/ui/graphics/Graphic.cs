@@ -9,7 +9,9 @@ public enum GraphicBlend
     Multiply,
 }
 
-/// <summary>Something drawn in its object's rectangle; an object has at most one. Derive from it to draw with Skia directly.</summary>
+/// <summary>
+/// Something drawn in its object's rectangle; an object has at most one. Derive from it to draw with Skia directly.
+/// </summary>
 public abstract class Graphic : UIComponent
 {
     static readonly ActiveSet<Graphic> showingPixels = [];
@@ -55,9 +57,11 @@ public abstract class Graphic : UIComponent
 
     private protected virtual bool ReadsBackdrop => Blend != GraphicBlend.Normal;
 
-    public Tween TweenColor(Color end, float duration) => Tween.To(() => Color, color => Color = color, end, duration).SetTarget(this);
+    public Tween TweenColor(Color end, float duration) =>
+        Tween.To(() => Color, color => Color = color, end, duration).SetTarget(this);
 
-    public Tween TweenAlpha(float end, float duration) => Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
+    public Tween TweenAlpha(float end, float duration) =>
+        Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
 
     /// <summary>Whether a point in the rectangle's own space hits it.</summary>
     public virtual bool Covers(Vector2 local) => RectTransform.Rect.Inflate(HitMargin).Contains(local);
@@ -107,7 +111,9 @@ public abstract class Graphic : UIComponent
         canvas.RestoreToCount(saved);
     }
 
-    /// <summary>Draws from the rectangle's upper left corner, y down. The colour includes the fading of the groups above.</summary>
+    /// <summary>
+    /// Draws from the rectangle's upper left corner, y down. The colour includes the fading of the groups above.
+    /// </summary>
     protected abstract void Draw(SKCanvas canvas, SKRect rect, Color color);
 
     protected override void OnEnable()

@@ -5,7 +5,9 @@ public sealed class Hole : UIComponent
 {
     [Authored] public Corners Corners { get; set => SetLook(ref field, value); } = 28;
 
-    /// <summary>How much wider than its rectangle the opening looks. The pointer passes only through the rectangle itself.</summary>
+    /// <summary>
+    /// How much wider than its rectangle the opening looks. The pointer passes only through the rectangle itself.
+    /// </summary>
     [Authored] public float Margin { get; set => SetLook(ref field, value); }
 
     /// <summary>What it stays over, on any canvas.</summary>

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Ostrel.Engine.UI;
 
-/// <summary>A sheet of colour that stops the pointer, except at its hole: there both light and taps reach whatever is beneath.</summary>
+/// <summary>
+/// A sheet of colour that stops the pointer, except at its hole: there both light and taps reach whatever is beneath.
+/// </summary>
 public sealed class HoleMask : Graphic
 {
     [Authored] public Hole? Hole { get; set => SetLook(ref field, value); }

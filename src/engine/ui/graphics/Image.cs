@@ -69,7 +69,9 @@ public class Image : Graphic
         var hidden = new SKSize(rect.Width * (1 - FillAmount), rect.Height * (1 - FillAmount));
         float sign = FillReversed ? -1 : 1;
         var slid = rect;
-        slid.Offset(FillMethod == FillMethod.Horizontal ? new SKPoint(-sign * hidden.Width, 0) : new SKPoint(0, sign * hidden.Height));
+        slid.Offset(FillMethod == FillMethod.Horizontal
+            ? new SKPoint(-sign * hidden.Width, 0)
+            : new SKPoint(0, sign * hidden.Height));
 
         var corners = (Shown as ShapeSprite)?.Corners ?? default;
         canvas.ClipRoundRect(corners.Around(slid), antialias: true);

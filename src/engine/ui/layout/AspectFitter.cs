@@ -22,7 +22,9 @@ public sealed class AspectFitter : LayoutController, ILayoutElement
     LayoutSize ILayoutElement.Measure(Axis axis)
     {
         float height = RectTransform.Size.X / Ratio;
-        return axis == Axis.Vertical && Mode == AspectMode.WidthControlsHeight ? new LayoutSize(height, height, 0) : LayoutSize.None;
+        return axis == Axis.Vertical && Mode == AspectMode.WidthControlsHeight
+            ? new LayoutSize(height, height, 0)
+            : LayoutSize.None;
     }
 
     protected override void Arrange(Axis axis)
@@ -38,7 +40,8 @@ public sealed class AspectFitter : LayoutController, ILayoutElement
         {
             // Stretched anchors make a change of the parent's size reach this fitter.
             float width = Mode == AspectMode.FitInParent ? MathF.Min(room.X, room.Y * Ratio) : MathF.Max(room.X, room.Y * Ratio);
-            RectTransform.Place(Vector2.Zero, Vector2.One, RectTransform.Pivot, Vector2.Zero, new Vector2(width, width / Ratio) - room);
+            RectTransform.Place(
+                Vector2.Zero, Vector2.One, RectTransform.Pivot, Vector2.Zero, new Vector2(width, width / Ratio) - room);
         }
     }
 }

@@ -28,7 +28,8 @@ public abstract class LayoutContainer : LayoutController, ILayoutElement
         }
     }
 
-    public LayoutSize Measure(Axis axis) => axis == Axis.Horizontal ? width ??= MeasureItems(axis) : height ??= MeasureItems(axis);
+    public LayoutSize Measure(Axis axis) =>
+        axis == Axis.Horizontal ? width ??= MeasureItems(axis) : height ??= MeasureItems(axis);
 
     internal override void Invalidate()
     {
@@ -45,7 +46,8 @@ public abstract class LayoutContainer : LayoutController, ILayoutElement
     protected float InnerSize(Axis axis) => RectTransform.Size.Along(axis) - Padding.Total(axis);
 
     /// <summary>Where a block of this size starts, from the left or top edge, given the padding and the alignment.</summary>
-    protected float StartOffset(Axis axis, float size) => Padding.Start(axis) + (InnerSize(axis) - size) * ChildAlignment.Bias(axis);
+    protected float StartOffset(Axis axis, float size) =>
+        Padding.Start(axis) + (InnerSize(axis) - size) * ChildAlignment.Bias(axis);
 
     /// <summary>Sets a child's size and its distance from the left or top edge.</summary>
     protected static void Place(RectTransform child, Axis axis, float offset, float size)

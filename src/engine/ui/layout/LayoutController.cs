@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.UI;
 
-/// <summary>A component that sizes its own rectangle or places its children. It runs only after something that concerns it changed.</summary>
+/// <summary>
+/// A component that sizes its own rectangle or places its children. It runs only after something that concerns it changed.
+/// </summary>
 public abstract class LayoutController : UIComponent
 {
     bool widthsStale;

@@ -40,6 +40,9 @@ public static class LayoutSystem
         {
             for (int round = 0; round < MostRounds && dirtyRoots.Count > 0; round++)
                 ArrangeDirtyRoots();
+            if (dirtyRoots.Count > 0)
+                Log.Warning($"The layout of {dirtyRoots.First().GameObject} does not settle.");
+            dirtyRoots.Clear();
         }
         finally
         {

@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.UI;
 
-/// <summary>Gives its rectangle the size that its content prefers. Inside a row, column or grid, that layout decides instead.</summary>
+/// <summary>
+/// Gives its rectangle the size that its content prefers. Inside a row, column or grid, that layout decides instead.
+/// </summary>
 public sealed class SizeFitter : LayoutController
 {
     [Authored] public bool FitsWidth { get; set => SetLayout(ref field, value); }
@@ -9,7 +11,8 @@ public sealed class SizeFitter : LayoutController
 
     protected override void Arrange(Axis axis)
     {
-        if (!(axis == Axis.Horizontal ? FitsWidth : FitsHeight) || LayoutSystem.ContainerOf(RectTransform) is { SizesChildren: true })
+        bool fits = axis == Axis.Horizontal ? FitsWidth : FitsHeight;
+        if (!fits || LayoutSystem.ContainerOf(RectTransform) is { SizesChildren: true })
             return;
 
         float preferred = LayoutSystem.Measure(RectTransform, axis).Preferred;

@@ -40,7 +40,8 @@ static class ShadowPatch
         }
 
         using var surface = SKSurface.Create(new SKImageInfo(key.Width + 2 * reach, key.Height + 2 * reach, SKColorType.Alpha8));
-        surface.Canvas.DrawRoundRect(key.Corners.Around(SKRect.Create(reach, reach, key.Width, key.Height)), Brush.Blurred(Color.White, key.Blur));
+        surface.Canvas.DrawRoundRect(
+            key.Corners.Around(SKRect.Create(reach, reach, key.Width, key.Height)), Brush.Blurred(Color.White, key.Blur));
         return patches[key] = surface.Snapshot();
     }
 }

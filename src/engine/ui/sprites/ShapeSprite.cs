@@ -62,7 +62,11 @@ public sealed record ShapeSprite(Corners Corners = default) : Sprite
 
         // Multiplying the fill by itself deepens its hue, where plain darkening would turn a pastel grey.
         var deep = Color.Lerp(fill, fill * fill.WithAlpha(1), fill.R + fill.G + fill.B > 2.5f ? 1 : 0.4f);
-        canvas.DrawRoundRect(Corners.Around(rect), Brush.Fill(deep * new Color(LipShade, LipShade, LipShade)));
+        deep *= new Color(LipShade, LipShade, LipShade);
+        if (Gradient != null)
+            DrawGradient(canvas, rect, Gradient, deep);
+        else
+            canvas.DrawRoundRect(Corners.Around(rect), Brush.Fill(deep));
         canvas.Restore();
     }
 

@@ -7,7 +7,8 @@ public static class Fonts
 {
     const int SampleKana = 'あ';
 
-    static readonly string[] TextFamilies = ["M PLUS 1", "Noto Sans CJK JP", "Hiragino Maru Gothic ProN", "Yu Gothic UI", "Meiryo"];
+    static readonly string[] TextFamilies =
+        ["M PLUS 1", "Noto Sans CJK JP", "Hiragino Maru Gothic ProN", "Yu Gothic UI", "Meiryo"];
     static readonly string[] EmojiFamilies = ["Noto Color Emoji", "Apple Color Emoji", "Segoe UI Emoji"];
     static readonly string[] Languages = ["ja"];
 
@@ -41,8 +42,10 @@ public static class Fonts
     static FontFace Primary(FontWeight weight)
     {
         if (!primaries.TryGetValue(weight, out var face))
-            primaries[weight] = face = FirstInstalled(TextFamilies, weight) ?? Covering(SampleKana, weight) ?? Share(SKTypeface.Default);
+            primaries[weight] = face = Choose();
         return face;
+
+        FontFace Choose() => FirstInstalled(TextFamilies, weight) ?? Covering(SampleKana, weight) ?? Share(SKTypeface.Default);
     }
 
     static FontFace? FirstInstalled(string[] families, FontWeight weight)

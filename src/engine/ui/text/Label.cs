@@ -123,7 +123,9 @@ public class Label : Graphic, ILayoutElement
         return wrapped.Value.Height;
     }
 
-    /// <summary>Where a stretch of <see cref="PlainText"/> lies in the label's own space: one area for each line that it is on.</summary>
+    /// <summary>
+    /// Where a stretch of <see cref="PlainText"/> lies in the label's own space: one area for each line that it is on.
+    /// </summary>
     public IEnumerable<Rect> AreasOf(int start, int length)
     {
         var own = RectTransform.Rect;
@@ -157,8 +159,9 @@ public class Label : Graphic, ILayoutElement
             canvas.ClipRect(SKRect.Inflate(rect, TextEditorView.CaretWidth, 0));
 
         Editor?.View.DrawBehind(canvas, color.A);
+        var edge = Outline.Color.WithAlpha(Outline.Color.A * color.A);
         if (Outline.IsVisible)
-            Block.Draw(canvas, Brush.Stroke(color, 2 * Outline.Width), Outline.Color.WithAlpha(Outline.Color.A * color.A), plain: true);
+            Block.Draw(canvas, Brush.Stroke(edge, 2 * Outline.Width), edge, plain: true);
         Block.Draw(canvas, Brush.Fill(color), color, plain: false);
         Editor?.View.DrawOver(canvas, color);
     }

@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.UI;
 
-/// <summary>The glyphs from <paramref name="First"/> up to <paramref name="End"/>; the width leaves out trailing spaces.</summary>
+/// <summary>
+/// The glyphs from <paramref name="First"/> up to <paramref name="End"/>; the width leaves out trailing spaces.
+/// </summary>
 readonly record struct TextLine(int First, int End, float Width, float Top, float Height, float FontSize)
 {
     // The middle of an ideograph is this far above the baseline, in ems.

@@ -148,7 +148,8 @@ public class ListTests : WidgetTest
     public void A_paging_list_asks_for_a_reload_or_a_page_when_the_finger_lifts_or_the_wheel_hits_the_end()
     {
         var list = Show<SamplePagingList>(() => [Kit.Recycler<SamplePagingList>(ListShape.Rows, l => Row().Wire(out l.cell))]);
-        Host.Await(list.LayoutGroup.Initialize(false, true, list.Rect, 14, list.cell.RectTransform.Size, () => list.cell.Instantiate()));
+        Host.Await(
+            list.LayoutGroup.Initialize(false, true, list.Rect, 14, list.cell.RectTransform.Size, () => list.cell.Instantiate()));
 
         Pull(list, -200);
         Pull(list, -500);
@@ -185,11 +186,13 @@ public class ListTests : WidgetTest
     {
         float[] widths = [40, 40, 40, 150, 40];
         var flow = Show<FlowLayoutGroup>(() =>
-            [Kit.Flow([.. widths.Select(width => Kit.Node("Chip").Size(width, 30))]).Size(100, 200).With(f => f.spacing = default)]);
+            [Kit.Flow([.. widths.Select(width => Kit.Node("Chip").Size(width, 30))]).Size(100, 200)
+                .With(f => f.spacing = default)]);
         Host.Step();
 
         var corners = flow.Transform.Children.Select(child => ((RectTransform)child).RectIn(flow.Transform));
-        Assert.Equal([(0, 0), (40, 0), (0, 30), (0, 60), (0, 90)], corners.Select(rect => ((int)rect.Left + 50, 100 - (int)rect.Top)));
+        Assert.Equal(
+            [(0, 0), (40, 0), (0, 30), (0, 60), (0, 90)], corners.Select(rect => ((int)rect.Left + 50, 100 - (int)rect.Top)));
     }
 
     static SampleRow Cell() => Kit.Part<SampleRow>(cell => Kit.Tappable(Kit.Plate(Plates.Cell).Size(Metrics.Cell).Add(
@@ -216,7 +219,8 @@ public class ListTests : WidgetTest
     {
         var group = Show<T>(() => [Kit.Node("View", Kit.Node<T>("Content").With(g => g.autoResize = true)).Size(width, 400)]);
         var viewport = (RectTransform)group.Transform.Parent!;
-        Host.Await(group.Initialize(false, true, viewport, count, new Vector2(100), () => new SizedCell(Kit.Node("Cell"), heightOf)));
+        Host.Await(
+            group.Initialize(false, true, viewport, count, new Vector2(100), () => new SizedCell(Kit.Node("Cell"), heightOf)));
         Host.Step(2);
         return group;
     }

@@ -101,5 +101,6 @@ public class TextInputTests : WidgetTest
         Assert.InRange(area.scrollView.GetComponent<ScrollView>()!.VerticalPosition, 0, 0.1f);
     }
 
-    CmnInputMultiLine Area(Action<CmnInputMultiLine> configure) => Show<CmnInputMultiLine>(() => [Kit.TextArea("ひとこと").With(configure)]);
+    CmnInputMultiLine Area(Action<CmnInputMultiLine> configure) =>
+        Show<CmnInputMultiLine>(() => [Kit.TextArea("ひとこと").With(configure)]);
 }

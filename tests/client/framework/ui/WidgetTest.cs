@@ -17,7 +17,8 @@ public abstract class WidgetTest : IDisposable
     /// <summary>Authors the widgets as a template would, and shows a copy, so that only what is authored survives.</summary>
     protected T Show<T>(Func<Component?[]> widgets) where T : class
     {
-        var template = Templates.Author(() => Kit.Column(Gap.Large, widgets()).Pad(Metrics.Margin).Fill().Backed(Plates.Backdrop(Palette.Teal)));
+        var template = Templates.Author(
+            () => Kit.Column(Gap.Large, widgets()).Pad(Metrics.Margin).Fill().Backed(Plates.Backdrop(Palette.Teal)));
         var page = template.Instantiate(Canvas.Create("Canvas").Transform);
         return page.GetComponentInChildren<T>()!;
     }

@@ -20,7 +20,9 @@ public sealed class EffectPool(TapEffect template) : IDisposable
         idle.Enqueue(effect);
     }
 
-    /// <summary>Destroys idle effects until only a share of them is left, but never fewer than <paramref name="minimum"/>.</summary>
+    /// <summary>
+    /// Destroys idle effects until only a share of them is left, but never fewer than <paramref name="minimum"/>.
+    /// </summary>
     public void Shrink(float share, int minimum)
     {
         int kept = Math.Max(minimum, (int)(idle.Count * share));

@@ -19,7 +19,7 @@ partial class TapEffectManager
         Spin = new(-180, 180),
         Drag = 6,
         IsFlat = true,
-        Colors = [Palette.Pink, Palette.Sun, Palette.Sky, Palette.White],
+        Colors = [Palette.Pink, Palette.Sun, Palette.Sky, Palette.Violet],
         SizeOverLife = life => 1 - life * life,
     };
 

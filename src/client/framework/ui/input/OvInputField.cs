@@ -10,7 +10,9 @@ public class OvInputField : InputField
     /// <summary>True when the field is selected, false when it is left.</summary>
     public event Action<bool>? onSelect;
 
-    /// <summary>Puts the last accepted text back when this one holds an emoji. Bind it to <see cref="InputField.Validating"/>.</summary>
+    /// <summary>
+    /// Puts the last accepted text back when this one holds an emoji. Bind it to <see cref="InputField.Validating"/>.
+    /// </summary>
     public void CheckEmoji(string txt)
     {
         if (TextValidator.ContainsEmoji(txt))

@@ -1,6 +1,8 @@
 namespace Wendle.UI;
 
-/// <summary>A scroll view inside an <see cref="OvScrollRect"/>. A drag that sets off vertically moves the outer one instead.</summary>
+/// <summary>
+/// A scroll view inside an <see cref="OvScrollRect"/>. A drag that sets off vertically moves the outer one instead.
+/// </summary>
 public class ChildScrollRect : ScrollView
 {
     OvScrollRect parentScrollRect = null!;

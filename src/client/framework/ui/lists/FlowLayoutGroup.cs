@@ -13,8 +13,8 @@ public class FlowLayoutGroup : LayoutContainer
     protected override LayoutSize MeasureItems(Axis axis)
     {
         float least = Padding.Total(axis) + cellSize.Along(axis);
-        return new LayoutSize(
-            least, axis == Axis.Vertical ? least : Padding.Horizontal + Extent(axis, (int)MathF.Ceiling(MathF.Sqrt(Items.Count))));
+        int squareSide = (int)MathF.Ceiling(MathF.Sqrt(Items.Count));
+        return new LayoutSize(least, axis == Axis.Vertical ? least : Padding.Horizontal + Extent(axis, squareSide));
     }
 
     protected override void Arrange(Axis axis)
@@ -48,6 +48,7 @@ public class FlowLayoutGroup : LayoutContainer
     int CellsThatFit(Axis axis)
     {
         float pitch = (cellSize + spacing).Along(axis);
-        return pitch <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((InnerSize(axis) + spacing.Along(axis) + 0.001f) / pitch));
+        float room = InnerSize(axis) + spacing.Along(axis) + 0.001f;
+        return pitch <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor(room / pitch));
     }
 }

@@ -94,7 +94,8 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>All zeros for an index that has not been placed.</summary>
-    public Rect GetLocalPosition(int index) => index >= 0 && index < localPositionCache.Count ? localPositionCache[index] : default;
+    public Rect GetLocalPosition(int index) =>
+        index >= 0 && index < localPositionCache.Count ? localPositionCache[index] : default;
 
     /// <inheritdoc cref="GetLocalPosition"/>
     public Rect GetContentPos(int index) => GetLocalPosition(index);
@@ -170,6 +171,9 @@ public abstract class LayoutGroup : Component
     protected virtual void FitCell(RectTransform cell)
     {
     }
+
+    // A list that was filled while hidden had nobody listening, so its first step stretches the content again.
+    protected override void OnStart() => viewportSize = default;
 
     protected override void LateUpdate()
     {

@@ -52,7 +52,8 @@ public class LayoutGroupGrid : LayoutGroup
         float pitch = size.Along(Across) + spacing;
         int count = Math.Max(1, (int)MathF.Floor((spacing + InnerBreadth + Rounding) / pitch));
         float side = MathF.Floor((InnerBreadth + padding.Total(Across) - (pitch * count - spacing)) / 2) - 1;
-        padding = scroll == Axis.Vertical ? padding with { Left = side, Right = side } : padding with { Top = side, Bottom = side };
+        padding =
+            scroll == Axis.Vertical ? padding with { Left = side, Right = side } : padding with { Top = side, Bottom = side };
         return count;
     }
 }

@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>One tab of an <see cref="AbstractTabLayout{T}"/>. A derived cell sets <see cref="Check"/> when it is tapped.</summary>
+/// <summary>
+/// One tab of an <see cref="AbstractTabLayout{T}"/>. A derived cell sets <see cref="Check"/> when it is tapped.
+/// </summary>
 public abstract class AbstractTabCell<T> : Component
 {
     Action<T>? onChecked;

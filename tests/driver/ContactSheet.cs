@@ -37,7 +37,8 @@ public sealed class ContactSheet(int columns, int cellWidth = 256, int? cellHeig
         canvas.Clear(Color.Hex(0xFFFBF5).ToSkia());
         foreach (var (index, (caption, picture)) in cells.Index())
         {
-            var corner = new SKPoint(Gap + index % columns * (cellWidth + Gap), Gap + index / columns * (height + CaptionHeight + Gap));
+            var corner =
+                new SKPoint(Gap + index % columns * (cellWidth + Gap), Gap + index / columns * (height + CaptionHeight + Gap));
             var cell = SKRect.Create(corner, new SKSize(cellWidth, height));
             canvas.DrawRoundRect(cell, 16, 16, sand);
             canvas.DrawImage(picture.Image, cell.AspectFit(new SKSize(picture.Width, picture.Height)),

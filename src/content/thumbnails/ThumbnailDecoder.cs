@@ -6,13 +6,18 @@ using Ostrel.Orvanta.Catalog;
 
 namespace Ostrel.Orvanta.Content.Thumbnails;
 
-/// <summary>Turns a downloaded row into a sprite of what it describes, photographing it once and keeping the picture on disk.</summary>
+/// <summary>
+/// Turns a downloaded row into a sprite of what it describes, photographing it once and keeping the picture on disk.
+/// </summary>
 public sealed class ThumbnailDecoder : IAssetDecoder
 {
-    /// <summary>One sitting at a time, so that a list of new items fills in over several frames instead of freezing one.</summary>
+    /// <summary>
+    /// One sitting at a time, so that a list of new items fills in over several frames instead of freezing one.
+    /// </summary>
     readonly SemaphoreSlim studio = new(1);
 
-    public object Decode(CatalogEntry entry, byte[] bytes) => new TextureSprite(ThumbnailStudio.Shoot(PublishedAsset.Read<ThumbnailRow>(bytes)));
+    public object Decode(CatalogEntry entry, byte[] bytes) =>
+        new TextureSprite(ThumbnailStudio.Shoot(PublishedAsset.Read<ThumbnailRow>(bytes)));
 
     public async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes)
     {
@@ -22,7 +27,8 @@ public sealed class ThumbnailDecoder : IAssetDecoder
 
         var row = PublishedAsset.Read<ThumbnailRow>(bytes);
         var cache = new ThumbnailCache(FrameLoop.Services.Get<AppFolders>().Cache);
-        return new TextureSprite(await Background.Run(() => cache.Read(bytes)) ?? await Background.Track(ShootAsync(row, bytes, cache)));
+        var kept = await Background.Run(() => cache.Read(bytes));
+        return new TextureSprite(kept ?? await Background.Track(ShootAsync(row, bytes, cache)));
     }
 
     async Task<Texture2D> ShootAsync(ThumbnailRow row, byte[] source, ThumbnailCache cache)

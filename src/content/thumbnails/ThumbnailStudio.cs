@@ -54,7 +54,9 @@ public static class ThumbnailStudio
         return model;
     }
 
-    /// <summary>Takes the picture and destroys the model. A small one is taken at twice its size, to keep its thin lines.</summary>
+    /// <summary>
+    /// Takes the picture and destroys the model. A small one is taken at twice its size, to keep its thin lines.
+    /// </summary>
     static Texture2D Photograph(GameObject model, Snapshot view, int size)
     {
         try
@@ -86,11 +88,13 @@ public static class ThumbnailStudio
             {
                 var face = sky.TexBack!;
                 var window = SKRect.Inflate(SKRect.Create(size, size), -size * Margin, -size * Margin);
-                using var rim = new SKPaint { IsAntialias = true, Color = SKColors.White, IsStroke = true, StrokeWidth = size * 0.035f };
+                using var rim =
+                    new SKPaint { IsAntialias = true, Color = SKColors.White, IsStroke = true, StrokeWidth = size * 0.035f };
                 using var round = new SKRoundRect(window, window.Width / 2);
                 canvas.Save();
                 canvas.ClipRoundRect(round, antialias: true);
-                canvas.DrawImage(face.Image, SKRect.Create(face.Width * 0.17f, face.Height * 0.32f, face.Width * 0.66f, face.Height * 0.66f),
+                canvas.DrawImage(face.Image,
+                    SKRect.Create(face.Width * 0.17f, face.Height * 0.32f, face.Width * 0.66f, face.Height * 0.66f),
                     window, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
                 canvas.Restore();
                 canvas.DrawOval(window, rim);

@@ -4,7 +4,9 @@ using static Ostrel.Orvanta.Content.Modelling.Shapes;
 
 namespace Ostrel.Orvanta.Content.Travel;
 
-/// <summary>The bunch of balloons that carries an avatar between planets. It puffs up in the hand, and floats upright from it.</summary>
+/// <summary>
+/// The bunch of balloons that carries an avatar between planets. It puffs up in the hand, and floats upright from it.
+/// </summary>
 sealed class VisitBalloon : Component
 {
     const float PuffTime = 0.45f;
@@ -47,7 +49,8 @@ sealed class VisitBalloon : Component
     static VisitBalloon Build()
     {
         var balloon = new GameObject("VisitBalloon").AddComponent<VisitBalloon>();
-        balloon.bunch = new GameObject("Bunch", balloon.Transform).AddComponent<MeshRenderer>(body => body.Mesh = Bunch.Value).Transform;
+        balloon.bunch = new GameObject("Bunch", balloon.Transform)
+            .AddComponent<MeshRenderer>(body => body.Mesh = Bunch.Value).Transform;
         balloon.bunch.LocalScale = Vector3.Zero;
         return balloon;
     }
@@ -55,10 +58,12 @@ sealed class VisitBalloon : Component
     /// <summary>One balloon with its knot at a point, leaning away from the hand, and the string down to it.</summary>
     static Surface Balloon(Vector3 knot, float radius, Color color, Vector2[] emblem)
     {
-        var profile = Curves.Profile(3, (0, 0), (0.42f, 0.24f), (0.88f, 0.8f), (0.99f, 1.38f), (0.72f, 2.02f), (0.3f, 2.26f), (0, 2.3f));
+        var profile =
+            Curves.Profile(3, (0, 0), (0.42f, 0.24f), (0.88f, 0.8f), (0.99f, 1.38f), (0.72f, 2.02f), (0.3f, 2.26f), (0, 2.3f));
         var skin = Lathe(profile, 24).Scale(radius).Paint(color).Fade(color.Lighter(0.3f), radius, radius * 2.3f);
         var badge = Pillow(emblem, 0.035f).Paint(Cream).Warp(p => p with { Z = p.Z - p.XY.LengthSquared() / (2 * radius) });
-        var shine = Ellipsoid(0.1f, 0.2f, 0.03f, 10).Turn(roll: 30).Facing(V(0.55f, 0.55f, 0.63f)).At(0.52f, 1.82f, 0.6f).Scale(radius);
+        var shine = Ellipsoid(0.1f, 0.2f, 0.03f, 10)
+            .Turn(roll: 30).Facing(V(0.55f, 0.55f, 0.63f)).At(0.52f, 1.82f, 0.6f).Scale(radius);
         var body = skin
             + badge.At(0, radius * 1.27f, radius).Ring(2)
             + shine.Paint(color.Lighter(0.85f))

@@ -34,7 +34,8 @@ sealed class Compositor : IDisposable
 
         // GLX answers every name, and Skia would call what it is given for EGL's.
         functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : getProcAddress(name));
-        skia = GRContext.CreateGl(functions) ?? throw new StartupException("The game cannot draw its screens with this OpenGL driver.");
+        skia = GRContext.CreateGl(functions)
+            ?? throw new StartupException("The game cannot draw its screens with this OpenGL driver.");
         cover = new GlProgram(gl, CoverVertex, CoverFragment);
         noVertices = gl.GenVertexArray();
     }

@@ -55,7 +55,8 @@ static class GlExtensions
         {
             gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
             gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
-            gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+            gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit,
+                BlitFramebufferFilter.Nearest);
         }
 
         /// <summary>Fills the bound framebuffer, whose colours are premultiplied.</summary>

@@ -20,7 +20,8 @@ sealed class GlTarget : IRenderSurface
             PixelFormat.Rgba, PixelType.UnsignedByte, null);
         gl.SetSampling(GLEnum.Linear, GLEnum.Linear);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, Texture, 0);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D,
+            Texture, 0);
     }
 
     public int Width { get; }

@@ -42,7 +42,8 @@ sealed class MaterialBinder(GL gl) : IDisposable
     {
         var shade = ambient.ToVector();
         if (material.Has("_ShadowColor"))
-            shade *= Vector4.Min(Vector4.One, material.GetVector("_ShadowColor") / (material.GetVector("_Color") + new Vector4(1e-4f)));
+            shade *= Vector4.Min(Vector4.One,
+                material.GetVector("_ShadowColor") / (material.GetVector("_Color") + new Vector4(1e-4f)));
         return shade.AsVector3();
     }
 

@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
 /// <summary>
-/// The device's copies of meshes, textures or buffers. Each is made on first use and freed once it has gone unused for a while, so
+/// The device's copies of meshes, textures or buffers. Each is made on first use and freed once it has gone unused for a while,
+/// so
 /// nothing that the game forgets can leak.
 /// </summary>
 sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload, int idleFrames = 180) : IDisposable

@@ -7,7 +7,9 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// <summary>Draws what a camera sees into the bound framebuffer.</summary>
 sealed unsafe class ScenePainter(GL gl) : IDisposable
 {
-    /// <summary>Every lens sees the sky through this one, so that it is as sharp behind a close-up as behind a whole planet.</summary>
+    /// <summary>
+    /// Every lens sees the sky through this one, so that it is as sharp behind a close-up as behind a whole planet.
+    /// </summary>
     const float SkyFieldOfView = 60;
 
     /// <summary>Towards the key light from a camera that looks along +Z: up, left and behind it.</summary>
@@ -67,8 +69,8 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         gl.DepthMask(true);
         gl.Clear(ClearBufferMask.DepthBufferBit);
         var view = camera.View;
-        var light = Quaternion.Euler(0, camera.Transform.EulerAngles.Y, 0) * KeyLight;
-        var shot = new Shot(view, camera.Projection(aspect), aspect, Vector3.TransformNormal(light, view), camera.Lighting ?? Light.Current);
+        var light = Vector3.TransformNormal(Quaternion.Euler(0, camera.Transform.EulerAngles.Y, 0) * KeyLight, view);
+        var shot = new Shot(view, camera.Projection(aspect), aspect, light, camera.Lighting ?? Light.Current);
         foreach (var item in list.Items)
             Draw(item, shot);
         list.Clear();
@@ -83,7 +85,8 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         if (shader.IsBackdrop)
         {
             toView.Translation = Vector3.Zero;
-            projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(SkyFieldOfView * Scalar.DegToRad, shot.Aspect, 0.01f, 10);
+            projection =
+                Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(SkyFieldOfView * Scalar.DegToRad, shot.Aspect, 0.01f, 10);
         }
 
         gl.UniformMatrix4(program["uToView"], 1, false, (float*)&toView);
@@ -151,9 +154,11 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         gl.DepthMask(blend == BlendMode.Opaque);
         gl.Switch(EnableCap.Blend, blend != BlendMode.Opaque);
         if (blend == BlendMode.Multiply)
-            gl.BlendFuncSeparate(BlendingFactor.DstColor, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+            gl.BlendFuncSeparate(BlendingFactor.DstColor, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero,
+                BlendingFactor.One);
         else
-            gl.BlendFunc(BlendingFactor.One, blend == BlendMode.Additive ? BlendingFactor.OneMinusSrcColor : BlendingFactor.OneMinusSrcAlpha);
+            gl.BlendFunc(BlendingFactor.One,
+                blend == BlendMode.Additive ? BlendingFactor.OneMinusSrcColor : BlendingFactor.OneMinusSrcAlpha);
     }
 
     void Submit(Renderer renderer)

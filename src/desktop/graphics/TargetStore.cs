@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
-/// <summary>Gives render textures their memory on the device, and takes it back from those that were dropped undisposed.</summary>
+/// <summary>
+/// Gives render textures their memory on the device, and takes it back from those that were dropped undisposed.
+/// </summary>
 sealed class TargetStore(GL gl) : IDisposable
 {
     readonly List<(WeakReference<RenderTexture> Owner, GlTarget Target)> targets = [];

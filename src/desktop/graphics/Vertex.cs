@@ -5,7 +5,8 @@ using Silk.NET.OpenGL;
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
 [StructLayout(LayoutKind.Sequential)]
-readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector4 Color, Vector2 Uv, uint Joints = 0, Vector4 Weights = default)
+readonly record struct Vertex(
+    Vector3 Position, Vector3 Normal, Vector4 Color, Vector2 Uv, uint Joints = 0, Vector4 Weights = default)
 {
     public static Vertex Of(Mesh mesh, int index)
     {

@@ -1,9 +1,13 @@
 namespace Ostrel.Engine.Collision;
 
-/// <summary>A shape that rays hit and triggers notice while it is enabled. It moves, turns and stretches with its object.</summary>
+/// <summary>
+/// A shape that rays hit and triggers notice while it is enabled. It moves, turns and stretches with its object.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>A trigger tells the <see cref="ITriggerListener"/>s on its object what overlaps it. Rays cast at large ignore it.</summary>
+    /// <summary>
+    /// A trigger tells the <see cref="ITriggerListener"/>s on its object what overlaps it. Rays cast at large ignore it.
+    /// </summary>
     [Authored] public bool IsTrigger { get; set; }
 
     /// <summary>A box in the world that holds the shape.</summary>
@@ -27,7 +31,8 @@ public abstract class Collider : Component
         if (!Intersect(origin, direction, out float distance, out var normal) || !(distance <= maxDistance))
             return false;
 
-        hit = new RaycastHit(this, ray.At(distance), Vector3.TransformNormal(normal, Matrix4x4.Transpose(toLocal)).Normalized, distance);
+        normal = Vector3.TransformNormal(normal, Matrix4x4.Transpose(toLocal)).Normalized;
+        hit = new RaycastHit(this, ray.At(distance), normal, distance);
         return true;
     }
 

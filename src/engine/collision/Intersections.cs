@@ -3,7 +3,9 @@ namespace Ostrel.Engine.Collision;
 /// <summary>Lines against simple shapes. Distances are in multiples of the direction, which need not be a unit vector.</summary>
 static class Intersections
 {
-    /// <summary>The stretch of the line inside a box, if any of it lies ahead, and the axis of the face that it enters by.</summary>
+    /// <summary>
+    /// The stretch of the line inside a box, if any of it lies ahead, and the axis of the face that it enters by.
+    /// </summary>
     public static bool Box(Vector3 origin, Vector3 direction, Bounds box, out float enter, out int axis)
     {
         (enter, axis) = (float.NegativeInfinity, 0);

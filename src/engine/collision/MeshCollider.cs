@@ -13,7 +13,8 @@ public sealed class MeshCollider : Collider
     {
         (distance, normal) = (float.PositiveInfinity, Vector3.Zero);
         var around = LocalBounds with { Size = LocalBounds.Size + new Vector3(0.01f) };
-        if (Mesh is not { Positions: var points, Indices: var indices } || !Intersections.Box(origin, direction, around, out _, out _))
+        if (Mesh is not { Positions: var points, Indices: var indices }
+            || !Intersections.Box(origin, direction, around, out _, out _))
             return false;
 
         for (int i = 0; i + 2 < indices.Length; i += 3)

@@ -19,7 +19,8 @@ static class Overlap
         int count = 0;
         for (int step = 0; step < MaxSteps; step++)
         {
-            var point = Furthest(first, firstToWorld, direction) - Furthest(second, secondToWorld, -direction) - direction * Slack;
+            var point =
+                Furthest(first, firstToWorld, direction) - Furthest(second, secondToWorld, -direction) - direction * Slack;
             if (Vector3.Dot(point, direction) < 0)
                 return false;
 
@@ -38,7 +39,9 @@ static class Overlap
     static Vector3 Furthest(Collider collider, in Matrix4x4 toWorld, Vector3 direction) =>
         Vector3.Transform(collider.Furthest(Vector3.TransformNormal(direction, Matrix4x4.Transpose(toWorld))), toWorld);
 
-    /// <summary>Keeps the feature nearest the origin, newest point first, and gives the way on; zero once the origin is held.</summary>
+    /// <summary>
+    /// Keeps the feature nearest the origin, newest point first, and gives the way on; zero once the origin is held.
+    /// </summary>
     static Vector3 Narrow(Span<Vector3> s, ref int count) => count switch
     {
         1 => -s[0],

@@ -35,7 +35,9 @@ public static class Physics
         return hits;
     }
 
-    /// <summary>Brings every trigger up to date and tells its listeners. It runs each frame; call it for an answer sooner.</summary>
+    /// <summary>
+    /// Brings every trigger up to date and tells its listeners. It runs each frame; call it for an answer sooner.
+    /// </summary>
     public static void Step()
     {
         foreach (var collider in colliders)
@@ -81,7 +83,8 @@ public static class Physics
         }
     }
 
-    static bool Touches(Collider trigger, Bounds bounds, Collider other) => bounds.Overlaps(other.Bounds) && Overlap.Test(trigger, other);
+    static bool Touches(Collider trigger, Bounds bounds, Collider other) =>
+        bounds.Overlaps(other.Bounds) && Overlap.Test(trigger, other);
 
     static void Tell(Collider trigger, Collider other, bool entered)
     {

@@ -50,7 +50,8 @@ public sealed class Camera : Component
 
     /// <summary>From the world into the camera's space, whatever the object's scale.</summary>
     public Matrix4x4 View =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
 
     /// <summary>From the camera's space into a cube of -1..1 on every axis.</summary>
     public Matrix4x4 Projection(float aspect)

@@ -19,7 +19,7 @@ public sealed class DrawList
         var viewProjection = view * camera.Projection(aspect);
         foreach (var renderer in Renderer.Active)
         {
-            if (!camera.CullingMask.Contains(renderer.GameObject.Layer) || renderer is not { HasGeometry: true, RenderingLayerMask: not 0 })
+            if (!camera.CullingMask.Contains(renderer.GameObject.Layer) || !renderer.IsDrawn)
                 continue;
 
             var material = renderer.SharedMaterial ?? renderer.DefaultMaterial;
@@ -62,5 +62,6 @@ public sealed class DrawList
     }
 
     /// <summary>One renderer to draw, how to blend it, and the keys that put it in order.</summary>
-    public readonly record struct Item(Renderer Renderer, Material Material, BlendMode Blend, int Queue, float Distance, int Arrival);
+    public readonly record struct Item(
+        Renderer Renderer, Material Material, BlendMode Blend, int Queue, float Distance, int Arrival);
 }

@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.Rendering;
 
-/// <summary>A shader and the values of its properties, by name. Any name can be set; the shader reads those that it knows.</summary>
+/// <summary>
+/// A shader and the values of its properties, by name. Any name can be set; the shader reads those that it knows.
+/// </summary>
 public sealed class Material(Shader shader, string name = "")
 {
     public const string MainTex = "_MainTex";

@@ -186,7 +186,7 @@ public sealed class ParticleSystem : Renderer
     Vector3 NewDirection()
     {
         if (Settings.IsFlat)
-            return Quaternion.AngleAxis((Chance.Value * 2 - 1) * Settings.Spread, Vector3.Forward) * Settings.Direction.Normalized;
+            return Quaternion.Euler(0, 0, Chance.Range(-Settings.Spread, Settings.Spread)) * Settings.Direction.Normalized;
 
         // Even in height is even over the sphere's cap.
         float height = float.Lerp(1, MathF.Cos(Settings.Spread * Scalar.DegToRad), Chance.Value);

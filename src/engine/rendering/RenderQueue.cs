@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.Rendering;
 
-/// <summary>Landmarks in the drawing order. Lower queues are drawn first; within a queue, solids near to far and the rest far to near.</summary>
+/// <summary>
+/// Landmarks in the drawing order. Lower queues are drawn first; within a queue, solids near to far and the rest far to near.
+/// </summary>
 public static class RenderQueue
 {
     public const int Geometry = 2000;

@@ -13,7 +13,9 @@ public abstract class Renderer : Component
         set => sharedMaterial = value;
     }
 
-    /// <summary>This renderer's own material, copied from the shared one on first use, so that changing it changes no other.</summary>
+    /// <summary>
+    /// This renderer's own material, copied from the shared one on first use, so that changing it changes no other.
+    /// </summary>
     public Material Material
     {
         get
@@ -32,6 +34,8 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     internal static ActiveSet<Renderer> Active { get; } = [];
+
+    internal bool IsDrawn => Enabled && RenderingLayerMask != 0 && HasGeometry;
 
     internal abstract bool HasGeometry { get; }
 

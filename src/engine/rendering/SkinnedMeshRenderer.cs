@@ -3,7 +3,9 @@ namespace Ostrel.Engine.Rendering;
 /// <summary>Draws a mesh whose vertices follow bones. Without bones or weights it is drawn rigid.</summary>
 public sealed class SkinnedMeshRenderer : MeshRenderer
 {
-    /// <summary>One for each of the mesh's bind poses. What a missing or destroyed bone would move stays as it was modelled.</summary>
+    /// <summary>
+    /// One for each of the mesh's bind poses. What a missing or destroyed bone would move stays as it was modelled.
+    /// </summary>
     [Authored] public Transform?[] Bones { get; set; } = [];
 
     public bool IsSkinned => Bones.Length > 0 && Mesh is { BoneWeights: not null, BindPoses: not null };

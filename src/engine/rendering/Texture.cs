@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Ostrel.Engine.Rendering;
 
-/// <summary>A picture that materials sample and the interface draws. Its origin, in pixels and in uv, is the lower left.</summary>
+/// <summary>
+/// A picture that materials sample and the interface draws. Its origin, in pixels and in uv, is the lower left.
+/// </summary>
 public abstract class Texture : IDisposable
 {
     protected Texture(int width, int height)

@@ -10,7 +10,7 @@ public class ThumbnailTests
 {
     const int PerSheet = 96;
 
-    static readonly List<PublishedAsset> Small = [.. PublishedAssets.All.Where(asset => asset.Address.StartsWith("thumb_s/") && asset.Address[8] is 'P' or 'I')];
+    static readonly List<PublishedAsset> Small = [.. PublishedAssets.All.Where(asset => asset.Address.StartsWith("thumb_s/"))];
 
     [WindowFact]
     public void Every_thumbnail_fills_its_cell_on_a_transparent_ground_and_leaves_nothing_behind()

@@ -30,7 +30,8 @@ public class PhysicsTests : EngineTest
         (floor.Transform.EulerAngles, floor.Transform.LocalScale) = (new Vector3(90, 0, 0), new Vector3(4));
 
         for (int i = 0; i < 17 * 17; i++)
-            Assert.True(floor.Raycast(new Ray(new Vector3(i % 17 * 0.25f - 2, -100, i / 17 * 0.25f - 2), Vector3.Up), out _, 200));
+            Assert.True(floor.Raycast(new Ray(new Vector3(i % 17 * 0.25f - 2, -100, i / 17 * 0.25f - 2), Vector3.Up), out _,
+                200));
     }
 
     [Fact]

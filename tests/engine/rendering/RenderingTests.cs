@@ -20,7 +20,7 @@ public class RenderingTests : EngineTest
         var ray = camera.ScreenPointToRay(screen.XY);
         var clip = Vector4.Transform(point, camera.View * camera.Projection(camera.Aspect));
 
-        Assert.True(screen.X > camera.PixelSize.X / 2 && screen.Y > camera.PixelSize.Y / 2, "Looking along -Z, -X is to the right.");
+        Assert.True(Vector2.GreaterThanAll(screen.XY, camera.PixelSize / 2), "Looking along -Z, -X is to the right.");
         Assert.Equal(0, Vector3.Distance(point, camera.ScreenToWorldPoint(screen)), 1e-3);
         Assert.Equal(0, Vector3.Cross(point - ray.Origin, ray.Direction).Length(), 1e-3);
         Assert.Equal(0, Vector2.Distance(screen.XY, (clip.AsVector2() / clip.W + Vector2.One) / 2 * camera.PixelSize), 0.05);
@@ -82,7 +82,8 @@ public class RenderingTests : EngineTest
     [Fact]
     public void A_burst_reports_its_end_once_and_a_loop_runs_until_its_parent_is_stopped()
     {
-        var burst = new GameObject("Burst").AddComponent<ParticleSystem>(system => system.Settings = new() { Burst = 5, Duration = 0.1f });
+        var burst = new GameObject("Burst")
+            .AddComponent<ParticleSystem>(system => system.Settings = new() { Burst = 5, Duration = 0.1f });
         var loop = new GameObject("Loop", burst.Transform)
             .AddComponent<ParticleSystem>(system => system.Settings = new() { Rate = 10, Loops = true });
         int stops = 0;
@@ -139,5 +140,6 @@ public class RenderingTests : EngineTest
     }
 
     static MeshRenderer Quad(string name, float z) =>
-        new GameObject(name).AddComponent<MeshRenderer>(quad => (quad.Mesh, quad.Transform.Position) = (Mesh.Quad, Vector3.Forward * z));
+        new GameObject(name)
+            .AddComponent<MeshRenderer>(quad => (quad.Mesh, quad.Transform.Position) = (Mesh.Quad, Vector3.Forward * z));
 }

@@ -34,7 +34,8 @@ public sealed class GraphicsTests : IDisposable
     {
         var corners = Mesh.Quad.Positions;
         var solid = Square(0, Shader.Unlit, Red);
-        solid.Mesh = new Mesh([.. corners.Select(p => p + Vector3.Forward), .. corners], [.. Mesh.Quad.Indices, .. Mesh.Quad.Indices.Select(i => i + 4)]);
+        solid.Mesh = new Mesh([.. corners.Select(p => p + Vector3.Forward), .. corners],
+            [.. Mesh.Quad.Indices, .. Mesh.Quad.Indices.Select(i => i + 4)]);
 
         solid.Material.SetFloat(Material.Alpha, 0.5f);
 
@@ -54,7 +55,8 @@ public sealed class GraphicsTests : IDisposable
             BoneWeights = [.. Enumerable.Repeat(BoneWeight.Rigid(1), 4)],
             BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
         };
-        var custom = Shader.Unlit with { Surface = "uniform float _Green; vec4 surface(vec2 uv) { return vec4(0, _Green, 0, 1); }" };
+        var custom =
+            Shader.Unlit with { Surface = "uniform float _Green; vec4 surface(vec2 uv) { return vec4(0, _Green, 0, 1); }" };
         Square(-1, custom, Color.White).Material.SetFloat("_Green", 0.5f);
 
         AssertPixel(Red, 1, -0.4f);
@@ -67,11 +69,14 @@ public sealed class GraphicsTests : IDisposable
     {
         int layer = Layers.Named("Preview");
         camera.CullingMask = LayerMask.Of(Layers.Default);
-        var preview = NewCamera().With(c => (c.CullingMask, c.TargetTexture) = (LayerMask.Of(layer), new RenderTexture(400, 400)));
-        var model = Square(0, Shader.Unlit, Red).With(square => (square.GameObject.Layer, square.Transform.Position) = (layer, Vector3.Up));
+        var preview = NewCamera()
+            .With(c => (c.CullingMask, c.TargetTexture) = (LayerMask.Of(layer), new RenderTexture(400, 400)));
+        var model = Square(0, Shader.Unlit, Red)
+            .With(square => (square.GameObject.Layer, square.Transform.Position) = (layer, Vector3.Up));
         var stamp = Canvas.Create("Frame").With(canvas => canvas.Camera = preview);
         GameObject.CreateUI("Stamp", stamp.Transform).AddComponent<Image>(image => image.Color = Blue);
-        var view = GameObject.CreateUI("View", Canvas.Create("Screen").Transform).AddComponent<RawImage>(i => i.Texture = preview.TargetTexture);
+        var view = GameObject.CreateUI("View", Canvas.Create("Screen").Transform)
+            .AddComponent<RawImage>(i => i.Texture = preview.TargetTexture);
         view.RectTransform.Size = new Vector2(1334);
 
         AssertPixel(Red, 0, 1);
@@ -100,14 +105,20 @@ public sealed class GraphicsTests : IDisposable
     static Camera NewCamera() => new GameObject("Camera").AddComponent<Camera>(camera =>
         (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 2, Vector3.Forward * -5));
 
-    static MeshRenderer Square(float x, Shader shader, Color color) => new GameObject("Square").AddComponent<MeshRenderer>(square =>
-        (square.Mesh, square.Material, square.Transform.Position) = (Mesh.Quad, new Material(shader) { Tint = color }, Vector3.Right * x));
+    static MeshRenderer Square(float x, Shader shader, Color color)
+    {
+        var square = new GameObject("Square").AddComponent<MeshRenderer>();
+        (square.Mesh, square.Material) = (Mesh.Quad, new Material(shader) { Tint = color });
+        square.Transform.Position = Vector3.Right * x;
+        return square;
+    }
 
     void AssertPixel(Color expected, float x, float y)
     {
         using var picture = host.Capture();
         var at = camera.WorldToScreenPoint(new Vector3(x, y, 0));
         var actual = picture.GetPixel((int)at.X, (int)at.Y);
-        Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.04f, $"Expected {expected.ToHex()}, but saw {actual.ToHex()}.");
+        Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.04f,
+            $"Expected {expected.ToHex()}, but saw {actual.ToHex()}.");
     }
 }

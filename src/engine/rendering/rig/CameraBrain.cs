@@ -22,7 +22,9 @@ public sealed class CameraBrain : Component
 
     public VirtualCamera? ActiveCamera { get; private set; }
 
-    /// <summary>True from the moment that another camera is given the priority, so a wait begun then sees the whole blend.</summary>
+    /// <summary>
+    /// True from the moment that another camera is given the priority, so a wait begun then sees the whole blend.
+    /// </summary>
     public bool IsBlending => blendTime < blendLength
         || (DefaultBlend > 0 && ActiveCamera is not null && VirtualCamera.Foremost is { } next && next != ActiveCamera);
 

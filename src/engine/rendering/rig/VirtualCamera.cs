@@ -1,6 +1,8 @@
 namespace Ostrel.Engine.Rendering;
 
-/// <summary>A shot that the real camera can take. The <see cref="CameraBrain"/> takes the enabled one of highest priority.</summary>
+/// <summary>
+/// A shot that the real camera can take. The <see cref="CameraBrain"/> takes the enabled one of highest priority.
+/// </summary>
 public class VirtualCamera : Component
 {
     static readonly List<VirtualCamera> active = [];

@@ -30,7 +30,8 @@ public class PreviewTests : StageTest
     public void A_preview_frames_the_item_without_its_shadow_or_the_mannequins_skin_and_cleans_up_after_itself()
     {
         var item = Square();
-        var shadow = Square(item.Transform, 9).GetComponent<Renderer>()!.With(r => r.SharedMaterial = new(Shader.Shadow, "Mat_Shadow_Round"));
+        var shadow = Square(item.Transform, 9)
+            .GetComponent<Renderer>()!.With(r => r.SharedMaterial = new(Shader.Shadow, "Mat_Shadow_Round"));
         var skin = Square(item.Transform, 7).GetComponent<Renderer>()!;
         var preview = Preview(item, ScaleMode.MaxByCurrentAngle, skin);
         var (camera, picture) = (preview.GetCamera(), preview.GetView()!);
@@ -54,7 +55,8 @@ public class PreviewTests : StageTest
         var director = Spawn<ThumbnailDirector>(ThumbnailDirector.TemplatePath);
         var earlier = Square();
         director.WatchAssets(new Dictionary<string, ThumbnailTarget> { ["PN0000TB01"] = new(earlier) }, ScaleMode.Fixed);
-        var targets = Enumerable.Range(0, 12).ToDictionary(i => $"PN0000CH{i:00}", i => new ThumbnailTarget(i == 3 ? null : Square()));
+        var targets = Enumerable.Range(0, 12)
+            .ToDictionary(i => $"PN0000CH{i:00}", i => new ThumbnailTarget(i == 3 ? null : Square()));
 
         director.WatchAssets(targets, ScaleMode.MaxByCurrentAngle);
         director.RotateSelected(1, 2, 3, ["PN0000CH00", "PN0000CH03"]);
@@ -106,7 +108,8 @@ public class PreviewTests : StageTest
     }
 
     static GameObject Square(Transform? parent = null, float size = 1) => new GameObject("Square", parent)
-        .AddComponent<MeshRenderer>(square => (square.Mesh, square.Transform.LocalScale) = (Mesh.Quad, new Vector3(size))).GameObject;
+        .AddComponent<MeshRenderer>(square => (square.Mesh, square.Transform.LocalScale) = (Mesh.Quad, new Vector3(size)))
+            .GameObject;
 
     static DedicatedCameraConnector Preview(GameObject item, ScaleMode mode, params Renderer[] skin) =>
         Templates.Get<DedicatedCameraConnector>(DedicatedCameraConnector.TemplatePath)

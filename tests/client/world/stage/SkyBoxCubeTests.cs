@@ -61,5 +61,6 @@ public class SkyBoxCubeTests : StageTest
 
     Renderer Face(string name) => Rig.Sky.Transform.Find(name)!.GetComponent<Renderer>()!;
 
-    Color? Shown(string face) => Face(face).IsActiveAndEnabled ? (Face(face).Material.MainTexture as Texture2D)?.GetPixel(0, 0) : null;
+    Color? Shown(string face) =>
+        Face(face).IsActiveAndEnabled ? (Face(face).Material.MainTexture as Texture2D)?.GetPixel(0, 0) : null;
 }

@@ -81,7 +81,8 @@ public class VCamControllerTests : StageTest
         Host.Wheel(Middle, -1);
         Cameras.ZoomModeOn = true;
 
-        Assert.Equal([CameraTag.World, CameraTag.Planet, CameraTag.Floor, CameraTag.Avatar, CameraTag.EditAvatar, CameraTag.Avatar], seen);
+        Assert.Equal([CameraTag.World, CameraTag.Planet, CameraTag.Floor, CameraTag.Avatar, CameraTag.EditAvatar,
+            CameraTag.Avatar], seen);
     }
 
     [Fact]

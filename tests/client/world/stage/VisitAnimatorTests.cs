@@ -36,7 +36,8 @@ public class VisitAnimatorTests : StageTest
             {
                 var before = avatar.Position;
                 Host.Step();
-                Assert.True(frame < 300 && IsInView(avatar.Position) && IsInView(avatar.Position + Vector3.Up * 2), $"In frame {frame}");
+                Assert.True(frame < 300, "The flight never ends.");
+                Assert.True(IsInView(avatar.Position) && IsInView(avatar.Position + Vector3.Up * 2), $"In frame {frame}");
                 AssertNear(before, avatar.Position, 0.5f);
             }
         }

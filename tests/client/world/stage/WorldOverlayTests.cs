@@ -21,14 +21,16 @@ public class WorldOverlayTests : StageTest
         Assert.Equal([tree, party, party], Shown());
 
         IEnumerable<bool> Shown() =>
-            new[] { canvas.TreeBalloonRoot, canvas.NameTagRoot, canvas.ChatBalloonRoot }.Select(root => root.GameObject.ActiveSelf);
+            new[] { canvas.TreeBalloonRoot, canvas.NameTagRoot, canvas.ChatBalloonRoot }.Select(root =>
+                root.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Billboards_face_the_camera_in_the_very_frame_that_it_moves()
     {
         var parallel = new GameObject("Parallel").AddComponent<BillBoard>();
-        var upright = new GameObject("Upright").AddComponent<BillBoardWorld>(b => b.Direction = BillBoardWorld.ToDirection.VerticalBillBoard);
+        var upright = new GameObject("Upright")
+            .AddComponent<BillBoardWorld>(b => b.Direction = BillBoardWorld.ToDirection.VerticalBillBoard);
         var flat = new GameObject("Flat").AddComponent<BillBoardWorld>();
 
         Rig.Cameras.GetFreeLockCamera(CameraTag.Planet)!.Horizontal = 90;
@@ -42,8 +44,10 @@ public class WorldOverlayTests : StageTest
     [Fact]
     public void Locators_drive_the_material_of_their_mesh_and_a_loop_effect_outlasts_its_clip()
     {
-        var node = new GameObject("Water").AddComponent<MeshRenderer>(mesh => mesh.SharedMaterial = new Material(Shader.Toon)).GameObject;
-        var locator = new GameObject("Locator", node.Transform).Transform.With(moved => moved.LocalPosition = new Vector3(1, 2, 3));
+        var node = new GameObject("Water")
+            .AddComponent<MeshRenderer>(mesh => mesh.SharedMaterial = new Material(Shader.Toon)).GameObject;
+        var locator = new GameObject("Locator", node.Transform)
+            .Transform.With(moved => moved.LocalPosition = new Vector3(1, 2, 3));
         var material = node.AddComponent<FadableMesh>().CurrentMaterial!;
         node.AddComponent<UVLocatorAnimator>().UvLocator = locator;
         node.AddComponent<MaterialLocatorAnimator>().LocatorInfos = [new(locator, "float", "_A"), new(locator, "Vector", "_B")];
@@ -54,7 +58,8 @@ public class WorldOverlayTests : StageTest
         node.AddComponent<TimelinePlayer>(player => player.Timeline = timeline).Play();
         Host.StepSeconds(1);
 
-        Assert.Equal((new Vector4(1, 2, 3, 0), 1, false), (material.GetVector("_Offset"), material.GetFloat("_A"), material.Has("_B")));
+        Assert.Equal((new Vector4(1, 2, 3, 0), 1, false),
+            (material.GetVector("_Offset"), material.GetFloat("_A"), material.Has("_B")));
         Assert.True(locator.GameObject.ActiveSelf);
     }
 }

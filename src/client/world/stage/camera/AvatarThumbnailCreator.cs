@@ -20,7 +20,9 @@ public sealed class AvatarThumbnailCreator : Component
 
     public void SetupForAvatarFull(Transform target) => Setup(full, target);
 
-    /// <summary>Stages the target in place of the last one, which is destroyed. The picture is there once a frame has passed.</summary>
+    /// <summary>
+    /// Stages the target in place of the last one, which is destroyed. The picture is there once a frame has passed.
+    /// </summary>
     public void SetupForNewObject(int width, int height, float scale, Transform target, Vector3 direction, Vector3 offset)
     {
         // Off the stage first, in case it is the very object that is about to be cleared away.

@@ -40,9 +40,11 @@ partial class VCamController
         cameras.Add<OrbitCamera>(CameraTag.EditFace, lens: 33);
         cameras.Add<OrbitCamera>(CameraTag.Effect, lens: 45);
         cameras.Add<OrbitCamera>(CameraTag.TutorialPlanet, lens: 56);
-        new RigData(4.5f, 0, 30, -0.5f, DefaultPosition).ApplyTo(cameras.Add<OrbitCamera>(CameraTag.ProfileAvatar, lens: 40), true);
+        new RigData(4.5f, 0, 30, -0.5f, DefaultPosition)
+            .ApplyTo(cameras.Add<OrbitCamera>(CameraTag.ProfileAvatar, lens: 40), true);
         new RigData(11, 0, 40, 0, DefaultPosition).ApplyTo(cameras.Add<OrbitCamera>(CameraTag.Tree, lens: 48), true);
-        new RigData(7.5f, 0, 25, 1.2f, DefaultPosition).ApplyTo(cameras.Add<OrbitCamera>(CameraTag.Visit, lens: 48, damping: 0.06f), true);
+        new RigData(7.5f, 0, 25, 1.2f, DefaultPosition)
+            .ApplyTo(cameras.Add<OrbitCamera>(CameraTag.Visit, lens: 48, damping: 0.06f), true);
 
         // The close-ups stand exactly on the avatar's locators.
         cameras.Add<VirtualCamera>(CameraTag.Npc, lens: 40).FollowOffset = Vector3.Zero;

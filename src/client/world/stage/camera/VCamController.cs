@@ -54,7 +54,9 @@ public sealed partial class VCamController : Component
         }
     }
 
-    /// <summary>Whether a pinch sets any distance and a pan moves the view. After turning it off, choose another camera.</summary>
+    /// <summary>
+    /// Whether a pinch sets any distance and a pan moves the view. After turning it off, choose another camera.
+    /// </summary>
     public bool FreeMode
     {
         get;
@@ -128,7 +130,8 @@ public sealed partial class VCamController : Component
     /// <summary>Turns to the camera that edits this floor, keeping the orbit. Anything but a floor changes nothing.</summary>
     public void SetInteriorEditCamera(GroundItem groundItem)
     {
-        if (groundItem.Type.EditInteriorCameraTag() is not CameraTag.None and var tag && SetCamera(tag, resetPosition: false) is { } camera)
+        var tag = groundItem.Type.EditInteriorCameraTag();
+        if (tag != CameraTag.None && SetCamera(tag, resetPosition: false) is { } camera)
             camera.Follow = camera.LookAt = groundItem.EditCameraTarget;
     }
 
@@ -180,7 +183,8 @@ public sealed partial class VCamController : Component
             OnCameraBlendFinished?.Invoke();
     }
 
-    float GetAxisCustom(string axisName) => EnableLookAround && !(FreeMode && gestures.Pan is not null) ? gestures.Axis(axisName) : 0;
+    float GetAxisCustom(string axisName) =>
+        EnableLookAround && !(FreeMode && gestures.Pan is not null) ? gestures.Axis(axisName) : 0;
 
     void Zoom(int steps)
     {

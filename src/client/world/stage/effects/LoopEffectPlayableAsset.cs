@@ -6,5 +6,6 @@ namespace Ostrel.Orvanta;
 /// <param name="loopParticle">The name by which the playing timeline knows the effect's object.</param>
 public sealed class LoopEffectPlayableAsset(string loopParticle) : TimelineAsset
 {
-    public override TimelineBehaviour CreatePlayable(TimelinePlayer player) => new LoopEffectPlayableBehaviour(player.Resolve(loopParticle));
+    public override TimelineBehaviour CreatePlayable(TimelinePlayer player) =>
+        new LoopEffectPlayableBehaviour(player.Resolve(loopParticle));
 }

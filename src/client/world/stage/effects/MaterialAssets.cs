@@ -15,7 +15,8 @@ public sealed class MaterialAssets
     public Shader? GetShader(string name) => FindShader(name)?.Shader;
 
     /// <summary>The fading shader for a material named like "Mat_Toon_Sofa", whose second piece names its shader.</summary>
-    public Shader? GetTransparentShader(string name) => name.Split('_') is [_, var shader, ..] ? FindShader(shader)?.FadeShader : null;
+    public Shader? GetTransparentShader(string name) =>
+        name.Split('_') is [_, var shader, ..] ? FindShader(shader)?.FadeShader : null;
 
     ShaderInfo? FindShader(string name) => Array.Find(ShaderList, info => info.Name == name);
 

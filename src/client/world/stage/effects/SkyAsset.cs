@@ -33,7 +33,8 @@ public sealed class SkyAsset : IReleasableAsset, IDisposable
     public static SkyAsset Paint(int size, Action<SKCanvas, PlaneType> paint)
     {
         var faces = new Texture[Enum.GetValues<PlaneType>().Length];
-        Parallel.For(0, faces.Length, face => faces[face] = Texture2D.Paint(size, size, canvas => paint(canvas, (PlaneType)face)));
+        Parallel.For(0, faces.Length, face =>
+            faces[face] = Texture2D.Paint(size, size, canvas => paint(canvas, (PlaneType)face)));
         return new SkyAsset
         {
             TexUp = faces[(int)PlaneType.Up],
@@ -57,7 +58,9 @@ public sealed class SkyAsset : IReleasableAsset, IDisposable
 
     public void Release() => OnDestroy?.Invoke(ItemId);
 
-    /// <summary>Frees the faces, once the last planet has released the sky. A sky box shows copies, so it is not affected.</summary>
+    /// <summary>
+    /// Frees the faces, once the last planet has released the sky. A sky box shows copies, so it is not affected.
+    /// </summary>
     public void Dispose()
     {
         foreach (var plane in Enum.GetValues<PlaneType>())

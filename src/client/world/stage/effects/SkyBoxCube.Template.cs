@@ -9,7 +9,9 @@ partial class SkyBoxCube
     /// <summary>The layer of the world's sky, which only the main camera sees.</summary>
     public static int WorldLayer => Layers.Named("Sky");
 
-    /// <summary>The direction in which a point of a face lies. The uv runs right and up from the lower left, seen from inside.</summary>
+    /// <summary>
+    /// The direction in which a point of a face lies. The uv runs right and up from the lower left, seen from inside.
+    /// </summary>
     public static Vector3 Direction(PlaneType plane, Vector2 uv) => Vector3.Normalize(PointOn(plane, uv));
 
     /// <summary>Builds a sky that the cameras of one layer see.</summary>
@@ -21,7 +23,8 @@ partial class SkyBoxCube
         var fadeMaterial = new Material(Shader.Sky, "Mat_SkyFade") { Queue = Shader.Sky.Queue + 1 };
         foreach (var plane in Enum.GetValues<PlaneType>())
         {
-            var mesh = new Mesh(Array.ConvertAll(Mesh.Quad.Uvs!, uv => PointOn(plane, uv)), Mesh.Quad.Indices) { Uvs = Mesh.Quad.Uvs };
+            var mesh =
+                new Mesh(Array.ConvertAll(Mesh.Quad.Uvs!, uv => PointOn(plane, uv)), Mesh.Quad.Indices) { Uvs = Mesh.Quad.Uvs };
             sky.basePlanes[plane] = Face($"{plane}", mesh, baseMaterial);
             sky.fadePlanes[plane] = Face($"{plane}Fade", mesh, fadeMaterial).With(face => face.SetActive(false));
         }

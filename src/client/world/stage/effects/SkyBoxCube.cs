@@ -2,7 +2,9 @@ using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>The six faces of the sky and the light that it gives, changed at once or by a cross-fade. The latest change wins.</summary>
+/// <summary>
+/// The six faces of the sky and the light that it gives, changed at once or by a cross-fade. The latest change wins.
+/// </summary>
 public sealed partial class SkyBoxCube : Component
 {
     [Authored] readonly Dictionary<PlaneType, MeshRenderer> basePlanes = [];

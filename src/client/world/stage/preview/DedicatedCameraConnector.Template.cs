@@ -18,7 +18,8 @@ partial class DedicatedCameraConnector
         var preview = GameObject.CreateUI("ItemPreview").AddComponent<DedicatedCameraConnector>();
         preview.RectTransform.Size = new Vector2(512);
         (preview.resolution, preview.extraZDis) = (640, 1);
-        preview.view = GameObject.CreateUI("View", preview.Transform).AddComponent<RawImage>(view => view.Fit = PictureFit.Contain);
+        preview.view = GameObject.CreateUI("View", preview.Transform)
+            .AddComponent<RawImage>(view => view.Fit = PictureFit.Contain);
         preview.view.RectTransform.Stretch();
         preview.itemIdLabel = GameObject.CreateUI("ItemId", preview.Transform).AddComponent<Label>(label =>
             (label.Literal, label.Alignment, label.RaycastTarget) = (true, Alignment.LowerCenter, false));

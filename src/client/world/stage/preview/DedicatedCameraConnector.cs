@@ -67,7 +67,9 @@ public sealed partial class DedicatedCameraConnector : Component, IPointerDownHa
         Initialize(fixMode, itemId, focus, avatarSkinRenderers, camerasHolder, meshLayer);
     }
 
-    /// <summary>Binds the model to show. The skin renderers are hidden, and the rest moves to a layer that the camera alone sees.</summary>
+    /// <summary>
+    /// Binds the model to show. The skin renderers are hidden, and the rest moves to a layer that the camera alone sees.
+    /// </summary>
     public void Initialize(ScaleMode fixMode, string itemId, GameObject focus,
         IEnumerable<Renderer>? avatarSkinRenderers, Transform? camerasHolder, int meshLayer)
     {
@@ -169,7 +171,8 @@ public sealed partial class DedicatedCameraConnector : Component, IPointerDownHa
     }
 
     /// <summary>Makes the target's effects look as if they had been running for a while.</summary>
-    public void RandomSimulateEffects() => subject?.Particles.ForEach(system => system.Simulate(Chance.Range(0, LongestHeadStart)));
+    public void RandomSimulateEffects() =>
+        subject?.Particles.ForEach(system => system.Simulate(Chance.Range(0, LongestHeadStart)));
 
     public int GetResolution() => resolution;
 

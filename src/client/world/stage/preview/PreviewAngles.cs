@@ -2,7 +2,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>The angles (left-right, up-down, roll) that an item is first shown at. Held things would otherwise be seen end on.</summary>
+/// <summary>
+/// The angles (left-right, up-down, roll) that an item is first shown at. Held things would otherwise be seen end on.
+/// </summary>
 static class PreviewAngles
 {
     static readonly Dictionary<string, Vector3> ById = new()

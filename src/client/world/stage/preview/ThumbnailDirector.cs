@@ -5,7 +5,9 @@ using Wendle;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Stands many models side by side, each with a preview in a grid, so that their thumbnails can be set up together.</summary>
+/// <summary>
+/// Stands many models side by side, each with a preview in a grid, so that their thumbnails can be set up together.
+/// </summary>
 public sealed class ThumbnailDirector : Component
 {
     public const string TemplatePath = "World/ThumbnailDirector";
@@ -40,7 +42,8 @@ public sealed class ThumbnailDirector : Component
 
         LayoutSystem.Flush();
         RefreshViews();
-        holder.RectTransform.Resize(Axis.Vertical, (holder.CellSize.Y + holder.Spacing.Y) * (thumbnailTargets.Count / holder.Columns + 1));
+        holder.RectTransform.Resize(Axis.Vertical,
+            (holder.CellSize.Y + holder.Spacing.Y) * (thumbnailTargets.Count / holder.Columns + 1));
     }
 
     public void Clear()
@@ -75,7 +78,8 @@ public sealed class ThumbnailDirector : Component
 
     public void ZoomSelected(float rate, IEnumerable<string> keys) => ForEach(keys, connector => connector.SetZoom(rate));
 
-    public void OffSetSelected(float x, float y, IEnumerable<string> keys) => ForEach(keys, connector => connector.SetCameraOffSet(x, y));
+    public void OffSetSelected(float x, float y, IEnumerable<string> keys) =>
+        ForEach(keys, connector => connector.SetCameraOffSet(x, y));
 
     public void SetResolution(int value, IEnumerable<string> keys) => ForEach(keys, connector => connector.SetResolution(value));
 
@@ -93,8 +97,9 @@ public sealed class ThumbnailDirector : Component
     public Vector3 GetItemAngle(string itemId) => GetItemAngle(ItemTypeExtention.ItemTypeFromId(itemId).Category());
 
     public GameObject CreateMannequin(ItemType type) =>
-        Templates.Get(type == ItemType.SkinColor || type.IsFaceItem() ? FaceMannequinController.TemplatePath : MannequinController.TemplatePath)
-            .Instantiate();
+        Templates.Get(type == ItemType.SkinColor || type.IsFaceItem()
+            ? FaceMannequinController.TemplatePath
+            : MannequinController.TemplatePath).Instantiate();
 
     protected override void OnCreate() => instance ??= this;
 
@@ -111,7 +116,8 @@ public sealed class ThumbnailDirector : Component
         director.camerasHolder = new GameObject("Cameras", director.Transform).Transform;
         director.modelHolder = new GameObject("Models", director.Transform).Transform;
         director.holder = GameObject.CreateUI("Views", Canvas.Create("Canvas", parent: director.Transform).Transform)
-            .AddComponent<GridLayout>(grid => (grid.CellSize, grid.Spacing, grid.Columns) = (new Vector2(240), new Vector2(8), 3));
+            .AddComponent<GridLayout>(grid =>
+                (grid.CellSize, grid.Spacing, grid.Columns) = (new Vector2(240), new Vector2(8), 3));
         director.holder.RectTransform.TopStretch(0);
         return director;
     }
@@ -121,7 +127,8 @@ public sealed class ThumbnailDirector : Component
         model.Transform.SetParent(modelHolder);
         model.Transform.Position = ArrangeStandPoint();
 
-        var connector = Templates.Get<DedicatedCameraConnector>(DedicatedCameraConnector.TemplatePath).Instantiate(holder.Transform);
+        var connector = Templates.Get<DedicatedCameraConnector>(DedicatedCameraConnector.TemplatePath)
+            .Instantiate(holder.Transform);
         connector.GameObject.Name = $"cameraC__{key}";
         connector.ShowItemId(true);
         connector.SetFixedOrthographicSize(fixedOrthographicSize);

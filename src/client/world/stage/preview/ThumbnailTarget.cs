@@ -6,4 +6,5 @@ namespace Ostrel.Orvanta;
 /// <param name="Target">Its object.</param>
 /// <param name="BaseItem">Its item, which may know its own best angle.</param>
 /// <param name="SkipRenderers">What to leave out, such as a mannequin's skin.</param>
-public sealed record ThumbnailTarget(GameObject? Target, BaseItem? BaseItem = null, IReadOnlyList<Renderer>? SkipRenderers = null);
+public sealed record ThumbnailTarget(
+    GameObject? Target, BaseItem? BaseItem = null, IReadOnlyList<Renderer>? SkipRenderers = null);

@@ -18,7 +18,9 @@ public sealed class WorldCanvasManager : Component
     [Authored] public CanvasGroup CanvasGroup { get; private set; } = null!;
     [Authored] public Camera WorldCamera { get; private set; } = null!;
 
-    /// <summary>The parents of the three kinds of overlay. Each fills the canvas, and is switched on and off as a whole.</summary>
+    /// <summary>
+    /// The parents of the three kinds of overlay. Each fills the canvas, and is switched on and off as a whole.
+    /// </summary>
     [Authored] public RectTransform TreeBalloonRoot { get; private set; } = null!;
 
     [Authored] public RectTransform NameTagRoot { get; private set; } = null!;
@@ -49,14 +51,16 @@ public sealed class WorldCanvasManager : Component
         var manager = root.AddComponent<WorldCanvasManager>();
         manager.WorldCamera = new GameObject("WorldCamera", root.Transform)
             .AddComponent<Camera>(camera => (camera.IsOverlay, camera.CullingMask) = (true, LayerMask.None));
-        manager.Canvas = Canvas.Create("Canvas", SortingOrder, root.Transform).With(canvas => canvas.Camera = manager.WorldCamera);
+        manager.Canvas = Canvas.Create("Canvas", SortingOrder, root.Transform)
+            .With(canvas => canvas.Camera = manager.WorldCamera);
         manager.CanvasGroup = manager.Canvas.GameObject.AddComponent<CanvasGroup>();
         manager.TreeBalloonRoot = Root("TreeBalloon");
         manager.NameTagRoot = Root("NameTags");
         manager.ChatBalloonRoot = Root("ChatBalloons");
         return manager;
 
-        RectTransform Root(string name) => GameObject.CreateUI(name, manager.Canvas.Transform).RectTransform.With(rect => rect.Stretch());
+        RectTransform Root(string name) =>
+            GameObject.CreateUI(name, manager.Canvas.Transform).RectTransform.With(rect => rect.Stretch());
     }
 
     void UpdateCanvasMode()

@@ -11,14 +11,16 @@ public sealed class ItemDecoder : IAssetDecoder
     /// <summary>A template; or a data asset for a sky, a face part or a skin.</summary>
     public static object Build(ItemRow row) => row.Category == 'F' ? WearableAssets.Build(row) : SceneryAssets.Build(row);
 
-    public void Prepare(CatalogEntry entry, byte[] bytes)
+    /// <summary>Does the modelling ahead of <see cref="Build"/>. Safe on any thread.</summary>
+    public static void Prepare(ItemRow row)
     {
-        var row = PublishedAsset.Read<ItemRow>(bytes);
         if (row.Category == 'F')
             WearableAssets.Prepare(row);
         else
             SceneryAssets.Prepare(row);
     }
+
+    public void Prepare(CatalogEntry entry, byte[] bytes) => Prepare(PublishedAsset.Read<ItemRow>(bytes));
 
     public object Decode(CatalogEntry entry, byte[] bytes) => Build(PublishedAsset.Read<ItemRow>(bytes));
 }

@@ -43,6 +43,8 @@ public sealed class ContactSheet(int columns, int cellWidth = 256, int? cellHeig
             canvas.DrawRoundRect(cell, 16, 16, sand);
             canvas.DrawImage(picture.Image, cell.AspectFit(new SKSize(picture.Width, picture.Height)),
                 new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            font.ScaleX = 1;
+            font.ScaleX = MathF.Min(1, cellWidth / MathF.Max(1, font.MeasureText(caption)));
             canvas.DrawText(caption, cell.MidX, cell.Bottom + 18, SKTextAlign.Center, font, ink);
         }
     }

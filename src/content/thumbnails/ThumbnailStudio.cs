@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Figures;
 using Ostrel.Orvanta.Content.Scenery;
 using Ostrel.Orvanta.Proto;
 using SkiaSharp;
@@ -9,22 +10,25 @@ namespace Ostrel.Orvanta.Content.Thumbnails;
 /// <summary>Photographs an item on a transparent ground, from the side that tells best what it is.</summary>
 public static class ThumbnailStudio
 {
-    const float Margin = 0.1f;
-
     static readonly Color EdgeColor = Color.Hex(0x7A6496).WithAlpha(0.5f);
 
     /// <summary>Does the modelling ahead of <see cref="Shoot"/>. Safe on any thread.</summary>
     public static void Prepare(ThumbnailRow row)
     {
         foreach (var item in row.Items)
-            SceneryAssets.Prepare(item);
+            ItemDecoder.Prepare(item);
     }
 
     public static Texture2D Shoot(ThumbnailRow row)
     {
         // The size comes from the server.
         int size = Math.Clamp(row.Size, 1, ThumbnailRow.Large);
-        var item = row.Items[0];
+        if (row.Items is not [{ Category: not 'F' } item, ..])
+        {
+            var (figure, view) = FigureThumbnails.Stage(row);
+            return Photograph(figure, view, size);
+        }
+
         var type = ItemTypeExtention.ItemTypeFromId(item.Id);
         return type switch
         {
@@ -62,14 +66,28 @@ public static class ThumbnailStudio
         try
         {
             int taken = size <= ThumbnailRow.Small ? size * 2 : size;
-            using var picture = (view with { Width = taken, Height = taken, Margin = Margin }).Of(model);
-            return Outlined(picture, size);
+            using var picture = (view with { Width = taken, Height = taken }).Of(model);
+            if (view.Frame is null)
+                return Outlined(picture, size);
+
+            using var closeUp = Rounded(picture);
+            return Outlined(closeUp, size);
         }
         finally
         {
             model.DestroyNow();
         }
     }
+
+    /// <summary>A close-up runs off the edges of its picture, so it is cut to a soft tile.</summary>
+    static Texture2D Rounded(Texture2D picture) => Texture2D.Paint(picture.Width, picture.Height, canvas =>
+    {
+        var whole = SKRect.Create(picture.Width, picture.Height);
+        var area = SKRect.Inflate(whole, -whole.Width * 0.04f, -whole.Height * 0.04f);
+        using var tile = new SKRoundRect(area, area.Width * 0.3f);
+        canvas.ClipRoundRect(tile, antialias: true);
+        canvas.DrawImage(picture.Image, area, new SKSamplingOptions(SKFilterMode.Linear));
+    });
 
     /// <summary>A faint lilac edge, without which white and cream things would melt into their cells.</summary>
     static Texture2D Outlined(Texture2D picture, int size) => Texture2D.Paint(size, size, canvas =>
@@ -87,7 +105,7 @@ public static class ThumbnailStudio
             return Texture2D.Paint(size, size, canvas =>
             {
                 var face = sky.TexBack!;
-                var window = SKRect.Inflate(SKRect.Create(size, size), -size * Margin, -size * Margin);
+                var window = SKRect.Inflate(SKRect.Create(size, size), -size * 0.08f, -size * 0.08f);
                 using var rim =
                     new SKPaint { IsAntialias = true, Color = SKColors.White, IsStroke = true, StrokeWidth = size * 0.035f };
                 using var round = new SKRoundRect(window, window.Width / 2);

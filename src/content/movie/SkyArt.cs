@@ -78,7 +78,7 @@ static class SkyArt
 
     static void Stars(Pen pen, SKSize stage, Color light)
     {
-        for (var i = 0; i < StarCount; i++)
+        for (var i = 1; i <= StarCount; i++)
         {
             var place = (Scatter(i) + new Vector2(0.5f)) * new Vector2(stage.Width, stage.Height);
             var twinkle = 0.7f + 0.3f * MathF.Sin(pen.Time * 3 + i * 2.1f);

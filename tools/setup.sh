@@ -33,7 +33,7 @@ need_packages() {
 build() {
   local log
   echo "Building..." >&2
-  if ! log=$(dotnet build "$1" --configuration Release --verbosity quiet --disable-build-servers -clp:NoSummary 2>&1); then
+  if ! log=$(dotnet build "$1" --configuration Release --verbosity quiet -nodeReuse:false -clp:NoSummary 2>&1); then
     sort -u <<<"$log" >&2
     return 1
   fi

@@ -92,6 +92,17 @@ sealed unsafe class GameWindow : IDisposable
         };
     }
 
+    /// <summary>Not every window manager honours the aspect ratio. One that refuses this too gets a canvas that adapts.</summary>
+    public void KeepPortrait(int width, int height)
+    {
+        const float tolerance = 0.02f;
+        if (MathF.Abs((float)width / height - Aspect) < tolerance)
+            return;
+        var fitting = Math.Max(SmallestHeight, Math.Min(height, width / Aspect));
+        SDL_SetWindowSize(Handle, (int)MathF.Round(fitting * Aspect), (int)MathF.Round(fitting));
+    }
+
+    /// <summary>Takes any shape, for a test that plays another phone.</summary>
     public void Resize(int width, int height)
     {
         SDL_SetWindowAspectRatio(Handle, 0, 0);

@@ -41,6 +41,9 @@ sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EventType.SDL_EVENT_LOW_MEMORY:
                 Application.ReportLowMemory();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                window.KeepPortrait(e.window.data1, e.window.data2);
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 window.ReportSize();
                 break;

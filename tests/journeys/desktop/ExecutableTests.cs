@@ -51,6 +51,8 @@ public sealed class ExecutableTests : IDisposable
         using var game = new RealGame();
         Assert.Equal("セルヴァン", game.Title);
         Assert.Equal(750f / 1334, game.Geometry.Width / game.Geometry.Height, 0.005f);
+        game.Resize(900, 667);
+        game.Until(() => game.Geometry.Size == new Vector2(375, 667));
         AssertRefused(["server", "--data-dir", game.DataDir], "another running game");
 
         Assert.Equal(0, game.Process.Terminate());

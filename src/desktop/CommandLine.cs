@@ -22,7 +22,8 @@ static class CommandLine
         try
         {
             // The commands handle their own signals, since they have saving to do first.
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+            return parsed.Invoke(
+                new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         }
         catch (StartupException obstacle)
         {
@@ -70,7 +71,8 @@ static class CommandLine
             HelpName = "ADDRESS",
             Description = "Listen on this address of the machine. Traffic is not encrypted: use a network that you trust.",
             DefaultValueFactory = _ => IPAddress.Loopback,
-            CustomParser = Reading(text => IPAddress.TryParse(text, out var address) ? address : null, "--host takes an IP address."),
+            CustomParser = Reading(
+                text => IPAddress.TryParse(text, out var address) ? address : null, "--host takes an IP address."),
         };
         var serve = new Command("server", "Runs the local server alone, for several games to join.") { port, host };
         serve.SetAction(given => ServerCommand.Run(given.GetValue(dataDir), given.GetRequiredValue(host), given.GetValue(port)));

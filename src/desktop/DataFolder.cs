@@ -34,7 +34,8 @@ sealed class DataFolder : IDisposable
         }
         catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
         {
-            throw new StartupException($"Cannot write to the data folder {folders.Data}. Choose another with --data-dir.", failure);
+            throw new StartupException(
+                $"Cannot write to the data folder {folders.Data}. Choose another with --data-dir.", failure);
         }
 
         try
@@ -72,7 +73,9 @@ sealed class DataFolder : IDisposable
     {
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Caches");
-        return Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } chosen ? chosen : Path.Combine(home, ".cache");
+        return Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } chosen
+            ? chosen
+            : Path.Combine(home, ".cache");
     }
 
     static string Special(Environment.SpecialFolder folder) =>

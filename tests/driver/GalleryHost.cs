@@ -19,4 +19,7 @@ public sealed class GalleryHost : UIHost
     });
 
     public GalleryHost() => FrameLoop.Services.Add(new AssetStore(content.Value.Addresses.Assets, Path.Combine(Folders.Cache, "content")));
+
+    /// <summary>Where the content server has its pages.</summary>
+    public ServerAddresses Addresses => content.Value.Addresses;
 }

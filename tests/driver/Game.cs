@@ -26,10 +26,13 @@ public sealed partial class Game : TestHost
     /// <param name="link">As <c>--link</c> takes it.</param>
     /// <param name="server">Changes the server's options.</param>
     /// <param name="options">Changes the host's.</param>
-    public static Game Launch(string? link = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
+    public static Game Launch(
+        string? link = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
         new Game(options, server, boots: true).Started(link);
 
-    /// <summary>A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.</summary>
+    /// <summary>
+    /// A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.
+    /// </summary>
     public static Game WithoutBoot(Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
         new Game(options, server, boots: false).Started(null);
 

@@ -4,7 +4,9 @@ using System.Runtime.CompilerServices;
 
 namespace Ostrel.Orvanta.Testing;
 
-/// <summary>The real executable as a child process. Unless the test gives it a display it has none, and it never has sound.</summary>
+/// <summary>
+/// The real executable as a child process. Unless the test gives it a display it has none, and it never has sound.
+/// </summary>
 public sealed class GameProcess : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

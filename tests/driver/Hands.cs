@@ -24,9 +24,12 @@ public static class Hands
 
         /// <summary>Taps the first component of a kind that is in reach.</summary>
         public void Tap<T>(Func<T, bool>? where = null) where T : Component =>
-            host.Tap(host.Reach(() => Aim.Best(host.All(where).Select(found => Aim.At(found.GameObject))), $"a {typeof(T).Name}"));
+            host.Tap(
+                host.Reach(() => Aim.Best(host.All(where).Select(found => Aim.At(found.GameObject))), $"a {typeof(T).Name}"));
 
-        /// <summary>Taps a button or a link by its words. A whole caption is preferred to part of a text, then the frontmost.</summary>
+        /// <summary>
+        /// Taps a button or a link by its words. A whole caption is preferred to part of a text, then the frontmost.
+        /// </summary>
         public void TapText(string text) => host.Tap(host.Reach(() => AimAtText(text), $"\"{text}\""));
 
         /// <summary>Taps an object by its name, for buttons that show only an icon.</summary>
@@ -78,7 +81,8 @@ public static class Hands
         }
 
         /// <summary>Drags in screen pixels, y up. Unless it is a fling, the pointer comes to rest before it lets go.</summary>
-        public void Drag(Vector2 from, Vector2 to, double seconds = 0.3, bool fling = false, PointerButton button = PointerButton.Primary)
+        public void Drag(
+            Vector2 from, Vector2 to, double seconds = 0.3, bool fling = false, PointerButton button = PointerButton.Primary)
         {
             host.Rest(BetweenTaps);
             host.Send(InputEvent.Press(from, button));
@@ -128,7 +132,10 @@ public static class Hands
         {
             host.Until(() => TextInput.IsEditing, ReachPatience, "something to type into");
             for (var letters = System.Globalization.StringInfo.GetTextElementEnumerator(text); letters.MoveNext();)
-                host.Send(letters.GetTextElement() is var letter and not "\n" ? InputEvent.Type(letter) : InputEvent.KeyDown(Key.Enter));
+            {
+                var letter = letters.GetTextElement();
+                host.Send(letter == "\n" ? InputEvent.KeyDown(Key.Enter) : InputEvent.Type(letter));
+            }
         }
 
         /// <summary>Taps a field and replaces its text. The editing goes on until Enter or a tap elsewhere.</summary>
@@ -154,7 +161,8 @@ public static class Hands
             host.Until(() => !Input.HasPendingEvents, 1, "the game to take its input");
         }
 
-        void Rest(double seconds) => host.StepSeconds(seconds - Math.Min(seconds, (host.Clock.GetUtcNow() - host.LastPress).TotalSeconds));
+        void Rest(double seconds) =>
+            host.StepSeconds(seconds - Math.Min(seconds, (host.Clock.GetUtcNow() - host.LastPress).TotalSeconds));
 
         Vector2 Reach(Func<Aim> takeAim, string what)
         {
@@ -167,7 +175,8 @@ public static class Hands
                 aim = takeAim();
                 return before != null && aim.Point != null && Vector2.Distance(before.Value, aim.Point.Value) < stillness;
             }, ReachPatience);
-            return isReached ? aim.Point!.Value : throw host.Failure($"Cannot reach {what}: {(aim.Point == null ? aim.Obstacle : "it keeps moving")}.");
+            var obstacle = aim.Point == null ? aim.Obstacle : "it keeps moving";
+            return isReached ? aim.Point!.Value : throw host.Failure($"Cannot reach {what}: {obstacle}.");
         }
     }
 

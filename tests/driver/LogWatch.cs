@@ -13,14 +13,18 @@ public sealed class LogWatch : IDisposable
 
     public IReadOnlyCollection<string> Warnings => warnings;
 
-    /// <summary>Runs steps that are meant to log an error, and returns what they logged. No error at all fails the test.</summary>
+    /// <summary>
+    /// Runs steps that are meant to log an error, and returns what they logged. No error at all fails the test.
+    /// </summary>
     public IReadOnlyList<LogEntry> ExpectErrors(Action steps)
     {
         ThrowOnErrors();
         tolerated++;
         using (new Scope(() => tolerated--))
             steps();
-        return Drain() is { Count: > 0 } logged ? logged : throw new JourneyException("An error was expected, and none was logged.");
+        return Drain() is { Count: > 0 } logged
+            ? logged
+            : throw new JourneyException("An error was expected, and none was logged.");
     }
 
     public void Dispose() => Log.Written -= Collect;

@@ -56,7 +56,7 @@ public sealed class RealGame : IDisposable
         const int stretches = 8;
         display.Xdotool([.. MoveTo(fromX, fromY), "mousedown", "1"]);
         for (var i = 1f; i <= stretches; i++)
-            display.Xdotool([.. MoveTo(float.Lerp(fromX, toX, i / stretches), float.Lerp(fromY, toY, i / stretches)), "sleep", "0.03"]);
+            display.Xdotool(MoveTo(float.Lerp(fromX, toX, i / stretches), float.Lerp(fromY, toY, i / stretches)));
         display.Xdotool("mouseup", "1");
     }
 

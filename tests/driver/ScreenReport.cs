@@ -8,7 +8,8 @@ static class ScreenReport
     public static string Describe()
     {
         var texts = Sight.Labels().TakeLast(MostTexts).Select(label => label.PlainText.Replace('\n', '⏎'));
-        var screens = SceneGraph.FindAll<AbstractSubLayer>().Select(screen => $"{screen.GetType().Name} ({screen.layerKey}, {screen.layerState})");
+        var screens = SceneGraph.FindAll<AbstractSubLayer>()
+            .Select(screen => $"{screen.GetType().Name} ({screen.layerKey}, {screen.layerState})");
         return $"""
             Open: {string.Join(", ", screens)}
             Scene: {string.Join(", ", SceneGraph.Roots.Where(root => root.ActiveSelf))}

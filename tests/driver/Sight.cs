@@ -17,7 +17,8 @@ public static class Sight
         public bool HasText(string text) => Labels().Any(label => Says(label, text));
 
         /// <summary>The active components of a kind, in the order of the scene.</summary>
-        public List<T> All<T>(Func<T, bool>? where = null) where T : class => SceneGraph.FindAll<T>().FindAll(found => where?.Invoke(found) ?? true);
+        public List<T> All<T>(Func<T, bool>? where = null) where T : class =>
+            SceneGraph.FindAll<T>().FindAll(found => where?.Invoke(found) ?? true);
 
         /// <summary>Whether a component of a kind, such as a screen, is active.</summary>
         public bool Has<T>(Func<T, bool>? where = null) where T : class => host.All(where).Count > 0;

@@ -51,7 +51,9 @@ public class TestHost : IDisposable
     /// <summary>When the player last tapped or pressed the back key.</summary>
     internal DateTimeOffset LastPress { get; set; }
 
-    /// <summary>A host in the real window, whatever the environment says. Mark the test <see cref="WindowFactAttribute"/>.</summary>
+    /// <summary>
+    /// A host in the real window, whatever the environment says. Mark the test <see cref="WindowFactAttribute"/>.
+    /// </summary>
     public static TestHost InWindow() => new(new TestHostOptions { InWindow = true });
 
     public void Step(int frames = 1)
@@ -80,7 +82,8 @@ public class TestHost : IDisposable
     }
 
     /// <summary>Steps until the condition holds. When it never does, the failure says what is on the screen.</summary>
-    public void Until(Func<bool> condition, double seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void Until(
+        Func<bool> condition, double seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         if (!TryUntil(condition, seconds))
             throw Failure($"Waited {seconds} s in vain for {what}.");
@@ -100,7 +103,9 @@ public class TestHost : IDisposable
         return task.Result;
     }
 
-    /// <summary>Until disposed, frames run although work is in flight: for looking at the game while a request is held open.</summary>
+    /// <summary>
+    /// Until disposed, frames run although work is in flight: for looking at the game while a request is held open.
+    /// </summary>
     public IDisposable WithoutHolding()
     {
         freeRuns++;

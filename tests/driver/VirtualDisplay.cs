@@ -13,8 +13,10 @@ public sealed class VirtualDisplay : IDisposable
     /// <param name="extraArgs">More arguments for Xvfb, such as an extension to go without.</param>
     public VirtualDisplay(params string[] extraArgs)
     {
-        string[] args = ["-displayfd", "1", "-screen", "0", "1280x1080x24", "-noreset", "-fbdir", folder.FullName, .. extraArgs];
-        server = Process.Start(new ProcessStartInfo("Xvfb", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        string[] args =
+            ["-displayfd", "1", "-screen", "0", "1280x1080x24", "-noreset", "-nocursor", "-fbdir", folder.FullName, .. extraArgs];
+        server =
+            Process.Start(new ProcessStartInfo("Xvfb", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLine() ?? throw new JourneyException("Xvfb did not start.");
         Environment = new Dictionary<string, string> { ["DISPLAY"] = $":{number}", ["LC_ALL"] = "C.UTF-8" };

@@ -15,7 +15,7 @@ static class Babble
     ];
 
     /// <param name="words">What is said.</param>
-    /// <param name="scale">The speaker's six notes, rising. The top two are kept for the ends of questions and exclamations.</param>
+    /// <param name="scale">The speaker's six notes, rising. The top two end questions and exclamations.</param>
     public static string Notes(string words, string[] scale) => string.Join(' ', words.Select((letter, i) =>
     {
         if (Pauses.Contains(letter))

@@ -19,7 +19,10 @@ sealed class Progression(string chords)
     /// the whole chord folded into that octave, so that the voices move as little as they can.
     /// </summary>
     public string Play(int octave, string pattern) =>
-        string.Join(" | ", chords.Split(' ').Select(chord => string.Join(' ', pattern.Split(' ').Select(word => Voice(chord, octave, word)))));
+        string.Join(" | ", chords.Split(' ').Select(chord => Bar(chord, octave, pattern)));
+
+    static string Bar(string chord, int octave, string pattern) =>
+        string.Join(' ', pattern.Split(' ').Select(word => Voice(chord, octave, word)));
 
     static string Voice(string chord, int octave, string word)
     {

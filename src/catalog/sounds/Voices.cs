@@ -8,7 +8,8 @@ public static class Voices
     static readonly string[] DownloadCheers = ["わくわく！", "もうすこしだよ！", "まっててね！"];
 
     /// <summary>The guide's cheers during a download, under keys that begin with the prefix.</summary>
-    public static IEnumerable<SoundRow> Download(string prefix) => DownloadCheers.Select((words, i) => Guide($"{prefix}{i}", words));
+    public static IEnumerable<SoundRow> Download(string prefix) =>
+        DownloadCheers.Select((words, i) => Guide($"{prefix}{i}", words));
 
     public static IReadOnlyList<SoundRow> All { get; } =
     [

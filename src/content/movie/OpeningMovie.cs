@@ -5,7 +5,9 @@ using SkiaSharp;
 
 namespace Ostrel.Orvanta.Content.Movie;
 
-/// <summary>A star falls out of the night and becomes a planet; morning comes, a tree grows, and the guide flies in to say hello.</summary>
+/// <summary>
+/// A star falls out of the night and becomes a planet; morning comes, a tree grows, and the guide flies in to say hello.
+/// </summary>
 static class OpeningMovie
 {
     // The cues fall on the bars of the music, which are two seconds long.

@@ -30,7 +30,8 @@ sealed class Pen(SKCanvas canvas, float time) : IDisposable
         return restore;
     }
 
-    public void Spot(float x, float y, float radiusX, float radiusY, Color color) => canvas.DrawOval(x, y, radiusX, radiusY, Flat(color));
+    public void Spot(float x, float y, float radiusX, float radiusY, Color color) =>
+        canvas.DrawOval(x, y, radiusX, radiusY, Flat(color));
 
     /// <summary>A ball, lit from the upper left.</summary>
     public void Ball(float x, float y, float radiusX, float radiusY, Color color) =>
@@ -86,8 +87,9 @@ sealed class Pen(SKCanvas canvas, float time) : IDisposable
             foreach (var (i, letter) in text.Index())
             {
                 var place = new Vector2((i - (text.Length - 1) / 2f) * size, 0) + Bob(4, i * -0.6f);
+                var ink = isOutline ? Stroke(Palette.Paper, size / 3) : Flat(color);
                 using (At(place, During(cue + i * 0.06f, 0.35f, Ease.OutBack)))
-                    canvas.DrawText($"{letter}", 0, size * 0.36f, SKTextAlign.Center, font, isOutline ? Stroke(Palette.Paper, size / 3) : Flat(color));
+                    canvas.DrawText($"{letter}", 0, size * 0.36f, SKTextAlign.Center, font, ink);
             }
         }
     }
@@ -116,8 +118,8 @@ sealed class Pen(SKCanvas canvas, float time) : IDisposable
     {
         var light = SKMatrix.CreateScaleTranslation(
             bounds.Width * 0.82f, bounds.Height * 0.82f, bounds.Left + bounds.Width * 0.36f, bounds.Top + bounds.Height * 0.26f);
-        using var shader = SKShader.CreateRadialGradient(
-            default, 1, [color.Lighter(0.22f).ToSkia(), color.ToSkia(), (color * Shade).ToSkia()], null, SKShaderTileMode.Clamp, light);
+        SKColor[] tones = [color.Lighter(0.22f).ToSkia(), color.ToSkia(), (color * Shade).ToSkia()];
+        using var shader = SKShader.CreateRadialGradient(default, 1, tones, null, SKShaderTileMode.Clamp, light);
         return With(shader);
     }
 }

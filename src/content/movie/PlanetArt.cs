@@ -14,7 +14,8 @@ static class PlanetArt
         [(0, -78, 98), (-92, -8, 76), (92, -8, 76), (-42, 28, 74), (46, 30, 72)];
 
     static readonly Vector2[] Fruit = [new(-104, 4), new(-22, -92), new(48, -40), new(112, 14), new(-26, 42)];
-    static readonly Vector2[] Flowers = [new(-206, 8), new(-150, 48), new(-70, 62), new(20, 66), new(214, -4), new(-160, -34), new(150, -44)];
+    static readonly Vector2[] Flowers =
+        [new(-206, 8), new(-150, 48), new(-70, 62), new(20, 66), new(214, -4), new(-160, -34), new(150, -44)];
 
     /// <param name="pen">The moment.</param>
     /// <param name="leaves">The tree's colour.</param>

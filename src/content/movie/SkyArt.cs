@@ -43,8 +43,9 @@ static class SkyArt
         {
             var share = (float)i / TrailLength;
             var age = pen.During(float.Lerp(sets, lands, share), 0.9f);
+            var drift = Scatter(i) * 60 + new Vector2(0, 30);
             if (age is > 0 and < 1)
-                pen.Sparkle(Course(share) + Scatter(i) * 60 * age + new Vector2(0, 30 * age), 20 * (1 - age), Confetti[i % Confetti.Length]);
+                pen.Sparkle(Course(share) + drift * age, 20 * (1 - age), Confetti[i % Confetti.Length]);
         }
 
         var flown = pen.During(sets, lands - sets);
@@ -72,7 +73,8 @@ static class SkyArt
         for (var i = 0; i < rays; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / rays);
-            pen.Sparkle(centre + new Vector2(cos, sin) * reach * (i % 2 == 0 ? 1 : 0.7f), 34 * (1 - age), Confetti[i % Confetti.Length]);
+            pen.Sparkle(
+                centre + new Vector2(cos, sin) * reach * (i % 2 == 0 ? 1 : 0.7f), 34 * (1 - age), Confetti[i % Confetti.Length]);
         }
     }
 

@@ -2,7 +2,9 @@ using static Ostrel.Engine.Audio.AudioOutput;
 
 namespace Ostrel.Orvanta.Content.Sound;
 
-/// <summary>Makes the mono samples of one note. They begin and end at silence, which is what keeps every clip free of clicks.</summary>
+/// <summary>
+/// Makes the mono samples of one note. They begin and end at silence, which is what keeps every clip free of clicks.
+/// </summary>
 static class NoteRenderer
 {
     const float Interval = 1f / SampleRate;

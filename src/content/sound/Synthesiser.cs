@@ -19,7 +19,8 @@ public sealed class Synthesiser
     public Synthesiser(SoundRow row)
     {
         this.row = row;
-        var tracks = row.Tracks.Select(track => (Track: track, Score: Notation.Read(track))).Where(read => read.Score.Steps > 0).ToList();
+        var tracks = row.Tracks.Select(track => (Track: track, Score: Notation.Read(track)))
+            .Where(read => read.Score.Steps > 0).ToList();
         var steps = tracks.Select(read => read.Score.Steps).DefaultIfEmpty().Max();
         playedSeconds = steps * row.Step;
         if (playedSeconds is not (> 0.001f and <= LongestSeconds))
@@ -31,7 +32,8 @@ public sealed class Synthesiser
                 notes.AddRange(score.Notes.Select(at => (Step: start + at.Step, at.Note, track)).Where(at => at.Step < steps));
         }
 
-        var lastSound = notes.Select(at => (at.Step + at.Note.Steps) * row.Step + Timbre.Of(at.Note).Release).Append(playedSeconds).Max();
+        var lastSound = notes.Select(at => (at.Step + at.Note.Steps) * row.Step + Timbre.Of(at.Note).Release)
+            .Append(playedSeconds).Max();
         soundingSeconds = lastSound + (row.Reverb > 0 ? Room.Tail : 0);
     }
 

@@ -41,7 +41,14 @@ sealed record Timbre(float Attack, float Release, params (float Ratio, float Lev
     /// <summary>Harmonics that swell near the vowel's two formants, which are those of a small mouth.</summary>
     static (float, float, float)[] Sung(Note note)
     {
-        var (low, high) = note.Vowel switch { 'i' => (380, 3100), 'u' => (420, 1600), 'e' => (620, 2500), 'o' => (620, 1050), _ => (1000, 1600) };
+        var (low, high) = note.Vowel switch
+        {
+            'i' => (380, 3100),
+            'u' => (420, 1600),
+            'e' => (620, 2500),
+            'o' => (620, 1050),
+            _ => (1000, 1600),
+        };
         return [.. Enumerable.Range(1, VoiceHarmonics).Select(n => ((float)n, Level(n), 11f))];
 
         float Level(int harmonic)

@@ -3,7 +3,9 @@ using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta.Desktop.Hosts;
 
-/// <summary>One run of the frame loop with the platform's services around it. The game cannot tell one host from another.</summary>
+/// <summary>
+/// One run of the frame loop with the platform's services around it. The game cannot tell one host from another.
+/// </summary>
 abstract class Host : IDisposable
 {
     readonly IDisposable loop;

@@ -4,7 +4,9 @@ using Ostrel.Orvanta.Desktop.Window;
 
 namespace Ostrel.Orvanta.Desktop.Services;
 
-/// <summary>Stands in for the phone's permission dialog: it appears over the game, which stands still until it is answered.</summary>
+/// <summary>
+/// Stands in for the phone's permission dialog: it appears over the game, which stands still until it is answered.
+/// </summary>
 sealed class PermissionPrompt(WindowEvents events, Action draw) : IPermissionPrompt
 {
     public bool Ask(Permission permission)

@@ -35,7 +35,7 @@ sealed unsafe class GameWindow : IDisposable
 
         var (width, height) = size ?? SizeForDisplay();
         const SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
-            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         Handle = SDL_CreateWindow(Application.ProductName, width, height, flags);
         context = Handle == null ? null : SDL_GL_CreateContext(Handle);
         if (context == null)
@@ -46,7 +46,9 @@ sealed unsafe class GameWindow : IDisposable
         }
 
         SDL_SetWindowMinimumSize(Handle, (int)(SmallestHeight * Aspect), SmallestHeight);
-        SDL_SetWindowAspectRatio(Handle, Aspect, Aspect);
+        if (size == null)
+            SDL_SetWindowAspectRatio(Handle, Aspect, Aspect);
+        SDL_ShowWindow(Handle);
         SDL_GL_SetSwapInterval(1);
     }
 

@@ -6,7 +6,9 @@ using static SDL.SDL3;
 
 namespace Ostrel.Orvanta.Desktop.Window;
 
-/// <summary>Feeds the engine's mix to the default audio device, from the device's own thread so that a slow frame is not heard.</summary>
+/// <summary>
+/// Feeds the engine's mix to the default audio device, from the device's own thread so that a slow frame is not heard.
+/// </summary>
 sealed unsafe class Speakers : IDisposable
 {
     const int ChunkSamples = 1024;
@@ -26,6 +28,9 @@ sealed unsafe class Speakers : IDisposable
     /// <summary>Null when there is no device; the game is then silent.</summary>
     public static Speakers? TryOpen()
     {
+        // Without a sound card ALSA fills the terminal with complaints, so then only the sound servers are asked.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
         var speakers = new Speakers();
@@ -39,7 +44,8 @@ sealed unsafe class Speakers : IDisposable
         return null;
     }
 
-    public void SetPaused(bool isPaused) => _ = isPaused ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
+    public void SetPaused(bool isPaused) =>
+        _ = isPaused ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
 
     public void Dispose()
     {

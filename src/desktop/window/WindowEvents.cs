@@ -15,7 +15,9 @@ sealed unsafe class WindowEvents(GameWindow window)
             Dispatch(next);
     }
 
-    /// <summary>Waits for the next event on behalf of a prompt that is over the game, and keeps the player's input from the game.</summary>
+    /// <summary>
+    /// Waits for the next event on behalf of a prompt that is over the game, and keeps the player's input from the game.
+    /// </summary>
     public (Vector2? Click, bool IsCancelled) WaitForAnswer()
     {
         SDL_Event e;

@@ -23,7 +23,9 @@ public static class Input
     /// <summary>Screen pixels from the lower left corner; outside the screen while a drag has left the window.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The pointer's movement in this frame; zero in the frame of a press, as a finger has no earlier position.</summary>
+    /// <summary>
+    /// The pointer's movement in this frame; zero in the frame of a press, as a finger has no earlier position.
+    /// </summary>
     public static Vector2 PointerDelta { get; private set; }
 
     /// <summary>Notches turned in this frame, which stand in for a pinch. Positive scrolls up and zooms in.</summary>

@@ -9,7 +9,9 @@ public static class Application
 
     public static event Action<bool>? FocusChanged;
 
-    /// <summary>Raised with true when the window is minimised, and with false when it is back. No frames run in between.</summary>
+    /// <summary>
+    /// Raised with true when the window is minimised, and with false when it is back. No frames run in between.
+    /// </summary>
     public static event Action<bool>? PauseChanged;
 
     public static event Action? LowMemory;

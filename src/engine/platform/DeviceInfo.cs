@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 namespace Ostrel.Engine.Platform;
 
 /// <summary>What the game may tell a server about the machine.</summary>
-/// <param name="UniqueId">Random, and kept with the data folder: it says nothing of the hardware, and each folder is a device.</param>
+/// <param name="UniqueId">Random, so it says nothing of the hardware. Each data folder is a device of its own.</param>
 /// <param name="Model">The kind of machine.</param>
 /// <param name="OperatingSystem">The system's name and version.</param>
 public sealed record DeviceInfo(string UniqueId, string Model, string OperatingSystem)

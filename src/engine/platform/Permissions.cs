@@ -13,7 +13,9 @@ public sealed class Permissions(StoredSettings device)
 
     public bool IsGranted(Permission permission) => AnswerTo(permission) == Answer.Granted;
 
-    /// <summary>Whether <see cref="Request"/> would still put the question; after two refusals only the settings page does.</summary>
+    /// <summary>
+    /// Whether <see cref="Request"/> would still put the question; after two refusals only the settings page does.
+    /// </summary>
     public bool CanRequest(Permission permission) => AnswerTo(permission) is Answer.NotAsked or Answer.Refused;
 
     public void Request(Permission permission)

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 
 namespace Ostrel.Engine.Platform;
 
-/// <summary>The push client. A desktop has no push service, so the token is a local one that lasts with the data folder.</summary>
+/// <summary>
+/// The push client. A desktop has no push service, so the token is a local one that lasts with the data folder.
+/// </summary>
 public sealed class PushMessaging(StoredSettings device)
 {
     const string TokenName = "PushToken";

@@ -15,7 +15,8 @@ sealed class PageLink : Graphic
 
     public int Length { get; set; }
 
-    public override bool Covers(Vector2 local) => Paragraph.AreasOf(First, Length).Any(area => area.Inflate(Slack).Contains(local));
+    public override bool Covers(Vector2 local) =>
+        Paragraph.AreasOf(First, Length).Any(area => area.Inflate(Slack).Contains(local));
 
     protected override void Draw(SKCanvas canvas, SKRect rect, Color color)
     {

@@ -14,8 +14,9 @@ sealed partial class PageReader
 
     static readonly HashSet<string> Paragraphs =
     [
-        "p", "div", "section", "article", "header", "footer", "main", "nav", "aside", "form", "figure", "figcaption", "table", "tr",
-        "dl", "dt", "dd", "pre", "address", "details", "summary", "ul", "ol", "li", "blockquote", "h1", "h2", "h3", "h4", "h5", "h6",
+        "p", "div", "section", "article", "header", "footer", "main", "nav", "aside", "form", "figure", "figcaption", "table",
+        "tr", "dl", "dt", "dd", "pre", "address", "details", "summary", "ul", "ol", "li", "blockquote",
+        "h1", "h2", "h3", "h4", "h5", "h6",
     ];
 
     readonly List<PageBlock> blocks = [];

@@ -6,7 +6,8 @@ namespace Ostrel.Engine.Web;
 
 /// <summary>
 /// The one kind of script that a page can answer, since no code of its own ever runs: a call with a JSON object,
-/// <c>name('{"member": 1}');</c>, percent-encoded or not. An element with <c>data-call="name" data-member="member"</c> shows the value.
+/// <c>name('{"member": 1}');</c>, percent-encoded or not.
+/// An element with <c>data-call="name" data-member="member"</c> shows the value.
 /// </summary>
 static partial class PageScript
 {
@@ -21,7 +22,8 @@ static partial class PageScript
 
         try
         {
-            var members = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(Uri.UnescapeDataString(call["argument"].Value));
+            var json = Uri.UnescapeDataString(call["argument"].Value);
+            var members = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json);
             foreach (var receiver in receivers)
             {
                 if (members?.GetValueOrDefault(receiver.GetAttribute("data-member")!).ToString() is { Length: > 0 } value)

@@ -73,13 +73,18 @@ sealed class PageView
 
         var label = AddLabel(holder.Transform, Tagged(block.Runs));
         if (block.Heading > 0)
-            (label.FontSize, label.Weight, label.Color) = (style.FontSize + 4 * Math.Max(0, 3 - block.Heading), FontWeight.Bold, style.Accent);
+        {
+            label.FontSize += 4 * Math.Max(0, 3 - block.Heading);
+            (label.Weight, label.Color) = (FontWeight.Bold, style.Accent);
+        }
+
         if (block.Heading == 2)
             AddRule(holder.Transform);
         if (block.Marker.Length > 0)
         {
             var marker = AddLabel(label.Transform, block.Marker);
-            (marker.Weight, marker.Color, marker.Alignment, marker.Wrap) = (FontWeight.Bold, style.Accent, Alignment.UpperCenter, false);
+            (marker.Weight, marker.Color) = (FontWeight.Bold, style.Accent);
+            (marker.Alignment, marker.Wrap) = (Alignment.UpperCenter, false);
             marker.RectTransform.Place(Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.Zero, new Vector2(indent, 0));
         }
 

@@ -26,7 +26,9 @@ public sealed class WebView : Component
     PageView? view;
     bool isShown;
 
-    /// <summary>With the address. Every load ends in <see cref="PageFinished"/> or <see cref="PageError"/>, unless another overtakes it.</summary>
+    /// <summary>
+    /// With the address. Every load ends in <see cref="PageFinished"/> or <see cref="PageError"/>, unless another overtakes it.
+    /// </summary>
     public event Action<string>? PageStarted;
 
     /// <summary>With the status code, and the address that the page finally came from.</summary>
@@ -89,7 +91,9 @@ public sealed class WebView : Component
         static async Task DisposeAsync(Task<Texture2D?> picture) => (await picture)?.Dispose();
     }
 
-    /// <summary>Evaluates a script in the page that is shown; see <see cref="PageScript"/> for what a page can make of it.</summary>
+    /// <summary>
+    /// Evaluates a script in the page that is shown; see <see cref="PageScript"/> for what a page can make of it.
+    /// </summary>
     public void EvaluateScript(string script)
     {
         if (document == null)
@@ -167,7 +171,9 @@ public sealed class WebView : Component
     }
 
     Uri? Resolve(string reference) =>
-        documentAddress != null && Uri.TryCreate(documentAddress, reference, out var address) && WebAddress.IsWeb(address) ? address : null;
+        documentAddress != null && Uri.TryCreate(documentAddress, reference, out var address) && WebAddress.IsWeb(address)
+            ? address
+            : null;
 
     Task<Texture2D?> LoadPicture(string source)
     {
@@ -178,6 +184,8 @@ public sealed class WebView : Component
         return picture;
 
         static async Task<Texture2D?> DownloadAsync(Uri address) =>
-            await WebRequest.Get(address.AbsoluteUri).ExchangeAsync() is { IsSuccess: true } response ? Texture2D.Decode(response.Body) : null;
+            await WebRequest.Get(address.AbsoluteUri).ExchangeAsync() is { IsSuccess: true } response
+                ? Texture2D.Decode(response.Body)
+                : null;
     }
 }

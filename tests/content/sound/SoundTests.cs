@@ -9,7 +9,8 @@ public class SoundTests
     [Fact]
     public void Every_key_that_the_client_plays_is_published_under_its_own_name()
     {
-        string[] effects = [.. Enum.GetValues<SeType>().Select(type => type.ToName()), "se_download_0", "se_download_1", "se_download_2"];
+        string[] effects =
+            [.. Enum.GetValues<SeType>().Select(type => type.ToName()), "se_download_0", "se_download_1", "se_download_2"];
         var addresses = effects.Where(key => key != "").Select(key => $"se/{key}")
             .Concat(Enum.GetValues<BgmType>().Select(type => $"bgm/{type.ToName()}"));
 
@@ -29,7 +30,8 @@ public class SoundTests
             var samples = synthesiser.Render();
 
             Assert.InRange(samples.Max(MathF.Abs), 0.1f, 0.6f);
-            Assert.Equal(synthesiser.ToClip().Length, (float)samples.Length / AudioOutput.Channels / AudioOutput.SampleRate, 0.001f);
+            Assert.Equal(
+                synthesiser.ToClip().Length, (float)samples.Length / AudioOutput.Channels / AudioOutput.SampleRate, 0.001f);
             for (var channel = 0; channel < AudioOutput.Channels; channel++)
             {
                 // A click is a sudden change of slope. Before and after a sound that does not loop there is silence.

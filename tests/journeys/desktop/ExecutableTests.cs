@@ -28,7 +28,8 @@ public sealed class ExecutableTests : IDisposable
 
         using var taken = new TcpListener(IPAddress.Loopback, 0);
         taken.Start();
-        AssertRefused(["server", "--data-dir", folder.FullName, "--port", $"{((IPEndPoint)taken.LocalEndpoint).Port}"], "is in use");
+        AssertRefused(
+            ["server", "--data-dir", folder.FullName, "--port", $"{((IPEndPoint)taken.LocalEndpoint).Port}"], "is in use");
     }
 
     [WindowFact]
@@ -51,6 +52,7 @@ public sealed class ExecutableTests : IDisposable
         using var game = new RealGame();
         Assert.Equal("セルヴァン", game.Title);
         Assert.Equal(750f / 1334, game.Geometry.Width / game.Geometry.Height, 0.005f);
+        game.UntilPicture(picture => picture.GetPixel(10, 10) != Color.Black);
         game.Resize(900, 667);
         game.Until(() => game.Geometry.Size == new Vector2(375, 667));
         AssertRefused(["server", "--data-dir", game.DataDir], "another running game");

@@ -16,7 +16,8 @@ public sealed class WebViewTests : IDisposable
     const string Form = """
         <h1>フォーム</h1><img src="/picture"><script>secret()</script>
         <p data-call="setFormVal" data-member="nickname">だれか</p>
-        <ol><li><a href="orvanta://hello?x=1">あいさつ</a><li><a href="file:///etc/passwd">ファイル</a><li><a href="orvanta://close">とじる</a></ol>
+        <ol><li><a href="orvanta://hello?x=1">あいさつ</a><li><a href="file:///etc/passwd">ファイル</a>
+        <li><a href="orvanta://close">とじる</a></ol>
         """;
 
     readonly Game game = Game.WithoutBoot();

@@ -10,7 +10,8 @@ partial class MovieLayer
         Kit.Node("Contents",
             Kit.Plate(ShapeSprite.Box, Palette.Cream).Named("Bg").Fill().Wire(out m.videoBg),
             Kit.Node<OvRawImage>("Video").Fill().Wire(out m.image)
-                .Attach<VideoPlayer>(player => player.Clip = Templates.Get<VideoPlayer>(OpeningPath).Clip).Wire(out m.videoPlayer),
+                .Attach<VideoPlayer>(player => player.Clip = Templates.Get<VideoPlayer>(OpeningPath).Clip)
+                .Wire(out m.videoPlayer),
             Kit.TapArea().Wire(out m.fullScreenSkipBtn)).Fill().Wire(out m.contents),
         Kit.Node("Buttons",
             Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.FastForward)

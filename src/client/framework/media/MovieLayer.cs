@@ -4,7 +4,9 @@ using Ostrel.Engine.Video;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Plays the opening movie over the whole screen. Whoever opens it waits for <see cref="MoviePlaying"/> and closes it.</summary>
+/// <summary>
+/// Plays the opening movie over the whole screen. Whoever opens it waits for <see cref="MoviePlaying"/> and closes it.
+/// </summary>
 public sealed partial class MovieLayer : AbstractSubLayer
 {
     /// <summary>The built-in template whose video player holds the clip.</summary>

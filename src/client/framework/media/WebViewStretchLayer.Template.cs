@@ -29,7 +29,8 @@ partial class WebViewStretchLayer
         return
         [
             Kit.Node("Bg").Backed(ShapeSprite.Box, Palette.Paper).Fill().Wire(out w.bg),
-            Kit.Node("Content", Kit.Node("WebViewRect").Fill().Wire(out w.webViewRect)).Fill(new Padding(0, BarHeight)).Wire(out w.content),
+            Kit.Node("Content", Kit.Node("WebViewRect").Fill().Wire(out w.webViewRect))
+                .Fill(new Padding(0, BarHeight)).Wire(out w.content),
             top,
             footer,
         ];

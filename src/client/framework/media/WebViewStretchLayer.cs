@@ -45,7 +45,8 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
     public void SetupWebviewEvent(Action<string>? onPageStarted, Action<string>? onScheme, Action<int, string>? onError) =>
         (this.onPageStarted, this.onScheme, this.onError) = (onPageStarted, onScheme, onError);
 
-    public void Setup(string? title, string weburl, Action? onClose) => Setup(title, weburl, DefaultBgColor, DefaultIconColor, onClose);
+    public void Setup(string? title, string weburl, Action? onClose) =>
+        Setup(title, weburl, DefaultBgColor, DefaultIconColor, onClose);
 
     /// <summary>Opens a page. Without a title there is no title bar.</summary>
     public void Setup(string? title, string weburl, Color bgColor, Color imgColor, Action? onClose)

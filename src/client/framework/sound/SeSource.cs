@@ -11,7 +11,8 @@ public sealed class SeSource : IDisposable
     AudioSource[] audioSources;
 
     public SeSource(GameObject root, AudioMixerGroup? group, int simultaneous) =>
-        audioSources = [.. Enumerable.Range(0, simultaneous).Select(_ => root.AddComponent<AudioSource>(source => source.Output = group))];
+        audioSources =
+            [.. Enumerable.Range(0, simultaneous).Select(_ => root.AddComponent<AudioSource>(source => source.Output = group))];
 
     public void Play(AudioClip clip, bool loop)
     {

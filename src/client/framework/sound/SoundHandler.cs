@@ -49,7 +49,8 @@ public sealed class SoundHandler : IDisposable
 
     public void Play(SoundGroup group, string key, bool loop) => Play(group, key, 0, loop);
 
-    public void Play(SoundGroup group, string key, float duration, bool loop, CancellationTokenSource? cancellationTokenSource = null) =>
+    public void Play(
+        SoundGroup group, string key, float duration, bool loop, CancellationTokenSource? cancellationTokenSource = null) =>
         PlayAsync(group, key, duration, loop, cancellationTokenSource).Forget();
 
     public void PauseBgm() => bgmSource.Pause();

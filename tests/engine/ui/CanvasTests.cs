@@ -50,6 +50,17 @@ public class CanvasTests : UITest
     }
 
     [Fact]
+    public void A_gradient_runs_downwards_and_takes_the_tint_and_the_fade()
+    {
+        var sprite = new ShapeSprite { Gradient = Gradient.Vertical(Color.White, Color.Black, Color.Black) };
+        var image = Add<Image>(Box(0, 0, 100, 1000), i => (i.Sprite, i.Color) = (sprite, Red));
+        Assert.Equal((SKColors.Red, SKColors.Black), (PixelAt(50, 999), PixelAt(50, 400)));
+
+        image.Alpha = 0.5f;
+        Assert.InRange(PixelAt(50, 400).Green, 126, 129);
+    }
+
+    [Fact]
     public void A_blur_softens_only_what_is_behind_it()
     {
         Add<Image>(Box(0, 0, 100, 400), i => i.Color = Color.Black);

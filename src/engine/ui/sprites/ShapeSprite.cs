@@ -73,13 +73,11 @@ public sealed record ShapeSprite(Corners Corners = default) : Sprite
     void DrawGradient(SKCanvas canvas, SKRect rect, Gradient gradient, Color tint)
     {
         canvas.Save();
-        canvas.ClipRoundRect(Corners.Around(rect), antialias: true);
+        if (!Corners.IsSquare)
+            canvas.ClipRoundRect(Corners.Around(rect), antialias: true);
         canvas.Translate(rect.Left, rect.Top);
         canvas.Scale(rect.Width, rect.Height);
-        var paint = Brush.Tint(tint);
-        paint.Shader = gradient.UnitShader;
-        paint.IsDither = true;
-        canvas.DrawPaint(paint);
+        gradient.Draw(canvas, tint);
         canvas.Restore();
     }
 }

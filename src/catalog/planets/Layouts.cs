@@ -19,7 +19,7 @@ public static class Layouts
         new LayoutBuilder("PN0070DF01", "PN0070UF01", "PN0010ST01", "PN0070TR01")
             .Downstairs(Placeables.RestBed, 1.25f, 0.5f)
             .Downstairs(Placeables.RestChair, -1.25f, 0.75f)
-            .Downstairs(Placeables.RestTable, 0, 3)
+            .Downstairs(Placeables.RestTable, -0.25f, 3.25f, 180)
             .Downstairs("PN0010LI04", 3.5f, 2)
             .OnRoof("PN0070SI01", 2.5f, 1)
             .OnRoof("PN0010LI03", -2.25f, -0.75f)

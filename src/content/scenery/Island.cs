@@ -74,7 +74,7 @@ static class Island
     /// <summary>The banded rock under a floor, which pales into <paramref name="tip"/> at the bottom.</summary>
     public static Surface Rock(Color earth, Color tip)
     {
-        var profile = Curves.Profile(18, (0, -5.7f), (1, -5.2f), (1.7f, -4.2f), (3.1f, -3.3f), (4.1f, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
+        var profile = Curves.Profile(18, (0, -5.8f), (0.85f, -5.3f), (1.85f, -4.25f), (3, -3.25f), (4, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
         float Stratum(Vector3 p) => p.Y + 0.1f * MathF.Sin(7 * MathF.Atan2(p.X, p.Z));
         return Lathe(profile, 54, (angle, y) => 1 + 0.035f * MathF.Sin(angle * 9 + y * 1.5f) * MathF.Sin(y * 2.4f))
             .Paint(earth)
@@ -86,7 +86,7 @@ static class Island
 
     /// <summary>Chips of the island that float beside it.</summary>
     public static Surface Chips(Color earth, Color top) => Surface.Repeat(5, i =>
-        (Lathe(Curves.Profile(4, (0, -1.9f), (0.6f, -1.1f), (0.95f, -0.1f)), 12).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 12).Paint(top))
+        (Lathe(Curves.Profile(4, (0, -1.25f), (0.7f, -0.85f), (0.98f, -0.1f)), 12).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 12).Paint(top))
             .Scale(0.3f + 0.08f * Jitter(i))
             .At(Round(50 + 65 * i, 4.5f, -3.5f + 0.6f * Jitter(i, 1))));
 

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
@@ -6,42 +7,104 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Content.Tests;
 
-public class ScenerySheets
+/// <summary>Pictures of the planets, to be judged by eye.</summary>
+public sealed class ScenerySheets : IDisposable
 {
+    readonly TestHost host = TestHost.InWindow();
+    readonly PlanetStage stage;
+
+    public ScenerySheets() => stage = new PlanetStage(host);
+
     [WindowFact]
-    public void Planets()
+    public void Furnished_planets()
     {
-        using var host = TestHost.InWindow();
-        var stage = new PlanetStage(host);
         using var sheet = new ContactSheet(columns: 4, cellWidth: 450, cellHeight: 800);
-        var planets = Enumerable.Range(0, 6).Select(i => Layouts.Resident(i * 7 % 30)).Prepend(Layouts.Guide).Prepend(Layouts.Starter);
-        foreach (var layout in planets)
+        int[] residents = [0, 7, 14, 3, 4, 29];
+        foreach (var layout in residents.Select(Layouts.Resident).Prepend(Layouts.Guide).Prepend(Layouts.Starter))
         {
-            stage.Show(layout).GetItemByType<TreeItem>(ItemType.Tree)!.SetFruits();
-            host.StepSeconds(1.2f);
-            using var picture = host.Capture();
-            sheet.Add(Items.Get(layout[0].Id).Name, picture);
+            Inhabit(layout);
+            Add(sheet, Items.Get(layout[0].Id).Name);
         }
 
         sheet.Save("planets");
     }
 
     [WindowFact]
-    public void Models()
+    public void Views_of_a_planet()
     {
-        using var host = TestHost.InWindow();
-        foreach (var (page, rows) in Placeables.Rows.Concat(SystemItems.Rows).Where(r => r.TypeCode != "SP" && r is not { Category: 'P', TypeCode: "FR" }).Chunk(35).Index())
+        using var sheet = new ContactSheet(columns: 4, cellWidth: 450, cellHeight: 800);
+        var planet = Inhabit(Layouts.Starter);
+        foreach (var tag in (CameraTag[])[CameraTag.Floor, CameraTag.Avatar])
         {
-            using var sheet = new ContactSheet(7, 256);
-            foreach (var row in rows)
-            {
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                var model = ((GameObject)ItemDecoder.Build(row)).Instantiate();
-                int n = model.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount);
-                sheet.Add($"{row.Shape} {n} {clock.ElapsedMilliseconds}ms", model, new Snapshot { Yaw = 22, Pitch = 22, FieldOfView = 20 });
-                model.DestroyNow();
-            }
-            sheet.Save($"models{page}");
+            stage.Rig.Cameras.SetCamera(tag, resetPosition: true);
+            Add(sheet, $"{tag}");
         }
+
+        foreach (var floor in planet.PlanetItems.OfType<GroundItem>().ToList())
+        {
+            planet.SetFocusFloor(floor, useTween: false);
+            planet.SelectInteriorItem(floor.GetComponentsInChildren<InteriorItem>().Last(item => item.Type == ItemType.SmallInterior));
+            stage.Rig.Cameras.SetInteriorEditCamera(floor);
+            Add(sheet, $"Editing the {floor.Type}");
+        }
+
+        foreach (var (index, frame) in Items.OfType('P', "FR").Index())
+        {
+            planet = Inhabit(Layouts.Resident(6 + (index < 2 ? index : index + 1)));
+            host.Await(planet.SetExteriorItem(frame.Id));
+            host.Await(planet.SetExteriorItem(index == 0 ? "PN0000SK01" : "PN0000SD01"));
+            Add(sheet, frame.Name);
+        }
+
+        sheet.Save("planet-views");
+    }
+
+    [WindowFact]
+    public void Every_seat_in_use()
+    {
+        using var sheet = new ContactSheet(columns: 6, cellWidth: 300);
+        var planet = Inhabit(Layouts.Starter.Where(entry => entry.ParentSeq == 0));
+        var avatar = planet.GetComponentInChildren<AvatarController>()!;
+        foreach (var row in Placeables.Rows.Where(row => row.Marks.HasFlag(ItemMarks.Motion) && row.TypeCode != "SK"))
+        {
+            planet.SetFlatShopFloor(useTween: false);
+            var seat = (ActionItem)host.Await(planet.AddInteriorItem(row.Id))!;
+            planet.EditMode = EditMode.None;
+            avatar.ActionController.PositionToPoint(seat.AvatarFromPosition + Vector3.Forward / 2);
+            avatar.ActionController.MoveToInterior(seat, reached => avatar.ActionController.InteriorAction(reached, null, null));
+            host.Until(() => avatar.ActionController.IsInInterior);
+            planet.SetFlatShopFloor(useTween: false);
+            host.StepSeconds(2);
+            var frame = new Bounds(new Vector3(0, 0.6f, 0.1f), new Vector3(2));
+            sheet.Add(row.Name, planet.GameObject, new Snapshot { Yaw = 55, Pitch = 14, Frame = frame, Margin = 0 });
+            avatar.ActionController.ResetAction();
+            planet.RemoveInteriorItem(seat);
+        }
+
+        sheet.Save("seats");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    PlanetController Inhabit(IEnumerable<Placement> layout)
+    {
+        var planet = stage.Show(layout);
+        var outfit = new Coordinate { ItemIds = { Outfits.Starter.ItemIds } };
+        foreach (var part in (ItemType[])[ItemType.Eye, ItemType.Eyebrow, ItemType.Mouth, ItemType.Cheek])
+            outfit.FaceAdjustItems.Add(new FaceAdjustItem { Type = part });
+
+        var generator = planet.GameObject.AddComponent<AvatarGenerator>();
+        var avatar = host.Await(generator.Create("me", outfit, planet.ItemGroup, planet.MyLocator.Position, enableAgent: true).Task())!;
+        avatar.ActionController.SetPlanetItemGroup(planet.ItemGroup);
+        planet.SetAvatarTarget(avatar);
+        planet.GetItemByType<TreeItem>(ItemType.Tree)!.SetFruits();
+        return planet;
+    }
+
+    void Add(ContactSheet sheet, string caption)
+    {
+        host.StepSeconds(1.2f);
+        using var picture = host.Capture();
+        sheet.Add(caption, picture);
     }
 }

@@ -56,6 +56,7 @@ partial class PlanetController
         dummy.AddComponent<LocatorDummyItem>(spot => spot.CollisionChecker = trigger.AddComponent<InteriorCollisionChecker>());
 
         var mark = new GameObject("Mark", dummy.Transform).AddComponent<MeshRenderer>();
+        mark.GameObject.AddComponent<FadableMesh>();
         mark.Mesh = Mesh.Quad;
         mark.SharedMaterial = new Material(Shader.Sprite, "Mat_ReservedSpot").SetTexture(Material.MainTex, Footprints());
         mark.Transform.LocalPosition = Vector3.Up * 0.03f;

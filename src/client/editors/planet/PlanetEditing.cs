@@ -54,6 +54,10 @@ sealed class PlanetEditing(PlanetController planet, PlacedItems items, PlanetIte
         if (floor?.Type == ItemType.UpFloor)
             floor.SetLocatorDummyItems([.. reservedSpots]);
 
+        // The spots are on the roof. With the roof faded away, they would hang in the air.
+        foreach (var spot in reservedSpots)
+            spot.SetFaded(floor?.Type == ItemType.DownFloor, instant: true);
+
         Selection.Drop();
         foreach (var item in items)
             item.SetFaded(floor is not null && !BelongsTo(floor, item), instant: !useTween);

@@ -19,7 +19,7 @@ static class Beds
         var frame = Board(0.66f).At(0, 0, -0.88f) + Box(1.08f, 0.14f, 1.72f, 0.05f, steps: 1).At(0, 0.15f, 0) + posts;
         var heart = Pillow(Curves.Heart(0.1f), 0.06f).Paint(quilt).At(0, 0.7f, -0.82f);
         var dots = Surface.Repeat(8, i => Dome(0.05f, 0.008f, 0.05f, 8).At(0.3f * (i % 3 - 1), 0.4f, 0.12f + 0.26f * (i / 3) + 0.08f * (i % 3 % 2)));
-        return new Model(frame.Paint(wood) + heart + Bedding(quilt, linen) + dots.Paint(linen)).SeatAt(0.4f, 0.2f, "Lie");
+        return new Model(frame.Paint(wood) + heart + Bedding(quilt, linen) + dots.Paint(linen)).SeatAt(0.4f, 0.06f, "Lie");
     }
 
     public static Model BoatBed(Color hull, Color marine, Color accent)
@@ -33,7 +33,7 @@ static class Beds
         var mast = Rod(V(0, 0.4f, -0.98f), V(0, 1.55f, -0.98f), 0.028f).Paint(Timber)
             + Pillow(Curves.Polygon(0.04f, (0.04f, 0.8f), (0.62f, 0.8f), (0.04f, 1.5f)), 0.06f).At(0, 0, -0.98f).Paint(hull).Band(accent, 0.95f, 1.08f)
             + Pillow(Curves.Polygon(0.04f, (-0.4f, 0.85f), (-0.04f, 0.85f), (-0.04f, 1.35f)), 0.06f).At(0, 0, -0.98f).Paint(accent);
-        return new Model(boat + bedding + mast).SeatAt(0.4f, 0.2f, "Lie");
+        return new Model(boat + bedding + mast).SeatAt(0.4f, 0.06f, "Lie");
     }
 
     public static Model CloudBed(Color cloud, Color quilt, Color light)
@@ -43,7 +43,7 @@ static class Beds
         var frame = Field.Blend(0.05f, [.. rim, .. head]).Keep(Regions.Above(0), 0.04f).ToSurface(1100).Paint(cloud);
         var stars = Surface.Repeat(4, i => Star(0.07f, light).Scale(1, 1, 0.3f).Lying().At(0.22f * (i % 2 * 2 - 1), 0.402f, 0.14f + 0.15f * i));
         return new Model(frame + Bedding(quilt, Cream).Scale(0.9f, 1, 0.9f) + stars)
-            .SeatAt(0.4f, 0.2f, "Lie")
+            .SeatAt(0.4f, 0.06f, "Lie")
             .Moving(Star(0.15f, light, steps: 2), V(0.3f, 1.12f, -0.88f), Motion.Bob(0.04f), Finish.Glowing);
     }
 
@@ -54,7 +54,7 @@ static class Beds
         var screen = panel.At(0, 0.58f, -0.88f) + panel.Turn(yaw: -22).At(0.385f, 0.58f, -0.805f).Mirrored();
         var flowers = Surface.Repeat(5, i => Flat(Curves.Flower(0.09f)).Lying().At(0.26f * (i % 2 * 2 - 1), 0.332f, 0.1f + 0.14f * i));
         var bedding = Bedding(quilt, linen).Scale(0.95f, 1, 0.92f).At(0, -0.07f, 0.04f);
-        return new Model(dais + screen + bedding + flowers.Paint(linen)).SeatAt(0.33f, 0.22f, "Lie");
+        return new Model(dais + screen + bedding + flowers.Paint(linen)).SeatAt(0.33f, 0.1f, "Lie");
     }
 
     static Surface Bedding(Color quilt, Color linen) =>

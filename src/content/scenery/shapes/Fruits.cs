@@ -19,10 +19,13 @@ static class Fruits
 
     public static Model Orange(Color skin) => Ellipsoid(0.12f, 0.108f, 0.12f, 16).Paint(skin).Fade(skin.Lighter(0.25f), 0, 0.12f) + Stalk(0.085f);
 
-    public static Model Coconut(Color husk) =>
-        Ellipsoid(0.12f, 0.13f, 0.12f, 16).Paint(husk).Fade(husk.Lighter(0.2f), 0, 0.13f)
-        + Dot(0.018f, husk.Deeper(1)).At(0, 0.032f, 0.114f).Turn(pitch: -8)
-        + Dot(0.018f, husk.Deeper(1)).At(0, 0, 0.118f).Turn(yaw: 14).Mirrored();
+    /// <summary>With its top sliced off, or it would be a brown ball.</summary>
+    public static Model Coconut(Color husk)
+    {
+        var shell = Lathe(Arc(Vector2.Zero, 0.13f, -90, 32, 6), 20).Paint(p => husk.Deeper(0.15f * (1 + MathF.Cos(10 * MathF.Atan2(p.X, p.Z)))));
+        var flesh = Lathe([new(0.11f, 0.069f), new(0.098f, 0.078f), new(0.08f, 0.072f), new(0.06f, 0.04f), new(0, 0.025f)], 20);
+        return (shell + flesh.Paint(Cream)).Turn(pitch: 35, roll: 10) + Leaf(0.15f, 0.07f).Turn(roll: -50).At(0.06f, 0.08f, -0.04f);
+    }
 
     public static Model Candy(Color wrapper)
     {

@@ -88,10 +88,10 @@ static class Roofs
     static Surface Helix(float radius, float turns, float thickness) =>
         Tube([.. Enumerable.Range(0, 33).Select(i => Round(i * turns * 360 / 32, radius, 0.1f + i * 2.9f / 32))], thickness, 5);
 
-    static Surface Valance(Color stripe, Color canvas) => Surface.Repeat(24, i => Sheet(6, 3, (u, v) =>
+    static Surface Valance(Color stripe, Color canvas) => Surface.Repeat(24, i => Sheet(10, 2, (u, v) =>
         {
-            float drop = 0.3f + 0.2f * MathF.Sqrt(MathF.Max(0, MathF.Sin(MathF.PI * u)));
-            return Round(15 * (i + u), Radius - 0.04f - 0.16f * v * v, -0.2f - drop * (1 - v));
+            float drop = 0.27f + 0.25f * float.SinPi(u);
+            return Round(15 * (i + (1 - float.CosPi(u)) / 2), Radius - 0.04f - 0.16f * v * v, -0.2f - drop * (1 - v));
         })
         .TwoSided()
         .Paint(i % 2 == 0 ? stripe : canvas));

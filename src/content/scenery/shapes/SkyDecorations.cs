@@ -17,9 +17,9 @@ static class SkyDecorations
         var cloud = Cloud(600).Paint(white);
         var face = Eyes(0.17f, 0.05f).At(0, 0.14f, 0.47f) + Dot(0.06f, Blush).Turn(yaw: 35).At(0.29f, 0.03f, 0.405f).Mirrored();
         return Model.Empty
-            .Moving((cloud + face).Scale(1.35f), V(3.3f, 7, -3.5f), Motion.Bob(0.15f, 2))
-            .Moving(cloud.Scale(0.7f), V(4.2f, 5.6f, -3), Motion.Bob(0.12f, 1, 0.5f))
-            .Moving(cloud.Scale(0.55f), V(2.3f, 8.3f, -4), Motion.Bob(0.1f, 3));
+            .Moving((cloud + face).Scale(1.35f), V(3.5f, 6.1f, -3.5f), Motion.Bob(0.15f, 2))
+            .Moving(cloud.Scale(0.7f), V(4.3f, 4.9f, -3), Motion.Bob(0.12f, 1, 0.5f))
+            .Moving(cloud.Scale(0.55f), V(4.5f, 7.2f, -4), Motion.Bob(0.1f, 3));
     }
 
     public static Model Rainbow(Color red, Color orange, Color yellow, Color green, Color blue, Color violet)
@@ -45,7 +45,7 @@ static class SkyDecorations
         var face = (Ball(0.075f, 8).Paint(Ink).At(0.6f, 0.04f, 0.72f) + Dot(0.1f, Blush).Turn(yaw: 58).At(0.725f, -0.1f, 0.52f)).Mirrored();
         var spout = Sweep(Curves.Spline(6, V(0, 0.65f, 0), V(0, 1.1f, 0.06f), V(0, 1.2f, 0.25f), V(0, 1.08f, 0.38f)), t => 0.03f + 0.06f * t, 6)
             .Ring(4).At(0, 0, 0.25f).Paint(belly);
-        return Model.Empty.Moving((body + fins + face + spout).Turn(yaw: -52), V(3, 7.4f, -3.5f), Motion.Bob(0.25f, 2));
+        return Model.Empty.Moving((body + fins + face + spout).Turn(yaw: 52), V(-2.5f, 8.7f, -3.5f), Motion.Bob(0.25f, 2));
     }
 
     public static Model HotAirBalloon(Color stripe, Color canvas, Color wicker)
@@ -57,14 +57,14 @@ static class SkyDecorations
         var basket = Cylinder(0.22f, 0.3f, 0.05f, 12, 0.28f).At(0, -1.7f, 0).Paint(wicker)
             + Rod(V(0, -1.42f, 0.24f), V(0, -0.98f, 0.25f), 0.014f, 4).Ring(4).Turn(yaw: 45).Paint(canvas)
             + Torus(0.27f, 0.05f, 12, 5).At(0, -1, 0).Paint(Gold);
-        return Model.Empty.Moving(envelope + basket, V(-3.4f, 7.6f, -3.5f), Motion.Bob(0.3f, 2));
+        return Model.Empty.Moving(envelope + basket, V(-3.9f, 6.6f, -3), Motion.Bob(0.3f, 2));
     }
 
     public static Model Moon(Color moon, Color cloud)
     {
         var crescent = Crescent(0.95f, 0.42f, depth: 0.7f).Turn(roll: -25).Paint(Color.Lerp(moon, Gold, 0.6f)).Tinge(moon.Lighter(), p => p.Z * 3.5f);
         var stars = Star(0.2f, moon).At(-0.3f, 0.25f, 0) + Star(0.12f, moon).At(-1.2f, 0.9f, 0) + Glint(0.14f, cloud).At(-1.5f, 0.1f, 0);
-        var spot = V(3.1f, 7.5f, -4);
+        var spot = V(2.7f, 8.9f, -4);
         return new Model(Cloud().Scale(0.9f).Paint(cloud).At(spot + V(0.3f, -1.1f, 0.5f)))
             .Moving(crescent + stars, spot, Motion.Bob(0.08f, 1), Finish.Glowing);
     }

@@ -13,7 +13,7 @@ static class Trees
     {
         var lobes = Enumerable.Range(0, 7).Select(i => Field.Ball(0.72f).At(Round(i * 51.4f, 1.12f, 2.42f + 0.14f * MathF.Sin(i * 2.7f))));
         var crown = Field.Blend(0.14f, [Field.Ball(1.15f).At(0, 3.05f, 0), .. lobes]);
-        return Bearing(crown, Trunk(bark) + crown.ToSurface(2600).Paint(leaves).Fade(sunlit, 1.5f, 3.9f));
+        return Bearing(crown, Trunk(bark) + crown.ToSurface(3800).Paint(leaves).Fade(sunlit, 1.5f, 3.9f));
     }
 
     public static Model BlossomTree(Color blossom, Color pale, Color bark)
@@ -26,7 +26,7 @@ static class Trees
             var spot = crown.Nearest(V(0, 2.6f, 0) + 1.9f * Skyward(i, 16, -0.05f));
             return Bloom(0.19f, Color.White, Gold.Lighter()).StuckOn(spot + crown.Normal(spot) * 0.04f, crown.Normal(spot));
         });
-        return Bearing(crown, Trunk(bark) + crown.ToSurface(2000).Paint(blossom).Fade(pale, 2, 4) + flowers);
+        return Bearing(crown, Trunk(bark) + crown.ToSurface(3000).Paint(blossom).Fade(pale, 2, 4) + flowers);
     }
 
     public static Model CandyTree(Color floss, Color pale, Color stick)
@@ -36,7 +36,7 @@ static class Trees
         var stripe = Tube([.. Enumerable.Range(0, 37).Select(i => Round(i * 35, 0.14f, 0.1f + i * 0.055f))], 0.075f, 6).Paint(floss.Deeper(0.9f));
         var bow = (Pillow(Curves.Leaf(0.42f, 0.34f), 0.16f).Turn(roll: -75).Mirrored() + Ball(0.09f, 10)).At(0, 1.45f, 0.24f).Paint(0x8FD8D0);
         var trunk = Rod(V(0, 0.1f, 0), V(0, 2.2f, 0), 0.19f, 14).Paint(stick) + stripe + bow + Dollop(0.42f, stick, 20).Scale(1, 0.55f, 1);
-        var cotton = crown.ToSurface(2400).Paint(p => Color.Lerp(floss, pale, Scalar.SmoothStep(2.5f, 4.2f, p.Y + 0.45f * p.X)));
+        var cotton = crown.ToSurface(3200).Paint(p => Color.Lerp(floss, pale, Scalar.SmoothStep(2.5f, 4.2f, p.Y + 0.45f * p.X)));
         return Bearing(crown, trunk + cotton);
     }
 

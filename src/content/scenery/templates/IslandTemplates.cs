@@ -17,6 +17,9 @@ static class IslandTemplates
     const float TrunkRadius = 0.42f;
     const float FruitScale = 1.65f;
 
+    /// <summary>Bluer than other shadows, since lilac would turn so much grass grey.</summary>
+    static readonly Color TreeShade = new(0.72f, 0.83f, 0.9f, 0.6f);
+
     public static GameObject Floor(ItemRow row) => Storey(row, Island.FloorRadius).As<GroundItem>();
 
     public static GameObject Roof(ItemRow row)
@@ -39,7 +42,7 @@ static class IslandTemplates
     {
         var item = new ItemTemplate(row);
         var trunk = Outlines.Circle(TrunkRadius, 16);
-        item.CastShadow(Outlines.Circle(1.45f, 28), 0.5f);
+        item.CastShadow(Outlines.Circle(1.45f, 28), TreeShade);
         item.WalkRound(trunk);
         item.Node("Attach_EffectTree", Vector3.Up * 2.6f);
         HangFruit(item, row);

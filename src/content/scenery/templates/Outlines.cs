@@ -31,12 +31,11 @@ static class Outlines
     public static Mesh Prism(Vector2[] outline, float height) =>
         Shapes.Loft([Ring(outline, 1, 0), Ring(outline, 1, height), [Middle(outline, height)]]).ToMesh();
 
-    /// <summary>A blot of lilac that fades out a little beyond the outline.</summary>
-    public static Mesh Shadow(Vector2[] outline, float strength)
+    /// <summary>A blot of shade that fades out a little beyond the outline.</summary>
+    public static Mesh Shadow(Vector2[] outline, Color shade)
     {
-        var shade = new Color(0.76f, 0.72f, 0.88f);
         var rim = Shapes.Loft([Ring(outline, 1.3f, 0), Ring(outline, 1, 0.001f), Ring(outline, 0.6f, 0.002f), [Middle(outline, 0.002f)]]);
-        return rim.Paint(p => shade.WithAlpha(strength * Scalar.InverseLerp(0, 0.0017f, p.Y))).ToMesh();
+        return rim.Paint(p => shade.WithAlpha(shade.A * Scalar.InverseLerp(0, 0.0017f, p.Y))).ToMesh();
     }
 
     static Vector3 Middle(Vector2[] outline, float height)

@@ -57,7 +57,7 @@ static class Trimmings
 
     /// <summary>A flower that faces +Z.</summary>
     public static Surface Bloom(float radius, Color petals, Color? heart = null, int count = 5) =>
-        Pillow(Curves.Flower(radius, count, 4), radius * 0.5f, steps: 1).Paint(petals)
+        Pillow(Curves.Flower(radius, count, 6), radius * 0.5f, steps: 1).Paint(petals)
         + Dot(radius * 0.32f, heart ?? Gold, 6).At(0, 0, radius * 0.2f);
 
     /// <summary>A leaf that grows from the origin along +Y.</summary>

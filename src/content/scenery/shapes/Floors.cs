@@ -17,7 +17,7 @@ static class Floors
             : Island.Boards(Inlay, (deck, 0.6f), (deck.Deeper(0.16f), 0.6f));
         var flowers = Island.Edging(15, i =>
             Leaf(0.26f, 0.17f).Turn(pitch: 68).Ring(3).Turn(yaw: i * 50).At(0, 0.02f, 0)
-            + Bloom(0.21f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.16f, 0));
+            + Bloom(0.21f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.13f, 0));
         return Island.Lawn(Radius, 0.48f, grass, 17, inner: 3.75f)
             + inlay.At(0, 0.004f, 0)
             + Kerb(Cream)

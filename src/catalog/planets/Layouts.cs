@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta.Catalog;
 
-/// <summary>The planets that the game starts with. Parents come before what stands on them, and the backdrop comes last.</summary>
+/// <summary>
+/// The planets that the game starts with. Parents come before what stands on them, and the backdrop comes last.
+/// </summary>
 public static class Layouts
 {
     /// <summary>A new player's planet.</summary>

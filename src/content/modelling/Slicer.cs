@@ -53,7 +53,9 @@ static class Slicer
         return (Surface.Compact(vertices, inside), Surface.Compact(vertices, outside));
     }
 
-    /// <summary>Divides the edges that cut more than <paramref name="tolerance"/> off a curve, and lifts their middles onto it.</summary>
+    /// <summary>
+    /// Divides the edges that cut more than <paramref name="tolerance"/> off a curve, and lifts their middles onto it.
+    /// </summary>
     public static Surface Rounded(this Surface surface, float tolerance)
     {
         List<Vertex> vertices = [.. surface.Vertices];

@@ -24,7 +24,8 @@ static class Brushwork
     /// <summary>A circle that shades from one colour in its middle to another at its edge.</summary>
     public static void Halo(this SKCanvas canvas, float radius, Color middle, Color edge)
     {
-        using var shader = SKShader.CreateRadialGradient(default, radius, [middle.ToSkia(), edge.ToSkia()], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(
+            default, radius, [middle.ToSkia(), edge.ToSkia()], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawCircle(0, 0, radius, paint);
     }

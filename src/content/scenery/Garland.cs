@@ -27,7 +27,9 @@ sealed record Garland(Color Backdrop, Action<SKCanvas, int> Piece)
             int rank = i / 2;
             float along = (float)rank / PiecesPerCorner;
             float across = 26 + 20 * Trimmings.Jitter(i);
-            var spot = rank % 2 == 0 ? new Vector2(30 + along * size.Width * 0.48f, across) : new Vector2(across, 40 + along * size.Height);
+            var spot = rank % 2 == 0
+                ? new Vector2(30 + along * size.Width * 0.48f, across)
+                : new Vector2(across, 40 + along * size.Height);
             spot = new Vector2(i % 2 == 0 ? spot.X : size.Width - spot.X, upsideDown ? size.Height - spot.Y : spot.Y);
             Draw(canvas, rank / 2 + i % 2 + rank % 2, spot, float.Lerp(48, 12, along) * (1 + 0.15f * Trimmings.Jitter(i, 1)));
         }

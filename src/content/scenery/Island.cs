@@ -18,7 +18,8 @@ static class Island
     const float StairRadius = 4.1f;
 
     /// <summary>Where the pillars stand.</summary>
-    public static IReadOnlyList<Vector3> Pillars { get; } = [V(2.55f, 0, 0.9f), V(-2.55f, 0, 0.9f), V(2.3f, 0, -1.8f), V(-2.3f, 0, -1.8f)];
+    public static IReadOnlyList<Vector3> Pillars { get; } =
+        [V(2.55f, 0, 0.9f), V(-2.55f, 0, 0.9f), V(2.3f, 0, -1.8f), V(-2.3f, 0, -1.8f)];
 
     /// <summary>The ground under the treads that are too low to walk beneath.</summary>
     public static Vector2[] StairFoot { get; } =
@@ -32,7 +33,8 @@ static class Island
     public static Vector3 Tread(float index) => Round(-43 - 6.6f * index, StairRadius, 0.25f + 0.245f * index);
 
     /// <summary>A flight of treads, each modelled with its top at the origin and its length along Z.</summary>
-    public static Surface Flight(Func<int, Surface> tread) => Surface.Repeat(Treads, i => tread(i).Turn(yaw: Tread(i).Yaw).At(Tread(i)));
+    public static Surface Flight(Func<int, Surface> tread) =>
+        Surface.Repeat(Treads, i => tread(i).Turn(yaw: Tread(i).Yaw).At(Tread(i)));
 
     /// <summary>A pillar that stands on the origin, repeated under the roof.</summary>
     public static Surface OnPillars(Surface pillar) =>
@@ -74,7 +76,8 @@ static class Island
     /// <summary>The banded rock under a floor, which pales into <paramref name="tip"/> at the bottom.</summary>
     public static Surface Rock(Color earth, Color tip)
     {
-        var profile = Curves.Profile(18, (0, -5.8f), (0.85f, -5.3f), (1.85f, -4.25f), (3, -3.25f), (4, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
+        var profile = Curves.Profile(
+            18, (0, -5.8f), (0.85f, -5.3f), (1.85f, -4.25f), (3, -3.25f), (4, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
         float Stratum(Vector3 p) => p.Y + 0.1f * MathF.Sin(7 * MathF.Atan2(p.X, p.Z));
         return Lathe(profile, 54, (angle, y) => 1 + 0.035f * MathF.Sin(angle * 9 + y * 1.5f) * MathF.Sin(y * 2.4f))
             .Paint(earth)
@@ -86,7 +89,8 @@ static class Island
 
     /// <summary>Chips of the island that float beside it.</summary>
     public static Surface Chips(Color earth, Color top) => Surface.Repeat(5, i =>
-        (Lathe(Curves.Profile(4, (0, -1.25f), (0.7f, -0.85f), (0.98f, -0.1f)), 12).Paint(earth) + Ellipsoid(1.05f, 0.3f, 1.05f, 12).Paint(top))
+        (Lathe(Curves.Profile(4, (0, -1.25f), (0.7f, -0.85f), (0.98f, -0.1f)), 12).Paint(earth)
+            + Ellipsoid(1.05f, 0.3f, 1.05f, 12).Paint(top))
             .Scale(0.3f + 0.08f * Jitter(i))
             .At(Round(50 + 65 * i, 4.5f, -3.5f + 0.6f * Jitter(i, 1))));
 

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Ostrel.Orvanta.Content.Scenery;
 
-/// <summary>One of a sky's six faces while it is painted. Pictures are placed by direction, and run on across the seams.</summary>
+/// <summary>
+/// One of a sky's six faces while it is painted. Pictures are placed by direction, and run on across the seams.
+/// </summary>
 sealed class SkyFace(SKCanvas canvas, SkyBoxCube.PlaneType plane)
 {
     const int Size = 1024;
@@ -12,17 +14,24 @@ sealed class SkyFace(SKCanvas canvas, SkyBoxCube.PlaneType plane)
     readonly Vector3 centre = SkyBoxCube.Direction(plane, new Vector2(0.5f));
 
     /// <summary>Paints a sky: a wash of three colours from above the horizon down, and on it whatever is stamped.</summary>
-    public static SkyAsset Paint(Color high, Color middle, Color low, Action<SkyFace> decorate) => SkyAsset.Paint(Size, (canvas, plane) =>
+    public static SkyAsset Paint(Color high, Color middle, Color low, Action<SkyFace> decorate)
     {
-        var face = new SkyFace(canvas, plane);
-        face.Wash(elevation => Color.Lerp(
+        Color At(float elevation) => Color.Lerp(
             Color.Lerp(low, middle, Scalar.SmoothStep(-50, -19, elevation)),
             high,
-            Scalar.SmoothStep(-21, 16, elevation)));
-        decorate(face);
-    });
+            Scalar.SmoothStep(-21, 16, elevation));
 
-    /// <summary>Draws a small upright picture, whose unit is <paramref name="size"/> radians, where one looks in a direction.</summary>
+        return SkyAsset.Paint(Size, (canvas, plane) =>
+        {
+            var face = new SkyFace(canvas, plane);
+            face.Wash(At);
+            decorate(face);
+        });
+    }
+
+    /// <summary>
+    /// Draws a small upright picture, whose unit is <paramref name="size"/> radians, where one looks in a direction.
+    /// </summary>
     public void Stamp(Vector3 direction, float size, Action<SKCanvas> draw)
     {
         direction = direction.Normalized;

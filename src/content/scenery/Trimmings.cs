@@ -15,13 +15,16 @@ static class Trimmings
     public static readonly Color Berry = Color.Hex(0xFF6F7D);
 
     /// <summary>A value in -1..1 that looks random but is the same on every run.</summary>
-    public static float Jitter(int index, int salt = 0) => Scalar.Repeat(MathF.Sin(index * 12.9898f + salt * 78.233f) * 437.585f, 2) - 1;
+    public static float Jitter(int index, int salt = 0) =>
+        Scalar.Repeat(MathF.Sin(index * 12.9898f + salt * 78.233f) * 437.585f, 2) - 1;
 
     /// <summary>The point with this index of <paramref name="count"/> that are spread evenly over a disc.</summary>
     public static Vector3 Strewn(int index, int count, float radius, float inner = 0) =>
         Round(index * 137.5f, MathF.Sqrt(float.Lerp(inner * inner, radius * radius, (index + 0.5f) / count)));
 
-    /// <summary>The direction with this index of <paramref name="count"/> that are spread evenly from straight up to a height.</summary>
+    /// <summary>
+    /// The direction with this index of <paramref name="count"/> that are spread evenly from straight up to a height.
+    /// </summary>
     public static Vector3 Skyward(int index, int count, float lowest = 0)
     {
         float y = float.Lerp(1, lowest, (index + 0.5f) / count);
@@ -65,7 +68,8 @@ static class Trimmings
         Pillow(Curves.Leaf(length, width, 10), width * 0.3f, steps: 1).Paint(color ?? Foliage);
 
     /// <summary>A plump star that faces +Z.</summary>
-    public static Surface Star(float radius, Color color, int steps = 1) => Pillow(Curves.Star(radius), radius * 0.7f, steps).Paint(color);
+    public static Surface Star(float radius, Color color, int steps = 1) =>
+        Pillow(Curves.Star(radius), radius * 0.7f, steps).Paint(color);
 
     /// <summary>A four-pointed glint that faces +Z.</summary>
     public static Surface Glint(float radius, Color color) =>
@@ -118,7 +122,8 @@ static class Trimmings
     /// <summary>A teacup on its saucer.</summary>
     public static Surface Teacup(Color china, Color trim) =>
         Dome(0.085f, 0.016f, 0.085f, 14).Paint(trim.Lighter())
-        + Lathe([new(0.028f, 0.012f), new(0.05f, 0.04f), new(0.056f, 0.08f), new(0.048f, 0.078f), new(0.046f, 0.066f)], 12).Paint(china)
+        + Lathe([new(0.028f, 0.012f), new(0.05f, 0.04f), new(0.056f, 0.08f), new(0.048f, 0.078f), new(0.046f, 0.066f)], 12)
+            .Paint(china)
         + Disc(0.048f, 12).Paint(0xD98F5E).At(0, 0.068f, 0)
         + Torus(0.022f, 0.007f, 8, 4).Turn(pitch: 90).At(-0.062f, 0.052f, 0).Paint(china);
 }

@@ -39,7 +39,8 @@ public class ItemTypeTests
     public void Tabs_list_their_types_in_order()
     {
         Assert.Equal([Face, Eye, Eyebrow, Nose, Mouth, Cheek, SkinColor], CoordinateCategory.Face.GetItemTypeList());
-        Assert.Equal([FaceAcc, FacePaint, Face, Eye, Eyebrow, Nose, Mouth, Cheek, SkinColor], InventoryCategory.Face.GetItemTypeList());
+        Assert.Equal([FaceAcc, FacePaint, Face, Eye, Eyebrow, Nose, Mouth, Cheek, SkinColor],
+            InventoryCategory.Face.GetItemTypeList());
         Assert.Empty(InventoryCategory.All.GetItemTypeList());
         Assert.Equal([InventoryCategory.None], ItemTypeExtention.GetInventoryCategoryList("FN0001FH01"));
         Assert.Empty(ItemTypeExtention.GetInventoryCategoryList("SN0000HP01"));
@@ -58,9 +59,10 @@ public class ItemTypeTests
     [InlineData(Qel, false, false, false, false)]
     [InlineData(SetItem, false, false, false, true)]
     [InlineData(ItemType.Hp, false, false, false, false)]
-    public void Each_type_has_its_rules(ItemType type, bool isFixed, bool exclusive, bool essential, bool hasDetail) => Assert.Equal(
-        (isFixed, exclusive, essential, hasDetail),
-        (type.IsFixed(), type.IsExclusive(), type.IsEssential(), type.IsShowDetailView()));
+    public void Each_type_has_its_rules(ItemType type, bool isFixed, bool exclusive, bool essential, bool hasDetail) =>
+        Assert.Equal(
+            (isFixed, exclusive, essential, hasDetail),
+            (type.IsFixed(), type.IsExclusive(), type.IsEssential(), type.IsShowDetailView()));
 
     [Fact]
     public void A_set_needs_both_parts_and_the_attribute()

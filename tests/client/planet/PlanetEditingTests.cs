@@ -18,7 +18,8 @@ public class PlanetEditingTests : PlanetTest
 
         Assert.Equal(new Vector3(snappedX, 3.5f, snappedZ), Item(6).Transform.Position);
         Assert.Equal(Floor, Item(6).ParentItem!.Id);
-        Assert.Equal([0, 90, 360], new[] { 22.5f, 67.5f, 350 }.Select(yaw => Item(6).Attachee!.GetSnappedRotation(new(5, yaw, 5)).Y));
+        Assert.Equal([0, 90, 360],
+            new[] { 22.5f, 67.5f, 350 }.Select(yaw => Item(6).Attachee!.GetSnappedRotation(new(5, yaw, 5)).Y));
     }
 
     [Theory]
@@ -43,7 +44,8 @@ public class PlanetEditingTests : PlanetTest
     {
         Furnish(Put(Table, 6, on: 1), Put(Teapot, 7, on: 6), Put("PN0000LI03", 8, on: 1, x: 2), Put(Chair, 9, on: 1, z: 2));
         Focus(ItemType.DownFloor);
-        IEnumerable<(long, int)> Candidates() => Planet.InteriorAttachers.Select(surface => (surface.PlanetItem!.Seq, surface.Index));
+        IEnumerable<(long, int)> Candidates() =>
+            Planet.InteriorAttachers.Select(surface => (surface.PlanetItem!.Seq, surface.Index));
         float GridOf(long seq) => Item<PlanetItem>(seq).Attacher!.GetComponent<Renderer>()!.Material.GetFloat(Material.Alpha);
 
         Planet.SelectInteriorItem(Item(7));
@@ -118,7 +120,8 @@ public class PlanetEditingTests : PlanetTest
     public void A_focused_floor_shows_only_what_belongs_to_it_also_after_a_rebuild()
     {
         Furnish(Put(Chair, 6, on: 1), Put(Table, 7, on: 2, z: 2));
-        IEnumerable<long> Shown() => Planet.PlanetItems.Where(item => item.GetComponentInChildren<FadableMesh>()!.IsShow).Select(item => item.Seq);
+        IEnumerable<long> Shown() =>
+            Planet.PlanetItems.Where(item => item.GetComponentInChildren<FadableMesh>()!.IsShow).Select(item => item.Seq);
 
         Focus(ItemType.DownFloor);
         Assert.Equal([1, 6], Shown());

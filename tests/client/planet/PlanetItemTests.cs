@@ -14,9 +14,11 @@ public class PlanetItemTests : PlanetTest
     [Fact]
     public void A_tap_reaches_what_is_seen_there_with_a_point_only_for_the_ground()
     {
-        Furnish(Put(Chair, 6, on: 1, x: 2, z: 3), Put(Table, 7, on: 1, z: 3), Put(Teapot, 8, on: 7), Put(Rug, 9, on: 1, x: -2, z: 2.5f));
+        Furnish(Put(Chair, 6, on: 1, x: 2, z: 3), Put(Table, 7, on: 1, z: 3),
+            Put(Teapot, 8, on: 7), Put(Rug, 9, on: 1, x: -2, z: 2.5f));
         Planet.OnTapInterior = (item, point) => taps.Add((item.Id, point));
-        Vector3[] points = [new(1, 0, 4.2f), new(-2, 0.02f, 3), new(2, 3.5f, 1), new(2, 0.3f, 3), new(0.4f, 0.54f, 3.3f), new(0, 0.66f, 3), new(0, 6.5f, 1)];
+        Vector3[] points = [new(1, 0, 4.2f), new(-2, 0.02f, 3), new(2, 3.5f, 1), new(2, 0.3f, 3),
+            new(0.4f, 0.54f, 3.3f), new(0, 0.66f, 3), new(0, 6.5f, 1)];
 
         foreach (var point in points)
             host.TapWorld(point);

@@ -13,7 +13,8 @@ public class PlanetLayoutTests : PlanetTest
 
         Planet.UpdatePlanetEquipItem();
 
-        Assert.Equal([(Floor, 1, 0), (Roof, 2, 0), (Stair, 3, 0), (AppleTree, 4, 0), (Table, 7, 1), (Teapot, 8, 7), (Day, 5, 0)], Entries);
+        Assert.Equal([(Floor, 1, 0), (Roof, 2, 0), (Stair, 3, 0), (AppleTree, 4, 0), (Table, 7, 1), (Teapot, 8, 7), (Day, 5, 0)],
+            Entries);
         Assert.Equal(new EquipItem { Id = Table, Seq = 7, ParentItemSeq = 1, X = 1, Z = 2, Angle = 90 }, Entry(7));
         Assert.Equal(new EquipItem { Id = Teapot, Seq = 8, ParentItemSeq = 7, X = 0.25f }, Entry(8));
         Assert.Equal(Item(7).Attacher!.Transform.Position.Y, Item(8).Transform.Position.Y, 3);

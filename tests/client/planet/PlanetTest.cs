@@ -22,11 +22,13 @@ public abstract class PlanetTest : IDisposable
     protected IEnumerable<(string Id, int Seq, int Parent)> Entries =>
         Planet.Coordinate.Items.Select(entry => (entry.Id, entry.Seq, entry.ParentItemSeq));
 
-    /// <summary>The floor is 1 and the roof 2. The backdrop is 5, which is also the first number that is free for furniture.</summary>
+    /// <summary>
+    /// The floor is 1 and the roof 2. The backdrop is 5, which is also the first number that is free for furniture.
+    /// </summary>
     protected static Placement[] Bare =>
     [
-        new(Floor, 1, 0, 0, 0, 0, 0), new(Roof, 2, 0, 0, 3.5f, 0, 0), new(Stair, 3, 0, 0, 0, 0, 0), new(AppleTree, 4, 0, 0, 3.5f, 0, 0),
-        new(Day, 5, 0, 0, 0, 0, 0),
+        new(Floor, 1, 0, 0, 0, 0, 0), new(Roof, 2, 0, 0, 3.5f, 0, 0), new(Stair, 3, 0, 0, 0, 0, 0),
+        new(AppleTree, 4, 0, 0, 3.5f, 0, 0), new(Day, 5, 0, 0, 0, 0, 0),
     ];
 
     public void Dispose()
@@ -35,7 +37,8 @@ public abstract class PlanetTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static Placement Put(string id, int seq, int on, float x = 0, float z = 0, float angle = 0) => new(id, seq, on, x, 0, z, angle);
+    protected static Placement Put(string id, int seq, int on, float x = 0, float z = 0, float angle = 0) =>
+        new(id, seq, on, x, 0, z, angle);
 
     protected void Furnish(params Placement[] furniture) => stage.Show([.. Bare, .. furniture]);
 

@@ -41,7 +41,8 @@ public class PlaceableTests
         Assert.Empty(ItemCategory.Planet.GetItemTypeList().Except(Rows.Select(row => TypeOf(row.Id))));
         Assert.Equal(ShapeLibrary.Names.Order(), Rows.Select(row => row.Shape).Distinct().Order());
         Assert.All(Items.OfType('P', "TR"), tree => Assert.Equal(tree.Text("fruit"), Items.Get(Items.FruitOf(tree.Id)).Shape));
-        Assert.All(Recipes.All, recipe => Assert.True(Items.Find(recipe.ItemId) is not null && Items.Find(recipe.FruitId) is not null));
+        Assert.All(Recipes.All, recipe =>
+            Assert.True(Items.Find(recipe.ItemId) is not null && Items.Find(recipe.FruitId) is not null));
         Assert.Distinct(Recipes.All.Select(recipe => recipe.ItemId));
     }
 
@@ -71,7 +72,9 @@ public class PlaceableTests
 
         List<string> faults = [.. ModelFaults(item.GameObject, 10_000)];
         planet.UpdatePlanetItems();
-        var destinations = item.GetComponentsInChildren<ActionItem>().Select(seat => seat.AvatarFromPosition).Append(Vector3.Zero);
+        var destinations = item.GetComponentsInChildren<ActionItem>()
+            .Select(seat => seat.AvatarFromPosition)
+            .Append(Vector3.Zero);
         if (destinations.Any(spot => NavSurface.CalculatePath(planet.MyLocator.Position, spot).Status != PathStatus.Complete))
             faults.Add("cuts the planet in two");
         if (item is TreeItem && (item.Transform.Find("Mesh_Fruit0") is null || item is TreeItem { AttachEffectTree: null }))

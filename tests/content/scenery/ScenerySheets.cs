@@ -43,7 +43,8 @@ public sealed class ScenerySheets : IDisposable
         foreach (var floor in planet.PlanetItems.OfType<GroundItem>().ToList())
         {
             planet.SetFocusFloor(floor, useTween: false);
-            planet.SelectInteriorItem(floor.GetComponentsInChildren<InteriorItem>().Last(item => item.Type == ItemType.SmallInterior));
+            planet.SelectInteriorItem(
+                floor.GetComponentsInChildren<InteriorItem>().Last(item => item.Type == ItemType.SmallInterior));
             stage.Rig.Cameras.SetInteriorEditCamera(floor);
             Add(sheet, $"Editing the {floor.Type}");
         }
@@ -94,7 +95,8 @@ public sealed class ScenerySheets : IDisposable
             outfit.FaceAdjustItems.Add(new FaceAdjustItem { Type = part });
 
         var generator = planet.GameObject.AddComponent<AvatarGenerator>();
-        var avatar = host.Await(generator.Create("me", outfit, planet.ItemGroup, planet.MyLocator.Position, enableAgent: true).Task())!;
+        var avatar = host.Await(
+            generator.Create("me", outfit, planet.ItemGroup, planet.MyLocator.Position, enableAgent: true).Task())!;
         avatar.ActionController.SetPlanetItemGroup(planet.ItemGroup);
         planet.SetAvatarTarget(avatar);
         planet.GetItemByType<TreeItem>(ItemType.Tree)!.SetFruits();

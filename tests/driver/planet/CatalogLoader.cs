@@ -4,7 +4,9 @@ using Ostrel.Orvanta.Content;
 
 namespace Ostrel.Orvanta.Testing;
 
-/// <summary>Builds items straight from the catalogue, with no server. A load takes a frame, and can be held up or failed.</summary>
+/// <summary>
+/// Builds items straight from the catalogue, with no server. A load takes a frame, and can be held up or failed.
+/// </summary>
 public sealed class CatalogLoader : IItemAssetLoader
 {
     readonly Dictionary<string, object> built = [];

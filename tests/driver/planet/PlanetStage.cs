@@ -30,7 +30,8 @@ public sealed class PlanetStage
         {
             placements.Select(p => new EquipItem
             {
-                Id = p.Id, Seq = p.Seq, ParentItemSeq = p.ParentSeq, X = p.X, Y = p.Y, Z = p.Z, Angle = p.Angle, AttachIndex = p.AttachIndex,
+                Id = p.Id, Seq = p.Seq, ParentItemSeq = p.ParentSeq, AttachIndex = p.AttachIndex,
+                X = p.X, Y = p.Y, Z = p.Z, Angle = p.Angle,
             }),
         },
     };
@@ -39,7 +40,8 @@ public sealed class PlanetStage
     public PlanetController Show(params IEnumerable<Placement> placements)
     {
         Planet.IfAlive()?.GameObject.DestroyNow();
-        Planet = host.Await(generator.CreatePlanet("test", LayoutOf(placements), null, frameItemGroup: frames.GetFrameGroup("test")));
+        Planet = host.Await(
+            generator.CreatePlanet("test", LayoutOf(placements), null, frameItemGroup: frames.GetFrameGroup("test")));
         Rig.Sky.SetSkyAsset(Planet.SkyAsset, 0);
         Rig.Cameras.EnableBlend(false);
         Rig.Cameras.SetupCameraTarget(Planet.VCamTargetDelegator.FuncCameraTargetInfo, isRefreshPlanet: false);

@@ -10,9 +10,10 @@ partial class PlanetController
 {
     const float ReservedRadius = 0.3f;
 
-    static readonly PlanetCoordinateAsset DefaultLayout = new("PN0000DF01", "PN0000UF01", "PN0000ST01", "PN0000TR01", "PN0000SP01")
-    {
-        Interiors =
+    static readonly PlanetCoordinateAsset DefaultLayout =
+        new("PN0000DF01", "PN0000UF01", "PN0000ST01", "PN0000TR01", "PN0000SP01")
+        {
+            Interiors =
         [
             new("PN0000CH01", new(1.25f, 0, 1.25f), 0, ItemType.DownFloor),
             new("PN0000RG01", new(-0.5f, 0, 2.25f), 0, ItemType.DownFloor),
@@ -21,9 +22,11 @@ partial class PlanetController
             new("PN0000SI02", new(2.5f, 0, 1), 0, ItemType.UpFloor),
             new("PN0000LI01", new(-2.25f, 0, -0.75f), 0, ItemType.UpFloor),
         ],
-    };
+        };
 
-    /// <summary>The camera starts on the +Z side. The spots by the tree leave room for new furniture, which starts before it.</summary>
+    /// <summary>
+    /// The camera starts on the +Z side. The spots by the tree leave room for new furniture, which starts before it.
+    /// </summary>
     [Template(TemplatePath)]
     static PlanetController Build()
     {
@@ -52,7 +55,8 @@ partial class PlanetController
     {
         var dummy = new GameObject("LocatorDummy", locator);
         var trigger = new GameObject("Checker", dummy.Transform);
-        trigger.AddComponent<SphereCollider>(ball => (ball.IsTrigger, ball.Center, ball.Radius) = (true, Vector3.Up * 0.2f, ReservedRadius));
+        trigger.AddComponent<SphereCollider>(ball =>
+            (ball.IsTrigger, ball.Center, ball.Radius) = (true, Vector3.Up * 0.2f, ReservedRadius));
         dummy.AddComponent<LocatorDummyItem>(spot => spot.CollisionChecker = trigger.AddComponent<InteriorCollisionChecker>());
 
         var mark = new GameObject("Mark", dummy.Transform).AddComponent<MeshRenderer>();

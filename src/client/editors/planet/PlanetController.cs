@@ -5,7 +5,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Planet;
 
-/// <summary>The root of one planet. It turns a layout into items, lets them be edited, and writes them back as a layout.</summary>
+/// <summary>
+/// The root of one planet. It turns a layout into items, lets them be edited, and writes them back as a layout.
+/// </summary>
 public sealed partial class PlanetController : Component
 {
     public const string TemplatePath = "World/Planet";
@@ -38,7 +40,9 @@ public sealed partial class PlanetController : Component
 
     [Authored] public VCamTargetDelegator VCamTargetDelegator { get; private set; } = null!;
 
-    /// <summary>Where on the screen its frame decoration goes. The planet shows, hides and destroys the group with itself.</summary>
+    /// <summary>
+    /// Where on the screen its frame decoration goes. The planet shows, hides and destroys the group with itself.
+    /// </summary>
     public Transform? FrameItemGroup { get; set; }
 
     public Action<PlanetItem, Vector3>? OnTapInterior { get; set; }
@@ -66,9 +70,12 @@ public sealed partial class PlanetController : Component
     /// <inheritdoc cref="FurnitureSelection.InteriorAttachers"/>
     public IReadOnlyList<GroundAttacher> InteriorAttachers => editing.Selection.InteriorAttachers;
 
-    public static Vector3 GetItemPosition(ItemType type) => type is ItemType.UpFloor or ItemType.Tree ? Vector3.Up * RoofHeight : default;
+    public static Vector3 GetItemPosition(ItemType type) =>
+        type is ItemType.UpFloor or ItemType.Tree ? Vector3.Up * RoofHeight : default;
 
-    /// <summary>Builds the planet anew. The old items stay until all the new ones have loaded; a later call overtakes this one.</summary>
+    /// <summary>
+    /// Builds the planet anew. The old items stay until all the new ones have loaded; a later call overtakes this one.
+    /// </summary>
     public async Task SetCoordinate(PlanetEquipItem coordinate)
     {
         int build = ++latestBuild;
@@ -96,7 +103,9 @@ public sealed partial class PlanetController : Component
         UpdatePlanetItems();
     }
 
-    /// <summary>Places a floor, stair, tree or background item. One that is placed already is removed, or blinks if essential.</summary>
+    /// <summary>
+    /// Places a floor, stair, tree or background item. One that is placed already is removed, or blinks if essential.
+    /// </summary>
     public Task<PlanetItem?> SetExteriorItem(string itemId) => editing.SetExteriorAsync(itemId);
 
     /// <summary>Adds furniture to the focused floor. If it does not fit there, it is red and not yet in the layout.</summary>
@@ -116,16 +125,20 @@ public sealed partial class PlanetController : Component
     public SkyAsset? LoadSpaceItem(SkyAsset? asset) => backdrop.Decorate(asset);
 
     /// <summary>Shows an item on the planet without counting it as placed.</summary>
-    public Task<PlanetItem?> LoadPlanetItem(string itemId, long seq, bool isEditMode) => LoadPlanetItem<PlanetItem>(itemId, seq, isEditMode);
+    public Task<PlanetItem?> LoadPlanetItem(string itemId, long seq, bool isEditMode) =>
+        LoadPlanetItem<PlanetItem>(itemId, seq, isEditMode);
 
     public async Task<T?> LoadPlanetItem<T>(string itemId, long seq, bool isEditMode) where T : PlanetItem =>
         LoadPlanetItem<T>(await loader.FetchAsync(itemId), seq, isEditMode);
 
-    public PlanetItem? LoadPlanetItem(GameObject? instance, long seq, bool isEditMode) => LoadPlanetItem<PlanetItem>(instance, seq, isEditMode);
+    public PlanetItem? LoadPlanetItem(GameObject? instance, long seq, bool isEditMode) =>
+        LoadPlanetItem<PlanetItem>(instance, seq, isEditMode);
 
-    public T? LoadPlanetItem<T>(GameObject? instance, long seq, bool isEditMode) where T : PlanetItem => loader.Wake<T>(instance, seq, isEditMode);
+    public T? LoadPlanetItem<T>(GameObject? instance, long seq, bool isEditMode) where T : PlanetItem =>
+        loader.Wake<T>(instance, seq, isEditMode);
 
-    public PlanetItem? LoadFrameItem(GameObject? instance, long seq, bool isEditMode) => LoadPlanetItem<FrameItem>(instance, seq, isEditMode);
+    public PlanetItem? LoadFrameItem(GameObject? instance, long seq, bool isEditMode) =>
+        LoadPlanetItem<FrameItem>(instance, seq, isEditMode);
 
     public long GenerateSequence() => planetItems.NextSeq();
 
@@ -205,10 +218,14 @@ public sealed partial class PlanetController : Component
         SetBackgroundFaded(instant);
     }
 
-    /// <summary>Starts editing one floor's furniture and fades the rest away; with no floor, shows and edits the whole planet.</summary>
-    public void SetFocusFloor(GroundItem? groundItem, bool useTween = true, bool forced = false) => editing.Focus(groundItem, useTween, forced);
+    /// <summary>
+    /// Starts editing one floor's furniture and fades the rest away; with no floor, shows and edits the whole planet.
+    /// </summary>
+    public void SetFocusFloor(GroundItem? groundItem, bool useTween = true, bool forced = false) =>
+        editing.Focus(groundItem, useTween, forced);
 
-    public void SetFlatShopFloor(bool useTween) => SetFocusFloor(GetItemByType<GroundItem>(ItemType.DownFloor), useTween, forced: true);
+    public void SetFlatShopFloor(bool useTween) =>
+        SetFocusFloor(GetItemByType<GroundItem>(ItemType.DownFloor), useTween, forced: true);
 
     public void SelectInteriorItem(InteriorItem item, bool forced = false) => editing.Selection.Select(item, forced);
 
@@ -251,7 +268,8 @@ public sealed partial class PlanetController : Component
         backdrop.Release();
     }
 
-    static LocatorDummyItem ReservedSpotOf(Transform locator) => locator.GetComponentInChildren<LocatorDummyItem>(includeInactive: true)!;
+    static LocatorDummyItem ReservedSpotOf(Transform locator) =>
+        locator.GetComponentInChildren<LocatorDummyItem>(includeInactive: true)!;
 
     void SetBackgroundFaded(bool instant)
     {

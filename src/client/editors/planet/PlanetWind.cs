@@ -27,7 +27,8 @@ static class PlanetWind
     public static void AddAvatarColliders(SpringCloth cloth, IEnumerable<AvatarController> avatars)
     {
         string part = cloth.Name.Split('_')[0];
-        var groups = avatars.Select(avatar => avatar.IfAlive()?.GetComponentInChildren<DynamicColliderGroup>(includeInactive: true));
+        var groups = avatars.Select(avatar =>
+            avatar.IfAlive()?.GetComponentInChildren<DynamicColliderGroup>(includeInactive: true));
         foreach (var collider in groups.SelectMany(group => group?.GetBoneCollider(part) ?? []))
             cloth.AddCollider(collider);
     }

@@ -49,7 +49,8 @@ public static class ItemTypeExtention
         ? [ConvertToType(id, ItemType.FrontHair), ConvertToType(id, ItemType.BackHair)]
         : [id];
 
-    public static bool IsSetItem(this ClientItemMst item) => item.SetItemIds.Count > 0 && item.Attributes.Contains(ItemAttribute.Set);
+    public static bool IsSetItem(this ClientItemMst item) =>
+        item.SetItemIds.Count > 0 && item.Attributes.Contains(ItemAttribute.Set);
 
     public static bool IsItemTypeCategory(this CoordinateCategory category) =>
         category is >= CoordinateCategory.Cloth and <= CoordinateCategory.Fruit;

@@ -19,7 +19,10 @@ static class Roofs
                 Leaf(0.24f, 0.17f).Turn(pitch: 35, roll: 50 * Jitter(i)).At(0, 0.3f + 0.29f * i, 0.14f).Turn(yaw: 82 * (i + 1)));
         }
 
-        return Island.Lawn(Radius, 0.28f, grass, 10) + Valance(stripe, canvas) + Island.Ceiling(canvas) + Island.OnPillars(pillar);
+        return Island.Lawn(Radius, 0.28f, grass, 10)
+            + Valance(stripe, canvas)
+            + Island.Ceiling(canvas)
+            + Island.OnPillars(pillar);
     }
 
     public static Model DeckRoof(Color wood, Color marine, Color white)
@@ -29,22 +32,28 @@ static class Roofs
         var rim = Lathe(Curves.Bevelled(0.1f, (3.2f, -0.4f), (Radius, -0.4f), (Radius, 0.02f), (3.26f, 0.02f), (3.26f, 0)), 56)
             .Paint(white)
             .Band(marine, -0.26f, -0.13f);
-        var buoy = Torus(0.22f, 0.085f, 16, 6).Paint(white).Wedges(Berry.Lighter(), 8).Turn(pitch: 90).At(0, -0.32f, Radius + 0.06f);
+        var buoy = Torus(0.22f, 0.085f, 16, 6).Paint(white).Wedges(Berry.Lighter(), 8)
+            .Turn(pitch: 90)
+            .At(0, -0.32f, Radius + 0.06f);
         var flags = Surface.Repeat(30, i => Flat([new(-0.2f, 0), new(0, -0.4f), new(0.2f, 0)]).TwoSided()
             .Paint((i % 3) switch { 0 => marine, 1 => Gold.Lighter(), _ => white })
             .At(0, -0.38f, Radius - 0.12f).Turn(yaw: 12 * i));
-        var pillar = Column(white) + Surface.Repeat(3, i => Lathe([new(0.124f, 0), new(0.124f, 0.3f)], 14).At(0, 0.5f + 0.8f * i, 0)).Paint(marine);
+        var pillar = Column(white)
+            + Surface.Repeat(3, i => Lathe([new(0.124f, 0), new(0.124f, 0.3f)], 14).At(0, 0.5f + 0.8f * i, 0)).Paint(marine);
         return planks + rim + buoy.Ring(5).Turn(yaw: 30) + flags + Island.Ceiling(wood) + Island.OnPillars(pillar);
     }
 
     public static Model IcingRoof(Color icing, Color dough, Color white)
     {
-        var glaze = Lathe([new(3.3f, -0.3f), new(3.5f, -0.27f), new(3.54f, -0.15f), new(3.47f, -0.04f), new(3.3f, 0), new(3.2f, 0), new(0, 0)], 96)
+        Vector2[] glazeProfile =
+            [new(3.3f, -0.3f), new(3.5f, -0.27f), new(3.54f, -0.15f), new(3.47f, -0.04f), new(3.3f, 0), new(3.2f, 0), new(0, 0)];
+        var glaze = Lathe(glazeProfile, 96)
             .Warp(p => p with { Y = p.Y < -0.2f ? p.Y - 0.1f * (1 + MathF.Sin(16 * MathF.Atan2(p.X, p.Z))) : p.Y })
             .Paint(icing);
         var biscuit = Lathe(Curves.Bevelled(0.2f, (0, -0.68f), (3.44f, -0.68f), (3.44f, -0.2f)), 48).Paint(dough);
         Color[] sugar = [white, Color.Hex(0x9EDFDA), Color.Hex(0xFFE08A), Color.Hex(0xC3B4F5)];
-        var sprinkles = Surface.Repeat(44, i => Dome(0.14f, 0.03f, 0.045f, 6).Paint(sugar[i % 4]).Turn(yaw: i * 67).At(Strewn(i, 44, 3.15f, 0.7f)));
+        var sprinkles = Surface.Repeat(44, i =>
+            Dome(0.14f, 0.03f, 0.045f, 6).Paint(sugar[i % 4]).Turn(yaw: i * 67).At(Strewn(i, 44, 3.15f, 0.7f)));
         var cane = Rod(V(0, 0.1f, 0), V(0, 3, 0), 0.125f, 10).Paint(white) + Helix(0.085f, 4, 0.06f).Paint(icing.Deeper(0.9f));
         return glaze + biscuit + sprinkles + Island.OnPillars(cane + Dome(0.26f, 0.2f, 0.26f, 12).Paint(icing));
     }
@@ -71,7 +80,8 @@ static class Roofs
                 144,
                 (a, _) => 1 + 0.012f * MathF.Cos(a * 36))
             .Paint(p => Color.Lerp(tile, tile.Lighter(0.4f), 0.5f + 0.5f * MathF.Cos(36 * MathF.Atan2(p.X, p.Z))));
-        var beam = Lathe([new(2.6f, -0.45f), new(2.6f, -0.8f), new(3.1f, -0.8f), new(3.16f, -0.74f), new(3.16f, -0.45f)], 40).Paint(lacquer);
+        Vector2[] beamProfile = [new(2.6f, -0.45f), new(2.6f, -0.8f), new(3.1f, -0.8f), new(3.16f, -0.74f), new(3.16f, -0.45f)];
+        var beam = Lathe(beamProfile, 40).Paint(lacquer);
         var pillar = Rod(V(0, 0.1f, 0), V(0, 3, 0), 0.13f, 12).Paint(lacquer).Band(Gold, 0.5f, 0.6f)
             + Cylinder(0.24f, 0.2f, 0.06f, 12, 0.19f).Paint(0xCFC8DC);
         return Island.Lawn(Radius, 0.24f, moss, 10) + eaves + beam + Island.Ceiling(Cream) + Island.OnPillars(pillar);
@@ -79,8 +89,8 @@ static class Roofs
 
     static Surface Column(Color color) => Lathe(
             [
-                new(0.23f, 0), new(0.24f, 0.09f), new(0.2f, 0.17f), new(0.14f, 0.24f), new(0.12f, 0.4f), new(0.11f, 2.8f), new(0.15f, 2.95f),
-                new(0.22f, 3.03f), new(0.22f, PillarHeight),
+                new(0.23f, 0), new(0.24f, 0.09f), new(0.2f, 0.17f), new(0.14f, 0.24f), new(0.12f, 0.4f),
+                new(0.11f, 2.8f), new(0.15f, 2.95f), new(0.22f, 3.03f), new(0.22f, PillarHeight),
             ],
             14)
         .Paint(color);

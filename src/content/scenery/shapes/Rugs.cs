@@ -44,7 +44,9 @@ static class Rugs
             .At(outline[2 * i].X, 0, -outline[2 * i].Y));
         var pad = Dome(0.16f, 0.012f, 0.16f, 12).Paint(Foliage) + Bloom(0.085f, Blush).Lying().At(0, 0.035f, 0);
         Surface Fish(Color color) => (Flat(Curves.Leaf(0.36f, 0.16f)).Paint(color).Band(Color.White, 0.12f, 0.2f)
-            + Flat(Curves.Leaf(0.14f, 0.08f, 8)).Turn(roll: 150).Mirrored().Paint(color).At(0, 0.04f, 0)).Lying().At(0.42f, 0, 0.18f);
+            + Flat(Curves.Leaf(0.14f, 0.08f, 8)).Turn(roll: 150).Mirrored().Paint(color).At(0, 0.04f, 0))
+                .Lying()
+                .At(0.42f, 0, 0.18f);
         return new Model(pool + stones + pad.At(0.05f, 0.02f, 0) + pad.Scale(0.7f).At(-0.55f, 0.02f, 0.3f))
             .Moving(Fish(carp) + Fish(Gold).Turn(yaw: 170), V(0, Pile, 0), Motion.Whirl(1, 0));
     }
@@ -53,12 +55,14 @@ static class Rugs
         (Mat(Curves.Polygon(0.03f, (-0.95f, -0.43f), (0.95f, -0.43f), (0.95f, 0.43f), (-0.95f, 0.43f)), straw.Lighter(0.2f * i))
             .Band(border, p => p.Z, 0.34f, 1)
             .Band(border, p => p.Z, -1, -0.34f)
-            + Surface.Repeat(12, k => Flat(Oblong(0.012f, 0.34f)).Lying().At(0.15f * (k - 5.5f), Pile, 0)).Paint(straw.Deeper(0.35f)))
+            + Surface.Repeat(12, k => Flat(Oblong(0.012f, 0.34f)).Lying().At(0.15f * (k - 5.5f), Pile, 0))
+                .Paint(straw.Deeper(0.35f)))
         .At(0, 0, 0.87f * (i - 0.5f)));
 
     static Vector2[] Oblong(float x, float z) => Curves.Polygon(0.1f, (-x, -z), (x, -z), (x, z), (-x, z));
 
     static Surface Mat(Vector2[] outline, Color color) =>
-        Loft([Array.ConvertAll(outline, p => (p * 1.012f).WithZ(0)), Array.ConvertAll(outline, p => p.WithZ(Pile - 0.002f))]).Lying().Paint(color.Deeper())
+        Loft([Array.ConvertAll(outline, p => (p * 1.012f).WithZ(0)), Array.ConvertAll(outline, p => p.WithZ(Pile - 0.002f))])
+            .Lying().Paint(color.Deeper())
         + Flat(outline).Lying().At(0, Pile - 0.002f, 0).Paint(color);
 }

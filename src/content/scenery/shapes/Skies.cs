@@ -21,11 +21,11 @@ static class Skies
             for (int i = 0; i < Stars; i++)
             {
                 var direction = Skyward(i, Stars, -1) + 0.05f * new Vector3(Jitter(i), Jitter(i, 1), Jitter(i, 2));
-                int index = i;
+                var outline = i % 7 == 0 ? Curves.Star(1, 4 + i % 2, 0.32f + 0.18f * (i % 2)) : Curves.Oval(1, 1, 10);
                 face.Stamp(direction, i % 7 == 0 ? 0.013f : 0.0026f + 0.001f * Jitter(i, 3), canvas =>
                 {
                     canvas.Halo(2.2f, star.WithAlpha(0.3f), star.WithAlpha(0));
-                    canvas.Fill(index % 7 == 0 ? Curves.Star(1, 4 + index % 2, 0.32f + 0.18f * (index % 2)) : Curves.Oval(1, 1, 10), star);
+                    canvas.Fill(outline, star);
                 });
             }
 

@@ -42,8 +42,10 @@ static class SkyDecorations
             .Paint(back)
             .Paint(belly, Regions.Below(-0.2f));
         var fins = Ellipsoid(0.36f, 0.07f, 0.2f, 10).Turn(roll: -30).At(0.95f, -0.3f, 0.1f).Mirrored().Paint(back);
-        var face = (Ball(0.075f, 8).Paint(Ink).At(0.6f, 0.04f, 0.72f) + Dot(0.1f, Blush).Turn(yaw: 58).At(0.725f, -0.1f, 0.52f)).Mirrored();
-        var spout = Sweep(Curves.Spline(6, V(0, 0.65f, 0), V(0, 1.1f, 0.06f), V(0, 1.2f, 0.25f), V(0, 1.08f, 0.38f)), t => 0.03f + 0.06f * t, 6)
+        var face = (Ball(0.075f, 8).Paint(Ink).At(0.6f, 0.04f, 0.72f) + Dot(0.1f, Blush).Turn(yaw: 58).At(0.725f, -0.1f, 0.52f))
+            .Mirrored();
+        var spoutPath = Curves.Spline(6, V(0, 0.65f, 0), V(0, 1.1f, 0.06f), V(0, 1.2f, 0.25f), V(0, 1.08f, 0.38f));
+        var spout = Sweep(spoutPath, t => 0.03f + 0.06f * t, 6)
             .Ring(4).At(0, 0, 0.25f).Paint(belly);
         return Model.Empty.Moving((body + fins + face + spout).Turn(yaw: 52), V(-2.5f, 8.7f, -3.5f), Motion.Bob(0.25f, 2));
     }
@@ -62,8 +64,12 @@ static class SkyDecorations
 
     public static Model Moon(Color moon, Color cloud)
     {
-        var crescent = Crescent(0.95f, 0.42f, depth: 0.7f).Turn(roll: -25).Paint(Color.Lerp(moon, Gold, 0.6f)).Tinge(moon.Lighter(), p => p.Z * 3.5f);
-        var stars = Star(0.2f, moon).At(-0.3f, 0.25f, 0) + Star(0.12f, moon).At(-1.2f, 0.9f, 0) + Glint(0.14f, cloud).At(-1.5f, 0.1f, 0);
+        var crescent = Crescent(0.95f, 0.42f, depth: 0.7f).Turn(roll: -25)
+            .Paint(Color.Lerp(moon, Gold, 0.6f))
+            .Tinge(moon.Lighter(), p => p.Z * 3.5f);
+        var stars = Star(0.2f, moon).At(-0.3f, 0.25f, 0)
+            + Star(0.12f, moon).At(-1.2f, 0.9f, 0)
+            + Glint(0.14f, cloud).At(-1.5f, 0.1f, 0);
         var spot = V(2.7f, 8.9f, -4);
         return new Model(Cloud().Scale(0.9f).Paint(cloud).At(spot + V(0.3f, -1.1f, 0.5f)))
             .Moving(crescent + stars, spot, Motion.Bob(0.08f, 1), Finish.Glowing);
@@ -72,7 +78,8 @@ static class SkyDecorations
     /// <summary>Its bench is a seat of its own, added when the item is put together.</summary>
     public static Model CloudTerrace(Color cloud, Color trim)
     {
-        var puffs = Surface.Repeat(11, i => Ellipsoid(0.55f, 0.4f + 0.06f * Jitter(i), 0.48f, 12).At(0, -0.42f, 1.3f).Turn(yaw: 360f * i / 11))
+        var puffs = Surface.Repeat(11, i =>
+            Ellipsoid(0.55f, 0.4f + 0.06f * Jitter(i), 0.48f, 12).At(0, -0.42f, 1.3f).Turn(yaw: 360f * i / 11))
             + Ellipsoid(1.3f, 0.7f, 1.3f).At(0, -0.72f, 0);
         var top = Disc(TerraceRadius, 28).Paint(cloud) + Lathe([new(1.12f, 0.002f), new(1.04f, 0.002f)], 28).Paint(trim);
         return (puffs.Paint(cloud).Fade(trim.Lighter(0.4f), -0.3f, -1.3f) + top.At(0, 0.012f, 0)).At(TerraceCentre);

@@ -17,7 +17,8 @@ static class Tokens
     }) + Glint(0.07f, Color.White).At(0.11f, 0.11f, 0.19f);
 
     public static Model Coin(Color gold, Color face) =>
-        (Cylinder(0.2f, 0.05f, 0.015f, 28).At(0, -0.025f, 0).Paint(gold) + Torus(0.185f, 0.03f, 28, 8).Paint(gold.Lighter(0.2f))).Turn(pitch: 90)
+        (Cylinder(0.2f, 0.05f, 0.015f, 28).At(0, -0.025f, 0).Paint(gold) + Torus(0.185f, 0.03f, 28, 8).Paint(gold.Lighter(0.2f)))
+            .Turn(pitch: 90)
         + Star(0.115f, face, steps: 2).At(0, 0, 0.025f).Ring(2);
 
     public static Model Heart(Color heart, Color badge, bool plus) =>
@@ -26,19 +27,25 @@ static class Tokens
         + (plus ? Plus(badge) : Surface.Empty);
 
     public static Model Hanger(Color wire, Color badge) =>
-        (Tube([.. Curves.Polygon(0.04f, (-0.26f, -0.1f), (0.26f, -0.1f), (0, 0.08f)).Append(new(-0.227f, -0.077f)).Select(p => p.WithZ(0))], 0.02f)
+        (Tube([.. Curves.Polygon(0.04f, (-0.26f, -0.1f), (0.26f, -0.1f), (0, 0.08f))
+            .Append(new(-0.227f, -0.077f))
+            .Select(p => p.WithZ(0))], 0.02f)
             + Tube([V(0, 0.07f, 0), .. Arc(new(0, 0.17f), 0.05f, -80, 190, 8).Select(p => p.WithZ(0))], 0.017f)).Paint(wire)
         + Plus(badge);
 
     public static Model Ticket(Color paper, Color print, float stars)
     {
-        var card = Slab(Curves.Polygon(0.03f, (-0.27f, -0.15f), (0.27f, -0.15f), (0.27f, -0.04f), (0.23f, 0), (0.27f, 0.04f), (0.27f, 0.15f), (-0.27f, 0.15f), (-0.27f, 0.04f), (-0.23f, 0), (-0.27f, -0.04f)), 0.03f, 0.008f);
+        (float X, float Y)[] notchedEnd = [(0.27f, -0.15f), (0.27f, -0.04f), (0.23f, 0), (0.27f, 0.04f), (0.27f, 0.15f)];
+        var card = Slab(Curves.Polygon(0.03f, [.. notchedEnd, .. notchedEnd.Select(p => (-p.X, -p.Y))]), 0.03f, 0.008f);
         var perforation = Surface.Repeat(5, i => Dot(0.011f, print, 6).At(-0.15f, 0.055f * (i - 2), 0.015f));
         float size = 0.11f - 0.02f * stars;
-        var marks = Surface.Repeat((int)stars, i => Star(size, print).At(0.045f + 2.1f * size * (i - (stars - 1) / 2), 0, 0.015f));
+        var marks = Surface.Repeat((int)stars, i =>
+            Star(size, print).At(0.045f + 2.1f * size * (i - (stars - 1) / 2), 0, 0.015f));
         return (card.Paint(paper) + perforation + marks).Turn(roll: -14);
     }
 
     static Surface Plus(Color color) =>
-        (Box(0.17f, 0.06f, 0.05f, 0.024f, steps: 1) + Box(0.06f, 0.17f, 0.05f, 0.024f, steps: 1)).Paint(color).At(-0.13f, -0.1f, 0.08f);
+        (Box(0.17f, 0.06f, 0.05f, 0.024f, steps: 1) + Box(0.06f, 0.17f, 0.05f, 0.024f, steps: 1))
+            .Paint(color)
+            .At(-0.13f, -0.1f, 0.08f);
 }

@@ -55,7 +55,8 @@ public static class FrameTemplate
     {
         float y = position == FramePosition.Up ? 1 : 0;
         var edge = GameObject.CreateUI($"{position}", root.Transform);
-        edge.RectTransform.Place(new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y), Vector2.Zero, new Vector2(0, Garland.Height));
+        edge.RectTransform.Place(
+            new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y), Vector2.Zero, new Vector2(0, Garland.Height));
         return new FrameImageData(position, edge.AddComponent<Image>(image =>
         {
             image.RaycastTarget = false;

@@ -40,7 +40,8 @@ static class FurnitureTemplate
         if (!floats)
             item.WalkRound(meshed.Footprint);
 
-        // A box round a table would take the taps that are meant for what it carries, and one round a parasol those for the floor.
+        // A box round a table would take the taps that are meant for what it carries, and one round a parasol those for the
+        // floor.
         var tap = floats ? item.TakeTaps<BoxCollider>(box => (box.Center, box.Size) = (meshed.Bounds.Center, meshed.Bounds.Size))
             : meshed.Model.Tops.Count > 0 ? item.TakeTaps<MeshCollider>(body => body.Mesh = meshed.Body)
             : item.TakeTaps<MeshCollider>(prism => prism.Mesh = Outlines.Prism(meshed.Footprint, meshed.Bounds.Max.Y));
@@ -58,7 +59,8 @@ static class FurnitureTemplate
             action.AvatarFromNode = item.Node("AvatarFrom", Vector3.Forward * front);
 
             var spot = new GameObject("Checker", action.AvatarFromNode);
-            spot.AddComponent<SphereCollider>(ball => (ball.IsTrigger, ball.Center, ball.Radius) = (true, Vector3.Up * 0.1f, 0.12f));
+            spot.AddComponent<SphereCollider>(ball =>
+                (ball.IsTrigger, ball.Center, ball.Radius) = (true, Vector3.Up * 0.1f, 0.12f));
             action.CollisionChecker = spot.AddComponent<InteriorCollisionChecker>();
         });
     }

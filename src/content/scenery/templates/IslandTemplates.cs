@@ -85,12 +85,16 @@ static class IslandTemplates
     static void HangFruit(ItemTemplate item, ItemRow row)
     {
         var fruit = ShapeLibrary.Make<Model>(row with { Shape = row.Text("fruit"), Colors = [row.Color(3)] }).Body.ToMesh();
-        var (bare, ripening, ripe) = (new AnimationClip("Bare", 0), new AnimationClip("Ripen", 1), new AnimationClip("Ripe", 4) { Loop = true });
+        var bare = new AnimationClip("Bare", 0);
+        var ripening = new AnimationClip("Ripen", 1);
+        var ripe = new AnimationClip("Ripe", 4) { Loop = true };
         foreach (var (index, spot) in item.Meshed.Model.FruitSpots.Index())
         {
             string name = $"Mesh_Fruit{index}";
             var node = item.Draw(name, fruit);
-            (node.LocalPosition, node.LocalEulerAngles, node.LocalScale) = (spot, new Vector3(0, spot.Yaw, 0), new Vector3(FruitScale));
+            node.LocalPosition = spot;
+            node.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);
+            node.LocalScale = new Vector3(FruitScale);
 
             float delay = 0.06f * index;
             bare.Scale(name, _ => Vector3.Zero);

@@ -18,7 +18,8 @@ sealed class ItemTemplate
     static readonly Material Glowing = new(Shader.Unlit, "Mat_SceneryGlow");
     static readonly Material Clear = new(Shader.ToonFade, "Mat_SceneryClear");
     static readonly Material Shade = new(Shader.Shadow, "Mat_SceneryShadow");
-    static readonly Material Highlight = new Material(Shader.Sprite, "Mat_Footprint") { Tint = Color.Hex(0x2FC4D0) }.SetFloat(Material.Alpha, 0);
+    static readonly Material Highlight = new Material(Shader.Sprite, "Mat_Footprint") { Tint = Palette.Teal }
+        .SetFloat(Material.Alpha, 0);
     static readonly Material Grid = new Material(GridShader, "Mat_Grid").SetFloat(Material.Alpha, 0);
 
     readonly ItemRow row;
@@ -41,7 +42,9 @@ sealed class ItemTemplate
 
     public MeshedModel Meshed { get; }
 
-    /// <summary>The graph of the item's animator, when it has one. Its first layer plays the model's movement unless paused.</summary>
+    /// <summary>
+    /// The graph of the item's animator, when it has one. Its first layer plays the model's movement unless paused.
+    /// </summary>
     public AnimatorGraph? Graph { get; private set; }
 
     static Shader GridShader => Shader.Sprite with
@@ -70,8 +73,9 @@ sealed class ItemTemplate
         return Graph;
     }
 
-    public Transform Node(string name, Vector3 position = default, float yaw = 0) => new GameObject(name, Root.Transform).Transform
-        .With(node => (node.LocalPosition, node.LocalEulerAngles) = (position, new Vector3(0, yaw, 0)));
+    public Transform Node(string name, Vector3 position = default, float yaw = 0) =>
+        new GameObject(name, Root.Transform).Transform
+            .With(node => (node.LocalPosition, node.LocalEulerAngles) = (position, new Vector3(0, yaw, 0)));
 
     public Transform Draw(string name, Mesh mesh, Finish finish = Finish.Matte) =>
         Draw(name, mesh, finish switch { Finish.Glowing => Glowing, Finish.Clear => Clear, _ => Matte });

@@ -11,7 +11,9 @@ sealed class MeshedModel
     /// <summary>An avatar's head passes under anything higher, so that is no part of a footprint.</summary>
     const float Headroom = 0.95f;
 
-    /// <summary>The share of a model's size by which a flat facet may miss a curve. Small furniture is allowed a little more.</summary>
+    /// <summary>
+    /// The share of a model's size by which a flat facet may miss a curve. Small furniture is allowed a little more.
+    /// </summary>
     const float Facet = 0.003f;
 
     static readonly ConcurrentDictionary<string, Lazy<MeshedModel>> Cache = [];

@@ -17,7 +17,8 @@ static class Outlines
             return Circle(SmallestRadius, Directions);
 
         // Turned a little, so that no direction is square to a straight side and torn between its two ends.
-        var directions = Curves.Oval(1, 1, Directions).Select(direction => Vector2.Transform(direction, Matrix3x2.CreateRotation(0.1f)));
+        var directions = Curves.Oval(1, 1, Directions)
+            .Select(direction => Vector2.Transform(direction, Matrix3x2.CreateRotation(0.1f)));
         return [.. directions.Select(direction => points.MaxBy(point => Vector2.Dot(point, direction))).Distinct()];
     }
 
@@ -34,7 +35,8 @@ static class Outlines
     /// <summary>A blot of shade that fades out a little beyond the outline.</summary>
     public static Mesh Shadow(Vector2[] outline, Color shade)
     {
-        var rim = Shapes.Loft([Ring(outline, 1.3f, 0), Ring(outline, 1, 0.001f), Ring(outline, 0.6f, 0.002f), [Middle(outline, 0.002f)]]);
+        var rim = Shapes.Loft(
+            [Ring(outline, 1.3f, 0), Ring(outline, 1, 0.001f), Ring(outline, 0.6f, 0.002f), [Middle(outline, 0.002f)]]);
         return rim.Paint(p => shade.WithAlpha(shade.A * Scalar.InverseLerp(0, 0.0017f, p.Y))).ToMesh();
     }
 
@@ -48,6 +50,7 @@ static class Outlines
     static Vector3[] Ring(Vector2[] outline, float scale, float height)
     {
         var middle = Middle(outline, height);
-        return [.. Enumerable.Reverse(outline).Select(point => Vector3.Lerp(middle, new Vector3(point.X, height, point.Y), scale))];
+        return [.. Enumerable.Reverse(outline)
+            .Select(point => Vector3.Lerp(middle, new Vector3(point.X, height, point.Y), scale))];
     }
 }

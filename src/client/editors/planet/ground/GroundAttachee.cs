@@ -3,7 +3,9 @@ using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta.Planet;
 
-/// <summary>On a piece of furniture: knows the surface that it stands on, snaps it to the grid and says whether it fits.</summary>
+/// <summary>
+/// On a piece of furniture: knows the surface that it stands on, snaps it to the grid and says whether it fits.
+/// </summary>
 public sealed class GroundAttachee : Component
 {
     const float FootprintAlpha = 0.5f;

@@ -39,7 +39,9 @@ public sealed class ActionItem : CollidableItem
 
     public void ResetAvatarFromPosition() => lastAvatarAttachedPosition = null;
 
-    /// <summary>Looks again at what is in the way. The checker is on for this one step only, so it costs nothing in play.</summary>
+    /// <summary>
+    /// Looks again at what is in the way. The checker is on for this one step only, so it costs nothing in play.
+    /// </summary>
     public void UpdateValidAvatarAttacher()
     {
         CollisionChecker?.SetActive(true);

@@ -5,7 +5,8 @@ public class CollidableItem : InteriorItem
 {
     [Authored] public InteriorCollisionChecker? CollisionChecker { get; set; }
 
-    public virtual bool IsIntersectWith(InteriorItem interior) => CollisionChecker?.IntersectInteriors.Contains(interior) ?? false;
+    public virtual bool IsIntersectWith(InteriorItem interior) =>
+        CollisionChecker?.IntersectInteriors.Contains(interior) ?? false;
 
     public virtual bool HasIntersectInterior() => CollisionChecker?.IntersectInteriors.Any(other => other != this) ?? false;
 }

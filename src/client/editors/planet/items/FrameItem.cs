@@ -4,7 +4,9 @@ using Ostrel.Engine.UI;
 
 namespace Ostrel.Orvanta.Planet;
 
-/// <summary>A decoration on the edges of the screen rather than in the world. Its animator hears how far off the camera is.</summary>
+/// <summary>
+/// A decoration on the edges of the screen rather than in the world. Its animator hears how far off the camera is.
+/// </summary>
 public sealed class FrameItem : PlanetItem
 {
     const float kCameraDepthUnit = 20;

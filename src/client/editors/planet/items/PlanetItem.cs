@@ -129,7 +129,8 @@ public class PlanetItem : BaseItem
 
     Vector3? GroundAt(Vector2 screenPosition)
     {
-        bool onScreen = screenPosition is { X: >= 0, Y: >= 0 } && screenPosition.X < Screen.Width && screenPosition.Y < Screen.Height;
+        var (x, y) = (screenPosition.X, screenPosition.Y);
+        bool onScreen = x >= 0 && x < Screen.Width && y >= 0 && y < Screen.Height;
         if (!onScreen || Camera.Main is not { } camera || TapGesture?.GetComponent<Collider>() is not { } collider)
             return null;
 

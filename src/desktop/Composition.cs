@@ -30,5 +30,21 @@ static class Composition
         if (!string.IsNullOrEmpty(link))
             Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
         Connect(server);
+        ApplicationManager.Boot(new Configuration { ServerDefine = ServersOf(server), ExternalUrl = PagesOf(server) });
     }
+
+    static ExternalServerDefine ServersOf(ServerAddresses server) => new(new ExternalServerDefine.Server(
+        new("local", server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web])));
+
+    static ExternalWebUrlDefine PagesOf(ServerAddresses server) => new(
+    [
+        new(ExternalUrlPage.Terms, server.Page("terms")),
+        new(ExternalUrlPage.Privacy, server.Page("privacy")),
+        new(ExternalUrlPage.License, server.Page("license")),
+        new(ExternalUrlPage.Howto, server.Page("howto")),
+        new(ExternalUrlPage.Faq, server.Page("faq")),
+        new(ExternalUrlPage.Contact, server.Page("contact")),
+        new(ExternalUrlPage.Maintenance, server.Page("maintenance")),
+        new(ExternalUrlPage.AndroidStore, server.Page("store")),
+    ]);
 }

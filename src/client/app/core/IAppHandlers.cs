@@ -16,6 +16,8 @@ public interface IAppHandlers
 
     IUserModel UserModel { get; }
 
+    ApplicationService Service { get; }
+
     UserPrefs LocalData { get; }
 
     TemporaryData TemporaryData { get; }
@@ -29,4 +31,7 @@ public interface IAppHandlers
     RawImageLoader RawImageLoader { get; }
 
     SoundHandler Sound { get; }
+
+    /// <summary>Shows a failure, unless another is on show.</summary>
+    void AddErrorPopup(ErrorPopupParam param);
 }

@@ -113,6 +113,18 @@ public sealed class LayerHandler : ILoadingLayerHandler
 
     public Task ClearLayerAsync(LayerType layer) => handler.RemoveAll(layer, force: true);
 
+    /// <summary>Closes all but the blackout, and undoes whatever a flow that was cut short left hidden, moved or locked.</summary>
+    public async Task ResetAsync()
+    {
+        ClearLoading();
+        SubLayerType[] overlays = [.. handler.GetSubKeys(LayerType.Curtain).Where(key => key != SubLayerType.Blackout)];
+        await ForceRemoveLayerAsync(LayerType.Curtain, overlays);
+        await Task.WhenAll(SearchOrder.Append(LayerType.System).Select(ClearLayerAsync));
+        Hidden = false;
+        SetIgnoreBack(false);
+        StretchLayers(0, 0, delay: 0, duration: 0, Ease.Linear, HideLayers);
+    }
+
     public Task RemoveSceneLayer() => handler.RemoveLayer(LayerType.Scene);
 
     public bool ExistsCurtain() => Exists(LayerType.Curtain, SubLayerType.Blackout);

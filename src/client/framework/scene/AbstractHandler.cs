@@ -17,6 +17,8 @@ public abstract class AbstractHandler(IAppHandlers handlers)
 
     protected IUserModel UserModel => handlers.UserModel;
 
+    protected ApplicationService Service => handlers.Service;
+
     protected UserPrefs LocalData => handlers.LocalData;
 
     protected TemporaryData TemporaryData => handlers.TemporaryData;

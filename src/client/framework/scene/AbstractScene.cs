@@ -33,6 +33,8 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 
     protected IUserModel UserModel => provider.UserModel;
 
+    protected ApplicationService Service => provider.Service;
+
     protected UserPrefs LocalData => provider.LocalData;
 
     protected TemporaryData TemporaryData => provider.TemporaryData;
@@ -75,6 +77,8 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 
     /// <summary>Leaves a deep link for the next scene.</summary>
     protected void SetSchemeParameter(string param) => TemporaryData.Add(TemporaryKey.SchemeParameter, param);
+
+    protected void AddErrorPopup(ErrorPopupParam param) => provider.AddErrorPopup(param);
 
     protected void ApplicationQuit() => provider.ApplicationQuit();
 

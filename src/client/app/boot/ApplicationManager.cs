@@ -1,0 +1,81 @@
+using System.Security;
+using Ostrel.Engine.Platform;
+using Wendle.Config;
+using Wendle.Scene;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The boot object. It builds the <see cref="ApplicationOperator"/>, and passes the engine's events on to it.</summary>
+public sealed class ApplicationManager : Component
+{
+    /// <summary>At most one press of the back key counts in this time.</summary>
+    public const double BackKeySeconds = 0.5;
+
+    static readonly SubLayerType[] FixedSubLayers = [SubLayerType.Blackout, SubLayerType.Connecting];
+
+    Configuration configuration = null!;
+    double backKeyFreeAt;
+
+    public static string BuildVersion { get; private set; } = "";
+
+    public ApplicationOperator Operator { get; private set; } = null!;
+
+    /// <summary>Starts the game. The first scene begins to load in the next frame.</summary>
+    public static ApplicationManager Boot(Configuration configuration)
+    {
+        var boot = new GameObject(nameof(ApplicationManager));
+        DontDestroyObjectList.Add<ApplicationManager>(boot);
+        return boot.AddComponent<ApplicationManager>(manager => manager.configuration = configuration);
+    }
+
+    protected override void OnCreate()
+    {
+        Application.TargetFrameRate = configuration.Fps;
+        BuildVersion = configuration.BuildNo;
+
+        string password = SecureParameter.Load().Password;
+        Operator = new ApplicationOperator(
+            GameObject,
+            () => Application.Quit(),
+            configuration,
+            new SecureString().Set(password),
+            new UserPrefs(password),
+            new SceneHandler<IApplicationProvider>(SceneType.Empty.ToJpnName()),
+            new LayerHandler.Param { parent = Transform, fixedSubLayers = FixedSubLayers },
+            SoundHandler.CreateMixer(),
+            GameObject.AddComponent<GameNotificationsManager>());
+
+        var firstScene = configuration.DefaultSceneType == SceneType.Unknown ? SceneType.Start : configuration.DefaultSceneType;
+        Operator.SceneHandler.LoadScene(firstScene, new SceneLoadParam(useLayer: false));
+
+        Application.PauseChanged += Operator.ApplicationPause;
+        Application.FocusChanged += Operator.ApplicationFocus;
+        Application.LowMemory += Operator.FreeMemory;
+        Application.Quitting += OnQuitting;
+    }
+
+    protected override void Update()
+    {
+        TimeUtility.Update();
+        Operator.UpdateProcess();
+        if (Input.WasPressed(Key.Escape) && Time.Now >= backKeyFreeAt)
+        {
+            backKeyFreeAt = Time.Now + BackKeySeconds;
+            Operator.OnBack();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.PauseChanged -= Operator.ApplicationPause;
+        Application.FocusChanged -= Operator.ApplicationFocus;
+        Application.LowMemory -= Operator.FreeMemory;
+        Application.Quitting -= OnQuitting;
+    }
+
+    void OnQuitting()
+    {
+        Operator.Dispose();
+        DontDestroyObjectList.Clear();
+    }
+}

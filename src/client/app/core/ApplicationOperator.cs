@@ -1,0 +1,237 @@
+using System.Security;
+using Ostrel.Engine.Audio;
+using Ostrel.Engine.Platform;
+using Wendle.Net;
+using Wendle.Scene;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Builds and owns everything that lasts as long as the process, and hands it out to scenes and handlers.</summary>
+public sealed class ApplicationOperator : IApplicationProvider, IDisposable
+{
+    const int CachedPictures = 30;
+
+    readonly Action? onApplicationQuit;
+    readonly SceneHandler sceneHandler;
+    readonly NetworkHandler networkHandler;
+    readonly UserModel userModel;
+    readonly StartUpInfo startUpInfo;
+    readonly ErrorPopups errorPopups;
+    readonly PushRegistration push;
+    readonly FocusWatch focusWatch;
+    readonly CompositeDisposable disposables = [];
+
+    /// <summary>Whether a login has loaded the player since the title was last entered.</summary>
+    bool applicationReady;
+
+    public ApplicationOperator(
+        GameObject managerObject,
+        Action? onApplicationQuit,
+        Configuration config,
+        SecureString pass,
+        UserPrefs userPrefs,
+        SceneHandler<IApplicationProvider> scene,
+        LayerHandler.Param layerParam,
+        AudioMixer audioMixer,
+        GameNotificationsManager gameNotificationsManager)
+    {
+        this.onApplicationQuit = onApplicationQuit;
+        LocalData = userPrefs;
+        ServerDefine = config.ServerDefine;
+        LayerHandler = new LayerHandler(layerParam);
+        sceneHandler = new SceneHandler(scene, LayerHandler, () => this);
+        networkHandler = new NetworkHandler(LayerHandler, new ResponseHeaders(this).RecvGrpcHeader);
+        RawImageLoader = new RawImageLoader(
+            "", FrameLoop.Services.Get<AppFolders>().Cache, CachedPictures, ServerDefine.Default.NginxDomains);
+        Master = new MasterHandler(networkHandler, pass);
+        AwsUploader = new AwsFileUploader(networkHandler);
+        AddressableHandler = new AddressableHandler(LayerHandler);
+        userModel = new UserModel(networkHandler, Master, LocalData);
+        ResetUserData();
+
+        float bgmVolume = LocalData.GetFloat(LocalSaveKey.VolumeBgm, 1);
+        float seVolume = LocalData.GetFloat(LocalSaveKey.VolumeSe, 1);
+        Sound = new SoundHandler(managerObject, audioMixer, AddressableHandler, bgmVolume, seVolume);
+        Service = new ApplicationService(this);
+
+        startUpInfo = new StartUpInfo(networkHandler, Master);
+        errorPopups = new ErrorPopups(this);
+        push = new PushRegistration(this, gameNotificationsManager);
+        focusWatch = new FocusWatch(this, sceneHandler, startUpInfo, push);
+        Subscribe();
+        SetStaticMethod(config);
+    }
+
+    public bool BackKeyIgnore { get; set; }
+
+    public ExternalServerDefine ServerDefine { get; }
+
+    public NotificationHandler? Notification => push.Notification;
+
+    public ISceneHandler SceneHandler => sceneHandler;
+
+    public LayerHandler LayerHandler { get; }
+
+    public INetworkHandler Network => networkHandler;
+
+    public IUserModel UserModel => userModel;
+
+    public ApplicationService Service { get; }
+
+    public UserPrefs LocalData { get; }
+
+    public TemporaryData TemporaryData { get; } = new();
+
+    public MasterHandler Master { get; }
+
+    public AwsFileUploader AwsUploader { get; }
+
+    public RawImageLoader RawImageLoader { get; }
+
+    public AddressableHandler AddressableHandler { get; }
+
+    public SoundHandler Sound { get; }
+
+    /// <summary>Called once a frame.</summary>
+    public void UpdateProcess()
+    {
+        sceneHandler.CheckSceneTransition();
+        if (applicationReady)
+            Notification?.UpdateProcess();
+    }
+
+    public void OnBack()
+    {
+        if (!BackKeyIgnore && !LayerHandler.OnBack())
+            sceneHandler.OnBack();
+    }
+
+    public void ApplicationPause(bool pause)
+    {
+        if (applicationReady)
+            sceneHandler.ApplicationPause(pause);
+    }
+
+    public void ApplicationFocus(bool focus)
+    {
+        if (applicationReady)
+            focusWatch.ChangeAsync(focus).Forget();
+    }
+
+    /// <summary>Lets go of what nothing shows or holds.</summary>
+    public void FreeMemory()
+    {
+        RawImageLoader.Compress();
+        GC.Collect();
+    }
+
+    public void ApplicationQuit() => onApplicationQuit?.Invoke();
+
+    public void AddErrorPopup(ErrorPopupParam param) => errorPopups.Add(param);
+
+    public void UpdateNetwork(ExternalServerDefine.Server? server)
+    {
+        if (server is null && networkHandler.HasSession)
+            return;
+
+        var entry = ServerDefine.Choose(LocalData.UserKey);
+        if (networkHandler.CurrentServerName == entry.Name)
+            return;
+
+        networkHandler.CreateSession(entry, userModel.AccountEntity, TemporaryData);
+        RawImageLoader.ChangeNginxDomains(entry.NginxDomains);
+    }
+
+    public void RegularUpdate(bool force, Action? callback, Action<Exception>? errorCallback) =>
+        startUpInfo.RegularUpdate(force, callback, errorCallback);
+
+    public async Task<Exception?> ReloadAsync(bool reloadAsset)
+    {
+        try
+        {
+            await Master.LoadAllAsync();
+            await userModel.ReloadAsync();
+            if (!applicationReady)
+                await InitializeApplicationAsync();
+            return null;
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"The reload failed: {failure}");
+            return failure;
+        }
+    }
+
+    public void ResetUserData()
+    {
+        applicationReady = false;
+        Master.Clear();
+        userModel.Reset();
+        userModel.AccountEntity.LoadStored();
+    }
+
+    public void DeleteUser()
+    {
+        LocalData.DeleteUser(LocalData.UserKey);
+        userModel.Reset();
+    }
+
+    public void Dispose()
+    {
+        disposables.Dispose();
+        Service.Dispose();
+        Sound.Dispose();
+        LocalData.Dispose();
+        TemporaryData.Dispose();
+        push.Dispose();
+        RawImageLoader.Dispose();
+        networkHandler.Dispose();
+    }
+
+    async Task InitializeApplicationAsync()
+    {
+        LatestUpdateTime.Initialize(LocalData, TimeUtility.GetCurrentUnixTimestampMillis());
+        await userModel.InitializeLoadAsync();
+        push.Start();
+        applicationReady = true;
+    }
+
+    void Subscribe()
+    {
+        var router = new SchemeRouter(this);
+        sceneHandler.ChangedObservable.Subscribe(_ => ChangedScene()).AddTo(disposables);
+        sceneHandler.LoadingObservable.Subscribe(LoadingScene).AddTo(disposables);
+        sceneHandler.LoadingObservable.Subscribe(loading => router.IsLoading = loading).AddTo(disposables);
+        sceneHandler.FailedObservable.Subscribe(errorPopups.OnTaskException).AddTo(disposables);
+        networkHandler.UpdateServerTimeObservable.Subscribe(TimeUtility.UpdateServerTime).AddTo(disposables);
+        networkHandler.ErrorPopupObservable.Subscribe(AddErrorPopup).AddTo(disposables);
+        Service.SchemeObservable.Subscribe(router.SchemeAction).AddTo(disposables);
+    }
+
+    void ChangedScene()
+    {
+        RawImageLoader.Compress();
+        RawImageLoader.Clear();
+    }
+
+    void LoadingScene(bool loading)
+    {
+        if (loading)
+            Sound.StopAll();
+        else
+            Sound.Restart();
+    }
+
+    /// <summary>Connects the widgets, which know nothing of the application, to its sound and its loaders.</summary>
+    void SetStaticMethod(Configuration config)
+    {
+        ExternalUrl.Set(config.ExternalUrl.GetSettings());
+        OvRawImage.SetLoadTextureMethod(RawImageLoader.LoadAsync);
+        OvButton.SetPlaySeMethod(Sound.PlaySe);
+        OvToggle.SetPlaySeMethod(Sound.PlaySe);
+        CommonToggle.SetPlaySeMethod(Sound.PlaySe);
+        AnimationSoundEvent.SetPlayer(Sound.PlaySe, Sound.PlayVoice);
+        AbstractSubLayer.SetSoundAction(Sound.PlaySe, Sound.Volume.SetMute);
+        Avatar.ActionController.SetLoadAddressable(AddressableHandler.LoadAnimationClip);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>The feature services that several scenes and screens share, and the way in for deep links.</summary>
+public sealed class ApplicationService : IDisposable
+{
+    readonly Subject<SchemeParameter> schemeSubject = new();
+    readonly CompositeDisposable disposables = [];
+
+    public ApplicationService(IAppHandlers appHandlers)
+    {
+        DeepLinkReceiver = new DeepLinkReceiver();
+        DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
+    }
+
+    public Observable<SchemeParameter> SchemeObservable => schemeSubject;
+
+    public DeepLinkReceiver DeepLinkReceiver { get; }
+
+    /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
+    public void DeepLinkAction(string? url)
+    {
+        if (SchemeParameter.Parse(url) is { } param)
+            schemeSubject.OnNext(param);
+    }
+
+    public void Dispose()
+    {
+        DeepLinkReceiver.Dispose();
+        disposables.Dispose();
+    }
+}

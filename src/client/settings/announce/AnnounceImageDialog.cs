@@ -1,0 +1,9 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>An announcement that is one picture.</summary>
+public sealed class AnnounceImageDialog : AbstractAnnounceDialog
+{
+    [Template("UI/Announce/AnnounceImageDialog")]
+    static AnnounceImageDialog Build() => Kit.Dialog<AnnounceImageDialog>(d => d.Around(
+        Kit.Scroll(Gap.None, d.Picture()).Height(560)));
+}

@@ -38,7 +38,7 @@ public sealed class Canvas : UIComponent
     [Authored] public Vector2 ReferenceResolution { get; set => SetOrder(ref field, value); } = new(750, 1334);
 
     /// <summary>Screen pixels to one unit of a screen canvas.</summary>
-    public float ScaleFactor => MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
+    public float ScaleFactor => MathF.Min(PixelSize.X / ReferenceResolution.X, PixelSize.Y / ReferenceResolution.Y);
 
     /// <summary>Changes whenever the picture would, so that a compositor can keep the last one until then.</summary>
     public int Version
@@ -63,6 +63,9 @@ public sealed class Canvas : UIComponent
         : Mode == CanvasSpace.Screen;
 
     Camera? Viewer => Camera.IfAlive() ?? (Mode == CanvasSpace.World ? Camera.Main : null);
+
+    /// <summary>The size of what it is painted on: the screen, or its camera's texture.</summary>
+    Vector2 PixelSize => Viewer?.PixelSize ?? Screen.Size;
 
     /// <summary>To homogeneous screen pixels, y up.</summary>
     internal Matrix4x4 WorldToScreen
@@ -93,8 +96,7 @@ public sealed class Canvas : UIComponent
     /// <summary>Paints in screen pixels, y down.</summary>
     public void Paint(SKCanvas target)
     {
-        float height = Viewer?.PixelSize.Y ?? Screen.Height;
-        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, height, 0);
+        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, PixelSize.Y, 0);
         new CanvasPainter(target, WorldToScreen * flip).Paint(RectTransform, alpha: 1);
     }
 
@@ -138,9 +140,9 @@ public sealed class Canvas : UIComponent
             return;
 
         var centre = new Vector2(0.5f);
-        RectTransform.Place(centre, centre, centre, Vector2.Zero, Screen.Size / ScaleFactor);
+        RectTransform.Place(centre, centre, centre, Vector2.Zero, PixelSize / ScaleFactor);
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(ScaleFactor) / (Transform.Parent?.WorldScale ?? Vector3.One);
-        Transform.Position = (Screen.Size / 2).WithZ(0);
+        Transform.Position = (PixelSize / 2).WithZ(0);
     }
 }

@@ -27,7 +27,7 @@ public sealed class ImageTests
 
         held.Release();
         image.GameObject.Destroy();
-        host.Step();
+        host.Step(3);
         Assert.Equal(0, store.LoadedCount);
     }
 

@@ -48,8 +48,9 @@ static class FigureMaterials
                 base = mix(base, _hilightBaseColor.rgb, 0.22 * smoothstep(0.2, 0.0, abs(height)));
                 float groove = across * across * smoothstep(0.1, -0.03, height);
                 base = mix(base, base * base * vec3(0.86, 0.76, 0.82), 0.36 * groove);
-                float lens = 0.024 - 0.021 * across - abs(height + 0.008 * across);
-                return vec4(mix(base, _hilightBaseColor.rgb, 0.8 * smoothstep(-0.004, 0.006, lens)), 1);
+                float lens = 0.018 - 0.0165 * across - abs(height + 0.004 * across);
+                base *= mix(vec3(0.9, 0.84, 0.88), vec3(1), smoothstep(-0.45, -0.1, height));
+                return vec4(mix(base, _hilightBaseColor.rgb, 0.72 * smoothstep(-0.007, 0.008, lens)), 1);
             }
             """,
     };
@@ -71,9 +72,18 @@ static class FigureMaterials
 
     static readonly Shader PictureShader = Shader.Decal with { Name = "Picture", Surface = Frame + "vec4 surface(vec2 uv) { return frame(uv); }" };
 
+    public static readonly Color Fair = Color.Hex(0xFFE9DA);
+
+    /// <summary>Turns the lilac of the shade rosy, since on skin and fur it would look grey.</summary>
+    public static readonly Color Warmth = new(1.15f, 1.07f, 0.94f);
+
     public static Material Cloth { get; } = new(Shader.Toon, "Mat_Cloth");
 
-    public static Material Skin { get; } = new Material(SkinShader, "Mat_Body_BM").SetColor("_Color", Color.Hex(0xFFE9DA));
+    public static Material Fur { get; } = new Material(Shader.Toon, "Mat_Fur").SetColor("_ShadowColor", Warmth);
+
+    public static Material Skin { get; } = new Material(SkinShader, "Mat_Body_BM")
+        .SetColor("_Color", Fair)
+        .SetColor("_ShadowColor", Fair * Warmth);
 
     public static Material Hair(Color color, Color highlight) =>
         new Material(HairShader, "Mat_Hair").SetTexture("_BaseMap", Texture2D.Solid(color)).SetColor("_hilightBaseColor", highlight);

@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Modelling;
 using static Ostrel.Orvanta.Content.Modelling.Shapes;
 
 namespace Ostrel.Orvanta.Content.Figures;
@@ -16,18 +17,19 @@ public static class FigureThumbnails
         if (row.Pose is { } pose)
         {
             var motion = PoseMotions.Named(pose.Motion);
-            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.3f)).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
+            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.2f)).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
         }
 
         var item = row.Items[0];
         return row.Items.Count > 1 && item.TypeCode != "FH" ? Set(row.Items) : item.TypeCode switch
         {
-            "FH" or "BH" => (Head(row.Items), new Snapshot { Yaw = item.Shape == "Ponytail" ? -48 : -18, Pitch = 6 }),
+            "FH" or "BH" => (Head(row.Items), new Snapshot { Yaw = item.Shape == nameof(Hairstyles.Ponytail) ? -48 : -18, Pitch = 6 }),
             "FC" or "SC" => (Head(row.Items), Portrait(0.9f, 0.68f)),
-            "EY" or "CK" or "FP" => (Face(item), Portrait(0.845f, 0.47f)),
-            "EB" => (Face(item), Portrait(0.89f, 0.4f)),
-            "NS" or "MT" => (Face(item), Portrait(0.785f, 0.29f)),
-            "FA" => (Head(row.Items), new Snapshot { Yaw = item.Shape == "FoxMask" ? -35 : -12, Pitch = 6 }),
+            "EY" or "CK" or "FP" => Medallion(item, 0.83f, 0.255f, "EY", "EB", "MT", "CK"),
+            "EB" => Medallion(item, 0.925f, 0.19f),
+            "NS" => Medallion(item, 0.775f, 0.075f, "MT"),
+            "MT" => Medallion(item, 0.745f, 0.075f),
+            "FA" => (Head(row.Items), new Snapshot { Yaw = Wardrobe.Model(item).Place == "Temple" ? -35 : -12, Pitch = 6 }),
             _ => Alone(item),
         };
     }
@@ -41,16 +43,30 @@ public static class FigureThumbnails
     static GameObject Head(IReadOnlyList<ItemRow> items) =>
         Wearing([.. items, .. new[] { "FN0000FH01", "FN0000BH01" }.Select(Items.Get)], HeadTypes.Contains).Showing(HeadParts).Model;
 
-    static GameObject Face(ItemRow feature) =>
-        Wearing([feature, Items.Get("FN0000BH01")], HeadTypes.Contains).Showing(HeadParts).Model;
+    /// <summary>A feature on a disc of skin, with those of the <paramref name="beside"/> types that make it readable.</summary>
+    static (GameObject, Snapshot) Medallion(ItemRow feature, float y, float radius, params string[] beside)
+    {
+        var model = Wearing([feature], type => type == "FC" || beside.Contains(type)).Showing().Model;
+        model.Transform.FindDeep(BodyParts.Face)!.SetActive(false);
+        new GameObject("Disc", model.Transform).AddComponent<MeshRenderer>(disc =>
+        {
+            disc.Mesh = Trims.Patch(Curves.Oval(radius, radius, 64), 0).At(0, y, 0).ToMesh();
+            disc.SharedMaterial = FigureMaterials.Skin;
+        });
+        return (model, Portrait(y, 2.2f * radius));
+    }
 
     static (GameObject, Snapshot) Alone(ItemRow item)
     {
         var wear = Wardrobe.Model(item);
         var form = wear.IsHood ? Wearing([item], HeadTypes.Contains) : new DressForm([item], Outfits.Starter);
         form.Showing(item.TypeCode == "IW" ? [BodyParts.Legs, BodyParts.Feet] : []);
+        foreach (var ankles in form.Worn[0].ReplaceParts)
+            ankles.SetActive(false);
         if (item.TypeCode == "AA")
-            form.Strike(Stance.Rest.Hands(0.06f, 0.66f, 0.2f));
+            form.Strike(Stance.Rest.Hands(0.052f, 0.8f, 0.1f));
+        if (item.TypeCode == "GA")
+            form.Model.Transform.LocalEulerAngles = V(0, 0, 32);
         foreach (var particles in form.Model.GetComponentsInChildren<ParticleSystem>())
             particles.Simulate(3);
 
@@ -58,7 +74,9 @@ public static class FigureThumbnails
         {
             _ when wear.IsOnBack => new Snapshot { Yaw = 165 },
             _ when wear.Place == "Temple" => new Snapshot { Yaw = -44, Pitch = 18, Margin = 0.3f },
-            "SH" or "IW" => new Snapshot { Yaw = -32, Pitch = 22, Margin = 0.18f },
+            "SH" or "IW" => new Snapshot { Yaw = wear.GroundHeight > 0.02f ? -58 : -32, Pitch = 18, Margin = 0.18f },
+            "AA" => new Snapshot { Pitch = 5, Margin = 0.3f },
+            "BT" or "UW" => new Snapshot { Yaw = -12, Pitch = 12, Margin = 0.22f },
             "HA" or "BA" => new Snapshot { Yaw = -20, Pitch = wear.HidesFace ? 5 : 26 },
             "EF" => Portrait(0.7f, 1.15f),
             _ => new Snapshot { Yaw = -12, Pitch = 12 },

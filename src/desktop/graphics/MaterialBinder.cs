@@ -42,7 +42,7 @@ sealed class MaterialBinder(GL gl) : IDisposable
     {
         var shade = ambient.ToVector();
         if (material.Has("_ShadowColor"))
-            shade *= Vector4.Min(Vector4.One,
+            shade *= Vector4.Min(new Vector4(1.2f),
                 material.GetVector("_ShadowColor") / (material.GetVector("_Color") + new Vector4(1e-4f)));
         return shade.AsVector3();
     }

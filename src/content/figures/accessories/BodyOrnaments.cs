@@ -9,10 +9,10 @@ static class BodyOrnaments
 {
     public static Wear Backpack(Design d)
     {
-        var bag = Box(0.19f, 0.19f, 0.11f, 0.05f).At(0, 0.48f, -0.16f).Paint(d.Main).Paint(d.Main.Deeper(0.3f), Regions.Above(0.515f))
+        var bag = Box(0.2f, 0.19f, 0.11f, 0.05f).At(0, 0.48f, -0.16f).Paint(d.Main).Paint(d.Main.Deeper(0.3f), Regions.Above(0.515f))
             + Ellipsoid(0.062f, 0.04f, 0.022f, 10).At(0, 0.445f, -0.213f).Paint(d.Trim)
             + Trims.Button(0.014f, d.Trim).Turn(yaw: 180).At(0, 0.522f, -0.214f);
-        var strap = Tube(Curves.Spline(7, V(0.06f, 0.56f, -0.12f), V(0.078f, 0.622f, 0), V(0.078f, 0.55f, 0.088f), V(0.112f, 0.47f, 0.05f), V(0.085f, 0.43f, -0.12f)), 0.011f, 4);
+        var strap = Tube(Curves.Spline(10, V(0.06f, 0.56f, -0.12f), V(0.078f, 0.622f, 0), V(0.078f, 0.55f, 0.088f), V(0.112f, 0.47f, 0.05f), V(0.085f, 0.43f, -0.12f)), 0.011f, 4);
         return OnBack(bag + strap.Mirrored().Paint(d.Main.Deeper(0.3f)));
     }
 
@@ -34,14 +34,14 @@ static class BodyOrnaments
 
     public static Wear Scarf(Design d)
     {
-        var wrap = Torus(0.092f, 0.036f, 14, 7).Scale(1, 1, 0.95f).At(0, 0.605f, 0.008f).Paint(d.Main);
+        var wrap = Torus(0.092f, 0.036f, 18, 7).Scale(1, 1, 0.95f).At(0, 0.605f, 0.008f).Paint(d.Main);
         var end = Sweep(Curves.Spline(4, V(-0.05f, 0.6f, 0.115f), V(-0.062f, 0.54f, 0.135f), V(-0.07f, 0.47f, 0.135f)), _ => 0.034f, 6, 0.35f, _ => Vector3.Forward)
             .Paint(d.Main).Band(d.Trim, 0.47f, 0.486f).Band(d.Trim, 0.505f, 0.521f);
         return new((wrap + end).Pin(Bone.Spine)) { Place = "Neck" };
     }
 
     public static Wear SwimRing(Design d) =>
-        new(Torus(0.178f, 0.055f, 24, 9).Paint(d.Main).Wedges(d.Trim, 8).Turn(pitch: 5).At(0, 0.375f, 0).Pin(Bone.Hips)) { Place = "Waist" };
+        new(Torus(0.178f, 0.055f, 24, 8).Paint(d.Main).Wedges(d.Trim, 8).Turn(pitch: 5).At(0, 0.375f, 0).Pin(Bone.Hips)) { Place = "Waist" };
 
     public static Wear Mittens(Design d) =>
         new((Anatomy.Hands(0.006f).Paint(d.Main) + Anatomy.OnArms(Torus(0.038f, 0.015f, 10, 5).At(0, 0.187f, 0)).Paint(d.Trim)).Skin(Skinning.Arm))
@@ -52,7 +52,7 @@ static class BodyOrnaments
 
     public static Wear Bracelet(Design d)
     {
-        var band = Torus(0.039f, 0.008f, 10, 4).Paint(d.Main) + Trims.Bloom(0.021f, d.Trim).At(0, 0, 0.045f).Ring(4);
+        var band = Torus(0.039f, 0.007f, 16, 5).Paint(d.Main) + Trims.Bloom(0.021f, d.Trim).At(0, 0, 0.045f).Ring(4);
         return new(band.At(0, 0.178f, 0).Turn(roll: -135).At(Rig.Shoulder).Skin(Skinning.Arm)) { Place = "Hands" };
     }
 

@@ -7,13 +7,13 @@ namespace Ostrel.Orvanta.Content.Figures;
 static class HairOrnaments
 {
     public static Wear BigBow(Design d) =>
-        Headband(Trims.Bow(0.2f, d.Main).Turn(-10, 0, -6).At(0, 1.245f, 0.03f));
+        Headband(Trims.Bow(0.2f, d.Main).Turn(-12).At(0, 1.228f, 0.03f) + Band(d.Main));
 
     public static Wear CatEars(Design d)
     {
         var outline = Curves.Polygon(0.035f, (-0.085f, -0.03f), (0.085f, -0.03f), (0.005f, 0.16f));
         var ear = Pillow(outline, 0.07f).Paint(d.Main) + Pillow(outline, 0.05f).Scale(0.6f).At(0, 0.018f, 0.026f).Paint(d.Trim);
-        return Headband(ear.Turn(roll: -32).At(0.17f, 1.15f, 0.04f).Mirrored()) with { Tucks = [(Bone.Attach_Topknot, Tailor.Away)] };
+        return Headband(ear.Turn(roll: -32).At(0.165f, 1.15f, 0.04f).Mirrored() + Band(d.Trim)) with { Tucks = [(Bone.Attach_Topknot, Tailor.Away)] };
     }
 
     public static Wear FlowerCrown(Design d)
@@ -64,6 +64,14 @@ static class HairOrnaments
         var side = rim.Turn(yaw: 15).At(0.108f, 0.842f, 0.262f) + Tube([V(0.186f, 0.86f, 0.24f), V(0.262f, 0.87f, 0.12f), V(0.278f, 0.865f, 0)], 0.006f, 4).Paint(frame);
         var bridge = Tube([V(-0.032f, 0.858f, 0.282f), V(0, 0.868f, 0.285f), V(0.032f, 0.858f, 0.282f)], 0.006f, 4).Paint(frame);
         return new((side.Mirrored() + bridge).Pin(Bone.Head)) { Place = "Eyes", Kinds = ["Glasses"] };
+    }
+
+    /// <summary>Runs over the hair from ear to ear.</summary>
+    static Surface Band(Color color)
+    {
+        var centre = V(0, 0.905f, 0.03f);
+        var path = Array.ConvertAll(Arc(default, 1, 8, 172, 12), p => centre + V(0.322f * p.X, 0.3f * p.Y, 0));
+        return Sweep(path, _ => 0.02f, 4, 0.6f, p => p - centre).Paint(color);
     }
 
     static Wear Headband(Surface ornament) => new(ornament.Pin(Bone.Head)) { Place = "Head", Kinds = [Hats.Kind] };

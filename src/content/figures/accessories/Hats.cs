@@ -18,18 +18,18 @@ static class Hats
 
     public static Wear Cap(Design d)
     {
-        var crown = Dome(0.318f, 0.215f, 0.305f, 20).Paint(d.Main).Paint(d.Trim, p => MathF.Abs(p.X) * 1.38f - p.Z);
+        var crown = Dome(0.312f, 0.215f, 0.305f, 24).Paint(d.Main).Paint(d.Trim, p => MathF.Abs(p.X) * 1.38f - p.Z);
         var peak = Ellipsoid(0.21f, 0.016f, 0.19f, 14).Warp(p => p - V(0, 0.9f * p.X * p.X, 0)).At(0, 0.022f, 0.26f).Paint(d.Main);
         var badge = Trims.Emblem("Star", 0.05f, Trims.Pollen).Turn(pitch: -42).At(0, 0.116f, 0.262f);
-        return Hat(crown + peak + badge + Ball(0.022f, 6).At(0, 0.215f, 0).Paint(d.Main), 1.045f, 12);
+        return Hat(crown + peak + badge + Ball(0.022f, 6).At(0, 0.215f, 0).Paint(d.Main), 1.03f, 12);
     }
 
     public static Wear Beret(Design d)
     {
-        var felt = Lathe(Curves.Profile(8, (0.22f, 0), (0.3f, 0.035f), (0.305f, 0.09f), (0.19f, 0.155f), (0, 0.175f)), 20).Paint(d.Main);
+        var felt = Lathe(Curves.Profile(8, (0.235f, -0.012f), (0.3f, 0.035f), (0.305f, 0.09f), (0.19f, 0.155f), (0, 0.175f)), 20).Paint(d.Main);
         var seeds = Trims.Patch(Curves.Oval(0.008f, 0.014f, 6), 0.004f).Turn(pitch: -56).At(0, 0.128f, 0.257f).Ring(10).Paint(Color.Hex(0xFFF3C4));
         var stalk = Trims.Patch(Curves.Star(0.085f), 0.02f).Turn(pitch: -90).At(0, 0.174f, 0) + Capsule(V(0, 0.18f, 0), V(0.012f, 0.225f, 0), 0.012f, sides: 6);
-        return Hat((felt + seeds + stalk.Paint(d.Trim)).Turn(roll: 11).At(-0.035f, 0, 0), 1.1f, 12);
+        return Hat((felt + seeds + stalk.Paint(d.Trim)).Turn(roll: 11).At(-0.035f, 0, 0), 1.08f, 12);
     }
 
     public static Wear SailorHat(Design d)
@@ -37,15 +37,15 @@ static class Hats
         var top = Lathe(Curves.Profile(8, (0.215f, 0.05f), (0.275f, 0.095f), (0.26f, 0.135f), (0.15f, 0.155f), (0, 0.16f)), 20).Paint(d.Main);
         var band = Lathe([new(0.2f, -0.012f), new(0.232f, -0.008f), new(0.226f, 0.062f)], 20).Paint(d.Trim);
         var bow = Trims.Bow(0.065f, d.Trim, tails: true).Turn(yaw: -70).At(Round(-70, 0.24f, 0.03f));
-        return Hat(top + band + bow + Trims.Emblem("Star", 0.026f, Trims.Pollen).At(0, 0.03f, 0.231f), 1.14f, 12);
+        return Hat(top + band + bow + Trims.Emblem("Star", 0.026f, Trims.Pollen).At(0, 0.03f, 0.231f), 1.112f, 12);
     }
 
     public static Wear ChefHat(Design d)
     {
         var puff = Lathe(Curves.Profile(7, (0.17f, 0.09f), (0.245f, 0.15f), (0.235f, 0.24f), (0.13f, 0.29f), (0, 0.295f)), 28,
             (angle, _) => 1 + 0.07f * MathF.Cos(7 * angle));
-        var band = Lathe([new(0.17f, -0.01f), new(0.195f, -0.005f), new(0.188f, 0.11f)], 18).Paint(d.Main).Band(d.Trim, 0.035f, 0.06f);
-        return Hat(puff.Paint(d.Main) + band, 1.16f, 10);
+        var band = Lathe([new(0.19f, -0.01f), new(0.222f, -0.005f), new(0.2f, 0.125f)], 18).Paint(d.Main).Band(d.Trim, 0.035f, 0.06f);
+        return Hat(puff.Paint(d.Main) + band, 1.122f, 10);
     }
 
     public static Wear WitchHat(Design d)
@@ -60,7 +60,7 @@ static class Hats
 
     public static Wear PartyHat(Design d)
     {
-        var cone = Lathe([new(0.115f, 0), new(0.06f, 0.125f), new(0.008f, 0.25f)], 14).Paint(d.Main).Stripes(d.Trim, p => p.Y + 0.35f * p.X, 0.07f, 0.35f);
+        var cone = Lathe([new(0.115f, 0), new(0.06f, 0.125f), new(0.008f, 0.25f)], 14).Paint(d.Main).Stripes(d.Trim, p => p.Y + 0.35f * p.X, 0.09f, 0.35f);
         var trim = Torus(0.113f, 0.018f, 14, 5) + Ball(0.034f, 8).At(0, 0.26f, 0);
         return Perched(cone + trim.Paint(d.Accent), 16);
     }
@@ -94,5 +94,5 @@ static class Hats
 
     /// <summary>Small enough to sit between a pair of buns.</summary>
     static Wear Perched(Surface hat, float lean) =>
-        new(hat.At(0, 0.285f, 0).Turn(roll: lean * 0.6f).At(Skull.Centre).Pin(Bone.Head)) { Place = "Head", Kinds = [Kind] };
+        new(hat.At(0, 0.274f, -0.014f).Turn(roll: lean * 0.6f).At(Skull.Centre).Pin(Bone.Head)) { Place = "Head", Kinds = [Kind] };
 }

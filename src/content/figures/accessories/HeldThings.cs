@@ -34,7 +34,7 @@ static class HeldThings
                 (angle, _) => 1 + 0.012f * MathF.Cos(16 * angle))
             .Paint(d.Main).Band(d.Trim, 0.755f, 0.777f);
         var lining = Lathe([new(0, 0.79f), new(0.368f, 0.66f)], 32).Paint(d.Main.Lighter(0.35f)).Wedges(d.Trim, 16);
-        return Held(Stick(d.Accent, 0.84f) + canopy + lining, AvatarMotions.Raise);
+        return Held(Stick(d.Accent, 0.9f) + (canopy + lining).At(0, 0.06f, 0), AvatarMotions.Raise);
     }
 
     public static Wear Balloon(Design d)

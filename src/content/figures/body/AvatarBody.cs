@@ -1,12 +1,11 @@
 using Ostrel.Engine.Animation;
-using Ostrel.Orvanta.Avatar;
 
 namespace Ostrel.Orvanta.Content.Figures;
 
 /// <summary>The undressed avatar: its skeleton, its skin, its shadow and what cloth collides with.</summary>
 static class AvatarBody
 {
-    public const string Path = "Avatar/Body";
+    public const string Path = Avatar.AvatarController.BodyPath;
 
     /// <summary>A skeleton that no avatar has. Items are skinned to it, and find their wearer's bones by name.</summary>
     public static Transform[] ModellingBones =>
@@ -20,7 +19,7 @@ static class AvatarBody
         var rig = new SkinRig(bones, Rig.Skeleton.BindPoses);
         foreach (var (name, skin) in Anatomy.Parts)
             rig.Add<BodyMesh>(model.Transform, name, skin, FigureMaterials.Skin);
-        FootShadow.Add(model.Transform, 0.33f).AddComponent<ShadowPositionAnchor>().Anchor = bones[(int)Bone.Root];
+        FootShadow.Add(model.Transform, 0.33f);
 
         void Collider(string name, Bone bone, Vector3 centre, float radius) =>
             new GameObject(name, bones[(int)bone]).AddComponent<SpringCollider>(sphere =>

@@ -16,7 +16,7 @@ static class Skull
         Field.Ellipsoid(0.254f, 0.158f, 0.222f).At(Centre + V(0, -0.088f, 0.02f)));
 
     /// <summary>The columns crowd towards the front, where the outline of the cheek is.</summary>
-    static readonly Surface Whole = Sheet(24, 14, (u, v) =>
+    static readonly Surface Whole = Sheet(26, 16, (u, v) =>
     {
         float turn = 2 * u - 1;
         float pitch = MathF.PI * (0.8f * v + 0.2f * v * v - 0.5f);

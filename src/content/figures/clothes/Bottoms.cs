@@ -22,7 +22,7 @@ static class Bottoms
     public static Wear Shorts(Design d) => Trousered(d, Pants(d.Main, d.Trim, 0.215f, 0.064f));
 
     public static Wear Trousers(Design d) =>
-        Trousered(d, Pants(d.Main, d.Trim, 0.09f, 0.053f)) with { Hides = [BodyParts.Hips], BodyMeshes = [Ankles] };
+        Trousered(d, Pants(d.Main, d.Trim, 0.09f, 0.051f)) with { Hides = [BodyParts.Hips], BodyMeshes = [Ankles] };
 
     public static Wear PuffShorts(Design d) => Trousered(d, Pants(d.Main, d.Trim, 0.21f, 0.056f, 0.02f));
 
@@ -34,7 +34,7 @@ static class Bottoms
 
     public static Wear TieredSkirt(Design d)
     {
-        var lower = new Skirt(0.235f, 0.215f, 0.3f, 9, 0.011f) { Scallop = 0.006f };
+        var lower = new Skirt(0.235f, 0.215f, 0.3f, 7, 0.011f) { Scallop = 0.005f };
         var upper = lower with { Hem = 0.32f, Radius = 0.2f, WaistRadius = 0.131f };
         return lower.Wear(lower.Cloth(d.Main, d.Trim) + upper.Cloth(d.Main, d.Trim, 0.8f) + Belt(d.Trim, 0.44f, 0.028f, 0.036f));
     }

@@ -23,7 +23,7 @@ static class Coats
 
     public static Wear FrogCoat(Design d)
     {
-        var cut = new Skirt(0.235f, 0.215f, 0.15f, 6, 0.003f) { WaistRadius = 0.139f };
+        var cut = new Skirt(0.225f, 0.215f, 0.15f, 6, 0.003f) { WaistRadius = 0.139f };
         var eye = Ball(0.075f, 10).Paint(d.Main) + Trims.Button(0.052f, Color.White, 10).At(0, 0.004f, 0.05f)
             + Trims.Button(0.028f, d.Accent, 8).At(0, 0.004f, 0.073f);
         var hood = Hood(d.Main, d.Trim) + eye.At(0.17f, 1.225f, 0.09f).Mirrored();
@@ -47,7 +47,7 @@ static class Coats
 
     public static Wear Cape(Design d)
     {
-        var profile = Curves.Profile(6, (0.285f, 0.2f), (0.22f, 0.36f), (0.155f, 0.51f), (0.1f, 0.6f));
+        var profile = Curves.Profile(6, (0.285f, 0.2f), (0.215f, 0.36f), (0.14f, 0.5f), (0.085f, 0.59f));
         var sheet = Sheet(18, 6, (u, v) =>
         {
             var p = profile[(int)MathF.Round(v * 6)];
@@ -62,8 +62,9 @@ static class Coats
     static Surface CoatSleeves(Color color, Color cuff) => LongSleeves(color, cuff, 0.008f).Skin(Skinning.Arm);
 
     static Surface Capelet(Color color, Color hem) =>
-        Lathe([new(0.1f, 0.53f), new(0.178f, 0.525f), new(0.174f, 0.545f), new(0.15f, 0.593f), new(0.1f, 0.625f), new(0.04f, 0.64f)], 18)
-            .Scale(1, 1, 0.78f).Paint(color).Paint(hem, Regions.Below(0.545f));
+        Lathe([new(0.1f, 0.53f), new(0.2f, 0.515f), new(0.193f, 0.533f), new(0.16f, 0.588f), new(0.1f, 0.625f), new(0, 0.64f)])
+            .Paint(color).Paint(hem, Regions.Below(0.533f))
+            .Scale(1, 1, 0.74f).At(0, 0, -0.006f);
 
     /// <summary>Roomy enough for any fringe and for short hair, with a rolled edge round the face.</summary>
     static Surface Hood(Color color, Color edge)
@@ -75,14 +76,14 @@ static class Coats
             return Quaternion.Euler(8, 0, 0) * (p * V(0.372f, 0.338f, 0.36f)) + V(0, 0.925f, -0.005f);
         }
 
-        Vector3[] rim = [.. Enumerable.Range(0, 21).Select(i => Point(i / 20f, 0))];
-        var roll = Sheet(20, 5, (u, v) =>
+        Vector3[] rim = [.. Enumerable.Range(0, 25).Select(i => Point(i / 24f, 0))];
+        var roll = Sheet(24, 5, (u, v) =>
         {
-            var centre = rim[(int)MathF.Round(u * 20)];
+            var centre = rim[(int)MathF.Round(u * 24)];
             var outward = (centre - V(0, 0.9f, centre.Z)).Normalized;
             return centre + 0.026f * (outward * MathF.Cos(v * MathF.Tau) - Vector3.Forward * MathF.Sin(v * MathF.Tau));
         });
-        return Sheet(20, 7, Point).Paint(color) + roll.Paint(edge);
+        return Sheet(24, 8, Point).Paint(color) + roll.Paint(edge);
     }
 
     static Wear Hooded(Surface cloth) =>

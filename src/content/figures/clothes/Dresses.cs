@@ -11,7 +11,7 @@ static class Dresses
 
     public static Wear CollarDress(Design d)
     {
-        var cut = Flared(0.235f, 0.222f, 0.35f) with { Scallop = 0.003f };
+        var cut = Flared(0.235f, 0.22f, 0.6f) with { Scallop = 0.002f };
         var top = Bodice(d.Main, Fitted, 0.43f) + RoundCollar(d.Trim, Fitted) + Sash(d.Accent)
             + Trims.Bow(0.048f, d.Accent).At(0, 0.566f, Front(0.56f, Fitted) + 0.012f)
             + Buttons(d.Trim, Fitted, 0.525f, 0.495f) + BackBow(d.Accent);
@@ -40,7 +40,7 @@ static class Dresses
 
     public static Wear PetalDress(Design d)
     {
-        var cut = Flared(0.24f, 0.205f, 0.6f) with { Folds = 8, Scallop = 0.008f };
+        var cut = Flared(0.24f, 0.205f, 0.6f) with { Folds = 6, Scallop = 0.008f };
         var wide = cut with { Hem = 0.2f, Radius = 0.235f };
         var petals = Surface.Repeat(6, i => wide.Overlay(d.Main, 60 * i, 33, 1, i % 2 * 0.004f, 0.5f, 6)).Fade(d.Trim, 0.28f, 0.46f);
         var sepals = Surface.Repeat(6, i => wide.Overlay(d.Accent, 60 * i + 30, 27, 0.42f, 0.012f, 0.75f, 4));
@@ -52,7 +52,7 @@ static class Dresses
     public static Wear CakeDress(Design d)
     {
         var lower = Flared(0.215f, 0.238f, 0.8f) with { Folds = 8, Scallop = 0.006f };
-        var cream = lower with { Hem = 0.335f, Radius = 0.212f, Scallop = 0.017f, FoldDepth = 0.005f, WaistRadius = 0.118f, Detail = 4 };
+        var cream = lower with { Hem = 0.335f, Radius = 0.212f, Scallop = 0.015f, FoldDepth = 0.003f, WaistRadius = 0.118f };
         var berries = Surface.Repeat(4, i => Trims.Strawberry(0.023f, d.Accent).At(cream.Point(45 + 90 * i, 0.62f, 0.014f)));
         var top = Bodice(d.Main, Fitted, 0.43f) + RoundCollar(d.Trim, Fitted) + Sash(d.Accent)
             + Trims.Strawberry(0.022f, d.Accent).At(0, 0.55f, Front(0.55f, Fitted) + 0.01f);
@@ -75,14 +75,16 @@ static class Dresses
         bool hakama = d.Row.Has("hakama");
         var cut = hakama
             ? new Skirt(0.075f, 0.2f, 0.45f, 12, 0.011f) { Detail = 2, WaistRadius = 0.12f }
-            : new Skirt(0.075f, 0.158f, 1, 6, 0) { WaistRadius = 0.122f };
+            : new Skirt(0.075f, 0.162f, 1, 6, 0) { WaistRadius = 0.122f };
         var flower = Trims.Patch(Curves.Flower(0.026f, 5, 4), 0.004f).Paint(d.Accent);
         var skirt = cut.Cloth(hakama ? d.Trim : d.Main, hakama ? null : d.Main.Deeper(0.3f), 0.93f);
         if (!hakama)
             skirt += Surface.Repeat(9, i => cut.Stick(flower.Turn(roll: 40 * i), 40 * i + 12, 0.36f + i * 2 % 3 * 0.2f));
 
         static float Vee(Vector3 p) => p.Y - 1.25f * MathF.Abs(p.X);
-        var collar = Panel(d.Accent, Loose + 0.004f, Regions.InFront(), p => 0.505f - Vee(p)).Band(d.Trim, Vee, 0.5f, 0.53f);
+        var collar = Panel(d.Accent, Loose + 0.004f, Regions.InFront(), p => 0.495f - Vee(p))
+            .Band(d.Trim, Vee, 0.49f, 0.525f)
+            .Keep(p => MathF.Abs(p.X) - 0.072f);
         var obi = Belt(d.Trim, 0.455f, 0.095f, 0.032f) + Belt(hakama ? d.Accent : Trims.Pollen, 0.455f, 0.016f, 0.038f)
             + Trims.Bow(0.115f, d.Trim).Turn(yaw: 180).At(0, 0.465f, -0.14f);
         var top = Bodice(d.Main, Loose, 0.43f) + collar + obi;
@@ -103,6 +105,6 @@ static class Dresses
             {
                 var fromShoulder = p with { X = MathF.Abs(p.X) } - Rig.Shoulder;
                 float under = Scalar.SmoothStep(-0.01f, 0.06f, Vector3.Dot(fromShoulder, V(-0.707f, -0.707f, 0)));
-                return p - V(0, 0.085f * under * Scalar.SmoothStep(0.02f, 0.15f, Vector3.Dot(fromShoulder, Rig.ArmAxis)), 0);
+                return p - V(0, 0.135f * under * Scalar.SmoothStep(0.02f, 0.15f, Vector3.Dot(fromShoulder, Rig.ArmAxis)), 0);
             });
 }

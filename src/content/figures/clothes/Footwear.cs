@@ -7,8 +7,8 @@ namespace Ostrel.Orvanta.Content.Figures;
 static class Footwear
 {
     public static Wear StrapShoes(Design d) => Pair(
-        Last(d.Main, d.Main.Deeper(0.5f))
-        + Torus(0.041f, 0.007f, 10, 4).Turn(pitch: 14).At(0, 0.077f, 0.003f).Paint(d.Main)
+        Last(d.Main, d.Main.Deeper(0.5f)) + Opening(d.Main)
+        + Torus(0.04f, 0.0075f, 12, 4).Turn(pitch: -6).At(0, 0.072f, 0.003f).Paint(d.Main)
         + Trims.Button(0.01f, d.Trim, 6).Turn(yaw: 50).At(0.034f, 0.072f, 0.034f));
 
     public static Wear Sneakers(Design d) => Pair(
@@ -16,12 +16,12 @@ static class Footwear
         + Shaft(d.Main, d.Trim, 0.088f, 0.045f)
         + Surface.Repeat(2, i => Ellipsoid(0.022f, 0.005f, 0.006f, 5).At(0, 0.074f - 0.007f * i, 0.044f + 0.016f * i).Paint(d.Trim)));
 
-    public static Wear Boots(Design d) => Pair(Last(d.Main, d.Main.Deeper(0.55f)) + Shaft(d.Main, d.Trim, 0.155f, 0.059f));
+    public static Wear Boots(Design d) => Pair(Last(d.Main, d.Main.Deeper(0.55f)) + Shaft(d.Main, d.Trim, 0.155f, 0.06f));
 
     public static Wear Heels(Design d)
     {
         const float Height = 0.028f;
-        var shoe = Last(d.Main, d.Main.Deeper(0.3f), 0.94f) + Trims.Bow(0.03f, d.Trim).Turn(pitch: -45).At(0, 0.064f, 0.066f);
+        var shoe = Last(d.Main, d.Main.Deeper(0.3f), 0.94f) + Opening(d.Main) + Trims.Bow(0.03f, d.Trim).Turn(pitch: -45).At(0, 0.064f, 0.066f);
         var heel = Lathe([new(0, -Height), new(0.015f, -Height), new(0.027f, 0.012f)], 7).At(0, 0, -0.02f).Paint(d.Main.Deeper(0.3f));
         return Pair(shoe.Warp(p => p - V(0, Height * Scalar.SmoothStep(-0.005f, 0.065f, p.Z), 0)) + heel) with { GroundHeight = Height };
     }
@@ -47,13 +47,18 @@ static class Footwear
 
     /// <summary>The round-toed shape that every closed shoe starts from.</summary>
     static Surface Last(Color upper, Color sole, float size = 1) =>
-        Lathe([new(0, 0), new(0.046f, 0), new(0.052f, 0.015f), new(0.051f, 0.036f), new(0.041f, 0.06f), new(0.02f, 0.074f), new(0, 0.076f)], 12)
+        Lathe([new(0, 0), new(0.046f, 0), new(0.052f, 0.015f), new(0.05f, 0.038f), new(0.036f, 0.063f), new(0, 0.074f)], 14)
             .Paint(upper).Paint(sole, Regions.Below(0.015f))
             .Scale(size, size, 1.42f * size).At(0, 0, 0.022f);
 
     static Surface Shaft(Color color, Color cuff, float top, float radius) =>
-        Lathe([new(0.044f, 0.045f), new(radius - 0.003f, top - 0.024f), new(radius + 0.003f, top - 0.014f), new(radius, top), new(0.03f, top)], 10)
-            .Paint(color).Paint(cuff, Regions.Above(top - 0.024f));
+        Lathe([new(0.044f, 0.04f), new(radius - 0.002f, 0.06f), new(radius - 0.001f, top - 0.024f), new(radius + 0.003f, top - 0.014f), new(radius, top), new(0.036f, top)], 12)
+            .Paint(color).Paint(cuff, Regions.Above(top - 0.024f))
+        + Lathe([new(0.037f, top), new(0, top - 0.004f)], 12).Paint(color.Deeper(0.8f));
+
+    /// <summary>The dark inside of a low shoe, which the ankle hides when it is worn.</summary>
+    static Surface Opening(Color color) =>
+        Lathe([new(0.038f, 0.05f), new(0.034f, 0.0745f), new(0, 0.078f)], 10).Paint(color).Paint(color.Deeper(1), Regions.Above(0.0745f));
 
     static Surface Sole(Color color, float thickness) =>
         Lathe([new(0, 0), new(0.048f, 0), new(0.051f, thickness / 2), new(0.048f, thickness), new(0, thickness)], 12)

@@ -9,7 +9,7 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <param name="Fullness">0 for a cone, 1 for a bell.</param>
 /// <param name="Folds">How many folds run down it.</param>
 /// <param name="FoldDepth">How deep they are at the hem.</param>
-sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 10, float FoldDepth = 0.008f)
+sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 9, float FoldDepth = 0.008f)
 {
     public float Waist { get; init; } = 0.44f;
     public float WaistRadius { get; init; } = 0.128f;
@@ -18,7 +18,7 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
     public float Scallop { get; init; }
 
     /// <summary>Vertices to a fold.</summary>
-    public int Detail { get; init; } = 3;
+    public int Detail { get; init; } = 4;
 
     public Swing Swing => new("Bone_Hips_Skirt", IsLong ? Bone.Attach_LongSkirt : Bone.Attach_Skirt, V(0, 0.43f, 0), V(0, 0.06f, 0))
     {
@@ -41,17 +41,17 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
     {
         int columns = Folds * Detail;
         Vector3[] Ring(float t, float lift = 0) => [.. Enumerable.Range(0, columns).Select(i => Point(360f * i / columns, t, lift))];
-        float[] rows = IsLong ? [1, borderFrom, 0.6f, 0.38f, 0.18f, 0] : [1, borderFrom, 0.55f, 0.25f, 0];
+        float[] rows = IsLong ? [1, borderFrom, 0.6f, 0.38f, 0.18f, 0] : [1, borderFrom, 0.55f, 0.26f, 0];
 
         var rings = rows.Select(t => Ring(t)).Append([V(0, Waist + 0.012f, 0)]).ToArray();
-        var cloth = Loft(rings).Paint(color);
-        var lining = Loft([[V(0, float.Lerp(Hem, Waist, 0.45f), 0)], rings[0]]).Paint((border ?? color).Deeper(0.25f));
+        var cloth = Loft(rings).Paint(color).Tinge(color.Deeper(0.55f), Valley);
+        var lining = Loft([[V(0, Hem + 0.012f, 0)], rings[0]]).Paint((border ?? color).Deeper(0.25f));
+        if (border is not { } trim)
+            return cloth + lining;
 
-        // The loft's vertices come ring by ring, so the first two rings are the border.
-        var edge = rings[0].Concat(rings[1]).ToHashSet();
-        return border is not { } trim
-            ? cloth + lining
-            : cloth.Without(edge.Contains) + Surface.Compact(cloth.Vertices.ToArray(), cloth.Indices[..(columns * 6)].ToArray()).Paint(trim) + lining;
+        // A loft's triangles come row by row, so the first row is the border.
+        Surface Rows(Range range) => Surface.Compact(cloth.Vertices.ToArray(), cloth.Indices[range].ToArray());
+        return Rows(..(columns * 6)).Paint(trim) + Rows((columns * 6)..) + lining;
     }
 
     /// <summary>A piece lying over the cloth between two yaws: an apron, a petal. Its lower edge is rounded by <paramref name="round"/>.</summary>
@@ -71,6 +71,10 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
         return trim.Facing(normal * 1e4f).At(Point(yaw, t, lift));
     }
 
+    /// <summary>How deep in a fold a point lies. The light alone is too soft to show them.</summary>
+    float Valley(Vector3 p) =>
+        MathF.Max(0, -MathF.Cos(p.Yaw * Folds * Scalar.DegToRad)) * Scalar.InverseLerp(Waist, Hem, p.Y) * FoldDepth * 50;
+
     public Weights Weigh(Vector3 p) => Weights.Lerp(Skinning.Trunk(p), Swing.First, Scalar.SmoothStep(0.44f, 0.36f, p.Y));
 
     /// <summary>A garment of this skirt's pieces and whatever is already skinned above them.</summary>
@@ -80,7 +84,7 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
         Swings = [Swing],
         Hides = rest is null ? [] : [BodyParts.Chest],
 
-        // Under a long skirt only the ankles are left, so that no knee comes through it.
-        BodyMeshes = IsLong ? [(BodyParts.Legs, Anatomy.Parts[BodyParts.Legs].Keep(Regions.Below(0.14f)))] : [],
+        // Under a long skirt the thighs are left out, so that none comes through it.
+        BodyMeshes = IsLong ? [(BodyParts.Legs, Anatomy.Parts[BodyParts.Legs].Keep(Regions.Below(0.22f)))] : [],
     };
 }

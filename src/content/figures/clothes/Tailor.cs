@@ -47,7 +47,7 @@ static class Tailor
         Surface.Join(heights.Select(y => Trims.Button(0.0105f, color).At(0, y, Front(y, ease) - 0.001f)));
 
     public static Surface RoundCollar(Color color, float ease = Loose) =>
-        Ellipsoid(0.052f, 0.013f, 0.04f, 8).Turn(42, 28).At(0.046f, 0.594f, 0.058f + ease).Mirrored().Paint(color)
+        Pillow(Curves.Oval(0.05f, 0.036f, 12), 0.02f).Turn(-42, 30, 10).At(0.048f, 0.594f, 0.062f + ease).Mirrored().Paint(color)
         + Belt(color, 0.614f, 0.026f, ease + 0.014f).Without(p => p.Z > 0.03f);
 
     /// <summary>Both sleeves, from (radius, distance from the shoulder) points. Not yet skinned.</summary>
@@ -60,33 +60,49 @@ static class Tailor
             new(0, -0.044f), new(shoulder * 0.72f, -0.028f), .. points.Select(p => new Vector2(p.Radius, p.Along)),
             new(MathF.Min(0.026f, radius), length + 0.003f),
         ];
-        return Anatomy.OnArms(Lathe(profile, 10).Paint(color).Paint(cuff, Regions.Above(length - cuffLength)));
+        return Anatomy.OnArms(Lathe(profile, 12).Paint(color).Paint(cuff, Regions.Above(length - cuffLength)));
     }
 
     public static Surface ShortSleeves(Color color, Color cuff) =>
         Sleeves(color, cuff, 0.016f, (0.047f, 0.005f), (0.05f, 0.064f), (0.05f, 0.08f)).Skin(Skinning.Sleeve);
 
     public static Surface PuffSleeves(Color color, Color cuff) =>
-        Sleeves(color, cuff, 0.014f, (0.058f, 0), (0.061f, 0.03f), (0.043f, 0.062f), (0.044f, 0.076f)).Skin(Skinning.Sleeve);
+        Sleeves(color, cuff, 0.014f, (0.055f, -0.004f), (0.061f, 0.022f), (0.056f, 0.046f), (0.043f, 0.062f), (0.044f, 0.076f)).Skin(Skinning.Sleeve);
 
     public static Surface LongSleeves(Color color, Color cuff, float ease = 0) => Sleeves(
         color, cuff, 0.024f,
         (0.046f + ease, 0.005f), (0.046f + ease, 0.065f), (0.047f + ease, 0.1f), (0.049f + ease, 0.14f), (0.04f + ease / 2, 0.166f),
         (0.039f + ease / 2, 0.19f)).Skin(Skinning.Sleeve);
 
-    /// <summary>A seat and two legs that end at <paramref name="hem"/>, skinned.</summary>
+    /// <summary>Two legs that end at <paramref name="hem"/> and grow together into a seat. Already skinned.</summary>
     public static Surface Pants(Color color, Color cuff, float hem, float radius = 0.06f, float puff = 0, float waist = 0.425f)
     {
-        float[] heights = [.. new[] { 0.14f, 0.18f, 0.22f, 0.27f }.Where(y => y > hem + 0.03f)];
-        Vector2[] leg =
+        const int Around = 12;
+        Vector3[] Leg(float size, float y) => [.. Enumerable.Range(0, Around).Select(i => Round(360f * i / Around, size, y))];
+
+        // The outer side turns from a circle into half of the trunk, while the inner side flattens against the other leg.
+        Vector3[] Seat(float y, float joined) => [.. Leg(0.062f + puff, y).Select((p, i) =>
+        {
+            float girth = Anatomy.Girth(MathF.Max(y, 0.33f), Snug) + puff * Scalar.SmoothStep(0.42f, 0.3f, y);
+            var half = Round(Math.Clamp((i == Around - 1 ? -1 : i) * 22.5f + 22.5f, 0, 180), girth, y) * V(1, 1, Anatomy.Depth);
+            var onSeat = i is > 7 and < Around - 1 ? V(0, y, p.Z) : half;
+            return Vector3.Lerp(p, onSeat - V(Rig.Hip.X, 0, 0), joined);
+        })];
+
+        float Size(float y) => float.Lerp(radius - 0.003f, 0.061f, Scalar.InverseLerp(hem, 0.27f, y)) + puff;
+        List<Vector3[]> rings =
         [
-            new(0.03f, hem), new(radius, hem), new(radius, hem + 0.022f),
-            .. heights.Select(y => new Vector2(float.Lerp(radius - 0.003f, 0.063f, Scalar.InverseLerp(hem, 0.27f, y)) + puff, y)),
-            new(0.062f + puff, 0.315f), new(0.048f + puff / 2, 0.375f),
+            Leg(0.03f, hem), Leg(radius, hem), Leg(radius, hem + 0.02f),
+            .. new[] { 0.14f, 0.18f, 0.235f }.Where(y => y > hem + 0.024f).Select(y => Leg(Size(y), y)),
+            Seat(MathF.Max(0.285f, hem + 0.04f), 0.55f), Seat(0.335f, 1), Seat((0.335f + waist) / 2, 1), Seat(waist, 1),
         ];
+        static Vertex Seamless(Vertex v) => v.Position is { Y: > 0.3f } p
+            ? v with { Normal = V(p.X + Rig.Hip.X, 0, p.Z).Normalized }
+            : v;
+        var side = Loft(rings).Map(Seamless).Without(p => p is { Y: > 0.3f, X: < -0.061f });
         var lid = Lathe([new(Anatomy.Girth(waist, Snug), waist), new(0, waist - 0.02f)], Sides).Scale(1, 1, Anatomy.Depth);
-        return (Bodice(color, Snug, Anatomy.Crotch, waist) + lid.Paint(color.Deeper())).OnTorso()
-            + Anatomy.OnLegs(Lathe(leg, 10).Scale(1, 1, 1.06f).Paint(color).Paint(cuff, Regions.Below(hem + 0.022f)));
+        var legs = Anatomy.OnLegs(side.Paint(color).Paint(cuff, Regions.Below(hem + 0.02f))) + lid.Paint(color.Deeper());
+        return legs.Map(v => v.Position.Y > 0.33f ? v with { Weights = Skinning.Trunk(v.Position) } : v);
     }
 
     public static Surface OnTorso(this Surface surface) => surface.Skin(Skinning.Trunk);

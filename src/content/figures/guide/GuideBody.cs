@@ -10,7 +10,7 @@ static class GuideBody
 {
     public static readonly Vector3 HeadCentre = V(0, 0.47f, 0);
 
-    static readonly Color Fur = Color.Hex(0xEFE2D3);
+    static readonly Color Fur = Color.Hex(0xF1DFCB);
     static readonly Color Cream = Color.Hex(0xFFFCF6);
     static readonly Color Blush = Color.Hex(0xFFC2C0);
 
@@ -34,7 +34,7 @@ static class GuideBody
         Field.Blend(0.04f, Field.Ellipsoid(0.228f, 0.19f, 0.195f), Field.Ellipsoid(0.235f, 0.125f, 0.175f).At(0, -0.048f, 0.005f)),
         Field.Ellipsoid(0.085f, 0.062f, 0.07f).At(0, -0.055f, 0.148f)).At(HeadCentre);
 
-    static readonly Lazy<Surface> Face = new(() => HeadForm.ToSurface(1000).Map(v => v with
+    static readonly Lazy<Surface> Face = new(() => HeadForm.ToSurface(1300).Map(v => v with
     {
         Normal = Vector3.Lerp(v.Normal, V(0, 0.35f, 1), 0.35f * Scalar.SmoothStep(-0.2f, 0.6f, v.Normal.Z)).Normalized,
     }));
@@ -56,7 +56,7 @@ static class GuideBody
     {
         var model = new GameObject("Model");
         var rig = new SkinRig(Skeleton.Create(model.Transform), Skeleton.BindPoses);
-        rig.Add(model.Transform, "Mesh_Body", (Coat.Value + costume).Occlude(0.1f, 0.55f), FigureMaterials.Cloth);
+        rig.Add(model.Transform, "Mesh_Body", (Coat.Value + costume).Occlude(0.08f, 0.42f), FigureMaterials.Fur);
         FootShadow.Add(model.Transform, 0.27f);
 
         void Feature(string name, FaceArea area, Texture sheet, int frame)
@@ -81,13 +81,13 @@ static class GuideBody
     {
         var nose = Pillow(Curves.Polygon(0.014f, (0, -0.018f), (0.028f, 0.014f), (-0.028f, 0.014f)), 0.026f).Paint(Trims.Ink)
             + Ellipsoid(0.007f, 0.0035f, 0.003f, 6).At(0.004f, 0.006f, 0.012f).Paint(0xB9A0A4);
-        var head = Face.Value.Paint(Fur).Paint(Cream, Regions.Near(V(0, 0.408f, 0.21f), 0.088f))
+        var head = Face.Value.Paint(Fur).Paint(Cream, Regions.Near(V(0, 0.408f, 0.21f), 0.088f), detail: 0.02f)
             + nose.Turn(pitch: -18).At(HeadForm.Nearest(V(0, 0.445f, 0.25f)));
 
-        var ear = Lathe(Curves.Profile(9, (0, -0.042f), (0.09f, -0.034f), (0.126f, 0.004f), (0.1f, 0.036f), (0.06f, 0.024f), (0, 0.016f)), 20)
+        var ear = Lathe(Curves.Profile(9, (0, -0.042f), (0.09f, -0.034f), (0.126f, 0.004f), (0.1f, 0.036f), (0.06f, 0.024f), (0, 0.016f)), 26)
             .Paint(Fur).Paint(Blush, Regions.Within(0.082f).And(Regions.Above(0)))
             .Turn(90, 10).At(0.2f, 0.66f, -0.012f);
-        var arm = Capsule(V(0.112f, 0.25f, 0.01f), V(0.205f, 0.175f, 0.025f), 0.042f, 0.046f, 12).Paint(Fur);
+        var arm = Capsule(V(0.112f, 0.25f, 0.01f), V(0.215f, 0.165f, 0.025f), 0.042f, 0.047f, 12).Paint(Fur);
         var leg = Field.Blend(0.04f, Field.Capsule(V(0.07f, 0.13f, 0), V(0.074f, 0.055f, 0), 0.054f), Field.Ellipsoid(0.06f, 0.042f, 0.078f).At(0.076f, 0.04f, 0.022f))
             .ToSurface(190).Paint(Fur);
         var trunk = Lathe(Curves.Profile(11, (0, 0.045f), (0.115f, 0.075f), (0.153f, 0.16f), (0.13f, 0.26f), (0.07f, 0.33f)), 20).Scale(1, 1, 0.9f)

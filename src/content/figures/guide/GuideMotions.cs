@@ -113,9 +113,9 @@ static class GuideMotions
 
     static GuideStance Waving(float phase) => Rest with
     {
-        ArmR = new(58 + 18 * Wave(phase), 28),
-        Lean = V(0, 0, 7),
-        Head = V(-3, 0, 8 + 2 * Wave(phase - 0.15f)),
+        ArmR = new(62 + 17 * Wave(phase), 22),
+        Lean = V(0, 0, 8),
+        Head = V(-3, 0, 5 + 2 * Wave(phase - 0.15f)),
         Ears = 4 * Wave(phase - 0.3f),
         Face = Expression.Bright,
     };

@@ -10,8 +10,10 @@ static class Fringes
 
     public static Wear Named(string name) => new(Surface.Empty)
     {
-        Hair = (Sculpt(Framing, LocksOf(name)) + Cap(Framing, -72, 72, yaw => 2.2f + MathF.Pow(yaw / 60, 2))).Pin(Bone.Head),
+        Hair = (Sculpt(Framing, LocksOf(name)) + Cap(Framing, -72, 72, Covered)).Pin(Bone.Head),
     };
+
+    static float Covered(float yaw) => 2.2f + MathF.Pow(yaw / 60, 2);
 
     static HairLock[] LocksOf(string name) => name switch
     {

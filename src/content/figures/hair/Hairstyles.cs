@@ -7,8 +7,8 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <summary>The back half of each hairstyle. The row's colours are the hair, its highlights and its ribbons.</summary>
 static class Hairstyles
 {
-    static readonly Vector3[] Close = Fall((0.268f, 0.75f), (0.19f, 0.675f));
-    static readonly Vector3[] Bobbed = Fall((0.318f, 0.745f), (0.255f, 0.65f));
+    static readonly Vector3[] Close = Fall((0.278f, 0.742f), (0.195f, 0.652f));
+    static readonly Vector3[] Bobbed = Fall((0.32f, 0.74f), (0.245f, 0.635f));
 
     public static Wear ShortHair(Design d) => new(Surface.Empty) { Hair = Cropped(-0.004f), AllowsHood = true };
 
@@ -27,7 +27,7 @@ static class Hairstyles
     public static Wear BunHair(Design d)
     {
         var buns = Knot(V(0.245f, 1.17f, -0.05f), V(0.66f, 0.75f, -0.1f), 0.108f).Mirrored();
-        var ties = Torus(0.084f, 0.021f, 12, 5).Turn(roll: -41).At(0.208f, 1.128f, -0.044f).Mirrored().Paint(d.Accent);
+        var ties = Torus(0.086f, 0.022f, 14, 6).Turn(roll: -41).At(0.208f, 1.128f, -0.044f).Mirrored().Paint(d.Accent);
         return new(ties.Pin(Bone.Attach_Topknot)) { Hair = Bob() + buns.Pin(Bone.Attach_Topknot), Hides = [BodyParts.Ears] };
     }
 
@@ -39,9 +39,9 @@ static class Hairstyles
 
     public static Wear TwinTails(Design d)
     {
-        Vector3[] line = [V(0.25f, 1.06f, -0.1f), V(0.38f, 1.03f, -0.12f), V(0.44f, 0.84f, -0.12f), V(0.4f, 0.65f, -0.11f), V(0.45f, 0.5f, -0.08f)];
+        Vector3[] line = [V(0.24f, 1.03f, -0.1f), V(0.38f, 1.02f, -0.12f), V(0.44f, 0.84f, -0.12f), V(0.4f, 0.65f, -0.11f), V(0.45f, 0.5f, -0.08f)];
         var tail = Tress(Curves.Spline(11, line), Curves.Through(0.035f, 0.082f, 0.098f, 0.07f, 0), 5, 80, 0.27f);
-        var bow = Trims.Bow(0.085f, d.Accent).Turn(-15, 35, -40).At(0.285f, 1.085f, -0.035f);
+        var bow = Trims.Bow(0.1f, d.Accent).Turn(-10, 25, -35).At(0.315f, 1.075f, -0.03f);
         var right = new Swing("Bone_BH_R", Bone.Head, line[0], line[2], line[4]);
         var left = right.Mirrored("Bone_BH_L") with { Slot = 2 };
         return new(bow.Mirrored().Pin(Bone.Attach_Topknot))

@@ -13,6 +13,8 @@ static class Locks
     public const float Shine = 1.085f;
 
     static readonly float[] Across = [-1, -0.5f, 0.5f, 1];
+    static readonly float[] RoundTip = [0.42f, 0.75f, 0.94f, 1];
+    static readonly float[] PointedTip = [0.45f, 0.8f, 1];
 
     /// <summary>The (radius, height) line that hair follows: five stations over the skull, then the style's own.</summary>
     public static Vector3[] Fall(params (float Radius, float Y)[] rest) =>
@@ -46,29 +48,29 @@ static class Locks
             var side = Vector3.Cross(along, front);
             return Enumerable.Range(0, locks * 2).Select(column =>
             {
-                var p = Round(180f * column / locks + twist * t, MathF.Max(0, radius(t)) * (1 - 0.07f * (column % 2)));
-                var uv = new Vector2(column % 2, Shine + (shine - t) * length);
+                var p = Round(180f * column / locks + twist * t, MathF.Max(0, radius(t)) * (1 - 0.045f * (column % 2)));
+                var uv = new Vector2(column % 2, Shine + (shine - t) * MathF.Max(length, 0.5f));
                 return new Vertex(centre + side * p.X + front * p.Z, default, Color.White, uv);
             }).ToArray();
         })], closed: true).Smoothed();
     }
 
     /// <summary>A ball of wound hair whose axis is <paramref name="direction"/>.</summary>
-    public static Surface Knot(Vector3 centre, Vector3 direction, float radius, int locks = 6, int rows = 7) => Tress(
-        [.. Enumerable.Range(0, rows + 1).Select(i => centre + direction.Normalized * radius * 0.92f * float.CosPi((float)i / rows))],
+    public static Surface Knot(Vector3 centre, Vector3 direction, float radius, int locks = 8, int rows = 9) => Tress(
+        [.. Enumerable.Range(0, rows + 1).Select(i => centre + direction.Normalized * radius * 0.97f * float.CosPi((float)i / rows))],
         t => radius * float.SinPi(t),
         locks,
         twist: 70,
-        shine: 0.33f);
+        shine: 0.3f);
 
     static Surface Sculpt(Vector3[] fall, HairLock strand)
     {
         float taperFrom = strand.End - strand.Taper;
-        int rows = (int)MathF.Ceiling(taperFrom / 0.62f);
+        int rows = (int)MathF.Ceiling(taperFrom / 0.5f);
         float[] stations =
         [
             .. Enumerable.Range(0, rows + 1).Select(i => taperFrom * i / rows),
-            .. new[] { 0.5f, 0.84f, 1 }.Select(share => taperFrom + strand.Taper * share),
+            .. (strand.Sharpness < 0.8f && strand.Taper > 0.6f ? RoundTip : PointedTip).Select(share => taperFrom + strand.Taper * share),
         ];
 
         Vertex[] Row(float station)
@@ -88,12 +90,13 @@ static class Locks
             });
         }
 
-        // Only the part that hangs clear of the head needs a back.
+        // A lock needs a back only where that can be seen: below the skull, and past the far side of the face.
         var front = Lofter.Stitch([.. stations.Reverse().Select(Row)], closed: false);
-        var hanging = stations.Reverse().Where(station => station > 3.4f).Select(Row).Select(row => new[] { row[^1], row[0] }).ToArray();
-        return hanging.Length < 2
-            ? front
-            : front + Lofter.Stitch(hanging, closed: false).Map(v => v with { Normal = -v.Normal, Uv = v.Uv with { X = 1 } });
+        var back = stations.Reverse()
+            .Where(station => station > MathF.Min(3.4f, MathF.Abs(strand.Yaw) / 45 + 0.8f))
+            .Select(Row)
+            .Select(row => new[] { row[^1], row[0] });
+        return front + Lofter.Stitch([.. back], closed: false).Map(v => v with { Normal = -v.Normal, Uv = v.Uv with { X = 1 } });
     }
 
     static Vector3 Point(Vector3[] fall, float yaw, float station, float lift)

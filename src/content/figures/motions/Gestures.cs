@@ -14,7 +14,7 @@ static class Gestures
         Stretch = -0.07f,
     };
 
-    public static readonly Stance ArmsUp = Rest.Hands(0.335f, 0.66f, 0.12f) with { Lean = V(-4, 0, 0), Head = V(-8, 0, 0), Face = Expression.Joy };
+    public static readonly Stance ArmsUp = Rest.Hands(0.31f, 0.695f, 0.165f) with { Lean = V(-4, 0, 0), Head = V(-8, 0, 0), Face = Expression.Joy };
 
     public static readonly Stance Airborne = ArmsUp.Feet(0.012f, 0.04f, -0.06f, toes: 40) with { Stretch = 0.05f };
 
@@ -62,7 +62,7 @@ static class Gestures
     {
         Lean = V(0, -4, 4 + Wave(2 * phase)),
         Head = V(-2, 4, 7 + 1.5f * Wave(2 * phase - 0.15f)),
-        HandR = V(0.315f, 0.665f, 0.13f) + V(0.035f, -0.035f, -0.015f) * Wave(2 * phase),
+        HandR = V(0.305f, 0.69f, 0.155f) + V(0.035f, -0.04f, -0.02f) * Wave(2 * phase),
         Face = Expression.Bright,
     });
 

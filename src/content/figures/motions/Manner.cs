@@ -50,7 +50,7 @@ sealed record Manner(string Folder, Stance Stand, float Period, float Spring, fl
     {
         float stride = Wave(phase);
         float air = Bounce(2 * phase - 0.62f);
-        static Vector3 Foot(float at) => V(0, 0.05f * MathF.Max(0, Wave(at + 0.32f)), 0.092f * Wave(at));
+        static Vector3 Foot(float at) => V(0, 0.05f * MathF.Max(0, Wave(at + 0.32f)), 0.1f * Wave(at));
         static Vector3 Toe(float at) => V(8 - 26 * Wave(at - 0.04f), 0, 0);
         Vector3 Hand(float ahead) => Carriage + V(-0.012f * ahead, 0.022f * ahead * ahead, Swing * ahead);
         return new Stance

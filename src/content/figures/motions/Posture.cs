@@ -73,9 +73,10 @@ sealed class Posture
         turns[(int)Spine] = Quaternion.Euler(stance.Lean);
         turns[(int)Head] = Quaternion.Euler(stance.Head);
 
-        turns[(int)Lap] = turns[(int)Train] = Quaternion.Euler(-15 * stance.Seated, 0, 0);
-        scales[(int)Lap] = V(1, 1 - 0.42f * stance.Seated, 1);
-        scales[(int)Train] = V(1, 1 - 0.68f * stance.Seated, 1);
+        turns[(int)Lap] = turns[(int)Train] = Quaternion.Euler(-17 * stance.Seated, 0, 0);
+        float flat = 1 - 0.22f * Scalar.SmoothStep(-20, -70, stance.Spin.X);
+        scales[(int)Lap] = V(1, 1 - 0.36f * stance.Seated, flat);
+        scales[(int)Train] = V(1, 1 - 0.64f * stance.Seated, flat + 0.15f * stance.Seated);
         moves[(int)Train] = V(0, 0, 0.035f * stance.Seated);
 
         Reach(ArmL, stance.HandL, stance.GripL, side: -1);

@@ -16,8 +16,8 @@ static class Trims
     /// <summary>A ribbon bow, <paramref name="size"/> from its knot to the end of a loop.</summary>
     public static Surface Bow(float size, Color color, bool tails = false)
     {
-        int sides = size > 0.07f ? 9 : 6;
-        var loop = Lathe(Curves.Profile(size > 0.07f ? 6 : 4, (0.1f, 0), (0.3f, 0.4f), (0.42f, 0.8f), (0, 1.02f)), sides)
+        int sides = size > 0.15f ? 12 : size > 0.07f ? 8 : 6;
+        var loop = Lathe(Curves.Profile(sides * 2 / 3, (0.1f, 0), (0.33f, 0.42f), (0.41f, 0.8f), (0.27f, 0.98f), (0, 1.02f)), sides)
             .Scale(1, 1, 0.55f).Turn(roll: -80);
         var tail = Pillow(Curves.Polygon(0.05f, (-0.08f, 0), (-0.18f, -0.95f), (0.2f, -0.85f), (0.08f, 0)).Where((_, i) => i % 2 == 0).ToArray(), 0.14f, 1)
             .Turn(-8, 0, 26);

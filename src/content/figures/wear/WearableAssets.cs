@@ -20,10 +20,12 @@ public static class WearableAssets
     /// <summary>A <see cref="FacePartsAsset"/>, a <see cref="SkinColorAsset"/>, or the template of a <see cref="FashionItem"/>.</summary>
     public static object Build(ItemRow row) => ItemTypeExtention.ItemTypeFromId(row.Id) switch
     {
-        ItemType.SkinColor => new SkinColorAsset { Color = Color.Hex(row.Color(0)), ShadowColor = Color.Hex(row.Color(1)) },
+        ItemType.SkinColor => Skin(new Design(row).Main),
         var type when type.IsFaceItem() => Wardrobe.Picture(row),
         var type => Templates.Author(() => Assemble(row, type, Wardrobe.Model(row))),
     };
+
+    static SkinColorAsset Skin(Color color) => new() { Color = color, ShadowColor = color * FigureMaterials.Warmth };
 
     static GameObject Assemble(ItemRow row, ItemType type, Wear wear)
     {

@@ -22,6 +22,9 @@ sealed class DressForm
         foreach (var item in worn)
             Obey(item);
 
+        var hairs = worn.OfType<HairItem>().ToList();
+        if (hairs.Find(hair => hair.Type == ItemType.FrontHair) is { } front)
+            hairs.ForEach(hair => hair.HairMaterialSet = front.HairMaterialSet);
         foreach (var skin in assets.OfType<SkinColorAsset>())
             Model.GetComponentsInChildren<BodyMesh>().ForEach(mesh => mesh.SetBodyColor(skin.Color, skin.ShadowColor));
     }
@@ -88,7 +91,7 @@ sealed class DressForm
     static bool Displaces(FashionItem item, FashionItem other) => other.Type switch
     {
         ItemType.Underwear => item.IsPants,
-        ItemType.BackHair => item.NoFace || item.IsHood,
+        ItemType.BackHair => item.NoFace || (item.IsHood && !((HairItem)other).IsAllowHood()),
         ItemType.FrontHair or ItemType.Face or ItemType.Nose => item.NoFace,
         _ => false,
     };

@@ -28,6 +28,24 @@ public sealed class FigureSheets : IDisposable
         }
     }
 
+    /// <summary>Players mix everything, so layers that were never meant for each other must still not show through.</summary>
+    [WindowFact]
+    public void Mismatched_outfits_in_motion()
+    {
+        var random = new Random(3);
+        var choices = Wearables.Rows.Where(row => row.Category == 'F').ToLookup(row => row.TypeCode);
+        using var sheet = new ContactSheet(6, 300, 420);
+        for (int i = 0; i < 18; i++)
+        {
+            string types = $"FC NS FH BH EY EB MT CK SC UW SH {(i % 2 == 0 ? "OP" : "TP BT")} {(i % 3 == 0 ? "BA HA" : "OT")}";
+            var rows = types.Split().Select(type => random.GetItems(choices[type].ToArray(), 1)[0]);
+            var movement = new[] { Manner.Natural.Walk, Gestures.Dancing, Activities.Water }[i / 6];
+            var figure = new DressForm(rows, Outfits.Starter).Strike(movement.At(movement.Length * 0.27f)).Model;
+            sheet.Add("", figure, FullLength with { Yaw = i % 4 == 3 ? 140 : -25 });
+        }
+        sheet.Save("outfits-mismatched");
+    }
+
     [WindowFact]
     public void The_starter_from_every_side()
     {

@@ -10,7 +10,8 @@ static class Coats
     static readonly (Bone, Vector3)[] InnerSleeves =
         [(Bone.Attach_SleeveL, Away), (Bone.Attach_SleeveR, Away), (Bone.Attach_CuffL, Away), (Bone.Attach_CuffR, Away)];
 
-    static readonly (Bone, Vector3)[] InnerSkirts = [(Bone.Attach_Skirt, V(0.7f, 1, 0.7f)), (Bone.Attach_LongSkirt, V(0.72f, 1, 0.72f))];
+    static readonly (Bone, Vector3)[] InnerLayers =
+        [(Bone.Attach_Top, V(0.8f, 1, 0.65f)), (Bone.Attach_Skirt, V(0.7f, 1, 0.7f)), (Bone.Attach_LongSkirt, V(0.72f, 1, 0.72f))];
 
     public static Wear Cardigan(Design d)
     {
@@ -18,7 +19,7 @@ static class Coats
         var edge = d.Main.Deeper(0.22f);
         var body = Bodice(d.Main, Over, 0.395f).Paint(edge, Regions.Below(0.42f)).Keep(p => -Opening(p)).Paint(edge, p => Opening(p) - 0.018f);
         var buttons = Surface.Repeat(3, i => Trims.Button(0.009f, d.Trim).At(0.032f, 0.435f + 0.04f * i, 0).OnTrunk(Over));
-        return new((body.TwoSided() + buttons).OnTorso() + CoatSleeves(d.Main, edge)) { Tucks = InnerSleeves, Hides = [BodyParts.Arms] };
+        return new((body.TwoSided() + buttons).Skin(Skinning.Trunk) + CoatSleeves(d.Main, edge)) { Tucks = InnerSleeves, Hides = [BodyParts.Arms] };
     }
 
     public static Wear FrogCoat(Design d)
@@ -30,9 +31,9 @@ static class Coats
         var body = Bodice(d.Main, Over, 0.43f) + Buttons(d.Trim, Over, 0.55f, 0.48f);
         var skirt = (cut.Cloth(d.Main, d.Trim, 0.9f) + cut.Stick(Trims.Button(0.0105f, d.Trim), 0, 0.2f))
             .Skin(p => Skinning.Trunk(p).Then(Bone.Lap, 0.44f, 0.36f, p.Y));
-        return Hooded(body.OnTorso() + skirt + CoatSleeves(d.Main, d.Trim) + hood.Pin(Bone.Head)) with
+        return Hooded(body.Skin(Skinning.Trunk) + skirt + CoatSleeves(d.Main, d.Trim) + hood.Pin(Bone.Head)) with
         {
-            Tucks = [.. InnerSleeves, .. InnerSkirts, (Bone.Attach_Topknot, Away)],
+            Tucks = [.. InnerSleeves, .. InnerLayers, (Bone.Attach_Topknot, Away)],
             Hides = [BodyParts.Arms, BodyParts.Ears],
         };
     }
@@ -41,8 +42,8 @@ static class Coats
     {
         var ear = Ellipsoid(0.095f, 0.095f, 0.042f, 12).Paint(d.Main) + Trims.Button(0.058f, d.Accent, 12).Scale(1, 1, 0.5f).At(0, 0.006f, 0.03f);
         var hood = Hood(d.Main, d.Trim) + ear.Turn(roll: -30).At(0.255f, 1.205f, 0.02f).Mirrored();
-        var bow = Trims.Bow(0.055f, d.Accent, tails: true).At(0, 0.565f, 0.135f);
-        return Hooded((Capelet(d.Main, d.Trim) + bow).OnTorso() + hood.Pin(Bone.Head));
+        var bow = Trims.Bow(0.055f, d.Accent, tails: true).At(0, 0.57f, 0.152f);
+        return Hooded((Capelet(d.Main, d.Trim) + bow).Skin(Skinning.Trunk) + hood.Pin(Bone.Head));
     }
 
     public static Wear Cape(Design d)
@@ -55,8 +56,8 @@ static class Coats
         });
         var swing = new Swing("Bone_Spine_Cape", Bone.Spine, V(0, 0.58f, -0.1f), V(0, 0.2f, -0.3f)) { MaxAngle = 12 };
         var cloth = sheet.Paint(d.Main).Paint(d.Accent, Regions.Below(0.222f)) + sheet.InsideOut().Paint(d.Trim);
-        var clasp = Trims.Star(0.03f, d.Accent).At(0, 0.565f, 0.128f);
-        return new(cloth.Skin(swing.Weigh) + (Capelet(d.Main, d.Accent) + clasp).OnTorso()) { Swings = [swing], Kinds = ["Back"] };
+        var clasp = Trims.Star(0.03f, d.Accent).At(0, 0.57f, 0.145f);
+        return new(cloth.Skin(swing.Weigh) + (Capelet(d.Main, d.Accent) + clasp).Skin(Skinning.Trunk)) { Swings = [swing], Kinds = ["Back"] };
     }
 
     static Surface CoatSleeves(Color color, Color cuff) => LongSleeves(color, cuff, 0.008f).Skin(Skinning.Arm);
@@ -64,7 +65,7 @@ static class Coats
     static Surface Capelet(Color color, Color hem) =>
         Lathe([new(0.1f, 0.53f), new(0.2f, 0.515f), new(0.193f, 0.533f), new(0.16f, 0.588f), new(0.1f, 0.625f), new(0, 0.64f)])
             .Paint(color).Paint(hem, Regions.Below(0.533f))
-            .Scale(1, 1, 0.74f).At(0, 0, -0.006f);
+            .Scale(1.04f, 1, 0.8f).At(0, 0.006f, 0);
 
     /// <summary>Roomy enough for any fringe and for short hair, with a rolled edge round the face.</summary>
     static Surface Hood(Color color, Color edge)
@@ -83,7 +84,8 @@ static class Coats
             var outward = (centre - V(0, 0.9f, centre.Z)).Normalized;
             return centre + 0.026f * (outward * MathF.Cos(v * MathF.Tau) - Vector3.Forward * MathF.Sin(v * MathF.Tau));
         });
-        return Sheet(24, 8, Point).Paint(color) + roll.Paint(edge);
+        var lining = Sheet(24, 2, (u, v) => Point(1 - u, v * 0.45f));
+        return Sheet(24, 8, Point).Paint(color) + lining.Paint(color.Deeper(0.5f)) + roll.Paint(edge);
     }
 
     static Wear Hooded(Surface cloth) =>

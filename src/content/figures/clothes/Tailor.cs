@@ -105,5 +105,5 @@ static class Tailor
         return legs.Map(v => v.Position.Y > 0.33f ? v with { Weights = Skinning.Trunk(v.Position) } : v);
     }
 
-    public static Surface OnTorso(this Surface surface) => surface.Skin(Skinning.Trunk);
+    public static Surface OnTorso(this Surface surface) => surface.Skin(Skinning.Top);
 }

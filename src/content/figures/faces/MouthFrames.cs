@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <summary>The mouths that every mouth item shares, apart from its own.</summary>
 static class MouthFrames
 {
-    public static readonly Color Line = new(0, 0.68f, 0.3f);
+    public static readonly Color Line = new(0, 0.56f, 0.42f);
 
     public static void Paint(Brush brush, Mouth frame)
     {

@@ -29,6 +29,7 @@ enum Bone
 
     // What hangs on the rest can be tucked away by whatever is worn over it: buns by a hat, sleeves and skirts by a coat.
     Attach_Topknot,
+    Attach_Top,
     Attach_SleeveL, Attach_CuffL,
     Attach_SleeveR, Attach_CuffR,
     Attach_Skirt,

@@ -50,6 +50,7 @@ static class Rig
         FootR => (ShinR, Ankle),
         Lap or Train => (Hips, V(0, 0.43f, 0)),
         Attach_Topknot => (Head, Skull.Centre),
+        Attach_Top => On(Spine),
         Attach_HandL => On(GripL),
         Attach_HandR => On(GripR),
         Attach_SleeveL => On(ArmL),

@@ -15,6 +15,9 @@ static class Skinning
 
     public static Weights Trunk(Vector3 p) => Of(Hips).Then(Spine, 0.39f, 0.49f, p.Y);
 
+    /// <summary>Like <see cref="Trunk"/>, but drawn in when a closed coat is worn over it.</summary>
+    public static Weights Top(Vector3 p) => Of(Hips).Then(Attach_Top, 0.39f, 0.49f, p.Y);
+
     public static Weights Arm(Vector3 p) => p.X < 0 ? Along(p, ArmL, ForearmL) : Along(p, ArmR, ForearmR);
 
     /// <summary>Like <see cref="Arm"/>, but gone when a coat is worn over it.</summary>

@@ -25,6 +25,8 @@ static class Wardrobe
     /// <summary>What stands near clothes and shades them.</summary>
     static readonly Lazy<Surface> Head = new(() => Modelling.Shapes.Ellipsoid(0.27f, 0.26f, 0.25f).At(Skull.Centre));
 
+    public static IEnumerable<string> ShapeNames => Shapes.Keys;
+
     public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), _ => Shaded(row.TypeCode switch
     {
         "FH" => Fringes.Named(row.Text("fringe")),

@@ -5,7 +5,9 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Content.Figures;
 
-/// <summary>A still figure dressed at once from rows, for pictures. A living avatar is dressed by the game, from downloads.</summary>
+/// <summary>
+/// A still figure dressed at once from rows, for pictures. A living avatar is dressed by the game, from downloads.
+/// </summary>
 sealed class DressForm
 {
     readonly List<FashionItem> worn = [];
@@ -55,8 +57,9 @@ sealed class DressForm
     /// <summary>Leaves only these of the body's own meshes, and no shadow.</summary>
     public DressForm Showing(params string[] parts)
     {
-        foreach (var node in Model.Transform.Children.Where(node => node.GetComponent<Renderer>() is not null && !parts.Contains(node.Name)))
-            node.SetActive(false);
+        var meshes = Model.Transform.Children.Where(node => node.GetComponent<Renderer>() is not null);
+        foreach (var mesh in meshes.Where(mesh => !parts.Contains(mesh.Name)))
+            mesh.SetActive(false);
         return this;
     }
 

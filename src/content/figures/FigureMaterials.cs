@@ -70,7 +70,11 @@ static class FigureMaterials
             """,
     };
 
-    static readonly Shader PictureShader = Shader.Decal with { Name = "Picture", Surface = Frame + "vec4 surface(vec2 uv) { return frame(uv); }" };
+    static readonly Shader PictureShader = Shader.Decal with
+    {
+        Name = "Picture",
+        Surface = Frame + "vec4 surface(vec2 uv) { return frame(uv); }",
+    };
 
     public static readonly Color Fair = Color.Hex(0xFFE9DA);
 
@@ -86,7 +90,8 @@ static class FigureMaterials
         .SetColor("_ShadowColor", Fair * Warmth);
 
     public static Material Hair(Color color, Color highlight) =>
-        new Material(HairShader, "Mat_Hair").SetTexture("_BaseMap", Texture2D.Solid(color)).SetColor("_hilightBaseColor", highlight);
+        new Material(HairShader, "Mat_Hair").SetTexture("_BaseMap", Texture2D.Solid(color))
+            .SetColor("_hilightBaseColor", highlight);
 
     /// <summary>Shows one frame of a sheet on a patch of a face. Later layers are drawn over earlier ones.</summary>
     public static Material Face(FaceArea area, bool tinted, int layer) =>

@@ -8,6 +8,7 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <summary>Arranges a wearable, a set or a pose for its thumbnail.</summary>
 public static class FigureThumbnails
 {
+    static readonly Snapshot FullLength = new() { Yaw = -14, Margin = 0.06f };
     static readonly string[] HeadParts = [BodyParts.Head, BodyParts.Ears];
     static readonly string[] HeadTypes = ["FC", "NS", "FH", "BH", "EY", "EB", "MT", "CK", "SC"];
 
@@ -17,16 +18,18 @@ public static class FigureThumbnails
         if (row.Pose is { } pose)
         {
             var motion = PoseMotions.Named(pose.Motion);
-            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.2f)).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
+            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.2f)).Model, FullLength);
         }
 
         var item = row.Items[0];
         return row.Items.Count > 1 && item.TypeCode != "FH" ? Set(row.Items) : item.TypeCode switch
         {
-            "FH" or "BH" => (Head(row.Items), new Snapshot { Yaw = item.Shape == nameof(Hairstyles.Ponytail) ? -48 : -18, Pitch = 6 }),
+            "FH" or "BH" when item.Shape == nameof(Hairstyles.Ponytail) => (Head(row.Items), new Snapshot { Yaw = -48 }),
+            "FH" or "BH" => (Head(row.Items), new Snapshot { Yaw = -18, Pitch = 6 }),
             "FC" or "SC" => (Head(row.Items), Portrait(0.9f, 0.68f)),
-            "EY" or "CK" or "FP" => Medallion(item, 0.83f, 0.255f, "EY", "EB", "MT", "CK"),
-            "EB" => Medallion(item, 0.925f, 0.19f),
+            "EY" => Medallion(item, 0.845f, 0.215f),
+            "CK" or "FP" => Medallion(item, 0.81f, 0.25f, "EY", "MT"),
+            "EB" => Medallion(item, 0.885f, 0.215f, "EY"),
             "NS" => Medallion(item, 0.775f, 0.075f, "MT"),
             "MT" => Medallion(item, 0.745f, 0.075f),
             "FA" => (Head(row.Items), new Snapshot { Yaw = Wardrobe.Model(item).Place == "Temple" ? -35 : -12, Pitch = 6 }),
@@ -34,14 +37,22 @@ public static class FigureThumbnails
         };
     }
 
-    static Snapshot Portrait(float y, float size) => new() { Pitch = 0, Margin = 0, Frame = new Bounds(V(0, y, 0), new Vector3(size)) };
+    static Snapshot Portrait(float y, float size) => new()
+    {
+        Pitch = 0,
+        Margin = 0,
+        Frame = new Bounds(V(0, y, 0), new Vector3(size)),
+    };
 
-    static (GameObject, Snapshot) Set(IReadOnlyList<ItemRow> parts) =>
-        (Wearing(parts, type => HeadTypes.Contains(type) || type is "UW" or "SH" || (type == "OP" && !parts.Any(part => part.TypeCode == "TP")))
-            .Strike(Stance.Rest).Model, new Snapshot { Yaw = -14, Margin = 0.06f });
+    static (GameObject, Snapshot) Set(IReadOnlyList<ItemRow> parts)
+    {
+        string[] basics = parts.Any(part => part.TypeCode == "TP") ? ["UW", "SH"] : ["UW", "SH", "OP"];
+        return (Wearing(parts, type => HeadTypes.Contains(type) || basics.Contains(type)).Strike(Stance.Rest).Model, FullLength);
+    }
 
     static GameObject Head(IReadOnlyList<ItemRow> items) =>
-        Wearing([.. items, .. new[] { "FN0000FH01", "FN0000BH01" }.Select(Items.Get)], HeadTypes.Contains).Showing(HeadParts).Model;
+        Wearing([.. items, .. new[] { "FN0000FH01", "FN0000BH01" }.Select(Items.Get)], HeadTypes.Contains)
+            .Showing(HeadParts).Model;
 
     /// <summary>A feature on a disc of skin, with those of the <paramref name="beside"/> types that make it readable.</summary>
     static (GameObject, Snapshot) Medallion(ItemRow feature, float y, float radius, params string[] beside)
@@ -85,6 +96,7 @@ public static class FigureThumbnails
 
     /// <summary>The items, with what a new player wears of the wanted types to fill the gaps.</summary>
     static DressForm Wearing(IReadOnlyList<ItemRow> items, Func<string, bool> wanted) => new(
-        items.Concat(Outfits.Starter.ItemIds.Select(Items.Get).Where(row => wanted(row.TypeCode))).DistinctBy(row => row.TypeCode),
+        items.Concat(Outfits.Starter.ItemIds.Select(Items.Get).Where(row => wanted(row.TypeCode)))
+            .DistinctBy(row => row.TypeCode),
         Outfits.Starter);
 }

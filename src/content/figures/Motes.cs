@@ -12,7 +12,8 @@ static class Motes
 
     public static Texture2D Puff { get; } = Paint(brush => brush.Oval(Color.White, 0, 0, 0.032f));
 
-    public static Texture2D Petal { get; } = Paint(brush => brush.Fill(Color.White, [.. Curves.Heart(0.03f, 40).Select(p => p * new Vector2(0.72f, 1))]));
+    public static Texture2D Petal { get; } = Paint(brush =>
+        brush.Fill(Color.White, [.. Curves.Heart(0.03f, 40).Select(p => p * new Vector2(0.72f, 1))]));
 
     public static Texture2D Bubble { get; } = Paint(brush =>
     {

@@ -42,19 +42,31 @@ public static class Curves
     public static Vector2[] Polygon(float radius, params (float X, float Y)[] points)
     {
         var line = Array.ConvertAll(points, p => new Vector2(p.X, p.Y));
-        return [.. line.SelectMany((p, i) => Corner(line[(i + line.Length - 1) % line.Length], p, line[(i + 1) % line.Length], radius))];
+        return
+        [
+            .. line.SelectMany((p, i) =>
+                Corner(line[(i + line.Length - 1) % line.Length], p, line[(i + 1) % line.Length], radius)),
+        ];
     }
 
     /// <summary>An outline from its radius at each angle, in radians from +Y.</summary>
     public static Vector2[] Polar(int count, Func<float, float> radius) =>
-        [.. Enumerable.Range(0, count).Select(i => MathF.Tau * i / count).Select(a => new Vector2(-MathF.Sin(a), MathF.Cos(a)) * radius(a))];
+    [
+        .. Enumerable.Range(0, count).Select(i => MathF.Tau * i / count)
+        .Select(a => new Vector2(-MathF.Sin(a), MathF.Cos(a)) * radius(a)),
+    ];
 
-    public static Vector2[] Oval(float x, float y, int count = 16) => Array.ConvertAll(Polar(count, _ => 1), p => p * new Vector2(x, y));
+    public static Vector2[] Oval(float x, float y, int count = 16) =>
+        Array.ConvertAll(Polar(count, _ => 1), p => p * new Vector2(x, y));
 
     public static Vector2[] Star(float radius, int points = 5, float inner = 0.52f)
     {
         var tips = Polar(points * 2, _ => radius).Select((p, i) => i % 2 == 0 ? p * 1.1f : p * inner).ToArray();
-        return [.. tips.SelectMany((p, i) => i % 2 == 1 ? [p] : Corner(tips[(i + tips.Length - 1) % tips.Length], p, tips[i + 1], radius * 0.25f, 2))];
+        return
+        [
+            .. tips.SelectMany((p, i) =>
+                i % 2 == 1 ? [p] : Corner(tips[(i + tips.Length - 1) % tips.Length], p, tips[i + 1], radius * 0.25f, 2)),
+        ];
     }
 
     public static Vector2[] Flower(float radius, int petals = 5, int perPetal = 6) =>
@@ -68,8 +80,8 @@ public static class Curves
     ];
 
     /// <summary>A leaf or petal that grows from the origin along +Y.</summary>
-    public static Vector2[] Leaf(float length, float width, int count = 12) =>
-        Array.ConvertAll(Polar(count, _ => 1), p => new Vector2(p.X * (0.45f + 0.55f * MathF.Abs(p.X)) * (1 - 0.25f * p.Y) * width, (p.Y + 1) * length) / 2);
+    public static Vector2[] Leaf(float length, float width, int count = 12) => Array.ConvertAll(Polar(count, _ => 1), p =>
+        new Vector2(p.X * (0.45f + 0.55f * MathF.Abs(p.X)) * (1 - 0.25f * p.Y) * width, (p.Y + 1) * length) / 2);
 
     static IEnumerable<Vector2> Corner(Vector2 before, Vector2 corner, Vector2 after, float radius, int steps = 3)
     {

@@ -19,7 +19,10 @@ sealed class FieldMesher
     {
         this.field = field;
         this.cell = cell;
-        counts = [.. Enumerable.Range(0, 3).Select(axis => (int)MathF.Ceiling((field.Bounds.Size[axis] / cell + 4) / Block) * Block)];
+        counts =
+        [
+            .. Enumerable.Range(0, 3).Select(axis => (int)MathF.Ceiling((field.Bounds.Size[axis] / cell + 4) / Block) * Block),
+        ];
         strides = [1, counts[0], counts[0] * counts[1]];
         origin = field.Bounds.Center - new Vector3(counts[0] - 1, counts[1] - 1, counts[2] - 1) * cell / 2;
         values = new float[strides[2] * counts[2]];
@@ -45,7 +48,8 @@ sealed class FieldMesher
         });
     }
 
-    Vector3 Position(int index) => origin + cell * new Vector3(index % counts[0], index / strides[1] % counts[1], index / strides[2]);
+    Vector3 Position(int index) =>
+        origin + cell * new Vector3(index % counts[0], index / strides[1] % counts[1], index / strides[2]);
 
     Vector3 Settle(Vector3 p) => p - field.Normal(p, cell / 4) * Math.Clamp(field.Distance(p), -cell / 2, cell / 2);
 

@@ -10,7 +10,8 @@ public static class Occlusion
     /// <param name="strength">1 is the house style.</param>
     /// <param name="ground">Whether a floor at y = 0 shades it too.</param>
     /// <param name="near">Something that will stand close by and should cast shade as well.</param>
-    public static Surface Occlude(this Surface surface, float? reach = null, float strength = 1, bool ground = false, Surface? near = null)
+    public static Surface Occlude(
+        this Surface surface, float? reach = null, float strength = 1, bool ground = false, Surface? near = null)
     {
         if (surface.TriangleCount == 0)
             return surface;
@@ -22,7 +23,8 @@ public static class Occlusion
             float covered = Covered(patches, v.Position + v.Normal * (range * 0.01f), v.Normal, range);
             if (ground)
                 covered += (1 - v.Normal.Y) / 2 * Scalar.SmoothStep(range, 0, MathF.Abs(v.Position.Y));
-            return v with { Color = v.Color * Color.Lerp(Color.White, Shade, Scalar.Clamp01((1 - MathF.Exp(-1.8f * covered)) * strength)) };
+            float shade = Scalar.Clamp01((1 - MathF.Exp(-1.8f * covered)) * strength);
+            return v with { Color = v.Color * Color.Lerp(Color.White, Shade, shade) };
         });
     }
 
@@ -77,7 +79,10 @@ public static class Occlusion
         var indices = surface.Indices;
         for (int i = 0; i < indices.Length; i += 3)
             Add(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-        return [.. sums.Values.Where(p => p.Area > 0).Select(p => new Patch(p.Centre / p.Area, p.Normal / p.Area, p.Area)).Order()];
+        return
+        [
+            .. sums.Values.Where(p => p.Area > 0).Select(p => new Patch(p.Centre / p.Area, p.Normal / p.Area, p.Area)).Order(),
+        ];
     }
 
     readonly record struct Patch(Vector3 Centre, Vector3 Normal, float Area) : IComparable<Patch>

@@ -33,7 +33,8 @@ public static class Painting
     }
 
     /// <summary>Paints a band every <paramref name="period"/> of <paramref name="measure"/>, starting at its zero.</summary>
-    public static Surface Stripes(this Surface surface, Color color, Func<Vector3, float> measure, float period, float share = 0.5f)
+    public static Surface Stripes(
+        this Surface surface, Color color, Func<Vector3, float> measure, float period, float share = 0.5f)
     {
         var (low, high) = (float.MaxValue, float.MinValue);
         foreach (var vertex in surface.Vertices)
@@ -63,7 +64,8 @@ public static class Painting
     public static Surface Keep(this Surface surface, Region region, float detail = 0) =>
         Slicer.Split(surface, region, detail).Inside;
 
-    public static Color Lighter(this Color color, float amount = 0.3f) => Color.Lerp(color, new(1, 0.99f, 0.96f, color.A), amount);
+    public static Color Lighter(this Color color, float amount = 0.3f) =>
+        Color.Lerp(color, new(1, 0.99f, 0.96f, color.A), amount);
 
     /// <summary>Darker and richer, never greyer.</summary>
     public static Color Deeper(this Color color, float amount = 0.3f) =>

@@ -16,11 +16,13 @@ public static class Shapes
     public static Surface Ball(float radius, int sides = 14) => Ellipsoid(radius, radius, radius, sides);
 
     public static Surface Ellipsoid(float x, float y, float z, int sides = 14) =>
-        Lathe(Arc(Vector2.Zero, 1, -90, 90, Math.Max(3, sides * 3 / 5)), sides).Map(v => v with { Normal = v.Position }).Scale(x, y, z);
+        Lathe(Arc(Vector2.Zero, 1, -90, 90, Math.Max(3, sides * 3 / 5)), sides)
+            .Map(v => v with { Normal = v.Position }).Scale(x, y, z);
 
     /// <summary>The upper half of an ellipsoid, open below.</summary>
     public static Surface Dome(float x, float y, float z, int sides = 14) =>
-        Lathe(Arc(Vector2.Zero, 1, 0, 90, Math.Max(2, sides * 3 / 10)), sides).Map(v => v with { Normal = v.Position }).Scale(x, y, z);
+        Lathe(Arc(Vector2.Zero, 1, 0, 90, Math.Max(2, sides * 3 / 10)), sides)
+            .Map(v => v with { Normal = v.Position }).Scale(x, y, z);
 
     /// <summary>A round-ended rod, tapered when <paramref name="endRadius"/> is given.</summary>
     public static Surface Capsule(Vector3 from, Vector3 to, float radius, float? endRadius = null, int sides = 10)
@@ -41,7 +43,9 @@ public static class Shapes
         Sheet(sides, tubeSides, (u, v) =>
             Round(u * 360, radius - thickness * MathF.Cos(v * MathF.Tau), -thickness * MathF.Sin(v * MathF.Tau)));
 
-    /// <summary>A box of the given full size with rounded edges; <paramref name="steps"/> of 1 is enough for thin boards.</summary>
+    /// <summary>
+    /// A box of the given full size with rounded edges; <paramref name="steps"/> of 1 is enough for thin boards.
+    /// </summary>
     public static Surface Box(float width, float height, float depth, float round, int steps = 2)
     {
         var half = V(width, height, depth) / 2;
@@ -68,7 +72,8 @@ public static class Shapes
 
     /// <summary>
     /// Spins a (radius, height) profile round the Y axis. The outside is to the right of the profile's direction, so go from
-    /// bottom to top, and on down the inside for a vessel. <paramref name="ripple"/> scales the radius by (angle in radians, height).
+    /// bottom to top, and on down the inside for a vessel. <paramref name="ripple"/> scales the radius by (angle in radians,
+    /// height).
     /// </summary>
     public static Surface Lathe(Vector2[] profile, int sides = 20, Func<float, float, float>? ripple = null) =>
         Loft(profile.Select(p => Enumerable.Range(0, sides)
@@ -82,7 +87,8 @@ public static class Shapes
     /// A round-ended tube whose radius varies along it (0..1). <paramref name="flat"/> scales its thickness towards
     /// <paramref name="facing"/>, for straps, leaves and locks of hair.
     /// </summary>
-    public static Surface Sweep(Vector3[] path, Func<float, float> radius, int sides = 8, float flat = 1, Func<Vector3, Vector3>? facing = null)
+    public static Surface Sweep(
+        Vector3[] path, Func<float, float> radius, int sides = 8, float flat = 1, Func<Vector3, Vector3>? facing = null)
     {
         List<Vector3[]> rings = [];
         var front = Vector3.Zero;
@@ -106,7 +112,9 @@ public static class Shapes
         return Loft(rings);
     }
 
-    /// <summary>An outline in the XY plane, puffed up along Z like a cushion. Its whole edge must be in view of its middle.</summary>
+    /// <summary>
+    /// An outline in the XY plane, puffed up along Z like a cushion. Its whole edge must be in view of its middle.
+    /// </summary>
     public static Surface Pillow(Vector2[] outline, float thickness, int steps = 2)
     {
         var middle = outline.Aggregate(Vector2.Add) / outline.Length;
@@ -114,7 +122,9 @@ public static class Shapes
             .Select(arc => Array.ConvertAll(outline, p => Vector2.Lerp(middle, p, arc.X).WithZ(arc.Y * thickness / 2))));
     }
 
-    /// <summary>An outline in the XY plane, given flat faces and a rounded edge. Its whole edge must be in view of its middle.</summary>
+    /// <summary>
+    /// An outline in the XY plane, given flat faces and a rounded edge. Its whole edge must be in view of its middle.
+    /// </summary>
     public static Surface Slab(Vector2[] outline, float thickness, float round)
     {
         var middle = outline.Aggregate(Vector2.Add) / outline.Length;
@@ -130,10 +140,13 @@ public static class Shapes
         return Loft([[middle.WithZ(-thickness / 2)], .. edges.Distinct().Select(Ring), [middle.WithZ(thickness / 2)]]);
     }
 
-    /// <summary>Any surface of (u, v) in 0..1; it faces +Z when u runs along +X and v along +Y. Edges that meet are joined.</summary>
+    /// <summary>
+    /// Any surface of (u, v) in 0..1; it faces +Z when u runs along +X and v along +Y. Edges that meet are joined.
+    /// </summary>
     public static Surface Sheet(int columns, int rows, Func<float, float, Vector3> point) => Loft(
         Enumerable.Range(0, rows + 1)
-            .Select(row => Enumerable.Range(0, columns + 1).Select(column => point((float)column / columns, (float)row / rows)).ToArray()),
+            .Select(row =>
+                Enumerable.Range(0, columns + 1).Select(column => point((float)column / columns, (float)row / rows)).ToArray()),
         closed: false);
 
     /// <summary>A skin over rings of equal length (or of one point), ordered as a lathe's are.</summary>

@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Content.Modelling;
 
 /// <summary>One corner of a <see cref="Surface"/>.</summary>
-public readonly record struct Vertex(Vector3 Position, Vector3 Normal, Color Color, Vector2 Uv = default, Weights Weights = default)
+public readonly record struct Vertex(
+    Vector3 Position, Vector3 Normal, Color Color, Vector2 Uv = default, Weights Weights = default)
 {
     public Vertex(Vector3 position, Vector3 normal) : this(position, normal, Color.White)
     {

@@ -9,7 +9,13 @@ namespace Ostrel.Orvanta.Content.Tests;
 /// <summary>Pages of figures to judge by eye.</summary>
 public sealed class FigureSheets : IDisposable
 {
-    static readonly Snapshot FullLength = new() { Pitch = 8, FieldOfView = 20, Margin = 0, Frame = new Bounds(new(0, 0.72f, 0), new(1, 1.56f, 0.4f)) };
+    static readonly Snapshot FullLength = new()
+    {
+        Pitch = 8,
+        FieldOfView = 20,
+        Margin = 0,
+        Frame = new Bounds(new(0, 0.72f, 0), new(1, 1.56f, 0.4f)),
+    };
     static readonly Snapshot Portrait = new() { Pitch = 4, Margin = 0, Frame = new Bounds(new(0, 0.9f, 0), new(0.74f)) };
 
     readonly TestHost host = TestHost.InWindow();
@@ -64,7 +70,12 @@ public sealed class FigureSheets : IDisposable
         {
             foreach (var eyes in Enum.GetValues<Eyes>())
             {
-                var face = new Expression(eyes, (Mouth)eyes, eyes switch { Eyes.Sad => Brows.Worried, Eyes.Cross => Brows.Cross, _ => Brows.Calm });
+                var face = new Expression(eyes, (Mouth)eyes, eyes switch
+                {
+                    Eyes.Sad => Brows.Worried,
+                    Eyes.Cross => Brows.Cross,
+                    _ => Brows.Calm,
+                });
                 sheet.Add($"{face.Eyes}, {face.Mouth}", Dressed(outfit).Strike(Stance.Rest with { Face = face }).Model, Portrait);
             }
         }
@@ -95,26 +106,6 @@ public sealed class FigureSheets : IDisposable
     }
 
     [WindowFact]
-    public void Poses_and_wearables_as_thumbnails()
-    {
-        var rows = PublishedAssets.All
-            .Where(asset => asset.Address.StartsWith("thumb_s/"))
-            .Select(asset => PublishedAsset.Read<ThumbnailRow>(asset.Payload))
-            .Where(row => row.Pose is not null || (row.Items[0].Category == 'F' && row.Id[6..8] is not ("FH" or "BH")));
-        foreach (var (page, chunk) in rows.Chunk(60).Index())
-        {
-            using var sheet = new ContactSheet(10, 172);
-            foreach (var row in chunk)
-            {
-                var (model, shot) = FigureThumbnails.Stage(row);
-                sheet.Add(row.Pose?.Name ?? Items.Get(row.Id).Name, model, shot);
-                model.DestroyNow();
-            }
-            sheet.Save($"wearables-{page + 1}");
-        }
-    }
-
-    [WindowFact]
     public void The_guide()
     {
         using var sheet = new ContactSheet(6, 290, 330);
@@ -138,14 +129,16 @@ public sealed class FigureSheets : IDisposable
             Add(theme, "IdleLoop", 0);
             Add(theme, "MoveLoop", 0.25f, yaw: 125);
         }
-        foreach (string action in "Greeting Happy Smile Question Cheer Craft Appear Disappear TalkLoop VisitLoop HoldLoop JumpReady".Split())
+        string actions = "Greeting Happy Smile Question Cheer Craft Appear Disappear TalkLoop VisitLoop HoldLoop JumpReady";
+        foreach (string action in actions.Split())
             Add("BM01", action, 0.42f);
         sheet.Save("guide");
     }
 
     static DressForm Dressed(Outfit outfit) => new(outfit.ItemIds.Select(Items.Get), outfit);
 
-    static void AddFrames(ContactSheet sheet, string caption, Outfit outfit, Movement<Stance> movement, int count, float yaw, string? prop = null)
+    static void AddFrames(
+        ContactSheet sheet, string caption, Outfit outfit, Movement<Stance> movement, int count, float yaw, string? prop = null)
     {
         for (int i = 0; i < count; i++)
         {

@@ -22,10 +22,13 @@ public sealed class MotionTests : IDisposable
         [
             .. Paths("Motions/Basic/ Motions/Basic/MT01/ Motions/Basic/MT02/ Motions/Basic/MT01/MT03/", "Icon IdleLoop MoveLoop"),
             .. Paths("Motions/Basic/", "JumpReady Jump JumpEnd Water HarvestLoop HarvestEnd Happy Welcome"),
-            .. "Get Visit LvUp Craft PartyOpening PartyResult".Split().SelectMany(key => Paths($"Motions/Basic/{key}", "Start Loop End")),
+            .. "Get Visit LvUp Craft PartyOpening PartyResult".Split()
+            .SelectMany(key => Paths($"Motions/Basic/{key}", "Start Loop End")),
             .. "Sit SitRelax Lie".Split().SelectMany(key => Paths($"Motions/Interior/{key}/{key}", $"Loop {Getting}")),
-            .. "RefreshSleep RefreshDrink RefreshEat".Split().SelectMany(key => Paths($"Motions/Refresh/{key}/{key}", $" {Getting}")),
-            .. Paths("NpcMotions/NPC01/", "IdleLoop MoveLoop JumpReady Jump Greeting Happy Question Smile Appear Disappear Cheer"),
+            .. "RefreshSleep RefreshDrink RefreshEat".Split()
+            .SelectMany(key => Paths($"Motions/Refresh/{key}/{key}", $" {Getting}")),
+            .. Paths(
+                "NpcMotions/NPC01/", "IdleLoop MoveLoop JumpReady Jump Greeting Happy Question Smile Appear Disappear Cheer"),
             .. "Talk Visit Hold".Split().SelectMany(key => Paths($"NpcMotions/NPC01/{key}", "Start Loop End")),
             "Motions/Face/FaceNormal",
         ];

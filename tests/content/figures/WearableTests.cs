@@ -115,7 +115,8 @@ public class WearableTests
             .Concat(item.SkinParts.Select(part => part.PartName));
         foreach (string node in nodes.Where(node => figure.Transform.FindDeep(node) is null))
             yield return $"names the missing node {node}";
-        foreach (string action in item.EquipActions.Where(action => MotionLibrary.Find(AvatarMotions.EquipFolder + action) is null))
+        var clips = item.EquipActions.Select(action => AvatarMotions.EquipFolder + action);
+        foreach (string action in clips.Except(MotionLibrary.Paths))
             yield return $"lacks the clip {action}";
         foreach (string other in item.ReplaceItems.Where(other => Items.Find(other) is null))
             yield return $"brings the unknown item {other}";

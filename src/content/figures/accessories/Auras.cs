@@ -17,9 +17,15 @@ static class Auras
         SizeOverLife = Motes.Swell,
     };
 
-    public static Wear Sparkles(Design d) => Aura(d, Motes.Star, Drift with { Speed = 0.06f, Size = new(0.1f, 0.19f), Spin = new(-90, 90) });
+    public static Wear Sparkles(Design d) => Aura(d, Motes.Star, Drift with
+    {
+        Speed = 0.06f,
+        Size = new(0.1f, 0.19f),
+        Spin = new(-90, 90),
+    });
 
-    public static Wear Bubbles(Design d) => Aura(d, Motes.Bubble, Drift with { Speed = new(0.1f, 0.2f), Size = new(0.11f, 0.24f) });
+    public static Wear Bubbles(Design d) =>
+        Aura(d, Motes.Bubble, Drift with { Speed = new(0.1f, 0.2f), Size = new(0.11f, 0.24f) });
 
     public static Wear Petals(Design d) => Aura(d, Motes.Petal, Drift with
     {

@@ -13,20 +13,25 @@ static class HairOrnaments
     {
         var outline = Curves.Polygon(0.035f, (-0.085f, -0.03f), (0.085f, -0.03f), (0.005f, 0.16f));
         var ear = Pillow(outline, 0.07f).Paint(d.Main) + Pillow(outline, 0.05f).Scale(0.6f).At(0, 0.018f, 0.026f).Paint(d.Trim);
-        return Headband(ear.Turn(roll: -32).At(0.165f, 1.15f, 0.04f).Mirrored() + Band(d.Trim)) with { Tucks = [(Bone.Attach_Topknot, Tailor.Away)] };
+        var ears = ear.Turn(roll: -32).At(0.165f, 1.15f, 0.04f).Mirrored();
+        return Headband(ears + Band(d.Trim)) with { Tucks = [(Bone.Attach_Topknot, Tailor.Away)] };
     }
 
     public static Wear FlowerCrown(Design d)
     {
         var flowers = Surface.Repeat(10, i =>
-            Trims.Bloom(i % 2 == 0 ? 0.058f : 0.046f, i % 2 == 0 ? d.Main : d.Trim).Turn(-35, 0, 20 * i).At(0, 0.012f, 0.272f).Turn(yaw: 36 * i));
-        var leaves = Trims.Patch(Curves.Leaf(0.075f, 0.042f, 8), 0.008f).Turn(-40, 0, 60).At(0.03f, -0.01f, 0.275f).Turn(yaw: 18).Ring(10);
+            Trims.Bloom(i % 2 == 0 ? 0.058f : 0.046f, i % 2 == 0 ? d.Main : d.Trim)
+                .Turn(-35, 0, 20 * i).At(0, 0.012f, 0.272f).Turn(yaw: 36 * i));
+        var leaves = Trims.Patch(Curves.Leaf(0.075f, 0.042f, 8), 0.008f).Turn(-40, 0, 60)
+            .At(0.03f, -0.01f, 0.275f).Turn(yaw: 18).Ring(10);
         var wreath = (Torus(0.255f, 0.014f, 16, 4) + leaves).Paint(d.Accent) + flowers;
         return Headband(wreath.Scale(1, 1, 0.95f).Turn(pitch: -10).At(0, 1.105f, -0.04f));
     }
 
     public static Wear StarPin(Design d) =>
-        Pinned(Trims.Star(0.062f, d.Main).Turn(roll: 15) + Ball(0.018f, 7).At(-0.045f, -0.06f, 0).Paint(d.Trim) + Ball(0.013f, 7).At(-0.05f, -0.095f, -0.004f).Paint(d.Trim));
+        Pinned(
+            Trims.Star(0.062f, d.Main).Turn(roll: 15) + Ball(0.018f, 7).At(-0.045f, -0.06f, 0).Paint(d.Trim)
+            + Ball(0.013f, 7).At(-0.05f, -0.095f, -0.004f).Paint(d.Trim));
 
     public static Wear BlossomPin(Design d) => Pinned(
         Trims.Bloom(0.068f, d.Main, d.Accent).At(0, 0, 0.008f)
@@ -41,9 +46,12 @@ static class HairOrnaments
     /// <summary>Pushed up onto the side of the head, where no hat fits beside it.</summary>
     public static Wear FoxMask(Design d)
     {
-        var form = Field.Blend(0.04f, Field.Ellipsoid(0.125f, 0.125f, 0.05f), Field.Capsule(V(0, -0.03f, 0.02f), V(0, -0.065f, 0.07f), 0.04f, 0.02f));
+        var form = Field.Blend(
+            0.04f, Field.Ellipsoid(0.125f, 0.125f, 0.05f),
+            Field.Capsule(V(0, -0.03f, 0.02f), V(0, -0.065f, 0.07f), 0.04f, 0.02f));
         var outline = Curves.Polygon(0.02f, (-0.045f, 0), (0.045f, 0), (0.005f, 0.11f));
-        var ear = Pillow(outline, 0.04f, 1).Paint(d.Main) + Trims.Patch(outline, 0.02f).Scale(0.55f).At(0, 0.024f, 0.012f).Paint(d.Trim);
+        var ear = Pillow(outline, 0.04f, 1).Paint(d.Main)
+            + Trims.Patch(outline, 0.02f).Scale(0.55f).At(0, 0.024f, 0.012f).Paint(d.Trim);
         Surface Line(Color color, float width, params Vector3[] points) =>
             Sweep(Array.ConvertAll(Curves.Spline(4, points), form.Nearest), t => width * float.SinPi(t), 4).Paint(color);
         var side = ear.Turn(roll: -22).At(0.062f, 0.075f, 0)
@@ -57,11 +65,13 @@ static class HairOrnaments
 
     static Wear Glasses(Vector2[] outline, Color frame, Color? lens)
     {
-        var rim = Sweep([.. outline.Append(outline[0]).Select(p => p.WithZ(0))], _ => 0.0075f, 4, facing: _ => Vector3.Forward).Paint(frame);
+        var rim = Sweep([.. outline.Append(outline[0]).Select(p => p.WithZ(0))], _ => 0.0075f, 4, facing: _ => Vector3.Forward)
+            .Paint(frame);
         if (lens is { } tint)
             rim += Trims.Patch(outline, 0.008f).Paint(tint).Fade(frame, -0.03f, 0.1f);
 
-        var side = rim.Turn(yaw: 15).At(0.108f, 0.842f, 0.262f) + Tube([V(0.186f, 0.86f, 0.24f), V(0.262f, 0.87f, 0.12f), V(0.278f, 0.865f, 0)], 0.006f, 4).Paint(frame);
+        var side = rim.Turn(yaw: 15).At(0.108f, 0.842f, 0.262f)
+            + Tube([V(0.186f, 0.86f, 0.24f), V(0.262f, 0.87f, 0.12f), V(0.278f, 0.865f, 0)], 0.006f, 4).Paint(frame);
         var bridge = Tube([V(-0.032f, 0.858f, 0.282f), V(0, 0.868f, 0.285f), V(0.032f, 0.858f, 0.282f)], 0.006f, 4).Paint(frame);
         return new((side.Mirrored() + bridge).Pin(Bone.Head)) { Place = "Eyes", Kinds = ["Glasses"] };
     }

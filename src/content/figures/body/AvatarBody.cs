@@ -8,8 +8,8 @@ static class AvatarBody
     public const string Path = Avatar.AvatarController.BodyPath;
 
     /// <summary>A skeleton that no avatar has. Items are skinned to it, and find their wearer's bones by name.</summary>
-    public static Transform[] ModellingBones =>
-        Templates.Get(Path).Transform is var model ? [.. Rig.Skeleton.Joints.Select(joint => model.FindDeep(joint.Name)!)] : [];
+    public static IEnumerable<Transform> ModellingBones =>
+        Rig.Skeleton.Joints.Select(joint => Templates.Get(Path).Transform.FindDeep(joint.Name)!);
 
     [Template(Path)]
     static GameObject Build()

@@ -42,9 +42,9 @@ static class Bottoms
     /// <summary>What shows of the legs below long trousers.</summary>
     internal static (string, Surface) Ankles => (BodyParts.Legs, Anatomy.Parts[BodyParts.Legs].Keep(Regions.Below(0.14f)));
 
-    static Wear Trousered(Design d, Surface pants) =>
-        new(pants + (Belt(d.Main.Deeper(0.25f), 0.415f, 0.024f, Snug + 0.004f) + Buttons(d.Trim, Snug + 0.004f, 0.415f)).OnTorso())
-        {
-            Hides = [BodyParts.Hips],
-        };
+    static Wear Trousered(Design d, Surface pants)
+    {
+        var band = Belt(d.Main.Deeper(0.25f), 0.415f, 0.024f, Snug + 0.004f) + Buttons(d.Trim, Snug + 0.004f, 0.415f);
+        return new(pants + band.OnTorso()) { Hides = [BodyParts.Hips] };
+    }
 }

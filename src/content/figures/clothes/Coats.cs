@@ -11,15 +11,20 @@ static class Coats
         [(Bone.Attach_SleeveL, Away), (Bone.Attach_SleeveR, Away), (Bone.Attach_CuffL, Away), (Bone.Attach_CuffR, Away)];
 
     static readonly (Bone, Vector3)[] InnerLayers =
-        [(Bone.Attach_Top, V(0.8f, 1, 0.65f)), (Bone.Attach_Skirt, V(0.7f, 1, 0.7f)), (Bone.Attach_LongSkirt, V(0.72f, 1, 0.72f))];
+    [
+        (Bone.Attach_Top, V(0.8f, 1, 0.65f)), (Bone.Attach_Skirt, V(0.7f, 1, 0.7f)),
+        (Bone.Attach_LongSkirt, V(0.72f, 1, 0.72f)),
+    ];
 
     public static Wear Cardigan(Design d)
     {
         static float Opening(Vector3 p) => p.Z < 0 ? 1 : MathF.Abs(p.X) - 0.03f - 0.2f * MathF.Max(0, p.Y - 0.48f);
         var edge = d.Main.Deeper(0.22f);
-        var body = Bodice(d.Main, Over, 0.395f).Paint(edge, Regions.Below(0.42f)).Keep(p => -Opening(p)).Paint(edge, p => Opening(p) - 0.018f);
+        var body = Bodice(d.Main, Over, 0.395f).Paint(edge, Regions.Below(0.42f))
+            .Keep(p => -Opening(p)).Paint(edge, p => Opening(p) - 0.018f);
         var buttons = Surface.Repeat(3, i => Trims.Button(0.009f, d.Trim).At(0.032f, 0.435f + 0.04f * i, 0).OnTrunk(Over));
-        return new((body.TwoSided() + buttons).Skin(Skinning.Trunk) + CoatSleeves(d.Main, edge)) { Tucks = InnerSleeves, Hides = [BodyParts.Arms] };
+        var cloth = (body.TwoSided() + buttons).Skin(Skinning.Trunk) + CoatSleeves(d.Main, edge);
+        return new(cloth) { Tucks = InnerSleeves, Hides = [BodyParts.Arms] };
     }
 
     public static Wear FrogCoat(Design d)
@@ -40,7 +45,8 @@ static class Coats
 
     public static Wear EaredHood(Design d)
     {
-        var ear = Ellipsoid(0.095f, 0.095f, 0.042f, 12).Paint(d.Main) + Trims.Button(0.058f, d.Accent, 12).Scale(1, 1, 0.5f).At(0, 0.006f, 0.03f);
+        var ear = Ellipsoid(0.095f, 0.095f, 0.042f, 12).Paint(d.Main)
+            + Trims.Button(0.058f, d.Accent, 12).Scale(1, 1, 0.5f).At(0, 0.006f, 0.03f);
         var hood = Hood(d.Main, d.Trim) + ear.Turn(roll: -30).At(0.255f, 1.205f, 0.02f).Mirrored();
         var bow = Trims.Bow(0.055f, d.Accent, tails: true).At(0, 0.57f, 0.152f);
         return Hooded((Capelet(d.Main, d.Trim) + bow).Skin(Skinning.Trunk) + hood.Pin(Bone.Head));
@@ -57,7 +63,8 @@ static class Coats
         var swing = new Swing("Bone_Spine_Cape", Bone.Spine, V(0, 0.58f, -0.1f), V(0, 0.2f, -0.3f)) { MaxAngle = 12 };
         var cloth = sheet.Paint(d.Main).Paint(d.Accent, Regions.Below(0.222f)) + sheet.InsideOut().Paint(d.Trim);
         var clasp = Trims.Star(0.03f, d.Accent).At(0, 0.57f, 0.145f);
-        return new(cloth.Skin(swing.Weigh) + (Capelet(d.Main, d.Accent) + clasp).Skin(Skinning.Trunk)) { Swings = [swing], Kinds = ["Back"] };
+        var shoulders = (Capelet(d.Main, d.Accent) + clasp).Skin(Skinning.Trunk);
+        return new(cloth.Skin(swing.Weigh) + shoulders) { Swings = [swing], Kinds = ["Back"] };
     }
 
     static Surface CoatSleeves(Color color, Color cuff) => LongSleeves(color, cuff, 0.008f).Skin(Skinning.Arm);
@@ -73,7 +80,8 @@ static class Coats
         static Vector3 Point(float around, float back)
         {
             float angle = float.Lerp(56, 180, back) / 180;
-            var p = V(float.SinPi(2 * around) * float.SinPi(angle), float.CosPi(2 * around) * float.SinPi(angle), float.CosPi(angle));
+            var p = V(
+                float.SinPi(2 * around) * float.SinPi(angle), float.CosPi(2 * around) * float.SinPi(angle), float.CosPi(angle));
             return Quaternion.Euler(8, 0, 0) * (p * V(0.372f, 0.338f, 0.36f)) + V(0, 0.925f, -0.005f);
         }
 

@@ -20,7 +20,8 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
     /// <summary>Vertices to a fold.</summary>
     public int Detail { get; init; } = 4;
 
-    public Swing Swing => new("Bone_Hips_Skirt", IsLong ? Bone.Attach_LongSkirt : Bone.Attach_Skirt, V(0, 0.43f, 0), V(0, 0.06f, 0))
+    public Swing Swing =>
+        new("Bone_Hips_Skirt", IsLong ? Bone.Attach_LongSkirt : Bone.Attach_Skirt, V(0, 0.43f, 0), V(0, 0.06f, 0))
     {
         MaxAngle = IsLong ? 3 : 7,
     };
@@ -40,7 +41,8 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
     public Surface Cloth(Color color, Color? border = null, float borderFrom = 0.86f)
     {
         int columns = Folds * Detail;
-        Vector3[] Ring(float t, float lift = 0) => [.. Enumerable.Range(0, columns).Select(i => Point(360f * i / columns, t, lift))];
+        Vector3[] Ring(float t, float lift = 0) =>
+            [.. Enumerable.Range(0, columns).Select(i => Point(360f * i / columns, t, lift))];
         float[] rows = IsLong ? [1, borderFrom, 0.6f, 0.38f, 0.18f, 0] : [1, borderFrom, 0.55f, 0.26f, 0];
 
         var rings = rows.Select(t => Ring(t)).Append([V(0, Waist + 0.012f, 0)]).ToArray();
@@ -54,20 +56,25 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
         return Rows(..(columns * 6)).Paint(trim) + Rows((columns * 6)..) + lining;
     }
 
-    /// <summary>A piece lying over the cloth between two yaws: an apron, a petal. Its lower edge is rounded by <paramref name="round"/>.</summary>
-    public Surface Overlay(Color color, float yaw, float halfWidth, float length, float lift, float round = 0.25f, int columns = 8) =>
+    /// <summary>
+    /// A piece lying over the cloth between two yaws: an apron, a petal. Its lower edge is rounded by <paramref name="round"/>.
+    /// </summary>
+    public Surface Overlay(
+        Color color, float yaw, float halfWidth, float length, float lift, float round = 0.25f, int columns = 8) =>
         Sheet(columns, 4, (u, v) =>
         {
             float across = -float.CosPi(u);
             return (this with { FoldDepth = 0, Scallop = 0 })
-                .Point(yaw + across * halfWidth, (1 - v) * length * (1 - round * (1 - float.SinPi(u))), lift + FoldDepth * (1 - v));
+                .Point(
+                    yaw + across * halfWidth, (1 - v) * length * (1 - round * (1 - float.SinPi(u))), lift + FoldDepth * (1 - v));
         }).Paint(color);
 
     /// <summary>Sticks on something that faces +Z.</summary>
     public Surface Stick(Surface trim, float yaw, float t, float lift = 0.003f)
     {
         var plain = this with { FoldDepth = 0, Scallop = 0 };
-        var normal = Vector3.Cross(plain.Point(yaw + 1, t) - plain.Point(yaw, t), plain.Point(yaw, t - 0.02f) - plain.Point(yaw, t));
+        var normal = Vector3.Cross(
+            plain.Point(yaw + 1, t) - plain.Point(yaw, t), plain.Point(yaw, t - 0.02f) - plain.Point(yaw, t));
         return trim.Facing(normal * 1e4f).At(Point(yaw, t, lift));
     }
 

@@ -15,6 +15,7 @@ static class Tailor
 
     const int Sides = 16;
 
+    /// <summary>The scale of a node that is tucked out of sight.</summary>
     public static readonly Vector3 Away = new(0.01f);
 
     /// <summary>Follows the trunk from a turned-in hem up to the neck or to <paramref name="top"/>.</summary>
@@ -32,7 +33,11 @@ static class Tailor
     public static Surface Belt(Color color, float y, float height, float ease)
     {
         float radius = Anatomy.Girth(y, ease);
-        Vector2[] profile = [new(radius - 0.016f, y - height / 2), new(radius, y - height / 3), new(radius, y + height / 3), new(radius - 0.016f, y + height / 2)];
+        Vector2[] profile =
+        [
+            new(radius - 0.016f, y - height / 2), new(radius, y - height / 3), new(radius, y + height / 3),
+            new(radius - 0.016f, y + height / 2),
+        ];
         return Lathe(profile, Sides).Scale(1, 1, Anatomy.Depth).Paint(color);
     }
 
@@ -67,11 +72,13 @@ static class Tailor
         Sleeves(color, cuff, 0.016f, (0.047f, 0.005f), (0.05f, 0.064f), (0.05f, 0.08f)).Skin(Skinning.Sleeve);
 
     public static Surface PuffSleeves(Color color, Color cuff) =>
-        Sleeves(color, cuff, 0.014f, (0.055f, -0.004f), (0.061f, 0.022f), (0.056f, 0.046f), (0.043f, 0.062f), (0.044f, 0.076f)).Skin(Skinning.Sleeve);
+        Sleeves(color, cuff, 0.014f, (0.055f, -0.004f), (0.061f, 0.022f), (0.056f, 0.046f), (0.043f, 0.062f), (0.044f, 0.076f))
+            .Skin(Skinning.Sleeve);
 
     public static Surface LongSleeves(Color color, Color cuff, float ease = 0) => Sleeves(
         color, cuff, 0.024f,
-        (0.046f + ease, 0.005f), (0.046f + ease, 0.065f), (0.047f + ease, 0.1f), (0.049f + ease, 0.14f), (0.04f + ease / 2, 0.166f),
+        (0.046f + ease, 0.005f), (0.046f + ease, 0.065f), (0.047f + ease, 0.1f), (0.049f + ease, 0.14f),
+        (0.04f + ease / 2, 0.166f),
         (0.039f + ease / 2, 0.19f)).Skin(Skinning.Sleeve);
 
     /// <summary>Two legs that end at <paramref name="hem"/> and grow together into a seat. Already skinned.</summary>

@@ -19,8 +19,10 @@ static class Tops
     public static Wear Sweater(Design d)
     {
         const float Ease = Loose + 0.004f;
-        var body = Bodice(d.Main, Ease) + Belt(d.Trim, 0.382f, 0.028f, Ease + 0.005f) + Belt(d.Trim, 0.615f, 0.034f, Ease + 0.014f);
-        var knit = Trims.Patch([new(0, 0.021f), new(-0.017f, 0), new(0, -0.021f), new(0.017f, 0)], 0.003f).Paint(d.Trim).At(0, 0.515f, 0.001f);
+        var body = Bodice(d.Main, Ease) + Belt(d.Trim, 0.382f, 0.028f, Ease + 0.005f)
+            + Belt(d.Trim, 0.615f, 0.034f, Ease + 0.014f);
+        var knit = Trims.Patch([new(0, 0.021f), new(-0.017f, 0), new(0, -0.021f), new(0.017f, 0)], 0.003f)
+            .Paint(d.Trim).At(0, 0.515f, 0.001f);
         body += d.Row.Text("emblem") == "" ? Surface.Repeat(16, i => knit.OnTrunk(Ease, 22.5f * i)) : Emblem(d, Ease);
         return Top(body, LongSleeves(d.Main, d.Trim, 0.005f)) with { Hides = [BodyParts.Chest, BodyParts.Arms] };
     }
@@ -34,7 +36,8 @@ static class Tops
     {
         const float Ease = Loose + 0.006f;
         static float Vee(Vector3 p) => p.Y - 0.9f * MathF.Abs(p.X);
-        var lapels = Panel(d.Trim, Ease, Regions.InFront(), p => 0.5f - Vee(p), p => Vee(p) - 0.565f).Band(d.Main, Vee, 0.51f, 0.518f);
+        var lapels = Panel(d.Trim, Ease, Regions.InFront(), p => 0.5f - Vee(p), p => Vee(p) - 0.565f)
+            .Band(d.Main, Vee, 0.51f, 0.518f);
         var flap = Panel(d.Trim, Ease, Regions.Behind(), Regions.Above(0.515f)).Band(d.Main, 0.526f, 0.534f);
         var knot = Trims.Bow(0.05f, d.Accent, tails: true).At(0, 0.505f, Front(0.5f, Ease) + 0.006f);
         return Top(Bodice(d.Main) + lapels + flap + knot, ShortSleeves(d.Main, d.Trim));
@@ -52,7 +55,8 @@ static class Tops
         };
     }
 
-    static Surface Emblem(Design d, float ease) => Trims.Emblem(d.Row.Text("emblem"), 0.044f, d.Trim).At(0, 0.505f, 0.002f).OnTrunk(ease);
+    static Surface Emblem(Design d, float ease) =>
+        Trims.Emblem(d.Row.Text("emblem"), 0.044f, d.Trim).At(0, 0.505f, 0.002f).OnTrunk(ease);
 
     static Wear Top(Surface body, Surface sleeves) => new(body.OnTorso() + sleeves) { Hides = [BodyParts.Chest] };
 }

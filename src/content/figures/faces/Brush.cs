@@ -12,7 +12,8 @@ sealed class Brush(SKCanvas canvas, float scale)
     public static readonly Color Tint = new(0, 1, 0);
     public static readonly Color Lash = new(0, 0, 1);
 
-    public static Vector2[] Trace(Func<float, Vector2> curve) => [.. Enumerable.Range(0, Steps + 1).Select(i => curve((float)i / Steps))];
+    public static Vector2[] Trace(Func<float, Vector2> curve) =>
+        [.. Enumerable.Range(0, Steps + 1).Select(i => curve((float)i / Steps))];
 
     /// <summary>What is painted afterwards is mirrored left to right.</summary>
     public void Mirror() => canvas.Scale(-1, 1);
@@ -48,7 +49,8 @@ sealed class Brush(SKCanvas canvas, float scale)
         using var paint = Solid(Color.White);
         var centre = At(new(x, y));
         using var shader = SKShader.CreateRadialGradient(
-            centre, radiusX * scale, [.. new[] { 1, 0.9f, 0.55f, 0.17f, 0 }.Select(a => color.WithAlpha(color.A * a).ToSkia())], null,
+            centre, radiusX * scale, [.. new[] { 1, 0.9f, 0.55f, 0.17f, 0 }.Select(a => color.WithAlpha(color.A * a).ToSkia())],
+            null,
             SKShaderTileMode.Clamp, SKMatrix.CreateScale(1, radiusY / radiusX, centre.X, centre.Y));
         paint.Shader = shader;
         canvas.DrawOval(centre, new SKSize(radiusX * scale, radiusY * scale), paint);
@@ -73,9 +75,20 @@ sealed class Brush(SKCanvas canvas, float scale)
         }
     }
 
-    /// <summary>A line from -<paramref name="half"/> to +<paramref name="half"/> about (x, y) whose middle rises by <paramref name="arch"/>.</summary>
-    public void Arc(Color color, float width, float x, float y, float half, float arch, float slope = 0, float taper = 0.35f) =>
-        Stroke(color, width, Trace(t => new(x - half * float.CosPi(t), y + arch * MathF.Pow(MathF.Abs(float.SinPi(t)), 1.5f) - slope * half * float.CosPi(t))), taper);
+    /// <summary>
+    /// A line from -<paramref name="half"/> to +<paramref name="half"/> about (x, y) whose middle rises by
+    /// <paramref name="arch"/>.
+    /// </summary>
+    public void Arc(Color color, float width, float x, float y, float half, float arch, float slope = 0, float taper = 0.35f)
+    {
+        Vector2 Point(float t)
+        {
+            float along = -half * float.CosPi(t);
+            return new(x + along, y + slope * along + arch * MathF.Pow(MathF.Abs(float.SinPi(t)), 1.5f));
+        }
+
+        Stroke(color, width, Trace(Point), taper);
+    }
 
     static SKPaint Solid(Color color) => new() { Color = color.ToSkia(), IsAntialias = true };
 

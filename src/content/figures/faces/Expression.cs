@@ -1,14 +1,5 @@
 namespace Ostrel.Orvanta.Content.Figures;
 
-/// <summary>The frames of an eye's sheet.</summary>
-enum Eyes { Open, Half, Closed, Happy, Wide, Squeezed, Sad, Cross }
-
-/// <summary>The frames of a brow's sheet.</summary>
-enum Brows { Calm, Raised, Worried, Cross }
-
-/// <summary>The frames of a mouth's sheet; the first is the mouth's own shape.</summary>
-enum Mouth { Own, Smile, Laugh, Oh, Frown, Wobble, Chew, Tongue }
-
 /// <summary>A face, as the frame that each feature shows. The default leaves the face to blink by itself.</summary>
 readonly record struct Expression(Eyes Eyes, Mouth Mouth, Brows Brows = Brows.Calm, bool Winks = false)
 {

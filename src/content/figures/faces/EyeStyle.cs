@@ -75,7 +75,9 @@ sealed record EyeStyle(float Width, float Height, float Lid, float Tilt, int Las
             brush.Shaded(
                 [new(0, 0.2f, 0.8f), new(0, 0.5f, 0.45f), new(0.03f, 0.97f, 0), new(0.42f, 0.75f, 0)],
                 centre, -0.0005f, irisX - 0.003f, irisY - 0.003f);
-            brush.Oval(new(0, 0.17f, 0.75f), centre, 0.004f, irisX * (HasSlitPupil ? 0.26f : 0.46f), irisY * (HasSlitPupil ? 0.62f : 0.48f));
+            brush.Oval(
+                new(0, 0.17f, 0.75f), centre, 0.004f, irisX * (HasSlitPupil ? 0.26f : 0.46f),
+                irisY * (HasSlitPupil ? 0.62f : 0.48f));
             brush.Glow(new(0.62f, 0.6f, 0, 0.8f), centre, -irisY * 0.68f, irisX * 0.72f, irisY * 0.28f);
 
             float shine = MathF.Min(irisY * 0.4f, Edge(0.5f).Y - 0.018f);

@@ -14,11 +14,15 @@ static class Faces
 
     public static Wear RoundNose(Design d) => Nose(0.02f);
 
-    public static Wear KittenNose(Design d) =>
-        new(Pillow(Curves.Polygon(0.009f, (0, -0.014f), (0.02f, 0.01f), (-0.02f, 0.01f)), 0.02f).At(NoseTip).Paint(d.Main).Pin(Bone.Head));
-
-    static Wear Nose(float radius) => new(Surface.Empty)
+    public static Wear KittenNose(Design d)
     {
-        BodyMeshes = [(BodyParts.Nose, Trims.Button(radius, new Color(1, 0.9f, 0.88f), 10).Scale(1.1f, 0.85f, 1.3f).At(NoseTip - V(0, 0, 0.002f)).Pin(Bone.Head))],
-    };
+        var outline = Curves.Polygon(0.009f, (0, -0.014f), (0.02f, 0.01f), (-0.02f, 0.01f));
+        return new(Pillow(outline, 0.02f).At(NoseTip).Paint(d.Main).Pin(Bone.Head));
+    }
+
+    static Wear Nose(float radius)
+    {
+        var nose = Trims.Button(radius, new Color(1, 0.9f, 0.88f), 10).Scale(1.1f, 0.85f, 1.3f);
+        return new(Surface.Empty) { BodyMeshes = [(BodyParts.Nose, nose.At(NoseTip - V(0, 0, 0.002f)).Pin(Bone.Head))] };
+    }
 }

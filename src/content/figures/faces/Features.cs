@@ -86,7 +86,8 @@ static class Features
             brush.Arc(d.Main, 0.005f, 0.18f, -0.018f + 0.02f * i, 0.028f, 0.002f, 0.25f * i);
     }));
 
-    static FacePartsAsset Pair(EyeStyle style) => Sided(ItemType.Eye, FaceArea.Eye, (brush, frame, light) => style.Paint(brush, (Eyes)frame, light));
+    static FacePartsAsset Pair(EyeStyle style) =>
+        Sided(ItemType.Eye, FaceArea.Eye, (brush, frame, light) => style.Paint(brush, (Eyes)frame, light));
 
     /// <summary>The avatar's left is on the viewer's right, where outwards is +x; the other side is its mirror image.</summary>
     static FacePartsAsset Sided(ItemType type, FaceArea area, Action<Brush, int, float> paint) => new()

@@ -31,7 +31,8 @@ static class GuideBody
 
     static readonly Field HeadForm = Field.Blend(
         0.03f,
-        Field.Blend(0.04f, Field.Ellipsoid(0.228f, 0.19f, 0.195f), Field.Ellipsoid(0.235f, 0.125f, 0.175f).At(0, -0.048f, 0.005f)),
+        Field.Blend(
+            0.04f, Field.Ellipsoid(0.228f, 0.19f, 0.195f), Field.Ellipsoid(0.235f, 0.125f, 0.175f).At(0, -0.048f, 0.005f)),
         Field.Ellipsoid(0.085f, 0.062f, 0.07f).At(0, -0.055f, 0.148f)).At(HeadCentre);
 
     static readonly Lazy<Surface> Face = new(() => HeadForm.ToSurface(1300).Map(v => v with
@@ -61,7 +62,8 @@ static class GuideBody
 
         void Feature(string name, FaceArea area, Texture sheet, int frame)
         {
-            var material = FigureMaterials.Face(area, tinted: false, layer: 0).SetTexture(Material.MainTex, sheet).SetFloat("_Index", frame);
+            var material = FigureMaterials.Face(area, tinted: false, layer: 0)
+                .SetTexture(Material.MainTex, sheet).SetFloat("_Index", frame);
             rig.Add(model.Transform, name, area.CutFrom(Face.Value).Pin(Head), material);
         }
 
@@ -70,7 +72,8 @@ static class GuideBody
         Feature("Mesh_Mouth", GuideFace.Muzzle, GuideFace.MouthSheet, 0);
         foreach (var (name, side) in new[] { ("Mesh_EyeBrowL", -1), ("Mesh_EyeBrowR", 1) })
         {
-            var line = Curves.Spline(4, V(0.07f * side, 0.558f, 0.2f), V(0.092f * side, 0.552f, 0.2f), V(0.116f * side, 0.538f, 0.2f));
+            var line = Curves.Spline(
+                4, V(0.07f * side, 0.558f, 0.2f), V(0.092f * side, 0.552f, 0.2f), V(0.116f * side, 0.538f, 0.2f));
             var brow = Tube(Array.ConvertAll(line, HeadForm.Nearest), 0.0055f, 5).Paint(0xA8826E).Pin(Head);
             rig.Add(model.Transform, name, brow, FigureMaterials.Cloth).SetActive(false);
         }
@@ -84,14 +87,18 @@ static class GuideBody
         var head = Face.Value.Paint(Fur).Paint(Cream, Regions.Near(V(0, 0.408f, 0.21f), 0.088f), detail: 0.02f)
             + nose.Turn(pitch: -18).At(HeadForm.Nearest(V(0, 0.445f, 0.25f)));
 
-        var ear = Lathe(Curves.Profile(9, (0, -0.042f), (0.09f, -0.034f), (0.126f, 0.004f), (0.1f, 0.036f), (0.06f, 0.024f), (0, 0.016f)), 26)
+        var ear = Lathe(
+            Curves.Profile(9, (0, -0.042f), (0.09f, -0.034f), (0.126f, 0.004f), (0.1f, 0.036f), (0.06f, 0.024f), (0, 0.016f)), 26)
             .Paint(Fur).Paint(Blush, Regions.Within(0.082f).And(Regions.Above(0)))
             .Turn(90, 10).At(0.2f, 0.66f, -0.012f);
         var arm = Capsule(V(0.112f, 0.25f, 0.01f), V(0.215f, 0.165f, 0.025f), 0.042f, 0.047f, 12).Paint(Fur);
-        var leg = Field.Blend(0.04f, Field.Capsule(V(0.07f, 0.13f, 0), V(0.074f, 0.055f, 0), 0.054f), Field.Ellipsoid(0.06f, 0.042f, 0.078f).At(0.076f, 0.04f, 0.022f))
+        var foot = Field.Ellipsoid(0.06f, 0.042f, 0.078f).At(0.076f, 0.04f, 0.022f);
+        var leg = Field.Blend(0.04f, foot, Field.Capsule(V(0.07f, 0.13f, 0), V(0.074f, 0.055f, 0), 0.054f))
             .ToSurface(190).Paint(Fur);
-        var trunk = Lathe(Curves.Profile(11, (0, 0.045f), (0.115f, 0.075f), (0.153f, 0.16f), (0.13f, 0.26f), (0.07f, 0.33f)), 20).Scale(1, 1, 0.9f)
-            .Paint(Fur).Paint(Cream, Regions.Near(V(0, 0.15f, 0.14f), 0.084f), detail: 0.03f) + Ball(0.045f, 10).At(0, 0.11f, -0.14f).Paint(Cream);
+        var trunk = Lathe(Curves.Profile(11, (0, 0.045f), (0.115f, 0.075f), (0.153f, 0.16f), (0.13f, 0.26f), (0.07f, 0.33f)), 20)
+            .Scale(1, 1, 0.9f)
+            .Paint(Fur).Paint(Cream, Regions.Near(V(0, 0.15f, 0.14f), 0.084f), detail: 0.03f)
+            + Ball(0.045f, 10).At(0, 0.11f, -0.14f).Paint(Cream);
 
         static Surface Pair(Surface right, GuideBone left) => right.Scale(-1, 1, 1).Pin(left) + right.Pin(left + 1);
         return head.Pin(Head) + trunk.Pin(Body) + Pair(ear, EarL) + Pair(arm, ArmL) + Pair(leg, LegL);

@@ -54,8 +54,16 @@ static class GuideFace
         const float Line = 0.0055f;
         if (frame is Mouth.Laugh or Mouth.Oh or Mouth.Tongue or Mouth.Chew)
         {
-            var (width, depth) = frame switch { Mouth.Laugh => (0.021f, 0.036f), Mouth.Oh => (0.014f, 0.032f), _ => (0.014f, 0.022f) };
-            Vector2[] opening = [new(0, 0.01f), .. Brush.Trace(t => new(-width * float.CosPi(t), -0.002f - (depth - 0.004f) * float.SinPi(t)))];
+            var (width, depth) = frame switch
+            {
+                Mouth.Laugh => (0.021f, 0.036f),
+                Mouth.Oh => (0.014f, 0.032f),
+                _ => (0.014f, 0.022f),
+            };
+            Vector2[] opening =
+            [
+                new(0, 0.01f), .. Brush.Trace(t => new(-width * float.CosPi(t), -0.002f - (depth - 0.004f) * float.SinPi(t))),
+            ];
             brush.Fill(Color.Hex(0xD9596B), opening);
             using (brush.Inside(opening))
                 brush.Oval(Color.Hex(0xFFA0A8), 0, -depth, width * 0.8f, depth * 0.5f);

@@ -23,18 +23,36 @@ static class GuideMotions
         ("Greeting", Once(1.4f, Cycle(0.46f, Waving))),
         ("Happy", Once(1, Hopping(0.5f, 0.16f))),
         ("HappyLoop", Hopping(0.5f, 0.16f)),
-        ("Smile", Once(1.2f, Cycle(1.2f, phase => Rest.Arms(22, 62) with { Lean = V(0, 0, 5 * Wave(phase)), Head = V(0, 0, 7 * Wave(phase - 0.08f)), Face = Expression.Bliss }))),
+        ("Smile", Once(1.2f, Cycle(1.2f, phase => Rest.Arms(22, 62) with
+        {
+            Lean = V(0, 0, 5 * Wave(phase)),
+            Head = V(0, 0, 7 * Wave(phase - 0.08f)),
+            Face = Expression.Bliss,
+        }))),
         ("Question", From(Rest).To(0.35f, Puzzled, Ease.OutBack).Hold(0.9f).To(0.3f, Rest)),
         ("Cheer", Once(1.6f, Cycle(0.8f, Cheering))),
-        ("Craft", From(Rest).Play(2.2f, Cycle(0.55f, Conjuring)).To(0.15f, Crouch).Then(Spinning(0, 0)).To(0.2f, Rest, Ease.OutBack)),
+        ("Craft", From(Rest).Play(2.2f, Cycle(0.55f, Conjuring)).To(0.15f, Crouch).Then(Spinning(0, 0)).To(0.2f, Rest)),
         ("Appear", Spinning(1, 0).To(0.1f, Crouch).To(0.3f, Rest with { Face = Expression.Bright }, Ease.OutBack)),
         ("Disappear", From(Rest).To(0.2f, Crouch).Then(Spinning(0, 1)).Hold(0.35f)),
         .. Toggle("Talk", Cycle(2.6f, Talking)),
         .. Toggle("Visit", Cycle(1.8f, Floating)),
-        .. Toggle("Hold", Cycle(2, phase => Idling(phase / 2) with { ArmR = new(48, 52), ArmL = new(15, 40), Head = V(0, 10, -5), Face = Expression.Bright })),
+        .. Toggle("Hold", Cycle(2, phase => Idling(phase / 2) with
+        {
+            ArmR = new(48, 52),
+            ArmL = new(15, 40),
+            Head = V(0, 10, -5),
+            Face = Expression.Bright,
+        })),
     ];
 
-    static GuideStance Puzzled => Rest with { ArmR = new(58, 68), Lean = V(0, 0, 5), Head = V(-4, 0, 15), Ears = 9, Face = new(Eyes.Open, Mouth.Frown, Brows.Worried) };
+    static GuideStance Puzzled => Rest with
+    {
+        ArmR = new(58, 68),
+        Lean = V(0, 0, 5),
+        Head = V(-4, 0, 15),
+        Ears = 9,
+        Face = new(Eyes.Open, Mouth.Frown, Brows.Worried),
+    };
 
     public static void Register()
     {
@@ -51,9 +69,22 @@ static class GuideMotions
     static GameObject Poof(float delay)
     {
         var effect = new GameObject("Poof");
-        var burst = new ParticleSettings { Delay = delay, Burst = 12, Lifetime = new(0.45f, 0.65f), Drag = 5, SizeOverLife = Motes.Swell };
+        var burst = new ParticleSettings
+        {
+            Delay = delay,
+            Burst = 12,
+            Lifetime = new(0.45f, 0.65f),
+            Drag = 5,
+            SizeOverLife = Motes.Swell,
+        };
         var cloud = burst with { Speed = new(1, 1.8f), Size = new(0.2f, 0.36f), Colors = [Color.White, Color.Hex(0xFFF3E2)] };
-        var stars = burst with { Speed = new(2.2f, 3.2f), Size = new(0.08f, 0.15f), Spin = new(-300, 300), Colors = [Trims.Pollen, Color.Hex(0xFF9FB4)] };
+        var stars = burst with
+        {
+            Speed = new(2.2f, 3.2f),
+            Size = new(0.08f, 0.15f),
+            Spin = new(-300, 300),
+            Colors = [Trims.Pollen, Color.Hex(0xFF9FB4)],
+        };
         Motes.Emitter(effect.Transform, "Cloud", Motes.Puff, cloud).Transform.LocalPosition = V(0, 0.4f, 0);
         Motes.Emitter(effect.Transform, "Stars", Motes.Star, stars).Transform.LocalPosition = V(0, 0.4f, 0);
         return effect;

@@ -31,7 +31,11 @@ readonly record struct GuideStance : IBlendable<GuideStance>
 
     public Expression Face { get; init; }
 
-    public GuideStance Arms(float raised, float forwards) => this with { ArmL = new(raised, forwards), ArmR = new(raised, forwards) };
+    public GuideStance Arms(float raised, float forwards) => this with
+    {
+        ArmL = new(raised, forwards),
+        ArmR = new(raised, forwards),
+    };
 
     public GuideStance Towards(in GuideStance other, float amount) => new()
     {

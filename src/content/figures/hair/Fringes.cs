@@ -8,9 +8,16 @@ static class Fringes
 {
     static readonly Vector3[] Framing = Fall((0.292f, 0.745f), (0.245f, 0.645f));
 
+    /// <summary>Fills the gap between the skull and the hair, through which the sky would show at the temples.</summary>
+    static readonly Surface Backing = Trims.Patch(Curves.Oval(0.298f, 0.27f, 20), 0)
+        .At(0, 0.91f, 0)
+        .Keep(Regions.Above(0.86f))
+        .TwoSided()
+        .WithUv(_ => new Vector2(1, 0.8f));
+
     public static Wear Named(string name) => new(Surface.Empty)
     {
-        Hair = (Sculpt(Framing, LocksOf(name)) + Cap(Framing, -72, 72, Covered)).Pin(Bone.Head),
+        Hair = (Sculpt(Framing, LocksOf(name)) + Cap(Framing, -72, 72, Covered) + Backing).Pin(Bone.Head),
     };
 
     static float Covered(float yaw) => 2.2f + MathF.Pow(yaw / 60, 2);

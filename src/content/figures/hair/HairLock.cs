@@ -10,7 +10,8 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <param name="Flick">How far its tip turns out from the head, or in if negative.</param>
 /// <param name="Lift">How far it lies over its neighbours.</param>
 readonly record struct HairLock(
-    float Yaw, float HalfWidth, float End, float Sweep = 0, float Taper = 0.9f, float Sharpness = 0.7f, float Flick = -0.012f, float Lift = 0)
+    float Yaw, float HalfWidth, float End, float Sweep = 0, float Taper = 0.9f, float Sharpness = 0.7f, float Flick = -0.012f,
+    float Lift = 0)
 {
     public HairLock[] AndMirror => [this, this with { Yaw = -Yaw, Sweep = -Sweep }];
 }

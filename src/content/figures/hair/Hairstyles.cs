@@ -15,7 +15,8 @@ static class Hairstyles
     public static Wear TousledHair(Design d)
     {
         static Surface Tuft(float yaw, float lean, float size) => Tress(
-                Curves.Spline(5, V(0, 0, 0), V(0, 0.05f, 0.012f), V(0, 0.085f, 0.055f)), Curves.Through(0.04f, 0.03f, 0), 3, shine: 3)
+                Curves.Spline(5, V(0, 0, 0), V(0, 0.05f, 0.012f), V(0, 0.085f, 0.055f)), Curves.Through(0.04f, 0.03f, 0), 3,
+                shine: 3)
             .Scale(size).Turn(lean, yaw).At(Round(yaw, 0.04f, 1.18f) + V(0, 0, -0.05f));
 
         var tufts = Tuft(70, 10, 1.15f) + Tuft(-110, 30, 0.95f) + Tuft(170, 40, 1);
@@ -39,7 +40,11 @@ static class Hairstyles
 
     public static Wear TwinTails(Design d)
     {
-        Vector3[] line = [V(0.24f, 1.03f, -0.1f), V(0.38f, 1.02f, -0.12f), V(0.44f, 0.84f, -0.12f), V(0.4f, 0.65f, -0.11f), V(0.45f, 0.5f, -0.08f)];
+        Vector3[] line =
+        [
+            V(0.24f, 1.03f, -0.1f), V(0.38f, 1.02f, -0.12f), V(0.44f, 0.84f, -0.12f), V(0.4f, 0.65f, -0.11f),
+            V(0.45f, 0.5f, -0.08f),
+        ];
         var tail = Tress(Curves.Spline(11, line), Curves.Through(0.035f, 0.082f, 0.098f, 0.07f, 0), 5, 80, 0.27f);
         var bow = Trims.Bow(0.1f, d.Accent).Turn(-10, 25, -35).At(0.315f, 1.075f, -0.03f);
         var right = new Swing("Bone_BH_R", Bone.Head, line[0], line[2], line[4]);
@@ -53,7 +58,10 @@ static class Hairstyles
 
     public static Wear Ponytail(Design d)
     {
-        Vector3[] line = [V(0, 1.06f, -0.22f), V(0.02f, 1.15f, -0.35f), V(0.05f, 1.02f, -0.46f), V(0.06f, 0.8f, -0.43f), V(0.1f, 0.6f, -0.45f)];
+        Vector3[] line =
+        [
+            V(0, 1.06f, -0.22f), V(0.02f, 1.15f, -0.35f), V(0.05f, 1.02f, -0.46f), V(0.06f, 0.8f, -0.43f), V(0.1f, 0.6f, -0.45f),
+        ];
         var tail = Tress(Curves.Spline(13, line), Curves.Through(0.04f, 0.085f, 0.115f, 0.085f, 0), 6, 70, 0.4f);
         var bow = Trims.Bow(0.13f, d.Accent).Turn(-25).At(0, 1.19f, -0.24f);
         var swing = new Swing("Bone_BH_Tail", Bone.Head, line[0], line[2], line[4]);
@@ -64,8 +72,11 @@ static class Hairstyles
     {
         Vector3[] line = [V(0.235f, 0.76f, -0.09f), V(0.275f, 0.64f, -0.1f), V(0.3f, 0.52f, -0.11f)];
         var plait = Surface.Repeat(4, i =>
-            Knot(Curves.Along(line, i / 3.6f) + V(i % 2 == 0 ? 0.011f : -0.011f, 0, 0), V(i % 2 == 0 ? 0.6f : -0.6f, 1, 0), 0.062f - 0.006f * i, 4, 4));
-        plait += Tress(Curves.Spline(4, line[2], line[2] + V(0.02f, -0.11f, 0)), Curves.Through(0.018f, 0.042f, 0.03f, 0), 4, shine: 2);
+            Knot(
+                Curves.Along(line, i / 3.6f) + V(i % 2 == 0 ? 0.011f : -0.011f, 0, 0), V(i % 2 == 0 ? 0.6f : -0.6f, 1, 0),
+                0.062f - 0.006f * i, 4, 4));
+        plait += Tress(
+            Curves.Spline(4, line[2], line[2] + V(0.02f, -0.11f, 0)), Curves.Through(0.018f, 0.042f, 0.03f, 0), 4, shine: 2);
         var tie = Torus(0.024f, 0.014f, 8, 4).At(line[2]).Paint(d.Accent);
         var right = new Swing("Bone_BH_R", Bone.Head, line) { MaxAngle = 18 };
         var left = right.Mirrored("Bone_BH_L") with { Slot = 2 };
@@ -81,7 +92,12 @@ static class Hairstyles
             var strand = style(1 - MathF.Abs(i) / 4f, new HairLock(180 + 24 * i, 15, 0, Lift: i % 2 == 0 ? 0.003f : 0));
             return strand with { Sweep = strand.Sweep * MathF.Sign(i) };
         }).ToArray();
-        float Covered(float yaw) => locks.MinBy(strand => MathF.Abs(strand.Yaw - yaw)) is var near ? MathF.Min(5.2f, near.End - near.Taper) : 0;
+        float Covered(float yaw)
+        {
+            var nearest = locks.MinBy(strand => MathF.Abs(strand.Yaw - yaw));
+            return MathF.Min(5.2f, nearest.End - nearest.Taper);
+        }
+
         return Sculpt(fall, locks) + Cap(fall, 68, 292, Covered);
     }
 
@@ -105,7 +121,12 @@ static class Hairstyles
 
     static Wear Loose(Vector3[] fall, float sway, float flick)
     {
-        var hair = Back(fall, (back, strand) => strand with { End = back == 0 ? 6.1f : 7.5f + 0.5f * back, Taper = 1.2f, Flick = flick })
+        var hair = Back(fall, (back, strand) => strand with
+        {
+            End = back == 0 ? 6.1f : 7.5f + 0.5f * back,
+            Taper = 1.2f,
+            Flick = flick,
+        })
             .Map(v =>
             {
                 // Below the jaw it is drawn behind the arms and in towards the back.

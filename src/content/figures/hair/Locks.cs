@@ -35,7 +35,9 @@ static class Locks
     public static Surface Sculpt(Vector3[] fall, params IEnumerable<HairLock> locks) =>
         Surface.Join(locks.Select(strand => Sculpt(fall, strand)));
 
-    /// <summary>A bundle of locks along a path: a tail, a braid's end, a curl. It shines at the share <paramref name="shine"/>.</summary>
+    /// <summary>
+    /// A bundle of locks along a path: a tail, a braid's end, a curl. It shines at the share <paramref name="shine"/>.
+    /// </summary>
     public static Surface Tress(Vector3[] path, Func<float, float> radius, int locks = 5, float twist = 0, float shine = 0.25f)
     {
         float length = path.Zip(path.Skip(1), Vector3.Distance).Sum();
@@ -56,21 +58,22 @@ static class Locks
     }
 
     /// <summary>A ball of wound hair whose axis is <paramref name="direction"/>.</summary>
-    public static Surface Knot(Vector3 centre, Vector3 direction, float radius, int locks = 8, int rows = 9) => Tress(
-        [.. Enumerable.Range(0, rows + 1).Select(i => centre + direction.Normalized * radius * 0.97f * float.CosPi((float)i / rows))],
-        t => radius * float.SinPi(t),
-        locks,
-        twist: 70,
-        shine: 0.3f);
+    public static Surface Knot(Vector3 centre, Vector3 direction, float radius, int locks = 8, int rows = 9)
+    {
+        var pole = direction.Normalized * radius * 0.97f;
+        Vector3[] axis = [.. Enumerable.Range(0, rows + 1).Select(i => centre + pole * float.CosPi((float)i / rows))];
+        return Tress(axis, t => radius * float.SinPi(t), locks, twist: 70, shine: 0.3f);
+    }
 
     static Surface Sculpt(Vector3[] fall, HairLock strand)
     {
         float taperFrom = strand.End - strand.Taper;
         int rows = (int)MathF.Ceiling(taperFrom / 0.5f);
+        var tips = strand.Sharpness < 0.8f && strand.Taper > 0.6f ? RoundTip : PointedTip;
         float[] stations =
         [
             .. Enumerable.Range(0, rows + 1).Select(i => taperFrom * i / rows),
-            .. (strand.Sharpness < 0.8f && strand.Taper > 0.6f ? RoundTip : PointedTip).Select(share => taperFrom + strand.Taper * share),
+            .. tips.Select(share => taperFrom + strand.Taper * share),
         ];
 
         Vertex[] Row(float station)
@@ -107,5 +110,6 @@ static class Locks
     }
 
     static Vector3 Along(Vector3[] fall, float station) =>
-        (Curves.Along(fall, (station + 0.05f) / (fall.Length - 1)) - Curves.Along(fall, (station - 0.05f) / (fall.Length - 1))).Normalized;
+        (Curves.Along(fall, (station + 0.05f) / (fall.Length - 1)) - Curves.Along(fall, (station - 0.05f) / (fall.Length - 1)))
+            .Normalized;
 }

@@ -26,7 +26,13 @@ static class Activities
     {
         get
         {
-            var ready = Rest with { HandR = V(0.2f, 0.5f, 0.17f), HandL = V(0.27f, 0.43f, -0.03f), Lean = V(-3, -10, 0), Face = Expression.Content };
+            var ready = Rest with
+            {
+                HandR = V(0.2f, 0.5f, 0.17f),
+                HandL = V(0.27f, 0.43f, -0.03f),
+                Lean = V(-3, -10, 0),
+                Face = Expression.Content,
+            };
             var pouring = Cycle(0.85f, phase => ready with
             {
                 HipTurn = V(4, -6, 0),
@@ -69,7 +75,13 @@ static class Activities
     {
         float share = t / seconds;
         var along = from.Towards(to, Ease.InOutSine.Apply(share));
-        var flying = Gestures.Airborne with { Hop = along.Hop, Spin = along.Spin, Seated = along.Seated, Face = Expression.Bright };
+        var flying = Gestures.Airborne with
+        {
+            Hop = along.Hop,
+            Spin = along.Spin,
+            Seated = along.Seated,
+            Face = Expression.Bright,
+        };
         var stance = along.Towards(flying, 0.7f * Bounce(share));
         return stance with { Hop = stance.Hop + V(0, 4 * height * share * (1 - share), 0) };
     });

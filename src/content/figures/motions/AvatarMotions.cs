@@ -44,21 +44,31 @@ static class AvatarMotions
         foreach (var (name, rest) in Resting.Refreshments)
             AddFurniture("Refresh", name, "", rest);
         foreach (string action in new[] { Carry, Raise })
-            MotionLibrary.Add(EquipFolder + action, () => Posture.ToClip(action, Cycle(2.8f, Holding(action, Stance.Rest).Breathing), Posture.LeftArm));
+        {
+            var holding = Cycle(2.8f, Holding(action, Stance.Rest).Breathing);
+            MotionLibrary.Add(EquipFolder + action, () => Posture.ToClip(action, holding, Posture.LeftArm));
+        }
 
         AddMermaid("IdleLoop", Swimming(2.4f, 0));
         AddMermaid("Pose", Swimming(2.4f, 0));
         AddMermaid("MoveLoop", Swimming(0.7f, 14));
-        MotionLibrary.Add("Motions/Face/FaceNormal", () => KeyEyes(new AnimationClip("FaceNormal", 9.4f) { Loop = true }, Blinking));
+        MotionLibrary.Add(
+            "Motions/Face/FaceNormal", () => KeyEyes(new AnimationClip("FaceNormal", 9.4f) { Loop = true }, Blinking));
     }
 
-    /// <summary>The stance with its left arm as a held item's action has it: clear of the hair, and tipped away from it.</summary>
+    /// <summary>
+    /// The stance with its left arm as a held item's action has it: clear of the hair, and tipped away from it.
+    /// </summary>
     public static Stance Holding(string action, Stance stance) => action == Raise
         ? stance with { HandL = V(0.3f, 0.54f, 0.1f), GripL = V(-5, 0, -15) }
         : stance with { HandL = V(0.24f, 0.47f, 0.12f), GripL = V(18, 0, -27) };
 
     static void Add(string path, Movement<Stance> movement, Func<AnimationClip, AnimationClip>? finish = null) =>
-        MotionLibrary.Add(path, () => Posture.ToClip(Path.GetFileName(path), movement) is var clip ? finish?.Invoke(clip) ?? clip : clip);
+        MotionLibrary.Add(path, () =>
+        {
+            var clip = Posture.ToClip(Path.GetFileName(path), movement);
+            return finish?.Invoke(clip) ?? clip;
+        });
 
     static void AddFurniture(string kind, string action, string mainStep, Movement<Stance> main)
     {
@@ -77,7 +87,8 @@ static class AvatarMotions
     public static Movement<Stance> Swimming(float seconds, float lean) => Cycle(seconds, phase =>
     {
         float height = 0.13f + 0.018f * Wave(phase);
-        return Stance.Rest.Feet(0, height + 0.025f, -0.06f - lean * 0.004f + 0.04f * Wave(phase - 0.2f), 25 + lean - 22 * Wave(phase - 0.4f)) with
+        float tip = -0.06f - lean * 0.004f + 0.04f * Wave(phase - 0.2f);
+        return Stance.Rest.Feet(0, height + 0.025f, tip, toes: 25 + lean - 22 * Wave(phase - 0.4f)) with
         {
             Hips = V(0, height, 0),
             HipTurn = V(lean - 3 * Wave(phase), 0, 0),
@@ -87,7 +98,9 @@ static class AvatarMotions
     /// <summary>Uneven, with one double blink, so that the loop goes unnoticed.</summary>
     static Eyes Blinking(float time)
     {
-        float nearest = MathF.Min(MathF.Min(MathF.Abs(time - 2.3f), MathF.Abs(time - 5.9f)), MathF.Min(MathF.Abs(time - 6.2f), MathF.Abs(time - 9)));
+        float nearest = float.MaxValue;
+        foreach (float blink in (ReadOnlySpan<float>)[2.3f, 5.9f, 6.2f, 9])
+            nearest = MathF.Min(nearest, MathF.Abs(time - blink));
         return nearest < 0.04f ? Eyes.Closed : nearest < 0.075f ? Eyes.Half : Eyes.Open;
     }
 

@@ -14,7 +14,12 @@ static class Gestures
         Stretch = -0.07f,
     };
 
-    public static readonly Stance ArmsUp = Rest.Hands(0.31f, 0.695f, 0.165f) with { Lean = V(-4, 0, 0), Head = V(-8, 0, 0), Face = Expression.Joy };
+    public static readonly Stance ArmsUp = Rest.Hands(0.31f, 0.695f, 0.165f) with
+    {
+        Lean = V(-4, 0, 0),
+        Head = V(-8, 0, 0),
+        Face = Expression.Joy,
+    };
 
     public static readonly Stance Airborne = ArmsUp.Feet(0.012f, 0.04f, -0.06f, toes: 40) with { Stretch = 0.05f };
 
@@ -22,7 +27,14 @@ static class Gestures
 
     public static Movement<Stance> Bowing => From(HandsFolded with { Face = Expression.Content })
         .To(0.15f, HandsFolded with { Lean = V(-3, 0, 0), Face = Expression.Content })
-        .To(0.45f, HandsFolded with { HipTurn = V(8, 0, 0), Hips = V(0, -0.004f, -0.02f), Lean = V(16, 0, 0), Head = V(4, 0, 0), Face = Expression.Serene })
+        .To(0.45f, HandsFolded with
+        {
+            HipTurn = V(8, 0, 0),
+            Hips = V(0, -0.004f, -0.02f),
+            Lean = V(16, 0, 0),
+            Head = V(4, 0, 0),
+            Face = Expression.Serene,
+        })
         .Hold(0.5f)
         .To(0.5f, HandsFolded with { Face = Expression.Content }, Ease.OutBack)
         .Hold(0.7f)
@@ -71,6 +83,7 @@ static class Gestures
         const float OnGround = 0.24f;
         float flight = Scalar.InverseLerp(OnGround / 2, 1 - OnGround / 2, phase);
         var landed = Crouch.Hands(0.29f, 0.5f, 0.08f) with { Face = Expression.Joy };
-        return landed.Towards(Airborne, Scalar.SmoothStep(0, 0.75f, Bounce(phase))) with { Hop = V(0, 4 * height * flight * (1 - flight), 0) };
+        var stance = landed.Towards(Airborne, Scalar.SmoothStep(0, 0.75f, Bounce(phase)));
+        return stance with { Hop = V(0, 4 * height * flight * (1 - flight), 0) };
     });
 }

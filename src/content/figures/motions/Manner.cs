@@ -22,7 +22,13 @@ sealed record Manner(string Folder, Stance Stand, float Period, float Spring, fl
 
     public static readonly Manner Elegant = new(
         "MT02/",
-        Stance.Rest.Hands(0.045f, 0.44f, 0.185f) with { FootL = V(-0.012f, 0, 0.025f), FootR = V(-0.006f, 0, -0.015f), ToeR = V(0, 22, 0), Head = V(0, 0, -3) },
+        Stance.Rest.Hands(0.045f, 0.44f, 0.185f) with
+        {
+            FootL = V(-0.012f, 0, 0.025f),
+            FootR = V(-0.006f, 0, -0.015f),
+            ToeR = V(0, 22, 0),
+            Head = V(0, 0, -3),
+        },
         0.56f, 0.011f, 2, 0.035f, V(0.262f, 0.42f, 0.03f));
 
     public static readonly Manner Cool = new(

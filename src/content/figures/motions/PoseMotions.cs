@@ -7,7 +7,7 @@ namespace Ostrel.Orvanta.Content.Figures;
 /// <summary>What the pose picker offers, by the names that the catalogue's poses give.</summary>
 static class PoseMotions
 {
-    static readonly Stance Akimbo = Rest.Hands(0.168f, 0.44f, 0.04f).Feet(0.03f, 0, 0, splay: 16) with { Hips = V(0, -0.002f, 0) };
+    static readonly Stance Akimbo = Rest.Hands(0.168f, 0.44f, 0.04f).Feet(0.03f, 0, 0, splay: 16);
 
     static readonly Stance OnFloor = Rest.Hands(0.25f, 0.39f, -0.02f).Feet(0.05f, 0, 0.25f, -70, 14) with
     {
@@ -19,7 +19,12 @@ static class PoseMotions
     {
         "Hello" => Still(Gestures.Waving(Manner.Cute.Stand).At(0)),
         "Hooray" => Still(Gestures.ArmsUp.Feet(0.025f, 0, 0, splay: 12)),
-        "Proud" => Still(Akimbo with { Lean = V(-7, 0, 0), Head = V(-6, 8, 0), Face = new(Eyes.Closed, Mouth.Laugh, Brows.Cross) }),
+        "Proud" => Still(Akimbo with
+        {
+            Lean = V(-7, 0, 0),
+            Head = V(-6, 8, 0),
+            Face = new(Eyes.Closed, Mouth.Laugh, Brows.Cross),
+        }),
         "Shy" => Still(Rest.Hands(0.11f, 0.635f, 0.215f).Feet(0, 0, 0, splay: -16) with
         {
             HipTurn = V(0, 10, 0),
@@ -88,7 +93,12 @@ static class PoseMotions
 
     static Movement<Stance> Twirl()
     {
-        var open = Rest.Hands(0.33f, 0.53f, 0.03f) with { FootL = V(0, 0.04f, -0.06f), ToeL = V(45, 0, 0), Face = Expression.Joy };
+        var open = Rest.Hands(0.33f, 0.53f, 0.03f) with
+        {
+            FootL = V(0, 0.04f, -0.06f),
+            ToeL = V(45, 0, 0),
+            Face = Expression.Joy,
+        };
         var finish = Rest.Hands(0.29f, 0.45f, 0.04f) with { Head = V(0, 0, 9), Face = Expression.Wink };
         var turned = finish with { Spin = V(0, 360, 0) };
         return From(finish)

@@ -112,7 +112,10 @@ sealed class Posture
         turns[(int)first + 2] = Quaternion.Conjugate(lower) * end;
     }
 
-    /// <summary>Turns two bones that lie along <paramref name="axis"/> to reach a target, with the joint towards <paramref name="pole"/>.</summary>
+    /// <summary>
+    /// Turns two bones that lie along <paramref name="axis"/> to reach a target, with the joint towards
+    /// <paramref name="pole"/>.
+    /// </summary>
     static (Quaternion Upper, Quaternion Lower) Bend(Vector3 axis, Vector3 target, float upper, float lower, Vector3 pole)
     {
         var towards = target.Normalized;

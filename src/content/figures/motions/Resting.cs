@@ -4,7 +4,9 @@ using static Ostrel.Orvanta.Content.Modelling.Shapes;
 
 namespace Ostrel.Orvanta.Content.Figures;
 
-/// <summary>Using furniture. A seat or a mattress is <see cref="SeatHeight"/> above the avatar's origin, under its hips.</summary>
+/// <summary>
+/// Using furniture. A seat or a mattress is <see cref="SeatHeight"/> above the avatar's origin, under its hips.
+/// </summary>
 static class Resting
 {
     public const float SeatHeight = 0.3f;
@@ -13,6 +15,12 @@ static class Resting
     {
         Hips = V(0, SeatHeight - 0.26f, 0),
         Seated = 1,
+    };
+
+    static readonly Stance Lounging = Sitting.Hands(0.27f, 0.41f, 0).Feet(0.015f, 0.28f, 0.25f, -55, 12) with
+    {
+        Lean = V(-4, 0, 0),
+        Head = V(0, 0, 5),
     };
 
     // The head is too big to lie flat, so the body slopes up to the pillow.
@@ -32,7 +40,7 @@ static class Resting
             FootR = Sitting.FootR - V(0, 0.024f, 0.012f) * Wave(2 * phase),
             Head = V(0, 0, 4 * Wave(phase)),
         })),
-        ("SitRelax", Cycle(4, (Sitting.Hands(0.27f, 0.41f, 0).Feet(0.015f, 0.28f, 0.25f, -55, 12) with { Lean = V(-4, 0, 0), Head = V(0, 0, 5) }).Breathing)),
+        ("SitRelax", Cycle(4, Lounging.Breathing)),
         ("Lie", Cycle(4, (Lying with { Face = Expression.Serene }).Breathing)),
     ];
 

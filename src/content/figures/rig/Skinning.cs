@@ -21,7 +21,8 @@ static class Skinning
     public static Weights Arm(Vector3 p) => p.X < 0 ? Along(p, ArmL, ForearmL) : Along(p, ArmR, ForearmR);
 
     /// <summary>Like <see cref="Arm"/>, but gone when a coat is worn over it.</summary>
-    public static Weights Sleeve(Vector3 p) => p.X < 0 ? Along(p, Attach_SleeveL, Attach_CuffL) : Along(p, Attach_SleeveR, Attach_CuffR);
+    public static Weights Sleeve(Vector3 p) =>
+        p.X < 0 ? Along(p, Attach_SleeveL, Attach_CuffL) : Along(p, Attach_SleeveR, Attach_CuffR);
 
     public static Weights Leg(Vector3 p) => p.X < 0 ? Down(p, LegL, ShinL, FootL) : Down(p, LegR, ShinR, FootR);
 

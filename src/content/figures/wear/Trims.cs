@@ -17,10 +17,10 @@ static class Trims
     public static Surface Bow(float size, Color color, bool tails = false)
     {
         int sides = size > 0.15f ? 12 : size > 0.07f ? 8 : 6;
-        var loop = Lathe(Curves.Profile(sides * 2 / 3, (0.1f, 0), (0.33f, 0.42f), (0.41f, 0.8f), (0.27f, 0.98f), (0, 1.02f)), sides)
+        var loop = Lathe(
+            Curves.Profile(sides * 2 / 3, (0.1f, 0), (0.33f, 0.42f), (0.41f, 0.8f), (0.27f, 0.98f), (0, 1.02f)), sides)
             .Scale(1, 1, 0.55f).Turn(roll: -80);
-        var tail = Pillow(Curves.Polygon(0.05f, (-0.08f, 0), (-0.18f, -0.95f), (0.2f, -0.85f), (0.08f, 0)).Where((_, i) => i % 2 == 0).ToArray(), 0.14f, 1)
-            .Turn(-8, 0, 26);
+        var tail = Pillow([new(-0.08f, 0), new(-0.18f, -0.95f), new(0.2f, -0.85f), new(0.08f, 0)], 0.14f, 1).Turn(-8, 0, 26);
         var bow = (tails ? loop + tail : loop).Mirrored().Paint(color)
             + Ellipsoid(0.2f, 0.22f, 0.2f, sides).At(0, 0, 0.05f).Paint(color.Deeper(0.15f));
         return bow.Scale(size);
@@ -49,5 +49,6 @@ static class Trims
 
     public static Surface Strawberry(float radius, Color color) =>
         Lathe(Curves.Profile(4, (0, -1.2f), (0.7f, -0.5f), (0.95f, 0.4f), (0, 0.95f)), 7).Scale(radius).Paint(color)
-        + Patch(Curves.Polar(10, a => radius * (0.55f + 0.3f * MathF.Cos(5 * a))), radius * 0.35f).Turn(pitch: -90).At(0, radius * 0.8f, 0).Paint(Green);
+        + Patch(Curves.Polar(10, a => radius * (0.55f + 0.3f * MathF.Cos(5 * a))), radius * 0.35f)
+        .Turn(pitch: -90).At(0, radius * 0.8f, 0).Paint(Green);
 }

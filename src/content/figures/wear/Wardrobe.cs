@@ -12,7 +12,8 @@ static class Wardrobe
     static readonly Type[] Workshops =
     [
         typeof(Faces), typeof(Features), typeof(Hairstyles), typeof(Tops), typeof(Bottoms), typeof(Dresses), typeof(Suits),
-        typeof(Coats), typeof(Footwear), typeof(Hats), typeof(HairOrnaments), typeof(HeldThings), typeof(BodyOrnaments), typeof(Auras),
+        typeof(Coats), typeof(Footwear), typeof(Hats), typeof(HairOrnaments), typeof(HeldThings), typeof(BodyOrnaments),
+        typeof(Auras),
     ];
 
     static readonly Dictionary<string, MethodInfo> Shapes = Workshops
@@ -27,21 +28,25 @@ static class Wardrobe
 
     public static IEnumerable<string> ShapeNames => Shapes.Keys;
 
-    public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), _ => Shaded(row.TypeCode switch
-    {
-        "FH" => Fringes.Named(row.Text("fringe")),
-        "HR" => Make<Wear>(row) is var back ? back with { Hair = back.Hair + Fringes.Named(row.Text("fringe")).Hair } : back,
-        _ => Make<Wear>(row),
-    }));
+    public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), _ => Shaded(Unshaded(row)));
 
     public static FacePartsAsset Picture(ItemRow row) => Make<FacePartsAsset>(row);
+
+    static Wear Unshaded(ItemRow row)
+    {
+        if (row.TypeCode == "FH")
+            return Fringes.Named(row.Text("fringe"));
+
+        var wear = Make<Wear>(row);
+        return row.TypeCode == "HR" ? wear with { Hair = wear.Hair + Fringes.Named(row.Text("fringe")).Hair } : wear;
+    }
 
     static T Make<T>(ItemRow row) => Shapes.TryGetValue(row.Shape, out var shape) && shape.ReturnType == typeof(T)
         ? shape.CreateDelegate<Func<Design, T>>()(new Design(row))
         : throw new InvalidDataException($"{row.Id} has the unknown shape \"{row.Shape}\".");
 
     static string KeyOf(ItemRow row) =>
-        string.Join(' ', [row.TypeCode, row.Shape, .. row.Colors.Cast<object>(), .. row.Numbers.Cast<object>(), .. row.Texts.Cast<object>()]);
+        $"{row.TypeCode} {row.Shape} {string.Join(',', row.Colors)} {string.Concat(row.Numbers)} {string.Concat(row.Texts)}";
 
     static Wear Shaded(Wear wear) => wear with { Cloth = wear.Cloth.Occlude(reach: 0.085f, strength: 0.6f, near: Head.Value) };
 }

@@ -3,7 +3,9 @@ using Ostrel.Orvanta.Content.Modelling;
 
 namespace Ostrel.Orvanta.Content.Figures;
 
-/// <summary>A wearable as its shape makes it: geometry and dressing rules, with no game object in it, so any thread can.</summary>
+/// <summary>
+/// A wearable as its shape makes it: geometry and dressing rules, with no game object in it, so any thread can.
+/// </summary>
 /// <param name="Cloth">Coloured and skinned, where it is on the avatar at rest.</param>
 sealed record Wear(Surface Cloth)
 {

@@ -17,7 +17,9 @@ public static class WearableAssets
             Wardrobe.Model(row);
     }
 
-    /// <summary>A <see cref="FacePartsAsset"/>, a <see cref="SkinColorAsset"/>, or the template of a <see cref="FashionItem"/>.</summary>
+    /// <summary>
+    /// A <see cref="FacePartsAsset"/>, a <see cref="SkinColorAsset"/>, or the template of a <see cref="FashionItem"/>.
+    /// </summary>
     public static object Build(ItemRow row) => ItemTypeExtention.ItemTypeFromId(row.Id) switch
     {
         ItemType.SkinColor => Skin(new Design(row).Main),
@@ -56,13 +58,15 @@ public static class WearableAssets
         (item.IsSkirt, item.IsHood, item.NoFace) = (wear.IsSkirt, wear.IsHood, wear.HidesFace);
         item.TorsoType = TorsoFor(item.Type, wear);
         item.AttachOffsets = Array.ConvertAll(wear.Tucks, tuck =>
-            new AttachOffsetData(tuck.Node.ToString(), Rig.Skeleton.LocalPosition((int)tuck.Node), Quaternion.Identity, tuck.Scale));
+            new AttachOffsetData(
+                tuck.Node.ToString(), Rig.Skeleton.LocalPosition((int)tuck.Node), Quaternion.Identity, tuck.Scale));
 
         var extras = item.GameObject.AddComponent<ExtraItemProperty>();
         if (wear.AllowsHood)
             extras.Add(ExtraPropertyType.AllowHood, true);
         if (wear.LeglessMotions is { } folder)
-            extras.Add(ExtraPropertyType.NoLegs, true).Add(ExtraPropertyType.LayerMotionType, "Lower").Add(ExtraPropertyType.LayerMotionPath, folder);
+            extras.Add(ExtraPropertyType.NoLegs, true).Add(ExtraPropertyType.LayerMotionType, "Lower")
+                .Add(ExtraPropertyType.LayerMotionPath, folder);
         if (wear.Action != "")
             extras.Add(ExtraPropertyType.PreviewMotionPath, AvatarMotions.EquipFolder + wear.Action);
     }
@@ -116,7 +120,8 @@ public static class WearableAssets
             rig.Add<HairMesh>(item.Transform, name, wear.Hair, FigureMaterials.Hair(design.Main, design.Trim));
         }
 
-        var skins = Array.ConvertAll(wear.BodyMeshes, part => rig.Add<BodyMesh>(item.Transform, part.Name, part.Skin, FigureMaterials.Skin));
+        var skins = Array.ConvertAll(
+            wear.BodyMeshes, part => rig.Add<BodyMesh>(item.Transform, part.Name, part.Skin, FigureMaterials.Skin));
         if (item.Type == ItemType.Face)
             AddFeatures(item.Transform, wear.BodyMeshes[0].Skin, rig);
         else if (item.Type != ItemType.Nose)
@@ -125,8 +130,12 @@ public static class WearableAssets
         if (wear.Hosiery is { } colorAt)
         {
             const int Height = 256;
-            Color[] pixels = [.. Enumerable.Range(0, Height).Select(row => colorAt((row + 0.5f) / Height * Anatomy.OverlayHeight))];
-            var overlay = new Material(Shader.Toon, "Mat_Overlay").SetTexture("_2ndBaseMap", Texture2D.FromPixels(1, Height, pixels));
+            Color[] pixels =
+            [
+                .. Enumerable.Range(0, Height).Select(row => colorAt((row + 0.5f) / Height * Anatomy.OverlayHeight)),
+            ];
+            var overlay = new Material(Shader.Toon, "Mat_Overlay")
+                .SetTexture("_2ndBaseMap", Texture2D.FromPixels(1, Height, pixels));
             item.SkinParts = [new(BodyParts.Legs, overlay), new(BodyParts.Feet, overlay)];
         }
     }
@@ -136,9 +145,11 @@ public static class WearableAssets
         (string Name, FaceArea Area)[] features =
         [
             ("Cheek", FaceArea.Cheeks), ("Paint", FaceArea.Paint), ("Mouth", FaceArea.Mouth),
-            ("EyeL", FaceArea.Eye.Mirrored), ("EyeR", FaceArea.Eye), ("EyeBrowL", FaceArea.Brow.Mirrored), ("EyeBrowR", FaceArea.Brow),
+            ("EyeL", FaceArea.Eye.Mirrored), ("EyeR", FaceArea.Eye), ("EyeBrowL", FaceArea.Brow.Mirrored),
+            ("EyeBrowR", FaceArea.Brow),
         ];
         foreach (var (layer, (name, area)) in features.Index())
-            rig.Add<FaceMesh>(item, $"Mesh_Face{name}", area.CutFrom(face), FigureMaterials.Face(area, tinted: name != "Paint", layer));
+            rig.Add<FaceMesh>(
+                item, $"Mesh_Face{name}", area.CutFrom(face), FigureMaterials.Face(area, tinted: name != "Paint", layer));
     }
 }

@@ -83,7 +83,8 @@ static class FigureMaterials
 
     public static Material Cloth { get; } = new(Shader.Toon, "Mat_Cloth");
 
-    public static Material Fur { get; } = new Material(Shader.Toon, "Mat_Fur").SetColor("_ShadowColor", Warmth);
+    public static Material Fur { get; } = new Material(Shader.Toon, "Mat_Fur")
+        .SetColor("_ShadowColor", Color.Lerp(Color.White, Warmth, 0.5f));
 
     public static Material Skin { get; } = new Material(SkinShader, "Mat_Body_BM")
         .SetColor("_Color", Fair)

@@ -78,14 +78,8 @@ public sealed record Field(Region Distance, Bounds Bounds)
             Grown(all.Select(field => field.Bounds).Aggregate((a, b) => a.Union(b)), softness / 2));
     }
 
-    public Field Carve(Field hole, float softness) => Keep(hole.Distance.Not(), softness);
-
     /// <summary>Only what lies in the region, closed off with a rounded edge.</summary>
     public Field Keep(Region region, float softness) => new(p => -SoftMin(-Distance(p), -region(p), softness), Bounds);
-
-    /// <summary>Raises the surface by <paramref name="height"/> times a pattern in -1..1.</summary>
-    public Field Emboss(float height, Func<Vector3, float> pattern) =>
-        new(p => Distance(p) - height * pattern(p), Grown(Bounds, height));
 
     public Field At(float x, float y, float z) => At(new Vector3(x, y, z));
 

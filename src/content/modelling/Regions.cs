@@ -18,7 +18,5 @@ public static class Regions
 
     public static Region And(this Region a, Region b) => p => MathF.Max(a(p), b(p));
 
-    public static Region Or(this Region a, Region b) => p => MathF.Min(a(p), b(p));
-
     public static Region Not(this Region a) => p => -a(p);
 }

@@ -60,7 +60,7 @@ static class HairOrnaments
             + Line(d.Trim, 0.007f, V(0.055f, -0.058f, 0.05f), V(0.098f, -0.056f, 0.04f));
         var mask = form.ToSurface(260).Paint(d.Main) + side.Mirrored() + Ball(0.012f, 6).At(0, -0.064f, 0.088f).Paint(Trims.Ink)
             + Line(d.Trim, 0.013f, V(0, 0.04f, 0.05f), V(0, 0.105f, 0.04f));
-        return new(mask.Turn(-24, -50, 12).At(-0.25f, 1.07f, 0.175f).Pin(Bone.Head)) { Place = "Temple", Kinds = [Hats.Kind] };
+        return new(mask.Turn(-24, -50, 12).At(-0.232f, 1.06f, 0.16f).Pin(Bone.Head)) { Place = "Temple", Kinds = [Hats.Kind] };
     }
 
     static Wear Glasses(Vector2[] outline, Color frame, Color? lens)
@@ -80,12 +80,12 @@ static class HairOrnaments
     static Surface Band(Color color)
     {
         var centre = V(0, 0.905f, 0.03f);
-        var path = Array.ConvertAll(Arc(default, 1, 8, 172, 12), p => centre + V(0.322f * p.X, 0.3f * p.Y, 0));
+        var path = Array.ConvertAll(Arc(default, 1, 8, 172, 12), p => centre + V(0.326f * p.X, 0.303f * p.Y, 0));
         return Sweep(path, _ => 0.02f, 4, 0.6f, p => p - centre).Paint(color);
     }
 
     static Wear Headband(Surface ornament) => new(ornament.Pin(Bone.Head)) { Place = "Head", Kinds = [Hats.Kind] };
 
     static Wear Pinned(Surface ornament) =>
-        new(ornament.Turn(-18, -44).At(-0.218f, 1.035f, 0.205f).Pin(Bone.Head)) { Place = "Temple", Kinds = ["Hairpin"] };
+        new(ornament.Turn(-18, -44).At(-0.212f, 1.033f, 0.198f).Pin(Bone.Head)) { Place = "Temple", Kinds = ["Hairpin"] };
 }

@@ -22,9 +22,9 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
 
     public Swing Swing =>
         new("Bone_Hips_Skirt", IsLong ? Bone.Attach_LongSkirt : Bone.Attach_Skirt, V(0, 0.43f, 0), V(0, 0.06f, 0))
-    {
-        MaxAngle = IsLong ? 3 : 7,
-    };
+        {
+            MaxAngle = IsLong ? 3 : 7,
+        };
 
     public bool IsLong => Hem < 0.16f;
 
@@ -47,7 +47,7 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
 
         var rings = rows.Select(t => Ring(t)).Append([V(0, Waist + 0.012f, 0)]).ToArray();
         var cloth = Loft(rings).Paint(color).Tinge(color.Deeper(0.55f), Valley);
-        var lining = Loft([[V(0, Hem + 0.012f, 0)], rings[0]]).Paint((border ?? color).Deeper(0.25f));
+        var lining = Loft([[V(0, Hem + 0.012f, 0)], rings[0]]).Paint((IsLong ? color : border ?? color).Deeper(0.25f));
         if (border is not { } trim)
             return cloth + lining;
 
@@ -82,7 +82,14 @@ sealed record Skirt(float Hem, float Radius, float Fullness = 0.4f, int Folds = 
     float Valley(Vector3 p) =>
         MathF.Max(0, -MathF.Cos(p.Yaw * Folds * Scalar.DegToRad)) * Scalar.InverseLerp(Waist, Hem, p.Y) * FoldDepth * 50;
 
-    public Weights Weigh(Vector3 p) => Weights.Lerp(Skinning.Trunk(p), Swing.First, Scalar.SmoothStep(0.44f, 0.36f, p.Y));
+    public Weights Weigh(Vector3 p)
+    {
+        // When a long skirt is laid along the legs, its back must stay round the seat.
+        var upper = IsLong ? Skinning.Of(Bone.Attach_Skirt) : Swing.First;
+        float handover = float.Lerp(0.42f, 0.27f, Scalar.SmoothStep(0.06f, -0.06f, p.Z));
+        var hanging = Weights.Lerp(upper, Swing.First, Scalar.SmoothStep(handover, handover - 0.13f, p.Y));
+        return Weights.Lerp(Skinning.Trunk(p), hanging, Scalar.SmoothStep(0.44f, 0.36f, p.Y));
+    }
 
     /// <summary>A garment of this skirt's pieces and whatever is already skinned above them.</summary>
     public Wear Wear(Surface pieces, Surface? rest = null) => new(pieces.Skin(Weigh) + (rest ?? Surface.Empty))

@@ -73,11 +73,12 @@ sealed class Posture
         turns[(int)Spine] = Quaternion.Euler(stance.Lean);
         turns[(int)Head] = Quaternion.Euler(stance.Head);
 
-        turns[(int)Lap] = turns[(int)Train] = Quaternion.Euler(-17 * stance.Seated, 0, 0);
         float flat = 1 - 0.22f * Scalar.SmoothStep(-20, -70, stance.Spin.X);
+        turns[(int)Lap] = Quaternion.Euler(-17 * stance.Seated, 0, 0);
         scales[(int)Lap] = V(1, 1 - 0.36f * stance.Seated, flat);
-        scales[(int)Train] = V(1, 1 - 0.64f * stance.Seated, flat + 0.15f * stance.Seated);
-        moves[(int)Train] = V(0, 0, 0.035f * stance.Seated);
+        turns[(int)Train] = Quaternion.Euler(-65 * stance.Seated, 0, 0);
+        scales[(int)Train] = Vector3.Lerp(V(1, 1, flat), V(0.95f, 0.68f, 0.52f), stance.Seated);
+        moves[(int)Train] = V(0, -0.058f, -0.005f) * stance.Seated;
 
         Reach(ArmL, stance.HandL, stance.GripL, side: -1);
         Reach(ArmR, stance.HandR, stance.GripR, side: 1);

@@ -21,7 +21,7 @@ enum Bone
     /// <summary>Carries short skirts, and lays them over the knees when the avatar sits.</summary>
     Lap,
 
-    /// <summary>The same for skirts that reach the floor.</summary>
+    /// <summary>Carries skirts that reach the floor, and lays them along the legs.</summary>
     Train,
 
     Attach_HandL,

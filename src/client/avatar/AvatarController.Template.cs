@@ -69,13 +69,7 @@ partial class AvatarController
         });
 
         // High soles raise the model, but not its shadow.
-        if (model.FindDeep("Shadow") is { } shadow)
-        {
-            var ground = Node("ShadowGround", model, Vector3.Zero);
-            ground.GameObject.AddComponent<ShadowPositionAnchor>().Anchor = root.Transform;
-            shadow.SetParent(ground, keepWorldPose: true);
-        }
-
+        model.GetComponentInChildren<ShadowPositionAnchor>()?.Anchor = root.Transform;
         return root;
     }
 
@@ -96,19 +90,17 @@ partial class AvatarController
     /// </summary>
     static void RigNeck(EyeTracker tracker, Transform model)
     {
-        var neck = model.FindDeep("Neck") ?? model.FindDeep("Head")!;
+        var neck = model.FindDeep("Neck")!;
         var chest = neck.Parent!;
         var frame = Node("NeckFrame", chest, neck.LocalPosition);
-        frame.Rotation = Quaternion.LookRotation(forward: Vector3.Right, up: Vector3.Forward);
+        frame.Rotation = Quaternion.LookRotation(forward: Vector3.Right, up: -Vector3.Forward);
         tracker.NeckBone = Node("NeckPivot", frame, Vector3.Zero);
         var upright = Node("NeckSocket", tracker.NeckBone, Vector3.Zero);
         upright.LocalRotation = Quaternion.Conjugate(frame.LocalRotation);
         neck.SetParent(upright);
         neck.LocalPosition = Vector3.Zero;
 
-        // Mirrored, because the tracker counts angles towards -X and the pivot turns towards +X.
         tracker.EyePoint = Node("EyePoint", chest, chest.InverseTransformPoint(Vector3.Up * EyeHeight));
-        (tracker.EyePoint.Rotation, tracker.EyePoint.LocalScale) = (Quaternion.Identity, new Vector3(-1, 1, 1));
         tracker.SpineBones =
             [.. model.GetComponentsInChildren<Transform>().Where(bone => bone.Name.StartsWith("Spine") && neck.IsWithin(bone))];
     }

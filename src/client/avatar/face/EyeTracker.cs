@@ -25,7 +25,7 @@ public sealed class EyeTracker : Component
     float xRotateOffset;
 
     /// <summary>
-    /// Its local X runs up the neck and its local Z through the ears. Its angles are overwritten in every frame.
+    /// Its local X runs along the neck and its local Z through the ears. Its angles are overwritten in every frame.
     /// </summary>
     [Authored] public Transform NeckBone { get; set; } = null!;
 

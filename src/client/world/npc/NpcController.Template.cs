@@ -12,10 +12,18 @@ partial class NpcController
     public const string TemplatePath = "Npc/NPC01BM01";
 
     [Template(TemplatePath)]
-    static NpcController Build()
+    static NpcController BuildPlain() => Build(ThemeType.None);
+
+    [Template("Npc/NPC01HW01")]
+    static NpcController BuildHalloween() => Build(ThemeType.Halloween);
+
+    [Template("Npc/NPC01XM01")]
+    static NpcController BuildXmas() => Build(ThemeType.Xmas);
+
+    static NpcController Build(ThemeType theme)
     {
-        var root = new GameObject(NpcType.Nubo.ToKey(ThemeType.None));
-        var model = Templates.Get("Npc/Body/" + ThemeType.None.ToTypeString()).Instantiate(root.Transform);
+        var root = new GameObject(NpcType.Nubo.ToKey(theme));
+        var model = Templates.Get("Npc/Body/" + theme.ToTypeString()).Instantiate(root.Transform);
         var animator =
             model.AddComponent<Animator>(player => (player.Graph, player.KeepsStateWhenDisabled) = (Npc.NpcGraph.Shared, true));
         model.AddComponent<Npc.ActionDelegator>();

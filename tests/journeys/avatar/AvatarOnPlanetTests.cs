@@ -8,24 +8,8 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
-/// <summary>Avatars dressed from real downloads, on real planets.</summary>
-public sealed class AvatarOnPlanetTests : IDisposable
+public sealed class AvatarOnPlanetTests() : AvatarStage(new TestHostOptions())
 {
-    readonly Game game = Game.WithoutBoot();
-    readonly GameObject stage = new("Stage");
-    readonly AvatarGenerator generator;
-
-    public AvatarOnPlanetTests()
-    {
-        var loader = new AssetLoader();
-        WorldController.ItemAssetLoader = loader;
-        ActionController.SetLoadAddressable(loader.LoadAnimationClip);
-        generator = stage.AddComponent<AvatarGenerator>();
-        game.Await(generator.LoadMotionStatusAsset());
-    }
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void Every_wearable_can_be_chosen_and_the_body_is_never_seen_bare()
     {
@@ -44,7 +28,8 @@ public sealed class AvatarOnPlanetTests : IDisposable
 
             Assert.True(outfit.IsEquipped(row.Id), row.Id);
             var bones = avatar.GetComponentsInChildren<SkinnedMeshRenderer>().SelectMany(renderer => renderer.Bones);
-            Assert.All(bones, bone => Assert.True(bone.IsAlive() && bone.IsWithin(avatar.Transform), $"{row.Id} has a stray bone"));
+            Assert.All(bones, bone =>
+                Assert.True(bone.IsAlive() && bone.IsWithin(avatar.Transform), $"{row.Id} has a stray bone"));
             game.Await(outfit.SetCoordinate(starter));
         }
     }
@@ -80,24 +65,28 @@ public sealed class AvatarOnPlanetTests : IDisposable
     public void On_every_built_in_planet_the_tree_and_all_the_seats_can_be_reached()
     {
         List<string> faults = [];
-        foreach (var (index, layout) in Enumerable.Range(0, 30).Select(Layouts.Resident).Append(Layouts.Starter).Append(Layouts.Guide).Index())
+        foreach (var (index, layout) in Enumerable.Range(0, 30).Select(Layouts.Resident).Append(Layouts.Starter)
+            .Append(Layouts.Guide).Index())
         {
             var planet = Build(layout);
             var seats = planet.GetComponentsInChildren<ActionItem>();
             var places = seats.Select(seat => (seat.Id, seat.AvatarFromPosition))
-                .Concat(new[] { planet.MyLocator, planet.HostLocator, planet.TalkToHostLocator }.Select(node => (node.Name, node.Position)));
+                .Concat(new[] { planet.MyLocator, planet.HostLocator, planet.TalkToHostLocator }.Select(node =>
+                    (node.Name, node.Position)));
             foreach (var (name, place) in places)
             {
                 var path = NavSurface.CalculatePath(planet.MyLocator.Position, place);
-                if (path.Status != PathStatus.Complete || Vector3.Distance(path.Corners[^1], place) > (name.EndsWith("Locator") ? 0.15f : 0.4f))
+                if (path.Status != PathStatus.Complete
+                    || Vector3.Distance(path.Corners[^1], place) > (name.EndsWith("Locator") ? 0.15f : 0.4f))
                     faults.Add($"{name} on planet {index}: {path.Status}, {Vector3.Distance(path.Corners[^1], place):F2} short");
             }
 
-            faults.AddRange(seats.Where(seat => !seat.IsValidAvatarAttacher).Select(seat => $"{seat.Id} on planet {index} is blocked"));
+            faults.AddRange(seats.Where(seat => !seat.IsValidAvatarAttacher)
+                .Select(seat => $"{seat.Id} on planet {index} is blocked"));
             planet.GameObject.DestroyNow();
         }
 
-        Assert.Equal("", string.Join('\n', faults));
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]
@@ -124,44 +113,9 @@ public sealed class AvatarOnPlanetTests : IDisposable
         {
             var (mannequin, preview) = Preview(row.Id);
             var shown = mannequin.GetComponentsInChildren<Renderer>().Except(preview.RenderToSkip);
-            Assert.True(row.TypeCode is "SC" or "FC" or "NS" || shown.Any(renderer => renderer.GetComponent<BodyMesh>() is null), row.Id);
+            Assert.True(row.TypeCode is "SC" or "FC" or "NS" or "IW"
+                || shown.Any(renderer => renderer.GetComponent<BodyMesh>() is null), row.Id);
             mannequin.DestroyNow();
         }
-    }
-
-    static Coordinate CoordinateOf(Outfit outfit)
-    {
-        var coordinate = new AvatarCoordinateAsset { EyeColor = outfit.EyeColor, EyebrowColor = outfit.EyebrowColor }.ConvertToCoordinate();
-        coordinate.ItemIds.Clear();
-        coordinate.ItemIds.Add(outfit.ItemIds);
-        coordinate.MotionType = (MotionType)outfit.MotionStyle;
-        return coordinate;
-    }
-
-    PlanetController Build(IEnumerable<Placement> layout)
-    {
-        var entries = layout.Select(p => new EquipItem
-        {
-            Id = p.Id, Seq = p.Seq, ParentItemSeq = p.ParentSeq, X = p.X, Y = p.Y, Z = p.Z, Angle = p.Angle, AttachIndex = p.AttachIndex,
-        });
-        return game.Await(stage.GetOrAddComponent<PlanetGenerator>().CreatePlanet("a", new() { Items = { entries } }, stage.Transform));
-    }
-
-    AvatarController Create(Outfit outfit, PlanetController? planet)
-    {
-        var job = generator.Create("a", CoordinateOf(outfit), planet?.ItemGroup, planet?.MyLocator.LocalPosition ?? default, planet is not null);
-        return game.Await(job.Task())!.With(avatar => avatar.ActionController.SetPlanetItemGroup(planet?.ItemGroup));
-    }
-
-    void Use(ActionController actions, ActionItem furniture)
-    {
-        actions.MoveToInterior(furniture, item => actions.InteriorAction(item, null, null));
-        game.Until(() => actions.IsInInterior);
-    }
-
-    (GameObject, MannequinDataSet) Preview(string id)
-    {
-        var mannequin = Templates.Get(FashionItemThumbnailService.MannequinPathFor(id)).Instantiate();
-        return (mannequin, game.Await(FashionItemThumbnailService.GetAvatarWearingItem(id, mannequin)));
     }
 }

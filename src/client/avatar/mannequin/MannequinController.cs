@@ -51,10 +51,8 @@ public sealed class MannequinController : Component
         }
 
         item.Transform.SetParent(Transform);
-        if (item.Type == ItemType.Face)
-            SwapFacePiece(item, "Mesh_BodyFace", "Mesh_BodyFace");
-        else if (item.Type == ItemType.Nose)
-            SwapFacePiece(item, "Mesh_BodyNose", "Mesh_FaceBase");
+        if (item.Type is ItemType.Face or ItemType.Nose)
+            SwapFacePiece(item, item.Type == ItemType.Face ? "Mesh_BodyFace" : "Mesh_BodyNose");
 
         CoverBodyParts(item);
         item.BindTo(RootBone);
@@ -108,11 +106,12 @@ public sealed class MannequinController : Component
     static HairMesh? HairOf(FashionItem item) =>
         item.GetComponentsInParts<HairMesh>().Find(mesh => mesh.Name.StartsWith("Mesh_") && mesh.Name.EndsWith("Hair"));
 
-    void SwapFacePiece(FashionItem item, string ownPiece, string itemPiece)
+    /// <summary>Shows the shape of a face or a nose, without the patches that features are painted on.</summary>
+    void SwapFacePiece(FashionItem item, string ownPiece)
     {
         RootModel.FindDeep(ownPiece)?.SetActive(false);
-        foreach (var renderer in item.GetComponentsInParts<Renderer>())
-            renderer.SetActive(renderer.Name == itemPiece || renderer.Name == ownPiece);
+        foreach (var patch in item.GetComponentsInParts<FaceMesh>())
+            patch.SetActive(item.Type == ItemType.Nose && patch.Name == "Mesh_FaceBase");
     }
 
     void CoverBodyParts(FashionItem item)

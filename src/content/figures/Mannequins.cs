@@ -43,7 +43,7 @@ static class Mannequins
     static FaceMannequinController BuildFace()
     {
         var root = new GameObject("FaceMannequin");
-        var model = AddModel(root);
+        var model = AddModel(root, "FN0000FH01", "FN0000BH01");
         foreach (var mesh in model.GetComponentsInChildren<BodyMesh>().Where(mesh => !Head.Contains(mesh.Name)))
             mesh.GameObject.DestroyNow();
 
@@ -57,18 +57,21 @@ static class Mannequins
         });
     }
 
-    /// <summary>The body with the basic face as a part of it, and no shadow.</summary>
-    static Transform AddModel(GameObject root)
+    /// <summary>The body with the basic face and these items as parts of it, and no shadow.</summary>
+    static Transform AddModel(GameObject root, params string[] itemIds)
     {
         var model = Templates.Get(AvatarBody.Path).Instantiate(root.Transform).Transform;
         model.FindDeep("Shadow")!.DestroyNow();
 
-        var face = ((GameObject)WearableAssets.Build(Items.Get(ResourceCodeDefine.basicFaceResourceCode)))
-            .GetComponent<FashionItem>()!;
-        face.BindTo(model.Find(nameof(Bone.Root))!);
-        foreach (var mesh in face.Transform.Children.ToList())
-            mesh.SetParent(model);
-        face.GameObject.DestroyNow();
+        foreach (string id in itemIds.Prepend(ResourceCodeDefine.basicFaceResourceCode))
+        {
+            var item = ((GameObject)WearableAssets.Build(Items.Get(id))).GetComponent<FashionItem>()!;
+            item.BindTo(model.Find(nameof(Bone.Root))!);
+            foreach (var mesh in item.Transform.Children.ToList())
+                mesh.SetParent(model);
+            item.GameObject.DestroyNow();
+        }
+
         return model;
     }
 

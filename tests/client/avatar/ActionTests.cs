@@ -1,5 +1,6 @@
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Navigation;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
@@ -266,6 +267,46 @@ public sealed class ActionTests : IDisposable
 
         host.StepSeconds(2);
         Assert.InRange(Vector3.Angle(Vector3.Forward, Gaze()), 0, 0.1f);
+    }
+
+    [Fact]
+    public void Standing_and_walking_allocate_nothing()
+    {
+        avatar.EyeTracker.Tracking = true;
+        actions.MoveToPoint(Vector3.Right * 4);
+        host.StepSeconds(0.5);
+        Assert.Equal(0, AllocatedInASecond());
+
+        host.StepSeconds(3);
+        Assert.Equal(0, AllocatedInASecond());
+
+        static long AllocatedInASecond()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+                FrameLoop.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
+    public void It_can_be_tapped_and_fades_while_the_camera_is_inside_it()
+    {
+        var camera = Templates.Get(StageRig.TemplatePath).Instantiate().GetComponentInChildren<Camera>()!;
+        camera.GetComponent<CameraBrain>()!.Enabled = false;
+        var other = Create(Vector3.Right * 2);
+        var head = other.Transform.FindDeep("Mesh_BodyHead")!.GetComponent<Renderer>()!;
+        other.OnTapAvatar = tapped => heard.Add(tapped.Name);
+        (camera.Transform.Position, camera.Transform.Rotation) = (new Vector3(2, 0.6f, -5), Quaternion.Identity);
+
+        host.StepSeconds(0.5);
+        host.TapWorld(other.CameraTarget.Position);
+        Assert.Equal(["Avatar_a"], heard);
+
+        camera.Transform.Position = new Vector3(2, 0.6f, -0.5f);
+        host.Until(() => !head.Enabled, seconds: 1);
+        camera.Transform.Position = new Vector3(2, 0.6f, -5);
+        host.Until(() => head.Enabled, seconds: 1);
     }
 
     [Fact]

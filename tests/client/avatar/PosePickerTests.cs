@@ -1,6 +1,6 @@
 using System.Reflection;
+using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Avatar;
-using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Tests.Avatar;
@@ -16,7 +16,7 @@ public sealed class PosePickerTests : IDisposable
 
     public PosePickerTests()
     {
-        Composition.Connect(host.Server.Addresses);
+        FrameLoop.Services.Add(new AssetStore(host.Server.Addresses.Assets, Path.Combine(host.Folders.Cache, "content")));
         picker = new AvatarPoseHandler(
             Holder.Of<IAppHandlers>(new LayerHandler(new LayerHandler.Param()), host.Prefs, host.Master));
         poses = [.. host.Master.PoseItem.Settings.Select(row => row.Id)];
@@ -31,6 +31,7 @@ public sealed class PosePickerTests : IDisposable
     {
         Open();
         host.UntilText("ここにならびます");
+        host.StepSeconds(0.5);
         host.Shot("pose-picker-empty");
 
         host.TapText("ポーズ");

@@ -39,7 +39,7 @@ public sealed class GuideTests : IDisposable
     }
 
     [Fact]
-    public void An_action_that_interrupts_the_appearance_hides_its_effect_and_hears_only_of_itself()
+    public void An_action_that_interrupts_the_appearance_ends_it_and_hides_its_effect()
     {
         bool EffectShows() => generator.Transform.Children.Count(child => child.GameObject.ActiveSelf) == 2;
         Play(NpcAction.Appear);
@@ -49,7 +49,7 @@ public sealed class GuideTests : IDisposable
         Play(NpcAction.None);
         host.Until(() => State == "Idle");
 
-        Assert.Equal(["Appear True", "None True", "None False"], heard);
+        Assert.Equal(["Appear True", "Appear False", "None True", "None False"], heard);
         Assert.False(EffectShows());
     }
 

@@ -7,18 +7,31 @@ namespace Ostrel.Orvanta.Avatar;
 sealed class ActionCallback
 {
     bool isWaiting;
+    bool owesEnd;
 
     /// <summary>Told true when its action starts and false when it ends.</summary>
     public Action<bool>? Handler { get; set; }
 
     /// <param name="isPlaying">Whether the action takes over a loop that is running, and so has no start of its own.</param>
-    public void Expect(Action<bool>? handler, bool isPlaying = false) => (Handler, isWaiting) = (handler, !isPlaying);
+    public void Expect(Action<bool>? handler, bool isPlaying = false) =>
+        (Handler, isWaiting, owesEnd) = (handler, !isPlaying, true);
 
     public void Report(bool started)
     {
         isWaiting &= !started;
-        if (!isWaiting)
-            Handler?.Invoke(started);
+        if (isWaiting)
+            return;
+
+        owesEnd = started;
+        Handler?.Invoke(started);
+    }
+
+    /// <summary>Reports the end of an action that is about to be replaced, for whoever waits on it.</summary>
+    public void CutShort()
+    {
+        isWaiting = false;
+        if (owesEnd)
+            Report(started: false);
     }
 
     /// <summary>Forgets the callback, unless its action has yet to start.</summary>

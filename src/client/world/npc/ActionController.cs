@@ -49,6 +49,7 @@ public sealed class ActionController : Component
     /// <param name="onPlayCallback">Told true when the action starts and false when it ends.</param>
     public void PlaySingleAction(string actionKey, Action<bool>? onPlayCallback = null)
     {
+        Once.CutShort();
         ShowEffect(actionKey switch
         {
             nameof(NpcAction.Appear) => AppearEffectPath,

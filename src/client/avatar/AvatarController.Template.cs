@@ -48,7 +48,7 @@ partial class AvatarController
             avatar.DefaultBodyMaterial = model.GetComponentInChildren<BodyMesh>()?.GetComponent<Renderer>()?.SharedMaterial;
             avatar.DefaultFaceMaterial = model.FindDeep("Mesh_BodyHead")?.GetComponent<Renderer>()?.SharedMaterial;
             avatar.TutorialNpcLocator = Locator("TutorialNpcLocator", root.Transform, new Vector3(0.85f, 0, 0.1f));
-            avatar.TalkWithNpcLocator = Locator("TalkWithNpcLocator", root.Transform, new Vector3(-1, 0, -0.5f));
+            avatar.TalkWithNpcLocator = Locator("TalkWithNpcLocator", root.Transform, new Vector3(-0.85f, 0, -0.5f));
         });
     }
 

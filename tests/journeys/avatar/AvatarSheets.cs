@@ -76,6 +76,28 @@ public sealed class AvatarSheets() : AvatarStage(new TestHostOptions { InWindow 
     }
 
     [WindowFact]
+    public void Pictures_of_talks_with_the_guide()
+    {
+        var planet = Build(Layouts.Starter);
+        var avatar = Create(Outfits.Starter, planet);
+        var camera = new GameObject("Camera").AddComponent<Camera>(lens => (lens.FieldOfView, lens.BackgroundColor) = (40, Sky));
+        foreach (var (spot, locator) in new[]
+        {
+            (planet.MyLocator, avatar.TutorialNpcLocator), (planet.TalkToHostLocator, avatar.TalkWithNpcLocator),
+        })
+        {
+            avatar.ResetPosition(spot.Position, 0, enableAgent: true);
+            var guide = Templates.Get<NpcController>(NpcController.TemplatePath).Instantiate(locator.NpcLocator);
+            guide.PlayAction(NpcAction.Talk);
+            camera.Transform.Position = locator.CameraLook.Position;
+            camera.Transform.LookAt(locator.CameraTarget.Position);
+            game.StepSeconds(1);
+            game.Shot($"avatar-{locator.Name}");
+            guide.GameObject.Destroy();
+        }
+    }
+
+    [WindowFact]
     public void Pictures_of_the_outfits_in_motion()
     {
         using var sheet = new ContactSheet(columns: 8, cellWidth: 240, cellHeight: 300);

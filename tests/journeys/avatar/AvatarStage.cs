@@ -44,8 +44,15 @@ public abstract class AvatarStage : IDisposable
     {
         var entries = layout.Select(p => new EquipItem
         {
-            Id = p.Id, Seq =
-                p.Seq, ParentItemSeq = p.ParentSeq, X = p.X, Y = p.Y, Z = p.Z, Angle = p.Angle, AttachIndex = p.AttachIndex,
+            Id = p.Id,
+            Seq =
+                p.Seq,
+            ParentItemSeq = p.ParentSeq,
+            X = p.X,
+            Y = p.Y,
+            Z = p.Z,
+            Angle = p.Angle,
+            AttachIndex = p.AttachIndex,
         });
         return game.Await(stage.GetOrAddComponent<PlanetGenerator>()
             .CreatePlanet("a", new() { Items = { entries } }, stage.Transform));

@@ -57,9 +57,6 @@ public sealed class AnimatorGraph
         return layer;
     }
 
-    /// <summary>Whether some state plays a clip of this name.</summary>
-    public bool HasSlot(string slot) => layers.Any(layer => layer.States.Any(state => state.Clip?.Name == slot));
-
     AnimatorLayer Add(AnimatorLayer layer)
     {
         layers.Add(layer);

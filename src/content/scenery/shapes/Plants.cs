@@ -50,7 +50,7 @@ static class Plants
                 .Mirrored();
         Vector3 Spot(int i) => Curves.Along(hoop, 0.06f + 0.88f * i / 10);
         var greenery = Surface.Repeat(11, i =>
-            Ellipsoid(0.15f, 0.15f, 0.2f, 8).At(Spot(i)).Paint(leaves.Lighter(0.12f + 0.12f * Jitter(i))));
+            Ellipsoid(0.15f, 0.15f, 0.2f, 7).At(Spot(i)).Paint(leaves.Lighter(0.12f + 0.12f * Jitter(i))));
         var roses = Surface.Repeat(11, i =>
             Bloom(0.115f, i % 3 == 1 ? Cream : rose, rose.Deeper(0.8f)).Turn(pitch: -15, roll: 40 * i)
             .At(Spot(i) + V(0.04f * Jitter(i), 0.03f, 0.19f)));

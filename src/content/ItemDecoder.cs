@@ -20,7 +20,17 @@ public sealed class ItemDecoder : IAssetDecoder
             SceneryAssets.Prepare(row);
     }
 
-    public void Prepare(CatalogEntry entry, byte[] bytes) => Prepare(PublishedAsset.Read<ItemRow>(bytes));
-
     public object Decode(CatalogEntry entry, byte[] bytes) => Build(PublishedAsset.Read<ItemRow>(bytes));
+
+    public async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes)
+    {
+        var row = PublishedAsset.Read<ItemRow>(bytes);
+
+        // A sky is all paint and no game objects, so none of it needs the main thread.
+        if (ItemTypeExtention.ItemTypeFromId(row.Id) == Proto.ItemType.Space)
+            return await Background.Run(() => Build(row));
+
+        await Background.Run(() => Prepare(row));
+        return Build(row);
+    }
 }

@@ -13,7 +13,7 @@ static class GardenPlaceables
         new("PN0010ST01", "ひだまりのかいだん", N, "StepStair", 0xFFD98A, 0xFFF8EE),
         new ItemRow("PN0010TR01", "オレンジの木", R, "RoundTree", 0x55B584, 0xA8E08A, 0xA87A5E, 0xFFAB45).With("fruit", "Orange"),
         new("IN0010FR01", "オレンジ", N, "Orange", 0xFFAB45),
-        new("PN0010SP01", "こもれびのそら", N, "CloudySky", 0x96DCE0, 0xE2F6E0, 0xFFF3C4, 0xFFFFFF),
+        new("PN0010SP01", "こもれびのそら", N, "CloudySky", 0x86D4E6, 0xDCF5EE, 0xFFEBCB, 0xFFFFFF),
         new ItemRow("PN0010CH01", "ガーデンベンチ", R, "Bench", 0xFFF8EE, 0x6FBFA8).With(Motion),
         new ItemRow("PN0010CH02", "きのこのスツール", N, "MushroomStool", 0xFFB547, 0xFFF8EE).With(Motion),
         new("PN0010TB01", "きりかぶテーブル", N, "StumpTable", 0xB9876A, 0xF7DDB8),

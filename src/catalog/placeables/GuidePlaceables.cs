@@ -8,8 +8,8 @@ static class GuidePlaceables
 {
     public static IReadOnlyList<ItemRow> Rows { get; } =
     [
-        new("PN0070DF01", "ヌボのしま", R, "MeadowFloor", 0xC9E39A, 0xFFE9B0, 0xE0B488, 0xD9A0A8, 0xFFD470),
-        new ItemRow("PN0070UF01", "ヌボのルーフ", R, "AwningRoof", 0xC9E39A, 0xFFB547, 0xFFF8EE).With("ivy"),
+        new("PN0070DF01", "ヌボのしま", R, "MeadowFloor", 0xB2DC88, 0xFAE0BC, 0xE0B488, 0xD9A0A8, 0xFFD470),
+        new ItemRow("PN0070UF01", "ヌボのルーフ", R, "AwningRoof", 0xB2DC88, 0xFFB547, 0xFFF8EE).With("ivy"),
         new ItemRow("PN0070TR01", "はちみつりんごの木", R, "RoundTree", 0x8CC77C, 0xEEE88F, 0xB9876A, 0xFFC94D).With("fruit", "Apple"),
         new("IN0070FR01", "はちみつりんご", R, "Apple", 0xFFC94D),
         new ItemRow("PN0070BD01", "おひるねベッド", R, "Bed", 0xFFD470, 0xFFF8EE, 0xD9A77C).With(Motion).With("action", "RefreshSleep"),

@@ -6,11 +6,6 @@ public interface IAssetDecoder
     /// <summary>True for slow work that touches no game object, such as synthesising a sound.</summary>
     bool RunsInBackground => false;
 
-    /// <summary>Runs off the main thread before <see cref="Decode"/>, for the slow half of making a game object.</summary>
-    void Prepare(CatalogEntry entry, byte[] bytes)
-    {
-    }
-
     /// <summary>
     /// The store owns the result: when its last handle is released, a <see cref="GameObject"/> is destroyed and an
     /// <see cref="IDisposable"/> is disposed.
@@ -18,9 +13,6 @@ public interface IAssetDecoder
     object Decode(CatalogEntry entry, byte[] bytes);
 
     /// <summary>What the store calls. A decoder that must go to and fro between threads in its own way replaces it.</summary>
-    async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes)
-    {
-        await Background.Run(() => Prepare(entry, bytes));
-        return RunsInBackground ? await Background.Run(() => Decode(entry, bytes)) : Decode(entry, bytes);
-    }
+    async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes) =>
+        RunsInBackground ? await Background.Run(() => Decode(entry, bytes)) : Decode(entry, bytes);
 }

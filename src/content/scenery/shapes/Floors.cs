@@ -16,7 +16,8 @@ static class Floors
             ? Disc(Inlay, 56).Paint(deck.Deeper(0.35f)) + Paving(deck)
             : Island.Boards(Inlay, (deck, 0.6f), (deck.Deeper(0.16f), 0.6f));
         var flowers = Island.Edging(15, i =>
-            Leaf(0.26f, 0.17f).Turn(pitch: 68).Ring(3).Turn(yaw: i * 50).At(0, 0.02f, 0)
+            Patch(0.3f, 0.3f, grass.Deeper(0.45f), grass).At(0, 0.005f, 0)
+            + Leaf(0.26f, 0.17f).Turn(pitch: 68).Ring(3).Turn(yaw: i * 50).At(0, 0.02f, 0)
             + Bloom(0.21f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.13f, 0));
         return Island.Lawn(Radius, 0.48f, grass, 17, inner: 3.75f)
             + inlay.At(0, 0.004f, 0)

@@ -11,7 +11,7 @@ static class FurnitureTemplate
     /// <summary>How far from the furniture an avatar stands before it uses it.</summary>
     const float Approach = 0.36f;
 
-    static readonly Color Shade = new(0.77f, 0.77f, 0.88f);
+    public static readonly Color Shade = new(0.75f, 0.75f, 0.87f);
 
     public static GameObject Build(ItemRow row)
     {
@@ -36,7 +36,7 @@ static class FurnitureTemplate
     public static GameObject Solid(ItemTemplate item, ItemRow row, bool floats = false)
     {
         var meshed = item.Meshed;
-        item.CastShadow(meshed.Footprint, Shade.WithAlpha(floats ? 0.5f : 0.8f));
+        item.CastShadow(meshed.Footprint, Shade.WithAlpha(floats ? 0.5f : 1));
         if (!floats)
             item.WalkRound(meshed.Footprint);
 

@@ -18,15 +18,19 @@ static class IslandTemplates
     const float FruitScale = 1.65f;
 
     /// <summary>Bluer than other shadows, since lilac would turn so much grass grey.</summary>
-    static readonly Color TreeShade = new(0.72f, 0.83f, 0.9f, 0.6f);
+    static readonly Color GrassShade = new(0.72f, 0.83f, 0.9f, 0.75f);
 
     public static GameObject Floor(ItemRow row) => Storey(row, Island.FloorRadius).As<GroundItem>();
 
     public static GameObject Roof(ItemRow row)
     {
         var item = Storey(row, Island.RoofRadius);
-        foreach (var pillar in Island.Pillars)
-            item.WalkRound(Outlines.Circle(PillarRadius, 12), pillar with { Y = -Island.RoofHeight });
+        foreach (var foot in Island.Pillars.Select(pillar => pillar with { Y = -Island.RoofHeight }))
+        {
+            item.WalkRound(Outlines.Circle(PillarRadius, 12), foot);
+            item.CastShadow(Outlines.Circle(2 * PillarRadius, 16), FurnitureTemplate.Shade, foot);
+        }
+
         return item.As<GroundItem>();
     }
 
@@ -34,6 +38,7 @@ static class IslandTemplates
     {
         var item = new ItemTemplate(row);
         item.WalkRound(Island.StairFoot);
+        item.CastShadow(Curves.Oval(0.6f, 0.75f, 20), GrassShade, Shapes.Round(-51, 4.05f));
         item.Root.AddComponent<NavLink>().Points = Island.StairRoute;
         return item.As<StairItem>();
     }
@@ -42,7 +47,7 @@ static class IslandTemplates
     {
         var item = new ItemTemplate(row);
         var trunk = Outlines.Circle(TrunkRadius, 16);
-        item.CastShadow(Outlines.Circle(1.45f, 28), TreeShade);
+        item.CastShadow(Outlines.Circle(1.45f, 28), GrassShade);
         item.WalkRound(trunk);
         item.Node("Attach_EffectTree", Vector3.Up * 2.6f);
         HangFruit(item, row);

@@ -80,8 +80,8 @@ sealed class ItemTemplate
     public Transform Draw(string name, Mesh mesh, Finish finish = Finish.Matte) =>
         Draw(name, mesh, finish switch { Finish.Glowing => Glowing, Finish.Clear => Clear, _ => Matte });
 
-    public void CastShadow(Vector2[] outline, Color shade) =>
-        Draw("Shadow", Outlines.Shadow(outline, shade), Shade).LocalPosition = Vector3.Up * ShadowHeight;
+    public void CastShadow(Vector2[] outline, Color shade, Vector3 position = default) =>
+        Draw("Shadow", Outlines.Shadow(outline, shade), Shade).LocalPosition = position + Vector3.Up * ShadowHeight;
 
     /// <summary>Makes a shape take the item's taps. So does any other collider that is put below the result.</summary>
     public Transform TakeTaps<T>(Action<T> shape) where T : Collider, new()

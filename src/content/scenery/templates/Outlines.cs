@@ -36,7 +36,7 @@ static class Outlines
     public static Mesh Shadow(Vector2[] outline, Color shade)
     {
         var rim = Shapes.Loft(
-            [Ring(outline, 1.3f, 0), Ring(outline, 1, 0.001f), Ring(outline, 0.6f, 0.002f), [Middle(outline, 0.002f)]]);
+            [Ring(outline, 1.4f, 0), Ring(outline, 1.05f, 0.001f), Ring(outline, 0.6f, 0.002f), [Middle(outline, 0.002f)]]);
         return rim.Paint(p => shade.WithAlpha(shade.A * Scalar.InverseLerp(0, 0.0017f, p.Y))).ToMesh();
     }
 

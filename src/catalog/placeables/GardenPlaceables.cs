@@ -8,7 +8,7 @@ static class GardenPlaceables
 {
     public static IReadOnlyList<ItemRow> Rows { get; } =
     [
-        new ItemRow("PN0010DF01", "はなばたけのしま", R, "MeadowFloor", 0xBFE58F, 0xF3D9C8, 0xDDB08C, 0xA8B88A, 0xFFE08A).With("paved"),
+        new ItemRow("PN0010DF01", "はなばたけのしま", R, "MeadowFloor", 0xBFE58F, 0xF3D9C8, 0xDDB08C, 0x7FCFC4, 0xFFE08A).With("paved"),
         new ItemRow("PN0010UF01", "ひだまりルーフ", R, "AwningRoof", 0xBFE58F, 0xFFD470, 0xFFF8EE).With("ivy"),
         new("PN0010ST01", "ひだまりのかいだん", N, "StepStair", 0xFFD98A, 0xFFF8EE),
         new ItemRow("PN0010TR01", "オレンジの木", R, "RoundTree", 0x55B584, 0xA8E08A, 0xA87A5E, 0xFFAB45).With("fruit", "Orange"),

@@ -77,7 +77,7 @@ static class Island
     public static Surface Rock(Color earth, Color tip)
     {
         var profile = Curves.Profile(
-            18, (0, -5.8f), (0.85f, -5.3f), (1.85f, -4.25f), (3, -3.25f), (4, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
+            15, (0, -5.8f), (0.85f, -5.3f), (1.85f, -4.25f), (3, -3.25f), (4, -2.15f), (4.6f, -1.1f), (4.72f, -0.3f));
         float Stratum(Vector3 p) => p.Y + 0.1f * MathF.Sin(7 * MathF.Atan2(p.X, p.Z));
         return Lathe(profile, 54, (angle, y) => 1 + 0.035f * MathF.Sin(angle * 9 + y * 1.5f) * MathF.Sin(y * 2.4f))
             .Paint(earth)

@@ -15,7 +15,7 @@ static class Floors
         var inlay = paved
             ? Disc(Inlay, 56).Paint(deck.Deeper(0.35f)) + Paving(deck)
             : Island.Boards(Inlay, (deck, 0.6f), (deck.Deeper(0.16f), 0.6f));
-        var flowers = Island.Edging(15, i =>
+        var flowers = Island.Edging(14, i =>
             Patch(0.3f, 0.3f, grass.Deeper(0.45f), grass).At(0, 0.005f, 0)
             + Leaf(0.26f, 0.17f).Turn(pitch: 68).Ring(3).Turn(yaw: i * 50).At(0, 0.02f, 0)
             + Bloom(0.21f, i % 2 == 0 ? Color.White : petals).Turn(pitch: -64, yaw: 30 * Jitter(i)).At(0, 0.13f, 0));

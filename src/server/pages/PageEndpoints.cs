@@ -8,10 +8,17 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The pages that the game shows in its web view. Each file in pages/html is the body of one.</summary>
 static partial class PageEndpoints
 {
+    const string UpdateHelpTitle = "アップデートが出来ません";
+
     public static Task Page(HttpContext http) =>
         Read($"{http.Segment("name")}.html") is { } body
             ? SendPage(http, Heading().Match(body).Groups[1].Value, body)
             : http.Answer(StatusCodes.Status404NotFound);
+
+    /// <summary>The one article that the game asks for by its title.</summary>
+    public static Task UpdateHelp(HttpContext http) => http.Segment("title") == UpdateHelpTitle
+        ? SendPage(http, UpdateHelpTitle, Read("update.html")!)
+        : http.Answer(StatusCodes.Status404NotFound);
 
     /// <summary>Any success means maintenance, so a server that is open answers 404.</summary>
     public static Task MaintenanceStatus(HttpContext http)

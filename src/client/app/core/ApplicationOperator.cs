@@ -53,6 +53,9 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         float seVolume = LocalData.GetFloat(LocalSaveKey.VolumeSe, 1);
         Sound = new SoundHandler(managerObject, audioMixer, AddressableHandler, bgmVolume, seVolume);
         Service = new ApplicationService(this);
+        Setting = new SettingHandler(this, Sound.Volume);
+        Setting.SetQualityReference(() => LocalData.GetString(LocalSaveKey.Quality), key => LocalData.SetString(LocalSaveKey.Quality, key));
+        Setting.SetFpsReference(() => LocalData.GetString(LocalSaveKey.FpsQuality), key => LocalData.SetString(LocalSaveKey.FpsQuality, key));
 
         startUpInfo = new StartUpInfo(networkHandler, Master);
         errorPopups = new ErrorPopups(this);
@@ -91,6 +94,8 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     public AddressableHandler AddressableHandler { get; }
 
     public SoundHandler Sound { get; }
+
+    public SettingHandler Setting { get; }
 
     /// <summary>Called once a frame.</summary>
     public void UpdateProcess()
@@ -212,6 +217,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     {
         RawImageLoader.Compress();
         RawImageLoader.Clear();
+        Setting.ClearActions();
     }
 
     void LoadingScene(bool loading)

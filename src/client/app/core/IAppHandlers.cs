@@ -32,6 +32,8 @@ public interface IAppHandlers
 
     SoundHandler Sound { get; }
 
+    SettingHandler Setting { get; }
+
     /// <summary>Shows a failure, unless another is on show.</summary>
     void AddErrorPopup(ErrorPopupParam param);
 }

@@ -61,7 +61,7 @@ public sealed class TitleScene : AbstractScene
             await PlayMovieAsync();
 
         titleLayer = await LayerHandler.AddLayerAsync<TitleLayer>(LayerType.Back, SubLayerType.Title);
-        titleLayer.Setup(HasAccount, loginHandler, () => { }, AddressableHandler, Application.Version);
+        titleLayer.Setup(HasAccount, loginHandler, () => Setting.Open(viaTitle: true), AddressableHandler, Application.Version);
         SoundHandler.PlayBgm(BgmType.Refresh.ToName());
     }
 

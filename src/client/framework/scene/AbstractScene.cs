@@ -43,6 +43,8 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 
     protected SoundHandler SoundHandler => provider.Sound;
 
+    protected SettingHandler Setting => provider.Setting;
+
     protected NotificationHandler? Notification => provider.Notification;
 
     protected AwsFileUploader AwsUploader => provider.AwsUploader;

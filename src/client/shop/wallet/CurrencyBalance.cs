@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Orvanta.Proto.Billing;
 using R3;
 
@@ -18,6 +19,7 @@ sealed class CurrencyBalance
             Set(amount.Paid, amount.Free);
     }
 
+    /// <summary>A part that is left out stays as it is. One that is not a 32-bit number throws, and nothing changes.</summary>
     public void Update(IReadOnlyDictionary<string, object> amounts) =>
         Set(Read(amounts, "paid") ?? Paid.Value, Read(amounts, "free") ?? Free.Value);
 
@@ -32,7 +34,7 @@ sealed class CurrencyBalance
     }
 
     static long? Read(IReadOnlyDictionary<string, object> amounts, string key) =>
-        long.TryParse(amounts.GetValueOrDefault(key)?.ToString(), out long amount) ? amount : null;
+        amounts.TryGetValue(key, out object? amount) ? int.Parse($"{amount}", CultureInfo.InvariantCulture) : null;
 
     /// <summary>The total changes once, so that no header shows a sum of the old and the new.</summary>
     void Set(long paid, long free)

@@ -8,7 +8,6 @@ sealed class PlanetEditing(PlanetController planet, PlacedItems items, PlanetIte
     /// <summary>New furniture starts in the middle downstairs; on the roof the tree is there.</summary>
     static readonly Vector3 RoofStartPosition = new(0, 0, 1.5f);
 
-    static readonly Color InvalidTint = new(1, 0, 0);
 
     public FurnitureSelection Selection { get; } = new(items);
 
@@ -106,7 +105,7 @@ sealed class PlanetEditing(PlanetController planet, PlacedItems items, PlanetIte
         items.Add(item);
         floor.Attach(item, 0, floor.Type == ItemType.UpFloor ? RoofStartPosition : Vector3.Zero, 0);
         bool isValid = item.Attachee?.UpdateValid() ?? false;
-        item.SetColor(isValid ? Color.White : InvalidTint);
+        item.ShowFit(isValid);
         if (isValid)
             items.WriteLayout();
         return item;

@@ -14,7 +14,7 @@ public interface ICoordinateDelegator
 
     SkyBoxCube MySky { get; }
 
-    ReadOnlyReactiveProperty<InteriorItem?> SelectedInterior { get; }
+    ReactiveProperty<InteriorItem?> SelectedInterior { get; }
 
     /// <summary>Takes up a change of the planet's layout.</summary>
     void OnUpdatePlanet();

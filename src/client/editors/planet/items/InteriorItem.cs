@@ -7,6 +7,8 @@ public class InteriorItem : PlanetItem
 {
     protected const string PauseFlag = "pause";
 
+    static readonly Color MisfitTint = new(1, 0, 0);
+
     public GroundAttachee? Attachee { get; set; }
 
     public override PlanetItem? ParentItem => Attachee?.GetParentItem();
@@ -38,6 +40,9 @@ public class InteriorItem : PlanetItem
 
     /// <summary>The floor that it stands on, directly or not. None for the tree.</summary>
     public GroundItem? GetGroundItem() => GetComponentInParent<GroundItem>(includeInactive: true);
+
+    /// <summary>Turns it red while it does not fit where it is.</summary>
+    public void ShowFit(bool fits) => SetColor(fits ? Color.White : MisfitTint);
 
     /// <summary>Switches the collider that takes taps.</summary>
     public void EnableCollider(bool enable) => TapGesture?.GetComponent<Collider>()?.Enabled = enable;

@@ -1,0 +1,141 @@
+using Ostrel.Engine.Navigation;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The balloon flight from one world to the next: boarding, departure, the swap of planets, and the landing.</summary>
+sealed class VisitFlight(WorldController stage, VisitAnimator animator)
+{
+    const double BalloonSeconds = 0.4;
+    const double SettleSeconds = 1;
+    const float SkyFadeSeconds = 2;
+    const int PartySpotAttempts = 11;
+    const float PartySpotRange = 2;
+
+    public Action<string>? SetFps { get; set; }
+
+    CancellationToken Token => stage.DestroyToken;
+
+    public async Task GoTo(WorldInfo world)
+    {
+        var myself = stage.MyAvatar ?? throw new InvalidOperationException("There is no avatar to fly.");
+        SetFps?.Invoke("high");
+        using var frameRate = new Scope(() => SetFps?.Invoke(""));
+        stage.Scene.OnStartVisit(world);
+
+        await Board(myself, world);
+        await Depart(myself);
+
+        stage.Scene.OnTransitionVisit(world);
+        var planet = stage.Planets.SwitchToNext();
+        stage.VCamController.SetupCameraTarget(planet.VCamTargetDelegator.FuncCameraTargetInfo, world.IsGuideWorld());
+        planet.SetAvatarTarget(myself);
+        myself.ActionController.SetPlanetItemGroup(planet.ItemGroup);
+        await Arrive(myself, planet, world);
+
+        stage.Scene.OnEndVisit(world);
+        stage.Effects.ClearWatering();
+        if (!stage.IsMyWorld && stage.GetAvatar(world.UserInfo.Mycode) is { IsShow: true } host)
+            host.ActionController.PlaySingleAction("Welcome");
+
+        await Wait.Seconds(SettleSeconds, Token);
+    }
+
+    public async Task Reveal(PlanetController planet, WorldInfo world, bool useSkyFade, bool fadeBackground)
+    {
+        stage.MySky.SetSkyAsset(planet.SkyAsset, useSkyFade ? SkyFadeSeconds : 0);
+        planet.UpdatePlanetItems();
+        planet.OnTapInterior = stage.OnTapPlanetItem;
+        await stage.Planets.AddHost(planet, world);
+        Token.ThrowIfCancellationRequested();
+
+        planet.UpdatePlanetItemSprings(stage.Avatars.All);
+        if (fadeBackground)
+            planet.FadeBackgroundItems(fadeOut: false, instant: false);
+    }
+
+    /// <summary>Somewhere near the tree that it can be reached from, so that a party's guests do not land on one another.</summary>
+    static Vector3 PartySpot(Transform locator)
+    {
+        for (int attempt = 0; attempt < PartySpotAttempts; attempt++)
+        {
+            var offset = new Vector3(Chance.Range(-PartySpotRange, PartySpotRange), 0, Chance.Range(-PartySpotRange, PartySpotRange));
+            if (NavSurface.SamplePosition(locator.Position + offset, maxDistance: 1, out var spot)
+                && NavSurface.CalculatePath(spot, locator.Position).Corners.Count > 0)
+            {
+                return locator.Parent!.InverseTransformPoint(spot) with { Y = locator.LocalPosition.Y };
+            }
+        }
+
+        return locator.LocalPosition;
+    }
+
+    /// <summary>Takes the avatar aboard while the next planet is built. If that fails, it steps off where it was.</summary>
+    async Task Board(AvatarController myself, WorldInfo world)
+    {
+        await myself.ActionController.StopMove();
+        Token.ThrowIfCancellationRequested();
+        var home = stage.CurrentPlanet ?? throw new InvalidOperationException("There is no planet to leave.");
+        var spot = home.ItemGroup.InverseTransformPoint(myself.Transform.Position);
+        using var rollback = new Scope(() =>
+        {
+            stage.Planets.DropNext();
+            StepOff(myself, home, spot);
+        });
+
+        myself.ActionController.SetTargetAngle(0);
+        myself.NavMeshAgent.Enabled = false;
+        animator.SetPlanet(home);
+        animator.SetCameraTarget(myself);
+        stage.VCamController.SetCamera(CameraTag.Visit, resetPosition: false);
+        stage.Wind.IsHeldOff = true;
+
+        await stage.Planets.BuildNextAsync(world, animator.NextPlanetLocator);
+        await Wait.NextFrame(Token);
+        await stage.VCamController.WaitForBlendEnd();
+        rollback.Dismiss();
+    }
+
+    async Task Depart(AvatarController myself)
+    {
+        if (myself.IsShow)
+        {
+            myself.ActionController.PlayLoopAction("Visit", started =>
+            {
+                if (started)
+                    myself.PropertyController.AttachProperty(PropertyController.Status.VisitBalloon);
+                else
+                    myself.PropertyController.ClearProperty();
+            });
+        }
+
+        await Wait.Seconds(BalloonSeconds, Token);
+        WorldController.SoundHandler?.PlaySe(SeType.WorldDeparture.ToName());
+        animator.Leave();
+        await Wait.While(() => animator.IsPlaying, Token);
+    }
+
+    /// <summary>There is no way back by now, so the avatar is set down even if its host fails to appear.</summary>
+    async Task Arrive(AvatarController myself, PlanetController planet, WorldInfo world)
+    {
+        var spot = world.IsParty() ? PartySpot(planet.MyLocator) : planet.MyLocator.LocalPosition;
+        using var landing = new Scope(() => StepOff(myself, planet, spot));
+        animator.Arrive(spot);
+        await Task.WhenAll(
+            Wait.While(() => animator.IsPlaying, Token), Reveal(planet, world, useSkyFade: true, fadeBackground: true));
+    }
+
+    void StepOff(AvatarController myself, PlanetController planet, Vector3 spot)
+    {
+        if (!myself.IsAlive() || !planet.IsAlive())
+            return;
+
+        myself.ActionController.ResetPosition(planet.ItemGroup.TransformPoint(spot), enableAgent: true);
+        myself.ActionController.StopLoopAction();
+        stage.Planets.RefreshCloth();
+        stage.Wind.IsHeldOff = false;
+        stage.VCamController.SetCamera(CameraTag.Planet, resetPosition: false);
+    }
+}

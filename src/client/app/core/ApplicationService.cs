@@ -8,6 +8,7 @@ public sealed class ApplicationService : IDisposable
 
     public ApplicationService(IAppHandlers appHandlers)
     {
+        Sorting = new ItemSortingService(appHandlers);
         DeepLinkReceiver = new DeepLinkReceiver();
         DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
     }
@@ -15,6 +16,8 @@ public sealed class ApplicationService : IDisposable
     public Observable<SchemeParameter> SchemeObservable => schemeSubject;
 
     public DeepLinkReceiver DeepLinkReceiver { get; }
+
+    public ItemSortingService Sorting { get; }
 
     /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
     public void DeepLinkAction(string? url)

@@ -20,6 +20,8 @@ public static partial class Kit
 
     static readonly AnimationClip slideIn = SheetClip("SlideIn", InSeconds, 0, 1, Ease.OutCubic);
     static readonly AnimationClip slideOut = SheetClip("SlideOut", OutSeconds, 1, 0, Ease.InQuad);
+    static readonly AnimationClip dockIn = DockClip("DockIn", InSeconds, 0, 1, Ease.OutCubic);
+    static readonly AnimationClip dockOut = DockClip("DockOut", OutSeconds, 1, 0, Ease.InQuad);
 
     /// <summary>A see-through screen whose children pin themselves. Taps between them fall through.</summary>
     public static T Overlay<T>(Entrance entrance, Func<T, Component?[]> content) where T : AbstractSubLayer, new()
@@ -65,6 +67,18 @@ public static partial class Kit
         var screen = Animated<T>(slideIn, slideOut);
         return screen.Add(Scrim(dims), SheetPanel(screen, content(screen), height));
     }
+
+    /// <summary>A see-through screen for working on the world: its <see cref="DockPanel"/> slides up as the rest fades in.</summary>
+    public static T Dock<T>(Func<T, Component?[]> content) where T : AbstractSubLayer, new()
+    {
+        var screen = Animated<T>(dockIn, dockOut);
+        return screen.Add(content(screen));
+    }
+
+    /// <summary>The column along the bottom of a <see cref="Dock"/>. Its ground reaches under the safe area when expanded.</summary>
+    public static RectTransform DockPanel(out RectTransform ground, float gap, params Component?[] content) =>
+        Column(gap, [Node("Ground").Fill().Backed(Plates.Sheet).Wire(out ground), .. content])
+            .Named(PanelName).Pad(new Padding(Metrics.Margin, Metrics.Margin, Metrics.Margin, 0)).Bottom();
 
     /// <summary>A sheet that opens half way, and is dragged up to its full height or down to close.</summary>
     public static T DragSheet<T>(Func<T, Component?[]> content, float height = 1200, bool dims = true) where T : AbstractSubLayer, new()
@@ -128,8 +142,13 @@ public static partial class Kit
         return (height is { } fixedHeight ? panel.Height(fixedHeight) : panel).Bottom();
     }
 
+    static AnimationClip SheetClip(string name, float seconds, float from, float to, Ease ease) =>
+        SlideClip(name, seconds, from, to, ease).Animate((Image scrim) => scrim.Alpha, Curve.From(from).To(seconds, to, ease), "Scrim");
+
+    static AnimationClip DockClip(string name, float seconds, float from, float to, Ease ease) =>
+        SlideClip(name, seconds, from, to, ease).Animate((CanvasGroup group) => group.Alpha, Curve.From(from).To(seconds, to, ease));
+
     // The panel hangs from the bottom edge by its pivot, so moving the pivot slides it by its own height, whatever that is.
-    static AnimationClip SheetClip(string name, float seconds, float from, float to, Ease ease) => new AnimationClip(name, seconds)
-        .Animate((RectTransform rect) => rect.Pivot, Curve.From(new Vector2(0.5f, 1 - from)).To(seconds, new(0.5f, 1 - to), ease), PanelName)
-        .Animate((Image scrim) => scrim.Alpha, Curve.From(from).To(seconds, to, ease), "Scrim");
+    static AnimationClip SlideClip(string name, float seconds, float from, float to, Ease ease) => new AnimationClip(name, seconds)
+        .Animate((RectTransform rect) => rect.Pivot, Curve.From(new Vector2(0.5f, 1 - from)).To(seconds, new(0.5f, 1 - to), ease), PanelName);
 }

@@ -2,7 +2,6 @@ using Ostrel.Engine.Animation;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
-using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta;
 

@@ -4,7 +4,6 @@ using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
-using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta;
 

@@ -17,6 +17,7 @@ public sealed class WorldCanvasManager : Component
     [Authored] public Canvas Canvas { get; private set; } = null!;
     [Authored] public CanvasGroup CanvasGroup { get; private set; } = null!;
     [Authored] public Camera WorldCamera { get; private set; } = null!;
+    [Authored] public TreeCare TreeCare { get; private set; } = null!;
 
     /// <summary>
     /// The parents of the three kinds of overlay. Each fills the canvas, and is switched on and off as a whole.
@@ -55,6 +56,7 @@ public sealed class WorldCanvasManager : Component
             .With(canvas => canvas.Camera = manager.WorldCamera);
         manager.CanvasGroup = manager.Canvas.GameObject.AddComponent<CanvasGroup>();
         manager.TreeBalloonRoot = Root("TreeBalloon");
+        manager.TreeCare = Templates.Get<TreeCare>(TreeCare.TemplatePath).Instantiate(manager.TreeBalloonRoot);
         manager.NameTagRoot = Root("NameTags");
         manager.ChatBalloonRoot = Root("ChatBalloons");
         return manager;

@@ -1,0 +1,123 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The balloon over the tree. It shows what the viewer can do there, and a tap on it does that.</summary>
+public sealed partial class TreeCare : Component
+{
+    const string TapState = "MainBalloonTap";
+    const double GlimpseSeconds = 10;
+    const float FadeSeconds = 0.5f;
+
+    [Authored] readonly Dictionary<TreeCareStatus, GameObject> treeCareIcons = [];
+    [Authored] readonly Dictionary<TreeCareStatus, OvImage> wateringGauge = [];
+    [Authored] Animator animRoot = null!;
+    [Authored] TranslateText remainWatering = null!;
+    [Authored] TranslateText nextHarvest = null!;
+    [Authored] ObjectFollowerUI followerUI = null!;
+    [Authored] CanvasGroup canvasGroup = null!;
+
+    Func<bool>? isMyWorld;
+
+    /// <summary>When a balloon that shows only for a while goes. Any later change to the balloon replaces it.</summary>
+    double? hideAt;
+
+    [Authored] public OvButton TreeCareButton { get; private set; } = null!;
+
+    /// <summary>True while the scene is to ignore taps on the tree and on the balloon.</summary>
+    public bool TapLock { get; set; }
+
+    bool IsMyWorld => isMyWorld?.Invoke() == true;
+
+    /// <summary>The whole hours until a moment on the server's clock, or within the last hour the minutes.</summary>
+    public static string GetRemainTimeStr(long endTime)
+    {
+        var left = TimeUtility.GetTimeSpanFromCurrentTime(endTime);
+        return left.TotalHours < 1 ? $"{(int)Math.Max(0, left.TotalMinutes)}分" : $"{(int)left.TotalHours}時間";
+    }
+
+    public void Setup(TreeInfo? treeInfo, Action? onButton, Transform? treeObject, Func<bool>? isMyWorld)
+    {
+        TreeCareButton.SetListener(() =>
+        {
+            onButton?.Invoke();
+            animRoot.Play(TapState);
+        });
+        this.isMyWorld = isMyWorld;
+        SetTreeObject(treeObject);
+        UpdateTreeInfo(treeInfo, isRefresh: false, isInit: true);
+    }
+
+    public void SetTreeObject(Transform? treeObject) => followerUI.Set(treeObject);
+
+    /// <param name="treeInfo">The tree as the viewer sees it; without one there is no balloon.</param>
+    /// <param name="isRefresh">Whether this is the guide's world, whose tree has no balloon.</param>
+    /// <param name="isInit">Whether the world has just been entered. If there is nothing to do, the balloon then soon goes.</param>
+    public void UpdateTreeInfo(TreeInfo? treeInfo, bool isRefresh, bool isInit)
+    {
+        if (treeInfo is null || isRefresh)
+        {
+            ShowIcon(null);
+            ChangeVisibility(false);
+            return;
+        }
+
+        ShowIcon(treeInfo);
+        ChangeVisibility(true);
+        if (isInit && treeInfo.TreeStatus is not (TreeCareStatus.Watering or TreeCareStatus.Harvest))
+            ShowAndHide(treeInfo);
+    }
+
+    public void ChangeVisibility(bool visible)
+    {
+        TreeCareButton.SetActive(visible);
+        (TapLock, hideAt) = (!visible, null);
+    }
+
+    /// <summary>Shows the balloon for ten seconds.</summary>
+    public void ShowAndHide(TreeInfo treeInfo)
+    {
+        ShowIcon(treeInfo);
+        TreeCareButton.SetActive(true);
+        hideAt = Time.Now + GlimpseSeconds;
+    }
+
+    protected override void OnEnable()
+    {
+        Tween.KillAll(canvasGroup);
+        canvasGroup.Alpha = 0;
+        canvasGroup.TweenAlpha(1, FadeSeconds);
+    }
+
+    protected override void Update()
+    {
+        if (hideAt is not { } moment || !Time.HasReached(moment))
+            return;
+
+        hideAt = null;
+        TreeCareButton.SetActive(false);
+    }
+
+    void ShowIcon(TreeInfo? tree)
+    {
+        foreach (var (status, icon) in treeCareIcons)
+            icon.SetActive(status == tree?.TreeStatus);
+
+        if (tree?.TreeStatus == TreeCareStatus.HarvestDone)
+            nextHarvest.Text = IsMyWorld ? "あと " + GetRemainTimeStr(tree.FruitsInfo?.ExpireTime ?? 0) : "また明日";
+        else if (tree is not null && wateringGauge.TryGetValue(tree.TreeStatus, out var gauge))
+            ShowWater(tree, gauge);
+    }
+
+    /// <summary>Near the end the gauge gives way: to a count on the own tree, and to nothing on another's.</summary>
+    void ShowWater(TreeInfo tree, OvImage gauge)
+    {
+        bool canWater = tree.TreeStatus == TreeCareStatus.Watering;
+        bool isNearlyRipe = tree.RemainWater < 2;
+        gauge.Transform.Parent!.SetActive(!(isNearlyRipe && (canWater || IsMyWorld)));
+        gauge.FillAmount = tree.MaxWater > 0 ? (float)tree.CurrentWater / tree.MaxWater : 0;
+        remainWatering.Text = $"あと{tree.RemainWater}回";
+        remainWatering.Transform.Parent!.SetActive(canWater && isNearlyRipe && IsMyWorld);
+    }
+}

@@ -1,0 +1,41 @@
+using Ostrel.Orvanta.Avatar;
+
+namespace Ostrel.Orvanta.Actions;
+
+/// <summary>Walks the player's avatar to its spot by the tree. It is cancelled if the walk ends anywhere else.</summary>
+public sealed class GotoTree(IPartyMessageDelegator partyMessageDelegator, WorldController worldController) : Act
+{
+    const float ArrivalDistance = 0.2f;
+
+    /// <summary>Longer than getting off any furniture, and than any motion that ends by itself.</summary>
+    const double Patience = 8;
+
+    public override async Task ActProcess()
+    {
+        if (worldController.MyAvatar is not { IsShow: true } avatar || worldController.MyPlanet is not { } planet)
+            return;
+
+        var (action, spot, token) = (avatar.ActionController, planet.MyLocator, avatar.DestroyToken);
+        if (!await partyMessageDelegator.SendPartyActionMove(spot.LocalPosition))
+            return;
+
+        await GetOnFoot(action, token);
+        action.StopPoseAction();
+        action.MoveToPoint(spot.Position);
+        await Wait.While(() => action.IsMoving && !action.IsStuck, token);
+
+        bool IsThere() => planet.IsAlive() && planet.EditMode == EditMode.None
+            && Vector3.Distance(avatar.Transform.Position, spot.Position) < ArrivalDistance;
+        if (!await Wait.Until(() => !IsThere() || action.IsIdle(), Patience, token) || !IsThere())
+            throw new OperationCanceledException("The avatar did not get to the tree.");
+    }
+
+    /// <summary>An avatar takes no walk while it sits, or is still busy with the tree.</summary>
+    async Task GetOnFoot(ActionController action, CancellationToken token)
+    {
+        await Wait.Until(() => action.CanTouchAction, Patience, token);
+        if (action.GetAttachedInterior() is { } seat && await partyMessageDelegator.SendPartyActionMotionCancel(seat))
+            action.CancelInterior();
+        await Wait.Until(() => action.InteriorStatus == InteriorStatus.Off && action.Agent.Enabled, Patience, token);
+    }
+}

@@ -8,7 +8,8 @@ public sealed class ApplicationService : IDisposable
 
     public ApplicationService(IAppHandlers appHandlers)
     {
-        Sorting = new ItemSortingService(appHandlers);
+        Sorting = new ItemSortingService(appHandlers.LayerHandler, appHandlers.Master.Item);
+        ItemDetail = new ItemDetailHandler(appHandlers);
         DeepLinkReceiver = new DeepLinkReceiver();
         DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
     }
@@ -18,6 +19,8 @@ public sealed class ApplicationService : IDisposable
     public DeepLinkReceiver DeepLinkReceiver { get; }
 
     public ItemSortingService Sorting { get; }
+
+    public ItemDetailHandler ItemDetail { get; }
 
     /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
     public void DeepLinkAction(string? url)

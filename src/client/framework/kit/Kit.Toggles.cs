@@ -48,6 +48,14 @@ public static partial class Kit
             (toggle.onObj, toggle.onLabel, toggle.offLabel, toggle.se) = (lit.GameObject, onLabel, offLabel, SeType.Tap));
     }
 
+    /// <summary>A paper pill for a card, which takes a colour while it is on.</summary>
+    public static OvToggle PillToggle(string text, Color? color = null)
+    {
+        var lit = Plate(Plates.Pill, color ?? Palette.Teal).Fill().Add(Text(text, TextSize.Caption).Tint(Palette.White).Fill()).Hidden();
+        var pill = Row(Gap.None, Text(text, TextSize.Caption), lit).Named("PillToggle").Height(Metrics.SmallButtonHeight);
+        return Toggle(pill.Backed(Plates.Pill, Palette.Paper), lit);
+    }
+
     /// <summary>Choices side by side, of which one is on.</summary>
     public static ToggleGroup Choices(params Component[] choices) => EvenRow(Gap.Small, choices).Named("Choices").Attach<ToggleGroup>();
 

@@ -17,6 +17,8 @@ public sealed class ItemIconGroup : Component
 
     public void Setup(ItemRarity rarity, bool showNormalIcon = false) => Setup(rarity, ItemType.None, [], showNormalIcon);
 
+    public void Setup(ItemRarity rarity, ItemType type, bool showNormalIcon) => Setup(rarity, type, [], showNormalIcon);
+
     public void Setup(ItemRarity rarity, ItemType type, IEnumerable<ItemAttribute> attributes, bool showNormalIcon)
     {
         var icons = IconSpriteHolder.Default;

@@ -1,11 +1,11 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>Keeps the items that have a master row and a wanted rarity.</summary>
-public static class ItemFilter
+/// <summary>Keeps the known items of the chosen rarities, in the order in which they came.</summary>
+public sealed class ItemFilter
 {
-    public static IEnumerable<T> Execute<T>(IEnumerable<T> items, ItemSortingParameter? parameter) where T : ISortingItem =>
+    public IEnumerable<T> Execute<T>(IEnumerable<T> sequence, ItemSortingParameter? parameter) where T : ISortingItem =>
         parameter is null
-            ? items
-            : items.Where(item =>
-                item.Master is { } master && (!parameter.IsValidFilter || parameter.RarityFilter.Contains(master.Rarity)));
+            ? sequence
+            : sequence.Where(element =>
+                element.Master is { } master && (!parameter.IsValidFilter || parameter.RarityFilter.Contains(master.Rarity)));
 }

@@ -2,31 +2,39 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Orders items. Only the key and the id follow the direction: release date and catalogue order do not.</summary>
-public static class ItemSorting
+/// <summary>
+/// Sorts items by one key. Whichever the direction, ties go to the newer release (for stock and rarity), and then to the
+/// catalogue's order.
+/// </summary>
+public sealed class ItemSorting
 {
-    public static IEnumerable<T> Execute<T>(IEnumerable<T> items, ItemSortingParameter parameter) where T : ISortingItem
+    static readonly ClientItemMst Unknown = new();
+
+    /// <summary>The release time, for the keys whose ties it breaks.</summary>
+    public static long StartAt(ItemSortType sortType, ClientItemMst master) =>
+        sortType is ItemSortType.Stock or ItemSortType.Rarity ? master.StartAt : 0;
+
+    public IEnumerable<T> Execute<T>(IEnumerable<T> sequence, ItemSortingParameter parameter) where T : ISortingItem
     {
-        int direction = parameter.Ascending ? 1 : -1;
-        var sorted = items
-            .OrderBy(item => KeyOf(parameter.SortType, item))
-            .ThenBy(item => -direction * StartAt(parameter.SortType, item.Master))
-            .ThenBy(item => direction * (item.Master?.Order ?? 0))
-            .ThenBy(item => item.Master?.Id, StringComparer.Ordinal);
+        // A descending list is reversed at the end, so its tie-breaks are turned round beforehand.
+        long sign = parameter.Ascending ? 1 : -1;
+        var sorted = sequence
+            .OrderBy(element => KeyOf(parameter.SortType, element.Item, MasterOf(element)))
+            .ThenByDescending(element => sign * StartAt(parameter.SortType, MasterOf(element)))
+            .ThenBy(element => sign * MasterOf(element).Order)
+            .ThenBy(element => MasterOf(element).Id, StringComparer.Ordinal);
         return parameter.Ascending ? sorted : sorted.Reverse();
+
+        static ClientItemMst MasterOf(T element) => element.Master ?? Unknown;
     }
 
-    /// <summary>The release date, where it breaks ties.</summary>
-    public static long StartAt(ItemSortType sortType, ClientItemMst? master) =>
-        sortType is ItemSortType.Stock or ItemSortType.Rarity ? master?.StartAt ?? 0 : 0;
-
-    static long KeyOf(ItemSortType sortType, ISortingItem item) => (sortType, item.Master) switch
+    static long KeyOf(ItemSortType sortType, UserItem item, ClientItemMst master) => sortType switch
     {
-        (ItemSortType.Get, _) => item.Item.UpdateTime,
-        (ItemSortType.Stock, _) => item.Item.Stock,
-        (ItemSortType.Release, { } master) => master.StartAt,
-        (ItemSortType.Rarity, { } master) => (long)master.Rarity,
-        (ItemSortType.Category, { } master) => (long)master.Type.SubCategory(),
+        ItemSortType.Get => item.UpdateTime,
+        ItemSortType.Release => master.StartAt,
+        ItemSortType.Rarity => (long)master.Rarity,
+        ItemSortType.Stock => item.Stock,
+        ItemSortType.Category => (long)master.Type.SubCategory(),
         _ => 0,
     };
 }

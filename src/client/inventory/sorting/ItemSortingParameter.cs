@@ -2,21 +2,23 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>How a list of items is filtered and sorted. It is copied whenever it is handed over.</summary>
+/// <summary>How a list of items is filtered and sorted. It is mutable, so whoever keeps another's makes a copy.</summary>
 public sealed class ItemSortingParameter() : IEquatable<ItemSortingParameter>
 {
-    public ItemSortingParameter(ItemSortingParameter other) : this() =>
-        (SortType, Ascending, RarityFilter, IdFilter) = (other.SortType, other.Ascending, [.. other.RarityFilter], other.IdFilter);
+    public ItemSortingParameter(ItemSortingParameter source) : this() =>
+        (SortType, Ascending, RarityFilter, IdFilter) = (source.SortType, source.Ascending, [.. source.RarityFilter], source.IdFilter);
 
     public ItemSortType SortType { get; set; } = ItemSortType.Get;
 
     public bool Ascending { get; set; }
 
-    /// <summary>The rarities to keep; none keeps all.</summary>
+    /// <summary>The rarities to keep; an empty list keeps them all.</summary>
     public List<ItemRarity> RarityFilter { get; set; } = [];
 
+    /// <summary>The debug key chosen in the panel; empty in normal use.</summary>
     public string IdFilter { get; set; } = "";
 
+    /// <summary>Whether anything is being filtered out.</summary>
     public bool IsValidFilter => RarityFilter.Count > 0;
 
     public void ResetToMyInventory() => Reset(ItemSortType.Get);
@@ -24,7 +26,8 @@ public sealed class ItemSortingParameter() : IEquatable<ItemSortingParameter>
     public void ResetToOthersInventory() => Reset(ItemSortType.Release);
 
     public bool Equals(ItemSortingParameter? other) =>
-        other is not null && (SortType, Ascending, IdFilter) == (other.SortType, other.Ascending, other.IdFilter)
+        other is not null
+        && (SortType, Ascending, IdFilter) == (other.SortType, other.Ascending, other.IdFilter)
         && RarityFilter.ToHashSet().SetEquals(other.RarityFilter);
 
     public override bool Equals(object? obj) => Equals(obj as ItemSortingParameter);

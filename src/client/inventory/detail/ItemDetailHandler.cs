@@ -1,0 +1,99 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Shows any item's detail, for whichever screen asks. One detail is open at a time.</summary>
+public sealed class ItemDetailHandler : AbstractHandler
+{
+    readonly ItemDetailModel model;
+    ItemDetailLayer? layer;
+
+    public ItemDetailHandler(IAppHandlers handlers) : base(handlers) => model = new ItemDetailModel(Network, UserModel.Wishlist);
+
+    /// <summary>Does nothing for a currency, a ticket or an unknown id.</summary>
+    /// <param name="extraOnCloseAction">Runs when the screen closes, however it does.</param>
+    public void Open(string itemID, Action? extraOnCloseAction = null) => OpenItemAsync(itemID, extraOnCloseAction).Forget();
+
+    /// <returns>None when the item is unknown or the server did not answer.</returns>
+    public async Task<ItemDetailLayer?> OpenCommonAsync(string itemID, UserItem? userItem, Action? extraOnCloseAction)
+    {
+        await CloseAsync();
+        return await LoadInfoAsync(itemID, userItem) is { } info
+            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common))
+            : null;
+    }
+
+    public async Task<ItemDetailDisplayInfo?> LoadInfoAsync(string itemId, UserItem? userItem) =>
+        Master.Item.GetOrDefault(itemId) is { } master
+            ? await model.LoadDetailInfoAsync(master, userItem, Master.Item.SetItemGetOrDefault(itemId))
+            : null;
+
+    public async Task<ItemDetailLayer> OpenAsync(
+        ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos)
+    {
+        // Another detail may have opened while this one was loading, and a screen can be set up only once.
+        await CloseAsync();
+        var opened = layer = await LayerHandler.AddLayerOverlappingAsync<ItemDetailLayer>(LayerType.Middle, SubLayerType.ItemDetailLayer);
+        opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
+        opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
+        opened.Setup(info.Common.Master.Type == ItemType.Fruit ? WithTree(info) : info, id => Open(id), extraOnCloseAction, setItemInfos);
+        return opened;
+    }
+
+    public void Close() => layer.IfAlive()?.Close();
+
+    public void OnWish()
+    {
+        if (model.CurrentInfo is { } info)
+            UserModel.Wishlist.ToggleWish(info.Common.Master.Id);
+    }
+
+    public void ItemNameCopy()
+    {
+        if (model.CurrentInfo is { } info)
+            NameCopy(info.Common.Master.Name);
+    }
+
+    public void NameCopy(string text)
+    {
+        Clipboard.Text = text;
+        LayerHandler.AddToastLayer("コピーしました").Forget();
+    }
+
+    async Task<ItemDetailLayer?> OpenItemAsync(string itemId, Action? extraOnCloseAction)
+    {
+        var type = ItemTypeExtention.ItemTypeFromId(itemId);
+        if (!type.IsShowDetailView())
+            return null;
+
+        bool isHalfOfHair = type is ItemType.FrontHair or ItemType.BackHair;
+        string shownId = isHalfOfHair ? ItemTypeExtention.ConvertToType(itemId, ItemType.Hair) : itemId;
+        return await OpenCommonAsync(shownId, UserModel.Inventory.GetOrDefault(itemId), extraOnCloseAction);
+    }
+
+    Task CloseAsync()
+    {
+        Close();
+        return layer.IfAlive()?.WaitClose() ?? Task.CompletedTask;
+    }
+
+    /// <summary>The set that the item belongs to, or the parts of the set that it is.</summary>
+    List<ItemDetailCommonDisplayInfo> SetListOf(ItemDetailCommonDisplayInfo item)
+    {
+        if (item.Parent is { } set)
+            return [new(set, 0)];
+
+        var parts = item.Master.IsSetItem() ? item.Master.SetItemIds.Select(Master.Item.GetOrDefault).OfType<ClientItemMst>() : [];
+        return [.. parts.Select(part => new ItemDetailCommonDisplayInfo(part, UserModel.Inventory.GetOrDefault(part.Id)?.Stock ?? 0))];
+    }
+
+    ItemDetailDisplayInfo WithTree(ItemDetailDisplayInfo fruit)
+    {
+        string fruitId = fruit.Common.Master.Id;
+        string treeId = ItemTypeExtention.ConvertToType(fruitId, ItemType.Tree);
+        return fruit with { TreeMstInfo = Master.Item.GetOrDefault(treeId), openTreeDetail = () => OpenTreeAsync().Forget() };
+
+        // Only going back returns to the fruit: when the game closes the tree's screen, the player is being taken elsewhere.
+        async Task OpenTreeAsync() => (await OpenItemAsync(treeId, null))?.WentBack += () => Open(fruitId);
+    }
+}

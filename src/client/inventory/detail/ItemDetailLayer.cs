@@ -1,0 +1,114 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>One item: its preview, how many the player owns, who wishes for it, its set and where it comes from.</summary>
+public sealed partial class ItemDetailLayer : AbstractModal
+{
+    [Authored] OvButton backButton = null!;
+    [Authored] CopyTextItem itemNameCopyObject = null!;
+    [Authored] GameObject stockParent = null!;
+    [Authored] TranslateText stock = null!;
+    [Authored] ItemDetailShopInfoLayerPart itemDetailShopInfoLayerPart = null!;
+    [Authored] ItemIconGroup itemIconGroup = null!;
+    [Authored] GameObject cantPresentFlag = null!;
+    [Authored] GameObject wishRoot = null!;
+    [Authored] OvButton wishButton = null!;
+    [Authored] GameObject wishEnableObject = null!;
+    [Authored] TranslateText wishCountLabel = null!;
+    [Authored] ItemDetailPreview preview = null!;
+    [Authored] RectTransform setItemIconParent = null!;
+    [Authored] CmnItemCell icon = null!;
+    [Authored] TranslateText setRelationInfo = null!;
+    [Authored] GameObject includeMark = null!;
+    [Authored] GameObject setRoot = null!;
+
+    Action? extraOnCloseAction;
+
+    /// <summary>The player has left by the close button, the back key or the curtain; not raised by any other close.</summary>
+    public event Action? WentBack;
+
+    public Observable<Unit> WishObservable => wishButton.Clicked.AsObservable();
+
+    public Observable<Unit> CopyItemNameObservable => itemNameCopyObject.CopyMycodeObservable;
+
+    /// <summary>Fills the screen, once.</summary>
+    public void Setup(
+        ItemDetailDisplayInfo info,
+        Action<string> openItemDetail,
+        Action? extraOnCloseAction,
+        IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos)
+    {
+        var (common, master) = (info.Common, info.Common.Master);
+        this.extraOnCloseAction = extraOnCloseAction;
+
+        bool isHair = master.Type.SubCategory() == CoordinateCategory.Hair;
+        bool isPart = common.Parent is not null && !isHair;
+        bool isSet = master.IsSetItem() && !isHair && !isPart;
+        ShowSetList(isPart || isSet ? setItemInfos : [], isSet, openItemDetail);
+
+        itemNameCopyObject.SetupText(master.Name);
+        stockParent.SetActive(!isSet);
+        stock.Text = common.Stock.ToString();
+        itemIconGroup.Setup(master, showNormalIcon: true);
+        cantPresentFlag.SetActive(!master.IsPresent);
+        ShowWish(isSet ? null : common.WishProperty, common.WishCount);
+
+        if (info.TreeMstInfo is { } tree)
+            itemDetailShopInfoLayerPart.SetupForFruit(tree, info.openTreeDetail);
+        else
+            itemDetailShopInfoLayerPart.Setup(info.ShopInfo);
+        preview.GenerateItem3DView(master.Id);
+    }
+
+    protected override Task OnOpen()
+    {
+        backButton.SetListener(() => OnBack(BackReason.BackKey));
+        return base.OnOpen();
+    }
+
+    protected override void OnBack(BackReason reason)
+    {
+        if (layerState != LayerState.OpenEnd)
+            return;
+
+        Close();
+        WentBack?.Invoke();
+    }
+
+    protected override Task OnClose(bool force)
+    {
+        extraOnCloseAction?.Invoke();
+        return base.OnClose(force);
+    }
+
+    void ShowSetList(IReadOnlyList<ItemDetailCommonDisplayInfo> rows, bool areParts, Action<string> openItemDetail)
+    {
+        setRoot.SetActive(rows.Count > 0);
+        setRelationInfo.Text = "このアイテムが含まれるセット";
+        setRelationInfo.SetActive(!areParts);
+        includeMark.SetActive(areParts);
+        foreach (var row in rows.DistinctBy(row => row.Master.Id))
+        {
+            var cell = icon.Instantiate(setItemIconParent);
+            cell.SetActive(true);
+            cell.Setup(row.Master, row.Stock);
+            cell.ShowNum(areParts);
+            cell.AddClickEvent(openItemDetail);
+        }
+    }
+
+    void ShowWish(ReadOnlyReactiveProperty<bool>? wishProperty, int wishCount)
+    {
+        wishRoot.SetActive(wishProperty is not null);
+        if (wishProperty is null)
+            return;
+
+        int wishCountExceptMe = Math.Max(0, wishCount - (wishProperty.CurrentValue ? 1 : 0));
+        wishProperty.Subscribe(wished =>
+        {
+            wishCountLabel.Text = (wishCountExceptMe + (wished ? 1 : 0)).ToString();
+            wishEnableObject.SetActive(wished);
+        }).AddTo(this);
+    }
+}

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Platform;
+
 namespace Ostrel.Orvanta;
 
 /// <summary>The title screen.</summary>
@@ -13,7 +15,12 @@ public sealed partial class TitleLayer : AbstractSubLayer
     [Authored] OvButton createLoginAccountButton = null!;
     [Authored] OvButton clearButton = null!;
     [Authored] TranslateText appVersion = null!;
+    [Authored] DedicatedCameraConnector titlePlanetView = null!;
 
+    /// <summary>Far from whatever else the title scene holds.</summary>
+    [Authored] Vector3 ModelPosition = new(0, -100, 0);
+
+    GameObject? titlePlanet;
     Func<bool> hasAccountFunc = null!;
     LoginHandler loginHandler = null!;
 
@@ -31,6 +38,7 @@ public sealed partial class TitleLayer : AbstractSubLayer
         createLoginAccountButton.SetListener(() => loginHandler.Setup(isRegist: true));
         clearButton.SetListener(() => addressableHandler.CacheClear());
         this.appVersion.Text = $"v {appVersion}";
+        ShowPlanet();
     }
 
     /// <summary>Shows the buttons for a player with an account, or for one without.</summary>
@@ -51,5 +59,23 @@ public sealed partial class TitleLayer : AbstractSubLayer
         foreach (var background in BgList)
             SafeAreaExpansion(background);
         return base.OnOpen();
+    }
+
+    protected override Task OnClose(bool force)
+    {
+        titlePlanetView.IfAlive()?.Clear();
+        return base.OnClose(force);
+    }
+
+    void ShowPlanet()
+    {
+        titlePlanet ??= Templates.Get(TitlePlanetController.TemplatePath).Instantiate();
+        titlePlanet.Transform.Position = ModelPosition;
+
+        int pixels = (int)(PlanetSide * Screen.Height / Metrics.Canvas.Y);
+        titlePlanetView.Initialize(pixels, ScaleMode.MaxByCurrentAngle, "", titlePlanet, null, titlePlanet.Transform, meshLayer: 0);
+        titlePlanetView.RotateTarget(0, 10, 0);
+        titlePlanetView.EnableRotateDirection(false, false);
+        Tween.Value(titlePlanetView.ViewColorAlpha, 1, 0.2f, alpha => titlePlanetView.ViewColorAlpha = alpha).SetTarget(titlePlanetView);
     }
 }

@@ -18,7 +18,7 @@ static class IslandTemplates
     const float FruitScale = 1.65f;
 
     /// <summary>Bluer than other shadows, since lilac would turn so much grass grey.</summary>
-    static readonly Color GrassShade = new(0.72f, 0.83f, 0.9f, 0.75f);
+    public static readonly Color GrassShade = new(0.72f, 0.83f, 0.9f, 0.75f);
 
     public static GameObject Floor(ItemRow row) => Storey(row, Island.FloorRadius).As<GroundItem>();
 

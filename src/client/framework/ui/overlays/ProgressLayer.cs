@@ -1,15 +1,25 @@
 namespace Ostrel.Orvanta;
 
 /// <summary>The download screen: a bar, the megabytes, and the guide to keep the player company.</summary>
-public sealed class ProgressLayer : AbstractSubLayer
+public sealed partial class ProgressLayer : AbstractSubLayer
 {
+    const float RoomToJump = 0.6f;
+
+    static readonly (NpcAction Action, string Voice)[] Animations =
+        [(NpcAction.Happy, "se_download_0"), (NpcAction.Smile, "se_download_1"), (NpcAction.Greeting, "se_download_2")];
+
+    /// <summary>Seconds between two of the guide's actions.</summary>
+    [Authored] int waitCount = 5;
     [Authored] GameObject labelRoot = null!;
     [Authored] TranslateTMPText maxLabel = null!;
     [Authored] TranslateTMPText currentLabel = null!;
     [Authored] Image progressImage = null!;
     [Authored] GameObject warningMessageObject = null!;
+    [Authored] DedicatedCameraConnector npcView = null!;
+    [Authored] AnimationSoundEvent? soundEvent;
 
     double downloadSize;
+    NpcController? npcController;
 
     /// <param name="parent">Where the guide stands, if anywhere.</param>
     /// <param name="downloadSize">In megabytes.</param>
@@ -21,6 +31,8 @@ public sealed class ProgressLayer : AbstractSubLayer
         progressImage.FillAmount = 0;
         UpdateProgress(0);
         warningMessageObject.SetActive(displayMessage);
+        if (parent.IsAlive() && npcController is null)
+            ShowGuide(parent);
     }
 
     /// <summary>The bar never goes backwards.</summary>
@@ -32,6 +44,8 @@ public sealed class ProgressLayer : AbstractSubLayer
 
     protected override Task OnClose(bool force)
     {
+        npcView.SetActive(false);
+        npcController.IfAlive()?.GameObject.Destroy();
         progressImage.FillAmount = 1;
         return base.OnClose(force);
     }
@@ -40,17 +54,31 @@ public sealed class ProgressLayer : AbstractSubLayer
     {
     }
 
-    [Template("UI/System/ProgressLayer")]
-    static ProgressLayer Build() => Kit.Overlay<ProgressLayer>(Entrance.Fade, l =>
-    [
-        Kit.Blocker(),
-        Kit.Column(Gap.Medium,
-                Kit.Row(Gap.Small,
-                    Kit.Heading("じゅんび中…"),
-                    Kit.Spacer(),
-                    Kit.Row(Gap.None, Kit.Text().Wire(out l.currentLabel), Kit.Caption().Wire(out l.maxLabel)).Wire(out l.labelRoot)),
-                Kit.Bar(out l.progressImage, height: 24),
-                Kit.Note("終わるまで、このままお待ちください").Wire(out l.warningMessageObject))
-            .Pad(Gap.Huge, 32).Backed(Plates.Panel).Bottom(Metrics.Margin, Gap.Huge),
-    ]);
+    void ShowGuide(Transform parent)
+    {
+        // On a layer of its own, so that no other camera finds it standing there.
+        int layer = Layers.Named(nameof(ProgressLayer));
+        npcController = Templates.Get<NpcController>(NpcController.TemplatePath).Instantiate(parent);
+        npcController.Transform.SetLayer(layer);
+        npcView.SetActive(true);
+        npcView.Initialize(ScaleMode.MaxByCurrentAngle, "", npcController.GameObject, null, parent, layer);
+        npcView.EnableRotateDirection(false, false);
+        npcView.RotateTarget(0, 8, 0);
+        npcView.SetZoom(RoomToJump);
+        PlayNpcAnimation(npcController, npcController.DestroyToken).Forget();
+    }
+
+    async Task PlayNpcAnimation(NpcController guide, CancellationToken gone)
+    {
+        await Wait.NextFrame(gone);
+        while (true)
+        {
+            var (action, voice) = Animations[Chance.Range(0, Animations.Length)];
+            bool playing = true;
+            guide.PlayAction(action, started => playing = started);
+            soundEvent?.PlayVoice(voice);
+            await Wait.While(() => playing, gone);
+            await Wait.Seconds(waitCount, gone);
+        }
+    }
 }

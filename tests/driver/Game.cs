@@ -52,11 +52,20 @@ public sealed partial class Game : TestHost
         Started(link);
     }
 
+    /// <summary>Stops the server under the running client. Disposing the result starts it again, at the same address.</summary>
+    public IDisposable ServerDown()
+    {
+        int port = Server.Port;
+        Server.Dispose();
+        return new Scope(() => Server = StartServer(port));
+    }
+
     protected override void OnClosed() => Server.Dispose();
 
-    LocalServer StartServer() => LocalServer.Start(configure(new ServerOptions
+    LocalServer StartServer(int port = 0) => LocalServer.Start(configure(new ServerOptions
     {
         DataFolder = Path.Combine(Folders.Data, "server"),
+        Port = port,
         Time = Clock,
         Seed = Options.Seed,
         OnError = Log.Exception,

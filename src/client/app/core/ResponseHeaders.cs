@@ -23,8 +23,7 @@ sealed class ResponseHeaders(IAppHandlers app)
                     break;
             }
         }
-        catch (Exception failure) when (failure is FormatException or OverflowException or InvalidCastException
-            or InvalidOperationException)
+        catch (Exception failure) when (failure is FormatException or InvalidOperationException)
         {
             Log.Warning($"A response header was malformed: {failure.Message}");
         }
@@ -46,8 +45,13 @@ sealed class ResponseHeaders(IAppHandlers app)
 
     static void UpdateBalance(string json, Action<IReadOnlyDictionary<string, object>> update)
     {
-        if (ObjectIn(json) is not null)
-            update(FieldJson.Read<Dictionary<string, object>>(json)!);
+        if (ObjectIn(json) is not { } balance)
+            return;
+
+        Dictionary<string, object> amounts = [];
+        foreach (var part in balance.EnumerateObject().Where(part => part.Name is "paid" or "free"))
+            amounts[part.Name] = part.Value.GetInt32();
+        update(amounts);
     }
 
     /// <summary>Answers whether the entries after this one count.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ostrel.Orvanta.Proto.Billing;
 using R3;
 
@@ -19,7 +18,6 @@ sealed class CurrencyBalance
             Set(amount.Paid, amount.Free);
     }
 
-    /// <summary>A part that is left out stays as it is. One that is not a 32-bit number throws, and nothing changes.</summary>
     public void Update(IReadOnlyDictionary<string, object> amounts) =>
         Set(Read(amounts, "paid") ?? Paid.Value, Read(amounts, "free") ?? Free.Value);
 
@@ -34,7 +32,7 @@ sealed class CurrencyBalance
     }
 
     static long? Read(IReadOnlyDictionary<string, object> amounts, string key) =>
-        amounts.TryGetValue(key, out object? amount) ? int.Parse($"{amount}", CultureInfo.InvariantCulture) : null;
+        long.TryParse(amounts.GetValueOrDefault(key)?.ToString(), out long amount) ? amount : null;
 
     /// <summary>The total changes once, so that no header shows a sum of the old and the new.</summary>
     void Set(long paid, long free)

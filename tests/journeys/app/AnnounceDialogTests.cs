@@ -1,0 +1,65 @@
+using Ostrel.Engine.UI;
+using Ostrel.Engine.Web;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class AnnounceDialogTests : IDisposable
+{
+    readonly GalleryHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Close_first_goes_back_a_page_and_only_the_opened_site_learns_who_the_player_is()
+    {
+        var dialog = host.Open<AnnounceWebViewDialog>(SubLayerType.AnnounceWebViewDialog);
+        int closed = 0;
+        dialog.SetupUser("AB12", "ぬぼ");
+        dialog.Setup(new AnnouncementDetailReply { ViewType = AnnouncementViewType.Url, WebUrl = host.Addresses.Page("faq") }, null, () => closed++);
+        var view = dialog.GetComponent<WebView>()!;
+        List<string> told = [];
+        view.ScriptEvaluated += _ => told.Add(view.Url);
+        host.UntilText("体力がなくなりました");
+
+        view.Load((host.Addresses with { Host = "localhost" }).Page("store"));
+        host.UntilText("ゲームを終了します。");
+        Assert.Equal([host.Addresses.Page("faq")], told);
+
+        host.TapText("とじる");
+        host.UntilText("体力がなくなりました");
+        host.Back();
+        host.UntilGone<AnnounceWebViewDialog>();
+        Assert.Equal(1, closed);
+    }
+
+    [Theory]
+    [InlineData("banner-rest.png", true)]
+    [InlineData("missing.png", false)]
+    public void An_announcement_shows_its_text_and_whatever_picture_can_be_had(string picture, bool shown)
+    {
+        var dialog = host.Open<AnnounceTextImageDialog>(SubLayerType.AnnounceTextImageDialog);
+        List<string> submitted = [];
+        var detail = new AnnouncementDetailReply
+        {
+            ViewType = AnnouncementViewType.Text,
+            Title = "かくれた見出し",
+            Text = @"いち\nに",
+            BannerUrl = $"{host.Addresses.Web}/pictures/{picture}",
+            ButtonLabel = "見にいく",
+            ButtonSchemeParam = "jump/World/Recipe",
+            IsViewSubmitButton = true,
+        };
+        dialog.Setup(detail, (_, link) => submitted.Add(link), null);
+        host.TapText("見にいく");
+        host.StepSeconds(0.5);
+
+        Assert.Equal(["jump/World/Recipe"], submitted);
+        Assert.Contains("\nいち\nに\n", host.Texts);
+        Assert.False(host.HasText(detail.Title));
+        var image = dialog.GetComponentInChildren<RawImage>()!;
+        Assert.Equal(shown, image.Enabled);
+        Assert.Equal(shown ? image.RectTransform.Rect.Width : 0, image.RectTransform.Rect.Height, precision: 1);
+    }
+}

@@ -1,0 +1,61 @@
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class ErrorPopupTests
+{
+    [Fact]
+    public void One_popup_shows_at_a_time_and_only_the_way_back_to_the_title_waits_its_turn()
+    {
+        using var game = Game.AtTitle();
+        int closed = 0;
+        game.App.AddErrorPopup(new ErrorPopupParam("", "ひとつめ") { OnClose = () => closed++ });
+        game.App.AddErrorPopup(new ErrorPopupParam("", "ふたつめ"));
+        game.App.AddErrorPopup(new ErrorPopupParam("", "みっつめ") { ReturnTitle = true, OnClose = () => closed++ });
+        game.Until<CmnDialog>(dialog => dialog.Interactable);
+        Assert.Single(game.All<CmnDialog>());
+
+        game.Back();
+        game.UntilText("みっつめ");
+        game.Back();
+        game.TapText("タイトルに戻る");
+        game.StepSeconds(2);
+        Assert.Equal(1, closed);
+        Assert.Empty(game.All<CmnDialog>());
+    }
+
+    [Fact]
+    public void Retry_runs_a_second_after_its_press()
+    {
+        using var game = Game.AtTitle();
+        bool retried = false;
+        game.App.AddErrorPopup(new ErrorPopupParam("", "切れました") { ReturnTitle = true, WaitForRecovery = true, OnClose = () => retried = true });
+        game.TapText("リトライ");
+        game.UntilGone<CmnDialog>();
+        Assert.False(retried);
+        game.Until(() => retried, seconds: 1);
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_load_leads_to_a_title_that_nothing_covers_or_locks()
+    {
+        using var game = Game.AtTitle();
+        var layers = game.App.LayerHandler;
+        layers.Loading();
+        layers.AddLayerAsync<TapLockLayer>(LayerType.Curtain, SubLayerType.TapLock).Forget();
+        layers.AddModalAsync<OtherOptionsLayer>(SubLayerType.OtherOptionsLayer).Forget();
+        layers.ScaleOutLayer(0, 0.1f, Ease.Linear, LayerType.Back);
+        layers.SetIgnoreBack(true);
+        (layers.Hidden, game.App.BackKeyIgnore) = (true, true);
+
+        game.App.SceneHandler.LoadScene(SceneType.Viewer);
+        game.Logs.ExpectErrors(() => game.UntilText("システムエラー"));
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
+        Assert.IsType<TitleLayer>(Assert.Single(game.All<AbstractSubLayer>()));
+        game.TapText(Game.StartText);
+        game.Until<PolicyDialog>(dialog => dialog.Interactable);
+        game.Back();
+        game.UntilGone<PolicyDialog>();
+    }
+}

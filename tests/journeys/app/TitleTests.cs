@@ -1,0 +1,139 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The ways in which a login stops short of the planet.</summary>
+public sealed class TitleTests
+{
+    const string Question = "データダウンロード";
+
+    [Fact]
+    public void Maintenance_shows_its_notice_and_start_works_once_it_is_over()
+    {
+        using var game = Game.AtTitle(account: true);
+        game.Server.Maintenance = true;
+        game.Server.Rpcs.Clear();
+        game.TapText(Game.StartText);
+        game.UntilText("メンテナンス中");
+        game.TapText("よくある質問");
+        game.Shot("app/maintenance");
+        Assert.Equal([game.Server.Addresses.Page("faq")], game.System.OpenedUrls);
+        Assert.Equal(0, game.Server.Rpcs.Count("GetAppStartUpInfo"));
+
+        game.TapText("とじる");
+        game.Server.Maintenance = false;
+        game.TapText(Game.StartText);
+        game.UntilText(Question);
+    }
+
+    [Fact]
+    public void An_old_version_is_led_to_the_store_or_to_help_and_keeps_its_one_account()
+    {
+        using var game = Game.AtTitle(server: options => options with { MinimumVersion = "9.0.0" });
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilText("アプリ更新");
+        game.Back();
+        game.Shot("app/update");
+        game.TapText("ストアへ");
+        Assert.Equal([game.Server.Addresses.Page("store")], game.System.OpenedUrls);
+
+        game.TapText("同意する");
+        game.TapText("FAQへ");
+        game.UntilText("新しいバージョンが見つからないとき");
+        Assert.Single(game.Server.Players);
+    }
+
+    [Fact]
+    public void A_declined_download_leaves_the_title_with_an_account()
+    {
+        using var game = Game.AtTitle();
+        Assert.False(game.HasText("設定"));
+        game.TapText(Game.StartText);
+        game.TapText("利用規約");
+        game.Until<WebViewStretchLayer>(page => page.Interactable);
+        game.TapNamed("Close");
+        game.TapText("同意する");
+        game.TapText("いいえ");
+        game.UntilText("設定");
+        Assert.False(game.HasText("ログイン"));
+
+        game.TapText(Game.StartText);
+        game.UntilText(Question);
+        Assert.Single(game.Server.Players);
+    }
+
+    [Fact]
+    public void Start_is_ignored_while_a_login_runs()
+    {
+        using var game = Game.AtTitle(account: true);
+        game.Server.Rpcs.Clear();
+        var start = game.All<OvButton>().Single(button => button.text?.Text == Game.StartText);
+        game.Tap(start);
+        game.UntilText(Question);
+        start.Clicked.Invoke();
+        game.StepSeconds(2);
+        Assert.Equal(1, game.Server.Rpcs.Count("NoAuthSignIn"));
+    }
+
+    [Theory]
+    [InlineData("GetAppStartUpInfo", "OK")]
+    [InlineData("NoAuthSignIn", "OK")]
+    [InlineData("GetTutorialStepList", "とじる")]
+    [InlineData("GetTutorialInfo", "とじる")]
+    public void A_refused_step_is_reported_and_the_title_takes_another_try(string rpc, string dismiss)
+    {
+        using var game = Game.AtTitle(account: true);
+        game.Server.Rpcs.Clear();
+        game.Server.Rpcs.Inject(rpc, Fault.Refusal((ErrCode)104, "いまはできません"), times: 2);
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            game.TapText(Game.StartText);
+            game.Until(() => game.HasText(Question) || game.HasText("いまはできません"));
+            if (game.HasText(Question))
+                game.TapText("はい");
+            game.TapText(dismiss);
+            game.UntilGone<CmnDialog>();
+            Assert.Equal(attempt, game.Server.Rpcs.Count(rpc));
+        }
+
+        Assert.Equal(SceneType.Title, game.App.SceneHandler.CurrentScene);
+        Assert.False(game.App.LayerHandler.ExistsCurtain());
+    }
+
+    [Fact]
+    public void A_server_that_is_down_is_reported_and_a_login_that_it_cut_off_can_be_started_again()
+    {
+        using var game = Game.AtTitle(account: true);
+        using (game.ServerDown())
+        {
+            game.TapText(Game.StartText);
+            game.UntilText("通信エラーが発生しました");
+            game.TapText("OK");
+        }
+
+        game.Server.Rpcs.Inject("Wakeup", Fault.Status(global::Grpc.Core.StatusCode.Internal));
+        game.TapText(Game.StartText);
+        game.TapText("タイトルに戻る");
+        game.UntilGone<TitleLayer>();
+        game.TapText(Game.StartText);
+        game.UntilText(Question);
+    }
+
+    [Fact]
+    public void The_back_key_asks_before_quitting_and_counts_once_in_half_a_second()
+    {
+        using var game = Game.AtTitle();
+        game.Back();
+        game.StepSeconds(0.3);
+        game.Press(Key.Escape);
+        game.StepSeconds(0.5);
+        Assert.True(game.HasText("アプリを終了します。"));
+
+        game.TapText("OK");
+        Assert.Equal(0, Application.ExitCode);
+    }
+}

@@ -69,6 +69,14 @@ public static partial class Kit
             .Attach<OvSlider>(slider => (slider.Fill, slider.Handle) = (fill.RectTransform, knob));
     }
 
+    /// <summary>A slider that only shows its value.</summary>
+    public static OvSlider Gauge(Color color)
+    {
+        var fill = Plate(Plates.Pill, color).Named("Fill").Fill();
+        return Plate(Plates.Pill, Palette.Pale(color)).Named("Gauge").Add(fill)
+            .Attach<OvSlider>(gauge => (gauge.Fill, gauge.Interactable) = (fill.RectTransform, false));
+    }
+
     public static CommonCounter Counter() => Part<CommonCounter>(counter =>
         Row(Gap.Medium,
             RoundButton(MaterialIconKind.Minus, Palette.Teal, Metrics.IconButton).Wire(out counter.minusButton),

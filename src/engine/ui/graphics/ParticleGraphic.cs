@@ -34,8 +34,9 @@ public sealed class ParticleGraphic : Graphic
         var own = RectTransform.Rect;
         foreach (var particle in system is null ? [] : system.Particles)
         {
+            var at = system!.Settings.InWorldSpace ? Transform.InverseTransformPoint(particle.Position) : particle.Position;
             canvas.Save();
-            canvas.Translate(particle.Position.X - own.Left, own.Top - particle.Position.Y);
+            canvas.Translate(at.X - own.Left, own.Top - at.Y);
             canvas.RotateDegrees(-particle.Rotation);
             if (particle.Size > 0)
                 Sprite.Draw(canvas, SKRect.Inflate(SKRect.Empty, particle.Size / 2, particle.Size / 2), particle.Color * color);

@@ -1,0 +1,55 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+partial class MainHeaderLayer
+{
+    /// <summary>Where whatever hangs below the header begins.</summary>
+    public const float Height = 132;
+
+    const float PillHeight = 56;
+    const float IconSize = 44;
+    const float MedalSize = 88;
+
+    [Template("UI/Main/MainHeaderLayer")]
+    static MainHeaderLayer Build() => Kit.Overlay<MainHeaderLayer>(Entrance.None, header =>
+    {
+        var icons = IconSpriteHolder.Default;
+        var bar = Kit.Row(12,
+                header.LevelPill().GrowWidth(1.5f),
+                header.HpPill().GrowWidth(),
+                Balance(icons.GetIcon(CurrencyType.Qel)!, Palette.Violet).GrowWidth(0.9f).Wire(out header.qel),
+                Balance(icons.GetIcon(CurrencyType.Coin)!, Palette.Sun).GrowWidth().Wire(out header.coin))
+            .Height(MedalSize).Top(Metrics.Margin, 20);
+        header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
+        return [Kit.Layer("Header", bar)];
+    });
+
+    static RectTransform Pill(params Component[] content) => Kit.Node("Pill", content).Height(PillHeight).Backed(Plates.Floating);
+
+    static OvImage PillIcon(Sprite sprite) => Kit.Icon(sprite, IconSize).At(Alignment.MiddleLeft, 6);
+
+    static BalanceCounter Balance(Sprite sprite, Color color) => Kit.Part<BalanceCounter>(counter => Pill(
+        PillIcon(sprite).Wire(out OvImage icon),
+        Kit.Text().Align(Alignment.MiddleRight).Fill(new Padding(54, Gap.Medium, 0, 0)).Wire(out counter.text),
+        FlyEffect.To(icon, sprite, color, amplitude: -160).Wire(out counter.fly)));
+
+    RectTransform LevelPill() => Kit.Node("Level",
+        Pill(Kit.Gauge(Palette.Teal).Fill(new Padding(MedalSize / 2 + 4, Gap.Medium, 20, 20)).Wire(out expGauge))
+            .Fill(new Padding(MedalSize / 2, 0, 0, 0)),
+        Kit.Plate(Plates.Medal(Palette.Teal)).Size(MedalSize).At(Alignment.MiddleLeft).Wire(out OvImage medal).Add(
+            Kit.Text("Lv", 17).Tint(Palette.White).At(Alignment.UpperCenter, y: 12),
+            Kit.Text(size: TextSize.Title).Tint(Palette.White).Fill(new Padding(10, 10, 26, 10)).Wire(out level)),
+        FlyEffect.To(medal, Glyphs.Disc(MaterialIconKind.Creation, Palette.Teal), Palette.Teal, showsAmount: false)
+            .Wire(out expFly)).Height(PillHeight);
+
+    OvButton HpPill()
+    {
+        var heart = Glyphs.Disc(MaterialIconKind.Heart, Palette.Pink);
+        return Kit.Tappable(Pill(
+            PillIcon(heart).Wire(out OvImage icon),
+            Kit.Text().Fill(new Padding(52, 12, 0, 8)).Wire(out hpText),
+            Kit.Gauge(Palette.Pink).Fill(new Padding(56, 18, 42, 8)).Wire(out hpGauge),
+            FlyEffect.To(icon, heart, Palette.Pink, amplitude: 80).Wire(out hpFly))).Named("Hp").Wire(out recoverHpButton);
+    }
+}

@@ -1,0 +1,202 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Owns the header over the world, with its notices and banners. It counts the HP up, offers the refill, flies rewards to the
+/// counters and chains the level-up screens. One instance serves every world scene in turn.
+/// </summary>
+public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(handlers), IDisposable
+{
+    public const int RECOVER_PRICE = 100;
+
+    readonly ReactiveProperty<int> remainSecToMaxHp = new();
+
+    CompositeDisposable? disposables;
+    MainHeaderLayer? headerLayer;
+    NotificationAreaLayer? notificationAreaLayer;
+    BannerAreaLayer? bannerAreaLayer;
+    RecoverHpDialogLayer? recoverHpDialogLayer;
+    Func<bool, Task<RenderTexture?>>? LevelupAct;
+    Func<bool>? IsRefresh;
+    Action? goRefreshWorld;
+    bool syncCurrencyText = true;
+    bool isVisibility;
+
+    IUserAccountModel Account => UserModel.Account;
+
+    IUserWalletModel Wallet => UserModel.Wallet;
+
+    MainHeaderLayer? Header => headerLayer.IfAlive();
+
+    /// <summary>Opens the header, hidden until <see cref="UIVisibility"/>, and keeps it current until it is disposed.</summary>
+    /// <param name="levelupAct">Starts or stops the avatar's celebration, and may answer a picture of it.</param>
+    public async Task Setup(
+        bool isParty, Func<bool> isRefresh, Func<bool, Task<RenderTexture?>> levelupAct, Action goRefreshWorld)
+    {
+        Dispose();
+        var subscriptions = disposables = [];
+        (IsRefresh, LevelupAct, this.goRefreshWorld) = (isRefresh, levelupAct, goRefreshWorld);
+
+        var header = headerLayer = await LayerHandler.AddLayerAsync<MainHeaderLayer>(LayerType.Back, SubLayerType.MainHeader);
+        header.Setup(Sound);
+        await Wallet.LoadBalanceAsync();
+        if (subscriptions.IsDisposed)
+            return;
+
+        header.SetupButtonRecoverHp(OpenRecoverHpDialog);
+        Account.Hp.Subscribe(hp => Header?.UpdateHp(hp, Account.HpInfo.MaxHp)).AddTo(subscriptions);
+        header.SetLevelExp(Account.LevelInfo);
+        Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
+        Wallet.TotalCoin.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateCoin(total)).AddTo(subscriptions);
+        Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => RegenerateHp()).AddTo(subscriptions);
+
+        var notices = await LayerHandler.AddLayerAsync<NotificationAreaLayer>(LayerType.Back, SubLayerType.NotificationArea);
+        notices.Setup(Service.DeepLinkAction);
+        notices.UIVisibility(false, isParty);
+        UserModel.Notice.NotificationObservable.Subscribe(notices.RefreshInfo).AddTo(subscriptions);
+
+        var banners = await LayerHandler.AddLayerAsync<BannerAreaLayer>(LayerType.Back, SubLayerType.BannerArea);
+        banners.Setup(Service.DeepLinkAction, AddressableHandler, UserModel);
+        banners.UIVisibility(false, isParty);
+        UserModel.Notice.EventBannerObservable.Subscribe(banners.RefreshInfo).AddTo(subscriptions);
+        (notificationAreaLayer, bannerAreaLayer) = (notices, banners);
+
+        await Wait.NextFrame();
+        ShowBalances();
+    }
+
+    /// <summary>Lets go of the scene. A scene that ended in the middle of an effect leaves nothing paused for the next.</summary>
+    public void Dispose()
+    {
+        disposables?.Dispose();
+        (disposables, LevelupAct, IsRefresh, goRefreshWorld) = (null, null, null, null);
+        (headerLayer, notificationAreaLayer, bannerAreaLayer) = (null, null, null);
+        syncCurrencyText = true;
+    }
+
+    /// <summary>While off, the balances change only when their effects land.</summary>
+    public void SetSyncCurrency(bool sync) => syncCurrencyText = sync;
+
+    public bool IsVisibility() => isVisibility;
+
+    public void UIVisibility(bool visibility, bool isMyWorld, bool isParty)
+    {
+        isVisibility = visibility;
+        Header?.UIVisibility(visibility);
+
+        bool showsNotices = visibility && (isMyWorld || isParty);
+        if (showsNotices)
+            notificationAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.NotificationReply);
+        notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty);
+
+        bool showsBanners = visibility && isMyWorld;
+        if (showsBanners)
+            bannerAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.EventBannerReply);
+        bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty);
+    }
+
+    /// <param name="withHeader">Without it the header stays, untappable during the effect, for rewards to fly to.</param>
+    public void UIFade(bool withHeader, bool showEffect, float endValue, float duration, Ease ease)
+    {
+        if (withHeader)
+        {
+            Header?.UIFade(showEffect, endValue, duration, ease);
+        }
+        else
+        {
+            Header?.UIVisibility(showEffect || isVisibility);
+            Header?.TapLock(takesTaps: !showEffect);
+        }
+
+        notificationAreaLayer.IfAlive()?.UIFade(showEffect, endValue, duration, ease);
+        bannerAreaLayer.IfAlive()?.UIFade(showEffect, endValue, duration, ease);
+    }
+
+    public void PlayFlyEffect(Vector3 position, LevelInfo before, IEnumerable<Reward>? rewards, int gotQel, int gotCoin)
+    {
+        Header?.PlayExpFlyEffect(position, NextLevel(before), rewards, OpenLevelUpUI);
+        Header?.PlayQelFlyEffect(position, gotQel, Wallet.TotalQel.CurrentValue);
+        Header?.PlayCoinFlyEffect(position, gotCoin, Wallet.TotalCoin.CurrentValue);
+    }
+
+    /// <summary>Call it before the account takes the new HP.</summary>
+    public void PlayFlyHpEffect(Vector3 position, HpInfo hpInfo) =>
+        Header?.PlayHpFlyEffect(position, hpInfo.Hp - Account.Hp.CurrentValue, hpInfo.Hp, hpInfo.MaxHp);
+
+    /// <summary>Whether the experience and both balances have settled, level-up screens included.</summary>
+    public bool IsCompleted() =>
+        Header is null or { updateExpCompleted: true, updateQelCompleted: true, updateCoinCompleted: true };
+
+    public void OpenLevelUpUI(LevelInfo levelInfo, IEnumerable<Reward>? rewards) => ShowLevelUp(levelInfo, rewards).Forget();
+
+    /// <summary>One step towards the account's level, so that every level gained gets its screen.</summary>
+    public LevelInfo NextLevel(LevelInfo current) =>
+        current.Level >= Account.LevelInfo.Level ? Account.LevelInfo : new LevelInfo { Level = current.Level + 1 };
+
+    public void OpenRecoverHpDialog() => ShowRecoverHpDialog().Forget();
+
+    /// <summary>Runs an action, unless the HP is full: then it only says so.</summary>
+    public void CheckHpMaxDialog(Action act)
+    {
+        if (Account.IsHpMax())
+            ShowHpIsFull().Forget();
+        else
+            act();
+    }
+
+    void ShowBalances()
+    {
+        Header?.UpdateQel(Wallet.TotalQel.CurrentValue);
+        Header?.UpdateCoin(Wallet.TotalCoin.CurrentValue);
+    }
+
+    void RegenerateHp()
+    {
+        int remaining = (int)(Account.MaxRecoveryDateTime - TimeUtility.CurrentUtc).TotalSeconds;
+        remainSecToMaxHp.OnNext(remaining);
+
+        // Being past the time does not make the HP full: a machine that slept has missed the last ticks.
+        if (remaining < 0 && Account.IsHpMax())
+            return;
+
+        double secondsPerPoint = Math.Max(1, Account.HpInfo.RecoveryTime / 1000);
+        int missing = (int)Math.Ceiling(Math.Max(0, remaining) / secondsPerPoint);
+        Account.SetHp(Math.Max(0, Account.HpInfo.MaxHp - missing));
+    }
+
+    async Task ShowLevelUp(LevelInfo levelInfo, IEnumerable<Reward>? rewards)
+    {
+        var layer = await LayerHandler.AddLayerAsync<LevelUpEffectLayer>(LayerType.Middle, SubLayerType.LevelUp);
+        layer.Setup(levelInfo, rewards, play => LevelupAct?.Invoke(play) ?? Task.FromResult<RenderTexture?>(null), shown =>
+        {
+            Header?.UpdateLevelExp(NextLevel(shown), OpenLevelUpUI, rewards, isSurplus: true);
+            ShowBalances();
+        });
+    }
+
+    async Task ShowRecoverHpDialog()
+    {
+        if (IsRefresh is not { } isRefresh)
+            return;
+
+        recoverHpDialogLayer = await LayerHandler.AddModalAsync<RecoverHpDialogLayer>(SubLayerType.RecoverHpDialog);
+        recoverHpDialogLayer.Setup(
+            UserModel, remainSecToMaxHp, isRefresh,
+            () => CheckHpMaxDialog(() => ConfirmRecovery().Forget()),
+            () => goRefreshWorld?.Invoke());
+    }
+
+    async Task ShowHpIsFull() =>
+        (await LayerHandler.AddDialogAsync())
+            .SetBody("体力は満タンです")
+            .SetButton("とじる", () => recoverHpDialogLayer.IfAlive()?.Close(), isPositive: false);
+
+    async Task ConfirmRecovery() =>
+        (await LayerHandler.AddDialogAsync())
+            .SetTitle("体力回復")
+            .SetBody($"{RECOVER_PRICE}ケルで体力を回復します。\nよろしいですか？")
+            .SetButton("キャンセル", isPositive: false)
+            .SetButton("回復", Account.RecoverHp);
+}

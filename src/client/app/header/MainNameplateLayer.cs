@@ -1,0 +1,53 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Says whose planet this is, and offers to ask them to be friends.</summary>
+public sealed class MainNameplateLayer : HudLayer
+{
+    const string Visibility = "visibility";
+
+    [Authored] UserInfoItem userInfoItem = null!;
+    [Authored] Animator animator = null!;
+    [Authored] OvButton friendRequestBtn = null!;
+
+    Action<string>? openProfile;
+    Func<UserInfo, FriendActionType, Task<bool>>? friendAction;
+
+    public void Setup(UserInfo userInfo, Action<string>? openProfile, Func<UserInfo, FriendActionType, Task<bool>>? friendAction)
+    {
+        (this.openProfile, this.friendAction) = (openProfile, friendAction);
+        userInfoItem.SetViewSetting(isParty: false, anotherStr: "");
+        SetFriend(userInfo);
+    }
+
+    /// <summary>Shows the owner's friend state. A request that is open, in either direction, disables the button.</summary>
+    public void SetFriend(UserInfo userInfo)
+    {
+        var status = userInfo.FriendInfo?.FriendStatus;
+        userInfoItem.Set(userInfo, openProfile, RelationListType.Visitor);
+        friendRequestBtn.SetListener(() => friendAction?.Invoke(userInfo, FriendActionType.Request).Forget());
+        friendRequestBtn.SetActive(status != FriendStatus.Friend);
+        friendRequestBtn.Interactable = status == FriendStatus.NoneFriend;
+        friendRequestBtn.SetText(status switch
+        {
+            FriendStatus.Applying => "申請中",
+            FriendStatus.Accepting => "承認待ち",
+            _ => "フレンド申請",
+        });
+    }
+
+    public void UIVisibility(bool visibility) => animator.SetBool(Visibility, visibility);
+
+    [Template("UI/Main/MainNameplate")]
+    static MainNameplateLayer Build() => Kit.Overlay<MainNameplateLayer>(Entrance.None, plate =>
+    {
+        plate.animator = plate.Revealing(new Reveal("Nameplate", new(0, Gap.Huge), Visibility));
+        var row = Kit.Row(Gap.Small,
+            UserInfoItem.Row(portrait: 80).With(user => user.showLastLoginTag = false).Wire(out plate.userInfoItem),
+            Kit.SmallButton("フレンド申請", ButtonStyle.Friendly).Wire(out plate.friendRequestBtn));
+        row.Pad(new Padding(12, 20, 12, 12)).Backed(Plates.Floating).Top(Metrics.Margin, MainHeaderLayer.Height - Gap.Small);
+        return [Kit.Layer("Nameplate", row)];
+    });
+}

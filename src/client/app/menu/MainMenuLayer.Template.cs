@@ -1,0 +1,118 @@
+using Ostrel.Engine.Animation;
+using static Ostrel.Orvanta.SubMenuType;
+
+namespace Ostrel.Orvanta;
+
+partial class MainMenuLayer
+{
+    const float BarWidth = 510;
+    const float BarHeight = 132;
+    const float Pitch = 164;
+    const float EntryWidth = 128;
+
+    /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
+    const float AboveBar = 222;
+
+    static readonly Entry[] visits =
+    [
+        new(VisitRandom, "おさんぽ", MaterialIconKind.Balloon, Palette.Teal),
+        new(VisitFriend, "フレンド", MaterialIconKind.AccountHeart, Palette.Pink),
+        new(VisitReturn, "おかえし", MaterialIconKind.WateringCan, Palette.Sky),
+        new(VisitHome, "おうちへ", MaterialIconKind.Home, Palette.Leaf),
+    ];
+
+    [Template("UI/Main/MainMenuLayer")]
+    static MainMenuLayer Build() => Kit.Overlay<MainMenuLayer>(Entrance.None, menu =>
+    {
+        string[] covered = [Clear, FullScreen];
+        menu.menuInOutAnim = menu.Revealing(
+            new Reveal("MainRow", new(0, -AboveBar), Visibility) { Unless = covered },
+            new Reveal("VisitMenu", Vector2.Zero, VisitVisibility) { Unless = covered },
+            new Reveal("Expand", Vector2.Zero, VisitVisibility) { Unless = [Visibility, .. covered] },
+            new Reveal("Collapse", Vector2.Zero, VisitVisibility, Visibility) { Unless = covered });
+        MakeWayForTheRow(menu.menuInOutAnim.Graph!);
+        return
+        [
+            Kit.Layer("VisitMenu", Kit.Layer("Lift", menu.VisitCircle())),
+            Kit.Layer("Expand", Corner(MaterialIconKind.ChevronUp, Alignment.LowerLeft).Wire(out menu.showHideButton)),
+            Kit.Layer("MainRow",
+                Kit.TapArea().Hidden().Wire(out menu.closeSubmenuButton),
+                menu.Bar(),
+                Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton)),
+            Kit.Layer("Collapse", Corner(MaterialIconKind.ChevronDown, Alignment.LowerLeft).Wire(out menu.visitShowHideButton)),
+        ];
+    });
+
+    static OvButton Corner(MaterialIconKind icon, Alignment corner) =>
+        Kit.IconButton(icon).At(corner, Metrics.Margin, Metrics.Margin + (BarHeight - Metrics.IconButton) / 2);
+
+    static void MakeWayForTheRow(AnimatorGraph graph)
+    {
+        var layer = graph.Layer("Lift");
+        var (low, high) = (layer.State("Low", At(0)), layer.State("High", At(AboveBar - Gap.Huge)));
+        low.To(high, 0.15f).If(Visibility);
+        high.To(low, 0.2f).IfNot(Visibility);
+
+        static AnimationClip At(float y) => AnimationClip.Of((RectTransform rect) => rect.AnchoredPosition, new Vector2(0, y), "Lift");
+    }
+
+    RectTransform Bar() => Kit.Node("Bar").Size(BarWidth, BarHeight).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Add(
+        MainItem(MainMenuType.Coordinate, -Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
+            new(CoordinateAvatar, "きせかえ", MaterialIconKind.Hanger, Palette.Pink),
+            new(CoordinatePlanet, "もようがえ", MaterialIconKind.Sofa, Palette.Sun)),
+        MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
+            [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
+        MainItem(MainMenuType.Craft, Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
+            new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
+
+    // A button in the bar, and its panel as a speech balloon above it.
+    RectTransform MainItem(MainMenuType type, float x, OvButton button, params Entry[] entries)
+    {
+        var panel = Kit.Row(Gap.None).Pad(20).Backed(Plates.Panel).At(Alignment.LowerCenter, x, AboveBar - Metrics.Margin);
+        foreach (var entry in entries)
+        {
+            var choice = Kit.MenuButton(entry.Icon, entry.Color, entry.Caption).Width(EntryWidth).Named($"{entry.Type}");
+            subMenuItems.Add(new SubMenuItemInfo(entry.Type, choice));
+            panel.Add(choice);
+        }
+
+        panel.Add(Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 88).At(Alignment.LowerCenter, y: -51));
+        var item = Kit.Node($"{type}Menu", Kit.Layer("Panel", panel), button.Named($"{type}").At(Alignment.LowerCenter, x, 12)).Fill();
+        mainMenuItems.Add(new MainMenuItemInfo(type, button, item.Revealing(new Reveal("Panel", new(0, -Gap.Huge), State))));
+        return item;
+    }
+
+    // A large button in the corner, with the others fanned out around it.
+    RectTransform VisitCircle()
+    {
+        const float radius = 184;
+        visitMenuItems.AddRange(visits.Select(entry => new VisitMenuItemInfo(
+            entry.Type, entry.Caption, Glyphs.Of(entry.Icon, entry.Color), Glyphs.Disc(entry.Icon, entry.Color))));
+        visitButtons.Add(VisitSlot(140, inset: 6, Vector2.Zero));
+        foreach (float angle in (float[])[180, 135, 90])
+        {
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(angle));
+            visitButtons.Add(VisitSlot(88, inset: 19, radius * new Vector2(cos, sin) + new Vector2(0, angle == 180 ? -Gap.Large : 0)));
+        }
+
+        var graph = new AnimatorGraph();
+        var closed = graph.State("Closed", new AnimationClip("Closed", 0).Scale("", Curve.From(0f)));
+        var opening = graph.State("Opening", new AnimationClip("Opening", 0.25f).Scale("", Curve.From(0f).To(0.25f, 1, Ease.OutBack)));
+        var open = graph.State(CircleOpen, new AnimationClip("Open", 0).Scale("", Curve.From(1f)));
+        closed.To(opening).If(State);
+        opening.To(open).AtEnd();
+        open.To(closed, 0.15f).IfNot(State);
+
+        var circle = Kit.Node("Circle", [.. visitButtons]).Size(0).At(Alignment.LowerRight, 98, 122);
+        walkCircleAnim = circle.Attach<Animator>(animator => (animator.Graph, animator.KeepsStateWhenDisabled) = (graph, true));
+        return circle;
+    }
+
+    static OvButton VisitSlot(float size, float inset, Vector2 place) => Kit.Tappable(
+            Kit.Plate(Plates.Floating).Named("VisitSlot").Size(size).At(Alignment.MiddleCenter, place.X, place.Y).Add(
+                Kit.Icon().Named(VisitIcon).Fill(inset),
+                Kit.Text(size: TextSize.Caption).Haloed().At(Alignment.LowerCenter, y: -26).Wire(out TranslateTMPText caption)))
+        .With(button => button.text = caption).Hidden();
+
+    sealed record Entry(SubMenuType Type, string Caption, MaterialIconKind Icon, Color Color);
+}

@@ -1,0 +1,176 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Orvanta.Proto;
+using static Ostrel.Orvanta.SubMenuType;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The row of buttons at the bottom of the world, their panels, and the circle of moves shown during a visit.</summary>
+public sealed partial class MainMenuLayer : HudLayer
+{
+    const string Visibility = "visibility";
+    const string VisitVisibility = "visitmenu_visibility";
+    const string Clear = "clear";
+    const string FullScreen = "fullscreen";
+    const string State = "State";
+    const string CircleOpen = "WalkCircleMenuStay";
+    const string VisitIcon = "Ic";
+
+    // The first entry goes on as the player came, and gets the large button.
+    static readonly Dictionary<VisitType, SubMenuType[]> visitMenuSort = new()
+    {
+        [VisitType.Random] = [VisitRandom, VisitHome, VisitFriend, VisitReturn],
+        [VisitType.Friend] = [VisitFriend, VisitHome, VisitRandom, VisitReturn],
+        [VisitType.Return] = [VisitReturn, VisitHome, VisitRandom, VisitFriend],
+        [VisitType.Refresh] = [],
+    };
+
+    [Authored] Animator menuInOutAnim = null!;
+    [Authored] Animator walkCircleAnim = null!;
+    [Authored] OvButton etcButton = null!;
+    [Authored] OvButton showHideButton = null!;
+    [Authored] OvButton visitShowHideButton = null!;
+    [Authored] OvButton closeSubmenuButton = null!;
+    [Authored] List<MainMenuItemInfo> mainMenuItems = [];
+    [Authored] List<SubMenuItemInfo> subMenuItems = [];
+    [Authored] List<VisitMenuItemInfo> visitMenuItems = [];
+    [Authored] List<OvButton> visitButtons = [];
+
+    MainMenuItemInfo? currentMenuItem;
+    Action<MainMenuType, bool, bool>? onMainMenuAction;
+    Action<SubMenuType>? onSubMenuAction;
+
+    public bool IsMenuClosed => currentMenuItem is null;
+
+    public bool IsMenuVisibility => menuInOutAnim.GetBool(Visibility);
+
+    public bool IsShowSubMenu => mainMenuItems.Exists(item => item.submenu.GetBool(State));
+
+    public bool IsWalkCircleMenuOpened => walkCircleAnim.GetState().IsName(CircleOpen);
+
+    public void Init(Action<int> uiVisibility)
+    {
+        showHideButton.SetListener(() =>
+        {
+            uiVisibility(IsMenuVisibility ? -1 : 1);
+            CloseMenu();
+        });
+        visitShowHideButton.SetListener(() => uiVisibility(menuInOutAnim.GetBool(VisitVisibility) ? -1 : 1));
+        closeSubmenuButton.SetListener(CloseMenu);
+        HideCloseSubmenuButton();
+    }
+
+    public void SetupMenuAction(Action<MainMenuType, bool, bool>? onMainMenuAction, Action<SubMenuType>? onSubMenuAction)
+    {
+        (this.onMainMenuAction, this.onSubMenuAction) = (onMainMenuAction, onSubMenuAction);
+        etcButton.SetListener(() => Report(MainMenuType.Etc, isOpen: true));
+        foreach (var item in mainMenuItems)
+            item.button.SetListener(() => SelectMenu(item));
+        foreach (var item in subMenuItems)
+        {
+            item.button.SetListener(() =>
+            {
+                CloseMenu();
+                onSubMenuAction?.Invoke(item.type);
+            });
+        }
+    }
+
+    public void OpenMainMenu(MainMenuType type) => SelectMenu(mainMenuItems.Find(item => item.type == type));
+
+    public void CloseMenu() => SelectMenu(null);
+
+    public void HideCloseSubmenuButton() => closeSubmenuButton.SetActive(false);
+
+    public void SetWorldStatus(bool isMyWorld, bool isParty, bool isRefresh)
+    {
+        subMenuItems.ForEach(item => item.button.Interactable = true);
+        EnableSubMenu(CoordinatePlanet, isMyWorld && !isParty);
+        EnableSubMenu(VisitHome, !isMyWorld);
+        EnableSubMenu(NuboWorld, !isRefresh);
+    }
+
+    public void EnableSubMenu(SubMenuType type, bool enabled) =>
+        subMenuItems.Find(item => item.type == type)?.button.Interactable = enabled;
+
+    /// <summary>A type of visit that has no moves of its own leaves the buttons as they are.</summary>
+    public void FillVisitMenu(VisitType visitType)
+    {
+        if (!visitMenuSort.TryGetValue(visitType, out var types))
+            return;
+
+        foreach (var (slot, button) in visitButtons.Index())
+        {
+            var item = slot < types.Length ? visitMenuItems.Find(info => info.type == types[slot]) : null;
+            button.SetActive(item is not null);
+            if (item is null)
+                continue;
+
+            button.SetText(item.name);
+            button.SetListener(() => onSubMenuAction?.Invoke(item.type));
+            IconOf(button).Sprite = slot == 0 ? item.mainIcon : item.subIcon;
+        }
+    }
+
+    public void VisitMenuVisibility(bool visible, bool isVisit)
+    {
+        menuInOutAnim.SetBool(VisitVisibility, visible);
+        menuInOutAnim.SetBool(Clear, false);
+        walkCircleAnim.SetBool(State, visible && isVisit);
+        HideCloseSubmenuButton();
+    }
+
+    public void UIVisibility(bool visibility)
+    {
+        menuInOutAnim.SetBool(Visibility, visibility);
+        menuInOutAnim.SetBool(Clear, false);
+
+        // A panel that stayed open out of sight would take the next press of the back key.
+        if (!visibility && !IsMenuClosed)
+            CloseMenu();
+    }
+
+    public void FullScreenVisibility(bool fullScreen) => menuInOutAnim.SetBool(FullScreen, fullScreen);
+
+    public void MenuClear()
+    {
+        UIVisibility(false);
+        VisitMenuVisibility(false, false);
+        menuInOutAnim.SetBool(Clear, true);
+    }
+
+    public RectTransform? GetMenuButton(MainMenuType type) => mainMenuItems.Find(item => item.type == type)?.button.RectTransform;
+
+    public RectTransform? GetSubMenuButton(SubMenuType type) => subMenuItems.Find(item => item.type == type)?.button.RectTransform;
+
+    public RectTransform? GetVisitMenuButton(SubMenuType type) => visitMenuItems.Find(info => info.type == type) is { } item
+        ? visitButtons.Find(button => IconOf(button).Sprite is { } icon && (icon == item.mainIcon || icon == item.subIcon))?.RectTransform
+        : null;
+
+    static Image IconOf(OvButton visitButton) => visitButton.Transform.FindDeep(VisitIcon)!.GetComponent<Image>()!;
+
+    void SelectMenu(MainMenuItemInfo? item)
+    {
+        var previous = currentMenuItem;
+        currentMenuItem = item == previous ? null : item;
+        previous?.ShowMenu(false);
+        Report(previous?.type ?? MainMenuType.None, isOpen: false);
+        closeSubmenuButton.SetActive(currentMenuItem is not null);
+        if (currentMenuItem is not { } opened)
+            return;
+
+        opened.ShowMenu(true);
+        Report(opened.type, isOpen: true);
+    }
+
+    // No button of this menu waits to be unlocked.
+    void Report(MainMenuType type, bool isOpen) => onMainMenuAction?.Invoke(type, isOpen, false);
+
+    sealed record MainMenuItemInfo(MainMenuType type, OvButton button, Animator submenu)
+    {
+        public void ShowMenu(bool open) => submenu.SetBool(State, open);
+    }
+
+    sealed record SubMenuItemInfo(SubMenuType type, OvButton button);
+
+    sealed record VisitMenuItemInfo(SubMenuType type, string name, Sprite subIcon, Sprite mainIcon);
+}

@@ -10,6 +10,8 @@ public sealed class ApplicationService : IDisposable
     {
         Sorting = new ItemSortingService(appHandlers.LayerHandler, appHandlers.Master.Item);
         ItemDetail = new ItemDetailHandler(appHandlers);
+        Header = new MainHeaderService(appHandlers);
+        Friend = new FriendService(appHandlers);
         DeepLinkReceiver = new DeepLinkReceiver();
         DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
     }
@@ -22,6 +24,10 @@ public sealed class ApplicationService : IDisposable
 
     public ItemDetailHandler ItemDetail { get; }
 
+    public MainHeaderService Header { get; }
+
+    public FriendService Friend { get; }
+
     /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
     public void DeepLinkAction(string? url)
     {
@@ -31,6 +37,7 @@ public sealed class ApplicationService : IDisposable
 
     public void Dispose()
     {
+        Header.Dispose();
         DeepLinkReceiver.Dispose();
         disposables.Dispose();
     }

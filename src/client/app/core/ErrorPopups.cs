@@ -47,6 +47,8 @@ sealed class ErrorPopups(IAppHandlers app)
         else
         {
             dialog.SetButton("とじる", isPositive: false);
+            if (param.OpenHpMenu)
+                dialog.SetButton("回復する", app.Service.Header.OpenRecoverHpDialog);
         }
     }
 

@@ -23,6 +23,8 @@ public abstract class AbstractHandler(IAppHandlers handlers)
 
     protected TemporaryData TemporaryData => handlers.TemporaryData;
 
+    protected SoundHandler Sound => handlers.Sound;
+
     protected MasterHandler Master => handlers.Master;
 
     protected AddressableHandler AddressableHandler => handlers.AddressableHandler;

@@ -26,7 +26,7 @@ public static class UserEventTracker
     };
 
     // A campaign fills these in; none is running.
-    static readonly Dictionary<Enum, UserEvent> EventTriggerTutorial = [];
+    static readonly Dictionary<TutorialMessageType, UserEvent> EventTriggerTutorial = [];
     static readonly Dictionary<int, UserEvent> EventTriggerAnnouncement = [];
     static readonly Dictionary<int, UserEvent> EventTriggerAnnouncementTap = [];
     static readonly Dictionary<int, UserEvent> EventTriggerGacha = [];
@@ -64,7 +64,7 @@ public static class UserEventTracker
 
     public static void LevelUpEvent(int level) => TrackEvent(EventTriggerLevel.GetValueOrDefault(level));
 
-    public static void TutorialEvent(Enum step) => TrackEvent(EventTriggerTutorial.GetValueOrDefault(step));
+    public static void TutorialEvent(TutorialMessageType step) => TrackEvent(EventTriggerTutorial.GetValueOrDefault(step));
 
     public static void AnnouncementEvent(int announcementId) =>
         TrackEvent(EventTriggerAnnouncement.GetValueOrDefault(announcementId));

@@ -1,0 +1,30 @@
+using Ostrel.Engine.Animation;
+
+namespace Ostrel.Orvanta;
+
+partial class TutorialSpeechBalloon
+{
+    const string LineIn = "LineIn";
+
+    static readonly AnimationClip lineIn = new AnimationClip(LineIn, 0.22f)
+        .Animate((Label label) => label.Alpha, Curve.From(0f).To(0.18f, 1))
+        .Move("", Curve.From(Vector3.Up * -10).To(0.22f, Vector3.Zero, Ease.OutCubic));
+
+    [Template("UI/Tutorial/TutorialSpeechBalloon")]
+    static TutorialSpeechBalloon Build() => Kit.Overlay<TutorialSpeechBalloon>(Entrance.Fade, b =>
+    [
+        Kit.Node("Balloon",
+                Kit.Plate(Plates.Panel).Fill().Wire(out b.balloonBg),
+                Kit.Icon(MaterialIconKind.Triangle, Palette.Paper, 64).At(Alignment.UpperCenter, y: -40).Wire(out b.balloonPoint),
+                Kit.Row(-Gap.Medium,
+                    Kit.Portrait(GuideArt.Face, Palette.Sun).Wire(out b.npcIconArea),
+                    Kit.Tag(Kit.Text().Wire(out b.nameText), Palette.Sun).Size(150, 56)).Height(96).At(Alignment.UpperLeft, 28, -48),
+                Kit.Node("Lines",
+                    Kit.Heading().Literally().Fill().Wire(out b.messageText).With(text => text.LineSpacing *= 1.15f)
+                        .Attach<Animator>(animator => animator.Graph = AnimatorGraph.Of(lineIn)).Wire(out b.lineAnimator))
+                    .Fill(new Padding(Gap.Huge, Gap.Huge, Gap.Huge, Gap.Large)),
+                Kit.MoreMark().At(Alignment.LowerRight, 22, 12))
+            .Height(248).Bottom(32, 48),
+        Kit.TapArea().Bleed().Wire(out b.nextBtn),
+    ]);
+}

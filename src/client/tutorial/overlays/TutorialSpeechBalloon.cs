@@ -1,0 +1,89 @@
+using Ostrel.Engine.Animation;
+using static Ostrel.Orvanta.TutorialDefine;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The guide's speech, a line for each tap. It plays one record and then closes itself.</summary>
+public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
+{
+    readonly VoiceCue voice = new();
+
+    [Authored] GameObject npcIconArea = null!;
+    [Authored] GameObject balloonBg = null!;
+    [Authored] GameObject balloonPoint = null!;
+    [Authored] TranslateText nameText = null!;
+    [Authored] TranslateText messageText = null!;
+    [Authored] Animator lineAnimator = null!;
+    [Authored] OvButton nextBtn = null!;
+
+    int index;
+    IAppHandlers? handlers;
+    TutorialTextData textData = new();
+    INpcActionDelegator? npcActionDelegator;
+    Action<int>? onShowText;
+    IReadOnlyDictionary<string, string> replaceTable = new Dictionary<string, string>();
+
+    public bool TextPlaying { get; private set; } = true;
+
+    protected override bool UseCurtain => true;
+
+    protected override Color CurtainColor => Color.Clear;
+
+    /// <summary>Starts a record in which only the nickname from the tutorial is filled in.</summary>
+    public void SetTextData(
+        IAppHandlers? handlers, INpcActionDelegator? npcActionDelegator, TutorialTextData textData, Action<int>? onShowText)
+    {
+        Dictionary<string, string> table = [];
+        if (handlers?.UserModel.Tutorial.NickName is { Length: > 0 } nickname)
+            table[NicknameKey] = nickname;
+        SetTextData(handlers, npcActionDelegator, textData, table, onShowText);
+    }
+
+    public void SetTextData(
+        IAppHandlers? handlers,
+        INpcActionDelegator? npcActionDelegator,
+        TutorialTextData textData,
+        IReadOnlyDictionary<string, string> replaceTable,
+        Action<int>? onShowText)
+    {
+        (this.handlers, this.npcActionDelegator, this.textData) = (handlers, npcActionDelegator, textData);
+        (this.replaceTable, this.onShowText) = (replaceTable, onShowText);
+        TextPlaying = true;
+
+        npcIconArea.SetActive(textData.showIcon);
+        nameText.Text = NpcDefine.NpcName;
+        balloonBg.SetActive(true);
+        balloonPoint.SetActive(textData.windowType == WindowType.Balloon);
+        nextBtn.SetListener(ToNext);
+        ToNext();
+    }
+
+    public void ToNext()
+    {
+        voice.Stop();
+        if (index >= textData.messages.Count)
+        {
+            TextPlaying = false;
+            Close();
+            return;
+        }
+
+        messageText.Text = replaceTable.Aggregate(textData.messages[index], (line, entry) => line.Replace(entry.Key, entry.Value));
+        lineAnimator.Play(LineIn);
+        voice.Play(handlers?.Sound, textData.voices?.ElementAtOrDefault(index));
+        if (textData.actions?.ElementAtOrDefault(index) is { } action and not NpcAction.None)
+            npcActionDelegator?.CurrentNpc.IfAlive()?.PlayAction(action);
+        onShowText?.Invoke(index);
+        index++;
+    }
+
+    protected override Task OnClose(bool force)
+    {
+        voice.Stop();
+        return base.OnClose(force);
+    }
+
+    protected override void OnBack(BackReason reason)
+    {
+    }
+}

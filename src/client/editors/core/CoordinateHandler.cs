@@ -83,6 +83,9 @@ public abstract partial class CoordinateHandler<T>(IAppHandlers handlers) : Abst
     /// <summary>Enables the sidebar's buttons as the history allows.</summary>
     protected void RefreshSidebar() => sidebar.IfAlive()?.EnableButtons(GetSidebarButtonEnable);
 
+    /// <summary>Keeps the sidebar just above a panel that has sunk this far.</summary>
+    protected void LowerSidebar(float depth) => sidebar.IfAlive()?.RectTransform.AnchoredPosition = new Vector2(0, -depth);
+
     async Task ShowAndAppend(T coordinate)
     {
         await UpdateCoordinate(coordinate);

@@ -98,7 +98,7 @@ sealed class FurnitureSelection(PlacedItems items)
     {
         if (lastSafeLocateInfo is { } safe && safe.Parent.IsAlive())
         {
-            item.SetColor(Color.White);
+            item.ShowFit(true);
             safe.Parent.Attach(item, safe.AttachIndex, safe.Position, safe.Angle);
         }
         else

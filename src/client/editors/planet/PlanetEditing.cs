@@ -8,7 +8,6 @@ sealed class PlanetEditing(PlanetController planet, PlacedItems items, PlanetIte
     /// <summary>New furniture starts in the middle downstairs; on the roof the tree is there.</summary>
     static readonly Vector3 RoofStartPosition = new(0, 0, 1.5f);
 
-
     public FurnitureSelection Selection { get; } = new(items);
 
     public EditMode Mode { get; private set; }

@@ -18,4 +18,7 @@ public interface ICoordinateDelegator
 
     /// <summary>Takes up a change of the planet's layout.</summary>
     void OnUpdatePlanet();
+
+    /// <summary>Blows the wind of the planet's items; with none, stills it.</summary>
+    void UpdateDirectionalWind(DirectionalWindInfo? info);
 }

@@ -11,6 +11,8 @@ public sealed class DummyMesh : AbstractShaderMesh
 
     public void SetAlpha(float alpha) => CurrentMaterial?.SetFloat(Material.Alpha, alpha);
 
+    public void SetTint(Color color) => CurrentMaterial?.Tint = color;
+
     protected override void OnCreate()
     {
         base.OnCreate();

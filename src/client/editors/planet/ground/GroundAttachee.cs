@@ -94,6 +94,8 @@ public sealed class GroundAttachee : Component
 
     public void UpdateGrid() => dummyMesh?.SetAlpha(showGrid ? FootprintAlpha : 0);
 
+    public void SetFootprintColor(Color color) => dummyMesh?.SetTint(color);
+
     protected override void OnCreate() => dummyMesh = ground?.GetComponent<DummyMesh>();
 
     static float Snap(float value, float step) => MathF.Round(value / step, MidpointRounding.ToEven) * step;

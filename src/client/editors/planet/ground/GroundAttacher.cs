@@ -32,8 +32,13 @@ public sealed class GroundAttacher : Component
     public void Attach(InteriorItem interior)
     {
         var item = interior.Transform;
-        item.SetParent(ChildGroup.Transform, keepWorldPose: true);
-        item.LocalPosition = item.LocalPosition with { Y = 0 };
+        if (item.Parent != ChildGroup.Transform)
+        {
+            item.SetParent(ChildGroup.Transform, keepWorldPose: true);
+            item.LocalEulerAngles = new Vector3(0, Tidy(item.LocalEulerAngles.Y), 0);
+        }
+
+        item.LocalPosition = new Vector3(Tidy(item.LocalPosition.X), 0, Tidy(item.LocalPosition.Z));
         interior.Attachee?.SetAttacher(this);
     }
 
@@ -66,4 +71,9 @@ public sealed class GroundAttacher : Component
         dummyMesh = GetComponent<DummyMesh>();
         ChildGroup = Transform.Find(ChildGroupName)?.GameObject ?? new GameObject(ChildGroupName, Transform);
     }
+
+    /// <summary>
+    /// Layouts are compared bit for bit, so the noise of a trip through world space must go, and with it a negative zero.
+    /// </summary>
+    static float Tidy(float value) => MathF.Round(value, 3) + 0f;
 }

@@ -7,7 +7,9 @@ public class InteriorItem : PlanetItem
 {
     protected const string PauseFlag = "pause";
 
-    static readonly Color MisfitTint = new(1, 0, 0);
+    // A tint alone would turn anything blue or green black.
+    static readonly Color MisfitTint = new(0.6f, 0.3f, 0.3f);
+    static readonly Color MisfitGlow = new(0.55f, 0.08f, 0.12f);
 
     public GroundAttachee? Attachee { get; set; }
 
@@ -42,7 +44,13 @@ public class InteriorItem : PlanetItem
     public GroundItem? GetGroundItem() => GetComponentInParent<GroundItem>(includeInactive: true);
 
     /// <summary>Turns it red while it does not fit where it is.</summary>
-    public void ShowFit(bool fits) => SetColor(fits ? Color.White : MisfitTint);
+    public void ShowFit(bool fits)
+    {
+        SetColor(fits ? Color.White : MisfitTint);
+        foreach (var mesh in meshes)
+            mesh.EmissionColor = fits ? Color.Clear : MisfitGlow;
+        Attachee?.SetFootprintColor(fits ? Palette.Teal : Palette.Alert);
+    }
 
     /// <summary>Switches the collider that takes taps.</summary>
     public void EnableCollider(bool enable) => TapGesture?.GetComponent<Collider>()?.Enabled = enable;

@@ -26,10 +26,12 @@ public static class TransformTweens
         Tween.To(() => t.AnchoredPosition, value => t.AnchoredPosition = value, end, duration).SetTarget(t);
 
     public static Tween TweenAnchoredX(this RectTransform t, float end, float duration) =>
-        Tween.To(() => t.AnchoredPosition.X, x => t.AnchoredPosition = t.AnchoredPosition with { X = x }, end, duration).SetTarget(t);
+        Tween.To(() =>
+            t.AnchoredPosition.X, x => t.AnchoredPosition = t.AnchoredPosition with { X = x }, end, duration).SetTarget(t);
 
     public static Tween TweenAnchoredY(this RectTransform t, float end, float duration) =>
-        Tween.To(() => t.AnchoredPosition.Y, y => t.AnchoredPosition = t.AnchoredPosition with { Y = y }, end, duration).SetTarget(t);
+        Tween.To(() =>
+            t.AnchoredPosition.Y, y => t.AnchoredPosition = t.AnchoredPosition with { Y = y }, end, duration).SetTarget(t);
 
     public static Tween TweenSizeDelta(this RectTransform t, Vector2 end, float duration) =>
         Tween.To(() => t.SizeDelta, value => t.SizeDelta = value, end, duration).SetTarget(t);

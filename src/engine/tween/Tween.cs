@@ -46,13 +46,17 @@ public abstract class Tween
     /// <summary>Calls back with a number on its way from one value to another.</summary>
     public static Tween Value(float from, float to, float duration, Action<float> apply) => To(() => from, apply, to, duration);
 
-    public static Tween To(Func<float> get, Action<float> set, float end, float duration) => To(get, set, end, duration, float.Lerp);
+    public static Tween To(Func<float> get, Action<float> set, float end, float duration) =>
+        To(get, set, end, duration, float.Lerp);
 
-    public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) => To(get, set, end, duration, Vector2.Lerp);
+    public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
+        To(get, set, end, duration, Vector2.Lerp);
 
-    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => To(get, set, end, duration, Vector3.Lerp);
+    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
+        To(get, set, end, duration, Vector3.Lerp);
 
-    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) => To(get, set, end, duration, Color.Lerp);
+    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) =>
+        To(get, set, end, duration, Color.Lerp);
 
     public static Tween To<T>(Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> blend) =>
         new ValueTween<T>(get, set, end, duration, blend);
@@ -81,7 +85,9 @@ public abstract class Tween
         return this;
     }
 
-    /// <summary>Plays this many times, or for ever at -1. A yoyo plays every second loop backwards; sequences always restart.</summary>
+    /// <summary>
+    /// Plays this many times, or for ever at -1. A yoyo plays every second loop backwards; sequences always restart.
+    /// </summary>
     public Tween SetLoops(int count, bool yoyo = false)
     {
         (loops, Yoyo) = (count == 0 ? 1 : count, yoyo);

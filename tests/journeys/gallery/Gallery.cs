@@ -33,7 +33,8 @@ public sealed class Gallery
     }
 
     static MethodInfo? SampleFor(Type screen) =>
-        typeof(Samples).GetMethods(AnyMethod).SingleOrDefault(m => m.Name == "Show" && m.GetParameters()[0].ParameterType == screen);
+        typeof(Samples).GetMethods(AnyMethod).SingleOrDefault(m =>
+            m.Name == "Show" && m.GetParameters()[0].ParameterType == screen);
 
     static void FillEmptyLabels(Component screen)
     {

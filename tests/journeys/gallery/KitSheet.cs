@@ -42,11 +42,13 @@ public sealed class KitSheet
         page.GetComponentInChildren<OvBadge>(includeInactive: true)!.BadgeCount = 12;
         page.GetComponentInChildren<CommonSwitch>()!.SwitchTo(true);
         page.GetComponentInChildren<CommonCounter>()!.Setup(1, 5, 5);
-        page.GetComponentInChildren<CmnAvatarCell>()!.Setup(new UserInfo { UserType = UserType.Operation }, isAdministrator: true);
+        page.GetComponentInChildren<CmnAvatarCell>()!
+            .Setup(new UserInfo { UserType = UserType.Operation }, isAdministrator: true);
         foreach (var (i, cell) in page.GetComponentsInChildren<CmnItemCell>().Index())
         {
             cell.Setup(Items.All[40 * i + 30].Id, i + 1);
-            cell.itemIconGroup.Setup((ItemRarity)(i % 3), ItemType.None, i == 3 ? [ItemAttribute.Motion] : [], showNormalIcon: false);
+            cell.itemIconGroup.Setup(
+                (ItemRarity)(i % 3), ItemType.None, i == 3 ? [ItemAttribute.Motion] : [], showNormalIcon: false);
             cell.Selected = cell.Checked = i == 0;
         }
 

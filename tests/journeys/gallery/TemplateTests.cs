@@ -12,7 +12,8 @@ public sealed class TemplateTests
     {
         using var host = new TestHost();
 
-        var problems = Templates.Paths.SelectMany(path => ProblemsIn(Templates.Build(path), []).Select(problem => $"{path}: {problem}"));
+        var problems =
+            Templates.Paths.SelectMany(path => ProblemsIn(Templates.Build(path), []).Select(problem => $"{path}: {problem}"));
 
         Assert.Equal("", string.Join('\n', problems));
     }

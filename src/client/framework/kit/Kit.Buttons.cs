@@ -17,7 +17,8 @@ public static partial class Kit
     public static OvButton Link(string text)
     {
         var label = Text(text, TextSize.Caption).Tint(Palette.Teal);
-        return Tappable(Row(Gap.None, label).Named("Link").Pad(Gap.Medium, 0).Height(56).Hug()).With(button => button.text = label);
+        return Tappable(Row(Gap.None, label).Named("Link").Pad(Gap.Medium, 0).Height(56).Hug()).With(button =>
+            button.text = label);
     }
 
     /// <summary>A coloured icon on a paper disc.</summary>
@@ -76,7 +77,8 @@ public static partial class Kit
         var label = Text(text, textSize).Tint(style.Text);
         var glyph = icon is { } kind ? Icon(kind, style.Text, textSize * 1.25f) : null;
         var plate = style == ButtonStyle.Paper ? Plates.Button with { Shadow = Palette.Shadow } : Plates.Button;
-        var face = Row(Gap.Small, glyph, label).Named("Button").Pad(new Padding(height * 0.4f, height * 0.4f, 0, Plates.Button.Lip));
+        var face =
+            Row(Gap.Small, glyph, label).Named("Button").Pad(new Padding(height * 0.4f, height * 0.4f, 0, Plates.Button.Lip));
         return Tappable(face.Height(height).Backed(plate, style.Face)).With(button => button.text = label);
     }
 

@@ -20,12 +20,14 @@ public static partial class Kit
     /// <summary>The rarity in its parent's upper left corner, and the attributes in the lower left.</summary>
     public static ItemIconGroup ItemIcons() => Part<ItemIconGroup>(icons => Node("Icons",
         Icon().Size(52, 32).At(Alignment.UpperLeft, 10, 10).Hidden().Wire(out icons.rarityIcon),
-        Row(4, Icon(size: 32).Hidden().Wire(out icons.attributeIcon)).At(Alignment.LowerLeft, 10, 10).Wire(out icons.attributeGroup)).Fill());
+        Row(4, Icon(size: 32).Hidden().Wire(out icons.attributeIcon))
+            .At(Alignment.LowerLeft, 10, 10).Wire(out icons.attributeGroup)).Fill());
 
     public static CmnAvatarCell AvatarCell(float size = 112) => Part<CmnAvatarCell>(cell =>
         Tappable(Portrait(out cell.avatarThumb, size).Add(
                 Icon(Glyphs.Disc(MaterialIconKind.Earth, Palette.Teal)).Fill().Hidden().Wire(out cell.administrator),
                 Tag("運営", Palette.Violet).At(Alignment.LowerCenter, y: -8).Hidden().Wire(out cell.operatorLabel),
-                Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 36).At(Alignment.UpperLeft).Hidden().Wire(out cell.beginnerLabel)))
+                Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 36).At(Alignment.UpperLeft)
+                    .Hidden().Wire(out cell.beginnerLabel)))
             .Wire(out cell.btnAvatar));
 }

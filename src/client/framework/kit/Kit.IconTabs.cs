@@ -14,7 +14,8 @@ public static partial class Kit
     /// <param name="underlay">Drawn between the lit plate and the icon.</param>
     public static OvButton IconTab(out Image icon, bool isQuiet = false, Component? underlay = null)
     {
-        var lit = Plate(Plates.Rounded with { Corners = 24 }, (isQuiet ? Palette.Mint : Palette.Teal).WithAlpha(0)).Named("Lit").Fill();
+        var lit =
+            Plate(Plates.Rounded with { Corners = 24 }, (isQuiet ? Palette.Mint : Palette.Teal).WithAlpha(0)).Named("Lit").Fill();
         var label = Text(size: TextSize.Tiny).Named("Caption").Bottom(4, 5);
         icon = Icon().At(Alignment.UpperCenter, y: 8);
         var tab = Node("Tab", lit, underlay, icon, label).Size(IconTabSize, 80);

@@ -12,27 +12,33 @@ public static partial class Kit
     public static OvImage Plate(Sprite? sprite, Color? color = null) => Node<OvImage>("Plate").With(image =>
         (image.Sprite, image.Color, image.RaycastTarget) = (sprite, color ?? Color.White, false));
 
-    public static OvImage Icon(MaterialIconKind kind, Color color, float size = Metrics.Icon) => Icon(Glyphs.Of(kind), size).Tint(color);
+    public static OvImage Icon(MaterialIconKind kind, Color color, float size = Metrics.Icon) =>
+        Icon(Glyphs.Of(kind), size).Tint(color);
 
     /// <summary>A sprite in its own colours and proportions. Without one it is empty.</summary>
-    public static OvImage Icon(Sprite? sprite = null, float size = Metrics.Icon) => Plate(sprite).Named("Icon").Size(size).With(image =>
+    public static OvImage Icon(Sprite? sprite = null, float size = Metrics.Icon) =>
+        Plate(sprite).Named("Icon").Size(size).With(image =>
         (image.PreserveAspect, image.Placeholder) = (true, ShapeSprite.Box with { Fill = Color.Clear }));
 
     /// <summary>The place for an item's thumbnail.</summary>
-    public static OvImage Thumbnail(float size) => Icon(size: size).Named("Thumbnail").With(image => image.Placeholder = itemPlaceholder);
+    public static OvImage Thumbnail(float size) =>
+        Icon(size: size).Named("Thumbnail").With(image => image.Placeholder = itemPlaceholder);
 
     /// <summary>A remote picture on a sand plate, which shows until the picture comes.</summary>
     public static RectTransform Picture(out OvRawImage image, float width, float height, Corners? corners = null)
     {
         var shape = corners ?? Metrics.CellRadius;
-        image = Node<OvRawImage>("Image").Fill().With(raw => (raw.Fit, raw.Corners, raw.RaycastTarget) = (PictureFit.Cover, shape, false));
+        image = Node<OvRawImage>("Image").Fill().With(raw =>
+            (raw.Fit, raw.Corners, raw.RaycastTarget) = (PictureFit.Cover, shape, false));
         image.Placeholder = ShapeSprite.Box with { Fill = Color.Clear };
         var placeholder = Icon(picturePlaceholder, MathF.Min(width, height)).At(Alignment.MiddleCenter);
-        return Plate(Plates.Cell with { Corners = shape }).Named("Picture").Size(width, height).Add(placeholder, image).RectTransform;
+        return Plate(Plates.Cell with { Corners = shape }).Named("Picture").Size(width, height).Add(placeholder, image)
+            .RectTransform;
     }
 
     /// <summary>A player's round picture.</summary>
-    public static RectTransform Portrait(out OvRawImage image, float size) => Picture(out image, size, size, Corners.Round).Named("Portrait");
+    public static RectTransform Portrait(out OvRawImage image, float size) =>
+        Picture(out image, size, size, Corners.Round).Named("Portrait");
 
     /// <summary>A track with a fill; set the fill's <c>FillAmount</c>.</summary>
     public static RectTransform Bar(out Image fill, Color? color = null, float height = 18)

@@ -41,7 +41,9 @@ public static partial class Kit
         return screen.Add(content(screen));
     }
 
-    /// <summary>An opaque screen that slides in from the right: a column on a backdrop. Begin it with a <see cref="TitleBar"/>.</summary>
+    /// <summary>
+    /// An opaque screen that slides in from the right: a column on a backdrop. Begin it with a <see cref="TitleBar"/>.
+    /// </summary>
     public static T Page<T>(Func<T, Component?[]> content, Color? accent = null) where T : AbstractSubLayer, new() =>
         Overlay<T>(Entrance.FromRight, page =>
         [
@@ -62,26 +64,32 @@ public static partial class Kit
     /// <summary>A column on a panel that slides up from the bottom.</summary>
     /// <param name="height">Without one, it is as high as its content.</param>
     /// <param name="dims">Off for a sheet that works on the world behind it.</param>
-    public static T Sheet<T>(Func<T, Component?[]> content, float? height = null, bool dims = true) where T : AbstractSubLayer, new()
+    public static T Sheet<T>(Func<T, Component?[]> content, float? height = null, bool dims = true)
+        where T : AbstractSubLayer, new()
     {
         var screen = Animated<T>(slideIn, slideOut);
         return screen.Add(Scrim(dims), SheetPanel(screen, content(screen), height));
     }
 
-    /// <summary>A see-through screen for working on the world: its <see cref="DockPanel"/> slides up as the rest fades in.</summary>
+    /// <summary>
+    /// A see-through screen for working on the world: its <see cref="DockPanel"/> slides up as the rest fades in.
+    /// </summary>
     public static T Dock<T>(Func<T, Component?[]> content) where T : AbstractSubLayer, new()
     {
         var screen = Animated<T>(dockIn, dockOut);
         return screen.Add(content(screen));
     }
 
-    /// <summary>The column along the bottom of a <see cref="Dock"/>. Its ground reaches under the safe area when expanded.</summary>
+    /// <summary>
+    /// The column along the bottom of a <see cref="Dock"/>. Its ground reaches under the safe area when expanded.
+    /// </summary>
     public static RectTransform DockPanel(out RectTransform ground, float gap, params Component?[] content) =>
         Column(gap, [Node("Ground").Fill().Backed(Plates.Sheet).Wire(out ground), .. content])
             .Named(PanelName).Pad(new Padding(Metrics.Margin, Metrics.Margin, Metrics.Margin, 0)).Bottom();
 
     /// <summary>A sheet that opens half way, and is dragged up to its full height or down to close.</summary>
-    public static T DragSheet<T>(Func<T, Component?[]> content, float height = 1200, bool dims = true) where T : AbstractSubLayer, new()
+    public static T DragSheet<T>(Func<T, Component?[]> content, float height = 1200, bool dims = true)
+        where T : AbstractSubLayer, new()
     {
         var screen = Root<T>(out var transition);
         var panel = SheetPanel(screen, content(screen), height);
@@ -98,11 +106,15 @@ public static partial class Kit
 
     /// <summary>A title in the middle, with a button at either end: back on a page's left, close on a panel's right.</summary>
     public static RectTransform TitleBar(Component title, Component? left = null, Component? right = null) =>
-        Node("TitleBar", title.Fill(new Padding(Metrics.IconButton + Gap.Medium, 0)), left?.At(Alignment.MiddleLeft), right?.At(Alignment.MiddleRight))
+        Node("TitleBar",
+            title.Fill(new Padding(Metrics.IconButton + Gap.Medium, 0)),
+            left?.At(Alignment.MiddleLeft),
+            right?.At(Alignment.MiddleRight))
             .Height(Metrics.IconButton);
 
     /// <inheritdoc cref="TitleBar(Component, Component?, Component?)"/>
-    public static RectTransform TitleBar(string title, Component? left = null, Component? right = null) => TitleBar(Title(title), left, right);
+    public static RectTransform TitleBar(string title, Component? left = null, Component? right = null) =>
+        TitleBar(Title(title), left, right);
 
     /// <summary>Blurs and dims everything behind the screen, and takes no taps.</summary>
     public static BlurImage Frost() =>
@@ -111,7 +123,8 @@ public static partial class Kit
     /// <summary>Takes every tap that reaches it, and shows nothing.</summary>
     public static HitArea Blocker() => Node<InvisibleGraphic>("Blocker").Fill().Bleed();
 
-    static OvImage Scrim(bool dims) => Plate(ShapeSprite.Box with { Fill = dims ? Palette.Scrim : Color.Clear }).Named("Scrim").Fill().Bleed();
+    static OvImage Scrim(bool dims) =>
+        Plate(ShapeSprite.Box with { Fill = dims ? Palette.Scrim : Color.Clear }).Named("Scrim").Fill().Bleed();
 
     static T Root<T>(out LayerTransition transition) where T : AbstractSubLayer, new()
     {
@@ -132,7 +145,8 @@ public static partial class Kit
     static RectTransform SheetPanel(Component screen, Component?[] content, float? height)
     {
         var grip = Plate(Plates.Pill, Palette.Mint).Named("Grip").Size(88, 8).At(Alignment.UpperCenter, y: 12);
-        var panel = Column(Gap.Large, content).Named(PanelName).Pad(new Padding(Metrics.Margin, Metrics.Margin, 32, 32)).Backed(Plates.Sheet).Add(grip);
+        var panel = Column(Gap.Large, content).Named(PanelName).Pad(new Padding(Metrics.Margin, Metrics.Margin, 32, 32))
+            .Backed(Plates.Sheet).Add(grip);
         screen.Attach<ModalBgChanger>(changer =>
         {
             (changer.translucentImage, changer.highLight) = (panel.GetComponent<Image>()!, grip.Tint(Color.White));
@@ -143,12 +157,16 @@ public static partial class Kit
     }
 
     static AnimationClip SheetClip(string name, float seconds, float from, float to, Ease ease) =>
-        SlideClip(name, seconds, from, to, ease).Animate((Image scrim) => scrim.Alpha, Curve.From(from).To(seconds, to, ease), "Scrim");
+        SlideClip(name, seconds, from, to, ease).Animate((Image scrim) =>
+            scrim.Alpha, Curve.From(from).To(seconds, to, ease), "Scrim");
 
     static AnimationClip DockClip(string name, float seconds, float from, float to, Ease ease) =>
-        SlideClip(name, seconds, from, to, ease).Animate((CanvasGroup group) => group.Alpha, Curve.From(from).To(seconds, to, ease));
+        SlideClip(name, seconds, from, to, ease).Animate((CanvasGroup group) =>
+            group.Alpha, Curve.From(from).To(seconds, to, ease));
 
     // The panel hangs from the bottom edge by its pivot, so moving the pivot slides it by its own height, whatever that is.
-    static AnimationClip SlideClip(string name, float seconds, float from, float to, Ease ease) => new AnimationClip(name, seconds)
-        .Animate((RectTransform rect) => rect.Pivot, Curve.From(new Vector2(0.5f, 1 - from)).To(seconds, new(0.5f, 1 - to), ease), PanelName);
+    static AnimationClip SlideClip(string name, float seconds, float from, float to, Ease ease) =>
+        new AnimationClip(name, seconds)
+        .Animate((RectTransform rect) =>
+            rect.Pivot, Curve.From(new Vector2(0.5f, 1 - from)).To(seconds, new(0.5f, 1 - to), ease), PanelName);
 }

@@ -13,7 +13,8 @@ public static partial class Kit
         (label.Wrap, label.MinFontSize, label.Ellipsis) = (false, size * 0.7f, true));
 
     /// <summary>Wraps, and is as high as its lines.</summary>
-    public static TranslateTMPText Paragraph(string text = "", float size = TextSize.Body) => Label(text, size).With(label => label.Wrap = true);
+    public static TranslateTMPText Paragraph(string text = "", float size = TextSize.Body) =>
+        Label(text, size).With(label => label.Wrap = true);
 
     /// <summary>Small print: a soft paragraph.</summary>
     public static TranslateTMPText Note(string text = "") => Paragraph(text, TextSize.Caption).Tint(Palette.SoftInk);

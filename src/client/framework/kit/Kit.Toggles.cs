@@ -43,7 +43,8 @@ public static partial class Kit
     {
         var (offLabel, onLabel) = (Text(text), Text(text).Tint(Palette.White));
         var lit = Plate(Plates.Pill, Palette.Teal).Fill().Add(onLabel.Fill(new Padding(Gap.Large, 0))).Hidden();
-        var pill = Row(Gap.None, offLabel, lit).Named("Choice").Pad(Gap.Large, 0).Height(Metrics.SmallButtonHeight).Backed(Plates.Pill, Palette.Mint);
+        var pill = Row(Gap.None, offLabel, lit).Named("Choice").Pad(Gap.Large, 0).Height(Metrics.SmallButtonHeight)
+            .Backed(Plates.Pill, Palette.Mint);
         return Pressable<CommonToggle>(pill).With(toggle =>
             (toggle.onObj, toggle.onLabel, toggle.offLabel, toggle.se) = (lit.GameObject, onLabel, offLabel, SeType.Tap));
     }
@@ -51,20 +52,24 @@ public static partial class Kit
     /// <summary>A paper pill for a card, which takes a colour while it is on.</summary>
     public static OvToggle PillToggle(string text, Color? color = null)
     {
-        var lit = Plate(Plates.Pill, color ?? Palette.Teal).Fill().Add(Text(text, TextSize.Caption).Tint(Palette.White).Fill()).Hidden();
+        var lit = Plate(Plates.Pill, color ?? Palette.Teal).Fill().Add(Text(text, TextSize.Caption).Tint(Palette.White).Fill())
+            .Hidden();
         var pill = Row(Gap.None, Text(text, TextSize.Caption), lit).Named("PillToggle").Height(Metrics.SmallButtonHeight);
         return Toggle(pill.Backed(Plates.Pill, Palette.Paper), lit);
     }
 
     /// <summary>Choices side by side, of which one is on.</summary>
-    public static ToggleGroup Choices(params Component[] choices) => EvenRow(Gap.Small, choices).Named("Choices").Attach<ToggleGroup>();
+    public static ToggleGroup Choices(params Component[] choices) =>
+        EvenRow(Gap.Small, choices).Named("Choices").Attach<ToggleGroup>();
 
     public static OvSlider Slider(Color? color = null)
     {
         const float knobSize = 48;
         var fill = Plate(Plates.Pill, color ?? Palette.Teal).Named("Fill").Fill();
-        var knob = Node("Knob", Plate(Plates.Medal(color ?? Palette.Teal, ring: 10)).Size(knobSize).At(Alignment.MiddleCenter)).Fill();
-        var track = Plate(Plates.Pill, Color.Lerp(Palette.Mint, Palette.SoftInk, 0.15f)).Fill(new Padding(knobSize / 2, 24)).Add(fill, knob);
+        var knob =
+            Node("Knob", Plate(Plates.Medal(color ?? Palette.Teal, ring: 10)).Size(knobSize).At(Alignment.MiddleCenter)).Fill();
+        var track = Plate(Plates.Pill, Color.Lerp(Palette.Mint, Palette.SoftInk, 0.15f)).Fill(new Padding(knobSize / 2, 24))
+            .Add(fill, knob);
         return Node<InvisibleGraphic>("Slider").Height(64).GrowWidth().Add(track)
             .Attach<OvSlider>(slider => (slider.Fill, slider.Handle) = (fill.RectTransform, knob));
     }
@@ -84,7 +89,8 @@ public static partial class Kit
             RoundButton(MaterialIconKind.Plus, Palette.Teal, Metrics.IconButton).Wire(out counter.plusButton)));
 
     /// <summary>A white check on a teal disc.</summary>
-    public static OvImage Tick(float size = 44) => Icon(Glyphs.Disc(MaterialIconKind.CheckBold, Palette.Teal), size).Named("Tick");
+    public static OvImage Tick(float size = 44) =>
+        Icon(Glyphs.Disc(MaterialIconKind.CheckBold, Palette.Teal), size).Named("Tick");
 
     static OvImage Boxed(this OvImage tick) =>
         Plate(Plates.Pill with { Outline = new(Palette.SoftInk, 3) }).Named("Box").Size(44).Add(tick.At(Alignment.MiddleCenter));

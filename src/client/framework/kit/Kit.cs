@@ -7,11 +7,14 @@ namespace Ostrel.Orvanta;
 public static partial class Kit
 {
     /// <summary>A bare rectangle. Its children place themselves.</summary>
-    public static RectTransform Node(string name, params Component?[] children) => GameObject.CreateUI(name).RectTransform.Add(children);
+    public static RectTransform Node(string name, params Component?[] children) =>
+        GameObject.CreateUI(name).RectTransform.Add(children);
 
     public static T Node<T>(string name) where T : Component, new() => Node(name).Attach<T>();
 
-    /// <summary>A widget of its own, such as a list row: the component goes on the root of the tree that it is wired into.</summary>
+    /// <summary>
+    /// A widget of its own, such as a list row: the component goes on the root of the tree that it is wired into.
+    /// </summary>
     public static T Part<T>(Func<T, Component> content) where T : Component, new()
     {
         var part = new T();
@@ -26,7 +29,8 @@ public static partial class Kit
         Line<ColumnLayout>(gap, Alignment.UpperCenter, children).With(column => column.StretchChildren = true).RectTransform;
 
     /// <summary>Left to right, centred in both directions.</summary>
-    public static RectTransform Row(float gap, params Component?[] children) => Line<RowLayout>(gap, Alignment.MiddleCenter, children).RectTransform;
+    public static RectTransform Row(float gap, params Component?[] children) =>
+        Line<RowLayout>(gap, Alignment.MiddleCenter, children).RectTransform;
 
     /// <summary>A row whose children share its width equally, as a dialog's buttons do.</summary>
     public static RectTransform EvenRow(float gap, params Component?[] children) =>
@@ -35,16 +39,19 @@ public static partial class Kit
     /// <summary>A few cells, all alive. For many, use a list.</summary>
     public static RectTransform Cells(Vector2 cellSize, int columns, params Component?[] children) =>
         Node("Cells", children).Attach<GridLayout>(grid =>
-            (grid.CellSize, grid.Columns, grid.Spacing, grid.ChildAlignment) = (cellSize, columns, new(10), Alignment.UpperCenter)).RectTransform;
+            (grid.CellSize, grid.Columns, grid.Spacing, grid.ChildAlignment) =
+                (cellSize, columns, new(10), Alignment.UpperCenter)).RectTransform;
 
     /// <summary>A column on a sand plate: a group of related rows.</summary>
-    public static RectTransform Card(params Component?[] children) => Column(Gap.Medium, children).Pad(Gap.Large).Backed(Plates.Cell);
+    public static RectTransform Card(params Component?[] children) =>
+        Column(Gap.Medium, children).Pad(Gap.Large).Backed(Plates.Cell);
 
     /// <summary>A column that scrolls, and takes the room that its parent has left.</summary>
     public static ScrollView Scroll(float gap, params Component?[] children)
     {
         var content = Column(gap, children).Named("Content").Top();
-        return Node<InvisibleGraphic>("Scroll").Add(content).Grow().Attach<Clip>().Attach<ScrollView>(scroll => scroll.Content = content);
+        return Node<InvisibleGraphic>("Scroll").Add(content).Grow().Attach<Clip>().Attach<ScrollView>(scroll =>
+            scroll.Content = content);
     }
 
     /// <summary>Takes the spare room of a row, pushing its neighbours apart.</summary>
@@ -56,5 +63,6 @@ public static partial class Kit
     public static Image Divider() => Plate(Plates.Pill, Palette.Ink.WithAlpha(0.08f)).Named("Divider").Height(3);
 
     static T Line<T>(float gap, Alignment alignment, Component?[] children) where T : LineLayout, new() =>
-        Node(typeof(T) == typeof(RowLayout) ? "Row" : "Column", children).Attach<T>(line => (line.Spacing, line.ChildAlignment) = (gap, alignment));
+        Node(typeof(T) == typeof(RowLayout) ? "Row" : "Column", children).Attach<T>(line =>
+            (line.Spacing, line.ChildAlignment) = (gap, alignment));
 }

@@ -4,7 +4,8 @@ namespace Ostrel.Orvanta;
 public static class KitModifiers
 {
     /// <summary>Adds another component to the widget's object, and goes on with that one.</summary>
-    public static TAdded Attach<TAdded>(this Component target, Action<TAdded>? configure = null) where TAdded : Component, new() =>
+    public static TAdded Attach<TAdded>(this Component target, Action<TAdded>? configure = null)
+        where TAdded : Component, new() =>
         target.GameObject.AddComponent(configure);
 
     extension<T>(T target) where T : Component
@@ -59,9 +60,11 @@ public static class KitModifiers
         /// <summary>Takes its share of the room that its row or column has left, in both directions.</summary>
         public T Grow() => target.GrowWidth().GrowHeight();
 
-        public T GrowWidth(float share = 1) => target.With(t => (Element(t).PreferredWidth, Element(t).FlexibleWidth) = (0, share));
+        public T GrowWidth(float share = 1) =>
+            target.With(t => (Element(t).PreferredWidth, Element(t).FlexibleWidth) = (0, share));
 
-        public T GrowHeight(float share = 1) => target.With(t => (Element(t).PreferredHeight, Element(t).FlexibleHeight) = (0, share));
+        public T GrowHeight(float share = 1) =>
+            target.With(t => (Element(t).PreferredHeight, Element(t).FlexibleHeight) = (0, share));
 
         /// <summary>Keeps the width that its content asks for, instead of being stretched across its column.</summary>
         public T Hug() => target.With(t => Element(t).FlexibleWidth = 0);
@@ -83,7 +86,9 @@ public static class KitModifiers
         public T Backed(Sprite plate, Color? color = null) =>
             target.With(t => t.Attach<OvImage>(image => (image.Sprite, image.Color) = (plate, color ?? Color.White)));
 
-        /// <summary>Pins it to a corner, an edge or the middle of its parent. The distances go inwards; from the middle, right and up.</summary>
+        /// <summary>
+        /// Pins it to a corner, an edge or the middle of its parent. The distances go inwards; from the middle, right and up.
+        /// </summary>
         public T At(Alignment place, float x = 0, float y = 0)
         {
             var point = place.Point;
@@ -117,15 +122,19 @@ public static class KitModifiers
     static LayoutElement Element(Component target) => target.GameObject.GetOrAddComponent<LayoutElement>();
 
     static T Span<T>(T target, float edge, float sides, float y) where T : Component => Pin(
-        target, new(0, edge), new(1, edge), new(0.5f, edge), new(0, y), new(-2 * sides, target.RectTransform.SizeDelta.Y), fitsHeight: true);
+        target, new(0, edge), new(1, edge), new(0.5f, edge), new(0, y), new(-2 * sides, target.RectTransform.SizeDelta.Y),
+        fitsHeight: true);
 
-    static T Pin<T>(T target, Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 size, bool fitsWidth = false, bool fitsHeight = false)
+    static T Pin<T>(T target,
+        Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 size,
+        bool fitsWidth = false, bool fitsHeight = false)
         where T : Component
     {
         Element(target).IgnoreLayout = true;
         target.RectTransform.Place(min, max, pivot, position, size);
         bool hasOwnSize = target.GetComponent<ILayoutElement>() is not null;
-        var fitter = hasOwnSize && fitsHeight ? target.GameObject.GetOrAddComponent<SizeFitter>() : target.GetComponent<SizeFitter>();
+        var fitter =
+            hasOwnSize && fitsHeight ? target.GameObject.GetOrAddComponent<SizeFitter>() : target.GetComponent<SizeFitter>();
         fitter?.FitsWidth = fitsWidth;
         fitter?.FitsHeight = fitsHeight;
         return target;

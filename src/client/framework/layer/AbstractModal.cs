@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>A screen over a clear curtain that opens and closes with a sound. Stacked modals alternate their backgrounds.</summary>
+/// <summary>
+/// A screen over a clear curtain that opens and closes with a sound. Stacked modals alternate their backgrounds.
+/// </summary>
 public abstract class AbstractModal : AbstractSubLayer
 {
     static int count;

@@ -2,7 +2,9 @@ using Wendle.Layer;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>The base of every screen: it opens and closes with its <see cref="LayerTransition"/>, and callers can wait for either.</summary>
+/// <summary>
+/// The base of every screen: it opens and closes with its <see cref="LayerTransition"/>, and callers can wait for either.
+/// </summary>
 public abstract class AbstractSubLayer : AbstractSubLayer<LayerType, SubLayerType>
 {
     static PlaySeDelegate? playSe;
@@ -42,7 +44,8 @@ public abstract class AbstractSubLayer : AbstractSubLayer<LayerType, SubLayerTyp
     protected override bool UseBlur => BlurImage is not null;
 
     LayerTransition transition =>
-        field ??= GetComponent<LayerTransition>() ?? throw new InvalidOperationException($"{this} has no {nameof(LayerTransition)}.");
+        field ??= GetComponent<LayerTransition>()
+        ?? throw new InvalidOperationException($"{this} has no {nameof(LayerTransition)}.");
 
     public static void SetSoundAction(PlaySeDelegate? playSe, SetMuteDelegate? setMute) =>
         (AbstractSubLayer.playSe, AbstractSubLayer.setMute) = (playSe, setMute);

@@ -67,9 +67,11 @@ public sealed class LayerHandler : ILoadingLayerHandler
     public Task<T> AddLayerOverlappingAsync<T>(LayerType layer, SubLayerType subLayer) where T : AbstractSubLayer =>
         AddLayerAsync<T>(layer, subLayer, overlap: true);
 
-    public Task<T> AddModalAsync<T>(SubLayerType subLayer) where T : AbstractSubLayer => AddLayerAsync<T>(LayerType.Middle, subLayer);
+    public Task<T> AddModalAsync<T>(SubLayerType subLayer) where T : AbstractSubLayer =>
+        AddLayerAsync<T>(LayerType.Middle, subLayer);
 
-    public Task<T> AddSceneLayerAsync<T>(SubLayerType subLayer) where T : AbstractSubLayer => AddLayerAsync<T>(LayerType.Scene, subLayer);
+    public Task<T> AddSceneLayerAsync<T>(SubLayerType subLayer) where T : AbstractSubLayer =>
+        AddLayerAsync<T>(LayerType.Scene, subLayer);
 
     /// <summary>Always a new dialog, so dialogs stack.</summary>
     public Task<CmnDialog> AddDialogAsync(LayerType layer = LayerType.System) =>
@@ -86,7 +88,8 @@ public sealed class LayerHandler : ILoadingLayerHandler
         return toast;
     }
 
-    public T? GetFirst<T>(LayerType layer, SubLayerType subLayer) where T : AbstractSubLayer => handler.GetFirst<T>(layer, subLayer);
+    public T? GetFirst<T>(LayerType layer, SubLayerType subLayer) where T : AbstractSubLayer =>
+        handler.GetFirst<T>(layer, subLayer);
 
     /// <summary>Searches the content layers from front to back.</summary>
     public T? GetFirst<T>(SubLayerType subKey) where T : AbstractSubLayer =>
@@ -94,9 +97,11 @@ public sealed class LayerHandler : ILoadingLayerHandler
 
     public bool Exists(LayerType layerType, SubLayerType subLayerType) => handler.Exists(layerType, subLayerType);
 
-    public Task RemoveLayerAsync(LayerType layer, params SubLayerType[] subLayerTypes) => RemoveLayerAsync(false, layer, subLayerTypes);
+    public Task RemoveLayerAsync(LayerType layer, params SubLayerType[] subLayerTypes) =>
+        RemoveLayerAsync(false, layer, subLayerTypes);
 
-    public Task ForceRemoveLayerAsync(LayerType layer, params SubLayerType[] subLayerTypes) => RemoveLayerAsync(true, layer, subLayerTypes);
+    public Task ForceRemoveLayerAsync(LayerType layer, params SubLayerType[] subLayerTypes) =>
+        RemoveLayerAsync(true, layer, subLayerTypes);
 
     public Task RemoveLayerAsync(bool force, LayerType layer, params SubLayerType[] subLayerTypes) =>
         handler.Remove(force, layer, subLayerTypes);
@@ -113,7 +118,9 @@ public sealed class LayerHandler : ILoadingLayerHandler
 
     public Task ClearLayerAsync(LayerType layer) => handler.RemoveAll(layer, force: true);
 
-    /// <summary>Closes all but the blackout, and undoes whatever a flow that was cut short left hidden, moved or locked.</summary>
+    /// <summary>
+    /// Closes all but the blackout, and undoes whatever a flow that was cut short left hidden, moved or locked.
+    /// </summary>
     public async Task ResetAsync()
     {
         ClearLoading();

@@ -30,7 +30,9 @@ public sealed class SubLayerSourceRepository
         return template;
     }
 
-    /// <summary>Builds the template without caching it. Templates are code, so the task is complete when it is returned.</summary>
+    /// <summary>
+    /// Builds the template without caching it. Templates are code, so the task is complete when it is returned.
+    /// </summary>
     public static Task<T?> LoadAsync<T>(SubLayerType type) where T : AbstractSubLayer
     {
         string path = type.ToResourcePath();

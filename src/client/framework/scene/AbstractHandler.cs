@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>The base of the plain objects that run a feature's flow. It reads the locator at each access and caches nothing.</summary>
+/// <summary>
+/// The base of the plain objects that run a feature's flow. It reads the locator at each access and caches nothing.
+/// </summary>
 public abstract class AbstractHandler(IAppHandlers handlers)
 {
     protected bool BackKeyIgnore

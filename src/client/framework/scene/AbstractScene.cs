@@ -6,7 +6,9 @@ using Wendle.Scene;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>The base of every scene of the game. Its template's path is "Scenes/" and the name of its <see cref="SceneType"/>.</summary>
+/// <summary>
+/// The base of every scene of the game. Its template's path is "Scenes/" and the name of its <see cref="SceneType"/>.
+/// </summary>
 public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 {
     public const string HighFps = "high";

@@ -4,7 +4,8 @@ namespace Ostrel.Orvanta;
 
 /// <summary>Changes scenes one at a time, behind the blackout curtain and the connecting overlay.</summary>
 public sealed class SceneHandler(
-    SceneHandler<IApplicationProvider> handler, ILoadingLayerHandler loadingLayer, Func<IApplicationProvider> getProvider) : ISceneHandler
+    SceneHandler<IApplicationProvider> handler, ILoadingLayerHandler loadingLayer, Func<IApplicationProvider> getProvider)
+    : ISceneHandler
 {
     readonly ReactiveProperty<SceneType> sceneProperty = new();
     readonly ReactiveProperty<bool> loadingProperty = new();
@@ -27,7 +28,8 @@ public sealed class SceneHandler(
 
     public SceneType BeforeScene { get; private set; }
 
-    public void LoadScene(SceneType type, params KeyValuePair<string, object>[] args) => LoadScene(type, SceneLoadParam.DefaultLoadParam, args);
+    public void LoadScene(SceneType type, params KeyValuePair<string, object>[] args) =>
+        LoadScene(type, SceneLoadParam.DefaultLoadParam, args);
 
     public void LoadScene(SceneType type, SceneLoadParam param, params KeyValuePair<string, object>[] args) =>
         nextSceneTransition = new Change(type, param, args, ForceLoad: false);
@@ -40,7 +42,8 @@ public sealed class SceneHandler(
         nextSceneTransition = new Change(type, SceneLoadParam.DefaultLoadParam, args, ForceLoad: true);
     }
 
-    public void LoadBeforeScene(params KeyValuePair<string, object>[] args) => LoadBeforeScene(SceneLoadParam.DefaultLoadParam, args);
+    public void LoadBeforeScene(params KeyValuePair<string, object>[] args) =>
+        LoadBeforeScene(SceneLoadParam.DefaultLoadParam, args);
 
     public void LoadBeforeScene(SceneLoadParam param, params KeyValuePair<string, object>[] args)
     {
@@ -58,9 +61,11 @@ public sealed class SceneHandler(
         }
     }
 
-    public Task AddSceneAsync(SceneType type, params KeyValuePair<string, object>[] args) => AddSceneAsync(type.ToJpnName(), args);
+    public Task AddSceneAsync(SceneType type, params KeyValuePair<string, object>[] args) =>
+        AddSceneAsync(type.ToJpnName(), args);
 
-    public Task AddSceneAsync(string sceneName, params KeyValuePair<string, object>[] args) => handler.AddAsync(sceneName, getProvider(), args);
+    public Task AddSceneAsync(string sceneName, params KeyValuePair<string, object>[] args) =>
+        handler.AddAsync(sceneName, getProvider(), args);
 
     public Task UnloadSceneAsync(SceneType type) => UnloadSceneAsync(type.ToJpnName());
 
@@ -118,7 +123,8 @@ public sealed class SceneHandler(
         loadingProperty.Value = true;
         BeforeScene = CurrentScene;
         await loadingLayer.RemoveSceneLayer();
-        await handler.LoadAsync(change.Type.ToJpnName(), getProvider(), () => SwitchingTask(change.Type), LiftAsync, change.ForceLoad, change.Args);
+        await handler.LoadAsync(change.Type.ToJpnName(), getProvider(), () =>
+            SwitchingTask(change.Type), LiftAsync, change.ForceLoad, change.Args);
 
         // The curtain stays down for a change that is waiting, or that has taken over by force.
         async Task LiftAsync()

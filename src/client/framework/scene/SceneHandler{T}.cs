@@ -26,11 +26,14 @@ public sealed class SceneHandler<T>(string emptyScenePath)
 
     List<AbstractScene<T>> LoadedScenes => CurrentScene is null ? [.. additiveScenes] : [CurrentScene, .. additiveScenes];
 
-    /// <summary>Changes the main scene. Unless forced, a change to the current scene takes the same object through its life again.</summary>
+    /// <summary>
+    /// Changes the main scene. Unless forced, a change to the current scene takes the same object through its life again.
+    /// </summary>
     /// <param name="switchingTask">Runs between the old scene's unload and the new one's load.</param>
     /// <param name="fadeoutTask">Runs between the new scene's load and its opening.</param>
     public async Task LoadAsync(
-        string sceneName, T param, Func<Task> switchingTask, Func<Task> fadeoutTask, bool forceLoad, params KeyValuePair<string, object>[] args)
+        string sceneName, T param, Func<Task> switchingTask, Func<Task> fadeoutTask, bool forceLoad,
+        params KeyValuePair<string, object>[] args)
     {
         stopwatch.Restart();
         await UnloadOldScenesAsync();
@@ -63,7 +66,8 @@ public sealed class SceneHandler<T>(string emptyScenePath)
         }
     }
 
-    public Task AddAsync(string sceneName, T param, params KeyValuePair<string, object>[] args) => AddAsync(sceneName, param, stopwatch, args);
+    public Task AddAsync(string sceneName, T param, params KeyValuePair<string, object>[] args) =>
+        AddAsync(sceneName, param, stopwatch, args);
 
     public async Task AddAsync(string sceneName, T param, Stopwatch sw, params KeyValuePair<string, object>[] args)
     {
@@ -123,7 +127,8 @@ public sealed class SceneHandler<T>(string emptyScenePath)
 
     GameObject CreateRoot(string sceneName)
     {
-        var root = sceneName == emptyScenePath ? new GameObject(sceneName) : Templates.Build(TemplateFolder + sceneName).Instantiate();
+        var root =
+            sceneName == emptyScenePath ? new GameObject(sceneName) : Templates.Build(TemplateFolder + sceneName).Instantiate();
         root.Name = sceneName;
         return root;
     }

@@ -29,5 +29,6 @@ public sealed class SceneLayer : AbstractSubLayer
     }
 
     [Template("UI/System/SceneLayer")]
-    static SceneLayer Build() => Kit.Overlay<SceneLayer>(Entrance.None, l => [Kit.Node<RawImage>("Scene").Fill().Wire(out l.sceneImage)]);
+    static SceneLayer Build() =>
+        Kit.Overlay<SceneLayer>(Entrance.None, l => [Kit.Node<RawImage>("Scene").Fill().Wire(out l.sceneImage)]);
 }

@@ -14,7 +14,8 @@ public readonly record struct SceneLoadParam(Color color, float duration, bool u
     {
     }
 
-    public SceneLoadParam(Color color, bool useLayer = true) : this(color, DefaultDuration, useLayer, FadeType.None, FadeType.None)
+    public SceneLoadParam(Color color, bool useLayer = true)
+        : this(color, DefaultDuration, useLayer, FadeType.None, FadeType.None)
     {
     }
 
@@ -22,7 +23,8 @@ public readonly record struct SceneLoadParam(Color color, float duration, bool u
     {
     }
 
-    public SceneLoadParam(Color color, float duration, FadeType inType, FadeType outType) : this(color, duration, true, inType, outType)
+    public SceneLoadParam(Color color, float duration, FadeType inType, FadeType outType)
+        : this(color, duration, true, inType, outType)
     {
     }
 

@@ -110,7 +110,8 @@ public sealed class IconSpriteHolder
     };
 
     readonly Dictionary<ItemRarity, Sprite> ticketRarityIcons =
-        Enum.GetValues<ItemRarity>().ToDictionary(rarity => rarity, Sprite (rarity) => Glyphs.Of(MaterialIconKind.Ticket, ColorOf(rarity)));
+        Enum.GetValues<ItemRarity>().ToDictionary(rarity =>
+            rarity, Sprite (rarity) => Glyphs.Of(MaterialIconKind.Ticket, ColorOf(rarity)));
 
     readonly Dictionary<ItemAttribute, Sprite> attributeIcons = new()
     {

@@ -13,7 +13,8 @@ public sealed class ItemIconGroup : Component
     /// <summary>A child of the group, copied for each attribute.</summary>
     [Authored] public Image? attributeIcon;
 
-    public void Setup(ClientItemMst mstItem, bool showNormalIcon = false) => Setup(mstItem.Rarity, mstItem.Type, mstItem.Attributes, showNormalIcon);
+    public void Setup(ClientItemMst mstItem, bool showNormalIcon = false) =>
+        Setup(mstItem.Rarity, mstItem.Type, mstItem.Attributes, showNormalIcon);
 
     public void Setup(ItemRarity rarity, bool showNormalIcon = false) => Setup(rarity, ItemType.None, [], showNormalIcon);
 

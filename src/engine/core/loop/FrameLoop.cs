@@ -2,7 +2,9 @@ using R3;
 
 namespace Ostrel.Engine;
 
-/// <summary>The main loop. A host calls <see cref="Start"/>, then <see cref="Step"/> once a frame, then <see cref="Stop"/>.</summary>
+/// <summary>
+/// The main loop. A host calls <see cref="Start"/>, then <see cref="Step"/> once a frame, then <see cref="Stop"/>.
+/// </summary>
 public static class FrameLoop
 {
     static readonly ActiveSet<Action>[] systems = [.. Enum.GetValues<FramePhase>().Select(_ => new ActiveSet<Action>())];
@@ -85,7 +87,9 @@ public static class FrameLoop
         Context?.RunPosted(patience);
     }
 
-    /// <summary>Runs an action on the main thread in the next frame. Safe from any thread; dropped if the loop has stopped.</summary>
+    /// <summary>
+    /// Runs an action on the main thread in the next frame. Safe from any thread; dropped if the loop has stopped.
+    /// </summary>
     public static void Post(Action action) => Context?.Post(static state => ((Action)state!)(), action);
 
     /// <summary>

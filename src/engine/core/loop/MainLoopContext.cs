@@ -1,6 +1,8 @@
 namespace Ostrel.Engine;
 
-/// <summary>Brings continuations back to the main thread. Each run has its own, so a late one from an ended run goes nowhere.</summary>
+/// <summary>
+/// Brings continuations back to the main thread. Each run has its own, so a late one from an ended run goes nowhere.
+/// </summary>
 sealed class MainLoopContext : SynchronizationContext
 {
     readonly Queue<(SendOrPostCallback Callback, object? State)> posted = [];

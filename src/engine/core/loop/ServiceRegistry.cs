@@ -14,5 +14,6 @@ public sealed class ServiceRegistry
 
     public T? TryGet<T>() where T : class => (T?)services.GetValueOrDefault(typeof(T));
 
-    public T Get<T>() where T : class => TryGet<T>() ?? throw new InvalidOperationException($"The host offers no {typeof(T).Name}.");
+    public T Get<T>() where T : class =>
+        TryGet<T>() ?? throw new InvalidOperationException($"The host offers no {typeof(T).Name}.");
 }

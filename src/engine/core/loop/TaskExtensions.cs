@@ -15,7 +15,10 @@ public static class TaskExtensions
             TaskScheduler.Default);
     }
 
-    /// <summary>The net under a task that was neither awaited nor forgotten. Libraries drop tasks of their own, which are not ours to report.</summary>
+    /// <summary>
+    /// The net under a task that was neither awaited nor forgotten. Libraries drop tasks of their own, which are not ours to
+    /// report.
+    /// </summary>
     internal static void ReportUnobserved(AggregateException failure)
     {
         foreach (var error in failure.InnerExceptions)

@@ -17,7 +17,9 @@ public static class Time
     /// <summary>The device's date and time, as the host tells it.</summary>
     public static DateTimeOffset UtcNow => wallClock.GetUtcNow();
 
-    /// <summary>Seconds since the loop started, counting those in which no frame ran. Setting the date does not move it.</summary>
+    /// <summary>
+    /// Seconds since the loop started, counting those in which no frame ran. Setting the date does not move it.
+    /// </summary>
     public static double Realtime => wallClock.GetElapsedTime(startedAt).TotalSeconds;
 
     /// <summary>Whether a moment has come. It forgives the rounding that sixty sixtieths of a second add up to.</summary>

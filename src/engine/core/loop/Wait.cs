@@ -30,7 +30,8 @@ public static class Wait
         return Poll(() => Time.HasReached(moment), token);
     }
 
-    public static Task Milliseconds(double milliseconds, CancellationToken token = default) => Seconds(milliseconds / 1000, token);
+    public static Task Milliseconds(double milliseconds, CancellationToken token = default) =>
+        Seconds(milliseconds / 1000, token);
 
     /// <summary>Completes at once if the condition holds already.</summary>
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>

@@ -16,7 +16,11 @@ public abstract class Component : EngineObject
     bool started;
     bool ending;
 
-    internal enum Callback { Create, Enable, Start, Update, LateUpdate, Disable, Destroy, RectChanged, ParentChanged, ChildrenChanged }
+    internal enum Callback
+    {
+        Create, Enable, Start, Update, LateUpdate, Disable, Destroy,
+        RectChanged, ParentChanged, ChildrenChanged,
+    }
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -82,7 +86,8 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => GameObject.TryGetComponent(out component);
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
+        GameObject.TryGetComponent(out component);
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
@@ -144,7 +149,9 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>A direct child came, went, moved among its siblings or was switched on or off while the component was enabled.</summary>
+    /// <summary>
+    /// A direct child came, went, moved among its siblings or was switched on or off while the component was enabled.
+    /// </summary>
     protected virtual void OnChildrenChanged()
     {
     }

@@ -5,7 +5,9 @@ public abstract class EngineObject
 {
     CancellationTokenSource? life;
 
-    /// <summary>True from the end of the frame in which the object was destroyed. Prefer <c>IsAlive()</c>, which takes null.</summary>
+    /// <summary>
+    /// True from the end of the frame in which the object was destroyed. Prefer <c>IsAlive()</c>, which takes null.
+    /// </summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Cancelled when the object is destroyed, whether or not it was ever active.</summary>

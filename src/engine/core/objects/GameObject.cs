@@ -113,7 +113,8 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
+        (component = GetComponent<T>()) is not null;
 
     public List<T> GetComponents<T>() where T : class => [.. components.OfType<T>()];
 
@@ -161,7 +162,8 @@ public sealed class GameObject : EngineObject
     {
         for (var node = Transform; node is not null; node = node.Parent)
         {
-            if ((includeInactive || node == Transform || node.GameObject.ActiveInHierarchy) && node.GetComponent<T>() is { } found)
+            if ((includeInactive || node == Transform || node.GameObject.ActiveInHierarchy)
+                && node.GetComponent<T>() is { } found)
                 return found;
         }
 
@@ -200,7 +202,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>Brings the subtree's flags up to date first, so that callbacks see the finished state; then creates; then enables.</summary>
+    /// <summary>
+    /// Brings the subtree's flags up to date first, so that callbacks see the finished state; then creates; then enables.
+    /// </summary>
     internal void SyncActivation()
     {
         if (ActiveInHierarchy == ShouldBeActive())

@@ -76,7 +76,9 @@ public sealed class RectTransform : Transform
     /// <summary>The box around the rectangle in the world's x and y.</summary>
     public Rect WorldRect => RectIn(null);
 
-    /// <summary>Changes whenever this rectangle or one below it moves, resizes, comes, goes or calls <see cref="MarkChanged"/>.</summary>
+    /// <summary>
+    /// Changes whenever this rectangle or one below it moves, resizes, comes, goes or calls <see cref="MarkChanged"/>.
+    /// </summary>
     public int TreeVersion { get; private set; }
 
     public override Vector3 LocalPosition

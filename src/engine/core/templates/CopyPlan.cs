@@ -6,7 +6,8 @@ namespace Ostrel.Engine;
 /// <summary>How <c>Instantiate</c> treats the values of one type. Worked out once per type.</summary>
 public sealed class CopyPlan
 {
-    const BindingFlags OwnInstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags OwnInstanceMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     static readonly Dictionary<Type, CopyPlan> plans = [];
 
@@ -39,7 +40,8 @@ public sealed class CopyPlan
     /// <summary>The property that a field backs, or else the field.</summary>
     public static MemberInfo DeclarationOf(FieldInfo field) =>
         field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)
-            ? field.DeclaringType!.GetProperty(field.Name[1..field.Name.LastIndexOf('>')], OwnInstanceMembers) ?? (MemberInfo)field
+            ? field.DeclaringType!.GetProperty(field.Name[1..field.Name.LastIndexOf('>')], OwnInstanceMembers)
+                ?? (MemberInfo)field
             : field;
 
     static bool IsAuthored(FieldInfo field) => DeclarationOf(field).IsDefined(typeof(AuthoredAttribute), false);

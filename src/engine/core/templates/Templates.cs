@@ -5,7 +5,8 @@ namespace Ostrel.Engine;
 /// <summary>Object trees that are built by code, never come alive themselves, and are copied with <c>Instantiate</c>.</summary>
 public static class Templates
 {
-    const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags StaticMethods =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     static readonly HashSet<Assembly> registered = [];
     static readonly Dictionary<string, MethodInfo> builders = [];

@@ -175,6 +175,7 @@ public sealed class LayerStackTests : IDisposable
         [Template("Debug/UI/DebugEffectFuncLayer")]
         static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
 
-        Component?[] Content() => [Kit.TitleBar("シート", right: Kit.CloseButton()), Kit.MenuRow("ひとつめ"), Kit.Button("決定").Wire(out Button)];
+        Component?[] Content() =>
+            [Kit.TitleBar("シート", right: Kit.CloseButton()), Kit.MenuRow("ひとつめ"), Kit.Button("決定").Wire(out Button)];
     }
 }

@@ -40,7 +40,9 @@ public sealed class SceneChangeTests : IDisposable
         scenes.LoadScene(SceneType.TestLayer, new SceneLoadParam(useLayer: false));
         host.StepSeconds(3);
 
-        Assert.Equal(["load TestLoginScene", "open TestLoginScene", "unload TestLoginScene", "load TestLayerScene", "open TestLayerScene"], steps);
+        Assert.Equal(
+            ["load TestLoginScene", "open TestLoginScene", "unload TestLoginScene", "load TestLayerScene", "open TestLayerScene"],
+            steps);
         Assert.Equal((SceneType.TestLogin, SceneType.TestLayer, true), (scenes.BeforeScene, scenes.CurrentScene, IsClear));
     }
 

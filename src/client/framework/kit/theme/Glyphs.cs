@@ -7,7 +7,8 @@ public static class Glyphs
 
     /// <summary>White, so that an image's colour paints it.</summary>
     public static IconSprite Of(MaterialIconKind kind) =>
-        sprites.TryGetValue(kind, out var sprite) ? sprite : sprites[kind] = new IconSprite(MaterialIconDataProvider.GetData(kind));
+        sprites.TryGetValue(kind, out var sprite) ? sprite : sprites[kind] =
+            new IconSprite(MaterialIconDataProvider.GetData(kind));
 
     public static IconSprite Of(MaterialIconKind kind, Color color) => Of(kind) with { Fill = color };
 

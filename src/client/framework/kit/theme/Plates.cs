@@ -18,8 +18,10 @@ public static class Plates
     public static readonly ShapeSprite Button = Pill with { Lip = 6 };
 
     /// <summary>A coloured disc with a paper ring.</summary>
-    public static ShapeSprite Medal(Color color, float ring = 5) => Floating with { Fill = color, Outline = new(Palette.Paper, ring) };
+    public static ShapeSprite Medal(Color color, float ring = 5) =>
+        Floating with { Fill = color, Outline = new(Palette.Paper, ring) };
 
     /// <summary>A whole screen's ground: a wash of a colour that fades down into paper.</summary>
-    public static ShapeSprite Backdrop(Color color) => new() { Gradient = Gradient.Vertical(Palette.Pale(color), Palette.Paper, Palette.Paper) };
+    public static ShapeSprite Backdrop(Color color) =>
+        new() { Gradient = Gradient.Vertical(Palette.Pale(color), Palette.Paper, Palette.Paper) };
 }

@@ -77,12 +77,15 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
     }
 
     /// <summary>From bottom to top.</summary>
-    public IEnumerable<TSubKey> GetSubKeys(TLayerKey layerType) => layers[layerType].List.SubLayers.Select(subLayer => subLayer.Key);
+    public IEnumerable<TSubKey> GetSubKeys(TLayerKey layerType) =>
+        layers[layerType].List.SubLayers.Select(subLayer => subLayer.Key);
 
     public T? GetFirst<T>(TLayerKey layerKey, TSubKey subKey) where T : AbstractSubLayer<TLayerKey, TSubKey> =>
         (T?)GetLayer(layerKey).List.FirstOrDefault(subKey);
 
-    /// <summary>Opens a copy of the template. Without <paramref name="overlap"/>, an open one comes to the front instead.</summary>
+    /// <summary>
+    /// Opens a copy of the template. Without <paramref name="overlap"/>, an open one comes to the front instead.
+    /// </summary>
     public T Add<T>(TLayerKey layerType, TSubKey key, T? template, bool overlap) where T : AbstractSubLayer<TLayerKey, TSubKey>
     {
         var layer = GetLayer(layerType);
@@ -105,7 +108,9 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
 
     public Task Remove(AbstractSubLayer<TLayerKey, TSubKey>? subLayer, bool force) => Remove(subLayer, force, updateIndex: true);
 
-    /// <summary>Closes every sub-layer of these keys together. A forced removal does not wait for their close sequences.</summary>
+    /// <summary>
+    /// Closes every sub-layer of these keys together. A forced removal does not wait for their close sequences.
+    /// </summary>
     public async Task Remove(bool force, TLayerKey layerKey, params TSubKey[] subKeys)
     {
         var targets = subKeys.SelectMany(key => GetLayer(layerKey).List.Finds(key)).ToList();
@@ -173,7 +178,9 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
         await subLayer.OnCloseInternal(force);
     }
 
-    /// <summary>Re-stacks. A sub-layer may move or close when it is told its position; that is answered by another round.</summary>
+    /// <summary>
+    /// Re-stacks. A sub-layer may move or close when it is told its position; that is answered by another round.
+    /// </summary>
     void ResetSiblingIndex()
     {
         restackRequested = true;
@@ -219,7 +226,9 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
         return upper.layerKey.Equals(lower.layerKey) ? lower : upper;
     }
 
-    /// <summary>Moves what is drawn behind the axis to the back canvas. Without an axis, everything is on the front canvas.</summary>
+    /// <summary>
+    /// Moves what is drawn behind the axis to the back canvas. Without an axis, everything is on the front canvas.
+    /// </summary>
     void AlignLayers(AbstractSubLayer<TLayerKey, TSubKey>? axisSubLayer)
     {
         int axisIndex = axisSubLayer is null ? 0 : layerOrder.IndexOfValue(axisSubLayer.layerKey);

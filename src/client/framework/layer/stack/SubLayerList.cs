@@ -39,7 +39,8 @@ public sealed class SubLayerList<TLayerKey, TSubKey>
         subLayers.Where(predicate).Reverse();
 
     /// <summary>The sub-layers with a key, from bottom to top.</summary>
-    public IEnumerable<AbstractSubLayer<TLayerKey, TSubKey>> Finds(TSubKey key) => subLayers.Where(subLayer => subLayer.Key.Equals(key));
+    public IEnumerable<AbstractSubLayer<TLayerKey, TSubKey>> Finds(TSubKey key) =>
+        subLayers.Where(subLayer => subLayer.Key.Equals(key));
 
     /// <summary>Tells each sub-layer its position. One may answer by moving itself, so this walks a copy of the list.</summary>
     public void ResetSiblingIndex()

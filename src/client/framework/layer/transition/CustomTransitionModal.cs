@@ -25,7 +25,8 @@ public sealed class CustomTransitionModal : CustomTransition
     public override void Out(Action? onComplete) => PositionTo(0, onComplete);
 
     public void PositionTo(float target, Action? onComplete = null) =>
-        Tween.To(() => positionRate.Value, rate => positionRate.Value = rate, target, springSpeed).SetTarget(this).OnComplete(onComplete);
+        Tween.To(() =>
+            positionRate.Value, rate => positionRate.Value = rate, target, springSpeed).SetTarget(this).OnComplete(onComplete);
 
     public void SetZoomPercent(float percent) => popUpAnimator.Play(State, 0, percent);
 
@@ -41,7 +42,8 @@ public sealed class CustomTransitionModal : CustomTransition
     void OnTransformStarted() => (pressStartPoint, startZoomRate) = (screenTransformGesture.ScreenPosition, positionRate.Value);
 
     void OnTransformed() =>
-        positionRate.Value = Scalar.Clamp01(startZoomRate + (screenTransformGesture.ScreenPosition.Y - pressStartPoint.Y) / Screen.Height);
+        positionRate.Value =
+            Scalar.Clamp01(startZoomRate + (screenTransformGesture.ScreenPosition.Y - pressStartPoint.Y) / Screen.Height);
 
     void OnTransformCompleted()
     {

@@ -30,7 +30,8 @@ public sealed class LayerTransition : Component
     /// <summary>Where the sub-layer rests.</summary>
     public Vector2 DefaultLayerPosition { get; set; }
 
-    CanvasGroup Group => GetComponent<CanvasGroup>() ?? throw new InvalidOperationException($"{this} needs a canvas group to fade.");
+    CanvasGroup Group =>
+        GetComponent<CanvasGroup>() ?? throw new InvalidOperationException($"{this} needs a canvas group to fade.");
 
     public void TransitionIn(Action? onComplete = null)
     {
@@ -75,7 +76,8 @@ public sealed class LayerTransition : Component
     /// <summary>Whether the sub-layer rests in its place. One that left by a fade has not moved, yet is not shown.</summary>
     public bool IsShown() => !fadedAway && RectTransform.AnchoredPosition.IsNear(DefaultLayerPosition);
 
-    public void WaitTime(float time, Action? onComplete) => tweener = Tween.DelayedCall(time, () => onComplete?.Invoke()).SetTarget(this);
+    public void WaitTime(float time, Action? onComplete) =>
+        tweener = Tween.DelayedCall(time, () => onComplete?.Invoke()).SetTarget(this);
 
     void StartClip(Animator animator, AnimationClip clip, Action? onComplete)
     {
@@ -96,7 +98,8 @@ public sealed class LayerTransition : Component
     /// <summary>The size of the sub-layer with its children, in canvas units, and at most the canvas's.</summary>
     Vector2 SlideDistance()
     {
-        var bounds = GetComponentsInChildren<RectTransform>().Select(rect => rect.RectIn(Transform)).Aggregate((a, b) => a.Union(b));
+        var bounds =
+            GetComponentsInChildren<RectTransform>().Select(rect => rect.RectIn(Transform)).Aggregate((a, b) => a.Union(b));
         return Vector2.Min(bounds.Size, GetComponentInParent<Canvas>(includeInactive: true)?.RectTransform.Size ?? bounds.Size);
     }
 

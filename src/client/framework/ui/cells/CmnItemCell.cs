@@ -3,7 +3,9 @@ using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>An item on a sand plate: its thumbnail, icons, count and marks. It is set up again for each item that it shows.</summary>
+/// <summary>
+/// An item on a sand plate: its thumbnail, icons, count and marks. It is set up again for each item that it shows.
+/// </summary>
 public class CmnItemCell : Component
 {
     [Authored] public OvButton button = null!;
@@ -44,7 +46,8 @@ public class CmnItemCell : Component
 
     public void Setup(ClientItemMst itemMst, bool showNormalIcon = false) => Setup(itemMst, 0, showNormalIcon);
 
-    public void Setup(ClientItemMst itemMst, int amount, bool showNormalIcon = false) => Setup(itemMst, CountText(amount), showNormalIcon);
+    public void Setup(ClientItemMst itemMst, int amount, bool showNormalIcon = false) =>
+        Setup(itemMst, CountText(amount), showNormalIcon);
 
     public void Setup(ClientItemMst itemMst, string label, bool showNormalIcon = false)
     {

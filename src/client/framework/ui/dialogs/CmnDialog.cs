@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>The general message dialog: a title, a body and any number of buttons, set by the caller once it has opened.</summary>
+/// <summary>
+/// The general message dialog: a title, a body and any number of buttons, set by the caller once it has opened.
+/// </summary>
 public class CmnDialog : AbstractDialog
 {
     [Authored] TranslateTMPText title = null!;
@@ -57,7 +59,9 @@ public class CmnDialog : AbstractDialog
         Kit.Paragraph().Wire(out body),
         belowBody,
         Kit.EvenRow(Gap.Medium).Pad(new Padding(0, 0, Gap.Small, 0)).Wire(out buttonRoot),
-        Kit.Aside(Kit.Button().Wire(out positiveButtonPrefab), Kit.Button(style: ButtonStyle.Secondary).Wire(out negativeButtonPrefab)),
+        Kit.Aside(
+            Kit.Button().Wire(out positiveButtonPrefab),
+            Kit.Button(style: ButtonStyle.Secondary).Wire(out negativeButtonPrefab)),
     ];
 
     [Template("UI/Common/Dialog/CmnDialog")]

@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>Frosted glass. Blurring is costly, so the layer handler keeps only the topmost one live; the others just dim.</summary>
+/// <summary>
+/// Frosted glass. Blurring is costly, so the layer handler keeps only the topmost one live; the others just dim.
+/// </summary>
 public sealed class BlurImage : BlurBehind
 {
     const float LiveRadius = 16;

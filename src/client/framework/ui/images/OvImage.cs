@@ -2,7 +2,9 @@ using Ostrel.Engine.Assets;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>An image that can show an item's thumbnail. Of overlapping requests the latest wins, so recycled cells stay right.</summary>
+/// <summary>
+/// An image that can show an item's thumbnail. Of overlapping requests the latest wins, so recycled cells stay right.
+/// </summary>
 public class OvImage : Image
 {
     AssetHandle? operationHandle;

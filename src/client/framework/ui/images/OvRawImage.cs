@@ -16,7 +16,8 @@ public class OvRawImage : RawImage
 
     static OvRawImage() => FrameLoop.OnReset += () => loadRawImageAsync = null;
 
-    public static void SetLoadTextureMethod(Func<string, Observable<Texture2D?>>? loader) => loadRawImageAsync = loader ?? loadRawImageAsync;
+    public static void SetLoadTextureMethod(Func<string, Observable<Texture2D?>>? loader) =>
+        loadRawImageAsync = loader ?? loadRawImageAsync;
 
     public void SetErrorTexture(Texture? texture) => errorTexture = texture;
 
@@ -57,7 +58,8 @@ public class OvRawImage : RawImage
             Texture = errorTexture;
         if (Texture is null)
             SetActive(false);
-        disposable = loadRawImageAsync?.Invoke(request.path).TakeUntil(DestroyToken).Subscribe(texture => Deliver(request, texture));
+        disposable =
+            loadRawImageAsync?.Invoke(request.path).TakeUntil(DestroyToken).Subscribe(texture => Deliver(request, texture));
     }
 
     void Deliver(Request request, Texture? texture)

@@ -5,5 +5,6 @@ public sealed class CurtainLayer : AbstractSubLayer
 {
     [Template("UI/Common/Curtain/CurtainLayer")]
     static CurtainLayer Build() =>
-        Kit.Overlay<CurtainLayer>(Entrance.Fade, _ => [Kit.Node("Curtain").Fill().Backed(ShapeSprite.Box, Palette.Scrim).Bleed()]);
+        Kit.Overlay<CurtainLayer>(Entrance.Fade, _ =>
+            [Kit.Node("Curtain").Fill().Backed(ShapeSprite.Box, Palette.Scrim).Bleed()]);
 }

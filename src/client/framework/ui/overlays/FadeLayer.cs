@@ -46,7 +46,8 @@ public sealed class FadeLayer : AbstractSubLayer
     }
 
     [Template("UI/System/Blackout")]
-    static FadeLayer Build() => Kit.Overlay<FadeLayer>(Entrance.None, l => [Kit.Node<FadeGraphic>("Panel").Fill().Wire(out l.panel)]);
+    static FadeLayer Build() =>
+        Kit.Overlay<FadeLayer>(Entrance.None, l => [Kit.Node<FadeGraphic>("Panel").Fill().Wire(out l.panel)]);
 
     async Task Fade(float time, float from, float to, FadeType shape, Color color)
     {

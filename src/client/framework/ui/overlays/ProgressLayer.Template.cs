@@ -17,7 +17,8 @@ partial class ProgressLayer
                     RestlessStar(),
                     Kit.Heading("じゅんび中…"),
                     Kit.Spacer(),
-                    Kit.Row(Gap.None, Kit.Text().Wire(out l.currentLabel), Kit.Caption().Wire(out l.maxLabel)).Wire(out l.labelRoot)),
+                    Kit.Row(Gap.None, Kit.Text().Wire(out l.currentLabel), Kit.Caption().Wire(out l.maxLabel))
+                        .Wire(out l.labelRoot)),
                 Kit.Bar(out l.progressImage, height: 24),
                 Kit.Note("終わるまで、このままお待ちください").Wire(out l.warningMessageObject))
             .Pad(Gap.Huge, 32).Backed(Plates.Panel).Bottom(Metrics.Margin, Gap.Huge),

@@ -21,5 +21,6 @@ public sealed class WhiteoutLayer : AbstractSubLayer
     }
 
     [Template("UI/System/WhiteoutLayer")]
-    static WhiteoutLayer Build() => Kit.Overlay<WhiteoutLayer>(Entrance.None, _ => [Kit.Node("White").Fill().Backed(ShapeSprite.Box)]);
+    static WhiteoutLayer Build() =>
+        Kit.Overlay<WhiteoutLayer>(Entrance.None, _ => [Kit.Node("White").Fill().Backed(ShapeSprite.Box)]);
 }

@@ -1,6 +1,8 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>A toggle with sounds, a state colour, and a lock that makes every toggle drop clicks for a moment after one was clicked.</summary>
+/// <summary>
+/// A toggle with sounds, a state colour, and a lock that makes every toggle drop clicks for a moment after one was clicked.
+/// </summary>
 public class OvToggle : Toggle
 {
     const float LockSeconds = 0.2f;

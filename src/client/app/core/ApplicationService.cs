@@ -9,6 +9,7 @@ public sealed class ApplicationService : IDisposable
     public ApplicationService(IAppHandlers appHandlers)
     {
         Sorting = new ItemSortingService(appHandlers.LayerHandler, appHandlers.Master.Item);
+        Inventory = new InventoryHandler(appHandlers);
         ItemDetail = new ItemDetailHandler(appHandlers);
         Header = new MainHeaderService(appHandlers);
         Friend = new FriendService(appHandlers);
@@ -21,6 +22,8 @@ public sealed class ApplicationService : IDisposable
     public DeepLinkReceiver DeepLinkReceiver { get; }
 
     public ItemSortingService Sorting { get; }
+
+    public InventoryHandler Inventory { get; }
 
     public ItemDetailHandler ItemDetail { get; }
 

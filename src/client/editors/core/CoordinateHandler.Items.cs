@@ -40,6 +40,8 @@ partial class CoordinateHandler<T>
 
     public void OpenItemDetail()
     {
+        if (SelectedItem is { } item)
+            Service.ItemDetail.Open(item.Id);
     }
 
     public virtual void OnSelectCategory(CoordinateCategory category)

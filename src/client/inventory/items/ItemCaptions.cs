@@ -23,6 +23,15 @@ public static class ItemCaptions
         _ => "",
     };
 
+    public static string Caption(this InventoryCategory category) => category switch
+    {
+        InventoryCategory.Fashion => "ファッション",
+        InventoryCategory.Face => "フェイス",
+        InventoryCategory.Planet => "星",
+        InventoryCategory.Fruit => "木の実",
+        _ => "すべて",
+    };
+
     public static string Caption(this ItemType type) => type switch
     {
         ItemType.Hair => "かみがた",

@@ -11,13 +11,6 @@ public sealed class InventoryCategoryCell : IconTabCell<InventoryCategory>
     protected override void Show(InventoryCategory tab)
     {
         icon.Sprite = iconSpriteHolder.GetIcon(tab);
-        button.SetText(tab switch
-        {
-            InventoryCategory.Fashion => "ファッション",
-            InventoryCategory.Face => "フェイス",
-            InventoryCategory.Planet => "プラネット",
-            InventoryCategory.Fruit => "木の実",
-            _ => "すべて",
-        });
+        button.SetText(tab.Caption());
     }
 }

@@ -21,6 +21,9 @@ public static class ContentModule
         AssetDecoders.Register(AssetKinds.MotionStatus, (_, bytes) => ToMotionStatus(PublishedAsset.Read<HiddenAccessories[]>(bytes)));
     }
 
+    /// <summary>Models the title's planet while the opening plays, so that the game does not stall between the two.</summary>
+    public static void WarmUp() => Background.Run(Title.TitlePlanet.Prepare).Forget();
+
     static MotionStatusAsset ToMotionStatus(HiddenAccessories[] rows) =>
         new([.. rows.Select(row => new MotionStatusAsset.MotionStatusInfo(row.Action, [.. row.ItemTypes.Select(type => (ItemType)type)]))]);
 }

@@ -30,6 +30,7 @@ static class Composition
         if (!string.IsNullOrEmpty(link))
             Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
         Connect(server);
+        ContentModule.WarmUp();
         ApplicationManager.Boot(new Configuration { ServerDefine = ServersOf(server), ExternalUrl = PagesOf(server) });
     }
 

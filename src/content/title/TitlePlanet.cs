@@ -1,5 +1,6 @@
 using Ostrel.Engine.Animation;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Figures;
 using Ostrel.Orvanta.Content.Modelling;
 using Ostrel.Orvanta.Content.Scenery;
 
@@ -8,6 +9,8 @@ namespace Ostrel.Orvanta.Content.Title;
 /// <summary>The title's island. It turns under the guide's feet, so that the guide walks round it and stays in view.</summary>
 static class TitlePlanet
 {
+    const string GroundId = "PN0000DF01";
+    const string TreeId = "PN0000TR01";
     const float SecondsPerTurn = 40;
     const float PathRadius = 3.75f;
     const float GuideScale = 3.6f;
@@ -27,6 +30,14 @@ static class TitlePlanet
         ("PN0010LI02", 200, 2.1f, 1.1f),
         ("PN0000LI02", 258, 2.3f, 1.2f),
     ];
+
+    /// <summary>Does the modelling ahead of the template. Safe on any thread.</summary>
+    public static void Prepare()
+    {
+        GuideBody.Prepare();
+        foreach (string id in Things.Select(thing => thing.Id).Concat([GroundId, TreeId]))
+            SceneryAssets.Prepare(Items.Get(id));
+    }
 
     [Template(TitlePlanetController.TemplatePath)]
     static TitlePlanetController Build()
@@ -57,7 +68,7 @@ static class TitlePlanet
 
     static void Ground(Transform island)
     {
-        var row = Items.Get("PN0000DF01");
+        var row = Items.Get(GroundId);
         var floor = new ItemTemplate(row, island);
         var (grass, boards) = (Color.Hex(row.Color(0)), Color.Hex(row.Color(1)));
         var mound = Island.Lawn(3.05f, 0.3f, grass, patches: 7).Scale(1, 0.5f, 1).At(0, 0.012f, 0);
@@ -67,7 +78,7 @@ static class TitlePlanet
 
     static void Tree(Transform island)
     {
-        var row = Items.Get("PN0000TR01");
+        var row = Items.Get(TreeId);
         var tree = new ItemTemplate(row, island);
         var fruit = ShapeLibrary.Make<Model>(row with { Shape = row.Text("fruit"), Colors = [row.Color(3)] }).Body.Scale(FruitScale);
         tree.Draw("Mesh_Fruit", Surface.Join(tree.Meshed.Model.FruitSpots.Select(spot => fruit.At(spot))).ToMesh());

@@ -54,7 +54,7 @@ public sealed class AccountRegisterLayer : AbstractSubLayer
     [
         Kit.TitleBar("IDとパスワード", Kit.BackButton().Wire(out l.closeButton)),
         Kit.Card(Kit.Paragraph("登録しておくと、ほかのコンピューターでも\n同じ星で続きを遊べます。")),
-        Kit.Column(Gap.None,
+        Kit.Column(Gap.Large,
             CheckedField.Build("ログインID", InputKind.Text, "半角の英数字・記号で6文字以上", "6文字以上で入力してください").Wire(out l.idInput),
             CheckedField.Build("パスワード", InputKind.Password, "半角の英数字・記号で6文字以上", "6文字以上で入力してください")
                 .Wire(out l.password1Input),

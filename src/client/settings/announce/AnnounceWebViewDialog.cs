@@ -100,7 +100,7 @@ public sealed class AnnounceWebViewDialog : AbstractAnnounceDialog
 
     [Template("UI/Announce/AnnounceWebViewDialog")]
     static AnnounceWebViewDialog Build() => Kit.Dialog<AnnounceWebViewDialog>(d => d.Around(
-        Kit.Node("Page", Kit.Node("WebViewRect").Fill().Wire(out d.webViewRect)).Height(620)), WideDialog);
+        Kit.Node("Page", Kit.Node("WebViewRect").Fill().Wire(out d.webViewRect)).Height(520)), WideDialog);
 
     static string? SiteOf(string url) => WebAddress.TryParse(url, out var address) ? address.GetLeftPart(UriPartial.Authority) : null;
 

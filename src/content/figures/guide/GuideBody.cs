@@ -42,6 +42,9 @@ static class GuideBody
 
     static readonly Lazy<Surface> Coat = new(Sculpt);
 
+    /// <summary>Does the sculpting ahead of the first template. Safe on any thread.</summary>
+    public static void Prepare() => _ = (Face.Value, Coat.Value);
+
     public static Surface Pin(this Surface surface, GuideBone bone) => surface.Skin(_ => Weights.Of((int)bone));
 
     [Template("Npc/Body/BM01")]

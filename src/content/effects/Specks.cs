@@ -26,7 +26,7 @@ static class Specks
     public static Texture2D Drop { get; } = Filled(
         [.. Curves.Oval(1, 1, 40).Select(p => new Vector2(0.78f * p.X * MathF.Sqrt(MathF.Max(0, 1 - p.Y) / 2), 0.92f * p.Y))]);
 
-    public static Texture2D Ring { get; } = Paint(256, canvas => canvas.DrawCircle(0, 0, 0.9f, Ink.Stroke(Color.White, 0.11f)));
+    public static Texture2D Ring { get; } = Paint(256, canvas => canvas.DrawCircle(0, 0, 0.9f, Ink.Stroke(Color.White, 0.075f)));
 
     public static Texture2D Target { get; } = Paint(128, canvas =>
     {

@@ -43,7 +43,7 @@ static class TreeEffects
             Colors = Specks.Gold,
         });
 
-        var halo = new AnimationClip("Halo", Seconds).Spread(StageEffectPaths.FruitBurst + "/Halo", FruitTime, 0.7f, Specks.Gold[1]);
+        var halo = new AnimationClip("Halo", Seconds).Spread(StageEffectPaths.FruitBurst + "/Halo", FruitTime, 0.55f, Specks.Gold[1].WithAlpha(0.8f));
         timeline.Track("Halo").Play(0, halo);
         timeline.Track("Fruit").Play(FruitTime, new FruitsPlayableAsset());
         timeline.Track("Loop").Play(FruitTime + 0.5f, new LoopEffectPlayableAsset(StageEffectPaths.FruitLoop));
@@ -139,5 +139,5 @@ static class TreeEffects
     /// <summary>Widens a ring from nothing while it fades.</summary>
     static AnimationClip Spread(this AnimationClip clip, string path, float start, float seconds, Color color) => clip
         .Scale(path, time => new Vector3(Ease.OutCubic.Apply((time - start) / seconds)))
-        .Animate((SpriteRenderer s) => s.Color, time => color.WithAlpha(1 - Ease.InQuad.Apply((time - start) / seconds)), path);
+        .Animate((SpriteRenderer s) => s.Color, time => color.WithAlpha(color.A * Scalar.InverseLerp(start + seconds, start, time)), path);
 }

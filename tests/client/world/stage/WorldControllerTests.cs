@@ -1,0 +1,202 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class WorldControllerTests : IDisposable
+{
+    readonly StageScene scene = new();
+
+    OnlineHost Host => scene.Host;
+
+    WorldController Stage => scene.Stage;
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void A_visit_carries_the_player_over_and_leaves_the_last_host_behind()
+    {
+        var neighbour = scene.Fetch(Host.Server.Residents[0].Mycode);
+        string host = neighbour.UserInfo.Mycode;
+        var me = scene.Show().Me;
+
+        Host.Await(Stage.GoToNextWorld(neighbour));
+        Assert.Equal(["start", "transition", "end"], scene.Heard);
+        AssertAt(scene.Planet.MyLocator, me);
+        AssertAt(scene.Planet.HostLocator, Stage.GetAvatar(host)!);
+
+        Host.Await(Stage.GoToNextWorld(scene.Fetch()));
+        Assert.False(Stage.HasAvatarOnPlanet(host));
+        Assert.Equal([me], Host.All<AvatarController>());
+        Assert.Single(Host.All<PlanetController>());
+        Assert.Equal((CameraTag.Planet, ""), (Stage.VCamController.CurrentTag, scene.FrameRate));
+    }
+
+    [Fact]
+    public void A_visit_that_fails_before_take_off_leaves_the_player_free_at_home()
+    {
+        var broken = scene.Fetch(Host.Server.Residents[0].Mycode);
+        broken.Planet = null;
+        var home = scene.Show().Planet;
+
+        var visit = Stage.GoToNextWorld(broken);
+        Host.Until(() => visit.IsCompleted);
+
+        Assert.NotNull(visit.Exception);
+        Assert.Equal((home, home.ItemGroup), (scene.Planet, scene.Me.Transform.Parent));
+        Assert.Equal((CameraTag.Planet, "", true), (Stage.VCamController.CurrentTag, scene.FrameRate, scene.Me.NavMeshAgent.Enabled));
+    }
+
+    [Fact]
+    public void Loading_straight_into_the_guides_world_brings_the_player_and_one_guide()
+    {
+        scene.Show(scene.Fetch(VisitType.Refresh));
+        AssertAt(scene.Planet.HostLocator, Stage.CurrentNpc!);
+
+        var second = Stage.AddNpc(NpcType.Nubo, ThemeType.None, scene.Planet, Vector3.Zero);
+        Host.Step();
+        Assert.Equal([second], Host.All<NpcController>());
+
+        Host.Await(Stage.GoToNextWorld(scene.Fetch()));
+        Assert.Null(Stage.CurrentNpc);
+        AssertAt(scene.Planet.MyLocator, scene.Me);
+    }
+
+    [Fact]
+    public void Of_overlapping_loads_the_last_wins_and_removal_cancels_one()
+    {
+        scene.Show();
+        var outfit = Host.Server.Residents[5].Outfit;
+        Task<AvatarController?> Add(string mycode) => Stage.AddAvatar(mycode, scene.Planet, Vector3.Zero, outfit, true);
+        var (first, second, dropped) = (Add("guest"), Add("guest"), Add("other"));
+        Stage.RemoveAvatarExcept([scene.Mycode, "guest"]);
+        Host.Await(Task.WhenAll(first, second, dropped));
+        Host.Step();
+
+        Assert.Null(Host.Await(first) ?? Host.Await(dropped));
+        Assert.Same(Host.Await(second), Stage.GetAvatar("guest"));
+        Assert.Equal(2, Host.All<AvatarController>().Count);
+    }
+
+    [Fact]
+    public void Taps_reach_the_scene_only_while_unlocked_and_outside_the_editors()
+    {
+        scene.Show();
+        void TapBoth()
+        {
+            Stage.OnTapPlanetItem(scene.Tree, Vector3.Zero);
+            Stage.OnTapAvatar(scene.Me);
+        }
+
+        Stage.IsTapLock = true;
+        TapBoth();
+        Stage.IsTapLock = false;
+        Stage.SetEditMode(EditMode.Avatar);
+        TapBoth();
+        Assert.Empty(scene.Heard);
+
+        Stage.SetEditMode(EditMode.None);
+        TapBoth();
+        Assert.Equal(["tree", "avatar " + scene.Mycode], scene.Heard);
+    }
+
+    [Fact]
+    public void A_walk_that_the_party_refuses_does_not_start()
+    {
+        scene.Show().PartyAgrees = false;
+        Stage.OnTapPlanetItem(scene.Planet.GetItemByType(ItemType.UpFloor)!, new Vector3(0, 3.5f, 2));
+        Host.StepSeconds(1);
+        AssertAt(scene.Planet.MyLocator, scene.Me);
+    }
+
+    [Fact]
+    public void The_gizmo_snaps_furniture_to_the_floor_and_knows_when_it_is_off_it()
+    {
+        scene.Show();
+        Stage.SetEditMode(EditMode.Planet);
+        Stage.SetCameraForInterior(ItemType.DownFloor);
+        Host.StepSeconds(1.5);
+        var seat = scene.Planet.PlanetItems.OfType<ActionItem>().First(item => item.GetGroundItem() == scene.Planet.SelectedFloor);
+        Stage.OnTapPlanetItem(seat, Vector3.Zero);
+        Stage.OnPlanetGizmoSelect(Stage.SelectedInterior.Value);
+
+        Stage.OnPlanetGizmoMove(seat, Camera.Main!.WorldToScreenPoint(new Vector3(0.55f, 0, -1.05f)).XY);
+        Assert.Equal((new Vector2(0.5f, -1), true), (seat.Transform.Position.XZ, seat.Attachee!.IsValid));
+
+        Stage.OnPlanetGizmoMove(seat, Camera.Main.WorldToScreenPoint(new Vector3(0, 0, 6)).XY);
+        Assert.False(seat.Attachee.IsValid);
+
+        Stage.OnPlanetGizmoRemove(seat);
+        Host.Step();
+        Assert.False(seat.IsAlive() || Stage.SelectedInterior.Value is not null);
+    }
+
+    [Fact]
+    public void Colour_mode_hides_all_but_the_avatar_until_editing_ends()
+    {
+        scene.Show();
+        Stage.EnableColorMode(Palette.Pink);
+        Stage.EnableColorMode(Palette.Sky);
+        Assert.Equal((false, true), (scene.Tree.GameObject.ActiveInHierarchy, scene.Me.GameObject.ActiveInHierarchy));
+
+        Stage.SetEditMode(EditMode.None);
+        Assert.True(scene.Tree.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Wind_is_clamped_and_stays_off_while_it_is_held()
+    {
+        Stage.ForcedStopDirectionalWind();
+        Stage.UpdateDirectionalWind(new DirectionalWindInfo(150, 40, new Vector3(0, 30, 0), 15));
+        Assert.False(Host.Has<DirectionalWind>());
+
+        Stage.ForcedResumeDirectionalWind();
+        var wind = Host.Until<DirectionalWind>();
+        Assert.Equal((50, 0.4f, 45), (wind.Strength, wind.Turbulence, wind.Transform.LocalEulerAngles.Y));
+    }
+
+    [Fact]
+    public void The_summoned_guide_is_one_guide_however_its_entrances_and_exits_overlap()
+    {
+        scene.Show();
+        var guide = Stage.TutorialNpcController()!;
+        Assert.True(Stage.StartNpcTutorial().IsCompleted);
+        Host.StepSeconds(2);
+
+        Stage.ShowNpcTutorial(false);
+        Host.Step(5);
+        Stage.ShowNpcTutorial(true);
+        Host.StepSeconds(3);
+        Assert.Equal([guide], Host.All<NpcController>());
+
+        Stage.EndNpcTutorial();
+        Host.Await(Stage.StartNpcTutorial());
+        Assert.Equal([Stage.CurrentNpc!], Host.All<NpcController>());
+
+        Stage.EndNpcTutorial();
+        Host.Until(() => Stage.CurrentNpc is null);
+    }
+
+    [Fact]
+    public void The_tutorial_previews_one_planet_and_one_unregistered_avatar_at_a_time()
+    {
+        var theme = scene.Fetch();
+        for (int round = 0; round < 2; round++)
+        {
+            Host.Await(Stage.SetupTutorialPlanet(theme.Planet, updatePlanet: true));
+            Assert.Equal(CameraTag.TutorialPlanet, Stage.VCamController.CurrentTag);
+            Host.Await(Task.WhenAll(Stage.SetupTutorialAvatar(theme.Coordinate), Stage.SetupTutorialAvatar(theme.Coordinate)));
+        }
+
+        Assert.Single(Host.All<PlanetController>());
+        Assert.Equal([scene.Me], Host.All<AvatarController>());
+        Assert.Equal((CameraTag.EditAvatar, false), (Stage.VCamController.CurrentTag, Stage.HasAvatarOnPlanet("clerk")));
+    }
+
+    static void AssertAt(Transform locator, Component figure) =>
+        Assert.InRange(Vector3.Distance(locator.Position, figure.Transform.Position), 0, 0.05f);
+}

@@ -12,18 +12,19 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Reads "#RGB", "#RRGGBB" or "#RRGGBBAA"; the "#" is optional.</summary>
+    /// <summary>Reads "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA"; the "#" is optional.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
         var digits = text.StartsWith('#') ? text[1..] : text;
-        if (digits.Length is not (3 or 6 or 8)
+        if (digits.Length is not (3 or 4 or 6 or 8)
             || !uint.TryParse(digits, System.Globalization.NumberStyles.AllowHexSpecifier, null, out uint value))
             return false;
 
         color = digits.Length switch
         {
             3 => new Color((value >> 8) / 15f, (value >> 4 & 15) / 15f, (value & 15) / 15f),
+            4 => new Color((value >> 12) / 15f, (value >> 8 & 15) / 15f, (value >> 4 & 15) / 15f, (value & 15) / 15f),
             6 => Hex(value),
             _ => Hex(value >> 8).WithAlpha((value & 255) / 255f),
         };

@@ -71,6 +71,8 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
 
     public NotificationHandler? Notification => push.Notification;
 
+    public bool IsErrorPopupShown => errorPopups.IsShown;
+
     public ISceneHandler SceneHandler => sceneHandler;
 
     public LayerHandler LayerHandler { get; }

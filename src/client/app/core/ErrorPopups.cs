@@ -10,6 +10,8 @@ sealed class ErrorPopups(IAppHandlers app)
     /// <summary>The way back to the title, while an ordinary popup is in its way. Without it the game would hang.</summary>
     ErrorPopupParam? waiting;
 
+    public bool IsShown => shown is not null;
+
     public void Add(ErrorPopupParam param)
     {
         if (shown is not { } current)

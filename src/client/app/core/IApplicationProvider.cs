@@ -8,6 +8,9 @@ public interface IApplicationProvider : IAppHandlers
     /// <summary>None until the first login.</summary>
     NotificationHandler? Notification { get; }
 
+    /// <summary>Whether the player is reading about a failure now.</summary>
+    bool IsErrorPopupShown { get; }
+
     void ApplicationQuit();
 
     /// <summary>Opens a session with the server named by the user key. Any <paramref name="server"/> makes it choose again.</summary>

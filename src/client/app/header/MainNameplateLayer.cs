@@ -4,7 +4,7 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>Says whose planet this is, and offers to ask them to be friends.</summary>
-public sealed class MainNameplateLayer : HudLayer
+public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
 

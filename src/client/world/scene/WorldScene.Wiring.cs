@@ -1,0 +1,79 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+// Which features the world has, and which menu entries and links lead to each.
+partial class WorldScene
+{
+    WorldMenus menus = null!;
+    WorldLinks links = null!;
+    TreeCareFlow treeCare = null!;
+    LevelUpShow levelUp = null!;
+    LoginContents loginContents = null!;
+
+    async Task InitUI()
+    {
+        menus = World.Add(new WorldMenus(World));
+        links = new WorldLinks(World);
+        loginContents = World.Add(new LoginContents(World));
+        WireTree();
+        WireVisits();
+        WireOptions();
+        WireFeatures();
+
+        await Service.Header.Setup(
+            World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh));
+        World.Lifetime.ThrowIfCancellationRequested();
+        await menus.OpenMainMenu();
+        await World.SetupPlanetCanvas();
+    }
+
+    async Task UnloadUI()
+    {
+        Service.Header.Dispose();
+        foreach (var flow in world?.Flows ?? [])
+            await flow.UnloadAsync();
+        await Task.WhenAll(new[] { LayerType.Back, LayerType.Front, LayerType.Middle }.Select(LayerHandler.ClearLayerAsync));
+    }
+
+    void WireTree()
+    {
+        levelUp = new LevelUpShow(World, loginContents.OfferReviewAtHome);
+        treeCare = World.Add(new TreeCareFlow(World, levelUp));
+        World.Add(new NameplateFlow(World)).FriendStatusChanged += owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal();
+    }
+
+    void WireVisits()
+    {
+        menus.On(SubMenuType.VisitHome, Visit(VisitType.None));
+        menus.On(SubMenuType.VisitRandom, Visit(VisitType.Random));
+        menus.On(SubMenuType.VisitFriend, Visit(VisitType.Friend));
+        menus.On(SubMenuType.VisitReturn, Visit(VisitType.Return));
+        menus.On(SubMenuType.NuboWorld, Visit(VisitType.Refresh));
+        links.WhenFree("GoHome", Visit(VisitType.None));
+        links.WhenFree("VisitRandom", Visit(VisitType.Random));
+        links.WhenFree("Refresh", Visit(VisitType.Refresh));
+    }
+
+    void WireOptions()
+    {
+        var pages = new WorldPages(AppHandlers);
+        menus.On(OtherMenuType.Tutorials, () => pages.OpenTutorial().Forget());
+        links.On("WebView", link => pages.OpenWebView(Uri.UnescapeDataString(link[0]), link.ElementAtOrDefault(1)).Forget(), required: 1);
+
+        var cameras = World.Stage.VCamController;
+        Setting.SetActions(() => cameras.ZoomModeOn = false, () => cameras.ZoomModeOn = true, ReturnToTitle);
+        menus.On(OtherMenuType.Setting, () => Setting.Open(viaTitle: false), stopsWalk: true);
+        links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
+
+        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers).Open);
+        menus.On(OtherMenuType.Reload, () => Reload().ForgetRefusal());
+    }
+
+    void WireFeatures()
+    {
+        World.Add(new AvatarPoseFlow(World));
+    }
+
+    Action Visit(VisitType visitType) => () => World.Visits.VisitWorld(visitType);
+}

@@ -1,0 +1,202 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// The scene in which the game is played. It shows one world at a time: the player's, another player's or the guide's. Every
+/// feature is a <see cref="WorldFlow"/>; the scene builds them, and passes on what the stage and the application report.
+/// </summary>
+public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
+{
+    const string RecipeLink = "jump/World/Recipe";
+
+    CancellationTokenSource lifetime = new();
+    WorldController? worldController;
+    WorldContext? world;
+
+    /// <summary>Exists once the world to show has been fetched.</summary>
+    public WorldContext World => world ?? throw new InvalidOperationException("No world has been loaded.");
+
+    /// <summary>True from the end of a load that succeeded until the unload begins.</summary>
+    public bool IsReady { get; private set; }
+
+    public WorldInfo WorldInfo => World.Shown.Info;
+
+    public bool IsMyWorld => World.Shown.IsMyWorld;
+
+    /// <summary>Whether the scene may not react to a key now.</summary>
+    public bool IsUILocked() => !IsReady || World.IsBusy || World.Hud.Menu.IsTapLock() || World.Hud.IsBlank;
+
+    /// <summary>Fetches the player's data anew, without leaving the scene.</summary>
+    public async Task Reload()
+    {
+        await UserModel.InitializeLoadAsync();
+        World.Lifetime.ThrowIfCancellationRequested();
+        foreach (var flow in World.Flows)
+            flow.OnReload();
+    }
+
+    public void OnTapTree() => ReportTap(flow => flow.OnTapTree());
+
+    public void OnTapPlanetItem(ActionItem item) => ReportTap(flow => flow.OnTapPlanetItem(item));
+
+    public void OnTapNpc(NpcController npcController) => ReportTap(flow => flow.OnTapNpc());
+
+    /// <summary>An avatar has nothing to show but itself.</summary>
+    public void OnTapAvatar(string mycode)
+    {
+    }
+
+    /// <summary>None of this scene's overlays has a pose button.</summary>
+    public void SetPoseButtonInteractable(ActionItem? item, bool enable)
+    {
+    }
+
+    public void OnCreateFruits() => treeCare.OnCreateFruits();
+
+    public void OnStartVisit(WorldInfo worldInfo) => World.Visits.OnStartVisit();
+
+    public void OnTransitionVisit(WorldInfo worldInfo) => World.Visits.OnTransitionVisit(worldInfo);
+
+    public void OnEndVisit(WorldInfo worldInfo) => World.Visits.OnEndVisit();
+
+    protected override async Task Load(KeyValuePair<string, object>[] args)
+    {
+        lifetime = new CancellationTokenSource();
+        var token = lifetime.Token;
+        try
+        {
+            await BuildAsync(args.ToDictionary(), token);
+            token.ThrowIfCancellationRequested();
+            IsReady = true;
+        }
+        catch (Exception failure) when (provider.IsErrorPopupShown && !token.IsCancellationRequested)
+        {
+            // The connection has already said what went wrong. Failing the load would say it a second time.
+            Log.Warning($"The world could not be loaded: {failure.Message}");
+            await Wait.While(() => provider.IsErrorPopupShown, token);
+            SceneHandler.LoadScene(SceneType.Title);
+        }
+    }
+
+    protected override void Open()
+    {
+        if (!IsReady)
+            return;
+
+        base.Open();
+        loginContents.CheckLoginContents().ForgetRefusal();
+    }
+
+    protected override async Task Unload()
+    {
+        IsReady = false;
+        lifetime.Cancel();
+        world?.Acts.Clear();
+        AddressableHandler.ClearAudioAssetCache();
+        (WorldController.SoundHandler, WorldController.ItemAssetLoader) = (null, null);
+        if (worldController.IsAlive())
+            await worldController.Unload();
+        await UnloadUI();
+        worldController.IfAlive()?.GameObject.Destroy();
+        CloseConnectingLayer();
+    }
+
+    protected override void OnBack()
+    {
+        if (!IsReady || World.Visits.IsVisiting)
+            return;
+
+        if (!World.Hud.Menu.IsMenuClosed())
+            World.Hud.Menu.CloseMenu();
+        else if (IsUILocked())
+            return;
+        else if (World.Shown.IsRefresh || !IsMyWorld)
+            World.Visits.VisitWorld(VisitType.None);
+        else
+            ConfirmTitleAsync().Forget();
+    }
+
+    protected override void ApplicationPause(bool pause)
+    {
+        if (!pause && IsReady)
+            World.Stage.VCamController.ResumeCameraMove();
+    }
+
+    protected override void SchemeAction(string scheme)
+    {
+        if (IsReady)
+            links.SchemeAction(scheme);
+    }
+
+    protected override void Update()
+    {
+        if (Input.WasPressed(Key.A) && !TextInput.IsEditing && !IsUILocked())
+            Service.DeepLinkAction(RecipeLink);
+    }
+
+    protected override void OnDestroy() => lifetime.Cancel();
+
+    [Template("Scenes/WorldScene")]
+    static WorldScene Build() => new GameObject(nameof(WorldScene)).AddComponent<WorldScene>();
+
+    async Task BuildAsync(Dictionary<string, object> args, CancellationToken token)
+    {
+        var stage = worldController = Templates.Get<WorldController>(WorldController.TemplatePath).Instantiate(Transform);
+        AddressableHandler.SetDownloadNpcParent(stage.Transform);
+        ApplyQuality();
+        SetFps();
+
+        if (await ReloadAsync(reloadAsset: true) is { } failure)
+            throw new InvalidOperationException("The player's data could not be reloaded.", failure);
+        await UserModel.Tutorial.LoadTutorialFlagAsync();
+        token.ThrowIfCancellationRequested();
+        (WorldController.SoundHandler, WorldController.ItemAssetLoader) = (SoundHandler, AddressableHandler);
+
+        var loader = new WorldLoader(AppHandlers);
+        var first = await ChooseWorldAsync(loader, args) ?? throw new InvalidOperationException("There is no world to show.");
+        token.ThrowIfCancellationRequested();
+        world = new WorldContext(AppHandlers, stage, new NoParty(), loader, first, token);
+        stage.Setup(UserModel.Account.Mycode, World.Party, this, Master.Item.GetOrDefault, SetFps);
+        await stage.InitWorld(WorldInfo, IsMyWorld ? null : UserModel.World.WorldInfo);
+        await UserModel.Wishlist.LoadAsync(UserModel.Account.Mycode);
+        token.ThrowIfCancellationRequested();
+
+        await InitUI();
+        World.PlayWorldBgm();
+    }
+
+    static async Task<Destination?> ChooseWorldAsync(WorldLoader loader, Dictionary<string, object> args) =>
+        args.GetValueOrDefault(OvDefine.VisitTypeArgsKey) is VisitType visitType and not VisitType.None
+            ? await loader.LoadWorldInfo(visitType)
+            : await loader.LoadWorldInfo(args.GetValueOrDefault(OvDefine.VisitorArgsKey)?.ToString());
+
+    void ApplyQuality()
+    {
+        string stored = LocalData.GetString(LocalSaveKey.Quality);
+        var quality = OvDefine.QualityFromString(stored);
+        if (stored != quality.ToName())
+            LocalData.SetString(LocalSaveKey.Quality, quality.ToName());
+        ShaderConvertableMesh.ShaderQuality = quality;
+    }
+
+    void ReportTap(Action<WorldFlow> report)
+    {
+        if (!IsReady || World.Locks.IsTapLock)
+            return;
+
+        foreach (var flow in World.Flows)
+            report(flow);
+    }
+
+    async Task ConfirmTitleAsync()
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetBody("タイトルに戻ります。\nよろしいですか？").SetButton("キャンセル", isPositive: false).SetButton("OK", ReturnToTitle);
+    }
+
+    void ReturnToTitle() => SceneHandler.LoadScene(SceneType.Title);
+}

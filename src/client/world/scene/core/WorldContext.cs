@@ -1,0 +1,93 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>What the flows of one stay in the world scene share.</summary>
+public sealed class WorldContext
+{
+    readonly List<WorldFlow> flows = [];
+
+    public WorldContext(
+        IAppHandlers app, WorldController stage, IPartyMessageDelegator party, WorldLoader loader, Destination first,
+        CancellationToken lifetime)
+    {
+        (App, Stage, Party, Lifetime) = (app, stage, party, lifetime);
+        Shown = new ShownWorld(app.UserModel, first);
+        Locks = new WorldLocks(app.LayerHandler, stage, lifetime);
+        Hud = new WorldHud(app, Shown, lifetime);
+        Visits = new VisitFlow(this, loader);
+    }
+
+    public IAppHandlers App { get; }
+
+    public WorldController Stage { get; }
+
+    /// <summary>Must agree before the avatar walks, sits or rests.</summary>
+    public IPartyMessageDelegator Party { get; }
+
+    /// <summary>Cancelled when the scene starts to unload, which can be in the middle of anything.</summary>
+    public CancellationToken Lifetime { get; }
+
+    public ShownWorld Shown { get; }
+
+    public WorldLocks Locks { get; }
+
+    public WorldHud Hud { get; }
+
+    public VisitFlow Visits { get; }
+
+    /// <summary>The scene's one queue of walks, waterings and harvests.</summary>
+    public ActionProcess Acts { get; } = new();
+
+    /// <summary>The parent for objects that last as long as the stay.</summary>
+    public Transform Root => Stage.Transform;
+
+    public IReadOnlyList<WorldFlow> Flows => flows;
+
+    /// <summary>Whether a flight, an act, a talk or an editor has the stage, so that nothing else may take it.</summary>
+    public bool IsBusy => Locks.IsScreenLocked || Locks.IsTapLock || Stage.IsTapLock || Hud.IsSetAside;
+
+    public CanvasMode CanvasMode
+    {
+        get => Stage.WorldCanvasManager.CanvasMode;
+        set => Stage.WorldCanvasManager.CanvasMode = value;
+    }
+
+    /// <summary>Enrols a flow. Hooks reach the flows in the order that they were added.</summary>
+    public T Add<T>(T flow) where T : WorldFlow
+    {
+        flows.Add(flow);
+        return flow;
+    }
+
+    /// <summary>Puts the world canvas in a mode until the scope ends.</summary>
+    public Scope ToCanvas(CanvasMode mode)
+    {
+        var before = CanvasMode;
+        CanvasMode = mode;
+        return new Scope(() =>
+        {
+            if (!Lifetime.IsCancellationRequested)
+                CanvasMode = before;
+        });
+    }
+
+    public void FocusOnAvatar(string mycode)
+    {
+        Stage.SetCameraForProfile(mycode);
+        CanvasMode = CanvasMode.Hide;
+    }
+
+    public void PlayWorldBgm() =>
+        App.Sound.PlayBgm((Shown.IsRefresh ? BgmType.Refresh : Shown.IsParty ? BgmType.Party : BgmType.Main).ToName());
+
+    /// <summary>Builds the interface that belongs to the world on show.</summary>
+    public async Task SetupPlanetCanvas()
+    {
+        await Hud.UIEntry();
+        CanvasMode = CanvasMode.World;
+        foreach (var flow in flows)
+        {
+            await flow.OnEnterAsync();
+            Lifetime.ThrowIfCancellationRequested();
+        }
+    }
+}

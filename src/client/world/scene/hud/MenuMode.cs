@@ -1,0 +1,10 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>The kinds of world that differ in their overlays: whose it is, and whether a visit found it.</summary>
+public enum MenuMode
+{
+    MySingleDirect = 0,
+    OtherSingleDirect = 4,
+    OtherSingleVisit = 5,
+    Refresh = 6,
+}

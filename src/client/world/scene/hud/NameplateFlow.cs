@@ -1,0 +1,49 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Names the owner of another player's world, and keeps up with whether they are a friend.</summary>
+public sealed class NameplateFlow : WorldFlow
+{
+    MainNameplateLayer? mainNameplateLayer;
+
+    public NameplateFlow(WorldContext world) : base(world) =>
+        Service.Friend.FriendActionSubject.Subscribe(OnFriendAction).RegisterTo(Lifetime);
+
+    /// <summary>Raised with the owner of the world on show.</summary>
+    public event Action<UserInfo>? FriendStatusChanged;
+
+    public override Task OnEnterAsync() => UpdateNameplate();
+
+    public override void OnDepart() => Close();
+
+    async Task UpdateNameplate()
+    {
+        if (Shown.IsRefresh || Shown.IsMyWorld || Shown.IsParty)
+        {
+            Close();
+            return;
+        }
+
+        mainNameplateLayer = await LayerHandler.AddLayerAsync<MainNameplateLayer>(LayerType.Back, SubLayerType.MainNameplate);
+        mainNameplateLayer.Setup(Shown.Info.UserInfo, openProfile: null, Service.Friend.FriendAction);
+        Hud.Attach(HudParts.Nameplate, mainNameplateLayer);
+    }
+
+    void OnFriendAction(UserInfo user)
+    {
+        var owner = Shown.Info.UserInfo;
+        if (user.Mycode != owner.Mycode)
+            return;
+
+        (owner.FriendInfo ??= new()).FriendStatus = user.FriendInfo?.FriendStatus ?? FriendStatus.NoneFriend;
+        mainNameplateLayer.IfAlive()?.SetFriend(owner);
+        FriendStatusChanged?.Invoke(owner);
+    }
+
+    void Close()
+    {
+        mainNameplateLayer.IfAlive()?.Close();
+        mainNameplateLayer = null;
+    }
+}

@@ -1,0 +1,150 @@
+using static Ostrel.Orvanta.HudParts;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Decides which overlays show. Features never show or hide one themselves: they fade or clear them all, and the table of
+/// phases brings back the right ones.
+/// </summary>
+public sealed class WorldHud : AbstractHandler
+{
+    const float FadeSeconds = 0.5f;
+
+    /// <summary>The phases that the player steps through with the show and hide buttons.</summary>
+    static readonly Dictionary<MenuMode, HudParts[]> MenuVisibility = new()
+    {
+        [MenuMode.MySingleDirect] = [None, Header | MainMenu],
+        [MenuMode.OtherSingleDirect] = [None, Header | MainMenu | Nameplate],
+        [MenuMode.OtherSingleVisit] = [None, Header | VisitMenu | Nameplate, Header | MainMenu | VisitMenu | Nameplate],
+        [MenuMode.Refresh] = [None, Header | VisitMenu | RestPanel, Header | MainMenu | VisitMenu | RestPanel],
+    };
+
+    static readonly SubLayerType[] Standing =
+    [
+        SubLayerType.MainHeader, SubLayerType.MainMenu, SubLayerType.NotificationArea, SubLayerType.BannerArea,
+        SubLayerType.MainNameplate, SubLayerType.RefreshLayer,
+    ];
+
+    readonly ShownWorld shown;
+    readonly CancellationToken lifetime;
+    readonly Dictionary<HudParts, IWorldOverlay> overlays = [];
+    readonly Latch menusFaded;
+    readonly Latch allFaded;
+    readonly Latch cleared;
+    bool headerFaded;
+    MenuMode menuMode;
+    int menuStatus;
+
+    public WorldHud(IAppHandlers handlers, ShownWorld shown, CancellationToken lifetime) : base(handlers)
+    {
+        (this.shown, this.lifetime) = (shown, lifetime);
+        Menu = new MainMenuHandler(handlers);
+        menusFaded = new Latch(_ => ApplyFade());
+        allFaded = new Latch(_ => ApplyFade());
+        cleared = new Latch(on =>
+        {
+            if (on)
+                UIClear();
+            else
+                UIEntry().Forget();
+        });
+    }
+
+    public MainMenuHandler Menu { get; }
+
+    /// <summary>Whether nothing shows, by the player's choice or because something has cleared the screen.</summary>
+    public bool IsBlank => menuStatus == 0;
+
+    /// <summary>Whether a feature has faded or cleared the overlays.</summary>
+    public bool IsSetAside => IsFaded || cleared.IsOn;
+
+    bool IsFaded => menusFaded.IsOn || allFaded.IsOn;
+
+    HudParts Phase => MenuVisibility[menuMode][menuStatus];
+
+    /// <summary>Fades the overlays out until the scope ends. A header that stays is the target of flying rewards, and takes no taps.</summary>
+    public Scope Fade(bool withHeader = true) => (withHeader ? allFaded : menusFaded).Hold();
+
+    /// <summary><see cref="Fade"/> as a switch.</summary>
+    public void UIFade(bool isFadeIn, bool withHeader) => (withHeader ? allFaded : menusFaded).Set(!isFadeIn);
+
+    /// <summary>Takes every overlay off the screen until the scope ends.</summary>
+    public Scope Clear() => cleared.Hold();
+
+    /// <summary>Shows the first phase of the world that is on the stage.</summary>
+    public async Task UIEntry()
+    {
+        lifetime.ThrowIfCancellationRequested();
+        UpdateWorldStatus();
+        Menu.MenuClear();
+        await Wait.NextFrame(lifetime);
+        menuMode = shown.IsMyWorld ? MenuMode.MySingleDirect
+            : shown.IsRefresh ? MenuMode.Refresh
+            : shown.IsVisit ? MenuMode.OtherSingleVisit
+            : MenuMode.OtherSingleDirect;
+        Show(cleared.IsOn ? 0 : 1);
+    }
+
+    /// <summary>Steps the phase. A step past either end is ignored.</summary>
+    public void UIVisibility(int add)
+    {
+        int target = menuStatus + add;
+        if (target >= 0 && target < MenuVisibility[menuMode].Length && !cleared.IsOn)
+            Show(target);
+    }
+
+    public void UIClear() => Show(0);
+
+    public void UpdateWorldStatus() => Menu.SetWorldStatus(shown.IsMyWorld, shown.IsParty, shown.IsRefresh);
+
+    /// <summary>Makes an overlay follow the phases and the fades, from now until its screen closes.</summary>
+    public void Attach<T>(HudParts part, T overlay) where T : AbstractSubLayer, IWorldOverlay
+    {
+        overlays[part] = overlay;
+        overlay.DestroyToken.Register(() =>
+        {
+            if (overlays.GetValueOrDefault(part) == overlay)
+                overlays.Remove(part);
+        });
+        overlay.UIVisibility(Phase.HasFlag(part));
+        if (IsFaded)
+            overlay.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
+    }
+
+    /// <summary>Closes every feature's screens, and leaves the overlays.</summary>
+    public void CloseAllLayers()
+    {
+        Menu.CloseMenu();
+        LayerHandler.RemoveLayerAsync(Standing).Forget();
+    }
+
+    void Show(int phase)
+    {
+        if (lifetime.IsCancellationRequested)
+            return;
+
+        menuStatus = phase;
+        Service.Header.UIVisibility(Phase.HasFlag(Header), shown.IsMyWorld, shown.IsParty);
+        Menu.UIVisibility(Phase.HasFlag(MainMenu));
+        Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.VisitType);
+        foreach (var (part, overlay) in overlays)
+            overlay.UIVisibility(Phase.HasFlag(part));
+    }
+
+    void ApplyFade()
+    {
+        if (lifetime.IsCancellationRequested)
+            return;
+
+        bool tapLock = IsFaded;
+        float opacity = tapLock ? 0 : 1;
+        if (headerFaded && !allFaded.IsOn)
+            Service.Header.UIFade(withHeader: true, showEffect: false, 1, FadeSeconds, Ease.Linear);
+        headerFaded = allFaded.IsOn;
+
+        Service.Header.UIFade(headerFaded, tapLock, opacity, FadeSeconds, Ease.Linear);
+        Menu.UIFade(tapLock, opacity, FadeSeconds, Ease.Linear);
+        foreach (var overlay in overlays.Values)
+            overlay.UIFade(tapLock, opacity, FadeSeconds, Ease.Linear);
+    }
+}

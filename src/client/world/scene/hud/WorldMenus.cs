@@ -1,0 +1,51 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>Takes a choice in the main menu or the other menu to the feature that has asked for it.</summary>
+public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
+{
+    readonly OtherMenuHandler otherMenuHandler = new(world.App);
+    readonly Dictionary<SubMenuType, Action> subMenu = [];
+    readonly Dictionary<OtherMenuType, (Action Open, bool StopsWalk)> otherMenu = [];
+
+    public void On(SubMenuType entry, Action open) => subMenu.Add(entry, open);
+
+    /// <param name="stopsWalk">For a screen that hides the world, so that the avatar does not wander on unseen.</param>
+    public void On(OtherMenuType entry, Action open, bool stopsWalk = false) => otherMenu.Add(entry, (open, stopsWalk));
+
+    public async Task OpenMainMenu()
+    {
+        await Hud.Menu.Setup(OnSelectMainMenu, OnSelectSubMenu, Hud.UIVisibility);
+        Hud.UpdateWorldStatus();
+    }
+
+    public override Task UnloadAsync()
+    {
+        Hud.Menu.Unload();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The other buttons open their own panels, whose choices come to <see cref="OnSelectSubMenu"/>.</summary>
+    void OnSelectMainMenu(MainMenuType mainMenuType, bool isOpen, bool isLock)
+    {
+        if (mainMenuType == MainMenuType.Etc && !isLock)
+            OpenOtherMenu();
+    }
+
+    void OnSelectSubMenu(SubMenuType subMenuType) => subMenu.GetValueOrDefault(subMenuType)?.Invoke();
+
+    void OpenOtherMenu()
+    {
+        Hud.Menu.CloseMenu();
+        otherMenuHandler.Open(OnSelectOtherMenu);
+    }
+
+    void OnSelectOtherMenu(OtherMenuType otherMenuType)
+    {
+        if (!otherMenu.TryGetValue(otherMenuType, out var entry))
+            return;
+
+        entry.Open();
+        if (entry.StopsWalk)
+            Stage.MyAvatar.IfAlive()?.ActionController.StopMove().Forget();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Follows the deep links that lead into the world. A link is an action's name and its parameters, parted by slashes; one that
+/// names no action, or lacks a parameter that its action needs, is dropped.
+/// </summary>
+public sealed class WorldLinks(WorldContext world)
+{
+    readonly Dictionary<string, (Action<string[]> Run, int Required)> actions = [];
+
+    public void On(string name, Action run) => On(name, _ => run());
+
+    /// <param name="run">Gets the segments after the name, not decoded.</param>
+    /// <param name="required">How many of them must be there.</param>
+    public void On(string name, Action<string[]> run, int required = 0) => actions.Add(name, (run, required));
+
+    /// <summary>For an action that takes over the stage: its link is dropped while something else has it.</summary>
+    public void WhenFree(string name, Action run) => On(name, () =>
+    {
+        if (!world.IsBusy)
+            run();
+    });
+
+    public void SchemeAction(string scheme)
+    {
+        string[] segments = scheme.Split('/');
+        if (actions.TryGetValue(segments[0], out var action) && segments.Length > action.Required)
+            action.Run(segments[1..]);
+    }
+}

@@ -1,0 +1,61 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>What awaits the player on arriving in the world: the request for a review, then the link that opened the game.</summary>
+public sealed class LoginContents(WorldContext world) : WorldFlow(world)
+{
+    LoginContentsStatus loginContentsStatus;
+
+    /// <summary>Runs the steps that have not begun yet. One that fails ends the run, and is not tried again.</summary>
+    public async Task CheckLoginContents()
+    {
+        if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
+            await CheckOpenStoreReview(updateFlags: true);
+        if (Begin(LoginContentsStatus.DeepLink) && Shown.IsMyWorld)
+            FollowWaitingLink();
+    }
+
+    public override Task OnLandedAsync() => OfferReviewAtHome();
+
+    public Task OfferReviewAtHome() =>
+        Shown.IsMyWorld && !Shown.IsParty ? CheckOpenStoreReview(updateFlags: false) : Task.CompletedTask;
+
+    async Task CheckOpenStoreReview(bool updateFlags)
+    {
+        if (UserModel.Account.TutorialCompleted)
+            return;
+        if (updateFlags)
+            await UserModel.Tutorial.LoadTutorialFlagAsync();
+        Lifetime.ThrowIfCancellationRequested();
+        if (!UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenStoreReview))
+            return;
+
+        var dialog = await LayerHandler.AddModalAsync<StoreReviewDialog>(SubLayerType.StoreReviewDialog);
+        dialog.Setup(() =>
+        {
+            Application.OpenUrl(ExternalUrl.GetStoreURL());
+            dialog.Close();
+        });
+        await dialog.WaitClose();
+        Lifetime.ThrowIfCancellationRequested();
+        UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenStoreReview).ForgetRefusal();
+    }
+
+    bool Begin(LoginContentsStatus step)
+    {
+        bool isNew = !loginContentsStatus.HasFlag(step);
+        loginContentsStatus |= step;
+        return isNew;
+    }
+
+    void FollowWaitingLink()
+    {
+        if (Service.DeepLinkReceiver.GetLocalAbsoluteURL() is not { Length: > 0 } link)
+            return;
+
+        Service.DeepLinkReceiver.ClearLocalAbsoluteURL();
+        Service.DeepLinkAction(link);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>The steps that greet the player, each once for each entry into the world scene.</summary>
+[Flags]
+public enum LoginContentsStatus
+{
+    None = 0,
+    StoreReview = 16,
+    DeepLink = 128,
+}

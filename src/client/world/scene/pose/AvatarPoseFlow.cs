@@ -1,0 +1,44 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Poses the player's avatar for a picture: the pose picker, and where the avatar looks.</summary>
+public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
+{
+    readonly AvatarPoseHandler avatarPoseHandler = new(world.App);
+
+    public void OpenAvatarPoseModal(bool adjustModal = false, bool showBackLayer = true) => avatarPoseHandler.Open(
+        Stage, OnPlayAvatarPose, OnStopAvatarPose, onAvatarPoseClose: null, World.Party.SendPartyActionMotionCancel,
+        () => World.Acts.IsPlaying, adjustModal, showBackLayer);
+
+    public void CloseAvatarPoseModal()
+    {
+        OnStopAvatarPose();
+        avatarPoseHandler.Close();
+    }
+
+    /// <summary>Says whether the avatar now looks at the camera.</summary>
+    public bool AvatarFaceToCamera(bool on)
+    {
+        var eyes = Stage.MyAvatar!.EyeTracker;
+        eyes.Tracking = on;
+        eyes.SetTarget(on ? Camera.Main?.Transform : null);
+        return eyes.GetTarget() is not null;
+    }
+
+    public void ResetAvatarEyeTrack()
+    {
+        var eyes = Stage.MyAvatar!.EyeTracker;
+        eyes.SetTarget(null);
+        eyes.Tracking = true;
+    }
+
+    void OnPlayAvatarPose(PoseItemType type, string key)
+    {
+        if (Stage.MyAvatar is { IsShow: true } avatar && type is PoseItemType.Pose or PoseItemType.Motion)
+            avatar.ActionController.PlayPoseAction(key);
+    }
+
+    void OnStopAvatarPose() => Stage.MyAvatar.IfAlive()?.ActionController.StopPoseAction();
+}

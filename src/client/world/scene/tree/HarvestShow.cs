@@ -1,0 +1,52 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>Tells the player what a harvest gave: a close-up for a fruit that is new to them, a toast otherwise.</summary>
+/// <param name="craftToast">Announces an item that can now be crafted.</param>
+public sealed class HarvestShow(WorldContext world, Action<string> craftToast) : WorldFlow(world)
+{
+    AppealFruitsEffectLayer? appealFruitsEffectLayer;
+
+    public bool IsClosed() => !appealFruitsEffectLayer.IsAlive();
+
+    /// <summary>The toast for the craftable item follows the fruit's, since there is room for only one.</summary>
+    public void FruitsGetToast(string? itemId, string? creatableItemId)
+    {
+        if (string.IsNullOrEmpty(itemId))
+            AnnounceCraft();
+        else if (Master.Item.GetOrDefault(itemId) is { } fruit)
+            ToastAsync(fruit.Name).Forget();
+
+        async Task ToastAsync(string name) => (await LayerHandler.AddToastLayer($"{name}をゲットしました")).OnCloseAction(AnnounceCraft);
+
+        void AnnounceCraft()
+        {
+            if (!string.IsNullOrEmpty(creatableItemId) && !Lifetime.IsCancellationRequested)
+                craftToast(creatableItemId);
+        }
+    }
+
+    public async Task OpenAppealFruitsPopup(string itemId, int qty)
+    {
+        var popup = await LayerHandler.AddModalAsync<AppealFruitsEffectLayer>(SubLayerType.AppealFruits);
+        appealFruitsEffectLayer = popup;
+        Hud.UIFade(isFadeIn: false, withHeader: false);
+        Locks.TapLockAll(false).Forget();
+        Stage.MyAvatar!.ActionController.HarvestStep(showFront: true);
+        Stage.SetCameraForEffect();
+        popup.Setup(Master.Item.GetOrDefault(itemId) ?? new() { Id = itemId }, qty, OnPopupClosed);
+    }
+
+    void OnPopupClosed()
+    {
+        appealFruitsEffectLayer = null;
+        if (Lifetime.IsCancellationRequested)
+            return;
+
+        // The act has a moment still to run, and unlocks when it ends.
+        Locks.TapLockAll(true).Forget();
+        Stage.SetCameraBack();
+        Stage.MyAvatar!.ActionController.SetHarvestFirstGet(false);
+        Stage.MyAvatar.ActionController.HarvestStep(showFront: false);
+        Hud.UIFade(isFadeIn: true, withHeader: false);
+    }
+}

@@ -1,0 +1,61 @@
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The stage's part in the header's level-up screen: the close-up, and the avatar's cheer.</summary>
+/// <param name="afterwards">Runs when a level-up screen has closed.</param>
+public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : WorldFlow(world)
+{
+    const double TurnMilliseconds = 500;
+
+    /// <summary>Far longer than the gauge takes to fill.</summary>
+    const double LongestWaitSeconds = 10;
+
+    bool isPlaying;
+
+    /// <summary>Keeps the player from starting anything else while the gauge fills towards the new level.</summary>
+    public void Expect() => HoldUntilPlayingAsync().Forget();
+
+    /// <summary>Called as the screen opens and as it closes. The avatar is on the stage, so the screen needs no picture of it.</summary>
+    public async Task<RenderTexture?> LevelupMotion(bool play)
+    {
+        isPlaying = play;
+        if (Lifetime.IsCancellationRequested)
+            return null;
+
+        Hud.UIFade(isFadeIn: !play, withHeader: false);
+        Locks.TapLockAll(false).Forget();
+        if (play)
+            await CheerAsync();
+        else
+            Finish();
+        return null;
+    }
+
+    async Task HoldUntilPlayingAsync()
+    {
+        using var taps = Locks.LockScreen();
+        if (!await Wait.Until(() => isPlaying, LongestWaitSeconds, Lifetime))
+            Hud.UIFade(isFadeIn: true, withHeader: false);
+    }
+
+    async Task CheerAsync()
+    {
+        var actions = Stage.MyAvatar!.ActionController;
+        actions.SetTargetAngle(0);
+        Stage.SetCameraForEffect();
+        await Wait.Milliseconds(TurnMilliseconds, Lifetime);
+        if (!isPlaying)
+            return;
+
+        actions.PlayLoopAction("LvUp");
+        App.Sound.PlaySe(SeType.Levelup.ToName());
+    }
+
+    void Finish()
+    {
+        Stage.SetCameraBack();
+        Stage.MyAvatar!.ActionController.StopLoopAction();
+        afterwards().ForgetRefusal();
+    }
+}

@@ -1,0 +1,158 @@
+using Ostrel.Orvanta.Actions;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>Answers a tap on the tree or its balloon with whatever the server says that this player can do there.</summary>
+public sealed class TreeCareFlow : WorldFlow
+{
+    readonly TreeModel treeModel;
+    readonly HarvestShow harvestShow;
+    readonly LevelUpShow levelUpShow;
+
+    public TreeCareFlow(WorldContext world, LevelUpShow levelUpShow) : base(world)
+    {
+        this.levelUpShow = levelUpShow;
+        treeModel = new TreeModel(Network);
+        harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
+        TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
+    }
+
+    /// <summary>Announces an item that the harvested fruit is now enough for.</summary>
+    public Action<string>? CraftToast { get; set; }
+
+    public override Task OnEnterAsync()
+    {
+        TreeCare.SetTreeObject(Stage.GetTreeItem());
+        TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, Shown.IsRefresh, isInit: true);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The reload has brought the player's own tree up to date.</summary>
+    public override void OnReload()
+    {
+        if (!Shown.IsMyWorld || World.IsBusy)
+            return;
+
+        if (!Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo))
+            Stage.RemoveFruits();
+        TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, isRefresh: false, isInit: true);
+    }
+
+    public override void OnTapTree() => TreeCareAction();
+
+    public void OnCreateFruits()
+    {
+        if (Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo))
+            App.Sound.PlaySe(SeType.TreeFruits.ToName());
+    }
+
+    /// <summary>Asks again what the player may do at the tree, now that the friendship with its owner has changed.</summary>
+    public async Task UpdateTreeCareStatus(UserInfo userInfo)
+    {
+        var asked = Shown.Info;
+        if (userInfo.Mycode != asked.UserInfo.Mycode)
+            return;
+
+        asked.TreeInfo = await treeModel.GetTreeInfo(userInfo.Mycode);
+        Lifetime.ThrowIfCancellationRequested();
+        if (ReferenceEquals(asked, Shown.Info) && !World.Visits.IsVisiting)
+            TreeCare.UpdateTreeInfo(asked.TreeInfo, isRefresh: false, isInit: false);
+    }
+
+    void TreeCareAction()
+    {
+        if (TreeCare.TapLock)
+            return;
+
+        if (Shown.IsRefresh)
+        {
+            GotoTreeAction();
+            return;
+        }
+
+        var tree = Shown.Info.TreeInfo;
+        switch (tree.TreeStatus)
+        {
+            case TreeCareStatus.Watering:
+                WateringAction();
+                break;
+            case TreeCareStatus.Harvest:
+                HarvestAction();
+                break;
+            case TreeCareStatus.WateringDone:
+                TreeCare.ShowAndHide(tree);
+                break;
+            case TreeCareStatus.HarvestDone:
+                if (Shown.IsMyWorld)
+                    TellAsync($"あと{TreeCare.GetRemainTimeStr(tree.FruitsInfo?.ExpireTime ?? 0)}、木の実が収穫できます。").Forget();
+                TreeCare.ShowAndHide(tree);
+                break;
+            case TreeCareStatus.NotFriend:
+                SuggestFriendshipAsync().ForgetRefusal();
+                break;
+        }
+    }
+
+    void GotoTreeAction() => World.Acts.Start(Walk());
+
+    void WateringAction() => World.Acts.Start(
+        Walk(), new Watering(ActContext(), Service.Header.IsCompleted, () => World.Party.SendPartyActionWatering().Forget()));
+
+    void HarvestAction() => World.Acts.Start(Walk(), new Harvest(
+        ActContext(),
+        Shown.Info.TreeInfo,
+        harvestShow.OpenAppealFruitsPopup,
+        harvestShow.IsClosed,
+        start => World.Party.SendPartyActionHarvest(start).Forget(),
+        harvestShow.FruitsGetToast));
+
+    GotoTree Walk() => new(World.Party, Stage);
+
+    TreeActContext ActContext() => new()
+    {
+        WorldController = Stage,
+        SoundHandler = App.Sound,
+        IsMyWorld = Shown.IsMyWorld,
+        TreeModel = treeModel,
+        TreeCare = TreeCare,
+        OwnersMycode = Shown.HostMycode,
+        UserModel = UserModel,
+        FlyEffect = PlayFlyEffect,
+        SyncCurrencyText = Service.Header.SetSyncCurrency,
+        UpdateTreeInfo = Shown.UpdateTreeInfo,
+        UIFade = Hud.UIFade,
+        CloseLayers = Hud.CloseAllLayers,
+        TapLock = Locks.TapLockAll,
+    };
+
+    void PlayFlyEffect(Vector3 position, LevelInfo before, IEnumerable<Reward>? rewards, int gotQel, int gotCoin)
+    {
+        if (before.Level != UserModel.Account.LevelInfo.Level)
+            levelUpShow.Expect();
+        Service.Header.PlayFlyEffect(position, before, rewards, gotQel, gotCoin);
+    }
+
+    async Task SuggestFriendshipAsync()
+    {
+        var owner = Shown.Info.UserInfo;
+        switch (owner.FriendInfo?.FriendStatus ?? FriendStatus.NoneFriend)
+        {
+            case FriendStatus.NoneFriend:
+                await Service.Friend.FriendRequestWithMsg(owner, "フレンドになると収穫できます。\nフレンド申請しますか？");
+                break;
+            case FriendStatus.Applying:
+                await TellAsync("フレンドになると収穫できます");
+                break;
+        }
+
+        // A link can have started a visit while the question was open.
+        if (Lifetime.IsCancellationRequested || World.IsBusy || Shown.HostMycode != owner.Mycode)
+            return;
+
+        TreeCare.ShowAndHide(Shown.Info.TreeInfo);
+        GotoTreeAction();
+    }
+
+    async Task TellAsync(string body) => (await LayerHandler.AddDialogAsync()).SetBody(body).SetButton("とじる", isPositive: false);
+}

@@ -1,0 +1,134 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Takes the player to another world: fetches it, has the stage fly there, and rebuilds the interface. However that ends, the
+/// player gets the controls back on the planet that is then on show.
+/// </summary>
+public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlow(world)
+{
+    /// <summary>The pause between touching down and the menus coming back.</summary>
+    const double SettleMilliseconds = 500;
+
+    readonly Latch visiting = new();
+    Destination? target;
+    bool hasSwapped;
+    Task landing = Task.CompletedTask;
+
+    /// <summary>True from the request until the controls are back.</summary>
+    public bool IsVisiting => visiting.IsOn;
+
+    public void VisitWorld(VisitType visitType) => VisitAsync(visitType).Forget();
+
+    public void VisitWorld(string mycode) => VisitAsync(VisitType.None, mycode).Forget();
+
+    /// <summary>Says whether the player got there. When the server is the reason why not, the player has been told.</summary>
+    /// <param name="mycode">The owner to visit, in the place of the server's choice.</param>
+    public async Task<bool> VisitAsync(VisitType visitType, string? mycode = null)
+    {
+        if (IsVisiting || (Shown.IsRefresh && visitType == VisitType.Refresh))
+            return false;
+
+        using (visiting.Hold())
+        using (Locks.LockScreen())
+        {
+            if (await FindAsync(visitType, mycode) is not { } destination)
+                return false;
+
+            Hud.CloseAllLayers();
+            await FlyAsync(destination);
+        }
+
+        GreetAsync().ForgetRefusal();
+        return true;
+    }
+
+    public void OnStartVisit()
+    {
+        Shown.HeadFor(target!);
+        Stage.MyAvatar.IfAlive()?.SetShow(true);
+        Stage.VCamController.PinchEnabled = true;
+        foreach (var flow in World.Flows)
+            flow.OnDepart();
+    }
+
+    public void OnTransitionVisit(WorldInfo worldInfo)
+    {
+        Shown.Info = worldInfo;
+        hasSwapped = true;
+        Hud.UpdateWorldStatus();
+    }
+
+    /// <summary>The stage does not wait for the landing; <see cref="FlyAsync"/> does.</summary>
+    public void OnEndVisit() => landing = LandAsync();
+
+    async Task<Destination?> FindAsync(VisitType visitType, string? mycode)
+    {
+        World.Acts.Clear();
+        TreeCare.ChangeVisibility(false);
+        using var staying = new Scope(RestoreBalloon);
+        try
+        {
+            var destination = string.IsNullOrEmpty(mycode) ? await loader.LoadWorldInfo(visitType) : await loader.LoadWorldInfo(mycode);
+            Lifetime.ThrowIfCancellationRequested();
+            if (destination is not null)
+                staying.Dismiss();
+            return destination;
+        }
+        catch (GrpcClientException)
+        {
+            return null;
+        }
+    }
+
+    async Task FlyAsync(Destination destination)
+    {
+        var origin = new Destination(Shown.Info, Shown.VisitType);
+        (target, hasSwapped, landing) = (destination, false, Task.CompletedTask);
+        using var stage = Locks.LockStage();
+        using var fade = Hud.Fade();
+        Hud.UIClear();
+        try
+        {
+            await Stage.GoToNextWorld(destination.World);
+            await landing;
+        }
+        finally
+        {
+            if (!hasSwapped)
+                Shown.HeadFor(origin);
+            await World.SetupPlanetCanvas();
+        }
+    }
+
+    async Task LandAsync()
+    {
+        Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo);
+        App.Sound.PlaySe(SeType.WorldLanding.ToName());
+        World.PlayWorldBgm();
+        if (Shown.IsMyWorld)
+            await LoadNoticesAsync().IgnoreRefusal();
+        await Wait.Milliseconds(SettleMilliseconds, Lifetime);
+    }
+
+    async Task LoadNoticesAsync()
+    {
+        await UserModel.Notice.LoadNotificationAsync();
+        await UserModel.Notice.LoadBannerAsync();
+    }
+
+    async Task GreetAsync()
+    {
+        // Whoever asked for the visit goes on first, and may take the stage.
+        await Wait.NextFrame(Lifetime);
+        foreach (var flow in World.Flows)
+            await flow.OnLandedAsync();
+    }
+
+    void RestoreBalloon()
+    {
+        if (!Lifetime.IsCancellationRequested)
+            TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, Shown.IsRefresh, isInit: true);
+    }
+}

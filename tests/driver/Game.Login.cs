@@ -13,9 +13,6 @@ partial class Game
     /// <summary>The server's record of the account that the client holds.</summary>
     public PlayerHandle Player => Server.Player(App.UserModel.Account.Mycode);
 
-    /// <summary>The world scene's shared state, for looking into.</summary>
-    public WorldContext World => this.All<WorldScene>().Single().World;
-
     /// <summary>Whether the world is loaded and nothing is laid over it to make the player wait.</summary>
     public bool IsAtHome => this.Has<WorldScene>(scene => scene.IsReady) && App.LayerHandler is var layers
         && !layers.ExistsCurtain() && !layers.AlreadyLoading() && !this.Has<TapLockLayer>();

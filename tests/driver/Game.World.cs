@@ -1,0 +1,63 @@
+using Ostrel.Orvanta.Server;
+
+namespace Ostrel.Orvanta.Testing;
+
+// Getting about in the world.
+partial class Game
+{
+    /// <summary>The world scene's shared state, for looking into.</summary>
+    public WorldContext World => this.All<WorldScene>().Single().World;
+
+    /// <summary>The server's record of whoever owns the planet on show.</summary>
+    public PlayerHandle Host => Server.Player(World.Shown.HostMycode);
+
+    /// <summary>Whether the player has the controls: no flight, act, talk or editor is under way, and the menus are up.</summary>
+    public bool IsFree => IsAtHome && !World.Acts.IsPlaying && !this.All<WorldScene>().Single().IsUILocked();
+
+    public void UntilFree() => Until(() => IsFree);
+
+    /// <summary>Picks an entry of the main menu, first bringing the menu up if a visit has folded it away.</summary>
+    public void Choose(SubMenuType entry)
+    {
+        UntilMenu();
+        this.TapNamed(entry switch
+        {
+            SubMenuType.CoordinateAvatar or SubMenuType.CoordinatePlanet => nameof(MainMenuType.Coordinate),
+            SubMenuType.Recipe => nameof(MainMenuType.Craft),
+            _ => nameof(MainMenuType.Visit),
+        });
+        this.TapNamed($"{entry}");
+    }
+
+    /// <summary>Picks an entry of the other menu.</summary>
+    public void Choose(OtherMenuType entry)
+    {
+        UntilMenu();
+        this.TapNamed(nameof(MainMenuType.Etc));
+        this.TapNamed($"{entry}");
+    }
+
+    /// <summary>Flies where an entry of the main menu leads, and waits for the landing.</summary>
+    public void Visit(SubMenuType entry)
+    {
+        Choose(entry);
+        UntilLanded();
+    }
+
+    /// <summary>Follows a visit that has been asked for to its end.</summary>
+    public void UntilLanded()
+    {
+        Until(() => World.Visits.IsVisiting);
+        Until(() => !World.Visits.IsVisiting);
+    }
+
+    /// <summary>Taps the balloon over the tree.</summary>
+    public void TapTree() => this.Tap(World.Stage.WorldCanvasManager.TreeCare.TreeCareButton);
+
+    void UntilMenu()
+    {
+        UntilFree();
+        if (!World.Hud.Menu.IsMenuVisibility())
+            this.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+    }
+}

@@ -1,0 +1,104 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class TreeCareJourneys
+{
+    [Fact]
+    public void A_newcomer_waters_until_fruit_comes_harvests_it_and_has_it_all_after_a_restart()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.StepSeconds(1);
+        game.Shot("home");
+
+        while (game.Player.Tree.RemainWater > 1)
+            Water(game);
+        Assert.False(HasFruit(game));
+        game.UntilText("あと1回");
+        Water(game, shot: "watering");
+        game.Until(() => HasFruit(game));
+        game.StepSeconds(1);
+        game.Shot("fruit");
+
+        game.TapTree();
+        game.UntilText("を収穫した");
+        game.StepSeconds(1.5);
+        game.Shot("first-harvest");
+        game.TapScreen();
+        game.UntilText("レベルアップ");
+        game.StepSeconds(1.5);
+        game.Shot("level-up");
+        game.TapScreen();
+        game.UntilFree();
+        game.Until(() => game.HasText($"{game.Player.Coin:N0}"));
+        game.Shot("harvested");
+
+        game.RestartAtHome();
+        Assert.Equal((2, 3), (game.App.UserModel.Account.LevelInfo.Level, game.Owned(game.Player.Fruit)));
+        Assert.True(HasFruit(game));
+        game.TapTree();
+        game.UntilText("分、木の実が収穫できます。");
+    }
+
+    [Fact]
+    public void A_fruit_that_was_had_before_gets_a_toast()
+    {
+        using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));
+        game.TapTree();
+        game.UntilText("をゲットしました");
+        game.UntilFree();
+        Assert.Equal(4, game.Owned(game.Player.Fruit));
+    }
+
+    [Fact]
+    public void A_level_gained_by_watering_holds_the_player_until_its_screen_has_been_seen()
+    {
+        using var game = Game.AtHome(Given.Level(1, exp: 35));
+        game.TapTree();
+        game.Until(() => game.World.IsBusy);
+        game.Until(() => !game.World.Locks.IsScreenLocked);
+        Assert.True(game.Has<LevelUpEffectLayer>());
+
+        game.Back();
+        game.UntilFree();
+        Assert.Equal(CameraTag.Planet, game.World.Stage.VCamController.CurrentTag);
+    }
+
+    [Fact]
+    public void A_watering_that_is_refused_gives_the_controls_back()
+    {
+        using var game = Game.AtHome(Given.Hp(0));
+        game.TapTree();
+        game.TapText("とじる");
+        game.UntilFree();
+
+        game.Player.SetHp(10);
+        Water(game);
+    }
+
+    [Fact]
+    public void Reloading_shows_the_fruit_that_others_have_brought()
+    {
+        using var game = Game.AtHome();
+        game.Player.RipenTree();
+        game.Choose(OtherMenuType.Reload);
+        game.Until(() => HasFruit(game));
+        Assert.Same(game.App.UserModel.World.WorldInfo, game.World.Shown.Info);
+    }
+
+    static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);
+
+    static void Water(Game game, string? shot = null)
+    {
+        int before = game.Player.Tree.CurrentWater;
+        game.TapTree();
+        game.Until(() => game.Player.Tree.CurrentWater == before + 1);
+        game.StepSeconds(1.5);
+        if (shot is not null)
+            game.Shot(shot);
+        game.UntilFree();
+    }
+}

@@ -1,0 +1,163 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class VisitJourneys
+{
+    [Fact]
+    public void A_visitor_waters_once_a_day_and_the_back_key_leads_home_and_then_to_the_title()
+    {
+        using var game = Game.AtHome();
+        ArrangeResidents(game, resident => resident.SetWater(1));
+        game.Choose(SubMenuType.VisitRandom);
+        game.Until(() => !game.World.Shown.IsMyWorld);
+        for (int moment = 1; game.World.Visits.IsVisiting; moment++)
+        {
+            game.Back();
+            game.StepSeconds(0.5);
+            game.Shot($"flight-{moment:00}");
+        }
+
+        var host = game.Host;
+        game.UntilText(host.Nickname);
+        game.UntilFree();
+        game.Shot("visit");
+        game.TapTree();
+        game.Until(() => host.Tree.CurrentWater == 2);
+        game.UntilFree();
+        game.Shot("visit-watered");
+
+        game.Back();
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
+        Assert.False(game.Has<MainNameplateLayer>());
+        game.UntilFree();
+        game.Back();
+        game.UntilText("タイトルに戻ります。");
+        game.TapText("OK");
+        game.LogIn();
+        Assert.Equal(TreeCareStatus.WateringDone, LookAt(host));
+
+        game.RestartAtHome();
+        Assert.Equal(TreeCareStatus.WateringDone, LookAt(host));
+        game.RestartAtHome(() => game.Clock.Advance(TimeSpan.FromDays(1)));
+        game.Server.Player(host.Mycode).SetWater(1);
+        Assert.Equal(TreeCareStatus.Watering, LookAt(host));
+
+        TreeCareStatus LookAt(PlayerHandle owner)
+        {
+            Assert.True(game.Await(game.World.Visits.VisitAsync(VisitType.None, owner.Mycode)));
+            return game.World.Shown.Info.TreeInfo.TreeStatus;
+        }
+    }
+
+    [Fact]
+    public void A_request_at_a_ripe_tree_makes_a_friend_whose_fruit_can_be_picked_next_time()
+    {
+        using var game = Game.AtHome();
+        ArrangeResidents(game, resident => resident.RipenTree());
+        game.Visit(SubMenuType.VisitRandom);
+        var host = game.Host;
+        game.TapTree();
+        game.UntilText("フレンド申請しますか？");
+        game.StepSeconds(0.5);
+        game.Shot("friend-request");
+        game.TapText("はい");
+        game.UntilText("申請中");
+
+        game.UntilFree();
+        game.TapTree();
+        game.UntilText("フレンドになると収穫できます");
+        game.TapText("とじる");
+        game.UntilFree();
+        game.TapText("フレンド");
+        game.UntilLanded();
+        Assert.Equal(host.Mycode, game.World.Shown.HostMycode);
+        game.UntilFree();
+        game.Shot("friend");
+
+        game.TapTree();
+        game.UntilText("を収穫した");
+        game.TapScreen();
+        game.UntilFree();
+        game.RestartAtHome();
+        Assert.Equal(2, game.Owned(game.Server.Player(host.Mycode).Fruit));
+    }
+
+    [Fact]
+    public void A_friend_action_on_somebody_else_leaves_the_nameplate_with_the_owner()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        var other = game.Server.Residents.First(resident => resident.Mycode != game.Host.Mycode);
+        var user = new UserInfo { Mycode = other.Mycode, Nickname = other.Nickname, FriendInfo = new() };
+
+        var request = game.App.Service.Friend.FriendAction(user, FriendActionType.Request);
+        game.TapText("はい");
+        Assert.True(game.Await(request));
+        Assert.True(game.HasText(game.Host.Nickname));
+        Assert.False(game.HasText("申請中"));
+    }
+
+    [Fact]
+    public void A_refused_visit_leaves_the_player_where_they_were_with_every_control()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        string host = game.World.Shown.HostMycode;
+
+        game.Server.Rpcs.Inject("GetWorld", Fault.Refusal(ErrCode.DataNotFound, "いまは帰れません"));
+        game.UntilFree();
+        game.TapText("おうちへ");
+        game.UntilText("いまは帰れません");
+        game.TapText("とじる");
+        AssertStillAt(game, host, VisitType.Random);
+    }
+
+    [Fact]
+    public void A_flight_that_cannot_take_off_is_undone()
+    {
+        using var game = Game.AtHome();
+        WorldController.ItemAssetLoader = null;
+        game.Logs.ExpectErrors(() => game.Visit(SubMenuType.VisitRandom));
+        AssertStillAt(game, game.Player.Mycode, VisitType.None);
+    }
+
+    [Fact]
+    public void A_player_who_cannot_be_found_is_replaced_by_home()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        game.World.Visits.VisitWorld("nobody");
+        game.TapText("とじる");
+        AssertStillAt(game, game.Player.Mycode, VisitType.None);
+    }
+
+    [Fact]
+    public void The_title_can_be_reached_in_mid_flight_and_the_world_entered_again()
+    {
+        using var game = Game.AtHome();
+        game.Choose(SubMenuType.VisitRandom);
+        game.Until(() => !game.World.Shown.IsMyWorld);
+        game.StepSeconds(1.5);
+        game.App.Service.DeepLinkAction("jump/Title/");
+        game.LogIn();
+        AssertStillAt(game, game.Player.Mycode, VisitType.None);
+    }
+
+    static void ArrangeResidents(Game game, Action<PlayerHandle> arrange)
+    {
+        foreach (var resident in game.Server.Residents)
+            arrange(resident);
+    }
+
+    static void AssertStillAt(Game game, string host, VisitType visitType)
+    {
+        game.UntilFree();
+        var shown = game.World.Shown;
+        Assert.Equal((host, host, visitType), (shown.HostMycode, shown.Info.UserInfo.Mycode, shown.VisitType));
+        game.Until(() => game.CanTap(game.World.Stage.WorldCanvasManager.TreeCare.TreeCareButton));
+    }
+}

@@ -1,0 +1,129 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class WorldSceneJourneys
+{
+    [Theory]
+    [InlineData("GetWorld")]
+    [InlineData("GetTutorialFlag")]
+    public void A_load_that_the_server_refuses_gives_one_popup_and_then_the_title(string rpc)
+    {
+        using var game = Game.AtTitle(account: true);
+        game.LogIn();
+        game.Server.Rpcs.Inject(rpc, Fault.Refusal(ErrCode.DataNotFound, "読みこめません"));
+        game.App.SceneHandler.ForceLoadScene(SceneType.World);
+
+        game.UntilText("読みこめません");
+        game.StepSeconds(1);
+        game.TapText("とじる");
+        game.UntilTitle();
+        Assert.False(game.Has<CmnDialog>());
+        game.LogIn();
+    }
+
+    [Fact]
+    public void The_scene_can_start_in_the_guides_world_and_fly_home_from_there()
+    {
+        using var game = Game.AtHome();
+        game.App.SceneHandler.LoadScene(SceneType.World, KeyValuePair.Create<string, object>(OvDefine.VisitTypeArgsKey, VisitType.Refresh));
+        game.Until(() => game.IsFree && game.World.Shown.IsRefresh);
+        game.Back();
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
+    }
+
+    [Fact]
+    public void A_visit_folds_the_main_menu_away_and_the_back_key_closes_its_panel_before_it_flies_home()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        Assert.False(game.CanTapText("おでかけ"));
+
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+        game.TapText("おでかけ");
+        game.StepSeconds(0.5);
+        game.Shot("visit-menu");
+        game.Back();
+        Assert.True(game.World.Hud.Menu.IsMenuClosed());
+        Assert.False(game.World.Visits.IsVisiting);
+    }
+
+    [Fact]
+    public void The_last_request_for_the_tap_lock_wins_and_no_switch_undoes_a_scope()
+    {
+        using var game = Game.AtHome();
+        var locks = game.World.Locks;
+        Assert.False(LockedAfter(true, false));
+        Assert.True(LockedAfter(true, false, true));
+        Assert.False(LockedAfter(true, false));
+        using (locks.LockScreen())
+            Assert.True(LockedAfter(true, false));
+        Assert.False(LockedAfter());
+
+        bool LockedAfter(params bool[] requests)
+        {
+            Array.ForEach(requests, request => locks.TapLockAll(request).Forget());
+            game.StepSeconds(0.5);
+            return !game.CanTapText("おでかけ");
+        }
+    }
+
+    [Fact]
+    public void A_launch_link_is_followed_once_after_the_login_and_links_in_mid_flight_start_no_second_visit()
+    {
+        using var game = Game.AtHome();
+        game.Restart("jump/World/VisitRandom");
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.Until(() => game.Has<WorldScene>(scene => scene.IsReady && !scene.IsMyWorld));
+
+        while (game.World.Visits.IsVisiting)
+        {
+            game.App.Service.DeepLinkAction("jump/World/Refresh");
+            game.StepSeconds(0.2);
+        }
+
+        game.UntilFree();
+        Assert.Equal(1, game.Server.Rpcs.Count("GetVisitWorld"));
+        Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+    }
+
+    [Fact]
+    public void Only_a_whole_link_to_a_web_address_opens_a_page()
+    {
+        using var game = Game.AtHome();
+        string page = Uri.EscapeDataString(game.Server.Addresses.Page("faq").ToString());
+        foreach (string link in (string[])["", "WebView", "WebView/", "WebView/file%3A%2F%2F%2Fetc%2Fpasswd", $"webview/{page}"])
+        {
+            game.App.Service.DeepLinkAction($"jump/World/{link}");
+            game.StepSeconds(0.5);
+            Assert.False(game.Has<WebViewStretchLayer>(), link);
+        }
+
+        game.App.Service.DeepLinkAction($"jump/World/WebView/{page}/title=News&bgcolor=ff0000&imgcolor=nonsense");
+        game.UntilText("News");
+        Assert.Contains(game.All<OvImage>(), image => image.Color == Color.Hex(0xFF0000));
+        game.Back();
+        game.UntilGone<WebViewStretchLayer>();
+    }
+
+    [Fact]
+    public void The_other_menu_leads_to_the_help_and_to_the_settings_which_hold_the_zoom_while_open()
+    {
+        using var game = Game.AtHome();
+        game.Choose(OtherMenuType.Tutorials);
+        game.UntilText("遊び方");
+        game.Back();
+
+        var cameras = game.World.Stage.VCamController;
+        game.TapNamed(nameof(OtherMenuType.Setting));
+        game.Until(() => !cameras.ZoomModeOn);
+        game.Back();
+        game.Until(() => cameras.ZoomModeOn);
+    }
+}

@@ -62,16 +62,16 @@ public static partial class Kit
     public static ToggleGroup Choices(params Component[] choices) =>
         EvenRow(Gap.Small, choices).Named("Choices").Attach<ToggleGroup>();
 
-    public static OvSlider Slider(Color? color = null)
+    public static OvSlider Slider(Color? color = null, Axis axis = Axis.Horizontal)
     {
         const float knobSize = 48;
         var fill = Plate(Plates.Pill, color ?? Palette.Teal).Named("Fill").Fill();
         var knob =
             Node("Knob", Plate(Plates.Medal(color ?? Palette.Teal, ring: 10)).Size(knobSize).At(Alignment.MiddleCenter)).Fill();
-        var track = Plate(Plates.Pill, Color.Lerp(Palette.Mint, Palette.SoftInk, 0.15f)).Fill(new Padding(knobSize / 2, 24))
-            .Add(fill, knob);
-        return Node<InvisibleGraphic>("Slider").Height(64).GrowWidth().Add(track)
-            .Attach<OvSlider>(slider => (slider.Fill, slider.Handle) = (fill.RectTransform, knob));
+        var track = Plate(Plates.Pill, Color.Lerp(Palette.Mint, Palette.SoftInk, 0.15f)).Fill(knobSize / 2).Add(fill, knob);
+        var area = Node<InvisibleGraphic>("Slider").Add(track);
+        return (axis == Axis.Horizontal ? area.Height(64).GrowWidth() : area.Width(64).GrowHeight())
+            .Attach<OvSlider>(slider => (slider.Fill, slider.Handle, slider.Axis) = (fill.RectTransform, knob, axis));
     }
 
     /// <summary>A slider that only shows its value.</summary>

@@ -56,4 +56,50 @@ public sealed class KitSheet
         host.Shot("gallery/Kit");
         Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
     }
+
+    [Fact]
+    public void Tabs_lists_and_fields()
+    {
+        using var host = new GalleryHost();
+        var page = Templates.Author(() => Kit.Page<CurtainLayer>(_ =>
+        [
+            Kit.TitleBar("リストと入力", Kit.BackButton()),
+            Kit.Tabs("ヘア", "ふく", "アクセ", "フェイス"),
+            Kit.Field("ニックネーム", limit: 10),
+            Kit.Field("さがす", icon: Icons.Magnify),
+            Kit.TextArea("ひとことを かこう").Height(120),
+            Kit.Flow(Kit.Chip("#コーデ"), Kit.Chip("#きょうのほし"), Kit.Chip("#ヌボといっしょ")).Height(64),
+            Kit.Section("おしらせ"),
+            Kit.List(Kit.Part<SheetRow>(row => Kit.Card(Kit.Paragraph().Wire(out row.label)).Height(Metrics.RowHeight)))
+                .Height(300),
+            Kit.List(Kit.Part<SheetRow>(row => Kit.Card(Kit.Paragraph().Wire(out row.label)))).Height(220),
+        ])).Instantiate(Canvas.Create("Sheet", 1).Transform);
+
+        page.GetComponentInChildren<CommonTab>()!.Setup(1, (int _) => { }, 0, 1, 2, 3);
+        page.GetComponentInChildren<OvInputField>()!.Text = "星のヌボ♪ちゃん";
+        var (news, empty) = (page.GetComponentsInChildren<CommonListLayout>()[0], page.GetComponentsInChildren<CommonListLayout>()[1]);
+        string[] titles = ["星まつりが はじまりました", "あたらしい ふくが とどきました", "ヌボから おてがみ", "メンテナンスの おしらせ"];
+        host.Await(news.Setup<SheetRow>(row => row.TextOf = index => titles[index % titles.Length]));
+        host.Await(news.UpdateListAsync(12));
+        host.Await(empty.Setup<SheetRow>(_ => { }));
+        host.Await(empty.UpdateListAsync(0));
+        empty.UpdateEmptyText("フレンドは まだ いません");
+
+        host.StepSeconds(0.5);
+        host.Shot("gallery/KitLists");
+        Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
+    }
+
+    sealed class SheetRow : CommonListItem
+    {
+        [Authored] public TranslateTMPText label = null!;
+
+        public Func<int, string> TextOf { get; set; } = index => $"No.{index}";
+
+        public override bool UpdateData(int index)
+        {
+            label.Text = TextOf(index);
+            return true;
+        }
+    }
 }

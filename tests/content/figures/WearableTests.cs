@@ -8,30 +8,12 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Content.Tests;
 
-/// <summary>Everything that is worn, downloaded from the server and put on an avatar as a player would.</summary>
+/// <summary>Everything that is worn, and the outfits made of it.</summary>
 public class WearableTests
 {
     const int AvatarBudget = 8_000;
 
     static readonly ItemRow[] Rows = [.. Wearables.Rows.Where(row => row.Category == 'F')];
-
-    [Fact]
-    public void Every_item_downloads_and_fits_the_body()
-    {
-        using var game = Game.WithoutBoot();
-        var figure = NewFigure();
-        List<string> faults = [];
-        foreach (var row in Rows)
-        {
-            game.Await(figure.SetDefaultCoordinate());
-            string[] ids = [.. ItemTypeExtention.ChildItemsFromId(row.Id)];
-            if (!figure.IsEquipped(row.Id))
-                game.Await(figure.SelectItem([row.Id]));
-            faults.AddRange(ids.SelectMany(id => FaultsOf(figure, id)).Select(fault => $"{row.Id} ({row.Shape}) {fault}"));
-        }
-
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-    }
 
     [Fact]
     public void Every_outfit_is_whole_and_within_the_budget()
@@ -81,7 +63,7 @@ public class WearableTests
         Assert.Throws<InvalidDataException>(() => Wardrobe.Model(new("FN9999TP01", "", Rarity.N, "RoundEyes")));
     }
 
-    static CoordinateController NewFigure()
+    internal static CoordinateController NewFigure()
     {
         WorldController.ItemAssetLoader = new AssetLoader();
         return Templates.Get<CoordinateController>(AvatarController.FigurePath).Instantiate();
@@ -91,7 +73,8 @@ public class WearableTests
 
     static int Triangles(GameObject model) => model.GetComponentsInChildren<MeshRenderer>().Sum(mesh => mesh.Mesh!.TriangleCount);
 
-    static IEnumerable<string> FaultsOf(CoordinateController figure, string id)
+    /// <summary>What is wrong with an item as it is worn: a missing node, clip or part, a stray bone or a broken budget.</summary>
+    internal static IEnumerable<string> FaultsOf(CoordinateController figure, string id)
     {
         if (Triangles(figure.GameObject) > AvatarBudget)
             yield return $"takes the first outfit to {Triangles(figure.GameObject)} triangles";

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Animation;
 using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Catalog;
@@ -8,32 +9,10 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Content.Tests;
 
-/// <summary>Every item that is not worn, downloaded from the server and put on a planet as a player would.</summary>
+/// <summary>Everything that is not worn: its rows, and what it takes to be placed.</summary>
 public class PlaceableTests
 {
     static readonly ItemRow[] Rows = [.. Placeables.Rows, .. SystemItems.Rows];
-
-    [Fact]
-    public void Every_item_downloads_and_takes_its_place()
-    {
-        using var game = Game.WithoutBoot();
-        var planet = new PlanetStage(game).Show(Layouts.Starter.Where(entry => TypeOf(entry.Id).IsEssential()));
-        var loader = WorldController.ItemAssetLoader = new AssetLoader();
-        List<string> faults = [];
-        foreach (var row in Rows.Where(row => planet.GetItemById(row.Id) is null).ToArray())
-        {
-            var found = TypeOf(row.Id) switch
-            {
-                ItemType.Space => SkyFaults(game, planet, row),
-                var type when type.IsFixed() => ExteriorFaults(game, planet, row),
-                var type when type.Category() == ItemCategory.Planet => FurnitureFaults(game, planet, row),
-                _ => ModelFaults(game.Await(loader.LoadInstanceItem($"asset/{row.Id}", null))!, 2_500),
-            };
-            faults.AddRange(found.Select(fault => $"{row.Id} ({row.Shape}) {fault}"));
-        }
-
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-    }
 
     [Fact]
     public void The_rows_cover_every_type_and_leave_no_shape_unused()
@@ -55,14 +34,14 @@ public class PlaceableTests
 
     static ItemType TypeOf(string id) => ItemTypeExtention.ItemTypeFromId(id);
 
-    static IEnumerable<string> SkyFaults(Game game, PlanetController planet, ItemRow row)
+    internal static IEnumerable<string> SkyFaults(Game game, PlanetController planet, ItemRow row)
     {
         game.Await(planet.SetSpaceItem(row.Id));
         if (planet.Coordinate.Items[^1].Id != row.Id || planet.SkyAsset?.TexFront is null)
             yield return "does not load";
     }
 
-    static IEnumerable<string> ExteriorFaults(Game game, PlanetController planet, ItemRow row)
+    internal static IEnumerable<string> ExteriorFaults(Game game, PlanetController planet, ItemRow row)
     {
         planet.SetFocusFloor(null, useTween: false);
         if (game.Await(planet.SetExteriorItem(row.Id)) is not { } item)
@@ -82,7 +61,7 @@ public class PlaceableTests
         return faults;
     }
 
-    static IEnumerable<string> FurnitureFaults(Game game, PlanetController planet, ItemRow row)
+    internal static IEnumerable<string> FurnitureFaults(Game game, PlanetController planet, ItemRow row)
     {
         List<string> faults = [];
         foreach (var floorType in (ItemType[])[ItemType.DownFloor, ItemType.UpFloor])
@@ -94,6 +73,8 @@ public class PlaceableTests
                 faults.Add($"does not fit where it starts on the {floorType}");
             if (item is ActionItem != row.Marks.HasFlag(ItemMarks.Motion))
                 faults.Add("is wrongly marked as having a motion, or as having none");
+            if (item is ActionItem { AvatarAction: var action } seat && !MotionLibrary.Paths.Contains(LoopOf(seat)))
+                faults.Add($"names the action {action}, which has no clip");
             faults.AddRange(ModelFaults(item.GameObject, 3_500));
             planet.RemoveInteriorItem(item);
         }
@@ -104,7 +85,11 @@ public class PlaceableTests
         return faults.Distinct();
     }
 
-    static IEnumerable<string> ModelFaults(GameObject model, int budget)
+    static string LoopOf(ActionItem seat) => seat.IsRefreshItem
+        ? $"Motions/Refresh/{seat.AvatarAction}/{seat.AvatarAction}"
+        : $"Motions/Interior/{seat.AvatarAction}/{seat.AvatarAction}Loop";
+
+    internal static IEnumerable<string> ModelFaults(GameObject model, int budget)
     {
         var meshes = model.GetComponentsInChildren<MeshRenderer>().ConvertAll(renderer => renderer.Mesh!);
         if (meshes.Sum(mesh => mesh.TriangleCount) is var triangles && (triangles == 0 || triangles > budget))

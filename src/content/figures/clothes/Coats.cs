@@ -70,7 +70,7 @@ static class Coats
     static Surface CoatSleeves(Color color, Color cuff) => LongSleeves(color, cuff, 0.008f).Skin(Skinning.Arm);
 
     static Surface Capelet(Color color, Color hem) =>
-        Lathe([new(0.1f, 0.53f), new(0.2f, 0.515f), new(0.193f, 0.533f), new(0.16f, 0.588f), new(0.1f, 0.625f), new(0, 0.64f)])
+        Lathe([new(0.1f, 0.53f), new(0.2f, 0.515f), new(0.193f, 0.533f), new(0.16f, 0.588f), new(0.1f, 0.625f), new(0, 0.64f)], 16)
             .Paint(color).Paint(hem, Regions.Below(0.533f))
             .Scale(1.04f, 1, 0.8f).At(0, 0.006f, 0);
 

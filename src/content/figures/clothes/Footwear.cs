@@ -8,7 +8,7 @@ static class Footwear
 {
     public static Wear StrapShoes(Design d) => Pair(
         Last(d.Main, d.Main.Deeper(0.5f)) + Opening(d.Main)
-        + Torus(0.04f, 0.0075f, 12, 4).Turn(pitch: -6).At(0, 0.072f, 0.003f).Paint(d.Main)
+        + Torus(0.04f, 0.0075f, 10, 3).Turn(pitch: -6).At(0, 0.072f, 0.003f).Paint(d.Main)
         + Trims.Button(0.01f, d.Trim, 6).Turn(yaw: 50).At(0.034f, 0.072f, 0.034f));
 
     public static Wear Sneakers(Design d) => Pair(

@@ -36,6 +36,22 @@ public sealed class MotionTests : IDisposable
         Assert.Empty(paths.Except(MotionLibrary.Paths));
     }
 
+    /// <summary>A stop that waits no longer than this gives up on a clip, or on getting off a seat, that was still going.</summary>
+    [Fact]
+    public void Getting_on_and_off_any_seat_ends_well_before_a_stop_gives_up_waiting()
+    {
+        var longest = MotionLibrary.Paths
+            .Where(path => path.StartsWith("Motions/Interior/") || path.StartsWith("Motions/Refresh/"))
+            .Select(path => (Folder: path[..path.LastIndexOf('/')], Clip: MotionLibrary.Find(path)!))
+            .Where(entry => !entry.Clip.Loop)
+            .GroupBy(entry => entry.Folder, entry => entry.Clip.Length)
+            .Max(lengths => lengths.Sum());
+        var clips = MotionLibrary.Paths.Select(MotionLibrary.Find).Where(clip => clip is { Loop: false });
+
+        Assert.InRange(longest, 1, Avatar.ActionController.StopPatience / 2);
+        Assert.All(clips, clip => Assert.InRange(clip!.Length, 0, Avatar.ActionController.StopPatience / 2));
+    }
+
     [Fact]
     public void Every_clip_moves_nodes_that_exist_and_every_loop_closes()
     {

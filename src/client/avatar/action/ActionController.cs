@@ -15,7 +15,7 @@ public sealed class ActionController : Component
     public const int kBasicLayer = 1;
 
     /// <summary>Longer than any clip, and than a rest with its getting on and off.</summary>
-    const double StopPatience = 15;
+    public const double StopPatience = 15;
 
     const float TreeYaw = -90;
 

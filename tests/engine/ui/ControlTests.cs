@@ -25,6 +25,37 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void Clicks_whose_press_and_release_arrive_in_one_frame_still_click_and_count_as_a_double_click()
+    {
+        var button = Add<Button>(Box(0, 0, 100, 100));
+        Add<HitArea>(Box(0, 0, 100, 100, button));
+        List<int> clicks = [];
+        button.Clicked.AddListener(() => clicks.Add(clicks.Count));
+        var counts = new List<int>();
+        Add<ClickCounter>(button, c => c.Heard = counts);
+
+        // As a window delivers a fast double click, after the pointer jumped there: all before the next frame.
+        Input.Post(InputEvent.Move(new(50, 50)));
+        foreach (var _ in new[] { 1, 2 })
+        {
+            Input.Post(InputEvent.Press(new(50, 50)));
+            Input.Post(InputEvent.Release(new(50, 50)));
+        }
+
+        Step(6);
+        Assert.Equal([0, 1], clicks);
+        Assert.Equal([1, 2], counts);
+        Assert.Equal(ControlState.Hovered, button.State);
+    }
+
+    sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public List<int> Heard { get; set; } = [];
+
+        public void OnPointerClick(PointerEvent pointer) => Heard.Add(pointer.ClickCount);
+    }
+
+    [Fact]
     public void A_group_turns_the_old_toggle_off_before_the_new_one_on_and_keeps_one_on()
     {
         var group = Add<ToggleGroup>(Box(0, 0, 200, 100));

@@ -73,6 +73,7 @@ partial class WorldScene
     void WireFeatures()
     {
         World.Add(new AvatarPoseFlow(World));
+        WireEditors();
     }
 
     Action Visit(VisitType visitType) => () => World.Visits.VisitWorld(visitType);

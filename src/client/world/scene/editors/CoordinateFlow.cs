@@ -1,0 +1,252 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Proto;
+using static Ostrel.Orvanta.Proto.Fashion;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Opens the two editors over the live world and closes them again. This file holds what both share and the outfit's part:
+/// its saving, its discarding, and the pictures of the avatar that its book and the profile use.
+/// </summary>
+public sealed partial class CoordinateFlow : WorldFlow
+{
+    const string ErrorTitle = "エラー";
+    const string DiscardTitle = "変更したものがあります";
+    const string DiscardBody = "コーデの変更を保存しますか？";
+
+    readonly FashionCoordinateHandler fashionCoordinateHandler;
+    readonly PlanetCoordinateHandler planetCoordinateHandler;
+    readonly AvatarThumbnailCreator avatarThumbnailCreator;
+    readonly PlanetThumbnailCreator planetThumbnailCreator;
+
+    public CoordinateFlow(WorldContext world) : base(world)
+    {
+        fashionCoordinateHandler = new FashionCoordinateHandler(App);
+        planetCoordinateHandler = new PlanetCoordinateHandler(App);
+        avatarThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
+        planetThumbnailCreator = Templates.Get<PlanetThumbnailCreator>(PlanetThumbnailCreator.TemplatePath).Instantiate(World.Root);
+    }
+
+    /// <summary>The own world's record, which changes only when a save has gone through.</summary>
+    WorldInfo OwnWorld => UserModel.World.WorldInfo ?? Shown.Info;
+
+    public override async Task UnloadAsync()
+    {
+        await fashionCoordinateHandler.Unload();
+        await planetCoordinateHandler.Unload();
+    }
+
+    /// <summary>Opens the outfit editor or the planet editor, unless this world or the player's role forbids it.</summary>
+    public void OpenCoordinateMenu(EditMode editMode)
+    {
+        if (RefusalOf(editMode) is { } refusal)
+        {
+            ShowError(refusal).Forget();
+            return;
+        }
+
+        Hud.UIClear();
+        Stage.SetEditMode(editMode);
+        switch (editMode)
+        {
+            case EditMode.Avatar:
+                fashionCoordinateHandler.Open(
+                    Stage, SaveFashionCoordinate, CancelFashionCoordinate, SetEditCamera,
+                    () => World.FocusOnAvatar(UserModel.Account.Mycode), OpenSelectBackGround, CreateCoordThumbnail,
+                    ChangeCoordinate).ForgetRefusal();
+                World.CanvasMode = CanvasMode.None;
+                break;
+            case EditMode.Planet:
+                World.CanvasMode = CanvasMode.EditPlanet;
+                Stage.RemoveFruits();
+                planetCoordinateHandler.Open(
+                    Stage, Stage, OnSavePlanetCoordinate, OnCancelPlanetCoordinate, SetEditCamera, CreatePlanetThumbnail,
+                    UpdatePlanet).ForgetRefusal();
+                break;
+        }
+    }
+
+    /// <summary>Puts the world back as it was before the editor opened, and closes the editor's screens.</summary>
+    public async Task CloseCoordinateMenu()
+    {
+        Stage.SetEditMode(EditMode.None);
+        Hud.UIEntry().ForgetRefusal();
+        World.CanvasMode = CanvasMode.World;
+        avatarThumbnailCreator.Reset();
+        TreeCare.SetTreeObject(Stage.GetTreeItem());
+        Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo);
+        await LayerHandler.RemoveLayerAsync(
+            LayerType.Middle, SubLayerType.FashionCoordinateLayer, SubLayerType.PlanetCoordinateLayer,
+            SubLayerType.PlanetCoordinateHeader, SubLayerType.CoordinateSidebar);
+    }
+
+    /// <summary>The editors' cameras.</summary>
+    public void SetEditCamera(CameraTag tag)
+    {
+        switch (tag)
+        {
+            case CameraTag.EditFace:
+                Stage.SetCameraForEditFace();
+                break;
+            case CameraTag.EditAvatar:
+                Stage.SetCameraForEditAvatar();
+                break;
+            case CameraTag.EditInterior1F or CameraTag.EditInterior2F:
+                Stage.SetCameraForInterior(tag.TargetItemType());
+                break;
+            case CameraTag.EditPlanet:
+                Stage.SetCameraForEditPlanet();
+                break;
+        }
+    }
+
+    /// <summary>Stores the outfit and closes the editor. A refused save leaves the editor open, so that OK can be pressed again.</summary>
+    public void SaveFashionCoordinate(AvatarController avatar, bool updateCoordinate) =>
+        SaveFashionAsync(avatar, updateCoordinate).ForgetRefusal();
+
+    public void CancelFashionCoordinate(AvatarController avatar, bool updateCoordinate)
+    {
+        if (!updateCoordinate)
+        {
+            CloseCoordinateMenu().ForgetRefusal();
+            return;
+        }
+
+        AskToKeep(
+            discard: () =>
+            {
+                avatar.Coordinate.SetCoordinate(OwnWorld.Coordinate).ForgetRefusal();
+                CloseCoordinateMenu().ForgetRefusal();
+            },
+            save: () => SaveFashionCoordinate(avatar, true)).Forget();
+    }
+
+    /// <summary>Tries on an outfit from the book. Nothing is stored.</summary>
+    public void ChangeCoordinate(AvatarController avatar, Coordinate coordinate) => DressAsync(avatar, coordinate).ForgetRefusal();
+
+    /// <summary>A picture of the avatar in the outfit that it has on now, stored for the book.</summary>
+    public async Task<CreateCoordThumbnailResult?> CreateCoordThumbnail(AvatarController avatar)
+    {
+        if (await CreateProfileAvatarThumbnail(UploadType.FashionCoordination) is not { } picture)
+            return null;
+
+        return await UploadPngAsync(picture, UploadType.FashionCoordination) is { Length: > 0 } path
+            ? new CreateCoordThumbnailResult { URL = path, Texture = picture }
+            : null;
+    }
+
+    /// <summary>
+    /// Photographs a copy of the player's avatar: in the saved outfit, framed as an icon, for the profile; in the outfit on show, at
+    /// full length, for the book.
+    /// </summary>
+    public async Task<Texture2D?> CreateProfileAvatarThumbnail(UploadType type)
+    {
+        var outfit = type == UploadType.FashionCoordination ? Stage.MyAvatar?.Coordinate.Coordinate : OwnWorld.Coordinate;
+        var load = Stage.GetComponent<AvatarGenerator>()!.Create(UserModel.Account.Mycode, outfit ?? new Coordinate(), null, Vector3.Zero, false);
+        if (await load.Task() is not { } avatar)
+            return null;
+        Lifetime.ThrowIfCancellationRequested();
+
+        avatar.Coordinate.EnableClothSimulation(false);
+        avatar.ActionController.IconPose();
+        if (type == UploadType.Profile)
+            avatarThumbnailCreator.SetupForAvatarIcon(avatar.Transform);
+        else
+            avatarThumbnailCreator.SetupForAvatarFull(avatar.Transform);
+        await Wait.NextFrame(Lifetime);
+        return avatarThumbnailCreator.GetViewData();
+    }
+
+    /// <summary>Stores a picture, and answers where it went; a failure has been told to the player.</summary>
+    public async Task<string?> UploadPngAsync(Texture2D? texture, UploadType uploadType)
+    {
+        if (texture is null)
+            return null;
+
+        var path = await App.AwsUploader.UploadPngAsync(texture.EncodePng(), uploadType);
+        if (path is { Length: > 0 })
+        {
+            App.RawImageLoader.RemoveCache(Path.GetFileNameWithoutExtension(path));
+            avatarThumbnailCreator.Reset();
+            planetThumbnailCreator.Reset();
+            return path;
+        }
+
+        LayerHandler.CloseLoading();
+        ShowError("通信エラーが発生しました。").Forget();
+        return null;
+    }
+
+    /// <summary>A plain background behind the avatar; clear shows the planet and its sky again.</summary>
+    public void OpenSelectBackGround(Color color)
+    {
+        if (color == new Color(0, 0, 0, 0))
+            Stage.DisableColorMode();
+        else
+            Stage.EnableColorMode(color);
+    }
+
+    string? RefusalOf(EditMode editMode) => editMode switch
+    {
+        EditMode.Planet when !Shown.IsMyWorld => "ここではもようがえができません。\n自分の星に戻ると、もようがえができます。",
+        EditMode.Planet when Shown.IsParty => "パーティ中はもようがえができません。\nパーティ終了後におためしください。",
+        EditMode.Avatar when Shown.IsParty && Stage.MyAvatar is { IsShow: false } => "リスナーで参加中はきせかえができません。",
+        _ => null,
+    };
+
+    async Task SaveFashionAsync(AvatarController avatar, bool updateCoordinate)
+    {
+        if (!updateCoordinate)
+        {
+            await CloseCoordinateMenu();
+            return;
+        }
+
+        var worn = avatar.Coordinate.Coordinate.Clone();
+        var request = new CoordinateParameter { Coodinate = worn, ThumbUrl = "" };
+        var saved = await Network.AsyncUnaryCallTask(invoker => new FashionClient(invoker).UpdateCoordinateAsync(request));
+        if (saved.Result is not { } reply)
+            return;
+
+        OwnWorld.Coordinate = worn.Clone();
+        if (reply.ImageUpload)
+            await RenewPortrait();
+
+        await LayerHandler.AddToastLayer("きせかえが完了しました");
+        await CloseCoordinateMenu();
+    }
+
+    // The outfit is stored already: a portrait that cannot be made is no reason to keep the editor open.
+    async Task RenewPortrait()
+    {
+        using var spinner = LayerHandler.Loading();
+        try
+        {
+            await UploadPngAsync(await CreateProfileAvatarThumbnail(UploadType.Profile), UploadType.Profile);
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            Log.Warning($"The profile picture could not be renewed: {failure.Message}");
+        }
+    }
+
+    async Task DressAsync(AvatarController avatar, Coordinate coordinate)
+    {
+        using var spinner = LayerHandler.Loading();
+        await avatar.Coordinate.SetCoordinate(coordinate);
+    }
+
+    /// <summary>Asks whether to keep the changes. Leaving the dialog any other way leaves the editor open.</summary>
+    async Task AskToKeep(Action discard, Action save)
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetTitle(DiscardTitle).SetBody(DiscardBody).SetButton("保存しない", discard, isPositive: false).SetButton("保存する", save);
+    }
+
+    async Task ShowError(string body)
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetTitle(ErrorTitle).SetBody(body).SetButton("OK", isPositive: false);
+    }
+}

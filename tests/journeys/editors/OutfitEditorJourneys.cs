@@ -1,0 +1,126 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class OutfitEditorJourneys
+{
+    const string OnePiece = "FN0001OP01";
+    const string Top = "FN0020TP01";
+    const string Trousers = "FN0020BT01";
+    const string Hood = "FN0070OT01";
+    const string Heels = "FN0030SH01";
+    const string Hat = "FN0010HA01";
+
+    [Fact]
+    public void A_dressed_up_outfit_steps_back_and_forth_and_is_worn_after_a_restart()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Assert.Contains(OnePiece, Worn(game));
+
+        Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
+        Pick(game, CoordinateCategory.Cloth, ItemType.Bottoms, Trousers);
+        Assert.DoesNotContain(OnePiece, Worn(game));
+        Pick(game, CoordinateCategory.Cloth, ItemType.OnePiece, OnePiece);
+        Assert.Contains(OnePiece, Worn(game));
+        Assert.DoesNotContain(Top, Worn(game));
+        Assert.DoesNotContain(Trousers, Worn(game));
+
+        Pick(game, CoordinateCategory.Cloth, ItemType.Outer, Hood);
+        Assert.Contains(Hood, Worn(game));
+        Pick(game, CoordinateCategory.Cloth, ItemType.Shoes, Heels);
+        Pick(game, CoordinateCategory.Accessory, ItemType.HairAcc, Hat);
+
+        // The hood and the hat both cover the head, so the hat takes the hood's place.
+        Assert.All(new[] { OnePiece, Heels, Hat }, id => Assert.Contains(id, Worn(game)));
+        Assert.DoesNotContain(Hood, Worn(game));
+        game.Shot("outfit-dressed");
+
+        Side(game, "もどす");
+        Assert.Contains(Hood, Worn(game));
+        Assert.DoesNotContain(Hat, Worn(game));
+        Side(game, "もどす");
+        Assert.DoesNotContain(Heels, Worn(game));
+        Side(game, "すすむ");
+        Side(game, "すすむ");
+        Assert.All(new[] { Heels, Hat }, id => Assert.Contains(id, Worn(game)));
+
+        game.TapText("保存する");
+        game.UntilText("きせかえが完了しました");
+        game.UntilGone<FashionCoordinateLayer>();
+        game.UntilFree();
+        var saved = game.Player.Outfit;
+        Assert.Equal(Worn(game).Order(), saved.ItemIds.Order());
+        Assert.Equal(saved, game.App.UserModel.World.WorldInfo!.Coordinate);
+
+        game.RestartAtHome();
+        Assert.Equal(saved.ItemIds.Order(), Worn(game).Order());
+    }
+
+    [Fact]
+    public void A_face_slider_drag_and_a_colour_are_one_step_each()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Face);
+        Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Eye);
+        var dresser = game.World.Stage.MyAvatar!.Coordinate;
+        var before = dresser.GetFacePosition(ItemType.Eye);
+
+        var slider = game.Until<OvSlider>(found => found.GameObject.ActiveInHierarchy && found.Axis == Axis.Horizontal);
+        game.Drag(slider, new Vector2(60, 0), seconds: 0.5);
+        game.Step(2);
+        var moved = dresser.GetFacePosition(ItemType.Eye);
+        Assert.NotEqual(before.X, moved.X);
+
+        var colourBefore = dresser.GetFaceColor(ItemType.Eye);
+        game.Tap<ColorPaletteCell>(cell => !cell.Check);
+        game.Until(() => dresser.GetFaceColor(ItemType.Eye) != colourBefore);
+        game.Shot("outfit-face");
+
+        Side(game, "もどす");
+        Assert.Equal(colourBefore, dresser.GetFaceColor(ItemType.Eye));
+        Assert.Equal(moved, dresser.GetFacePosition(ItemType.Eye));
+        Side(game, "もどす");
+        Assert.Equal(before, dresser.GetFacePosition(ItemType.Eye));
+        Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "UndoButton").Interactable);
+    }
+
+    static void OpenEditor(Game game)
+    {
+        game.Choose(SubMenuType.CoordinateAvatar);
+        game.Until(() => game.Has<FashionCoordinateLayer>() && game.Has<CoordinateSidebar>());
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+    }
+
+    static HashSet<string> Worn(Game game) => [.. game.World.Stage.MyAvatar!.Coordinate.Coordinate.ItemIds];
+
+    /// <summary>Picks an item from its type's list, as a player would, and waits until it has been put on.</summary>
+    static void Pick(Game game, CoordinateCategory category, ItemType type, string itemId)
+    {
+        Choose<CoordinateCategoryCell, CoordinateCategory>(game, category);
+        Choose<CoordinateItemTypeCell, ItemType>(game, type);
+        var list = game.Until<CoordinateListLayout>(found => found.GameObject.ActiveInHierarchy);
+        game.ScrollUntil(list, () => game.Has<CoordinateListItem>(cell => IsShown(cell, itemId) && game.CanTap(cell)));
+        game.Tap<CoordinateListItem>(cell => IsShown(cell, itemId));
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+    }
+
+    /// <summary>Taps a tab unless it is the one open.</summary>
+    static void Choose<TCell, TTab>(Game game, TTab tab) where TCell : AbstractTabCell<TTab>
+    {
+        var cell = game.Until<TCell>(found => found.GameObject.ActiveInHierarchy && Equals(found.Tab, tab));
+        if (!cell.Check)
+            game.Tap(cell);
+    }
+
+    static bool IsShown(CoordinateListItem cell, string itemId) => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == itemId;
+
+    static void Side(Game game, string caption)
+    {
+        game.TapText(caption);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+    }
+}

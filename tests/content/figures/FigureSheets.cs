@@ -100,7 +100,12 @@ public sealed class FigureSheets : IDisposable
         foreach (var outfit in Outfits.All)
             AddFrames(sheet, "sit", outfit, Resting.Loops.First().Loop, 1, yaw: 40);
         foreach (var (name, movement) in Resting.Refreshments)
-            AddFrames(sheet, name, Outfits.Starter, movement, 4, yaw: 40, prop: name == "RefreshSleep" ? null : name);
+        {
+            // Lying down, the figure is longer than it is tall, so it is framed whole.
+            bool lying = name == "RefreshSleep";
+            AddFrames(sheet, name, Outfits.Starter, movement, 4, yaw: 40, prop: lying ? null : name, whole: lying);
+        }
+
         AddFrames(sheet, "swim", Outfits.Mermaid, AvatarMotions.Swimming(1, 14), 4, yaw: 60);
         sheet.Save("resting");
     }
@@ -138,14 +143,16 @@ public sealed class FigureSheets : IDisposable
     static DressForm Dressed(Outfit outfit) => new(outfit.ItemIds.Select(Items.Get), outfit);
 
     static void AddFrames(
-        ContactSheet sheet, string caption, Outfit outfit, Movement<Stance> movement, int count, float yaw, string? prop = null)
+        ContactSheet sheet, string caption, Outfit outfit, Movement<Stance> movement, int count, float yaw, string? prop = null,
+        bool whole = false)
     {
         for (int i = 0; i < count; i++)
         {
             var figure = Dressed(outfit).Strike(movement.At(movement.Length * (i + 0.5f) / count)).Model;
             if (prop is not null)
                 Templates.Get($"Avatar/Props/{prop}").Instantiate(figure.Transform.FindDeep(nameof(Bone.Attach_HandR)));
-            sheet.Add(caption, figure, FullLength with { Yaw = yaw });
+            var shot = FullLength with { Yaw = yaw };
+            sheet.Add(caption, figure, whole ? shot with { Frame = null, Margin = 0.1f } : shot);
             figure.DestroyNow();
         }
     }

@@ -59,7 +59,7 @@ static class Hats
 
     public static Wear WitchHat(Design d)
     {
-        var brim = Lathe(Curves.Profile(4, (0.2f, -0.005f), (0.44f, -0.02f), (0.445f, 0), (0.24f, 0.025f)), 16)
+        var brim = Lathe(Curves.Profile(4, (0.2f, -0.005f), (0.44f, -0.02f), (0.445f, 0), (0.24f, 0.025f)), 22)
             .Warp(p => p + V(0, 0.07f * (p.X * p.X - p.Z * p.Z * 0.3f) * MathF.Sin(p.X * 5), 0));
         var cone = Lathe(Curves.Profile(6, (0.275f, 0.01f), (0.215f, 0.13f), (0.12f, 0.27f), (0.055f, 0.39f), (0, 0.47f)), 16)
             .Paint(d.Main).Paint(d.Trim, Regions.Below(0.08f))

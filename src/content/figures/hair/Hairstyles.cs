@@ -27,7 +27,7 @@ static class Hairstyles
 
     public static Wear BunHair(Design d)
     {
-        var buns = Knot(V(0.245f, 1.17f, -0.05f), V(0.66f, 0.75f, -0.1f), 0.108f, rows: 7).Mirrored();
+        var buns = Knot(V(0.245f, 1.17f, -0.05f), V(0.66f, 0.75f, -0.1f), 0.108f, locks: 7, rows: 7).Mirrored();
         var ties = Torus(0.086f, 0.022f, 12, 5).Turn(roll: -41).At(0.208f, 1.128f, -0.044f).Mirrored().Paint(d.Accent);
         return new(ties.Pin(Bone.Attach_Topknot)) { Hair = Bob() + buns.Pin(Bone.Attach_Topknot), Hides = [BodyParts.Ears] };
     }

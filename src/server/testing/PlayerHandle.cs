@@ -35,6 +35,12 @@ public sealed class PlayerHandle
     /// <summary>The item id of the fruit that the player's tree bears.</summary>
     public string Fruit => Items.FruitOf(Tree.ItemId);
 
+    /// <summary>The ids on the player's wishlist.</summary>
+    public IReadOnlyList<string> Wishes => Marked(ItemMark.Wish);
+
+    /// <summary>The ids that the player has locked against giving away.</summary>
+    public IReadOnlyList<string> Locks => Marked(ItemMark.Lock);
+
     public int Stock(string itemId) => Read((Belongings belongings, Player player) => belongings.Stock(player.Id, itemId));
 
     /// <summary>The server stops accepting the player's access tokens, though the client still thinks them valid.</summary>
@@ -82,6 +88,9 @@ public sealed class PlayerHandle
         foreach (var flag in Guides.Started)
             guides.Finish(player.Id, flag);
     });
+
+    List<string> Marked(ItemMark mark) =>
+        Read((ItemLists lists, Player player) => lists.Of(player.Id, mark).Select(entry => entry.ItemId).ToList());
 
     TResult Read<T, TResult>(Func<T, Player, TResult> read) where T : notnull =>
         services.Transact(scope => read(scope.GetRequiredService<T>(), scope.GetRequiredService<Players>().Get(Mycode)));

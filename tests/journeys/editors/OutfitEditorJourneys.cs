@@ -90,37 +90,16 @@ public sealed class OutfitEditorJourneys
 
     static void OpenEditor(Game game)
     {
-        game.Choose(SubMenuType.CoordinateAvatar);
-        game.Until(() => game.Has<FashionCoordinateLayer>() && game.Has<CoordinateSidebar>());
-        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Assert.True(game.Has<FashionCoordinateLayer>());
     }
 
     static HashSet<string> Worn(Game game) => [.. game.World.Stage.MyAvatar!.Coordinate.Coordinate.ItemIds];
 
-    /// <summary>Picks an item from its type's list, as a player would, and waits until it has been put on.</summary>
-    static void Pick(Game game, CoordinateCategory category, ItemType type, string itemId)
-    {
-        Choose<CoordinateCategoryCell, CoordinateCategory>(game, category);
-        Choose<CoordinateItemTypeCell, ItemType>(game, type);
-        var list = game.Until<CoordinateListLayout>(found => found.GameObject.ActiveInHierarchy);
-        game.ScrollUntil(list, () => game.Has<CoordinateListItem>(cell => IsShown(cell, itemId) && game.CanTap(cell)));
-        game.Tap<CoordinateListItem>(cell => IsShown(cell, itemId));
-        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
-    }
+    static void Pick(Game game, CoordinateCategory category, ItemType type, string itemId) =>
+        Editors.Pick(game, category, type, itemId);
 
-    /// <summary>Taps a tab unless it is the one open.</summary>
-    static void Choose<TCell, TTab>(Game game, TTab tab) where TCell : AbstractTabCell<TTab>
-    {
-        var cell = game.Until<TCell>(found => found.GameObject.ActiveInHierarchy && Equals(found.Tab, tab));
-        if (!cell.Check)
-            game.Tap(cell);
-    }
+    static void Choose<TCell, TTab>(Game game, TTab tab) where TCell : AbstractTabCell<TTab> => Editors.Choose<TCell, TTab>(game, tab);
 
-    static bool IsShown(CoordinateListItem cell, string itemId) => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == itemId;
-
-    static void Side(Game game, string caption)
-    {
-        game.TapText(caption);
-        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
-    }
+    static void Side(Game game, string caption) => Editors.Side(game, caption);
 }

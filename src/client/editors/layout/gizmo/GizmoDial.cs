@@ -62,9 +62,13 @@ public sealed class GizmoDial : Component
         bool fits = item.Attachee is not { IsValid: false };
         ring.Color = fits ? Palette.Teal : Palette.Alert;
         misfitNotice.SetActive(!fits);
-        KeepOnScreen(misfitNotice.RectTransform, middle + Vector2.UnitY * (size / 2 + 2 * Gap.Large), ScreenMargin with { Top = 0 });
 
-        KeepOnScreen(bar, middle - Vector2.UnitY * (size / 2 + BarGap + bar.Size.Y / 2), ScreenMargin);
+        // Near the bottom of the screen the bar goes over the ring, and the notice over the bar, so that neither covers the other.
+        float barOffset = size / 2 + BarGap + bar.Size.Y / 2;
+        bool barAbove = middle.Y - barOffset < LowestCentre(bar, ScreenMargin);
+        var barAt = KeepOnScreen(bar, middle + Vector2.UnitY * (barAbove ? barOffset : -barOffset), ScreenMargin);
+        var noticeOver = barAbove ? barAt + Vector2.UnitY * (bar.Size.Y / 2 + Gap.Large) : middle + Vector2.UnitY * (size / 2 + 2 * Gap.Large);
+        KeepOnScreen(misfitNotice.RectTransform, noticeOver, ScreenMargin with { Top = 0 });
         barGroup.Alpha = Scalar.MoveTowards(barGroup.Alpha, IsCarrying ? 0 : 1, Time.Delta / FadeSeconds);
     }
 
@@ -83,10 +87,13 @@ public sealed class GizmoDial : Component
 
     Vector2 ToLocal(Camera camera, Vector3 point) => RectTransform.ScreenToLocal(camera.WorldToScreenPoint(point).AsVector2());
 
-    void KeepOnScreen(RectTransform part, Vector2 wanted, Padding margin)
+    float LowestCentre(RectTransform part, Padding margin) =>
+        RectTransform.ScreenToLocal(Screen.SafeArea.Min).Y + margin.Bottom + part.Size.Y / 2;
+
+    Vector2 KeepOnScreen(RectTransform part, Vector2 wanted, Padding margin)
     {
         var min = RectTransform.ScreenToLocal(Screen.SafeArea.Min) + new Vector2(margin.Left, margin.Bottom) + part.Size / 2;
         var max = RectTransform.ScreenToLocal(Screen.SafeArea.Max) - new Vector2(margin.Right, margin.Top) - part.Size / 2;
-        part.AnchoredPosition = Vector2.Min(Vector2.Max(wanted, min), max);
+        return part.AnchoredPosition = Vector2.Min(Vector2.Max(wanted, min), max);
     }
 }

@@ -1,0 +1,71 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class InventoryJourneys
+{
+    const string Chair = "PN0000CH04";
+
+    [Fact]
+    public void The_inventory_filters_and_sorts_and_an_item_turns_in_its_detail_and_is_wished_for()
+    {
+        using var game = Game.AtHome();
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        game.Until(() => Cells(game).Count > 0 && Cells(game).All(HasThumbnail));
+        game.StepSeconds(0.5);
+        game.Shot("inventory");
+
+        game.TapNamed("Filter");
+        game.Until<ItemSortingLayer>();
+        game.TapText("レア");
+        game.TapText("おおい順");
+        game.TapText("けってい");
+        game.UntilGone<ItemSortingLayer>();
+        game.Until(() => Cells(game).Count > 0);
+        Assert.All(Cells(game), cell => Assert.Equal(ItemRarity.R, cell.Data.Master.Rarity));
+        var stocks = Cells(game).Select(cell => cell.Data.UserItem.Stock).ToList();
+        Assert.Equal(stocks.OrderDescending(), stocks);
+
+        game.TapNamed("Filter");
+        game.TapText("リセット");
+        game.TapText("けってい");
+        Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Planet);
+        Editors.Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Chair);
+        game.Until(() => Cells(game).Count > 0 && Cells(game).All(cell => cell.Data.Master.Type == ItemType.Chair));
+        game.Shot("inventory-chairs");
+
+        game.Tap(Cells(game).First(cell => cell.Data.Master.Id == Chair));
+        game.Until<ItemDetailLayer>();
+        var preview = game.Until<DedicatedCameraConnector>(found => found.GameObject.ActiveInHierarchy && found.ViewColorAlpha >= 1);
+        var facing = preview.GetCurrentRotation();
+        game.Drag(preview, new Vector2(160, 0), seconds: 0.5);
+        Assert.NotEqual(facing, preview.GetCurrentRotation());
+
+        game.TapText("ほしい");
+        game.Until(() => game.App.UserModel.Wishlist.WishList.Any(wish => wish.ItemId == Chair));
+        game.UntilText("1");
+        game.Shot("item-detail");
+        Assert.Contains(game.Player.Wishes, wish => wish == Chair);
+    }
+
+    [Fact]
+    public void A_giftable_item_owned_twice_is_locked_from_its_double_cell()
+    {
+        using var game = Game.AtHome();
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        game.TapText("ダブり");
+        game.Until(() => Cells(game).Any(cell => cell.Data.Master.Id == Chair));
+        var cell = Cells(game).First(found => found.Data.Master.Id == Chair);
+        game.Tap(cell.Transform.Find("Lock")!.GameObject);
+        game.Until(() => game.App.UserModel.Wishlist.GetItemLockProperty(Chair)?.CurrentValue == true);
+        game.Shot("inventory-locked");
+        Assert.Contains(Chair, game.Player.Locks);
+    }
+
+    static List<InventoryListItem> Cells(Game game) => game.All<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy);
+
+    static bool HasThumbnail(InventoryListItem cell) => cell.GetComponentInChildren<CmnItemCell>() is { itemImage.Sprite: not null };
+}

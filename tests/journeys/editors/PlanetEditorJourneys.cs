@@ -1,0 +1,150 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PlanetEditorJourneys
+{
+    const string Table = "PN0010TB01";
+    const string Vase = "PN0010SI01";
+    const string Roof = "PN0010UF01";
+    const string Tree = "PN0010TR01";
+
+    [Fact]
+    public void A_table_carries_a_vase_turns_with_it_and_comes_back_from_beyond_the_edge()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        game.Shot("planet-editor");
+
+        Pick(game, CoordinateCategory.Interior, ItemType.Table, Table);
+        var table = Selected(game);
+        DragTo(game, table, Floor(game).Transform.Position + new Vector3(-2, 0, -2.5f));
+        Assert.True(table.Attachee!.IsValid);
+        game.TapNamed("Done");
+        game.Until(() => game.World.Stage.SelectedInterior.Value is null);
+
+        Pick(game, CoordinateCategory.Interior, ItemType.SmallInterior, Vase);
+        var vase = Selected(game);
+        DragTo(game, vase, table.Attachers[0].ChildGroup.Transform.Position);
+        Assert.Equal(table, vase.ParentItem);
+        Assert.True(vase.Attachee!.IsValid);
+        game.TapNamed("Done");
+
+        game.TapWorld(table.Transform.Position + new Vector3(0, 0.2f, 0));
+        Assert.Equal(table, Selected(game));
+        var slider = game.Until<OvSlider>(found => found.GameObject.ActiveInHierarchy && found.GetComponentInParent<PlanetEditGizmo>() is not null);
+        game.Drag(slider.Handle!, new Vector2(80, 0), seconds: 0.4);
+        game.Step(2);
+        Assert.NotEqual(0, table.Transform.LocalEulerAngles.Y);
+        Assert.Equal(table, vase.ParentItem);
+        game.Shot("planet-turned");
+
+        var safe = table.Transform.Position;
+        DragTo(game, table, Floor(game).Transform.Position + new Vector3(0, 0, 9));
+        Assert.False(table.Attachee.IsValid);
+        game.UntilText("ここには おけません");
+        game.Shot("planet-misfit");
+        game.TapNamed("Done");
+        game.Until(() => game.World.Stage.SelectedInterior.Value is null);
+        Assert.True(Vector3.Distance(safe, table.Transform.Position) < 0.01f);
+        Assert.Equal(Floor(game), table.ParentItem);
+
+        game.TapText("保存する");
+        game.UntilText("もようがえが完了しました");
+        game.UntilGone<PlanetCoordinateLayer>();
+        var saved = game.Player.Layout;
+        var tableEntry = saved.Items.Single(entry => entry.Id == Table);
+        Assert.Equal(tableEntry.Seq, saved.Items.Single(entry => entry.Id == Vase).ParentItemSeq);
+        Assert.Equal(table.Transform.LocalEulerAngles.Y, tableEntry.Angle);
+        Assert.Equal(saved, game.App.UserModel.World.WorldInfo!.Planet);
+    }
+
+    [Fact]
+    public void A_new_piece_saved_while_it_is_red_is_saved_where_it_last_fitted()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Pick(game, CoordinateCategory.Interior, ItemType.Table, Table);
+        var table = Selected(game);
+        DragTo(game, table, Floor(game).Transform.Position + new Vector3(-2, 0, -2.5f));
+        var fitted = table.Transform.LocalPosition;
+        DragTo(game, table, Floor(game).Transform.Position + new Vector3(0, 0, 9));
+        Assert.False(table.Attachee!.IsValid);
+
+        game.TapText("保存する");
+        game.UntilText("もようがえが完了しました");
+        var entry = game.Player.Layout.Items.Single(placed => placed.Id == Table);
+        Assert.Equal((fitted.X, fitted.Z), (entry.X, entry.Z));
+    }
+
+    [Fact]
+    public void A_new_roof_keeps_its_furniture_a_new_tree_is_warned_of_and_cancelling_discards_both()
+    {
+        using var game = Game.AtHome();
+        var before = game.Player.Layout;
+        OpenEditor(game);
+        var onRoof = OnRoof(game);
+        Assert.NotEmpty(onRoof);
+
+        Pick(game, CoordinateCategory.Exterior, ItemType.UpFloor, Roof);
+        Assert.Equal(Roof, Planet(game).GetItemByType<GroundItem>(ItemType.UpFloor)!.Id);
+        Assert.Equal(onRoof, OnRoof(game));
+        Pick(game, CoordinateCategory.Exterior, ItemType.Tree, Tree);
+        game.Shot("planet-swapped");
+
+        game.TapText("保存する");
+        game.UntilText("木に変更があります");
+        game.TapText("いいえ");
+        game.UntilNoText("木に変更があります");
+        Assert.True(game.Has<PlanetCoordinateLayer>());
+
+        game.TapNamed("Back");
+        game.UntilText("変更したものがあります");
+        game.TapText("保存しない");
+        game.UntilGone<PlanetCoordinateLayer>();
+        game.UntilFree();
+        Assert.Equal(before, game.Player.Layout);
+        Assert.Equal(before, Planet(game).Coordinate);
+    }
+
+    static PlanetController Planet(Game game) => game.World.Stage.MyPlanet!;
+
+    /// <summary>What stands on the roof, by number and id.</summary>
+    static List<(long, string)> OnRoof(Game game) =>
+    [
+        .. Planet(game).GetComponentsInChildren<InteriorItem>()
+            .Where(item => item.GetGroundItem()?.Type == ItemType.UpFloor && item is not TreeItem)
+            .Select(item => (item.Seq, item.Id)).Order(),
+    ];
+
+    static GroundItem Floor(Game game) => Planet(game).GetItemByType<GroundItem>(ItemType.DownFloor)!;
+
+    static InteriorItem Selected(Game game)
+    {
+        game.Until(() => game.World.Stage.SelectedInterior.Value is not null);
+        return game.World.Stage.SelectedInterior.Value!;
+    }
+
+    static void OpenEditor(Game game)
+    {
+        Editors.Open(game, SubMenuType.CoordinatePlanet);
+        Assert.True(game.Has<PlanetCoordinateLayer>());
+        game.StepSeconds(1);
+    }
+
+    /// <summary>Drags the selected piece by its handle until it stands over a point of the world.</summary>
+    static void DragTo(Game game, InteriorItem item, Vector3 point)
+    {
+        var camera = Camera.Main!;
+        var from = camera.WorldToScreenPoint(item.Transform.Position);
+        var to = camera.WorldToScreenPoint(point);
+        game.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), seconds: 0.5);
+        game.Step(2);
+    }
+
+    static void Pick(Game game, CoordinateCategory category, ItemType type, string itemId) =>
+        Editors.Pick(game, category, type, itemId);
+}

@@ -122,16 +122,20 @@ public class ListTests : WidgetTest
         Assert.Equal(["reload", "more", "more"], calls);
     }
 
-    [Fact]
-    public void A_failed_reload_leaves_the_list_ready_for_another()
+    [Theory]
+    [InlineData(-400, "reload")]
+    [InlineData(400, "more")]
+    public void A_failed_reload_or_load_more_leaves_the_list_ready_for_another(float pull, string action)
     {
         var list = Show<CommonReloadListLayout>(() => [Kit.ReloadList(Row())]);
         Fill(list, 1);
         list.SetTopAct(() => Note("reload", Task.FromException(new IOException("offline"))));
+        list.SetBottomAct(() => Note("more", Task.FromException(new IOException("offline"))));
 
-        Assert.Single(Host.Logs.ExpectErrors(() => Pull(list, -400)));
-        Assert.Single(Host.Logs.ExpectErrors(() => Pull(list, -400)));
-        Assert.Equal(["reload", "reload"], calls);
+        Assert.Single(Host.Logs.ExpectErrors(() => Pull(list, pull)));
+        Assert.Equal(CommonReloadListLayout.ScrollState.None, list.State);
+        Assert.Single(Host.Logs.ExpectErrors(() => Pull(list, pull)));
+        Assert.Equal([action, action], calls);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 
@@ -28,8 +29,23 @@ public sealed class Gallery
             FillEmptyLabels(screen);
         host.StepSeconds(0.6);
         host.Shot($"gallery/{type}");
+        Assert.Equal("", string.Join('\n', TextFaultsIn(screen)));
 
         host.Await(screen.CloseWait());
+    }
+
+    /// <summary>Shown text that is cut off without an ellipsis to say so, or that has a character no font can draw.</summary>
+    public static IEnumerable<string> TextFaultsIn(Component root)
+    {
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (label.Overflows && !label.Ellipsis)
+                yield return $"{label.Name} does not fit its {label.RectTransform.Size}: {label.PlainText}";
+
+            var missing = label.PlainText.EnumerateRunes().Where(rune => !Rune.IsWhiteSpace(rune) && !Fonts.CanShow(rune.Value));
+            if (missing.Any())
+                yield return $"{label.Name} has characters that no font draws: {string.Concat(missing)}";
+        }
     }
 
     static MethodInfo? SampleFor(Type screen) =>

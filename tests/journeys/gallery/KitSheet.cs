@@ -54,7 +54,7 @@ public sealed class KitSheet
 
         host.StepSeconds(0.5);
         host.Shot("gallery/Kit");
-        Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
+        Assert.Equal("", string.Join('\n', Gallery.TextFaultsIn(page)));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class KitSheet
 
         host.StepSeconds(0.5);
         host.Shot("gallery/KitLists");
-        Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
+        Assert.Equal("", string.Join('\n', Gallery.TextFaultsIn(page)));
     }
 
     sealed class SheetRow : CommonListItem

@@ -73,6 +73,8 @@ public sealed class MotionTests : IDisposable
             }
 
             Assert.All(clip.Paths.Except([""]), node => Assert.NotNull(body.Transform.FindDeep(node)));
+            // The eye tracker sets the neck's angles in every frame, so a key there would be lost.
+            Assert.DoesNotContain(clip.Paths, node => node.Split('/')[^1] == "Neck");
             Assert.All(Joints(clip.Length / 2), joint => Assert.InRange(joint.Length(), 0, 2));
             if (clip.Loop)
                 Assert.InRange(Joints(0).Zip(Joints(clip.Length - 1e-4f), Vector3.Distance).Max(), 0, 0.005f);

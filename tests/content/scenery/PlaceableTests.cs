@@ -20,6 +20,7 @@ public class PlaceableTests
         Assert.Empty(ItemCategory.Planet.GetItemTypeList().Except(Rows.Select(row => TypeOf(row.Id))));
         Assert.Equal(ShapeLibrary.Names.Order(), Rows.Select(row => row.Shape).Distinct().Order());
         Assert.All(Items.OfType('P', "TR"), tree => Assert.Equal(tree.Text("fruit"), Items.Get(Items.FruitOf(tree.Id)).Shape));
+        Assert.All(Items.OfType('I', "FR"), fruit => Assert.NotNull(Items.Find(fruit.Sibling('P', "TR"))));
         Assert.All(Recipes.All, recipe =>
             Assert.True(Items.Find(recipe.ItemId) is not null && Items.Find(recipe.FruitId) is not null));
         Assert.Distinct(Recipes.All.Select(recipe => recipe.ItemId));

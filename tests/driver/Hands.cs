@@ -44,8 +44,12 @@ public static class Hands
             host.Tap(new Vector2(shown.X, shown.Y));
         }
 
-        /// <summary>Taps a point given in shares of the screen from its lower left corner, whatever is there.</summary>
-        public void TapScreen(float x = 0.5f, float y = 0.5f) => host.Tap(Screen.Size * new Vector2(x, y));
+        /// <summary>Taps a point given in shares of the screen from its lower left corner, whatever is there once it has come in.</summary>
+        public void TapScreen(float x = 0.5f, float y = 0.5f)
+        {
+            host.UntilScreensOpen();
+            host.Tap(Screen.Size * new Vector2(x, y));
+        }
 
         /// <summary>Taps a point in screen pixels, whatever is there.</summary>
         public void Tap(Vector2 point)
@@ -118,14 +122,20 @@ public static class Hands
 
         public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => host.Send(InputEvent.KeyDown(key, modifiers));
 
-        /// <summary>The back key.</summary>
+        /// <summary>The back key, once no screen is still coming in: a person presses it at what they see.</summary>
         public void Back()
         {
+            host.UntilScreensOpen();
             host.Rest(BetweenBacks);
             host.Press(Key.Escape);
             host.LastPress = host.Clock.GetUtcNow();
             host.Step();
         }
+
+        /// <summary>A screen takes no input while it comes in.</summary>
+        public void UntilScreensOpen() => host.Until(
+            () => !host.Has<AbstractSubLayer>(screen => screen.layerState == AbstractSubLayer.LayerState.OpenStart),
+            ReachPatience, "the screens to finish opening");
 
         /// <summary>Types into whatever is being edited, one character a frame; a line break is the Enter key.</summary>
         public void Type(string text)
@@ -184,7 +194,13 @@ public static class Hands
     {
         var labels = Sight.Labels().Where(label => Sight.Says(label, text)).Reverse().ToList();
         var whole = labels.Where(label => label.PlainText.Replace("\n", "") == text.Replace("\n", ""));
-        return Aim.Best(whole.Union(labels).Select(label => Aim.At(label.GameObject, AreaOf(label, text))));
+        return Aim.Best(whole.Union(labels).Select(AimAt));
+
+        // A person taps the button that bears the words, not the edge of a caption that hangs out of it.
+        Aim AimAt(Label label) =>
+            label.GetComponentInParent<Selectable>() is { } control && Aim.At(control.GameObject) is { Point: not null } onControl
+                ? onControl
+                : Aim.At(label.GameObject, AreaOf(label, text));
     }
 
     static Rect? AreaOf(Label label, string text)

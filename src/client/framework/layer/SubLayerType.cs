@@ -164,6 +164,7 @@ public enum SubLayerType
     [Japanese("UI/Recipe/RecipeDetailModal")] RecipeDetailModal = 158,
     [Japanese("UI/Recipe/RecipeFilterSelectModal")] RecipeFilterSelectModal = 159,
     [Japanese("UI/Recipe/CraftEndSelect")] CraftEndSelect = 160,
+    [Japanese("UI/Effects/AppealFruitsUILayer")] AppealFruitsUI = 161,
 }
 
 public static class SubLayerTypeExtention

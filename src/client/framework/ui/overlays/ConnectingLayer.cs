@@ -12,6 +12,9 @@ public sealed class ConnectingLayer : AbstractSubLayer
 
     public void Add() => Stack++;
 
+    /// <summary>While it waits out its grace with no user left, the back key belongs to what lies under it.</summary>
+    protected override bool IgnoreBack => Stack == 0;
+
     public void Remove() => RemoveAsync().Forget();
 
     public void Clear() => Close();

@@ -11,6 +11,9 @@ public sealed class GameProcess : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    /// <summary>Made for the owner alone, as a runtime folder must be.</summary>
+    static readonly Lazy<string> RuntimeFolder = new(() => Directory.CreateTempSubdirectory("orvanta-runtime-").FullName);
+
     readonly ConcurrentQueue<string> output = [];
     readonly ConcurrentQueue<string> errors = [];
     readonly Process process;
@@ -23,6 +26,9 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "none", ["SDL_AUDIO_DRIVER"] = "dummy" },
         };
+        // Without a runtime folder the display libraries complain on the error stream before the game can say a word.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+            start.Environment["XDG_RUNTIME_DIR"] = RuntimeFolder.Value;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
 

@@ -65,6 +65,7 @@ public sealed class DressingTests : IDisposable
     [InlineData("HA01 HA02 TP01 UW01", "FA01", "HA02 TP01 UW01 FA01")]
     [InlineData("AA01 TP01 UW01", "GA01", "TP01 UW01 GA01")]
     [InlineData("TP01 UW01", "TP02 TP03 SH99", "UW01 TP03")]
+    [InlineData("TP01 UW01", "ZZ01 ../../x", "TP01 UW01")]
     public void A_choice_toggles_items_and_takes_off_what_they_exclude(string before, string chosen, string after)
     {
         wardrobe.Missing.Add(Series + "SH99");

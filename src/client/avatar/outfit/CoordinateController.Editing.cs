@@ -94,7 +94,7 @@ partial class CoordinateController
             await (type.IsFaceItem() ? SetFaceItem(id) : SetSkinColor(id));
             OutfitRules.SwapInPlace(current, id);
         }
-        else if (await staged.LoadItem(id) is { } item)
+        else if (type.Category() == ItemCategory.Fashion && await staged.LoadItem(id) is { } item)
         {
             return OutfitRules.SetCoordinateForSelectedItem(current, item, FashionItems);
         }

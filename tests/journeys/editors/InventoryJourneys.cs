@@ -68,4 +68,29 @@ public sealed class InventoryJourneys
     static List<InventoryListItem> Cells(Game game) => game.All<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy);
 
     static bool HasThumbnail(InventoryListItem cell) => cell.GetComponentInChildren<CmnItemCell>() is { itemImage.Sprite: not null };
+
+    [Fact]
+    public void A_fruits_tree_opens_from_its_detail_and_going_back_returns_to_the_fruit_only()
+    {
+        using var game = Game.AtHome(Given.Fruit(1));
+        game.UntilFree();
+        string fruit = game.Player.Fruit;
+        string NameOf(string id) => game.App.Master.Item.GetOrDefault(id)!.Name;
+        bool Shows(string id) => game.Texts.Contains(NameOf(id));
+        string tree = NameOf(ItemTypeExtention.ConvertToType(fruit, ItemType.Tree));
+        game.App.Service.ItemDetail.Open(fruit);
+        game.Until(() => Shows(fruit));
+        game.TapNamed("Tree");
+        game.Until(() => !Shows(fruit) && game.Texts.Contains(tree));
+
+        game.TapNamed("Close");
+        game.Until(() => Shows(fruit));
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.TapNamed("Tree");
+        game.Until(() => !Shows(fruit) && game.Has<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd));
+        game.App.Service.ItemDetail.Close();
+        game.UntilGone<ItemDetailLayer>();
+        game.StepSeconds(1);
+        Assert.False(game.Has<ItemDetailLayer>());
+    }
 }

@@ -88,6 +88,33 @@ public sealed class OutfitEditorJourneys
         Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "UndoButton").Interactable);
     }
 
+    [Fact]
+    public void A_plain_background_stays_out_of_the_history_and_is_offered_again_next_time()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        var tree = game.World.Stage.GetTreeItem()!.GameObject;
+        game.TapText("はいけい");
+        game.Until<FashionBgChangeModal>();
+        Assert.True(game.Until<FashionBgCell>(cell => cell.bgColor == Color.Clear).IsSelected);
+        var pink = game.Until<FashionBgCell>(cell => cell.bgColor != Color.Clear);
+        game.Tap(pink);
+        game.Until(() => !tree.ActiveInHierarchy);
+        game.StepSeconds(0.5);
+        game.Shot("outfit-background");
+        game.TapNamed("Close");
+        game.UntilGone<FashionBgChangeModal>();
+        Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "UndoButton").Interactable);
+
+        game.TapNamed("Back");
+        game.UntilGone<FashionCoordinateLayer>();
+        game.Until(() => tree.ActiveInHierarchy);
+        OpenEditor(game);
+        game.TapText("はいけい");
+        game.Until<FashionBgChangeModal>();
+        Assert.True(game.Until<FashionBgCell>(cell => cell.bgColor == pink.bgColor).IsSelected);
+    }
+
     static void OpenEditor(Game game)
     {
         Editors.Open(game, SubMenuType.CoordinateAvatar);

@@ -13,6 +13,8 @@ public sealed class FashionBgCell : Component
 
     public Color bgColor { get; private set; }
 
+    public bool IsSelected => selectFrame.ActiveSelf;
+
     public static FashionBgCell Cell() => Kit.Part<FashionBgCell>(cell => Kit.Tappable(Kit.Plate(Plates.Cell).Size(Side).Add(
             Kit.Icon(MaterialIconKind.Cancel, Palette.SoftInk, 56).At(Alignment.MiddleCenter).Wire(out cell.emptyIcon),
             Kit.Plate(Plates.Rounded with { Corners = 22 }).Fill(6).Wire(out cell.palette).Wire(out cell.cellGroup),

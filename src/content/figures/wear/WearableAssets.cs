@@ -81,6 +81,9 @@ public static class WearableAssets
         ItemType.Tops or ItemType.Outer or ItemType.OnePiece or ItemType.BodyAcc or ItemType.ArmAcc => TorsoType.longArms_torso,
         ItemType.Bottoms or ItemType.InnerWear => TorsoType.legs,
         ItemType.Shoes => TorsoType.foots,
+
+        // Sparkles alone are specks: round a body they show how they hang about the wearer.
+        ItemType.FashionEffect => TorsoType.body,
         _ => TorsoType.none,
     };
 

@@ -17,14 +17,15 @@ static class ServerCommand
         return 0;
     }
 
-    /// <exception cref="StartupException">The ports or the folder cannot be used.</exception>
+    /// <summary>Starts the server with what the operator's settings file in its folder adds to <paramref name="options"/>.</summary>
+    /// <exception cref="StartupException">The ports, the folder or the settings cannot be used.</exception>
     public static LocalServer Start(ServerOptions options)
     {
         try
         {
-            return LocalServer.Start(options);
+            return LocalServer.Start(options.WithSettingsFile());
         }
-        catch (Exception failure) when (failure is IOException or SocketException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure is IOException or InvalidDataException or SocketException or UnauthorizedAccessException)
         {
             var reason = failure.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }
                 ? $"Port {options.Port} or {options.Port + 1} is in use, and the server needs both. Choose another with --port."

@@ -53,7 +53,7 @@ public sealed class AvatarSheets() : AvatarStage(new TestHostOptions { InWindow 
 
         actions.MoveToInterior(planet.GetItemByType<ActionItem>(ItemType.Chair)!, sofa =>
             actions.InteriorAction(sofa, null, null));
-        Shoot("walks", 0.4, 2);
+        Shoot("walks", 0.4, 2, yaw: 110);
         game.Until(() => actions.Agent.IsOnLink);
         Shoot("takes the stair", 0.27, 10, yaw: -60);
         game.Until(() => !actions.IsMoving);

@@ -73,6 +73,27 @@ public sealed class LayerStackTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_open_leaves_nothing_to_block_input()
+    {
+        var below = host.Open<SampleModal>(SheetKey);
+        SampleModal.FailsToOpen = true;
+        try
+        {
+            var failing = host.Await(host.Layers.AddLayerOverlappingAsync<SampleModal>(LayerType.Middle, SheetKey));
+            Assert.Single(host.Logs.ExpectErrors(() => host.Step(2)));
+            host.Step();
+            Assert.False(failing.IsAlive());
+        }
+        finally
+        {
+            SampleModal.FailsToOpen = false;
+        }
+
+        Assert.True(host.CanTap(below.Button));
+        Assert.Same(below, host.Layers.GetFirst<SampleModal>(LayerType.Middle, SheetKey));
+    }
+
+    [Fact]
     public void A_forced_close_during_the_opening_is_final()
     {
         var modal = host.Await(host.Layers.AddModalAsync<SampleModal>(SheetKey));
@@ -165,7 +186,17 @@ public sealed class LayerStackTests : IDisposable
     {
         [Authored] public OvButton Button = null!;
 
+        public static bool FailsToOpen { get; set; }
+
         public bool FailsToClose { get; set; }
+
+        protected override async Task OnOpen()
+        {
+            await Wait.NextFrame();
+            if (FailsToOpen)
+                throw new InvalidOperationException("no way in");
+            await base.OnOpen();
+        }
 
         protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
 

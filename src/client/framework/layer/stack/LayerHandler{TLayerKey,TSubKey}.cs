@@ -100,9 +100,10 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
 
         var subLayer = template.Instantiate(layer.Parent);
         subLayer.SetConstParameter(layerType, key, SafeAreaSize, MoveFront, SafeAreaExpansion, () => IgnoreBackKey, Remove);
-        subLayer.OnOpenInternal().Forget();
+        var opening = subLayer.OnOpenInternal();
         layer.List.Add(subLayer);
         ResetSiblingIndex();
+        RemoveIfFailed(opening, subLayer).Forget();
         return subLayer;
     }
 
@@ -166,6 +167,23 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
     {
         if (safeAreaLayers.Contains(layerKey) && target.IfAlive()?.Transform is RectTransform rect)
             safeAreaHandler.Expansion(rect, direction);
+    }
+
+    /// <summary>
+    /// Takes away a sub-layer that failed to open, which would otherwise stay listed and untouchable, and perhaps in front
+    /// of a curtain that takes every tap.
+    /// </summary>
+    async Task RemoveIfFailed(Task opening, AbstractSubLayer<TLayerKey, TSubKey> subLayer)
+    {
+        try
+        {
+            await opening;
+        }
+        catch (Exception) when (subLayer.IsAlive())
+        {
+            await Remove(subLayer, force: true);
+            throw;
+        }
     }
 
     async Task Remove(AbstractSubLayer<TLayerKey, TSubKey>? subLayer, bool force, bool updateIndex)

@@ -40,9 +40,11 @@ public sealed class ScenerySheets : IDisposable
             Add(sheet, $"{tag}");
         }
 
+        var avatar = planet.GetComponentInChildren<AvatarController>()!;
         foreach (var floor in planet.PlanetItems.OfType<GroundItem>().ToList())
         {
             planet.SetFocusFloor(floor, useTween: false);
+            avatar.EditMode = planet.EditMode;
             planet.SelectInteriorItem(
                 floor.GetComponentsInChildren<InteriorItem>().Last(item => item.Type == ItemType.SmallInterior));
             stage.Rig.Cameras.SetInteriorEditCamera(floor);

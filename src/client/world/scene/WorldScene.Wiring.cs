@@ -74,6 +74,17 @@ partial class WorldScene
     {
         World.Add(new AvatarPoseFlow(World));
         WireEditors();
+        WireCrafting();
+    }
+
+    void WireCrafting()
+    {
+        RestFlow? rests = null;
+        var lesson = World.Add(new GuideLessonFlow(World, () => rests!));
+        rests = World.Add(new RestFlow(World, lesson.LearnFromNubo));
+        treeCare.CraftToast = lesson.Collection.CraftToast;
+        menus.On(SubMenuType.Recipe, lesson.OpenRecipeBook);
+        links.On("Recipe", lesson.OpenRecipeBook);
     }
 
     Action Visit(VisitType visitType) => () => World.Visits.VisitWorld(visitType);

@@ -1,0 +1,94 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// The panel on the guide's world: a button for each of its bed, chair and table with the uses left today, one to talk to the
+/// guide, and one to go home. The back key passes it by.
+/// </summary>
+public sealed class RefreshLayer : HudLayer, IWorldOverlay
+{
+    const string Visibility = "visibility";
+
+    /// <summary>The rest items of the guide's world, each with its button's look.</summary>
+    static readonly (string ItemId, string Name, MaterialIconKind Icon, Color Color)[] Rests =
+    [
+        ("PN0070BD01", "ねむる", MaterialIconKind.Bed, Palette.Violet),
+        ("PN0070CH01", "お茶", MaterialIconKind.Tea, Palette.Leaf),
+        ("PN0070TB01", "おやつ", MaterialIconKind.Cupcake, Palette.Sun),
+    ];
+
+    [Authored] Animator animator = null!;
+    [Authored] OvButton nuboButton = null!;
+    [Authored] OvButton homeButton = null!;
+    [Authored] List<OvButton> buttons = [];
+    [Authored] List<TranslateText> recoverTexts = [];
+
+    Action<string>? onRefresh;
+
+    /// <summary>The buttons, each serving the rest item of its id.</summary>
+    public IReadOnlyList<RefreshInfoButton> refreshInfoButtons =>
+        [.. Rests.Select((rest, index) => new RefreshInfoButton(rest.ItemId, recoverTexts[index], buttons[index]))];
+
+    public void Setup(Action onNubo, Action onHome, Action<string> onRefresh, IEnumerable<RefreshInfo> refreshInfo)
+    {
+        this.onRefresh = onRefresh;
+        foreach (var info in refreshInfo)
+            UpdateRefreshButton(info);
+        nuboButton.SetListener(onNubo);
+        homeButton.SetListener(onHome);
+    }
+
+    /// <summary>Shows the uses left. An item without a button of its own is passed over.</summary>
+    public void UpdateRefreshButton(RefreshInfo refreshInfo)
+    {
+        if (refreshInfoButtons.FirstOrDefault(entry => entry.itemId == refreshInfo.ItemId) is not { } entry)
+            return;
+
+        entry.button.Interactable = refreshInfo.RemainCount > 0;
+        entry.button.SetText(refreshInfo.RemainCount < 1 ? "また明日" : $"あと{refreshInfo.RemainCount}回");
+        entry.recoverTxt.Text = $"+{refreshInfo.RecoverHp}";
+        entry.button.SetListener(() => onRefresh?.Invoke(refreshInfo.ItemId));
+    }
+
+    public void UIVisibility(bool visibility) => animator.SetBool(Visibility, visibility);
+
+    protected override Task OnOpen()
+    {
+        SafeAreaExpansionBottom(RectTransform);
+        return base.OnOpen();
+    }
+
+    [Template("UI/Main/RefreshLayer")]
+    static RefreshLayer Build() => Kit.Overlay<RefreshLayer>(Entrance.None, panel =>
+    {
+        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -360), Visibility));
+        var rests = Rests.Select(rest => panel.RestButton(rest.ItemId, rest.Name, rest.Icon, rest.Color)).ToArray();
+        var bar = Kit.Row(Gap.Large,
+                Kit.MenuButton(MaterialIconKind.Home, Palette.Leaf, "おうちへ").Named("Home").Wire(out panel.homeButton),
+                Kit.EvenRow(Gap.Medium, rests).GrowWidth(),
+                Kit.MenuButton(MaterialIconKind.BookOpenPageVariant, Palette.Teal, "ヌボ").Named("Nubo").Wire(out panel.nuboButton))
+            .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Width(702);
+        return [Kit.Layer("Panel", bar)];
+    });
+
+    OvButton RestButton(string itemId, string name, MaterialIconKind icon, Color color)
+    {
+        var recover = Kit.Text("", TextSize.Caption).Tint(Palette.Pink);
+        var count = Kit.Text("", TextSize.Caption).Tint(Palette.SoftInk).Named("Count");
+        var button = Kit.Tappable(Kit.Column(Gap.Small,
+                Kit.Plate(Plates.Medal(color)).Size(96).Add(Kit.Icon(icon, Palette.White, 56).At(Alignment.MiddleCenter)),
+                Kit.Text(name, TextSize.Caption),
+                Kit.Row(Gap.None, Kit.Icon(MaterialIconKind.Heart, Palette.Pink, 28), recover),
+                count))
+            .Named(itemId);
+        button.text = count;
+        buttons.Add(button);
+        recoverTexts.Add(recover);
+        return button;
+    }
+
+    /// <summary>A button and the item that it serves.</summary>
+    public sealed record RefreshInfoButton(string itemId, TranslateText recoverTxt, OvButton button);
+}

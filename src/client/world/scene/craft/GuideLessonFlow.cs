@@ -1,0 +1,226 @@
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Npc;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// A talk with the guide on its world: the recipe book, and the craft of a recipe that the player chose, made together and
+/// shown off. However the talk ends, the menus and the taps come back.
+/// </summary>
+public sealed class GuideLessonFlow : WorldFlow
+{
+    const float TalkAngle = -74.318f;
+    const float ReachDistance = 0.2f;
+
+    /// <summary>A walk to the guide that takes longer than this has been stopped by something in the way.</summary>
+    const double LongestWalkSeconds = 20;
+
+    const double PresentationSeconds = 2;
+
+    readonly Func<RestFlow> rests;
+    Dictionary<string, string> replaceTable = [];
+
+    public GuideLessonFlow(WorldContext world, Func<RestFlow> rests) : base(world)
+    {
+        this.rests = rests;
+        Collection = new CollectionHandler(
+            world.App,
+            mycode => World.Visits.VisitWorld(mycode),
+            LearnFromNubo,
+            () => Shown.IsRefresh,
+            () => isLearning);
+    }
+
+    public CollectionHandler Collection { get; }
+
+    public bool isLearning { get; private set; }
+
+    /// <summary>The pause after the fruit effect starts, in milliseconds.</summary>
+    public int waitPhase1 { get; set; } = 1000;
+
+    /// <summary>How long the guide and the avatar craft, in milliseconds.</summary>
+    public int waitPhase2 { get; set; } = 3000;
+
+    public override void OnTapNpc() => LearnFromNubo();
+
+    /// <summary>Opens the recipe book where the player is. A book that could not be loaded has said so, and opens nothing.</summary>
+    public void OpenRecipeBook()
+    {
+        if (!isLearning && !World.IsBusy)
+            Collection.OpenRecipeList().ForgetRefusal();
+    }
+
+    public override Task UnloadAsync()
+    {
+        Collection.CloseAll();
+        return Task.CompletedTask;
+    }
+
+    public void LearnFromNubo() => LearnFromNubo(false);
+
+    public void LearnFromNubo(bool repeated)
+    {
+        if (isLearning)
+            return;
+
+        isLearning = true;
+        LessonAsync(repeated).ForgetRefusal();
+    }
+
+    /// <summary>Walks the avatar to where it talks with the guide. Says whether it got there.</summary>
+    public async Task<bool> GotoTalkLocate()
+    {
+        if (Stage.MyAvatar is not { } avatar || Stage.MyPlanet?.TalkToHostLocator is not { } locator)
+            return false;
+
+        var actions = avatar.ActionController;
+        await actions.StopMove();
+        var target = locator.Position;
+        actions.MoveToPoint(target);
+        return await Wait.Until(
+            () => Vector3.Distance(avatar.Transform.Position, target) < ReachDistance && actions.IsIdle(), LongestWalkSeconds, Lifetime);
+    }
+
+    /// <summary>Crafts the recipe asked for with the guide. Says whether the talk ends here rather than going on to the book.</summary>
+    public async Task<bool> NuboCraftEffect(IReadOnlyDictionary<string, string> replaceTable)
+    {
+        var recipe = Collection.requestCraft!;
+        var npc = Stage.CurrentNpc;
+        var avatar = Stage.MyAvatar!;
+        string fruitId = recipe.FirstFruit.ItemId;
+        npc?.PlayLoopAction(NpcAction.Hold);
+        if (npc is not null && await LoadFruit(fruitId, null) is { } held)
+            npc.PropertyController.AttachCustomProperty(PropertyController.AttachPart.RightHand, held);
+        await SpeakAsync(TutorialMessageType.NuboCraft2, replaceTable);
+
+        bool crafted = await Collection.Craft();
+        npc?.PropertyController.ClearProperty();
+        if (!crafted)
+        {
+            // The request goes with the failure, so that a later talk does not craft it unasked.
+            npc?.StopLoopAction();
+            Collection.requestCraft = null;
+            return true;
+        }
+
+        if (npc is not null)
+        {
+            var effect = FruitsInNubo();
+            if (await LoadFruit(fruitId, effect.Transform) is null)
+                Log.Warning($"The guide crafts without the fruit {fruitId} in view.");
+            npc.PropertyController.AttachCustomProperty(PropertyController.AttachPart.Root, effect);
+            npc.StopLoopAction();
+        }
+
+        await Wait.Milliseconds(waitPhase1, Lifetime);
+        avatar.PropertyController.AttachProperty(PropertyController.Status.CraftEffect);
+        npc?.ActionController.Craft();
+        avatar.ActionController.PlayLoopAction("Craft");
+        await Wait.Milliseconds(waitPhase2, Lifetime);
+
+        var presentation = CraftNuboEffectTemplate().Instantiate(Stage.WorldCanvasManager.Canvas.Transform);
+        presentation.Set(recipe.Id, recipe.ItemMst.Name);
+        npc?.ActionController.Happy(true);
+        avatar.ActionController.PlayLoopAction("PartyOpening");
+
+        var select = await LayerHandler.AddLayerAsync<CraftEndSelect>(LayerType.Middle, SubLayerType.CraftEndSelect);
+        await Wait.While(() => select.selectedNext == CraftEndNext.None && select.IsAlive(), Lifetime);
+        var next = select.IsAlive() ? select.selectedNext : CraftEndNext.End;
+        select.IfAlive()?.Close();
+        presentation.ExitAnim();
+        avatar.ActionController.StopLoopAction();
+        npc?.ActionController.Happy(false);
+        npc?.PropertyController.ClearProperty();
+        avatar.PropertyController.ClearProperty();
+        presentation.After(PresentationSeconds, () => presentation.GameObject.Destroy());
+        Collection.requestCraft = null;
+
+        if (next == CraftEndNext.Recipe)
+        {
+            isLearning = false;
+            LearnFromNubo(true);
+            return false;
+        }
+
+        await SpeakAsync(TutorialMessageType.NuboCraft3, replaceTable);
+        return true;
+    }
+
+    async Task LessonAsync(bool repeated)
+    {
+        var stage = new Scope(() => { });
+        var faded = new Scope(() => { });
+        bool handedOn = false;
+        try
+        {
+            if (!Shown.IsRefresh)
+            {
+                // A visit that does not take place ends the talk: nothing else would.
+                if (!await World.Visits.VisitAsync(VisitType.Refresh) || !Shown.IsRefresh)
+                    return;
+
+                rests().RefreshLayer?.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
+            }
+
+            faded = Hud.Fade();
+            stage = Locks.LockStage();
+            if (!await GotoTalkLocate())
+                return;
+
+            Stage.MyAvatar!.ActionController.SetTargetAngle(TalkAngle);
+            await Stage.StartTalkWithNpcCamera();
+            replaceTable = new() { [TutorialDefine.NicknameKey] = UserModel.World.WorldInfo?.UserInfo.Nickname ?? "" };
+
+            if (Collection.requestCraft is null)
+            {
+                if (!repeated)
+                    await SpeakAsync(TutorialMessageType.NuboCraft1, replaceTable);
+                await Collection.OpenRecipeList();
+                await Wait.While(Collection.IsOpen, Lifetime);
+            }
+
+            if (Collection.requestCraft is { } recipe)
+            {
+                replaceTable["{fruitsname}"] = recipe.Fruits[0].Name;
+                replaceTable["{craftname}"] = recipe.ItemMst.Name;
+                handedOn = !await NuboCraftEffect(replaceTable);
+            }
+        }
+        finally
+        {
+            if (!Lifetime.IsCancellationRequested && !handedOn)
+            {
+                Stage.EndNpcTutorialCamera();
+                rests().RefreshLayer?.UIFade(tapLock: false, endValue: 1, duration: 0.3f, Ease.Linear);
+            }
+
+            if (!handedOn)
+                isLearning = false;
+            stage.Dispose();
+            faded.Dispose();
+        }
+    }
+
+    async Task SpeakAsync(TutorialMessageType message, IReadOnlyDictionary<string, string> table)
+    {
+        var balloon = await LayerHandler.AddLayerAsync<TutorialSpeechBalloon>(LayerType.Front, SubLayerType.TutorialSpeechBalloon);
+        balloon.SetTextData(App, Stage, TutorialDefine.GetMessage(message), table, onShowText: null);
+        await Wait.While(() => balloon.IsAlive() && balloon.TextPlaying, Lifetime);
+    }
+
+    static async Task<GameObject?> LoadFruit(string fruitId, Transform? parent) =>
+        WorldController.ItemAssetLoader is { } loader ? await loader.LoadInstanceItem("asset/" + fruitId, parent) : null;
+
+    /// <summary>The fruit that the guide holds up while it crafts, bobbing and turning.</summary>
+    GameObject FruitsInNubo()
+    {
+        var effect = new GameObject("FruitsInNubo", World.Root);
+        effect.Transform.LocalScale = Vector3.One * 0.6f;
+        effect.Transform.TweenLocalPosition(new Vector3(0, 1.1f, 0.35f), 0.6f).SetEase(Ease.OutBack);
+        effect.Transform.TweenLocalAngles(new Vector3(0, 360, 0), 2f).SetLoops(-1);
+        return effect;
+    }
+
+    static CraftNuboEffect CraftNuboEffectTemplate() => Templates.Get<CraftNuboEffect>(CraftNuboEffect.TemplatePath);
+}

@@ -1,0 +1,132 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class GuideWorldJourneys
+{
+    const string Bed = "PN0070BD01";
+    const string Chair = "PN0070CH01";
+    const string Fruit = "IN0000FR01";
+    const string FirstRecipe = "PN0000CH03";
+
+    [Fact]
+    public void Resting_on_the_guides_world_restores_hp_until_the_days_uses_are_gone_and_they_come_back_the_next_day()
+    {
+        using var game = Game.AtHome(Given.Hp(1));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        game.Shot("guide-world");
+
+        Rest(game, Chair, "お茶をすると 5回復します");
+        game.Until(() => game.Player.Hp == 6 && game.App.UserModel.Account.Hp.CurrentValue == 6);
+        game.UntilFree();
+        Assert.Contains("あと2回", RestButton(game, Chair).text!.Text);
+
+        Rest(game, Bed, "ねむると 20回復します");
+        game.Until(() => game.Player.Hp == 20);
+        game.UntilFree();
+        Assert.False(RestButton(game, Bed).Interactable);
+        Assert.Contains("また明日", RestButton(game, Bed).text!.Text);
+
+        game.RestartAtHome();
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        Assert.False(RestButton(game, Bed).Interactable);
+        game.Tap(RestButton(game, Chair));
+        game.UntilText("体力満タンです");
+        game.UntilFree();
+        Assert.Contains("あと2回", RestButton(game, Chair).text!.Text);
+
+        game.Skip(TimeSpan.FromDays(1));
+        game.Player.SetHp(3);
+        game.RestartAtHome();
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        Assert.True(RestButton(game, Bed).Interactable);
+        Assert.Contains("あと3回", RestButton(game, Chair).text!.Text);
+    }
+
+    [Fact]
+    public void A_cancelled_rest_uses_nothing()
+    {
+        using var game = Game.AtHome(Given.Hp(5));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        game.Tap(RestButton(game, Bed));
+        game.UntilText("体力を回復しますか？");
+        game.TapText("キャンセル");
+        game.UntilFree();
+        Assert.Equal(5, game.Player.Hp);
+        Assert.True(RestButton(game, Bed).Interactable);
+    }
+
+    [Fact]
+    public void A_new_recipe_is_learnt_from_the_guide_crafted_and_owned_and_the_book_knows_it_next_time()
+    {
+        using var game = Game.AtHome(Given.Stock(Fruit, 3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        game.TapNamed("Nubo");
+        Listen(game, "クラフトする？");
+        game.Until<RecipeListItem>();
+        game.StepSeconds(0.5);
+        game.Shot("recipe-book");
+        ChooseCraftable(game);
+
+        game.TapText("No.1");
+        game.UntilText("？？？");
+        game.StepSeconds(0.5);
+        game.Shot("recipe-detail");
+        game.TapText("ヌボに教わる");
+        Listen(game, "クラフトしてみよう");
+        game.Until<CraftEndSelect>();
+        game.StepSeconds(0.5);
+        game.Shot("crafted");
+        game.TapText("おわる");
+        Listen(game, "ができたね");
+        game.UntilFree();
+        Assert.Equal((1, 0), (game.Owned(FirstRecipe), game.Owned(Fruit)));
+        Assert.False(game.World.Locks.IsTapLock);
+
+        game.RestartAtHome();
+        Assert.Equal((1, 0), (game.Owned(FirstRecipe), game.Owned(Fruit)));
+        game.Choose(SubMenuType.Recipe);
+        game.UntilText("レシピがありません");
+        game.TapNamed("Filter");
+        game.TapText("番号の小さい順");
+        game.TapText("すべて");
+        game.TapText("OK");
+        game.UntilText("1/167");
+        game.TapText("No.1");
+        game.UntilText("もっている数 1");
+        Assert.False(game.HasText("？？？"));
+    }
+
+    /// <summary>Shows only the recipes that there is fruit enough for.</summary>
+    static void ChooseCraftable(Game game)
+    {
+        game.TapNamed("Filter");
+        game.TapText("つくれる");
+        game.TapText("OK");
+        game.UntilText("0/1");
+    }
+
+    static OvButton RestButton(Game game, string itemId) =>
+        game.Until<RefreshLayer>().refreshInfoButtons.Single(entry => entry.itemId == itemId).button;
+
+    static void Rest(Game game, string itemId, string body)
+    {
+        game.Tap(RestButton(game, itemId));
+        game.UntilText(body);
+        game.TapText("回復する");
+    }
+
+    /// <summary>Taps through the guide's lines until one holds the words, and that one too.</summary>
+    static void Listen(Game game, string words)
+    {
+        game.UntilText(words);
+        while (game.Has<TutorialSpeechBalloon>())
+            game.TapScreen();
+    }
+}

@@ -74,8 +74,35 @@ static class CommandLine
             CustomParser = Reading(
                 text => IPAddress.TryParse(text, out var address) ? address : null, "--host takes an IP address."),
         };
-        var serve = new Command("server", "Runs the local server alone, for several games to join.") { port, host };
-        serve.SetAction(given => ServerCommand.Run(given.GetValue(dataDir), given.GetRequiredValue(host), given.GetValue(port)));
+        var maintenance = new Option<bool>("--maintenance")
+        {
+            Description = "Start in maintenance: games may not log in until it is restarted without this.",
+        };
+        var minimumVersion = new Option<string>("--minimum-version")
+        {
+            HelpName = "X.Y.Z",
+            Description = "Ask games older than this to update before they log in.",
+            CustomParser = Reading(
+                text => System.Version.TryParse(text, out var version) && version is { Build: >= 0, Revision: < 0 } ? text : null,
+                "--minimum-version takes a version such as 1.2.0."),
+        };
+        var serve = new Command("server", "Runs the local server alone, for several games to join.")
+        {
+            port, host, maintenance, minimumVersion,
+        };
+        serve.SetAction(given =>
+        {
+            var options = new ServerOptions
+            {
+                DataFolder = "",
+                Host = given.GetRequiredValue(host),
+                Port = given.GetValue(port),
+                Maintenance = given.GetValue(maintenance),
+            };
+            if (given.GetValue(minimumVersion) is { } oldest)
+                options = options with { MinimumVersion = oldest };
+            return ServerCommand.Run(given.GetValue(dataDir), options);
+        });
         return serve;
     }
 

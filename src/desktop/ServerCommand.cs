@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using Ostrel.Orvanta.Server;
 
@@ -7,11 +6,12 @@ namespace Ostrel.Orvanta.Desktop;
 /// <summary>Runs the local server alone until it is interrupted.</summary>
 static class ServerCommand
 {
-    public static int Run(string? dataDir, IPAddress host, int port)
+    /// <param name="options">All but the folder, which comes from <paramref name="dataDir"/>.</param>
+    public static int Run(string? dataDir, ServerOptions options)
     {
         using var interruption = new Interruption();
         using var data = DataFolder.Open(dataDir);
-        using var server = Start(new ServerOptions { DataFolder = data.ServerPath, Host = host, Port = port });
+        using var server = Start(options with { DataFolder = data.ServerPath });
         Console.WriteLine($"The server is listening. Join it with: ./run --server {server.Addresses.Api} --data-dir DIR");
         interruption.Token.WaitHandle.WaitOne();
         return 0;

@@ -17,6 +17,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--server localhost", "HOST:PORT")]
     [InlineData("--server a/b:80", "HOST:PORT")]
     [InlineData("server --port 65535", "from 1 to 65534")]
+    [InlineData("server --minimum-version 1.2", "such as 1.2.0")]
     public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
 
     [Fact]

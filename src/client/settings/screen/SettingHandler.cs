@@ -10,6 +10,7 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
 
     readonly AccountLinkFlow accountLink = new(handlers);
     PermissionCheck? permissionCheck;
+    NotificationDetailLayer? notificationDetailLayer;
     Func<string>? getQuality;
     Action<string>? setQuality;
     Func<string>? getFps;
@@ -17,6 +18,9 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
     Action? extraOnOpen;
     Action? extraOnClose;
     Action? returnToTitle;
+    List<FavoriteUser> favoriteUsers = [];
+
+    IUserNotificationSettingModel PushSettings => UserModel.NotificationSetting;
 
     /// <summary>A stored value that is not an option becomes the standard one.</summary>
     public void SetQualityReference(Func<string> getQuality, Action<string> setQuality)
@@ -65,8 +69,77 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
         LocalData.SetFloat(LocalSaveKey.VolumeSe, se);
     }
 
+    // A refusal has been shown by the request queue, and the switch stays as the server last said.
     public void UpdatePartyVisitSetting(bool on) =>
-        UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = on }).Forget();
+        Refusable(UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = on })).Forget();
+
+    /// <summary>The push switches, and a switch for each favourite user.</summary>
+    public void OpenNotificationDetail() => OpenNotificationDetailAsync().Forget();
+
+    /// <inheritdoc cref="UpdatePartyVisitSetting"/>
+    public void UpdatePushNotification(bool on) => Refusable(PushSettings.UpdatePushSetting(new PushSettingRequest { On = on })).Forget();
+
+    public async Task UpdatePushPartyNotification()
+    {
+        bool on = PushSettings.PushPartySettingReplyValue is not { On: true };
+        if (!await PushSettings.UpdatePushPartySetting(on))
+            return;
+
+        bool stored = PushSettings.PushPartySettingReplyValue?.On ?? on;
+        favoriteUsers.ForEach(user => user.On = stored);
+        if (notificationDetailLayer.IfAlive() is { } detail)
+        {
+            detail.SwitchFromFavorite(stored);
+            detail.ListLayout.RefreshAll();
+        }
+    }
+
+    public void InitializeFavoriteListCell(CommonListItem cell)
+    {
+        if (cell is NotificationUserCell row)
+            row.Initialize(index => CommonListLayout.GetItem(index, favoriteUsers), onProfileAct: null, SwitchFavoriteAsync);
+    }
+
+    /// <summary>The next page of favourites. The list stops asking once a page comes back empty.</summary>
+    public async Task MoreList()
+    {
+        if (notificationDetailLayer.IfAlive() is not { } detail)
+            return;
+
+        var page = await Refusable(PushSettings.GetFavoriteUserList(favoriteUsers.Count));
+        if (page is null or [])
+        {
+            detail.ListLayout.SetBottomLock(page is []);
+            return;
+        }
+
+        favoriteUsers = [.. favoriteUsers.Concat(page).DistinctBy(user => user.UserInfo?.Mycode)];
+        detail.ListLayout.UpdateList(favoriteUsers.Count);
+    }
+
+    static async Task Refusable(Task call)
+    {
+        try
+        {
+            await call;
+        }
+        catch (GrpcClientException)
+        {
+        }
+    }
+
+    static async Task<T?> Refusable<T>(Task<T> call)
+        where T : class
+    {
+        try
+        {
+            return await call;
+        }
+        catch (GrpcClientException)
+        {
+            return null;
+        }
+    }
 
     static PermissionCheck CreatePermissionCheck()
     {
@@ -104,8 +177,55 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
             ConfirmPopUp = () => QualityChangeConfirm(layer).Forget(),
             ExtraOnClose = () => extraOnClose?.Invoke(),
             ReturnToTitle = () => returnToTitle?.Invoke(),
+            OnOpenNotificationDetail = OpenNotificationDetail,
         });
         extraOnOpen?.Invoke();
+    }
+
+    async Task OpenNotificationDetailAsync()
+    {
+        if (await Refusable(PushSettings.GetFavoriteUserList(0)) is not { } firstPage)
+            return;
+
+        favoriteUsers = firstPage;
+        var detail = notificationDetailLayer =
+            await LayerHandler.AddModalAsync<NotificationDetailLayer>(SubLayerType.NotificationDetail);
+        var list = detail.ListLayout;
+        await list.Setup(InitializeFavoriteListCell);
+        list.UpdateList(favoriteUsers.Count);
+        list.SetBottomAct(MoreList).Forget();
+        detail.Setup(
+            PushSettings.PushSettingReplyValue is { On: true },
+            PushSettings.PushPartySettingReplyValue is { On: true },
+            UpdatePushNotification,
+            UpdatePushPartyNotification);
+
+        PushSettings.PushSettingReplyObservable.Subscribe(reply => detail.SwitchFromOperator(reply is { On: true })).AddTo(detail);
+        PushSettings.FavoriteUserPushSettingNotify.Subscribe(change =>
+        {
+            if (favoriteUsers.Find(user => user.UserInfo?.Mycode == change.Mycode) is not { } user)
+                return;
+
+            user.On = change.On;
+            list.RefreshAll();
+        }).AddTo(detail);
+    }
+
+    /// <summary>Asks for the other state of one favourite's switch, and answers the state that the server keeps.</summary>
+    async Task<bool> SwitchFavoriteAsync(string mycode)
+    {
+        if (favoriteUsers.Find(user => user.UserInfo?.Mycode == mycode) is not { } user)
+            return false;
+
+        try
+        {
+            user.On = await PushSettings.UpdateFavoriteUserPushSetting(mycode, !user.On);
+        }
+        catch (GrpcClientException)
+        {
+        }
+
+        return user.On;
     }
 
     void CopyMyCode()

@@ -1,0 +1,80 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The settings screen, as the player changes it and finds it again.</summary>
+public sealed class SettingsTests
+{
+    [Fact]
+    public void The_music_changes_as_its_slider_moves_the_frame_rate_from_the_next_scene_and_both_outlast_a_restart()
+    {
+        using var game = Game.AtHome();
+        Assert.Equal(30, Application.TargetFrameRate);
+
+        game.Choose(OtherMenuType.Setting);
+        var bgm = Sliders(game)[0];
+        game.Drag(bgm, new Vector2(-120, 0), seconds: 0.5);
+        game.Step(2);
+        float chosen = game.App.Sound.Volume.Bgm;
+        Assert.InRange(chosen, 0.05f, 0.95f);
+        Assert.Equal(chosen, bgm.Value, 3);
+
+        game.TapText("60fps");
+        game.TapNamed("Back");
+        game.TapText("変更しない");
+        Assert.True(game.Has<SettingLayer>());
+        game.TapNamed("Back");
+        game.TapText("変更する");
+        game.LogIn();
+        Assert.Equal(60, Application.TargetFrameRate);
+
+        game.Restart();
+        Assert.Equal(chosen, game.App.Sound.Volume.Bgm, 3);
+        game.TapText("設定");
+        Assert.Equal(chosen, Sliders(game)[0].Value, 3);
+        Assert.True(game.Until<OvToggle>(toggle => toggle.IsOn && toggle.GetComponentInChildren<Engine.UI.Label>()?.Text == "60fps").IsOn);
+        game.Shot("app/settings-from-title");
+        game.Back();
+        game.LogIn();
+        Assert.Equal(60, Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_push_switch_moves_only_with_the_servers_answer_and_takes_the_reminders_with_it()
+    {
+        using var game = Game.AtHome();
+        Assert.NotEmpty(Reminders(game));
+
+        game.Choose(OtherMenuType.Setting);
+        game.TapText("通知の設定");
+        var detail = game.Until<NotificationDetailLayer>(layer => layer.Interactable);
+        Assert.True(game.HasText("お気に入りのユーザーは まだいません") || !detail.ListLayout.GameObject.ActiveInHierarchy);
+
+        var push = detail.GetComponentsInChildren<CommonSwitch>()[0];
+        Assert.True(push.Current);
+        game.Tap(push);
+        game.Until(() => push.Current == false);
+        Assert.False(game.App.UserModel.NotificationSetting.PushSettingReplyValue!.On);
+        Assert.Empty(Reminders(game));
+        game.Shot("app/notification-detail");
+
+        game.Server.Rpcs.Inject("UpdatePushSetting", Fault.Refusal((ErrCode)104, "いまはできません"));
+        game.Tap(push);
+        game.TapText("とじる");
+        Assert.False(push.Current);
+
+        game.RestartAtHome();
+        Assert.False(game.App.UserModel.NotificationSetting.PushSettingReplyValue!.On);
+        Assert.Empty(Reminders(game));
+    }
+
+    static List<OvSlider> Sliders(Game game) =>
+        game.Until<SettingLayer>(layer => layer.Interactable).GetComponentsInChildren<OvSlider>();
+
+    static List<PendingNotification> Reminders(Game game) =>
+        game.All<GameNotificationsManager>().Single().PendingNotifications.FindAll(pending =>
+            pending.Notification.Group == NotificationHandler.GetGroupName(NotificationHandler.ChannelType.Generic));
+}

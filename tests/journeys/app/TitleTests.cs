@@ -11,6 +11,26 @@ public sealed class TitleTests
     const string Question = "データダウンロード";
 
     [Fact]
+    public void A_first_launch_asks_before_its_download_and_shows_it_and_the_next_goes_home_without_asking()
+    {
+        using var game = Game.AtTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilText(Question);
+        game.Shot("app/download-question");
+        game.TapText("はい");
+        game.Until(() => game.Has<ProgressLayer>(), what: "the download's progress");
+        game.Until(() => game.IsAtHome);
+        Assert.Single(game.Server.Players);
+
+        game.Restart();
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.Until(() => game.IsAtHome || game.HasText(Question));
+        Assert.True(game.IsAtHome);
+    }
+
+    [Fact]
     public void Maintenance_shows_its_notice_and_start_works_once_it_is_over()
     {
         using var game = Game.AtTitle(account: true);

@@ -28,6 +28,14 @@ public sealed class SettingsTests
         Assert.True(game.Has<SettingLayer>());
         game.TapNamed("Back");
         game.TapText("変更する");
+
+        // From the title the screen neither asks nor leads anywhere, whatever the world scene had it do.
+        game.UntilTitle();
+        game.TapText("設定");
+        game.TapText("軽量");
+        game.TapNamed("Back");
+        game.UntilGone<SettingLayer>();
+        Assert.Equal(SceneType.Title, game.App.SceneHandler.CurrentScene);
         game.LogIn();
         Assert.Equal(60, Application.TargetFrameRate);
 

@@ -37,4 +37,40 @@ public sealed class HeaderTests
         Assert.True(game.HasText("Max"));
         game.Shot("app/top-level");
     }
+
+    [Fact]
+    public void After_a_watering_the_hp_counts_up_and_the_dialog_refills_it_for_what_the_balance_allows()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 150, coin: 0));
+        var account = game.App.UserModel.Account;
+        game.TapTree();
+        game.UntilFree();
+        int watered = account.Hp.CurrentValue;
+        Assert.True(watered < account.HpInfo.MaxHp);
+
+        game.StepSeconds(61);
+        Assert.Equal(watered + 1, account.Hp.CurrentValue);
+        game.TapText($"{watered + 1}/{account.HpInfo.MaxHp}");
+        game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
+        Assert.True(game.HasText("全回復する"));
+        game.TapText("全回復する");
+        game.TapText("回復");
+        game.Until(() => account.IsHpMax());
+        Assert.Equal(50, game.App.UserModel.Wallet.TotalQel.CurrentValue);
+        Assert.True(game.HasText("ケルが足りません"));
+        Assert.False(game.HasText("全回復する"));
+        game.Shot("app/hp-refilled");
+    }
+
+    [Fact]
+    public void Watering_without_hp_offers_the_refill_dialog()
+    {
+        using var game = Game.AtHome(Given.Hp(0));
+        game.TapTree();
+        game.TapText("回復する");
+        game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
+        game.TapText("全回復する");
+        game.TapText("回復");
+        game.Until(() => game.App.UserModel.Account.IsHpMax());
+    }
 }

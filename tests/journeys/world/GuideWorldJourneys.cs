@@ -1,3 +1,4 @@
+using Ostrel.Engine;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -101,6 +102,20 @@ public sealed class GuideWorldJourneys
         game.TapText("No.1");
         game.UntilText("もっている数 1");
         Assert.False(game.HasText("？？？"));
+    }
+
+    [Fact]
+    public void A_link_opens_the_recipe_book_after_the_login_and_so_does_the_a_key_once_it_is_closed()
+    {
+        using var game = Game.AtHome(link: "jump/World/Recipe");
+        game.Until<RecipeListLayer>();
+        game.UntilText("0/167");
+        game.Back();
+        game.UntilGone<RecipeListLayer>();
+
+        game.UntilFree();
+        game.Press(Key.A);
+        game.Until<RecipeListLayer>();
     }
 
     /// <summary>Shows only the recipes that there is fruit enough for.</summary>

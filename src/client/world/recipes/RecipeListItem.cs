@@ -29,7 +29,7 @@ public sealed class RecipeListItem : CommonListItem
                     Kit.Plate(Plates.Pill, Palette.Pink).Named("New").Size(28).At(Alignment.UpperRight, -2, -2).Hidden().Wire(out row.badge))
                 .Size(Metrics.RowHeight).Backed(Plates.Cell),
             Kit.Column(Gap.Small, Kit.Caption().Align(Alignment.MiddleLeft).Wire(out row.number),
-                    Kit.Row(Gap.Small, Kit.Thumbnail(56).Wire(out row.fruitsIcon), Kit.Heading().Wire(out row.quantity)))
+                    Kit.Row(Gap.Small, Kit.Thumbnail(56).Wire(out row.fruitsIcon), Kit.Heading().Wire(out row.quantity)).Align(Alignment.MiddleLeft))
                 .GrowWidth(),
             Kit.Icon(MaterialIconKind.CheckCircle, Palette.Leaf, 48).Named("Check").Hidden().Wire(out row.checkIcon))
         .Pad(Gap.Large, Gap.Medium).Backed(Plates.Cell)).Wire(out row.onActionButton));

@@ -11,6 +11,9 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
 
+    /// <summary>Clear of the round buttons in the corners, which show and hide the menus.</summary>
+    const float AboveCornerButtons = 150;
+
     /// <summary>The rest items of the guide's world, each with its button's look.</summary>
     static readonly (string ItemId, string Name, MaterialIconKind Icon, Color Color)[] Rests =
     [
@@ -63,13 +66,13 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     [Template("UI/Main/RefreshLayer")]
     static RefreshLayer Build() => Kit.Overlay<RefreshLayer>(Entrance.None, panel =>
     {
-        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -360), Visibility));
+        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility));
         var rests = Rests.Select(rest => panel.RestButton(rest.ItemId, rest.Name, rest.Icon, rest.Color)).ToArray();
         var bar = Kit.Row(Gap.Large,
                 Kit.MenuButton(MaterialIconKind.Home, Palette.Leaf, "おうちへ").Named("Home").Wire(out panel.homeButton),
                 Kit.EvenRow(Gap.Medium, rests).GrowWidth(),
                 Kit.MenuButton(MaterialIconKind.BookOpenPageVariant, Palette.Teal, "ヌボ").Named("Nubo").Wire(out panel.nuboButton))
-            .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Width(702);
+            .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: AboveCornerButtons).Width(702);
         return [Kit.Layer("Panel", bar)];
     });
 

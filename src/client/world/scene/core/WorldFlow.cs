@@ -51,6 +51,18 @@ public abstract class WorldFlow(WorldContext world) : AbstractHandler(world.App)
     {
     }
 
+    /// <summary>Has the guide say its lines, and waits until the player has tapped through them.</summary>
+    /// <param name="table">Fills the placeholders; without it, only the player's nickname is filled in.</param>
+    protected async Task SpeakAsync(TutorialMessageType message, IReadOnlyDictionary<string, string>? table = null)
+    {
+        var balloon = await LayerHandler.AddLayerAsync<TutorialSpeechBalloon>(LayerType.Front, SubLayerType.TutorialSpeechBalloon);
+        if (table is null)
+            balloon.SetTextData(App, Stage, TutorialDefine.GetMessage(message), onShowText: null);
+        else
+            balloon.SetTextData(App, Stage, TutorialDefine.GetMessage(message), table, onShowText: null);
+        await Wait.While(() => balloon.IsAlive() && balloon.TextPlaying, Lifetime);
+    }
+
     /// <summary>The scene is being left. The stage is gone already, and every screen is about to be closed.</summary>
     public virtual Task UnloadAsync() => Task.CompletedTask;
 }

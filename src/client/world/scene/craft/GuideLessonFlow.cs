@@ -202,13 +202,6 @@ public sealed class GuideLessonFlow : WorldFlow
         }
     }
 
-    async Task SpeakAsync(TutorialMessageType message, IReadOnlyDictionary<string, string> table)
-    {
-        var balloon = await LayerHandler.AddLayerAsync<TutorialSpeechBalloon>(LayerType.Front, SubLayerType.TutorialSpeechBalloon);
-        balloon.SetTextData(App, Stage, TutorialDefine.GetMessage(message), table, onShowText: null);
-        await Wait.While(() => balloon.IsAlive() && balloon.TextPlaying, Lifetime);
-    }
-
     static async Task<GameObject?> LoadFruit(string fruitId, Transform? parent) =>
         WorldController.ItemAssetLoader is { } loader ? await loader.LoadInstanceItem("asset/" + fruitId, parent) : null;
 

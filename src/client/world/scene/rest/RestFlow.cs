@@ -9,7 +9,8 @@ namespace Ostrel.Orvanta;
 /// restore HP a few times a day, and its panel has a button for each, one for the guide and one for home.
 /// </summary>
 /// <param name="learnFromNubo">Starts a talk with the guide.</param>
-public sealed class RestFlow(WorldContext world, Action learnFromNubo) : WorldFlow(world)
+/// <param name="isCraftRequested">Whether the player has come to craft with the guide, who then skips its welcome.</param>
+public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool> isCraftRequested) : WorldFlow(world)
 {
     const string FullHp = "体力満タンです";
 
@@ -30,6 +31,32 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo) : WorldFl
     public override void OnDepart() => Close();
 
     public override void OnReload() => UpdateRefreshIcon();
+
+    public override Task OnLandedAsync() => Shown.IsRefresh ? CheckTutorialRefresh() : Task.CompletedTask;
+
+    /// <summary>The guide's welcome on the first visit to its world.</summary>
+    public async Task CheckTutorialRefresh()
+    {
+        if (UserModel.Account.TutorialCompleted || isCraftRequested())
+            return;
+
+        await UserModel.Tutorial.LoadTutorialFlagAsync();
+        if (!UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenRefresh) || Lifetime.IsCancellationRequested)
+            return;
+
+        using var canvas = World.ToCanvas(CanvasMode.Hide);
+        var cover = await LayerHandler.AddLayerAsync<TutorialCoverLayer>(LayerType.Front, SubLayerType.TutorialCoverLayer);
+        using var uncover = new Scope(() => cover.IfAlive()?.Close());
+        await SpeakAsync(TutorialMessageType.Refresh1);
+
+        bool closed = false;
+        var dialog = await LayerHandler.AddLayerAsync<TutorialExplanationDialog>(LayerType.Front, SubLayerType.TutorialExplanationDialog);
+        dialog.Setup(TutorialExplanationType.Refresh, () => closed = true);
+        await Wait.Until(() => closed || !dialog.IsAlive(), Lifetime);
+
+        await SpeakAsync(TutorialMessageType.Refresh2);
+        await UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenRefresh);
+    }
 
     public override void OnTapPlanetItem(ActionItem item)
     {

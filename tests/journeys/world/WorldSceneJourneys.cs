@@ -1,4 +1,5 @@
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -34,6 +35,21 @@ public sealed class WorldSceneJourneys
         game.Back();
         game.UntilLanded();
         Assert.True(game.World.Shown.IsMyWorld);
+    }
+
+    [Fact]
+    public void A_tap_on_the_sofa_walks_the_avatar_there_and_seats_it()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        var sofa = game.World.Stage.MyPlanet!.GetItemByType<ActionItem>(ItemType.Chair)!;
+        var actions = game.World.Stage.MyAvatar!.ActionController;
+
+        game.Tap(sofa);
+        game.Until(() => actions.IsInInterior, seconds: 30);
+        Assert.Same(sofa, actions.GetAttachedInterior());
+        game.StepSeconds(1.5);
+        game.Shot("sofa");
     }
 
     [Fact]

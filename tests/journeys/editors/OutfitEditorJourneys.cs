@@ -60,6 +60,30 @@ public sealed class OutfitEditorJourneys
     }
 
     [Fact]
+    public void A_picked_top_is_on_within_a_few_frames_and_the_body_is_never_bare_meanwhile()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Cloth);
+        Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Tops);
+        var dresser = game.World.Stage.MyAvatar!.Coordinate;
+
+        game.Tap<CoordinateListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == Top);
+        int frames = 0;
+        while (!Shows(ItemType.Tops) && frames < 30)
+        {
+            Assert.True(Shows(ItemType.OnePiece), $"Nothing covered the body {frames} frames after the tap.");
+            game.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 0, 6);
+        Assert.False(Shows(ItemType.OnePiece));
+
+        bool Shows(ItemType type) => dresser.FashionItems.Any(item => item.Type == type && item.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_face_slider_drag_and_a_colour_are_one_step_each()
     {
         using var game = Game.AtHome();

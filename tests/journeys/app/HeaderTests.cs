@@ -59,6 +59,7 @@ public sealed class HeaderTests
         Assert.Equal(50, game.App.UserModel.Wallet.TotalQel.CurrentValue);
         Assert.True(game.HasText("ケルが足りません"));
         Assert.False(game.HasText("全回復する"));
+        game.StepSeconds(1.5);
         game.Shot("app/hp-refilled");
     }
 

@@ -16,7 +16,7 @@ public sealed class SettingsTests
 
         game.Choose(OtherMenuType.Setting);
         var bgm = Sliders(game)[0];
-        game.Drag(bgm, new Vector2(-120, 0), seconds: 0.5);
+        game.Drag(bgm, new Vector2(-bgm.RectTransform.Rect.Width * Screen.Height / 1334f * 0.2f, 0), seconds: 0.5);
         game.Step(2);
         float chosen = game.App.Sound.Volume.Bgm;
         Assert.InRange(chosen, 0.05f, 0.95f);
@@ -67,6 +67,7 @@ public sealed class SettingsTests
         game.Until(() => push.Current == false);
         Assert.False(game.App.UserModel.NotificationSetting.PushSettingReplyValue!.On);
         Assert.Empty(Reminders(game));
+        game.StepSeconds(1);
         game.Shot("app/notification-detail");
 
         game.Server.Rpcs.Inject("UpdatePushSetting", Fault.Refusal((ErrCode)104, "いまはできません"));

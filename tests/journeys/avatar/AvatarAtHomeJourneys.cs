@@ -11,7 +11,7 @@ namespace Ostrel.Orvanta.Journeys;
 public sealed class AvatarAtHomeJourneys
 {
     [Fact]
-    public void Taps_take_the_avatar_down_the_stairs_and_round_the_table_and_one_gets_it_off_the_sofa()
+    public void Taps_take_the_avatar_down_the_stairs_round_the_table_onto_the_sofa_and_off_it_again()
     {
         using var game = Game.AtHome();
         game.UntilFree();
@@ -34,8 +34,7 @@ public sealed class AvatarAtHomeJourneys
         Assert.True(roof - avatar.Transform.Position.Y > 1, "It is still on the roof.");
         Assert.True(Vector3.Distance(beyondTable, avatar.Transform.Position) < 0.3f);
 
-        // What a tap on the sofa leads to, once the world scene hands such taps on to the avatar.
-        actions.MoveToInterior(sofa, reached => actions.InteriorAction(reached, null, null));
+        game.Tap(sofa);
         game.Until(() => actions.IsInInterior, seconds: 30);
         Assert.Equal(sofa.AvatarInNode!.Position, avatar.Transform.Position);
         game.StepSeconds(1.5);

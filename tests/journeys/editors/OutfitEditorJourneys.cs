@@ -109,7 +109,34 @@ public sealed class OutfitEditorJourneys
         Assert.Equal(moved, dresser.GetFacePosition(ItemType.Eye));
         Side(game, "もどす");
         Assert.Equal(before, dresser.GetFacePosition(ItemType.Eye));
-        Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "UndoButton").Interactable);
+        Assert.False(UndoButton(game).Interactable);
+    }
+
+    [Fact]
+    public void The_motion_already_chosen_is_named_but_no_step_and_another_is_one_and_clear_keeps_the_body()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        var dresser = game.World.Stage.MyAvatar!.Coordinate;
+        Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.MotionType);
+        var own = dresser.Coordinate.MotionType;
+        game.Tap(game.Until<MotionTypeListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.motionType == own));
+        game.UntilText(own.GetName());
+        Assert.False(UndoButton(game).Interactable);
+
+        var other = own == MotionType.MotionCool ? MotionType.MotionCute : MotionType.MotionCool;
+        game.Tap(game.Until<MotionTypeListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.motionType == other));
+        game.UntilText(other.GetName());
+        Assert.Equal(other, dresser.Coordinate.MotionType);
+        Assert.True(UndoButton(game).Interactable);
+        game.Shot("outfit-motion");
+
+        Side(game, "クリア");
+        Assert.Contains("FN0000TP01", Worn(game));
+        Assert.Contains(dresser.Coordinate.ItemIds, id => ItemTypeExtention.ItemTypeFromId(id) == ItemType.Face);
+        game.Shot("outfit-cleared");
+        Side(game, "もどす");
+        Assert.Contains(OnePiece, Worn(game));
     }
 
     [Fact]
@@ -144,6 +171,8 @@ public sealed class OutfitEditorJourneys
         Editors.Open(game, SubMenuType.CoordinateAvatar);
         Assert.True(game.Has<FashionCoordinateLayer>());
     }
+
+    static OvButton UndoButton(Game game) => game.Until<OvButton>(button => button.GameObject.Name == "UndoButton");
 
     static HashSet<string> Worn(Game game) => [.. game.World.Stage.MyAvatar!.Coordinate.Coordinate.ItemIds];
 

@@ -81,6 +81,30 @@ public sealed class PlanetEditorJourneys
     }
 
     [Fact]
+    public void The_floor_header_steps_between_floor_and_roof_and_goes_with_the_whole_planets_camera()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Assert.False(game.Has<PlanetCoordinateHeader>());
+        Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Interior);
+        game.UntilText("フロア");
+        Assert.Equal(CameraTag.EditInterior1F, game.World.Stage.VCamController.CurrentTag);
+        Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "PrevFloor").Interactable);
+
+        game.TapNamed("NextFloor");
+        game.UntilText("ルーフ");
+        game.Until(() => game.World.Stage.VCamController.CurrentTag == CameraTag.EditInterior2F);
+        Assert.Equal(ItemType.UpFloor, Planet(game).SelectedFloor!.Type);
+        Assert.False(game.Until<OvButton>(button => button.GameObject.Name == "NextFloor").Interactable);
+        game.StepSeconds(1);
+        game.Shot("planet-roof");
+
+        Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.All);
+        game.UntilGone<PlanetCoordinateHeader>();
+        Assert.Equal(CameraTag.EditPlanet, game.World.Stage.VCamController.CurrentTag);
+    }
+
+    [Fact]
     public void A_new_roof_keeps_its_furniture_a_new_tree_is_warned_of_and_cancelling_discards_both()
     {
         using var game = Game.AtHome();

@@ -1,4 +1,5 @@
 using Grpc.Core.Interceptors;
+using Microsoft.AspNetCore.Http;
 
 namespace Ostrel.Orvanta.Server;
 
@@ -8,7 +9,8 @@ sealed class FaultInterceptor(RpcProbe probe, Caller caller) : Interceptor
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
     {
-        if (probe.Arrive(context.Method) is { } fault)
+        bool isCompressed = context.GetHttpContext().Request.Headers["grpc-encoding"] == "gzip";
+        if (probe.Arrive(context.Method, isCompressed) is { } fault)
             await fault.Strike(context, caller);
 
         return await continuation(request, context);

@@ -7,6 +7,7 @@ public sealed class RpcProbe
 {
     readonly Lock gate = new();
     readonly Dictionary<string, int> counts = [];
+    readonly Dictionary<string, int> compressed = [];
     readonly List<Injection> injections = [];
 
     /// <summary>Applies a fault to the next calls of an rpc, after any faults already waiting for it.</summary>
@@ -24,21 +25,31 @@ public sealed class RpcProbe
             return counts.Where(count => Names(rpc, count.Key)).Sum(count => count.Value);
     }
 
+    /// <summary>How many of them came gzip-compressed.</summary>
+    public int CountCompressed(string rpc)
+    {
+        lock (gate)
+            return compressed.Where(count => Names(rpc, count.Key)).Sum(count => count.Value);
+    }
+
     /// <summary>Forgets the counts and the faults still waiting.</summary>
     public void Clear()
     {
         lock (gate)
         {
             counts.Clear();
+            compressed.Clear();
             injections.Clear();
         }
     }
 
-    internal Fault? Arrive(string method)
+    internal Fault? Arrive(string method, bool isCompressed)
     {
         lock (gate)
         {
             counts[method] = counts.GetValueOrDefault(method) + 1;
+            if (isCompressed)
+                compressed[method] = compressed.GetValueOrDefault(method) + 1;
             var injection = injections.Find(candidate => Names(candidate.Rpc, method));
             if (injection is not null && --injection.Remaining == 0)
                 injections.Remove(injection);

@@ -42,6 +42,7 @@ public sealed class RequestPipelineTests : IDisposable
         game.Await(second);
         Assert.Equal([Status, Profile], answered);
         Assert.Equal((true, false, 1), (first.IsCompleted, repeat.IsCompleted, game.Rpcs.Count(Status)));
+        Assert.Equal((1, 1), (game.Rpcs.CountCompressed(Status), game.Rpcs.CountCompressed(Profile)));
         Assert.False(game.Await(GetStatus()).Failed);
     }
 

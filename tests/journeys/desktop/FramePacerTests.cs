@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using Ostrel.Orvanta.Desktop;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class FramePacerTests
+{
+    [Fact]
+    public void Frames_are_paced_by_sleeping_and_a_stall_is_not_made_up_for_with_a_burst()
+    {
+        var pacer = new FramePacer();
+        var wall = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        for (int i = 0; i < 60; i++)
+            pacer.WaitForNextFrame(60);
+        var (waited, worked) = (wall.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - cpu);
+
+        Assert.InRange(waited.TotalSeconds, 59.0 / 60, 20);
+        Assert.True(worked < waited / 3, $"{worked.TotalMilliseconds} ms of processor time in {waited.TotalMilliseconds} ms");
+
+        Thread.Sleep(300);
+        pacer.WaitForNextFrame(60);
+        var afterStall = Stopwatch.StartNew();
+        pacer.WaitForNextFrame(60);
+        pacer.WaitForNextFrame(60);
+        Assert.True(afterStall.Elapsed.TotalSeconds >= 1.5 / 60, $"{afterStall.Elapsed.TotalMilliseconds} ms for two frames");
+    }
+}

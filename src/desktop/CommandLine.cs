@@ -86,9 +86,13 @@ static class CommandLine
                 text => System.Version.TryParse(text, out var version) && version is { Build: >= 0, Revision: < 0 } ? text : null,
                 "--minimum-version takes a version such as 1.2.0."),
         };
+        var debugRpcs = new Option<bool>("--debug-rpcs")
+        {
+            Description = "Answer the debug rpcs, which hand out items and currency for nothing. For testing only.",
+        };
         var serve = new Command("server", "Runs the local server alone, for several games to join.")
         {
-            port, host, maintenance, minimumVersion,
+            port, host, maintenance, minimumVersion, debugRpcs,
         };
         serve.SetAction(given =>
         {
@@ -98,6 +102,7 @@ static class CommandLine
                 Host = given.GetRequiredValue(host),
                 Port = given.GetValue(port),
                 Maintenance = given.GetValue(maintenance),
+                DebugRpcs = given.GetValue(debugRpcs),
             };
             if (given.GetValue(minimumVersion) is { } oldest)
                 options = options with { MinimumVersion = oldest };

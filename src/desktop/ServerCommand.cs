@@ -17,15 +17,14 @@ static class ServerCommand
         return 0;
     }
 
-    /// <summary>Starts the server with what the operator's settings file in its folder adds to <paramref name="options"/>.</summary>
-    /// <exception cref="StartupException">The ports, the folder or the settings cannot be used.</exception>
+    /// <exception cref="StartupException">The ports or the folder cannot be used.</exception>
     public static LocalServer Start(ServerOptions options)
     {
         try
         {
-            return LocalServer.Start(options.WithSettingsFile());
+            return LocalServer.Start(options);
         }
-        catch (Exception failure) when (failure is IOException or InvalidDataException or SocketException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure is IOException or SocketException or UnauthorizedAccessException)
         {
             var reason = failure.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }
                 ? $"Port {options.Port} or {options.Port + 1} is in use, and the server needs both. Choose another with --port."

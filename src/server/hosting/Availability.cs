@@ -16,8 +16,6 @@ sealed class Availability
     public static Version Parse(string text) =>
         TryParse(text) ?? throw new ArgumentException($"'{text}' is not a version of the form 1.2.3.", nameof(text));
 
-    public static bool IsVersion(string text) => TryParse(text) != null;
-
     /// <summary>The server knows of no releases, so any client from the minimum upwards counts as the current one.</summary>
     public Version CurrentVersionFor(string clientVersion) =>
         TryParse(clientVersion) is { } client && client > MinimumVersion ? client : MinimumVersion;

@@ -21,7 +21,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
 
     [Fact]
-    public void So_do_a_folder_that_cannot_be_written_a_port_in_use_and_unreadable_settings()
+    public void So_do_a_folder_that_cannot_be_written_and_a_port_in_use()
     {
         var file = Path.Combine(folder.FullName, "file");
         File.WriteAllText(file, "");
@@ -31,10 +31,6 @@ public sealed class ExecutableTests : IDisposable
         taken.Start();
         AssertRefused(
             ["server", "--data-dir", folder.FullName, "--port", $"{((IPEndPoint)taken.LocalEndpoint).Port}"], "is in use");
-
-        Directory.CreateDirectory(Path.Combine(folder.FullName, "server"));
-        File.WriteAllText(Path.Combine(folder.FullName, "server", "settings.json"), """{ "minimumVersion": "soon" }""");
-        AssertRefused(["server", "--data-dir", folder.FullName], "settings.json");
     }
 
     [WindowFact]

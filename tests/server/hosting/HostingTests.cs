@@ -82,24 +82,6 @@ public sealed class HostingTests : ServerTest
     }
 
     [Fact]
-    public void An_operator_sets_maintenance_the_oldest_client_and_debug_rpcs_in_the_settings_file()
-    {
-        var file = Path.Combine(Options.DataFolder, ServerSettingsFile.FileName);
-        Assert.Equal(Options, Options.WithSettingsFile());
-
-        File.WriteAllText(file, """{ "maintenance": true, "minimumVersion": "2.1.0", /* for testers */ "debugRpcs": true, }""");
-        Restart(Options.WithSettingsFile());
-        Assert.Equal((true, "2.1.0"), (Server.Maintenance, Server.MinimumVersion));
-        new DebugTest.DebugTestClient(SignUp().Invoker).DistributeItemForDebug(new Empty());
-
-        foreach (var wrong in new[] { "{ \"minimumVersion\": \"2.1\" }", "{ \"maintenence\": true }", "maintenance" })
-        {
-            File.WriteAllText(file, wrong);
-            Assert.Contains(file, Assert.Throws<InvalidDataException>(() => Options.WithSettingsFile()).Message);
-        }
-    }
-
-    [Fact]
     public async Task The_status_address_succeeds_only_during_maintenance()
     {
         Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Maintenance)).StatusCode);

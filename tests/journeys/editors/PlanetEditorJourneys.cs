@@ -134,6 +134,26 @@ public sealed class PlanetEditorJourneys
         Assert.Equal(before, Planet(game).Coordinate);
     }
 
+    [Fact]
+    public void A_new_tree_that_is_saved_after_the_warning_starts_its_watering_afresh()
+    {
+        using var game = Game.AtHome(player => player.SetWater(3));
+        Assert.Equal(3, game.Player.Tree.CurrentWater);
+        OpenEditor(game);
+        Pick(game, CoordinateCategory.Exterior, ItemType.Tree, Tree);
+        game.TapText("保存する");
+        game.UntilText("木に変更があります");
+        game.TapText("はい");
+        game.UntilText("もようがえが完了しました");
+        game.UntilGone<PlanetCoordinateLayer>();
+        game.UntilFree();
+
+        var tree = game.Player.Tree;
+        Assert.Equal((Tree, 0), (tree.ItemId, tree.CurrentWater));
+        Assert.Equal(tree, game.App.UserModel.World.WorldInfo!.TreeInfo);
+        Assert.Equal(Tree, Planet(game).GetItemByType<TreeItem>(ItemType.Tree)!.Id);
+    }
+
     static PlanetController Planet(Game game) => game.World.Stage.MyPlanet!;
 
     /// <summary>What stands on the roof, by number and id.</summary>

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -48,6 +49,24 @@ public sealed class InventoryJourneys
         game.UntilText("1");
         game.Shot("item-detail");
         Assert.Contains(game.Player.Wishes, wish => wish == Chair);
+        var sheet = game.Until<CustomTransitionModal>();
+        Assert.InRange(sheet.positionRate.Value, 0.6f, 0.7f);
+
+        DragSheet(game, 0.4f);
+        Assert.Equal(1, sheet.positionRate.Value);
+        game.Shot("item-detail-pulled-up");
+        DragSheet(game, -0.8f);
+        game.UntilGone<ItemDetailLayer>();
+        game.Until<InventoryLayer>();
+    }
+
+    /// <summary>Drags an item's sheet by its title bar, by a share of the screen's height: up to open it further.</summary>
+    static void DragSheet(Game game, float shareOfScreen)
+    {
+        game.UntilScreensOpen();
+        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
+        game.Drag(bar, new Vector2(0, shareOfScreen * Screen.Height));
+        game.StepSeconds(0.5);
     }
 
     [Fact]
@@ -80,12 +99,20 @@ public sealed class InventoryJourneys
         string tree = NameOf(ItemTypeExtention.ConvertToType(fruit, ItemType.Tree));
         game.App.Service.ItemDetail.Open(fruit);
         game.Until(() => Shows(fruit));
+        DragSheet(game, 0.4f);
         game.TapNamed("Tree");
         game.Until(() => !Shows(fruit) && game.Texts.Contains(tree));
 
+        DragSheet(game, -0.5f);
+        game.Until(() => Shows(fruit));
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        DragSheet(game, 0.4f);
+        game.TapNamed("Tree");
+        game.Until(() => !Shows(fruit) && game.Has<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd));
         game.TapNamed("Close");
         game.Until(() => Shows(fruit));
         game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        DragSheet(game, 0.4f);
         game.TapNamed("Tree");
         game.Until(() => !Shows(fruit) && game.Has<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd));
         game.App.Service.ItemDetail.Close();

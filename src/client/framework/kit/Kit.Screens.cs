@@ -87,8 +87,9 @@ public static partial class Kit
         Column(gap, [Node("Ground").Fill().Backed(Plates.Sheet).Wire(out ground), .. content])
             .Named(PanelName).Pad(new Padding(Metrics.Margin, Metrics.Margin, Metrics.Margin, 0)).Bottom();
 
-    /// <summary>A sheet that opens half way, and is dragged up to its full height or down to close.</summary>
-    public static T DragSheet<T>(Func<T, Component?[]> content, float height = 1200, bool dims = true)
+    /// <summary>A sheet that opens part way, and is dragged up to its full height or down to close.</summary>
+    /// <param name="halfOpen">The share of its height that shows at rest; a release below it closes the sheet.</param>
+    public static T DragSheet<T>(Func<T, Component?[]> content, float height = 1200, bool dims = true, float halfOpen = 0.5f)
         where T : AbstractSubLayer, new()
     {
         var screen = Root<T>(out var transition);
@@ -100,6 +101,7 @@ public static partial class Kit
             modal.screenTransformGesture = panel.Attach<DragGesture>();
             modal.popUpAnimator = screen.Attach<Animator>(animator => animator.Graph = graph);
             modal.springSpeed = InSeconds;
+            modal.halfPositionRate = halfOpen;
         });
         return screen.Add(Scrim(dims), panel);
     }

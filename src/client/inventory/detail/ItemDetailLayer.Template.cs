@@ -5,8 +5,13 @@ partial class ItemDetailLayer
     const float SetCellSize = 124;
     const int SetColumns = 5;
 
+    const float SheetHeight = 1200;
+
+    /// <summary>At rest the sheet shows the name and the preview; dragged up, the set and where the item comes from.</summary>
+    const float RestHeight = 32 + Metrics.IconButton + Gap.Large + ItemDetailPreview.StageHeight + Gap.Large;
+
     [Template("UI/ItemDetail/ItemDetailLayer")]
-    static ItemDetailLayer Build() => Kit.Sheet<ItemDetailLayer>(s =>
+    static ItemDetailLayer Build() => Kit.DragSheet<ItemDetailLayer>(s =>
     [
         Kit.TitleBar(BuildName().Wire(out s.itemNameCopyObject), right: Kit.CloseButton().Wire(out s.backButton)),
         ItemDetailPreview.Build().Wire(out s.preview).Add(
@@ -22,7 +27,7 @@ partial class ItemDetailLayer
             Kit.Cells(new Vector2(SetCellSize), SetColumns, Kit.ItemCell(SetCellSize).Hidden().Wire(out s.icon))
                 .Wire(out s.setItemIconParent)).Wire(out s.setRoot),
         ItemDetailShopInfoLayerPart.Build().Wire(out s.itemDetailShopInfoLayerPart),
-    ]);
+    ], SheetHeight, halfOpen: RestHeight / SheetHeight);
 
     static CopyTextItem BuildName() => Kit.Part<CopyTextItem>(name =>
         Kit.Tappable(Kit.Row(Gap.Medium,

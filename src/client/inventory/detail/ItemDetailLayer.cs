@@ -25,7 +25,10 @@ public sealed partial class ItemDetailLayer : AbstractModal
 
     Action? extraOnCloseAction;
 
-    /// <summary>The player has left by the close button, the back key or the curtain; not raised by any other close.</summary>
+    /// <summary>
+    /// The player has left by the close button, the back key, the curtain or by dragging the sheet down; not raised by any
+    /// other close.
+    /// </summary>
     public event Action? WentBack;
 
     public Observable<Unit> WishObservable => wishButton.Clicked.AsObservable();
@@ -64,6 +67,8 @@ public sealed partial class ItemDetailLayer : AbstractModal
     protected override Task OnOpen()
     {
         backButton.SetListener(() => OnBack(BackReason.BackKey));
+        if (GetComponent<CustomTransitionModal>() is { } sheet)
+            sheet.screenTransformGesture.Completed += () => RaiseIfDraggedShut(sheet);
         return base.OnOpen();
     }
 
@@ -74,6 +79,13 @@ public sealed partial class ItemDetailLayer : AbstractModal
 
         Close();
         WentBack?.Invoke();
+    }
+
+    // The sheet has already begun to close itself when a release leaves it below its rest.
+    void RaiseIfDraggedShut(CustomTransitionModal sheet)
+    {
+        if (sheet.positionRate.Value < sheet.halfPositionRate)
+            WentBack?.Invoke();
     }
 
     protected override Task OnClose(bool force)

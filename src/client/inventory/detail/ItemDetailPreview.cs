@@ -11,7 +11,7 @@ public sealed class ItemDetailPreview : Component
 {
     const string kMeshLayerName = "ItemDetail";
     const float FadeSeconds = 0.2f;
-    const float StageHeight = 620;
+    internal const float StageHeight = 620;
 
     /// <summary>Far below the planet, where neither its camera nor a tap on the world finds the model.</summary>
     static readonly Vector3 ModelPosition = new(0, -200, 0);

@@ -97,7 +97,11 @@ public sealed class HostingTests : ServerTest
     public async Task Every_page_that_the_game_opens_exists_and_nothing_else_does()
     {
         foreach (var name in "terms privacy license howto faq contact store".Split())
-            Assert.Matches("<title>.+</title>", await Http.GetStringAsync(Server.Addresses.Page(name)));
+        {
+            var page = await Http.GetStringAsync(Server.Addresses.Page(name));
+            Assert.Matches("<title>.+</title>", page);
+            Assert.DoesNotContain("Orvanta", page); // the player knows the game only by its shown name
+        }
 
         foreach (var name in new[] { "missing", "style.css", "..%2Fschema%2F001-first-tables.sql" })
             Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Page(name))).StatusCode);

@@ -35,13 +35,40 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
     public async Task<List<string>> GetExistAddressables(IEnumerable<string> addresses) =>
         [.. (await Store.LocateAsync(addresses)).Select(entry => entry.Address)];
 
+    /// <summary>The addresses that exist of one kind of asset of each item: the first of its bits that is set decides.</summary>
+    /// <exception cref="AssetException">The catalogue cannot be had.</exception>
+    public Task<List<string>> GetAddressablePath(IEnumerable<string> requestList, DownloadAssetType type) =>
+        GetExistAddressables(PrefixOf(type) is { } prefix ? requestList.Select(id => prefix + id) : []);
+
+    /// <summary>The addresses of everything that carries one of the labels.</summary>
+    /// <exception cref="AssetException">The catalogue cannot be had.</exception>
+    public Task<List<string>> GetAddressablePathInLabel(IEnumerable<string> labels) => GetExistAddressables(labels);
+
+    /// <summary>The bytes still to fetch for the addresses.</summary>
+    /// <exception cref="AssetException">The catalogue cannot be had.</exception>
+    public static Task<long> GetDownloadSizeAsync(IEnumerable<string> requests) => Store.GetDownloadSizeAsync(requests);
+
+    /// <summary>Fetches what the addresses need, telling the share of it that has arrived once a frame.</summary>
+    /// <exception cref="AssetException">One of these assets could not be fetched.</exception>
+    public static async Task LoadAddressableAssetsAsync(IEnumerable<string> requests, Action<float>? updateProgress)
+    {
+        var download = Store.Download(requests);
+        while (!download.Task.IsCompleted)
+        {
+            updateProgress?.Invoke(download.Progress);
+            await Wait.NextFrame();
+        }
+
+        await download.Task;
+    }
+
     /// <summary>The bytes that <see cref="AssetsDownloadRequest"/> would fetch.</summary>
     public async Task<(long Size, Exception? Error)> CalcDownloadSize(
         IEnumerable<string> assetList, IEnumerable<string>? labels, DownloadAssetType type)
     {
         try
         {
-            return (await Store.GetDownloadSizeAsync(KeysOf(assetList, labels, type)), null);
+            return (await GetDownloadSizeAsync(await KeysOfAsync(assetList, labels, type)), null);
         }
         catch (AssetException failure)
         {
@@ -56,10 +83,10 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
     public async Task<Exception?> AssetsDownloadRequest(
         IEnumerable<string> assetList, IEnumerable<string>? labels, DownloadAssetType type)
     {
-        var keys = KeysOf(assetList, labels, type);
         try
         {
-            if (await Store.GetDownloadSizeAsync(keys) is > 0 and var size)
+            var keys = await KeysOfAsync(assetList, labels, type);
+            if (await GetDownloadSizeAsync(keys) is > 0 and var size)
                 await DownloadWithProgressAsync(keys, size);
             return null;
         }
@@ -70,13 +97,22 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
         }
     }
 
+    public Task OpenConnectingLayer() => layerHandler.OpenLoadingAsync();
+
+    public void CloseConnectingLayer() => layerHandler.CloseLoading();
+
     public void ShowErrorDialog(Action? onClose = null) => ShowErrorDialogAsync(onClose).Forget();
 
     static Task<GameObject?> LoadEventPrefab(string address, Transform? parent) =>
         LoadInstanceAsync<AbstractEventPrefab>(address, parent, (prefab, handle) => prefab.SetAddressableHandle(handle));
 
-    static List<string> KeysOf(IEnumerable<string> itemIds, IEnumerable<string>? labels, DownloadAssetType type) =>
-        [.. PrefixOf(type) is { } prefix ? itemIds.Select(id => prefix + id) : [], .. labels ?? []];
+    async Task<List<string>> KeysOfAsync(IEnumerable<string> itemIds, IEnumerable<string>? labels, DownloadAssetType type)
+    {
+        var keys = await GetAddressablePath(itemIds, type);
+        if (labels?.Any() == true)
+            keys.AddRange(await GetAddressablePathInLabel(labels));
+        return keys;
+    }
 
     static string? PrefixOf(DownloadAssetType type) => type switch
     {
@@ -95,14 +131,7 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
         using var awake = new Scope(() => Application.KeepsScreenAwake = false);
 
         progress.Setup(downloadNpcParent, size / BytesPerMegabyte, displayMessage: true);
-        var download = Store.Download(keys);
-        while (!download.Task.IsCompleted)
-        {
-            progress.IfAlive()?.UpdateProgress(download.Progress);
-            await Wait.NextFrame();
-        }
-
-        await download.Task;
+        await LoadAddressableAssetsAsync(keys, share => progress.IfAlive()?.UpdateProgress(share));
     }
 
     async Task ShowErrorDialogAsync(Action? onClose)

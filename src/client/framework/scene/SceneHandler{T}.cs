@@ -83,6 +83,10 @@ public sealed class SceneHandler<T>(string emptyScenePath)
         OnLoadScene?.Invoke(scene);
     }
 
+    /// <summary>Loads nothing: scenes are built from templates, so there is no scene file to open by its path.</summary>
+    public Task AddAsyncInEditor(string scenePath, T param, Stopwatch sw, params KeyValuePair<string, object>[] args) =>
+        Wait.NextFrame();
+
     /// <summary>Unloads an additive scene.</summary>
     public async Task UnloadAsync(string sceneName)
     {

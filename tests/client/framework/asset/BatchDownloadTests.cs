@@ -40,6 +40,15 @@ public sealed class BatchDownloadTests : IDisposable
     }
 
     [Fact]
+    public void Item_ids_and_labels_resolve_to_the_addresses_that_the_catalogue_has()
+    {
+        var thumbnails = DownloadAssetType.ThumbSmall | DownloadAssetType.ThumbLarge;
+        Assert.Equal(["thumb_s/hat"], host.Await(handler.GetAddressablePath(["hat", "gone"], thumbnails)));
+        Assert.Empty(host.Await(handler.GetAddressablePath(["hat"], (DownloadAssetType)8)));
+        Assert.Equal(["se/tap"], host.Await(handler.GetAddressablePathInLabel(["sound", "gone"])));
+    }
+
+    [Fact]
     public void The_first_download_shows_its_size_in_the_spinners_place_and_the_second_shows_nothing()
     {
         using (layers.Loading())

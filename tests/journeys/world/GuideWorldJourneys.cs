@@ -105,7 +105,7 @@ public sealed class GuideWorldJourneys
     }
 
     [Fact]
-    public void A_link_opens_the_recipe_book_after_the_login_and_so_does_the_a_key_once_it_is_closed()
+    public void A_link_opens_the_recipe_book_after_the_login_and_so_does_the_a_key_but_not_behind_a_dialog()
     {
         using var game = Game.AtHome(link: "jump/World/Recipe");
         game.Until<RecipeListLayer>();
@@ -113,6 +113,14 @@ public sealed class GuideWorldJourneys
         game.Back();
         game.UntilGone<RecipeListLayer>();
 
+        game.UntilFree();
+        game.Back();
+        game.UntilText("タイトルに戻ります。");
+        game.Press(Key.A);
+        game.StepSeconds(1);
+        Assert.False(game.Has<RecipeListLayer>());
+
+        game.TapText("キャンセル");
         game.UntilFree();
         game.Press(Key.A);
         game.Until<RecipeListLayer>();

@@ -166,6 +166,9 @@ public sealed class LayerHandler : ILoadingLayerHandler
         return new Scope(() => hidden.IfAlive()?.Alpha = 1);
     }
 
+    /// <summary>Whether a screen, a dialog or a wait is open over the scene: what the back key would go to first.</summary>
+    public bool IsScreenOpen() => handler.HasBackTarget;
+
     /// <summary>Offers the back key to the open screens, and says whether one took it.</summary>
     public bool OnBack() => handler.OnBack();
 

@@ -134,7 +134,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     protected override void Update()
     {
-        if (Input.WasPressed(Key.A) && !TextInput.IsEditing && !IsUILocked())
+        // A key that a screen or a dialog over the world should have had does not reach behind it.
+        if (Input.WasPressed(Key.A) && !TextInput.IsEditing && !IsUILocked() && !LayerHandler.IsScreenOpen())
             Service.DeepLinkAction(RecipeLink);
     }
 

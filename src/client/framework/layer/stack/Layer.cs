@@ -35,6 +35,9 @@ public sealed class Layer<TLayerKey, TSubKey> : IDisposable
         backParent?.GameObject.Destroy();
     }
 
+    /// <summary>Whether a sub-layer here would take the back key.</summary>
+    public bool HasBackTarget => List.FirstOrDefault(subLayer => !subLayer.IgnoreBackInternal) is not null;
+
     /// <summary>Offers the back key to the topmost sub-layer that does not ignore it.</summary>
     public bool OnBack()
     {

@@ -131,6 +131,9 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
             await Remove(subLayer, force, updateIndex: false);
     }
 
+    /// <summary>Whether the back key would be taken, as it is by any screen that is open over the scene.</summary>
+    public bool HasBackTarget => IgnoreBackKey || FrontToBack.Any(layer => layer.HasBackTarget);
+
     /// <summary>Walks the back key from front to back, and says whether it was taken.</summary>
     public bool OnBack() => IgnoreBackKey || FrontToBack.Any(layer => layer.OnBack());
 

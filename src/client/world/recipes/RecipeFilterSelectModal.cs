@@ -15,6 +15,8 @@ public sealed class RecipeFilterSelectModal : AbstractModal
         (OrderFilterOption.CannotCraft, OptionType.Filter, false, "つくれない"),
     ];
 
+    const float ToggleWidth = 250;
+
     [Authored] OvButton okButton = null!;
     [Authored] OvButton resetButton = null!;
     [Authored] List<OvToggle> toggles = [];
@@ -73,13 +75,15 @@ public sealed class RecipeFilterSelectModal : AbstractModal
 
     static RectTransform Group(RecipeFilterSelectModal modal, OptionType type)
     {
-        List<OvToggle> toggles = [.. Rows.Where(row => row.Type == type).Select(row => Kit.PillToggle(row.Name).Width(300))];
-        var flow = Kit.Flow([.. toggles]).Named($"{type}");
-        var group = flow.Attach<ToggleGroup>();
+        List<OvToggle> toggles = [.. Rows.Where(row => row.Type == type).Select(row => Kit.PillToggle(row.Name))];
+        var cells = Kit.Cells(new Vector2(ToggleWidth, Metrics.SmallButtonHeight), 2, [.. toggles]).Named($"{type}");
+        var group = cells.Attach<ToggleGroup>();
         foreach (var toggle in toggles)
             toggle.Group = group;
         modal.toggles.AddRange(toggles);
-        return flow.RectTransform;
+
+        // The pills are paper, and would vanish on the dialog's paper without a plate of their own.
+        return Kit.Card(cells);
     }
 }
 

@@ -16,10 +16,11 @@ public sealed class ViewerJourneys
         var world = game.App.UserModel.World.WorldInfo!;
         var views = new List<bool>();
         bool? balloon = null;
+        string? profileOf = null;
         var viewer = new CurrentCoordinateHandler(game.App);
         viewer.SetActions(
             (planetView, _) => views.Add(planetView), shown => balloon = shown, _ => Task.FromResult<WorldInfo?>(world),
-            openProfile: null, _ => { }, game.World.Stage.HasAvatarOnPlanet);
+            (player, _, _) => profileOf = player, _ => { }, game.World.Stage.HasAvatarOnPlanet);
 
         viewer.Open(mycode, existOnPlanet: true);
         game.Until(() => game.All<CurrentCoordinateItem>(cell => cell.GameObject.ActiveInHierarchy).Count
@@ -43,10 +44,13 @@ public sealed class ViewerJourneys
         game.TapNamed("Close");
         game.UntilGone<ItemDetailLayer>();
 
+        // Closing forgets whom it showed, and still takes the player back to that player's profile.
         game.TapNamed("Close");
         game.UntilGone<CurrentCoordinateLayer>();
         Assert.Null(viewer.Mycode());
         Assert.True(balloon);
+        Assert.True(views[^1]);
+        Assert.Equal(mycode, profileOf);
     }
 
     [Fact]

@@ -53,16 +53,24 @@ sealed class WindowHost : Host
     {
         var pacer = new FramePacer();
         while (Application.ExitCode == null && !interruption.IsCancellationRequested)
-        {
-            var elapsed = pacer.WaitForNextFrame(Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate);
-            events.Pump();
-            Step(Math.Min(elapsed.TotalSeconds, LongestFrame));
-            window.KeepsScreenAwake = Application.KeepsScreenAwake;
-            if (!Application.IsPaused)
-                Draw();
-        }
+            RunFrame(pacer);
 
         return Application.ExitCode ?? 0;
+    }
+
+    /// <summary>One turn of the loop. Minimised, the game is not stepped and nothing is drawn.</summary>
+    /// <returns>Whether it drew.</returns>
+    internal bool RunFrame(FramePacer pacer)
+    {
+        var elapsed = pacer.WaitForNextFrame(Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate);
+        events.Pump();
+        Step(Math.Min(elapsed.TotalSeconds, LongestFrame));
+        window.KeepsScreenAwake = Application.KeepsScreenAwake;
+        if (Application.IsPaused)
+            return false;
+
+        Draw();
+        return true;
     }
 
     public override void Draw()

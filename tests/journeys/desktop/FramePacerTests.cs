@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using System.Reflection;
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Desktop.Hosts;
+using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -24,5 +28,20 @@ public sealed class FramePacerTests
         pacer.WaitForNextFrame(60);
         pacer.WaitForNextFrame(60);
         Assert.True(afterStall.Elapsed.TotalSeconds >= 1.5 / 60, $"{afterStall.Elapsed.TotalMilliseconds} ms for two frames");
+    }
+
+    [WindowFact]
+    public void Minimised_the_window_neither_steps_the_game_nor_draws()
+    {
+        using var test = TestHost.InWindow();
+        var host = (WindowHost)typeof(TestHost).GetField("host", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(test)!;
+        var pacer = new FramePacer();
+        long frame = Time.Frame;
+
+        Application.ReportPause(true);
+        Assert.Equal((false, frame), (host.RunFrame(pacer), Time.Frame));
+
+        Application.ReportPause(false);
+        Assert.Equal((true, frame + 1), (host.RunFrame(pacer), Time.Frame));
     }
 }

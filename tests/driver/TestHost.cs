@@ -48,6 +48,9 @@ public class TestHost : IDisposable
 
     public LogWatch Logs { get; } = new();
 
+    /// <summary>The host underneath, for stepping and drawing frames in real time.</summary>
+    internal Host Current => host;
+
     /// <summary>When the player last tapped or pressed the back key.</summary>
     internal DateTimeOffset LastPress { get; set; }
 

@@ -15,6 +15,9 @@ sealed class WindowHost : Host
     /// <summary>A longer hitch slows the game down instead of making everything in it jump.</summary>
     const double LongestFrame = 1.0 / 3;
 
+    /// <summary>A benchmark times the launch by the line that this makes the first frame print.</summary>
+    static readonly bool ReportsFirstFrame = Environment.GetEnvironmentVariable("ORVANTA_REPORT_FIRST_FRAME") == "1";
+
     readonly GameWindow window;
     readonly WindowEvents events;
     readonly GraphicsDevice graphics;
@@ -52,8 +55,15 @@ sealed class WindowHost : Host
     public int Run(CancellationToken interruption)
     {
         var pacer = new FramePacer();
+        var hasDrawn = false;
         while (Application.ExitCode == null && !interruption.IsCancellationRequested)
-            RunFrame(pacer);
+        {
+            if (!RunFrame(pacer) || hasDrawn)
+                continue;
+            hasDrawn = true;
+            if (ReportsFirstFrame)
+                Console.WriteLine("first frame");
+        }
 
         return Application.ExitCode ?? 0;
     }

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Ostrel.Orvanta.Benchmarks;
+
+/// <summary>What one run measured, each against its target.</summary>
+sealed class Figures
+{
+    public static readonly IReadOnlyList<Target> Targets =
+    [
+        new("launch_ratio", 3, AtMost: true, "process start to first frame, over a bare SDL, GL and Skia window"),
+        new("login_ms", 3000, AtMost: true, "start pressed to a planet that takes input"),
+        new("frame_cpu_ms", 1, AtMost: true, "median main-thread time of a frame at home, without drawing"),
+        new("frame_ratio", 1.5, AtMost: true, "median whole frame at home, over a bare GL loop of as many triangles"),
+        new("fps", 30, AtMost: false, "the same scene, uncapped"),
+        new("idle_bytes_per_frame", 256, AtMost: true, "managed allocation on the main thread at home"),
+        new("triangles", 60000, AtMost: true, "the same scene"),
+        new("draw_calls", 150, AtMost: true, "the same scene"),
+        new("dress_ms", 100, AtMost: true, "tap on a downloaded item to the frame that shows it, worst of 20"),
+        new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
+        new("rss_mb", 500, AtMost: true, "resident memory at home"),
+        new("growth_ratio", 1.1, AtMost: true, "heap, textures and meshes after 50 visits and 10 titles, over 5 and 1"),
+    ];
+
+    readonly Dictionary<string, double> values = [];
+    readonly Dictionary<string, string> notes = [];
+
+    public void Set(string key, double value, string? note = null)
+    {
+        if (!Targets.Any(target => target.Key == key))
+            throw new ArgumentException($"No figure is called {key}.", nameof(key));
+        values[key] = value;
+        if (note != null)
+            notes[key] = note;
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    /// <summary>Every figure, and null for one that could not be measured.</summary>
+    public void WriteJson(string path)
+    {
+        using var file = File.Create(path);
+        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        foreach (var target in Targets)
+        {
+            if (values.TryGetValue(target.Key, out var value))
+                json.WriteNumber(target.Key, Math.Round(value, 3));
+            else
+                json.WriteNull(target.Key);
+        }
+
+        json.WriteEndObject();
+    }
+
+    public string Table()
+    {
+        var lines = new List<string> { $"{"key",-22}{"measured",12}{"target",12}  holds  how" };
+        foreach (var target in Targets)
+        {
+            var measured = values.TryGetValue(target.Key, out var value) ? Format(value) : "-";
+            var verdict = !values.ContainsKey(target.Key) ? "?" : target.IsMet(value) ? "yes" : "NO";
+            var comparison = (target.AtMost ? "<= " : ">= ") + Format(target.Limit);
+            var how = notes.TryGetValue(target.Key, out var note) ? $"{target.What}; {note}" : target.What;
+            lines.Add($"{target.Key,-22}{measured,12}{comparison,12}  {verdict,-5}  {how}");
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    static string Format(double value) => value.ToString(value >= 100 ? "N0" : "0.##", CultureInfo.InvariantCulture);
+
+    public sealed record Target(string Key, double Limit, bool AtMost, string What)
+    {
+        public bool IsMet(double value) => AtMost ? value <= Limit : value >= Limit;
+    }
+}

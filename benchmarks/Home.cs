@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Benchmarks;
+
+/// <summary>The measures taken in the game itself: a returning player at home on the starter planet, furnished as it comes.</summary>
+sealed class Home(Game game, Figures figures, Options options)
+{
+    public const string ToTitle = "タイトルに戻ります。";
+
+    /// <summary>Two or more of each type, so that every pick of the timed round takes off what the last one put on.</summary>
+    static readonly string[] Wardrobe =
+    [
+        "FN0020TP01", "FN0000TP02", "FN0000TP03", "FN0000TP04",
+        "FN0000BT01", "FN0000BT02", "FN0000BT03", "FN0010BT01",
+        "FN0001OP01", "FN0004OP01", "FN0005OP01", "FN0020OP01",
+        "FN0000SH01", "FN0001SH01", "FN0004SH01", "FN0005SH01", "FN0010SH01",
+        "FN0000HA01", "FN0000HA02", "FN0010HA01",
+    ];
+
+    static RenderStats Stats => FrameLoop.Services.Get<IGraphicsDevice>().Stats;
+
+    public static Game Start(Options options) => Game.AtHome(
+        given: player => Array.ForEach(Wardrobe, id => player.SetStock(id, 1)),
+        options: new TestHostOptions { InWindow = true, Size = (options.Width, options.Height) });
+
+    /// <summary>The frame at home, idling, uncapped. Gives the triangles and draw calls for the bare loop to match.</summary>
+    public RenderStats Idle()
+    {
+        game.UntilFree();
+        game.StepSeconds(3);
+        var live = new LiveFrames(game);
+        for (int frame = 0; frame < options.Frames / 5; frame++)
+            live.Run();
+
+        var watch = Stopwatch.StartNew();
+        var samples = Enumerable.Range(0, options.Frames).Select(_ => live.Run()).ToList();
+        var seconds = watch.Elapsed.TotalSeconds;
+        var stats = Stats;
+
+        figures.Set("frame_cpu_ms", samples.Select(sample => sample.StepCpuMs).Median(),
+            $"{samples.Select(sample => sample.WholeMs).Median():0.0} ms a whole frame");
+        figures.Set("fps", samples.Count / seconds, $"{samples.Count} frames");
+        figures.Set("idle_bytes_per_frame", (double)samples.Sum(sample => sample.Bytes) / samples.Count,
+            "frame loop and drawing");
+        figures.Set("triangles", stats.Triangles);
+        figures.Set("draw_calls", stats.DrawCalls, "the 3-D scene's calls; the screens' are Skia's own");
+        using var self = Process.GetCurrentProcess();
+        figures.Set("rss_mb", self.WorkingSet64 / (1024.0 * 1024), "the game and its local server in one process");
+        WholeFrameMs = samples.Select(sample => sample.WholeMs).Median();
+        return stats;
+    }
+
+    /// <summary>The median whole frame that <see cref="Idle"/> measured.</summary>
+    public double WholeFrameMs { get; private set; }
+
+    /// <summary>From the title's start button to a planet that takes input, in real time, the median of a few.</summary>
+    public void LogIn()
+    {
+        var times = new List<double>();
+        for (int round = 0; round < options.Logins; round++)
+        {
+            ToTheTitle();
+            game.StepSeconds(1);
+            var button = Sight.Labels().Last(label => Sight.Says(label, Game.StartText));
+            var point = game.PointOn((Component?)button.GetComponentInParent<Selectable>() ?? button);
+
+            var live = new LiveFrames(game);
+            var watch = Stopwatch.StartNew();
+            Input.Post(InputEvent.Press(point));
+            live.Paced();
+            Input.Post(InputEvent.Release(point));
+            game.LastPress = game.Clock.GetUtcNow();
+            live.PacedUntil(() => game.IsFree, "the planet to take input");
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            game.Step(2);
+        }
+
+        figures.Set("login_ms", times.Median(), $"median of {times.Count}, paced at the game's frame rate");
+    }
+
+    /// <summary>Heap, textures and meshes after a few visits and titles, and after ten times as many.</summary>
+    public void Growth()
+    {
+        Cycle();
+        var small = Footprint();
+        for (int round = 1; round < options.Cycles; round++)
+            Cycle();
+        var large = Footprint();
+
+        var ratios = new[] { large.Heap / small.Heap, (double)large.Textures / small.Textures, (double)large.Meshes / small.Meshes };
+        figures.Set("growth_ratio", ratios.Max(),
+            $"heap {small.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB, textures {small.Textures}->{large.Textures}, " +
+            $"meshes {small.Meshes}->{large.Meshes}, after {options.Cycles * 5} visits");
+    }
+
+    /// <summary>Taps twenty downloaded items in the outfit editor, and times each to the frame that shows it.</summary>
+    public void Dress()
+    {
+        game.Choose(SubMenuType.CoordinateAvatar);
+        game.Until(() => game.Has<CoordinateSidebar>());
+        UntilDone();
+
+        // The first round downloads and decodes; the second is what a player who comes back to an item waits.
+        foreach (var id in Wardrobe)
+            Pick(id);
+        var times = Wardrobe.Select(Pick).ToList();
+        figures.Set("dress_ms", times.Max(), $"median {times.Median():0} ms, paced at the game's frame rate");
+    }
+
+    double Pick(string id)
+    {
+        var type = ItemTypeExtention.ItemTypeFromId(id);
+        Choose<CoordinateCategoryCell, CoordinateCategory>(ItemTypeTable.kItemTypeTable[type].CoordinateCategory);
+        Choose<CoordinateItemTypeCell, ItemType>(type);
+        var list = game.Until<CoordinateListLayout>(found => found.GameObject.ActiveInHierarchy);
+        try
+        {
+            game.ScrollUntil(list, () => game.Has<CoordinateListItem>(cell => IsListed(cell, id) && game.CanTap(cell)));
+        }
+        catch (JourneyException)
+        {
+            var cells = game.All<CoordinateListItem>().Select(cell => $"{cell.mstItem?.Id}:{cell.GameObject.ActiveInHierarchy}:{game.CanTap(cell)}");
+            Console.Error.WriteLine($"{id}: {string.Join(' ', cells)}");
+            throw;
+        }
+
+        var point = game.PointOn(game.All<CoordinateListItem>(cell => IsListed(cell, id)).First());
+        game.StepSeconds(0.5);
+
+        var live = new LiveFrames(game);
+        var watch = Stopwatch.StartNew();
+        Input.Post(InputEvent.Press(point));
+        live.Paced();
+        Input.Post(InputEvent.Release(point));
+        game.LastPress = game.Clock.GetUtcNow();
+        live.PacedUntil(() => Shows(id), $"{id} to be worn");
+        var elapsed = watch.Elapsed.TotalMilliseconds;
+        UntilDone();
+        return elapsed;
+    }
+
+    bool Shows(string id) => game.World.Stage.MyAvatar?.Coordinate.GetFashionItem(id) is { } item
+        && item.GameObject.ActiveInHierarchy && !game.App.LayerHandler.AlreadyLoading();
+
+    void Choose<TCell, TTab>(TTab tab) where TCell : AbstractTabCell<TTab>
+    {
+        var cell = game.Until<TCell>(found => found.GameObject.ActiveInHierarchy && Equals(found.Tab, tab));
+        if (!cell.Check)
+            game.Tap(cell);
+    }
+
+    void UntilDone()
+    {
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        game.Step(2);
+    }
+
+    static bool IsListed(CoordinateListItem cell, string id) => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == id;
+
+    /// <summary>Five visits, each there and back, then out to the title and in again.</summary>
+    void Cycle()
+    {
+        for (int visit = 0; visit < 5; visit++)
+        {
+            game.Visit(SubMenuType.VisitRandom);
+            game.UntilFree();
+            game.Back();
+            game.UntilLanded();
+        }
+
+        ToTheTitle();
+        game.LogIn();
+    }
+
+    void ToTheTitle()
+    {
+        game.UntilFree();
+        game.Back();
+        game.UntilText(ToTitle);
+        game.TapText("OK");
+        game.UntilTitle();
+    }
+
+    (double Heap, int Textures, int Meshes) Footprint()
+    {
+        game.UntilFree();
+
+        // Long enough for the device to let go of whatever the last planet left unused.
+        var live = new LiveFrames(game);
+        for (int frame = 0; frame < 200; frame++)
+            live.Run();
+        var stats = Stats;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return (GC.GetTotalMemory(forceFullCollection: true), stats.LiveTextures + stats.LiveTargets, stats.LiveMeshes);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Benchmarks;
+
+/// <summary>
+/// Frames as the player's machine runs them: the clock moves by the time that really passed, nothing waits for background work,
+/// and every frame is drawn. Journeys step a held clock instead, which is quick but says nothing about speed.
+/// </summary>
+sealed class LiveFrames(TestHost game)
+{
+    /// <summary>As the window's own loop, a longer hitch slows the game down instead of making it jump.</summary>
+    const double LongestFrame = 1.0 / 3;
+
+    readonly FramePacer pacer = new();
+    long last = Stopwatch.GetTimestamp();
+
+    /// <summary>One frame as soon as the last has ended.</summary>
+    public Sample Run() => Frame(Stopwatch.GetElapsedTime(last).TotalSeconds);
+
+    /// <summary>One frame when the game's frame rate makes it due, as the window's loop paces them.</summary>
+    public Sample Paced() => Frame(pacer.WaitForNextFrame(Application.TargetFrameRate).TotalSeconds);
+
+    /// <summary>Runs paced frames until the condition holds after one, and gives the milliseconds from the call.</summary>
+    public double PacedUntil(Func<bool> condition, string what, double patienceSeconds = 60)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            Paced();
+            if (condition())
+                return watch.Elapsed.TotalMilliseconds;
+            if (watch.Elapsed.TotalSeconds > patienceSeconds)
+                throw game.Failure($"Waited {patienceSeconds} s in vain for {what}.");
+        }
+    }
+
+    Sample Frame(double seconds)
+    {
+        seconds = Math.Min(seconds, LongestFrame);
+        last = Stopwatch.GetTimestamp();
+        game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        var host = game.Current;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadClock.Milliseconds;
+        long start = Stopwatch.GetTimestamp();
+        host.Step(seconds);
+        double stepCpu = ThreadClock.Milliseconds - cpu;
+        host.Draw();
+        double whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        game.Logs.ThrowOnErrors();
+        return new Sample(stepCpu, whole, bytes);
+    }
+
+    /// <param name="StepCpuMs">Processor time of the main thread in the frame loop, before anything is drawn.</param>
+    /// <param name="WholeMs">Wall time of the whole frame, drawing and presenting included.</param>
+    /// <param name="Bytes">Managed allocation on the main thread in the frame, drawing included.</param>
+    public readonly record struct Sample(double StepCpuMs, double WholeMs, long Bytes);
+}
+
+static class Statistics
+{
+    public static double Median(this IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN
+            : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}

@@ -1,0 +1,123 @@
+using Ostrel.Orvanta.Benchmarks;
+
+return Bench.Run(args);
+
+namespace Ostrel.Orvanta.Benchmarks
+{
+    /// <param name="Frames">Frames in each timed stretch.</param>
+    /// <param name="Cycles">Rounds of five visits and a return to the title for the larger footprint; the smaller is after one.</param>
+    sealed record Options(int Width = 540, int Height = 960, int Launches = 5, int Frames = 300, int Logins = 3, int Cycles = 10)
+    {
+        /// <summary>Enough of each to show that every measure works, and no more.</summary>
+        public static Options Quick => new(Launches: 1, Frames: 20, Logins: 1, Cycles: 2);
+    }
+
+    static class Bench
+    {
+        const string Usage = """
+            ./bench [--json FILE] [--quick]
+
+            Runs the real game in a 540 x 960 window, under Xvfb when there is no display, and prints what it measured
+            against each target. Every ratio is over a yardstick measured in the same run, so a busy machine moves them less
+            than the times.
+
+              --json FILE   also writes the figures to FILE, as one object with a number for each key
+              --quick       a short run that only shows that every measure works
+            """;
+
+        public static int Run(string[] args)
+        {
+            string? json = null;
+            var options = new Options();
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "-h" or "--help":
+                        Console.WriteLine(Usage);
+                        return 0;
+                    case "--json" when i + 1 < args.Length:
+                        json = Path.GetFullPath(args[++i]);
+                        break;
+                    case "--quick":
+                        options = Options.Quick;
+                        break;
+                    default:
+                        Console.Error.WriteLine($"Unknown argument: {args[i]}. See ./bench --help.");
+                        return 2;
+                }
+            }
+
+            var figures = new Figures();
+            Measure(figures, options);
+            Console.WriteLine(figures.Table());
+            if (json != null)
+                figures.WriteJson(json);
+            return Failures == 0 ? 0 : 1;
+        }
+
+        static void Measure(Figures figures, Options options)
+        {
+            Guarded("launching the game and a bare window", () => Launch(figures, options));
+            Guarded("signing up, then measuring at home", () =>
+            {
+                using var game = Home.Start(options);
+                var home = new Home(game, figures, options);
+                Guarded("idling at home, then drawing as many triangles in a bare loop", () =>
+                {
+                    var scene = home.Idle();
+                    var bare = Processes.BareFrame(options.Width, options.Height, scene.Triangles, scene.DrawCalls, options.Frames);
+                    figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
+                });
+                Guarded("logging in from the title", home.LogIn);
+                Guarded("visiting and going back to the title", home.Growth);
+                Guarded("dressing up", home.Dress);
+            });
+            Guarded("scrolling lists", () => Lists.Measure(figures, options));
+        }
+
+        static void Launch(Figures figures, Options options)
+        {
+            var data = Directory.CreateTempSubdirectory("orvanta-bench-");
+            try
+            {
+                // One of each first, so that neither is charged for the other's files coming off the disk.
+                Processes.GameLaunch(data.FullName);
+                Processes.BareLaunch(options.Width, options.Height);
+                var game = new List<double>();
+                var bare = new List<double>();
+                for (int i = 0; i < options.Launches; i++)
+                {
+                    game.Add(Processes.GameLaunch(data.FullName));
+                    bare.Add(Processes.BareLaunch(options.Width, options.Height));
+                }
+
+                figures.Set("launch_ratio", game.Median() / bare.Median(),
+                    $"{game.Median():0} ms over {bare.Median():0} ms, medians of {options.Launches}");
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
+        }
+
+        static void Step(string what) => Console.Error.WriteLine($"bench: {what}...");
+
+        /// <summary>One measure that fails leaves its figures out and the others standing.</summary>
+        static void Guarded(string what, Action measure)
+        {
+            Step(what);
+            try
+            {
+                measure();
+            }
+            catch (Exception failure)
+            {
+                Console.Error.WriteLine($"bench: {what} failed: {failure}");
+                Failures++;
+            }
+        }
+
+        static int Failures { get; set; }
+    }
+}

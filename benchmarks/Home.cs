@@ -16,9 +16,9 @@ sealed class Home(Game game, Figures figures, Options options)
     [
         "FN0020TP01", "FN0000TP02", "FN0000TP03", "FN0000TP04",
         "FN0000BT01", "FN0000BT02", "FN0000BT03", "FN0010BT01",
-        "FN0001OP01", "FN0004OP01", "FN0005OP01", "FN0020OP01",
-        "FN0000SH01", "FN0001SH01", "FN0004SH01", "FN0005SH01", "FN0010SH01",
-        "FN0000HA01", "FN0000HA02", "FN0010HA01",
+        "FN0001OP01", "FN0004OP01", "FN0005OP01",
+        "FN0000SH01", "FN0001SH01", "FN0004SH01", "FN0005SH01",
+        "FN0000HA01", "FN0000HA02", "FN0010HA01", "FN0010HA02", "FN0020HA01",
     ];
 
     static RenderStats Stats => FrameLoop.Services.Get<IGraphicsDevice>().Stats;
@@ -79,7 +79,15 @@ sealed class Home(Game game, Figures figures, Options options)
             game.Step(2);
         }
 
-        figures.Set("login_ms", times.Median(), $"median of {times.Count}, paced at the game's frame rate");
+        // The same on the held clock, where requests and drawing take no time: what is left is the fades' and the waits' own.
+        ToTheTitle();
+        game.StepSeconds(1);
+        var started = game.Clock.GetUtcNow();
+        game.TapText(Game.StartText);
+        game.Until(() => game.IsFree);
+        var scripted = (game.Clock.GetUtcNow() - started).TotalMilliseconds;
+        figures.Set("login_ms", times.Median(),
+            $"median of {times.Count}, paced at the game's frame rate; {scripted:0} ms of it is fades and waits");
     }
 
     /// <summary>Heap, textures and meshes after a few visits and titles, and after ten times as many.</summary>

@@ -115,11 +115,15 @@ sealed class Home(Game game, Figures figures, Options options)
         // The first round downloads and decodes; the second is what a player who comes back to an item waits.
         foreach (var id in Wardrobe)
             Pick(id);
-        var times = Wardrobe.Select(Pick).ToList();
-        figures.Set("dress_ms", times.Max(), $"median {times.Median():0} ms, paced at the game's frame rate");
+        var picks = Wardrobe.Select(Pick).ToList();
+        var times = picks.Select(pick => pick.Milliseconds).ToList();
+        var worst = picks.MaxBy(pick => pick.Milliseconds);
+        figures.Set("dress_ms", times.Max(),
+            $"median {times.Median():0} ms; the worst took {worst.Frames} frames, the slowest {worst.Slowest.WholeMs:0} ms " +
+            $"with {worst.Slowest.StepCpuMs:0} ms of it in the frame loop");
     }
 
-    double Pick(string id)
+    (double Milliseconds, int Frames, LiveFrames.Sample Slowest) Pick(string id)
     {
         var type = ItemTypeExtention.ItemTypeFromId(id);
         Choose<CoordinateCategoryCell, CoordinateCategory>(ItemTypeTable.kItemTypeTable[type].CoordinateCategory);
@@ -148,7 +152,7 @@ sealed class Home(Game game, Figures figures, Options options)
         live.PacedUntil(() => Shows(id), $"{id} to be worn");
         var elapsed = watch.Elapsed.TotalMilliseconds;
         UntilDone();
-        return elapsed;
+        return (elapsed, live.Count, live.Slowest);
     }
 
     bool Shows(string id) => game.World.Stage.MyAvatar?.Coordinate.GetFashionItem(id) is { } item

@@ -37,8 +37,15 @@ sealed class LiveFrames(TestHost game)
         }
     }
 
+    /// <summary>How many frames have run.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The frame that took longest.</summary>
+    public Sample Slowest { get; private set; }
+
     Sample Frame(double seconds)
     {
+        Count++;
         seconds = Math.Min(seconds, LongestFrame);
         last = Stopwatch.GetTimestamp();
         game.Clock.Advance(TimeSpan.FromSeconds(seconds));
@@ -53,7 +60,10 @@ sealed class LiveFrames(TestHost game)
         double whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         game.Logs.ThrowOnErrors();
-        return new Sample(stepCpu, whole, bytes);
+        var sample = new Sample(stepCpu, whole, bytes);
+        if (sample.WholeMs > Slowest.WholeMs)
+            Slowest = sample;
+        return sample;
     }
 
     /// <param name="StepCpuMs">Processor time of the main thread in the frame loop, before anything is drawn.</param>

@@ -95,14 +95,21 @@ sealed class Home(Game game, Figures figures, Options options)
     {
         Cycle();
         var small = Footprint();
+        var middle = small;
         for (int round = 1; round < options.Cycles; round++)
+        {
             Cycle();
+            if (round == options.Cycles / 2 - 1)
+                middle = Footprint();
+        }
+
         var large = Footprint();
 
         var ratios = new[] { large.Heap / small.Heap, (double)large.Textures / small.Textures, (double)large.Meshes / small.Meshes };
         figures.Set("growth_ratio", ratios.Max(),
-            $"heap {small.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB, textures {small.Textures}->{large.Textures}, " +
-            $"meshes {small.Meshes}->{large.Meshes}, after {options.Cycles * 5} visits");
+            $"heap {small.Heap / 1e6:0.0}->{middle.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB after " +
+            $"5, {options.Cycles / 2 * 5} and {options.Cycles * 5} visits, textures {small.Textures}->{large.Textures}, " +
+            $"meshes {small.Meshes}->{large.Meshes}");
     }
 
     /// <summary>Taps twenty downloaded items in the outfit editor, and times each to the frame that shows it.</summary>

@@ -14,13 +14,21 @@ static class Lists
         var grid = template.Instantiate(Canvas.Create("Canvas").Transform).GetComponentInChildren<CommonListLayout>()!;
         host.Await(grid.Setup<NumberCell>(_ => { }));
 
-        var few = Scrolling(host, grid, 50, options.Frames);
-        var many = Scrolling(host, grid, 5000, options.Frames);
-        figures.Set("list_ratio", many / few, $"{many:0.0} ms over {few:0.0} ms a frame");
+        // Turn about, so that a change in the machine's load falls on both alike.
+        const int rounds = 3;
+        var few = new List<double>();
+        var many = new List<double>();
+        for (int round = 0; round < rounds; round++)
+        {
+            few.AddRange(Scrolling(host, grid, 50, options.Frames / rounds));
+            many.AddRange(Scrolling(host, grid, 5000, options.Frames / rounds));
+        }
+
+        figures.Set("list_ratio", many.Median() / few.Median(), $"{many.Median():0.0} ms over {few.Median():0.0} ms a frame");
     }
 
-    /// <summary>The median whole frame while the wheel turns down and up over the first screens of the list.</summary>
-    static double Scrolling(TestHost host, CommonListLayout grid, int count, int frames)
+    /// <summary>Whole frames while the wheel turns down and up over the first screens of the list.</summary>
+    static List<double> Scrolling(TestHost host, CommonListLayout grid, int count, int frames)
     {
         host.Await(grid.UpdateListAsync(count));
         host.Step(10);
@@ -36,7 +44,7 @@ static class Lists
                 times.Add(sample.WholeMs);
         }
 
-        return times.Median();
+        return times;
     }
 
     sealed class NumberCell : CommonListItem

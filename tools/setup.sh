@@ -1,4 +1,4 @@
-# Shared by ./run and ./test: checks for the SDK, installs missing system packages, and builds.
+# Shared by ./run, ./test and ./bench: checks for the SDK, installs missing system packages, and builds.
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_CLI_UI_LANGUAGE=en
 

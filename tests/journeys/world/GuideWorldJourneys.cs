@@ -105,6 +105,28 @@ public sealed class GuideWorldJourneys
     }
 
     [Fact]
+    public void Learning_a_recipe_from_home_flies_to_the_guide_who_crafts_it_without_a_greeting()
+    {
+        using var game = Game.AtHome(Given.Stock(Fruit, 3));
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        ChooseCraftable(game);
+        game.TapText("No.1");
+        game.TapText("ヌボに教わる");
+
+        game.Until(() => game.World.Shown.IsRefresh);
+        Listen(game, "クラフトしてみよう");
+        game.Until<CraftEndSelect>();
+        game.TapText("ほかのレシピ");
+        game.Until<RecipeListLayer>();
+        Assert.False(game.Has<TutorialSpeechBalloon>());
+        game.Back();
+        game.UntilFree();
+        Assert.Equal(1, game.Owned(FirstRecipe));
+        Assert.True(game.World.Shown.IsRefresh);
+    }
+
+    [Fact]
     public void A_link_opens_the_recipe_book_after_the_login_and_so_does_the_a_key_but_not_behind_a_dialog()
     {
         using var game = Game.AtHome(link: "jump/World/Recipe");

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -18,8 +19,13 @@ public sealed class TitleTests
         game.TapText("同意する");
         game.UntilText(Question);
         game.Shot("app/download-question");
+        string asked = Regex.Match(string.Concat(game.Texts), @"約(\d+\.\dMB)").Groups[1].Value;
+        Assert.NotEmpty(asked);
+        Assert.NotEqual("0.0MB", asked);
         game.TapText("はい");
-        game.Until(() => game.Has<ProgressLayer>(), what: "the download's progress");
+        game.Until(
+            () => game.HasText("/" + asked) && game.Texts.Contains(asked), what: "the download's progress up to the size asked about");
+        game.Shot("app/download-progress");
         game.Until(() => game.IsAtHome);
         Assert.Single(game.Server.Players);
 
@@ -84,6 +90,21 @@ public sealed class TitleTests
         game.TapText(Game.StartText);
         game.UntilText(Question);
         Assert.Single(game.Server.Players);
+    }
+
+    [Fact]
+    public void With_a_stored_account_sign_up_is_not_offered_and_cannot_replace_it()
+    {
+        using var game = Game.AtTitle(account: true);
+        string uid = game.App.UserModel.Account.Uid;
+        var title = game.Until<TitleLayer>();
+        var signUp = title.GetComponentsInChildren<OvButton>(includeInactive: true).Single(button => button.text?.Text == "新規登録");
+        Assert.False(signUp.GameObject.ActiveSelf);
+
+        signUp.Clicked.Invoke();
+        game.UntilText(Question);
+        Assert.Single(game.Server.Players);
+        Assert.Equal(uid, game.App.UserModel.Account.Uid);
     }
 
     [Fact]

@@ -36,8 +36,8 @@ sealed class OwnAssetDownload(IAppHandlers handlers) : AbstractHandler(handlers)
 
     async Task<bool> DownloadAssetConfirm(long size)
     {
-        // However little it is, the question must not be about nothing.
-        float megabytes = MathF.Max(size / 1024f / 1024f, 0.1f);
+        // However little it is, the question must not be about nothing, and the progress must read the same.
+        float megabytes = (float)ProgressLayer.ShownMegabytes(size / 1024f / 1024f);
         bool agreed = false;
         var dialog = await LayerHandler.AddDialogAsync();
         dialog.SetTitle("データダウンロード")

@@ -5,6 +5,9 @@ public sealed partial class ProgressLayer : AbstractSubLayer
 {
     const float RoomToJump = 0.6f;
 
+    /// <summary>Below this a download would read as 0.0MB, as if there were nothing to fetch.</summary>
+    const double SmallestShownMegabytes = 0.1;
+
     static readonly (NpcAction Action, string Voice)[] Animations =
         [(NpcAction.Happy, "se_download_0"), (NpcAction.Smile, "se_download_1"), (NpcAction.Greeting, "se_download_2")];
 
@@ -21,13 +24,16 @@ public sealed partial class ProgressLayer : AbstractSubLayer
     double downloadSize;
     NpcController? npcController;
 
+    /// <summary>A download's size as the player is told it, here and in the question before it.</summary>
+    public static double ShownMegabytes(double megabytes) => megabytes > 0 ? Math.Max(megabytes, SmallestShownMegabytes) : 0;
+
     /// <param name="parent">Where the guide stands, if anywhere.</param>
     /// <param name="downloadSize">In megabytes.</param>
     public void Setup(Transform? parent, double downloadSize, bool displayMessage)
     {
-        this.downloadSize = downloadSize;
-        labelRoot.SetActive(downloadSize > 0);
-        maxLabel.Text = $"/{downloadSize:F1}MB";
+        this.downloadSize = ShownMegabytes(downloadSize);
+        labelRoot.SetActive(this.downloadSize > 0);
+        maxLabel.Text = $"/{this.downloadSize:F1}MB";
         progressImage.FillAmount = 0;
         UpdateProgress(0);
         warningMessageObject.SetActive(displayMessage);
@@ -46,7 +52,9 @@ public sealed partial class ProgressLayer : AbstractSubLayer
     {
         npcView.SetActive(false);
         npcController.IfAlive()?.GameObject.Destroy();
-        progressImage.FillAmount = 1;
+
+        // A small download can end before its first report; the figure must not stay at nothing beside a full bar.
+        UpdateProgress(1);
         return base.OnClose(force);
     }
 

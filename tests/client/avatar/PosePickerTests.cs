@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Testing;
@@ -80,20 +79,4 @@ public sealed class PosePickerTests : IDisposable
         () => isBusy, adjustModal: true, showBackLayer: false);
 
     void Tap(string pose) => host.Tap<AvatarPoseListItem>(cell => cell.Data?.Id == pose);
-
-    /// <summary>Answers each of an interface's getters with the part of that type.</summary>
-    public class Holder : DispatchProxy
-    {
-        object[] parts = [];
-
-        public static T Of<T>(params object[] parts) where T : class
-        {
-            var holder = Create<T, Holder>();
-            (holder as Holder)!.parts = parts;
-            return holder;
-        }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            parts.First(targetMethod!.ReturnType.IsInstanceOfType);
-    }
 }

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Testing;
+using R3;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -61,6 +62,23 @@ public sealed class HeaderTests
         Assert.False(game.HasText("全回復する"));
         game.StepSeconds(1.5);
         game.Shot("app/hp-refilled");
+    }
+
+    [Fact]
+    public void A_recovery_time_under_a_second_counts_up_a_point_a_second()
+    {
+        using var game = Game.AtHome(Given.Hp(5));
+        var account = game.App.UserModel.Account;
+        int max = account.HpInfo.MaxHp;
+        account.HpInfo.RecoveryTime = 500;
+        account.UpdateHp(max - 4);
+
+        var shown = new List<int>();
+        using (account.Hp.Subscribe(shown.Add))
+            game.StepSeconds(3);
+        Assert.Equal(max - 4, shown[0]);
+        Assert.Equal(max, shown[^1]);
+        Assert.Equal(shown.Order(), shown);
     }
 
     [Fact]

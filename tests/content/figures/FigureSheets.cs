@@ -29,7 +29,10 @@ public sealed class FigureSheets : IDisposable
         {
             using var sheet = new ContactSheet(6, 300, 420);
             foreach (var outfit in Outfits.All)
-                sheet.Add("", Dressed(outfit).Strike(Manner.All[outfit.MotionStyle].Stand).Model, FullLength with { Yaw = yaw });
+            {
+                var figure = Dressed(outfit).Strike(Manner.All[outfit.MotionStyle].Stand).Model;
+                sheet.Add("", figure, Reaching(FullLength, figure) with { Yaw = yaw });
+            }
             sheet.Save($"outfits-{name}");
         }
     }
@@ -141,6 +144,19 @@ public sealed class FigureSheets : IDisposable
     }
 
     static DressForm Dressed(Outfit outfit) => new(outfit.ItemIds.Select(Items.Get), outfit);
+
+    /// <summary>
+    /// Figures share one frame, so that they can be compared, except one that holds something out past it: a parasol, say.
+    /// </summary>
+    static Snapshot Reaching(Snapshot shot, GameObject figure)
+    {
+        var frame = shot.Frame!.Value;
+        if (Framing.Measure(figure.GetComponentsInChildren<Renderer>(), Quaternion.Identity) is not { } reach)
+            return shot;
+
+        var both = frame.Union(reach);
+        return shot with { Frame = new Bounds(both.Center with { Z = frame.Center.Z }, both.Size with { Z = frame.Size.Z }) };
+    }
 
     static void AddFrames(
         ContactSheet sheet, string caption, Outfit outfit, Movement<Stance> movement, int count, float yaw, string? prop = null,

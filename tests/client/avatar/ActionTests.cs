@@ -150,6 +150,29 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void The_outfit_editor_brings_back_a_hidden_avatar_facing_front_and_holds_it_still()
+    {
+        actions.SetTargetAngle(120);
+        host.StepSeconds(1);
+        avatar.EditMode = EditMode.Planet;
+        Assert.False(avatar.IsShow);
+        avatar.EditMode = EditMode.Planet;
+        Assert.False(avatar.IsShow);
+
+        avatar.EditMode = EditMode.Avatar;
+        Assert.True(avatar.IsShow);
+        host.Until(() => !avatar.IsEditModeTransition, seconds: 2);
+        host.StepSeconds(1);
+        Assert.Equal((0, false), (actions.Model.LocalEulerAngles.Y, actions.Agent.Enabled));
+
+        // Only a change of visibility switches the agent back on.
+        avatar.SetShow(true);
+        Assert.False(actions.Agent.Enabled);
+        avatar.EditMode = EditMode.None;
+        Assert.True(actions.Agent.Enabled);
+    }
+
+    [Fact]
     public void Stopping_gives_up_on_a_motion_that_never_ends_and_resets_the_avatar()
     {
         actions.Watering();

@@ -80,6 +80,34 @@ public sealed class SettingsTests
         Assert.Empty(Reminders(game));
     }
 
+    [Fact]
+    public void The_favourites_switch_hides_their_list_only_when_the_server_agrees()
+    {
+        using var game = Game.AtHome();
+        game.Choose(OtherMenuType.Setting);
+        game.TapText("通知の設定");
+        var detail = game.Until<NotificationDetailLayer>(layer => layer.Interactable);
+        var party = detail.GetComponentsInChildren<CommonSwitch>()[1];
+        Assert.True(party.Current);
+        Assert.True(detail.ListLayout.GameObject.ActiveInHierarchy);
+
+        game.Tap(party);
+        game.Until(() => party.Current == false);
+        Assert.False(detail.ListLayout.GameObject.ActiveInHierarchy);
+        Assert.False(game.App.UserModel.NotificationSetting.PushPartySettingReplyValue!.On);
+
+        game.Server.Rpcs.Inject("UpdatePushPartySetting", Fault.Refusal((ErrCode)104, "いまはできません"));
+        game.Tap(party);
+        game.TapText("とじる");
+        Assert.False(party.Current);
+        Assert.False(detail.ListLayout.GameObject.ActiveInHierarchy);
+        Assert.False(game.App.UserModel.NotificationSetting.PushPartySettingReplyValue!.On);
+
+        game.Tap(party);
+        game.Until(() => party.Current == true);
+        Assert.True(detail.ListLayout.GameObject.ActiveInHierarchy);
+    }
+
     static List<OvSlider> Sliders(Game game) =>
         game.Until<SettingLayer>(layer => layer.Interactable).GetComponentsInChildren<OvSlider>();
 

@@ -59,6 +59,33 @@ public sealed class ClockTests : EngineTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Work_that_has_already_ended_still_resumes_its_caller_in_the_loop(bool failed)
+    {
+        Step();
+        string? outcome = null;
+        ResumeAsync().Forget();
+        Assert.Equal((null, true), (outcome, Background.IsBusy));
+
+        FrameLoop.RunPosted();
+        Assert.Equal((failed ? "lost" : "done", false), (outcome, Background.IsBusy));
+
+        async Task ResumeAsync()
+        {
+            try
+            {
+                await Background.Track(failed ? Task.FromException(new TimeoutException("lost")) : Task.CompletedTask);
+                outcome = "done";
+            }
+            catch (TimeoutException error)
+            {
+                outcome = error.Message;
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(true, 4, 1)]
     [InlineData(false, 1, 0)]
     public void Completing_a_target_runs_its_callback_and_killing_does_not(bool complete, float scale, int callbacks)

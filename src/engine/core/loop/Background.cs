@@ -19,17 +19,27 @@ public static class Background
     public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work));
 #pragma warning restore RS0030
 
+    /// <summary>
+    /// Holds a stepped clock until the work is back. Its caller always resumes in a later turn of the loop, even when the
+    /// work has already ended: a reply that beats its own request never runs inside the call that sent it.
+    /// </summary>
     public static async Task Track(Task work)
     {
         var context = FrameLoop.Context;
-        context?.CountJobs(+1);
-        try
+        if (context is null)
         {
             await work;
+            return;
+        }
+
+        context.CountJobs(+1);
+        try
+        {
+            await work.ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         }
         finally
         {
-            context?.CountJobs(-1);
+            context.CountJobs(-1);
         }
     }
 

@@ -10,26 +10,26 @@ static class Roster
 {
     public static IReadOnlyList<Resident> All { get; } =
     [
-        new("すみれ", "お花のお世話が日課です", 12, Gardener),
+        new("すみれ", "お花のお世話が日課です🌷", 12, Gardener),
         new("なぎさ", "波の音がきこえるよ", 9, Sailor),
-        new("ショコラ", "焼きたてをどうぞ！", 15, Baker),
-        new("すばる", "今夜は星がきれい", 21, Wizard),
-        new("さくら", "お花見しましょ", 18, Blossom),
+        new("ショコラ", "焼きたてをどうぞ！🥐", 15, Baker),
+        new("すばる", "今夜は星がきれい✨🌙", 21, Wizard),
+        new("さくら", "お花見しましょ🌸", 18, Blossom),
         new("こむぎ", "ゆっくりしていってね", 6, Playful),
 
         new("わかば", "水やりありがとう！", 7, Fairy),
         new("カイ", "貝がら集めてます", 11, Beach),
-        new("いちご", "あまいものだいすき", 14, Shortcake),
+        new("いちご", "あまいものだいすき🍓", 14, Shortcake),
         new("ルナ", "ねがいごと、した？", 25, Princess),
-        new("あずき", "お茶がはいりましたよ", 16, Festival),
+        new("あずき", "お茶がはいりましたよ🍵", 16, Festival),
         new("ぽんた", "おひるね中です…", 4, Storybook),
 
         new("どんぐり", "木の実、わけっこしよ", 8, RainyDay),
         new("マリン", "いっしょに泳ごう", 19, Mermaid),
-        new("プリン", "おやつの時間だよ〜", 10, Cafe),
+        new("プリン", "おやつの時間だよ〜🍮", 10, Cafe),
         new("よぞら", "流れ星みつけた！", 28, Wizard, Body: Blossom),
         new("つばき", "ようおこしやす", 22, Blossom, Body: Cafe),
-        new("ひなた", "きょうもいい天気！", 3, Starter, Body: Gardener),
+        new("ひなた", "きょうもいい天気！☀️", 3, Starter, Body: Gardener),
 
         new("ミント", "ハーブを育てています", 13, Gardener, Body: Beach),
         new("しおん", "夕日を見にきてね", 17, Sailor, Body: Festival),
@@ -40,9 +40,9 @@ static class Roster
 
         new("くるみ", "クラフトに夢中です", 23, Fairy, Body: Princess),
         new("なつみ", "毎日が夏休み！", 12, Beach, Body: Playful),
-        new("ミルク", "ケーキ、食べていく？", 9, Baker, Body: Fairy),
+        new("ミルク", "ケーキ、食べていく？🍰", 9, Baker, Body: Fairy),
         new("オリオン", "星の話をしよう", 27, Wizard, Body: Baker),
-        new("やよい", "春がいちばんすき", 15, Blossom, Body: Shortcake),
+        new("やよい", "春がいちばんすき🎀", 15, Blossom, Body: Shortcake),
         new("もも", "あそびにきてくれたの？", 2, Storybook, Body: RainyDay),
     ];
 }

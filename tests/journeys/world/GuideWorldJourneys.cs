@@ -149,7 +149,7 @@ public sealed class GuideWorldJourneys
     }
 
     /// <summary>Shows only the recipes that there is fruit enough for.</summary>
-    static void ChooseCraftable(Game game)
+    internal static void ChooseCraftable(Game game)
     {
         game.TapNamed("Filter");
         game.TapText("つくれる");
@@ -167,11 +167,11 @@ public sealed class GuideWorldJourneys
         game.TapText("回復する");
     }
 
-    /// <summary>Taps through the guide's lines until one holds the words, and that one too.</summary>
-    static void Listen(Game game, string words)
+    /// <summary>Taps through the guide's lines until one holds the words, and that one too, but never on a dialog that comes up.</summary>
+    internal static void Listen(Game game, string words)
     {
         game.UntilText(words);
-        while (game.Has<TutorialSpeechBalloon>())
+        while (game.Has<TutorialSpeechBalloon>() && !game.Has<CmnDialog>())
             game.TapScreen();
     }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -99,6 +100,24 @@ public sealed class VisitJourneys
         Assert.True(game.Await(request));
         Assert.True(game.HasText(game.Host.Nickname));
         Assert.False(game.HasText("申請中"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_lower_part_of_a_caption_in_the_visit_circle_takes_its_button()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        game.Shot("visit-circle");
+
+        var caption = game.Until<Label>(label => label.PlainText == "おうちへ" && IsInCircle(label.Transform));
+        var area = Rect.Between(caption.RectTransform.LocalToScreen(caption.RectTransform.Rect.Min),
+            caption.RectTransform.LocalToScreen(caption.RectTransform.Rect.Max));
+        game.Tap(new Vector2(area.Center.X, area.Min.Y + area.Height * 0.2f));
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
+
+        static bool IsInCircle(Transform? node) => node is not null && (node.Name == "Circle" || IsInCircle(node.Parent));
     }
 
     [Fact]

@@ -108,10 +108,13 @@ partial class MainMenuLayer
         return circle;
     }
 
+    // The caption is part of the button, so that a tap on it counts. The slot is pinned by its top edge, so that the plate's
+    // middle is the slot's place in the circle however tall the caption is.
     static OvButton VisitSlot(float size, float inset, Vector2 place) => Kit.Tappable(
-            Kit.Plate(Plates.Floating).Named("VisitSlot").Size(size).At(Alignment.MiddleCenter, place.X, place.Y).Add(
-                Kit.Icon().Named(VisitIcon).Fill(inset),
-                Kit.Text(size: TextSize.Caption).Haloed().At(Alignment.LowerCenter, y: -26).Wire(out TranslateTMPText caption)))
+            Kit.Column(Gap.None,
+                    Kit.Plate(Plates.Floating).Size(size).Add(Kit.Icon().Named(VisitIcon).Fill(inset)),
+                    Kit.Text(size: TextSize.Caption).Haloed().Wire(out TranslateTMPText caption))
+                .Named("VisitSlot").At(Alignment.UpperCenter, place.X, -(place.Y + size / 2)))
         .With(button => button.text = caption).Hidden();
 
     sealed record Entry(SubMenuType Type, string Caption, MaterialIconKind Icon, Color Color);

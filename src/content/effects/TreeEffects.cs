@@ -28,11 +28,11 @@ static class TreeEffects
         var root = Drink(timeline);
         var burst = new GameObject(StageEffectPaths.FruitBurst, root).Transform;
         var golden = Burst with { Delay = FruitTime, Spin = new(-240, 240), Gravity = V(0, -1.2f, 0) };
-        burst.Emit("Stars", Motes.Star, golden with { Burst = 34, Size = new(0.3f, 0.6f), Speed = new(8, 13), Colors = Specks.Gold });
-        burst.Emit("Petals", Motes.Petal, golden with { Burst = 22, Size = new(0.25f, 0.4f), Colors = Specks.Pinks });
-        burst.Show("Halo", Specks.Ring, 8);
+        burst.Emit("Stars", Motes.Star, golden with { Burst = 34, Size = new(0.3f, 0.6f), Speed = new(8, 13), Colors = Flecks.Gold });
+        burst.Emit("Petals", Motes.Petal, golden with { Burst = 22, Size = new(0.25f, 0.4f), Colors = Flecks.Pinks });
+        burst.Show("Halo", Flecks.Ring, 8);
 
-        new GameObject(StageEffectPaths.FruitLoop, root).With(loop => loop.SetActive(false)).Transform.Emit("Twinkles", Specks.Twinkle, new()
+        new GameObject(StageEffectPaths.FruitLoop, root).With(loop => loop.SetActive(false)).Transform.Emit("Twinkles", Flecks.Twinkle, new()
         {
             Loops = true,
             Rate = 7,
@@ -40,10 +40,10 @@ static class TreeEffects
             Speed = 0.15f,
             Size = new(0.25f, 0.5f),
             Area = V(3.9f, 2.6f, 3.9f),
-            Colors = Specks.Gold,
+            Colors = Flecks.Gold,
         });
 
-        var halo = new AnimationClip("Halo", Seconds).Spread(StageEffectPaths.FruitBurst + "/Halo", FruitTime, 0.55f, Specks.Gold[1].WithAlpha(0.8f));
+        var halo = new AnimationClip("Halo", Seconds).Spread(StageEffectPaths.FruitBurst + "/Halo", FruitTime, 0.55f, Flecks.Gold[1].WithAlpha(0.8f));
         timeline.Track("Halo").Play(0, halo);
         timeline.Track("Fruit").Play(FruitTime, new FruitsPlayableAsset());
         timeline.Track("Loop").Play(FruitTime + 0.5f, new LoopEffectPlayableAsset(StageEffectPaths.FruitLoop));
@@ -56,9 +56,9 @@ static class TreeEffects
     {
         var root = new GameObject("Harvest").Transform;
         var fall = new ParticleSettings { Delay = 0.2f, Duration = 2.4f, Area = V(3.4f, 0.5f, 3.4f), Speed = new(0.4f, 1), Drag = 1.6f };
-        var leaves = fall with { Rate = 15, Lifetime = new(1.5f, 2), Size = new(0.22f, 0.34f), Gravity = V(0, -2, 0), Colors = Specks.Greens };
-        root.Emit("Leaves", Specks.Leaf, leaves with { Rotation = new(0, 360), Spin = new(-220, 220) }, height: -0.6f);
-        root.Emit("Twinkles", Specks.Twinkle, fall with { Rate = 14, Lifetime = 0.9f, Size = new(0.25f, 0.5f), Colors = Specks.Gold }, height: -0.8f);
+        var leaves = fall with { Rate = 15, Lifetime = new(1.5f, 2), Size = new(0.22f, 0.34f), Gravity = V(0, -2, 0), Colors = Flecks.Greens };
+        root.Emit("Leaves", Flecks.Leaf, leaves with { Rotation = new(0, 360), Spin = new(-220, 220) }, height: -0.6f);
+        root.Emit("Twinkles", Flecks.Twinkle, fall with { Rate = 14, Lifetime = 0.9f, Size = new(0.25f, 0.5f), Colors = Flecks.Gold }, height: -0.8f);
         return root.GameObject;
     }
 
@@ -67,14 +67,14 @@ static class TreeEffects
     static GameObject EventDrop()
     {
         var root = new GameObject("EventDrop").Transform;
-        root.Show("Item", Motes.Puff, 1.3f).Transform.Emit("Trail", Specks.Twinkle, new()
+        root.Show("Item", Motes.Puff, 1.3f).Transform.Emit("Trail", Flecks.Twinkle, new()
         {
             Duration = 2.2f,
             Rate = 18,
             Lifetime = 0.7f,
             Size = new(0.2f, 0.35f),
             InWorldSpace = true,
-            Colors = Specks.Gold,
+            Colors = Flecks.Gold,
         });
 
         var size = Curve.From(0f).To(0.4f, 1, Ease.OutBack).Hold(2.5f).To(2.9f, 0, Ease.InBack);
@@ -96,8 +96,8 @@ static class TreeEffects
         var clip = new AnimationClip("Drink", Seconds);
         for (int i = 0; i < 3; i++)
         {
-            root.Show($"Ripple{i}", Specks.Ring, 4.6f, lies: true).Transform.LocalPosition = Vector3.Up * (0.04f + 0.005f * i);
-            clip.Spread($"Ripple{i}", 0.28f * i, 1.1f, Specks.Water[i]);
+            root.Show($"Ripple{i}", Flecks.Ring, 4.6f, lies: true).Transform.LocalPosition = Vector3.Up * (0.04f + 0.005f * i);
+            clip.Spread($"Ripple{i}", 0.28f * i, 1.1f, Flecks.Water[i]);
         }
 
         var stream = new ParticleSettings
@@ -109,20 +109,20 @@ static class TreeEffects
             Size = new(0.18f, 0.36f),
             Gravity = V(0, -0.8f, 0),
             InWorldSpace = true,
-            Colors = Specks.Water,
+            Colors = Flecks.Water,
         };
         foreach (int yaw in (int[])[0, 180])
         {
-            root.Emit($"Stream{yaw}", Specks.Drop, stream);
+            root.Emit($"Stream{yaw}", Flecks.Drop, stream);
             clip.Move($"Stream{yaw}", time => Helix(yaw, Scalar.Clamp01(time / ClimbSeconds)));
         }
 
         var bloom = Burst with { Delay = ClimbSeconds - 0.1f };
-        root.Emit("Twinkles", Specks.Twinkle, bloom with { Burst = 26, Size = new(0.35f, 0.7f), Colors = [Color.White, Specks.Gold[1]] }, CrownHeight);
+        root.Emit("Twinkles", Flecks.Twinkle, bloom with { Burst = 26, Size = new(0.35f, 0.7f), Colors = [Color.White, Flecks.Gold[1]] }, CrownHeight);
         var leaves = bloom with { Burst = 16, Size = new(0.25f, 0.38f), Rotation = new(0, 360), Spin = new(-200, 200) };
-        root.Emit("Leaves", Specks.Leaf, leaves with { Gravity = V(0, -2, 0), Colors = Specks.Greens }, CrownHeight);
+        root.Emit("Leaves", Flecks.Leaf, leaves with { Gravity = V(0, -2, 0), Colors = Flecks.Greens }, CrownHeight);
 
-        root.Show("Rainbow", Specks.Rainbow, 6.4f).Transform.LocalPosition = Vector3.Up * (CrownHeight - 0.4f);
+        root.Show("Rainbow", Flecks.Rainbow, 6.4f).Transform.LocalPosition = Vector3.Up * (CrownHeight - 0.4f);
         var presence = Curve.From(0f).Hold(0.8f).To(1.3f, 0.9f).Hold(2.2f).To(2.9f, 0);
         clip.Animate((SpriteRenderer s) => s.Color, time => Color.White.WithAlpha(presence.Evaluate(time)), "Rainbow")
             .Scale("Rainbow", Curve.From(0.6f).Hold(0.8f).To(1.4f, 1, Ease.OutBack));

@@ -7,7 +7,7 @@ using Ink = Ostrel.Engine.UI.Brush;
 namespace Ostrel.Orvanta.Content.Effects;
 
 /// <summary>The pictures and colours that the stage's effects are made of. All but the rainbow are white, to be tinted.</summary>
-static class Specks
+static class Flecks
 {
     public static readonly Color[] Water = [Color.Hex(0x59B8F0), Color.Hex(0x8FD8F5), Color.Hex(0xE2F7FF)];
     public static readonly Color[] Gold = [Color.Hex(0xFFD65C), Color.Hex(0xFFF0A8), Color.White];

@@ -54,4 +54,59 @@ public sealed class GuideLessonJourneys
         game.Choose(SubMenuType.Recipe);
         game.Until<RecipeListLayer>();
     }
+
+    /// <summary>The player asks from home to learn a recipe, and the flight to the guide is turned down.</summary>
+    [Fact]
+    public void A_lesson_whose_flight_to_the_guide_is_turned_down_ends_at_home_with_nothing_left_asked_for()
+    {
+        using var game = Game.AtHome(Given.Stock(Fruit, 3));
+        var lesson = game.World.Flows.OfType<GuideLessonFlow>().Single();
+        game.Server.Rpcs.Inject("GetVisitWorld", Fault.Refusal(ErrCode.DataNotFound, "いまは行けません"));
+        AskToLearnTheFirstRecipe(game);
+
+        game.UntilText("いまは行けません");
+        game.TapText("とじる");
+        game.UntilFree();
+        Assert.True(game.World.Shown.IsMyWorld);
+        Assert.False(lesson.isLearning);
+        Assert.Null(lesson.Collection.requestCraft);
+
+        AskToLearnTheFirstRecipe(game);
+        Listen(game, "クラフトしてみよう");
+        game.Until<CraftEndSelect>();
+        Assert.True(game.World.Shown.IsRefresh);
+    }
+
+    /// <summary>Something stands where the avatar would talk with the guide, so the walk there never ends.</summary>
+    [Fact]
+    public void A_lesson_whose_talk_spot_cannot_be_reached_ends_and_gives_back_the_taps()
+    {
+        using var game = Game.AtHome(Given.Stock(Fruit, 3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var lesson = game.World.Flows.OfType<GuideLessonFlow>().Single();
+        var spot = game.World.Stage.MyPlanet!.TalkToHostLocator;
+        var reachable = spot.Position;
+        spot.Position += new Vector3(0, 40, 0);
+
+        game.TapNamed("Nubo");
+        game.UntilFree();
+        Assert.False(lesson.isLearning);
+        Assert.False(game.Has<TutorialSpeechBalloon>());
+        Assert.NotEqual(CameraTag.TalkWithNpc, game.World.Stage.VCamController.CurrentTag);
+
+        spot.Position = reachable;
+        game.TapNamed("Nubo");
+        Listen(game, "クラフトする？");
+        game.Until<RecipeListItem>();
+    }
+
+    static void AskToLearnTheFirstRecipe(Game game)
+    {
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        ChooseCraftable(game);
+        game.TapText("No.1");
+        game.TapText("ヌボに教わる");
+    }
 }

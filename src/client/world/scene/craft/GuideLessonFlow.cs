@@ -98,9 +98,7 @@ public sealed class GuideLessonFlow : WorldFlow
         npc?.PropertyController.ClearProperty();
         if (!crafted)
         {
-            // The request goes with the failure, so that a later talk does not craft it unasked.
             npc?.StopLoopAction();
-            Collection.requestCraft = null;
             return true;
         }
 
@@ -195,8 +193,9 @@ public sealed class GuideLessonFlow : WorldFlow
                 rests().RefreshLayer?.UIFade(tapLock: false, endValue: 1, duration: 0.3f, Ease.Linear);
             }
 
+            // A request that this talk did not craft was for this talk alone: a later one must not craft it unasked.
             if (!handedOn)
-                isLearning = false;
+                (isLearning, Collection.requestCraft) = (false, null);
             stage.Dispose();
             faded.Dispose();
         }

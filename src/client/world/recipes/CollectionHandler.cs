@@ -45,13 +45,16 @@ public sealed class CollectionHandler(
         var options = GetOptions();
         var layer = recipeListLayer = await LayerHandler.AddLayerAsync<RecipeListLayer>(LayerType.Middle, SubLayerType.RecipeListLayer);
         layer.Setup(OpenHowtoPlay, OpenRecipeFilterSelectModal);
-        await layer.ListLayout.Setup<RecipeListItem>(row => row.Initialize(
-            index => CommonListLayout.GetItem(index, Shown), OpenRecipeDetailModal, UserModel.Inventory.HavingCount));
+        await layer.ListLayout.Setup<RecipeListItem>(InitializeRecipe);
         ApplyOption(options);
 
         if (UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenRecipe))
             OpenHowtoPlay(() => UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenRecipe).ForgetRefusal());
     }
+
+    /// <summary>Binds a row of the list to the shown recipes, the detail and the fruit in stock.</summary>
+    public void InitializeRecipe(RecipeListItem row) =>
+        row.Initialize(index => CommonListLayout.GetItem(index, Shown), OpenRecipeDetailModal, UserModel.Inventory.HavingCount);
 
     public void OpenRecipeFilterSelectModal() => OpenFilterAsync().Forget();
 

@@ -31,7 +31,8 @@ public sealed class Watering(TreeActContext context, Func<bool>? isCompleted = n
         Stage.PlayWateringEffect(lastWatering: Context.IsMyWorld && reply.TreeInfo.CurrentWater == reply.TreeInfo.MaxWater);
         ReceiveEventItems(reply);
         DelightOwner();
-        if (FlyRewards(reply) && isCompleted is not null)
+        // The rewards fly only where their arrival can be waited for: the tutorial has neither.
+        if (isCompleted is not null && FlyRewards(reply))
             await Wait.Until(isCompleted, Token);
     }
 

@@ -47,8 +47,8 @@ partial class AvatarController
             avatar.NameTagTarget = Node("NameTagTarget", model, Vector3.Up * (Height + 0.25f));
             avatar.DefaultBodyMaterial = model.GetComponentInChildren<BodyMesh>()?.GetComponent<Renderer>()?.SharedMaterial;
             avatar.DefaultFaceMaterial = model.FindDeep("Mesh_BodyHead")?.GetComponent<Renderer>()?.SharedMaterial;
-            avatar.TutorialNpcLocator = Locator("TutorialNpcLocator", root.Transform, new Vector3(0.85f, 0, 0.1f));
-            avatar.TalkWithNpcLocator = Locator("TalkWithNpcLocator", root.Transform, new Vector3(-0.85f, 0, -0.5f));
+            avatar.TutorialNpcLocator = Locator("TutorialNpcLocator", root.Transform, new Vector3(0.85f, 0, 0.1f), yaw: 0);
+            avatar.TalkWithNpcLocator = Locator("TalkWithNpcLocator", root.Transform, new Vector3(-0.85f, 0, -0.5f), yaw: -40);
         });
     }
 
@@ -117,7 +117,13 @@ partial class AvatarController
         }
     }
 
-    static TutorialNpcLocator Locator(string name, Transform root, Vector3 guide)
+    /// <summary>A close-up of the avatar beside the guide.</summary>
+    /// <param name="guide">Where the guide stands.</param>
+    /// <param name="yaw">
+    /// Which side the pair is seen from. In a talk the avatar turns towards the guide, so the camera goes round with it to keep
+    /// both faces in sight.
+    /// </param>
+    static TutorialNpcLocator Locator(string name, Transform root, Vector3 guide, float yaw)
     {
         var node = Node(name, root, Vector3.Zero);
         var between = guide / 2;
@@ -125,7 +131,7 @@ partial class AvatarController
         {
             locator.NpcLocator = Node("NpcLocator", node, guide);
             locator.CameraTarget = Node("CameraTarget", node, between + Vector3.Up * 0.6f);
-            locator.CameraLook = Node("CameraLook", node, between + new Vector3(0, 1.3f, 4.8f));
+            locator.CameraLook = Node("CameraLook", node, between + Quaternion.Euler(0, yaw, 0) * new Vector3(0, 1.3f, 4.8f));
         });
     }
 

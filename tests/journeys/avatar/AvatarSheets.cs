@@ -81,12 +81,14 @@ public sealed class AvatarSheets() : AvatarStage(new TestHostOptions { InWindow 
         var planet = Build(Layouts.Starter);
         var avatar = Create(Outfits.Starter, planet);
         var camera = new GameObject("Camera").AddComponent<Camera>(lens => (lens.FieldOfView, lens.BackgroundColor) = (40, Sky));
-        foreach (var (spot, locator) in new[]
+        foreach (var (spot, locator, angle) in new[]
         {
-            (planet.MyLocator, avatar.TutorialNpcLocator), (planet.TalkToHostLocator, avatar.TalkWithNpcLocator),
+            (planet.MyLocator, avatar.TutorialNpcLocator, 0f),
+            (planet.TalkToHostLocator, avatar.TalkWithNpcLocator, GuideLessonFlow.TalkAngle),
         })
         {
             avatar.ResetPosition(spot.Position, 0, enableAgent: true);
+            avatar.ActionController.SetTargetAngle(angle);
             var guide = Templates.Get<NpcController>(NpcController.TemplatePath).Instantiate(locator.NpcLocator);
             guide.PlayAction(NpcAction.Talk);
             camera.Transform.Position = locator.CameraLook.Position;

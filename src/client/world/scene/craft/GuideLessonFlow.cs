@@ -10,7 +10,8 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed class GuideLessonFlow : WorldFlow
 {
-    const float TalkAngle = -74.318f;
+    /// <summary>The way the avatar faces while it talks with the guide.</summary>
+    internal const float TalkAngle = -74.318f;
     const float ReachDistance = 0.2f;
 
     /// <summary>A walk to the guide that takes longer than this has been stopped by something in the way.</summary>

@@ -12,6 +12,7 @@ static class CommandLine
     const int HighestPort = IPEndPoint.MaxPort - 1;
     const int CannotStart = 1;
     const int BadArguments = 2;
+    const int MostDaysAhead = 3650;
 
     public static int Run(string[] args)
     {
@@ -90,9 +91,17 @@ static class CommandLine
         {
             Description = "Answer the debug rpcs, which hand out items and currency for nothing. For testing only.",
         };
+        var daysAhead = new Option<int>("--days-ahead")
+        {
+            HelpName = "N",
+            Description = "Run the server's clock N days ahead of the machine's, to see what a later day brings. For testing only.",
+            CustomParser = Reading(
+                text => int.TryParse(text, out int days) && days is > 0 and <= MostDaysAhead ? days : 0,
+                $"--days-ahead takes a number of days from 1 to {MostDaysAhead}."),
+        };
         var serve = new Command("server", "Runs the local server alone, for several games to join.")
         {
-            port, host, maintenance, minimumVersion, debugRpcs,
+            port, host, maintenance, minimumVersion, debugRpcs, daysAhead,
         };
         serve.SetAction(given =>
         {
@@ -103,6 +112,7 @@ static class CommandLine
                 Port = given.GetValue(port),
                 Maintenance = given.GetValue(maintenance),
                 DebugRpcs = given.GetValue(debugRpcs),
+                Time = given.GetValue(daysAhead) is > 0 and int days ? new ShiftedTime(TimeSpan.FromDays(days)) : TimeProvider.System,
             };
             if (given.GetValue(minimumVersion) is { } oldest)
                 options = options with { MinimumVersion = oldest };

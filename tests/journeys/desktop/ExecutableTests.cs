@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using Grpc.Net.Client;
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -18,6 +20,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--server a/b:80", "HOST:PORT")]
     [InlineData("server --port 65535", "from 1 to 65534")]
     [InlineData("server --minimum-version 1.2", "such as 1.2.0")]
+    [InlineData("server --days-ahead tomorrow", "from 1 to 3650")]
     public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
 
     [Fact]
@@ -31,6 +34,19 @@ public sealed class ExecutableTests : IDisposable
         taken.Start();
         AssertRefused(
             ["server", "--data-dir", folder.FullName, "--port", $"{((IPEndPoint)taken.LocalEndpoint).Port}"], "is in use");
+    }
+
+    [Fact]
+    public void The_server_can_keep_its_clock_days_ahead_so_that_tomorrow_can_be_tried_today()
+    {
+        int port = FreePair();
+        using var server = new GameProcess(["server", "--data-dir", folder.FullName, "--port", $"{port}", "--days-ahead", "2"]);
+        server.Until(() => server.Output.Any(line => line.Contains("listening")));
+
+        using var channel = GrpcChannel.ForAddress($"http://127.0.0.1:{port}");
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        long told = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfo(new Empty()).CurrentTime;
+        Assert.InRange(told - now, TimeSpan.FromDays(2).TotalMilliseconds - 60_000, TimeSpan.FromDays(2).TotalMilliseconds + 60_000);
     }
 
     [WindowFact]
@@ -60,6 +76,29 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(0, game.Process.Terminate());
         Assert.Empty(game.Process.Errors);
+    }
+
+    /// <summary>A port that is free, and whose next port is free too.</summary>
+    static int FreePair()
+    {
+        while (true)
+        {
+            using var first = new TcpListener(IPAddress.Loopback, 0);
+            first.Start();
+            int port = ((IPEndPoint)first.LocalEndpoint).Port;
+            if (port >= IPEndPoint.MaxPort - 1)
+                continue;
+
+            try
+            {
+                using var second = new TcpListener(IPAddress.Loopback, port + 1);
+                second.Start();
+                return port;
+            }
+            catch (SocketException)
+            {
+            }
+        }
     }
 
     static void AssertRefused(string[] args, string words, Dictionary<string, string>? environment = null)

@@ -102,6 +102,23 @@ public sealed class VisitJourneys
         Assert.False(game.HasText("申請中"));
     }
 
+    /// <summary>A name that looks like markup is what the owner chose to be called, so the nameplate and the question say it.</summary>
+    [Fact]
+    public void The_nameplate_and_the_friend_request_show_the_owners_name_as_it_was_written()
+    {
+        const string Name = "<b>ゆき</b><size=300%>";
+        using var game = Game.AtHome();
+        ArrangeResidents(game, resident => resident.Rename(Name));
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilText($"{Name} さん");
+
+        game.TapText("フレンド申請");
+        game.UntilText($"{Name}さんに");
+        game.TapText("いいえ");
+        game.UntilFree();
+        Assert.Equal(FriendStatus.NoneFriend, game.World.Shown.Info.UserInfo.FriendInfo.FriendStatus);
+    }
+
     [Fact]
     public void A_tap_on_the_lower_part_of_a_caption_in_the_visit_circle_takes_its_button()
     {

@@ -66,7 +66,7 @@ sealed class DataFolder : IDisposable
         var home = Special(Environment.SpecialFolder.UserProfile);
         var data = Path.Combine(Special(Environment.SpecialFolder.LocalApplicationData), StandardName);
         var cache = OperatingSystem.IsWindows() ? Path.Combine(data, "cache") : Path.Combine(CacheHome(home), StandardName);
-        return new AppFolders(data, cache, Path.Combine(Special(Environment.SpecialFolder.MyPictures), "Orvanta"));
+        return new AppFolders(data, cache);
     }
 
     static string CacheHome(string home)

@@ -39,9 +39,8 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void The_server_can_keep_its_clock_days_ahead_so_that_tomorrow_can_be_tried_today()
     {
-        int port = FreePair();
-        using var server = new GameProcess(["server", "--data-dir", folder.FullName, "--port", $"{port}", "--days-ahead", "2"]);
-        server.Until(() => server.Output.Any(line => line.Contains("listening")));
+        var (server, port) = StartServer("--days-ahead", "2");
+        using var _ = server;
 
         using var channel = GrpcChannel.ForAddress($"http://127.0.0.1:{port}");
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -76,6 +75,34 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(0, game.Process.Terminate());
         Assert.Empty(game.Process.Errors);
+    }
+
+    /// <summary>
+    /// Starts the server alone on a free pair of ports. Other processes on the machine may take a port between the look and
+    /// the start, so a pair found taken by then is chosen again.
+    /// </summary>
+    (GameProcess Server, int Port) StartServer(params string[] options)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            int port = FreePair();
+            var server = new GameProcess(["server", "--data-dir", folder.FullName, "--port", $"{port}", .. options]);
+            try
+            {
+                server.Until(() => server.Output.Any(line => line.Contains("listening")));
+                return (server, port);
+            }
+            catch (JourneyException) when (attempt < 5 && WasRefusedAPort(server))
+            {
+                server.Dispose();
+            }
+        }
+    }
+
+    static bool WasRefusedAPort(GameProcess server)
+    {
+        server.WaitForExit();
+        return server.Errors.Concat(server.Output).Any(line => line.Contains("is in use"));
     }
 
     /// <summary>A port that is free, and whose next port is free too.</summary>

@@ -37,6 +37,38 @@ public sealed class RecipeScreenTests : IDisposable
         Assert.Empty(modal.GetComponentsInChildren<CraftEffect>(includeInactive: true));
     }
 
+    [Fact]
+    public void A_tap_skips_the_effect_to_its_last_clip_and_fills_the_detail_once()
+    {
+        var modal = host.Open<RecipeDetailModal>(SubLayerType.RecipeDetailModal);
+        int refreshed = 0;
+        modal.Setup(
+            Recipe(Chair, Fruit, isCrafted: true), (_, _) => Task.FromResult(true), () => false, () => false, () => refreshed++,
+            _ => 5, (_, _) => { });
+        host.TapText("クラフトする");
+        var effect = host.Until<CraftEffect>(seconds: 5);
+        host.StepSeconds(0.6);
+        host.Tap(effect);
+        host.StepSeconds(1);
+
+        Assert.Equal((1, false), (refreshed, host.Has<CraftEffect>()));
+        host.StepSeconds(2);
+        Assert.Equal(1, refreshed);
+    }
+
+    [Fact]
+    public void The_back_key_after_a_craft_with_the_guide_asks_for_the_book_unless_the_end_was_chosen()
+    {
+        var select = host.Open<CraftEndSelect>(SubLayerType.CraftEndSelect, LayerType.Front);
+        host.Back();
+        Assert.Equal(CraftEndNext.Recipe, select.selectedNext);
+
+        select = host.Open<CraftEndSelect>(SubLayerType.CraftEndSelect, LayerType.Front);
+        host.TapText("おわる");
+        host.Back();
+        Assert.Equal(CraftEndNext.End, select.selectedNext);
+    }
+
     static RecipeItemData Recipe(string id, string fruit, bool isCrafted) => new(
         id,
         isCrafted,

@@ -26,6 +26,22 @@ public sealed class WorldSceneJourneys
         game.LogIn();
     }
 
+    [Theory]
+    [InlineData("high", "standard", ShaderQuality.Normal)]
+    [InlineData("", "standard", ShaderQuality.Normal)]
+    [InlineData("low", "low", ShaderQuality.Low)]
+    public void Entering_the_world_keeps_a_known_quality_and_turns_any_other_into_standard(
+        string saved, string kept, ShaderQuality quality)
+    {
+        using var game = Game.AtHome();
+        var before = game.World;
+        game.App.LocalData.SetString(LocalSaveKey.Quality, saved);
+        game.App.SceneHandler.LoadScene(SceneType.World);
+        game.Until(() => game.Has<WorldScene>(scene => scene.IsReady && scene.World != before));
+        Assert.Equal(kept, game.App.LocalData.GetString(LocalSaveKey.Quality));
+        Assert.Equal(quality, ShaderConvertableMesh.ShaderQuality);
+    }
+
     [Fact]
     public void The_scene_can_start_in_the_guides_world_and_fly_home_from_there()
     {

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>The guide's speeches and how-to pages, as steps that a flow can await.</summary>
+/// <summary>The guide's speeches, as steps that a flow can await.</summary>
 public static class GuideSpeech
 {
     extension(IAppHandlers handlers)
@@ -20,15 +20,6 @@ public static class GuideSpeech
             else
                 balloon.SetTextData(handlers, speaker, TutorialDefine.GetMessage(type), replaceTable, onShowText: null);
             await Wait.While(() => balloon.IsAlive() && balloon.TextPlaying, token);
-        }
-
-        /// <summary>Completes when the player has closed the pages.</summary>
-        public async Task ExplainAsync(TutorialExplanationType type, CancellationToken token = default)
-        {
-            var dialog = await handlers.LayerHandler.AddLayerAsync<TutorialExplanationDialog>(
-                LayerType.Front, SubLayerType.TutorialExplanationDialog);
-            dialog.Setup(type, onClose: null);
-            await Wait.While(() => dialog.IsAlive(), token);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Collision;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 
@@ -101,6 +103,28 @@ public class VCamControllerTests : StageTest
 
         Assert.Equal(1, finished);
         Assert.Equal(20, Vector3.Distance(Centre, Main.Transform.Position), 0.1);
+    }
+
+    [Fact]
+    public void What_comes_between_the_camera_and_its_subject_fades_until_it_is_out_of_the_way()
+    {
+        var crown = new GameObject("Crown") { Tag = CameraOcclusionChecker.OcclusionTag };
+        var leaves = new GameObject("Leaves", crown.Transform)
+            .AddComponent<MeshRenderer>(mesh => (mesh.Mesh, mesh.SharedMaterial) = (Mesh.Quad, new Material(Shader.Toon)))
+            .GameObject.AddComponent<FadableMesh>();
+        crown.AddComponent<OcclusionMesh>().OcclusionCollider = crown.AddComponent<SphereCollider>(ball => ball.Radius = 0.3f);
+        var inTheWay = Main.Transform.Position + Main.Transform.Forward * 0.5f;
+
+        crown.Transform.Position = inTheWay + Main.Transform.Right * 5;
+        Host.StepSeconds(0.5);
+        Assert.True(leaves.IsShow);
+        crown.Transform.Position = inTheWay;
+        Host.StepSeconds(0.5);
+        Assert.False(leaves.IsShow);
+        // As far off as the avatar is from its nearest camera, which is what the camera looks at and must not fade.
+        crown.Transform.Position = inTheWay + Main.Transform.Forward * 2.5f;
+        Host.StepSeconds(0.5);
+        Assert.True(leaves.IsShow);
     }
 
     [Theory]

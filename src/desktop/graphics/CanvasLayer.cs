@@ -8,24 +8,20 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 sealed class CanvasLayer : IDisposable
 {
     readonly GL gl;
-    readonly GRContext skia;
     readonly uint stencil;
-    readonly SKSurface surface;
+    readonly SkiaSurface surface;
     readonly List<(Canvas Canvas, int Version)> painted = [];
 
     public CanvasLayer(GL gl, GRContext skia, int width, int height)
     {
-        (this.gl, this.skia) = (gl, skia);
+        this.gl = gl;
         Target = new GlTarget(gl, width, height);
         stencil = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
         gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)width, (uint)height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
             RenderbufferTarget.Renderbuffer, stencil);
-
-        var framebuffer = new GRGlFramebufferInfo(Target.Framebuffer, (uint)GLEnum.Rgba8);
-        using var backing = new GRBackendRenderTarget(width, height, sampleCount: 0, stencilBits: 8, framebuffer);
-        surface = SKSurface.Create(skia, backing, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        surface = new SkiaSurface(gl, skia, Target.Framebuffer, width, height);
     }
 
     public GlTarget Target { get; }
@@ -37,13 +33,7 @@ sealed class CanvasLayer : IDisposable
             return;
 
         backdrop?.CopyTo(Target.Framebuffer);
-        skia.ResetContext();
-        if (backdrop is null)
-            surface.Canvas.Clear();
-        foreach (var canvas in canvases)
-            canvas.Paint(surface.Canvas);
-        skia.Flush();
-        gl.ResetState();
+        surface.Paint(canvases, clears: backdrop is null);
     }
 
     public void Dispose()

@@ -26,7 +26,9 @@ sealed class Compositor : IDisposable
     readonly GlProgram cover;
     readonly uint noVertices;
     readonly List<Canvas> shown = [];
+    readonly List<Canvas> overScreen = [];
     CanvasLayer? screenLayer;
+    SkiaSurface? window;
 
     public Compositor(GL gl, Func<string, nint> getProcAddress)
     {
@@ -40,17 +42,45 @@ sealed class Compositor : IDisposable
         noVertices = gl.GenVertexArray();
     }
 
-    /// <summary>Lays the canvases that are on the screen over the frame.</summary>
-    public void DrawScreen(GlTarget frame)
+    /// <summary>
+    /// Lays the canvases that are on the screen over the window's picture. Those seen through a camera change as the world
+    /// moves, so they are painted straight on every frame; those over them are kept in a layer until one of them changes.
+    /// </summary>
+    public void DrawScreen(int width, int height)
     {
-        if (screenLayer is null || (screenLayer.Target.Width, screenLayer.Target.Height) != (frame.Width, frame.Height))
+        if (window is null || (window.Width, window.Height) != (width, height))
         {
+            window?.Dispose();
+            window = new SkiaSurface(gl, skia, framebuffer: 0, width, height);
             screenLayer?.Dispose();
-            screenLayer = new CanvasLayer(gl, skia, frame.Width, frame.Height);
+            screenLayer = new CanvasLayer(gl, skia, width, height);
         }
 
-        if (Collect(null))
-            Draw(screenLayer, frame);
+        if (!Collect(null))
+            return;
+
+        // What blurs the picture behind it must find everything under it already there.
+        if (shown.Exists(static canvas => canvas.ReadsBackdrop))
+        {
+            window.Paint(shown);
+            return;
+        }
+
+        // Those seen through a camera come first, being under every canvas that is not.
+        int under = shown.FindLastIndex(static canvas => canvas.FollowsCamera) + 1;
+        for (int i = under; i < shown.Count; i++)
+            overScreen.Add(shown[i]);
+        shown.RemoveRange(under, shown.Count - under);
+
+        if (shown.Count > 0)
+            window.Paint(shown);
+        if (overScreen.Count > 0)
+        {
+            screenLayer!.Paint(overScreen, backdrop: null);
+            Cover(screenLayer, 0, width, height, blends: true);
+        }
+
+        overScreen.Clear();
     }
 
     /// <summary>Lays the canvases that have been pointed at a camera over its texture.</summary>
@@ -60,11 +90,14 @@ sealed class Compositor : IDisposable
             return;
 
         using var layer = new CanvasLayer(gl, skia, picture.Width, picture.Height);
-        Draw(layer, picture);
+        bool readsBackdrop = shown.Exists(static canvas => canvas.ReadsBackdrop);
+        layer.Paint(shown, readsBackdrop ? picture : null);
+        Cover(layer, picture.Framebuffer, picture.Width, picture.Height, blends: !readsBackdrop);
     }
 
     public void Dispose()
     {
+        window?.Dispose();
         screenLayer?.Dispose();
         gl.DeleteVertexArray(noVertices);
         cover.Dispose();
@@ -85,13 +118,11 @@ sealed class Compositor : IDisposable
         return shown.Count > 0;
     }
 
-    void Draw(CanvasLayer layer, GlTarget picture)
+    void Cover(CanvasLayer layer, uint framebuffer, int width, int height, bool blends)
     {
-        bool readsBackdrop = shown.Exists(static canvas => canvas.ReadsBackdrop);
-        layer.Paint(shown, readsBackdrop ? picture : null);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, picture.Framebuffer);
-        gl.Viewport(0, 0, (uint)picture.Width, (uint)picture.Height);
-        gl.Switch(EnableCap.Blend, !readsBackdrop);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Switch(EnableCap.Blend, blends);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.UseProgram(cover.Handle);
         gl.BindTexture(TextureTarget.Texture2D, layer.Target.Texture);

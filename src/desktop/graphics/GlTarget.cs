@@ -32,29 +32,26 @@ sealed class GlTarget : IRenderSurface
 
     public SKImage? Image => (readBack ??= Read()).Image;
 
-    public Texture2D Read()
+    public Texture2D Read() => Read(gl, IsDisposed ? null : Framebuffer, Width, Height);
+
+    /// <summary>The pixels of a framebuffer, 0 being the window's, top row first; none of a framebuffer that is gone.</summary>
+    public static Texture2D Read(GL gl, uint? framebuffer, int width, int height)
     {
-        var pixels = new uint[Width * Height];
-        if (!IsDisposed)
+        var pixels = new uint[width * height];
+        if (framebuffer is { } read)
         {
             // The interface asks for the pixels while Skia is painting, and Skia expects its own binding to stand.
             uint bound = (uint)gl.GetInteger(GetPName.ReadFramebufferBinding);
-            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Framebuffer);
-            gl.ReadPixels(0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, read);
+            gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
             gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, bound);
         }
 
         // Reversing it all and then each row puts the top row first.
         pixels.AsSpan().Reverse();
-        for (int y = 0; y < Height; y++)
-            pixels.AsSpan(y * Width, Width).Reverse();
-        return Texture2D.FromPremultiplied(Width, Height, MemoryMarshal.AsBytes(pixels.AsSpan()));
-    }
-
-    public void Clear(Color color)
-    {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
-        gl.Fill(color);
+        for (int y = 0; y < height; y++)
+            pixels.AsSpan(y * width, width).Reverse();
+        return Texture2D.FromPremultiplied(width, height, MemoryMarshal.AsBytes(pixels.AsSpan()));
     }
 
     public void CopyTo(uint framebuffer) => gl.Blit(Framebuffer, framebuffer, Width, Height);

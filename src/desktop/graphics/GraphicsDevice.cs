@@ -14,7 +14,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly Compositor compositor;
     readonly TargetStore targets;
     readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
-    GlTarget frame;
+    (int Width, int Height) window;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
     {
@@ -23,28 +23,30 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         compositor = new Compositor(gl, getProcAddress);
         targets = new TargetStore(gl);
         buffers = new(size => new SceneBuffer(gl, size.Width, size.Height), idleFrames: 30);
-        frame = new GlTarget(gl, 1, 1);
     }
 
     public RenderStats Stats { get; private set; }
 
-    /// <summary>Draws the cameras that have a texture, then the window's camera, then the canvases over it.</summary>
+    /// <summary>
+    /// Draws the cameras that have a texture, then the window's camera straight into the window, then the canvases over it.
+    /// </summary>
     public void DrawFrame(int width, int height)
     {
         var onScreen = RenderOffScreenCameras();
         gl.ResetState();
-        if ((frame.Width, frame.Height) != (width, height))
+        window = (width, height);
+        if (onScreen is null)
         {
-            frame.Dispose();
-            frame = new GlTarget(gl, width, height);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+            gl.Fill(Blank);
+        }
+        else
+        {
+            Paint(onScreen, 0, width, height);
         }
 
-        if (onScreen is null)
-            frame.Clear(Blank);
-        else
-            Paint(onScreen, frame);
-        compositor.DrawScreen(frame);
-        frame.CopyTo(0);
+        compositor.DrawScreen(width, height);
 
         buffers.EndFrame();
         targets.EndFrame();
@@ -55,18 +57,17 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     {
         gl.ResetState();
         var surface = targets.For(target);
-        Paint(camera, surface);
+        Paint(camera, surface.Framebuffer, surface.Width, surface.Height);
         compositor.DrawFor(camera, surface);
         surface.MarkRendered();
         target.MarkRendered();
     }
 
-    /// <summary>The frame that was drawn last.</summary>
-    public Texture2D Capture() => frame.Read();
+    /// <summary>The frame that was drawn last, before it is shown.</summary>
+    public Texture2D Capture() => GlTarget.Read(gl, 0, window.Width, window.Height);
 
     public void Dispose()
     {
-        frame.Dispose();
         buffers.Dispose();
         targets.Dispose();
         compositor.Dispose();
@@ -90,11 +91,11 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         return onScreen;
     }
 
-    void Paint(Camera camera, GlTarget target)
+    void Paint(Camera camera, uint framebuffer, int width, int height)
     {
-        var buffer = buffers.Use((target.Width, target.Height));
+        var buffer = buffers.Use((width, height));
         buffer.Bind();
-        painter.Paint(camera, target.Width, target.Height);
-        buffer.ResolveInto(target);
+        painter.Paint(camera, width, height);
+        buffer.ResolveInto(framebuffer, width, height);
     }
 }

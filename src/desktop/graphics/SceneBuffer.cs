@@ -33,7 +33,8 @@ sealed class SceneBuffer : IDisposable
 
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 
-    public void ResolveInto(GlTarget target) => gl.Blit(framebuffer, target.Framebuffer, target.Width, target.Height);
+    /// <summary>Into a framebuffer of the same size; 0 is the window.</summary>
+    public void ResolveInto(uint target, int width, int height) => gl.Blit(framebuffer, target, width, height);
 
     public void Dispose()
     {

@@ -87,6 +87,26 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_canvas_seen_through_a_camera_moves_under_the_screens_that_stay_put()
+    {
+        var overlay = new GameObject("Overlay").AddComponent<Camera>(c => (c.IsOverlay, c.CullingMask) = (true, LayerMask.None));
+        var marker = GameObject.CreateUI("Marker", Canvas.Create("Follower").With(c => c.Camera = overlay).Transform)
+            .AddComponent<Image>(image => image.Color = Red);
+        marker.RectTransform.Size = new Vector2(200);
+        var band = GameObject.CreateUI("Band", Canvas.Create("Screen", sortingOrder: -1).Transform)
+            .AddComponent<Image>(image => image.Color = Blue);
+        band.RectTransform.Size = new Vector2(100, 1334);
+
+        AssertPixel(Blue, 0, 0);
+        AssertPixel(Red, 0.25f, 0);
+        marker.RectTransform.AnchoredPosition = new Vector2(500, 0);
+        AssertPixel(Color.White, 0.25f, 0);
+        AssertPixel(Red, 1.5f, 0);
+        band.Color = Color.White;
+        AssertPixel(Color.White, 0, 0);
+    }
+
+    [WindowFact]
     public void What_is_no_longer_drawn_leaves_the_device()
     {
         var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));

@@ -20,14 +20,17 @@ public class TextTests : UITest
     }
 
     [Theory]
-    [InlineData("あいうえおかき", "あいうえお|かき")]
+    [InlineData("あいうえおかき", "あいうえ|おかき")]
+    [InlineData("あいうえおかき\nあ", "あいうえ|おかき|あ")]
+    [InlineData("あいうえお", "あい|うえ|お", 2)]
+    [InlineData("ただいま、ヌボが星のお手入れをしています。", "ただいま、ヌボが星のお手入れをしてい|ます。", 19)]
     [InlineData("あいうえお。か", "あいうえ|お。か")]
     [InlineData("あいうえ「お」", "あいうえ|「お」")]
     [InlineData("あいうチョッと", "あいう|チョッと", 4)]
     [InlineData("ab hello world", "ab hello |world")]
     [InlineData("あ\n\nい\n", "あ||い|")]
     [InlineData("。。。。。。。", "。。。。。|。。")]
-    [InlineData("あいうえ👨‍👩‍👧", "あいうえ|👨‍👩‍👧")]
+    [InlineData("あいうえ👨‍👩‍👧", "あい|うえ👨‍👩‍👧")]
     public void Lines_break_by_Japanese_rules(string text, string expected, int ems = 5)
     {
         var shaped = new ShapedText();

@@ -24,5 +24,5 @@ static class LineBreaks
     }
 
     /// <summary>Kana, ideographs, symbols and emoji: each stands alone rather than being part of a word.</summary>
-    static bool IsWide(char c) => c >= '\u2190';
+    public static bool IsWide(char c) => c >= '\u2190';
 }

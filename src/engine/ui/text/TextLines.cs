@@ -20,6 +20,9 @@ sealed class TextLines : List<TextLine>
     // A label given exactly its preferred size must not wrap through rounding.
     public const float Slack = 0.05f;
 
+    // The lines' glyph ranges before they are measured, kept to spare the garbage collector.
+    readonly List<(int First, int End, bool Wrapped)> spans = [];
+
     public Vector2 Size { get; private set; }
 
     public void Break(ShapedText shaped, float maxWidth, float spacing)
@@ -27,6 +30,7 @@ sealed class TextLines : List<TextLine>
         Clear();
         Size = Vector2.Zero;
         var glyphs = shaped.Glyphs;
+        spans.Clear();
         int first = 0;
         int lastBreak = 0;
         int lastCluster = 0;
@@ -45,7 +49,7 @@ sealed class TextLines : List<TextLine>
             x += glyphs[i].Advance;
             if (c == '\n')
             {
-                AddLine(shaped, first, i, spacing);
+                EndParagraph(shaped, spans, (first, i, false), maxWidth);
                 first = i + 1;
                 x = 0;
             }
@@ -53,14 +57,63 @@ sealed class TextLines : List<TextLine>
             {
                 // A word longer than the line is cut where it overflows.
                 int end = lastBreak > first ? lastBreak : lastCluster;
-                AddLine(shaped, first, end, spacing);
+                spans.Add((first, end, true));
                 first = lastCluster = lastBreak = end;
                 i = end - 1;
                 x = 0;
             }
         }
 
-        AddLine(shaped, first, glyphs.Count, spacing);
+        EndParagraph(shaped, spans, (first, glyphs.Count, false), maxWidth);
+        foreach (var (from, to, _) in spans)
+            AddLine(shaped, from, to, spacing);
+    }
+
+    /// <summary>
+    /// Adds a paragraph's last line. Japanese that wrapped does not end on a line of one or two characters, such as "す。":
+    /// the line before gives up a few of its own when they fit.
+    /// </summary>
+    static void EndParagraph(ShapedText shaped, List<(int First, int End, bool Wrapped)> spans, (int First, int End, bool) last, float maxWidth)
+    {
+        const int FewestLastClusters = 3;
+        var glyphs = shaped.Glyphs;
+        if (spans is [.., (var before, _, true)] && last.First < last.End
+            && LineBreaks.IsWide(shaped.Text[glyphs[last.First].Index]) && Clusters(last.First, last.End) < FewestLastClusters)
+        {
+            float width = Advance(last.First, last.End);
+            for (int start = last.First - 1; start > before; start--)
+            {
+                width += glyphs[start].Advance;
+                if (width > maxWidth + Slack)
+                    break;
+
+                if (glyphs[start].Index == glyphs[start - 1].Index || !LineBreaks.AllowedBefore(shaped.Text, glyphs[start].Index)
+                    || Clusters(start, last.End) < FewestLastClusters)
+                    continue;
+
+                spans[^1] = (before, start, true);
+                last.First = start;
+                break;
+            }
+        }
+
+        spans.Add(last);
+
+        int Clusters(int from, int to)
+        {
+            int count = 0;
+            for (int i = from; i < to; i++)
+                count += i == from || glyphs[i].Index != glyphs[i - 1].Index ? 1 : 0;
+            return count;
+        }
+
+        float Advance(int from, int to)
+        {
+            float sum = 0;
+            for (int i = from; i < to; i++)
+                sum += glyphs[i].Advance;
+            return sum;
+        }
     }
 
     /// <summary>The height of the first <paramref name="maxLines"/> lines; zero means all of them.</summary>

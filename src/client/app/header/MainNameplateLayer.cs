@@ -7,6 +7,12 @@ namespace Ostrel.Orvanta;
 public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
+    const float Portrait = 80;
+    const float PadEnds = 12;
+    const float Top = MainHeaderLayer.Height - Gap.Small;
+
+    /// <summary>How far the plate reaches down from the top of the screen.</summary>
+    public const float Bottom = Top + Portrait + 2 * PadEnds;
 
     [Authored] UserInfoItem userInfoItem = null!;
     [Authored] Animator animator = null!;
@@ -45,9 +51,9 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
     {
         plate.animator = plate.Revealing(new Reveal("Nameplate", new(0, Gap.Huge), Visibility));
         var row = Kit.Row(Gap.Small,
-            UserInfoItem.Row(portrait: 80).With(user => user.showLastLoginTag = false).Wire(out plate.userInfoItem),
+            UserInfoItem.Row(portrait: Portrait).With(user => user.showLastLoginTag = false).Wire(out plate.userInfoItem),
             Kit.SmallButton("フレンド申請", ButtonStyle.Friendly).Wire(out plate.friendRequestBtn));
-        row.Pad(new Padding(12, 20, 12, 12)).Backed(Plates.Floating).Top(Metrics.Margin, MainHeaderLayer.Height - Gap.Small);
+        row.Pad(new Padding(12, 20, PadEnds, PadEnds)).Backed(Plates.Floating).Top(Metrics.Margin, Top);
         return [Kit.Layer("Nameplate", row)];
     });
 }

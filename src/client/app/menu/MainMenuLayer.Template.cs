@@ -11,7 +11,7 @@ partial class MainMenuLayer
     const float EntryWidth = 128;
 
     /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
-    const float AboveBar = 222;
+    public const float AboveBar = 222;
 
     static readonly Entry[] visits =
     [

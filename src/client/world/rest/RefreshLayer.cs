@@ -10,9 +10,13 @@ namespace Ostrel.Orvanta;
 public sealed class RefreshLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
+    const string MenuShown = "menu";
 
     /// <summary>Clear of the round buttons in the corners, which show and hide the menus.</summary>
     const float AboveCornerButtons = 150;
+
+    /// <summary>How far the panel rises to stand clear of the main menu while that is up.</summary>
+    const float AboveMenu = MainMenuLayer.AboveBar + Gap.Small - AboveCornerButtons;
 
     /// <summary>The rest items of the guide's world, each with its button's look.</summary>
     static readonly (string ItemId, string Name, MaterialIconKind Icon, Color Color)[] Rests =
@@ -57,6 +61,8 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
 
     public void UIVisibility(bool visibility) => animator.SetBool(Visibility, visibility);
 
+    public void MenuVisibility(bool menuShown) => animator.SetBool(MenuShown, menuShown);
+
     protected override Task OnOpen()
     {
         SafeAreaExpansionBottom(RectTransform);
@@ -67,14 +73,25 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     static RefreshLayer Build() => Kit.Overlay<RefreshLayer>(Entrance.None, panel =>
     {
         panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility));
+        MakeWayForTheMenu(panel.animator.Graph!);
         var rests = Rests.Select(rest => panel.RestButton(rest.ItemId, rest.Name, rest.Icon, rest.Color)).ToArray();
         var bar = Kit.Row(Gap.Large,
                 Kit.MenuButton(MaterialIconKind.Home, Palette.Leaf, "おうちへ").Named("Home").Wire(out panel.homeButton),
                 Kit.EvenRow(Gap.Medium, rests).GrowWidth(),
                 Kit.MenuButton(MaterialIconKind.BookOpenPageVariant, Palette.Teal, "ヌボ").Named("Nubo").Wire(out panel.nuboButton))
             .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: AboveCornerButtons).Width(702);
-        return [Kit.Layer("Panel", bar)];
+        return [Kit.Layer("Panel", Kit.Layer("Lift", bar))];
     });
+
+    static void MakeWayForTheMenu(AnimatorGraph graph)
+    {
+        var layer = graph.Layer("Lift");
+        var (low, high) = (layer.State("Low", At(0)), layer.State("High", At(AboveMenu)));
+        low.To(high, 0.15f).If(MenuShown);
+        high.To(low, 0.2f).IfNot(MenuShown);
+
+        static AnimationClip At(float y) => AnimationClip.Of((RectTransform rect) => rect.AnchoredPosition, new Vector2(0, y), "Lift");
+    }
 
     OvButton RestButton(string itemId, string name, MaterialIconKind icon, Color color)
     {

@@ -10,6 +10,9 @@ partial class TreeCare
     const float Side = 104;
     const float TreeTop = 3.7f;
 
+    /// <summary>How far the balloon, its remark and its bobbing reach above the point that it follows.</summary>
+    const float Reach = Side + 40;
+
     static readonly ShapeSprite Ring = Plates.Pill with { Fill = Color.Clear, Outline = new(Palette.White, 7) };
 
     [Template(TemplatePath)]

@@ -63,6 +63,8 @@ public sealed partial class TreeCare : Component
             return;
         }
 
+        // On another's planet the owner's nameplate stands at the top, and a tall tree would put the balloon under it.
+        followerUI.topInset = IsMyWorld ? 0 : MainNameplateLayer.Bottom + Gap.Small + Reach;
         ShowIcon(treeInfo);
         ChangeVisibility(true);
         if (isInit && treeInfo.TreeStatus is not (TreeCareStatus.Watering or TreeCareStatus.Harvest))

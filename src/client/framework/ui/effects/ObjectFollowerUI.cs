@@ -15,6 +15,9 @@ public class ObjectFollowerUI : Component
     [Authored] public float minScale = 0.5f;
     [Authored] public float maxScale = 2;
 
+    /// <summary>How far below the canvas's top edge the followed point must stay, so as not to slip under what stands there.</summary>
+    public float topInset;
+
     public Transform? target;
 
     RectTransform? canvasRect;
@@ -51,7 +54,10 @@ public class ObjectFollowerUI : Component
             return;
 
         var inView = camera.WorldToViewportPoint(target.Position + worldOffset).XY;
-        RectTransform.AnchoredPosition = (inView - new Vector2(0.5f)) * canvasRect.Size + canvasOffset.XY;
+        var position = (inView - new Vector2(0.5f)) * canvasRect.Size + canvasOffset.XY;
+        if (topInset > 0)
+            position.Y = MathF.Min(position.Y, canvasRect.Size.Y / 2 - topInset);
+        RectTransform.AnchoredPosition = position;
 
         float distance = Vector3.Distance(camera.Transform.Position, target.Position);
         Transform.LocalScale = new Vector3(useScale ? Math.Clamp(defaultCameraDistance / distance, minScale, maxScale) : 1);

@@ -6,4 +6,9 @@ public interface IWorldOverlay
     void UIVisibility(bool visibility);
 
     void UIFade(bool tapLock, float endValue, float duration, Ease ease);
+
+    /// <summary>The main menu has come up or gone down. An overlay at the foot of the screen makes way for it.</summary>
+    void MenuVisibility(bool menuShown)
+    {
+    }
 }

@@ -107,6 +107,7 @@ public sealed class WorldHud : AbstractHandler
                 overlays.Remove(part);
         });
         overlay.UIVisibility(Phase.HasFlag(part));
+        overlay.MenuVisibility(Phase.HasFlag(MainMenu));
         if (IsFaded)
             overlay.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
     }
@@ -128,7 +129,10 @@ public sealed class WorldHud : AbstractHandler
         Menu.UIVisibility(Phase.HasFlag(MainMenu));
         Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.VisitType);
         foreach (var (part, overlay) in overlays)
+        {
             overlay.UIVisibility(Phase.HasFlag(part));
+            overlay.MenuVisibility(Phase.HasFlag(MainMenu));
+        }
     }
 
     void ApplyFade()

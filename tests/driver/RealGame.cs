@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Ostrel.Engine.Rendering;
 
@@ -9,6 +10,9 @@ namespace Ostrel.Orvanta.Testing;
 /// </summary>
 public sealed class RealGame : IDisposable
 {
+    /// <summary>Between two clicks of <see cref="ClickUntil"/>: long enough for a button's answer to show.</summary>
+    static readonly TimeSpan Pause = TimeSpan.FromSeconds(3);
+
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-real-");
     readonly VirtualDisplay display = new();
     readonly string window;
@@ -90,6 +94,48 @@ public sealed class RealGame : IDisposable
 
     public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Process.Until(condition, what);
+
+    /// <summary>Whether the point shows this colour, give or take what a blend or a rounding can do to it.</summary>
+    public bool Shows(float x, float y, Color colour)
+    {
+        const float Tolerance = 0.02f;
+        using var picture = Capture();
+        var seen = picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1)));
+        return MathF.Abs(seen.R - colour.R) <= Tolerance && MathF.Abs(seen.G - colour.G) <= Tolerance
+            && MathF.Abs(seen.B - colour.B) <= Tolerance;
+    }
+
+    /// <summary>
+    /// Clicks and waits a while, again and again, until the condition holds. A screen that is still fading in lets a click
+    /// pass, as it does a player's. Given a colour, it clicks only while the point shows it, so that a button is pressed only
+    /// while it is there and a late click cannot land on whatever has opened over it.
+    /// </summary>
+    public void ClickUntil(
+        float x, float y, Func<bool> condition, Color? only = null, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var clock = Stopwatch.StartNew();
+        var next = TimeSpan.Zero;
+        Until(() =>
+        {
+            if (condition())
+                return true;
+
+            if (clock.Elapsed >= next && (only is not { } colour || Shows(x, y, colour)))
+            {
+                Click(x, y);
+                next = clock.Elapsed + Pause;
+            }
+
+            return false;
+        }, what);
+    }
+
+    /// <summary>Whether the game's log file has a line with these words.</summary>
+    public bool Logged(string words)
+    {
+        var log = Path.Combine(DataDir, "latest.log");
+        return File.Exists(log) && File.ReadAllText(log).Contains(words, StringComparison.Ordinal);
+    }
 
     public void Dispose()
     {

@@ -14,6 +14,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly Compositor compositor;
     readonly TargetStore targets;
     readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
+    readonly EdgeSmoother? smoother;
     (int Width, int Height) window;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
@@ -22,7 +23,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         painter = new ScenePainter(gl);
         compositor = new Compositor(gl, getProcAddress);
         targets = new TargetStore(gl);
-        buffers = new(size => new SceneBuffer(gl, size.Width, size.Height), idleFrames: 30);
+        smoother = EdgeSmoother.IsWanted(gl) ? new EdgeSmoother(gl) : null;
+        buffers = new(size => new SceneBuffer(gl, size.Width, size.Height, smoother), idleFrames: 30);
     }
 
     public RenderStats Stats { get; private set; }
@@ -69,6 +71,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         buffers.Dispose();
+        smoother?.Dispose();
         targets.Dispose();
         compositor.Dispose();
         painter.Dispose();

@@ -2,30 +2,49 @@ using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
-/// <summary>The multisampled colour and depth that a camera draws on before its picture is resolved.</summary>
+/// <summary>
+/// The colour and depth that a camera draws on before its picture is finished: multisampled and then resolved or, given a
+/// smoother, single-sampled and then smoothed.
+/// </summary>
 sealed class SceneBuffer : IDisposable
 {
-    /// <summary>Every OpenGL 3.3 offers four. On software GL they add about a quarter to the frame.</summary>
+    /// <summary>Every OpenGL 3.3 offers four.</summary>
     const uint Samples = 4;
 
     readonly GL gl;
+    readonly EdgeSmoother? smoother;
     readonly uint framebuffer;
     readonly uint color;
     readonly uint depth;
 
-    public SceneBuffer(GL gl, int width, int height)
+    public unsafe SceneBuffer(GL gl, int width, int height, EdgeSmoother? smoother)
     {
-        this.gl = gl;
+        (this.gl, this.smoother) = (gl, smoother);
         framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        color = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
+        if (smoother is null)
+        {
+            color = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
+        }
+        else
+        {
+            color = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, color);
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba,
+                PixelType.UnsignedByte, null);
+            gl.SetSampling(GLEnum.Linear, GLEnum.Linear);
+            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0,
+                TextureTarget.Texture2D, color, 0);
+        }
+
         depth = Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
 
         uint Attach(FramebufferAttachment attachment, InternalFormat format)
         {
             uint buffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, format, (uint)width, (uint)height);
+            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, smoother is null ? Samples : 0, format,
+                (uint)width, (uint)height);
             gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
             return buffer;
         }
@@ -33,13 +52,22 @@ sealed class SceneBuffer : IDisposable
 
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 
-    /// <summary>Into a framebuffer of the same size; 0 is the window.</summary>
-    public void ResolveInto(uint target, int width, int height) => gl.Blit(framebuffer, target, width, height);
+    /// <summary>Finishes the picture into a framebuffer of the same size; 0 is the window.</summary>
+    public void ResolveInto(uint target, int width, int height)
+    {
+        if (smoother is null)
+            gl.Blit(framebuffer, target, width, height);
+        else
+            smoother.Draw(color, target, width, height);
+    }
 
     public void Dispose()
     {
         gl.DeleteFramebuffer(framebuffer);
-        gl.DeleteRenderbuffer(color);
+        if (smoother is null)
+            gl.DeleteRenderbuffer(color);
+        else
+            gl.DeleteTexture(color);
         gl.DeleteRenderbuffer(depth);
     }
 }

@@ -107,6 +107,20 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_slanted_edge_is_softened_where_a_flat_surface_keeps_its_colour()
+    {
+        Square(0, Shader.Unlit, Red).Transform.EulerAngles = new Vector3(0, 0, 30);
+
+        using var picture = host.Capture();
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        int softened = Enumerable.Range(-4, 9)
+            .SelectMany(dy => Enumerable.Range(0, picture.Width).Select(x => picture.GetPixel(x, (int)centre.Y + dy)))
+            .Count(pixel => pixel.G is > 0.1f and < 0.9f);
+        Assert.InRange(softened, 9, 60);
+        AssertPixel(Red, 0, 0);
+    }
+
+    [WindowFact]
     public void What_is_no_longer_drawn_leaves_the_device()
     {
         var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));

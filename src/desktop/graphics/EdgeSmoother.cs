@@ -1,0 +1,100 @@
+using Silk.NET.OpenGL;
+
+namespace Ostrel.Orvanta.Desktop.Graphics;
+
+/// <summary>
+/// Softens the stair-steps along a picture's edges as it is copied, by blending each pixel that lies on one along the edge.
+/// On software GL this costs a small part of what multisampling does, for much the same look.
+/// </summary>
+sealed class EdgeSmoother : IDisposable
+{
+    const string CoverVertex = """
+        #version 330 core
+        void main() { gl_Position = vec4((gl_VertexID & 1) * 4 - 1, (gl_VertexID & 2) * 2 - 1, 0, 1); }
+        """;
+
+    // Colours are premultiplied, so the blend treats a soft alpha edge as it does a colour edge.
+    const string SmoothingFragment = """
+        #version 330 core
+        uniform sampler2D picture;
+        uniform vec2 texel;
+        out vec4 result;
+
+        const vec3 weights = vec3(0.299, 0.587, 0.114);
+        const float reduceShare = 1.0 / 8.0;
+        const float reduceLeast = 1.0 / 128.0;
+        const float longestSpan = 8.0;
+
+        float luma(vec4 c) { return dot(c.rgb, weights) + c.a * 0.25; }
+
+        void main() {
+            vec2 at = gl_FragCoord.xy * texel;
+            vec4 middle = texture(picture, at);
+            float nw = luma(texture(picture, at + vec2(-1, -1) * texel));
+            float ne = luma(texture(picture, at + vec2(1, -1) * texel));
+            float sw = luma(texture(picture, at + vec2(-1, 1) * texel));
+            float se = luma(texture(picture, at + vec2(1, 1) * texel));
+            float m = luma(middle);
+            float least = min(m, min(min(nw, ne), min(sw, se)));
+            float most = max(m, max(max(nw, ne), max(sw, se)));
+            if (most - least < 1.0 / 24.0) {
+                result = middle;
+                return;
+            }
+
+            // Across the edge is where the light changes most; the blend runs square to that.
+            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.25 * reduceShare, reduceLeast);
+            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
+            along = clamp(along * scale, -longestSpan, longestSpan) * texel;
+
+            vec4 near = 0.5 * (texture(picture, at + along * (1.0 / 3.0 - 0.5))
+                + texture(picture, at + along * (2.0 / 3.0 - 0.5)));
+            vec4 far = near * 0.5 + 0.25 * (texture(picture, at - along * 0.5) + texture(picture, at + along * 0.5));
+            float reach = luma(far);
+            result = reach < least || reach > most ? near : far;
+        }
+        """;
+
+    readonly GL gl;
+    readonly GlProgram program;
+    readonly uint noVertices;
+
+    public EdgeSmoother(GL gl)
+    {
+        this.gl = gl;
+        program = new GlProgram(gl, CoverVertex, SmoothingFragment);
+        noVertices = gl.GenVertexArray();
+    }
+
+    /// <summary>Whether the context draws on the processor, where every sample of every pixel is paid for.</summary>
+    public static bool IsWanted(GL gl)
+    {
+        var renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Draws the texture, smoothed, over the whole of a framebuffer of its size; 0 is the window.</summary>
+    public void Draw(uint texture, uint framebuffer, int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.DepthTest);
+        gl.UseProgram(program.Handle);
+        gl.Uniform2(program["texel"], 1f / width, 1f / height);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.Uniform1(program["picture"], 0);
+        gl.BindVertexArray(noVertices);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(noVertices);
+        program.Dispose();
+    }
+}

@@ -1,4 +1,5 @@
 using Ostrel.Engine;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -46,6 +47,52 @@ public sealed class GuideWorldJourneys
         game.UntilFree();
         Assert.True(RestButton(game, Bed).Interactable);
         Assert.Contains("あと3回", RestButton(game, Chair).text!.Text);
+    }
+
+    /// <summary>
+    /// On the first visit the guide welcomes the player: the avatar walks up beside it and the camera comes close on the two,
+    /// with nothing laid over them but its speech. Afterwards the view, the menus and the panel are back, and the welcome is
+    /// not given twice.
+    /// </summary>
+    [Fact]
+    public void The_guides_welcome_is_a_close_up_of_the_two_alone_and_the_view_and_the_menus_come_back_after_it()
+    {
+        using var game = Game.AtHome(guides: true);
+        var cameras = game.World.Stage.VCamController;
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilText("ここにきてくれたんだね");
+        game.TapScreen();
+        game.UntilText("ヌボはここでくらしてるの");
+        game.StepSeconds(0.6);
+        game.Shot("guide-welcome");
+        Assert.Equal(CameraTag.TalkWithNpc, cameras.CurrentTag);
+        Assert.True(game.World.Locks.IsTapLock);
+        var hp = game.App.UserModel.Account.HpInfo;
+        string[] overlays = ["あと3回", "おうちへ", $"{hp.Hp}/{hp.MaxHp}"];
+        Assert.DoesNotContain(overlays, game.HasText);
+
+        game.TapScreen();
+        Listen(game, "いいところでしょ");
+        game.Until<TutorialExplanationDialog>();
+        Assert.Equal(CameraTag.TalkWithNpc, cameras.CurrentTag);
+        while (!game.Has<OvButton>(button => button.Interactable && button.GetComponentInChildren<Label>()?.PlainText == "とじる"))
+            game.TapNamed("NavigateNextButton");
+        game.TapText("とじる");
+        Listen(game, "最後だよ");
+
+        game.UntilFree();
+        game.StepSeconds(0.6);
+        Assert.NotEqual(CameraTag.TalkWithNpc, cameras.CurrentTag);
+        Assert.True(cameras.ZoomModeOn);
+        Assert.False(game.World.Locks.IsTapLock);
+        Assert.All(overlays, text => Assert.True(game.HasText(text), text));
+        Assert.True(RestButton(game, Bed).Interactable);
+
+        game.Visit(SubMenuType.VisitHome);
+        game.UntilFree();
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        Assert.False(game.Has<TutorialSpeechBalloon>());
     }
 
     [Fact]

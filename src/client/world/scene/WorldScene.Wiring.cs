@@ -81,7 +81,7 @@ partial class WorldScene
     {
         RestFlow? rests = null;
         var lesson = World.Add(new GuideLessonFlow(World, () => rests!));
-        rests = World.Add(new RestFlow(World, lesson.LearnFromNubo, () => lesson.Collection.requestCraft is not null));
+        rests = World.Add(new RestFlow(World, lesson.LearnFromNubo, () => lesson.Collection.requestCraft is not null, lesson.StartTalk));
         treeCare.CraftToast = lesson.Collection.CraftToast;
         menus.On(SubMenuType.Recipe, lesson.OpenRecipeBook);
         links.On("Recipe", lesson.OpenRecipeBook);

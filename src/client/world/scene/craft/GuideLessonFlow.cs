@@ -83,6 +83,24 @@ public sealed class GuideLessonFlow : WorldFlow
             () => Vector3.Distance(avatar.Transform.Position, target) < ReachDistance && actions.IsIdle(), LongestWalkSeconds, Lifetime);
     }
 
+    /// <summary>
+    /// Walks the avatar up to the guide, turns it to face it and brings the camera close on the two, until the scope ends.
+    /// None when the avatar cannot get there: the camera is left as it was.
+    /// </summary>
+    public async Task<Scope?> StartTalk()
+    {
+        if (!await GotoTalkLocate())
+            return null;
+
+        Stage.MyAvatar!.ActionController.SetTargetAngle(TalkAngle);
+        await Stage.StartTalkWithNpcCamera();
+        return new Scope(() =>
+        {
+            if (!Lifetime.IsCancellationRequested)
+                Stage.EndNpcTutorialCamera();
+        });
+    }
+
     /// <summary>Crafts the recipe asked for with the guide. Says whether the talk ends here rather than going on to the book.</summary>
     public async Task<bool> NuboCraftEffect(IReadOnlyDictionary<string, string> replaceTable)
     {
@@ -150,6 +168,7 @@ public sealed class GuideLessonFlow : WorldFlow
     {
         var stage = new Scope(() => { });
         var faded = new Scope(() => { });
+        Scope? talk = null;
         bool handedOn = false;
         try
         {
@@ -164,11 +183,9 @@ public sealed class GuideLessonFlow : WorldFlow
 
             faded = Hud.Fade();
             stage = Locks.LockStage();
-            if (!await GotoTalkLocate())
+            if ((talk = await StartTalk()) is null)
                 return;
 
-            Stage.MyAvatar!.ActionController.SetTargetAngle(TalkAngle);
-            await Stage.StartTalkWithNpcCamera();
             replaceTable = new() { [TutorialDefine.NicknameKey] = UserModel.World.WorldInfo?.UserInfo.Nickname ?? "" };
 
             if (Collection.requestCraft is null)
@@ -188,11 +205,12 @@ public sealed class GuideLessonFlow : WorldFlow
         }
         finally
         {
+            // A talk handed on to the next keeps the camera on the guide.
+            if (handedOn)
+                talk?.Dismiss();
+            talk?.Dispose();
             if (!Lifetime.IsCancellationRequested && !handedOn)
-            {
-                Stage.EndNpcTutorialCamera();
                 rests().RefreshLayer?.UIFade(tapLock: false, endValue: 1, duration: 0.3f, Ease.Linear);
-            }
 
             // A request that this talk did not craft was for this talk alone: a later one must not craft it unasked.
             if (!handedOn)

@@ -10,7 +10,12 @@ namespace Ostrel.Orvanta;
 /// </summary>
 /// <param name="learnFromNubo">Starts a talk with the guide.</param>
 /// <param name="isCraftRequested">Whether the player has come to craft with the guide, who then skips its welcome.</param>
-public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool> isCraftRequested) : WorldFlow(world)
+/// <param name="startTalk">
+/// Brings the player up to the guide and the camera close on the two, until the scope ends; none when the player cannot get
+/// there, who then hears the guide from where it stands.
+/// </param>
+public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool> isCraftRequested, Func<Task<Scope?>> startTalk)
+    : WorldFlow(world)
 {
     const string FullHp = "体力満タンです";
 
@@ -44,9 +49,13 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool
         if (!UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenRefresh) || Lifetime.IsCancellationRequested)
             return;
 
+        // Only the guide and the player are on screen while it talks; the menus and the panel come back after.
         using var canvas = World.ToCanvas(CanvasMode.Hide);
+        using var faded = Hud.Fade();
+        using var stage = Locks.LockStage();
         var cover = await LayerHandler.AddLayerAsync<TutorialCoverLayer>(LayerType.Front, SubLayerType.TutorialCoverLayer);
         using var uncover = new Scope(() => cover.IfAlive()?.Close());
+        using var talk = await startTalk();
         await SpeakAsync(TutorialMessageType.Refresh1);
 
         bool closed = false;

@@ -11,6 +11,8 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
     const float PadEnds = 12;
     const float Top = MainHeaderLayer.Height - Gap.Small;
 
+    static readonly ButtonStyle Pending = new(Palette.Mint, Palette.SoftInk);
+
     /// <summary>How far the plate reaches down from the top of the screen.</summary>
     public const float Bottom = Top + Portrait + 2 * PadEnds;
 
@@ -36,6 +38,10 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
         friendRequestBtn.SetListener(() => friendAction?.Invoke(userInfo, FriendActionType.Request).Forget());
         friendRequestBtn.SetActive(status != FriendStatus.Friend);
         friendRequestBtn.Interactable = status == FriendStatus.NoneFriend;
+        // An open request reads as a quiet tag: a faded pink button leaves its words all but unreadable.
+        var look = friendRequestBtn.Interactable ? ButtonStyle.Friendly : Pending;
+        friendRequestBtn.TargetGraphic!.Color = look.Face;
+        friendRequestBtn.text!.Color = look.Text;
         friendRequestBtn.SetText(status switch
         {
             FriendStatus.Applying => "申請中",
@@ -52,7 +58,9 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
         plate.animator = plate.Revealing(new Reveal("Nameplate", new(0, Gap.Huge), Visibility));
         var row = Kit.Row(Gap.Small,
             UserInfoItem.Row(portrait: Portrait).With(user => user.showLastLoginTag = false).Wire(out plate.userInfoItem),
-            Kit.SmallButton("フレンド申請", ButtonStyle.Friendly).Wire(out plate.friendRequestBtn));
+            Kit.SmallButton("フレンド申請", ButtonStyle.Friendly)
+                .With(button => button.GetComponent<PressFeel>()!.fadesWhenDisabled = false)
+                .Wire(out plate.friendRequestBtn));
         row.Pad(new Padding(12, 20, PadEnds, PadEnds)).Backed(Plates.Floating).Top(Metrics.Margin, Top);
         return [Kit.Layer("Nameplate", row)];
     });

@@ -29,9 +29,14 @@ public sealed class TreeCareJourneys
         game.Shot("first-harvest");
         game.TapScreen();
         game.UntilText("レベルアップ");
-        game.StepSeconds(1.5);
+        game.StepSeconds(0.1);
+        game.Shot("level-up-opening");
+        game.StepSeconds(1.4);
         game.Shot("level-up");
+        Assert.False(game.HasText("教わりに行こう"));
         game.TapScreen();
+        game.UntilText("をヌボに教わりに行こう♪");
+        game.Shot("recipe-toast");
         game.UntilFree();
         game.Until(() => game.HasText($"{game.Player.Coin:N0}"));
         game.Shot("harvested");

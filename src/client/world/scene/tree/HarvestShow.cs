@@ -21,8 +21,18 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
         void AnnounceCraft()
         {
             if (!string.IsNullOrEmpty(creatableItemId) && !Lifetime.IsCancellationRequested)
-                craftToast(creatableItemId);
+                AnnounceAfterRewardsAsync(creatableItemId).Forget();
         }
+    }
+
+    /// <summary>
+    /// The harvest's rewards are still to fly to the header, and a level they bring opens its screen there. The toast
+    /// waits until that screen has been closed and the gauges have settled, so as not to cover it.
+    /// </summary>
+    async Task AnnounceAfterRewardsAsync(string creatableItemId)
+    {
+        await Wait.Until(() => !World.Acts.IsPlaying && Service.Header.IsCompleted(), Lifetime);
+        craftToast(creatableItemId);
     }
 
     public async Task OpenAppealFruitsPopup(string itemId, int qty)
@@ -47,6 +57,8 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
         Stage.SetCameraBack();
         Stage.MyAvatar!.ActionController.SetHarvestFirstGet(false);
         Stage.MyAvatar.ActionController.HarvestStep(showFront: false);
-        Hud.UIFade(isFadeIn: true, withHeader: false);
+
+        // The menus stay faded: the act brings them back as it ends, or the level-up screen that its rewards open does,
+        // which would otherwise appear over them.
     }
 }

@@ -14,7 +14,7 @@ sealed class StageCameras(WorldController stage)
 
     public void ShowPlanet(PlanetController planet, bool isGuideWorld)
     {
-        Cameras.SetupCameraTarget(planet.VCamTargetDelegator.FuncCameraTargetInfo, isGuideWorld);
+        Cameras.SetupCameraTarget(planet.VCamTargetDelegator.TargetsFor(isGuideWorld), isGuideWorld);
         Cameras.SetCamera(CameraTag.Planet, resetPosition: false);
     }
 

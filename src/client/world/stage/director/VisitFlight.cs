@@ -30,7 +30,8 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
 
         stage.Scene.OnTransitionVisit(world);
         var planet = stage.Planets.SwitchToNext();
-        stage.VCamController.SetupCameraTarget(planet.VCamTargetDelegator.FuncCameraTargetInfo, world.IsGuideWorld());
+        stage.VCamController.SetupCameraTarget(
+            planet.VCamTargetDelegator.TargetsFor(world.IsGuideWorld()), world.IsGuideWorld());
         planet.SetAvatarTarget(myself);
         myself.ActionController.SetPlanetItemGroup(planet.ItemGroup);
         await Arrive(myself, planet, world);

@@ -5,9 +5,13 @@ namespace Ostrel.Orvanta;
 /// <summary>A scene's hold on the main menu. The menu opens no feature itself: it reports what was chosen.</summary>
 public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(handlers)
 {
+    readonly ReactiveProperty<bool> subMenuShown = new();
     MainMenuLayer? mainMenuLayer;
 
     MainMenuLayer? Menu => mainMenuLayer.IfAlive();
+
+    /// <summary>Whether a main button has its panel open, for the overlays below it to make way.</summary>
+    public ReadOnlyReactiveProperty<bool> SubMenuShown => subMenuShown;
 
     /// <summary>Opens the menu, hidden. One that is open already is taken over as it is.</summary>
     /// <param name="onSelectMainMenu">Gets the button, whether it opens or closes, and whether it is locked.</param>
@@ -16,12 +20,16 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
         Action<MainMenuType, bool, bool>? onSelectMainMenu, Action<SubMenuType>? onSelectSubMenu, Action<int> uiVisibility)
     {
         mainMenuLayer = LayerHandler.GetFirst<MainMenuLayer>(LayerType.Middle, SubLayerType.MainMenu);
-        if (mainMenuLayer is not null)
-            return;
+        if (mainMenuLayer is null)
+        {
+            mainMenuLayer = await LayerHandler.AddLayerAsync<MainMenuLayer>(LayerType.Middle, SubLayerType.MainMenu);
+            mainMenuLayer.Init(uiVisibility);
+            mainMenuLayer.SetupMenuAction(onSelectMainMenu, onSelectSubMenu);
+        }
 
-        mainMenuLayer = await LayerHandler.AddLayerAsync<MainMenuLayer>(LayerType.Middle, SubLayerType.MainMenu);
-        mainMenuLayer.Init(uiVisibility);
-        mainMenuLayer.SetupMenuAction(onSelectMainMenu, onSelectSubMenu);
+        var menu = mainMenuLayer;
+        menu.SubMenuShown.Subscribe(shown => subMenuShown.Value = shown).RegisterTo(menu.DestroyToken);
+        menu.DestroyToken.Register(() => subMenuShown.Value = false);
     }
 
     public void Unload() => LayerHandler.ForceRemoveLayerAsync(LayerType.Middle, SubLayerType.MainMenu).Forget();

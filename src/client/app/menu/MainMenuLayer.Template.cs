@@ -27,7 +27,7 @@ partial class MainMenuLayer
         string[] covered = [Clear, FullScreen];
         menu.menuInOutAnim = menu.Revealing(
             new Reveal("MainRow", new(0, -AboveBar), Visibility) { Unless = covered },
-            new Reveal("VisitMenu", Vector2.Zero, VisitVisibility) { Unless = covered },
+            new Reveal("VisitMenu", Vector2.Zero, VisitVisibility) { Unless = [SubMenu, .. covered] },
             new Reveal("Expand", Vector2.Zero, VisitVisibility) { Unless = [Visibility, .. covered] },
             new Reveal("Collapse", Vector2.Zero, VisitVisibility, Visibility) { Unless = covered });
         MakeWayForTheRow(menu.menuInOutAnim.Graph!);

@@ -13,6 +13,9 @@ public sealed partial class MainMenuLayer : HudLayer
     const string FullScreen = "fullscreen";
     const string State = "State";
     const string CircleOpen = "WalkCircleMenuStay";
+
+    /// <summary>A panel is open. It rises where the visit circle stands, so the circle steps aside until it closes.</summary>
+    const string SubMenu = "submenu";
     const string VisitIcon = "Ic";
 
     // The first entry goes on as the player came, and gets the large button.
@@ -35,6 +38,7 @@ public sealed partial class MainMenuLayer : HudLayer
     [Authored] List<VisitMenuItemInfo> visitMenuItems = [];
     [Authored] List<OvButton> visitButtons = [];
 
+    readonly ReactiveProperty<bool> subMenuShown = new();
     MainMenuItemInfo? currentMenuItem;
     Action<MainMenuType, bool, bool>? onMainMenuAction;
     Action<SubMenuType>? onSubMenuAction;
@@ -46,6 +50,9 @@ public sealed partial class MainMenuLayer : HudLayer
     public bool IsShowSubMenu => mainMenuItems.Exists(item => item.submenu.GetBool(State));
 
     public bool IsWalkCircleMenuOpened => walkCircleAnim.GetState().IsName(CircleOpen);
+
+    /// <summary>Whether a main button has its panel open, for the overlays below it to make way.</summary>
+    public ReadOnlyReactiveProperty<bool> SubMenuShown => subMenuShown;
 
     public void Init(Action<int> uiVisibility)
     {
@@ -155,6 +162,8 @@ public sealed partial class MainMenuLayer : HudLayer
         previous?.ShowMenu(false);
         Report(previous?.type ?? MainMenuType.None, isOpen: false);
         closeSubmenuButton.SetActive(currentMenuItem is not null);
+        menuInOutAnim.SetBool(SubMenu, currentMenuItem is not null);
+        subMenuShown.Value = currentMenuItem is not null;
         if (currentMenuItem is not { } opened)
             return;
 

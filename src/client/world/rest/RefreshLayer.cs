@@ -11,6 +11,7 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
     const string MenuShown = "menu";
+    const string SubMenuShown = "submenu";
 
     /// <summary>Clear of the round buttons in the corners, which show and hide the menus.</summary>
     const float AboveCornerButtons = 150;
@@ -63,6 +64,9 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
 
     public void MenuVisibility(bool menuShown) => animator.SetBool(MenuShown, menuShown);
 
+    /// <summary>A panel of the main menu opens where this one stands, so this one steps aside until it closes.</summary>
+    public void SubMenuVisibility(bool subMenuShown) => animator.SetBool(SubMenuShown, subMenuShown);
+
     protected override Task OnOpen()
     {
         SafeAreaExpansionBottom(RectTransform);
@@ -72,7 +76,7 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     [Template("UI/Main/RefreshLayer")]
     static RefreshLayer Build() => Kit.Overlay<RefreshLayer>(Entrance.None, panel =>
     {
-        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility));
+        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility) { Unless = [SubMenuShown] });
         MakeWayForTheMenu(panel.animator.Graph!);
         var rests = Rests.Select(rest => panel.RestButton(rest.ItemId, rest.Name, rest.Icon, rest.Color)).ToArray();
         var bar = Kit.Row(Gap.Large,

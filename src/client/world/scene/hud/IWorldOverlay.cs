@@ -11,4 +11,9 @@ public interface IWorldOverlay
     void MenuVisibility(bool menuShown)
     {
     }
+
+    /// <summary>One of the main menu's buttons has opened its panel, or closed it. An overlay under that panel steps aside.</summary>
+    void SubMenuVisibility(bool subMenuShown)
+    {
+    }
 }

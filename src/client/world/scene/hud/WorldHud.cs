@@ -48,6 +48,11 @@ public sealed class WorldHud : AbstractHandler
             else
                 UIEntry().Forget();
         });
+        Menu.SubMenuShown.Subscribe(shown =>
+        {
+            foreach (var overlay in overlays.Values)
+                overlay.SubMenuVisibility(shown);
+        }).RegisterTo(lifetime);
     }
 
     public MainMenuHandler Menu { get; }
@@ -108,6 +113,7 @@ public sealed class WorldHud : AbstractHandler
         });
         overlay.UIVisibility(Phase.HasFlag(part));
         overlay.MenuVisibility(Phase.HasFlag(MainMenu));
+        overlay.SubMenuVisibility(Menu.SubMenuShown.CurrentValue);
         if (IsFaded)
             overlay.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
     }

@@ -1,0 +1,48 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The overlays of a world share the screen: each keeps clear of the others that show with it.</summary>
+public sealed class HudLayoutJourneys
+{
+    [Fact]
+    public void The_balloon_the_nameplate_the_menus_and_the_rest_panel_keep_clear_of_each_other()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        var nameplate = game.Until<MainNameplateLayer>().Transform.FindDeep("Nameplate")!.GetChild(0);
+        Assert.False(ScreenRect(game.World.Stage.WorldCanvasManager.TreeCare.TreeCareButton.Transform).Overlaps(ScreenRect(nameplate)));
+
+        var menu = game.Until<MainMenuLayer>();
+        OpenMainMenu(game);
+        game.TapNamed(nameof(MainMenuType.Visit));
+        game.StepSeconds(0.5);
+        Assert.True(IsAside(menu.Transform.FindDeep("VisitMenu")!));
+        game.TapNamed(nameof(SubMenuType.NuboWorld));
+        game.UntilLanded();
+        game.UntilFree();
+
+        var rests = game.Until<RefreshLayer>().Transform.FindDeep("Home")!.Parent!;
+        OpenMainMenu(game);
+        Assert.False(ScreenRect(rests).Overlaps(ScreenRect(menu.Transform.FindDeep("Bar")!)));
+        game.TapNamed(nameof(MainMenuType.Visit));
+        game.StepSeconds(0.5);
+        Assert.True(IsAside(game.Until<RefreshLayer>().Transform.FindDeep("Panel")!));
+    }
+
+    static void OpenMainMenu(Game game)
+    {
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+        game.StepSeconds(0.5);
+    }
+
+    static bool IsAside(Transform layer) => layer.GetComponent<CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false };
+
+    static Rect ScreenRect(Transform node)
+    {
+        var rect = (RectTransform)node;
+        return Rect.Between(rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+    }
+}

@@ -6,12 +6,16 @@ partial class ProgressLayer
 {
     const float TrickSeconds = 0.6f;
 
+    /// <summary>The guide keeps the player company from the panel's edge, the size of a friend and not of the world.</summary>
+    const float GuideSize = 240;
+
+    /// <summary>How far its view reaches down over the panel, for its feet to stand on the edge.</summary>
+    const float GuideFeet = 44;
+
     [Template("UI/System/ProgressLayer")]
     static ProgressLayer Build() => Kit.Overlay<ProgressLayer>(Entrance.Fade, l =>
     [
         Kit.Blocker().Attach<AnimationSoundEvent>().With(sounds => l.soundEvent = sounds),
-        Templates.Get<DedicatedCameraConnector>(DedicatedCameraConnector.TemplatePath).Instantiate()
-            .Size(560).At(Alignment.MiddleCenter, y: 80).Hidden().Wire(out l.npcView),
         Kit.Column(Gap.Medium,
                 Kit.Row(Gap.Small,
                     RestlessStar(),
@@ -21,7 +25,9 @@ partial class ProgressLayer
                         .Wire(out l.labelRoot)),
                 Kit.Bar(out l.progressImage, height: 24),
                 Kit.Note("終わるまで、このままお待ちください").Wire(out l.warningMessageObject))
-            .Pad(Gap.Huge, 32).Backed(Plates.Panel).Bottom(Metrics.Margin, Gap.Huge),
+            .Pad(Gap.Huge, 32).Backed(Plates.Panel).Bottom(Metrics.Margin, Gap.Huge)
+            .Add(Templates.Get<DedicatedCameraConnector>(DedicatedCameraConnector.TemplatePath).Instantiate()
+                .Size(GuideSize).At(Alignment.UpperRight, Gap.Huge, GuideFeet - GuideSize).Hidden().Wire(out l.npcView)),
     ]);
 
     /// <summary>Shows that the game is alive while the bar stands still.</summary>

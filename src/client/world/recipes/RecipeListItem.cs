@@ -6,6 +6,8 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed class RecipeListItem : CommonListItem
 {
+    const float FruitSize = 56;
+
     static readonly Color Silhouette = Palette.Ink.WithAlpha(0.55f);
 
     [Authored] OvRawImage craftItemSilhouetteIcon = null!;
@@ -29,10 +31,14 @@ public sealed class RecipeListItem : CommonListItem
                     Kit.Plate(Plates.Pill, Palette.Pink).Named("New").Size(28).At(Alignment.UpperRight, -2, -2).Hidden().Wire(out row.badge))
                 .Size(Metrics.RowHeight).Backed(Plates.Cell),
             Kit.Column(Gap.Small, Kit.Caption().Align(Alignment.MiddleLeft).Wire(out row.number),
-                    Kit.Row(Gap.Small, Kit.Thumbnail(56).Wire(out row.fruitsIcon), Kit.Heading().Wire(out row.quantity)).Align(Alignment.MiddleLeft))
+                    Kit.Row(Gap.Small, FruitPlace(row), Kit.Heading().Wire(out row.quantity)).Align(Alignment.MiddleLeft))
                 .GrowWidth(),
             Kit.Icon(MaterialIconKind.CheckCircle, Palette.Leaf, 48).Named("Check").Hidden().Wire(out row.checkIcon))
         .Pad(Gap.Large, Gap.Medium).Backed(Plates.Cell)).Wire(out row.onActionButton));
+
+    // The fruit is hidden until its picture comes, and its place is kept, so that the count does not jump aside meanwhile.
+    static RectTransform FruitPlace(RecipeListItem row) =>
+        Kit.Node("Fruit", Kit.Thumbnail(FruitSize).Fill().Wire(out row.fruitsIcon)).Size(FruitSize);
 
     public void Initialize(Func<int, RecipeItemData?> getCellData, Action<string> onDetail, Func<string, int> onHavingCount) =>
         (this.getCellData, this.onDetail, this.onHavingCount) = (getCellData, onDetail, onHavingCount);

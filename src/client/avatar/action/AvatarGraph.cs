@@ -30,7 +30,7 @@ static class AvatarGraph
         AddFurniture(body, resting, idle);
         AddTreeCare(body, resting, idle);
         AddPlaying(body, resting, idle);
-        AddPosing(body, resting, idle);
+        AddPosing(resting, idle);
 
         graph.Follower(ActionClips.LowerLayer, body, LowerSlotOf, weight: 0);
         foreach (string part in ActionClips.kEquipNames)
@@ -104,7 +104,7 @@ static class AvatarGraph
         }
     }
 
-    static void AddPosing(AnimatorLayer body, StateGroup resting, AnimatorState idle)
+    static void AddPosing(StateGroup resting, AnimatorState idle)
     {
         resting.State("Icon", Slot("Icon"), IdleTag);
         for (int index = 0; index < 2; index++)

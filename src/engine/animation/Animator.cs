@@ -72,8 +72,6 @@ public sealed class Animator : Component
         return layer < layers.Length ? layers[layer].Info : new StateInfo("", null, 0, 1);
     }
 
-    public bool IsInTransition(int layer = 0) => layer < layers.Length && layers[layer].IsFading;
-
     /// <summary>
     /// Jumps to a state and shows its pose at once. With <see cref="Speed"/> at zero, this scrubs through the clip.
     /// </summary>

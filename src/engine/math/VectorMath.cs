@@ -35,9 +35,6 @@ public static class VectorMath
         public static float Angle(Vector3 a, Vector3 b) =>
             MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * Scalar.RadToDeg;
 
-        public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
-            Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -Angle(from, to) : Angle(from, to);
-
         public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
         {
             float distance = Vector3.Distance(from, to);

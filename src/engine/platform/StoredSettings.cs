@@ -28,12 +28,6 @@ public sealed class StoredSettings
 
     public void DeleteKey(string name) => isDirty |= values.Remove(name);
 
-    public void DeleteAll()
-    {
-        isDirty |= values.Count > 0;
-        values.Clear();
-    }
-
     /// <summary>Writes the changes, if any. When the disk refuses, that is logged and the next save tries again.</summary>
     public void Save()
     {

@@ -14,10 +14,6 @@ public static class TransformTweens
 
     public static Tween TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
-    /// <summary>Turns the shortest way.</summary>
-    public static Tween TweenRotation(this Transform t, Quaternion end, float duration) =>
-        Tween.To(() => t.Rotation, value => t.Rotation = value, end, duration, Quaternion.Slerp).SetTarget(t);
-
     /// <summary>Runs each angle from its value in [0, 360) to the one given, so it can spin further than half a turn.</summary>
     public static Tween TweenLocalAngles(this Transform t, Vector3 end, float duration) =>
         Tween.To(() => t.LocalEulerAngles, value => t.LocalEulerAngles = value, end, duration).SetTarget(t);
@@ -32,7 +28,4 @@ public static class TransformTweens
     public static Tween TweenAnchoredY(this RectTransform t, float end, float duration) =>
         Tween.To(() =>
             t.AnchoredPosition.Y, y => t.AnchoredPosition = t.AnchoredPosition with { Y = y }, end, duration).SetTarget(t);
-
-    public static Tween TweenSizeDelta(this RectTransform t, Vector2 end, float duration) =>
-        Tween.To(() => t.SizeDelta, value => t.SizeDelta = value, end, duration).SetTarget(t);
 }

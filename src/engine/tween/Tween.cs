@@ -11,7 +11,6 @@ public abstract class Tween
     static readonly ActiveSet<Tween> playing = [];
 
     Action? started;
-    Action? updated;
     Action? completed;
     TaskCompletionSource? ended;
     float delay;
@@ -71,8 +70,6 @@ public abstract class Tween
     /// <summary>Sends a target's tweens to their ends, and runs their completion callbacks.</summary>
     public static void CompleteAll(object? target) => ForTarget(target, static tween => tween.Complete());
 
-    public static bool IsTweening(object target) => playing.Any(tween => tween.Target == target);
-
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -103,12 +100,6 @@ public abstract class Tween
     public Tween OnStart(Action? callback)
     {
         started += callback;
-        return this;
-    }
-
-    public Tween OnUpdate(Action? callback)
-    {
-        updated += callback;
         return this;
     }
 
@@ -169,7 +160,6 @@ public abstract class Tween
         for (; loopsDone < loop; loopsDone++)
             FinishLoop();
         Apply(isOver ? Duration : (float)(played - (double)loop * Duration), loop);
-        updated?.Invoke();
         if (!isOver || !IsActive)
             return;
 

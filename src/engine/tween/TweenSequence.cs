@@ -25,8 +25,6 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence AppendCallback(Action callback) => Append(DelayedCall(0, callback));
 
-    public TweenSequence InsertCallback(float time, Action callback) => Insert(time, DelayedCall(0, callback));
-
     public TweenSequence Insert(float time, Tween tween)
     {
         tween.Adopt();

@@ -74,7 +74,6 @@ public static class FrameLoop
         Run(FramePhase.LateUpdate, FramePhase.AfterCameras);
         SceneGraph.DestroyDoomed();
         Run(FramePhase.Layout, FramePhase.Render);
-        Wait.EndFrame();
     }
 
     /// <summary>

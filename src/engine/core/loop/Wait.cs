@@ -7,13 +7,8 @@ namespace Ostrel.Engine;
 public static class Wait
 {
     static readonly ActiveSet<Func<bool>> polls = [];
-    static TaskCompletionSource? endOfFrame;
 
-    static Wait() => FrameLoop.OnReset += () =>
-    {
-        polls.Clear();
-        endOfFrame = null;
-    };
+    static Wait() => FrameLoop.OnReset += polls.Clear;
 
     public static Task NextFrame(CancellationToken token = default) => Frames(1, token);
 
@@ -48,13 +43,6 @@ public static class Wait
         return met;
     }
 
-    /// <summary>Resumes once this frame has been drawn.</summary>
-    public static async Task EndOfFrame(CancellationToken token = default)
-    {
-        await (endOfFrame ??= new TaskCompletionSource()).Task;
-        token.ThrowIfCancellationRequested();
-    }
-
     /// <summary>Calls a function once a frame until it answers true.</summary>
     internal static void Repeat(Func<bool> poll) => polls.Add(poll);
 
@@ -66,8 +54,6 @@ public static class Wait
                 polls.Remove(poll);
         }
     }
-
-    internal static void EndFrame() => Interlocked.Exchange(ref endOfFrame, null)?.SetResult();
 
     static Task Poll(Func<bool> condition, CancellationToken token)
     {

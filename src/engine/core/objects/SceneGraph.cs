@@ -21,9 +21,6 @@ public static class SceneGraph
         return found;
     }
 
-    public static GameObject? FindWithTag(string tag) =>
-        FindAll<Transform>().Find(node => node.GameObject.Tag == tag)?.GameObject;
-
     /// <summary>Ends the current scene: destroys every root that is not kept across scenes.</summary>
     public static void UnloadScene()
     {

@@ -11,8 +11,6 @@ public class ToggleGroup : Component
 
     public Toggle? Current => toggles.FirstOrDefault(toggle => toggle.IsOn);
 
-    public void SetAllOff(bool notify = true) => SwitchOthersOff(null, notify);
-
     internal void Join(Toggle toggle)
     {
         toggles.Add(toggle);

@@ -57,9 +57,6 @@ public abstract class Graphic : UIComponent
 
     private protected virtual bool ReadsBackdrop => Blend != GraphicBlend.Normal;
 
-    public Tween TweenColor(Color end, float duration) =>
-        Tween.To(() => Color, color => Color = color, end, duration).SetTarget(this);
-
     public Tween TweenAlpha(float end, float duration) =>
         Tween.To(() => Alpha, alpha => Alpha = alpha, end, duration).SetTarget(this);
 

@@ -48,9 +48,6 @@ public class Image : Graphic
             RectTransform.Size = Shown.NativeSize;
     }
 
-    public Tween TweenFill(float end, float duration) =>
-        Tween.To(() => FillAmount, amount => FillAmount = amount, end, duration).SetTarget(this);
-
     protected override void Draw(SKCanvas canvas, SKRect rect, Color color)
     {
         if (PreserveAspect)

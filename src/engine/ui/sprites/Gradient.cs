@@ -18,10 +18,6 @@ public sealed class Gradient
     /// <summary>From left to right.</summary>
     public static Gradient Horizontal(params Color[] colors) => Bands(colors, (along, across) => new SKPoint(along, across));
 
-    /// <summary>From the upper left to the lower right corner.</summary>
-    public static Gradient Diagonal(params Color[] colors) =>
-        new(SKShader.CreateLinearGradient(SKPoint.Empty, new SKPoint(1, 1), ToSkia(colors), SKShaderTileMode.Clamp));
-
     /// <summary>From the middle to the sides.</summary>
     public static Gradient Radial(params Color[] colors) =>
         new(SKShader.CreateRadialGradient(new SKPoint(0.5f, 0.5f), 0.5f, ToSkia(colors), SKShaderTileMode.Clamp));

@@ -27,6 +27,8 @@ public sealed class VisitJourneys
         game.Shot("visit");
         game.TapTree();
         game.Until(() => host.Tree.CurrentWater == 2);
+        game.StepSeconds(3.2);
+        game.Shot("visit-rewards");
         game.UntilFree();
         game.Shot("visit-watered");
 

@@ -116,14 +116,24 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
 
     public void PlayFlyEffect(Vector3 position, LevelInfo before, IEnumerable<Reward>? rewards, int gotQel, int gotCoin)
     {
+        FlyOverTheRest();
         Header?.PlayExpFlyEffect(position, NextLevel(before), rewards, OpenLevelUpUI);
         Header?.PlayQelFlyEffect(position, gotQel, Wallet.TotalQel.CurrentValue);
         Header?.PlayCoinFlyEffect(position, gotCoin, Wallet.TotalCoin.CurrentValue);
     }
 
     /// <summary>Call it before the account takes the new HP.</summary>
-    public void PlayFlyHpEffect(Vector3 position, HpInfo hpInfo) =>
+    public void PlayFlyHpEffect(Vector3 position, HpInfo hpInfo)
+    {
+        FlyOverTheRest();
         Header?.PlayHpFlyEffect(position, hpInfo.Hp - Account.Hp.CurrentValue, hpInfo.Hp, hpInfo.MaxHp);
+    }
+
+    /// <summary>
+    /// The tokens and their gains fly inside the header, over the screens beside it, such as a visited owner's nameplate
+    /// just below it, which opened after it.
+    /// </summary>
+    void FlyOverTheRest() => Header?.MoveFront();
 
     /// <summary>Whether the experience and both balances have settled, level-up screens included.</summary>
     public bool IsCompleted() =>

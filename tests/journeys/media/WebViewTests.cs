@@ -35,17 +35,23 @@ public sealed class WebViewTests : IDisposable
     public void Links_and_the_bar_walk_through_the_help_pages_and_the_back_key_closes_them()
     {
         ExternalUrl.Set(new() { [ExternalUrlPage.Faq] = game.Server.Addresses.Page("faq") });
-        var layer = Open("お問い合わせ", game.Server.Addresses.Page("contact"));
+        var layer = Open("お問い合わせ", game.Server.Addresses.Page("contact"), new()
+        {
+            [game.Server.Addresses.Page("contact")] = "お問い合わせ",
+            [game.Server.Addresses.Page("faq")] = "よくあるお問い合わせ（FAQ）",
+        });
         game.UntilText("あなたのマイコード：CODE1234");
         game.Shot("web-contact");
 
         game.TapText("よくある質問");
         game.UntilNoText("CODE1234");
+        game.UntilText("よくあるお問い合わせ（FAQ）");
         game.StepSeconds(0.3);
         game.Shot("web-faq");
         Assert.Equal(WebViewStretchLayer.BackStatus.WebBack, layer.backStatus);
         game.TapNamed("Back");
         game.UntilText("CODE1234");
+        game.UntilNoText("よくあるお問い合わせ（FAQ）");
         game.TapNamed("Forward");
         game.UntilNoText("CODE1234");
 
@@ -94,9 +100,10 @@ public sealed class WebViewTests : IDisposable
         Assert.Equal(["howto", $"error {WebView.ConnectionFailed}", "closed"], events);
     }
 
-    WebViewStretchLayer Open(string title, string url)
+    WebViewStretchLayer Open(string title, string url, Dictionary<string, string>? titles = null)
     {
         var layer = game.Await(layers.AddLayerAsync<WebViewStretchLayer>(LayerType.Middle, SubLayerType.WebViewStretchLayer));
+        layer.SetupTitles(titles ?? []);
         layer.SetupUser("CODE1234", Nickname);
         layer.SetupWebviewEvent(page => events.Add(Path.GetFileName(page)), events.Add, (code, _) => events.Add($"error {code}"));
         layer.Setup(title, url, () => events.Add("closed"));

@@ -24,6 +24,7 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
     WebView? webView;
     string? mycode;
     string? nickname;
+    Dictionary<string, string> titles = [];
     Action<string>? onScheme;
     Action<string>? onPageStarted;
     Action<int, string>? onError;
@@ -41,6 +42,14 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
 
     /// <summary>Says who the forms of the game's own pages are filled in for.</summary>
     public void SetupUser(string? mycode, string? nickname) => (this.mycode, this.nickname) = (mycode, nickname);
+
+    /// <summary>Names the title bar after the page that has loaded, when it is one of these, keyed by address.</summary>
+    public void SetupTitles(IEnumerable<KeyValuePair<string, string>> byAddress)
+    {
+        titles = [];
+        foreach (var (address, pageTitle) in byAddress)
+            titles[Address(address)] = pageTitle;
+    }
 
     public void SetupWebviewEvent(Action<string>? onPageStarted, Action<string>? onScheme, Action<int, string>? onError) =>
         (this.onPageStarted, this.onScheme, this.onError) = (onPageStarted, onScheme, onError);
@@ -151,6 +160,8 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
     {
         SetButtonInteractive(true);
         UpdateBackStatus();
+        if (title.GameObject.ActiveSelf && titles.TryGetValue(Address(url), out var pageTitle))
+            title.Text = pageTitle;
         if (ExternalUrl.IsOnConfiguredSite(url))
             webView?.EvaluateScript(WebForm.Script(mycode, nickname));
     }
@@ -169,6 +180,9 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
         closeButton.Clicked.Invoke();
         return true;
     }
+
+    /// <summary>A page's address without what only picks a place in it or fills it in.</summary>
+    static string Address(string url) => url.Split('#', '?')[0].TrimEnd('/');
 
     void UpdateBackStatus() => backStatus = webView is { CanGoBack: true } ? BackStatus.WebBack : BackStatus.Close;
 }

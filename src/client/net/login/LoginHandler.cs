@@ -118,6 +118,13 @@ public sealed class LoginHandler(
     async Task<WebViewStretchLayer> OpenPageAsync(string title, ExternalUrlPage page)
     {
         var layer = await LayerHandler.AddModalAsync<WebViewStretchLayer>(SubLayerType.WebViewStretchLayer);
+
+        // The contact page sends the player on to the help page, which keeps its own name.
+        layer.SetupTitles(new Dictionary<string, string>
+        {
+            [ExternalUrl.GetURL(ExternalUrlPage.Faq)] = "よくあるお問い合わせ（FAQ）",
+            [ExternalUrl.GetURL(page)] = title,
+        });
         layer.Setup(title, ExternalUrl.GetURL(page), onClose: null);
         return layer;
     }

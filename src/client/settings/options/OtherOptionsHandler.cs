@@ -5,23 +5,34 @@ public sealed class OtherOptionsHandler(IAppHandlers handlers) : AbstractHandler
 {
     public void Open() => OpenAsync().Forget();
 
+    static readonly (ExternalUrlPage Page, string Title)[] Pages =
+    [
+        (ExternalUrlPage.Terms, "利用規約"),
+        (ExternalUrlPage.Privacy, "プライバシーポリシー"),
+        (ExternalUrlPage.License, "ライセンス"),
+        (ExternalUrlPage.Faq, "よくあるお問い合わせ（FAQ）"),
+        (ExternalUrlPage.Contact, "お問い合わせ"),
+    ];
+
     public void OnSelectType(SettingType type) => (type switch
     {
-        SettingType.Terms => OpenPageAsync("利用規約", ExternalUrlPage.Terms),
-        SettingType.Privacy => OpenPageAsync("プライバシーポリシー", ExternalUrlPage.Privacy),
-        SettingType.License => OpenPageAsync("ライセンス", ExternalUrlPage.License),
-        SettingType.FAQ => OpenPageAsync("よくあるお問い合わせ（FAQ）", ExternalUrlPage.Faq),
-        SettingType.Contact => OpenPageAsync("お問い合わせ", ExternalUrlPage.Contact),
+        SettingType.Terms => OpenPageAsync(ExternalUrlPage.Terms),
+        SettingType.Privacy => OpenPageAsync(ExternalUrlPage.Privacy),
+        SettingType.License => OpenPageAsync(ExternalUrlPage.License),
+        SettingType.FAQ => OpenPageAsync(ExternalUrlPage.Faq),
+        SettingType.Contact => OpenPageAsync(ExternalUrlPage.Contact),
         SettingType.Qel => OpenBalanceAsync(),
         _ => Task.CompletedTask,
     }).Forget();
 
     async Task OpenAsync() => (await LayerHandler.AddModalAsync<OtherOptionsLayer>(SubLayerType.OtherOptionsLayer)).Setup(OnSelectType);
 
-    async Task OpenPageAsync(string title, ExternalUrlPage page)
+    /// <summary>The pages link to one another, and the title bar names whichever of them is shown.</summary>
+    async Task OpenPageAsync(ExternalUrlPage page)
     {
         var browser = await LayerHandler.AddLayerAsync<WebViewStretchLayer>(LayerType.Front, SubLayerType.WebViewStretchLayer);
-        browser.Setup(title, ExternalUrl.GetURL(page), onClose: null);
+        browser.SetupTitles(Pages.Select(known => KeyValuePair.Create(ExternalUrl.GetURL(known.Page), known.Title)));
+        browser.Setup(Array.Find(Pages, known => known.Page == page).Title, ExternalUrl.GetURL(page), onClose: null);
         if (page == ExternalUrlPage.Contact)
             browser.SetupUser(UserModel.Account.Mycode, LocalData.GetString(LocalSaveKey.UserName));
     }

@@ -9,13 +9,26 @@ public sealed class RpcProbe
     readonly Dictionary<string, int> counts = [];
     readonly Dictionary<string, int> compressed = [];
     readonly List<Injection> injections = [];
+    readonly List<string> calls = [];
 
     /// <summary>Applies a fault to the next calls of an rpc, after any faults already waiting for it.</summary>
-    public void Inject(string rpc, Fault fault, int times = 1)
+    /// <param name="after">How many calls of the rpc go through untouched first.</param>
+    public void Inject(string rpc, Fault fault, int times = 1, int after = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(times);
+        ArgumentOutOfRangeException.ThrowIfNegative(after);
         lock (gate)
-            injections.Add(new Injection(rpc, fault) { Remaining = times });
+            injections.Add(new Injection(rpc, fault) { Remaining = times, Passes = after });
+    }
+
+    /// <summary>The full names of the calls that have arrived, in order.</summary>
+    public IReadOnlyList<string> Calls
+    {
+        get
+        {
+            lock (gate)
+                return [.. calls];
+        }
     }
 
     /// <summary>How many calls of an rpc have arrived, failed ones included.</summary>
@@ -39,6 +52,7 @@ public sealed class RpcProbe
         {
             counts.Clear();
             compressed.Clear();
+            calls.Clear();
             injections.Clear();
         }
     }
@@ -48,9 +62,16 @@ public sealed class RpcProbe
         lock (gate)
         {
             counts[method] = counts.GetValueOrDefault(method) + 1;
+            calls.Add(method);
             if (isCompressed)
                 compressed[method] = compressed.GetValueOrDefault(method) + 1;
             var injection = injections.Find(candidate => Names(candidate.Rpc, method));
+            if (injection is not null && injection.Passes > 0)
+            {
+                injection.Passes--;
+                return null;
+            }
+
             if (injection is not null && --injection.Remaining == 0)
                 injections.Remove(injection);
 
@@ -67,5 +88,7 @@ public sealed class RpcProbe
         public Fault Fault => fault;
 
         public int Remaining { get; set; }
+
+        public int Passes { get; set; }
     }
 }

@@ -17,6 +17,7 @@ public sealed class GameProcess : IDisposable
     readonly ConcurrentQueue<string> output = [];
     readonly ConcurrentQueue<string> errors = [];
     readonly Process process;
+    bool isDisposed;
 
     public GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -73,8 +74,12 @@ public sealed class GameProcess : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Kills the process at once, unless it has been disposed already.</summary>
     public void Dispose()
     {
+        if (isDisposed)
+            return;
+        isDisposed = true;
         process.Kill();
         process.WaitForExit();
         process.Dispose();

@@ -13,12 +13,20 @@ public sealed class RealGame : IDisposable
     /// <summary>Between two clicks of <see cref="ClickUntil"/>: long enough for a button's answer to show.</summary>
     static readonly TimeSpan Pause = TimeSpan.FromSeconds(3);
 
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-real-");
+    readonly DirectoryInfo? folder;
     readonly VirtualDisplay display = new();
     readonly string window;
 
     public RealGame(params string[] args)
+        : this(null, args)
     {
+    }
+
+    /// <param name="dataDir">A data folder that outlives the game, such as one that a killed game left behind.</param>
+    RealGame(string? dataDir, string[] args)
+    {
+        folder = dataDir is null ? Directory.CreateTempSubdirectory("orvanta-real-") : null;
+        DataDir = dataDir ?? folder!.FullName;
         Process = new GameProcess(["--data-dir", DataDir, .. args], display.Environment);
         try
         {
@@ -38,7 +46,7 @@ public sealed class RealGame : IDisposable
 
     public GameProcess Process { get; }
 
-    public string DataDir => folder.FullName;
+    public string DataDir { get; }
 
     public string Title => display.Xdotool("getwindowname", window);
 
@@ -137,11 +145,15 @@ public sealed class RealGame : IDisposable
         return File.Exists(log) && File.ReadAllText(log).Contains(words, StringComparison.Ordinal);
     }
 
+    /// <summary>Plays on a data folder of the caller's, which is left as the game leaves it.</summary>
+    public static RealGame On(string dataDir, params string[] args) => new(dataDir, args);
+
+    /// <summary>Kills the game at once, as a crash or a pulled plug would end it, and closes its display.</summary>
     public void Dispose()
     {
         Process.Dispose();
         display.Dispose();
-        folder.Delete(recursive: true);
+        folder?.Delete(recursive: true);
     }
 
     string[] MoveTo(float x, float y)

@@ -1,0 +1,102 @@
+using Grpc.Core;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+using Xunit.Abstractions;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>
+/// Every call on the road fails in turn, once turned down and once cut off. The player is told or carries on, nothing is left
+/// holding them, and the back key leads to the title and the start button to the planet again.
+/// </summary>
+/// <remarks>
+/// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
+/// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made.
+/// </remarks>
+public sealed class FailingCallTests(ITestOutputHelper output)
+{
+    const int QuickCases = 3;
+
+    static readonly (string Name, Fault Fault)[] Faults =
+    [
+        ("refused", Fault.Refusal(ErrCode.DataNotFound, "いまはできません")),
+        ("cut off", Fault.DroppedConnection),
+    ];
+
+    [Fact]
+    public void Each_call_on_the_road_can_fail_and_the_player_is_never_stuck()
+    {
+        var seed = Trouble.Seed;
+        var chance = new Random(seed);
+        var calls = WalkWhole();
+        var cases = (
+            from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
+            from fault in Faults
+            select (occurrence.call, occurrence.nth, fault)).ToList();
+        var wanted = Environment.GetEnvironmentVariable("ORVANTA_FAILING_CALLS") == "all"
+            ? cases.Count
+            : Math.Min(cases.Count, Trouble.Setting("ORVANTA_FAILING_CALLS", QuickCases));
+        var chosen = wanted == cases.Count ? cases : [.. cases.OrderBy(_ => chance.Next()).Take(wanted)];
+        output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs.");
+
+        List<string> faults = [];
+        foreach (var (call, nth, fault) in chosen)
+        {
+            var what = $"{call} #{nth + 1} {fault.Name}";
+            try
+            {
+                var leg = Break(call, nth, fault.Fault, new Random(chance.Next()));
+                output.WriteLine($"{what}: in \"{leg}\", went on");
+            }
+            catch (Exception failure)
+            {
+                output.WriteLine($"{what}: STUCK {failure.Message}");
+                faults.Add($"{what}: {failure.Message}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n\n", faults));
+    }
+
+    /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order.</summary>
+    static List<string> WalkWhole()
+    {
+        using var game = Game.Launch();
+        foreach (var leg in Road.Legs)
+            leg.Walk(game);
+        Assert.Contains("FN0020TP01", game.Server.Players.Single().Outfit.ItemIds);
+        return [.. game.Server.Rpcs.Calls];
+    }
+
+    /// <summary>Walks the road until a call has failed, sees the player through it, and names the leg where it struck.</summary>
+    static string Break(string call, int nth, Fault fault, Random chance)
+    {
+        using var game = Game.Launch();
+        game.Server.Rpcs.Inject(call, fault, after: nth);
+        foreach (var leg in Road.Legs)
+        {
+            try
+            {
+                leg.Walk(game);
+            }
+            catch (JourneyException cut) when (!cut.Message.StartsWith("The game logged", StringComparison.Ordinal) && HasStruck())
+            {
+                // The leg could not be finished, which is the call's failure at work; whether the player is stuck is below.
+            }
+
+            if (!HasStruck())
+                continue;
+            game.Until(
+                () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>()
+                    || Trouble.IsSettled(game) && (game.IsFree || Trouble.IsAtTitle(game) || game.Has<AbstractSubLayer>(screen => screen.Interactable)),
+                what: "a message, or the controls back");
+            Trouble.GoOn(game, chance);
+            return leg.Name;
+        }
+
+        throw new InvalidOperationException($"The road never made call {nth + 1} of {call}.");
+
+        bool HasStruck() => game.Server.Rpcs.Count(call) > nth;
+    }
+}

@@ -1,0 +1,146 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+using static Ostrel.Orvanta.Journeys.GuideWorldJourneys;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>
+/// A newcomer's way through the game, from the title to both editors and back, as legs that each leave the player free to
+/// go on. What the server must hold for a leg is arranged on it, never sent by the client.
+/// </summary>
+static class Road
+{
+    const string Chair = "PN0070CH01";
+    const string Top = "FN0020TP01";
+    const string Roof = "PN0010UF01";
+    const string Question = "データダウンロード";
+
+    public sealed record Leg(string Name, Action<Game> Walk);
+
+    public static IReadOnlyList<Leg> Legs { get; } =
+    [
+        new("title", game => game.UntilTitle()),
+        new("sign-up", game =>
+        {
+            game.TapText(Game.StartText);
+            game.TapText("同意する");
+            game.UntilText(Question);
+        }),
+        new("download", game =>
+        {
+            game.TapText("はい");
+            game.Until(() => game.IsAtHome);
+            game.UntilFree();
+        }),
+        new("login", game =>
+        {
+            var player = game.Server.Players.Single();
+            player.FinishGuides();
+            player.NearlyRipenTree();
+            player.SetHp(10);
+            foreach (var resident in game.Server.Residents)
+                resident.RipenTree();
+            ToTitle(game);
+            game.LogIn();
+            game.UntilFree();
+        }),
+        new("watering", game =>
+        {
+            game.TapTree();
+            game.Until(() => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn));
+            game.UntilFree();
+            game.StepSeconds(1.5);
+        }),
+        new("harvest", game =>
+        {
+            game.TapTree();
+            game.Until(() => game.HasText("を収穫した") || game.HasText("をゲットしました"));
+            for (var taps = 0; !game.IsFree && taps < 5; taps++)
+            {
+                game.StepSeconds(1);
+                game.TapScreen();
+            }
+
+            game.UntilFree();
+        }),
+        new("visit", game =>
+        {
+            game.Visit(SubMenuType.VisitRandom);
+            game.UntilFree();
+        }),
+        new("friend request", game =>
+        {
+            game.TapTree();
+            game.UntilText("フレンド申請しますか？");
+            game.TapText("はい");
+            game.UntilText("申請中");
+            game.UntilFree();
+        }),
+        new("home", GoHome),
+        new("recipe book", game =>
+        {
+            game.Choose(SubMenuType.Recipe);
+            game.Until<RecipeListItem>();
+            ChooseCraftable(game);
+        }),
+        new("craft", game =>
+        {
+            game.TapText("No.1");
+            game.TapText("ヌボに教わる");
+            Listen(game, "クラフトしてみよう");
+            game.Until<CraftEndSelect>();
+            game.TapText("おわる");
+            Listen(game, "ができたね");
+            game.UntilFree();
+        }),
+        new("rest", game =>
+        {
+            var hp = game.Player.Hp;
+            game.Tap(game.Until<RefreshLayer>().refreshInfoButtons.Single(entry => entry.itemId == Chair).button);
+            game.UntilText("回復しますか");
+            game.TapText("回復する");
+            game.Until(() => game.Player.Hp > hp);
+            game.UntilFree();
+        }),
+        new("home again", GoHome),
+        new("outfit", game =>
+        {
+            Editors.Open(game, SubMenuType.CoordinateAvatar);
+            Editors.Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
+            game.TapText("保存する");
+            game.UntilText("きせかえが完了しました");
+            game.UntilGone<FashionCoordinateLayer>();
+            game.UntilFree();
+        }),
+        new("planet", game =>
+        {
+            Editors.Open(game, SubMenuType.CoordinatePlanet);
+            Editors.Pick(game, CoordinateCategory.Exterior, ItemType.UpFloor, Roof);
+            game.TapText("保存する");
+            game.UntilText("もようがえが完了しました");
+            game.UntilGone<PlanetCoordinateLayer>();
+            game.UntilFree();
+        }),
+        new("back to the title", ToTitle),
+    ];
+
+    /// <summary>The back key, answered, until the title asks to be gone to: from a visit, it flies home first.</summary>
+    public static void ToTitle(Game game)
+    {
+        game.UntilFree();
+        game.Back();
+        game.UntilText("タイトルに戻ります。");
+        game.TapText("OK");
+        game.UntilTitle();
+    }
+
+    static void GoHome(Game game)
+    {
+        game.UntilFree();
+        if (game.World.Shown.IsMyWorld)
+            return;
+        game.TapText("おうちへ");
+        game.UntilLanded();
+        game.UntilFree();
+    }
+}

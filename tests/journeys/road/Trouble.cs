@@ -20,8 +20,10 @@ static class Trouble
     /// <summary>Whether the player is on the way to another planet, when the back key waits for the landing.</summary>
     static bool IsFlying(Game game) => game.All<WorldScene>().SingleOrDefault()?.World.Visits.IsVisiting == true;
 
+    /// <summary>Whether the title takes taps and nothing, such as a page that it opened, lies over it.</summary>
     public static bool IsAtTitle(Game game) =>
-        game.Has<TitleLayer>(title => title.Interactable) && !game.Has<AbstractDialog>() && !game.Has<MovieLayer>();
+        game.Has<TitleLayer>(title => title.Interactable) && !game.Has<AbstractDialog>() && !game.Has<MovieLayer>()
+        && !game.Has<AbstractSubLayer>(screen => screen is not TitleLayer && screen.Interactable);
 
     /// <summary>
     /// Proves that the player can go on: the back key, and an answer to whatever it asks, reach the title, and the start
@@ -58,11 +60,14 @@ static class Trouble
         {
             if (step == 8)
                 throw game.Failure("The start button never led to the planet.");
-            game.Until(() => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsAtTitle(game) && IsSettled(game));
+            game.Until(() => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable)
+                || game.Has<TitleLayer>(title => title.Interactable) && IsSettled(game));
             if (game.IsFree)
                 break;
             if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
                 Answer(game, chance, ["同意する", "はい", "リトライ", "OK", "とじる"]);
+            else if (!IsAtTitle(game))
+                game.Back();
             else
                 game.TapText(Game.StartText);
             game.StepSeconds(0.5);

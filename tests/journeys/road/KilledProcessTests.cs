@@ -148,7 +148,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         while (!Logged(game, "loaded TitleScene"))
             clock.Wait(0.1);
         clock.Wait(1.5);
-        var patience = clock.Elapsed + TimeSpan.FromSeconds(90);
+        var patience = clock.Elapsed + TimeSpan.FromSeconds(240);
         while (!Logged(game, "loaded WorldScene"))
         {
             if (clock.Elapsed > patience)

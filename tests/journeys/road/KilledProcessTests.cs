@@ -123,17 +123,20 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
         Assert.Equal(players, server.Players.Count);
         var player = server.Player(mycode);
-        var water = player.Tree.CurrentWater;
+        // Residents drop by and water the tree too, but only the player's own waterings pay coin and cost HP.
+        var earned = player.Coin - before.Coin;
+        Assert.Equal(0, earned % WateringCoin);
+        var watered = (int)(earned / WateringCoin);
+        Assert.InRange(watered, 0, Waterings);
+        Assert.True(player.Tree.CurrentWater >= watered, $"{player.Tree.CurrentWater} waterings kept, {watered} paid for.");
         var crafted = player.Stock(Stool) - before.Stools;
-        Assert.InRange(water, 0, Waterings);
         Assert.InRange(crafted, 0, 1);
         Assert.Equal(3 - 3 * crafted, player.Stock(Fruit));
-        Assert.Equal(before.Coin + WateringCoin * water, player.Coin);
 
         // A point of HP comes back each minute, so a long round may have had one back.
-        var spent = StartingHp - WateringHp * water;
+        var spent = StartingHp - WateringHp * watered;
         Assert.InRange(player.Hp, spent, Math.Min(StartingHp, spent + 1));
-        return new State(water, player.Stock(Stool), player.Coin);
+        return new State(watered, player.Stock(Stool), player.Coin);
     }
 
     (string Mycode, int Players) Newest()

@@ -82,7 +82,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             if (!serverToo)
                 server.Terminate();
             // Until the game has once reached the world, it may not have kept the account that the server made for it.
-            if (mycode is null && Logged(game, "loaded WorldScene"))
+            if (mycode is null && game.Logged("loaded WorldScene"))
                 (mycode, players) = Newest();
             var after = Check(before, arranged, players);
             output.WriteLine($"Round {round}: killed {killedAt.TotalSeconds:0.0} s after the launch{(serverToo ? " with the server" : "")}; " +
@@ -148,11 +148,11 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// <summary>From the launch to the world.</summary>
     static void LogIn(RealGame game, Countdown clock, bool isFirst)
     {
-        while (!Logged(game, "loaded TitleScene"))
+        while (!game.Logged("loaded TitleScene"))
             clock.Wait(0.1);
         clock.Wait(1.5);
         var patience = clock.Elapsed + TimeSpan.FromSeconds(240);
-        while (!Logged(game, "loaded WorldScene"))
+        while (!game.Logged("loaded WorldScene"))
         {
             if (clock.Elapsed > patience)
                 throw new JourneyException($"The game never reached the world. It logged:\n{ReadLog(game)}");
@@ -162,7 +162,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
             // The download question's yes, which is only there when something is missing. Start is not pressed again
             // meanwhile, since a press beside a dialog answers it with no.
-            for (var yes = 0; yes < 5 && !Logged(game, "loaded WorldScene"); yes++)
+            for (var yes = 0; yes < 5 && !game.Logged("loaded WorldScene"); yes++)
                 Tap(game, clock, 0.689f, 0.629f, 1.5);
         }
 
@@ -205,8 +205,6 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         game.Click(x, y);
         clock.Wait(seconds);
     }
-
-    static bool Logged(RealGame game, string words) => ReadLog(game).Contains(words, StringComparison.Ordinal);
 
     /// <summary>What the game has written to its log so far in this run.</summary>
     static string ReadLog(RealGame game)

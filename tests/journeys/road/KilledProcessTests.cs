@@ -40,7 +40,6 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         var kills = Trouble.Setting("ORVANTA_KILLS", QuickKills);
         output.WriteLine($"Seed {seed}: {kills} kills.");
         var chance = new Random(seed);
-        var port = FreePorts();
         string? mycode = null;
         var players = 0;
 
@@ -48,7 +47,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         {
             var arranged = mycode;
             var before = Arrange(mycode);
-            using var server = StartServer(port);
+            var (server, port) = StartServer();
+            using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
             var plan = Plan(chance);
             var serverToo = chance.Next(2) == 0;
@@ -216,11 +216,26 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         return reader.ReadToEnd();
     }
 
-    GameProcess StartServer(int port)
+    /// <summary>
+    /// Starts the server on free ports, choosing again when another process takes one between the look and the start. The
+    /// game is told the address at each launch, so it may change from round to round.
+    /// </summary>
+    (GameProcess Server, int Port) StartServer()
     {
-        var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", folder.FullName]);
-        server.Until(() => server.Output.Any(line => line.Contains("listening", StringComparison.Ordinal)));
-        return server;
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePorts();
+            var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", folder.FullName]);
+            try
+            {
+                server.Until(() => server.Output.Any(line => line.Contains("listening", StringComparison.Ordinal)));
+                return (server, port);
+            }
+            catch (JourneyException) when (attempt < 5)
+            {
+                server.Dispose();
+            }
+        }
     }
 
     /// <summary>A port whose neighbour is free too, for the server's pictures.</summary>

@@ -12,7 +12,10 @@ public sealed record WebRequest(HttpMethod Method, string Url)
     static readonly HttpClient Remote = CreateClient(useProxy: true);
     static readonly HttpClient Loopback = CreateClient(useProxy: false);
 
-    /// <summary>Real time, since the other end does not follow the engine's clock.</summary>
+    /// <summary>
+    /// Counted by the host's clock, since the other end does not follow the frames: the machine's in play. A test's stepped clock
+    /// stands still while the request is in flight, so a starved machine cannot make a slow answer time out there.
+    /// </summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Sent exactly as given, quoted or not.</summary>
@@ -37,8 +40,8 @@ public sealed record WebRequest(HttpMethod Method, string Url)
         if (!WebAddress.TryParse(Url, out var address))
             return WebResponse.Failed("The address is not http or https.");
 
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        deadline.CancelAfter(Timeout);
+        using var timer = new CancellationTokenSource(Timeout, Time.WallClock);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         using var message = ToMessage(address);
         try
         {

@@ -17,6 +17,9 @@ public static class Time
     /// <summary>The device's date and time, as the host tells it.</summary>
     public static DateTimeOffset UtcNow => wallClock.GetUtcNow();
 
+    /// <summary>The host's clock, for limits on waits that run beside the frames, such as a request's.</summary>
+    internal static TimeProvider WallClock => wallClock;
+
     /// <summary>
     /// Seconds since the loop started, counting those in which no frame ran. Setting the date does not move it.
     /// </summary>

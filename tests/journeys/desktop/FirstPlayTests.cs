@@ -17,7 +17,9 @@ public sealed class FirstPlayTests
 
         game.Until(() => game.Logged("loaded TitleScene"));
         game.ClickUntil(start.X, start.Y, DialogShows, only: Palette.Teal, "the terms");
-        game.ClickUntil(yes.X, yes.Y, () => !game.Shows(panel.X, panel.Y, Palette.Paper), Palette.Teal, "the terms agreed to");
+        // The download question opens where the terms were, with its button in the same place, so the clicks stop as soon as
+        // the server has the account: a later one would answer the question before it could be seen.
+        game.ClickUntil(yes.X, yes.Y, () => AccountsOf(game.DataDir) > 0, Palette.Teal, "the terms agreed to");
         game.Until(DialogShows, "the download question");
         game.ClickUntil(yes.X, yes.Y, () => game.Logged("loaded WorldScene"), Palette.Teal, "home");
         game.ClickUntil(balloon.X, balloon.Y, () => WaterOf(game.DataDir) > 0, what: "the tree to be watered");
@@ -28,12 +30,20 @@ public sealed class FirstPlayTests
     }
 
     /// <summary>How often the one account's tree has been watered, as the server keeps it.</summary>
-    static long WaterOf(string dataDir)
+    static long WaterOf(string dataDir) => Query(dataDir, "SELECT water FROM trees JOIN accounts ON player_id = owner_id");
+
+    /// <summary>How many accounts the server has signed up.</summary>
+    static long AccountsOf(string dataDir) => Query(dataDir, "SELECT COUNT(*) FROM accounts");
+
+    static long Query(string dataDir, string sql)
     {
-        using var connection =
-            new SqliteConnection($"Data Source={Path.Combine(dataDir, "server", "orvanta.db")};Mode=ReadOnly;Pooling=False");
+        var path = Path.Combine(dataDir, "server", "orvanta.db");
+        if (!File.Exists(path))
+            return 0;
+
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         connection.Open();
-        using var command = new SqliteCommand("SELECT water FROM trees JOIN accounts ON player_id = owner_id", connection);
+        using var command = new SqliteCommand(sql, connection);
         return command.ExecuteScalar() as long? ?? 0;
     }
 }

@@ -8,17 +8,17 @@ static class Processes
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    static string Game => Path.Combine(AppContext.BaseDirectory, "orvanta.dll");
+    /// <summary>The game as ./run starts it, published beside this build.</summary>
+    static string Game => Published("Orvanta.Desktop", "orvanta.dll");
 
-    static string Bare
+    static string Bare => Published("Orvanta.Benchmarks.Bare", "Orvanta.Benchmarks.Bare.dll");
+
+    static string Published(string project, string assembly)
     {
-        get
-        {
-            var folder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-            var pivot = Path.GetFileName(folder);
-            var project = "Orvanta.Benchmarks.Bare";
-            return Path.GetFullPath(Path.Combine(folder, "..", "..", project, pivot, project + ".dll"));
-        }
+        var folder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var pivot = Path.GetFileName(folder);
+        var path = Path.GetFullPath(Path.Combine(folder, "..", "..", "..", "publish", project, pivot, assembly));
+        return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is missing: ./bench publishes it first.", path);
     }
 
     /// <summary>The median milliseconds from starting the game to its first frame, local server included.</summary>

@@ -29,11 +29,11 @@ need_packages() {
     echo "Could not install them. Run: sudo apt-get install ${missing[*]}" >&2
 }
 
-# Quiet unless it fails.
+# Quiet unless it fails. "build PROJECT publish" also compiles it ahead of time into artifacts/publish, as the game is played.
 build() {
   local log
   echo "Building..." >&2
-  if ! log=$(dotnet build "$1" --configuration Release --verbosity quiet -nodeReuse:false -clp:NoSummary 2>&1); then
+  if ! log=$(dotnet "${2:-build}" "$1" --configuration Release --verbosity quiet -nodeReuse:false -clp:NoSummary 2>&1); then
     sort -u <<<"$log" >&2
     return 1
   fi

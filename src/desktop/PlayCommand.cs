@@ -17,9 +17,12 @@ static class PlayCommand
         var local = Task.Run(() => remote == null ? ServerCommand.Start(serverOptions) : null);
         using var stopServer = new Scope(() => local.ContinueWith(Stop, TaskScheduler.Default).Wait());
 
+        // The window shows its blank frame at once, and goes on drawing it while the server starts.
         using var host = WindowHost.Open(new HostOptions(data.Folders));
+        host.Draw();
         Composition.InstallContent();
-        Composition.Launch(remote ?? local.GetAwaiter().GetResult()!.Addresses, link);
+        if (host.RunUntilDone(local, interruption.Token))
+            Composition.Launch(remote ?? local.GetAwaiter().GetResult()!.Addresses, link);
         return host.Run(interruption.Token);
     }
 

@@ -22,6 +22,8 @@ sealed class WindowHost : Host
     readonly WindowEvents events;
     readonly GraphicsDevice graphics;
     readonly Speakers? speakers;
+    readonly FramePacer pacer = new();
+    bool hasDrawn;
 
     WindowHost(HostOptions options, GameWindow window) : base(options)
     {
@@ -54,18 +56,20 @@ sealed class WindowHost : Host
     /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
     public int Run(CancellationToken interruption)
     {
-        var pacer = new FramePacer();
-        var hasDrawn = false;
-        while (Application.ExitCode == null && !interruption.IsCancellationRequested)
-        {
-            if (!RunFrame(pacer) || hasDrawn)
-                continue;
-            hasDrawn = true;
-            if (ReportsFirstFrame)
-                Console.WriteLine("first frame");
-        }
+        while (!IsEnding(interruption))
+            RunFrame(pacer);
 
         return Application.ExitCode ?? 0;
+    }
+
+    /// <summary>Keeps the window drawn and answering until the work is done, or the player has closed the window.</summary>
+    /// <returns>Whether the work is done.</returns>
+    public bool RunUntilDone(Task work, CancellationToken interruption)
+    {
+        while (!work.IsCompleted && !IsEnding(interruption))
+            RunFrame(pacer);
+
+        return work.IsCompleted;
     }
 
     /// <summary>One turn of the loop. Minimised, the game is not stepped and nothing is drawn.</summary>
@@ -87,6 +91,11 @@ sealed class WindowHost : Host
     {
         graphics.DrawFrame(Screen.Width, Screen.Height);
         window.Swap();
+        if (hasDrawn)
+            return;
+        hasDrawn = true;
+        if (ReportsFirstFrame)
+            Console.WriteLine("first frame");
     }
 
     public override Texture2D Capture()
@@ -96,6 +105,8 @@ sealed class WindowHost : Host
     }
 
     public override void Resize(int width, int height) => window.Resize(width, height);
+
+    static bool IsEnding(CancellationToken interruption) => Application.ExitCode != null || interruption.IsCancellationRequested;
 
     public override void Dispose()
     {

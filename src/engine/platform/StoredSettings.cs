@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Ostrel.Engine.Platform;
 
@@ -35,7 +36,7 @@ public sealed class StoredSettings
             return;
         try
         {
-            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values), ownerOnly: true);
+            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringString), ownerOnly: true);
             isDirty = false;
         }
         catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
@@ -48,7 +49,9 @@ public sealed class StoredSettings
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [] : [];
+            if (!File.Exists(path))
+                return [];
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsJson.Default.DictionaryStringString) ?? [];
         }
         catch (Exception failure) when (failure is JsonException || SafeFile.IsDiskFailure(failure))
         {
@@ -57,3 +60,7 @@ public sealed class StoredSettings
         }
     }
 }
+
+/// <summary>Made at build time, since the serialiser's first use by reflection would hold up the window's first frame.</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+sealed partial class SettingsJson : JsonSerializerContext;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Grpc.Net.Client;
+using Microsoft.Data.Sqlite;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -73,6 +74,27 @@ public sealed class ExecutableTests : IDisposable
         game.Until(() => game.Geometry.Size == new Vector2(375, 667));
         AssertRefused(["server", "--data-dir", game.DataDir], "another running game");
 
+        Assert.Equal(0, game.Process.Terminate());
+        Assert.Empty(game.Process.Errors);
+    }
+
+    [WindowFact]
+    public void The_window_is_drawn_while_the_local_server_starts_and_the_title_follows_it()
+    {
+        // The server cannot start while its database is locked, and waits for it.
+        var database = Path.Combine(folder.FullName, "server", "orvanta.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        var hold = new SqliteConnection($"Data Source={database};Pooling=False");
+        hold.Open();
+        using (var exclusive = new SqliteCommand("BEGIN EXCLUSIVE", hold))
+            exclusive.ExecuteNonQuery();
+
+        using var game = RealGame.On(folder.FullName);
+        game.Until(() => game.Shows(0.5f, 0.5f, Palette.Cream));
+        Assert.False(game.Logged("loaded TitleScene"));
+
+        hold.Dispose();
+        game.Until(() => game.Logged("loaded TitleScene"));
         Assert.Equal(0, game.Process.Terminate());
         Assert.Empty(game.Process.Errors);
     }

@@ -46,7 +46,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
             var what = $"{call} #{nth + 1} {fault.Name}";
             try
             {
-                var leg = Break(call, nth, fault.Fault, new Random(chance.Next()));
+                var leg = Break(call, nth, fault.Fault);
                 output.WriteLine($"{what}: in \"{leg}\", went on");
             }
             catch (Exception failure)
@@ -70,7 +70,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
     }
 
     /// <summary>Walks the road until a call has failed, sees the player through it, and names the leg where it struck.</summary>
-    static string Break(string call, int nth, Fault fault, Random chance)
+    static string Break(string call, int nth, Fault fault)
     {
         using var game = Game.Launch();
         game.Server.Rpcs.Inject(call, fault, after: nth);
@@ -91,7 +91,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
                 () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>()
                     || Trouble.IsSettled(game) && (game.IsFree || Trouble.IsAtTitle(game) || game.Has<AbstractSubLayer>(screen => screen.Interactable)),
                 what: "a message, or the controls back");
-            Trouble.GoOn(game, chance);
+            Trouble.GoOn(game);
             return leg.Name;
         }
 

@@ -42,12 +42,12 @@ public sealed class RandomInputTests(ITestOutputHelper output)
                     // The storm found the way out of the game, which is a way like any other: come back in.
                     output.WriteLine($"Quit after {sent + 1} inputs.");
                     game.Restart();
-                    Trouble.ToPlanet(game, chance);
+                    Trouble.ToPlanet(game);
                 }
 
                 if ((sent + 1) % InputsBetweenChecks == 0 || sent + 1 == inputs)
                 {
-                    Trouble.GoOn(game, chance);
+                    Trouble.GoOn(game);
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     Assert.True(unobserved.IsEmpty, $"After {sent + 1} inputs: {string.Join("\n", unobserved)}");

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -5,6 +6,11 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>What the tests that break the game share: their settings, and what it takes to say the player is not stuck.</summary>
 static class Trouble
 {
+    /// <summary>Each step closes a screen, answers a dialog or turns a page, and no way back takes as many.</summary>
+    const int MostSteps = 40;
+
+    const string QuitQuestion = "アプリを終了します";
+
     /// <summary><c>ORVANTA_SEED=N</c> repeats a run that found something; each test prints the seed it used.</summary>
     public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("ORVANTA_SEED"), out var seed) ? seed : 20261228;
 
@@ -12,10 +18,13 @@ static class Trouble
     public static int Setting(string name, int quick) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), out var value) && value > 0 ? value : quick;
 
-    /// <summary>Whether the player is left alone: nothing loads, fades, locks or comes in.</summary>
+    /// <summary>Whether the player is left alone: nothing loads, fades, locks, comes in or goes.</summary>
     public static bool IsSettled(Game game) =>
         game.App.LayerHandler is var layers && !layers.ExistsCurtain() && !layers.AlreadyLoading() && !game.Has<TapLockLayer>()
-        && !game.Has<AbstractSubLayer>(screen => screen.layerState == AbstractSubLayer.LayerState.OpenStart);
+        && !game.Has<AbstractSubLayer>(IsComingOrGoing);
+
+    static bool IsComingOrGoing(AbstractSubLayer screen) =>
+        screen.layerState is AbstractSubLayer.LayerState.OpenStart or AbstractSubLayer.LayerState.CloseStart;
 
     /// <summary>Whether the player is on the way to another planet, when the back key waits for the landing.</summary>
     static bool IsFlying(Game game) => game.All<WorldScene>().SingleOrDefault()?.World.Visits.IsVisiting == true;
@@ -29,19 +38,16 @@ static class Trouble
     /// Proves that the player can go on: the back key, and an answer to whatever it asks, reach the title, and the start
     /// button leads from there to the planet.
     /// </summary>
-    public static void GoOn(Game game, Random chance)
+    public static void GoOn(Game game)
     {
         for (var step = 0; !IsAtTitle(game); step++)
         {
-            if (step == 12)
+            if (step == MostSteps)
                 throw game.Failure($"The back key and the dialogs' answers never led to the title. {Describe(game)}");
-            game.Until(
-                () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsSettled(game) && !IsFlying(game),
-                what: "a dialog to answer, or no curtain, loading, tap lock, opening screen or flight");
-            if (game.HasText("タイトルに戻ります。"))
-                game.TapText("OK");
-            else if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
-                Answer(game, chance, ["保存しない", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
+            Until(game, () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsSettled(game) && !IsFlying(game),
+                "a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
+            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+                Answer(game, ["保存しない", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
             else if (!IsAtTitle(game))
@@ -49,23 +55,23 @@ static class Trouble
             game.StepSeconds(0.5);
         }
 
-        ToPlanet(game, chance);
+        ToPlanet(game);
     }
 
     /// <summary>From the title to a planet that takes input, through the terms and the download when they come.</summary>
-    public static void ToPlanet(Game game, Random chance)
+    public static void ToPlanet(Game game)
     {
         game.UntilTitle();
         for (var step = 0; !game.IsFree; step++)
         {
             if (step == 8)
-                throw game.Failure("The start button never led to the planet.");
-            game.Until(() => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable)
-                || game.Has<TitleLayer>(title => title.Interactable) && IsSettled(game));
+                throw game.Failure($"The start button never led to the planet. {Describe(game)}");
+            Until(game, () => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable)
+                || game.Has<TitleLayer>(title => title.Interactable) && IsSettled(game), "the planet, a dialog or the title");
             if (game.IsFree)
                 break;
             if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
-                Answer(game, chance, ["同意する", "はい", "リトライ", "OK", "とじる"]);
+                Answer(game, ["同意する", "はい", "リトライ", "OK", "とじる"]);
             else if (!IsAtTitle(game))
                 game.Back();
             else
@@ -74,26 +80,54 @@ static class Trouble
         }
     }
 
+    /// <summary>Steps until the condition holds, and otherwise fails with what keeps the player waiting.</summary>
+    static void Until(Game game, Func<bool> condition, string what)
+    {
+        try
+        {
+            game.Until(condition, what: what);
+        }
+        catch (JourneyException stuck)
+        {
+            throw new JourneyException($"{stuck.Message}\n{Describe(game)}", stuck);
+        }
+    }
+
     /// <summary>What decides whether the back key and taps are taken, for a failure to show.</summary>
     static string Describe(Game game)
     {
+        var app = game.App;
+        var layers = app.LayerHandler;
+        var screens = game.All<AbstractSubLayer>().Select(screen =>
+            $"{screen.GetType().Name} {screen.layerState} taps {screen.Interactable} alpha {screen.Alpha:0.00}");
         var scene = game.All<WorldScene>().SingleOrDefault();
         var world = scene?.World;
-        return $"Back ignored: {game.App.BackKeyIgnore}. " + (world is null ? "" :
-            $"World ready: {scene!.IsReady}, busy: {world.IsBusy}, menu tap lock: {world.Hud.Menu.IsTapLock()}, " +
-            $"blank: {world.Hud.IsBlank}, menu closed: {world.Hud.Menu.IsMenuClosed()}, visiting: {world.Visits.IsVisiting}, " +
-            $"acting: {world.Acts.IsPlaying}, overlays: " +
-            string.Join(", ", game.All<HudLayer>().Select(hud => $"{hud.GetType().Name} {hud.layerState} taps {hud.Interactable} alpha {hud.Alpha:0.00}")));
+        return $"Scene: {app.SceneHandler.CurrentScene}, back ignored: {app.BackKeyIgnore}, curtain: {layers.ExistsCurtain()}, "
+            + $"loading: {layers.AlreadyLoading()}, tap lock layer: {game.Has<TapLockLayer>()}. "
+            + $"Screens: {string.Join(", ", screens)}."
+            + (world is null ? "" :
+                $" World ready: {scene!.IsReady}, screen lock: {world.Locks.IsScreenLocked}, "
+                + $"stage lock: {world.Locks.IsTapLock}, stage taps off: {world.Stage.IsTapLock}, "
+                + $"overlays faded or cleared: {world.Hud.IsSetAside}, blank: {world.Hud.IsBlank}, "
+                + $"menu tap lock: {world.Hud.Menu.IsTapLock()}, menu closed: {world.Hud.Menu.IsMenuClosed()}, "
+                + $"visiting: {world.Visits.IsVisiting}, acting: {world.Acts.IsPlaying}.");
     }
 
-    /// <summary>Taps the first of these answers that the frontmost dialog offers, or else any of its buttons.</summary>
-    static void Answer(Game game, Random chance, string[] preferred)
+    /// <summary>
+    /// Taps the first of these answers that the frontmost dialog offers, or else goes on as a person would, by its rightmost
+    /// button: that is the next page, or the answer that agrees. Asked whether to quit the game, it stays.
+    /// </summary>
+    static void Answer(Game game, string[] preferred)
     {
         // A page that a dialog's link opened lies over it, and the back key closes it.
         var dialog = game.All<AbstractDialog>(found => found.Interactable)[^1];
-        var buttons = dialog.GetComponentsInChildren<OvButton>().Where(button => button.Interactable && game.CanTap(button)).ToList();
-        var pick = preferred.Select(words => buttons.Find(button => button.text?.Text == words)).FirstOrDefault(found => found != null)
-            ?? (buttons.Count > 0 ? buttons[chance.Next(buttons.Count)] : null);
+        var buttons = dialog.GetComponentsInChildren<OvButton>()
+            .Where(button => button.Interactable && game.CanTap(button)).ToList();
+        if (dialog.GetComponentsInChildren<Label>().Any(label => label.PlainText.Contains(QuitQuestion)))
+            preferred = ["キャンセル"];
+        var pick = preferred.Select(words => buttons.Find(button => button.text?.Text == words))
+                .FirstOrDefault(found => found != null)
+            ?? buttons.MaxBy(button => button.RectTransform.ScreenRect().Center.X);
         if (pick == null)
             game.Back();
         else

@@ -50,6 +50,8 @@ static class Trouble
                 Answer(game, ["保存しない", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
+            else if (game.Has<TutorialSpeechBalloon>(balloon => balloon.Interactable))
+                game.TapScreen(); // the guide's words go on by a tap, and the back key leaves them be
             else if (!IsAtTitle(game))
                 game.Back();
             game.StepSeconds(0.5);

@@ -12,6 +12,14 @@ public sealed class HeaderTests
         // 140 points at level 1 are enough for level 2 (40) and level 3 (60), not for level 4.
         using var game = Game.AtHome(Given.Level(1, exp: 130));
         game.TapTree();
+
+        // The full HP of level 3 arrives with level 3, not while the header still reads level 1.
+        game.Until(() =>
+        {
+            Assert.DoesNotContain(game.Texts, text => text.EndsWith("/22", StringComparison.Ordinal));
+            return game.Has<LevelUpEffectLayer>();
+        });
+
         foreach (int level in new[] { 2, 3 })
         {
             var screen = game.Until<LevelUpEffectLayer>(layer => layer.Interactable);
@@ -24,6 +32,8 @@ public sealed class HeaderTests
         game.UntilFree();
         Assert.Empty(game.All<LevelUpEffectLayer>());
         Assert.Equal(3, game.App.UserModel.Account.LevelInfo.Level);
+        game.StepSeconds(1.5);
+        Assert.True(game.HasText("22/22"));
     }
 
     [Fact]

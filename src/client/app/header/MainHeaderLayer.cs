@@ -40,6 +40,9 @@ public sealed partial class MainHeaderLayer : HudLayer
 
     public bool updateCoinCompleted => coin.IsSettled;
 
+    /// <summary>The level that the header reads now: during a level-up it stays behind the account's until its screen.</summary>
+    public int ShownLevel { get; private set; }
+
     public static bool IsMaxLevel(LevelInfo info) => info is { Exp: >= 1, NeedExp: 0 };
 
     public void Setup(SoundHandler soundHandler) => this.soundHandler = soundHandler;
@@ -50,7 +53,7 @@ public sealed partial class MainHeaderLayer : HudLayer
     {
         expTween?.Kill();
         currentLevelInfo = info;
-        level.Text = IsMaxLevel(info) ? "Max" : $"{info.Level}";
+        ShowLevel(info);
         expGauge.Value = Progress(info);
         updateExpCompleted = true;
     }
@@ -67,7 +70,7 @@ public sealed partial class MainHeaderLayer : HudLayer
         }
 
         bool levelsUp = next.Level > current.Level;
-        level.Text = $"{current.Level}";
+        ShowLevel(current);
         currentLevelInfo = next;
         if (!isSurplus)
             PlayRewardSound();
@@ -77,7 +80,7 @@ public sealed partial class MainHeaderLayer : HudLayer
             .SetTarget(this)
             .OnComplete(() =>
             {
-                level.Text = $"{next.Level}";
+                ShowLevel(next);
                 updateExpCompleted = !levelsUp || levelUpAct is null;
                 if (!levelsUp)
                     return;
@@ -85,6 +88,12 @@ public sealed partial class MainHeaderLayer : HudLayer
                 expGauge.Value = 0;
                 levelUpAct?.Invoke(next, rewards);
             });
+    }
+
+    void ShowLevel(LevelInfo info)
+    {
+        level.Text = IsMaxLevel(info) ? "Max" : $"{info.Level}";
+        ShownLevel = info.Level;
     }
 
     public void UpdateQel(long total, bool immediate = false) => qel.Show(total, immediate);

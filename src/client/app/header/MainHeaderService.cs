@@ -46,8 +46,8 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             return;
 
         header.SetupButtonRecoverHp(OpenRecoverHpDialog);
-        Account.Hp.Subscribe(hp => Header?.UpdateHp(hp, Account.HpInfo.MaxHp)).AddTo(subscriptions);
         header.SetLevelExp(Account.LevelInfo);
+        Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
         Wallet.TotalCoin.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateCoin(total)).AddTo(subscriptions);
         Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => RegenerateHp()).AddTo(subscriptions);
@@ -139,7 +139,11 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     public bool IsCompleted() =>
         Header is null or { updateExpCompleted: true, updateQelCompleted: true, updateCoinCompleted: true };
 
-    public void OpenLevelUpUI(LevelInfo levelInfo, IEnumerable<Reward>? rewards) => ShowLevelUp(levelInfo, rewards).Forget();
+    public void OpenLevelUpUI(LevelInfo levelInfo, IEnumerable<Reward>? rewards)
+    {
+        ShowHp();
+        ShowLevelUp(levelInfo, rewards).Forget();
+    }
 
     /// <summary>One step towards the account's level, so that every level gained gets its screen.</summary>
     public LevelInfo NextLevel(LevelInfo current) =>
@@ -154,6 +158,16 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             ShowHpIsFull().Forget();
         else
             act();
+    }
+
+    /// <summary>
+    /// A level gained brings a new maximum and a full HP, which the header shows with the new level: while it still reads
+    /// an older level, it keeps the HP that it shows.
+    /// </summary>
+    void ShowHp()
+    {
+        if (Header is { } header && header.ShownLevel >= Account.LevelInfo.Level)
+            header.UpdateHp(Account.Hp.CurrentValue, Account.HpInfo.MaxHp);
     }
 
     void ShowBalances()

@@ -74,7 +74,6 @@ public sealed class EditorFailureJourneys
         using var game = Game.AtHome();
         var before = game.Player.Layout;
         game.Choose(OtherMenuType.Reload);
-        game.Back();
         game.UntilGone<OtherMenuLayer>();
         game.UntilFree();
         game.StepSeconds(1);

@@ -85,11 +85,12 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
-    public void Reloading_shows_the_fruit_that_others_have_brought()
+    public void Reloading_closes_the_menu_and_shows_the_fruit_that_others_have_brought()
     {
         using var game = Game.AtHome();
         game.Player.RipenTree();
         game.Choose(OtherMenuType.Reload);
+        game.UntilGone<OtherMenuLayer>();
         game.Until(() => HasFruit(game));
         Assert.Same(game.App.UserModel.World.WorldInfo, game.World.Shown.Info);
     }

@@ -67,7 +67,12 @@ partial class WorldScene
         links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
 
         menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers).Open);
-        menus.On(OtherMenuType.Reload, () => Reload().ForgetRefusal());
+        menus.On(OtherMenuType.Reload, () =>
+        {
+            // Nothing opens over the menu, so it makes way for the world that is refreshed.
+            menus.CloseOtherMenu();
+            Reload().ForgetRefusal();
+        });
     }
 
     void WireFeatures()

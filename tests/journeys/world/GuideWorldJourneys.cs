@@ -139,13 +139,19 @@ public sealed class GuideWorldJourneys
 
         game.RestartAtHome();
         Assert.Equal((1, 0), (game.Owned(FirstRecipe), game.Owned(Fruit)));
+        // The book opens as it was left, and says that it leaves out what cannot be crafted.
         game.Choose(SubMenuType.Recipe);
-        game.UntilText("レシピがありません");
+        game.UntilText("「つくれる」のレシピはありません");
+        game.StepSeconds(0.5);
+        game.Shot("recipe-book-filtered");
+        Assert.Contains("つくれる", game.Texts);
         game.TapNamed("Filter");
         game.TapText("番号の小さい順");
         game.TapText("すべて");
         game.TapText("OK");
         game.UntilText("1/167");
+        game.UntilGone<RecipeFilterSelectModal>();
+        Assert.DoesNotContain("つくれる", game.Texts);
         game.TapText("No.1");
         game.UntilText("もっている数 1");
         Assert.False(game.HasText("？？？"));

@@ -87,8 +87,12 @@ public sealed class CollectionHandler(
 
         recipeListLayer.ListLayout.UpdateList(currentRecipeItems.Count, resetScrollPosition: true);
         recipeListLayer.SetCurrentOrder(order);
+        recipeListLayer.SetCurrentFilter([.. options.Where(IsFilter).Distinct()]);
         recipeListLayer.SetCount(currentRecipeItems.Count(recipe => recipe.IsCrafed), currentRecipeItems.Count);
     }
+
+    /// <summary>Whether the option leaves some recipes out.</summary>
+    static bool IsFilter(OrderFilterOption option) => option is OrderFilterOption.CanCraft or OrderFilterOption.CannotCraft;
 
     /// <summary>The stored choice, or by number from the newest with every recipe when none of it can be read.</summary>
     public List<OrderFilterOption> GetOptions()

@@ -59,6 +59,9 @@ public sealed class RecipeFilterSelectModal : AbstractModal
             info.toggle.IsOn = true;
     }
 
+    /// <summary>What the option's toggle reads.</summary>
+    public static string NameOf(OrderFilterOption option) => Rows.First(row => row.Option == option).Name;
+
     public List<OrderFilterOption> GetSelected() => [.. options.Where(info => info.toggle.IsOn).Select(info => info.option)];
 
     [Template("UI/Recipe/RecipeFilterSelectModal")]

@@ -1,4 +1,6 @@
 using Ostrel.Engine;
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -54,6 +56,33 @@ public sealed class GuideWorldJourneys
     /// with nothing laid over them but its speech. Afterwards the view, the menus and the panel are back, and the welcome is
     /// not given twice.
     /// </summary>
+    [Fact]
+    public void The_guides_world_and_home_each_fit_across_the_portrait_screen_stair_and_garden_included()
+    {
+        using var game = Game.AtHome();
+        AssertFitsAcross(game);
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        AssertFitsAcross(game);
+        game.Visit(SubMenuType.VisitHome);
+        game.UntilFree();
+        AssertFitsAcross(game);
+    }
+
+    /// <summary>Every point of the planet's meshes is seen between the screen's sides once the camera has come to rest.</summary>
+    static void AssertFitsAcross(Game game)
+    {
+        game.StepSeconds(1.5);
+        var camera = Camera.Main!;
+        var planet = game.World.Stage.CurrentPlanet!;
+        var across = planet.GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(renderer => (renderer.Mesh?.Positions ?? []).Select(point =>
+                camera.WorldToScreenPoint(Vector3.Transform(point, renderer.Transform.LocalToWorld)).X))
+            .ToList();
+        Assert.InRange(across.Min(), 0, Screen.Width);
+        Assert.InRange(across.Max(), 0, Screen.Width);
+    }
+
     [Fact]
     public void The_guides_welcome_is_a_close_up_of_the_two_alone_and_the_view_and_the_menus_come_back_after_it()
     {

@@ -7,6 +7,14 @@ partial class VCamController
 {
     public const string TemplatePath = "World/Cameras";
 
+    /// <summary>The planet camera's lens at home and on visits.</summary>
+    const float PlanetLens = 52;
+
+    /// <summary>
+    /// The guide's world is seen from nearer, and a lens this much wider keeps its stair and its garden on the portrait screen.
+    /// </summary>
+    const float RefreshPlanetLens = 62;
+
     /// <summary>Short enough to leave out what is staged far below the world for thumbnails.</summary>
     const float SightRange = 80;
 
@@ -29,7 +37,7 @@ partial class VCamController
 
         // Each lens is chosen so that its subject fills the portrait screen from the distance in the rig table.
         cameras.Add<OrbitCamera>(CameraTag.World, lens: 52);
-        cameras.Add<OrbitCamera>(CameraTag.Planet, lens: 52);
+        cameras.Add<OrbitCamera>(CameraTag.Planet, lens: PlanetLens);
         cameras.Add<OrbitCamera>(CameraTag.Floor, lens: 48, damping: 0.3f);
         cameras.Add<OrbitCamera>(CameraTag.Avatar, lens: 48, damping: 0.12f);
         cameras.Add<OrbitCamera>(CameraTag.Free, lens: 52).Follow = cameras.freeModeFollower;

@@ -119,7 +119,9 @@ public sealed partial class VCamController : Component
     public void SetupCameraTarget(Func<CameraTag, CameraTargetInfo?> funcGetTarget, bool isRefreshPlanet)
     {
         var rig = isRefreshPlanet ? kRefreshPlanetRigData : kRigDatas[CameraTag.Planet];
-        rig.ApplyTo(GetFreeLockCamera(CameraTag.Planet), setInitPos: true);
+        var planet = GetFreeLockCamera(CameraTag.Planet);
+        rig.ApplyTo(planet, setInitPos: true);
+        planet?.FieldOfView = isRefreshPlanet ? RefreshPlanetLens : PlanetLens;
         foreach (var (tag, camera) in cameraList)
         {
             if (funcGetTarget(tag) is { } info)

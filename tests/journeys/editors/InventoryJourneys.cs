@@ -84,6 +84,23 @@ public sealed class InventoryJourneys
         Assert.Contains(Chair, game.Player.Locks);
     }
 
+    [Fact]
+    public void A_fruit_that_is_used_up_stays_listed_with_none_and_faded()
+    {
+        using var game = Game.AtHome(Given.Fruit(0));
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Fruit);
+        game.Until(() => Cells(game).Any(cell => cell.Data.Master.Id == game.Player.Fruit) && Cells(game).All(HasThumbnail));
+        var used = Cells(game).Single(cell => cell.Data.Master.Id == game.Player.Fruit).GetComponentInChildren<CmnItemCell>()!;
+        Assert.Equal("x 0", used.number!.Text);
+        Assert.True(used.itemImage.Alpha < 1);
+        Assert.All(Cells(game).Where(cell => cell.Data.UserItem.Stock > 0),
+            cell => Assert.Equal(1, cell.GetComponentInChildren<CmnItemCell>()!.itemImage.Alpha));
+        game.StepSeconds(0.5);
+        game.Shot("inventory-used-up");
+    }
+
     static List<InventoryListItem> Cells(Game game) => game.All<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy);
 
     static bool HasThumbnail(InventoryListItem cell) => cell.GetComponentInChildren<CmnItemCell>() is { itemImage.Sprite: not null };

@@ -6,6 +6,9 @@ public sealed class InventoryListItem : ItemCellListItem
     const float ButtonSize = 52;
     const float MarkSize = 32;
 
+    /// <summary>An item that the player has used up is still listed, faded beside those in hand.</summary>
+    const float UsedUpAlpha = 0.45f;
+
     [Authored] TranslateText label = null!;
     [Authored] GameObject havingIcon = null!;
     [Authored] GameObject doubleIcon = null!;
@@ -40,6 +43,7 @@ public sealed class InventoryListItem : ItemCellListItem
         label.Text = Data.Master.Id;
         itemCell.Setup(Data.Master, stock);
         itemCell.ShowNum(Shows(ItemShowFlag.HavingCount));
+        itemCell.itemImage.Alpha = Shows(ItemShowFlag.HavingCount) && stock < 1 ? UsedUpAlpha : 1;
         itemCell.Selected = itemCell.Checked = handlers.IsSelected?.Invoke(Data) ?? false;
         havingIcon.SetActive(Shows(ItemShowFlag.HavingIcon) && stock > 0);
         doubleIcon.SetActive(Shows(ItemShowFlag.DoubleIcon) && Data.Master.IsPresent && stock > 1);

@@ -209,6 +209,34 @@ public sealed class DressingTests : IDisposable
         Assert.Empty(wardrobe.Held);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_an_avatar_keeps_goes_back_on_at_once_until_the_keep_or_the_avatar_ends(bool avatarEnds)
+    {
+        var avatar = Create("TP02 EY01");
+        var keep = avatar.Coordinate.KeepLoaded();
+        host.Await(avatar.Coordinate.SelectItem(Series + "BT01"));
+        host.Await(avatar.Coordinate.SelectItem(Series + "OP01"));
+        host.Await(avatar.Coordinate.SelectItem(Series + "EY02"));
+        Assert.Equal("UW01 OP01", Worn(avatar.Coordinate));
+
+        // Trousers again, which also bring back the top, the underwear that the one-piece took off, and the old eyes.
+        var back = avatar.Coordinate.SelectItem(Series + "TP02", Series + "BT01", Series + "EY01");
+
+        Assert.True(back.IsCompletedSuccessfully);
+        Assert.Equal("TP02 BT01", Worn(avatar.Coordinate));
+        Assert.Equal("BT01 EY01 EY02 OP01 TP02 UW01", Short(wardrobe.Kept.Order()));
+
+        if (avatarEnds)
+            avatar.GameObject.Destroy();
+        else
+            keep.Dispose();
+        host.Step();
+        Assert.Empty(wardrobe.Kept);
+        Assert.Equal(avatarEnds ? "" : "BT01 EY01 TP02", Short(wardrobe.Held.Order()));
+    }
+
     static ExtraItemProperty Extra(FashionItem item) => item.GameObject.AddComponent<ExtraItemProperty>();
 
     static Coordinate Outfit(string ids) =>

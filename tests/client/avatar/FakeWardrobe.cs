@@ -18,6 +18,9 @@ sealed class FakeWardrobe : IItemAssetLoader
     /// <summary>An id for each load that has not been released.</summary>
     public List<string> Held { get; } = [];
 
+    /// <summary>An id for each keep that has not been disposed.</summary>
+    public List<string> Kept { get; } = [];
+
     public async Task<GameObject?> LoadInstanceItem(string itemId, Transform? parent)
     {
         if (await Fetch(itemId) is not { } id || !parent.IsAlive())
@@ -55,10 +58,19 @@ sealed class FakeWardrobe : IItemAssetLoader
 
     public Task<T?> Load<T>(string itemId) where T : class => throw new NotSupportedException();
 
+    /// <summary>While an id is kept, its loads end at once.</summary>
+    public IDisposable Keep(string itemId)
+    {
+        string id = itemId["asset/".Length..];
+        Kept.Add(id);
+        return new Scope(() => Kept.Remove(id));
+    }
+
     async Task<string?> Fetch(string address)
     {
         string id = address["asset/".Length..];
-        await Wait.Frames(FramesToLoad.GetValueOrDefault(id, 1));
+        if (!Kept.Contains(id))
+            await Wait.Frames(FramesToLoad.GetValueOrDefault(id, 1));
         return Missing.Contains(id) ? null : id;
     }
 }

@@ -57,5 +57,12 @@ public sealed class CatalogLoader : IItemAssetLoader
         return (built.TryGetValue(id, out object? asset) ? asset : built[id] = ItemDecoder.Build(row)) as T;
     }
 
+    public IDisposable Keep(string itemId)
+    {
+        string id = IdOf(itemId);
+        Held.Add(id);
+        return new Scope(() => Held.Remove(id));
+    }
+
     static string IdOf(string address) => address[(address.IndexOf('/') + 1)..];
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Assets;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -81,6 +82,26 @@ public sealed class OutfitEditorJourneys
         Assert.False(Shows(ItemType.OnePiece));
 
         bool Shows(ItemType type) => dresser.FashionItems.Any(item => item.Type == type && item.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void What_was_tried_on_is_let_go_when_the_editor_closes()
+    {
+        using var game = Game.AtHome();
+        var store = FrameLoop.Services.Get<AssetStore>();
+        OpenEditor(game);
+        Leave(game);
+        int loaded = store.LoadedCount;
+
+        OpenEditor(game);
+        Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
+        Pick(game, CoordinateCategory.Cloth, ItemType.Bottoms, Trousers);
+
+        // Back in what it wore at first, so that leaving asks nothing and nothing tried on need stay.
+        Pick(game, CoordinateCategory.Cloth, ItemType.OnePiece, OnePiece);
+        Assert.DoesNotContain(Top, Worn(game));
+        Leave(game);
+        Assert.Equal(loaded, store.LoadedCount);
     }
 
     [Fact]
@@ -170,6 +191,15 @@ public sealed class OutfitEditorJourneys
     {
         Editors.Open(game, SubMenuType.CoordinateAvatar);
         Assert.True(game.Has<FashionCoordinateLayer>());
+    }
+
+    /// <summary>Leaves without a change, and lets the world let go of what the screen showed.</summary>
+    static void Leave(Game game)
+    {
+        game.TapNamed("Back");
+        game.UntilGone<FashionCoordinateLayer>();
+        game.UntilFree();
+        game.StepSeconds(1);
     }
 
     static OvButton UndoButton(Game game) => game.Until<OvButton>(button => button.GameObject.Name == "UndoButton");

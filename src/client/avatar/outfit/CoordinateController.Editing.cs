@@ -72,7 +72,7 @@ partial class CoordinateController
         await Task.WhenAny(previousChoice);
         await Task.WhenAny(latestDressing);
 
-        using var staged = new StagedOutfit(StagingGroup);
+        using var staged = new StagedOutfit(StagingGroup, kept);
         var current = Coordinate.Clone();
         foreach (string id in itemIds.SelectMany(ItemTypeExtention.ChildItemsFromId).TakeWhile(_ => outfit == outfitsSet))
             current = await Toggle(id, current, staged);

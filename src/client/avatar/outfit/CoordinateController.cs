@@ -16,6 +16,7 @@ public sealed partial class CoordinateController : Component
     ActionController? actionController;
     Task latestDressing = Task.CompletedTask;
     StagedOutfit? wanted;
+    KeptItems? kept;
     int outfitsSet;
 
     [Authored] public Transform RootBone { get; set; } = null!;
@@ -54,13 +55,30 @@ public sealed partial class CoordinateController : Component
         CancellationToken token = default)
     {
         outfitsSet++;
-        var staged = new StagedOutfit(StagingGroup);
+        var staged = new StagedOutfit(StagingGroup, kept);
         foreach (var (id, item) in preloadedItems ?? new Dictionary<string, FashionItem>())
             staged.Adopt(id, item);
         return Dress(newCoordinate?.Clone() ?? DefaultCoordinate.ConvertToCoordinate(), staged, token);
     }
 
     public Task SetDefaultCoordinate() => SetCoordinate(null);
+
+    /// <summary>
+    /// Until the result is disposed, keeps in memory what the avatar wears now and whatever it loads meanwhile, so that an
+    /// item taken off goes back on at once. Also ends with the avatar.
+    /// </summary>
+    public IDisposable KeepLoaded()
+    {
+        kept?.Dispose();
+        var keep = kept = new KeptItems();
+        Coordinate.ItemIds.Concat(FashionItems.Select(item => item.Id)).ToList().ForEach(keep.Add);
+        return new Scope(() =>
+        {
+            keep.Dispose();
+            if (kept == keep)
+                kept = null;
+        });
+    }
 
     /// <summary>Shows one face part at once, without changing the outfit.</summary>
     public Task SetFaceItem(string itemId) => WearAsset<FacePartsAsset>(itemId);
@@ -106,7 +124,11 @@ public sealed partial class CoordinateController : Component
 
     protected override void OnCreate() => Initialize();
 
-    protected override void OnDestroy() => face.ReleaseAll();
+    protected override void OnDestroy()
+    {
+        kept?.Dispose();
+        face.ReleaseAll();
+    }
 
     // Also run on demand: a presentation may dress its avatar before showing it for the first time.
     void Initialize()
@@ -166,6 +188,7 @@ public sealed partial class CoordinateController : Component
     {
         Initialize();
         int outfit = outfitsSet;
+        kept?.Add(itemId);
         if (await StagedOutfit.LoadAsset<T>(itemId) is not { } asset)
             return;
 

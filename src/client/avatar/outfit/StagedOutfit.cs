@@ -3,7 +3,8 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta.Avatar;
 
 /// <summary>What one dressing has loaded, out of sight. Disposing it drops whatever was not taken to be worn.</summary>
-sealed class StagedOutfit(Transform stagingGroup) : IDisposable
+/// <param name="kept">Where each id that it loads is also kept, when the avatar keeps what it loads.</param>
+sealed class StagedOutfit(Transform stagingGroup, KeptItems? kept) : IDisposable
 {
     readonly Dictionary<string, FashionItem> loadedItems = [];
     readonly List<ReleasableAsset> loadedAssets = [];
@@ -13,7 +14,7 @@ sealed class StagedOutfit(Transform stagingGroup) : IDisposable
     /// </summary>
     public List<FashionItem> Items { get; private set; } = [];
 
-    static IItemAssetLoader Loader =>
+    public static IItemAssetLoader Loader =>
         WorldController.ItemAssetLoader ?? throw new InvalidOperationException("The scene has not set the item asset loader.");
 
     public static Task<T?> LoadAsset<T>(string id) where T : ReleasableAsset => Loader.LoadAssetItem<T>("asset/" + id);
@@ -37,6 +38,7 @@ sealed class StagedOutfit(Transform stagingGroup) : IDisposable
         if (loadedItems.TryGetValue(id, out var known) || !stagingGroup.IsAlive())
             return known;
 
+        kept?.Add(id);
         var instance = await Loader.LoadInstanceItem("asset/" + id, stagingGroup);
         if (instance?.GetComponent<FashionItem>() is { } item)
             return loadedItems[id] = item;
@@ -63,6 +65,8 @@ sealed class StagedOutfit(Transform stagingGroup) : IDisposable
     async Task Load(string id)
     {
         var type = OutfitRules.TypeOf(id);
+        if (type.IsFaceItem() || type == ItemType.SkinColor)
+            kept?.Add(id);
         if (type.IsFaceItem() && await LoadAsset<FacePartsAsset>(id) is { } facePart)
             loadedAssets.Add(facePart);
         else if (type == ItemType.SkinColor && await LoadAsset<SkinColorAsset>(id) is { } skin)

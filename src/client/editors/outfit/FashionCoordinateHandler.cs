@@ -59,6 +59,8 @@ public partial class FashionCoordinateHandler(IAppHandlers handlers) : Coordinat
         screen.MotionTypeListLayout.Setup<MotionTypeListItem>(InitializeMotionTypeListItem).Forget();
         screen.CategoryTab.Setup(MainCategoryList, OnSelectCategory, CoordinateCategory.All);
 
+        // Whatever is tried on stays loaded until the screen closes, so that going back to it, or undoing, is instant.
+        Dresser.KeepLoaded().AddTo(screen);
         InitUndo(Dresser.Coordinate.Clone());
         await OpenSidebar(ItemCategory.Fashion);
         RefreshSidebar();

@@ -43,6 +43,8 @@ public class AssetLoader : IItemAssetLoader
 
     public async Task<T?> Load<T>(string itemId) where T : class => (await LoadOrReleaseAsync<T>(itemId)).Result;
 
+    public IDisposable Keep(string itemId) => Store.Load<object>(itemId);
+
     /// <summary>Takes the whole address: "motion/" and the motion's id.</summary>
     public Task<AnimationClip?> LoadAnimationClip(string motionId) => Load<AnimationClip>(motionId);
 

@@ -16,4 +16,9 @@ public interface IItemAssetLoader
 
     /// <summary>Any asset, held for good.</summary>
     Task<T?> Load<T>(string itemId) where T : class;
+
+    /// <summary>
+    /// Keeps an asset in memory, loading it if need be, until the result is disposed: what is loaded meanwhile comes at once.
+    /// </summary>
+    IDisposable Keep(string itemId);
 }

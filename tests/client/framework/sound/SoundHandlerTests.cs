@@ -113,5 +113,7 @@ public sealed class SoundHandlerTests : IDisposable
         public Task<GameObject?> LoadInstanceItem(string itemId, Transform? parent) => throw new NotSupportedException();
 
         public Task<T?> Load<T>(string itemId) where T : class => throw new NotSupportedException();
+
+        public IDisposable Keep(string itemId) => throw new NotSupportedException();
     }
 }

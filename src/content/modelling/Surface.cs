@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ostrel.Orvanta.Content.Modelling;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class Surface(Vertex[] vertices, int[] indices)
     public ReadOnlySpan<Vertex> Vertices => vertices;
     public ReadOnlySpan<int> Indices => indices;
     public int TriangleCount => indices.Length / 3;
+
+    /// <summary>What it takes up in memory.</summary>
+    public long Bytes => (long)vertices.Length * Unsafe.SizeOf<Vertex>() + (long)indices.Length * sizeof(int);
     public Bounds Bounds => Bounds.Around(Array.ConvertAll(vertices, v => v.Position));
 
     public static Surface operator +(Surface a, Surface b) => Join(a, b);

@@ -1,11 +1,12 @@
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Content.Modelling;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ostrel.Orvanta.Content.Figures;
 
-/// <summary>Finds a wearable's shape by name and makes it, once. It touches no game object, so it runs on any thread.</summary>
+/// <summary>
+/// Finds a wearable's shape by name, makes it and keeps it a while. It touches no game object, so it runs on any thread.
+/// </summary>
 static class Wardrobe
 {
     /// <summary>Every public function of these that takes a <see cref="Design"/> is a shape.</summary>
@@ -21,14 +22,15 @@ static class Wardrobe
         .Where(method => method.GetParameters() is [var only] && only.ParameterType == typeof(Design))
         .ToDictionary(method => method.Name);
 
-    static readonly ConcurrentDictionary<string, Wear> Made = [];
+    /// <summary>About fifty things to wear: what half a dozen avatars have on.</summary>
+    static readonly ShapeCache<Wear> Made = new(2 << 20, Weigh);
 
     /// <summary>What stands near clothes and shades them.</summary>
     static readonly Lazy<Surface> Head = new(() => Modelling.Shapes.Ellipsoid(0.27f, 0.26f, 0.25f).At(Skull.Centre));
 
     public static IEnumerable<string> ShapeNames => Shapes.Keys;
 
-    public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), _ => Shaded(Unshaded(row)));
+    public static Wear Model(ItemRow row) => Made.GetOrAdd(KeyOf(row), () => Shaded(Unshaded(row)));
 
     public static FacePartsAsset Picture(ItemRow row) => Make<FacePartsAsset>(row);
 
@@ -47,6 +49,8 @@ static class Wardrobe
 
     static string KeyOf(ItemRow row) =>
         $"{row.TypeCode} {row.Shape} {string.Join(',', row.Colors)} {string.Concat(row.Numbers)} {string.Concat(row.Texts)}";
+
+    static long Weigh(Wear wear) => wear.Cloth.Bytes + wear.Hair.Bytes + wear.BodyMeshes.Sum(part => part.Skin.Bytes);
 
     static Wear Shaded(Wear wear) => wear with { Cloth = wear.Cloth.Occlude(reach: 0.085f, strength: 0.6f, near: Head.Value) };
 }

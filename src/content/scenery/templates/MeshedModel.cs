@@ -1,11 +1,11 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Content.Modelling;
 
 namespace Ostrel.Orvanta.Content.Scenery;
 
-/// <summary>A row's model, shaded and meshed. Each is made once: the same things stand on one planet after another.</summary>
+/// <summary>A row's model, shaded and meshed, and kept a while: the same things stand on one planet after another.</summary>
 sealed class MeshedModel
 {
     /// <summary>An avatar's head passes under anything higher, so that is no part of a footprint.</summary>
@@ -16,7 +16,8 @@ sealed class MeshedModel
     /// </summary>
     const float Facet = 0.003f;
 
-    static readonly ConcurrentDictionary<string, Lazy<MeshedModel>> Cache = [];
+    /// <summary>About the furniture of two planets: the player's own and the one visited.</summary>
+    static readonly ShapeCache<MeshedModel> Cache = new(8 << 20, Weigh);
 
     MeshedModel(ItemRow row)
     {
@@ -45,8 +46,16 @@ sealed class MeshedModel
     public static MeshedModel Of(ItemRow row)
     {
         string key = $"{row.Id} {row.Shape} {string.Join(',', row.Colors)} {string.Join(',', row.Numbers)}";
-        return Cache.GetOrAdd(key, _ => new Lazy<MeshedModel>(() => new MeshedModel(row))).Value;
+        return Cache.GetOrAdd(key, () => new MeshedModel(row));
     }
+
+    static long Weigh(MeshedModel model) =>
+        model.Model.Body.Bytes + model.Model.Parts.Sum(part => part.Surface.Bytes) + model.Parts.Append(model.Body).Sum(Weigh);
+
+    static long Weigh(Mesh mesh) =>
+        mesh.Positions.Length * (2L * Unsafe.SizeOf<Vector3>() + (mesh.Colors is null ? 0 : Unsafe.SizeOf<Color>())
+            + (mesh.Uvs is null ? 0 : Unsafe.SizeOf<Vector2>()) + (mesh.BoneWeights is null ? 0 : Unsafe.SizeOf<BoneWeight>()))
+        + mesh.Indices.Length * (long)sizeof(int);
 
     static Surface Shade(Part part) => part.Finish == Finish.Matte ? part.Surface.Occlude(strength: 0.5f) : part.Surface;
 

@@ -63,7 +63,12 @@ public sealed class Grpc
         {
             using var call = serverRpc(invoker);
             var response = await Background.Track(call.ResponseAsync);
-            var headers = await Background.Track(call.ResponseHeadersAsync);
+
+            // The headers come before the message, so they are almost always in by now. Waiting for them again would cost
+            // every call another turn of the loop.
+            var headers = call.ResponseHeadersAsync.IsCompletedSuccessfully
+                ? call.ResponseHeadersAsync.Result
+                : await Background.Track(call.ResponseHeadersAsync);
             log.OutputRedacted("[Response]", response);
             log.OutputRedacted(headers);
             return (response, headers);

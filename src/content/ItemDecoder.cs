@@ -22,15 +22,20 @@ public sealed class ItemDecoder : IAssetDecoder
 
     public object Decode(CatalogEntry entry, byte[] bytes) => Build(PublishedAsset.Read<ItemRow>(bytes));
 
+    public void Prepare(CatalogEntry entry, byte[] bytes)
+    {
+        if (PublishedAsset.Read<ItemRow>(bytes) is var row && !IsSky(row))
+            Prepare(row);
+    }
+
+    /// <summary>What <see cref="Prepare(CatalogEntry, byte[])"/> has modelled is built at once.</summary>
     public async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes)
     {
         var row = PublishedAsset.Read<ItemRow>(bytes);
 
         // A sky is all paint and no game objects, so none of it needs the main thread.
-        if (ItemTypeExtention.ItemTypeFromId(row.Id) == Proto.ItemType.Space)
-            return await Background.Run(() => Build(row));
-
-        await Background.Run(() => Prepare(row));
-        return Build(row);
+        return IsSky(row) ? await Background.Run(() => Build(row)) : Build(row);
     }
+
+    static bool IsSky(ItemRow row) => ItemTypeExtention.ItemTypeFromId(row.Id) == Proto.ItemType.Space;
 }

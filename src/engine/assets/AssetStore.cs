@@ -89,7 +89,12 @@ public sealed class AssetStore
                 return null;
 
             var decoder = AssetDecoders.For(entry.Kind);
-            byte[] bytes = await Background.Run(() => cache.FetchAsync(entry));
+            byte[] bytes = await Background.Run(async () =>
+            {
+                byte[] fetched = await cache.FetchAsync(entry).ConfigureAwait(false);
+                decoder.Prepare(entry, fetched);
+                return fetched;
+            });
             return await decoder.DecodeAsync(entry, bytes);
         }
         catch (AssetException failure)

@@ -12,6 +12,14 @@ public interface IAssetDecoder
     /// </summary>
     object Decode(CatalogEntry entry, byte[] bytes);
 
+    /// <summary>
+    /// Slow work that touches no game object, done off the main thread as soon as the bytes are read, so that the store
+    /// brings both back to the main thread in one go before <see cref="DecodeAsync"/>.
+    /// </summary>
+    void Prepare(CatalogEntry entry, byte[] bytes)
+    {
+    }
+
     /// <summary>What the store calls. A decoder that must go to and fro between threads in its own way replaces it.</summary>
     async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes) =>
         RunsInBackground ? await Background.Run(() => Decode(entry, bytes)) : Decode(entry, bytes);

@@ -111,10 +111,40 @@ public sealed class AssetLoadingTests : IDisposable
         Assert.Throws<AssetException>(() => host.Await(content.Store.LocateAsync(["trap"])));
     }
 
+    [Fact]
+    public void A_decoder_prepares_off_the_main_thread_and_then_decodes_on_it_from_the_same_bytes()
+    {
+        var entry = content.Add("note", () => "text");
+        var decoder = new PreparingDecoder();
+        AssetDecoders.Register(entry.Kind, decoder);
+
+        Assert.Equal("prepared text", host.Await(loader.Load<string>("note")));
+        Assert.Equal(["prepared elsewhere", "decoded on the main thread"], decoder.Calls);
+    }
+
     void AssertLoaded(int count)
     {
         host.Step(4);
         Assert.Equal(count, content.Store.LoadedCount);
+    }
+
+    sealed class PreparingDecoder : IAssetDecoder
+    {
+        byte[]? prepared;
+
+        public List<string> Calls { get; } = [];
+
+        public void Prepare(CatalogEntry entry, byte[] bytes)
+        {
+            Calls.Add(FrameLoop.IsMainThread ? "prepared on the main thread" : "prepared elsewhere");
+            prepared = bytes;
+        }
+
+        public object Decode(CatalogEntry entry, byte[] bytes)
+        {
+            Calls.Add(FrameLoop.IsMainThread ? "decoded on the main thread" : "decoded elsewhere");
+            return bytes == prepared ? "prepared text" : "text";
+        }
     }
 
     sealed class Trinket : BaseItem;

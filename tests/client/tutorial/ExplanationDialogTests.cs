@@ -16,10 +16,12 @@ public sealed class ExplanationDialogTests : IDisposable
         var pager = Open(TutorialExplanationType.Recipe);
         Assert.True(host.HasText("木の実をあつめよう"));
         Assert.False(host.CanTapText("とじる"));
+        StaysOnBack();
         Swipe(pager, -1);
         Assert.False(host.CanTapText("とじる"));
         Swipe(pager, -1);
         Assert.True(host.HasText("いつでもクラフト"));
+        StaysOnBack();
         Swipe(pager, 1);
         Swipe(pager, 1);
         host.TapText("とじる");
@@ -42,6 +44,15 @@ public sealed class ExplanationDialogTests : IDisposable
         dialog.Setup(type, () => closed++);
         host.StepSeconds(0.5);
         return dialog.GetComponentInChildren<Pager>()!;
+    }
+
+    /// <summary>Only the button closes the pages: the back key leaves them be, the last page seen or not.</summary>
+    void StaysOnBack()
+    {
+        host.Back();
+        host.StepSeconds(0.5);
+        Assert.True(host.Has<TutorialExplanationDialog>());
+        Assert.Equal(0, closed);
     }
 
     void Swipe(Pager pager, int direction)

@@ -30,13 +30,18 @@ sealed class Compositor : IDisposable
     CanvasLayer? screenLayer;
     SkiaSurface? window;
 
-    public Compositor(GL gl, Func<string, nint> getProcAddress)
+    /// <param name="drawsOnProcessor">
+    /// Software GL, where Skia's usual way with a curved shape or clip, a multisampled mask drawn afresh in a pass of its own,
+    /// costs more than the shapes themselves and makes the screen wait for it. Without stencils Skia draws those masks on the
+    /// processor instead, and keeps them between frames.
+    /// </param>
+    public Compositor(GL gl, Func<string, nint> getProcAddress, bool drawsOnProcessor)
     {
         this.gl = gl;
 
         // GLX answers every name, and Skia would call what it is given for EGL's.
         functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : getProcAddress(name));
-        skia = GRContext.CreateGl(functions)
+        skia = GRContext.CreateGl(functions, new GRContextOptions { AvoidStencilBuffers = drawsOnProcessor })
             ?? throw new StartupException("The game cannot draw its screens with this OpenGL driver.");
         cover = new GlProgram(gl, CoverVertex, CoverFragment);
         noVertices = gl.GenVertexArray();

@@ -67,15 +67,6 @@ sealed class EdgeSmoother : IDisposable
         noVertices = gl.GenVertexArray();
     }
 
-    /// <summary>Whether the context draws on the processor, where every sample of every pixel is paid for.</summary>
-    public static bool IsWanted(GL gl)
-    {
-        var renderer = gl.GetStringS(StringName.Renderer) ?? "";
-        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
-    }
-
     /// <summary>Draws the texture, smoothed, over the whole of a framebuffer of its size; 0 is the window.</summary>
     public void Draw(uint texture, uint framebuffer, int width, int height)
     {

@@ -9,6 +9,15 @@ static class GlExtensions
 
     extension(GL gl)
     {
+        /// <summary>Whether the context draws on the processor, where every sample of every pixel is paid for.</summary>
+        public bool DrawsOnProcessor()
+        {
+            var renderer = gl.GetStringS(StringName.Renderer) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+        }
+
         /// <summary>Puts back the state that Skia, which shares the context, leaves as it pleases.</summary>
         public void ResetState()
         {

@@ -21,9 +21,10 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     {
         gl = GL.GetApi(getProcAddress);
         painter = new ScenePainter(gl);
-        compositor = new Compositor(gl, getProcAddress);
+        bool drawsOnProcessor = gl.DrawsOnProcessor();
+        compositor = new Compositor(gl, getProcAddress, drawsOnProcessor);
         targets = new TargetStore(gl);
-        smoother = EdgeSmoother.IsWanted(gl) ? new EdgeSmoother(gl) : null;
+        smoother = drawsOnProcessor ? new EdgeSmoother(gl) : null;
         buffers = new(size => new SceneBuffer(gl, size.Width, size.Height, smoother), idleFrames: 30);
     }
 

@@ -27,13 +27,20 @@ sealed class EdgeSmoother : IDisposable
 
         float luma(vec4 c) { return dot(c.rgb, weights) + c.a * 0.25; }
 
+        // The pixel and its corners are whole texels: fetched, they cost a part of what filtering them does. At the border
+        // the picture's edge stands in for what lies beyond it, as in filtering.
+        vec4 corner(ivec2 here, ivec2 step) {
+            return texelFetch(picture, clamp(here + step, ivec2(0), textureSize(picture, 0) - 1), 0);
+        }
+
         void main() {
             vec2 at = gl_FragCoord.xy * texel;
-            vec4 middle = texture(picture, at);
-            float nw = luma(texture(picture, at + vec2(-1, -1) * texel));
-            float ne = luma(texture(picture, at + vec2(1, -1) * texel));
-            float sw = luma(texture(picture, at + vec2(-1, 1) * texel));
-            float se = luma(texture(picture, at + vec2(1, 1) * texel));
+            ivec2 here = ivec2(gl_FragCoord.xy);
+            vec4 middle = texelFetch(picture, here, 0);
+            float nw = luma(corner(here, ivec2(-1, -1)));
+            float ne = luma(corner(here, ivec2(1, -1)));
+            float sw = luma(corner(here, ivec2(-1, 1)));
+            float se = luma(corner(here, ivec2(1, 1)));
             float m = luma(middle);
             float least = min(m, min(min(nw, ne), min(sw, se)));
             float most = max(m, max(max(nw, ne), max(sw, se)));

@@ -11,8 +11,12 @@ namespace Ostrel.Orvanta.Content.Modelling;
 /// How long a new shape stays whatever the budget, so that one made ahead on another thread is still there when the main
 /// thread builds with it, even while a great many are made at once.
 /// </param>
-sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseconds = 2000) where T : class
+/// <param name="clock">Milliseconds, <see cref="Environment.TickCount64"/> unless a test says otherwise.</param>
+sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseconds = 2000, Func<long>? clock = null)
+    where T : class
 {
+    readonly Func<long> clock = clock ?? (() => Environment.TickCount64);
+
     readonly Lock gate = new();
     readonly Dictionary<string, LinkedListNode<Entry>> byKey = [];
 
@@ -42,6 +46,9 @@ sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseco
             else
                 byKey[key] = node = new LinkedListNode<Entry>(new Entry(key, new Lazy<T>(make)));
             byUse.AddFirst(node);
+
+            // What was kept past the budget while it was fresh goes as soon as it is not.
+            Trim();
         }
 
         T shape;
@@ -62,7 +69,7 @@ sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseco
             if (node.Value.Weight < 0 && node.List is not null)
             {
                 node.Value.Weight = weigh(shape);
-                node.Value.Made = Environment.TickCount64;
+                node.Value.Made = this.clock();
                 Weight += node.Value.Weight;
                 Trim();
             }
@@ -73,7 +80,7 @@ sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseco
 
     void Trim()
     {
-        long stale = Environment.TickCount64 - freshMilliseconds;
+        long stale = clock() - freshMilliseconds;
         for (var oldest = byUse.Last; Weight > budget && oldest is not null;)
         {
             var newer = oldest.Previous;
@@ -102,7 +109,7 @@ sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseco
         /// <summary>Below zero until the shape has been made and weighed.</summary>
         public long Weight { get; set; } = -1;
 
-        /// <summary>When it was weighed, in <see cref="Environment.TickCount64"/>.</summary>
+        /// <summary>When it was weighed.</summary>
         public long Made { get; set; }
     }
 }

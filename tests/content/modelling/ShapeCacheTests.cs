@@ -5,6 +5,7 @@ namespace Ostrel.Orvanta.Content.Tests;
 public class ShapeCacheTests
 {
     readonly List<string> made = [];
+    long now;
 
     [Fact]
     public void Over_its_budget_it_lets_go_of_what_was_used_longest_ago()
@@ -21,14 +22,19 @@ public class ShapeCacheTests
         Assert.Equal(["aaaa", "bbbb", "cccc", "bbbb"], made);
     }
 
-    [Fact]
-    public void What_was_made_just_now_stays_whatever_the_budget()
+    [Theory]
+    [InlineData(1999, 3, 12)]
+    [InlineData(2000, 2, 8)]
+    public void What_was_made_just_now_stays_whatever_the_budget_until_it_is_next_used(long later, int count, long weight)
     {
-        var cache = Cache(budget: 10, freshMilliseconds: 60_000);
-        foreach (string shape in new[] { "aaaa", "bbbb", "cccc", "aaaa" })
+        var cache = Cache(budget: 10, freshMilliseconds: 2000);
+        foreach (string shape in new[] { "aaaa", "bbbb", "cccc" })
             Get(cache, shape);
-
         Assert.Equal((3, 12), (cache.Count, cache.Weight));
+
+        now += later;
+        Get(cache, "cccc");
+        Assert.Equal((count, weight), (cache.Count, cache.Weight));
         Assert.Equal(3, made.Count);
     }
 
@@ -44,7 +50,8 @@ public class ShapeCacheTests
         Assert.Equal("bad", cache.GetOrAdd("bad", () => "bad"));
     }
 
-    static ShapeCache<string> Cache(long budget, long freshMilliseconds) => new(budget, shape => shape.Length, freshMilliseconds);
+    ShapeCache<string> Cache(long budget, long freshMilliseconds) =>
+        new(budget, shape => shape.Length, freshMilliseconds, () => now);
 
     void Get(ShapeCache<string> cache, string shape) => Assert.Equal(shape, cache.GetOrAdd(shape, () =>
     {

@@ -42,6 +42,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         var chance = new Random(seed);
         string? mycode = null;
         var players = 0;
+        var (watered, crafted) = (0, 0);
+        HashSet<string> finished = [];
 
         for (var round = 1; round <= kills; round++)
         {
@@ -50,24 +52,38 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             var (server, port) = StartServer();
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
-            var plan = Plan(chance);
+            var plan = Plan(chance, crafted: before.Stools > 0);
+            List<string> done = [];
             var serverToo = chance.Next(2) == 0;
             // A kill in the login is a kill like any other, but most of them come while the player is busy.
             var duringLogin = chance.Next(4) == 0;
             var clock = new Countdown(duringLogin ? TimeSpan.FromSeconds(chance.NextDouble() * 12) : null);
             var afterLogin = TimeSpan.FromSeconds(chance.NextDouble() * MostSecondsBusy);
             var killedAt = TimeSpan.Zero;
+            TimeSpan? loggedIn = null;
+            string? current = null;
             try
             {
-                LogIn(game, clock, isFirst: mycode is null);
+                LogIn(game, clock);
+                loggedIn = clock.Elapsed;
                 clock.Arm(afterLogin);
-                foreach (var step in plan)
-                    step(game, clock);
+                foreach (var part in plan)
+                {
+                    current = part.Name;
+                    var given = Array.FindIndex(part.Steps, step => !step(game, clock));
+                    current = null;
+                    done.Add(given < 0 ? part.Name : $"{part.Name} given up at step {given + 1}");
+                    if (given < 0 && arranged is not null)
+                        finished.Add(part.Name);
+                }
+
                 clock.Wait(MostSecondsBusy);
             }
             catch (Countdown.Over)
             {
                 // The moment has come.
+                if (current is not null)
+                    done.Add($"{current} cut short");
             }
             finally
             {
@@ -85,9 +101,18 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             if (mycode is null && game.Logged("loaded WorldScene"))
                 (mycode, players) = Newest();
             var after = Check(before, arranged, players);
-            output.WriteLine($"Round {round}: killed {killedAt.TotalSeconds:0.0} s after the launch{(serverToo ? " with the server" : "")}; " +
+            watered += after.Water;
+            crafted += after.Stools - before.Stools;
+            output.WriteLine($"Round {round}: killed at {killedAt.TotalSeconds:0.0} s{(serverToo ? " with the server" : "")}, " +
+                (loggedIn is { } login ? $"in the world from {login.TotalSeconds:0.0} s" : "in the login") +
+                $"{(done.Count == 0 ? "" : ": " + string.Join(", ", done))}; " +
                 $"{after.Water} watered, {after.Stools - before.Stools} crafted.");
         }
+
+        output.WriteLine($"In all: {watered} watered, {crafted} crafted.");
+        // A long run in which no part is ever seen through has been clicking beside the buttons, and tried nothing.
+        if (kills > QuickKills)
+            Assert.Superset(new HashSet<string> { "watering", "outfit", "craft" }, finished);
     }
 
     /// <summary>Starts the round from a known state: full of HP at level 1, with fruit for one stool and a dry tree.</summary>
@@ -145,66 +170,200 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         return (server.Players[^1].Mycode, server.Players.Count);
     }
 
-    /// <summary>From the launch to the world.</summary>
-    static void LogIn(RealGame game, Countdown clock, bool isFirst)
+    /// <summary>
+    /// From the launch to the world. Each button is pressed once it shows, as a player would: the title takes a while to come
+    /// up after its scene has loaded, and a press that comes too early is lost.
+    /// </summary>
+    static void LogIn(RealGame game, Countdown clock)
     {
-        while (!game.Logged("loaded TitleScene"))
-            clock.Wait(0.1);
-        clock.Wait(1.5);
         var patience = clock.Elapsed + TimeSpan.FromSeconds(240);
+        TimeSpan? started = null;
         while (!game.Logged("loaded WorldScene"))
         {
             if (clock.Elapsed > patience)
                 throw new JourneyException($"The game never reached the world. It logged:\n{ReadLog(game)}");
-            Tap(game, clock, 0.5f, 0.872f, 2);
-            if (isFirst)
-                Tap(game, clock, 0.689f, 0.646f, 2);
 
-            // The download question's yes, which is only there when something is missing. Start is not pressed again
-            // meanwhile, since a press beside a dialog answers it with no.
-            for (var yes = 0; yes < 5 && !game.Logged("loaded WorldScene"); yes++)
-                Tap(game, clock, 0.689f, 0.629f, 1.5);
+            // The terms and the download question, whichever comes: a late press may answer the second unseen, which is
+            // what the player would do too.
+            if (game.Shows(Panel.X, Panel.Y, Palette.Paper) && game.Shows(Yes.X, Yes.Y, Palette.Teal))
+            {
+                game.Click(Yes.X, Yes.Y);
+                clock.Wait(1);
+            }
+            else if (game.Shows(Start.X, Start.Y, Palette.Teal) && !(clock.Elapsed - started < Again))
+            {
+                // The button stays while the login runs, so it is pressed again only after a while without an answer.
+                game.Click(Start.X, Start.Y);
+                started = clock.Elapsed;
+            }
+
+            clock.Wait(0.25);
         }
-
-        clock.Wait(2);
     }
 
     /// <summary>Watering, an outfit and a craft, in an order of the seed's choosing.</summary>
-    static List<Action<RealGame, Countdown>> Plan(Random chance)
+    /// <param name="crafted">Whether the stool has been crafted before, when the book crafts it at once instead of the lesson.</param>
+    static List<Part> Plan(Random chance, bool crafted)
     {
-        Action<RealGame, Countdown> water = (game, clock) => Tap(game, clock, 0.498f, 0.177f, 3.5);
-        List<Action<RealGame, Countdown>[]> parts =
+        Step water = Press(Balloon.X, Balloon.Y, Palette.Sky, 2.5);
+        var craft = crafted ? 0.79f : 0.75f;
+        Part[] parts =
         [
-            [water],
-            [water],
-            [water],
+            new("watering", [AtHome, water]),
+            new("watering", [AtHome, water]),
+            new("watering", [AtHome, water]),
+            new("outfit",
             [
-                (game, clock) => Tap(game, clock, 0.280f, 0.912f, 1.5),
-                (game, clock) => Tap(game, clock, 0.195f, 0.758f, 3),
-                (game, clock) => Tap(game, clock, chance.Next(4) * 0.237f + 0.141f, chance.Next(2) * 0.134f + 0.716f, 1.5),
-                (game, clock) => Tap(game, clock, 0.843f, 0.047f, 3),
-            ],
+                AtHome,
+                PressUntil(0.28f, 0.9f, Shows(0.17f, 0.74f, Palette.Pink)),
+                PressUntil(0.17f, 0.74f, (game, _) => game.Shows(0.06f, 0.6f, Palette.Teal) && game.Shows(Save.X, Save.Y, Palette.Teal)),
+                Press(chance.Next(4) * 0.237f + 0.141f, chance.Next(2) * 0.134f + 0.716f, null, 1.5),
+                Press(Save.X, Save.Y, Palette.Teal, 3),
+            ]),
+            new("craft",
             [
-                (game, clock) => Tap(game, clock, 0.893f, 0.143f, 2.5),
-                (game, clock) => Tap(game, clock, 0.817f, 0.122f, 1.5),
-                (game, clock) => Tap(game, clock, 0.672f, 0.581f, 1),
-                (game, clock) => Tap(game, clock, 0.691f, 0.723f, 1.5),
-                (game, clock) => Tap(game, clock, 0.498f, 0.230f, 1.5),
-                (game, clock) => Tap(game, clock, 0.498f, 0.750f, 9),
-                (game, clock) => Tap(game, clock, 0.737f, 0.948f, 1.5),
-                (game, clock) => Tap(game, clock, 0.5f, 0.5f, 1.5),
-                (game, clock) => Tap(game, clock, 0.5f, 0.5f, 1.5),
-                (game, clock) => Tap(game, clock, 0.128f, 0.785f, 5),
-            ],
+                AtHome,
+                PressUntil(0.893f, 0.143f, Shows(0.817f, 0.122f, Palette.Ink)),
+                PressUntil(0.817f, 0.122f, Shows(0.63f, 0.723f, Palette.Teal)),
+                // Only what can be made: the stool, for which the fruit is there.
+                Press(0.672f, 0.581f, null, 0.5),
+                PressUntil(0.63f, 0.723f, (game, _) => game.Shows(0.5f, 0.23f, Palette.Sand) && !game.Shows(0.5f, 0.33f, Palette.Sand)),
+                // The stool's page asks for the lesson the first time, and offers to craft it at once after that, lower down.
+                PressUntil(0.5f, 0.23f, Shows(0.3f, craft, Palette.Teal)),
+                Press(0.3f, craft, Palette.Teal, 2),
+                .. crafted ? CloseBook : Lesson,
+            ]),
         ];
-        return [.. parts.OrderBy(_ => chance.Next()).SelectMany(part => part)];
+        return [.. parts.OrderBy(_ => chance.Next())];
     }
 
-    static void Tap(RealGame game, Countdown clock, float x, float y, double seconds)
+    /// <summary>The guide's lesson: her lines, the craft and its end, and the flight home.</summary>
+    static Step[] Lesson =>
+    [
+        // The flight to her planet comes first.
+        Until((game, clock) => game.Shows(Finish.X, Finish.Y, Palette.Teal) || TapNow(game, clock, 0.5f, 0.3f), patience: 50),
+        Press(Finish.X, Finish.Y, Palette.Teal, 2),
+        .. BackHome,
+    ];
+
+    /// <summary>The back key for the stool's page and then for the book, each once it shows, since a key too soon is lost.</summary>
+    static Step[] CloseBook =>
+    [
+        Until((game, clock) =>
+        {
+            if (IsHome(game))
+                return true;
+            if (game.Shows(0.5f, 0.83f, Palette.Paper) || game.Shows(0.817f, 0.122f, Palette.Ink))
+            {
+                game.Press("Escape");
+                clock.Wait(2);
+            }
+
+            return false;
+        }),
+    ];
+
+    /// <summary>
+    /// Past whatever the guide still says, and by her planet's home button or else the back key, to the home planet. The back
+    /// key waits while a flight or a screen comes in that the player would wait for too.
+    /// </summary>
+    static Step[] BackHome
     {
+        get
+        {
+            TimeSpan? lost = null;
+            return
+            [
+                Until((game, clock) =>
+                {
+                    if (IsHome(game))
+                        return true;
+                    if (game.Shows(GuidesHome.X, GuidesHome.Y, Palette.Leaf))
+                    {
+                        lost = null;
+                        game.Click(GuidesHome.X, GuidesHome.Y);
+                        clock.Wait(Again.TotalSeconds);
+                    }
+                    else if (game.Shows(0.5f, 0.83f, Palette.Paper))
+                    {
+                        lost = null;
+                        TapNow(game, clock, 0.5f, 0.3f);
+                    }
+                    else if ((lost ??= clock.Elapsed) < clock.Elapsed - Landing)
+                    {
+                        game.Press("Escape");
+                        lost = null;
+                    }
+
+                    return false;
+                }),
+            ];
+        }
+    }
+
+    static readonly (float X, float Y) Start = (0.3f, 0.874f), Yes = (0.82f, 0.638f), Panel = (0.1f, 0.5f);
+    static readonly (float X, float Y) Balloon = (0.498f, 0.227f), Save = (0.843f, 0.047f);
+    static readonly (float X, float Y) Finish = (0.58f, 0.93f), GuidesHome = (0.1f, 0.76f);
+    static readonly TimeSpan Again = TimeSpan.FromSeconds(3), Landing = TimeSpan.FromSeconds(8);
+
+    /// <summary>How long a step waits for what it presses before the rest of its part is given up.</summary>
+    const double StepPatience = 25;
+
+    /// <summary>The main menu's おでかけ and コーデ, which show only at home with nothing over them.</summary>
+    static bool IsHome(RealGame game) => game.Shows(0.45f, 0.88f, Palette.Teal) && game.Shows(0.28f, 0.9f, Palette.Pink);
+
+    static Step AtHome => Until((game, _) => IsHome(game));
+
+    /// <summary>A click once the point shows the colour of what is to be pressed there, then a pause for its answer.</summary>
+    static Step Press(float x, float y, Color? colour, double seconds) => (game, clock) =>
+    {
+        if (colour is { } shown && !Wait(game, clock, (game, _) => game.Shows(x, y, shown), StepPatience))
+            return false;
         game.Click(x, y);
         clock.Wait(seconds);
+        return true;
+    };
+
+    /// <summary>
+    /// Clicks now and then until the click has been answered, since one that comes while the screen is still coming up is lost,
+    /// and a player clicks again.
+    /// </summary>
+    static Step PressUntil(float x, float y, Func<RealGame, Countdown, bool> answered) => Until((game, clock) =>
+    {
+        if (answered(game, clock))
+            return true;
+        game.Click(x, y);
+        clock.Wait(Again.TotalSeconds);
+        return answered(game, clock);
+    });
+
+    static Func<RealGame, Countdown, bool> Shows(float x, float y, Color colour) => (game, _) => game.Shows(x, y, colour);
+
+    static Step Until(Func<RealGame, Countdown, bool> condition, double patience = StepPatience) =>
+        (game, clock) => Wait(game, clock, condition, patience);
+
+    static bool Wait(RealGame game, Countdown clock, Func<RealGame, Countdown, bool> condition, double patience)
+    {
+        for (var until = clock.Elapsed + TimeSpan.FromSeconds(patience); !condition(game, clock); clock.Wait(0.2))
+        {
+            if (clock.Elapsed > until)
+                return false;
+        }
+
+        return true;
     }
+
+    /// <summary>A tap on a point to move a talk along, which never ends a wait by itself.</summary>
+    static bool TapNow(RealGame game, Countdown clock, float x, float y)
+    {
+        game.Click(x, y);
+        clock.Wait(1.5);
+        return false;
+    }
+
+    delegate bool Step(RealGame game, Countdown clock);
+
+    sealed record Part(string Name, Step[] Steps);
 
     /// <summary>What the game has written to its log so far in this run.</summary>
     static string ReadLog(RealGame game)

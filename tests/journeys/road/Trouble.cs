@@ -27,7 +27,10 @@ static class Trouble
         screen.layerState is AbstractSubLayer.LayerState.OpenStart or AbstractSubLayer.LayerState.CloseStart;
 
     /// <summary>Whether the player is on the way to another planet, when the back key waits for the landing.</summary>
-    static bool IsFlying(Game game) => game.All<WorldScene>().SingleOrDefault()?.World.Visits.IsVisiting == true;
+    static bool IsFlying(Game game) => ReadyWorld(game)?.Visits.IsVisiting == true;
+
+    /// <summary>The world on show; a world scene that is still loading or already unloading has none to look into.</summary>
+    static WorldContext? ReadyWorld(Game game) => game.All<WorldScene>().SingleOrDefault(scene => scene.IsReady)?.World;
 
     /// <summary>Whether the title takes taps and nothing, such as a page that it opened, lies over it.</summary>
     public static bool IsAtTitle(Game game) =>
@@ -102,13 +105,12 @@ static class Trouble
         var layers = app.LayerHandler;
         var screens = game.All<AbstractSubLayer>().Select(screen =>
             $"{screen.GetType().Name} {screen.layerState} taps {screen.Interactable} alpha {screen.Alpha:0.00}");
-        var scene = game.All<WorldScene>().SingleOrDefault();
-        var world = scene?.World;
+        var world = ReadyWorld(game);
         return $"Scene: {app.SceneHandler.CurrentScene}, back ignored: {app.BackKeyIgnore}, curtain: {layers.ExistsCurtain()}, "
             + $"loading: {layers.AlreadyLoading()}, tap lock layer: {game.Has<TapLockLayer>()}. "
             + $"Screens: {string.Join(", ", screens)}."
-            + (world is null ? "" :
-                $" World ready: {scene!.IsReady}, screen lock: {world.Locks.IsScreenLocked}, "
+            + (world is null ? game.Has<WorldScene>() ? " The world is not ready." : "" :
+                $" World screen lock: {world.Locks.IsScreenLocked}, "
                 + $"stage lock: {world.Locks.IsTapLock}, stage taps off: {world.Stage.IsTapLock}, "
                 + $"overlays faded or cleared: {world.Hud.IsSetAside}, blank: {world.Hud.IsBlank}, "
                 + $"menu tap lock: {world.Hud.Menu.IsTapLock()}, menu closed: {world.Hud.Menu.IsMenuClosed()}, "

@@ -24,6 +24,9 @@ public sealed class AssetStore
     /// <summary>How many assets are in memory or on their way there.</summary>
     public int LoadedCount => residents.Count;
 
+    /// <summary>The addresses of what is in memory or on its way there.</summary>
+    public IReadOnlyCollection<string> Loaded => residents.Keys;
+
     /// <summary>Starts loading. The handle must be released, even when the load fails.</summary>
     public AssetHandle<T> Load<T>(string address) where T : class
     {

@@ -89,10 +89,7 @@ public sealed class OutfitEditorJourneys
     {
         using var game = Game.AtHome();
         var store = FrameLoop.Services.Get<AssetStore>();
-        OpenEditor(game);
-        Leave(game);
-        int loaded = store.LoadedCount;
-
+        var items = Items(store);
         OpenEditor(game);
         Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
         Pick(game, CoordinateCategory.Cloth, ItemType.Bottoms, Trousers);
@@ -100,8 +97,13 @@ public sealed class OutfitEditorJourneys
         // Back in what it wore at first, so that leaving asks nothing and nothing tried on need stay.
         Pick(game, CoordinateCategory.Cloth, ItemType.OnePiece, OnePiece);
         Assert.DoesNotContain(Top, Worn(game));
-        Leave(game);
-        Assert.Equal(loaded, store.LoadedCount);
+        game.TapNamed("Back");
+        game.UntilGone<FashionCoordinateLayer>();
+        game.UntilFree();
+        game.StepSeconds(1);
+        Assert.Equal(items, Items(store));
+
+        static string[] Items(AssetStore store) => [.. store.Loaded.Where(address => address.StartsWith("asset/", StringComparison.Ordinal)).Order()];
     }
 
     [Fact]
@@ -191,15 +193,6 @@ public sealed class OutfitEditorJourneys
     {
         Editors.Open(game, SubMenuType.CoordinateAvatar);
         Assert.True(game.Has<FashionCoordinateLayer>());
-    }
-
-    /// <summary>Leaves without a change, and lets the world let go of what the screen showed.</summary>
-    static void Leave(Game game)
-    {
-        game.TapNamed("Back");
-        game.UntilGone<FashionCoordinateLayer>();
-        game.UntilFree();
-        game.StepSeconds(1);
     }
 
     static OvButton UndoButton(Game game) => game.Until<OvButton>(button => button.GameObject.Name == "UndoButton");

@@ -198,8 +198,8 @@ public sealed class GuideLessonFlow : WorldFlow
 
             if (Collection.requestCraft is { } recipe)
             {
-                replaceTable["{fruitsname}"] = recipe.Fruits[0].Name;
-                replaceTable["{craftname}"] = recipe.ItemMst.Name;
+                replaceTable[TutorialDefine.FruitsNameKey] = recipe.Fruits[0].Name;
+                replaceTable[TutorialDefine.CraftNameKey] = recipe.ItemMst.Name;
                 handedOn = !await NuboCraftEffect(replaceTable);
             }
         }

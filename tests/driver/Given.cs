@@ -7,9 +7,6 @@ public static class Given
 {
     public static Action<PlayerHandle> RipeTree => player => player.RipenTree();
 
-    /// <summary>The next watering brings fruit.</summary>
-    public static Action<PlayerHandle> NearlyRipeTree => player => player.NearlyRipenTree();
-
     public static Action<PlayerHandle> Hp(int hp) => player => player.SetHp(hp);
 
     public static Action<PlayerHandle> Level(int level, int exp = 0) => player => player.SetLevel(level, exp);

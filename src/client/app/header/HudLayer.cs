@@ -4,6 +4,7 @@ namespace Ostrel.Orvanta;
 public abstract class HudLayer : AbstractSubLayer
 {
     Tween? fade;
+    bool takesTapsAtEnd;
 
     /// <summary>True from the start of a fade out to the end of the next fade in.</summary>
     public bool IsTapLock => !Group.BlocksRaycasts;
@@ -19,8 +20,19 @@ public abstract class HudLayer : AbstractSubLayer
         fade?.Kill();
         if (tapLock)
             TapLock(takesTaps: false);
-        fade = Group.TweenAlpha(endValue, duration).SetEase(ease).OnComplete(tapLock ? null : () => TapLock(takesTaps: true));
+        else
+            takesTapsAtEnd = true;
+        fade = Group.TweenAlpha(endValue, duration).SetEase(ease).OnComplete(() =>
+        {
+            if (takesTapsAtEnd)
+                TapLock(takesTaps: true);
+        });
     }
 
-    public void TapLock(bool takesTaps) => Group.BlocksRaycasts = takesTaps;
+    /// <summary>Says at once whether taps are taken. It overrules the taps that a running fade in would give back at its end.</summary>
+    public void TapLock(bool takesTaps)
+    {
+        takesTapsAtEnd = false;
+        Group.BlocksRaycasts = takesTaps;
+    }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -64,6 +65,34 @@ public sealed class HudFadeJourneys
         // The flows of the stay that went away let go of their fades only now, and the new stay has none of them.
         fade.Dispose();
         left.UIFade(isFadeIn: true, withHeader: false);
+        game.StepSeconds(1);
+        AssertOverlays(game, allFaded: false, menusFaded: false);
+        Assert.True(game.IsFree);
+    }
+
+    /// <summary>
+    /// A visit fades the overlays itself, and the overlays of the world it lands in open under a fade that another flow may
+    /// still hold: the nameplate of another player's planet among them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fade_held_across_a_visit_keeps_the_new_worlds_overlays_hidden_until_it_ends(bool releasedInFlight)
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        var fade = game.World.Hud.Fade();
+        game.World.Visits.VisitWorld(VisitType.Random);
+        game.Until(() => game.World.Visits.IsVisiting);
+        game.StepSeconds(0.3);
+        if (releasedInFlight)
+            fade.Dispose();
+        game.Until(() => !game.World.Visits.IsVisiting);
+        game.StepSeconds(1);
+        Assert.Contains(game.All<HudLayer>(), overlay => overlay is MainNameplateLayer);
+        AssertOverlays(game, allFaded: !releasedInFlight, menusFaded: false);
+
+        fade.Dispose();
         game.StepSeconds(1);
         AssertOverlays(game, allFaded: false, menusFaded: false);
         Assert.True(game.IsFree);

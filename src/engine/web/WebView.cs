@@ -54,8 +54,6 @@ public sealed class WebView : Component
 
     public bool CanGoBack => position > 0;
 
-    public bool CanGoForward => position < history.Count - 1;
-
     PageView View => view ??= new PageView(Style, Follow, LoadPicture);
 
     /// <summary>Makes the view fill a rectangle from now on.</summary>

@@ -7,8 +7,6 @@ public sealed class AttachNodeController(Transform attachNode)
         new(attachNode.Name, attachNode.LocalPosition, attachNode.LocalRotation, attachNode.LocalScale);
     readonly Dictionary<string, AttachOffsetData> itemOffsets = [];
 
-    public IReadOnlyDictionary<string, AttachOffsetData> ItemOffsets => itemOffsets;
-
     public void AddOffsetItem(string itemId, AttachOffsetData? offsetData)
     {
         if (offsetData is not null)

@@ -15,7 +15,11 @@ sealed class WindowHost : Host
     /// <summary>A longer hitch slows the game down instead of making everything in it jump.</summary>
     const double LongestFrame = 1.0 / 3;
 
-    /// <summary>A benchmark times the launch by the line that this makes the first frame print.</summary>
+    /// <summary>
+    /// A benchmark times the launch by the line that this makes the game's first frame print: the first that
+    /// <see cref="Run"/> draws, once the server is up. The blank that <see cref="RunUntilDone"/> keeps drawing before it
+    /// does not count.
+    /// </summary>
     static readonly bool ReportsFirstFrame = Environment.GetEnvironmentVariable("ORVANTA_REPORT_FIRST_FRAME") == "1";
 
     readonly GameWindow window;
@@ -23,7 +27,7 @@ sealed class WindowHost : Host
     readonly GraphicsDevice graphics;
     readonly Speakers? speakers;
     readonly FramePacer pacer = new();
-    bool hasDrawn;
+    bool hasReported;
 
     WindowHost(HostOptions options, GameWindow window) : base(options)
     {
@@ -57,7 +61,13 @@ sealed class WindowHost : Host
     public int Run(CancellationToken interruption)
     {
         while (!IsEnding(interruption))
-            RunFrame(pacer);
+        {
+            if (!RunFrame(pacer) || hasReported)
+                continue;
+            hasReported = true;
+            if (ReportsFirstFrame)
+                Console.WriteLine("first frame");
+        }
 
         return Application.ExitCode ?? 0;
     }
@@ -91,11 +101,6 @@ sealed class WindowHost : Host
     {
         graphics.DrawFrame(Screen.Width, Screen.Height);
         window.Swap();
-        if (hasDrawn)
-            return;
-        hasDrawn = true;
-        if (ReportsFirstFrame)
-            Console.WriteLine("first frame");
     }
 
     public override Texture2D Capture()

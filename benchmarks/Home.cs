@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
@@ -11,7 +12,9 @@ sealed class Home(Game game, Figures figures, Options options)
 {
     public const string ToTitle = "タイトルに戻ります。";
 
-    /// <summary>Two or more of each type, so that every pick of the timed round takes off what the last one put on.</summary>
+    const int TitleFrameRate = 60;
+
+    /// <summary>Two or more of each type, so that every pick takes off what was worn before it.</summary>
     static readonly string[] Wardrobe =
     [
         "FN0020TP01", "FN0000TP02", "FN0000TP03", "FN0000TP04",
@@ -42,7 +45,8 @@ sealed class Home(Game game, Figures figures, Options options)
         var stats = Stats;
 
         figures.Set("frame_cpu_ms", samples.Select(sample => sample.StepCpuMs).Median(),
-            $"{samples.Select(sample => sample.WholeMs).Median():0.0} ms a whole frame");
+            $"{samples.Select(sample => sample.WholeMs).Median():0.0} ms a whole frame, of which the main thread spent " +
+            $"{samples.Select(sample => sample.DrawCpuMs).Median():0.0} ms drawing, software GL's share included");
         figures.Set("fps", samples.Count / seconds, $"{samples.Count} frames");
         figures.Set("idle_bytes_per_frame", (double)samples.Sum(sample => sample.Bytes) / samples.Count,
             "frame loop and drawing");
@@ -61,10 +65,14 @@ sealed class Home(Game game, Figures figures, Options options)
     public void LogIn()
     {
         var times = new List<double>();
+        var ownRate = 0;
         for (int round = 0; round < options.Logins; round++)
         {
             ToTheTitle();
             game.StepSeconds(1);
+            // Back from the world, the title keeps the world's rate, which the player's setting chose; it is timed at 60.
+            ownRate = Application.TargetFrameRate;
+            Application.TargetFrameRate = TitleFrameRate;
             var button = Sight.Labels().Last(label => Sight.Says(label, Game.StartText));
             var point = game.PointOn((Component?)button.GetComponentInParent<Selectable>() ?? button);
 
@@ -87,7 +95,8 @@ sealed class Home(Game game, Figures figures, Options options)
         game.Until(() => game.IsFree);
         var scripted = (game.Clock.GetUtcNow() - started).TotalMilliseconds;
         figures.Set("login_ms", times.Median(),
-            $"median of {times.Count}, paced at the game's frame rate; {scripted:0} ms of it is fades and waits");
+            $"median of {times.Count}, the title paced at {TitleFrameRate} frames a second instead of its own {ownRate}, " +
+            $"the planet at its own; {scripted:0} ms of it is fades and waits");
     }
 
     /// <summary>Heap, textures and meshes after a few visits and titles, and after ten times as many.</summary>
@@ -112,16 +121,15 @@ sealed class Home(Game game, Figures figures, Options options)
             $"meshes {small.Meshes}->{large.Meshes}");
     }
 
-    /// <summary>Taps twenty downloaded items in the outfit editor, and times each to the frame that shows it.</summary>
+    /// <summary>Taps twenty downloaded items in the outfit editor, each once, and times each to the frame that shows it.</summary>
     public void Dress()
     {
         game.Choose(SubMenuType.CoordinateAvatar);
         game.Until(() => game.Has<CoordinateSidebar>());
         UntilDone();
 
-        // The first round downloads and decodes; the second is what a player who comes back to an item waits.
-        foreach (var id in Wardrobe)
-            Pick(id);
+        // The login downloaded every one of them, and none has been worn since: each tap reads, decodes and builds its item, as
+        // a player's first tap on something of their own does. A second round would find what the editor keeps loaded.
         var picks = Wardrobe.Select(Pick).ToList();
         var times = picks.Select(pick => pick.Milliseconds).ToList();
         var worst = picks.MaxBy(pick => pick.Milliseconds);

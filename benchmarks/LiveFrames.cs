@@ -57,19 +57,21 @@ sealed class LiveFrames(TestHost game)
         host.Step(seconds);
         double stepCpu = ThreadClock.Milliseconds - cpu;
         host.Draw();
+        double drawCpu = ThreadClock.Milliseconds - cpu - stepCpu;
         double whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         game.Logs.ThrowOnErrors();
-        var sample = new Sample(stepCpu, whole, bytes);
+        var sample = new Sample(stepCpu, drawCpu, whole, bytes);
         if (sample.WholeMs > Slowest.WholeMs)
             Slowest = sample;
         return sample;
     }
 
     /// <param name="StepCpuMs">Processor time of the main thread in the frame loop, before anything is drawn.</param>
+    /// <param name="DrawCpuMs">Processor time of the main thread in drawing and presenting the frame.</param>
     /// <param name="WholeMs">Wall time of the whole frame, drawing and presenting included.</param>
     /// <param name="Bytes">Managed allocation on the main thread in the frame, drawing included.</param>
-    public readonly record struct Sample(double StepCpuMs, double WholeMs, long Bytes);
+    public readonly record struct Sample(double StepCpuMs, double DrawCpuMs, double WholeMs, long Bytes);
 }
 
 static class Statistics

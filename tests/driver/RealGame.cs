@@ -23,11 +23,15 @@ public sealed class RealGame : IDisposable
     }
 
     /// <param name="dataDir">A data folder that outlives the game, such as one that a killed game left behind.</param>
-    RealGame(string? dataDir, string[] args)
+    /// <param name="environment">Variables for the game beside its display's.</param>
+    RealGame(string? dataDir, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         folder = dataDir is null ? Directory.CreateTempSubdirectory("orvanta-real-") : null;
         DataDir = dataDir ?? folder!.FullName;
-        Process = new GameProcess(["--data-dir", DataDir, .. args], display.Environment);
+        var variables = new Dictionary<string, string>(display.Environment);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            variables[name] = value;
+        Process = new GameProcess(["--data-dir", DataDir, .. args], variables);
         try
         {
             var found = "";
@@ -147,6 +151,10 @@ public sealed class RealGame : IDisposable
 
     /// <summary>Plays on a data folder of the caller's, which is left as the game leaves it.</summary>
     public static RealGame On(string dataDir, params string[] args) => new(dataDir, args);
+
+    /// <summary>The same, with variables for the game beside its display's.</summary>
+    public static RealGame On(string dataDir, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        new(dataDir, args, environment);
 
     /// <summary>Kills the game at once, as a crash or a pulled plug would end it, and closes its display.</summary>
     public void Dispose()

@@ -81,6 +81,8 @@ public sealed class ExecutableTests : IDisposable
     [WindowFact]
     public void The_window_is_drawn_while_the_local_server_starts_and_the_title_follows_it()
     {
+        // The benchmark times the launch to the game's first frame, which comes once the server is up, not to the blank.
+        const string FirstFrame = "first frame";
         // The server cannot start while its database is locked, and waits for it.
         var database = Path.Combine(folder.FullName, "server", "orvanta.db");
         Directory.CreateDirectory(Path.GetDirectoryName(database)!);
@@ -89,12 +91,14 @@ public sealed class ExecutableTests : IDisposable
         using (var exclusive = new SqliteCommand("BEGIN EXCLUSIVE", hold))
             exclusive.ExecuteNonQuery();
 
-        using var game = RealGame.On(folder.FullName);
+        using var game = RealGame.On(folder.FullName, new Dictionary<string, string> { ["ORVANTA_REPORT_FIRST_FRAME"] = "1" });
         game.Until(() => game.Shows(0.5f, 0.5f, Palette.Cream));
         Assert.False(game.Logged("loaded TitleScene"));
+        Assert.DoesNotContain(FirstFrame, game.Process.Output);
 
         hold.Dispose();
         game.Until(() => game.Logged("loaded TitleScene"));
+        game.Process.Until(() => game.Process.Output.Contains(FirstFrame));
         Assert.Equal(0, game.Process.Terminate());
         Assert.Empty(game.Process.Errors);
     }

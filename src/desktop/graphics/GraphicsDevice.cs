@@ -97,9 +97,21 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
     void Paint(Camera camera, uint framebuffer, int width, int height)
     {
+        // A camera that sees nothing shows only its background, which needs no scene drawn, finished or softened.
+        if (SeesNothing(camera))
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+            gl.Fill(camera.BackgroundColor);
+            return;
+        }
+
         var buffer = buffers.Use((width, height));
         buffer.Bind();
         painter.Paint(camera, width, height);
         buffer.ResolveInto(framebuffer, width, height);
     }
+
+    static bool SeesNothing(Camera camera) => camera.CullingMask == LayerMask.None
+        && camera.Stack.TrueForAll(static overlay => !overlay.IsActiveAndEnabled || overlay.CullingMask == LayerMask.None);
 }

@@ -107,6 +107,20 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_that_sees_nothing_shows_its_background_and_still_what_its_stack_sees()
+    {
+        Square(0, Shader.Unlit, Red);
+        var overlay = NewCamera().With(c => c.IsOverlay = true);
+        (camera.CullingMask, camera.BackgroundColor) = (LayerMask.None, Blue);
+        camera.Stack.Add(overlay);
+
+        AssertPixel(Red, 0, 0);
+        AssertPixel(Blue, 1.5f, 0);
+        overlay.CullingMask = LayerMask.None;
+        AssertPixel(Blue, 0, 0);
+    }
+
+    [WindowFact]
     public void A_slanted_edge_is_softened_where_a_flat_surface_keeps_its_colour()
     {
         Square(0, Shader.Unlit, Red).Transform.EulerAngles = new Vector3(0, 0, 30);

@@ -4,12 +4,15 @@ using SkiaSharp;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
-/// <summary>Canvases painted onto a texture, which is kept and painted again only when one of them changes.</summary>
+/// <summary>
+/// Canvases painted onto a texture, which is kept and painted again only where one of them changes.
+/// </summary>
 sealed class CanvasLayer : IDisposable
 {
     readonly GL gl;
     readonly uint stencil;
     readonly SkiaSurface surface;
+    readonly CanvasDamage damage;
     readonly List<(Canvas Canvas, int Version)> painted = [];
 
     public CanvasLayer(GL gl, GRContext skia, int width, int height)
@@ -22,6 +25,7 @@ sealed class CanvasLayer : IDisposable
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment,
             RenderbufferTarget.Renderbuffer, stencil);
         surface = new SkiaSurface(gl, skia, Target.Framebuffer, width, height);
+        damage = new CanvasDamage(width, height);
     }
 
     public GlTarget Target { get; }
@@ -32,13 +36,21 @@ sealed class CanvasLayer : IDisposable
         if (!Refresh(canvases) && backdrop is null)
             return;
 
-        backdrop?.CopyTo(Target.Framebuffer);
-        surface.Paint(canvases, clears: backdrop is null);
+        if (backdrop is null)
+        {
+            surface.Repaint(canvases, damage.Survey(canvases));
+            return;
+        }
+
+        damage.Forget();
+        backdrop.CopyTo(Target.Framebuffer);
+        surface.Paint(canvases);
     }
 
     public void Dispose()
     {
         surface.Dispose();
+        damage.Dispose();
         gl.DeleteRenderbuffer(stencil);
         Target.Dispose();
     }

@@ -24,14 +24,34 @@ sealed class SkiaSurface : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Paints the canvases in order over what the framebuffer holds, or over nothing.</summary>
-    public void Paint(List<Canvas> canvases, bool clears = false)
+    /// <summary>Paints the canvases in order over what the framebuffer holds.</summary>
+    public void Paint(List<Canvas> canvases)
     {
         skia.ResetContext();
-        if (clears)
-            surface.Canvas.Clear();
         foreach (var canvas in canvases)
             canvas.Paint(surface.Canvas);
+        skia.Flush();
+        gl.ResetState();
+    }
+
+    /// <summary>Clears the areas, in pixels from the upper left corner, and paints the canvases again within them.</summary>
+    public void Repaint(List<Canvas> canvases, IReadOnlyList<SKRectI> areas)
+    {
+        if (areas.Count == 0)
+            return;
+
+        skia.ResetContext();
+        var target = surface.Canvas;
+        foreach (var area in areas)
+        {
+            target.Save();
+            target.ClipRect(area);
+            target.Clear();
+            foreach (var canvas in canvases)
+                canvas.Paint(target);
+            target.Restore();
+        }
+
         skia.Flush();
         gl.ResetState();
     }

@@ -81,6 +81,9 @@ public sealed class RectTransform : Transform
     /// </summary>
     public int TreeVersion { get; private set; }
 
+    /// <summary>Changes whenever this rectangle resizes or calls <see cref="MarkChanged"/>.</summary>
+    public int LookVersion { get; private set; }
+
     public override Vector3 LocalPosition
     {
         get => base.LocalPosition;
@@ -116,8 +119,8 @@ public sealed class RectTransform : Transform
     /// <summary>Tells the canvas above that what is drawn here has changed.</summary>
     public void MarkChanged()
     {
-        for (var node = this; node is not null; node = node.Parent as RectTransform)
-            node.TreeVersion++;
+        LookVersion++;
+        MarkTree();
     }
 
     internal override Transform CopyPose() => CopyPoseTo(new RectTransform
@@ -146,5 +149,12 @@ public sealed class RectTransform : Transform
         Resized?.Invoke(this);
     }
 
-    private protected override void Changed() => MarkChanged();
+    /// <summary>A move or a child that comes, goes or changes places: the tree's picture changes, but not this one's look.</summary>
+    private protected override void Changed() => MarkTree();
+
+    void MarkTree()
+    {
+        for (var node = this; node is not null; node = node.Parent as RectTransform)
+            node.TreeVersion++;
+    }
 }

@@ -103,6 +103,13 @@ public sealed class Canvas : UIComponent
         new CanvasPainter(target, WorldToScreen * flip).Paint(RectTransform, alpha: 1);
     }
 
+    /// <summary>Notes where each of its parts would be painted, as <see cref="Paint"/> would paint them.</summary>
+    internal void Survey(SKCanvas target, List<CanvasDamage.Mark> marks)
+    {
+        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, PixelSize.Y, 0);
+        new CanvasPainter(target, WorldToScreen * flip, marks).Paint(RectTransform, alpha: 1);
+    }
+
     /// <summary>The frontmost graphic that takes the pointer at a screen point.</summary>
     public Graphic? GraphicAt(Vector2 screenPoint) => new CanvasPicker(WorldToScreen, screenPoint).Pick(RectTransform);
 

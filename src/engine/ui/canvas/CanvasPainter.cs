@@ -2,8 +2,10 @@ using SkiaSharp;
 
 namespace Ostrel.Engine.UI;
 
-/// <summary>One walk down a canvas's tree, drawing what is visible.</summary>
-readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels)
+/// <summary>
+/// One walk down a canvas's tree, drawing what is visible or, given marks, noting where each part would be drawn instead.
+/// </summary>
+readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<CanvasDamage.Mark>? marks = null)
 {
     const float Invisible = 1f / 512;
 
@@ -35,7 +37,12 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels)
             return;
 
         if (graphic is { ShownColor.A: >= Invisible } && Enter(node, node.Rect))
-            graphic.Paint(target, alpha);
+        {
+            if (marks is null)
+                graphic.Paint(target, alpha);
+            else
+                Note(graphic, graphic.PaintBounds, alpha);
+        }
 
         if (clip is null)
             PaintChildren(node, alpha);
@@ -53,7 +60,11 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels)
             target.ClipRoundRect(clip.Corners.Around(area), antialias: true);
 
         if (!target.IsClipEmpty)
+        {
+            if (marks is not null)
+                Note(clip, area, alpha);
             PaintChildren(node, alpha);
+        }
         target.Restore();
     }
 
@@ -64,6 +75,17 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels)
             if (child is RectTransform rect && child.GameObject.ActiveSelf)
                 PaintNode(rect, alpha);
         }
+    }
+
+    void Note(UIComponent part, SKRect bounds, float alpha)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+
+        var clip = target.DeviceClipBounds;
+        var area = SKRectI.Intersect(clip, SKRectI.Ceiling(target.TotalMatrix.MapRect(bounds), outwards: true));
+        if (!area.IsEmpty)
+            marks!.Add(new CanvasDamage.Mark(part, part.RectTransform.LookVersion, alpha, target.TotalMatrix, clip, area));
     }
 
     /// <summary>Puts the origin at the area's upper left corner, y down.</summary>

@@ -80,13 +80,23 @@ public abstract class Graphic : UIComponent
         return false;
     }
 
+    /// <summary>What it may draw on, from the rectangle's upper left corner, y down.</summary>
+    internal SKRect PaintBounds
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            float reach = Overhang + MathF.Abs(MathF.Tan(Skew * Scalar.DegToRad) * size.Y);
+            return SKRect.Inflate(SKRect.Create(size.X, size.Y), reach, reach);
+        }
+    }
+
     internal void Paint(SKCanvas canvas, float alpha)
     {
         var size = RectTransform.Size;
         var rect = SKRect.Create(size.X, size.Y);
         float lean = MathF.Tan(Skew * Scalar.DegToRad);
-        float reach = Overhang + MathF.Abs(lean * size.Y);
-        var bounds = SKRect.Inflate(rect, reach, reach);
+        var bounds = PaintBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0 || canvas.QuickReject(bounds))
             return;
 

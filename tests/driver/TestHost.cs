@@ -222,8 +222,19 @@ public class TestHost : IDisposable
             if (freeRuns > 0)
                 return;
             if (Stopwatch.GetElapsedTime(start) > LongestHold)
-                throw Failure($"Background work never came back. If the test holds it on purpose, use {nameof(WithoutHolding)}.");
+                throw Failure(
+                    $"Background work never came back. If the test holds it on purpose, use {nameof(WithoutHolding)}.{Environment.NewLine}" +
+                    StillOut());
         }
+    }
+
+    /// <summary>Each piece of work still out, with how long it has been out, and the replies not yet run.</summary>
+    static string StillOut()
+    {
+        var (jobs, posted) = Background.Outstanding;
+        var lines = jobs.Select(job => $"  out {job.Out.TotalSeconds:0.0} s: {job.What}").ToList();
+        lines.Add($"  {posted} replies waiting for the main thread");
+        return string.Join(Environment.NewLine, lines);
     }
 
     void DeleteFolder()

@@ -22,5 +22,5 @@ public interface IAssetDecoder
 
     /// <summary>What the store calls. A decoder that must go to and fro between threads in its own way replaces it.</summary>
     async Task<object> DecodeAsync(CatalogEntry entry, byte[] bytes) =>
-        RunsInBackground ? await Background.Run(() => Decode(entry, bytes)) : Decode(entry, bytes);
+        RunsInBackground ? await Background.Run(() => Decode(entry, bytes), what: $"decoding {entry.Address}") : Decode(entry, bytes);
 }

@@ -32,7 +32,7 @@ public sealed record WebRequest(HttpMethod Method, string Url)
 
     /// <summary>Sends from the frame loop, and answers on it.</summary>
     public Task<WebResponse> SendAsync(CancellationToken cancellation = default) =>
-        Background.Run(() => ExchangeAsync(cancellation));
+        Background.Run(() => ExchangeAsync(cancellation), what: $"{Method} {Url.Split('?')[0]}");
 
     /// <summary>Sends from work that is already in the <see cref="Background"/>.</summary>
     public async Task<WebResponse> ExchangeAsync(CancellationToken cancellation = default)

@@ -58,6 +58,28 @@ public sealed class ClockTests : EngineTest
         }
     }
 
+    [Fact]
+    public void Work_still_out_is_named_by_its_sender_with_how_long_it_has_been_out()
+    {
+        Step();
+        var reply = new TaskCompletionSource();
+        var tracked = Background.Track(reply.Task, what: "the reply");
+        var ran = Background.Run(() => reply.Task.Wait());
+        Thread.Sleep(50);
+
+        var (jobs, _) = Background.Outstanding;
+        Assert.Equal(
+            [$"{nameof(Work_still_out_is_named_by_its_sender_with_how_long_it_has_been_out)}: the reply",
+             $"{nameof(Work_still_out_is_named_by_its_sender_with_how_long_it_has_been_out)}: () => reply.Task.Wait()"],
+            jobs.Select(job => job.What));
+        Assert.All(jobs, job => Assert.InRange(job.Out, TimeSpan.FromMilliseconds(50), TimeSpan.FromMinutes(1)));
+
+        reply.SetResult();
+        while (Background.IsBusy)
+            FrameLoop.RunPosted(TimeSpan.FromSeconds(1));
+        Assert.Equal((true, true, 0, 0), (tracked.IsCompleted, ran.IsCompleted, Background.Outstanding.Jobs.Count, Background.Outstanding.Posted));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

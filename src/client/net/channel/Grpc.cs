@@ -62,13 +62,13 @@ public sealed class Grpc
         RetryAsync(async invoker =>
         {
             using var call = serverRpc(invoker);
-            var response = await Background.Track(call.ResponseAsync);
+            var response = await Background.Track(call.ResponseAsync, what: typeof(TRes).Name);
 
             // The headers come before the message, so they are almost always in by now. Waiting for them again would cost
             // every call another turn of the loop.
             var headers = call.ResponseHeadersAsync.IsCompletedSuccessfully
                 ? call.ResponseHeadersAsync.Result
-                : await Background.Track(call.ResponseHeadersAsync);
+                : await Background.Track(call.ResponseHeadersAsync, what: $"{typeof(TRes).Name} headers");
             log.OutputRedacted("[Response]", response);
             log.OutputRedacted(headers);
             return (response, headers);
@@ -105,7 +105,7 @@ public sealed class Grpc
         {
             using var call = serverRpc(invoker);
             await DuplexRequest(call.RequestStream, write);
-            callback(await Background.Track(call.ResponseAsync));
+            callback(await Background.Track(call.ResponseAsync, what: typeof(TRes).Name));
         });
 
     public void AsyncDuplexStreamingCall<TReq, TRes>(

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ostrel.Engine;
 
 /// <summary>
@@ -7,7 +9,8 @@ sealed class MainLoopContext : SynchronizationContext
 {
     readonly Queue<(SendOrPostCallback Callback, object? State)> posted = [];
     int threadId = Environment.CurrentManagedThreadId;
-    int backgroundJobs;
+    readonly Dictionary<long, (string What, long Since)> jobs = [];
+    long lastJob;
 
     public bool IsCurrentThread => Environment.CurrentManagedThreadId == threadId;
 
@@ -17,7 +20,22 @@ sealed class MainLoopContext : SynchronizationContext
         get
         {
             lock (posted)
-                return backgroundJobs > 0 || posted.Count > 0;
+                return jobs.Count > 0 || posted.Count > 0;
+        }
+    }
+
+    /// <summary>What is out now, the oldest first, each with how long ago it left; and how many replies wait to run.</summary>
+    public (IReadOnlyList<(string What, TimeSpan Out)> Jobs, int Posted) Outstanding
+    {
+        get
+        {
+            lock (posted)
+            {
+                var now = Stopwatch.GetTimestamp();
+                var list = jobs.Values.OrderBy(job => job.Since)
+                    .Select(job => (job.What, Stopwatch.GetElapsedTime(job.Since, now))).ToList();
+                return (list, posted.Count);
+            }
         }
     }
 
@@ -27,10 +45,20 @@ sealed class MainLoopContext : SynchronizationContext
         SetSynchronizationContext(this);
     }
 
-    public void CountJobs(int change)
+    /// <summary>Counts work as out until the key it returns is given to <see cref="EndJob"/>.</summary>
+    public long BeginJob(string what)
     {
         lock (posted)
-            backgroundJobs += change;
+        {
+            jobs.Add(++lastJob, (what, Stopwatch.GetTimestamp()));
+            return lastJob;
+        }
+    }
+
+    public void EndJob(long key)
+    {
+        lock (posted)
+            jobs.Remove(key);
     }
 
     public override void Post(SendOrPostCallback d, object? state)

@@ -110,9 +110,30 @@ public sealed class RealGame : IDisposable
     /// <summary>Whether the point shows this colour, give or take what a blend or a rounding can do to it.</summary>
     public bool Shows(float x, float y, Color colour)
     {
-        const float Tolerance = 0.02f;
         using var picture = Capture();
-        var seen = picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1)));
+        return Near(picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1))), colour);
+    }
+
+    /// <summary>The share of the points of a grid, a hundredth of the window apart, over the area that show this colour.</summary>
+    public float Share(float left, float top, float right, float bottom, Color colour)
+    {
+        using var picture = Capture();
+        var (shown, all) = (0, 0);
+        for (var y = top; y <= bottom; y += 0.01f)
+        {
+            for (var x = left; x <= right; x += 0.01f, all++)
+            {
+                if (Near(picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1))), colour))
+                    shown++;
+            }
+        }
+
+        return all == 0 ? 0 : (float)shown / all;
+    }
+
+    static bool Near(Color seen, Color colour)
+    {
+        const float Tolerance = 0.02f;
         return MathF.Abs(seen.R - colour.R) <= Tolerance && MathF.Abs(seen.G - colour.G) <= Tolerance
             && MathF.Abs(seen.B - colour.B) <= Tolerance;
     }

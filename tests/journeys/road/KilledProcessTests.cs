@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 using Xunit.Abstractions;
@@ -52,7 +53,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             var (server, port) = StartServer();
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
-            var plan = Plan(chance, crafted: before.Stools > 0);
+            var outfitSaved = false;
+            var plan = Plan(chance, crafted: before.Stools > 0, saved: () => outfitSaved = true);
             List<string> done = [];
             var serverToo = chance.Next(2) == 0;
             // A kill in the login is a kill like any other, but most of them come while the player is busy.
@@ -100,13 +102,13 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             // Until the game has once reached the world, it may not have kept the account that the server made for it.
             if (mycode is null && game.Logged("loaded WorldScene"))
                 (mycode, players) = Newest();
-            var after = Check(before, arranged, players);
+            var after = Check(before, arranged, players, outfitSaved);
             watered += after.Water;
             crafted += after.Stools - before.Stools;
             output.WriteLine($"Round {round}: killed at {killedAt.TotalSeconds:0.0} s{(serverToo ? " with the server" : "")}, " +
                 (loggedIn is { } login ? $"in the world from {login.TotalSeconds:0.0} s" : "in the login") +
                 $"{(done.Count == 0 ? "" : ": " + string.Join(", ", done))}; " +
-                $"{after.Water} watered, {after.Stools - before.Stools} crafted.");
+                $"{after.Water} watered, {after.Stools - before.Stools} crafted{(outfitSaved ? ", the outfit saved" : "")}.");
         }
 
         output.WriteLine($"In all: {watered} watered, {crafted} crafted.");
@@ -123,14 +125,14 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             return default;
         var player = server.Player(mycode);
         player.SetLevel(1).SetHp(StartingHp).SetWater(0).SetStock(Fruit, 3).FinishGuides();
-        return new State(0, player.Stock(Stool), player.Coin);
+        return new State(0, player.Stock(Stool), player.Coin, player.Outfit);
     }
 
     /// <summary>
     /// Reads the server's file after the round: it must be whole, hold one player with the same account, and show each
-    /// change with everything that goes with it.
+    /// change with everything that goes with it. An outfit that the game told the player was saved must be there.
     /// </summary>
-    State Check(State before, string? mycode, int players)
+    State Check(State before, string? mycode, int players, bool outfitSaved)
     {
         using (var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False"))
         {
@@ -161,7 +163,13 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         // A point of HP comes back each minute, so a long round may have had one back.
         var spent = StartingHp - WateringHp * watered;
         Assert.InRange(player.Hp, spent, Math.Min(StartingHp, spent + 1));
-        return new State(watered, player.Stock(Stool), player.Coin);
+
+        // The round changes one item at most, so a saved outfit is a new one; one whose save was cut short is either.
+        var outfit = player.Outfit;
+        Assert.NotEmpty(outfit.ItemIds);
+        if (outfitSaved)
+            Assert.NotEqual(before.Outfit, outfit);
+        return new State(watered, player.Stock(Stool), player.Coin, outfit);
     }
 
     (string Mycode, int Players) Newest()
@@ -203,7 +211,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>Watering, an outfit and a craft, in an order of the seed's choosing.</summary>
     /// <param name="crafted">Whether the stool has been crafted before, when the book crafts it at once instead of the lesson.</param>
-    static List<Part> Plan(Random chance, bool crafted)
+    /// <param name="saved">Called once the game has told the player that the outfit is saved.</param>
+    static List<Part> Plan(Random chance, bool crafted, Action saved)
     {
         Step water = Press(Balloon.X, Balloon.Y, Palette.Sky, 2.5);
         var craft = crafted ? 0.79f : 0.75f;
@@ -218,7 +227,14 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
                 PressUntil(0.28f, 0.9f, Shows(0.17f, 0.74f, Palette.Pink)),
                 PressUntil(0.17f, 0.74f, (game, _) => game.Shows(0.06f, 0.6f, Palette.Teal) && game.Shows(Save.X, Save.Y, Palette.Teal)),
                 Press(chance.Next(4) * 0.237f + 0.141f, chance.Next(2) * 0.134f + 0.716f, null, 1.5),
-                Press(Save.X, Save.Y, Palette.Teal, 3),
+                Press(Save.X, Save.Y, Palette.Teal, 0),
+                Until((game, _) =>
+                {
+                    if (!ShowsToast(game))
+                        return false;
+                    saved();
+                    return true;
+                }, patience: 10),
             ]),
             new("craft",
             [
@@ -313,6 +329,12 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     static bool IsHome(RealGame game) => game.Shows(0.45f, 0.88f, Palette.Teal) && game.Shows(0.28f, 0.9f, Palette.Pink);
 
     static Step AtHome => Until((game, _) => IsHome(game));
+
+    /// <summary>
+    /// The short message at the top that a finished save shows, over the editor or home once it has closed: an ink pill with
+    /// white words where both show only sky.
+    /// </summary>
+    static bool ShowsToast(RealGame game) => game.Share(0.3f, 0.09f, 0.7f, 0.135f, Palette.Ink) > 1 / 3f;
 
     /// <summary>A click once the point shows the colour of what is to be pressed there, then a pause for its answer.</summary>
     static Step Press(float x, float y, Color? colour, double seconds) => (game, clock) =>
@@ -418,7 +440,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    readonly record struct State(int Water, int Stools, long Coin);
+    readonly record struct State(int Water, int Stools, long Coin, Coordinate? Outfit = null);
 
     /// <summary>Real time since the launch, and the moment of the kill, which every wait gives way to.</summary>
     sealed class Countdown(TimeSpan? killAt)

@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
-/// Every call on the road fails in turn, once turned down and once cut off. The player is told or carries on, nothing is left
-/// holding them, and the back key leads to the title and the start button to the planet again.
+/// Every call on the road fails in turn, once turned down and once cut off. The player is told or carries on; once the
+/// message is put away nothing is left holding them where they are and a control there answers; and the back key leads to
+/// the title and the start button to the planet again.
 /// </summary>
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
@@ -46,8 +47,8 @@ public sealed class FailingCallTests(ITestOutputHelper output)
             var what = $"{call} #{nth + 1} {fault.Name}";
             try
             {
-                var leg = Break(call, nth, fault.Fault);
-                output.WriteLine($"{what}: in \"{leg}\", went on");
+                var (leg, where) = Break(call, nth, fault.Fault);
+                output.WriteLine($"{what}: in \"{leg}\", could act {where}, went on");
             }
             catch (Exception failure)
             {
@@ -69,8 +70,11 @@ public sealed class FailingCallTests(ITestOutputHelper output)
         return [.. game.Server.Rpcs.Calls];
     }
 
-    /// <summary>Walks the road until a call has failed, sees the player through it, and names the leg where it struck.</summary>
-    static string Break(string call, int nth, Fault fault)
+    /// <summary>
+    /// Walks the road until a call has failed and sees the player through it, naming the leg where it struck and where the
+    /// player was left to act.
+    /// </summary>
+    static (string Leg, string Where) Break(string call, int nth, Fault fault)
     {
         using var game = Game.Launch();
         game.Server.Rpcs.Inject(call, fault, after: nth);
@@ -91,8 +95,9 @@ public sealed class FailingCallTests(ITestOutputHelper output)
                 () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>()
                     || Trouble.IsSettled(game) && (game.IsFree || Trouble.IsAtTitle(game) || game.Has<AbstractSubLayer>(screen => screen.Interactable)),
                 what: "a message, or the controls back");
+            var where = Trouble.CanAct(game);
             Trouble.GoOn(game);
-            return leg.Name;
+            return (leg.Name, where);
         }
 
         throw new InvalidOperationException($"The road never made call {nth + 1} of {call}.");

@@ -63,6 +63,58 @@ static class Trouble
         ToPlanet(game);
     }
 
+    /// <summary>
+    /// Puts away what the game told the player, then proves that where they are left, at home, on a visit or in a screen,
+    /// nothing is still up that no screen accounts for, and that a real control there answers. Says where that was.
+    /// </summary>
+    public static string CanAct(Game game)
+    {
+        for (var step = 0; game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>(); step++)
+        {
+            if (step == MostSteps)
+                throw game.Failure($"The messages never came to an end. {Describe(game)}");
+            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
+            game.StepSeconds(0.5);
+        }
+
+        Until(game, () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsLeftAlone(game),
+            "nothing loading, locked, fading, coming or going that no screen accounts for");
+        if (IsAtTitle(game))
+            return "at the title"; // its own control, the start button, is proved by the way on
+        if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+            return "at a later question"; // answered on the way on
+        if (Top(game) is { } screen)
+        {
+            game.Back();
+            Until(game, () => !screen.Interactable || game.Has<AbstractDialog>(dialog => dialog.Interactable),
+                $"the back key to answer in {screen.GetType().Name}");
+            return $"in {screen.GetType().Name}";
+        }
+
+        var where = game.World.Shown.IsMyWorld ? "at home" : "on a visit";
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListLayer>(book => book.Interactable); // its filter can leave it without a recipe to list
+        game.Back();
+        Until(game, () => game.IsFree, "the planet's controls back after the recipe book");
+        return where;
+    }
+
+    /// <summary>
+    /// Whether the player is left where they can act: nothing loads, locks, comes in or goes, no screen is half shown, and
+    /// unless a screen takes their taps, the world's own controls are theirs: no HUD fade, blank menu, stage or screen lock.
+    /// </summary>
+    static bool IsLeftAlone(Game game) =>
+        IsSettled(game) && !IsFlying(game) && !game.Has<ToastLayer>()
+        && !game.Has<AbstractSubLayer>(IsHalfShown) && (IsAtTitle(game) || Top(game) is { Alpha: >= 0.99f } || game.IsFree);
+
+    static bool IsHalfShown(AbstractSubLayer screen) =>
+        screen.layerState == AbstractSubLayer.LayerState.OpenEnd && screen.Alpha is > 0.01f and < 0.99f;
+
+    /// <summary>The screen over the title or the world that takes the player's taps, other than the world's overlays.</summary>
+    static AbstractSubLayer? Top(Game game) => game.All<AbstractSubLayer>(screen =>
+        screen.Interactable && screen is not (TitleLayer or AbstractDialog or HudLayer or IWorldOverlay)).LastOrDefault();
+
     /// <summary>From the title to a planet that takes input, through the terms and the download when they come.</summary>
     public static void ToPlanet(Game game)
     {

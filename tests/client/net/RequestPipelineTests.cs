@@ -26,7 +26,7 @@ public sealed class RequestPipelineTests : IDisposable
     }
 
     [Fact]
-    public void Calls_go_one_at_a_time_and_a_repeat_of_a_queued_call_is_dropped()
+    public void Calls_go_one_at_a_time_and_a_repeat_of_a_call_on_the_wire_shares_its_answer()
     {
         var release = new TaskCompletionSource();
         game.Rpcs.Inject(Status, Fault.Hold(release.Task));
@@ -40,10 +40,24 @@ public sealed class RequestPipelineTests : IDisposable
 
         release.SetResult();
         game.Await(second);
-        Assert.Equal([Status, Profile], answered);
-        Assert.Equal((true, false, 1), (first.IsCompleted, repeat.IsCompleted, game.Rpcs.Count(Status)));
+        Assert.Equal([Status, Status, Profile], answered);
+        Assert.Equal((true, true, 1), (first.IsCompleted, repeat.IsCompleted, game.Rpcs.Count(Status)));
+        Assert.Same(game.Await(first).Result, game.Await(repeat).Result);
         Assert.Equal((1, 1), (game.Rpcs.CountCompressed(Status), game.Rpcs.CountCompressed(Profile)));
         Assert.False(game.Await(GetStatus()).Failed);
+    }
+
+    [Fact]
+    public void A_repeat_of_a_waiting_call_that_is_refused_hears_the_refusal()
+    {
+        var release = new TaskCompletionSource();
+        game.Rpcs.Inject(Profile, Fault.Hold(release.Task));
+        game.Refuse(Status);
+        var (ahead, first, repeat) = (GetProfile(), GetStatus(Ignore), GetStatus(Ignore));
+        release.SetResult();
+
+        Assert.Equal((104, 104), (game.Await(first).Error!.StatusCode, game.Await(repeat).Error!.StatusCode));
+        Assert.Equal((true, 1, 0), (ahead.IsCompleted, game.Rpcs.Count(Status), game.Popups.Count));
     }
 
     [Fact]

@@ -151,18 +151,39 @@ public sealed class NetworkHandler : INetworkHandler, IDisposable
         }
 
         var (_, grpc, session, _) = Current;
-        requestQueue.Add(key, async abandoned =>
+        var callers = new Callers<T>(callback, errorCallback);
+        var first = requestQueue.Add(key, async abandoned =>
         {
             try
             {
                 var result = await work(new RequestTurn(grpc, session, loadingLayer, recvHeader, abandoned));
-                return () => callback?.Invoke(result);
+                return () => callers.Callback?.Invoke(result);
             }
             catch (Exception failure)
             {
-                return abandoned.IsCancellationRequested ? null : () => errors.ErrorHandling(failure, errorCallback, notifyRule);
+                return abandoned.IsCancellationRequested
+                    ? null
+                    : () => errors.ErrorHandling(failure, callers.ErrorCallback, notifyRule);
             }
-        });
+        }, callers);
+
+        // A repeat from the same place in the code builds the same call, so it is answered as the first one is.
+        if (first is Callers<T> joined)
+            joined.Join(callback, errorCallback);
+    }
+
+    /// <summary>Everyone who waits for one request's answer: its own caller, and those of the repeats that joined it.</summary>
+    sealed class Callers<T>(Action<T>? callback, Action<GrpcClientException>? errorCallback)
+    {
+        public Action<T>? Callback { get; private set; } = callback;
+
+        public Action<GrpcClientException>? ErrorCallback { get; private set; } = errorCallback;
+
+        public void Join(Action<T>? callback, Action<GrpcClientException>? errorCallback)
+        {
+            Callback += callback;
+            ErrorCallback += errorCallback;
+        }
     }
 
     sealed record Connection(ExternalServerDefine.Server Server, Grpc Grpc, NetworkSession Session, IDisposable TokenDisposable);

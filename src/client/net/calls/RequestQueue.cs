@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Gives requests the wire one at a time, in order, and drops those that repeat one it already has.</summary>
+/// <summary>
+/// Gives requests the wire one at a time, in order. A repeat of one that it already has is not sent again: its caller
+/// hears the first one's answer.
+/// </summary>
 sealed class RequestQueue
 {
     /// <summary>For this many seconds after a failure, the call last sent is not sent again.</summary>
@@ -10,7 +13,7 @@ sealed class RequestQueue
 
     readonly Queue<Request> waiting = [];
     CancellationTokenSource abandonment = new();
-    MethodInfo? runningKey;
+    Request? running;
     MethodInfo? lastRequestToken;
     double lastResponseTime = double.NegativeInfinity;
     bool isPumping;
@@ -20,14 +23,20 @@ sealed class RequestQueue
 
     /// <param name="key">The request's place in the code; none for one that is never a repeat.</param>
     /// <param name="work">The request.</param>
-    public void Add(MethodInfo? key, Work work)
+    /// <param name="callers">Those who wait for its answer, whom a repeat joins.</param>
+    /// <returns>
+    /// The callers of the request that this one repeats, while that one is still to be answered; none when this one
+    /// was taken, or dropped because the same call has only just failed.
+    /// </returns>
+    public object? Add(MethodInfo? key, Work work, object callers)
     {
         if (key is not null && IsRepeat(key))
-            return;
+            return Pending(key)?.Callers;
 
-        waiting.Enqueue(new Request(key, work));
+        waiting.Enqueue(new Request(key, work, callers));
         if (!isPumping)
             PumpAsync().Forget();
+        return null;
     }
 
     public void NoteFailure() => lastResponseTime = Time.Now;
@@ -36,7 +45,7 @@ sealed class RequestQueue
     public void Abandon()
     {
         waiting.Clear();
-        runningKey = null;
+        running = null;
         abandonment.Cancel();
         abandonment = new CancellationTokenSource();
     }
@@ -48,9 +57,10 @@ sealed class RequestQueue
     }
 
     bool IsRepeat(MethodInfo key) =>
-        key == runningKey
-        || (key == lastRequestToken && !Time.HasReached(lastResponseTime + RequestInterval))
-        || waiting.Any(request => request.Key == key);
+        Pending(key) is not null || (key == lastRequestToken && !Time.HasReached(lastResponseTime + RequestInterval));
+
+    Request? Pending(MethodInfo key) =>
+        running?.Key == key ? running : waiting.FirstOrDefault(request => request.Key == key);
 
     async Task PumpAsync()
     {
@@ -58,14 +68,15 @@ sealed class RequestQueue
         using var pumping = new Scope(() => isPumping = false);
         while (waiting.TryDequeue(out var request))
         {
-            runningKey = lastRequestToken = request.Key;
+            running = request;
+            lastRequestToken = request.Key;
             var answer = await request.Work(abandonment.Token);
 
             // The caller may well ask again from its answer, for the next page, and that is no repeat.
-            runningKey = null;
+            running = null;
             Log.Guard(answer);
         }
     }
 
-    sealed record Request(MethodInfo? Key, Work Work);
+    sealed record Request(MethodInfo? Key, Work Work, object Callers);
 }

@@ -85,6 +85,31 @@ public sealed class OutfitEditorJourneys
     }
 
     [Fact]
+    public void The_items_in_view_are_loaded_ahead_so_a_first_tap_dresses_at_once_and_a_tab_change_lets_them_go()
+    {
+        using var game = Game.AtHome();
+        var store = FrameLoop.Services.Get<AssetStore>();
+        OpenEditor(game);
+        Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Cloth);
+        Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Tops);
+        game.Until(() => !Background.IsBusy);
+        Assert.Contains("asset/" + Top, store.Loaded);
+
+        // Another tab's page lets the tops go, since none of them was tried on.
+        Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Shoes);
+        game.Until(() => !Background.IsBusy);
+        game.StepSeconds(0.5);
+        Assert.DoesNotContain("asset/" + Top, store.Loaded);
+        Assert.Contains("asset/" + Heels, store.Loaded);
+
+        Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Tops);
+        game.Until(() => !Background.IsBusy);
+        var dresser = game.World.Stage.MyAvatar!.Coordinate;
+        game.Tap<CoordinateListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == Top);
+        Assert.Contains(dresser.FashionItems, item => item.Type == ItemType.Tops && item.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void What_was_tried_on_is_let_go_when_the_editor_closes()
     {
         using var game = Game.AtHome();

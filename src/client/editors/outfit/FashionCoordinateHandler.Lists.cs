@@ -11,6 +11,9 @@ partial class FashionCoordinateHandler
 
     bool isMotionSelected;
 
+    /// <summary>The items of the cells in view, loaded ahead so that a first tap on one dresses at once.</summary>
+    readonly Dictionary<string, IDisposable> itemsAhead = [];
+
     /// <summary>A copy in which each hairstyle has become its front and its back half.</summary>
     public static List<UserItem> SplitHairItemFromList(IEnumerable<UserItem> items) =>
     [
@@ -81,5 +84,35 @@ partial class FashionCoordinateHandler
     {
         fashionCoordinateLayer.MotionTypeListLayout.UpdateList(kMotionTypeList.Length);
         fashionCoordinateLayer.SetMotionType(Dresser.Coordinate.MotionType, isMotionSelected);
+    }
+
+    /// <summary>
+    /// Gives a cell its row, and keeps loaded the items of the cells in view: the one being bound is loaded ahead, and those of
+    /// cells that have left the view, or whose page or tab has gone, are let go.
+    /// </summary>
+    CoordinateItemData CellDataLoadingAhead(int index)
+    {
+        var row = GetCellData(index);
+        if (row.mstItem?.Id is not { } itemId || !fashionCoordinateLayer.IsAlive())
+            return row;
+
+        var inView = fashionCoordinateLayer.ListLayout.LayoutGroup.ActiveItems.Keys
+            .Select(cell => GetCellData(cell).mstItem?.Id).OfType<string>().Append(itemId).ToHashSet();
+        foreach (string gone in itemsAhead.Keys.Where(id => !inView.Contains(id)).ToList())
+        {
+            itemsAhead[gone].Dispose();
+            itemsAhead.Remove(gone);
+        }
+
+        if (!itemsAhead.ContainsKey(itemId))
+            itemsAhead[itemId] = StagedOutfit.Loader.Keep("asset/" + itemId);
+        return row;
+    }
+
+    void LetGoOfItemsAhead()
+    {
+        foreach (var hold in itemsAhead.Values)
+            hold.Dispose();
+        itemsAhead.Clear();
     }
 }

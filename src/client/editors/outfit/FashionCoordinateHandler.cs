@@ -54,13 +54,14 @@ public partial class FashionCoordinateHandler(IAppHandlers handlers) : Coordinat
         screen.Setup(
             () => onOk(Avatar, HasCoordinateChanges()), () => onCancel(Avatar, HasCoordinateChanges()), OpenItemDetail, book.OnDelete);
         screen.SetupFace(OnFaceSliderChange, OnColorSelect);
-        screen.ListLayout.Setup(GetCellData, item => OnSelectItem(item).Forget(), IsEquipped, IsSelected);
+        screen.ListLayout.Setup(CellDataLoadingAhead, item => OnSelectItem(item).Forget(), IsEquipped, IsSelected);
         screen.CoordBookmarkListLayout.Setup(coordBookmarkModel.GetCellData, book.OnSelectItem);
         screen.MotionTypeListLayout.Setup<MotionTypeListItem>(InitializeMotionTypeListItem).Forget();
         screen.CategoryTab.Setup(MainCategoryList, OnSelectCategory, CoordinateCategory.All);
 
         // Whatever is tried on stays loaded until the screen closes, so that going back to it, or undoing, is instant.
         Dresser.KeepLoaded().AddTo(screen);
+        new Scope(LetGoOfItemsAhead).AddTo(screen);
         InitUndo(Dresser.Coordinate.Clone());
         await OpenSidebar(ItemCategory.Fashion);
         RefreshSidebar();

@@ -239,7 +239,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             new("craft",
             [
                 AtHome,
-                PressUntil(0.893f, 0.143f, Shows(0.817f, 0.122f, Palette.Ink)),
+                // The count's book icon: the order's ink moves aside for the name of a filter that an earlier round kept.
+                PressUntil(0.893f, 0.143f, Shows(0.07f, 0.12f, Palette.Teal)),
                 PressUntil(0.817f, 0.122f, Shows(0.63f, 0.723f, Palette.Teal)),
                 // Only what can be made: the stool, for which the fruit is there.
                 Press(0.672f, 0.581f, null, 0.5),
@@ -269,7 +270,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         {
             if (IsHome(game))
                 return true;
-            if (game.Shows(0.5f, 0.83f, Palette.Paper) || game.Shows(0.817f, 0.122f, Palette.Ink))
+            if (game.Shows(0.5f, 0.83f, Palette.Paper) || game.Shows(0.07f, 0.12f, Palette.Teal))
             {
                 game.Press("Escape");
                 clock.Wait(2);

@@ -41,9 +41,13 @@ static class Rules
         public const int Qel = 30;
         public const int Coin = 200;
         public const int TicketEvery = 5;
-        public static readonly TimeSpan TicketLifetime = TimeSpan.FromDays(30);
 
         public static int ExpToLeave(int level) => 20 + 20 * level;
+    }
+
+    public static class Tickets
+    {
+        public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
     }
 
     public static class Health

@@ -57,6 +57,8 @@ static class Composition
         .AddScoped<Wallets>()
         .AddScoped<GachaTickets>()
         .AddScoped<Belongings>()
+        .AddScoped<Rewards>()
+        .AddScoped<PostBox>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Notices>()

@@ -4,6 +4,17 @@ namespace Ostrel.Orvanta.Server;
 static class ItemIds
 {
     public const string NormalTicket = "SN0000GT01";
+    public const string RareTicket = "SN0000GT02";
+    public const string SuperRareTicket = "SN0000GT03";
+
+    /// <summary>The rarity of the draws that a gacha ticket pays for; null for any other item.</summary>
+    public static ItemRarity? TicketRarity(string itemId) => itemId switch
+    {
+        NormalTicket => ItemRarity.N,
+        RareTicket => ItemRarity.R,
+        SuperRareTicket => ItemRarity.Sr,
+        _ => null,
+    };
 
     /// <summary>Clients add these to an outfit that lacks a top or underwear, whether or not the player owns them.</summary>
     public static readonly IReadOnlyList<string> FreeToWear = ["FN0000TP01", "FN0000UW01"];

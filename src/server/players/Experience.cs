@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Experience, levels, and what each new level gives.</summary>
-sealed class Experience(Players players, Health health, Wallets wallets, GachaTickets tickets)
+sealed class Experience(Players players, Health health, Rewards rewards)
 {
     public static LevelInfo Describe(Player player)
     {
@@ -38,22 +38,17 @@ sealed class Experience(Players players, Health health, Wallets wallets, GachaTi
     {
         var levels = player.Level - levelBefore;
         health.Set(player, Health.MaxOf(player));
-        wallets.Earn(player.Id, CurrencyType.Qel, levels * Rules.Levels.Qel);
-        wallets.Earn(player.Id, CurrencyType.Coin, levels * Rules.Levels.Coin);
-        List<Reward> rewards =
+        List<Reward> granted =
         [
-            new() { ItemId = SystemItems.Hp, Qty = 1 },
             new() { ItemId = SystemItems.Qel, Qty = levels * Rules.Levels.Qel },
             new() { ItemId = SystemItems.Coin, Qty = levels * Rules.Levels.Coin },
         ];
 
         var earned = player.Level / Rules.Levels.TicketEvery - levelBefore / Rules.Levels.TicketEvery;
-        for (var i = 0; i < earned; i++)
-            tickets.Grant(player.Id, ItemRarity.N, Rules.Levels.TicketLifetime);
-
         if (earned > 0)
-            rewards.Add(new Reward { ItemId = ItemIds.NormalTicket, Qty = earned });
+            granted.Add(new Reward { ItemId = ItemIds.NormalTicket, Qty = earned });
 
-        return rewards;
+        rewards.Grant(player.Id, granted);
+        return [new() { ItemId = SystemItems.Hp, Qty = 1 }, .. granted];
     }
 }

@@ -62,6 +62,12 @@ public sealed class PlayerHandle
         wallets.Set(player.Id, CurrencyType.Coin, paid: 0, free: coin);
     });
 
+    /// <summary>Gives as a quest, a present or a purchase would, through the one way the server gives anything.</summary>
+    public PlayerHandle Grant(string itemId, int qty) =>
+        Change((Rewards rewards, Player player) => rewards.Grant(player.Id, new Reward { ItemId = itemId, Qty = qty }));
+
+    public long FreeQel => Read((Wallets wallets, Player player) => wallets.Balance(player.Id, CurrencyType.Qel).Free);
+
     public PlayerHandle SetStock(string itemId, int stock) => Change((Belongings belongings, Player player) =>
     {
         belongings.Take(player.Id, itemId, belongings.Stock(player.Id, itemId));

@@ -103,7 +103,7 @@ public sealed class TreeCareTests : ServerTest
 
         var shop = new Shop.ShopClient(me.Invoker);
         Assert.Equal(shown[ItemIds.NormalTicket], shop.GetUserGachaTicketInfo(new Empty()).ExpireInfo.Single().TicketCount);
-        Wait(Rules.Levels.TicketLifetime);
+        Wait(Rules.Tickets.Lifetime);
         Assert.Empty(shop.GetUserGachaTicketInfo(new Empty()).ExpireInfo);
     }
 

@@ -1,0 +1,28 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// Makes every present: the operators', a player's, a trade's goods and refunds, a party's rewards. What is delivered
+/// waits in the recipient's post box until received; nothing is granted here.
+/// </summary>
+sealed class PostBox(Db db, Clock clock, Notices notices)
+{
+    /// <param name="sender">None for the operators.</param>
+    /// <param name="deadline">The moment, on the <see cref="Clock"/>, after which it can no longer be received; null for never.</param>
+    /// <returns>The present's id.</returns>
+    public string Deliver(
+        long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline)
+    {
+        if (!Rewards.CanGrant(reward.ItemId) || reward.Qty <= 0)
+            throw new InvalidOperationException($"{reward.ItemId} x{reward.Qty} cannot be delivered.");
+
+        var id = Secrets.NewId();
+        db.Execute(
+            """
+            INSERT INTO presents (id, player_id, from_type, sender_id, item_id, qty, title, message, created_at, end_time)
+            VALUES (@id, @recipient, @from, @sender, @ItemId, @Qty, @title, @message, @Now, @endTime)
+            """,
+            new { id, recipient, from, sender, reward.ItemId, reward.Qty, title, message, clock.Now, endTime = deadline ?? 0 });
+        notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
+        return id;
+    }
+}

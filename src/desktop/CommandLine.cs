@@ -99,7 +99,9 @@ static class CommandLine
                 text => int.TryParse(text, out int days) && days is > 0 and <= MostDaysAhead ? days : 0,
                 $"--days-ahead takes a number of days from 1 to {MostDaysAhead}."),
         };
-        var serve = new Command("server", "Runs the local server alone, for several games to join.")
+        var serve = new Command(
+            "server",
+            $"Runs the local server alone, for several games to join. With {ServerCommand.BundlePasswordVariable} set, its bundles are published enciphered with it.")
         {
             port, host, maintenance, minimumVersion, debugRpcs, daysAhead,
         };
@@ -112,6 +114,7 @@ static class CommandLine
                 Port = given.GetValue(port),
                 Maintenance = given.GetValue(maintenance),
                 DebugRpcs = given.GetValue(debugRpcs),
+                BundlePassword = ServerCommand.BundlePassword(),
                 Time = given.GetValue(daysAhead) is > 0 and int days ? new ShiftedTime(TimeSpan.FromDays(days)) : TimeProvider.System,
             };
             if (given.GetValue(minimumVersion) is { } oldest)

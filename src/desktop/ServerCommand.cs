@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Sockets;
+using System.Security;
 using Ostrel.Orvanta.Server;
 
 namespace Ostrel.Orvanta.Desktop;
@@ -6,6 +8,14 @@ namespace Ostrel.Orvanta.Desktop;
 /// <summary>Runs the local server alone until it is interrupted.</summary>
 static class ServerCommand
 {
+    public const string BundlePasswordVariable = "ORVANTA_BUNDLE_PASSWORD";
+
+    /// <summary>Taken from the environment, never the command line, which any user of the machine can list.</summary>
+    public static SecureString? BundlePassword() =>
+        Environment.GetEnvironmentVariable(BundlePasswordVariable) is { Length: > 0 } password
+            ? new NetworkCredential("", password).SecurePassword
+            : null;
+
     /// <param name="options">All but the folder, which comes from <paramref name="dataDir"/>.</param>
     public static int Run(string? dataDir, ServerOptions options)
     {

@@ -16,4 +16,7 @@ public static class AssetKinds
     public const string MotionStatus = "motion-status";
 
     public const string Sound = "sound";
+
+    /// <summary>The list of a bundle publication's bundles, which the engine reads itself.</summary>
+    public const string BundleManifest = "bundle-manifest";
 }

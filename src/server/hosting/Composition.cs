@@ -28,6 +28,7 @@ static class Composition
             .AddSingleton(options.Seed is { } seed ? new Random(seed) : new Random())
             .AddSingleton(new Availability(options))
             .AddSingleton(new RpcProbe())
+            .AddSingleton(new Bundles(options))
             .AddRoutingCore()
             .AddGrpc(grpc =>
             {
@@ -117,6 +118,7 @@ static class Composition
         routes.MapGet("/pages/faq/articles/{title}", Web.Guard(PageEndpoints.UpdateHelp));
         routes.MapGet("/notices/{key}", Web.Guard(NoticePage.Get));
         routes.MapGet("/assets/{name}", Web.Guard(AssetEndpoints.Get));
+        routes.MapGet("/bundles/{**path}", Web.Guard(BundleEndpoints.Get));
         routes.MapGet("/pictures/{name}", Web.Guard(PictureEndpoints.Get));
         routes.MapPut("/uploads/{key}", Web.Guard(PictureEndpoints.Put));
     }

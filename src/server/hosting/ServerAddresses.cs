@@ -11,6 +11,9 @@ public sealed record ServerAddresses(string Host, int Port)
 
     public string Assets => $"{Web}/assets";
 
+    /// <summary>The root of the bundle publication, with the manifest's hash file under "manifest/".</summary>
+    public string Bundles => $"{Web}/bundles";
+
     /// <summary>Answers 404 unless the server is under maintenance.</summary>
     public string Maintenance => $"{Web}/maintenance";
 

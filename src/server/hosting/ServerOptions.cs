@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security;
 
 namespace Ostrel.Orvanta.Server;
 
@@ -25,6 +26,12 @@ public sealed record ServerOptions
 
     /// <summary>Enables the rpcs that hand out items and currency for nothing.</summary>
     public bool DebugRpcs { get; init; }
+
+    /// <summary>What the bundles are packed from; a test may publish something else.</summary>
+    public IReadOnlyList<PublishedAsset> Publication { get; init; } = PublishedAssets.All;
+
+    /// <summary>When set, the bundles are published enciphered with it, and only so.</summary>
+    public SecureString? BundlePassword { get; init; }
 
     /// <summary>Told of each unexpected exception, on a server thread. The caller sees only a system error.</summary>
     public Action<Exception> OnError { get; init; } = Console.Error.WriteLine;

@@ -2,6 +2,7 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>
 /// Lets a test count calls and make them fail. An rpc is named as "Water", or as "tree.Tree/Water" where that is ambiguous.
+/// Downloads of bundles are named by their path, such as "/bundles/manifest/manifest_hash".
 /// </summary>
 public sealed class RpcProbe
 {
@@ -10,6 +11,8 @@ public sealed class RpcProbe
     readonly Dictionary<string, int> compressed = [];
     readonly List<Injection> injections = [];
     readonly List<string> calls = [];
+    readonly List<string> downloads = [];
+    readonly List<(string Path, HttpFault Fault)> downloadFaults = [];
 
     /// <summary>Applies a fault to the next calls of an rpc, after any faults already waiting for it.</summary>
     /// <param name="after">How many calls of the rpc go through untouched first.</param>
@@ -45,6 +48,31 @@ public sealed class RpcProbe
             return compressed.Where(count => Names(rpc, count.Key)).Sum(count => count.Value);
     }
 
+    /// <summary>Applies a fault to the next downloads whose path begins with <paramref name="path"/>, one each.</summary>
+    public void InjectDownload(string path, HttpFault fault, int times = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(times);
+        lock (gate)
+            downloadFaults.AddRange(Enumerable.Repeat((path, fault), times));
+    }
+
+    /// <summary>The paths of the downloads that have arrived, in order, failed ones included.</summary>
+    public IReadOnlyList<string> Downloads
+    {
+        get
+        {
+            lock (gate)
+                return [.. downloads];
+        }
+    }
+
+    /// <summary>How many downloads have arrived whose path begins with <paramref name="path"/>.</summary>
+    public int CountDownloads(string path)
+    {
+        lock (gate)
+            return downloads.Count(download => download.StartsWith(path, StringComparison.Ordinal));
+    }
+
     /// <summary>Forgets the counts and the faults still waiting.</summary>
     public void Clear()
     {
@@ -54,6 +82,8 @@ public sealed class RpcProbe
             compressed.Clear();
             calls.Clear();
             injections.Clear();
+            downloads.Clear();
+            downloadFaults.Clear();
         }
     }
 
@@ -76,6 +106,21 @@ public sealed class RpcProbe
                 injections.Remove(injection);
 
             return injection?.Fault;
+        }
+    }
+
+    internal HttpFault? ArriveDownload(string path)
+    {
+        lock (gate)
+        {
+            downloads.Add(path);
+            int found = downloadFaults.FindIndex(fault => path.StartsWith(fault.Path, StringComparison.Ordinal));
+            if (found < 0)
+                return null;
+
+            var fault = downloadFaults[found].Fault;
+            downloadFaults.RemoveAt(found);
+            return fault;
         }
     }
 

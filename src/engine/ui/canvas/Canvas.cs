@@ -110,6 +110,23 @@ public sealed class Canvas : UIComponent
         new CanvasPainter(target, WorldToScreen * flip, marks).Paint(RectTransform, alpha: 1);
     }
 
+    /// <summary>
+    /// Adds where each graphic that shows would be painted, with the opacity it would be painted at, in the screen pixels of
+    /// <see cref="ScreenMapping"/> (y up): for laying something out clear of what is already on the screen.
+    /// </summary>
+    public void CollectDrawn(List<(Graphic Graphic, Rect Area, float Alpha)> drawn)
+    {
+        var size = PixelSize;
+        using var survey = new SKNoDrawCanvas((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        var marks = new List<CanvasDamage.Mark>();
+        Survey(survey, marks);
+        foreach (var mark in marks)
+        {
+            if (mark.Part is Graphic graphic)
+                drawn.Add((graphic, new Rect(mark.Area.Left, size.Y - mark.Area.Bottom, mark.Area.Width, mark.Area.Height), mark.Alpha));
+        }
+    }
+
     /// <summary>The frontmost graphic that takes the pointer at a screen point.</summary>
     public Graphic? GraphicAt(Vector2 screenPoint) => new CanvasPicker(WorldToScreen, screenPoint).Pick(RectTransform);
 

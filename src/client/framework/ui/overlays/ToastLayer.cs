@@ -1,9 +1,18 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>A short message at the top of the screen. It goes after its time or at a tap, and never takes the back key.</summary>
+/// <summary>
+/// A short message near the top of the screen, where it covers nothing that is drawn there (<see cref="ToastPlace"/>). It
+/// goes after its time or at a tap, and never takes the back key.
+/// </summary>
 public class ToastLayer : AbstractSubLayer
 {
     const float HeaderHeight = 60;
+
+    /// <summary>The share of the screen, from the top, that a toast looks through for room.</summary>
+    const float Reach = 0.3f;
+
+    /// <summary>Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on.</summary>
+    const float Backdrop = 0.9f;
 
     [Authored] protected ToastSpriteHolder holder = null!;
     [Authored] protected TranslateTMPText message = null!;
@@ -27,7 +36,11 @@ public class ToastLayer : AbstractSubLayer
         Finish();
     }
 
-    public void SetupNotClose(string message) => this.message.Text = message;
+    public void SetupNotClose(string message)
+    {
+        this.message.Text = message;
+        Place();
+    }
 
     public void Finish()
     {
@@ -53,13 +66,49 @@ public class ToastLayer : AbstractSubLayer
 
     public Sprite? GetSprite(ToastType type) => holder.Get(type);
 
-    protected static T Strip<T>(Func<T, Component?> icon) where T : ToastLayer, new() => Kit.Overlay<T>(Entrance.FromTop, t =>
+    /// <summary>Sizes the toast to its message, no wider than the screen allows, and puts it where it covers nothing.</summary>
+    void Place()
+    {
+        var pill = button.RectTransform;
+        var area = RectTransform.Rect;
+        var fitter = pill.GetComponent<SizeFitter>()!;
+        fitter.FitsWidth = true;
+        float width = Math.Min(LayoutSystem.Measure(pill, Axis.Horizontal).Preferred, area.Width - 2 * Metrics.Margin);
+        fitter.FitsWidth = false;
+        pill.SizeDelta = pill.SizeDelta with { X = width };
+        LayoutSystem.Flush();
+        float height = LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
+
+        var corner = ToastPlace.Find(area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach);
+        pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
+    }
+
+    /// <summary>What the screens under the toast show, in the toast's space: the world's balloons and tags among them.</summary>
+    List<Rect> DrawnBeneath(Rect area)
+    {
+        var own = GetComponentInParent<Canvas>(true);
+        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
+        foreach (var canvas in Canvas.All.Where(canvas => canvas.IsOnScreen && canvas.SortingOrder <= (own?.SortingOrder ?? 0)))
+            canvas.CollectDrawn(drawn);
+
+        return
+        [
+            .. drawn
+                .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
+                .Where(mark => !mark.Graphic.Transform.IsWithin(Transform))
+                .Select(mark => Rect.Between(
+                    RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)))
+                .Where(rect => rect.Width < area.Width * Backdrop && rect.Height < area.Height / 2),
+        ];
+    }
+
+    protected static T Strip<T>(Func<T, Component?> icon) where T : ToastLayer, new() => Kit.Overlay<T>(Entrance.Fade, t =>
     {
         t.holder = ToastSpriteHolder.Default;
         var pill = Kit.Row(Gap.Medium, icon(t), Kit.Paragraph().Tint(Palette.White).Literally().Wire(out t.message))
-            .Pad(Gap.Huge, 22).Backed(Plates.Panel with { Fill = Palette.Ink }).Hug();
-        return [Kit.Column(Gap.None, Kit.Tappable(pill).Wire(out t.button)).Bottom(Metrics.Margin)];
-    }).Height(200).Top();
+            .Pad(Gap.Huge, 19).Backed(Plates.Panel with { Fill = Palette.Ink });
+        return [Kit.Tappable(pill).Wire(out t.button).At(Alignment.LowerLeft)];
+    });
 
     protected override Task OnOpen()
     {

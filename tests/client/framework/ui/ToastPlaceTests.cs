@@ -1,0 +1,36 @@
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class ToastPlaceTests
+{
+    static readonly Rect Screen = new(0, 0, 750, 1334);
+    static readonly Vector2 Toast = new(360, 72);
+
+    /// <summary>A rectangle given from the top of the screen, as a layout reads.</summary>
+    static Rect FromTop(float left, float top, float width, float height) => new(left, Screen.Top - top - height, width, height);
+
+    public static TheoryData<string, Rect[], float, float> Cases => new()
+    {
+        // What is drawn; where the toast's left edge and top go, from the top.
+        { "an empty screen: the middle of the top row", [], 195, 24 },
+        { "a back and a save button: between them", [FromTop(24, 24, 72, 72), FromTop(540, 24, 186, 80)], 164, 24 },
+        { "a header across the row: just below its pills, beside its taller badge", [FromTop(24, 20, 226, 88), FromTop(263, 36, 150, 56), FromTop(426, 36, 300, 56)], 266, 108 },
+        { "icons under the header at the sides stay clear", [FromTop(0, 20, 740, 0.5f), FromTop(24, 20, 702, 88), FromTop(24, 132, 72, 72), FromTop(612, 132, 114, 120)], 195, 124 },
+        { "a balloon under the header: below it", [FromTop(24, 20, 702, 88), FromTop(300, 130, 150, 90)], 195, 236 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_toast_takes_the_highest_free_place_nearest_the_middle(string _, Rect[] drawn, float left, float top)
+    {
+        var corner = ToastPlace.Find(Screen, Toast, drawn, reach: 400);
+        Assert.Equal((left, top), (corner.X, Screen.Top - corner.Y - Toast.Y));
+    }
+
+    [Fact]
+    public void With_no_room_near_the_top_it_goes_below_the_first_row_in_the_middle()
+    {
+        Rect[] full = [FromTop(0, 0, 750, 450)];
+        var corner = ToastPlace.Find(Screen, Toast, full, reach: 400);
+        Assert.Equal(195, corner.X);
+    }
+}

@@ -1,0 +1,60 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>A toast covers nothing that the player is watching: not the header's counters as they change, nor a face.</summary>
+public sealed class ToastPlaceJourneys
+{
+    [Fact]
+    public void The_harvest_toast_keeps_clear_of_the_header_whose_counters_it_announces()
+    {
+        using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));
+        game.TapTree();
+        game.UntilText("をゲットしました");
+        var header = game.Until<MainHeaderLayer>();
+
+        // Nor on its way in.
+        for (int frame = 0; frame < 20; frame++)
+        {
+            var toast = Pill(game);
+            Assert.All(Drawn(header), part => Assert.False(toast.Overlaps(part), "the toast covers the header"));
+            game.Step();
+        }
+
+        game.Shot("toast-at-home");
+        game.UntilFree();
+    }
+
+    [Fact]
+    public void A_toast_in_the_outfit_editor_waits_in_the_top_row_between_its_buttons_above_the_face()
+    {
+        using var game = Game.AtHome();
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Book);
+        game.TapText("ついかする");
+        game.UntilText("コーデを保存します");
+        game.TapText("はい");
+        game.UntilText("コーデが保存されました");
+        game.StepSeconds(0.4);
+        game.Shot("toast-in-editor");
+
+        var toast = Pill(game);
+        var buttons = game.All<OvButton>(button => button.GameObject.ActiveInHierarchy && !IsToast(button))
+            .Select(button => button.RectTransform.ScreenRect()).ToList();
+        Assert.All(buttons, button => Assert.False(toast.Overlaps(button), "the toast covers a button"));
+        var back = game.Until<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GameObject.Name == "Back");
+        Assert.True(toast.Bottom >= back.RectTransform.ScreenRect().Bottom, "the toast hangs below the top row, over the face");
+    }
+
+    static Rect Pill(Game game) =>
+        game.Until<ToastLayer>().GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect();
+
+    static bool IsToast(OvButton button) => button.GetComponentInParent<ToastLayer>() is not null;
+
+    static IEnumerable<Rect> Drawn(Component screen) => screen.GetComponentsInChildren<Graphic>()
+        .Where(part => part.GameObject.ActiveInHierarchy && part is not HitArea)
+        .Select(part => part.RectTransform.ScreenRect())
+        .Where(rect => rect.Width < screen.RectTransform.ScreenRect().Width / 2);
+}

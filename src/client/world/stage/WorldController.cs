@@ -304,5 +304,6 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
         furniture = new FurnitureHandling(this);
         flight = new VisitFlight(this, rig.Visit);
         tutorial = new TutorialStage(this, cameras);
+        VCamController.OnChangeCamera += tag => WorldCanvasManager.SetCloseUp(tag.IsCloseUp());
     }
 }

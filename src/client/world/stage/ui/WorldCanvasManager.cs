@@ -13,6 +13,7 @@ public sealed class WorldCanvasManager : Component
     const int SortingOrder = 10;
 
     bool isShow = true;
+    bool isCloseUp;
 
     [Authored] public Canvas Canvas { get; private set; } = null!;
     [Authored] public CanvasGroup CanvasGroup { get; private set; } = null!;
@@ -43,6 +44,16 @@ public sealed class WorldCanvasManager : Component
         UpdateCanvasMode();
     }
 
+    /// <summary>
+    /// Balloons, name tags and chat float over the view of the planet only: under a close-up, which frames a presentation
+    /// such as a level-up or a harvest, or a talk, they are hidden whoever opened it.
+    /// </summary>
+    public void SetCloseUp(bool closeUp)
+    {
+        isCloseUp = closeUp;
+        UpdateCanvasMode();
+    }
+
     protected override void OnCreate() => UpdateCanvasMode();
 
     [Template(TemplatePath)]
@@ -67,8 +78,9 @@ public sealed class WorldCanvasManager : Component
 
     void UpdateCanvasMode()
     {
-        TreeBalloonRoot.SetActive(isShow && CanvasMode is CanvasMode.World or CanvasMode.TutorialTree);
-        NameTagRoot.SetActive(isShow && CanvasMode == CanvasMode.World);
-        ChatBalloonRoot.SetActive(isShow && CanvasMode == CanvasMode.World);
+        bool shows = isShow && !isCloseUp;
+        TreeBalloonRoot.SetActive(shows && CanvasMode is CanvasMode.World or CanvasMode.TutorialTree);
+        NameTagRoot.SetActive(shows && CanvasMode == CanvasMode.World);
+        ChatBalloonRoot.SetActive(shows && CanvasMode == CanvasMode.World);
     }
 }

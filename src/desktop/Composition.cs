@@ -8,6 +8,8 @@ namespace Ostrel.Orvanta.Desktop;
 /// <summary>Puts client, content and server together inside a running host. The executable and the journeys both start here.</summary>
 static class Composition
 {
+    const string LocalServerName = "local";
+
     /// <summary>Makes every built-in template and every asset decoder known.</summary>
     public static void InstallContent()
     {
@@ -15,11 +17,13 @@ static class Composition
         ContentModule.Install();
     }
 
-    /// <summary>Points the engine's downloads at a server.</summary>
+    /// <summary>Points the engine's downloads at a server, and names its bundles in the configured server list.</summary>
     public static void Connect(ServerAddresses server)
     {
-        var cache = Path.Combine(FrameLoop.Services.Get<AppFolders>().Cache, "content");
-        FrameLoop.Services.Add(new AssetStore(server.Assets, cache));
+        var cache = FrameLoop.Services.Get<AppFolders>().Cache;
+        FrameLoop.Services.Add(new AssetStore(server.Assets, Path.Combine(cache, "content")));
+        FrameLoop.Services.Add(new BundleCache(Path.Combine(cache, "bundles")));
+        new Wendle.Config.ServerList([new Wendle.Config.ConnectInfomation(LocalServerName, server.Api, server.Bundles)]).Save();
     }
 
     /// <summary>Starts the client against a server.</summary>
@@ -35,7 +39,7 @@ static class Composition
     }
 
     static ExternalServerDefine ServersOf(ServerAddresses server) => new(new ExternalServerDefine.Server(
-        new("local", server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web])));
+        new(LocalServerName, server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web])));
 
     static ExternalWebUrlDefine PagesOf(ServerAddresses server) => new(
     [

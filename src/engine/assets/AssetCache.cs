@@ -41,19 +41,7 @@ sealed class AssetCache(string baseUrl, string folder)
         }
     }
 
-    public bool Clear()
-    {
-        try
-        {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
-            return true;
-        }
-        catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
-        {
-            return false;
-        }
-    }
+    public bool Clear() => SafeFile.DeleteFolder(folder);
 
     static bool Matches(CatalogEntry entry, byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes)) == entry.Hash;
 

@@ -14,6 +14,23 @@ public static class AssetDecoders
     public static IAssetDecoder For(string kind) =>
         ByKind.GetValueOrDefault(kind) ?? throw new AssetException($"Nothing decodes assets of the kind \"{kind}\".");
 
+    /// <summary>
+    /// How every downloaded asset becomes its object, whether it came alone or in a bundle: the bytes are read and prepared
+    /// off the main thread in one go, and then decoded.
+    /// </summary>
+    /// <exception cref="AssetException">Nothing decodes the kind, or the bytes cannot be had.</exception>
+    public static async Task<object> DecodeAsync(CatalogEntry entry, Func<Task<byte[]>> read)
+    {
+        var decoder = For(entry.Kind);
+        byte[] bytes = await Background.Run(async () =>
+        {
+            byte[] fetched = await read().ConfigureAwait(false);
+            decoder.Prepare(entry, fetched);
+            return fetched;
+        }, what: $"reading {entry.Address}");
+        return await decoder.DecodeAsync(entry, bytes);
+    }
+
     sealed record FunctionDecoder(Func<CatalogEntry, byte[], object> Function, bool RunsInBackground) : IAssetDecoder
     {
         public object Decode(CatalogEntry entry, byte[] bytes) => Function(entry, bytes);

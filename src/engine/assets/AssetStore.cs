@@ -91,14 +91,7 @@ public sealed class AssetStore
             if ((await CatalogAsync()).Find(address) is not { } entry)
                 return null;
 
-            var decoder = AssetDecoders.For(entry.Kind);
-            byte[] bytes = await Background.Run(async () =>
-            {
-                byte[] fetched = await cache.FetchAsync(entry).ConfigureAwait(false);
-                decoder.Prepare(entry, fetched);
-                return fetched;
-            });
-            return await decoder.DecodeAsync(entry, bytes);
+            return await AssetDecoders.DecodeAsync(entry, () => cache.FetchAsync(entry));
         }
         catch (AssetException failure)
         {
@@ -122,15 +115,7 @@ public sealed class AssetStore
 
         if (residents.GetValueOrDefault(address) == resident)
             residents.Remove(address);
-        switch (resident.Loading.Result)
-        {
-            case GameObject template:
-                template.Destroy();
-                break;
-            case IDisposable disposable:
-                disposable.Dispose();
-                break;
-        }
+        AssetObjects.Destroy(resident.Loading.Result);
     }
 
     sealed class Resident(Task<object?> loading)

@@ -8,6 +8,7 @@ namespace Ostrel.Engine.Assets;
 public sealed record WebRequest(HttpMethod Method, string Url)
 {
     const int MaxResponseBytes = 64 * 1024 * 1024;
+    const int DownloadBufferBytes = 64 * 1024;
 
     static readonly HttpClient Remote = CreateClient(useProxy: true);
     static readonly HttpClient Loopback = CreateClient(useProxy: false);
@@ -35,7 +36,44 @@ public sealed record WebRequest(HttpMethod Method, string Url)
         Background.Run(() => ExchangeAsync(cancellation), what: $"{Method} {Url.Split('?')[0]}");
 
     /// <summary>Sends from work that is already in the <see cref="Background"/>.</summary>
-    public async Task<WebResponse> ExchangeAsync(CancellationToken cancellation = default)
+    public Task<WebResponse> ExchangeAsync(CancellationToken cancellation = default) =>
+        ExchangeAsync(HttpCompletionOption.ResponseContentRead, async (answer, address, deadline) =>
+        {
+            byte[] body = await answer.Content.ReadAsByteArrayAsync(deadline).ConfigureAwait(false);
+            string etag = answer.Headers.NonValidated.TryGetValues("ETag", out var values) ? values.ToString() : "";
+            return new WebResponse((int)answer.StatusCode, body) { ETag = etag, Address = address };
+        }, cancellation);
+
+    /// <summary>
+    /// Streams the body of a successful answer into <paramref name="destination"/> as it arrives, with no limit on its size,
+    /// telling the bytes so far and the whole, or -1 when the answer does not say. The response has no body.
+    /// A body that ends before its stated length is a network error. From work that is already in the <see cref="Background"/>.
+    /// </summary>
+    public Task<WebResponse> DownloadAsync(Stream destination, Action<long, long>? progress, CancellationToken cancellation = default) =>
+        ExchangeAsync(HttpCompletionOption.ResponseHeadersRead, async (answer, address, deadline) =>
+        {
+            var response = new WebResponse((int)answer.StatusCode, []) { Address = address };
+            if (!response.IsSuccess)
+                return response;
+
+            long whole = answer.Content.Headers.ContentLength ?? -1;
+            long received = 0;
+            var buffer = new byte[DownloadBufferBytes];
+            await using var body = await answer.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
+            for (int read; (read = await body.ReadAsync(buffer, deadline).ConfigureAwait(false)) > 0;)
+            {
+                await destination.WriteAsync(buffer.AsMemory(0, read), deadline).ConfigureAwait(false);
+                received += read;
+                progress?.Invoke(received, whole);
+            }
+
+            return whole < 0 || received == whole ? response : WebResponse.Failed("The response ended prematurely.");
+        }, cancellation);
+
+    async Task<WebResponse> ExchangeAsync(
+        HttpCompletionOption completion,
+        Func<HttpResponseMessage, Uri?, CancellationToken, Task<WebResponse>> read,
+        CancellationToken cancellation)
     {
         if (!WebAddress.TryParse(Url, out var address))
             return WebResponse.Failed("The address is not http or https.");
@@ -46,10 +84,8 @@ public sealed record WebRequest(HttpMethod Method, string Url)
         try
         {
             var client = address.IsLoopback ? Loopback : Remote;
-            using var answer = await client.SendAsync(message, deadline.Token).ConfigureAwait(false);
-            byte[] body = await answer.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
-            string etag = answer.Headers.NonValidated.TryGetValues("ETag", out var values) ? values.ToString() : "";
-            return new WebResponse((int)answer.StatusCode, body) { ETag = etag, Address = message.RequestUri };
+            using var answer = await client.SendAsync(message, completion, deadline.Token).ConfigureAwait(false);
+            return await read(answer, message.RequestUri, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

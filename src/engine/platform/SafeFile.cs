@@ -33,6 +33,37 @@ public static class SafeFile
         }
     }
 
+    /// <summary>Deletes a folder with all that it holds, if it is there; false when the disk refuses.</summary>
+    public static bool DeleteFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+            return true;
+        }
+        catch (Exception failure) when (IsDiskFailure(failure))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Deletes a file, or a folder with all that it holds, and only warns when the disk refuses.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+                Directory.Delete(path, recursive: true);
+            else
+                File.Delete(path);
+        }
+        catch (Exception failure) when (IsDiskFailure(failure))
+        {
+            Log.Warning($"\"{path}\" could not be deleted: {failure.Message}");
+        }
+    }
+
     /// <summary>Whether a failure is the disk's doing (full, read-only, missing, in use) rather than a bug.</summary>
     public static bool IsDiskFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 }

@@ -37,8 +37,8 @@ sealed class BundlePublication
     /// <summary>The hash of the manifest bundle, as 32 lower-case hex digits.</summary>
     public string ContentHash { get; }
 
-    /// <summary>The bundles' names, in the manifest's order.</summary>
-    public IReadOnlyList<string> Bundles { get; private init; } = [];
+    /// <summary>Each bundle's addresses, in the manifest's order.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Bundles { get; private init; } = new Dictionary<string, IReadOnlyList<string>>();
 
     /// <summary>
     /// With a password, only the enciphered set exists: the plain one beside it would give the key stream away.
@@ -49,7 +49,7 @@ sealed class BundlePublication
         var bundles = assets
             .GroupBy(BundleOf)
             .OrderBy(group => group.Key, StringComparer.Ordinal)
-            .Select(group => (Name: group.Key, Bytes: Pack(group.Key, group), Needs: NeedsOf(group, byAddress)))
+            .Select(group => (Name: group.Key, Bytes: Pack(group.Key, group), Needs: NeedsOf(group, byAddress), Addresses: group.Select(asset => asset.Address).ToList()))
             .ToList();
         var manifest = BundleArchive.Pack([Named(new PublishedAsset(ManifestAsset, [], AssetKinds.BundleManifest, JsonSerializer.SerializeToUtf8Bytes(
             new { bundles = bundles.Select(bundle => new { bundle.Name, Hash = HashOf(bundle.Bytes), Dependencies = bundle.Needs }) },
@@ -63,7 +63,10 @@ sealed class BundlePublication
         published[CrcManifestName] = Text(bundles.Select(bundle => $"{bundle.Name} {Crc(published[bundle.Name])}"), key, CrcManifestName);
 
         var folders = key is null ? Platforms : Platforms.Select(platform => "E" + platform);
-        return new BundlePublication(HashOf(manifest), published, folders) { Bundles = [.. bundles.Select(bundle => bundle.Name)] };
+        return new BundlePublication(HashOf(manifest), published, folders)
+        {
+            Bundles = bundles.ToDictionary(bundle => bundle.Name, IReadOnlyList<string> (bundle) => bundle.Addresses),
+        };
     }
 
     /// <summary>A published file, by the names that its address is made of; none for anything else.</summary>

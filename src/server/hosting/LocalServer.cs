@@ -48,6 +48,10 @@ public sealed class LocalServer : IDisposable
 
     public IReadOnlyList<PlayerHandle> Residents => Handles(PlayerKind.Resident);
 
+    /// <summary>The content hash of the bundle publication, and each bundle's addresses in the manifest's order.</summary>
+    public (string ContentHash, IReadOnlyDictionary<string, IReadOnlyList<string>> Addresses) Bundles =>
+        app.Services.GetRequiredService<Bundles>().Publication is var publication ? (publication.ContentHash, publication.Bundles) : default;
+
     /// <summary>Returns once the server is listening.</summary>
     /// <exception cref="IOException">A port is taken, or the data folder is unusable.</exception>
     public static LocalServer Start(ServerOptions options)

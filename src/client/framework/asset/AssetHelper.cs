@@ -13,6 +13,10 @@ public static class AssetHelper
 
     public static string CacheAssetPath => Path.Combine(FrameLoop.Services.Get<AppFolders>().Cache, "assets");
 
+    /// <summary>What this game runs on. Bundles built for Linux have no folder of their own, so they are "unknown".</summary>
+    public static BundlePlatform Platform =>
+        OperatingSystem.IsWindows() ? BundlePlatform.Windows : OperatingSystem.IsMacOS() ? BundlePlatform.Mac : BundlePlatform.Linux;
+
     public static string GetAssetBundleFolderName(BundlePlatform platform) => platform switch
     {
         BundlePlatform.Mac or BundlePlatform.MacDevelopment => "OSX",

@@ -9,4 +9,5 @@ public enum BundlePlatform
     WindowsDevelopment = 7,
     IPhone = 8,
     Android = 11,
+    Linux = 13,
 }

@@ -1,0 +1,116 @@
+using System.Security;
+using Ostrel.Engine.Assets;
+using Ostrel.Engine.Platform;
+using Wendle.Net;
+
+namespace Wendle.Asset;
+
+/// <summary>
+/// A bundle handler that keeps its bundles in a file cache of its own, one file per bundle version, enciphered as
+/// published when there is a password. Once a bundle's download completes, its older versions are pruned, three bundles
+/// a frame.
+/// </summary>
+public sealed class AssetBundleCacheHandler : AssetBundleHandler
+{
+    const int ParallelCount = 5;
+    const int Timeout = 20;
+    const int OneFrameLimit = 3;
+
+    readonly string cachePath;
+    readonly SecureString? password;
+    readonly Dictionary<string, string> downloadInProgress = [];
+    readonly Queue<DeleteOldHashRequest> deleteRequests = new();
+    IDisposable? deleteUpdateDisposable;
+
+    /// <param name="password">The published files' cipher password; none when they are plain.</param>
+    public AssetBundleCacheHandler(string baseUrl, string platformFolder, string cachePath, SecureString? password)
+        : base(baseUrl, platformFolder, new ParallelAssetBundleCacheDownloader(baseUrl, cachePath, ParallelCount, Timeout))
+    {
+        this.cachePath = cachePath;
+        this.password = password;
+    }
+
+    /// <summary>Whether the current version's file is there; true while no manifest is loaded.</summary>
+    public override bool IsCache(string assetBundleName) =>
+        Manifest is null
+        || (BundleNames.IsSafe(assetBundleName) && HashTextOf(assetBundleName) is { Length: > 0 } hash
+            && File.Exists(Path.Combine(cachePath, assetBundleName, hash)));
+
+    /// <summary>Deletes the whole cache and makes its folder again; false when the disk refuses.</summary>
+    public override bool CacheClear()
+    {
+        if (!SafeFile.DeleteFolder(cachePath))
+            return false;
+        Directory.CreateDirectory(cachePath);
+        return true;
+    }
+
+    public override void Clear()
+    {
+        downloadInProgress.Clear();
+        base.Clear();
+    }
+
+    protected override IDownloader<AssetBundle> CreateRequest(string assetBundleName, BundleHash hash, uint crc)
+    {
+        string hashText = hash.ToString();
+        downloadInProgress[assetBundleName] = hashText;
+        return new AssetBundleCacheDownloader(assetBundleName, cachePath, password, hashText, crc);
+    }
+
+    protected override async Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> LoadManifestAsyncInternal(
+        string manifestName, string sizeManifestName, string crcManifestName)
+    {
+        if (password is null)
+            return await base.LoadManifestAsyncInternal(manifestName, sizeManifestName, crcManifestName);
+
+        string root = BaseAddress;
+        var bundles = ManifestHelper.LoadManifestAsync(root, manifestName, password);
+        var sizes = ManifestHelper.LoadSizeManifestAsync(root, sizeManifestName, password);
+        var crcs = ManifestHelper.LoadCrcManifestAsync(root, crcManifestName, password);
+        await Task.WhenAll(bundles, sizes, crcs);
+        return (await bundles, await sizes, await crcs);
+    }
+
+    protected override void OnCompleteDownload((string Path, AssetBundle Content) downloaded)
+    {
+        if (downloadInProgress.Remove(downloaded.Path, out var hash))
+            AddDeleteOldHashRequest(downloaded.Path, hash);
+        base.OnCompleteDownload(downloaded);
+    }
+
+    protected override void OnDisposed() => StopDeleteUpdate();
+
+    string HashTextOf(string assetBundleName) => Manifest?.GetAssetBundleHash(assetBundleName).ToString() ?? "";
+
+    void AddDeleteOldHashRequest(string assetBundleName, string hash)
+    {
+        deleteRequests.Enqueue(new DeleteOldHashRequest(assetBundleName, hash));
+        deleteUpdateDisposable ??= Observable.EveryUpdate().Subscribe(this, static (_, handler) => handler.DeleteUpdate());
+    }
+
+    void StopDeleteUpdate()
+    {
+        deleteUpdateDisposable?.Dispose();
+        deleteUpdateDisposable = null;
+    }
+
+    /// <summary>Only the files directly in a bundle's folder are touched, and only for a name that stays inside the cache.</summary>
+    void DeleteUpdate()
+    {
+        for (int oneFrameLimit = OneFrameLimit; oneFrameLimit > 0 && deleteRequests.TryDequeue(out var request); oneFrameLimit--)
+        {
+            string folder = Path.Combine(cachePath, request.AssetBundleName);
+            if (request.Hash.Length == 0 || !BundleNames.IsSafe(request.AssetBundleName) || !Directory.Exists(folder))
+                continue;
+
+            foreach (var file in Directory.EnumerateFiles(folder).Where(file => !file.EndsWith(request.Hash, StringComparison.Ordinal)))
+                SafeFile.TryDelete(file);
+        }
+
+        if (deleteRequests.Count == 0)
+            StopDeleteUpdate();
+    }
+
+    readonly record struct DeleteOldHashRequest(string AssetBundleName, string Hash);
+}

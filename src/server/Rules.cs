@@ -90,6 +90,12 @@ static class Rules
     public static class Friends
     {
         public const int Most = 100;
+        public const int MostPerPage = 100;
+
+        /// <summary>How many residents ask a newcomer to be friends, once the friend list opens to them.</summary>
+        public const int ResidentRequests = 2;
+
+        public const int ListsFromLevel = 3;
         public const int RegularPoints = 20;
         public const int LoyalPoints = 100;
     }

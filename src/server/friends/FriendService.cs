@@ -1,7 +1,21 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class FriendService(Caller caller, Players players, Friendships friendships, UserRows rows) : Friend.FriendBase
+sealed class FriendService(
+    Caller caller, Players players, Friendships friendships, FriendLists lists, UserRows rows, ResidentErrands residents)
+    : Friend.FriendBase
 {
+    public override Task<FriendListReply> GetFriendList(FriendListParam request, ServerCallContext context) =>
+        List(() => lists.Of(FriendStatus.Friend, request));
+
+    public override Task<FriendListReply> GetApplyingList(FriendListParam request, ServerCallContext context) =>
+        List(() => lists.Of(FriendStatus.Applying, request));
+
+    public override Task<FriendListReply> GetAcceptingList(FriendListParam request, ServerCallContext context) =>
+        List(() => lists.Of(FriendStatus.Accepting, request));
+
+    public override Task<FriendListReply> GetUserList(FriendListParam request, ServerCallContext context) =>
+        List(() => lists.Search(request));
+
     public override Task<Empty> Request(MycodeRequest request, ServerCallContext context)
     {
         friendships.Request(caller.Player, players.Get(request.Mycode));
@@ -52,5 +66,12 @@ sealed class FriendService(Caller caller, Players players, Friendships friendshi
                 new FriendPointRankInfo { Rank = FriendPointRank.Loyal, Point = Rules.Friends.LoyalPoints },
             },
         });
+    }
+
+    /// <summary>The residents answer and ask before the list is read, so that it shows them as they are now.</summary>
+    Task<FriendListReply> List(Func<FriendListReply> read)
+    {
+        residents.CatchUp(caller.Player);
+        return Reply.With(read());
     }
 }

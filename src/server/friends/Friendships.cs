@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Friend requests, friendships, and the points that friends earn together.</summary>
-sealed class Friendships(Db db, Notices notices)
+sealed class Friendships(Db db, Clock clock, Notices notices)
 {
     public FriendStatus Status(long playerId, long otherId) => Describe(playerId, otherId).FriendStatus;
 
@@ -18,6 +18,11 @@ sealed class Friendships(Db db, Notices notices)
     public List<long> With(long playerId, FriendStatus status) => db.All<long>(
         "SELECT other_id FROM friendships WHERE player_id = @playerId AND status = @status ORDER BY other_id",
         new { playerId, status });
+
+    /// <summary>Each player towards whom this one has the given status, with when that began.</summary>
+    public Dictionary<long, long> Since(long playerId, FriendStatus status) => db.All<(long, long)>(
+        "SELECT other_id, since FROM friendships WHERE player_id = @playerId AND status = @status",
+        new { playerId, status }).ToDictionary();
 
     public bool HasRoom(Player player) => With(player.Id, FriendStatus.Friend).Count < Rules.Friends.Most;
 
@@ -61,10 +66,10 @@ sealed class Friendships(Db db, Notices notices)
 
     public void Set(long playerId, long otherId, FriendStatus status) => db.Execute(
         """
-        REPLACE INTO friendships (player_id, other_id, status, points)
-        VALUES (@playerId, @otherId, @status, 0), (@otherId, @playerId, @mirrored, 0)
+        REPLACE INTO friendships (player_id, other_id, status, points, since)
+        VALUES (@playerId, @otherId, @status, 0, @Now), (@otherId, @playerId, @mirrored, 0, @Now)
         """,
-        new { playerId, otherId, status, mirrored = status == FriendStatus.Applying ? FriendStatus.Accepting : status });
+        new { playerId, otherId, status, mirrored = status == FriendStatus.Applying ? FriendStatus.Accepting : status, clock.Now });
 
     /// <summary>Does nothing unless the two are friends.</summary>
     public void AddPoint(long a, long b) => db.Execute(

@@ -66,6 +66,7 @@ static class Composition
         .AddScoped<Switches>()
         .AddScoped<Guides>()
         .AddScoped<Friendships>()
+        .AddScoped<FriendLists>()
         .AddScoped<Trees>()
         .AddScoped<TreeCare>()
         .AddScoped<Outings>()

@@ -5,6 +5,7 @@ namespace Ostrel.Orvanta.Server;
 /// They act through the same rules as anybody else.
 /// </summary>
 sealed class ResidentErrands(
+    Db db,
     Clock clock,
     Players players,
     Friendships friendships,
@@ -16,6 +17,7 @@ sealed class ResidentErrands(
     public void CatchUp(Player player)
     {
         AnswerFriendRequests(player);
+        AskNewcomer(player);
 
         var every = Clock.Milliseconds(Rules.Residents.DropByEvery);
         var calls = (clock.Now - player.LastDropByAt) / every;
@@ -52,6 +54,30 @@ sealed class ResidentErrands(
         {
             if (asked.Kind == PlayerKind.Resident && friendships.HasRoom(asked) && friendships.HasRoom(player))
                 friendships.Accept(asked, player);
+        }
+    }
+
+    /// <summary>Once the friend list opens to a newcomer, a few residents who are nothing to them yet ask to be friends.</summary>
+    void AskNewcomer(Player player)
+    {
+        if (player.Kind != PlayerKind.Person || player.Level < Rules.Friends.ListsFromLevel)
+            return;
+
+        if (db.Execute(
+                "INSERT OR IGNORE INTO resident_requests (player_id, asked_at) VALUES (@Id, @Now)",
+                new { player.Id, clock.Now }) == 0)
+        {
+            return;
+        }
+
+        var strangers = players.All(PlayerKind.Resident)
+            .Where(resident => friendships.Status(player.Id, resident.Id) == FriendStatus.NoneFriend)
+            .ToArray();
+        random.Shuffle(strangers);
+        foreach (var resident in strangers.Where(friendships.HasRoom).Take(Rules.Friends.ResidentRequests))
+        {
+            if (friendships.HasRoom(player))
+                friendships.Request(resident, player);
         }
     }
 }

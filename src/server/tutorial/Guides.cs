@@ -8,15 +8,20 @@ sealed class Guides(Db db, Clock clock)
     /// </summary>
     public static readonly IReadOnlyList<TutorialFlag> Started = [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe];
 
-    public TutorialFlagReply Describe(long playerId)
+    /// <summary>These start with a level: reaching it opens the people a player knows, and the client unlocks their menu.</summary>
+    public static readonly IReadOnlyList<TutorialFlag> StartedAtLevel = [TutorialFlag.OpenSns, TutorialFlag.OpenPartyTop];
+
+    public TutorialFlagReply Describe(Player player)
     {
+        var playerId = player.Id;
         var finished = db
             .All<(TutorialFlag Flag, long At)>(
                 "SELECT flag, finished_at FROM finished_guides WHERE player_id = @playerId", new { playerId })
             .ToDictionary();
 
         var reply = new TutorialFlagReply();
-        foreach (var flag in Started)
+        var started = player.Level >= Rules.Friends.ListsFromLevel ? [.. Started, .. StartedAtLevel] : Started;
+        foreach (var flag in started)
         {
             var isComplete = finished.TryGetValue(flag, out var at);
             reply.FlagMap[flag.ToString()] = new TutorialFlagStatus { IsStart = true, IsComplete = isComplete, EndTime = at };

@@ -43,7 +43,7 @@ sealed class TutorialService(Caller caller, Players players, Guides guides) : Tu
     }
 
     public override Task<TutorialFlagReply> GetTutorialFlag(Empty request, ServerCallContext context) =>
-        Reply.With(guides.Describe(caller.Id));
+        Reply.With(guides.Describe(caller.Player));
 
     public override Task<Empty> UpdateTutorialFlag(TutorialFlagRequest request, ServerCallContext context)
     {

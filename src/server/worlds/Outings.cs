@@ -47,7 +47,8 @@ sealed class Outings(Db db, Clock clock, Players players, Friendships friendship
             ?? throw new Refusal(ErrCode.CantVisit, "条件に合うフレンドがいません。");
     }
 
-    bool Passes(FriendFilterHelp filter, Player visitor, Player friend) => filter switch
+    /// <summary>Whether a friend is worth a visit by the help that the visitor is looking for.</summary>
+    public bool Passes(FriendFilterHelp filter, Player visitor, Player friend) => filter switch
     {
         FriendFilterHelp.AvailableForWatering => care.Status(visitor, friend) == TreeCareStatus.Watering,
         FriendFilterHelp.AvailableForHarvest => care.Status(visitor, friend) == TreeCareStatus.Harvest,

@@ -24,6 +24,7 @@ partial class Game
         {
             SubMenuType.CoordinateAvatar or SubMenuType.CoordinatePlanet => nameof(MainMenuType.Coordinate),
             SubMenuType.Recipe => nameof(MainMenuType.Craft),
+            SubMenuType.FriendList => nameof(MainMenuType.Relation),
             _ => nameof(MainMenuType.Visit),
         });
         this.TapNamed($"{entry}");

@@ -88,6 +88,20 @@ public sealed class PlayerHandle
         return Change((Friendships friendships, Player player) => friendships.Set(player.Id, otherId, FriendStatus.Friend));
     }
 
+    /// <summary>How this player stands towards the other, as this player sees it.</summary>
+    public FriendStatus FriendStatusTowards(PlayerHandle other)
+    {
+        var otherId = other.Read((Players _, Player player) => player.Id);
+        return Read((Friendships friendships, Player player) => friendships.Status(player.Id, otherId));
+    }
+
+    /// <summary>The codes of those towards whom this player has the status.</summary>
+    public IReadOnlyList<string> Related(FriendStatus status)
+    {
+        var ids = Read((Friendships friendships, Player player) => friendships.With(player.Id, status));
+        return Read((Players players, Player _) => ids.ConvertAll(id => players.Get(id).Mycode));
+    }
+
     /// <summary>Marks the feature guides as seen, so that none interrupts a test.</summary>
     public PlayerHandle FinishGuides() => Change((Guides guides, Player player) =>
     {

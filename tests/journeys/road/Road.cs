@@ -103,6 +103,22 @@ static class Road
             game.UntilFree();
         }),
         new("home again", GoHome),
+        new("friends", game =>
+        {
+            game.Player.SetLevel(3);
+            game.Choose(OtherMenuType.Reload);
+            game.Until(() => !game.World.Hud.Menu.IsMenuLock(MainMenuType.Relation));
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            game.TapText("承認待ち");
+            game.Tap(game.Until<FriendListLayoutItem>(row => row.GameObject.ActiveInHierarchy
+                && row.GetButton(FriendActionType.Accept) is { } accept && accept.GameObject.ActiveInHierarchy)
+                .GetButton(FriendActionType.Accept)!);
+            game.Until(() => game.Player.Related(FriendStatus.Friend).Count > 1);
+            game.Tap<OvButton>(button => button.Name == "Close" && button.GetComponentInParent<FriendListModal>() is not null);
+            game.UntilGone<FriendListModal>();
+            game.UntilFree();
+        }),
         new("outfit", game =>
         {
             Editors.Open(game, SubMenuType.CoordinateAvatar);

@@ -46,7 +46,16 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
         if (visible)
             Menu?.FillVisitMenu(visitType);
         VisitMenuVisibility(visible, visitType);
+        CheckButtonLock().Forget();
     }
+
+    /// <summary>The people a player knows open with the guides that a level starts.</summary>
+    public Task CheckButtonLock() => SetLock(
+        !UserModel.Tutorial.IsFlagStarted(TutorialFlag.OpenPartyTop) || !UserModel.Tutorial.IsFlagStarted(TutorialFlag.OpenSns));
+
+    public Task UnlockRelationButton() => SetLock(false);
+
+    public bool IsMenuLock(MainMenuType type) => Menu?.IsMenuLock(type) ?? false;
 
     public void VisitMenuVisibility(bool visible, VisitType visitType) =>
         Menu?.VisitMenuVisibility(visible, isVisit: visitType != VisitType.None);
@@ -68,4 +77,7 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
     public bool IsWalkCircleMenuOpened() => Menu?.IsWalkCircleMenuOpened ?? false;
 
     public bool IsTapLock() => Menu?.IsTapLock ?? true;
+
+    Task SetLock(bool relationLocked) =>
+        Menu?.SetLocks(new Dictionary<MainMenuType, bool> { [MainMenuType.Relation] = relationLocked }) ?? Task.CompletedTask;
 }

@@ -7,7 +7,7 @@ partial class MainMenuLayer
 {
     const float BarWidth = 510;
     const float BarHeight = 132;
-    const float Pitch = 164;
+    const float Pitch = 128;
     const float EntryWidth = 128;
 
     /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
@@ -19,6 +19,12 @@ partial class MainMenuLayer
         new(VisitFriend, "フレンド", MaterialIconKind.AccountHeart, Palette.Pink),
         new(VisitReturn, "おかえし", MaterialIconKind.WateringCan, Palette.Sky),
         new(VisitHome, "おうちへ", MaterialIconKind.Home, Palette.Leaf),
+    ];
+
+    // Only in the visit circle: the way on from a friend's planet to the others.
+    static readonly Entry[] visitOnly =
+    [
+        new(FriendList, "フレンド一覧", MaterialIconKind.AccountMultiple, Palette.Violet),
     ];
 
     [Template("UI/Main/MainMenuLayer")]
@@ -57,18 +63,28 @@ partial class MainMenuLayer
     }
 
     RectTransform Bar() => Kit.Node("Bar").Size(BarWidth, BarHeight).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Add(
-        MainItem(MainMenuType.Coordinate, -Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
+        MainItem(MainMenuType.Coordinate, -1.5f * Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
             new(CoordinateAvatar, "きせかえ", MaterialIconKind.Hanger, Palette.Pink),
             new(CoordinatePlanet, "もようがえ", MaterialIconKind.Sofa, Palette.Sun)),
-        MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
+        MainItem(MainMenuType.Visit, -0.5f * Pitch, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
             [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
-        MainItem(MainMenuType.Craft, Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
+        MainItem(MainMenuType.Relation, 0.5f * Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
+            new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink)),
+        MainItem(MainMenuType.Craft, 1.5f * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
             new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
+
+    // The padlock shows while the button waits for a level.
+    static OvButton Locked(OvButton button) =>
+        button.Add(Kit.Icon(Glyphs.Disc(MaterialIconKind.Lock, Palette.SoftInk), 40).Named("Lock").At(Alignment.UpperRight, 4, -4).Hidden());
 
     // A button in the bar, and its panel as a speech balloon above it.
     RectTransform MainItem(MainMenuType type, float x, OvButton button, params Entry[] entries)
     {
-        var panel = Kit.Row(Gap.None).Pad(20).Backed(Plates.Panel).At(Alignment.LowerCenter, x, AboveBar - Metrics.Margin);
+        // The balloon stays on the screen, and its tail still points at the button.
+        const float panelPad = 20;
+        float reach = Math.Max(0, (Metrics.Canvas.X - entries.Length * EntryWidth - 2 * panelPad) / 2 - Metrics.Margin);
+        float panelX = Math.Clamp(x, -reach, reach);
+        var panel = Kit.Row(Gap.None).Pad(panelPad).Backed(Plates.Panel).At(Alignment.LowerCenter, panelX, AboveBar - Metrics.Margin);
         foreach (var entry in entries)
         {
             var choice = Kit.MenuButton(entry.Icon, entry.Color, entry.Caption).Width(EntryWidth).Named($"{entry.Type}");
@@ -76,9 +92,10 @@ partial class MainMenuLayer
             panel.Add(choice);
         }
 
-        panel.Add(Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 88).At(Alignment.LowerCenter, y: -51));
+        panel.Add(Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 88).At(Alignment.LowerCenter, x - panelX, -51));
         var item = Kit.Node($"{type}Menu", Kit.Layer("Panel", panel), button.Named($"{type}").At(Alignment.LowerCenter, x, 12)).Fill();
-        mainMenuItems.Add(new MainMenuItemInfo(type, button, item.Revealing(new Reveal("Panel", new(0, -Gap.Huge), State))));
+        var lockIcon = button.Transform.FindDeep("Lock")?.GameObject;
+        mainMenuItems.Add(new MainMenuItemInfo(type, button, item.Revealing(new Reveal("Panel", new(0, -Gap.Huge), State)), lockIcon));
         return item;
     }
 
@@ -86,7 +103,7 @@ partial class MainMenuLayer
     RectTransform VisitCircle()
     {
         const float radius = 184;
-        visitMenuItems.AddRange(visits.Select(entry => new VisitMenuItemInfo(
+        visitMenuItems.AddRange(visits.Concat(visitOnly).Select(entry => new VisitMenuItemInfo(
             entry.Type, entry.Caption, Glyphs.Of(entry.Icon, entry.Color), Glyphs.Disc(entry.Icon, entry.Color))));
         visitButtons.Add(VisitSlot(140, inset: 6, Vector2.Zero));
         foreach (float angle in (float[])[180, 135, 90])
@@ -94,6 +111,9 @@ partial class MainMenuLayer
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(angle));
             visitButtons.Add(VisitSlot(88, inset: 19, radius * new Vector2(cos, sin) + new Vector2(0, angle == 180 ? -Gap.Large : 0)));
         }
+
+        // A fifth way on waits further along the bottom, clear of the others' captions.
+        visitButtons.Add(VisitSlot(88, inset: 19, new Vector2(-2 * radius, -Gap.Large)));
 
         var graph = new AnimatorGraph();
         var closed = graph.State("Closed", new AnimationClip("Closed", 0).Scale("", Curve.From(0f)));

@@ -17,12 +17,13 @@ public sealed partial class MainMenuLayer : HudLayer
     /// <summary>A panel is open. It rises where the visit circle stands, so the circle steps aside until it closes.</summary>
     const string SubMenu = "submenu";
     const string VisitIcon = "Ic";
+    const float LockedAlpha = 0.55f;
 
     // The first entry goes on as the player came, and gets the large button.
     static readonly Dictionary<VisitType, SubMenuType[]> visitMenuSort = new()
     {
         [VisitType.Random] = [VisitRandom, VisitHome, VisitFriend, VisitReturn],
-        [VisitType.Friend] = [VisitFriend, VisitHome, VisitRandom, VisitReturn],
+        [VisitType.Friend] = [VisitFriend, VisitHome, VisitRandom, VisitReturn, FriendList],
         [VisitType.Return] = [VisitReturn, VisitHome, VisitRandom, VisitFriend],
         [VisitType.Refresh] = [],
     };
@@ -69,7 +70,7 @@ public sealed partial class MainMenuLayer : HudLayer
     public void SetupMenuAction(Action<MainMenuType, bool, bool>? onMainMenuAction, Action<SubMenuType>? onSubMenuAction)
     {
         (this.onMainMenuAction, this.onSubMenuAction) = (onMainMenuAction, onSubMenuAction);
-        etcButton.SetListener(() => Report(MainMenuType.Etc, isOpen: true));
+        etcButton.SetListener(() => onMainMenuAction?.Invoke(MainMenuType.Etc, true, false));
         foreach (var item in mainMenuItems)
             item.button.SetListener(() => SelectMenu(item));
         foreach (var item in subMenuItems)
@@ -145,6 +146,21 @@ public sealed partial class MainMenuLayer : HudLayer
         menuInOutAnim.SetBool(Clear, true);
     }
 
+    /// <summary>
+    /// A locked button looks it, opens nothing, and is reported as locked. Buttons without an entry keep their state.
+    /// </summary>
+    public async Task SetLocks(IReadOnlyDictionary<MainMenuType, bool> locks)
+    {
+        await Wait.Frames(1, DestroyToken);
+        foreach (var item in mainMenuItems)
+        {
+            if (locks.TryGetValue(item.type, out bool locked))
+                item.ShowLockedIcon(locked);
+        }
+    }
+
+    public bool IsMenuLock(MainMenuType type) => mainMenuItems.Find(item => item.type == type)?.isLock ?? false;
+
     public RectTransform? GetMenuButton(MainMenuType type) => mainMenuItems.Find(item => item.type == type)?.button.RectTransform;
 
     public RectTransform? GetSubMenuButton(SubMenuType type) => subMenuItems.Find(item => item.type == type)?.button.RectTransform;
@@ -160,23 +176,39 @@ public sealed partial class MainMenuLayer : HudLayer
         var previous = currentMenuItem;
         currentMenuItem = item == previous ? null : item;
         previous?.ShowMenu(false);
-        Report(previous?.type ?? MainMenuType.None, isOpen: false);
-        closeSubmenuButton.SetActive(currentMenuItem is not null);
-        menuInOutAnim.SetBool(SubMenu, currentMenuItem is not null);
-        subMenuShown.Value = currentMenuItem is not null;
+        Report(previous, isOpen: false);
+
+        // A locked button opens no panel, so nothing waits to be tapped away.
+        bool panelShown = currentMenuItem is { isLock: false };
+        closeSubmenuButton.SetActive(panelShown);
+        menuInOutAnim.SetBool(SubMenu, panelShown);
+        subMenuShown.Value = panelShown;
         if (currentMenuItem is not { } opened)
             return;
 
         opened.ShowMenu(true);
-        Report(opened.type, isOpen: true);
+        Report(opened, isOpen: true);
     }
 
-    // No button of this menu waits to be unlocked.
-    void Report(MainMenuType type, bool isOpen) => onMainMenuAction?.Invoke(type, isOpen, false);
+    void Report(MainMenuItemInfo? item, bool isOpen) =>
+        onMainMenuAction?.Invoke(item?.type ?? MainMenuType.None, isOpen, item?.isLock ?? false);
 
-    sealed record MainMenuItemInfo(MainMenuType type, OvButton button, Animator submenu)
+    sealed record MainMenuItemInfo(MainMenuType type, OvButton button, Animator submenu, GameObject? lockIcon = null)
     {
-        public void ShowMenu(bool open) => submenu.SetBool(State, open);
+        public bool isLock { get; private set; }
+
+        public void ShowMenu(bool open)
+        {
+            if (!isLock)
+                submenu.SetBool(State, open);
+        }
+
+        public void ShowLockedIcon(bool locked)
+        {
+            isLock = locked;
+            lockIcon?.SetActive(locked);
+            button.GameObject.GetOrAddComponent<CanvasGroup>().Alpha = locked ? LockedAlpha : 1;
+        }
     }
 
     sealed record SubMenuItemInfo(SubMenuType type, OvButton button);

@@ -10,12 +10,14 @@ partial class WorldScene
     TreeCareFlow treeCare = null!;
     LevelUpShow levelUp = null!;
     LoginContents loginContents = null!;
+    PeopleFlow people = null!;
 
     async Task InitUI()
     {
         menus = World.Add(new WorldMenus(World));
         links = new WorldLinks(World);
         loginContents = World.Add(new LoginContents(World));
+        (people = World.Add(new PeopleFlow(World))).Wire(menus, links);
         WireTree();
         WireVisits();
         WireOptions();
@@ -38,7 +40,11 @@ partial class WorldScene
 
     void WireTree()
     {
-        levelUp = new LevelUpShow(World, loginContents.OfferReviewAtHome);
+        levelUp = new LevelUpShow(World, async () =>
+        {
+            await people.ReloadLocksAsync();
+            await loginContents.OfferReviewAtHome();
+        });
         treeCare = World.Add(new TreeCareFlow(World, levelUp));
         World.Add(new NameplateFlow(World)).FriendStatusChanged += owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal();
     }

@@ -19,6 +19,15 @@ public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
     {
         await Hud.Menu.Setup(OnSelectMainMenu, OnSelectSubMenu, Hud.UIVisibility);
         Hud.UpdateWorldStatus();
+        await Hud.Menu.CheckButtonLock();
+    }
+
+    /// <summary>A locked button pressed says when it opens.</summary>
+    public async Task ShowLockDialog()
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetBody("このメニューはLv.3になると、あそべるようになります。\nまずは何回かみずやりをして、けいけんちをあつめてみましょう！")
+            .SetButton("OK", isPositive: false);
     }
 
     public override Task UnloadAsync()
@@ -30,8 +39,15 @@ public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
     /// <summary>The other buttons open their own panels, whose choices come to <see cref="OnSelectSubMenu"/>.</summary>
     void OnSelectMainMenu(MainMenuType mainMenuType, bool isOpen, bool isLock)
     {
-        if (mainMenuType == MainMenuType.Etc && !isLock)
+        if (isLock)
+        {
+            if (isOpen)
+                ShowLockDialog().Forget();
+        }
+        else if (mainMenuType == MainMenuType.Etc)
+        {
             OpenOtherMenu();
+        }
     }
 
     void OnSelectSubMenu(SubMenuType subMenuType) => subMenu.GetValueOrDefault(subMenuType)?.Invoke();

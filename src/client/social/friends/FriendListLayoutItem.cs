@@ -1,0 +1,83 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// A row of a friend list: a user with the state of their tree and the buttons of that list, or a line between users.
+/// It draws everything from its entry each time, since rows are reused as the list scrolls.
+/// </summary>
+public partial class FriendListLayoutItem : CommonListItem
+{
+    [Authored] public UserInfoItem? basicInfo;
+    [Authored] public List<ActionButtonInfo> buttonList = [];
+    [Authored] public GameObject? iconRoot;
+    [Authored] public GameObject? iconWater;
+    [Authored] public GameObject? iconHarvest;
+    [Authored] public Label? tree;
+    [Authored] public GameObject? sendAlready;
+    [Authored] public List<CellData> cellDatas = [];
+
+    Func<int, (FriendItemData?, SendQelStatus?)>? getElement;
+    Action<FriendUser, FriendActionType>? buttonAction;
+    SendQelStatus? sendQelStatus;
+
+    public FriendItemData? UserData { get; private set; }
+
+    public void Initialize(Func<int, (FriendItemData?, SendQelStatus?)> getElement, Action<FriendUser, FriendActionType> buttonAction) =>
+        (this.getElement, this.buttonAction) = (getElement, buttonAction);
+
+    public OvButton? GetButton(FriendActionType action) => buttonList.Find(info => info.action == action)?.button;
+
+    public override bool UpdateData(int index)
+    {
+        (UserData, sendQelStatus) = getElement?.Invoke(index) ?? default;
+        if (UserData is not { } entry)
+            return false;
+
+        foreach (var cell in cellDatas)
+            cell.group.SetActive(cell.cellType == entry.cellType);
+        if (entry.friendUser is not { } user)
+            return true;
+
+        basicInfo?.SetViewSetting(user.IsParty, null);
+        basicInfo?.Set(user.UserInfo, _ => buttonAction?.Invoke(user, FriendActionType.Profile), RelationListType.Visitor);
+        tree?.Text = entry.treeItem?.Name ?? "";
+        foreach (var info in buttonList)
+            info.button.SetListener(() => buttonAction?.Invoke(user, info.action));
+        SetupVisitButton(user.TreeStatus);
+        SetupRequestButton(user.UserInfo.FriendInfo);
+        SetupQelPresentButton(user.UserInfo.FriendInfo);
+        return true;
+    }
+
+    /// <summary>Shows what is left to do at the tree: water it, or pick its fruit.</summary>
+    public void SetupVisitButton(TreeStatus status)
+    {
+        if (iconWater is null || iconHarvest is null || (int)status > (int)TreeStatus.AlreadyWateringHarvest)
+            return;
+
+        bool water = status is TreeStatus.CanWatering or TreeStatus.CanWateringDone;
+        bool harvest = status is TreeStatus.CanHarvest or TreeStatus.CanHarvestDone;
+        iconRoot?.SetActive(water || harvest);
+        iconWater.SetActive(water);
+        iconHarvest.SetActive(harvest);
+    }
+
+    public void SetupRequestButton(FriendInfo? info) =>
+        GetButton(FriendActionType.Request)?.Interactable = (info?.FriendStatus ?? FriendStatus.NoneFriend) == FriendStatus.NoneFriend;
+
+    public void SetupQelPresentButton(FriendInfo? info)
+    {
+        if (GetButton(FriendActionType.QelPresent) is { } gift)
+        {
+            gift.SetActive(info?.FriendStatus == FriendStatus.Friend);
+            gift.Interactable = info is { IsSentQel: false } && sendQelStatus is { } status && status.SendLimit - status.SendTotal > 0;
+        }
+
+        sendAlready?.SetActive(info?.IsSentQel ?? false);
+    }
+
+    public sealed record ActionButtonInfo(FriendActionType action, OvButton button);
+
+    public sealed record CellData(FriendItemData.CellType cellType, GameObject group);
+}

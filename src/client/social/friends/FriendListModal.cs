@@ -1,0 +1,59 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// The friend screen: four tabs of lists, a bar to search and sort the friends, one to search everybody, and the number of
+/// friends against the most a player may have. The daily gifts and their badge belong to the post box, which is not here.
+/// </summary>
+public sealed partial class FriendListModal : AbstractModal
+{
+    [Authored] OvButton btnCancel = null!;
+    [Authored] TranslateText friendNum = null!;
+    [Authored] TranslateText friendMax = null!;
+    [Authored] FriendListLayout listLayout = null!;
+    [Authored] CommonTab friendTab = null!;
+    [Authored] FriendFilter friendSearchAndFilter = null!;
+    [Authored] FriendFilter userSearch = null!;
+
+    Func<FriendListType, Task>? onChangeTab;
+
+    public FriendListLayout ListLayout => listLayout;
+
+    protected override bool UseCurtain => true;
+
+    protected override Color CurtainColor => Palette.Scrim;
+
+    public void Setup(
+        FriendListType listType, Func<Task> openFilter, Action<string> search, Func<FriendListType, Task> changeTab,
+        Func<int, (FriendItemData?, SendQelStatus?)> getData, Func<FriendUser, FriendActionType, Task> friendAction, Action close)
+    {
+        onChangeTab = changeTab;
+        listLayout.Setup(0, listType, getData, friendAction).Forget();
+        friendSearchAndFilter.Setup("", () => openFilter().Forget(), search);
+        userSearch.Setup("", null, search);
+        btnCancel.SetListener(close);
+        friendTab.Setup(Enum.GetValues<FriendListType>().ToList().IndexOf(listType), (FriendListType type) => OnChangeTab(type),
+            Enum.GetValues<FriendListType>());
+    }
+
+    /// <summary>Shows the bars of that list and loads it.</summary>
+    public void OnChangeTab(FriendListType listType)
+    {
+        friendTab.SwitchTab(friendTab.Tabs[(int)listType]);
+        friendSearchAndFilter.SetActive(listType == FriendListType.Friend);
+        userSearch.SetActive(listType == FriendListType.Search);
+        onChangeTab?.Invoke(listType).Forget();
+        if (listType != FriendListType.Search)
+        {
+            friendSearchAndFilter.ResetText();
+            userSearch.ResetText();
+        }
+    }
+
+    public void UpdateFilter(FriendListParam param) => friendSearchAndFilter.UpdateFilter(param);
+
+    public void SetFriendNum(int count) => friendNum.Text = $"{count}";
+
+    public void SetFriendMax(int count) => friendMax.Text = $"/{count}人";
+}

@@ -103,11 +103,11 @@ public sealed class FriendListTests : ServerTest
         FriendFilterHelp help = FriendFilterHelp.NoneFilterHelp,
         int offset = 0,
         int limit = 20) => new()
-    {
-        ListParam = new ListParam { Offset = offset, Limit = limit },
-        SearchType = type,
-        SearchText = text,
-        FilterParam = new FriendFilterParam { Help = help },
-        OrderParam = new FriendOrderParam { Type = order, Reverse = reverse },
-    };
+        {
+            ListParam = new ListParam { Offset = offset, Limit = limit },
+            SearchType = type,
+            SearchText = text,
+            FilterParam = new FriendFilterParam { Help = help },
+            OrderParam = new FriendOrderParam { Type = order, Reverse = reverse },
+        };
 }

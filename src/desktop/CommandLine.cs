@@ -13,6 +13,15 @@ static class CommandLine
     const int CannotStart = 1;
     const int BadArguments = 2;
     const int MostDaysAhead = 3650;
+    const string WebhookSetting = "ORVANTA_ERROR_WEBHOOK";
+
+    static readonly Dictionary<string, SceneType> FirstScenes = new()
+    {
+        ["test-login"] = SceneType.TestLogin,
+        ["viewer"] = SceneType.Viewer,
+        ["test-layer"] = SceneType.TestLayer,
+        ["item-check"] = SceneType.TestItemCheck,
+    };
 
     public static int Run(string[] args)
     {
@@ -41,19 +50,53 @@ static class CommandLine
             Recursive = true,
             CustomParser = Reading(text => text.Length > 0 ? text : null, "--data-dir takes a folder."),
         };
-        var server = new Option<ServerAddresses>("--server")
+        var server = new Option<ServerAddresses[]>("--server")
         {
             HelpName = "HOST:PORT",
-            Description = "Join this server instead of starting a local one.",
-            CustomParser = Reading(ServerOf, $"--server takes HOST:PORT, such as localhost:{DefaultPort}."),
+            Description = "Join this server instead of starting a local one. With --developer it may be given again, for the "
+                + "test login to choose from.",
+            Arity = ArgumentArity.OneOrMore,
+            CustomParser = ReadingEach(ServerOf, $"--server takes HOST:PORT, such as localhost:{DefaultPort}."),
         };
         var link = new Option<string>("--link")
         {
             HelpName = "PATH",
             Description = "Follow a link after logging in, such as jump/World/Recipe.",
         };
-        var play = new RootCommand("Plays Orvanta, on a local server unless --server is given.") { dataDir, server, link };
-        play.SetAction(given => PlayCommand.Run(given.GetValue(dataDir), given.GetValue(server), given.GetValue(link)));
+        var developer = new Option<bool>("--developer")
+        {
+            Description = "Turn on the developer tools: F12 held opens the debug panel, and the local server hands out items "
+                + "for nothing. ORVANTA_ERROR_WEBHOOK, when set, is where errors are posted.",
+        };
+        var firstScene = new Option<string>("--first-scene")
+        {
+            HelpName = "SCENE",
+            Description = $"With --developer, start in a test scene: {string.Join(", ", FirstScenes.Keys)}.",
+            CustomParser = Reading(
+                text => FirstScenes.ContainsKey(text) ? text : null,
+                $"--first-scene takes one of {string.Join(", ", FirstScenes.Keys)}."),
+        };
+        var play = new RootCommand("Plays Orvanta, on a local server unless --server is given.")
+        {
+            dataDir, server, link, developer, firstScene,
+        };
+        play.SetAction(given =>
+        {
+            var servers = given.GetValue(server) ?? [];
+            var scene = given.GetValue(firstScene);
+            if (!given.GetValue(developer))
+            {
+                return scene != null || servers.Length > 1
+                    ? Refuse("--first-scene and a second --server need --developer.", BadArguments)
+                    : PlayCommand.Run(given.GetValue(dataDir), servers, given.GetValue(link), null);
+            }
+
+            var webhook = Environment.GetEnvironmentVariable(WebhookSetting) ?? "";
+            if (webhook.Length > 0 && !SlackBot.IsAcceptable(webhook))
+                return Refuse($"{WebhookSetting} takes an https address.", BadArguments);
+            var tools = new DeveloperOptions(scene is null ? SceneType.Unknown : FirstScenes[scene], webhook);
+            return PlayCommand.Run(given.GetValue(dataDir), servers, given.GetValue(link), tools);
+        });
         play.Add(DescribeServer(dataDir));
         return play;
     }
@@ -143,6 +186,15 @@ static class CommandLine
         if (EqualityComparer<T>.Default.Equals(value, default))
             argument.AddError(complaint);
         return value;
+    };
+
+    /// <summary>The same for an option that may be given more than once, each time with one value.</summary>
+    static Func<ArgumentResult, T[]> ReadingEach<T>(Func<string, T?> parse, string complaint) where T : class => argument =>
+    {
+        var values = argument.Tokens.Select(token => parse(token.Value)).ToArray();
+        if (values.Any(value => value is null))
+            argument.AddError(complaint);
+        return [.. values.OfType<T>()];
     };
 
     static int Refuse(string reason, int exitCode)

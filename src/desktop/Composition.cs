@@ -29,17 +29,34 @@ static class Composition
     /// <summary>Starts the client against a server.</summary>
     /// <param name="server">The local server, or one that the player named.</param>
     /// <param name="link">A path such as "jump/World/Recipe", or a whole address, to follow after logging in.</param>
-    public static void Launch(ServerAddresses server, string? link)
+    public static void Launch(ServerAddresses server, string? link) => Launch([server], link, developer: null);
+
+    /// <summary>Starts the client against the first of some servers; with the developer tools, the test login chooses.</summary>
+    /// <param name="developer">Turns the developer tools on; without it, only the first server counts.</param>
+    public static void Launch(IReadOnlyList<ServerAddresses> servers, string? link, DeveloperOptions? developer)
     {
         if (!string.IsNullOrEmpty(link))
             Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
-        Connect(server);
+        Connect(servers[0]);
         ContentModule.WarmUp();
-        ApplicationManager.Boot(new Configuration { ServerDefine = ServersOf(server), ExternalUrl = PagesOf(server) });
+        ApplicationManager.Boot(new Configuration
+        {
+            ServerDefine = developer is null || servers.Count == 1 ? ServersOf(servers[0]) : ServersOf(servers),
+            ExternalUrl = PagesOf(servers[0]),
+            IsDeveloper = developer is not null,
+            DefaultSceneType = developer?.FirstScene is { } scene and not SceneType.Unknown ? scene : SceneType.Title,
+            ErrorWebhook = developer?.ErrorWebhook ?? "",
+        });
     }
 
-    static ExternalServerDefine ServersOf(ServerAddresses server) => new(new ExternalServerDefine.Server(
-        new(LocalServerName, server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web])));
+    static ExternalServerDefine ServersOf(ServerAddresses server) => new(Entry(LocalServerName, server));
+
+    /// <summary>Each is named by its address, and so keeps an account of its own.</summary>
+    static ExternalServerDefine ServersOf(IEnumerable<ServerAddresses> servers) =>
+        new(servers.Select(server => Entry(server.Api, server)));
+
+    static ExternalServerDefine.Server Entry(string name, ServerAddresses server) => new(
+        new(name, server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web]));
 
     static ExternalWebUrlDefine PagesOf(ServerAddresses server) => new(
     [

@@ -11,11 +11,16 @@ public sealed partial class Game : TestHost
 {
     readonly Func<ServerOptions, ServerOptions> configure;
     readonly bool boots;
+    readonly DeveloperOptions? developer;
 
-    Game(TestHostOptions? options, Func<ServerOptions, ServerOptions>? configure, bool boots) : base(options)
+    Game(TestHostOptions? options, Func<ServerOptions, ServerOptions>? configure, bool boots, DeveloperOptions? developer = null)
+        : base(options)
     {
-        this.configure = configure ?? (defaults => defaults);
+        this.configure = developer is null
+            ? configure ?? (defaults => defaults)
+            : defaults => (configure ?? (given => given))(defaults with { DebugRpcs = true });
         this.boots = boots;
+        this.developer = developer;
         Server = StartServer();
     }
 
@@ -29,6 +34,11 @@ public sealed partial class Game : TestHost
     public static Game Launch(
         string? link = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
         new Game(options, server, boots: true).Started(link);
+
+    /// <summary>Starts the game as <c>./run --developer</c> does, its local server answering the debug rpcs.</summary>
+    public static Game LaunchForDeveloper(
+        DeveloperOptions? developer = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
+        new Game(options, server, boots: true, developer ?? new DeveloperOptions(SceneType.Unknown, "")).Started(null);
 
     /// <summary>
     /// A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.
@@ -74,7 +84,7 @@ public sealed partial class Game : TestHost
     Game Started(string? link)
     {
         if (boots)
-            Composition.Launch(Server.Addresses, link);
+            Composition.Launch([Server.Addresses], link, developer);
         else
             Composition.Connect(Server.Addresses);
         return this;

@@ -7,14 +7,15 @@ public class UIHost : TestHost
 {
     readonly IDisposable backKey;
 
-    public UIHost(TestHostOptions? options = null) : base(options)
+    /// <param name="debugLayer">Makes the debug layer too, as the developer tools do.</param>
+    public UIHost(TestHostOptions? options = null, bool debugLayer = false) : base(options)
     {
         var root = new GameObject("Interface") { KeepAcrossScenes = true };
 
         // Where the world would be, so that a see-through screen is seen against something like it.
         var sky = new ShapeSprite { Gradient = Gradient.Vertical(Color.Hex(0x93D2F2), Color.Hex(0xCDE8EE), Color.Hex(0xFBE0DC)) };
         Canvas.Create("Sky", 0, root.Transform).Add(Kit.Plate(sky).Fill());
-        Layers = new LayerHandler(new LayerHandler.Param { parent = root.Transform });
+        Layers = new LayerHandler(new LayerHandler.Param { parent = root.Transform, debug = debugLayer });
         backKey = FrameLoop.Add(FramePhase.Update, () =>
         {
             if (Input.WasPressed(Key.Escape))

@@ -30,6 +30,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    public string Name => field ??= gl.GetStringS(StringName.Renderer) ?? "";
+
     /// <summary>
     /// Draws the cameras that have a texture, then the window's camera straight into the window, then the canvases over it.
     /// </summary>

@@ -73,6 +73,9 @@ sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(e.key.key) is var key and not Key.None:
                 Input.Post(InputEvent.KeyDown(key, ModifiersOf(e.key.mod), e.key.repeat));
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_UP when KeyOf(e.key.key) is var key and not Key.None:
+                Input.Post(InputEvent.KeyUp(key));
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 Input.Post(InputEvent.Type(e.text.GetText() ?? ""));
                 break;
@@ -118,6 +121,7 @@ sealed unsafe class WindowEvents(GameWindow window)
         SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_V => Key.V,
         SDL_Keycode.SDLK_X => Key.X,
+        SDL_Keycode.SDLK_F12 => Key.F12,
         _ => Key.None,
     };
 }

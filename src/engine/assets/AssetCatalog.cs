@@ -36,6 +36,8 @@ sealed class AssetCatalog
 
     public CatalogEntry? Find(string address) => byAddress.GetValueOrDefault(address);
 
+    public IReadOnlyCollection<string> Addresses => byAddress.Keys;
+
     /// <summary>Every entry that one of the keys names or labels, once.</summary>
     public List<CatalogEntry> Locate(IEnumerable<string> keys) =>
         [.. keys.SelectMany(key => Find(key) is { } entry ? [entry, .. byLabel[key]] : byLabel[key]).Distinct()];

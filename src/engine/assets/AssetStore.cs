@@ -42,6 +42,9 @@ public sealed class AssetStore
     public async Task<IReadOnlyList<CatalogEntry>> LocateAsync(IEnumerable<string> keys) => (await CatalogAsync()).Locate(keys);
 
     /// <summary>The bytes that <see cref="Download"/> would fetch.</summary>
+    /// <summary>Every address that the server publishes.</summary>
+    public async Task<IReadOnlyCollection<string>> AddressesAsync() => (await CatalogAsync()).Addresses;
+
     public async Task<long> GetDownloadSizeAsync(IEnumerable<string> keys) => (await MissingAsync(keys)).Sum(entry => entry.Size);
 
     public AssetDownload Download(IEnumerable<string> keys) => new(download => DownloadAsync(keys, download));

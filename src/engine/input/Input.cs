@@ -10,6 +10,8 @@ public static class Input
 {
     static readonly Queue<InputEvent> pending = new();
     static readonly List<Key> keysPressed = [];
+    static readonly List<Key> keysReleased = [];
+    static readonly HashSet<Key> keysHeld = [];
     static int held;
     static int pressed;
     static int released;
@@ -49,6 +51,12 @@ public static class Input
     /// <summary>Whether the key went down in this frame. Repeats, and keys pressed while text is edited, do not count.</summary>
     public static bool WasPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>Whether the key is down now, from its press until its release, also while text is edited.</summary>
+    public static bool IsHeld(Key key) => keysHeld.Contains(key);
+
+    /// <summary>Whether the key came up in this frame.</summary>
+    public static bool WasReleased(Key key) => keysReleased.Contains(key);
+
     public static void Post(InputEvent happening) => pending.Enqueue(happening);
 
     static void BeginFrame()
@@ -58,15 +66,18 @@ public static class Input
         released = 0;
         Wheel = 0;
         keysPressed.Clear();
+        keysReleased.Clear();
         TextInput.BeginFrame();
 
         while (pending.TryPeek(out var next))
         {
-            // The last stretch of a drag gets a frame of its own, so that whoever polls sees it with the button still held.
-            if (next.Kind == Kinds.Release && PointerPosition != before)
+            // The last stretch of a drag gets a frame of its own, so that whoever polls sees it with the button still held;
+            // so does the release of a key that went down in this frame.
+            if ((next.Kind == Kinds.Release && PointerPosition != before)
+                || (next.Kind == Kinds.KeyUp && keysPressed.Contains(next.Key)))
                 break;
             Apply(pending.Dequeue());
-            if (pressed != 0 || released != 0)
+            if (pressed != 0 || released != 0 || keysReleased.Count > 0)
                 break;
         }
 
@@ -97,8 +108,13 @@ public static class Input
                 break;
             case Kinds.KeyDown:
                 Modifiers = happening.Modifiers;
+                keysHeld.Add(happening.Key);
                 if (!TextInput.TakeKey(happening.Key, happening.Modifiers) && !happening.IsRepeat)
                     keysPressed.Add(happening.Key);
+                break;
+            case Kinds.KeyUp:
+                if (keysHeld.Remove(happening.Key))
+                    keysReleased.Add(happening.Key);
                 break;
             case Kinds.Text:
                 TextInput.Commit(happening.Text);
@@ -115,6 +131,7 @@ public static class Input
     {
         pending.Clear();
         held = 0;
+        keysHeld.Clear();
         PointerPosition = Vector2.Zero;
         Modifiers = KeyModifiers.None;
         BeginFrame();

@@ -10,6 +10,7 @@ public readonly record struct InputEvent
         Release,
         Scroll,
         KeyDown,
+        KeyUp,
         Text,
         Composition,
     }
@@ -39,6 +40,8 @@ public readonly record struct InputEvent
 
     public static InputEvent KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None, bool isRepeat = false) =>
         new() { Kind = Kinds.KeyDown, Key = key, Modifiers = modifiers, IsRepeat = isRepeat };
+
+    public static InputEvent KeyUp(Key key) => new() { Kind = Kinds.KeyUp, Key = key };
 
     /// <summary>Text that was typed, or that the input method committed.</summary>
     public static InputEvent Type(string text) => new() { Kind = Kinds.Text, Text = text };

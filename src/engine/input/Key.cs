@@ -19,4 +19,5 @@ public enum Key
     C,
     V,
     X,
+    F12,
 }

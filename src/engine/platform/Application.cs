@@ -33,6 +33,9 @@ public static class Application
     /// <summary>The whole address ("scheme://path") that the game was launched with, or empty.</summary>
     public static string LaunchLink { get; set; } = "";
 
+    /// <summary>The memory of the machine, or as much of it as the process may use, in megabytes.</summary>
+    public static long SystemMemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20;
+
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     /// <summary>Whether the display is kept from going to sleep.</summary>

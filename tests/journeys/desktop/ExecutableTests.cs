@@ -22,7 +22,25 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("server --port 65535", "from 1 to 65534")]
     [InlineData("server --minimum-version 1.2", "such as 1.2.0")]
     [InlineData("server --days-ahead tomorrow", "from 1 to 3650")]
+    [InlineData("--server localhost:50061 --server localhost:50063", "need --developer")]
+    [InlineData("--developer --first-scene title", "--first-scene takes one of")]
     public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
+
+    [Fact]
+    public void The_developer_tools_are_refused_without_the_switch_and_a_webhook_must_be_https()
+    {
+        using (var process = new GameProcess(["--first-scene", "viewer"]))
+        {
+            Assert.Equal(2, process.WaitForExit());
+            Assert.Contains("need --developer", Assert.Single(process.Errors));
+        }
+
+        const string secret = "http://example.com/hooks/secret-path";
+        var environment = new Dictionary<string, string> { ["ORVANTA_ERROR_WEBHOOK"] = secret };
+        using var refused = new GameProcess(["--developer"], environment);
+        Assert.Equal(2, refused.WaitForExit());
+        Assert.DoesNotContain("secret-path", Assert.Single(refused.Errors));
+    }
 
     [Fact]
     public void So_do_a_folder_that_cannot_be_written_and_a_port_in_use()

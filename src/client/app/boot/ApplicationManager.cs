@@ -20,6 +20,14 @@ public sealed class ApplicationManager : Component
 
     public ApplicationOperator Operator { get; private set; } = null!;
 
+    /// <summary>The developer overlay; only with the developer tools on.</summary>
+    public DebugHandler? Debug { get; private set; }
+
+    /// <summary>What a test scene calls as it wakes. There is nothing for it to do.</summary>
+    public static void Create(SceneType type)
+    {
+    }
+
     /// <summary>Starts the game. The first scene begins to load in the next frame.</summary>
     public static ApplicationManager Boot(Configuration configuration)
     {
@@ -34,16 +42,20 @@ public sealed class ApplicationManager : Component
         BuildVersion = configuration.BuildNo;
 
         string password = SecureParameter.Load().Password;
+        var scenes = new SceneHandler<IApplicationProvider>(SceneType.Empty.ToJpnName());
         Operator = new ApplicationOperator(
             GameObject,
             () => Application.Quit(),
             configuration,
             new SecureString().Set(password),
             new UserPrefs(password),
-            new SceneHandler<IApplicationProvider>(SceneType.Empty.ToJpnName()),
-            new LayerHandler.Param { parent = Transform, fixedSubLayers = FixedSubLayers },
+            scenes,
+            new LayerHandler.Param { parent = Transform, fixedSubLayers = FixedSubLayers, debug = configuration.IsDeveloper },
             SoundHandler.CreateMixer(),
             GameObject.AddComponent<GameNotificationsManager>());
+
+        if (configuration.IsDeveloper)
+            InitializeDebug(scenes);
 
         var firstScene = configuration.DefaultSceneType == SceneType.Unknown ? SceneType.Start : configuration.DefaultSceneType;
         Operator.SceneHandler.LoadScene(firstScene, new SceneLoadParam(useLayer: false));
@@ -53,6 +65,10 @@ public sealed class ApplicationManager : Component
         Application.LowMemory += Operator.FreeMemory;
         Application.Quitting += OnQuitting;
     }
+
+    /// <summary>Starts the developer overlay. Only the developer tools call it.</summary>
+    void InitializeDebug(SceneHandler<IApplicationProvider> scenes) =>
+        Debug = DebugHandler.Create(configuration.BuildNo, Operator, scenes, configuration.ErrorWebhook);
 
     protected override void Update()
     {

@@ -4,7 +4,7 @@ using Ostrel.Engine.Rendering;
 namespace Ostrel.Orvanta;
 
 /// <summary>The first scene, and the one that every return starts afresh from: opening, title screen, login, download.</summary>
-public sealed class TitleScene : AbstractScene
+public sealed partial class TitleScene : AbstractScene
 {
     const string LoadFailed = "データの取得に失敗しました";
 

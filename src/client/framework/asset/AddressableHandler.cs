@@ -97,6 +97,23 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
         }
     }
 
+    /// <summary>Downloads whatever the server publishes that is not here yet, behind the progress layer.</summary>
+    public async Task<Exception?> DownloadAllAsync()
+    {
+        try
+        {
+            List<string> keys = [.. await Store.AddressesAsync()];
+            if (await GetDownloadSizeAsync(keys) is > 0 and var size)
+                await DownloadWithProgressAsync(keys, size);
+            return null;
+        }
+        catch (AssetException failure)
+        {
+            Log.Warning(failure.Message);
+            return failure;
+        }
+    }
+
     public Task OpenConnectingLayer() => layerHandler.OpenLoadingAsync();
 
     public void CloseConnectingLayer() => layerHandler.CloseLoading();

@@ -97,6 +97,9 @@ public sealed class LayerHandler : ILoadingLayerHandler
 
     public bool Exists(LayerType layerType, SubLayerType subLayerType) => handler.Exists(layerType, subLayerType);
 
+    /// <summary>Whether the layer was made: the debug layer is made only with the developer tools on.</summary>
+    public bool HasLayer(LayerType layerType) => handler.HasLayer(layerType);
+
     public Task RemoveLayerAsync(LayerType layer, params SubLayerType[] subLayerTypes) =>
         RemoveLayerAsync(false, layer, subLayerTypes);
 

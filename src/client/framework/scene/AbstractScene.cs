@@ -79,6 +79,16 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
         stack?.AddRange(new[] { LayerHandler.BackCamera, LayerHandler.FrontCamera }.OfType<Camera>());
     }
 
+    /// <summary>The developer panel has opened, or opened again: the scene adds its rows. Only developer tools call it.</summary>
+    public virtual void OpenDebugDialog(DebugDialog dialog)
+    {
+    }
+
+    /// <summary>The scene is leaving while the developer panel exists: it takes its rows away.</summary>
+    public virtual void CloseDebugDialog(DebugDialog dialog)
+    {
+    }
+
     /// <summary>Leaves a deep link for the next scene.</summary>
     protected void SetSchemeParameter(string param) => TemporaryData.Add(TemporaryKey.SchemeParameter, param);
 

@@ -3,6 +3,8 @@ namespace Ostrel.Orvanta;
 /// <summary>What the boot object starts the game with. Whoever composes the game supplies it.</summary>
 public sealed record Configuration
 {
+    public override string ToString() => $"{nameof(Configuration)} {{ {nameof(BuildNo)} = {BuildNo} }}";
+
     public int Fps { get; init; } = 60;
 
     /// <summary>The first scene after start-up.</summary>
@@ -13,6 +15,15 @@ public sealed record Configuration
     public required ExternalServerDefine ServerDefine { get; init; }
 
     public required ExternalWebUrlDefine ExternalUrl { get; init; }
+
+    /// <summary>
+    /// Whether the developer tools are on: the debug layer, the debug panel and the log viewer, and the test scenes.
+    /// Nothing else in the client knows how they were asked for.
+    /// </summary>
+    public bool IsDeveloper { get; init; }
+
+    /// <summary>Where errors are posted while posting is armed, with the developer tools on; empty for none. A secret.</summary>
+    public string ErrorWebhook { get; init; } = "";
 
     public IncludeSpriteAssets IncludeSpriteAssets { get; init; } = new(LoadIcon: null);
 }

@@ -67,6 +67,8 @@ public sealed class LayerHandler<TLayerKey, TSubKey>
 
     public RectTransform? GetLayerCanvasTransform(TLayerKey key) => layers.GetValueOrDefault(key)?.Parent;
 
+    public bool HasLayer(TLayerKey layerKey) => layers.ContainsKey(layerKey);
+
     public bool Exists(TLayerKey layerKey, TSubKey subKey) => GetLayer(layerKey).List.FirstOrDefault(subKey) is not null;
 
     /// <summary>The sub-layer at a position counted from the top.</summary>

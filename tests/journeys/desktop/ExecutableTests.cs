@@ -67,6 +67,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.InRange(told - now, TimeSpan.FromDays(2).TotalMilliseconds - 60_000, TimeSpan.FromDays(2).TotalMilliseconds + 60_000);
     }
 
+    [Fact]
+    public async Task The_server_alone_publishes_its_bundles_under_the_hash_that_it_names()
+    {
+        var (server, port) = StartServer();
+        using var _ = server;
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        string root = $"http://127.0.0.1:{port + 1}/bundles";
+        string hash = await http.GetStringAsync($"{root}/manifest/manifest_hash");
+        Assert.Matches("^[0-9a-f]{32}$", hash);
+        foreach (string file in new[] { "manifest", "AssetSize", "AssetCrc" })
+            Assert.NotEmpty(await http.GetByteArrayAsync($"{root}/{hash}/unknown/{file}"));
+    }
+
     [WindowFact]
     public void So_does_a_machine_with_no_display_no_OpenGL_or_no_Japanese_font()
     {

@@ -2,6 +2,7 @@ using System.Security;
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Assets;
 using Ostrel.Engine.Audio;
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using R3;
@@ -80,6 +81,17 @@ sealed class BundleClient : IDisposable
         game.Until(() => answers.Count == asked.Count);
         return answers;
     }
+
+    /// <summary>A set is published for its thumbnails, and nothing decodes the set itself.</summary>
+    public static Dictionary<string, IReadOnlyList<string>> Loadable(IReadOnlyDictionary<string, IReadOnlyList<string>> bundles) =>
+        bundles.ToDictionary(
+            bundle => bundle.Key,
+            IReadOnlyList<string> (bundle) => [.. bundle.Value.Where(address =>
+                !address.StartsWith("asset/", StringComparison.Ordinal) || Items.Get(address[6..]).SetItems.Count == 0)]);
+
+    /// <summary>How many answers <see cref="Ask"/> waits for.</summary>
+    public static int AnswerCount(IReadOnlyDictionary<string, IReadOnlyList<string>> bundles) =>
+        bundles.Values.Sum(addresses => Math.Max(addresses.Count, 1));
 
     /// <summary>What matters of a loaded object for telling two loads of one asset apart.</summary>
     public static string Describe(object? asset) => asset switch

@@ -15,7 +15,7 @@ public sealed class BundlePipelineTests
     {
         using var game = Game.WithoutBoot();
         var (hash, published) = game.Server.Bundles;
-        var bundles = Loadable(published);
+        var bundles = BundleClient.Loadable(published);
         var addressable = new AddressableHandler(new LayerHandler(new LayerHandler.Param()));
         var client = new BundleClient(game);
         var notCached = client.Handler.GetNotCachedAllAssetBundles().ToList();
@@ -23,7 +23,7 @@ public sealed class BundlePipelineTests
         long size = notCached.Sum(client.Handler.GetAssetBundleSize);
 
         int assets = bundles.Values.Sum(addresses => addresses.Count);
-        int answered = assets + bundles.Values.Count(addresses => addresses.Count == 0);
+        int answered = BundleClient.AnswerCount(bundles);
         using var progress = new LoadProgress(notCached.Count, assets);
         var fractions = new List<float>();
         progress.Progress = fractions.Add;
@@ -59,7 +59,7 @@ public sealed class BundlePipelineTests
     {
         using var password = new NetworkCredential("", "a password of the server's").SecurePassword;
         using var game = Game.WithoutBoot(server: options => options with { BundlePassword = password });
-        var bundles = Loadable(game.Server.Bundles.Addresses);
+        var bundles = BundleClient.Loadable(game.Server.Bundles.Addresses);
 
         using var wrong = new BundleClient(game, new NetworkCredential("", "another").SecurePassword);
         Assert.Equal(ErrorType.MissingManifest, Assert.Single(wrong.Errors).Error);
@@ -73,7 +73,7 @@ public sealed class BundlePipelineTests
         var some = bundles.Where(bundle => bundle.Key is "motion" or "bgm" || bundle.Key.StartsWith("thumb_s/", StringComparison.Ordinal))
             .ToDictionary(bundle => bundle.Key, bundle => bundle.Value);
         var answers = right.Ask(some);
-        int count = some.Values.Sum(addresses => addresses.Count);
+        int count = BundleClient.AnswerCount(some);
         game.Until(() => answers.Count == count, seconds: 120);
         Assert.Empty(right.Errors);
         Assert.DoesNotContain(answers.Values, asset => asset is null);
@@ -115,13 +115,6 @@ public sealed class BundlePipelineTests
             file => Assert.Equal(file.Value, after[file.Key]));
         client.Dispose();
     }
-
-    /// <summary>A set is published for its thumbnails, and nothing decodes the set itself.</summary>
-    static Dictionary<string, IReadOnlyList<string>> Loadable(IReadOnlyDictionary<string, IReadOnlyList<string>> bundles) =>
-        bundles.ToDictionary(
-            bundle => bundle.Key,
-            IReadOnlyList<string> (bundle) => [.. bundle.Value.Where(address =>
-                !address.StartsWith("asset/", StringComparison.Ordinal) || Items.Get(address[6..]).SetItems.Count == 0)]);
 
     static string HashOf(BundleClient client, string bundle) =>
         client.Handler.WaiterBridge.Manifest!.GetAssetBundleHash(bundle).ToString();

@@ -19,6 +19,7 @@ sealed class Figures
         new("dress_ms", 100, AtMost: true, "tap on a downloaded item to the frame that shows it, worst of 20"),
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
+        new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),
         new("growth_ratio", 1.1, AtMost: true, "heap, textures and meshes after 50 visits and 10 titles, over 5 and 1"),
     ];
 

@@ -71,6 +71,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 });
                 Guarded("logging in from the title", home.LogIn);
                 Guarded("visiting and going back to the title", home.Growth);
+                Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
                 Guarded("dressing up", home.Dress);
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));

@@ -1,8 +1,10 @@
 using System.Net;
 using Ostrel.Engine.Assets;
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
+using R3;
 using Wendle.Asset;
 
 namespace Ostrel.Orvanta.Tests;
@@ -114,6 +116,33 @@ public sealed class BundlePipelineTests
         Assert.All(before.Where(file => !file.Key.StartsWith(stale[0] + "/", StringComparison.Ordinal)),
             file => Assert.Equal(file.Value, after[file.Key]));
         client.Dispose();
+    }
+
+    [Fact]
+    public void The_engines_own_cache_keeps_one_checked_version_of_each_bundle_for_the_handler_that_uses_it()
+    {
+        using var game = Game.WithoutBoot();
+        string baseUrl = game.Await(AssetHelper.LoadServerListAsync()).Single().AssetBundle;
+        string[] wanted = ["bgm", "motion"];
+        var cache = FrameLoop.Services.Get<BundleCache>();
+        for (int round = 0; round < 2; round++)
+        {
+            using var handler = new AssetBundleHandler(baseUrl, AssetHelper.GetAssetBundleFolderName(AssetHelper.Platform));
+            game.Await(handler.LoadManifestHashAsync(Application.Version, AssetHelper.AssetBundleManifestHashName));
+            game.Await(handler.LoadManifestAsync("manifest", AssetHelper.AssetBundleSizeManifestName, AssetHelper.AssetBundleCrcManifestName));
+            Assert.Equal(round == 0 ? wanted : [], handler.GetNotCachedAssetBundles(wanted));
+            using var waiter = new AssetWaiter<AssetBundle>("");
+            handler.AddWaiter(waiter);
+            var answers = new List<AssetBundle?>();
+            foreach (var name in wanted)
+                waiter.LoadAsync(name, "", "").Subscribe(answers.Add);
+            game.Until(() => answers.Count == wanted.Length);
+            Assert.DoesNotContain(null, answers);
+        }
+
+        Assert.Equal(2, game.Server.Rpcs.CountDownloads($"/bundles/{game.Server.Bundles.ContentHash}/unknown/") - 6);
+        Assert.Equal(["bgm", "motion"], Directory.EnumerateDirectories(cache.Folder).Select(Path.GetFileName).Order());
+        Assert.All(wanted, name => Assert.Single(Directory.EnumerateDirectories(Path.Combine(cache.Folder, name))));
     }
 
     static string HashOf(BundleClient client, string bundle) =>

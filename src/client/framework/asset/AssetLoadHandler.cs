@@ -34,8 +34,13 @@ public sealed class AssetLoadHandler : IDisposable
     /// <summary>Assets delivered since the last reset, plus the fractions of the loads that are running.</summary>
     public ReadOnlyReactiveProperty<float> LoadedCount => loadedCountProperty;
 
-    /// <summary>Replaces a bundle of the same name.</summary>
-    public void AddAssetBundle(string path, AssetBundle assetBundle) => assetBundles[path] = assetBundle;
+    /// <summary>Replaces a bundle of the same name, which is let go, keeping what was loaded from it.</summary>
+    public void AddAssetBundle(string path, AssetBundle assetBundle)
+    {
+        if (assetBundles.TryGetValue(path, out var replaced) && replaced != assetBundle)
+            replaced.Unload(unloadAllLoadedObjects: false);
+        assetBundles[path] = assetBundle;
+    }
 
     public bool ContainsKey(IEnumerable<string> paths) => paths.All(assetBundles.ContainsKey);
 

@@ -92,6 +92,27 @@ public sealed class BundleFaultTests
     }
 
     [Fact]
+    public void Clearing_the_handler_mid_fetch_ends_every_pending_ask_with_nothing_and_holds_no_bundle()
+    {
+        using var game = Game.WithoutBoot();
+        var published = game.Server.Bundles.Addresses;
+        using var client = new BundleClient(game);
+        var asked = BundleClient.Loadable(published.Where(bundle => bundle.Key.StartsWith("thumb_l/", StringComparison.Ordinal)).ToDictionary());
+        var answers = client.Ask(asked);
+        game.Until(() => BundleClient.CachedFiles.Count >= 3);
+        Assert.NotEqual((0, 0), client.Handler.GetRequestCount());
+
+        client.Handler.Clear();
+        Assert.Equal((0, 0), client.Handler.GetRequestCount());
+        Assert.Equal(BundleClient.AnswerCount(asked), answers.Count);
+        Assert.All(answers.Values.Skip(answers.Values.TakeWhile(answer => answer is not null).Count()), Assert.Null);
+        Assert.Contains(null, answers.Values);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+        game.Step(10);
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
     public void A_handler_dropped_mid_transfer_leaves_no_file_and_a_damaged_file_is_found_deleted_and_fetched_again()
     {
         using var game = Game.WithoutBoot();
@@ -130,6 +151,35 @@ public sealed class BundleFaultTests
         Assert.Equal(1, game.Server.Rpcs.CountDownloads(path));
         Assert.Contains(game.Logs.Warnings, warning => warning.Contains("\"bgm\"", StringComparison.Ordinal));
         Assert.Equal(whole, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void An_asset_asked_of_a_bundle_of_scenes_is_answered_with_nothing_and_the_bundle_itself_can_be_had()
+    {
+        using var game = Game.WithoutBoot();
+        using var stub = new StubWebServer();
+        string hash = new string('b', 32);
+        stub.Files["bundles/manifest/manifest_hash"] = (Encoding.ASCII.GetBytes(hash), null);
+        stub.Files[$"bundles/{hash}/unknown/manifest"] = (TestBundles.Manifest([("scenes", hash)]), null);
+        stub.Files[$"bundles/{hash}/unknown/AssetSize"] = ([], null);
+        stub.Files[$"bundles/{hash}/unknown/AssetCrc"] = ([], null);
+        stub.Files[$"bundles/{hash}/unknown/scenes"] =
+            (TestBundles.Pack([("scenes/level.scene", "scenes/level", "test:scene", "a level"u8.ToArray())], scenes: true), null);
+        using var client = new BundleClient(game, baseUrl: stub.Url + "/bundles");
+        var waiter = new AssetWaiter<object>("");
+        client.Handler.AddWaiter(waiter);
+
+        object? level = "unanswered";
+        waiter.LoadAsync("scenes", "level", "").Subscribe(asset => level = asset);
+        game.Until(() => level is not "unanswered");
+        Assert.Null(level);
+        Assert.Empty(client.Errors);
+
+        object? bundle = null;
+        waiter.LoadAsync("scenes", "", "").Subscribe(asset => bundle = asset);
+        game.Until(() => bundle is not null);
+        Assert.True(Assert.IsType<AssetBundle>(bundle).IsStreamedSceneAssetBundle);
+        waiter.Dispose();
     }
 
     [Fact]

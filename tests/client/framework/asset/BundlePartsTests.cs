@@ -35,6 +35,35 @@ public sealed class BundlePartsTests
     }
 
     [Fact]
+    public void A_bundle_loads_whole_or_not_at_all_and_each_asset_of_it_decodes_once()
+    {
+        using var host = new TestHost();
+        AssetDecoders.Register("test:note", (_, bytes) => new Note(Encoding.UTF8.GetString(bytes)));
+        byte[] good = TestBundles.Pack([("notes/first.txt", "notes/First", "test:note", "one"u8.ToArray())]);
+        Assert.Null(AssetBundle.LoadFromMemory("not a bundle"u8.ToArray()));
+        Assert.Null(AssetBundle.LoadFromMemory(good[..^8]));
+        Assert.Null(AssetBundle.LoadFromMemory(TestBundles.Pack([("a", "a", "test:note", "x"u8.ToArray()), ("a", "b", "test:note", "y"u8.ToArray())])));
+
+        string file = Path.Combine(host.Folders.Cache, "first");
+        File.WriteAllBytes(file, good);
+        Assert.Null(host.Await(AssetBundle.LoadFromFileAsync(file, crc: 1).Task));
+        var bundle = host.Await(AssetBundle.LoadFromFileAsync(file, System.IO.Hashing.Crc32.HashToUInt32(good)).Task)!;
+        Assert.Equal(["notes/first.txt"], bundle.GetAllAssetNames());
+        Assert.Equal("notes/First", Assert.Single(bundle.Entries).Address);
+
+        var note = Assert.IsType<Note>(host.Await(bundle.LoadAssetAsync("FIRST", typeof(Note)).Task));
+        Assert.Same(note, host.Await(bundle.LoadAssetAsync("notes/first.txt", typeof(object)).Task));
+        Assert.Null(host.Await(bundle.LoadAssetAsync("first", typeof(GameObject)).Task));
+        Assert.Null(host.Await(bundle.LoadAssetAsync("second", typeof(object)).Task));
+        Assert.Contains(bundle, AssetBundle.GetAllLoadedAssetBundles());
+
+        bundle.Unload(unloadAllLoadedObjects: true);
+        Assert.True(note.Disposed);
+        Assert.DoesNotContain(bundle, AssetBundle.GetAllLoadedAssetBundles());
+        Assert.Null(host.Await(bundle.LoadAssetAsync("first", typeof(object)).Task));
+    }
+
+    [Fact]
     public void The_versions_own_hash_file_wins_any_failure_of_it_falls_back_and_both_failing_is_reported_not_thrown()
     {
         using var host = new TestHost();
@@ -176,5 +205,14 @@ public sealed class BundlePartsTests
             [(ErrorType.MissingAssetBundle, "n0"), (ErrorType.NotFoundAsset, "N0"), (ErrorType.NotFoundAsset, "n1")],
             failed.Order());
         Assert.DoesNotContain(bundle, AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    sealed class Note(string text) : IDisposable
+    {
+        public string Text => text;
+
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
     }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Server;
 
 namespace Ostrel.Orvanta.Testing;
@@ -25,7 +26,8 @@ partial class Game
         bool guides = false,
         string? link = null,
         Func<ServerOptions, ServerOptions>? server = null,
-        TestHostOptions? options = null) => Launch(link, server, options).Arranged(game =>
+        TestHostOptions? options = null,
+        DeveloperOptions? developer = null) => Launch(link, server, options, developer).Arranged(game =>
         {
             game.SignUp();
             if (!guides)

@@ -31,14 +31,18 @@ public sealed partial class Game : TestHost
     /// <param name="link">As <c>--link</c> takes it.</param>
     /// <param name="server">Changes the server's options.</param>
     /// <param name="options">Changes the host's.</param>
+    /// <param name="developer">Turns the developer tools on, as <c>--developer</c> does.</param>
     public static Game Launch(
-        string? link = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
-        new Game(options, server, boots: true).Started(link);
+        string? link = null,
+        Func<ServerOptions, ServerOptions>? server = null,
+        TestHostOptions? options = null,
+        DeveloperOptions? developer = null) =>
+        new Game(options, server, boots: true, developer).Started(link);
 
     /// <summary>Starts the game as <c>./run --developer</c> does, its local server answering the debug rpcs.</summary>
     public static Game LaunchForDeveloper(
         DeveloperOptions? developer = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
-        new Game(options, server, boots: true, developer ?? new DeveloperOptions(SceneType.Unknown, "")).Started(null);
+        Launch(server: server, options: options, developer: developer ?? new DeveloperOptions(SceneType.Unknown, ""));
 
     /// <summary>
     /// A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.

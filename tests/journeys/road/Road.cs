@@ -137,6 +137,16 @@ static class Road
             game.UntilGone<PlanetCoordinateLayer>();
             game.UntilFree();
         }),
+        new("no developer tools", game =>
+        {
+            // F12 held opens the debug panel only with --developer, which the shipped game never has.
+            game.Send(InputEvent.KeyDown(Key.F12));
+            game.StepSeconds(1);
+            game.Send(InputEvent.KeyUp(Key.F12));
+            game.Step(2);
+            Assert.False(game.Has<DebugDialog>() || game.App.LayerHandler.HasLayer(LayerType.Debug));
+            game.UntilFree();
+        }),
         new("back to the title", ToTitle),
     ];
 

@@ -47,7 +47,7 @@ partial class DebugContent
     static T Keypad<T>() where T : DebugKeypad, new() => Kit.Part<T>(keypad => Kit.Column(Gap.Small,
         Kit.Row(Gap.Medium,
             Kit.Title("0").Align(Alignment.MiddleRight).GrowWidth().Wire(out keypad.inputText),
-            Kit.SmallButton("OK", ButtonStyle.Primary).Wire(out keypad.runButton)),
+            Kit.SmallButton("run", ButtonStyle.Primary).Wire(out keypad.runButton)),
         Kit.Cells(new Vector2(KeySize), 6,
             [.. "1234567890.<".Select(key => Kit.SmallButton(key.ToString()).Named($"Button{key}").Size(KeySize))])
             .Wire(out keypad.keyParent)));

@@ -122,7 +122,16 @@ public sealed partial class DebugDialog : AbstractSubLayer, IPointerDownHandler,
         placeAt = null;
         var local = Layer.ScreenToLocal(screenPoint);
         var top = new Vector2(Layer.Rect.X, Layer.Rect.Y) + new Vector2(0.5f, 1) * Layer.Rect.Size;
-        panel.AnchoredPosition = local - top;
+        MoveTo(local - top);
+    }
+
+    // However far it is dragged, its title bar stays on the screen, to be dragged back.
+    void MoveTo(Vector2 position)
+    {
+        var room = Layer.Rect.Size;
+        float reach = titleButton.RectTransform.Size.Y * Scale;
+        panel.AnchoredPosition =
+            new Vector2(Math.Clamp(position.X, -room.X / 2, room.X / 2), Math.Clamp(position.Y, reach - room.Y, 0));
     }
 
     // The panel's own root zooms as it comes in; the layer that it covers keeps still.
@@ -136,7 +145,7 @@ public sealed partial class DebugDialog : AbstractSubLayer, IPointerDownHandler,
     public void OnBeginDrag(PointerEvent pointer) =>
         dragOffset = panel.AnchoredPosition - Layer.ScreenToLocal(pointer.PressPosition);
 
-    public void OnDrag(PointerEvent pointer) => panel.AnchoredPosition = Layer.ScreenToLocal(pointer.Position) + dragOffset;
+    public void OnDrag(PointerEvent pointer) => MoveTo(Layer.ScreenToLocal(pointer.Position) + dragOffset);
 
     protected override void OnCreate()
     {

@@ -16,6 +16,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     CancellationTokenSource lifetime = new();
     WorldController? worldController;
     WorldContext? world;
+    WorldDebugTools? debugTools;
 
     /// <summary>Exists once the world to show has been fetched.</summary>
     public WorldContext World => world ?? throw new InvalidOperationException("No world has been loaded.");
@@ -63,6 +64,15 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     public void OnEndVisit(WorldInfo worldInfo) => World.Visits.OnEndVisit();
 
+    public override void OpenDebugDialog(DebugDialog dialog)
+    {
+        if (IsReady)
+            (debugTools ??= new WorldDebugTools(World, coordinates.UpdateCoordinate, levelUp.LevelupMotion))
+                .OpenDebugDialog(dialog);
+    }
+
+    public override void CloseDebugDialog(DebugDialog dialog) => dialog.Clear();
+
     protected override async Task Load(KeyValuePair<string, object>[] args)
     {
         lifetime = new CancellationTokenSource();
@@ -94,6 +104,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     protected override async Task Unload()
     {
         IsReady = false;
+        debugTools = null;
         lifetime.Cancel();
         world?.Acts.Clear();
         AddressableHandler.ClearAudioAssetCache();

@@ -6,9 +6,9 @@ namespace Ostrel.Orvanta.Tests;
 
 public sealed class LayerStackTests : IDisposable
 {
-    // Two keys whose real screens belong to the developer tools, lent to the samples below.
-    const SubLayerType SheetKey = SubLayerType.DebugSelectFashion;
-    const SubLayerType DragSheetKey = SubLayerType.DebugEffectFunc;
+    // Two keys whose real screens belong to the photo mode, not built yet, lent to the samples below.
+    const SubLayerType SheetKey = SubLayerType.StampModal;
+    const SubLayerType DragSheetKey = SubLayerType.PhotoDetailLayer;
 
     readonly UIHost host = new();
 
@@ -200,10 +200,10 @@ public sealed class LayerStackTests : IDisposable
 
         protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
 
-        [Template("Debug/UI/DebugSelectFashionLayer")]
+        [Template("UI/Photo/StampModal")]
         static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
 
-        [Template("Debug/UI/DebugEffectFuncLayer")]
+        [Template("UI/Photo/PhotoDetailLayer")]
         static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
 
         Component?[] Content() =>

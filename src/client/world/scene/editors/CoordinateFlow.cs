@@ -195,6 +195,25 @@ public sealed partial class CoordinateFlow : WorldFlow
         _ => null,
     };
 
+    /// <summary>
+    /// Stores an outfit as it is, and dresses the avatar in it; a refusal returns to the title. Only the developer tools
+    /// call it.
+    /// </summary>
+    public async Task UpdateCoordinate(Coordinate coord)
+    {
+        var request = new CoordinateParameter { Coodinate = coord, ThumbUrl = "" };
+        var saved = await Network.AsyncUnaryCallTask(invoker => new FashionClient(invoker).UpdateCoordinateAsync(request));
+        if (saved.Failed)
+        {
+            SceneHandler.LoadScene(SceneType.Title);
+            return;
+        }
+
+        OwnWorld.Coordinate = coord.Clone();
+        if (Stage.MyAvatar is { } avatar)
+            await DressAsync(avatar, coord.Clone());
+    }
+
     async Task SaveFashionAsync(AvatarController avatar, bool updateCoordinate)
     {
         if (!updateCoordinate)

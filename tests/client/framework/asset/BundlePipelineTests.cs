@@ -23,6 +23,8 @@ public sealed class BundlePipelineTests
         var notCached = client.Handler.GetNotCachedAllAssetBundles().ToList();
         Assert.Equal(bundles.Keys, notCached);
         long size = notCached.Sum(client.Handler.GetAssetBundleSize);
+        string thumbnail = notCached.First(bundle => bundle.StartsWith("thumb_s/", StringComparison.Ordinal));
+        Assert.Equal([thumbnail, thumbnail], client.Handler.GetNotCachedAssetBundles(["thumb", "thumb_s/", "bgm"]).Where(bundle => bundle == thumbnail));
 
         int assets = bundles.Values.Sum(addresses => addresses.Count);
         int answered = BundleClient.AnswerCount(bundles);
@@ -72,16 +74,14 @@ public sealed class BundlePipelineTests
         Assert.Equal(ErrorType.MissingManifest, Assert.Single(plain.Errors).Error);
 
         using var right = new BundleClient(game, password);
-        var some = bundles.Where(bundle => bundle.Key is "motion" or "bgm" || bundle.Key.StartsWith("thumb_s/", StringComparison.Ordinal))
-            .ToDictionary(bundle => bundle.Key, bundle => bundle.Value);
-        var answers = right.Ask(some);
-        int count = BundleClient.AnswerCount(some);
-        game.Until(() => answers.Count == count, seconds: 120);
+        var answers = right.Ask(bundles);
+        game.Until(() => answers.Count == BundleClient.AnswerCount(bundles), seconds: 120);
         Assert.Empty(right.Errors);
         Assert.DoesNotContain(answers.Values, asset => asset is null);
         var addressable = new AddressableHandler(new LayerHandler(new LayerHandler.Param()));
-        foreach (var (address, asset) in answers.Where(answer => !answer.Key.StartsWith("thumb_s/", StringComparison.Ordinal)))
+        foreach (var (address, asset) in answers.Where(answer => !bundles.ContainsKey(answer.Key)))
             Assert.Equal(BundleClient.Describe(game.Await(addressable.Load<object>(address))), BundleClient.Describe(asset));
+        Assert.Equal(bundles.Count, BundleClient.CachedFiles.Count);
     }
 
     [Fact]

@@ -58,19 +58,13 @@ public sealed class AssetBundleCacheHandler : AssetBundleHandler
         return new AssetBundleCacheDownloader(assetBundleName, cachePath, password, hashText, crc);
     }
 
-    protected override async Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> LoadManifestAsyncInternal(
-        string manifestName, string sizeManifestName, string crcManifestName)
-    {
-        if (password is null)
-            return await base.LoadManifestAsyncInternal(manifestName, sizeManifestName, crcManifestName);
-
-        string root = BaseAddress;
-        var bundles = ManifestHelper.LoadManifestAsync(root, manifestName, password);
-        var sizes = ManifestHelper.LoadSizeManifestAsync(root, sizeManifestName, password);
-        var crcs = ManifestHelper.LoadCrcManifestAsync(root, crcManifestName, password);
-        await Task.WhenAll(bundles, sizes, crcs);
-        return (await bundles, await sizes, await crcs);
-    }
+    protected override Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> LoadManifestAsyncInternal(
+        string manifestName, string sizeManifestName, string crcManifestName) => password is null
+            ? base.LoadManifestAsyncInternal(manifestName, sizeManifestName, crcManifestName)
+            : AllAsync(
+                ManifestHelper.LoadManifestAsync(BaseAddress, manifestName, password),
+                ManifestHelper.LoadSizeManifestAsync(BaseAddress, sizeManifestName, password),
+                ManifestHelper.LoadCrcManifestAsync(BaseAddress, crcManifestName, password));
 
     protected override void OnCompleteDownload((string Path, AssetBundle Content) downloaded)
     {

@@ -166,13 +166,16 @@ public class AssetBundleHandler : IDisposable
     protected virtual IDownloader<AssetBundle> CreateRequest(string assetBundleName, BundleHash hash, uint crc) =>
         new AssetBundleDownloader(assetBundleName, hash, crc);
 
-    protected virtual async Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> LoadManifestAsyncInternal(
-        string manifestName, string sizeManifestName, string crcManifestName)
+    protected virtual Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> LoadManifestAsyncInternal(
+        string manifestName, string sizeManifestName, string crcManifestName) => AllAsync(
+            ManifestHelper.LoadManifestAsync(BaseAddress, manifestName),
+            ManifestHelper.LoadSizeManifestAsync(BaseAddress, sizeManifestName),
+            ManifestHelper.LoadCrcManifestAsync(BaseAddress, crcManifestName));
+
+    /// <summary>The three manifests, loaded at once; a failure of any fails them all.</summary>
+    protected static async Task<(AssetBundleManifest?, AssetBundleSizeManifest?, AssetBundleCrcManifest?)> AllAsync(
+        Task<AssetBundleManifest?> bundles, Task<AssetBundleSizeManifest?> sizes, Task<AssetBundleCrcManifest?> crcs)
     {
-        string root = BaseAddress;
-        var bundles = ManifestHelper.LoadManifestAsync(root, manifestName);
-        var sizes = ManifestHelper.LoadSizeManifestAsync(root, sizeManifestName);
-        var crcs = ManifestHelper.LoadCrcManifestAsync(root, crcManifestName);
         await Task.WhenAll(bundles, sizes, crcs);
         return (await bundles, await sizes, await crcs);
     }

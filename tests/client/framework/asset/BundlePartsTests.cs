@@ -92,6 +92,37 @@ public sealed class BundlePartsTests
         Assert.Equal(0, handler.GetAssetBundleSize("anything"));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0f, 0f, 1f)]
+    [InlineData(4, 6, 4f, 3f, 0.7f)]
+    [InlineData(4, 6, 4f, 6f, 1f)]
+    [InlineData(2, 0, 3f, 0f, 1f)]
+    public void Progress_folds_bundles_and_assets_into_one_fraction_and_ends_only_at_one(
+        int bundles, int assets, float downloaded, float loaded, float expected)
+    {
+        using var progress = new LoadProgress(bundles, assets);
+        var ended = new List<bool>();
+        progress.Running = ended.Add;
+        progress.UpdateDownloadProgress(downloaded);
+        progress.UpdateAssetLoadProgress(loaded);
+        Assert.Equal(expected, progress.ProgressValue, 0.0001f);
+        Assert.Equal(expected == 1, ended.Count > 0);
+        Assert.DoesNotContain(true, ended);
+    }
+
+    [Theory]
+    [InlineData(BundlePlatform.MacDevelopment, "OSX")]
+    [InlineData(BundlePlatform.WindowsDevelopment, "Windows")]
+    [InlineData(BundlePlatform.IPhone, "iOS")]
+    [InlineData(BundlePlatform.Android, "Android")]
+    [InlineData(BundlePlatform.Linux, "unknown")]
+    [InlineData((BundlePlatform)9, "unknown")]
+    public void Each_platform_has_its_folder_of_bundles_and_an_enciphered_one_beside_it(BundlePlatform platform, string folder)
+    {
+        Assert.Equal(folder, AssetHelper.GetAssetBundleFolderName(platform));
+        Assert.Equal("E" + folder, AssetHelper.GetEncryptAssetBundleFolderName(platform));
+    }
+
     [Fact]
     public void Load_errors_say_what_failed_in_one_of_two_forms()
     {

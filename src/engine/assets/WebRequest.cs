@@ -112,7 +112,7 @@ public sealed record WebRequest(HttpMethod Method, string Url)
         if (Body is not null)
         {
             message.Content = new ByteArrayContent(Body);
-            message.Content.Headers.ContentType = ContentType is null ? null : new MediaTypeHeaderValue(ContentType);
+            message.Content.Headers.ContentType = MediaTypeHeaderValue.TryParse(ContentType, out var type) ? type : null;
         }
 
         return message;

@@ -79,8 +79,18 @@ public sealed class SlackBot
     // A failed post says so once, as a warning, which is never posted itself; the address stays out of it.
     static async Task Report(Task<WebResponse> sent)
     {
-        var answer = await sent;
-        if (answer.StatusCode is < 200 or >= 300)
-            Log.Warning($"An error report could not be posted (status {answer.StatusCode}).");
+        int status;
+        try
+        {
+            status = (await sent).StatusCode;
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            Log.Warning($"An error report could not be posted ({failure.GetType().Name}).");
+            return;
+        }
+
+        if (status is < 200 or >= 300)
+            Log.Warning($"An error report could not be posted (status {status}).");
     }
 }

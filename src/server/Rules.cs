@@ -130,6 +130,23 @@ static class Rules
         public static readonly int[] PointsByLevel = [0, 100, 300, 600, 1000, 2000];
     }
 
+    public static class Billing
+    {
+        /// <summary>The yen that a player of an age tier may spend in a calendar month in Japan; none above the second.</summary>
+        public static int? MonthlyYen(int ageTier) => ageTier switch
+        {
+            1 => 5000,
+            2 => 20000,
+            _ => null,
+        };
+
+        public const int LowestAgeTier = 1;
+        public const int HighestAgeTier = 3;
+
+        /// <summary>The codes above this in a reply's error mean that the purchase cannot go on.</summary>
+        public const int StopCode = 9000;
+    }
+
     /// <summary>What a tree action costs and gives.</summary>
     public sealed record CareRule(int Hp, int Exp, int Coin, int Qel);
 

@@ -75,6 +75,10 @@ static class Composition
         .AddScoped<Wardrobes>()
         .AddScoped<Planets>()
         .AddScoped<Books>()
+        .AddScoped<Catalogue>()
+        .AddScoped<Charges>()
+        .AddScoped<Purchases>()
+        .AddScoped<StoreReceipts>()
         .AddScoped<Neighbourhood>()
         .AddScoped<ResidentErrands>();
 
@@ -92,6 +96,8 @@ static class Composition
         routes.MapGrpcService<ProfileService>();
         routes.MapGrpcService<BillingService>();
         routes.MapGrpcService<ShopService>();
+        routes.MapGrpcService<InAppPurchaseService>();
+        routes.MapGrpcService<SecondCoinService>();
         routes.MapGrpcService<InventoryService>();
         routes.MapGrpcService<ItemService>();
         routes.MapGrpcService<WishListService>();
@@ -122,6 +128,8 @@ static class Composition
         routes.MapGet("/bundles/{**path}", Web.Guard(BundleEndpoints.Get));
         routes.MapGet("/pictures/{name}", Web.Guard(PictureEndpoints.Get));
         routes.MapPut("/uploads/{key}", Web.Guard(PictureEndpoints.Put));
+        routes.MapGet("/store/products", Web.Guard(StoreEndpoints.Products));
+        routes.MapPost("/store/orders", Web.Guard(StoreEndpoints.Order));
     }
 
     /// <summary>The default lifetime would take Ctrl+C away from the process that hosts the server.</summary>

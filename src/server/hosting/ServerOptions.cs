@@ -33,6 +33,9 @@ public sealed record ServerOptions
     /// <summary>When set, the bundles are published enciphered with it, and only so.</summary>
     public SecureString? BundlePassword { get; init; }
 
+    /// <summary>The platform store's back office answers nothing, as if it could not be reached.</summary>
+    public bool StoreClosed { get; init; }
+
     /// <summary>Told of each unexpected exception, on a server thread. The caller sees only a system error.</summary>
     public Action<Exception> OnError { get; init; } = Console.Error.WriteLine;
 }

@@ -7,6 +7,9 @@ static class PaintedPictures
 {
     public const string RecipeBanner = "banner-recipes.png";
     public const string RestBanner = "banner-rest.png";
+    public const string PackBanner = CurrencyOffers.PackBanner;
+    public const string StepBanner = CurrencyOffers.StepBanner;
+    public const string GachaBanner = CurrencyOffers.PromotionBanner;
 
     const string PortraitPrefix = "portrait-";
     const string Extension = ".png";
@@ -23,6 +26,9 @@ static class PaintedPictures
     {
         RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
         RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
+        PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
+        StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
+        GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),

@@ -28,6 +28,13 @@ sealed class Wallets(Db db, Caller caller)
         Set(playerId, currency, balance.Paid, Math.Min(balance.Free + amount, int.MaxValue));
     }
 
+    /// <summary>What was paid for goes to the paid part; what comes with it is given, as a reward.</summary>
+    public void Buy(long playerId, CurrencyType currency, int amount)
+    {
+        var balance = Balance(playerId, currency);
+        Set(playerId, currency, Math.Min(balance.Paid + amount, int.MaxValue), balance.Free);
+    }
+
     /// <summary>Takes from the free part first.</summary>
     public void Spend(long playerId, CurrencyType currency, int amount)
     {

@@ -12,9 +12,11 @@ sealed class Easel(SKCanvas canvas)
 
     public SKCanvas Canvas => canvas;
 
-    public static byte[] Png(int size, Action<Easel> paint)
+    public static byte[] Png(int size, Action<Easel> paint) => Png(size, size, paint);
+
+    public static byte[] Png(int width, int height, Action<Easel> paint)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(size, size));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         paint(new Easel(surface.Canvas));
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);

@@ -6,6 +6,8 @@ namespace Ostrel.Orvanta.Server;
 static class Emblems
 {
     const int Size = 256;
+    const int WideWidth = 680;
+    const int WideHeight = 200;
     const float IconGrid = 24;
 
     public static byte[] Banner(MaterialIconKind icon, string caption, uint color) => Easel.Png(Size, easel =>
@@ -16,6 +18,20 @@ static class Emblems
         Icon(easel, icon, centreY: 98, size: 128, Easel.White);
         easel.Fill("M10 170H246V188a58 58 0 0 1-58 58H68a58 58 0 0 1-58-58Z", 0xFFFBF5);
         Caption(easel, caption, baseline: 224);
+    });
+
+    /// <summary>A strip for a store: the icon on the left, the caption beside it.</summary>
+    public static byte[] WideBanner(MaterialIconKind icon, string caption, uint color) => Easel.Png(WideWidth, WideHeight, easel =>
+    {
+        easel.Fill(RoundedRectangle(WideWidth, WideHeight, inset: 4, radius: 48), 0xFFFBF5);
+        easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
+        easel.Fill(Easel.Circle(520, 40, 14) + Easel.Circle(600, 150, 22) + Easel.Circle(440, 170, 9), Easel.White, 0.45f);
+        easel.Fill(Easel.Circle(112, WideHeight / 2f, 76), Easel.White, 0.9f);
+        easel.Canvas.Save();
+        easel.Canvas.Translate(112 - Size / 2f, 0);
+        Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
+        easel.Canvas.Restore();
+        Caption(easel, caption, baseline: WideHeight / 2f + 16, x: 420, size: 36, Easel.White);
     });
 
     public static byte[] Silhouette(ItemType type) => Easel.Png(Size * 2, easel =>
@@ -63,14 +79,24 @@ static class Emblems
     }
 
     /// <summary>On a machine with no Japanese font, the icon speaks for itself.</summary>
-    static void Caption(Easel easel, string text, float baseline)
+    static void Caption(Easel easel, string text, float baseline) => Caption(easel, text, baseline, Size / 2f, 46, 0x24767D);
+
+    static void Caption(Easel easel, string text, float baseline, float x, float size, uint color)
     {
         if (SKFontManager.Default.MatchCharacter("M PLUS 1", SKFontStyle.Bold, ["ja"], text[0]) is not { } typeface)
             return;
 
-        using var font = new SKFont(typeface, 46);
-        using var brush = Easel.Brush(0x24767D);
-        easel.Canvas.DrawText(text, Size / 2f, baseline, SKTextAlign.Center, font, brush);
+        using var font = new SKFont(typeface, size);
+        using var brush = Easel.Brush(color);
+        easel.Canvas.DrawText(text, x, baseline, SKTextAlign.Center, font, brush);
+    }
+
+    static string RoundedRectangle(int width, int height, int inset, int radius)
+    {
+        var (across, down) = (width - 2 * (inset + radius), height - 2 * (inset + radius));
+        var arc = $"a{radius} {radius} 0 0 1";
+        return $"M{inset + radius} {inset}h{across}{arc} {radius} {radius}v{down}{arc} -{radius} {radius}"
+            + $"h-{across}{arc} -{radius} -{radius}v-{down}{arc} {radius} -{radius}Z";
     }
 
     static string RoundedSquare(int inset, int radius)

@@ -1,6 +1,7 @@
 using Ostrel.Engine.Assets;
 using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Content;
+using Ostrel.Orvanta.Desktop.Services;
 using Ostrel.Orvanta.Server;
 
 namespace Ostrel.Orvanta.Desktop;
@@ -38,6 +39,7 @@ static class Composition
         if (!string.IsNullOrEmpty(link))
             Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
         Connect(servers[0]);
+        FrameLoop.Services.Add<IPurchaseStore>(new PretendStore(servers[0].Store, FrameLoop.Services.Get<AppFolders>().Data));
         ContentModule.WarmUp();
         ApplicationManager.Boot(new Configuration
         {
@@ -68,5 +70,6 @@ static class Composition
         new(ExternalUrlPage.Contact, server.Page("contact")),
         new(ExternalUrlPage.Maintenance, server.Page("maintenance")),
         new(ExternalUrlPage.AndroidStore, server.Page("store")),
+        new(ExternalUrlPage.ProductInfo, server.ProductInfo),
     ]);
 }

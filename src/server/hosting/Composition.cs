@@ -122,6 +122,7 @@ static class Composition
     {
         routes.MapGet("/maintenance", Web.Guard(PageEndpoints.MaintenanceStatus));
         routes.MapGet("/pages/{name}", Web.Guard(PageEndpoints.Page));
+        routes.MapGet("/info/{name}", Web.Guard(PageEndpoints.Page));
         routes.MapGet("/pages/faq/articles/{title}", Web.Guard(PageEndpoints.UpdateHelp));
         routes.MapGet("/notices/{key}", Web.Guard(NoticePage.Get));
         routes.MapGet("/assets/{name}", Web.Guard(AssetEndpoints.Get));

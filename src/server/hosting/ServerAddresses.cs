@@ -19,6 +19,12 @@ public sealed record ServerAddresses(string Host, int Port)
 
     public string Page(string name) => $"{Web}/pages/{name}";
 
+    /// <summary>The site of the product information, which serves the store's legal notices.</summary>
+    public string ProductInfo => $"{Web}/info";
+
+    /// <summary>The platform store's back office, which stands in for the phone's store.</summary>
+    public string Store => $"{Web}/store";
+
     internal string Picture(string name) => $"{Web}/pictures/{name}";
 
     internal string Upload(string key) => $"{Web}/uploads/{key}";

@@ -1,4 +1,5 @@
 using System.Security;
+using Ostrel.Billing;
 using Ostrel.Engine.Platform;
 using Wendle.Config;
 using Wendle.Scene;
@@ -52,6 +53,7 @@ public sealed class ApplicationManager : Component
             scenes,
             new LayerHandler.Param { parent = Transform, fixedSubLayers = FixedSubLayers, debug = configuration.IsDeveloper },
             SoundHandler.CreateMixer(),
+            GameObject.AddComponent<PurchaseManager>(),
             GameObject.AddComponent<GameNotificationsManager>());
 
         if (configuration.IsDeveloper)

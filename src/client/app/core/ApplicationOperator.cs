@@ -1,4 +1,5 @@
 using System.Security;
+using Ostrel.Billing;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Platform;
 using Wendle.Net;
@@ -33,8 +34,10 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         SceneHandler<IApplicationProvider> scene,
         LayerHandler.Param layerParam,
         AudioMixer audioMixer,
+        PurchaseManager purchaseManager,
         GameNotificationsManager gameNotificationsManager)
     {
+        PurchaseManager = purchaseManager;
         this.onApplicationQuit = onApplicationQuit;
         LocalData = userPrefs;
         ServerDefine = config.ServerDefine;
@@ -66,6 +69,9 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     }
 
     public bool BackKeyIgnore { get; set; }
+
+    /// <summary>The store-purchase component of the boot object, kept for the process.</summary>
+    public PurchaseManager PurchaseManager { get; }
 
     public ExternalServerDefine ServerDefine { get; }
 
@@ -201,6 +207,18 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         await userModel.InitializeLoadAsync();
         push.Start();
         applicationReady = true;
+        InitializeBilling();
+    }
+
+    /// <summary>Finishes a purchase that an earlier run left unfinished, if the store hands one over within its watch.</summary>
+    void InitializeBilling()
+    {
+        var wallet = userModel.Wallet;
+        wallet.Initialize().Where(status => status.status == PurchaseErrorCode.SUCCESS).Subscribe(status =>
+        {
+            wallet.LoadAsync().Forget();
+            wallet.CompletePurchase(status).Subscribe(_ => { }, _ => { });
+        });
     }
 
     void Subscribe()

@@ -18,8 +18,10 @@ partial class MainHeaderLayer
         var bar = Kit.Row(12,
                 header.LevelPill().GrowWidth(1.5f),
                 header.HpPill().GrowWidth(),
-                Balance(icons.GetIcon(CurrencyType.Qel)!, Palette.Violet).GrowWidth(0.9f).Wire(out header.qel),
-                Balance(icons.GetIcon(CurrencyType.Coin)!, Palette.Sun).GrowWidth().Wire(out header.coin))
+                Kit.Tappable(Balance(icons.GetIcon(CurrencyType.Qel)!, Palette.Violet).Wire(out header.qel))
+                    .Named("Qel").GrowWidth(0.9f).Wire(out header.chargeQelButton),
+                Kit.Tappable(Balance(icons.GetIcon(CurrencyType.Coin)!, Palette.Sun).Wire(out header.coin))
+                    .Named("Coin").GrowWidth().Wire(out header.chargeCoinButton))
             .Height(MedalSize).Top(Metrics.Margin, 20);
         header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
         return [Kit.Layer("Header", bar)];

@@ -18,6 +18,8 @@ public sealed partial class MainHeaderLayer : HudLayer
     [Authored] OvButton recoverHpButton = null!;
     [Authored] BalanceCounter qel = null!;
     [Authored] BalanceCounter coin = null!;
+    [Authored] OvButton chargeQelButton = null!;
+    [Authored] OvButton chargeCoinButton = null!;
     [Authored] FlyEffect expFly = null!;
     [Authored] FlyEffect hpFly = null!;
 
@@ -48,6 +50,14 @@ public sealed partial class MainHeaderLayer : HudLayer
     public void Setup(SoundHandler soundHandler) => this.soundHandler = soundHandler;
 
     public void SetupButtonRecoverHp(Action action) => recoverHpButton.SetListener(action);
+
+    public OvButton ChargeQelButton => chargeQelButton;
+
+    public OvButton ChargeCoinButton => chargeCoinButton;
+
+    public void SetupButtonChargeQel(Action action) => chargeQelButton.SetListener(action);
+
+    public void SetupButtonChargeCoin(Action action) => chargeCoinButton.SetListener(action);
 
     public void SetLevelExp(LevelInfo info)
     {

@@ -24,11 +24,17 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     bool syncCurrencyText = true;
     bool isVisibility;
 
+    readonly CurrencyShopHandler currencyShopHandler = new(handlers);
+
+    /// <summary>The one way into the currency stores, from anywhere.</summary>
+    public CurrencyShopHandler CurrencyShop => currencyShopHandler;
+
     IUserAccountModel Account => UserModel.Account;
 
     IUserWalletModel Wallet => UserModel.Wallet;
 
-    MainHeaderLayer? Header => headerLayer.IfAlive();
+    /// <summary>The header of the current world, if one is open.</summary>
+    public MainHeaderLayer? Header => headerLayer.IfAlive();
 
     /// <summary>Opens the header, hidden until <see cref="UIVisibility"/>, and keeps it current until it is disposed.</summary>
     /// <param name="levelupAct">Starts or stops the avatar's celebration, and may answer a picture of it.</param>
@@ -46,6 +52,8 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             return;
 
         header.SetupButtonRecoverHp(OpenRecoverHpDialog);
+        header.SetupButtonChargeCoin(() => OpenChargeCoinDialog());
+        header.SetupButtonChargeQel(() => OpenChargeQelDialog());
         header.SetLevelExp(Account.LevelInfo);
         Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
@@ -151,6 +159,16 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
 
     public void OpenRecoverHpDialog() => ShowRecoverHpDialog().Forget();
 
+    /// <param name="chargeCoinAction">Runs after each coin purchase.</param>
+    public void OpenChargeCoinDialog(Action? chargeCoinAction = null) => currencyShopHandler.OpenCoinShop(chargeCoinAction).Forget();
+
+    /// <param name="onClose">Runs after each completed Qel purchase.</param>
+    public void OpenChargeQelDialog(Action? onClose = null) => currencyShopHandler.OpenQelShop(onClose).Forget();
+
+    public void CloseChargeCoinDialog() => currencyShopHandler.CloseCoinShop();
+
+    public void CloseChargeQelDialog() => currencyShopHandler.CloseQelShop();
+
     /// <summary>Runs an action, unless the HP is full: then it only says so.</summary>
     public void CheckHpMaxDialog(Action act)
     {
@@ -209,6 +227,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         recoverHpDialogLayer.Setup(
             UserModel, remainSecToMaxHp, isRefresh,
             () => CheckHpMaxDialog(() => ConfirmRecovery().Forget()),
+            () => CheckHpMaxDialog(() => OpenChargeQelDialog()),
             () => goRefreshWorld?.Invoke());
     }
 

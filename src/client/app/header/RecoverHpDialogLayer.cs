@@ -12,13 +12,19 @@ public sealed class RecoverHpDialogLayer : AbstractDialog
     [Authored] GameObject gotoRefreshArea = null!;
     [Authored] OvButton recoveryButton = null!;
     [Authored] GameObject qellessText = null!;
+    [Authored] OvButton payButton = null!;
     [Authored] OvButton closeButton = null!;
 
     IDisposable? subscriptions;
+    Action? onRecoverAct;
+    Action? onPayAct;
 
+    /// <param name="payAct">Opens the Qel store, offered while the Qel are short.</param>
     public void Setup(
-        IUserModel userModel, Observable<int> remainSecToMaxHp, Func<bool> isRefresh, Action recoverAct, Action gotoRefreshWorld)
+        IUserModel userModel, Observable<int> remainSecToMaxHp, Func<bool> isRefresh, Action recoverAct, Action payAct,
+        Action gotoRefreshWorld)
     {
+        (onRecoverAct, onPayAct) = (recoverAct, payAct);
         subscriptions?.Dispose();
         subscriptions = Disposable.Combine(
                 userModel.Account.Hp.Subscribe(hp => ShowHp(hp, userModel.Account.HpInfo.MaxHp)),
@@ -32,14 +38,16 @@ public sealed class RecoverHpDialogLayer : AbstractDialog
             Close();
             gotoRefreshWorld();
         });
-        recoveryButton.SetListener(recoverAct);
         closeButton.SetListener(() => Close());
     }
 
     public void RefreshRecoverButton(bool hasEnoughQel)
     {
+        recoveryButton.SetListener(hasEnoughQel ? onRecoverAct : null);
+        payButton.SetListener(hasEnoughQel ? null : onPayAct);
         recoveryButton.SetActive(hasEnoughQel);
         qellessText.SetActive(!hasEnoughQel);
+        payButton.SetActive(!hasEnoughQel);
     }
 
     void ShowHp(int hp, int max)
@@ -65,7 +73,8 @@ public sealed class RecoverHpDialogLayer : AbstractDialog
                 Kit.Icon(IconSpriteHolder.Default.GetIcon(CurrencyType.Qel)),
                 Kit.Text($"{MainHeaderService.RECOVER_PRICE}ケルで すぐに満タン")),
             Kit.Button("全回復する", ButtonStyle.Friendly).Wire(out d.recoveryButton),
-            Kit.Text("ケルが足りません").Tint(Palette.Alert).Hidden().Wire(out d.qellessText)),
+            Kit.Text("ケルが足りません").Tint(Palette.Alert).Hidden().Wire(out d.qellessText),
+            Kit.Button("ケルを買う", ButtonStyle.Secondary).Hidden().Wire(out d.payButton)),
         Kit.Card(
             Kit.Text("ヌボの星で休むと 体力が回復します"),
             Kit.Button("ヌボの星へ行く").Wire(out d.gotoRefreshButton)).Wire(out d.gotoRefreshArea),

@@ -33,6 +33,10 @@ public static class ExternalUrl
 
     public static string GetStoreURL() => GetURL(ExternalUrlPage.AndroidStore);
 
+    /// <summary>A page of the product information site, such as "/settlement/"; empty when the site is not configured.</summary>
+    public static string GetProductInfoPage(string path) =>
+        GetURL(ExternalUrlPage.ProductInfo) is { Length: > 0 } site ? site.TrimEnd('/') + path : "";
+
     static (string Scheme, string Host, int Port)? SiteOf(string url) =>
         Engine.Platform.WebAddress.TryParse(url, out var address) ? (address.Scheme, address.IdnHost, address.Port) : null;
 }

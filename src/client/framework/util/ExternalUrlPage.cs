@@ -21,4 +21,7 @@ public enum ExternalUrlPage
     TutorialMovie,
     Survey,
     Attribution,
+
+    /// <summary>The site of the product information, under which the legal notices of the store lie.</summary>
+    ProductInfo,
 }

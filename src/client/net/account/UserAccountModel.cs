@@ -59,6 +59,7 @@ public sealed class UserAccountModel(INetworkHandler network, UserPrefs localDat
             localData.SetUlong(LocalSaveKey.Mid, Mid);
         if (!string.IsNullOrWhiteSpace(Mycode))
             localData.SetString(LocalSaveKey.MyCode, Mycode);
+        Billing.PurchaseManager.instance?.UpdateAccountId(Uid);
     }
 
     public void UpdateAccessToken(string token, long expireAt) =>

@@ -35,10 +35,12 @@ public interface INetworkHandler
         bool repeatable = false) where TRes : class;
 
     /// <summary>Each subscription sends the call; a refusal completes the stream with that failure.</summary>
+    /// <param name="repeatable">As for <see cref="AsyncUnaryCallTask{TRes}"/>.</param>
     Observable<TRes> AsyncUnaryCallObservable<TRes>(
         Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc,
         bool useConnecting = true,
-        NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) where TRes : class;
+        NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming,
+        bool repeatable = false) where TRes : class;
 
     void AsyncUnaryCall<TRes>(
         Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc,

@@ -94,10 +94,16 @@ public sealed class NetworkHandler : INetworkHandler, IDisposable
     public Observable<TRes> AsyncUnaryCallObservable<TRes>(
         Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc,
         bool useConnecting = true,
-        NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) where TRes : class =>
+        NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming,
+        bool repeatable = false) where TRes : class =>
         Observable.Create<TRes>(observer =>
         {
-            AsyncUnaryCall(serverRpc, Deliver, observer.OnCompleted, useConnecting, notifyRule);
+            Enqueue(
+                repeatable ? null : serverRpc.Method,
+                turn => turn.CallAsync(serverRpc, useConnecting),
+                Deliver,
+                observer.OnCompleted,
+                notifyRule);
             return Disposable.Empty;
 
             void Deliver(TRes reply)

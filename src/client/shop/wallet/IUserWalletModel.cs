@@ -1,3 +1,5 @@
+using Ostrel.Billing;
+using Ostrel.Orvanta.Proto.Billing;
 using R3;
 
 namespace Ostrel.Orvanta;
@@ -29,6 +31,21 @@ public interface IUserWalletModel
     Task LoadBalanceAsync(Action<GrpcClientException>? onError = null);
 
     Task LoadTicketAsync(Action<GrpcClientException>? onError = null);
+
+    /// <summary>Buys Coin with Qel: a charge number, then the charge. A failure comes to the caller as the text to show.</summary>
+    Task ChargeCoin(ProductInfoV2 info, Action? onSuccess, Action<string>? onError);
+
+    /// <summary>
+    /// Refreshes the purchase client's products and watches for the first purchase outcome that it reports within 10 s,
+    /// which is how a purchase that an earlier run left unfinished is finished. Each subscription does it anew.
+    /// </summary>
+    Observable<BillingPurchaseStatus> Initialize();
+
+    /// <summary>Starts one store purchase; the first outcome that the purchase client reports after it is its one value.</summary>
+    Observable<BillingPurchaseStatus> StartPurchase(BillingPurchaseParam param);
+
+    /// <summary>Tells the server that a purchase has ended; the reply is the one value, a refusal the stream's error.</summary>
+    Observable<NoticeCompleteRes> CompletePurchase(BillingPurchaseStatus status);
 
     /// <summary>A developer's grant: currency 1 is Qel and 2 is Coin.</summary>
     Task ChargeDebugAsync(int coinNo, int amount, Action? onSuccess);

@@ -66,6 +66,7 @@ partial class WorldScene
         var pages = new WorldPages(AppHandlers);
         menus.On(OtherMenuType.Tutorials, () => pages.OpenTutorial().Forget());
         links.On("WebView", link => pages.OpenWebView(Uri.UnescapeDataString(link[0]), link.ElementAtOrDefault(1)).Forget(), required: 1);
+        links.On("CurrencyShopQel", () => AppHandlers.Service.Header.OpenChargeQelDialog());
 
         var cameras = World.Stage.VCamController;
         Setting.SetActions(() => cameras.ZoomModeOn = false, () => cameras.ZoomModeOn = true, ReturnToTitle);

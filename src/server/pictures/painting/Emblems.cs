@@ -31,7 +31,7 @@ static class Emblems
         easel.Canvas.Translate(112 - Size / 2f, 0);
         Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
         easel.Canvas.Restore();
-        Caption(easel, caption, baseline: WideHeight / 2f + 16, x: 420, size: 36, Easel.White);
+        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: 420, size: 36, Easel.White);
     });
 
     public static byte[] Silhouette(ItemType type) => Easel.Png(Size * 2, easel =>

@@ -134,6 +134,10 @@ static class CommandLine
         {
             Description = "Answer the debug rpcs, which hand out items and currency for nothing. For testing only.",
         };
+        var storeClosed = new Option<bool>("--store-closed")
+        {
+            Description = "Close the pretend store's back office, as if the phone's store could not be reached. For testing only.",
+        };
         var daysAhead = new Option<int>("--days-ahead")
         {
             HelpName = "N",
@@ -146,7 +150,7 @@ static class CommandLine
             "server",
             $"Runs the local server alone, for several games to join. With {ServerCommand.BundlePasswordVariable} set, its bundles are published enciphered with it.")
         {
-            port, host, maintenance, minimumVersion, debugRpcs, daysAhead,
+            port, host, maintenance, minimumVersion, debugRpcs, daysAhead, storeClosed,
         };
         serve.SetAction(given =>
         {
@@ -157,6 +161,7 @@ static class CommandLine
                 Port = given.GetValue(port),
                 Maintenance = given.GetValue(maintenance),
                 DebugRpcs = given.GetValue(debugRpcs),
+                StoreClosed = given.GetValue(storeClosed),
                 BundlePassword = ServerCommand.BundlePassword(),
                 Time = given.GetValue(daysAhead) is > 0 and int days ? new ShiftedTime(TimeSpan.FromDays(days)) : TimeProvider.System,
             };

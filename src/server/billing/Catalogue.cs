@@ -42,8 +42,13 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
         {
             ProductInfo = new ProductInfoBase
             {
-                ProductNo = offer.No, ProductName = offer.Name, Price = offer.Qel, PaidAmount = offer.Coin,
-                ProductId = offer.Id, ShopId = CurrencyOffers.CoinShop, BuyRemainCount = -1,
+                ProductNo = offer.No,
+                ProductName = offer.Name,
+                Price = offer.Qel,
+                PaidAmount = offer.Coin,
+                ProductId = offer.Id,
+                ShopId = CurrencyOffers.CoinShop,
+                BuyRemainCount = -1,
             },
         }));
         return reply;
@@ -82,9 +87,16 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
     {
         ProductInfo = new ProductInfoBase
         {
-            ProductNo = offer.No, ProductName = offer.Name, Price = offer.Yen, PaidAmount = offer.Paid, FreeAmount = offer.Free,
-            ProductId = offer.StoreId, ShopId = CurrencyOffers.Shop, Tag = (BillingProductTag)offer.Tag,
-            Term = offer.Term == OfferTerm.Always ? null : TermOf(offer.Term), BuyRemainCount = -1,
+            ProductNo = offer.No,
+            ProductName = offer.Name,
+            Price = offer.Yen,
+            PaidAmount = offer.Paid,
+            FreeAmount = offer.Free,
+            ProductId = offer.StoreId,
+            ShopId = CurrencyOffers.Shop,
+            Tag = (BillingProductTag)offer.Tag,
+            Term = offer.Term == OfferTerm.Always ? null : TermOf(offer.Term),
+            BuyRemainCount = -1,
         },
         Description = offer.Description,
     };
@@ -97,8 +109,14 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
         {
             ProductInfo = new ProductInfoBase
             {
-                ProductNo = pack.No, ProductName = pack.Name, Price = pack.Yen, PaidAmount = pack.Paid, FreeAmount = pack.Free,
-                ProductId = pack.StoreId, ShopId = CurrencyOffers.Shop, Term = TermOf(pack.Term),
+                ProductNo = pack.No,
+                ProductName = pack.Name,
+                Price = pack.Yen,
+                PaidAmount = pack.Paid,
+                FreeAmount = pack.Free,
+                ProductId = pack.StoreId,
+                ShopId = CurrencyOffers.Shop,
+                Term = TermOf(pack.Term),
                 BuyRemainCount = Math.Max(0, pack.PerTerm - bought),
             },
             BannerUrl = caller.Addresses.Picture(PaintedPictures.PackBanner),
@@ -116,9 +134,15 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
         {
             ProductInfo = new ProductInfoBase
             {
-                ProductNo = CurrencyOffers.StepNo, ProductName = CurrencyOffers.StepName, Price = CurrencyOffers.StepYen,
-                PaidAmount = step.Paid, FreeAmount = step.Free, ProductId = CurrencyOffers.StepStoreId,
-                ShopId = CurrencyOffers.Shop, Term = TermOf(OfferTerm.Month), BuyRemainCount = Math.Max(0, steps.Count - bought),
+                ProductNo = CurrencyOffers.StepNo,
+                ProductName = CurrencyOffers.StepName,
+                Price = CurrencyOffers.StepYen,
+                PaidAmount = step.Paid,
+                FreeAmount = step.Free,
+                ProductId = CurrencyOffers.StepStoreId,
+                ShopId = CurrencyOffers.Shop,
+                Term = TermOf(OfferTerm.Month),
+                BuyRemainCount = Math.Max(0, steps.Count - bought),
             },
             CurrentStep = bought + 1,
             BannerUrl = caller.Addresses.Picture(PaintedPictures.StepBanner),

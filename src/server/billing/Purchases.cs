@@ -51,7 +51,8 @@ sealed class Purchases(Catalogue catalogue, Charges charges, StoreReceipts recei
             ChargeNoStr = request.ChargeNoStr,
             CoinInfo = new UserAllCoinInfo
             {
-                Qel = wallets.Balance(playerId, CurrencyType.Qel), Coin = wallets.Balance(playerId, CurrencyType.Coin),
+                Qel = wallets.Balance(playerId, CurrencyType.Qel),
+                Coin = wallets.Balance(playerId, CurrencyType.Coin),
             },
         };
         reply.AddItems.Add(items.Select(item => new AddedItemInfo { ItemId = item.ItemId, ItemCount = item.Qty }));

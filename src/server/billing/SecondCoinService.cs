@@ -32,7 +32,8 @@ sealed class SecondCoinService(Caller caller, Charges charges, Wallets wallets) 
             ChargeNoStr = charge.ChargeNo,
             CoinInfo = new UserAllCoinInfo
             {
-                Qel = wallets.Balance(caller.Id, CurrencyType.Qel), Coin = wallets.Balance(caller.Id, CurrencyType.Coin),
+                Qel = wallets.Balance(caller.Id, CurrencyType.Qel),
+                Coin = wallets.Balance(caller.Id, CurrencyType.Coin),
             },
         });
     }

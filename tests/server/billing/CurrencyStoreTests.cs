@@ -126,7 +126,10 @@ public sealed class CurrencyStoreTests : ServerTest
     static StartChargeRes Hand(Client me, string chargeNo, int productNo, string productId, string receipt) =>
         new InAppPurchase.InAppPurchaseClient(me.Invoker).StartCharge(new StartChargeReq
         {
-            ChargeNoStr = chargeNo, ProductNo = productNo, ProductId = productId, PurchaseReceipt = receipt,
+            ChargeNoStr = chargeNo,
+            ProductNo = productNo,
+            ProductId = productId,
+            PurchaseReceipt = receipt,
             ShopId = CurrencyOffers.Shop,
         });
 

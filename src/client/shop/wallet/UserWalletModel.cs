@@ -87,8 +87,11 @@ public sealed class UserWalletModel(INetworkHandler network) : IUserWalletModel
 
         var chargeRequest = new ChargeSecondCoinReq
         {
-            ChargeNoStr = number.Result.ChargeNoStr, ProductId = product.ProductId, ProductNo = product.ProductNo,
-            ShopId = product.ShopId, ScheduleId = info.ScheduleId,
+            ChargeNoStr = number.Result.ChargeNoStr,
+            ProductId = product.ProductId,
+            ProductNo = product.ProductNo,
+            ShopId = product.ShopId,
+            ScheduleId = info.ScheduleId,
         };
         var charge = await network.AsyncUnaryCallTask(
             invoker => new SecondCoinClient(invoker).ChargeAsync(chargeRequest), repeatable: true);
@@ -187,8 +190,12 @@ public sealed class UserWalletModel(INetworkHandler network) : IUserWalletModel
     {
         var request = new StartChargeReq
         {
-            ChargeNoStr = param.chargeNoStr, ProductId = param.productId, ProductNo = (int)param.productNo,
-            ScheduleId = param.scheduleId, ShopId = param.shopId, PurchaseReceipt = product.Receipt,
+            ChargeNoStr = param.chargeNoStr,
+            ProductId = param.productId,
+            ProductNo = (int)param.productNo,
+            ScheduleId = param.scheduleId,
+            ShopId = param.shopId,
+            PurchaseReceipt = product.Receipt,
         };
         var call = await network.AsyncUnaryCallTask(
             invoker => new InAppPurchaseClient(invoker).StartChargeAsync(request), repeatable: true);

@@ -27,12 +27,16 @@ sealed class StubWebServer : IDisposable
 
     public ConcurrentQueue<string> Requests { get; } = [];
 
+    /// <summary>What each request sent, in order.</summary>
+    public ConcurrentQueue<string> Bodies { get; } = [];
+
     public void Dispose() => Task.Run(() => app.DisposeAsync().AsTask()).Wait();
 
     async Task AnswerAsync(HttpContext context)
     {
         string path = context.Request.Path.Value![1..];
         Requests.Enqueue(path);
+        Bodies.Enqueue(await new StreamReader(context.Request.Body).ReadToEndAsync());
         if (!Files.TryGetValue(path, out var file))
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;

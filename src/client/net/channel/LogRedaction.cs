@@ -11,7 +11,7 @@ static class LogRedaction
     const string Mask = "***";
 
     static readonly string[] SecretWords =
-        ["password", "uid", "token", "authorization", "cookie", "receipt", "presigned", "validate"];
+        ["password", "uid", "token", "authorization", "cookie", "receipt", "charge", "presigned", "validate"];
 
     public static void OutputRedacted<T>(this ILog log, string prefix, T value)
     {

@@ -180,7 +180,7 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
         };
         var pending = purchases.ExistsPendingPurchasingProduct(product.ProductId) is not null;
 
-        BillingPurchaseStatus status;
+        BillingPurchaseStatus? status;
         using (LayerHandler.Loading())
         {
             if (!pending)
@@ -191,8 +191,12 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
                 param.chargeNoStr = chargeNo;
             }
 
-            status = await Wallet.StartPurchase(param).FirstAsync();
+            status = await Wallet.StartPurchase(param).FirstOrDefaultAsync();
         }
+
+        // The purchase client ends without an outcome only when the game does.
+        if (status is null)
+            return;
 
         if (status.status != PurchaseErrorCode.SUCCESS)
         {
@@ -272,7 +276,7 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
     {
         try
         {
-            await Wallet.CompletePurchase(status).FirstAsync();
+            await Wallet.CompletePurchase(status).FirstOrDefaultAsync();
         }
         catch (GrpcClientException)
         {

@@ -1,0 +1,191 @@
+using System.Text.Json;
+using Ostrel.Billing;
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto.Billing;
+using Ostrel.Orvanta.Testing;
+using R3;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class PurchaseManagerTests : IDisposable
+{
+    const string Product = "qel.120";
+
+    readonly TestHost host = new();
+    readonly FakeStore store = new();
+    readonly List<BillingPurchaseStatus> reports = [];
+    readonly List<BillingPurchaseParam> handedOver = [];
+    PurchaseManager manager = null!;
+
+    public PurchaseManagerTests()
+    {
+        FrameLoop.Services.Add<IPurchaseStore>(store);
+        Boot();
+    }
+
+    static StoredSettings Settings => FrameLoop.Services.Get<StoredSettings>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_saved_list_keeps_its_member_names_and_order_and_is_cut_to_its_20_newest_at_50()
+    {
+        Save(Enumerable.Range(0, 49).Select(i => new BillingPurchaseParam { productId = $"p{i}" }));
+        Boot();
+        Assert.Equal(49, manager.SavedParams.Count);
+
+        Save(Enumerable.Range(0, 50).Select(i => new BillingPurchaseParam { productId = $"p{i}" }));
+        Boot();
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => $"p{i}"), manager.SavedParams.Select(param => param.productId));
+
+        var stored = JsonDocument.Parse(Settings.GetString(BillingPurchaseParamManager.BILLING_PURCHASE_PARAM_LIST_KEY));
+        string[] order =
+        [
+            "appid", "mid", "ipv4", "ipv6", "premiumNo", "pgNo", "ageType", "productNo", "currencyCode", "chargeNoStr", "orderNo",
+            "signature", "signeddata", "productId", "createUnixTime", "scheduleId", "shopId", "retryCount",
+        ];
+        Assert.Equal(order, stored.RootElement.GetProperty("list")[0].EnumerateObject().Select(member => member.Name));
+    }
+
+    [Fact]
+    public async Task A_purchase_is_saved_before_the_store_is_asked_and_one_at_a_time()
+    {
+        await Refresh();
+        manager.StartPurchase(new BillingPurchaseParam { appid = Version.APPID, productId = Product, chargeNoStr = "c" });
+        Assert.Equal("BillingPurchaseParam のパラメータが正しくありません", reports.Single().message);
+        Assert.Empty(manager.SavedParams);
+
+        Assert.Equal("別の購入の処理中です。", StartTwice());
+        Assert.Equal(Product, store.Initiated.Single().Id);
+        Assert.Equal(Product, manager.SavedParams.Single().productId);
+
+        manager.StartPurchase(Param());
+        Assert.Equal(2, store.Initiated.Count);
+    }
+
+    [Fact]
+    public async Task A_sale_waits_for_the_server_and_the_sixth_delivery_of_one_ends_it_by_force()
+    {
+        await Refresh();
+        manager.StartPurchase(Param());
+        var sale = store.Sell(Product);
+
+        Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(sale));
+        Assert.Same(sale, manager.ExistsPendingPurchasingProduct(Product));
+        Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(sale));
+        Assert.Single(handedOver);
+
+        for (var delivery = 2; delivery <= 5; delivery++)
+        {
+            host.StepSeconds(1.1);
+            Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(sale));
+        }
+
+        host.StepSeconds(1.1);
+        Assert.Equal(PurchaseProcessingResult.Complete, manager.ProcessPurchase(sale));
+        Assert.Equal((PurchaseErrorCode.FORCED_COMPLETE, PurchaseManager.kBillingErrorMaxRetry), (reports[^1].status, reports[^1].message));
+        Assert.Empty(manager.SavedParams);
+        Assert.Contains(sale, store.Confirmed);
+    }
+
+    [Fact]
+    public async Task The_servers_answer_decides_the_report_and_only_its_acceptance_confirms_the_sale()
+    {
+        await Refresh();
+        manager.StartPurchase(Param());
+        var sale = store.Sell(Product);
+        manager.ProcessPurchase(sale);
+
+        manager.FailedChargeNoRequest(handedOver[0], 3001);
+        manager.FailedChargeNoRequest(handedOver[0], 100);
+        Assert.Equal([PurchaseErrorCode.UPPERLIMIT, PurchaseErrorCode.FAILED], reports.Select(report => report.status));
+        Assert.Equal(["今月の課金上限に達しています", "課金に失敗しました"], reports.Select(report => report.message));
+        Assert.Empty(store.Confirmed);
+
+        manager.StartPurchase(Param());
+        Assert.Equal(2, handedOver.Count);
+        manager.ChargeComplete(sale, handedOver[1]);
+        Assert.Equal(PurchaseErrorCode.SUCCESS, reports[^1].status);
+        Assert.Contains(sale, store.Confirmed);
+        Assert.Empty(manager.SavedParams);
+    }
+
+    [Fact]
+    public async Task A_paid_sale_of_a_product_no_longer_listed_stays_in_the_store_for_a_later_run()
+    {
+        await Refresh();
+        manager.StartPurchase(Param());
+        await Refresh(listed: "qel.370");
+
+        Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(store.Sell(Product)));
+        Assert.Equal(PurchaseErrorCode.FAILED, reports[^1].status);
+        Assert.Empty(store.Confirmed);
+        Assert.Single(manager.SavedParams);
+    }
+
+    string StartTwice()
+    {
+        manager.StartPurchase(Param());
+        manager.StartPurchase(Param());
+        return reports[^1].message;
+    }
+
+    static BillingPurchaseParam Param() => new()
+    {
+        appid = Version.APPID,
+        mid = 7,
+        pgNo = PurchaseManager.PaymentGateway,
+        ageType = 1,
+        productNo = 101,
+        productId = Product,
+        chargeNoStr = Guid.NewGuid().ToString("N"),
+    };
+
+    void Boot()
+    {
+        manager?.GameObject.Destroy();
+        host.Step();
+        manager = new GameObject("Boot").AddComponent<PurchaseManager>();
+        manager.OnBillingPurchaseStatesChanged.Subscribe(report => reports.Add(report));
+    }
+
+    Task Refresh(string listed = Product)
+    {
+        var reply = new ProductListReply();
+        reply.ProductInfoV2List.Add(new ProductInfoV2 { ProductInfo = new ProductInfoBase { ProductId = listed, ProductNo = 101 } });
+        return manager.UpdateBillingProducts(() => Task.FromResult<ProductListReply?>(reply), null, (_, param) => handedOver.Add(param));
+    }
+
+    static void Save(IEnumerable<BillingPurchaseParam> list)
+    {
+        Settings.SetString(
+            BillingPurchaseParamManager.BILLING_PURCHASE_PARAM_LIST_KEY, JsonSerializer.Serialize(new BillingPurchaseParamList { list = [.. list] }));
+    }
+
+    sealed class FakeStore : IPurchaseStore, IStoreController, IStoreExtensions
+    {
+        List<StoreProduct> products = [];
+
+        public string Name => "FakeStore";
+
+        public IReadOnlyList<StoreProduct> Products => products;
+
+        public List<StoreProduct> Initiated { get; } = [];
+
+        public List<StoreProduct> Confirmed { get; } = [];
+
+        public void Initialize(IStoreListener listener, StoreConfiguration configuration)
+        {
+            products = [.. configuration.ConsumableProductIds.Select(id => new StoreProduct(id, new(id, 120, "¥120", "JPY")))];
+            listener.OnInitialized(this, this);
+        }
+
+        public StoreProduct? WithId(string productId) => products.Find(product => product.Id == productId);
+
+        public void InitiatePurchase(StoreProduct product) => Initiated.Add(product);
+
+        public void ConfirmPendingPurchase(StoreProduct product) => Confirmed.Add(product);
+
+        public StoreProduct Sell(string productId) => new(productId, new(productId, 120, "¥120", "JPY")) { Receipt = "signed" };
+    }
+}

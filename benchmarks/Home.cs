@@ -76,14 +76,7 @@ sealed class Home(Game game, Figures figures, Options options)
             var button = Sight.Labels().Last(label => Sight.Says(label, Game.StartText));
             var point = game.PointOn((Component?)button.GetComponentInParent<Selectable>() ?? button);
 
-            var live = new LiveFrames(game);
-            var watch = Stopwatch.StartNew();
-            Input.Post(InputEvent.Press(point));
-            live.Paced();
-            Input.Post(InputEvent.Release(point));
-            game.LastPress = game.Clock.GetUtcNow();
-            live.PacedUntil(() => game.IsFree, "the planet to take input");
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            times.Add(LiveFrames.TimeTap(game, point, () => game.IsFree, "the planet to take input"));
             game.Step(2);
         }
 

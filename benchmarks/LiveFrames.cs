@@ -37,6 +37,22 @@ sealed class LiveFrames(TestHost game)
         }
     }
 
+    /// <summary>
+    /// Presses and releases at a point a frame apart, as a player's tap, and gives the milliseconds from the press to the frame
+    /// after which the condition holds.
+    /// </summary>
+    public static double TimeTap(TestHost game, Vector2 point, Func<bool> condition, string what)
+    {
+        var live = new LiveFrames(game);
+        var watch = Stopwatch.StartNew();
+        Input.Post(InputEvent.Press(point));
+        live.Paced();
+        Input.Post(InputEvent.Release(point));
+        game.LastPress = game.Clock.GetUtcNow();
+        live.PacedUntil(condition, what);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
     /// <summary>How many frames have run.</summary>
     public int Count { get; private set; }
 

@@ -73,6 +73,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("visiting and going back to the title", home.Growth);
                 Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
                 Guarded("dressing up", home.Dress);
+                Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));
         }

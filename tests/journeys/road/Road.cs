@@ -15,6 +15,9 @@ static class Road
     const string Roof = "PN0010UF01";
     const string Question = "データダウンロード";
 
+    static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
+    static readonly string CoinPrice = $"{Catalog.CurrencyOffers.Coin[0].Qel}";
+
     public sealed record Leg(string Name, Action<Game> Walk);
 
     public static IReadOnlyList<Leg> Legs { get; } =
@@ -145,6 +148,31 @@ static class Road
             game.Send(InputEvent.KeyUp(Key.F12));
             game.Step(2);
             Assert.False(game.Has<DebugDialog>() || game.App.LayerHandler.HasLayer(LayerType.Debug));
+            game.UntilFree();
+        }),
+        new("qel store", game =>
+        {
+            game.UntilFree();
+            game.Tap(game.App.Service.Header.Header!.ChargeQelButton);
+            game.Until<CurrencyBuyQelPopup>(popup => popup.Interactable);
+            game.TapText(QelPrice);
+            game.Until<AgeVerifyPopup>(popup => popup.Interactable);
+            game.TapText("15歳以下");
+            game.UntilText("練習用のストアです。お金は動きません。");
+            game.TapText("購入する");
+            game.UntilText("ケルのご購入ありがとうございました！");
+            game.TapText("OK");
+            game.UntilFree();
+        }),
+        new("coin store", game =>
+        {
+            game.Tap(game.App.Service.Header.Header!.ChargeCoinButton);
+            game.Until<CurrencyBuyCoinPopup>(popup => popup.Interactable);
+            game.TapText(CoinPrice);
+            game.TapText("はい");
+            game.UntilText("コインのご購入ありがとうございました！");
+            game.TapText("OK");
+            game.Back();
             game.UntilFree();
         }),
         new("back to the title", ToTitle),

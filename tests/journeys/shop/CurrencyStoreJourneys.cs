@@ -1,4 +1,7 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -63,6 +66,158 @@ public sealed class CurrencyStoreJourneys
         game.TapText("はい");
         game.UntilText("購入失敗");
         Assert.True(game.HasText("ケルが足りません。"));
+    }
+
+    [Fact]
+    public void A_charge_past_the_months_limit_takes_no_number_and_the_next_month_buys_again()
+    {
+        var dear = CurrencyOffers.Qel[^1];
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        OpenQelStore(game);
+        ScrollTo(game, $"¥{dear.Yen}");
+        Buy(game, $"¥{dear.Yen}");
+        game.TapText("OK");
+
+        OpenQelStore(game);
+        int charges = game.Server.Rpcs.Calls.Count(call => call.EndsWith("/TakeChargeNo", StringComparison.Ordinal));
+        game.TapText($"¥{Cheapest.Yen}");
+        game.TapText("15歳以下");
+        game.UntilText("今月の課金上限に達しています");
+        Assert.True(game.HasText("あなたの課金上限\n15歳以下5000円まで/月".Replace("\\n", "\n", StringComparison.Ordinal)));
+        game.TapText("OK");
+        Assert.Equal(dear.Paid + dear.Free, game.Player.Qel);
+
+        game.Back();
+        game.UntilFree();
+        game.Skip(TimeSpan.FromDays(17));
+        game.UntilFree();
+        OpenQelStore(game);
+        Buy(game, $"¥{Cheapest.Yen}");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        Assert.Equal(dear.Paid + dear.Free + Cheapest.Paid + Cheapest.Free, game.Player.Qel);
+    }
+
+    [Fact]
+    public void The_pack_brings_its_items_once_and_then_says_it_is_sold_out()
+    {
+        var pack = CurrencyOffers.Pack;
+        var (item, qty) = pack.Items[^1];
+        using var game = Game.AtHome();
+        var had = game.Owned(item);
+        OpenQelStore(game);
+        Buy(game, $"¥{pack.Yen}", age: "20歳以上");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        game.TapText("OK");
+        game.Until(() => game.Owned(item) == had + qty);
+
+        OpenQelStore(game);
+        game.TapText($"¥{pack.Yen}");
+        game.TapText("20歳以上");
+        game.UntilText("購入可能回数を超えています");
+    }
+
+    [Fact]
+    public void A_receipt_that_never_reached_the_server_is_credited_once_at_the_next_login_without_the_sheet()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        game.Server.Rpcs.Inject("StartCharge", Fault.DroppedConnection);
+        OpenQelStore(game);
+        Buy(game, $"¥{Cheapest.Yen}");
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
+        Assert.Equal(0, game.Player.Qel);
+
+        game.LogIn();
+        game.UntilHome();
+        game.Until(() => game.Player.Qel == Cheapest.Paid + Cheapest.Free);
+        Assert.False(game.HasText("練習用のストアです。お金は動きません。"));
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == Cheapest.Paid + Cheapest.Free);
+
+        game.RestartAtHome();
+        game.StepSeconds(11);
+        Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
+    }
+
+    [Fact]
+    public void The_store_opens_from_a_link_and_both_legal_pages_open_and_close_over_it()
+    {
+        using var game = Game.AtHome(link: "jump/World/CurrencyShopQel");
+        game.Until<CurrencyBuyQelPopup>(popup => popup.Interactable);
+        ScrollTo(game, CurrencyBuyQelPopup.SettlementTitle);
+        foreach (var (page, line) in new[] { (CurrencyBuyQelPopup.SettlementTitle, "発行者"), (CurrencyBuyQelPopup.SctLawTitle, "販売事業者") })
+        {
+            game.TapText(page);
+            var view = game.Until<WebViewStretchLayer>(layer => layer.Interactable);
+            game.UntilText(line);
+            game.Back();
+            game.Until(() => !view.IsAlive());
+            Assert.True(game.Has<CurrencyBuyQelPopup>());
+        }
+    }
+
+    [Fact]
+    public void The_hp_dialog_offers_the_store_while_the_Qel_are_short_and_the_refill_once_a_purchase_covers_it()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 50, coin: 0) + Given.Hp(2));
+        var account = game.App.UserModel.Account;
+        game.TapText($"{account.Hp.CurrentValue}/{account.HpInfo.MaxHp}");
+        game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
+        Assert.False(game.HasText("全回復する"));
+        game.TapText("ケルを買う");
+        game.Until<CurrencyBuyQelPopup>(popup => popup.Interactable);
+        Buy(game, $"¥{Cheapest.Yen}");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        game.TapText("OK");
+
+        game.UntilText("全回復する");
+        Assert.False(game.HasText("ケルを買う"));
+    }
+
+    [Fact]
+    public void The_shortage_modal_follows_each_purchase_and_closes_with_the_store_once_nothing_is_short()
+    {
+        const long qelNeeded = 100, coinNeeded = 500;
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        var wallet = game.App.UserModel.Wallet;
+        IReadOnlyDictionary<CurrencyType, long> Shortage()
+        {
+            var shortage = new Dictionary<CurrencyType, long>();
+            if (wallet.TotalCoin.CurrentValue < coinNeeded)
+                shortage[CurrencyType.Coin] = coinNeeded - wallet.TotalCoin.CurrentValue;
+            if (wallet.TotalQel.CurrentValue < qelNeeded)
+                shortage[CurrencyType.Qel] = qelNeeded - wallet.TotalQel.CurrentValue;
+            return shortage;
+        }
+
+        new ShopBuyCurrencyHandler(game.App).Open(Shortage, null).Forget();
+        game.Until<ShopBuyCurrencyModal>(modal => modal.Interactable);
+        Assert.True(game.HasText("所持ケルが足りません") && game.HasText("不足コイン") && game.HasText("不足ケル"));
+        game.Shot("shop/shortage");
+        game.TapText("ケルを購入する");
+        game.Until<CurrencyBuyQelPopup>(popup => popup.Interactable);
+        Buy(game, $"¥{Cheapest.Yen}");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        game.TapText("OK");
+
+        game.UntilText("所持コインが足りません");
+        Assert.False(game.HasText("不足ケル"));
+        game.TapText("コインを購入する");
+        game.Until<CurrencyBuyCoinPopup>(popup => popup.Interactable);
+        game.TapText($"{CurrencyOffers.Coin[0].Qel}");
+        game.TapText("はい");
+        game.UntilText("コインのご購入ありがとうございました！");
+        game.Until(() => !game.Has<ShopBuyCurrencyModal>() && !game.Has<CurrencyBuyCoinPopup>());
+    }
+
+    /// <summary>Turns the wheel over the store until the text can be tapped.</summary>
+    static void ScrollTo(Game game, string text)
+    {
+        var list = game.Until<CurrencyBuyQelPopup>().GetComponentInChildren<ScrollView>()!;
+        for (var turns = 0; !game.CanTapText(text) && turns < 20; turns++)
+        {
+            game.Wheel(list, -2);
+            game.StepSeconds(0.3);
+        }
     }
 
     static void OpenQelStore(Game game)

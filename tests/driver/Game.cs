@@ -12,6 +12,7 @@ public sealed partial class Game : TestHost
     readonly Func<ServerOptions, ServerOptions> configure;
     readonly bool boots;
     readonly DeveloperOptions? developer;
+    IReadOnlyList<ServerAddresses> otherServers = [];
 
     Game(TestHostOptions? options, Func<ServerOptions, ServerOptions>? configure, bool boots, DeveloperOptions? developer = null)
         : base(options)
@@ -40,9 +41,19 @@ public sealed partial class Game : TestHost
         new Game(options, server, boots: true, developer).Started(link);
 
     /// <summary>Starts the game as <c>./run --developer</c> does, its local server answering the debug rpcs.</summary>
+    /// <param name="otherServers">Servers offered after its own, as a repeated <c>--server</c> offers them.</param>
     public static Game LaunchForDeveloper(
-        DeveloperOptions? developer = null, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
-        Launch(server: server, options: options, developer: developer ?? new DeveloperOptions(SceneType.Unknown, ""));
+        DeveloperOptions? developer = null,
+        Func<ServerOptions, ServerOptions>? server = null,
+        TestHostOptions? options = null,
+        IReadOnlyList<ServerAddresses>? otherServers = null)
+    {
+        var game = new Game(options, server, boots: true, developer ?? new DeveloperOptions(SceneType.Unknown, ""))
+        {
+            otherServers = otherServers ?? [],
+        };
+        return game.Started(null);
+    }
 
     /// <summary>
     /// A server and the asset store that downloads from it, with an empty scene: for testing one piece of the client.
@@ -88,7 +99,7 @@ public sealed partial class Game : TestHost
     Game Started(string? link)
     {
         if (boots)
-            Composition.Launch([Server.Addresses], link, developer);
+            Composition.Launch([Server.Addresses, .. otherServers], link, developer);
         else
             Composition.Connect(Server.Addresses);
         return this;

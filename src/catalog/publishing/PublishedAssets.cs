@@ -3,11 +3,14 @@ namespace Ostrel.Orvanta.Catalog;
 /// <summary>Everything that the server offers for download, by address.</summary>
 public static class PublishedAssets
 {
+    /// <summary>What a developer's asset test fetches as it starts: a few small assets.</summary>
+    public const string Preload = "preload";
+
     public static IReadOnlyList<PublishedAsset> All { get; } =
     [
         .. Items.All.SelectMany(Publish),
         .. Poses.All.SelectMany(Publish),
-        PublishedAsset.Of(HiddenAccessories.Address, AssetKinds.MotionStatus, HiddenAccessories.All, "motion"),
+        PublishedAsset.Of(HiddenAccessories.Address, AssetKinds.MotionStatus, HiddenAccessories.All, "motion", Preload),
         .. Sounds.All.Select(sound => PublishedAsset.Of(sound.Address, AssetKinds.Sound, sound.Row)),
     ];
 
@@ -24,7 +27,7 @@ public static class PublishedAssets
 
     static IEnumerable<PublishedAsset> Publish(Pose pose) =>
     [
-        PublishedAsset.Of($"motion/{pose.Id}", AssetKinds.Motion, pose, "motion"),
+        PublishedAsset.Of($"motion/{pose.Id}", AssetKinds.Motion, pose, "motion", Preload),
         PublishedAsset.Of($"thumb_s/{pose.Id}", AssetKinds.Thumbnail, new ThumbnailRow(pose.Id, ThumbnailRow.Small, [], pose)),
     ];
 

@@ -43,13 +43,18 @@ public sealed class ApplicationManager : Component
         BuildVersion = configuration.BuildNo;
 
         string password = SecureParameter.Load().Password;
+        var prefs = new UserPrefs(password);
+
+        // The test login keeps each server's account under its name: one not offered now is not this server's account.
+        if (prefs.UserKey != UserPrefs.DefaultUserKey && !configuration.ServerDefine.List.Any(server => server.Name == prefs.UserKey))
+            prefs.ChangeUser(UserPrefs.DefaultUserKey);
         var scenes = new SceneHandler<IApplicationProvider>(SceneType.Empty.ToJpnName());
         Operator = new ApplicationOperator(
             GameObject,
             () => Application.Quit(),
             configuration,
             new SecureString().Set(password),
-            new UserPrefs(password),
+            prefs,
             scenes,
             new LayerHandler.Param { parent = Transform, fixedSubLayers = FixedSubLayers, debug = configuration.IsDeveloper },
             SoundHandler.CreateMixer(),

@@ -18,7 +18,7 @@ partial class TitleScene
     public void ClearAsset()
     {
         RawImageLoader.ClearCache(force: true);
-        bool cleared = AddressableHandler.CacheClear();
+        bool cleared = AddressableHandler.ClearDownloadCaches();
         LayerHandler.AddToastLayer(cleared ? "ダウンロードしたデータを消しました" : "消せないデータがありました").Forget();
     }
 

@@ -48,6 +48,14 @@ public sealed class AddressableHandler(LayerHandler layerHandler) : AssetLoader,
     /// <exception cref="AssetException">The catalogue cannot be had.</exception>
     public static Task<long> GetDownloadSizeAsync(IEnumerable<string> requests) => Store.GetDownloadSizeAsync(requests);
 
+    /// <summary>Empties both download caches: the asset store's and the bundles'. Says whether everything went.</summary>
+    public static bool ClearDownloadCaches()
+    {
+        bool store = Store.ClearCache();
+        bool bundles = FrameLoop.Services.TryGet<BundleCache>()?.ClearCache() ?? true;
+        return store && bundles;
+    }
+
     /// <summary>Fetches what the addresses need, telling the share of it that has arrived once a frame.</summary>
     /// <exception cref="AssetException">One of these assets could not be fetched.</exception>
     public static async Task LoadAddressableAssetsAsync(IEnumerable<string> requests, Action<float>? updateProgress)

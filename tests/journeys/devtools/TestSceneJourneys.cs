@@ -1,0 +1,97 @@
+using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The scenes that only <c>--first-scene</c> starts in.</summary>
+public sealed class TestSceneJourneys
+{
+    [Fact]
+    public void The_test_login_keeps_an_account_for_each_server_and_deletes_the_chosen_one()
+    {
+        var folder = Directory.CreateTempSubdirectory("orvanta-second-");
+        using var cleanUp = new Scope(() => folder.Delete(recursive: true));
+        using var second = LocalServer.Start(new ServerOptions { DataFolder = folder.FullName, Port = 0, DebugRpcs = true });
+        using var game = Game.LaunchForDeveloper(
+            new DeveloperOptions(SceneType.TestLogin, ""), otherServers: [second.Addresses]);
+        var login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count == 2);
+        Assert.Equal(game.Server.Addresses.Api, login.inputAddress.Text);
+        Assert.Equal(("", "0", ""), (login.uidInput.Text, login.midInput.Text, login.mycodeInput.Text));
+        game.Shot("devtools/test-login");
+
+        game.Tap(login.serverSelect);
+        game.TapText(second.Addresses.Api);
+        Assert.Equal(second.Addresses.Api, login.inputAddress.Text);
+        game.Tap(login.buttonStart);
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilHome();
+        var player = Assert.Single(second.Players);
+        Assert.Empty(game.Server.Players);
+        string uid = game.App.UserModel.Account.Uid;
+
+        game.Restart();
+        login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count == 2);
+        Assert.Equal(second.Addresses.Api, login.serverSelect.Text);
+        Assert.Equal((uid, player.Mycode), (login.uidInput.Text, login.mycodeInput.Text));
+
+        game.Type(login.midInput, "12a");
+        game.Tap(login.buttonStart);
+        game.UntilText("mid は数字で入れてください。");
+        game.TapText("OK");
+        Assert.True(login.IsAlive());
+
+        game.Tap(login.buttonDelete);
+        Assert.Equal(("", "0", ""), (login.uidInput.Text, login.midInput.Text, login.mycodeInput.Text));
+        game.Tap(login.buttonStart);
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilHome();
+        Assert.Equal(2, second.Players.Count);
+    }
+
+    [Fact]
+    public void The_layer_test_opens_with_its_transition_replaces_at_once_and_closes_by_playing_out()
+    {
+        using var game = Game.LaunchForDeveloper(new DeveloperOptions(SceneType.TestLayer, ""));
+        var scene = game.Until<TestLayerScene>();
+        game.Tap(scene.btnOpen);
+        var first = scene.layer!;
+        Assert.False(first.IsShown());
+        game.Until(first.IsShown);
+        game.Shot("devtools/test-layer");
+
+        game.Tap(scene.btnOpen);
+        game.Step();
+        Assert.False(first.IsAlive());
+        var second = scene.layer!;
+        game.Until(second.IsShown);
+
+        game.Tap(scene.btnClose);
+        Assert.True(second.IsAlive());
+        game.Until(() => !second.IsAlive());
+        Assert.Null(scene.layer);
+        game.Tap(scene.btnClose);
+    }
+
+    [Fact]
+    public void The_item_check_fetches_the_preload_assets_and_A_empties_the_download_caches()
+    {
+        using var game = Game.LaunchForDeveloper(new DeveloperOptions(SceneType.TestItemCheck, ""));
+        var test = game.Until<AddressableAssetTest>();
+        game.UntilText("「preload」をダウンロードしました。");
+        var store = FrameLoop.Services.Get<Engine.Assets.AssetStore>();
+        Assert.Equal(0, game.Await(store.GetDownloadSizeAsync([AddressableAssetTest.Label])));
+        game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        game.StepSeconds(0.5);
+        game.Shot("devtools/item-check");
+
+        game.Press(Key.A);
+        game.UntilText("ダウンロードしたデータを消しました。");
+        Assert.True(game.Await(store.GetDownloadSizeAsync([AddressableAssetTest.Label])) > 0);
+        Assert.True(test.IsAlive());
+    }
+}

@@ -11,6 +11,7 @@ public static class Templates
     static readonly HashSet<Assembly> registered = [];
     static readonly Dictionary<string, MethodInfo> builders = [];
     static readonly Dictionary<string, GameObject> cache = [];
+    static readonly Dictionary<string, Func<EngineObject>> standIns = [];
 
     [ThreadStatic] static int authoringDepth;
 
@@ -36,7 +37,19 @@ public static class Templates
         }
     }
 
-    public static bool Exists(string path) => builders.ContainsKey(path);
+    public static bool Exists(string path) => builders.ContainsKey(path) || standIns.ContainsKey(path);
+
+    /// <summary>Builds another template at a path until the result is disposed: for a test that needs a sample there.</summary>
+    public static IDisposable StandIn(string path, Func<EngineObject> build)
+    {
+        standIns[path] = build;
+        cache.Remove(path);
+        return new Scope(() =>
+        {
+            standIns.Remove(path);
+            cache.Remove(path);
+        });
+    }
 
     /// <summary>The template at a path, built on first use and kept.</summary>
     public static GameObject Get(string path) => cache.TryGetValue(path, out var template) ? template : cache[path] = Build(path);
@@ -48,10 +61,14 @@ public static class Templates
     /// <summary>Builds the template at a path anew, for a caller that keeps its own cache.</summary>
     public static GameObject Build(string path)
     {
-        if (!builders.TryGetValue(path, out var builder))
+        object built;
+        if (standIns.TryGetValue(path, out var standIn))
+            built = Author(standIn);
+        else if (builders.TryGetValue(path, out var builder))
+            built = Author(() => builder.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null)!);
+        else
             throw new KeyNotFoundException($"There is no template \"{path}\".");
 
-        object built = Author(() => builder.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null)!);
         return built as GameObject ?? ((Component)built).GameObject;
     }
 

@@ -12,10 +12,16 @@ public sealed class SceneChangeTests : IDisposable
     readonly SceneHandler scenes;
     readonly IDisposable pump;
 
+    // Two scenes of the developer tools, sampled here for the changes between them.
+    readonly IDisposable[] samples =
+    [
+        Templates.StandIn("Scenes/TestLoginScene", SampleScene.Build),
+        Templates.StandIn("Scenes/TestLayerScene", SampleScene.Build),
+    ];
+
     public SceneChangeTests()
     {
         steps.Clear();
-        Templates.Register(typeof(SceneChangeTests).Assembly);
         scenes = new SceneHandler(new SceneHandler<IApplicationProvider>("Empty"), host.Layers, () => null!);
         pump = FrameLoop.Add(FramePhase.Update, scenes.CheckSceneTransition);
     }
@@ -26,6 +32,8 @@ public sealed class SceneChangeTests : IDisposable
     {
         pump.Dispose();
         host.Dispose();
+        foreach (var sample in samples)
+            sample.Dispose();
     }
 
     [Theory]
@@ -96,8 +104,6 @@ public sealed class SceneChangeTests : IDisposable
             return base.Unload();
         }
 
-        [Template("Scenes/TestLoginScene")]
-        [Template("Scenes/TestLayerScene")]
-        static SampleScene Build() => new GameObject("Scene").AddComponent<SampleScene>();
+        public static SampleScene Build() => new GameObject("Scene").AddComponent<SampleScene>();
     }
 }

@@ -14,18 +14,43 @@ public sealed class CurrencyStoreJourneys
     [Fact]
     public void A_product_bought_as_15_or_under_is_credited_and_stays_after_a_restart()
     {
+        var offer = CurrencyOffers.Qel[2];
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
         var wallet = game.App.UserModel.Wallet;
         OpenQelStore(game);
         game.Shot("shop/qel-store");
-        Buy(game, $"¥{Cheapest.Yen}", shot: "shop/store-sheet");
+        ScrollTo(game, $"¥{offer.Yen}");
+        Buy(game, $"¥{offer.Yen}", shot: "shop/store-sheet");
         game.UntilText("ケルのご購入ありがとうございました！");
-        Assert.Equal(Cheapest.Paid + Cheapest.Free, wallet.TotalQel.CurrentValue);
-        Assert.Equal(Cheapest.Paid, wallet.PaidQel.CurrentValue);
+        game.Until(() => wallet.TotalQel.CurrentValue == offer.Paid + offer.Free);
         game.TapText("OK");
+        ShowsOwnedQel(game, offer.Paid + offer.Free, offer.Paid);
 
         game.RestartAtHome();
-        Assert.Equal(Cheapest.Paid + Cheapest.Free, game.App.UserModel.Wallet.TotalQel.CurrentValue);
+        Assert.Equal(offer.Paid + offer.Free, game.App.UserModel.Wallet.TotalQel.CurrentValue);
+        ShowsOwnedQel(game, offer.Paid + offer.Free, offer.Paid);
+    }
+
+    [Fact]
+    public void A_game_quit_after_the_sale_before_the_server_answered_is_credited_once_at_its_next_start()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        var answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject("StartCharge", Fault.Hold(answer.Task));
+        OpenQelStore(game);
+        using (game.WithoutHolding())
+        {
+            Buy(game, $"¥{Cheapest.Yen}");
+            game.Until(() => game.Server.Rpcs.Count("StartCharge") == 1);
+            game.Restart(answer.SetResult);
+        }
+
+        game.LogIn();
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == Cheapest.Paid + Cheapest.Free);
+        Assert.False(game.HasText("練習用のストアです。お金は動きません。"));
+        game.RestartAtHome();
+        game.StepSeconds(11);
+        Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
     }
 
     [Fact]
@@ -79,7 +104,6 @@ public sealed class CurrencyStoreJourneys
         game.TapText("OK");
 
         OpenQelStore(game);
-        int charges = game.Server.Rpcs.Calls.Count(call => call.EndsWith("/TakeChargeNo", StringComparison.Ordinal));
         game.TapText($"¥{Cheapest.Yen}");
         game.TapText("15歳以下");
         game.UntilText("今月の課金上限に達しています");
@@ -207,6 +231,20 @@ public sealed class CurrencyStoreJourneys
         game.TapText("はい");
         game.UntilText("コインのご購入ありがとうございました！");
         game.Until(() => !game.Has<ShopBuyCurrencyModal>() && !game.Has<CurrencyBuyCoinPopup>());
+    }
+
+    /// <summary>その他's screen of the Qel owned, with the part bought.</summary>
+    static void ShowsOwnedQel(Game game, long total, long paid)
+    {
+        game.UntilFree();
+        game.Choose(OtherMenuType.OtherOptions);
+        game.TapText("持っているケル");
+        game.Until<PossessionQelLayer>(layer => layer.Interactable);
+        Assert.True(game.HasText($"{total}") && game.HasText($"{paid}"));
+        game.Back();
+        game.UntilGone<PossessionQelLayer>();
+        game.Back();
+        game.UntilFree();
     }
 
     /// <summary>Turns the wheel over the store until the text can be tapped.</summary>

@@ -54,6 +54,22 @@ public sealed class CurrencyStoreJourneys
     }
 
     [Fact]
+    public void A_refused_completion_notice_still_ends_the_purchase_that_was_credited()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        game.Server.Rpcs.Inject("NoticePurchaseComplete", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        OpenQelStore(game);
+        Buy(game, $"¥{Cheapest.Yen}");
+        game.UntilText("いまはできません");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        game.TapText("OK");
+        game.TapText("とじる");
+        game.UntilFree();
+        Assert.False(game.Has<CurrencyBuyQelPopup>());
+        Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
+    }
+
+    [Fact]
     public void Cancelling_on_the_sheet_keeps_the_store_and_a_declined_payment_leads_to_the_title_with_nothing_credited()
     {
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
@@ -68,6 +84,9 @@ public sealed class CurrencyStoreJourneys
         game.TapText("OK");
         game.UntilTitle();
         Assert.Equal(0, game.Player.Qel);
+        Assert.Null(Billing.PurchaseManager.instance!.ExistsPendingPurchasingProduct(Cheapest.StoreId));
+        var sales = Path.Combine(game.Folders.Data, "store.json");
+        Assert.False(File.Exists(sales) && File.ReadAllText(sales).Contains(Cheapest.StoreId, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -168,6 +187,7 @@ public sealed class CurrencyStoreJourneys
         using var game = Game.AtHome(link: "jump/World/CurrencyShopQel");
         game.Until<CurrencyBuyQelPopup>(popup => popup.Interactable);
         ScrollTo(game, CurrencyBuyQelPopup.SettlementTitle);
+        game.Shot("shop/qel-store-end");
         foreach (var (page, line) in new[] { (CurrencyBuyQelPopup.SettlementTitle, "発行者"), (CurrencyBuyQelPopup.SctLawTitle, "販売事業者") })
         {
             game.TapText(page);

@@ -53,9 +53,10 @@ sealed class Notices(Db db, Clock clock)
         return notices;
     }
 
-    public void RemindOfUnread(long playerId)
+    /// <summary>A client that has just logged in holds no notices, read or not, so it is told to fetch them.</summary>
+    public void Remind(long playerId)
     {
-        if (Of(playerId).Exists(notice => !notice.IsRead))
+        if (Of(playerId).Count > 0)
             FlagNews(playerId);
     }
 

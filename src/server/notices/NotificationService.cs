@@ -7,7 +7,9 @@ sealed class NotificationService(Caller caller, Notices notices) : Notification.
         notices.TakeNews(caller.Id);
         var page = caller.Addresses.Notices(notices.KeyOf(caller.Id));
         var link = $"jump/World/WebView/{Uri.EscapeDataString(page)}/title={NoticePage.Title}";
-        var kinds = notices.Of(caller.Id).Where(notice => !notice.IsRead).GroupBy(notice => notice.Type);
+
+        // Every kind that the board keeps, so that read notices can be read again; the count is of those not read yet.
+        var kinds = notices.Of(caller.Id).GroupBy(notice => notice.Type);
         return Reply.With(new NotificationReply
         {
             Infos =
@@ -15,7 +17,7 @@ sealed class NotificationService(Caller caller, Notices notices) : Notification.
                 kinds.Select(kind => new NotificationInfo
                 {
                     Type = kind.Key,
-                    Count = kind.Count(),
+                    Count = kind.Count(notice => !notice.IsRead),
                     Parameter = link,
                     LastUpdate = kind.Max(notice => notice.PostedAt),
                     NotificationType = kind.Key.ToString(),

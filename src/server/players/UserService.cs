@@ -4,8 +4,8 @@ sealed class UserService(Caller caller, Health health, Wallets wallets, Notices 
 {
     public override Task<UserStatus> GetStatus(Empty request, ServerCallContext context)
     {
-        // Every login asks for the status, and a client that has just logged in holds no notices.
-        notices.RemindOfUnread(caller.Id);
+        // Every login asks for the status.
+        notices.Remind(caller.Id);
         var player = caller.Player;
         return Reply.With(new UserStatus { LevelInfo = Experience.Describe(player), HpInfo = health.Describe(player) });
     }

@@ -80,6 +80,20 @@ static class Road
             game.UntilFree();
         }),
         new("home", GoHome),
+        new("notices", game =>
+        {
+            game.Tap(game.Until<OvButton>(button =>
+                button.GameObject.Name == $"{NotificationType.Info}Notice" && button.GameObject.ActiveInHierarchy));
+            game.UntilText("星からのおたより");
+            game.Back();
+            game.UntilGone<WebViewStretchLayer>();
+            game.UntilFree();
+        }),
+        new("refresh", game =>
+        {
+            game.Choose(OtherMenuType.Reload);
+            game.UntilFree();
+        }),
         new("recipe book", game =>
         {
             game.Choose(SubMenuType.Recipe);

@@ -91,7 +91,7 @@ public sealed class LoginStateTests : ServerTest
     }
 
     [Fact]
-    public async Task A_notice_is_announced_once_leads_to_a_page_and_goes_when_read()
+    public async Task A_notice_is_announced_once_leads_to_a_page_and_stays_there_read_when_the_page_was_seen()
     {
         var (me, other) = (SignUp(), SignUp());
         var notices = new Notification.NotificationClient(me.Invoker);
@@ -101,13 +101,17 @@ public sealed class LoginStateTests : ServerTest
         other.State.Rename("<b>わるもの</b>");
         other.Friends.Request(me.Self);
         Assert.True(await Announced());
-        var link = notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.FriendRequest).Parameter;
+        var request = notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.FriendRequest);
+        Assert.Equal(1, request.Count);
+        var link = request.Parameter;
         var page =
             await Http.GetStringAsync(Uri.UnescapeDataString(Regex.Match(link, "^jump/World/WebView/([^/]+)/").Groups[1].Value));
 
         Assert.Contains("&lt;b&gt;わるもの", page);
         Assert.True(await Announced());
-        Assert.Empty(notices.Get(new Empty()).Infos);
+        var kept = notices.Get(new Empty()).Infos;
+        Assert.Equal([NotificationType.Info, NotificationType.FriendRequest], kept.Select(info => info.Type).Order());
+        Assert.All(kept, info => Assert.Equal(0, info.Count));
 
         async Task<bool> Announced() =>
             (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;

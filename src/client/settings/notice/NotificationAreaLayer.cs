@@ -3,7 +3,10 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>A button under the header for each kind of notice that is waiting, newest first.</summary>
+/// <summary>
+/// A button under the header for each kind of notice that the server keeps, newest first, so that read ones can be read
+/// again; a red dot on it while some are unread.
+/// </summary>
 public sealed class NotificationAreaLayer : HudLayer
 {
     const string Visible = "visible";
@@ -36,7 +39,10 @@ public sealed class NotificationAreaLayer : HudLayer
         // The steps of an exchange share one place.
         var exchange = Array.FindLast(notificationItems, item => exchangeTypes.Contains(item.type) && Pending(item.type) is not null);
         foreach (var item in notificationItems)
+        {
             item.button.SetActive(exchangeTypes.Contains(item.type) ? item == exchange : Pending(item.type) is not null);
+            item.dot.SetActive(Pending(item.type) is { Count: > 0 });
+        }
 
         // The spacer keeps the first place.
         foreach (var (rank, notice) in notificationInfos.OrderByDescending(info => info.LastUpdate).Index())
@@ -65,9 +71,12 @@ public sealed class NotificationAreaLayer : HudLayer
             .Add([.. area.notificationItems.Select(item => item.button)]);
         return [Kit.Layer("Notices", strip.At(Alignment.UpperLeft, Metrics.Margin + Gap.Small, MainHeaderLayer.Height))];
 
-        static NotificationItem Item(NotificationType type, MaterialIconKind icon, Color color) =>
-            new(type, Kit.IconButton(icon, color).Named($"{type}Notice").Add(Kit.Dot()).Hidden());
+        static NotificationItem Item(NotificationType type, MaterialIconKind icon, Color color)
+        {
+            var dot = Kit.Dot();
+            return new(type, Kit.IconButton(icon, color).Named($"{type}Notice").Add(dot).Hidden(), dot);
+        }
     });
 
-    sealed record NotificationItem(NotificationType type, OvButton button);
+    sealed record NotificationItem(NotificationType type, OvButton button, OvImage dot);
 }

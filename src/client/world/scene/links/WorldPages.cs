@@ -11,7 +11,10 @@ public sealed class WorldPages(IAppHandlers handlers) : AbstractHandler(handlers
     /// <summary>Opens the page that tells how to play.</summary>
     public async Task OpenTutorial() => (await AddPageAsync()).Setup("遊び方", ExternalUrl.GetURL(ExternalUrlPage.Howto), onClose: null);
 
-    /// <summary>Opens a page that a link names, if it is on the web.</summary>
+    /// <summary>
+    /// Opens a page that a link names, if it is on the web. Such a page, the notices' own among them, may have changed what
+    /// the notices say, so they are fetched again once it closes.
+    /// </summary>
     /// <param name="parameter">Dresses the frame: "title=News&amp;bgcolor=ff0000&amp;imgcolor=fff", or any part of that.</param>
     public async Task OpenWebView(string url, string? parameter)
     {
@@ -26,7 +29,7 @@ public sealed class WorldPages(IAppHandlers handlers) : AbstractHandler(handlers
             url,
             ColorOf("bgcolor", WebViewStretchLayer.DefaultBgColor),
             ColorOf("imgcolor", WebViewStretchLayer.DefaultIconColor),
-            onClose: null);
+            onClose: UserModel.Notice.SetNotificationDirty);
 
         Color ColorOf(string key, Color otherwise) => Color.TryParse(options.GetValueOrDefault(key), out var color) ? color : otherwise;
     }

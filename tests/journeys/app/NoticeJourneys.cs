@@ -1,0 +1,42 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The notice buttons under the header: a dot while something is unread, and the notices kept to be read again.</summary>
+public sealed class NoticeJourneys
+{
+    [Fact]
+    public void A_notice_read_loses_its_dot_at_once_and_stays_to_be_read_again_after_a_refresh()
+    {
+        using var game = Game.AtHome();
+        game.Until(() => Dot(Bell(game)).ActiveInHierarchy);
+        game.Shot("notices-unread");
+
+        Read(game, "あたらしいおたより");
+        game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
+        game.Shot("notices-read");
+
+        game.Choose(OtherMenuType.Reload);
+        game.UntilFree();
+        game.StepSeconds(2);
+        Assert.False(Dot(Bell(game)).ActiveInHierarchy);
+        Read(game, "これまでのおたより");
+    }
+
+    static void Read(Game game, string heading)
+    {
+        game.Tap(Bell(game));
+        game.UntilText(heading);
+        game.UntilText("あなたの星へようこそ！", seconds: 1);
+        game.Back();
+        game.UntilGone<WebViewStretchLayer>();
+        game.UntilFree();
+    }
+
+    /// <summary>Waits for the button of the general notices, which only shows while there are some.</summary>
+    static OvButton Bell(Game game) => game.Until<OvButton>(button =>
+        button.GameObject.Name == $"{NotificationType.Info}Notice" && button.GameObject.ActiveInHierarchy);
+
+    static GameObject Dot(OvButton bell) => bell.Transform.FindDeep("Dot")!.GameObject;
+}

@@ -28,6 +28,8 @@ static class NoticePage
     {
         var time = DateTimeOffset.FromUnixTimeMilliseconds(notice.PostedAt).ToOffset(Rules.DayOffset);
         var when = time.ToString("M月d日 H:mm", CultureInfo.InvariantCulture);
-        return $"<p>{WebUtility.HtmlEncode(notice.Text)} <small>{when}</small></p>\n";
+
+        // The time has a line of its own, so that a long notice never parts its date from its hour.
+        return $"<p>{WebUtility.HtmlEncode(notice.Text)}<br><small>{when}</small></p>\n";
     }
 }

@@ -29,6 +29,8 @@ public sealed class NoticeJourneys
         game.Tap(Bell(game));
         game.UntilText(heading);
         game.UntilText("あなたの星へようこそ！", seconds: 1);
+        game.StepSeconds(0.3);
+        game.Shot($"notices-page-{(heading == "あたらしいおたより" ? "unread" : "read")}");
         game.Back();
         game.UntilGone<WebViewStretchLayer>();
         game.UntilFree();

@@ -66,9 +66,11 @@ public sealed class ItemDetailHandler : AbstractHandler
         if (!type.IsShowDetailView())
             return null;
 
+        // Hair is worn as its front and back but owned as one item, so a half counts the hair that it belongs to.
         bool isHalfOfHair = type is ItemType.FrontHair or ItemType.BackHair;
         string shownId = isHalfOfHair ? ItemTypeExtention.ConvertToType(itemId, ItemType.Hair) : itemId;
-        return await OpenCommonAsync(shownId, UserModel.Inventory.GetOrDefault(itemId), extraOnCloseAction);
+        var owned = UserModel.Inventory.GetOrDefault(itemId) ?? UserModel.Inventory.GetOrDefault(shownId);
+        return await OpenCommonAsync(shownId, owned, extraOnCloseAction);
     }
 
     Task CloseAsync()

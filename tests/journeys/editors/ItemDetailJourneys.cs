@@ -1,0 +1,36 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The detail of an item picked in the outfit editor.</summary>
+public sealed class ItemDetailJourneys
+{
+    /// <summary>Owned as one item, and worn as its front and back.</summary>
+    const string Hair = "FN0001HR01";
+
+    [Fact]
+    public void The_hair_worn_shows_the_one_owned_from_the_editors_worn_tab()
+    {
+        using var game = Game.AtHome();
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.WearingFashion);
+        game.Tap<CoordinateListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id[..6] == Hair[..6]
+            && ItemTypeExtention.ItemTypeFromId(cell.mstItem.Id) is ItemType.FrontHair or ItemType.BackHair);
+        Editors.UntilDone(game);
+        game.TapNamed("Detail");
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(1);
+        game.Shot("detail-of-a-worn-hair");
+        Assert.Equal("1", Owned(detail));
+        Assert.Equal(1, game.Owned(Hair));
+    }
+
+    /// <summary>The figure beside "もっている数".</summary>
+    static string Owned(ItemDetailLayer detail)
+    {
+        var caption = detail.GetComponentsInChildren<Label>().Single(label => label.PlainText == "もっている数");
+        return caption.Transform.Parent!.GetComponentsInChildren<Label>().Single(label => label != caption).PlainText;
+    }
+}

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -27,5 +29,50 @@ public sealed class CloseUpJourneys
         game.TapScreen();
         game.UntilFree();
         Assert.True(canvas.TreeBalloonRoot.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_first_harvest_on_a_friends_planet_turned_round_is_framed_from_the_front_as_at_home()
+    {
+        using var game = Game.AtHome(Given.RipeTree);
+        game.TapTree();
+        game.UntilText("を収穫した");
+        game.StepSeconds(1.5);
+        var atHome = Facing(game);
+        game.TapScreen();
+        game.UntilFree();
+
+        foreach (var resident in game.Server.Residents)
+        {
+            resident.RipenTree();
+            resident.Befriend(game.Player);
+        }
+
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+
+        // The player has turned the planet round to look at it from the side.
+        var cameras = game.World.Stage.VCamController;
+        float start = cameras.GetFreeLockCamera(cameras.CurrentTag)!.Axes.X;
+        for (int drag = 0; drag < 6 && MathF.Abs(Scalar.DeltaAngle(start, cameras.GetFreeLockCamera(cameras.CurrentTag)!.Axes.X)) < 100; drag++)
+            game.Drag(Screen.Size * new Vector2(0.2f, 0.6f), Screen.Size * new Vector2(0.6f, 0.6f));
+        game.StepSeconds(1);
+        game.Shot("turned-away");
+        game.TapTree();
+        game.UntilText("を収穫した");
+        game.StepSeconds(1.5);
+        game.Shot("first-harvest-away");
+        Assert.True(atHome > 0.8f, $"at home the close-up sees the avatar at {atHome:F2}");
+        Assert.True(Facing(game) > 0.8f, $"away the close-up sees the avatar at {Facing(game):F2}, not from the front");
+    }
+
+    /// <summary>How squarely the avatar faces the camera: 1 straight on, -1 from behind.</summary>
+    static float Facing(Game game)
+    {
+        var model = game.World.Stage.MyAvatar!.ActionController.Model;
+        var camera = Camera.Main!.Transform.Position - model.Position;
+        return Vector3.Dot(Flat(model.Forward), Flat(camera));
+
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0, v.Z));
     }
 }

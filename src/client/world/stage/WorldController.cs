@@ -232,7 +232,11 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public void SetCameraForEditFace() => VCamController.SetCamera(CameraTag.EditFace, resetPosition: false);
 
-    public void SetCameraForEffect() => VCamController.SetCamera(CameraTag.Effect, resetPosition: false);
+    /// <summary>
+    /// The close-up of a presentation, from the front that the avatar turns to, however the player had turned the planet:
+    /// from the angle of the view so far it could show the avatar's back, behind whatever stood in between.
+    /// </summary>
+    public void SetCameraForEffect() => VCamController.SetCamera(CameraTag.Effect, resetPosition: true);
 
     public void SetCameraForInterior(ItemType floorType) => cameras.EditFloor(floorType);
 

@@ -214,6 +214,23 @@ public sealed class OutfitEditorJourneys
         Assert.True(game.Until<FashionBgCell>(cell => cell.bgColor == pink.bgColor).IsSelected);
     }
 
+    [Fact]
+    public void The_background_sheet_leaves_the_side_buttons_and_the_items_name_whole_above_it()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
+        game.TapText("はいけい");
+        var sheet = game.Until<FashionBgChangeModal>(modal => modal.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(0.3);
+        game.Shot("outfit-background-sheet");
+
+        float sheetTop = sheet.Transform.FindDeep("Panel")!.RectTransform.ScreenRect().Top;
+        var cut = game.All<Label>(label => label.GameObject.ActiveInHierarchy && label.GetComponentInParent<FashionBgChangeModal>() is null)
+            .Where(label => label.RectTransform.ScreenRect() is var rect && rect.Bottom < sheetTop && rect.Top > sheetTop);
+        Assert.Empty(cut.Select(label => label.PlainText));
+    }
+
     static void OpenEditor(Game game)
     {
         Editors.Open(game, SubMenuType.CoordinateAvatar);

@@ -3,7 +3,8 @@ namespace Ostrel.Orvanta;
 /// <summary>Offers plain colours to stand the avatar against. It stays open, so that several can be tried.</summary>
 public sealed class FashionBgChangeModal : AbstractModal
 {
-    const int Columns = 6;
+    // Three rows, so that the sheet stays below the editor's side buttons and the name of the item on show.
+    const int Columns = 8;
 
     static readonly Color[] Hues = [Palette.Pink, Palette.Sun, Palette.Leaf, Palette.Teal, Palette.Sky, Palette.Violet];
 

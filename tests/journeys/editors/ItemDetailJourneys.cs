@@ -25,6 +25,15 @@ public sealed class ItemDetailJourneys
         game.Shot("detail-of-a-worn-hair");
         Assert.Equal("1", Owned(detail));
         Assert.Equal(1, game.Owned(Hair));
+
+        var preview = detail.GetComponentInChildren<DedicatedCameraConnector>()!;
+        float before = preview.GetCurrentRotation().X;
+        game.Drag(preview, new Vector2(preview.RectTransform.ScreenRect().Width / 3, 0));
+        Assert.True(MathF.Abs(preview.GetCurrentRotation().X - before) > 20, "the preview does not turn under a drag");
+        float tilt = preview.GetCurrentRotation().Y;
+        game.Drag(preview, new Vector2(0, -preview.RectTransform.ScreenRect().Height / 4));
+        Assert.True(MathF.Abs(preview.GetCurrentRotation().Y - tilt) > 5, $"the preview does not tilt under a drag: {tilt} {preview.GetCurrentRotation()}");
+        Assert.True(detail.IsAlive() && detail.layerState == AbstractSubLayer.LayerState.OpenEnd, "the drag took the sheet away");
     }
 
     /// <summary>The figure beside "もっている数".</summary>

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Server;
 
@@ -78,11 +80,23 @@ public sealed partial class Game : TestHost
     }
 
     /// <summary>Stops the server under the running client. Disposing the result starts it again, at the same address.</summary>
+    /// <summary>
+    /// Stops the server until the scope ends, and then starts it again on the same port. Meanwhile the port stays bound
+    /// without listening, so that calls are refused as by a machine without a server, and no other process on the machine
+    /// can take the port in the meantime.
+    /// </summary>
     public IDisposable ServerDown()
     {
         int port = Server.Port;
         Server.Dispose();
-        return new Scope(() => Server = StartServer(port));
+        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        return new Scope(() =>
+        {
+            held.Dispose();
+            Server = StartServer(port);
+        });
     }
 
     protected override void OnClosed() => Server.Dispose();

@@ -160,6 +160,7 @@ public sealed class GuideWorldJourneys
         game.Until<CraftEndSelect>();
         game.StepSeconds(0.5);
         game.Shot("crafted");
+        AssertFacesClearOf(game, game.Until<CraftNuboEffect>().Transform.FindDeep("Panel")!);
         game.TapText("おわる");
         Listen(game, "ができたね");
         game.UntilFree();
@@ -231,6 +232,17 @@ public sealed class GuideWorldJourneys
     }
 
     /// <summary>Shows only the recipes that there is fruit enough for.</summary>
+    /// <summary>The avatar's and the guide's faces show beside a presentation, not under it.</summary>
+    static void AssertFacesClearOf(Game game, Transform presentation)
+    {
+        var panel = presentation.RectTransform.ScreenRect();
+        var camera = Camera.Main!;
+        var avatar = camera.WorldToScreenPoint(game.World.Stage.MyAvatar!.CameraFaceTarget.Position).AsVector2();
+        var guide = camera.WorldToScreenPoint(game.World.Stage.CurrentNpc!.Transform.Position + Vector3.Up * 0.5f).AsVector2();
+        Assert.False(panel.Contains(avatar), "the presentation covers the avatar's face");
+        Assert.False(panel.Contains(guide), "the presentation covers the guide's face");
+    }
+
     internal static void ChooseCraftable(Game game)
     {
         game.TapNamed("Filter");

@@ -12,6 +12,9 @@ public sealed class CraftNuboEffect : Component
     const string Shine = "CraftNUBOAnim";
     const string End = "CraftNUBOAnimEnd";
 
+    /// <summary>It hangs at the top of the screen, above the faces of the two who made the item.</summary>
+    const float PanelSide = 380;
+
     [Authored] Animator animation = null!;
     [Authored] ParticleSystem particle = null!;
     [Authored] TranslateText itemName = null!;
@@ -51,9 +54,9 @@ public sealed class CraftNuboEffect : Component
             Kit.Node("Panel",
                     Kit.Node<ParticleSystem>("Glitter").With(system => system.Settings = Glitter)
                         .Attach<ParticleGraphic>(graphic => graphic.Sprite = Glyphs.Of(MaterialIconKind.StarFourPoints)),
-                    Kit.Thumbnail(300).Named("Item").At(Alignment.MiddleCenter, 0, 30).Wire(out panel.itemThumb),
-                    Kit.Heading().Named("Name").Haloed().At(Alignment.LowerCenter, 0, 30).Wire(out panel.itemName))
-                .Size(460).Backed(Plates.Panel).At(Alignment.MiddleCenter, 0, 160)).Fill();
+                    Kit.Thumbnail(PanelSide - 150).Named("Item").At(Alignment.MiddleCenter, 0, 24).Wire(out panel.itemThumb),
+                    Kit.Heading().Named("Name").Haloed().At(Alignment.LowerCenter, 0, 24).Wire(out panel.itemName))
+                .Size(PanelSide).Backed(Plates.Panel).At(Alignment.UpperCenter, 0, Metrics.Margin)).Fill();
         panel.particle = root.Transform.FindDeep("Glitter")!.GetComponent<ParticleSystem>()!;
         panel.animation = root.Attach<Animator>(animator => animator.Graph = graph);
         return root;
@@ -64,7 +67,7 @@ public sealed class CraftNuboEffect : Component
         Loops = true,
         Rate = 10,
         IsFlat = true,
-        Area = new Vector3(460, 460, 0),
+        Area = new Vector3(PanelSide, PanelSide, 0),
         Lifetime = new(0.8f, 1.4f),
         Speed = new(10, 40),
         Size = new(24, 56),

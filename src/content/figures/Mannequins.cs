@@ -21,8 +21,8 @@ static class Mannequins
     {
         var root = new GameObject("Mannequin");
         var model = AddModel(root);
-        foreach (var feature in model.GetComponentsInChildren<FaceMesh>())
-            feature.GameObject.DestroyNow();
+        var features = model.GetComponentsInChildren<FaceMesh>().ConvertAll(mesh => mesh.GetComponent<Renderer>()!);
+        features.ForEach(feature => feature.SetActive(false));
 
         var skin = FigureMaterials.Skin.Clone().SetColor("_Color", Porcelain);
         var renderers = model.GetComponentsInChildren<BodyMesh>().ConvertAll(mesh => mesh.GetComponent<Renderer>()!);
@@ -33,6 +33,7 @@ static class Mannequins
         return root.AddComponent<MannequinController>(mannequin =>
         {
             (mannequin.RootModel, mannequin.RootBone) = (model, model.Find(nameof(Bone.Root))!);
+            mannequin.FaceMeshInfos = FaceMeshes(features);
             mannequin.BodyMaterial = mannequin.FaceMaterial = mannequin.EarMaterial = mannequin.NoseMaterial = skin;
             mannequin.Animator = model.GameObject.AddComponent<Animator>(animator =>
                 animator.Graph = AnimatorGraph.Of(new AnimationClip(MannequinController.MotionSlot, 0)));
@@ -52,10 +53,12 @@ static class Mannequins
         return root.AddComponent<FaceMannequinController>(mannequin =>
         {
             mannequin.RootModel = model;
-            mannequin.FaceMeshInfos = [.. features.Select(feature =>
-                new FaceMannequinController.FaceMeshInfo(ItemTypeExtention.FacePartsFromName(feature.Name), feature))];
+            mannequin.FaceMeshInfos = FaceMeshes(features);
         });
     }
+
+    static FaceMannequinController.FaceMeshInfo[] FaceMeshes(List<Renderer> features) =>
+        [.. features.Select(feature => new FaceMannequinController.FaceMeshInfo(ItemTypeExtention.FacePartsFromName(feature.Name), feature))];
 
     /// <summary>The body with the basic face and these items as parts of it, and no shadow.</summary>
     static Transform AddModel(GameObject root, params string[] itemIds)

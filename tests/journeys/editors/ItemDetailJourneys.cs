@@ -11,7 +11,7 @@ public sealed class ItemDetailJourneys
     const string Hair = "FN0001HR01";
 
     [Fact]
-    public void The_hair_worn_shows_the_one_owned_from_the_editors_worn_tab()
+    public void The_hair_worn_shows_the_one_owned_from_the_editors_worn_tab_framing_a_face_and_turns_under_a_drag()
     {
         using var game = Game.AtHome();
         Editors.Open(game, SubMenuType.CoordinateAvatar);
@@ -21,6 +21,8 @@ public sealed class ItemDetailJourneys
         Editors.UntilDone(game);
         game.TapNamed("Detail");
         var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.Has<Avatar.MannequinController>(mannequin =>
+            mannequin.FaceMeshInfos.Count(feature => feature.Mesh.GameObject.ActiveInHierarchy) >= 4));
         game.StepSeconds(1);
         game.Shot("detail-of-a-worn-hair");
         Assert.Equal("1", Owned(detail));

@@ -21,23 +21,21 @@ public sealed class FaceMannequinController : Component
 
     public async Task SetSkinColor(string itemId) => SetSkinColor(await Load<SkinColorAsset>(itemId));
 
+    MannequinFace Face => field ??= new MannequinFace(FaceMeshInfos, Palette);
+
     /// <summary>Shows the meshes of the asset's type, and no others.</summary>
     public void SetFace(FacePartsAsset? asset)
     {
         if (asset is null)
             return;
 
-        foreach (var (part, mesh) in FaceMeshInfos)
-            mesh.SetActive(part.ToItemType() == asset.ItemType);
-        foreach (var (part, texture) in asset.Parts)
-        {
-            var material = Array.Find(FaceMeshInfos, info => info.Part == part)?.Mesh.Material;
-            material?.SetTexture(Material.MainTex, texture).SetFloat("_Index", 0);
-            material?.SetColor("_Color", asset.UseColor ? GetDefaultFaceColor(part) : Color.White);
-            if (asset.ItemType == ItemType.Eyebrow)
-                material?.SetColor("_EyeBrowColor", GetDefaultFaceColor(FacePart.LEyeBrow));
-        }
+        foreach (var (_, mesh) in FaceMeshInfos)
+            mesh.SetActive(false);
+        Face.Paint(asset);
     }
+
+    /// <summary>Fills in the rest of a face around the part on show, as the part would sit on an avatar.</summary>
+    public Task ShowRestOfFace(ItemType shown) => Face.PaintPlainFace(ItemAssetLoader ?? new AssetLoader(), this, shown);
 
     public void SetSkinColor(SkinColorAsset? asset)
     {
@@ -55,8 +53,7 @@ public sealed class FaceMannequinController : Component
 
     public List<Renderer> GetRenderersToSkip() => [];
 
-    public Color GetDefaultFaceColor(FacePart part) =>
-        part == FacePart.Base ? Color.White : Palette.GetColor(part.ToItemType(), 0);
+    public Color GetDefaultFaceColor(FacePart part) => Face.DefaultColor(part);
 
     /// <summary>The asset is held for as long as the mannequin lives.</summary>
     async Task<T?> Load<T>(string itemId) where T : ReleasableAsset

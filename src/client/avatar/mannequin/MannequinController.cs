@@ -28,6 +28,9 @@ public sealed class MannequinController : Component
 
     [Authored] public Material NoseMaterial { get; set; } = null!;
 
+    /// <summary>The painted features of the face, hidden until <see cref="ShowPlainFace"/>.</summary>
+    [Authored] public FaceMannequinController.FaceMeshInfo[] FaceMeshInfos { get; set; } = [];
+
     /// <summary>Without one, items come straight from the content store.</summary>
     public IItemAssetLoader? ItemAssetLoader { get; set; }
 
@@ -82,6 +85,10 @@ public sealed class MannequinController : Component
             .Where(renderer => otherSide.Any(renderer.Name.Contains));
         return [.. body.Except(shown ?? []), .. limbs ?? []];
     }
+
+    /// <summary>Paints a face under a hair, so that the hair is seen as it frames one.</summary>
+    public Task ShowPlainFace() =>
+        new MannequinFace(FaceMeshInfos, FaceColorPalette.Default).PaintPlainFace(ItemAssetLoader ?? new AssetLoader(), this);
 
     public void SetBodyColor(Color color) =>
         RootModel.GetComponentsInChildren<BodyMesh>(includeInactive: true).ForEach(mesh => mesh.SetBodyColor(color, color));

@@ -46,6 +46,7 @@ public sealed class ItemDetailPreview : Component
     {
         var mannequin = CreateMannequin(itemId);
         var dressed = await FashionItemThumbnailService.GetAvatarWearingItem(itemId, mannequin);
+        await ShowFaceAsync(itemId, mannequin);
         if (IsDestroyed)
             return;
 
@@ -66,6 +67,17 @@ public sealed class ItemDetailPreview : Component
         item?.EnableClothSimulation(false);
         model.GetComponent<TreeItem>()?.SetFruits();
         Bind(itemId, model, item, []);
+    }
+
+    /// <summary>A hair frames a face, and a face part sits among the others, as they would on the avatar.</summary>
+    static Task ShowFaceAsync(string itemId, GameObject mannequin)
+    {
+        var type = ItemTypeExtention.ItemTypeFromId(itemId);
+        if (mannequin.GetComponent<FaceMannequinController>() is { } face)
+            return face.ShowRestOfFace(type);
+        return type.SubCategory() == CoordinateCategory.Hair && mannequin.GetComponent<MannequinController>() is { } body
+            ? body.ShowPlainFace()
+            : Task.CompletedTask;
     }
 
     GameObject CreateMannequin(string itemId)

@@ -72,8 +72,8 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("logging in from the title", home.LogIn);
                 Guarded("visiting and going back to the title", home.Growth);
                 Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
-                Guarded("dressing up", home.Dress);
                 Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
+                Guarded("dressing up", home.Dress);
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));
         }

@@ -24,10 +24,8 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     bool syncCurrencyText = true;
     bool isVisibility;
 
+    /// <summary>Every currency store opens through this service's Open… and Close… operations.</summary>
     readonly CurrencyShopHandler currencyShopHandler = new(handlers);
-
-    /// <summary>The one way into the currency stores, from anywhere.</summary>
-    public CurrencyShopHandler CurrencyShop => currencyShopHandler;
 
     IUserAccountModel Account => UserModel.Account;
 

@@ -24,9 +24,6 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
     AgeVerifyPopup.AgeTier ageTier;
     Action? onChargeCoin;
 
-    /// <summary>Raised when a store takes input, for the benchmark.</summary>
-    public event Action? Opened;
-
     static PurchaseManager? Purchases => PurchaseManager.instance;
 
     IUserWalletModel Wallet => UserModel.Wallet;
@@ -52,7 +49,6 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
         popup.Setup(reply, product => ChargeCoin(product).Forget());
         popup.ShopHeader.Setup(UserModel, null, null, null, useTicket: false);
         onChargeCoin = chargeCoinAction;
-        Opened?.Invoke();
     }
 
     public void CloseCoinShop()
@@ -117,8 +113,6 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
                 });
             popup.ShopHeader.Setup(UserModel, null, null, null, useTicket: false);
         }
-
-        Opened?.Invoke();
     }
 
     async Task AskAndBuyCurrency(ProductInfoBase product, ProductType productType, Action? onComplete)

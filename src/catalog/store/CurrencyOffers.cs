@@ -63,11 +63,11 @@ public static class CurrencyOffers
     public const int StepNo = 301;
     public const string StepStoreId = "qel.step";
     public const string StepName = "まいつきステップケル";
-    public const int StepYen = 370;
+    public const int StepYen = 250;
     public const string StepBanner = "banner-step.png";
 
     /// <summary>The steps of a month, in order. Once all are bought, the offer waits for the next month.</summary>
-    public static IReadOnlyList<QelStep> Steps { get; } = [new(300, 100), new(300, 250), new(300, 450)];
+    public static IReadOnlyList<QelStep> Steps { get; } = [new(250, 50), new(250, 150), new(250, 300)];
 
     /// <summary>The promotion above the store, and where it leads.</summary>
     public const string PromotionBanner = "banner-gacha.png";

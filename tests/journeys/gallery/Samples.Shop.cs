@@ -35,7 +35,7 @@ partial class Samples
         ];
         var step = new StepProductInfo
         {
-            ProductInfo = new ProductInfoBase { Price = CurrencyOffers.StepYen, PaidAmount = 300, FreeAmount = 100, Term = month },
+            ProductInfo = new ProductInfoBase { Price = CurrencyOffers.StepYen, PaidAmount = 250, FreeAmount = 50, Term = month },
             CurrentStep = 1,
             BannerUrl = Picture(CurrencyOffers.StepBanner),
         };

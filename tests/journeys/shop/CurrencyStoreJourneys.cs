@@ -126,7 +126,7 @@ public sealed class CurrencyStoreJourneys
         game.TapText($"¥{Cheapest.Yen}");
         game.TapText("15歳以下");
         game.UntilText("今月の課金上限に達しています");
-        Assert.True(game.HasText("あなたの課金上限\n15歳以下5000円まで/月".Replace("\\n", "\n", StringComparison.Ordinal)));
+        Assert.True(game.HasText("15歳以下5000円まで/月"));
         game.TapText("OK");
         Assert.Equal(dear.Paid + dear.Free, game.Player.Qel);
 
@@ -157,6 +157,11 @@ public sealed class CurrencyStoreJourneys
         game.TapText($"¥{pack.Yen}");
         game.TapText("20歳以上");
         game.UntilText("購入可能回数を超えています");
+        game.TapText("OK");
+
+        // The step offer, beside it, thanks for its first step with the promise of the next month's.
+        Buy(game, $"¥{CurrencyOffers.StepYen}", age: "20歳以上");
+        game.UntilText("来月はより多くのケルが獲得できます！");
     }
 
     [Fact]

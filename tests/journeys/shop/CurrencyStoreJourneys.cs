@@ -70,6 +70,18 @@ public sealed class CurrencyStoreJourneys
     }
 
     [Fact]
+    public void With_the_platform_store_out_of_reach_its_products_cannot_be_bought()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0), server: options => options with { StoreClosed = true });
+        OpenQelStore(game);
+        game.TapText($"¥{Cheapest.Yen}");
+        game.TapText("15歳以下");
+        game.UntilText("存在しない商品です");
+        game.TapText("OK");
+        Assert.Equal(0, game.Player.Qel);
+    }
+
+    [Fact]
     public void Cancelling_on_the_sheet_keeps_the_store_and_a_declined_payment_leads_to_the_title_with_nothing_credited()
     {
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));

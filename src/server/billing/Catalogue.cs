@@ -83,23 +83,13 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
     public static IReadOnlyList<(string ItemId, int Qty)> ItemsOf(int productNo) =>
         productNo == CurrencyOffers.Pack.No ? CurrencyOffers.Pack.Items : [];
 
-    ProductInfoV2 QelProduct(QelOffer offer) => new()
+    ProductInfoV2 QelProduct(QelOffer offer)
     {
-        ProductInfo = new ProductInfoBase
-        {
-            ProductNo = offer.No,
-            ProductName = offer.Name,
-            Price = offer.Yen,
-            PaidAmount = offer.Paid,
-            FreeAmount = offer.Free,
-            ProductId = offer.StoreId,
-            ShopId = CurrencyOffers.Shop,
-            Tag = (BillingProductTag)offer.Tag,
-            Term = offer.Term == OfferTerm.Always ? null : TermOf(offer.Term),
-            BuyRemainCount = -1,
-        },
-        Description = offer.Description,
-    };
+        var term = offer.Term == OfferTerm.Always ? null : TermOf(offer.Term);
+        var product = Offer(new StoreProduct(offer.No, offer.StoreId, offer.Name, offer.Yen), offer.Paid, offer.Free, term, remaining: -1);
+        product.Tag = (BillingProductTag)offer.Tag;
+        return new ProductInfoV2 { ProductInfo = product, Description = offer.Description };
+    }
 
     PackProductInfoV2 Pack(long playerId)
     {
@@ -107,18 +97,9 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
         var bought = charges.BoughtThisMonth(playerId, pack.No, MonthOf(clock.Now));
         var info = new PackProductInfoV2
         {
-            ProductInfo = new ProductInfoBase
-            {
-                ProductNo = pack.No,
-                ProductName = pack.Name,
-                Price = pack.Yen,
-                PaidAmount = pack.Paid,
-                FreeAmount = pack.Free,
-                ProductId = pack.StoreId,
-                ShopId = CurrencyOffers.Shop,
-                Term = TermOf(pack.Term),
-                BuyRemainCount = Math.Max(0, pack.PerTerm - bought),
-            },
+            ProductInfo = Offer(
+                new StoreProduct(pack.No, pack.StoreId, pack.Name, pack.Yen), pack.Paid, pack.Free, TermOf(pack.Term),
+                Math.Max(0, pack.PerTerm - bought)),
             BannerUrl = caller.Addresses.Picture(PaintedPictures.PackBanner),
         };
         info.RewardItemList.Add(pack.Items.Select(item => new Reward { ItemId = item.ItemId, Qty = item.Qty }));
@@ -132,18 +113,9 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
         var step = steps[Math.Min(bought, steps.Count - 1)];
         return new StepProductInfo
         {
-            ProductInfo = new ProductInfoBase
-            {
-                ProductNo = CurrencyOffers.StepNo,
-                ProductName = CurrencyOffers.StepName,
-                Price = CurrencyOffers.StepYen,
-                PaidAmount = step.Paid,
-                FreeAmount = step.Free,
-                ProductId = CurrencyOffers.StepStoreId,
-                ShopId = CurrencyOffers.Shop,
-                Term = TermOf(OfferTerm.Month),
-                BuyRemainCount = Math.Max(0, steps.Count - bought),
-            },
+            ProductInfo = Offer(
+                new StoreProduct(CurrencyOffers.StepNo, CurrencyOffers.StepStoreId, CurrencyOffers.StepName, CurrencyOffers.StepYen),
+                step.Paid, step.Free, TermOf(OfferTerm.Month), Math.Max(0, steps.Count - bought)),
             CurrentStep = bought + 1,
             BannerUrl = caller.Addresses.Picture(PaintedPictures.StepBanner),
 
@@ -151,6 +123,20 @@ sealed class Catalogue(Charges charges, Clock clock, Caller caller)
             InfoId = "",
         };
     }
+
+    /// <param name="remaining">How many more the player may buy; -1 for no limit.</param>
+    static ProductInfoBase Offer(StoreProduct product, int paid, int free, Term? term, int remaining) => new()
+    {
+        ProductNo = product.No,
+        ProductName = product.Name,
+        Price = product.Yen,
+        PaidAmount = paid,
+        FreeAmount = free,
+        ProductId = product.StoreId,
+        ShopId = CurrencyOffers.Shop,
+        Term = term,
+        BuyRemainCount = remaining,
+    };
 
     Term TermOf(OfferTerm term)
     {

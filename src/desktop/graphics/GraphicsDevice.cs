@@ -111,7 +111,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         var buffer = buffers.Use((width, height));
         buffer.Bind();
         painter.Paint(camera, width, height);
-        buffer.ResolveInto(framebuffer, width, height);
+        buffer.ResolveInto(framebuffer, width, height, camera.PostProcessing);
     }
 
     static bool SeesNothing(Camera camera) => camera.CullingMask == LayerMask.None

@@ -53,9 +53,10 @@ sealed class SceneBuffer : IDisposable
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 
     /// <summary>Finishes the picture into a framebuffer of the same size; 0 is the window.</summary>
-    public void ResolveInto(uint target, int width, int height)
+    /// <param name="soften">Whether the edges are softened on the way, where this renderer does that.</param>
+    public void ResolveInto(uint target, int width, int height, bool soften = true)
     {
-        if (smoother is null)
+        if (smoother is null || !soften)
             gl.Blit(framebuffer, target, width, height);
         else
             smoother.Draw(color, target, width, height);

@@ -7,10 +7,12 @@ static class AnimationPhase
     {
         FrameLoop.Add(FramePhase.Animation, () =>
         {
-            StepAll(Animators, static animator => animator.Step(Time.Delta));
+            // The interface's transitions keep the real pace; what stands in the scene follows its scale.
+            StepAll(Animators, static animator =>
+                animator.Step(animator.Transform is RectTransform ? Time.Delta : Time.SceneDelta));
             StepAll(Timelines, static timeline => timeline.Step(Time.Delta));
         });
-        FrameLoop.Add(FramePhase.LateUpdate, () => StepAll(Cloths, static cloth => cloth.Step(Time.Delta)));
+        FrameLoop.Add(FramePhase.LateUpdate, () => StepAll(Cloths, static cloth => cloth.Step(Time.SceneDelta)));
     }
 
     public static ActiveSet<Animator> Animators { get; } = [];

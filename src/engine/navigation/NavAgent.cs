@@ -104,11 +104,11 @@ public sealed class NavAgent : Component
         }
 
         float brakingSpeed = MathF.Sqrt(2 * Acceleration * RemainingDistance);
-        speed = MathF.Min(Scalar.MoveTowards(speed, Speed, Acceleration * Time.Delta), brakingSpeed);
+        speed = MathF.Min(Scalar.MoveTowards(speed, Speed, Acceleration * Time.SceneDelta), brakingSpeed);
 
         var place = Place;
         var heading = Vector3.Zero;
-        for (float stride = speed * Time.Delta; stride > 0 && route.Count > 0 && !IsOnLink;)
+        for (float stride = speed * Time.SceneDelta; stride > 0 && route.Count > 0 && !IsOnLink;)
         {
             var corner = route[0].Point;
             float distance = Vector3.Distance(place, corner);

@@ -39,6 +39,9 @@ public sealed class Camera : Component
     /// <summary>An overlay draws only as part of another camera's <see cref="Stack"/>.</summary>
     [Authored] public bool IsOverlay { get; set; }
 
+    /// <summary>Whether what it draws goes through the renderer's finishing pass, which softens its edges.</summary>
+    [Authored] public bool PostProcessing { get; set; } = true;
+
     /// <summary>Overlays drawn over this camera's picture, in order.</summary>
     [Authored] public List<Camera> Stack { get; private set; } = [];
 

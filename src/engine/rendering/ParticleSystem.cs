@@ -100,7 +100,7 @@ public sealed class ParticleSystem : Renderer
         if (!IsPlaying)
             return;
 
-        Advance(Time.Delta);
+        Advance(Time.SceneDelta);
         if (IsEmitting || particles.Count > 0)
             return;
 

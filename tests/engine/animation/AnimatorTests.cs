@@ -202,6 +202,30 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal((new Vector3(2, 0, 0), new Vector3(0, 2, 0)), (leg.LocalPosition, arm.LocalPosition));
     }
 
+    [Fact]
+    public void A_scene_paused_by_its_scale_stands_still_while_the_interface_and_its_tweens_go_on()
+    {
+        var clip = new AnimationClip("Walk", 2) { Loop = true }.Animate((Dial d) => d.Value, time => time);
+        var inScene = Run(AnimatorGraph.Of(clip));
+        var screen = GameObject.CreateUI("Screen");
+        screen.AddComponent<Dial>();
+        var inInterface = screen.AddComponent<Animator>(animator => animator.Graph = AnimatorGraph.Of(clip));
+        float tweened = 0;
+        StepSeconds(0.5);
+
+        Time.SceneScale = 0;
+        Tween.Value(0, 1, 0.5f, value => tweened = value);
+        StepSeconds(0.5);
+        Assert.Equal(0.5f, dial.Value, 2);
+        Assert.Equal(1, screen.GetComponent<Dial>()!.Value, 2);
+        Assert.Equal(1, tweened, 2);
+
+        Time.SceneScale = 1;
+        StepSeconds(0.5);
+        Assert.Equal(1, dial.Value, 2);
+        Assert.True(inScene.IsAlive() && inInterface.IsAlive());
+    }
+
     Animator Run(AnimatorGraph graph) => root.AddComponent<Animator>(animator => animator.Graph = graph);
 
     sealed class Dial : Component

@@ -25,6 +25,23 @@ public sealed class InputTests : EngineTest, ITextReceiver
     }
 
     [Fact]
+    public void A_key_tapped_within_a_frame_is_held_for_one_frame_and_released_in_the_next_also_while_text_is_edited()
+    {
+        Input.Post(InputEvent.KeyDown(Key.F12));
+        Input.Post(InputEvent.KeyUp(Key.F12));
+        Step();
+        Assert.True(Input.IsHeld(Key.F12) && Input.WasPressed(Key.F12));
+        Step();
+        Assert.True(Input.WasReleased(Key.F12) && !Input.IsHeld(Key.F12));
+
+        TextInput.Begin(this);
+        Input.Post(InputEvent.KeyDown(Key.Enter));
+        Step();
+        Assert.True(Input.IsHeld(Key.Enter));
+        Assert.False(Input.WasPressed(Key.Enter));
+    }
+
+    [Fact]
     public void Keys_that_the_input_method_used_reach_nobody()
     {
         TextInput.Begin(this);

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -93,5 +94,64 @@ public sealed class TestSceneJourneys
         game.UntilText("ダウンロードしたデータを消しました。");
         Assert.True(game.Await(store.GetDownloadSizeAsync([AddressableAssetTest.Label])) > 0);
         Assert.True(test.IsAlive());
+    }
+
+    [Fact]
+    public void The_viewer_shows_the_avatar_alone_to_turn_zoom_pan_pause_and_save_and_says_so_when_there_is_none()
+    {
+        using var game = Game.LaunchForDeveloper(new DeveloperOptions(SceneType.Viewer, ""));
+        game.Until<TestViewerScene>(scene => scene.IsLoaded);
+        game.UntilText("まだアカウントがありません");
+        Assert.Single(game.All<CmnDialog>());
+        Assert.Null(game.All<TestViewerScene>().Single().avatar);
+
+        var signedUp = new TaskCompletionSource();
+        game.App.Network.Session.SignUpAsync(signedUp.SetResult, signedUp.SetException);
+        game.Await(signedUp.Task);
+        game.Restart();
+        var viewer = game.Until<TestViewerScene>(scene => scene.IsLoaded);
+        game.Step(2);
+        var avatar = viewer.avatar ?? throw game.Failure("The viewer has no avatar.");
+        Assert.Equal(game.Player.Outfit.ItemIds.Order(), avatar.Coordinate.Coordinate.ItemIds.Order());
+        Assert.False(game.Has<CmnDialog>());
+        game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        game.Shot("devtools/viewer");
+
+        var turned = avatar.Transform.LocalRotation;
+        game.Drag(new Vector2(300, 600), new Vector2(420, 600), seconds: 0.2);
+        Assert.NotEqual(turned, avatar.Transform.LocalRotation);
+        game.Wheel(new Vector2(375, 600), 2);
+        Assert.Equal(TestViewerScene.StartDistance - 2 * TestViewerScene.ZoomStep, viewer.vDistance, 3);
+        for (int notch = 0; notch < 30; notch++)
+            game.Wheel(new Vector2(375, 600), 1);
+        Assert.Equal(TestViewerScene.NearestDistance, viewer.vDistance, 3);
+        var before = avatar.Transform.LocalPosition;
+        game.Drag(new Vector2(375, 600), new Vector2(475, 600), seconds: 0.2, button: PointerButton.Pan);
+        Assert.True(avatar.Transform.LocalPosition.X < before.X);
+
+        game.Send(InputEvent.Move(new Vector2(375, 1100)));
+        game.Send(InputEvent.KeyDown(Key.F12));
+        game.StepSeconds(0.6);
+        game.Send(InputEvent.KeyUp(Key.F12));
+        var panel = game.Until<DebugDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        Assert.Equal(["system", "title", "world", "posteff", "lookat", "reset", "motion", "pause", "save"], panel.Main.Keys);
+        game.TapText("Pause");
+        Assert.Equal(0, Time.SceneScale);
+        var pose = avatar.ActionController.Animator.GetState(1).NormalizedTime;
+        game.StepSeconds(0.5);
+        Assert.Equal(pose, avatar.ActionController.Animator.GetState(1).NormalizedTime);
+        game.TapText("Reset camera");
+        Assert.Equal(TestViewerScene.StartDistance, viewer.vDistance);
+        game.TapText("Pause");
+        Assert.Equal(1, Time.SceneScale);
+
+        string first = viewer.SaveScreenShot();
+        string second = viewer.SaveScreenShot();
+        Assert.NotEqual(first, second);
+        Assert.StartsWith(Path.Combine(game.Folders.Data, TestViewerScene.ScreenShotFolder), first);
+        using var picture = Texture2D.Decode(File.ReadAllBytes(second))!;
+        Assert.Equal(0, picture.GetPixel(2, 2).A);
+        if (TestSettings.UseWindow)
+            Assert.Contains(picture.GetPixels(), pixel => pixel.A == 1);
     }
 }

@@ -47,17 +47,23 @@ public sealed class WorldDebugTools(
     }
 
     /// <summary>Seven motions a page, with a way to the pages either side.</summary>
-    public void SetDebugMotionPage(DebugContent sub, ActionController actionController, int page)
+    public void SetDebugMotionPage(DebugContent sub, ActionController actionController, int page) =>
+        ShowMotionPage(sub, actionController, page, shown: null);
+
+    /// <summary>Fills a page of the panel with a page of an avatar's motions, each played by a tap.</summary>
+    /// <param name="shown">Told each page that is shown, by number.</param>
+    public static void ShowMotionPage(DebugContent sub, ActionController actionController, int page, Action<int>? shown)
     {
+        shown?.Invoke(page);
         var motions = actionController.MotionList;
         int first = page * MotionsPerPage;
         sub.ForceClear();
         if (page > 0)
-            sub.AddButton("prevAction", "< prev", () => SetDebugMotionPage(sub, actionController, page - 1));
+            sub.AddButton("prevAction", "< prev", () => ShowMotionPage(sub, actionController, page - 1, shown));
         foreach (var motion in motions.Skip(first).Take(MotionsPerPage))
             sub.AddButton(motion, motion[(motion.LastIndexOf('/') + 1)..], () => actionController.SetDebugMotion(motion));
         if (first + MotionsPerPage < motions.Count)
-            sub.AddButton("nextAction", "next >", () => SetDebugMotionPage(sub, actionController, page + 1));
+            sub.AddButton("nextAction", "next >", () => ShowMotionPage(sub, actionController, page + 1, shown));
     }
 
     /// <summary>The guide's actions; she is called to the avatar's side if she is not there.</summary>

@@ -14,6 +14,15 @@ public static class Time
 
     public static long Frame { get; private set; }
 
+    /// <summary>
+    /// How fast the 3-D scene runs: its animators, particles, navigation and cloth. Waits, tweens and the interface keep the
+    /// real pace, so that a scene paused at 0 can still be unpaused from a screen.
+    /// </summary>
+    public static float SceneScale { get; set => field = Math.Max(0, value); } = 1;
+
+    /// <summary>The scene's share of <see cref="Delta"/>.</summary>
+    public static float SceneDelta => Delta * SceneScale;
+
     /// <summary>The device's date and time, as the host tells it.</summary>
     public static DateTimeOffset UtcNow => wallClock.GetUtcNow();
 
@@ -28,8 +37,11 @@ public static class Time
     /// <summary>Whether a moment has come. It forgives the rounding that sixty sixtieths of a second add up to.</summary>
     public static bool HasReached(double moment) => Now >= moment - 1e-6;
 
-    internal static void Restart(TimeProvider clock) =>
+    internal static void Restart(TimeProvider clock)
+    {
         (wallClock, startedAt, Now, Delta, Frame) = (clock, clock.GetTimestamp(), 0, 0, 0);
+        SceneScale = 1;
+    }
 
     internal static void Advance(double seconds)
     {

@@ -48,6 +48,7 @@ public sealed class ErrorPopupTests
         layers.SetIgnoreBack(true);
         (layers.Hidden, game.App.BackKeyIgnore) = (true, true);
 
+        using var broken = Templates.StandIn("Scenes/TestViewerScene", BrokenScene.Build);
         game.App.SceneHandler.LoadScene(SceneType.Viewer);
         game.Logs.ExpectErrors(() => game.UntilText("システムエラー"));
         game.TapText("タイトルに戻る");
@@ -57,5 +58,13 @@ public sealed class ErrorPopupTests
         game.Until<PolicyDialog>(dialog => dialog.Interactable);
         game.Back();
         game.UntilGone<PolicyDialog>();
+    }
+
+    /// <summary>A scene whose load fails.</summary>
+    sealed class BrokenScene : AbstractScene
+    {
+        public static BrokenScene Build() => new GameObject(nameof(BrokenScene)).AddComponent<BrokenScene>();
+
+        protected override Task Load(KeyValuePair<string, object>[] args) => throw new InvalidOperationException("broken");
     }
 }

@@ -28,6 +28,7 @@ public sealed class GuideWorldJourneys
         Assert.Contains("あと2回", RestButton(game, Chair).text!.Text);
 
         Rest(game, Bed, "ねむると 20回復します");
+        AssertTuckedIn(game);
         game.Until(() => game.Player.Hp == 20);
         game.UntilFree();
         Assert.False(RestButton(game, Bed).Interactable);
@@ -232,6 +233,22 @@ public sealed class GuideWorldJourneys
     }
 
     /// <summary>Shows only the recipes that there is fruit enough for.</summary>
+    /// <summary>Once the avatar lies in the bed, its shoes stay under the quilt, the top of the bed's foot half.</summary>
+    static void AssertTuckedIn(Game game)
+    {
+        var bed = game.World.Stage.MyPlanet!.GetPlanetItem(Bed)!.Transform;
+        var shoes = game.World.Stage.MyAvatar!.Coordinate.GetFashionItemByType(ItemType.Shoes)!;
+        float quilt = bed.GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(renderer => (renderer.Mesh?.Positions ?? [])
+                .Select(point => Vector3.Transform(Vector3.Transform(point, renderer.Transform.LocalToWorld), bed.WorldToLocal)))
+            .Where(point => point.Z is > 0 and < 0.8f)
+            .Max(point => point.Y);
+        float ShoesTop() => shoes.GetComponentsInParts<Renderer>().Max(renderer => renderer.Bounds.Max.Y) - bed.Position.Y;
+        game.Until(() => ShoesTop() > quilt / 2);
+        game.StepSeconds(0.5);
+        Assert.True(ShoesTop() < quilt, $"the shoes reach {ShoesTop():F2} through the quilt at {quilt:F2}");
+    }
+
     /// <summary>The avatar's and the guide's faces show beside a presentation, not under it.</summary>
     static void AssertFacesClearOf(Game game, Transform presentation)
     {

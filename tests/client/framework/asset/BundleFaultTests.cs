@@ -205,8 +205,9 @@ public sealed class BundleFaultTests
         Assert.All(answers.Values, Assert.Null);
         Assert.All(client.Errors, error => Assert.Equal((ErrorType.ClientError, 404L), (error.Error, error.HttpStatusCode)));
         Assert.Equal(escaping.Length, client.Errors.Count);
-        Assert.DoesNotContain(stub.Requests, request => !request.StartsWith("bundles/manifest/", StringComparison.Ordinal)
-            && !request.EndsWith("/manifest", StringComparison.Ordinal) && !request.StartsWith($"bundles/{hash}/unknown/Asset", StringComparison.Ordinal));
+        Assert.Equal(
+            [.. new[] { "AssetCrc", "AssetSize", "manifest" }.Select(file => $"bundles/{hash}/unknown/{file}"), "bundles/manifest/1.0.0", "bundles/manifest/manifest_hash"],
+            stub.Requests.Order(StringComparer.Ordinal));
         Assert.Empty(BundleClient.CachedFiles);
         Assert.False(File.Exists("/etc/orvanta"));
         string root = Path.GetDirectoryName(game.Folders.Cache)!;

@@ -100,6 +100,11 @@ static class Rules
         public const int LoyalPoints = 100;
     }
 
+    public static class Relations
+    {
+        public const int MostPerPage = 200;
+    }
+
     public static class Editors
     {
         public const int BookEntries = 20;

@@ -13,6 +13,7 @@ sealed class FriendLists(
     TreeCare care,
     Trees trees,
     Outings outings,
+    Blocks blocks,
     UserRows rows)
 {
     public FriendListReply Of(FriendStatus status, FriendListParam request)
@@ -25,11 +26,13 @@ sealed class FriendLists(
     /// <summary>Without a text, the players that the caller may like to meet: those who are nothing to them yet.</summary>
     public FriendListReply Search(FriendListParam request)
     {
+        var apart = blocks.ApartFrom(caller.Id);
+        var found = Matching(request).Where(player => !apart.Contains(player.Id));
         if (IsSearch(request))
-            return Page(Matching(request), request, since: null);
+            return Page(found, request, since: null);
 
         var known = db.All<long>("SELECT other_id FROM friendships WHERE player_id = @Id", new { caller.Id }).ToHashSet();
-        return Page(Matching(request).Where(player => !known.Contains(player.Id)), request, since: null);
+        return Page(found.Where(player => !known.Contains(player.Id)), request, since: null);
     }
 
     static bool IsSearch(FriendListParam request) =>

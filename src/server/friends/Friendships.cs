@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Friend requests, friendships, and the points that friends earn together.</summary>
-sealed class Friendships(Db db, Clock clock, Notices notices)
+sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices)
 {
     public FriendStatus Status(long playerId, long otherId) => Describe(playerId, otherId).FriendStatus;
 
@@ -31,6 +31,8 @@ sealed class Friendships(Db db, Clock clock, Notices notices)
     {
         if (other.Id == player.Id || other.Kind == PlayerKind.Guide)
             throw new Refusal(ErrCode.CantFollow, "このユーザーにはフレンド申請できません。");
+
+        blocks.RequireTogether(player, other);
 
         switch (Status(player.Id, other.Id))
         {

@@ -67,6 +67,9 @@ static class Composition
         .AddScoped<Guides>()
         .AddScoped<Friendships>()
         .AddScoped<FriendLists>()
+        .AddScoped<Relations>()
+        .AddScoped<Blocks>()
+        .AddScoped<Reports>()
         .AddScoped<Trees>()
         .AddScoped<TreeCare>()
         .AddScoped<Outings>()
@@ -111,6 +114,9 @@ static class Composition
         routes.MapGrpcService<TreeService>();
         routes.MapGrpcService<RefreshService>();
         routes.MapGrpcService<FriendService>();
+        routes.MapGrpcService<FollowService>();
+        routes.MapGrpcService<BlockService>();
+        routes.MapGrpcService<ReportService>();
         routes.MapGrpcService<CollectionService>();
         routes.MapGrpcService<FashionService>();
         routes.MapGrpcService<PlanetService>();

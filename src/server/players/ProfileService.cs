@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care) : Profile.ProfileBase
+sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations) : Profile.ProfileBase
 {
     public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context) => Reply.With(new ProfileReply
     {
@@ -20,6 +20,7 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
             LoginTime = row.Lastlogin,
             ProfileInfo = Describe(player),
             TreeInfo = care.Describe(caller.Player, player),
+            CanReport = Reports.CanReport(caller.Player, player),
         });
     }
 
@@ -32,7 +33,14 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
     public override Task<Empty> EditIntroduction(ProfileEditRequest request, ServerCallContext context) =>
         Edit(request.Value, Rules.Profiles.Introduction, text => caller.Player.Introduction = text);
 
-    static ProfileInfo Describe(Player player) => new() { Level = player.Level, Introduction = player.Introduction };
+    // Posts come with the photo feed, which this server does not have.
+    ProfileInfo Describe(Player player) => new()
+    {
+        Level = player.Level,
+        Introduction = player.Introduction,
+        FollowCnt = relations.FollowCount(player.Id),
+        FollowerCnt = relations.FollowerCount(player.Id),
+    };
 
     Task<Empty> Edit(string text, int longest, Action<string> apply)
     {

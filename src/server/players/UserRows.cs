@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Describes players as the caller sees them.</summary>
-sealed class UserRows(Caller caller, Clock clock, Friendships friendships)
+sealed class UserRows(Caller caller, Clock clock, Friendships friendships, Relations relations)
 {
     public UserInfo Of(Player player) => new()
     {
@@ -13,7 +13,7 @@ sealed class UserRows(Caller caller, Clock clock, Friendships friendships)
         Level = player.Level,
         Lastlogin = LastLoginOf(player),
         IsBeginner = player.Kind == PlayerKind.Person && player.Level < Rules.Newcomer.UntilLevel,
-        Relation = new RelationInfo(),
+        Relation = relations.Describe(caller.Id, player.Id),
         FriendInfo = friendships.Describe(caller.Id, player.Id),
     };
 

@@ -1,6 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class PushSettingService(Caller caller, Switches switches) : PushSetting.PushSettingBase
+sealed class PushSettingService(Caller caller, Switches switches, Players players, Relations relations, UserRows rows)
+    : PushSetting.PushSettingBase
 {
     public override Task<PushSettingReply> GetPushSetting(Empty request, ServerCallContext context) =>
         State(switches.IsOn(caller.Id, Switch.Push));
@@ -14,13 +15,21 @@ sealed class PushSettingService(Caller caller, Switches switches) : PushSetting.
     public override Task<PushSettingReply> UpdatePushPartySetting(PushSettingRequest request, ServerCallContext context) =>
         State(switches.Set(caller.Id, Switch.PartyPush, request.On));
 
-    // Favourites are made through the Follow service, which this server does not offer, so nobody has any.
-    public override Task<PushFavoriteUserSettingReply> GetFavoriteUserList(ListParam request, ServerCallContext context) =>
-        Reply.With(new PushFavoriteUserSettingReply());
+    public override Task<PushFavoriteUserSettingReply> GetFavoriteUserList(ListParam request, ServerCallContext context)
+    {
+        var reply = new PushFavoriteUserSettingReply();
+        var favorites = relations.Favorites(caller.Id, Math.Max(0, request.Offset), Math.Clamp(request.Limit, 1, Rules.Relations.MostPerPage));
+        reply.FavoriteUsers.AddRange(favorites.Select(favorite =>
+            new FavoriteUser { UserInfo = rows.Of(players.Get(favorite.Id)), On = favorite.On }));
+        return Reply.With(reply);
+    }
 
     public override Task<PushSettingReply> UpdateFavoriteUserPushSetting(
-        FavoriteUserPushSettingRequest request, ServerCallContext context) =>
-        throw new Refusal(ErrCode.DataNotFound, "お気に入りに登録されていないユーザーです。");
+        FavoriteUserPushSettingRequest request, ServerCallContext context)
+    {
+        relations.SetPartyNotice(caller.Player, players.Get(request.Mycode), request.On);
+        return State(request.On);
+    }
 
     static Task<PushSettingReply> State(bool on) => Reply.With(new PushSettingReply { On = on });
 }

@@ -95,6 +95,14 @@ public sealed class PlayerHandle
         return Read((Friendships friendships, Player player) => friendships.Status(player.Id, otherId));
     }
 
+    /// <summary>Whom this player has reported, and why, in order.</summary>
+    public IReadOnlyList<(string Target, ReportReasonType Reason)> ReportsMade()
+    {
+        var made = Read((Db db, Player player) => db.All<(long, ReportReasonType)>(
+            "SELECT target_id, reason FROM reports WHERE reporter_id = @Id ORDER BY id", new { player.Id }));
+        return Read((Players players, Player _) => made.ConvertAll(report => (players.Get(report.Item1).Mycode, report.Item2)));
+    }
+
     /// <summary>The codes of those towards whom this player has the status.</summary>
     public IReadOnlyList<string> Related(FriendStatus status)
     {

@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Chooses where a visit goes: where there is something to do, and otherwise where the player was longest ago.</summary>
-sealed class Outings(Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Random random)
+sealed class Outings(
+    Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Random random)
 {
     public Player Choose(Player visitor, VisitTypeRequest request) => request.VisitType switch
     {
@@ -22,8 +23,12 @@ sealed class Outings(Db db, Clock clock, Players players, Friendships friendship
     /// </summary>
     Player Anyone(Player visitor)
     {
+        var apart = blocks.ApartFrom(visitor.Id);
         Player[] everyone =
-            [.. players.All(PlayerKind.Resident), .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id)];
+        [
+            .. players.All(PlayerKind.Resident).Where(p => !apart.Contains(p.Id)),
+            .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id && !apart.Contains(p.Id)),
+        ];
         random.Shuffle(everyone);
         var visits = VisitsOf(visitor);
         var asking = friendships.With(visitor.Id, FriendStatus.Accepting);
@@ -59,7 +64,9 @@ sealed class Outings(Db db, Clock clock, Players players, Friendships friendship
     Player? Best(Player visitor, IEnumerable<Player> hosts)
     {
         var visits = VisitsOf(visitor);
+        var apart = blocks.ApartFrom(visitor.Id);
         return hosts
+            .Where(host => !apart.Contains(host.Id))
             .OrderByDescending(host => care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
             .ThenBy(host => visits.GetValueOrDefault(host.Id))
             .FirstOrDefault();

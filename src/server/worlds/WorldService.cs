@@ -9,12 +9,15 @@ sealed class WorldService(
     Planets planets,
     RestItems rests,
     Outings outings,
+    Blocks blocks,
     ResidentErrands residents) : World.WorldBase
 {
     public override Task<WorldInfo> GetWorld(MycodeRequest request, ServerCallContext context)
     {
         residents.CatchUp(caller.Player);
-        return Reply.With(Enter(players.Get(request.Mycode)));
+        var host = players.Get(request.Mycode);
+        blocks.RequireTogether(caller.Player, host);
+        return Reply.With(Enter(host));
     }
 
     public override Task<WorldInfo> GetVisitWorld(VisitTypeRequest request, ServerCallContext context)

@@ -28,6 +28,12 @@ public sealed class Client(Func<GrpcChannel> channel, Func<LocalServer> server)
 
     public Friend.FriendClient Friends => new(Invoker);
 
+    public Follow.FollowClient Follows => new(Invoker);
+
+    public Block.BlockClient Blocks => new(Invoker);
+
+    public Profile.ProfileClient Profile => new(Invoker);
+
     public Collection.CollectionClient Recipes => new(Invoker);
 
     public Fashion.FashionClient Fashion => new(Invoker);

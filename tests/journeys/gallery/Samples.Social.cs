@@ -32,3 +32,51 @@ partial class Samples
         },
         _ => { });
 }
+
+partial class Samples
+{
+    void Show(ProfileLayer sheet)
+    {
+        var reply = new OthersProfileReply
+        {
+            UserInfo = Neighbour("こはる", FriendStatus.Friend),
+            ProfileInfo = new ProfileInfo { Level = 14, FollowCnt = 12, FollowerCnt = 30, Introduction = "お花とお茶がすきです。\nみずやりしあいましょう！" },
+            RelationInfo = new RelationInfo { IsFollow = true, IsFollower = true, IsFavorite = true },
+            LoginTime = TimeUtility.GetCurrentUnixTimestampMillis(),
+            TreeInfo = new TreeInfo { ItemId = "PN0010TR01" },
+            CanReport = true,
+        };
+        (reply.UserInfo.Mycode, reply.UserInfo.WelcomeMessage) = ("k7bq2m9x4p", "みずやりしあおうね");
+        var data = new ProfileData(reply, myself: false);
+        sheet.Setup(data, isWorldModel: false);
+        sheet.SetActions(new ProfileLayer.Actions
+        {
+            followAction = () => { }, unFollowAction = () => { }, switchFavorite = () => { }, otherAction = () => { },
+            visitAction = () => { }, present = () => { }, friendAction = (_, _) => Task.CompletedTask,
+        });
+        sheet.SwitchFollowBtn(true);
+    }
+
+    void Show(ProfileOptionLayer menu) => menu.Setup(false, true, true, () => { }, () => { }, () => { }, () => { }, () => { });
+
+    void Show(ReportLayer picker) => picker.Setup(ReportReasonType.Impostor, _ => { });
+
+    void Show(FriendPointModal modal) => modal.Setup(
+        Neighbour("こはる", FriendStatus.Friend),
+        new FriendPointReply
+        {
+            PointList =
+            {
+                new FriendPointTypeInfo { Type = FriendPointType.HarvestWatering, Point = 40 },
+                new FriendPointTypeInfo { Type = FriendPointType.Present, Point = 30 },
+                new FriendPointTypeInfo { Type = FriendPointType.QelPresent, Point = 30 },
+            },
+            RankList =
+            {
+                new FriendPointRankInfo { Rank = FriendPointRank.Normal },
+                new FriendPointRankInfo { Rank = FriendPointRank.Regular, Point = 100 },
+                new FriendPointRankInfo { Rank = FriendPointRank.Loyal, Point = 300 },
+            },
+        },
+        () => { });
+}

@@ -13,6 +13,8 @@ public sealed class ApplicationService : IDisposable
         ItemDetail = new ItemDetailHandler(appHandlers);
         Header = new MainHeaderService(appHandlers);
         Friend = new FriendService(appHandlers);
+        Relation = new RelationHandler(appHandlers);
+        Profile = new ProfileHandler(appHandlers);
         DeepLinkReceiver = new DeepLinkReceiver();
         DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
     }
@@ -31,6 +33,10 @@ public sealed class ApplicationService : IDisposable
 
     public FriendService Friend { get; }
 
+    public RelationHandler Relation { get; }
+
+    public ProfileHandler Profile { get; }
+
     /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
     public void DeepLinkAction(string? url)
     {
@@ -41,6 +47,7 @@ public sealed class ApplicationService : IDisposable
     public void Dispose()
     {
         Header.Dispose();
+        Relation.Model.Dispose();
         DeepLinkReceiver.Dispose();
         disposables.Dispose();
     }

@@ -36,14 +36,14 @@ partial class MainHeaderLayer
         Kit.Text().Align(Alignment.MiddleRight).Fill(new Padding(54, Gap.Medium, 0, 0)).Wire(out counter.text),
         FlyEffect.To(icon, sprite, color, amplitude: -160).Wire(out counter.fly)));
 
-    RectTransform LevelPill() => Kit.Node("Level",
+    OvButton LevelPill() => Kit.Tappable(Kit.Node("Level",
         Pill(Kit.Gauge(Palette.Teal).Fill(new Padding(MedalSize / 2 + 4, Gap.Medium, 20, 20)).Wire(out expGauge))
             .Fill(new Padding(MedalSize / 2, 0, 0, 0)),
         Kit.Plate(Plates.Medal(Palette.Teal)).Size(MedalSize).At(Alignment.MiddleLeft).Wire(out OvImage medal).Add(
             Kit.Text("Lv", 17).Tint(Palette.White).At(Alignment.UpperCenter, y: 12),
             Kit.Text(size: TextSize.Title).Tint(Palette.White).Fill(new Padding(10, 10, 26, 10)).Wire(out level)),
         FlyEffect.To(medal, Glyphs.Disc(MaterialIconKind.Creation, Palette.Teal), Palette.Teal, showsAmount: false)
-            .Wire(out expFly)).Height(PillHeight);
+            .Wire(out expFly)).Height(PillHeight)).Named("Profile").Wire(out testProfileButton);
 
     OvButton HpPill()
     {

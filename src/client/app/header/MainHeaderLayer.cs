@@ -16,6 +16,7 @@ public sealed partial class MainHeaderLayer : HudLayer
     [Authored] OvSlider hpGauge = null!;
     [Authored] TranslateText hpText = null!;
     [Authored] OvButton recoverHpButton = null!;
+    [Authored] OvButton testProfileButton = null!;
     [Authored] BalanceCounter qel = null!;
     [Authored] BalanceCounter coin = null!;
     [Authored] OvButton chargeQelButton = null!;
@@ -58,6 +59,9 @@ public sealed partial class MainHeaderLayer : HudLayer
     public void SetupButtonChargeQel(Action action) => chargeQelButton.SetListener(action);
 
     public void SetupButtonChargeCoin(Action action) => chargeCoinButton.SetListener(action);
+
+    /// <summary>The level medal opens the player's own profile.</summary>
+    public void SetupButtonOpenProfile(Action action) => testProfileButton.SetListener(action);
 
     public void SetLevelExp(LevelInfo info)
     {

@@ -37,7 +37,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     /// <summary>Opens the header, hidden until <see cref="UIVisibility"/>, and keeps it current until it is disposed.</summary>
     /// <param name="levelupAct">Starts or stops the avatar's celebration, and may answer a picture of it.</param>
     public async Task Setup(
-        bool isParty, Func<bool> isRefresh, Func<bool, Task<RenderTexture?>> levelupAct, Action goRefreshWorld)
+        bool isParty, Func<bool> isRefresh, Func<bool, Task<RenderTexture?>> levelupAct, Action goRefreshWorld, Action? openProfile = null)
     {
         Dispose();
         var subscriptions = disposables = [];
@@ -52,6 +52,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         header.SetupButtonRecoverHp(OpenRecoverHpDialog);
         header.SetupButtonChargeCoin(() => OpenChargeCoinDialog());
         header.SetupButtonChargeQel(() => OpenChargeQelDialog());
+        header.SetupButtonOpenProfile(() => openProfile?.Invoke());
         header.SetLevelExp(Account.LevelInfo);
         Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);

@@ -98,6 +98,9 @@ public sealed class FriendHandler : AbstractHandler
     {
         switch (type)
         {
+            case FriendActionType.Profile:
+                Service.Profile.Open(userInfo.Mycode, useWorldView: false, () => RefreshList().Forget());
+                break;
             case FriendActionType.Visit:
                 CloseAndVisitWorld(userInfo.Mycode).Forget();
                 break;

@@ -56,7 +56,10 @@ public sealed class FriendService(IAppHandlers handlers) : AbstractHandler(handl
         return true;
     }
 
-    /// <summary>Asks, then ends the friendship. The action gets the user as the server now has them.</summary>
+    /// <summary>
+    /// Asks, then ends the friendship, and tells every screen that shows the user. The action gets the user as the server now
+    /// has them.
+    /// </summary>
     public async Task OpenRemoveDialog(UserInfo userInfo, Action<UserInfo>? onSuccess)
     {
         string name = RichText.Escape(userInfo.Nickname);
@@ -67,6 +70,7 @@ public sealed class FriendService(IAppHandlers handlers) : AbstractHandler(handl
         }
 
         await LayerHandler.AddToastLayer($"{name}さんをフレンドから解除しました。");
+        friendActionSubject.OnNext(removed);
         onSuccess?.Invoke(removed);
     }
 

@@ -24,7 +24,7 @@ partial class WorldScene
         WireFeatures();
 
         await Service.Header.Setup(
-            World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh));
+            World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh), people.OpenOwnProfile);
         World.Lifetime.ThrowIfCancellationRequested();
         await menus.OpenMainMenu();
         await World.SetupPlanetCanvas();

@@ -46,10 +46,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     public void OnTapNpc(NpcController npcController) => ReportTap(flow => flow.OnTapNpc());
 
-    /// <summary>An avatar has nothing to show but itself.</summary>
-    public void OnTapAvatar(string mycode)
-    {
-    }
+    public void OnTapAvatar(string mycode) => ReportTap(flow => flow.OnTapAvatar(mycode));
 
     /// <summary>None of this scene's overlays has a pose button.</summary>
     public void SetPoseButtonInteractable(ActionItem? item, bool enable)

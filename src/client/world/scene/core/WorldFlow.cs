@@ -47,6 +47,10 @@ public abstract class WorldFlow(WorldContext world) : AbstractHandler(world.App)
     {
     }
 
+    public virtual void OnTapAvatar(string mycode)
+    {
+    }
+
     public virtual void OnTapNpc()
     {
     }

@@ -7,8 +7,15 @@ public sealed class NameplateFlow : WorldFlow
 {
     MainNameplateLayer? mainNameplateLayer;
 
-    public NameplateFlow(WorldContext world) : base(world) =>
+    public NameplateFlow(WorldContext world) : base(world)
+    {
         Service.Friend.FriendActionSubject.Subscribe(OnFriendAction).RegisterTo(Lifetime);
+        var profile = Service.Profile;
+        profile.OnFollowUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFollow = true)).RegisterTo(Lifetime);
+        profile.OnUnFollowUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFollow = false)).RegisterTo(Lifetime);
+        profile.OnFavoriteUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFavorite = true)).RegisterTo(Lifetime);
+        profile.OnUnFavoriteUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFavorite = false)).RegisterTo(Lifetime);
+    }
 
     /// <summary>Raised with the owner of the world on show.</summary>
     public event Action<UserInfo>? FriendStatusChanged;
@@ -26,7 +33,8 @@ public sealed class NameplateFlow : WorldFlow
         }
 
         mainNameplateLayer = await LayerHandler.AddLayerAsync<MainNameplateLayer>(LayerType.Back, SubLayerType.MainNameplate);
-        mainNameplateLayer.Setup(Shown.Info.UserInfo, openProfile: null, Service.Friend.FriendAction);
+        mainNameplateLayer.Setup(
+            Shown.Info.UserInfo, mycode => Service.Profile.Open(mycode, useWorldView: true, null), Service.Friend.FriendAction);
         Hud.Attach(HudParts.Nameplate, mainNameplateLayer);
     }
 
@@ -39,6 +47,17 @@ public sealed class NameplateFlow : WorldFlow
         (owner.FriendInfo ??= new()).FriendStatus = user.FriendInfo?.FriendStatus ?? FriendStatus.NoneFriend;
         mainNameplateLayer.IfAlive()?.SetFriend(owner);
         FriendStatusChanged?.Invoke(owner);
+    }
+
+    /// <summary>The owner's follow and favourite marks, as the profile has just changed them.</summary>
+    void OnRelation(string mycode, Action<RelationInfo> change)
+    {
+        var owner = Shown.Info.UserInfo;
+        if (owner.Mycode != mycode)
+            return;
+
+        change(owner.Relation ??= new RelationInfo());
+        mainNameplateLayer.IfAlive()?.SetFriend(owner);
     }
 
     void Close()

@@ -1,10 +1,54 @@
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Proto;
+
 namespace Ostrel.Orvanta;
 
-/// <summary>The people a player knows, as the world offers them: the friend list from the menus and links.</summary>
+/// <summary>
+/// The people a player knows, as the world offers them: a tap on an avatar or a name opens the profile, whose camera this
+/// flow turns and brings back; the friend list opens from the menus and links.
+/// </summary>
 public sealed class PeopleFlow : WorldFlow
 {
-    public PeopleFlow(WorldContext world) : base(world) =>
+    readonly AvatarThumbnailCreator thumbnailCreator;
+    readonly CurrentCoordinateHandler currentCoordinate;
+    Action? backToMainAvatar;
+
+    public PeopleFlow(WorldContext world) : base(world)
+    {
         Friends = new FriendHandler(world.App, mycode => World.Visits.VisitWorld(mycode));
+        thumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
+        currentCoordinate = new CurrentCoordinateHandler(world.App);
+        currentCoordinate.SetActions(
+            (planetView, mycode) =>
+            {
+                if (planetView)
+                    Stage.SetCameraBack();
+                else
+                    Stage.SetCameraForProfile(mycode);
+            },
+            TreeCare.ChangeVisibility,
+            LookAtWorld,
+            Service.Profile.Open,
+            isFadeIn => Hud.UIFade(isFadeIn, withHeader: true),
+            Stage.HasAvatarOnPlanet);
+        Service.Relation.SetActions(UpdateFollow);
+        Service.Profile.SetEssentialComponents(Stage.GetComponent<AvatarGenerator>()!, thumbnailCreator);
+        Service.Profile.SetActions(new ProfileSceneActions
+        {
+            onClose = OnCloseProfile,
+            getHostMyCode = () => Shown.HostMycode,
+            visitWorld = mycode => World.Visits.VisitWorld(mycode),
+            focusOnAvatar = World.FocusOnAvatar,
+            inventoryAction = (mycode, category) => Service.Inventory.Open(mycode, category, InventoryMode.NORMAL, reloadData: true),
+            openTreeDetail = (itemId, onClose) => Service.ItemDetail.Open(itemId, onClose),
+            openCurrentCoordinate = currentCoordinate.Open,
+            currentCoordinateMyCode = currentCoordinate.Mycode,
+            openFriendList = () => Friends.Open(FriendListType.Friend).Forget(),
+            tapLockAll = Locks.TapLockAll,
+            uiFade = isFadeIn => Hud.UIFade(isFadeIn, withHeader: true),
+            playTapSe = () => Sound.PlaySe(SeType.Tap.ToName()),
+        });
+    }
 
     public FriendHandler Friends { get; }
 
@@ -16,6 +60,17 @@ public sealed class PeopleFlow : WorldFlow
         // "Friend" alone opens the friends; a tab's name may follow.
         links.On("Friend", link => Friends.Open(
             Enum.TryParse(link.ElementAtOrDefault(0), out FriendListType tab) && Enum.IsDefined(tab) ? tab : FriendListType.Friend).Forget());
+        links.On("MyProfile", () => OpenOwnProfile());
+    }
+
+    /// <summary>The header's medal: the own profile, over the own avatar when it is on the planet.</summary>
+    public void OpenOwnProfile() =>
+        Service.Profile.Open(UserModel.Account.Mycode, useWorldView: Stage.HasAvatarOnPlanet(UserModel.Account.Mycode), null);
+
+    public override void OnTapAvatar(string mycode)
+    {
+        Sound.PlaySe(SeType.Tap.ToName());
+        Service.Profile.Open(mycode, useWorldView: true, null);
     }
 
     /// <summary>
@@ -33,8 +88,72 @@ public sealed class PeopleFlow : WorldFlow
     public override Task UnloadAsync()
     {
         Friends.Close();
+        Service.Profile.Close();
+        StopWaitingForBlend();
         return Task.CompletedTask;
     }
 
+    /// <summary>The camera comes back from the avatar that the profile showed.</summary>
+    void OnCloseProfile()
+    {
+        if (Lifetime.IsCancellationRequested || Stage.VCamController.CurrentTag != CameraTag.ProfileAvatar)
+            return;
+
+        Service.Profile.CurrentMyCode = null;
+        Stage.SetCameraBack();
+        World.CanvasMode = CanvasMode.World;
+        SetVCamControllerTargetBackToMainAvatar();
+    }
+
+    /// <summary>Once a blend ends near the planet with no other profile up, the planet frames the player's own avatar again.</summary>
+    void SetVCamControllerTargetBackToMainAvatar()
+    {
+        StopWaitingForBlend();
+        var cameras = Stage.VCamController;
+        backToMainAvatar = () =>
+        {
+            var own = UserModel.Account.Mycode;
+            if (Stage.MyPlanet is not { } planet || cameras.ZoomIndex is not (0 or 1)
+                || Service.Profile.CurrentMyCode is { } shown && shown != own)
+            {
+                return;
+            }
+
+            if (Stage.GetAvatar(own) is { } avatar)
+                planet.SetAvatarTarget(avatar);
+            StopWaitingForBlend();
+        };
+        cameras.OnCameraBlendFinished += backToMainAvatar;
+    }
+
+    void StopWaitingForBlend()
+    {
+        if (backToMainAvatar is not null)
+            Stage.VCamController.OnCameraBlendFinished -= backToMainAvatar;
+        backToMainAvatar = null;
+    }
+
+    /// <summary>The owner of the world on show is followed or not, as the lists and the profile have just made it.</summary>
+    void UpdateFollow(string mycode, bool isFollow)
+    {
+        if (Lifetime.IsCancellationRequested || Shown.Info.UserInfo is not { } owner || owner.Mycode != mycode)
+            return;
+
+        (owner.Relation ??= new RelationInfo()).IsFollow = isFollow;
+    }
+
     void OpenFriends() => Friends.Open(FriendListType.Friend).Forget();
+
+    /// <summary>None when the server refused, which the player has been told.</summary>
+    async Task<WorldInfo?> LookAtWorld(string mycode)
+    {
+        try
+        {
+            return await new WorldModel(App.Network, App.LocalData).GetWorldInfoAsync(mycode);
+        }
+        catch (GrpcClientException)
+        {
+            return null;
+        }
+    }
 }

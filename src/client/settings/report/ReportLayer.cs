@@ -1,0 +1,119 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Why a player is reported: one row a reason, the last reason marked. It sends nothing; confirming hands the reason on, and
+/// with no row touched that is the first.
+/// </summary>
+public sealed class ReportLayer : AbstractSubLayer
+{
+    public static readonly IReadOnlyList<(ReportReasonType Reason, string Text)> ReportReasons =
+    [
+        (ReportReasonType.Spam, "スパム・宣伝目的"),
+        (ReportReasonType.ViolentLanguage, "暴言・不快な書き込み"),
+        (ReportReasonType.LeadOtherApp, "他アプリへの誘導"),
+        (ReportReasonType.Impostor, "スタッフなどのなりすまし"),
+        (ReportReasonType.OfferRmt, "RMTのもちかけ"),
+        (ReportReasonType.ExposePersonalData, "マイコード・個人情報公開"),
+        (ReportReasonType.OfferDating, "出会い目的での交流"),
+        (ReportReasonType.Other, "その他"),
+    ];
+
+    [Authored] OvButton closeButton = null!;
+    [Authored] OvButton confirmButton = null!;
+    [Authored] ReportReasonItem template = null!;
+    [Authored] RectTransform orderItemsParent = null!;
+
+    readonly List<ReportReasonType> dataItems = [];
+    readonly List<ReportReasonItem> items = [];
+    Action<ReportReasonType>? selectFilter;
+    int preSelected;
+
+    protected override bool UseCurtain => true;
+
+    protected override Color CurtainColor => DefaultCurtainColor;
+
+    public void Setup(ReportReasonType defaultFilter, Action<ReportReasonType> selectFilter)
+    {
+        this.selectFilter = selectFilter;
+        foreach (var item in items)
+            item.GameObject.Destroy();
+        Empty();
+        foreach (var (index, (reason, text)) in ReportReasons.Index())
+        {
+            var row = template.Instantiate(orderItemsParent);
+            row.Setup(index, text, OnSelect);
+            row.SetActive(true);
+            row.Selected = reason == defaultFilter;
+            if (row.Selected)
+                preSelected = index;
+            items.Add(row);
+            dataItems.Add(reason);
+        }
+    }
+
+    public void OnSelect(int index)
+    {
+        foreach (var (position, item) in items.Index())
+            item.Selected = position == index;
+        preSelected = index;
+    }
+
+    public void Confirm()
+    {
+        selectFilter?.Invoke(dataItems[preSelected]);
+        Close();
+    }
+
+    protected override Task OnOpen()
+    {
+        template.SetActive(false);
+        closeButton.SetListener(() => Close());
+        confirmButton.SetListener(Confirm);
+        OnCloseAction(Empty);
+        return base.OnOpen();
+    }
+
+    void Empty()
+    {
+        dataItems.Clear();
+        items.Clear();
+    }
+
+    [Template("UI/Profile/ReportLayer")]
+    static ReportLayer Build() => Kit.Dialog<ReportLayer>(layer =>
+    [
+        Kit.TitleBar("通報する", right: Kit.CloseButton().Wire(out layer.closeButton)),
+        Kit.Note("あてはまる理由をえらんでください"),
+        Kit.Column(Gap.Small).Align(Alignment.UpperLeft).Pad(Gap.Large, 0).GrowWidth().Wire(out layer.orderItemsParent),
+        ReportReasonItem.Row().Wire(out layer.template),
+        Kit.Button("通報する", ButtonStyle.Danger).Wire(out layer.confirmButton),
+    ]);
+}
+
+/// <summary>One reason, marked while it is chosen.</summary>
+public sealed class ReportReasonItem : Component
+{
+    [Authored] TranslateTMPText nameLabel = null!;
+    [Authored] OvButton selectButton = null!;
+    [Authored] GameObject onObject = null!;
+
+    int currentIndex;
+
+    public bool Selected
+    {
+        get => onObject.ActiveSelf;
+        set => onObject.SetActive(value);
+    }
+
+    public void Setup(int index, string name, Action<int> onSelect)
+    {
+        (currentIndex, nameLabel.Text) = (index, name);
+        selectButton.SetListener(() => onSelect(currentIndex));
+    }
+
+    /// <summary>The kit's check box, whose tick is set from outside.</summary>
+    public static ReportReasonItem Row() => Kit.Part<ReportReasonItem>(row => Kit.CheckBox().With(box =>
+        (row.onObject, row.nameLabel, row.selectButton) = (box.checkOn, box.checkLabel, box.checkBtn)));
+}

@@ -1,0 +1,102 @@
+namespace Ostrel.Orvanta;
+
+partial class ProfileLayer
+{
+    const float SheetHeight = 1200;
+    const float PortraitSize = 132;
+    const float RenderHeight = 380;
+
+    [Template("UI/Profile/ProfileLayer")]
+    static ProfileLayer Build() => Kit.DragSheet<ProfileLayer>(s =>
+    [
+        Kit.Row(Gap.Large, s.Face(), s.Names(), Kit.CloseButton().Wire(out s.backButton)).Align(Alignment.UpperLeft).GrowWidth(),
+        Kit.Row(Gap.Medium,
+            Counter("フォロー", out s.followCount).Wire(out s.followingBtn),
+            Counter("フォロワー", out s.followerCount).Wire(out s.followersBtn),
+            Kit.Column(Gap.Small,
+                Kit.Tag("フォローされています", Palette.Sky).Hidden().Wire(out s.isFollowerBar),
+                s.LoginStatus()).Align(Alignment.MiddleRight).GrowWidth()).GrowWidth(),
+        s.OtherActions(),
+        s.FriendRow(),
+        Kit.Node("Render",
+                Kit.Node<InvisibleGraphic>("RotateField").Fill().Hidden().Wire(out s.rotateAvaterField)
+                    .Attach<DragGesture>().With(drag => s.modelPositioner = drag.Attach<ModelPositioner>(p => p.gesture = drag)),
+                Kit.Node<OvRawImage>("Avatar").Size(RenderHeight * 0.8f, RenderHeight).At(Alignment.MiddleCenter)
+                    .With(raw => raw.RaycastTarget = false).Hidden().Wire(out s.avatarScreen))
+            .Height(RenderHeight).GrowWidth(),
+        Kit.Section("じこしょうかい"),
+        Kit.TextArea("じこしょうかいを書いてみよう", maxIntroductionLength).Wire(out s.introductionTextInputField),
+        Kit.Row(Gap.Medium,
+            Kit.Tappable(Kit.Row(Gap.Small,
+                    Kit.Thumbnail(96).Wire(out s.treeIcon),
+                    Kit.Thumbnail(72).Wire(out s.fruitIcon)).Pad(Gap.Small).Backed(Plates.Cell))
+                .Named("Tree").Wire(out s.treeIconBtn),
+            Kit.Column(Gap.Medium,
+                Kit.Button("もちもの", ButtonStyle.Secondary, MaterialIconKind.BagPersonal).Wire(out s.inventoryButton),
+                Kit.Button("いまのコーデ", ButtonStyle.Secondary, MaterialIconKind.Hanger).Wire(out s.currentCoordiBtn)).GrowWidth())
+            .GrowWidth(),
+    ], SheetHeight).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
+
+    RectTransform Face() => Kit.Node("Face",
+        Kit.Portrait(out avatarThumb, PortraitSize),
+        Kit.Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 40).At(Alignment.UpperLeft).Hidden().Wire(out beginnerIcon),
+        Kit.Icon(size: 44).At(Alignment.LowerRight).Hidden().Wire(out friendIcon),
+        Kit.Icon(Glyphs.Disc(MaterialIconKind.PartyPopper, Palette.Violet), 40).At(Alignment.UpperRight).Hidden().Wire(out holdingParty))
+        .Size(PortraitSize);
+
+    RectTransform Names() => Kit.Column(Gap.Small,
+        Kit.Row(Gap.Small,
+            Kit.Text(size: TextSize.Caption).Tint(Palette.Teal).Wire(out levelLabel),
+            Kit.Tag("運営", Palette.Violet).Hidden().Wire(out gmIcon)).Align(Alignment.MiddleLeft),
+        Kit.Field("ニックネーム", maxNicknameLength + 2).Wire(out nickNameInputField),
+        Kit.Field("ひとことメッセージ", maxWelcomeMsgLength + 2).Wire(out welcomeMsgInputField),
+        Kit.CopyText().Wire(out mycodeItem)).GrowWidth();
+
+    RectTransform LoginStatus()
+    {
+        OvImage[] plates = [.. new[] { Palette.Leaf, Palette.Sun, Palette.SoftInk }.Select(color => Kit.Plate(Plates.Pill, color).Fill())];
+        loginBars = [.. plates.Select(plate => plate.GameObject)];
+        return Kit.Row(Gap.None, [.. plates, Kit.Text(size: TextSize.Tiny).Tint(Palette.White).Wire(out loginStatus)]).Pad(12, 2).Hug()
+            .With(row => otherProfileRectTransforms = [.. otherProfileRectTransforms, row.GameObject]);
+    }
+
+    RectTransform OtherActions()
+    {
+        var row = Kit.Row(Gap.Medium,
+            Kit.Row(Gap.None,
+                Kit.SmallButton("フォローする", ButtonStyle.Primary, MaterialIconKind.AccountPlus).Wire(out buttonFollow),
+                Kit.SmallButton("フォロー中", ButtonStyle.Secondary, MaterialIconKind.AccountCheck).Hidden().Wire(out buttonUnFollow))
+                .Wire(out FollowBtnParent),
+            Kit.Tappable(Kit.Plate(Plates.Pill, Palette.Mint).Size(Metrics.IconButton).Add(
+                    Kit.Icon(MaterialIconKind.Star, Palette.Sun, 44).At(Alignment.MiddleCenter).Hidden().Wire(out isFavorite),
+                    Kit.Icon(MaterialIconKind.StarOutline, Palette.SoftInk, 44).At(Alignment.MiddleCenter).Wire(out notFavorite)))
+                .Named("Favorite").Wire(out buttonFavorite),
+            Kit.Spacer(),
+            Kit.SmallButton("おでかけ", icon: MaterialIconKind.Balloon).Wire(out visitButton),
+            Kit.IconButton(MaterialIconKind.DotsHorizontal).Named("Options").Wire(out otherButton)).GrowWidth();
+        otherProfileRectTransforms = [.. otherProfileRectTransforms, row.GameObject];
+        return row;
+    }
+
+    RectTransform FriendRow()
+    {
+        var own = Kit.Button("フレンド", ButtonStyle.Friendly, MaterialIconKind.AccountHeart).Wire(out friendBtn);
+        return Kit.Row(Gap.Medium,
+            Kit.Row(Gap.Medium,
+                Kit.SmallButton("フレンド申請", ButtonStyle.Friendly, MaterialIconKind.AccountHeart).Wire(out friendRequestBtn),
+                Kit.SmallButton("申請を取り消す", ButtonStyle.Secondary).Wire(out requestCancelBtn),
+                Kit.SmallButton("承認する", ButtonStyle.Primary).Wire(out friendApprovalBtn),
+                Kit.Tag("フレンド", Palette.Pink).Wire(out friendState),
+                Kit.SmallButton("プレゼント", ButtonStyle.Friendly, MaterialIconKind.Gift).Hidden().Wire(out presentButton))
+                .Wire(out friendRoot),
+            own).GrowWidth()
+            .With(_ => selfProfileRectTransforms = [.. selfProfileRectTransforms, own.GameObject]);
+    }
+
+    static OvButton Counter(string caption, out TranslateText count)
+    {
+        var number = Kit.Heading("0");
+        count = number;
+        return Kit.Tappable(Kit.Column(0, number, Kit.Caption(caption)).Pad(Gap.Medium, Gap.Small).Backed(Plates.Cell)).Named(caption);
+    }
+}

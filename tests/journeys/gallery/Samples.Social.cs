@@ -51,8 +51,13 @@ partial class Samples
         sheet.Setup(data, isWorldModel: false);
         sheet.SetActions(new ProfileLayer.Actions
         {
-            followAction = () => { }, unFollowAction = () => { }, switchFavorite = () => { }, otherAction = () => { },
-            visitAction = () => { }, present = () => { }, friendAction = (_, _) => Task.CompletedTask,
+            followAction = () => { },
+            unFollowAction = () => { },
+            switchFavorite = () => { },
+            otherAction = () => { },
+            visitAction = () => { },
+            present = () => { },
+            friendAction = (_, _) => Task.CompletedTask,
         });
         sheet.SwitchFollowBtn(true);
     }

@@ -136,6 +136,16 @@ static class Road
             game.UntilGone<FriendListModal>();
             game.UntilFree();
         }),
+        new("profile", game =>
+        {
+            game.UntilFree();
+            game.TapNamed("Profile");
+            game.Until<ProfileLayer>();
+            game.UntilScreensOpen();
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+            game.UntilFree();
+        }),
         new("outfit", game =>
         {
             Editors.Open(game, SubMenuType.CoordinateAvatar);

@@ -226,7 +226,9 @@ public sealed partial class ProfileHandler : AbstractHandler
         {
             OnEditUserInfo.OnNext(new UserInfo
             {
-                Mycode = data.Mycode, Nickname = data.UserName.CurrentValue, WelcomeMessage = data.WelcomeMessage.CurrentValue,
+                Mycode = data.Mycode,
+                Nickname = data.UserName.CurrentValue,
+                WelcomeMessage = data.WelcomeMessage.CurrentValue,
             });
         }
 

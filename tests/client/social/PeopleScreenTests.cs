@@ -1,0 +1,69 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class PeopleScreenTests : IDisposable
+{
+    readonly GalleryHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>The rank whose range holds the total is marked; without a next rank, a range has no upper end.</summary>
+    [Theory]
+    [InlineData(new[] { 40, 30, 30 }, true, "100", FriendPointRank.Regular, "0〜99ポイント")]
+    [InlineData(new[] { 99 }, true, "99", FriendPointRank.Normal, "0〜99ポイント")]
+    [InlineData(new[] { 300 }, true, "300", FriendPointRank.Loyal, "0〜99ポイント")]
+    [InlineData(new int[0], false, "0", FriendPointRank.Normal, "0ポイント〜")]
+    [InlineData(new[] { 250 }, false, "250", FriendPointRank.Normal, "0ポイント〜")]
+    public void Friend_points_add_up_and_mark_the_rank_that_holds_them(
+        int[] points, bool withRegular, string total, FriendPointRank marked, string normalRange)
+    {
+        var modal = host.Open<FriendPointModal>(SubLayerType.FriendPointModal);
+        var reply = new FriendPointReply { RankList = { new FriendPointRankInfo { Rank = FriendPointRank.Normal } } };
+        reply.PointList.AddRange(points.Select((point, index) => new FriendPointTypeInfo { Type = (FriendPointType)index, Point = point }));
+        if (withRegular)
+            reply.RankList.Add(new FriendPointRankInfo { Rank = FriendPointRank.Regular, Point = 100 });
+        reply.RankList.Add(new FriendPointRankInfo { Rank = FriendPointRank.Loyal, Point = 300 });
+        modal.Setup(new UserInfo { Nickname = "こはる" }, reply, () => { });
+
+        Assert.True(host.HasText(total));
+        Assert.True(host.HasText(normalRange));
+        FriendPointRank[] order = [FriendPointRank.Normal, FriendPointRank.Regular, FriendPointRank.Loyal];
+        var rows = modal.GetComponentsInChildren<Transform>(includeInactive: true).Where(node => node.Name == "Rank").ToList();
+        Assert.Equal([marked], rows.Index().Where(row => row.Item.Children[0].GameObject.ActiveSelf).Select(row => order[row.Index]));
+    }
+
+    /// <summary>An unchanged text says nothing, a blank one goes back, and a long one is cut, never inside a character.</summary>
+    [Theory]
+    [InlineData("ほしのこ", "ほしのこ", 12, null)]
+    [InlineData("   ", "ほしのこ", 12, "ほしのこ")]
+    [InlineData("あいうえおかきくけこさしす", "", 12, "あいうえおかきくけこさし")]
+    [InlineData("あいうえおかきくけこさ🌸", "", 12, "あいうえおかきくけこさ")]
+    [InlineData("あいうえおかきくけこさし🌸", "", 12, "あいうえおかきくけこさし")]
+    public void An_edit_of_the_own_profile_keeps_to_its_rule(string typed, string before, int longest, string? accepted) =>
+        Assert.Equal(accepted, ProfileLayer.Accept(typed, before, longest));
+
+    [Theory]
+    [InlineData("PN0010TR01", "IN0010FR01")]
+    [InlineData("PN0230TR07", "IN0230FR07")]
+    public void A_trees_fruit_shares_its_series_and_variant(string tree, string fruit) =>
+        Assert.Equal(fruit, ProfileLayer.FruitOf(tree));
+
+    /// <summary>With nothing marked, confirming reports the first reason; the mark follows the last row touched.</summary>
+    [Theory]
+    [InlineData(ReportReasonType.None, null, ReportReasonType.Spam)]
+    [InlineData(ReportReasonType.Other, null, ReportReasonType.Other)]
+    [InlineData(ReportReasonType.Other, 3, ReportReasonType.Impostor)]
+    public void The_report_picker_hands_on_the_marked_reason(ReportReasonType last, int? touched, ReportReasonType reported)
+    {
+        var picker = host.Open<ReportLayer>(SubLayerType.ReportLayer);
+        ReportReasonType? chosen = null;
+        picker.Setup(last, reason => chosen = reason);
+        Assert.Equal(last == ReportReasonType.None ? 0 : 1, host.All<ReportReasonItem>(item => item.Selected).Count);
+        if (touched is { } row)
+            picker.OnSelect(row);
+        picker.Confirm();
+        Assert.Equal(reported, chosen);
+    }
+}

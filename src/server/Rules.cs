@@ -78,6 +78,14 @@ static class Rules
         public static readonly TimeSpan WaterOwnTreeEvery = TimeSpan.FromMinutes(40);
         public static readonly TimeSpan RipeFor = TimeSpan.FromHours(4);
         public static readonly TimeSpan DropByEvery = TimeSpan.FromMinutes(20);
+
+        /// <summary>A newcomer is followed by this many residents at once, and by more each hour, until all follow.</summary>
+        public const int WelcomeFollows = 4;
+
+        public const int WelcomeFollowsPerHour = 4;
+
+        /// <summary>Each resident follows the next few in the roster.</summary>
+        public const int NeighboursFollowed = 3;
     }
 
     public static class Rest

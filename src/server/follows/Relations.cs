@@ -35,6 +35,18 @@ sealed class Relations(Db db, Clock clock, Blocks blocks, Notices notices)
         }
     }
 
+    /// <summary>For the residents among themselves, who need no notices.</summary>
+    public void FollowQuietly(long followerId, long followedId) => db.Execute(
+        "INSERT OR IGNORE INTO follows (follower_id, followed_id, followed_at) VALUES (@followerId, @followedId, @Now)",
+        new { followerId, followedId, clock.Now });
+
+    /// <summary>Those whom the player follows, or who follow the player.</summary>
+    public List<long> Followed(long followerId) =>
+        db.All<long>("SELECT followed_id FROM follows WHERE follower_id = @followerId", new { followerId });
+
+    public List<long> FollowersOf(long followedId) =>
+        db.All<long>("SELECT follower_id FROM follows WHERE followed_id = @followedId", new { followedId });
+
     public void UnFollow(Player player, Player other) => db.Execute(
         "DELETE FROM follows WHERE follower_id = @a AND followed_id = @b", new { a = player.Id, b = other.Id });
 

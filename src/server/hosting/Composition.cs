@@ -68,6 +68,8 @@ static class Composition
         .AddScoped<Friendships>()
         .AddScoped<FriendLists>()
         .AddScoped<Relations>()
+        .AddScoped<RelationLists>()
+        .AddScoped<Visitors>()
         .AddScoped<Blocks>()
         .AddScoped<Reports>()
         .AddScoped<Trees>()

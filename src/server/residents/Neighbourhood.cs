@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Moves the guide and the residents in, so that a lone player has somebody to visit.</summary>
-sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets, Trees trees, Clock clock)
+sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets, Trees trees, Relations relations, Clock clock)
 {
     /// <summary>Ripe trees alternate with trees at every stage of watering.</summary>
     static readonly int[] FirstWaterings = [Rules.Trees.WateringsToRipen, 4, 1, Rules.Trees.WateringsToRipen, 3, 0, 2];
@@ -19,6 +19,14 @@ sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets
             Furnish(resident, Roster.All[number].Outfit, Layouts.Resident(number));
             if (number >= settled.Count)
                 StartTree(resident, number);
+        }
+
+        // Neighbours know each other: each follows the next few along the roster.
+        var residents = players.All(PlayerKind.Resident);
+        foreach (var (number, resident) in residents.Index())
+        {
+            for (var step = 1; step <= Math.Min(Rules.Residents.NeighboursFollowed, residents.Count - 1); step++)
+                relations.FollowQuietly(resident.Id, residents[(number + step) % residents.Count].Id);
         }
     }
 

@@ -12,12 +12,16 @@ sealed class ResidentErrands(
     Trees trees,
     TreeCare care,
     Health health,
+    Relations relations,
+    Blocks blocks,
     Random random)
 {
     public void CatchUp(Player player)
     {
         AnswerFriendRequests(player);
         AskNewcomer(player);
+        FollowBack(player);
+        Welcome(player);
 
         var every = Clock.Milliseconds(Rules.Residents.DropByEvery);
         var calls = (clock.Now - player.LastDropByAt) / every;
@@ -78,6 +82,39 @@ sealed class ResidentErrands(
         {
             if (friendships.HasRoom(player))
                 friendships.Request(resident, player);
+        }
+    }
+
+    /// <summary>A resident whom the player follows follows the player back.</summary>
+    void FollowBack(Player player)
+    {
+        var followers = relations.FollowersOf(player.Id).ToHashSet();
+        foreach (var resident in relations.Followed(player.Id).Select(players.Get))
+        {
+            if (resident.Kind == PlayerKind.Resident && !followers.Contains(resident.Id) && !blocks.AreApart(player.Id, resident.Id))
+                relations.Follow(resident, player);
+        }
+    }
+
+    /// <summary>
+    /// Over a newcomer's first hours among people, which open at a level, more and more residents follow them, until all do.
+    /// </summary>
+    void Welcome(Player player)
+    {
+        if (player.Kind != PlayerKind.Person || player.Level < Rules.Friends.ListsFromLevel)
+            return;
+
+        db.Execute("INSERT OR IGNORE INTO welcomes (player_id, started_at) VALUES (@Id, @Now)", new { player.Id, clock.Now });
+        var since = db.One<long>("SELECT started_at FROM welcomes WHERE player_id = @Id", new { player.Id });
+        var hours = (clock.Now - since) / TimeSpan.MillisecondsPerHour;
+        var due = Rules.Residents.WelcomeFollows + hours * Rules.Residents.WelcomeFollowsPerHour;
+        var followers = relations.FollowersOf(player.Id).ToHashSet();
+        var welcoming = players.All(PlayerKind.Resident).Where(resident => followers.Contains(resident.Id)).Count();
+        foreach (var resident in players.All(PlayerKind.Resident)
+                     .Where(resident => !followers.Contains(resident.Id) && !blocks.AreApart(player.Id, resident.Id))
+                     .Take((int)Math.Max(0, due - welcoming)))
+        {
+            relations.Follow(resident, player);
         }
     }
 }

@@ -14,6 +14,7 @@ sealed class TreeCare(
     Wallets wallets,
     Belongings belongings,
     Crafting crafting,
+    Visitors visitors,
     Notices notices)
 {
     public TreeInfo Describe(Player viewer, Player owner)
@@ -49,6 +50,7 @@ sealed class TreeCare(
         var reply = Work(carer, owner, Rules.Trees.Watering);
         trees.AddWater(owner, tree);
         Record(CareOf(carer, owner) with { WateredDay = clock.Today });
+        visitors.RecordCare(carer, owner, TreeActionType.Water);
         if (carer.Id != owner.Id)
             notices.Post(owner.Id, NotificationType.Info, $"{carer.Nickname}さんが水やりをしてくれました。");
 
@@ -62,6 +64,7 @@ sealed class TreeCare(
         RequireHarvestable(StatusOf(tree, carer, owner));
         var reply = Work(carer, owner, Rules.Trees.Harvest);
         Record(CareOf(carer, owner) with { HarvestedDay = clock.Today, HarvestedCrop = tree.Crop });
+        visitors.RecordCare(carer, owner, TreeActionType.Harvest);
 
         var isOwn = carer.Id == owner.Id;
         if (isOwn)

@@ -2,7 +2,7 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>Chooses where a visit goes: where there is something to do, and otherwise where the player was longest ago.</summary>
 sealed class Outings(
-    Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Random random)
+    Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Visitors visitors, Random random)
 {
     public Player Choose(Player visitor, VisitTypeRequest request) => request.VisitType switch
     {
@@ -15,8 +15,11 @@ sealed class Outings(
         _ => throw Refusal.BadRequest(),
     };
 
-    public void Record(Player visitor, Player host) =>
+    public void Record(Player visitor, Player host)
+    {
         db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@Id, @hostId)", new { visitor.Id, hostId = host.Id });
+        visitors.RecordVisit(visitor, host);
+    }
 
     /// <summary>
     /// Goes round everybody before repeating anyone. Those who are waiting for an answer to a friend request come first.

@@ -10,8 +10,25 @@ sealed class WorldService(
     RestItems rests,
     Outings outings,
     Blocks blocks,
+    Visitors visitors,
+    RelationLists lists,
     ResidentErrands residents) : World.WorldBase
 {
+    /// <summary>The caller's visitors, the latest first, with what each did for the tree.</summary>
+    public override Task<ReturnListReply> ReturnList(ListParam request, ServerCallContext context)
+    {
+        residents.CatchUp(caller.Player);
+        var offset = Math.Max(0, request.Offset);
+        var (page, count) = visitors.Of(caller.Id, offset, Math.Clamp(request.Limit, 1, Rules.Relations.MostPerPage));
+        var reply = new ReturnListReply { NextOffset = offset + page.Count < count ? offset + page.Count : -1 };
+        reply.Visitors.AddRange(page.Select(id => new VisitorInfo
+        {
+            User = lists.Row(players.Get(id)),
+            TreeActionInfos = { visitors.CareOf(caller.Id, id) },
+        }));
+        return Reply.With(reply);
+    }
+
     public override Task<WorldInfo> GetWorld(MycodeRequest request, ServerCallContext context)
     {
         residents.CatchUp(caller.Player);

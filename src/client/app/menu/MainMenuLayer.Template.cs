@@ -21,10 +21,11 @@ partial class MainMenuLayer
         new(VisitHome, "おうちへ", MaterialIconKind.Home, Palette.Leaf),
     ];
 
-    // Only in the visit circle: the way on from a friend's planet to the others.
+    // Only in the visit circle: the ways on from a friend's planet to the others, and from a return visit to the visitors.
     static readonly Entry[] visitOnly =
     [
         new(FriendList, "フレンド一覧", MaterialIconKind.AccountMultiple, Palette.Violet),
+        new(VisitorList, "ビジター", MaterialIconKind.AccountClock, Palette.Sky),
     ];
 
     [Template("UI/Main/MainMenuLayer")]

@@ -24,7 +24,7 @@ public sealed partial class MainMenuLayer : HudLayer
     {
         [VisitType.Random] = [VisitRandom, VisitHome, VisitFriend, VisitReturn],
         [VisitType.Friend] = [VisitFriend, VisitHome, VisitRandom, VisitReturn, FriendList],
-        [VisitType.Return] = [VisitReturn, VisitHome, VisitRandom, VisitFriend],
+        [VisitType.Return] = [VisitReturn, VisitHome, VisitRandom, VisitFriend, VisitorList],
         [VisitType.Refresh] = [],
     };
 

@@ -27,6 +27,7 @@ public sealed class OtherMenuLayer : AbstractSubLayer
         Kit.TitleBar("メニュー", right: Kit.CloseButton().Wire(out menu.backButton)),
         Kit.EvenRow(Gap.None,
             menu.Entry(OtherMenuType.Inventory, "もちもの", MaterialIconKind.BagPersonal, Palette.Pink),
+            menu.Entry(OtherMenuType.Relations, "つながり", MaterialIconKind.AccountGroup, Palette.Sky),
             menu.Entry(OtherMenuType.Friend, "フレンド", MaterialIconKind.AccountHeart, Palette.Violet),
             menu.Entry(OtherMenuType.Tutorials, "あそびかた", MaterialIconKind.Lightbulb, Palette.Sun),
             menu.Entry(OtherMenuType.Setting, "設定", MaterialIconKind.Cog, Palette.Teal),

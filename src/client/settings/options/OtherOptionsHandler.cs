@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta;
 
 /// <summary>Runs the list of what the player seldom needs: the small print, help, and the Qel balance.</summary>
-public sealed class OtherOptionsHandler(IAppHandlers handlers) : AbstractHandler(handlers)
+/// <param name="openRelationList">Opens one of the player's own relation lists.</param>
+public sealed class OtherOptionsHandler(IAppHandlers handlers, Action<RelationListType>? openRelationList = null) : AbstractHandler(handlers)
 {
     public void Open() => OpenAsync().Forget();
 
@@ -22,6 +23,7 @@ public sealed class OtherOptionsHandler(IAppHandlers handlers) : AbstractHandler
         SettingType.FAQ => OpenPageAsync(ExternalUrlPage.Faq),
         SettingType.Contact => OpenPageAsync(ExternalUrlPage.Contact),
         SettingType.Qel => OpenBalanceAsync(),
+        SettingType.BlockList => OpenRelationList(RelationListType.Block),
         _ => Task.CompletedTask,
     }).Forget();
 
@@ -35,6 +37,12 @@ public sealed class OtherOptionsHandler(IAppHandlers handlers) : AbstractHandler
         browser.Setup(Array.Find(Pages, known => known.Page == page).Title, ExternalUrl.GetURL(page), onClose: null);
         if (page == ExternalUrlPage.Contact)
             browser.SetupUser(UserModel.Account.Mycode, LocalData.GetString(LocalSaveKey.UserName));
+    }
+
+    Task OpenRelationList(RelationListType type)
+    {
+        openRelationList?.Invoke(type);
+        return Task.CompletedTask;
     }
 
     async Task OpenBalanceAsync()

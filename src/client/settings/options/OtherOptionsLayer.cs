@@ -9,6 +9,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
     [Authored] OvButton faqBtn = null!;
     [Authored] OvButton contactBtn = null!;
     [Authored] OvButton qelBtn = null!;
+    [Authored] OvButton blockListBtn = null!;
     [Authored] OvButton backButton = null!;
 
     protected override bool UseCurtain => true;
@@ -23,6 +24,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
         faqBtn.SetListener(() => onSelect(SettingType.FAQ));
         contactBtn.SetListener(() => onSelect(SettingType.Contact));
         qelBtn.SetListener(() => onSelect(SettingType.Qel));
+        blockListBtn.SetListener(() => onSelect(SettingType.BlockList));
     }
 
     protected override Task OnOpen()
@@ -38,6 +40,8 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
         Kit.Scroll(Gap.Small,
             Kit.Section("おさいふ"),
             Kit.MenuRow("持っているケル", MaterialIconKind.DiamondStone, Palette.Violet).Wire(out l.qelBtn),
+            Kit.Section("つながり"),
+            Kit.MenuRow("ブロックリスト", MaterialIconKind.Cancel, Palette.SoftInk).Wire(out l.blockListBtn),
             Kit.Section("こまったときは"),
             Kit.MenuRow("よくあるお問い合わせ（FAQ）", MaterialIconKind.Help, Palette.Sun).Wire(out l.faqBtn),
             Kit.MenuRow("お問い合わせ", MaterialIconKind.Email, Palette.Pink).Wire(out l.contactBtn),

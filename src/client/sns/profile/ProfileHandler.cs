@@ -135,6 +135,7 @@ public sealed partial class ProfileHandler : AbstractHandler
     {
         close = () => OnSheetClosed(),
         getHostMyCode = actions.getHostMyCode,
+        relationListAction = type => Service.Relation.Open(data.Mycode, type, overlapCurrent: true).Forget(),
         visitAction = actions.visitWorld is null ? null : () => Visit(data),
         followAction = () => Service.Relation.Follow(data.Mycode, () =>
         {
@@ -169,6 +170,7 @@ public sealed partial class ProfileHandler : AbstractHandler
     void Visit(ProfileData data)
     {
         Close();
+        Service.Relation.CloseAll();
         actions.visitWorld?.Invoke(data.Mycode);
     }
 

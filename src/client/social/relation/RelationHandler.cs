@@ -9,14 +9,16 @@ namespace Ostrel.Orvanta;
 public sealed partial class RelationHandler : AbstractHandler
 {
     Action<string, bool>? updateFollow;
+    Action<string>? visitWorld;
 
     public RelationHandler(IAppHandlers handlers) : base(handlers) =>
         Model = new RelationModel(handlers.Network, handlers.LocalData, () => handlers.UserModel.Account.Mycode);
 
     public RelationModel Model { get; }
 
-    /// <summary>The world scene's way to mark its owner as followed; the latest scene's wins.</summary>
-    public void SetActions(Action<string, bool>? updateFollow) => this.updateFollow = updateFollow;
+    /// <summary>The world scene's visit and its way to mark its owner as followed; the latest scene's win.</summary>
+    public void SetActions(Action<string>? visitWorld, Action<string, bool>? updateFollow) =>
+        (this.visitWorld, this.updateFollow) = (visitWorld, updateFollow);
 
     public Task Follow(string mycode, Action? success) => Model.FollowAsync(mycode, () =>
     {

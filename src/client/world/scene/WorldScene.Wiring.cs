@@ -73,7 +73,7 @@ partial class WorldScene
         menus.On(OtherMenuType.Setting, () => Setting.Open(viaTitle: false), stopsWalk: true);
         links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
 
-        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers).Open);
+        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers, people.OpenOwnList).Open);
         menus.On(OtherMenuType.Reload, () =>
         {
             // Nothing opens over the menu, so it makes way for the world that is refreshed.

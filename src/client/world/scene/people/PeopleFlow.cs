@@ -31,7 +31,7 @@ public sealed class PeopleFlow : WorldFlow
             Service.Profile.Open,
             isFadeIn => Hud.UIFade(isFadeIn, withHeader: true),
             Stage.HasAvatarOnPlanet);
-        Service.Relation.SetActions(UpdateFollow);
+        Service.Relation.SetActions(mycode => World.Visits.VisitWorld(mycode), UpdateFollow);
         Service.Profile.SetEssentialComponents(Stage.GetComponent<AvatarGenerator>()!, thumbnailCreator);
         Service.Profile.SetActions(new ProfileSceneActions
         {
@@ -61,7 +61,21 @@ public sealed class PeopleFlow : WorldFlow
         links.On("Friend", link => Friends.Open(
             Enum.TryParse(link.ElementAtOrDefault(0), out FriendListType tab) && Enum.IsDefined(tab) ? tab : FriendListType.Friend).Forget());
         links.On("MyProfile", () => OpenOwnProfile());
+
+        menus.On(OtherMenuType.Relations, () => OpenOwnList(RelationListType.Follow), stopsWalk: true);
+        menus.On(SubMenuType.VisitorList, () => OpenOwnList(RelationListType.Visitor));
+        foreach (var (link, type) in new[]
+        {
+            ("Follow", RelationListType.Follow), ("FollowerList", RelationListType.Follower), ("Recommend", RelationListType.Recommend),
+            ("Block", RelationListType.Block), ("Visitor", RelationListType.Visitor),
+        })
+        {
+            links.On(link, () => OpenOwnList(type));
+        }
     }
+
+    /// <summary>The player's own list, fresh on the tab asked for. The code is read now: it is there once the player has one.</summary>
+    public void OpenOwnList(RelationListType type) => Service.Relation.Open(UserModel.Account.Mycode, type, overlapCurrent: true).Forget();
 
     /// <summary>The header's medal: the own profile, over the own avatar when it is on the planet.</summary>
     public void OpenOwnProfile() =>
@@ -89,6 +103,7 @@ public sealed class PeopleFlow : WorldFlow
     {
         Friends.Close();
         Service.Profile.Close();
+        Service.Relation.CloseAll();
         StopWaitingForBlend();
         return Task.CompletedTask;
     }

@@ -88,6 +88,19 @@ public sealed class PlayerHandle
         return Change((Friendships friendships, Player player) => friendships.Set(player.Id, otherId, FriendStatus.Friend));
     }
 
+    /// <summary>This player follows the other, without a notice.</summary>
+    public PlayerHandle Follow(PlayerHandle other)
+    {
+        var otherId = other.Read((Players _, Player player) => player.Id);
+        return Change((Relations relations, Player player) => relations.FollowQuietly(player.Id, otherId));
+    }
+
+    public bool IsFollowing(string mycode)
+    {
+        var otherId = Read((Players players, Player _) => players.Find(mycode)?.Id);
+        return otherId is { } id && Read((Relations relations, Player player) => relations.Follows(player.Id, id));
+    }
+
     /// <summary>How this player stands towards the other, as this player sees it.</summary>
     public FriendStatus FriendStatusTowards(PlayerHandle other)
     {

@@ -11,8 +11,11 @@ public sealed partial class RelationHandler : AbstractHandler
     Action<string, bool>? updateFollow;
     Action<string>? visitWorld;
 
-    public RelationHandler(IAppHandlers handlers) : base(handlers) =>
+    public RelationHandler(IAppHandlers handlers) : base(handlers)
+    {
         Model = new RelationModel(handlers.Network, handlers.LocalData, () => handlers.UserModel.Account.Mycode);
+        Model.RefreshListObservable.Subscribe(RefreshList);
+    }
 
     public RelationModel Model { get; }
 

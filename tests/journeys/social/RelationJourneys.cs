@@ -1,0 +1,95 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class RelationJourneys
+{
+    [Fact]
+    public void Suggested_residents_followed_appear_under_follows_and_an_unfollow_asks_toasts_and_drops_the_row()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.Choose(OtherMenuType.Relations);
+        game.Until<RelationListLayer>();
+        game.TapNamed("おすすめ");
+        game.UntilText("おすすめのユーザー");
+        game.Shot("relations-recommend");
+        var followed = new List<string>();
+        for (var n = 0; n < 2; n++)
+        {
+            var row = game.Until<RecommendListItem>(item => item.GameObject.ActiveInHierarchy
+                && item.GetData()?.User is { Relation.IsFollow: false } user && !followed.Contains(user.Mycode) && game.CanTap(FollowButton(item)));
+            var user = row.GetData()!.User!;
+            followed.Add(user.Mycode);
+            game.Tap(FollowButton(row));
+            game.Until(() => game.Player.IsFollowing(user.Mycode));
+        }
+
+        game.TapNamed("フォロー");
+        game.Until(() => game.All<RelationListItem>(row => row.GameObject.ActiveInHierarchy).Count == 2);
+        game.Shot("relations-follow");
+
+        var first = game.All<RelationListItem>(row => row.GameObject.ActiveInHierarchy).First(row => row.GetData()!.User!.Mycode == followed[0]);
+        game.Tap(first.GetComponentInChildren<UserInfoItem>()!);
+        game.Until<ProfileLayer>();
+        game.TapText("フォロー中");
+        game.UntilText("フォローを解除しますか？");
+        game.TapText("はい");
+        game.UntilText("フォローを解除しました。");
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.Until(() => game.All<RelationListItem>(row => row.GameObject.ActiveInHierarchy).Count == 1);
+        Assert.False(game.Player.IsFollowing(followed[0]));
+    }
+
+    static OvButton FollowButton(RecommendListItem row) => row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");
+
+    [Fact]
+    public void Followers_page_on_the_wheel_and_the_mutual_filter_outlasts_a_restart()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        foreach (var resident in game.Server.Residents)
+            resident.Follow(game.Player);
+        int residents = game.Server.Residents.Count;
+        Assert.True(residents > 20);
+        game.Choose(OtherMenuType.Relations);
+        var layer = game.Until<RelationListLayer>();
+        game.TapNamed("フォロワー");
+        game.Until(() => layer.ListLayout.LayoutGroup.ActiveItems.Count > 0 && game.App.Service.Relation.Model.CurrentDataCount == 20);
+        game.ScrollUntil(layer.ListLayout, () => game.App.Service.Relation.Model.CurrentDataCount == residents);
+
+        game.TapNamed("Filter");
+        game.Until<RelationListOrderSelector>();
+        game.TapText("相互フォロー");
+        game.TapText("けってい");
+        game.UntilGone<RelationListOrderSelector>();
+        game.Until(() => game.App.Service.Relation.Model.CurrentDataCount == 0);
+
+        game.RestartAtHome();
+        game.Choose(OtherMenuType.Relations);
+        game.Until<RelationListLayer>();
+        game.UntilText("相互フォロー");
+        Assert.Equal(RelationFilterType.Follower, game.App.Service.Relation.Model.FilterType.Value);
+    }
+
+    [Fact]
+    public void After_a_return_visit_the_visitors_show_under_today_with_their_watering_and_a_row_visits()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.Skip(TimeSpan.FromHours(1));
+        game.Visit(SubMenuType.VisitReturn);
+        game.UntilFree();
+        game.TapText("ビジター");
+        game.Until<RelationListLayer>();
+        game.UntilText("今日");
+        game.UntilText("水やりをしてくれたよ！");
+        game.Shot("relations-visitors");
+        var row = game.Until<VisitorListItem>(item => item.GameObject.ActiveInHierarchy && item.GetData() is { Type: LayoutData.LayoutType.User });
+        var visitor = row.GetData()!.User!.Mycode;
+        game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "おでかけ"));
+        game.UntilLanded();
+        Assert.Equal(visitor, game.World.Shown.HostMycode);
+    }
+}

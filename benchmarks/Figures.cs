@@ -19,6 +19,7 @@ sealed class Figures
         new("dress_ms", 100, AtMost: true, "tap on a downloaded item to the frame that shows it, worst of 20"),
         new("store_open_ms", 1000, AtMost: true, "tap on the header's Qel pill to a store that takes input"),
         new("purchase_ms", 1500, AtMost: true, "購入する on the store's sheet to the thank-you dialog"),
+        new("profile_ms", 250, AtMost: true, "tap on the own avatar at home to the first frame of the rising sheet, worst of 10"),
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
         new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),

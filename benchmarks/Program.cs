@@ -73,6 +73,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("visiting and going back to the title", home.Growth);
                 Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
                 Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
+                Guarded("opening the own profile", new ProfileSheet(game, figures).Measure);
                 Guarded("dressing up", home.Dress);
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));

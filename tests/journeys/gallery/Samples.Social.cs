@@ -85,3 +85,29 @@ partial class Samples
         },
         () => { });
 }
+
+partial class Samples
+{
+    void Show(RelationListLayer layer)
+    {
+        LayoutData[] rows =
+        [
+            Row("こはる", "りんごの木", follows: true),
+            Row("みなと", "さくらの木", follows: false),
+            Row("とてもながいなまえ", "オレンジの木", follows: true),
+        ];
+        layer.Setup(
+            "k7bq2m9x4p", rows.Length, RelationListType.Follow, "", new ReactiveProperty<RelationFilterType>(RelationFilterType.Follower),
+            index => index < rows.Length ? rows[index] : null, (_, _) => { }, myProfile: true, () => { }, "");
+
+        static LayoutData Row(string nickname, string tree, bool follows)
+        {
+            var user = Neighbour(nickname, FriendStatus.NoneFriend);
+            user.WelcomeMessage = "みずやりしあおうね";
+            user.Relation = new RelationInfo { IsFollow = true, IsFollower = follows };
+            return new LayoutData(LayoutData.LayoutType.User, user) { TreeName = tree };
+        }
+    }
+
+    void Show(RelationListOrderSelector picker) => picker.Setup(RelationFilterType.Login, _ => { }, RelationListType.Follow);
+}

@@ -71,3 +71,26 @@ public sealed class FriendJourneys
                 && row.UserData?.friendUser?.UserInfo.Nickname == nickname)
             .GetButton(Enum.Parse<FriendActionType>(button))!);
 }
+
+public sealed class FriendLinkJourneys
+{
+    [Fact]
+    public void The_friend_link_opens_its_tab_with_one_heading_and_the_back_key_forgets_the_search()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Friend/Search");
+        game.Until<FriendListModal>();
+        game.UntilText("おすすめのユーザー");
+        game.StepSeconds(1);
+        var model = game.World.Flows.OfType<PeopleFlow>().Single().Friends.Model;
+        Assert.Equal(FriendListType.Search, model.CurrentListType);
+        Assert.Single(Enumerable.Range(0, model.Count).Select(index => model.GetData(index).Data),
+            entry => entry?.cellType == FriendItemData.CellType.FeaturedTitle);
+
+        var bar = game.All<FriendFilter>(filter => filter.GameObject.ActiveInHierarchy).Single();
+        game.Type(bar.searchInputField, "すみれ\n");
+        game.UntilText("さがした結果");
+        game.Back();
+        game.UntilGone<FriendListModal>();
+        Assert.Equal("", model.SearchText);
+    }
+}

@@ -36,6 +36,9 @@ public sealed class FriendHandler : AbstractHandler
             Model.FriendNum.Subscribe(layer.SetFriendNum).RegisterTo(layer.DestroyToken);
             layer.ListLayout.MoreLoadObservable.Subscribe(_ => MoreLoadList().Forget()).RegisterTo(layer.DestroyToken);
             layer.ListLayout.AllReloadSubject.Subscribe(_ => RefreshList().Forget()).RegisterTo(layer.DestroyToken);
+
+            // The tab bar has chosen the first tab, which loaded it; a second load would add its rows again.
+            return;
         }
 
         Layer?.OnChangeTab(listType);

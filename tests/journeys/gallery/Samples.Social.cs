@@ -1,3 +1,4 @@
+using R3;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Journeys;

@@ -157,6 +157,31 @@ public sealed class DebugPanelTests : IDisposable
         Assert.Equal(-1, outside.yearDropdown.Value);
     }
 
+    [Fact]
+    public void The_top_layer_lists_a_button_for_each_key_that_tells_its_key()
+    {
+        var top = Templates.Get<DebugTopLayer>("Debug/UI/DebugTopLayer").Instantiate(dialog.Transform.Parent);
+        top.Setup(["一", "二"], heard.Add);
+        top.Setup(["三", "四"], heard.Add);
+        host.Step(2);
+        host.TapText("四");
+        Assert.Equal(["四"], heard);
+        Assert.False(host.HasText("一"));
+    }
+
+    [Fact]
+    public void A_measured_stretch_writes_its_time_and_memory_to_the_log()
+    {
+        var lines = new List<string>();
+        void Hear(LogEntry entry) => lines.Add(entry.Message);
+        Log.Written += Hear;
+        using (new AppDomainMonitorDelta())
+            _ = new byte[1 << 16];
+        Log.Written -= Hear;
+        Assert.Matches("^FriendlyName=.*, CPU=\\d+ms$", lines[0]);
+        Assert.Matches("^  Allocated [\\d,]+ bytes of which -?[\\d,]+ survived GCs$", lines[1]);
+    }
+
     void Press(DebugKeypad keypad, params string[] keys)
     {
         foreach (var key in keys)

@@ -41,7 +41,30 @@ sealed class AssetCache(string baseUrl, string folder)
         }
     }
 
-    public bool Clear() => SafeFile.DeleteFolder(folder);
+    /// <summary>
+    /// Deletes every stored file, leaving the folder for downloads that are on their way, which may still store theirs.
+    /// Says whether every file went.
+    /// </summary>
+    public bool Clear()
+    {
+        if (!Directory.Exists(folder))
+            return true;
+
+        bool cleared = true;
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
+            {
+                cleared = false;
+            }
+        }
+
+        return cleared;
+    }
 
     static bool Matches(CatalogEntry entry, byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes)) == entry.Hash;
 

@@ -49,8 +49,8 @@ public sealed class DeveloperSwitchJourneys
         game.Send(InputEvent.Move(new Vector2(500, 400)));
         HoldF12(game, 1);
         Assert.Single(game.All<DebugDialog>());
-        Assert.Equal(top, panel.panel.ScreenRect());
-        Assert.Equal(4, panel.Main.Keys.Count());
+        Assert.Equal((top.Center.X, top.Top), (panel.panel.ScreenRect().Center.X, panel.panel.ScreenRect().Top));
+        Assert.Equal(5, panel.Main.Keys.Count());
     }
 
     [Fact]

@@ -81,6 +81,44 @@ public sealed class PlanetEditorJourneys
     }
 
     [Fact]
+    public void The_planet_comes_down_into_the_room_that_the_folded_panel_leaves_but_holds_still_under_a_carried_piece()
+    {
+        using var game = Game.AtHome();
+        OpenEditor(game);
+        Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Interior);
+        game.StepSeconds(1);
+        float unfolded = OnScreen(Floor(game)).Y;
+        float tabs = game.PointOn(game.Until<CoordinateCategoryTab>()).Y;
+
+        // Taken up at once, while the panel is still folding away.
+        Pick(game, CoordinateCategory.Interior, ItemType.Table, Table);
+        var table = Selected(game);
+        var grip = OnScreen(table);
+        game.Send(InputEvent.Press(grip));
+        var (held, taken) = (OnScreen(Floor(game)), OnScreen(table));
+        var to = grip + new Vector2(30, -90);
+        for (var step = 1; step <= 30; step++)
+            game.Send(InputEvent.Move(Vector2.Lerp(grip, to, step / 30f)));
+        game.StepSeconds(0.3);
+        Assert.True(Vector2.Distance(held, OnScreen(Floor(game))) < 0.5f, $"The planet moved from {held} to {OnScreen(Floor(game))}.");
+        // It keeps to the finger, give or take the floor's grid that it snaps to.
+        Assert.True(Vector2.Distance(taken + to - grip, OnScreen(table)) < 16, $"The table left the finger for {OnScreen(table)}, taken at {taken} from {grip} to {to}.");
+        game.Send(InputEvent.Release(to));
+
+        // Let go, the planet comes down into about half of the room that the panel gave up.
+        game.StepSeconds(1);
+        float lowered = unfolded - OnScreen(Floor(game)).Y;
+        float room = tabs - game.PointOn(game.Until<CoordinateCategoryTab>()).Y;
+        Assert.InRange(lowered, room * 0.3f, room * 0.7f);
+        game.Shot("planet-folded");
+
+        game.TapNamed("Done");
+        game.Until(() => game.World.Stage.SelectedInterior.Value is null);
+        game.StepSeconds(1);
+        Assert.True(MathF.Abs(unfolded - OnScreen(Floor(game)).Y) < 0.5f);
+    }
+
+    [Fact]
     public void The_floor_header_steps_between_floor_and_roof_and_goes_with_the_whole_planets_camera()
     {
         using var game = Game.AtHome();
@@ -164,6 +202,12 @@ public sealed class PlanetEditorJourneys
             .Select(item => (item.Seq, item.Id)).Order(),
     ];
 
+    static Vector2 OnScreen(Component item)
+    {
+        var point = Camera.Main!.WorldToScreenPoint(item.Transform.Position);
+        return new Vector2(point.X, point.Y);
+    }
+
     static GroundItem Floor(Game game) => Planet(game).GetItemByType<GroundItem>(ItemType.DownFloor)!;
 
     static InteriorItem Selected(Game game)
@@ -183,10 +227,25 @@ public sealed class PlanetEditorJourneys
     static void DragTo(Game game, InteriorItem item, Vector3 point)
     {
         var camera = Camera.Main!;
+        Settle(game, camera);
         var from = camera.WorldToScreenPoint(item.Transform.Position);
         var to = camera.WorldToScreenPoint(point);
         game.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), seconds: 0.5);
         game.Step(2);
+    }
+
+    /// <summary>A person aims once the picture has stopped moving, as it does while the panel folds.</summary>
+    static void Settle(Game game, Camera camera)
+    {
+        for (var frames = 0; frames < 120; frames++)
+        {
+            var was = (camera.Transform.Position, camera.Transform.Rotation);
+            game.Step();
+            if (was == (camera.Transform.Position, camera.Transform.Rotation))
+                return;
+        }
+
+        throw new InvalidOperationException("The camera never came to rest.");
     }
 
     static void Pick(Game game, CoordinateCategory category, ItemType type, string itemId) =>

@@ -14,9 +14,18 @@ public sealed class PlanetCoordinateLayer : BaseCoordinateLayer
     bool foldList;
     Vector2 contentAnchorPosition;
     float contentFoldHeight;
+    float sunk;
+    float viewSunk;
 
     /// <summary>How far the panel has sunk, on each step of the way.</summary>
     public event Action<float>? PanelSunk;
+
+    /// <summary>
+    /// The share of the panel's height that the view of the planet keeps clear, on each step of the way. It follows the panel,
+    /// but holds still while the player's finger is down, so that the planet never slides under a piece being taken up or
+    /// carried.
+    /// </summary>
+    public event Action<float>? ViewCleared;
 
     [Authored] public PlanetEditGizmo PlanetEditGizmo { get; private set; } = null!;
 
@@ -27,7 +36,6 @@ public sealed class PlanetCoordinateLayer : BaseCoordinateLayer
 
         foldList = fold;
         folding?.Kill();
-        float sunk = contentAnchorPosition.Y - contentParent.AnchoredPosition.Y;
         folding = Tween.Value(sunk, fold ? contentFoldHeight : 0, FoldSeconds, Sink).SetEase(Ease.OutCubic).SetTarget(this);
     }
 
@@ -45,8 +53,18 @@ public sealed class PlanetCoordinateLayer : BaseCoordinateLayer
         layer.Panel(out layer.contentList).Wire(out layer.contentParent),
     ]);
 
+    protected override void Update()
+    {
+        if (viewSunk == sunk || Input.IsHeld())
+            return;
+
+        viewSunk = Scalar.MoveTowards(viewSunk, sunk, contentFoldHeight * Time.Delta / FoldSeconds);
+        ViewCleared?.Invoke(1 - viewSunk / PanelHeight);
+    }
+
     void Sink(float depth)
     {
+        sunk = depth;
         contentParent.AnchoredPosition = contentAnchorPosition - Vector2.UnitY * depth;
         PanelSunk?.Invoke(depth);
     }

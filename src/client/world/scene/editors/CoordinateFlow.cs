@@ -23,7 +23,10 @@ public sealed partial class CoordinateFlow : WorldFlow
     public CoordinateFlow(WorldContext world) : base(world)
     {
         fashionCoordinateHandler = new FashionCoordinateHandler(App);
-        planetCoordinateHandler = new PlanetCoordinateHandler(App);
+        planetCoordinateHandler = new PlanetCoordinateHandler(App)
+        {
+            OnClearView = share => Stage.VCamController.KeepEditViewShift(share),
+        };
         avatarThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
         planetThumbnailCreator = Templates.Get<PlanetThumbnailCreator>(PlanetThumbnailCreator.TemplatePath).Instantiate(World.Root);
     }

@@ -135,6 +135,9 @@ public sealed class TestSceneJourneys
         game.Send(InputEvent.KeyUp(Key.F12));
         var panel = game.Until<DebugDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
         Assert.Equal(["system", "title", "world", "posteff", "lookat", "reset", "motion", "pause", "save"], panel.Main.Keys);
+        var unmoved = (avatar.Transform.LocalRotation, viewer.RotateX);
+        game.Drag(panel.titleButton, new Vector2(-120, -80));
+        Assert.Equal(unmoved, (avatar.Transform.LocalRotation, viewer.RotateX));
         game.TapText("Pause");
         Assert.Equal(0, Time.SceneScale);
         var pose = avatar.ActionController.Animator.GetState(1).NormalizedTime;

@@ -34,6 +34,8 @@ public sealed partial class TestViewerScene : AbstractScene
     int motionListPage;
     string lastShotName = "";
     int shotCounter;
+    bool turning;
+    bool panning;
 
     public AvatarController? avatar { get; private set; }
 
@@ -186,14 +188,19 @@ public sealed partial class TestViewerScene : AbstractScene
 
     protected override void Update()
     {
-        if (isPause || avatar is null || EventSystem.IsPointerOverUI && !Input.IsHeld() && !Input.IsHeld(PointerButton.Pan))
+        // A drag is the stage's only when it began off the interface: moving the panel leaves the avatar and camera be.
+        turning = Input.WasPressed() ? !EventSystem.IsPointerOverUI : turning && Input.IsHeld();
+        panning = Input.WasPressed(PointerButton.Pan)
+            ? !EventSystem.IsPointerOverUI
+            : panning && Input.IsHeld(PointerButton.Pan);
+        if (isPause || avatar is null)
             return;
 
-        if (Input.Wheel != 0)
+        if (Input.Wheel != 0 && !EventSystem.IsPointerOverUI)
             Zoom(Input.Wheel);
-        if (Input.PanDelta is { } pan && pan != Vector2.Zero)
-            Pan(pan);
-        else if (Input.IsHeld() && !Input.WasPressed())
+        if (panning && Input.PanDelta != Vector2.Zero)
+            Pan(Input.PanDelta);
+        else if (turning && !Input.WasPressed())
             Turn(Input.PointerPosition);
         if (Input.IsHeld())
             prevPosition = Input.PointerPosition;

@@ -81,6 +81,7 @@ static class Composition
         .AddScoped<Planets>()
         .AddScoped<Books>()
         .AddScoped<Catalogue>()
+        .AddScoped<Shops>()
         .AddScoped<Charges>()
         .AddScoped<Purchases>()
         .AddScoped<StoreReceipts>()

@@ -11,10 +11,13 @@ static class PaintedPictures
     public const string StepBanner = CurrencyOffers.StepBanner;
     public const string GachaBanner = CurrencyOffers.PromotionBanner;
 
+    const string ShopBannerPrefix = "shop-";
     const string PortraitPrefix = "portrait-";
     const string Extension = ".png";
 
     static readonly Dictionary<string, ItemType> Silhouettes = Enum.GetValues<ItemType>().ToDictionary(SilhouetteName);
+
+    public static string ShopBannerName(string banner) => ShopBannerPrefix + banner + Extension;
 
     public static string PortraitName(Player player) => PortraitPrefix + player.Mycode + Extension;
 
@@ -29,6 +32,8 @@ static class PaintedPictures
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
+        _ when ShopShelves.Flat.FirstOrDefault(shelf => ShopBannerName(shelf.Banner) == name) is { } shelf =>
+            Emblems.WideBanner(MaterialIconKind.Storefront, shelf.Name, shelf.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),

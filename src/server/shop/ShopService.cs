@@ -1,0 +1,16 @@
+namespace Ostrel.Orvanta.Server;
+
+sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops) : Shop.ShopBase
+{
+    public override Task<GachaTicketInfo> GetUserGachaTicketInfo(Empty request, ServerCallContext context) =>
+        Reply.With(tickets.Describe(caller.Id));
+
+    public override Task<FlatShopListReply> GetFlatShopList(Empty request, ServerCallContext context) =>
+        Reply.With(shops.FlatList(caller.Id));
+
+    public override Task<StockInfoList> GetStockedInfo(StoreGetRequest request, ServerCallContext context) =>
+        Reply.With(shops.Stock(request.ShopId));
+
+    public override Task<ShopBuyReply> BuyFlatShop(ShopBuyRequest request, ServerCallContext context) =>
+        Reply.With(shops.BuyFlat(caller.Id, request));
+}

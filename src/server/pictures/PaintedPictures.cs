@@ -34,6 +34,8 @@ static class PaintedPictures
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
         _ when ShopShelves.Flat.FirstOrDefault(shelf => ShopBannerName(shelf.Banner) == name) is { } shelf =>
             Emblems.WideBanner(MaterialIconKind.Storefront, shelf.Name, shelf.Color),
+        _ when GachaThemes.All.FirstOrDefault(theme => ShopBannerName(theme.Id) == name) is { } theme =>
+            Emblems.WideBanner(MaterialIconKind.Star, theme.Name, theme.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),

@@ -79,17 +79,20 @@ static class ShopShelves
             .FirstOrDefault(pair => pair!.Value.Item2.Id == productId);
 
     /// <summary>The opening that holds today, or else the last one before it.</summary>
-    public static Opening OpeningOf(Shelf shelf, long today)
+    public static Opening OpeningOf(Shelf shelf, long today) => OpeningOf(shelf.Cycle, shelf.Offset, shelf.Length, today);
+
+    /// <summary>The opening of a calendar that holds today, or else the last one before it; no cycle never closes.</summary>
+    public static Opening OpeningOf(int cycle, int offset, int length, long today)
     {
-        if (shelf.Endless)
+        if (cycle == 0)
             return new(Epoch, Never, today >= Epoch);
 
-        var start = Epoch + Math.DivRem(today - Epoch - shelf.Offset, shelf.Cycle) switch
+        var start = Epoch + Math.DivRem(today - Epoch - offset, cycle) switch
         {
-            var (cycles, rest) when rest < 0 => (cycles - 1) * shelf.Cycle,
-            var (cycles, _) => cycles * shelf.Cycle,
-        } + shelf.Offset;
-        return new(start, start + shelf.Length, today < start + shelf.Length);
+            var (cycles, rest) when rest < 0 => (cycles - 1) * cycle,
+            var (cycles, _) => cycles * cycle,
+        } + offset;
+        return new(start, start + length, today < start + length);
     }
 
     /// <summary>The first millisecond of a day in Japan.</summary>

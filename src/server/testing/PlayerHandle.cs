@@ -56,6 +56,13 @@ public sealed class PlayerHandle
     public PlayerHandle SetLevel(int level, int exp = 0) =>
         Change((Players _, Player player) => (player.Level, player.Exp) = (level, exp));
 
+    /// <summary>Puts the player back at a step of the tutorial, which newcomers are past.</summary>
+    public PlayerHandle SetTutorialStep(TutorialStep step) => Change((Players players, Player player) =>
+    {
+        player.TutorialStep = step;
+        players.Save(player);
+    });
+
     public PlayerHandle SetBalance(int qel, int coin) => Change((Wallets wallets, Player player) =>
     {
         wallets.Set(player.Id, CurrencyType.Qel, paid: 0, free: qel);

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class TutorialService(Caller caller, Players players, Guides guides) : Tutorial.TutorialBase
+sealed class TutorialService(Caller caller, Players players, Guides guides, Gachas gachas) : Tutorial.TutorialBase
 {
     /// <summary>In the order played, which is not the order of their numbers.</summary>
     static readonly List<TutorialStep> Steps =
@@ -49,5 +49,24 @@ sealed class TutorialService(Caller caller, Players players, Guides guides) : Tu
     {
         guides.Finish(caller.Id, request.Flag);
         return Reply.Empty;
+    }
+
+    public override Task<GachaThemeInfo> GetGachaShop(Empty request, ServerCallContext context) =>
+        Reply.With(gachas.Theme(caller.Id, GachaThemes.All[0]));
+
+    /// <summary>Seven free draws from the first theme, once: the draw itself records the tutorial's gacha step.</summary>
+    public override Task<GachaBuyReply> BuyGacha(TutorialGachaBuyRequest request, ServerCallContext context)
+    {
+        var theme = GachaThemes.All[0];
+        if (request.GachaId != theme.GachaId)
+            throw Refusal.BadRequest();
+        if (Steps.IndexOf(caller.Player.TutorialStep) >= Steps.IndexOf(TutorialStep.TutorialGachaDone))
+            throw new Refusal(ErrCode.AlreadyGet, "はじめてのガチャはもう引きました。");
+
+        var reply = new GachaBuyReply { ItemList = { gachas.Draw(caller.Id, theme, Gachas.Chain, Rarity.N) } };
+        reply.Gacha = gachas.Theme(caller.Id, theme).GachaList[0];
+        caller.Player.TutorialStep = TutorialStep.TutorialGachaDone;
+        players.Save(caller.Player);
+        return Task.FromResult(reply);
     }
 }

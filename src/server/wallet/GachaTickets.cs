@@ -7,6 +7,20 @@ sealed class GachaTickets(Db db, Clock clock)
         "INSERT INTO gacha_tickets (player_id, rarity, expires_at) VALUES (@playerId, @rarity, @expiresAt)",
         new { playerId, rarity, expiresAt = clock.After(lifetime) });
 
+    /// <summary>Spends the ticket of a rarity that expires first.</summary>
+    public void Spend(long playerId, ItemRarity rarity)
+    {
+        var spent = db.Execute(
+            """
+            DELETE FROM gacha_tickets WHERE rowid = (
+                SELECT rowid FROM gacha_tickets WHERE player_id = @playerId AND rarity = @rarity AND expires_at > @Now
+                ORDER BY expires_at LIMIT 1)
+            """,
+            new { playerId, rarity, clock.Now });
+        if (spent == 0)
+            throw new Refusal(ErrCode.NotEnoughItem, "ガチャチケットを持っていません。");
+    }
+
     public GachaTicketInfo Describe(long playerId)
     {
         var batches = db.All<(ItemRarity Rarity, long ExpiresAt, int Count)>(

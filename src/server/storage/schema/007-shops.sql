@@ -7,3 +7,11 @@ CREATE TABLE shop_sales (
     count       INTEGER NOT NULL,
     PRIMARY KEY (product_id, period, player_id)
 );
+
+-- How many times each player has drawn each gacha, which sets the discount of their next draw.
+CREATE TABLE gacha_draws (
+    player_id   INTEGER NOT NULL REFERENCES players ON DELETE CASCADE,
+    gacha_id    TEXT NOT NULL,
+    count       INTEGER NOT NULL,
+    PRIMARY KEY (player_id, gacha_id)
+);

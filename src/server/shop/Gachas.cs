@@ -13,18 +13,8 @@ sealed class Gachas(Db db, Clock clock, Caller caller, Wallets wallets, GachaTic
         var opening = ShopShelves.OpeningOf(theme.Cycle, theme.Offset, theme.Length, clock.Today);
         return new GachaThemeInfo
         {
-            BaseInfo = new ShopInfo
-            {
-                Type = ShopType.Gacha,
-                Id = theme.Id,
-                Name = theme.Name,
-                Description = theme.Description,
-                StartTime = ShopShelves.StartOf(opening.StartDay),
-                EndTime = ShopShelves.StartOf(opening.EndDay),
-                BannerUrl = caller.Addresses.Picture(PaintedPictures.ShopBannerName(theme.Id)),
-                Status = opening.Open ? ShopStatus.Open : ShopStatus.Close,
-                DiscountRate = Discount(DrawsOf(playerId, theme)),
-            },
+            BaseInfo = ShopShelves.InfoOf(ShopType.Gacha, theme.Id, theme.Name, theme.Description, opening,
+                Discount(DrawsOf(playerId, theme)), caller.Addresses.Picture(PaintedPictures.ShopBannerName(theme.Id))),
             GachaList = { Kind(playerId, theme) },
             ShowRoom = new ShowRoomInfo { Coordinate = theme.ShowOutfit.ToCoordinate(), Planet = Layouts.Resident(theme.ShowPlanet).ToLayout() },
             TopBannerUrl = caller.Addresses.Picture(PaintedPictures.ShopBannerName(theme.Id)),

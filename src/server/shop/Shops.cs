@@ -68,18 +68,8 @@ sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards r
         var opening = ShopShelves.OpeningOf(shelf, clock.Today);
         return new FlatShopInfo
         {
-            BaseInfo = new ShopInfo
-            {
-                Type = ShopType.Flat,
-                Id = shelf.Id,
-                Name = shelf.Name,
-                Description = shelf.Description,
-                StartTime = ShopShelves.StartOf(opening.StartDay),
-                EndTime = ShopShelves.StartOf(opening.EndDay),
-                BannerUrl = caller.Addresses.Picture(PaintedPictures.ShopBannerName(shelf.Banner)),
-                Status = opening.Open ? ShopStatus.Open : ShopStatus.Close,
-                DiscountRate = shelf.DiscountRate,
-            },
+            BaseInfo = ShopShelves.InfoOf(ShopType.Flat, shelf.Id, shelf.Name, shelf.Description, opening, shelf.DiscountRate,
+                caller.Addresses.Picture(PaintedPictures.ShopBannerName(shelf.Banner))),
             ProductList = { shelf.Products.Select(product => Product(playerId, shelf, opening, product)) },
         };
     }

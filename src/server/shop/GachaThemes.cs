@@ -36,7 +36,9 @@ static class GachaThemes
     /// <summary>The share of the draws that each rarity takes, before a lineup without some rarity spreads it out.</summary>
     public static readonly IReadOnlyDictionary<Rarity, int> Shares = new Dictionary<Rarity, int>
     {
-        [Rarity.SR] = 6, [Rarity.R] = 24, [Rarity.N] = 70,
+        [Rarity.SR] = 6,
+        [Rarity.R] = 24,
+        [Rarity.N] = 70,
     };
 
     public const int SinglePrice = 150;

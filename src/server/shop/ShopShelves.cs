@@ -101,17 +101,17 @@ static class ShopShelves
     /// <summary>The head that every kind of shop shares, dated by its opening.</summary>
     public static ShopInfo InfoOf(ShopType type, string id, string name, string description, Opening opening, int discountRate,
         string bannerUrl) => new()
-    {
-        Type = type,
-        Id = id,
-        Name = name,
-        Description = description,
-        StartTime = StartOf(opening.StartDay),
-        EndTime = StartOf(opening.EndDay),
-        BannerUrl = bannerUrl,
-        Status = opening.Open ? ShopStatus.Open : ShopStatus.Close,
-        DiscountRate = discountRate,
-    };
+        {
+            Type = type,
+            Id = id,
+            Name = name,
+            Description = description,
+            StartTime = StartOf(opening.StartDay),
+            EndTime = StartOf(opening.EndDay),
+            BannerUrl = bannerUrl,
+            Status = opening.Open ? ShopStatus.Open : ShopStatus.Close,
+            DiscountRate = discountRate,
+        };
 
     public static Price PriceOf(Shelf shelf, ShelfProduct product) => new()
     {

@@ -9,6 +9,7 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
     readonly List<Request<T>> requests = [];
     WaiterBridge? bridge;
     IDisposable? connection;
+    bool disposed;
 
     /// <summary>The folder of this waiter's bundles, such as "asset"; empty for every folder.</summary>
     public string Key { get; } = key.ToLowerInvariant();
@@ -27,11 +28,11 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
     /// <summary>From the bundle named like the asset.</summary>
     public virtual Observable<T?> LoadAsync(string assetName, string valiant) => LoadAsync(assetName, assetName, valiant);
 
-    /// <summary>Asking again before the answer gives the same stream.</summary>
+    /// <summary>Asking again before the answer gives the same stream; a disposed waiter answers nothing at once.</summary>
     /// <exception cref="InvalidOperationException">The handler has not loaded its manifest yet.</exception>
     public virtual Observable<T?> LoadAsync(string assetBundleName, string assetName, string valiant)
     {
-        if (assetBundleName is null || assetName is null)
+        if (disposed || assetBundleName is null || assetName is null)
             return Nothing;
 
         string asset = assetName.ToLowerInvariant();
@@ -66,9 +67,10 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
     public IEnumerable<IAssetRequest> FindRequests(string assetBundleName) =>
         requests.Where(request => assetBundleName.Length == 0 || request.Containts(assetBundleName)).ToList();
 
-    /// <summary>Ends every pending request with nothing and lets go of its bundles.</summary>
+    /// <summary>Ends every pending request with nothing and lets go of its bundles; nothing asked afterwards is fetched.</summary>
     public virtual void Dispose()
     {
+        disposed = true;
         if (bridge is { } connected)
         {
             connected.OnAssetLoaded -= OnLoaded;

@@ -172,6 +172,10 @@ public sealed class BundlePartsTests
         waiter.Dispose();
         Assert.Equal([null, null, null], answers);
         Assert.Empty(bridge.FindRequests(""));
+
+        waiter.LoadAsync("sub/fn0001", "later", "hd").Subscribe(answers.Add);
+        Assert.Equal([null, null, null, null], answers);
+        Assert.Equal(2, asked.Count);
     }
 
     [Fact]

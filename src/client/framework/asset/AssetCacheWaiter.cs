@@ -41,12 +41,21 @@ public class AssetCacheWaiter<T>(string key, int compressCount) : AssetWaiter<T>
     }
 
     /// <summary>An object already cached under the same name is kept, and the newcomer is not.</summary>
-    protected override T? GetAsset(object? asset)
+    protected override T? GetAsset(object? asset) => Keep(asset, askedAs: null);
+
+    /// <summary>An object with no name of its own, such as a picture, is kept under the name that it was asked by.</summary>
+    protected override T? GetAsset(object? asset, string assetName) => Keep(asset, assetName);
+
+    protected virtual T? CastAsset(object? asset) => asset as T;
+
+    /// <summary>Named by itself, or else by what it was asked for as; with neither, it is handed on and not kept.</summary>
+    T? Keep(object? asset, string? askedAs)
     {
         if (asset is null)
             return null;
 
-        string name = NameOf(asset);
+        if ((NameOf(asset) ?? askedAs) is not { } name)
+            return CastAsset(asset);
         if (cache.Remove(name, out var cached))
         {
             cache.Add(name, cached);
@@ -59,14 +68,12 @@ public class AssetCacheWaiter<T>(string key, int compressCount) : AssetWaiter<T>
         return cast;
     }
 
-    protected virtual T? CastAsset(object? asset) => asset as T;
-
-    static string NameOf(object asset) => asset switch
+    static string? NameOf(object asset) => asset switch
     {
         GameObject gameObject => gameObject.Name,
         Component component => component.GameObject.Name,
         AudioClip clip => clip.Name,
         AnimationClip clip => clip.Name,
-        _ => asset.ToString() ?? "",
+        _ => null,
     };
 }

@@ -87,6 +87,9 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
 
     protected virtual T? GetAsset(object? asset) => asset as T;
 
+    /// <summary>What a delivery of the asset asked for by <paramref name="assetName"/> answers with.</summary>
+    protected virtual T? GetAsset(object? asset, string assetName) => GetAsset(asset);
+
     static Observable<T?> Nothing => Observable.Return<T?>(null);
 
     /// <summary>An asset, or nothing for a failure of its load, of the requests whose main bundle is in this folder.</summary>
@@ -96,7 +99,7 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
             return;
 
         foreach (var request in requests.Where(request => request.Equals(assetBundleName, assetName)).Reverse().ToList())
-            Answer(request, GetAsset(asset));
+            Answer(request, GetAsset(asset, request.AssetName));
     }
 
     void OnError(string assetBundleName, string assetName) => OnLoaded(assetBundleName, assetName, null);

@@ -1,5 +1,7 @@
 using System.Text;
 using Ostrel.Engine.Assets;
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 using R3;
 using Wendle.Asset;
@@ -202,6 +204,21 @@ public sealed class BundlePartsTests
         host.Step();
         Assert.Equal([false, true, false], made.Take(3).Select(gameObject => gameObject.IsDestroyed));
         waiter.Dispose();
+
+        // A picture has no name of its own, so it is kept under the name it was asked by.
+        var pictures = new AssetCacheWaiter<TextureSprite>("thumb_s", compressCount: 2);
+        pictures.SetBridge(bridge);
+        var drawn = new[] { "fn0001tp01", "fn0001tp02" }.ToDictionary(name => name, _ => new TextureSprite(new Texture2D(4, 4)));
+        var shown = new Dictionary<string, TextureSprite?>();
+        foreach (var (name, sprite) in drawn)
+        {
+            pictures.LoadAsync("fn0001", name, "").Subscribe(answer => shown[name] = answer);
+            bridge.OnLoaded("thumb_s/fn0001", name, sprite);
+        }
+
+        Assert.All(drawn, picture => Assert.Same(picture.Value, shown[picture.Key]));
+        Assert.Same(drawn["fn0001tp02"], pictures.FindCache("fn0001tp02"));
+        pictures.Dispose();
     }
 
     [Fact]

@@ -82,6 +82,7 @@ static class Composition
         .AddScoped<Books>()
         .AddScoped<Catalogue>()
         .AddScoped<Shops>()
+        .AddScoped<BrandShops>()
         .AddScoped<Gachas>()
         .AddScoped<Charges>()
         .AddScoped<Purchases>()

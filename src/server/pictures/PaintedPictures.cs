@@ -32,10 +32,7 @@ static class PaintedPictures
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
-        _ when ShopShelves.Flat.FirstOrDefault(shelf => ShopBannerName(shelf.Banner) == name) is { } shelf =>
-            Emblems.WideBanner(MaterialIconKind.Storefront, shelf.Name, shelf.Color),
-        _ when GachaThemes.All.FirstOrDefault(theme => ShopBannerName(theme.Id) == name) is { } theme =>
-            Emblems.WideBanner(MaterialIconKind.Star, theme.Name, theme.Color),
+        _ when ShopPictures.Find(name) is { } shop => Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, Gachas gachas) : Shop.ShopBase
+sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, BrandShops brands, Gachas gachas) : Shop.ShopBase
 {
     public override Task<GachaTicketInfo> GetUserGachaTicketInfo(Empty request, ServerCallContext context) =>
         Reply.With(tickets.Describe(caller.Id));
@@ -22,4 +22,13 @@ sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, Gacha
 
     public override Task<GachaBuyReply> BuyGacha(GachaBuyRequest request, ServerCallContext context) =>
         Reply.With(gachas.Buy(caller.Id, request));
+
+    public override Task<BrandShopListReply> GetBrandShopList(Empty request, ServerCallContext context) =>
+        Reply.With(brands.List(caller.Id));
+
+    public override Task<BrandInfoReply> GetBrandInfo(BrandInfoRequest request, ServerCallContext context) =>
+        Reply.With(brands.Info(caller.Id, request.BrandId));
+
+    public override Task<ShopBuyReply> BuyBrandShop(ShopBuyRequest request, ServerCallContext context) =>
+        Reply.With(shops.BuyBrand(caller.Id, request));
 }

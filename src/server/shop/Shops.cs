@@ -8,8 +8,10 @@ sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards r
 
     public StockInfoList Stock(string shopId)
     {
-        var shelf = ShopShelves.FlatShelf(shopId) ?? throw new Refusal(ErrCode.DataNotFound, "そのショップは見つかりませんでした。");
-        var opening = ShopShelves.OpeningOf(shelf, clock.Today);
+        var brandShop = BrandShelves.All.SelectMany(brand => brand.Shops).FirstOrDefault(shop => shop.Shelf.Id == shopId);
+        var shelf = ShopShelves.FlatShelf(shopId) ?? brandShop?.Shelf
+            ?? throw new Refusal(ErrCode.DataNotFound, "そのショップは見つかりませんでした。");
+        var opening = brandShop is null ? ShopShelves.OpeningOf(shelf, clock.Today) : BrandShelves.TermOf(brandShop, clock.Today).Opening;
         return new StockInfoList { StockList = { shelf.Products.ToDictionary(product => product.Id, product => Left(shelf, opening, product)) } };
     }
 
@@ -17,15 +19,22 @@ sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards r
     /// Buys a cart at the prices shown, which must be today's: the totals that the player saw are checked against the
     /// server's own, then paid from the free part first, and what was bought is given.
     /// </summary>
-    public ShopBuyReply BuyFlat(long playerId, ShopBuyRequest request)
+    public ShopBuyReply BuyFlat(long playerId, ShopBuyRequest request) => Buy(playerId, request, productId =>
+        ShopShelves.FlatProduct(productId) is var (shelf, product) ? (shelf, product, ShopShelves.OpeningOf(shelf, clock.Today)) : null);
+
+    public ShopBuyReply BuyBrand(long playerId, ShopBuyRequest request) => Buy(playerId, request, productId =>
+        BrandShelves.ShopOf(productId) is { } shop
+            ? (shop.Shelf, shop.Shelf.Products.Single(product => product.Id == productId), BrandShelves.TermOf(shop, clock.Today).Opening)
+            : null);
+
+    ShopBuyReply Buy(long playerId, ShopBuyRequest request, Func<string, (Shelf Shelf, ShelfProduct Product, Opening Opening)?> find)
     {
         if (request.ProductMap.Count == 0 || request.ProductMap.Values.Any(count => count <= 0))
             throw Refusal.BadRequest();
 
         var lines = request.ProductMap
-            .Select(entry => (Found: ShopShelves.FlatProduct(entry.Key)
-                ?? throw new Refusal(ErrCode.DataNotFound, "その商品は見つかりませんでした。"), Count: entry.Value))
-            .Select(line => (line.Found.Shelf, line.Found.Product, line.Count, Opening: ShopShelves.OpeningOf(line.Found.Shelf, clock.Today)))
+            .Select(entry => (Found: find(entry.Key) ?? throw new Refusal(ErrCode.DataNotFound, "その商品は見つかりませんでした。"), Count: entry.Value))
+            .Select(line => (line.Found.Shelf, line.Found.Product, line.Count, line.Found.Opening))
             .ToList();
 
         if (lines.Any(line => !line.Opening.Open))
@@ -74,7 +83,7 @@ sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards r
         };
     }
 
-    ProductInfo Product(long playerId, Shelf shelf, Opening opening, ShelfProduct product) => new()
+    public ProductInfo Product(long playerId, Shelf shelf, Opening opening, ShelfProduct product) => new()
     {
         Id = product.Id,
         Currency = product.Currency,

@@ -58,7 +58,7 @@ static class Composition
         new(servers.Select(server => Entry(server.Api, server)));
 
     static ExternalServerDefine.Server Entry(string name, ServerAddresses server) => new(
-        new(name, server.Api, Secure: false, StompUrl: "", server.Maintenance, server.Maintenance, [server.Web]));
+        new(name, server.Api, Secure: false, StompUrl: server.Stomp, server.Maintenance, server.Maintenance, [server.Web]));
 
     static ExternalWebUrlDefine PagesOf(ServerAddresses server) => new(
     [

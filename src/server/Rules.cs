@@ -160,6 +160,23 @@ static class Rules
         public const int StopCode = 9000;
     }
 
+    /// <summary>Rooms as they run: who may come in, for how long, and what the real-time channel lets through.</summary>
+    public static class Rooms
+    {
+        public const int FromLevel = 3;
+        public const int StandingSeats = 50;
+        public static readonly TimeSpan StandingFor = TimeSpan.FromDays(3650);
+        public static readonly TimeSpan ConnectWithin = TimeSpan.FromSeconds(10);
+        public static readonly TimeSpan HeartBeatEvery = TimeSpan.FromSeconds(10);
+        public static readonly TimeSpan KeptAfterDrop = TimeSpan.FromSeconds(60);
+        public const int FramesPerSecond = 20;
+        public const int LongestChat = 255;
+        public const int RestoredLines = 50;
+
+        /// <summary>The heart's row of the gift catalogue: free, and worth one point.</summary>
+        public static readonly Gift Heart = new() { ProductId = "heart", ItemId = "ITEM_HEART", Price = 0, GiftPoint = 1 };
+    }
+
     /// <summary>What a tree action costs and gives.</summary>
     public sealed record CareRule(int Hp, int Exp, int Coin, int Qel);
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Ostrel.Engine.Web;
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Server;
 
@@ -99,16 +100,30 @@ public sealed partial class Game : TestHost
         });
     }
 
+    static long peersReceived;
+    long receivedBefore;
+
+    protected override bool IsInFlight => Server.Broker.Written > Received - receivedBefore;
+
+    static long Received => WebSocketConnection.Received + Interlocked.Read(ref peersReceived);
+
+    /// <summary>A scripted member of a room has taken in a message, which the game does not count.</summary>
+    public static void PeerReceived() => Interlocked.Increment(ref peersReceived);
+
     protected override void OnClosed() => Server.Dispose();
 
-    LocalServer StartServer(int port = 0) => LocalServer.Start(configure(new ServerOptions
+    LocalServer StartServer(int port = 0)
     {
-        DataFolder = Path.Combine(Folders.Data, "server"),
-        Port = port,
-        Time = Clock,
-        Seed = Options.Seed,
-        OnError = Log.Exception,
-    }));
+        receivedBefore = Received;
+        return LocalServer.Start(configure(new ServerOptions
+        {
+            DataFolder = Path.Combine(Folders.Data, "server"),
+            Port = port,
+            Time = Clock,
+            Seed = Options.Seed,
+            OnError = Log.Exception,
+        }));
+    }
 
     Game Started(string? link)
     {

@@ -24,6 +24,7 @@ public class TestHost : IDisposable
     static readonly TimeSpan FrameLength = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / FramesPerSecond + 1);
     static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(90);
     static readonly TimeSpan GraceForPushes = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan ArrivalPatience = TimeSpan.FromSeconds(2);
 
     readonly DirectoryInfo root = Directory.CreateTempSubdirectory("orvanta-test-");
     Host host;
@@ -213,10 +214,13 @@ public class TestHost : IDisposable
         Logs.ThrowOnErrors();
     }
 
+    /// <summary>Whether something has been sent to the game that it has not taken in yet, as a frame of a party room.</summary>
+    protected virtual bool IsInFlight => false;
+
     void Hold()
     {
         var start = Stopwatch.GetTimestamp();
-        while (Background.IsBusy && !Application.IsPaused)
+        while ((Background.IsBusy || IsArriving(start)) && !Application.IsPaused)
         {
             FrameLoop.RunPosted(TimeSpan.FromMilliseconds(freeRuns > 0 ? 1 : 20));
             if (freeRuns > 0)
@@ -227,6 +231,12 @@ public class TestHost : IDisposable
                     StillOut());
         }
     }
+
+    /// <summary>
+    /// A message on its way is waited for as a request is, though not for ever: one written to a socket that the game has since
+    /// closed never arrives.
+    /// </summary>
+    bool IsArriving(long start) => IsInFlight && Stopwatch.GetElapsedTime(start) < ArrivalPatience;
 
     /// <summary>Each piece of work still out, with how long it has been out, and the replies not yet run.</summary>
     static string StillOut()

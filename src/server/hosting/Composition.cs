@@ -29,6 +29,7 @@ static class Composition
             .AddSingleton(new Availability(options))
             .AddSingleton(new RpcProbe())
             .AddSingleton(new Bundles(options))
+            .AddSingleton(new Broker(options))
             .AddRoutingCore()
             .AddGrpc(grpc =>
             {
@@ -38,6 +39,8 @@ static class Composition
         AddRules(builder.Services);
 
         var app = builder.Build();
+        app.Services.GetRequiredService<Broker>().Start(app.Services);
+        app.UseWebSockets();
         MapRpcs(app);
         MapWeb(app);
         return app;
@@ -88,7 +91,11 @@ static class Composition
         .AddScoped<Purchases>()
         .AddScoped<StoreReceipts>()
         .AddScoped<Neighbourhood>()
-        .AddScoped<ResidentErrands>();
+        .AddScoped<ResidentErrands>()
+        .AddScoped<Rooms>()
+        .AddScoped<RoomNews>()
+        .AddScoped<PartyRooms>()
+        .AddScoped<RoomTraffic>();
 
     static void MapRpcs(IEndpointRouteBuilder routes)
     {
@@ -127,6 +134,7 @@ static class Composition
         routes.MapGrpcService<PlanetService>();
         routes.MapGrpcService<OutfitBookService>();
         routes.MapGrpcService<DebugService>();
+        routes.MapGrpcService<PartyService>();
     }
 
     static void MapWeb(IEndpointRouteBuilder routes)
@@ -142,6 +150,7 @@ static class Composition
         routes.MapPut("/uploads/{key}", Web.Guard(PictureEndpoints.Put));
         routes.MapGet("/store/products", Web.Guard(StoreEndpoints.Products));
         routes.MapPost("/store/orders", Web.Guard(StoreEndpoints.Order));
+        routes.Map("/stomp", Web.Guard(Broker.Accept));
     }
 
     /// <summary>The default lifetime would take Ctrl+C away from the process that hosts the server.</summary>

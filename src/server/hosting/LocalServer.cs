@@ -21,6 +21,7 @@ public sealed class LocalServer : IDisposable
         this.database = database;
         availability = app.Services.GetRequiredService<Availability>();
         Rpcs = app.Services.GetRequiredService<RpcProbe>();
+        Broker = app.Services.GetRequiredService<Broker>();
         Addresses = addresses;
     }
 
@@ -42,6 +43,9 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>Counts calls and makes chosen ones fail.</summary>
     public RpcProbe Rpcs { get; }
+
+    /// <summary>The rooms' real-time channel, whose sockets a test can cut.</summary>
+    public Broker Broker { get; }
 
     /// <summary>The people who have signed up, oldest first.</summary>
     public IReadOnlyList<PlayerHandle> Players => Handles(PlayerKind.Person);

@@ -14,6 +14,9 @@ public sealed record ServerAddresses(string Host, int Port)
     /// <summary>The root of the bundle publication, with the manifest's hash file under "manifest/".</summary>
     public string Bundles => $"{Web}/bundles";
 
+    /// <summary>The rooms' broker, without the scheme, which clients choose.</summary>
+    public string Stomp => $"{Host}:{Port + 1}/stomp";
+
     /// <summary>Answers 404 unless the server is under maintenance.</summary>
     public string Maintenance => $"{Web}/maintenance";
 

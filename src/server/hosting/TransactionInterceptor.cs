@@ -3,7 +3,8 @@ using Grpc.Core.Interceptors;
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Runs each rpc as one transaction on behalf of the token's owner, and commits it before replying.</summary>
-sealed class TransactionInterceptor(Db db, Caller caller, Sessions sessions, Notices notices, ServerOptions options) : Interceptor
+sealed class TransactionInterceptor(
+    Db db, Caller caller, Sessions sessions, Notices notices, RoomNews news, ServerOptions options) : Interceptor
 {
     const string BearerPrefix = "Bearer ";
 
@@ -32,6 +33,7 @@ sealed class TransactionInterceptor(Db db, Caller caller, Sessions sessions, Not
                 caller.SetHeader("ov-notice", "1");
 
             transaction.Commit();
+            news.Flush();
             return reply;
         }
         catch (Refusal refusal)

@@ -11,6 +11,7 @@ static class Transactions
         using var transaction = scope.ServiceProvider.GetRequiredService<Db>().Begin();
         var result = work(scope.ServiceProvider);
         transaction.Commit();
+        scope.ServiceProvider.GetService<RoomNews>()?.Flush();
         return result;
     }
 

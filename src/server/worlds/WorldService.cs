@@ -12,7 +12,8 @@ sealed class WorldService(
     Blocks blocks,
     Visitors visitors,
     RelationLists lists,
-    ResidentErrands residents) : World.WorldBase
+    ResidentErrands residents,
+    PartyRooms parties) : World.WorldBase
 {
     /// <summary>The caller's visitors, the latest first, with what each did for the tree.</summary>
     public override Task<ReturnListReply> ReturnList(ListParam request, ServerCallContext context)
@@ -52,7 +53,7 @@ sealed class WorldService(
             TreeInfo = care.Describe(caller.Player, host),
             Coordinate = wardrobes.Of(host.Id),
             Planet = planets.Of(host.Id),
-            PartyInfo = new PartyInfo(),
+            PartyInfo = parties.OnPlanetOf(host, caller.Player),
         };
 
         // Clients draw the rest buttons from the guide's world, but check the uses left against their own.

@@ -42,6 +42,8 @@ public sealed class Client(Func<GrpcChannel> channel, Func<LocalServer> server)
 
     public ImageUpload.ImageUploadClient Uploads => new(Invoker);
 
+    public Party.PartyClient Party => new(Invoker);
+
     public void SignIn(SignInRequest request)
     {
         Login = Account.NoAuthSignIn(request);

@@ -11,6 +11,7 @@ partial class WorldScene
     LevelUpShow levelUp = null!;
     LoginContents loginContents = null!;
     PeopleFlow people = null!;
+    PartyFlow? partyFlow;
 
     async Task InitUI()
     {
@@ -84,7 +85,8 @@ partial class WorldScene
 
     void WireFeatures()
     {
-        World.Add(new AvatarPoseFlow(World));
+        var poses = World.Add(new AvatarPoseFlow(World));
+        party.Target = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
         WireEditors();
         WireCrafting();
     }

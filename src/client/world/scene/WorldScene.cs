@@ -14,6 +14,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     const string RecipeLink = "jump/World/Recipe";
 
     CancellationTokenSource lifetime = new();
+    readonly PartyLink party = new();
     WorldController? worldController;
     WorldContext? world;
     WorldDebugTools? debugTools;
@@ -48,10 +49,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     public void OnTapAvatar(string mycode) => ReportTap(flow => flow.OnTapAvatar(mycode));
 
-    /// <summary>None of this scene's overlays has a pose button.</summary>
-    public void SetPoseButtonInteractable(ActionItem? item, bool enable)
-    {
-    }
+    /// <summary>The party room's pose button, while the avatar cannot pose.</summary>
+    public void SetPoseButtonInteractable(ActionItem? item, bool enable) => partyFlow?.partyHandler?.PoseButtonIntaractable(enable);
 
     public void OnCreateFruits() => treeCare.OnCreateFruits();
 
@@ -118,6 +117,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         if (!IsReady || World.Visits.IsVisiting)
             return;
 
+        if (partyFlow?.OnBack() == true)
+            return;
         if (!World.Hud.Menu.IsMenuClosed())
             World.Hud.Menu.CloseMenu();
         else if (IsUILocked())
@@ -168,7 +169,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         var loader = new WorldLoader(AppHandlers);
         var first = await ChooseWorldAsync(loader, args) ?? throw new InvalidOperationException("There is no world to show.");
         token.ThrowIfCancellationRequested();
-        world = new WorldContext(AppHandlers, stage, new NoParty(), loader, first, token);
+        world = new WorldContext(AppHandlers, stage, party, loader, first, token);
         stage.Setup(UserModel.Account.Mycode, World.Party, this, Master.Item.GetOrDefault, SetFps);
         await stage.InitWorld(WorldInfo, IsMyWorld ? null : UserModel.World.WorldInfo);
         await UserModel.Wishlist.LoadAsync(UserModel.Account.Mycode);

@@ -74,6 +74,9 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     internal StageTaps Taps { get; private set; } = null!;
 
+    /// <summary>The other members of a party, as their owners move them.</summary>
+    internal StageParty PartyMembers { get; private set; } = null!;
+
     /// <param name="mycode">The player's.</param>
     /// <param name="partyMessageDelegator">Asked before any of the player's actions is shown.</param>
     /// <param name="worldSceneDelegator">The owning scene.</param>
@@ -295,6 +298,13 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public void ShowHealEffect(AvatarController avatar) => Effects.Heal(avatar).Forget();
 
+    /// <summary>Plays the role change's puff where a shown avatar stands.</summary>
+    public void ShowSwitchEffect(AvatarController avatar)
+    {
+        if (avatar.IsShow)
+            Effects.ShowSwitch(avatar);
+    }
+
     protected override void OnCreate()
     {
         Planets = new StagePlanets(this, GetComponent<PlanetGenerator>()!, frameItemGenerator);
@@ -303,6 +313,7 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
         Wind = new StageWind(GetComponentInChildren<DirectionalWind>(includeInactive: true)!);
         Effects = new StageEffects(this, effectCanvas);
         Taps = new StageTaps(this);
+        PartyMembers = new StageParty(this);
         cameras = new StageCameras(this);
         editing = new StageEditing(this);
         furniture = new FurnitureHandling(this);

@@ -15,7 +15,9 @@ public enum InputKind
 }
 
 /// <param name="CharacterLimit">In UTF-16 units; zero for none.</param>
-public readonly record struct EditRules(InputKind Kind = InputKind.Text, bool MultiLine = false, int CharacterLimit = 0)
+/// <param name="EnterSubmits">For several lines, as chat bars have it: Enter submits and Shift with Enter starts a line.</param>
+public readonly record struct EditRules(
+    InputKind Kind = InputKind.Text, bool MultiLine = false, int CharacterLimit = 0, bool EnterSubmits = false)
 {
     const char Dot = '●';
     const int FullWidthOffset = '！' - '!';

@@ -136,7 +136,7 @@ public sealed class TextEditor : ITextReceiver
             case Key.Escape:
                 Close(EditEnd.Cancelled);
                 break;
-            case Key.Enter when rules.MultiLine && !control:
+            case Key.Enter when rules.MultiLine && (rules.EnterSubmits ? modifiers.HasFlag(KeyModifiers.Shift) : !control):
                 Insert("\n");
                 break;
             case Key.Enter:

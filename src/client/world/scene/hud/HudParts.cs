@@ -12,4 +12,8 @@ public enum HudParts
     VisitMenu = 4,
     Nameplate = 8,
     RestPanel = 16,
+
+    /// <summary>The party room's panel, which is compact unless <see cref="PartyFull"/> is set too.</summary>
+    PartyPanel = 32,
+    PartyFull = 64,
 }

@@ -12,6 +12,11 @@ public interface IWorldOverlay
     {
     }
 
+    /// <summary>The whole of the phase on show, for an overlay whose look depends on more than its own part.</summary>
+    void PhaseVisibility(HudParts phase)
+    {
+    }
+
     /// <summary>One of the main menu's buttons has opened its panel, or closed it. An overlay under that panel steps aside.</summary>
     void SubMenuVisibility(bool subMenuShown)
     {

@@ -4,6 +4,9 @@ namespace Ostrel.Orvanta;
 public enum MenuMode
 {
     MySingleDirect = 0,
+    MyPartyDirect = 1,
+    OtherPartyDirect = 2,
+    OtherPartyVisit = 3,
     OtherSingleDirect = 4,
     OtherSingleVisit = 5,
     Refresh = 6,

@@ -14,9 +14,13 @@ public sealed class WorldHud : AbstractHandler
     static readonly Dictionary<MenuMode, HudParts[]> MenuVisibility = new()
     {
         [MenuMode.MySingleDirect] = [None, Header | MainMenu],
+        [MenuMode.MyPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyVisit] = [None, Header | VisitMenu | PartyPanel, Header | MainMenu | VisitMenu | PartyPanel],
         [MenuMode.OtherSingleDirect] = [None, Header | MainMenu | Nameplate],
         [MenuMode.OtherSingleVisit] = [None, Header | VisitMenu | Nameplate, Header | MainMenu | VisitMenu | Nameplate],
-        [MenuMode.Refresh] = [None, Header | VisitMenu | RestPanel, Header | MainMenu | VisitMenu | RestPanel],
+        [MenuMode.Refresh] =
+            [None, Header | VisitMenu | RestPanel | PartyPanel, Header | MainMenu | VisitMenu | RestPanel | PartyPanel],
     };
 
     static readonly SubLayerType[] Standing =
@@ -83,8 +87,9 @@ public sealed class WorldHud : AbstractHandler
         UpdateWorldStatus();
         Menu.MenuClear();
         await Wait.NextFrame(lifetime);
-        menuMode = shown.IsMyWorld ? MenuMode.MySingleDirect
+        menuMode = shown.IsMyWorld ? shown.IsParty ? MenuMode.MyPartyDirect : MenuMode.MySingleDirect
             : shown.IsRefresh ? MenuMode.Refresh
+            : shown.IsParty ? shown.IsVisit ? MenuMode.OtherPartyVisit : MenuMode.OtherPartyDirect
             : shown.IsVisit ? MenuMode.OtherSingleVisit
             : MenuMode.OtherSingleDirect;
         Show(cleared.IsOn ? 0 : 1);
@@ -112,6 +117,7 @@ public sealed class WorldHud : AbstractHandler
                 overlays.Remove(part);
         });
         overlay.UIVisibility(Phase.HasFlag(part));
+        overlay.PhaseVisibility(Phase);
         overlay.MenuVisibility(Phase.HasFlag(MainMenu));
         overlay.SubMenuVisibility(Menu.SubMenuShown.CurrentValue);
         if (IsFaded)
@@ -137,6 +143,7 @@ public sealed class WorldHud : AbstractHandler
         foreach (var (part, overlay) in overlays)
         {
             overlay.UIVisibility(Phase.HasFlag(part));
+            overlay.PhaseVisibility(Phase);
             overlay.MenuVisibility(Phase.HasFlag(MainMenu));
         }
     }

@@ -19,6 +19,9 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 
     public override Task OnLandedAsync() => OfferReviewAtHome();
 
+    /// <summary>After a party's end, as its result closes.</summary>
+    public Task OfferReviewAfterParty() => CheckOpenStoreReview(updateFlags: true);
+
     public Task OfferReviewAtHome() =>
         Shown.IsMyWorld && !Shown.IsParty ? CheckOpenStoreReview(updateFlags: false) : Task.CompletedTask;
 

@@ -8,6 +8,9 @@ public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
 {
     readonly AvatarPoseHandler avatarPoseHandler = new(world.App);
 
+    /// <summary>The player's avatar began a pose, or stopped one (an empty id), for those who watch it elsewhere.</summary>
+    public event Action<string>? PoseChanged;
+
     public void OpenAvatarPoseModal(bool adjustModal = false, bool showBackLayer = true) => avatarPoseHandler.Open(
         Stage, OnPlayAvatarPose, OnStopAvatarPose, onAvatarPoseClose: null, World.Party.SendPartyActionMotionCancel,
         () => World.Acts.IsPlaying, adjustModal, showBackLayer);
@@ -37,8 +40,15 @@ public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
     void OnPlayAvatarPose(PoseItemType type, string key)
     {
         if (Stage.MyAvatar is { IsShow: true } avatar && type is PoseItemType.Pose or PoseItemType.Motion)
+        {
             avatar.ActionController.PlayPoseAction(key);
+            PoseChanged?.Invoke(key);
+        }
     }
 
-    void OnStopAvatarPose() => Stage.MyAvatar.IfAlive()?.ActionController.StopPoseAction();
+    void OnStopAvatarPose()
+    {
+        Stage.MyAvatar.IfAlive()?.ActionController.StopPoseAction();
+        PoseChanged?.Invoke("");
+    }
 }

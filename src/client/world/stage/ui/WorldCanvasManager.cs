@@ -28,6 +28,11 @@ public sealed class WorldCanvasManager : Component
     [Authored] public RectTransform NameTagRoot { get; private set; } = null!;
     [Authored] public RectTransform ChatBalloonRoot { get; private set; } = null!;
 
+    /// <summary>A party's name tags and balloons, under their roots.</summary>
+    [Authored] public NameTagManager NameTags { get; private set; } = null!;
+
+    [Authored] public ChatBalloonManager ChatBalloons { get; private set; } = null!;
+
     public CanvasMode CanvasMode
     {
         get;
@@ -70,6 +75,8 @@ public sealed class WorldCanvasManager : Component
         manager.TreeCare = Templates.Get<TreeCare>(TreeCare.TemplatePath).Instantiate(manager.TreeBalloonRoot);
         manager.NameTagRoot = Root("NameTags");
         manager.ChatBalloonRoot = Root("ChatBalloons");
+        manager.NameTags = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
+        manager.ChatBalloons = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
         return manager;
 
         RectTransform Root(string name) =>

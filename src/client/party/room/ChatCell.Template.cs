@@ -1,0 +1,29 @@
+namespace Ostrel.Orvanta;
+
+partial class ChatCell
+{
+    const float Picture = 44;
+
+    /// <summary>The line, for a template: as wide as the log, and as high as its words.</summary>
+    public static ChatCell Row() => Kit.Part<ChatCell>(cell =>
+    {
+        var labels = Kit.Row(Gap.Small,
+            Kit.Tag("運営", Palette.Teal).Wire(out cell.operatorLabel).Hidden(),
+            Kit.Tag("はじめて", Palette.Leaf).Wire(out cell.beginnerLabel).Hidden());
+        var user = Kit.Row(Gap.Small,
+            Kit.Portrait(out cell.userIcon, Picture),
+            Kit.Text(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Wire(out cell.nameText),
+            labels).WireRect(out cell.userBlock);
+        var icon = Kit.Icon(MaterialIconKind.Information, Palette.Teal, 34).Wire(out cell.systemIcon);
+        var words = Kit.Column(Gap.Small,
+            user,
+            Kit.Paragraph(size: TextSize.Caption).Literally().Align(Alignment.UpperLeft).GrowWidth().Wire(out cell.commentText),
+            Kit.Icon(size: 72).Wire(out cell.thumbnailImage).Hidden()).GrowWidth();
+        var row = Kit.Row(Gap.Small, Kit.Node("SystemIcon", icon).Size(34).WireRect(out cell.systemIconGO), words)
+            .Pad(new Padding(Gap.Medium, Gap.Small))
+            .Backed(Plates.Rounded, Palette.Paper)
+            .GrowWidth();
+        cell.bg = row.GetComponent<OvImage>()!;
+        return row;
+    });
+}

@@ -1,0 +1,120 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+// The member list, dismissals, and the result at the room's end.
+partial class PartyHandler
+{
+    AvatarController? avatar;
+
+    /// <summary>The member list while it is open.</summary>
+    public PartyMemberListModal? MemberList { get; private set; }
+
+    public AvatarGenerator? AvatarGenerator { get; init; }
+
+    public AvatarThumbnailCreator? ThumbnailCreator { get; init; }
+
+    public async void OpenPartyMemberListModal()
+    {
+        try
+        {
+            if (partyModel.CurrentPartyId is not { } partyId)
+                return;
+
+            await partyModel.GetPartyMemberList(partyId);
+            var modal = MemberList = await LayerHandler.AddModalAsync<PartyMemberListModal>(SubLayerType.PartyMemberListModal);
+            modal.OnCloseAction(() => MemberList = null);
+            modal.Setup(partyId, IsOwner, CurrentPartyInfo?.MemberList ?? [], ConfirmDismiss, callbacks.OnProfileAct);
+        }
+        catch (GrpcClientException)
+        {
+            // The player has been shown why.
+        }
+    }
+
+    public async Task ConfirmDismiss(string partyId, PartyMemberInfo info)
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetTitle("メンバー追放")
+            .SetBody(info.UserInfo.Nickname + "さんを追放します\nよろしいですか？")
+            .SetButton("いいえ", isPositive: false)
+            .SetButton("はい", () => DismissParty(partyId, info.UserInfo.Mycode).Forget(), isPositive: false);
+    }
+
+    /// <summary>The owner's alone, of another who is in the room; a refused dismissal keeps them listed.</summary>
+    public async Task DismissParty(string partyId, string targetMycode)
+    {
+        if (!IsOwner || targetMycode == Mycode || GetMemberInfo(targetMycode) is null)
+            return;
+
+        var call = await Network.AsyncUnaryCallTask(invoker => new Party.PartyClient(invoker)
+            .DismissAsync(new PartyDismissRequest { PartyId = partyId, Mycode = targetMycode }));
+        if (!call.Failed)
+            partyModel.RemoveMember(targetMycode);
+    }
+
+    /// <summary>
+    /// The room's result, over a faded room: the owner's avatar claps in a picture. A refused result still lets the room end,
+    /// by the reset that the caller gave.
+    /// </summary>
+    public async Task OpenResultEffect(string partyId, Action resetWorld)
+    {
+        callbacks.OnCloseAllLayer?.Invoke();
+        partyMainLayer?.UIFade(tapLock: true, 0, 0.5f, Ease.Linear);
+        PartyResultReply result;
+        try
+        {
+            result = await partyModel.GetPartyResult(partyId);
+        }
+        catch (GrpcClientException)
+        {
+            resetWorld();
+            return;
+        }
+
+        bool isOwner = result.OwnerMycode == Mycode;
+        var layer = await LayerHandler.AddLayerAsync<PartyResultLayer>(LayerType.Middle, SubLayerType.PartyResult);
+        Coordinate? outfit = null;
+        if (!isOwner)
+        {
+            var fashion = new FashionModel(Network);
+            await fashion.LoadAsync(result.OwnerMycode).IgnoreRefusal();
+            outfit = fashion.Coordinate;
+        }
+
+        var picture = await GetAvatarRenderTexture("PartyResult", outfit, result.OwnerMycode);
+        layer.Setup(picture, result, isOwner, text => LayerHandler.AddToastLayer(text), id => Service.ItemDetail.Open(id));
+        bool ended = false;
+        layer.OnCloseAction(() =>
+        {
+            if (ended)
+                return;
+            ended = true;
+            callbacks.OnCheckOpenStoreReview?.Invoke();
+            resetWorld();
+        });
+        Sound.PlaySe(SeType.PartyClose.ToName());
+    }
+
+    /// <summary>The owner's avatar, built out of sight and filmed whole; none without an outfit.</summary>
+    public async Task<Texture?> GetAvatarRenderTexture(string motion, Coordinate? coord, string? mycode = null)
+    {
+        var outfit = coord ?? UserModel.World.WorldInfo?.Coordinate;
+        if (outfit is null || AvatarGenerator is not { } generator || ThumbnailCreator is not { } camera)
+            return null;
+
+        avatar?.GameObject.Destroy();
+        avatar = await generator.Create(mycode ?? CurrentPartyInfo?.OwnerUserInfo?.Mycode ?? Mycode, outfit, null, new Vector3(0, -100, 0), false)
+            .Task();
+        if (avatar is null)
+            return null;
+
+        await Wait.NextFrame();
+        if (motion.Length > 0)
+            avatar.ActionController.PlayLoopAction(motion);
+        camera.SetupForAvatarFull(avatar.Transform);
+        return camera.GetRenderTexture();
+    }
+}

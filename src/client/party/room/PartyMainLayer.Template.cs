@@ -1,0 +1,117 @@
+using Ostrel.Engine.Animation;
+
+namespace Ostrel.Orvanta;
+
+partial class PartyMainLayer
+{
+    const int GuestSeats = 8;
+    const float ChatWidth = 500;
+    const float ChatHeight = 300;
+    const float FullChatHeight = 600;
+    const float Button = 84;
+
+    /// <summary>Where the log stands: over the main menu while it shows, lower while it does not.</summary>
+    const float LowBottom = 150;
+    const float HighBottom = MainMenuLayer.AboveBar;
+
+    /// <summary>On the guide's planet the panel of rests stands at the foot of the screen, and the log above it.</summary>
+    const float OverRests = 410;
+    const float OverRestsAndMenu = OverRests + 80;
+
+    bool overRests;
+
+    void IWorldOverlay.MenuVisibility(bool menuShown)
+    {
+        float bottom = overRests ? menuShown ? OverRestsAndMenu : OverRests : menuShown ? HighBottom : LowBottom;
+        lowerGroup.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic);
+        bottomControls.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic);
+    }
+
+    [Authored] RectTransform lowerGroup = null!;
+
+    /// <summary>The log stands above the guide's panel of rests.</summary>
+    public void StandOverRests() => overRests = true;
+
+    [Template("UI/Party/UI/PartyMainLayer")]
+    static PartyMainLayer Build() => Kit.Overlay<PartyMainLayer>(Entrance.None, layer =>
+    {
+        layer.animator = layer.Revealing(
+            new Reveal("Title", new(0, Gap.Huge), ShowFlag),
+            new Reveal("Lower", new(0, -Gap.Huge), ShowFlag),
+            new Reveal("Controls", new(Gap.Huge, 0), ShowFlag) { Unless = [ChatOpen] });
+        return
+        [
+            Kit.Layer("Title", layer.TitlePanel()),
+            Kit.Layer("Lower", layer.LowerGroup()),
+            Kit.Layer("Controls", layer.Controls()),
+            layer.InputBar(),
+        ];
+    });
+
+    RectTransform TitlePanel()
+    {
+        var owner = AvatarIconItem.Build(80).Wire(out ownerIcon);
+        var facts = Kit.Row(Gap.Medium,
+            Kit.Icon(MaterialIconKind.ClockOutline, Palette.SoftInk, 30),
+            Kit.Text(size: TextSize.Caption).Wire(out remainTimeText),
+            Kit.Icon(MaterialIconKind.Headphones, Palette.Violet, 30),
+            Kit.Text(size: TextSize.Caption).Wire(out listenerCountText));
+        var heading = Kit.Column(Gap.Small, Kit.Heading().Literally().Wire(out titleText), facts).GrowWidth();
+        var seats = Kit.Row(Gap.Small);
+        for (int seat = 0; seat < GuestSeats; seat++)
+        {
+            var icon = AvatarIconItem.Build(56);
+            guestIcons.Add(icon);
+            seats.Add(icon);
+        }
+
+        var guests = Kit.Tappable(seats).WireRect(out guestIconRow);
+        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), guests)
+            .Pad(new Padding(Gap.Large, Gap.Medium))
+            .Backed(Plates.Floating)
+            .Top(Metrics.Margin, MainHeaderLayer.Height - Gap.Small)
+            .WireRect(out titlePanel);
+    }
+
+    RectTransform LowerGroup()
+    {
+        var role = Kit.Row(Gap.Small,
+            Kit.Icon(MaterialIconKind.Account, Palette.Teal, 34).Wire(out roleIcon),
+            Kit.Text(size: TextSize.Caption).Wire(out roleText),
+            Kit.Switch().Wire(out roleSwitch))
+            .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating).WireRect(out roleArea);
+        var rows = Kit.Column(Gap.Small).WireRect(out chatContent);
+        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small, Gap.Small, Gap.Small, Gap.Small)).Wire(out chatScroll);
+        var chat = Kit.Node("ChatArea",
+                Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground),
+                scroll,
+                Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, 56).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
+                    .Wire(out chatLogButton),
+                Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, 56).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
+                    .Wire(out chatCloseButton).Hidden())
+            .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
+        Kit.Aside(ChatCell.Row().Wire(out chatCellTemplate));
+        chatCellTemplate = ChatCell.Row().Hidden();
+        return Kit.Column(Gap.Small, role, chat).Align(Alignment.LowerLeft)
+            .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
+    }
+
+    RectTransform Controls() => Kit.Column(Gap.Medium,
+            Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden(),
+            Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
+            Kit.RoundButton(MaterialIconKind.EmoticonHappy, Palette.Pink, Button).Wire(out reactionButton),
+            Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton))
+        .At(Alignment.LowerRight, Metrics.Margin, LowBottom).WireRect(out bottomControls);
+
+    /// <summary>Over the chat while the player writes.</summary>
+    RectTransform InputBar()
+    {
+        var text = Kit.Paragraph().Literally().Align(Alignment.MiddleLeft).GrowWidth().Wire(out inputText);
+        var hint = Kit.Text("メッセージを入力").Tint(Palette.SoftInk.WithAlpha(0.7f)).At(Alignment.MiddleLeft, Gap.Large).Wire(out inputPlaceholder);
+        var field = Kit.Node("Field", hint, Kit.Column(Gap.None, text).Fill(new Padding(Gap.Large, Gap.Medium)))
+            .Height(Metrics.ButtonHeight).GrowWidth().Backed(Plates.Pill, Palette.White);
+        return Kit.Row(Gap.Small, field, Kit.RoundButton(MaterialIconKind.Send, Palette.Teal, Button).Wire(out sendButton))
+            .Pad(new Padding(Gap.Large, Gap.Medium)).Backed(Plates.Sheet)
+            .Bottom(0, 0).Bleed(Wendle.Layer.ExpansionDirection.Bottom).WireRect(out inputBar).Hidden();
+    }
+}

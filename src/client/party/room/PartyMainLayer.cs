@@ -1,0 +1,406 @@
+using System.Text.RegularExpressions;
+using Ostrel.Engine.Animation;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// The room's overlay over the owner's planet: the title, the time left, who is in, the chat log with its typing line, and the
+/// controls for writing, reacting, posing and switching between guest and listener. It keeps nothing of the room but the
+/// <see cref="PartyInfo"/> it was given; the party handler passes it every change and hears every action.
+/// </summary>
+public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
+{
+    public const int MAX_MESSAGE_LENGTH = 255;
+    const string ShowFlag = "show";
+    const string FullSize = "fullsize";
+    const string ChatOpen = "chat";
+    const float ChatSeconds = 0.2f;
+
+    static readonly string[] roleTextArr = ["ゲストで参加中", "リスナーで参加中"];
+    static readonly Regex Blank = new("[\n　\t ]", RegexOptions.CultureInvariant);
+
+    [Authored] Animator animator = null!;
+    [Authored] RectTransform titlePanel = null!;
+    [Authored] TranslateText titleText = null!;
+    [Authored] TranslateText remainTimeText = null!;
+    [Authored] TranslateText listenerCountText = null!;
+    [Authored] AvatarIconItem ownerIcon = null!;
+    [Authored] List<AvatarIconItem> guestIcons = [];
+    [Authored] RectTransform guestIconRow = null!;
+    [Authored] RectTransform chatArea = null!;
+    [Authored] OvImage chatBackground = null!;
+    [Authored] ScrollView chatScroll = null!;
+    [Authored] RectTransform chatContent = null!;
+    [Authored] ChatCell chatCellTemplate = null!;
+    [Authored] OvButton chatLogButton = null!;
+    [Authored] OvButton chatCloseButton = null!;
+    [Authored] OvButton writeButton = null!;
+    [Authored] OvButton reactionButton = null!;
+    [Authored] OvButton poseButton = null!;
+    [Authored] OvButton hintButton = null!;
+    [Authored] RectTransform bottomControls = null!;
+    [Authored] RectTransform roleArea = null!;
+    [Authored] OvImage roleIcon = null!;
+    [Authored] TranslateText roleText = null!;
+    [Authored] CommonSwitch roleSwitch = null!;
+    [Authored] RectTransform inputBar = null!;
+    [Authored] TranslateText inputText = null!;
+    [Authored] TranslateTMPText inputPlaceholder = null!;
+    [Authored] OvButton sendButton = null!;
+
+    PartyInfo partyInfo = new();
+    DateTime endTime;
+    bool isMyParty;
+    bool isFullSizeChat;
+    TextEditor? keyboard;
+    string validatedText = "";
+    ChatCell? chatInputMsgCell;
+    Action<bool>? changeRole;
+    Action<string>? sendChat;
+    Action<bool>? onChatInputStatusChg;
+    Func<bool, Task>? taplockAll;
+    IDisposable? timer;
+
+    public string Mycode { get; private set; } = "";
+
+    /// <summary>The rows of the log, oldest first; the typing line is not among them.</summary>
+    public IEnumerable<ChatCell> ChatRows =>
+        chatContent.Children.Select(child => child.GetComponent<ChatCell>()).OfType<ChatCell>().Where(cell => cell != chatInputMsgCell);
+
+    public bool IsTyping => keyboard is not null;
+
+    public OvButton WriteButton => writeButton;
+
+    public OvButton ReactionButton => reactionButton;
+
+    public bool IsFullSizeChat => isFullSizeChat;
+
+    public void Setup(
+        PartyInfo info, Gift? likeGift, UserInfo userInfo, bool isRefreshWorld, string mycode, Action<bool> changeRole,
+        Action<string> sendChat, Action openPoseModal, Action<string>? openProfileAct, Action openMemberList,
+        Action<bool> chatInputStatus, Func<bool, Task> taplockAll, Action openReactionModal)
+    {
+        (Mycode, this.changeRole, this.sendChat, onChatInputStatusChg, this.taplockAll) =
+            (mycode, changeRole, sendChat, chatInputStatus, taplockAll);
+        isMyParty = info.OwnerUserInfo?.Mycode == mycode;
+        if (isRefreshWorld)
+        {
+            titlePanel.SetActive(false);
+            isMyParty = true;
+        }
+
+        UpdatePartyInfo(info, likeGift, Mycode);
+        ownerIcon.Init(openProfileAct);
+        ownerIcon.Set(userInfo);
+        endTime = TimeUtility.ServerTimeToUtcDateTime(info.Setting?.EndTime ?? 0);
+        timer = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
+            .Subscribe(_ => remainTimeText.Text = TimeUtility.GetRemainTimeStr(endTime));
+        guestIconRow.GetComponent<OvButton>()?.SetListener(openMemberList);
+        UpdateButtons(mycode);
+        foreach (var icon in guestIcons)
+            icon.Init(openProfileAct);
+        UpdateGuestIcons();
+        chatLogButton.SetListener(() => SetFullSizeChat(true));
+        chatCloseButton.SetListener(() => SetFullSizeChat(false));
+        writeButton.SetListener(() => OpenKeyboard().Forget());
+        sendButton.SetListener(() => keyboard?.Close(EditEnd.Submitted));
+        reactionButton.SetListener(openReactionModal);
+        poseButton.SetListener(openPoseModal);
+        SetHintButton(false, null);
+        UpdateChatWindow(animate: false);
+        ScrollToBottom();
+    }
+
+    public void UpdatePartyInfo(PartyInfo info, Gift? likeGift, string senderMycode)
+    {
+        partyInfo = info;
+        titleText.Text = info.Setting?.Title ?? "";
+        listenerCountText.Text = info.MemberList.Count(member => member.MemberRole == MemberRole.RoleObserver).ToString();
+        UpdateRoleChangeButton();
+    }
+
+    public void UdpateSetting(PartySetting setting)
+    {
+        partyInfo.Setting = setting;
+        titleText.Text = setting.Title;
+        var end = TimeUtility.ServerTimeToUtcDateTime(setting.EndTime);
+        if (end != endTime)
+            endTime = end;
+        if (guestIcons.Count(icon => icon.GameObject.ActiveSelf) != Math.Min(setting.MaxGuestCount, guestIcons.Count))
+        {
+            UpdateGuestIcons();
+            UpdateRoleChangeButton();
+        }
+    }
+
+    /// <summary>The pose button is for those with an avatar: the owner and the guests.</summary>
+    public void UpdateButtons(string playerMycode) => poseButton.SetActive(
+        partyInfo.MemberList.FirstOrDefault(member => member.UserInfo?.Mycode == playerMycode)
+            is { MemberRole: MemberRole.RoleOwner or MemberRole.RoleGuest });
+
+    /// <summary>Seated guests keep their seats; free seats take the waiting guests in the roster's order.</summary>
+    public void UpdateGuestIcons()
+    {
+        var guests = partyInfo.MemberList.Where(member => member.MemberRole == MemberRole.RoleGuest).ToList();
+        var waiting = guests.Select(member => member.UserInfo.Mycode).ToList();
+        var order = guestIcons.OrderBy(icon => waiting.Contains(icon.mycode) ? 0 : 1).ToList();
+        foreach (var icon in order.Where(icon => !waiting.Contains(icon.mycode)))
+            icon.Remove();
+        waiting.RemoveAll(code => order.Any(icon => icon.mycode == code));
+        int seats = partyInfo.Setting?.MaxGuestCount ?? 0;
+        for (int index = 0; index < order.Count; index++)
+        {
+            var icon = order[index];
+            icon.SetActive(index < seats);
+            icon.Transform.SiblingIndex = index;
+            if (icon.mycode.Length == 0 && waiting.Count > 0)
+            {
+                icon.Set(guests.First(member => member.UserInfo.Mycode == waiting[0]).UserInfo);
+                waiting.RemoveAt(0);
+            }
+        }
+
+        guestIcons = order;
+    }
+
+    /// <summary>
+    /// Listeners may become guests while a seat is free; guests may always become listeners; the owner has no switch.
+    /// </summary>
+    public void UpdateRoleChangeButton()
+    {
+        int guests = partyInfo.MemberList.Count(member => member.MemberRole == MemberRole.RoleGuest);
+        int seats = partyInfo.Setting?.MaxGuestCount ?? 0;
+        var me = partyInfo.MemberList.FirstOrDefault(member => member.UserInfo?.Mycode == Mycode);
+        roleArea.SetActive(!isMyParty);
+        if (me is not null && !isMyParty)
+        {
+            int index = me.MemberRole == MemberRole.RoleGuest ? 0 : 1;
+            roleIcon.Sprite = Glyphs.Of(index == 0 ? MaterialIconKind.Account : MaterialIconKind.Headphones);
+            roleIcon.Color = index == 0 ? Palette.Teal : Palette.Violet;
+            roleText.Text = roleTextArr[index];
+        }
+
+        bool hidden = isMyParty || seats == 0 || (guests >= seats && me is null or { MemberRole: MemberRole.RoleObserver });
+        roleSwitch.SetActive(!hidden);
+        if (hidden)
+            return;
+
+        roleSwitch.SwitchTo(me?.MemberRole == MemberRole.RoleGuest);
+        roleSwitch.OnClickEvent(() => changeRole?.Invoke(roleSwitch.Current != true));
+    }
+
+    public bool RoleButtonInteractable
+    {
+        set => roleSwitch.switchButton.Interactable = value;
+    }
+
+    /// <summary>Sets the switch and reports the change, as a tap would.</summary>
+    public bool RoleButtonState
+    {
+        set
+        {
+            if (roleSwitch.Current != value)
+                changeRole?.Invoke(value);
+            roleSwitch.SwitchTo(value);
+        }
+    }
+
+    public void SetPoseButtonIntaractable(bool enable) => poseButton.Interactable = enable;
+
+    public void SetHintButton(bool show, Action? action)
+    {
+        hintButton.SetActive(show);
+        hintButton.SetListener(() => action?.Invoke());
+    }
+
+    public void StartTutorialGuide()
+    {
+        chatArea.SetActive(false);
+        bottomControls.SetActive(false);
+    }
+
+    public void EndTutorialGuide()
+    {
+        chatArea.SetActive(true);
+        bottomControls.SetActive(true);
+    }
+
+    public void UIVisibility(bool visibility) => animator.SetBool(ShowFlag, visibility);
+
+    public void UIVisibility(bool show, bool fullsize)
+    {
+        animator.SetBool(FullSize, fullsize);
+        animator.SetBool(ShowFlag, show);
+    }
+
+    void IWorldOverlay.PhaseVisibility(HudParts phase) => UIVisibility(phase.HasFlag(HudParts.PartyPanel), phase.HasFlag(HudParts.PartyFull));
+
+    public void AddUserMessageChat(UserInfo info, MessageChat chat) => AddMessageChat(info, chat, ChatCellType.USER_CHAT);
+
+    public void AddOwnerMessageChat(UserInfo info, MessageChat chat) => AddMessageChat(info, chat, ChatCellType.OWNER_MESSAGE);
+
+    public void AddMessageChat(UserInfo info, MessageChat? chat, ChatCellType kind)
+    {
+        if (chat is null)
+            return;
+
+        var type = info.UserType == UserType.Operation ? ChatCellType.OPERATOR_MESSAGE : kind;
+        NewRow(type, SystemIconType.NONE).SetMessage(info, chat);
+        AdjustChatInputMessage();
+    }
+
+    public void AddSystemMessage(ChatCellType kind, SystemIconType icon, string text)
+    {
+        NewRow(kind, icon).SetSystemMessage(text);
+        AdjustChatInputMessage();
+    }
+
+    public void AddReactionMessage(UserInfo info, string reactionId)
+    {
+        NewRow(ChatCellType.REACTION_ICON_MESSAGE, SystemIconType.NONE).SetReactionMessage(info, reactionId);
+        AdjustChatInputMessage();
+    }
+
+    /// <summary>Names who is typing on the last line of the log, or takes that line away when nobody is.</summary>
+    public void ChatInputMessage(IReadOnlyDictionary<string, PartyMemberInfo> members)
+    {
+        if (members.Count == 0)
+        {
+            chatInputMsgCell?.GameObject.Destroy();
+            chatInputMsgCell = null;
+            return;
+        }
+
+        chatInputMsgCell ??= NewRow(ChatCellType.CHAT_INPUT_MESSAGE, SystemIconType.INFO);
+        var text = "入力中：" + string.Concat(members.Values.Select(member => " " + member.UserInfo.Nickname + "さん"));
+        if (text.Length > MAX_MESSAGE_LENGTH)
+            text = text[..MAX_MESSAGE_LENGTH] + "…";
+        chatInputMsgCell.SetSystemMessage(text);
+        AdjustChatInputMessage();
+    }
+
+    public void AdjustChatInputMessage()
+    {
+        if (chatInputMsgCell.IsAlive())
+            chatInputMsgCell!.Transform.SiblingIndex = chatContent.ChildCount - 1;
+        ScrollToBottom();
+    }
+
+    /// <summary>Leaves the full-size log. Only then does the back key count as used.</summary>
+    public bool CloseFullSizeChat()
+    {
+        if (!isFullSizeChat)
+            return false;
+
+        SetFullSizeChat(false);
+        return true;
+    }
+
+    /// <summary>Photo mode has ended, and the log takes taps again.</summary>
+    public void SetupChatArea() => chatScroll.GetComponent<CanvasGroup>()?.BlocksRaycasts = true;
+
+    public void PlayChatAnimation(bool isOpen) => animator.SetBool(ChatOpen, isOpen);
+
+    /// <summary>Lights the picture of whoever speaks: the owner's, or the guest's that shows them.</summary>
+    public void PlaySpeechEffect(string code, bool isSpeech, bool isOwner)
+    {
+        if (isOwner)
+            ownerIcon.ShowChatEffect(isSpeech);
+        else
+            guestIcons.FirstOrDefault(icon => icon.mycode == code)?.ShowChatEffect(isSpeech);
+    }
+
+    public void UpdateChatWindow(bool animate = true)
+    {
+        chatLogButton.Interactable = !isFullSizeChat;
+        chatCloseButton.SetActive(isFullSizeChat);
+        chatBackground.RaycastTarget = isFullSizeChat;
+        var (height, alpha) = isFullSizeChat ? (FullChatHeight, 0.7f) : (ChatHeight, 0f);
+        var colour = Color.Black.WithAlpha(alpha);
+        if (!animate)
+        {
+            chatArea.Resize(Axis.Vertical, height);
+            chatBackground.Color = colour;
+            return;
+        }
+
+        Tween.To(() => chatArea.Size.Y, value => chatArea.Resize(Axis.Vertical, value), height, ChatSeconds);
+        Tween.To(() => chatBackground.Color, value => chatBackground.Color = value, colour, ChatSeconds);
+    }
+
+    /// <summary>A screen that closes while the player types gives the taps back and takes the bar away.</summary>
+    protected override Task OnClose(bool force)
+    {
+        timer?.Dispose();
+        CloseKeyboard(EditEnd.Left, report: true);
+        return base.OnClose(force);
+    }
+
+    void SetFullSizeChat(bool full)
+    {
+        isFullSizeChat = full;
+        UpdateChatWindow();
+    }
+
+    ChatCell NewRow(ChatCellType kind, SystemIconType icon) =>
+        chatCellTemplate.Instantiate(chatContent).Create(kind, icon);
+
+    void ScrollToBottom()
+    {
+        LayoutSystem.Flush();
+        chatScroll.VerticalPosition = 0;
+    }
+
+    /// <summary>
+    /// The input bar over the chat: Enter sends, Shift and Enter starts a line, Escape or a click elsewhere sends nothing. The
+    /// world takes no taps meanwhile, and the room sees the player typing.
+    /// </summary>
+    async Task OpenKeyboard()
+    {
+        if (keyboard is not null)
+            return;
+
+        if (taplockAll is { } lockAll)
+            await lockAll(true);
+        PlayChatAnimation(true);
+        onChatInputStatusChg?.Invoke(true);
+        inputBar.SetActive(true);
+        validatedText = "";
+        keyboard = new TextEditor(inputText, inputBar, "",
+            new EditRules(InputKind.Text, MultiLine: true, MAX_MESSAGE_LENGTH, EnterSubmits: true));
+        keyboard.Changed += typed =>
+        {
+            if (TextValidator.ContainsEmoji(typed))
+                keyboard.Text = validatedText;
+            else
+                validatedText = typed;
+        };
+        keyboard.Redrawn += () => inputPlaceholder.SetActive(keyboard?.IsBlank ?? true);
+        keyboard.Ended += reason => CloseKeyboard(reason, report: true);
+        inputPlaceholder.SetActive(true);
+        UpdateChatWindow();
+    }
+
+    void CloseKeyboard(EditEnd reason, bool report)
+    {
+        if (keyboard is not { } open)
+            return;
+
+        keyboard = null;
+        if (open.IsOpen)
+            open.Close(EditEnd.Left);
+        if (reason == EditEnd.Submitted && Blank.Replace(validatedText, "").Length > 0)
+        {
+            sendChat?.Invoke(validatedText);
+            UpdateChatWindow();
+        }
+
+        inputBar.SetActive(false);
+        PlayChatAnimation(false);
+        if (report)
+            onChatInputStatusChg?.Invoke(false);
+        taplockAll?.Invoke(false).Forget();
+        validatedText = "";
+    }
+}

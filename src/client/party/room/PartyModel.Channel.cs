@@ -1,0 +1,241 @@
+using Google.Protobuf;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Wirrow;
+using static Ostrel.Orvanta.Proto.PartyMessage;
+
+namespace Ostrel.Orvanta;
+
+// The room's STOMP connection, the queue it fills and the drain that applies it.
+partial class PartyModel
+{
+    /// <summary>Starts connecting; the join does not wait for the connection, and frames wait in the queue for its reply.</summary>
+    public void StompConnect(string uri, string token)
+    {
+        accessToken = token;
+        wsHandler ??= newSocket();
+        if (wsHandler.IsConnected)
+            return;
+
+        wsHandler.Connect(websocketUrl, token, myCode, open => OnOpenOrClose(uri, open), OnSocketError);
+    }
+
+    /// <summary>Closes the connection with no reconnection after it.</summary>
+    public void WsDisconnect()
+    {
+        KeepAlive = false;
+        if (Interlocked.Exchange(ref wsHandler, null) is { } socket)
+            socket.Disconnect();
+    }
+
+    /// <summary>Applies every queued frame, oldest first, while evaluation is on. One that fails is logged and skipped.</summary>
+    public void DequeueAndParsePartyBroadcastMessage()
+    {
+        while (EvaluateStompMessage && !_disposed)
+        {
+            PartyStompMessage? next;
+            lock (queueLock)
+                partyStompMessageQueue.TryDequeue(out next);
+            if (next is null)
+                return;
+
+            try
+            {
+                ParsePartyMessage(next.endpoint, next.body, next.isUnicast);
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                Log.Error($"A party message could not be applied: {failure}");
+            }
+        }
+    }
+
+    public void ParsePartyMessage(string endpoint, PartyMessage data, bool isUnicast)
+    {
+        if (data.MessageValueCase == MessageValueOneofCase.None || (int)data.MessageValueCase != (int)data.MessageType + 4)
+            return;
+
+        var from = data.Mycode;
+        switch (data.MessageValueCase)
+        {
+            case MessageValueOneofCase.MemberStatus:
+                var status = data.MemberStatus;
+                if (from != myCode && status.MemberStatus == MemberStatus.MemberJoin && status.MemberInfo is { } joined)
+                    AddMember(joined);
+                else if (from != myCode && status.MemberStatus == MemberStatus.MemberLeave)
+                    RemoveMember(from);
+                if (status.MemberStatus == MemberStatus.MemberUpdate && status.MemberInfo is { } updated)
+                    UpdateMember(updated);
+                break;
+            case MessageValueOneofCase.MemberRole:
+                // A role from someone who is not listed has no entry to change, and nobody to tell.
+                if (GetMemberInfo(from) is not { } member)
+                    return;
+                member.MemberRole = data.MemberRole.MemberRole;
+                UpdateMemberCount();
+                break;
+        }
+
+        publishers[data.MessageValueCase](from, Payload(data));
+        if (data.MessageValueCase == MessageValueOneofCase.PartyStatus && data.PartyStatus.PartyStatus == PartyStatus.PartyClose)
+            Dispose();
+    }
+
+    /// <summary>Sends one message of the player's. A message for a connection that is down is dropped, and still counts as sent.</summary>
+    public async Task<bool> SendPartyMessageAsync(PartyMessageType msgType, IMessage param)
+    {
+        if (CurrentPartyId is not { } partyId)
+            return false;
+
+        var message = new PartyMessage { PartyId = partyId, Mycode = myCode, MessageType = msgType };
+        bool acts = GetMemberInfo(myCode) is { MemberRole: MemberRole.RoleOwner or MemberRole.RoleGuest };
+        if (msgType is not (PartyMessageType.MessageActionMove or PartyMessageType.MessageActionMotion) || acts)
+            SetPayload(message, msgType, param);
+
+        if (msgType == PartyMessageType.MessageGift)
+        {
+            try
+            {
+                var reply = await PartyMessageAsync(message);
+                if (reply.Likegift is { } like)
+                    lock (queueLock)
+                        giftList.Likegift = like;
+                return true;
+            }
+            catch (GrpcClientException)
+            {
+                return false;
+            }
+        }
+
+        try
+        {
+            if (wsHandler is { IsConnected: true } socket)
+                socket.SendBinary(GetPartyUri(partyId), message.ToByteArray());
+            return true;
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException)
+        {
+            Log.Warning($"A party message could not be sent: {failure.Message}");
+            return false;
+        }
+    }
+
+    void OnOpenOrClose(string uri, bool open)
+    {
+        try
+        {
+            if (open)
+            {
+                if (Interlocked.Exchange(ref keepAlive, 1) == 1)
+                    return;
+                var socket = wsHandler;
+                socket?.Subscribe<byte[]>("/topic" + uri, myCode, EnqueuePartyBroadcastMessage, isUniCast: false);
+                socket?.SubscribeForUnicast<Base64Message>(uri, myCode, ParsePartyUnicastMessage);
+            }
+            else if (Interlocked.Exchange(ref keepAlive, 0) == 1)
+            {
+                Reconnect();
+            }
+            else if (!_disposed && wsHandler is not null)
+            {
+                // Closed before it ever opened, as when the broker turns the CONNECT down: a room that would hear nothing.
+                OnMainThread(OnStompError, "The party connection closed before it opened.");
+            }
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException)
+        {
+            OnMainThread(OnStompError, failure.Message);
+        }
+    }
+
+    void OnSocketError(string text)
+    {
+        if (Interlocked.Exchange(ref keepAlive, 0) == 1)
+        {
+            try
+            {
+                Reconnect();
+            }
+            catch (Exception failure) when (failure is InvalidOperationException or ArgumentException)
+            {
+                OnMainThread(OnStompError, text);
+            }
+        }
+        else if (!_disposed)
+        {
+            OnMainThread(OnStompError, text);
+        }
+    }
+
+    /// <summary>Once for each connection that opened; the new CONNECT says again who this is.</summary>
+    void Reconnect()
+    {
+        if (wsHandler is not { } socket)
+            return;
+
+        socket.ReConnect(websocketUrl, accessToken);
+        OnMainThread(OnStompReconnect, Unit.Default);
+    }
+
+    void EnqueuePartyBroadcastMessage(string endpoint, byte[]? bytes, bool isUnicast)
+    {
+        PartyMessage message;
+        try
+        {
+            message = PartyMessage.Parser.ParseFrom(bytes ?? []);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return;
+        }
+
+        lock (queueLock)
+            partyStompMessageQueue.Enqueue(new PartyStompMessage(endpoint, message, isUnicast));
+    }
+
+    void ParsePartyUnicastMessage(string endpoint, Base64Message? message, bool isUnicast)
+    {
+        try
+        {
+            var reply = MessageReply.Parser.ParseFrom(Convert.FromBase64String(message?.Base64Data ?? ""));
+            if (reply.Likegift is { } like)
+                lock (queueLock)
+                    giftList.Likegift = like;
+        }
+        catch (Exception failure) when (failure is FormatException or InvalidProtocolBufferException)
+        {
+            // A reply that does not decode tells nothing.
+        }
+    }
+
+    void EmptyQueue()
+    {
+        lock (queueLock)
+            partyStompMessageQueue.Clear();
+    }
+
+    static IMessage Payload(PartyMessage message) => message.MessageValueCase switch
+    {
+        MessageValueOneofCase.PartyStatus => message.PartyStatus,
+        MessageValueOneofCase.MemberStatus => message.MemberStatus,
+        MessageValueOneofCase.MemberRole => message.MemberRole,
+        MessageValueOneofCase.ActionMove => message.ActionMove,
+        MessageValueOneofCase.ActionMotion => message.ActionMotion,
+        MessageValueOneofCase.ActionPose => message.ActionPose,
+        MessageValueOneofCase.ActionWater => message.ActionWater,
+        MessageValueOneofCase.ActionHarvest => message.ActionHarvest,
+        MessageValueOneofCase.ActionOutfit => message.ActionOutfit,
+        MessageValueOneofCase.ActionMakeover => message.ActionMakeover,
+        MessageValueOneofCase.MessageChat => message.MessageChat,
+        MessageValueOneofCase.MessageGift => message.MessageGift,
+        MessageValueOneofCase.MessageSystem => message.MessageSystem,
+        MessageValueOneofCase.PartySetting => message.PartySetting,
+        MessageValueOneofCase.MessageChatInput => message.MessageChatInput,
+        MessageValueOneofCase.MessageReaction => message.MessageReaction,
+        _ => throw new ArgumentOutOfRangeException(nameof(message), "The message has no payload."),
+    };
+
+    /// <summary>The payload's field is the one that the type names, its number the type's plus four.</summary>
+    static void SetPayload(PartyMessage message, PartyMessageType type, IMessage payload) =>
+        PartyMessage.Descriptor.FindFieldByNumber((int)type + 4).Accessor.SetValue(message, payload);
+}

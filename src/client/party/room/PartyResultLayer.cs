@@ -1,0 +1,141 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// After a room's end: the owner's avatar says goodbye, and a tap goes on. The owner then reads the room's results; a guest whose
+/// room gave rewards is told that they wait in the post box.
+/// </summary>
+public sealed class PartyResultLayer : AbstractSubLayer
+{
+    const int Gauge = 5;
+
+    public enum State
+    {
+        ByeBye = 0,
+        Result = 1,
+    }
+
+    [Authored] RawImage avatarImage = null!;
+    [Authored] OvButton tapButton = null!;
+    [Authored] RectTransform byeBye = null!;
+    [Authored] RectTransform results = null!;
+    [Authored] TranslateText levelText = null!;
+    [Authored] List<GameObject> levelGauge = [];
+    [Authored] TranslateText timeText = null!;
+    [Authored] TranslateText giftPointText = null!;
+    [Authored] TranslateText qelText = null!;
+    [Authored] RectTransform rewardArea = null!;
+    [Authored] CmnItemCell rewardTemplate = null!;
+    [Authored] GameObject rewardsReceived = null!;
+    [Authored] GameObject noRewards = null!;
+
+    PartyResultReply result = new();
+    bool isOwner;
+    Func<string, Task>? onToast;
+    Action<string>? itemDetailAct;
+
+    public State Current { get; private set; }
+
+    protected override bool IgnoreCurtainBack => true;
+
+    public void Setup(Texture? tex, PartyResultReply result, bool isOwner, Func<string, Task> onToast, Action<string> itemDetailAct)
+    {
+        (this.result, this.isOwner, this.onToast, this.itemDetailAct) = (result, isOwner, onToast, itemDetailAct);
+        avatarImage.Texture = tex;
+        avatarImage.SetActive(tex is not null);
+        tapButton.SetListener(() => Next().Forget());
+        byeBye.SetActive(true);
+        results.SetActive(false);
+        Alpha = 1;
+    }
+
+    public async Task Next()
+    {
+        if (Current == State.Result)
+        {
+            Close();
+            return;
+        }
+
+        if (isOwner)
+        {
+            Current = State.Result;
+            Result();
+            return;
+        }
+
+        if (result.PartyItems.Count > 0 && onToast is { } toast)
+            await toast("パーティが終了しました。リワードはポストに届いています。");
+        byeBye.SetActive(false);
+        Close();
+    }
+
+    protected override void OnBack(BackReason reason)
+    {
+        if (reason == BackReason.BackKey)
+            Next().Forget();
+    }
+
+    void Result()
+    {
+        byeBye.SetActive(false);
+        results.SetActive(true);
+        levelText.Text = result.PartyLevel.ToString();
+        for (int index = 0; index < levelGauge.Count; index++)
+            levelGauge[index].SetActive(index < result.PartyLevel);
+        timeText.Text = TimeUtility.ServerTimeToLocalDateTime(result.StartTime).FormatTimeMMDD_HHMM() + " ～ "
+                        + TimeUtility.ServerTimeToLocalDateTime(result.EndTime).FormatTimeMMDD_HHMM();
+        giftPointText.Text = result.GiftPoint + " P";
+        qelText.Text = (result.PartyMoney.FirstOrDefault()?.Qty ?? 0).ToString();
+        rewardArea.RemoveChildren();
+        foreach (var reward in result.PartyItems)
+        {
+            var cell = rewardTemplate.Instantiate(rewardArea);
+            cell.SetActive(true);
+            cell.Setup(reward);
+            cell.AddClickEvent(id => itemDetailAct?.Invoke(id));
+        }
+
+        rewardArea.SetActive(result.PartyItems.Count > 0);
+        rewardsReceived.SetActive(result.PartyItems.Count > 0);
+        noRewards.SetActive(result.PartyItems.Count == 0);
+    }
+
+    [Template("UI/Party/PartyResultLayer")]
+    static PartyResultLayer Build() => Kit.Overlay<PartyResultLayer>(Entrance.Fade, layer =>
+    {
+        var picture = Kit.Node<RawImage>("Avatar").Size(620, 620).At(Alignment.MiddleCenter, 0, 120).Wire(out layer.avatarImage);
+        var bye = Kit.Column(Gap.Medium, Kit.Title("パーティおつかれさま！"), Kit.Caption("タップしてつぎへ"))
+            .Pad(Gap.Huge, Gap.Large).Backed(Plates.Floating).At(Alignment.LowerCenter, 0, 220).WireRect(out layer.byeBye);
+        var gauge = Kit.Row(Gap.Small);
+        for (int index = 0; index < Gauge; index++)
+        {
+            var mark = Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 36);
+            layer.levelGauge.Add(mark.GameObject);
+            gauge.Add(mark);
+        }
+
+        var facts = Kit.Column(Gap.Medium,
+            Kit.Title("パーティの結果"),
+            Kit.Row(Gap.Medium, Kit.Text("フィーバーLv"), Kit.Heading().Wire(out layer.levelText), gauge),
+            Kit.Caption().Wire(out layer.timeText),
+            Kit.Row(Gap.Medium, Kit.Text("ギフトポイント"), Kit.Heading().Wire(out layer.giftPointText)),
+            Kit.Row(Gap.Medium, Kit.Icon(MaterialIconKind.Diamond, Palette.Violet, 36), Kit.Heading().Wire(out layer.qelText)),
+            Kit.Row(Gap.Small).Wire(out layer.rewardArea),
+            Kit.Text("ごほうびはポストに届いています").Wire(out layer.rewardsReceived),
+            Kit.Text("今回はごほうびがありませんでした").Wire(out layer.noRewards),
+            Kit.Caption("タップしてとじる"),
+            Kit.Aside(Kit.ItemCell(120).Wire(out layer.rewardTemplate)))
+            .Pad(Gap.Huge, Gap.Large).Backed(Plates.Floating).At(Alignment.LowerCenter, 0, 160).WireRect(out layer.results).Hidden();
+        return
+        [
+            Kit.Node("Backdrop").Fill().Backed(Plates.Backdrop(Palette.Sun)).Bleed(),
+            picture,
+            bye,
+            facts,
+            Kit.TapArea().Wire(out layer.tapButton),
+        ];
+    });
+}

@@ -1,0 +1,128 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+// What each of the room's messages does to the world: avatars, tags and balloons, and the room-closed and dismissed endings.
+partial class PartyFlow
+{
+    void Subscribe(PartyHandler handler)
+    {
+        var model = handler.partyModel;
+        model.OnPartyStatus.Where(pair => pair.Payload is not null)
+            .Subscribe(pair => OnPartyStatus(pair.Payload!).ForgetRefusal()).AddTo(partyDisposable);
+        model.OnPartyMemberAdd.Subscribe(member => AddPartyAvatar(member).Forget()).AddTo(partyDisposable);
+        model.OnPartyMemberRemove.Subscribe(info =>
+        {
+            UpdateChatInputEffect(info.Mycode, false);
+            Stage.PartyMembers.OnRemoveMember(info.Mycode);
+            NameTags.RemoveTag(info.Mycode);
+        }).AddTo(partyDisposable);
+        model.OnPartyMemberUpdate.Subscribe(member => NameTags.SetName(member.UserInfo)).AddTo(partyDisposable);
+        model.OnMemberRole.Where(pair => pair.Payload is not null)
+            .Subscribe(pair => ChangeAvatarByRole(pair.Mycode!, pair.Payload!.MemberRole, pair.Payload.Position).Forget())
+            .AddTo(partyDisposable);
+        Skipping(model.OnActionMove, (from, move) => Stage.PartyMembers.OnMove(from, move));
+        Skipping(model.OnActionMotion, (from, motion) => Stage.PartyMembers.OnMotion(from, motion));
+        Skipping(model.onActionWater, (from, _) =>
+        {
+            handler.Chat.SetSystemWateringMessage(handler.GetMemberInfo(from));
+            Stage.PartyMembers.OnWater(from);
+        });
+        Skipping(model.onActionHarvest, (from, harvest) =>
+        {
+            if (harvest.Message == "start")
+                handler.Chat.SetSystemHarvestMessage(handler.GetMemberInfo(from));
+            Stage.PartyMembers.OnHarvest(from, harvest);
+        });
+        Skipping(model.OnActionOutfit, (from, outfit) => Stage.PartyMembers.OnOutfit(from, outfit));
+        Skipping(model.OnActionMakeover, (from, makeover) => Stage.PartyMembers.OnMakeover(from, makeover));
+        handler.OnPlayAvatarPose.Subscribe(SendPartyActionPose).AddTo(partyDisposable);
+        Skipping(model.onActionPose, (from, pose) => Stage.PartyMembers.OnPose(from, pose).Forget());
+        model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair =>
+        {
+            if (Stage.GetAvatar(pair.Mycode) is not { IsShow: true } avatar)
+                return;
+            UpdateChatInputEffect(pair.Mycode!, false);
+            Balloons.Set(avatar.NameTagTarget, pair.Payload!.Message);
+        }).AddTo(partyDisposable);
+        Skipping(model.OnChatInputStatus, (from, input) => UpdateChatInputEffect(from, input.Status));
+        Skipping(model.OnPartyReaction, (from, reaction) =>
+        {
+            if (reaction.ReactionType != ReactionType.Icon || handler.GetMemberInfo(from) is null)
+                return;
+            if (Stage.GetAvatar(from) is { IsShow: true } avatar)
+                Balloons.SetReaction(avatar.NameTagTarget, reaction.Message);
+            handler.Chat.ReceiveReactionIconMsg(from, reaction.Message);
+        });
+        Skipping(model.OnSystemMessage, (from, notice) => OnSystemMessage(from, notice).ForgetRefusal());
+        model.OnStompError.Subscribe(_ => OnConnectionError()).AddTo(partyDisposable);
+        poses.PoseChanged += SendPartyActionPose;
+        new Scope(() => poses.PoseChanged -= SendPartyActionPose).AddTo(partyDisposable);
+    }
+
+    /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>
+    void Skipping<T>(ReactiveProperty<(string? Mycode, T? Payload)> stream, Action<string, T> react) where T : class =>
+        stream.Skip(1).Where(pair => pair.Payload is not null && pair.Mycode is not null)
+            .Subscribe(pair => react(pair.Mycode!, pair.Payload!)).AddTo(partyDisposable);
+
+    async Task OnPartyStatus(MessagePartyStatus status)
+    {
+        if (status.PartyStatus != PartyStatus.PartyClose)
+            return;
+
+        var message = status.CloseReason switch
+        {
+            PartyCloseReason.Timeout => null,
+            PartyCloseReason.Owner => "オーナーによってパーティが終了されました",
+            PartyCloseReason.System => "システムがパーティを終了しました",
+            _ => "パーティ終了",
+        };
+        if (message is not null)
+        {
+            var dialog = await LayerHandler.AddDialogAsync();
+            dialog.SetTitle("").SetBody(message).SetButton("OK", isPositive: false);
+        }
+
+        if (Stage.VCamController.FreeMode)
+            (Stage.VCamController.FreeMode, Stage.VCamController.ZoomModeOn) = (false, true);
+        await EndParty();
+    }
+
+    async Task OnSystemMessage(string from, MessageSystem notice)
+    {
+        if (partyHandler is not { } handler)
+            return;
+
+        switch (notice.MessageType)
+        {
+            case SystemMessageType.Dismiss when from == handler.CurrentPartyInfo?.OwnerUserInfo?.Mycode:
+                if (notice.Message == Me)
+                {
+                    await LayerHandler.AddToastLayer("オーナーがあなたを退出させました");
+                    await Wait.Milliseconds(1000, Lifetime);
+                    World.Visits.VisitWorld(VisitType.None);
+                }
+                else
+                {
+                    handler.partyModel.RemoveMember(notice.Message);
+                }
+
+                break;
+            case SystemMessageType.OwnerFollow when handler.IsOwner:
+                handler.Chat.FollowOwner(from);
+                break;
+            case SystemMessageType.OwnerUnfollow when handler.IsOwner:
+                handler.Chat.UnFollowOwner(from);
+                break;
+        }
+    }
+
+    /// <summary>A room that cannot be heard any more takes the player back to the title, unless it has ended anyway.</summary>
+    void OnConnectionError()
+    {
+        if (partyHandler is not { } handler || handler.IsPartyEnded() || handler.EndWatch.HasEnded)
+            return;
+
+        App.AddErrorPopup(new ErrorPopupParam("通信エラー", "通信が不安定なためタイトルに戻ります。\nお使いの端末の通信環境をご確認ください") { ReturnTitle = true });
+    }
+}

@@ -1,0 +1,187 @@
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Turns the world on show into a party room while it holds one: the session, the pump of the room's messages, what they do to
+/// the stage and its tags and balloons, and what the player's actions tell the room.
+/// </summary>
+public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, Action? offerReview)
+    : WorldFlow(world), IPartyMessageDelegator
+{
+    const double PumpSeconds = 0.1;
+
+    readonly CompositeDisposable partyDisposable = [];
+    CancellationTokenSource? stompMessageDequeue;
+    bool finalizeInProgress;
+    bool stageLocked;
+
+    public PartyHandler? partyHandler { get; private set; }
+
+    /// <summary>The role asked for at the next join: guest unless the visit that led here asked for another.</summary>
+    public MemberRole joinRole { get; set; } = MemberRole.RoleGuest;
+
+    NameTagManager NameTags => Stage.WorldCanvasManager.NameTags;
+
+    ChatBalloonManager Balloons => Stage.WorldCanvasManager.ChatBalloons;
+
+    PartyModel? Model => partyHandler?.partyModel;
+
+    string Me => UserModel.Account.Mycode;
+
+    public override Task OnEnterAsync() => InitializeParty();
+
+    /// <summary>A flight takes the player out of the room, which the server is told of.</summary>
+    public override void OnDepart()
+    {
+        Balloons.ResetAll();
+        FinalizeParty(isPartyClose: false).Forget();
+    }
+
+    public override Task UnloadAsync() => FinalizeParty(isPartyClose: false);
+
+    /// <summary>The back key leaves the full-size chat first.</summary>
+    public bool OnBack() => Shown.IsParty && partyHandler?.CloseFullSizeChat() == true;
+
+    public async Task InitializeParty()
+    {
+        finalizeInProgress = false;
+        NameTags.ResetAll();
+        Balloons.ResetAll();
+        if (!Shown.IsParty)
+            return;
+
+        var party = Shown.Info.PartyInfo;
+        partyHandler ??= new PartyHandler(App, party, new PartyHandler.Callbacks(
+            Hud.Menu.CloseMenu, null, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TapLockAll, OnReactionModal))
+        {
+            AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
+            ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
+        };
+        var handler = partyHandler;
+        StartPump();
+        if (Stage.MyAvatar is { } myself)
+        {
+            myself.ActionController.OnStopMove = position => SendPartyActionMove(position).Forget();
+            myself.ActionController.OnCancelInterior = item => SendPartyActionMotionCancel(item).Forget();
+        }
+
+        Subscribe(handler);
+        await handler.SetupMain(Shown.Info.UserInfo, isFollow: true, ChangeRole, () => poses.OpenAvatarPoseModal(adjustModal: true, showBackLayer: false));
+        Lifetime.ThrowIfCancellationRequested();
+        if (handler.partyMainLayer is { } layer)
+            Hud.Attach(HudParts.PartyPanel, layer);
+
+        var position = Stage.MyAvatar?.Transform.LocalPosition ?? Vector3.Zero;
+        if (!await handler.JoinParty(party.PartyId, Shown.Info.UserInfo.Nickname, joinRole, position))
+        {
+            await EndParty();
+            return;
+        }
+
+        joinRole = MemberRole.RoleGuest;
+    }
+
+    /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
+    public async Task EndParty()
+    {
+        if (Shown.Info.PartyInfo is { } info)
+            info.IsParty = false;
+        if (Stage.MyAvatar is { } myself)
+            myself.SetShow(true);
+        Stage.VCamController.PinchEnabled = true;
+        var host = Shown.HostMycode;
+        await FinalizeParty(isPartyClose: true);
+        if (Stage.GetAvatar(host) is null && Stage.CurrentPlanet is { } planet && host != Me)
+        {
+            if (Shown.IsRefresh)
+                Stage.PartyMembers.OnAddNpc(Vector3.Zero);
+            else
+                Stage.AddAvatar(host, planet, planet.HostLocator.LocalPosition, Shown.Info.Coordinate, isShow: true).Forget();
+        }
+
+        Stage.ResetAvatarPosition(Me, host);
+        Hud.UpdateWorldStatus();
+        await World.SetupPlanetCanvas();
+        World.PlayWorldBgm();
+    }
+
+    /// <summary>Takes the session down. Without a close, the player also leaves the room on the server.</summary>
+    public async Task FinalizeParty(bool isPartyClose)
+    {
+        if (finalizeInProgress || partyHandler is not { } handler)
+            return;
+
+        finalizeInProgress = true;
+        if (!isPartyClose && handler.CurrentPartyInfo is { IsParty: true } info)
+            handler.LeaveParty(info.PartyId);
+        StopPump();
+        partyDisposable.Clear();
+        handler.Dispose();
+        partyHandler = null;
+        if (handler.ThumbnailCreator.IsAlive())
+            handler.ThumbnailCreator!.GameObject.Destroy();
+        Stage.RemoveAvatarExcept([Me, Shown.HostMycode]);
+        if (Stage.MyAvatar is { } myself)
+        {
+            myself.ActionController.OnStopMove = null;
+            myself.ActionController.OnCancelInterior = null;
+        }
+
+        NameTags.ResetAll();
+        Balloons.ResetAll();
+        SetStageLock(false);
+        finalizeInProgress = false;
+        await Task.CompletedTask;
+    }
+
+    void StartPump()
+    {
+        StopPump();
+        var pump = stompMessageDequeue = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        Pump(pump.Token).Forget();
+    }
+
+    void StopPump()
+    {
+        stompMessageDequeue?.Cancel();
+        stompMessageDequeue = null;
+    }
+
+    async Task Pump(CancellationToken token)
+    {
+        try
+        {
+            while (true)
+            {
+                await Wait.Seconds(PumpSeconds, token);
+                if (Model is not { IsDisposed: false } model)
+                    return;
+                model.DequeueAndParsePartyBroadcastMessage();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The session has ended.
+        }
+    }
+
+    Task TapLockAll(bool isLock)
+    {
+        SetStageLock(isLock);
+        return Task.CompletedTask;
+    }
+
+    void SetStageLock(bool isLock)
+    {
+        if (stageLocked == isLock)
+            return;
+
+        stageLocked = isLock;
+        Stage.IsTapLock = isLock;
+    }
+
+    void OnReactionModal(bool isOpen) => partyHandler?.Chat.SendChatInputStatus(isOpen);
+}

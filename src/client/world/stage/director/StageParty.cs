@@ -1,0 +1,120 @@
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// The other members of a party on the host's planet, repeating what their owners do. It only changes the stage: it sends
+/// nothing, and ignores whatever comes back under the player's own code.
+/// </summary>
+sealed class StageParty(WorldController stage)
+{
+    PlanetController? Planet => stage.CurrentPlanet;
+
+    public void OnMove(string mycode, MessageActionMove move)
+    {
+        if (Shown(mycode) is not { } avatar || Planet is not { } planet || move.TargetPosition is not { } target)
+            return;
+
+        var action = avatar.ActionController;
+        if (action.InteriorStatus != InteriorStatus.Off)
+            action.CancelInterior();
+        else if (action.TreeActionStatus != TreeActionStatus.Off)
+            action.CancelHarvest();
+        else
+            action.MoveToPoint(planet.Transform.TransformPoint(ToVector(target)));
+    }
+
+    public void OnMotion(string mycode, MessageActionMotion motion)
+    {
+        if (Shown(mycode) is not { } avatar)
+            return;
+
+        if (motion.TargetSeq == 0 || motion.MotionStatus == MotionStatus.MotionOff)
+            avatar.ActionController.CancelInterior();
+        else
+            avatar.ActionController.PositionToInterior(ItemOf(motion.TargetSeq));
+    }
+
+    public void OnWater(string mycode)
+    {
+        if (Shown(mycode) is not { } avatar || Planet is not { } planet)
+            return;
+
+        avatar.ActionController.PositionToPoint(planet.MyLocator.Position);
+        avatar.ActionController.Watering();
+    }
+
+    public void OnHarvest(string mycode, MessageActionHarvest harvest)
+    {
+        if (Shown(mycode) is not { } avatar || Planet is not { } planet)
+            return;
+
+        switch (harvest.Message)
+        {
+            case "start":
+                avatar.ActionController.PositionToPoint(planet.MyLocator.Position);
+                avatar.ActionController.HarvestStart();
+                break;
+            case "end":
+                avatar.ActionController.HarvestStep(false);
+                break;
+        }
+    }
+
+    public void OnOutfit(string mycode, MessageActionOutfit outfit)
+    {
+        if (Shown(mycode) is { } avatar && outfit.Coordinate is { } coordinate)
+            avatar.Coordinate.SetCoordinate(coordinate).Forget();
+    }
+
+    public void OnMakeover(string mycode, MessageActionMakeover makeover)
+    {
+        if (mycode != stage.AccountMycode && Planet is { } planet && makeover.Planet is { } layout)
+            stage.UpdatePlanet(planet, layout).Forget();
+    }
+
+    public async Task OnPose(string mycode, MessageActionPose pose)
+    {
+        if (Shown(mycode) is not { } avatar)
+            return;
+
+        if (!avatar.ActionController.IsIdle())
+            await avatar.ActionController.StopMove();
+        if (!avatar.IsAlive())
+            return;
+        if (pose.PoseId.Length == 0)
+            avatar.ActionController.StopPoseAction();
+        else
+            avatar.ActionController.PlayPoseAction(pose.PoseId);
+    }
+
+    /// <summary>The player's own leave never takes the player's avatar away.</summary>
+    public void OnRemoveMember(string mycode)
+    {
+        if (mycode != stage.AccountMycode)
+            stage.RemoveAvatar(mycode, showEffect: true);
+    }
+
+    public Task<AvatarController?> OnAddAvatar(string mycode, Vector3 position, Coordinate coordinate, bool isShow) =>
+        Planet is { } planet ? stage.AddAvatar(mycode, planet, position, coordinate, isShow) : Task.FromResult<AvatarController?>(null);
+
+    /// <summary>The guide, standing for a member of its kind; a zero position is the host's spot.</summary>
+    public NpcController? OnAddNpc(Vector3 position)
+    {
+        if (Planet is not { } planet)
+            return null;
+
+        return stage.Guides.Add(planet, position == Vector3.Zero ? planet.HostLocator.LocalPosition : position);
+    }
+
+    /// <summary>The planet's usable piece of furniture of this sequence, if any.</summary>
+    public ActionItem? ItemOf(long seq) => Planet?.PlanetItems.OfType<ActionItem>().FirstOrDefault(item => item.Seq == seq);
+
+    /// <summary>Whether a shown member avatar is there to act, and which.</summary>
+    AvatarController? Shown(string mycode) =>
+        mycode != stage.AccountMycode && stage.GetAvatar(mycode) is { IsShow: true } avatar ? avatar : null;
+
+    static Vector3 ToVector(PlanetVector3 position) => new(position.X, position.Y, position.Z);
+}

@@ -1,0 +1,66 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>The rooms' rpcs. Who is calling comes from the token; real-time traffic goes through the <see cref="Broker"/>.</summary>
+sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows)
+    : Party.PartyBase
+{
+    public override Task<PartyInfoReply> Join(PartyJoinRequest request, ServerCallContext context) =>
+        Reply.With(new PartyInfoReply { Info = parties.Join(caller.Player, request.PartyId, request.MemberRole, request.InitPosition) });
+
+    public override Task<Empty> Leave(PartyRequest request, ServerCallContext context)
+    {
+        parties.Leave(caller.Player, request.PartyId);
+        return Reply.Empty;
+    }
+
+    public override Task<Empty> Close(PartyRequest request, ServerCallContext context)
+    {
+        parties.Close(caller.Player, request.PartyId);
+        return Reply.Empty;
+    }
+
+    public override Task<Empty> Dismiss(PartyDismissRequest request, ServerCallContext context)
+    {
+        parties.Dismiss(caller.Player, request.PartyId, request.Mycode);
+        return Reply.Empty;
+    }
+
+    public override Task<GetMemberListReply> GetMemberList(PartyRequest request, ServerCallContext context) =>
+        Reply.With(new GetMemberListReply { MemberList = { parties.MembersOf(request.PartyId) } });
+
+    public override Task<PartyInfoReply> GetPartyInfo(PartyRequest request, ServerCallContext context) =>
+        Reply.With(new PartyInfoReply
+        {
+            Info = rooms.Find(request.PartyId) is { } room ? parties.Describe(room) : throw NotFound(),
+        });
+
+    /// <summary>Always with the heart, which every member may send.</summary>
+    public override Task<GetGiftListReply> GetGiftList(PartyRequest request, ServerCallContext context) =>
+        Reply.With(new GetGiftListReply { Likegift = Rules.Rooms.Heart.Clone() });
+
+    public override Task<GetPartyRemainTimeReply> GetPartyRemainTime(PartyRequest request, ServerCallContext context) =>
+        Reply.With(new GetPartyRemainTimeReply
+        {
+            RemainTime = rooms.Find(request.PartyId) is not null ? parties.RemainingOf(request.PartyId) : throw NotFound(),
+        });
+
+    /// <summary>The last lines of the caller's own running party; the request names none, so no other room can be read.</summary>
+    public override Task<RestoreMessageReply> GetRestoreMessage(Empty request, ServerCallContext context)
+    {
+        var reply = new RestoreMessageReply();
+        if (rooms.RunningOf(caller.Id) is not { } room)
+            return Reply.With(reply);
+
+        foreach (var (playerId, sentAt, bytes) in rooms.Lines(room.Id))
+        {
+            var line = RestoreMessage.Parser.ParseFrom(bytes);
+            line.UserInfo = rows.Of(players.Get(playerId));
+            line.SendTime = sentAt;
+            reply.Messages.Add(line);
+        }
+
+        return Reply.With(reply);
+    }
+
+    static Refusal NotFound() => new(ErrCode.NotExistParty, "パーティが見つかりませんでした。");
+}

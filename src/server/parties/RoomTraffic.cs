@@ -1,0 +1,123 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// The rules of what members send over the real-time channel. Who sent it and to which room comes from the connection and the
+/// destination, never from the frame; what is accepted is stored and told to the room, what is not is dropped.
+/// </summary>
+sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, Planets planets, Clock clock, RoomNews news)
+{
+    static readonly HashSet<string> PoseIds = [.. Poses.All.Select(pose => pose.Id)];
+
+    /// <summary>The icons that members may react with.</summary>
+    public static readonly IReadOnlySet<string> ReactionIcons =
+        Enumerable.Range(1, 11).Select(number => $"RI{number:0000}").ToHashSet();
+
+    public void Apply(Player sender, string partyId, PartyMessage message)
+    {
+        if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(clock.Now)
+            || rooms.Member(room.Id, sender.Id) is not { Present: true } member || !HasItsPayload(message))
+            return;
+
+        message.PartyId = room.Id;
+        message.Mycode = sender.Mycode;
+        if (Accept(room, sender, member, message))
+            news.Tell(room.Id, message);
+    }
+
+    /// <summary>The payload that is set must be the one that the type names.</summary>
+    static bool HasItsPayload(PartyMessage message) =>
+        message.MessageValueCase != PartyMessage.MessageValueOneofCase.None
+        && (int)message.MessageValueCase == (int)message.MessageType + 4;
+
+    bool Accept(Room room, Player sender, Member member, PartyMessage message)
+    {
+        bool acts = member.Role is MemberRole.RoleOwner or MemberRole.RoleGuest;
+        switch (message.MessageValueCase)
+        {
+            case PartyMessage.MessageValueOneofCase.MemberStatus when message.MemberStatus.MemberStatus == MemberStatus.MemberUpdate:
+                message.MemberStatus.MemberInfo = parties.Entry(member);
+                return true;
+            case PartyMessage.MessageValueOneofCase.MemberRole:
+                return SwitchRole(room, sender, member, message);
+            case PartyMessage.MessageValueOneofCase.ActionMove when acts && message.ActionMove.TargetPosition is { } target:
+                Place(member, target, attachSeq: 0);
+                return true;
+            case PartyMessage.MessageValueOneofCase.ActionMotion when acts && message.ActionMotion.TargetPosition is { } spot:
+                var sits = message.ActionMotion.MotionStatus == MotionStatus.MotionOn;
+                Place(member, spot, sits ? message.ActionMotion.TargetSeq : 0);
+                return true;
+            case PartyMessage.MessageValueOneofCase.ActionPose:
+                return message.ActionPose.PoseId.Length == 0 || PoseIds.Contains(message.ActionPose.PoseId);
+            case PartyMessage.MessageValueOneofCase.ActionWater:
+            case PartyMessage.MessageValueOneofCase.MessageChatInput:
+                return true;
+            case PartyMessage.MessageValueOneofCase.ActionHarvest:
+                return message.ActionHarvest.Message is "start" or "end";
+            case PartyMessage.MessageValueOneofCase.ActionOutfit:
+                message.ActionOutfit.Coordinate = wardrobes.Of(sender.Id);
+                return true;
+            case PartyMessage.MessageValueOneofCase.ActionMakeover when member.Role == MemberRole.RoleOwner:
+                message.ActionMakeover.Planet = planets.Of(sender.Id);
+                return true;
+            case PartyMessage.MessageValueOneofCase.MessageChat when IsChatLine(message.MessageChat.Message):
+                message.MessageChat.TargetMycode = "";
+                Keep(room, sender, new RestoreMessage { MessageChat = message.MessageChat });
+                return true;
+            case PartyMessage.MessageValueOneofCase.MessageReaction
+                when message.MessageReaction.ReactionType == ReactionType.Icon && ReactionIcons.Contains(message.MessageReaction.Message):
+                Keep(room, sender, new RestoreMessage { MessageReaction = message.MessageReaction });
+                return true;
+            case PartyMessage.MessageValueOneofCase.MessageSystem:
+                return message.MessageSystem.MessageType is SystemMessageType.OwnerFollow or SystemMessageType.OwnerUnfollow;
+            default:
+                // Status, gifts and dismissals are the rpcs' to send; settings too, until parties can be edited.
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Between guest and listener only, and to guest only with a seat free. A refused switch tells the one who asked their role
+    /// as it stands, which sets their switch back.
+    /// </summary>
+    bool SwitchRole(Room room, Player sender, Member member, PartyMessage message)
+    {
+        var wanted = message.MemberRole.MemberRole;
+        bool allowed = member.Role != MemberRole.RoleOwner
+                       && wanted is MemberRole.RoleGuest or MemberRole.RoleObserver
+                       && (wanted != MemberRole.RoleGuest || parties.HasSeatFor(room, sender.Id));
+        if (!allowed)
+        {
+            if (member.Role != MemberRole.RoleOwner)
+                news.TellOnly(room.Id, sender.Id, new PartyMessage(message) { MemberRole = new MessageMemberRole { MemberRole = member.Role } });
+            return false;
+        }
+
+        member.Role = wanted;
+        if (message.MemberRole.Position is { } position)
+            Place(member, position, member.AttachSeq);
+        else
+            rooms.Save(member);
+        return true;
+    }
+
+    void Place(Member member, PlanetVector3 position, long attachSeq)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            return;
+
+        (member.X, member.Y, member.Z, member.AttachSeq) = (position.X, position.Y, position.Z, attachSeq);
+        rooms.Save(member);
+    }
+
+    void Keep(Room room, Player sender, RestoreMessage line)
+    {
+        line.SendTime = clock.Now;
+        rooms.AddLine(room.Id, sender.Id, line);
+    }
+
+    /// <summary>1 to 255 UTF-16 units, not only blanks, and no control characters but line feeds.</summary>
+    public static bool IsChatLine(string text) =>
+        text.Length is > 0 and <= Rules.Rooms.LongestChat
+        && !string.IsNullOrWhiteSpace(text)
+        && !text.Any(c => char.IsControl(c) && c != '\n');
+}

@@ -1,0 +1,405 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// The rooms' real-time channel: STOMP 1.2 over WebSocket at /stomp. It keeps the rooms' rules rather than relaying: the token
+/// alone says who a connection is, the destination which room, and every frame that changes a room is one transaction whose
+/// news reaches every subscriber, the sender too, in the order of the transactions.
+/// </summary>
+public sealed class Broker
+{
+    const int MaxFrameBytes = 64 * 1024;
+
+    readonly ConcurrentDictionary<Connection, bool> connections = new();
+    readonly ConcurrentDictionary<long, ITimer> leaving = new();
+    readonly TimeProvider time;
+    readonly Action<Exception> onError;
+    IServiceProvider services = null!;
+    long written;
+
+    internal Broker(ServerOptions options) => (time, onError) = (options.Time, options.OnError);
+
+    /// <summary>How many messages the broker has written to sockets, heart-beats included.</summary>
+    public long Written => Interlocked.Read(ref written);
+
+    /// <summary>Cuts every connection without a closing handshake, as a network that went away would.</summary>
+    public void DropAll()
+    {
+        foreach (var connection in connections.Keys)
+            connection.Abort();
+    }
+
+    /// <summary>Cuts the connections of one player.</summary>
+    public void Drop(string mycode)
+    {
+        foreach (var connection in connections.Keys.Where(connection => connection.Mycode == mycode))
+            connection.Abort();
+    }
+
+    internal void Start(IServiceProvider root) => services = root;
+
+    internal static async Task Accept(HttpContext http)
+    {
+        if (!http.WebSockets.IsWebSocketRequest)
+        {
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
+        var broker = http.Service<Broker>();
+        using var socket = await http.WebSockets.AcceptWebSocketAsync();
+        await broker.Serve(new Connection(socket, () => Interlocked.Increment(ref broker.written)));
+    }
+
+    /// <summary>Sends a room's message to everybody subscribed, or to one player's subscriptions only.</summary>
+    internal void Publish(string partyId, PartyMessage message, long? only)
+    {
+        var destination = PartyRooms.Topic(partyId);
+        var body = message.ToByteArray();
+        foreach (var connection in connections.Keys)
+        {
+            if ((only is null || connection.PlayerId == only) && connection.SubscriptionTo(destination) is { } id)
+                Write(connection, StompFrame.Binary("MESSAGE", body,
+                    ("destination", destination), ("subscription", id), ("message-id", connection.NextMessageId()),
+                    ("content-type", "application/x-protobuf")), binary: true);
+        }
+    }
+
+    /// <summary>The player no longer hears the room, and may not subscribe to it again.</summary>
+    internal void ShutOut(string partyId, long playerId)
+    {
+        foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
+            connection.Unsubscribe(destination => destination.Contains($"/party/{partyId}/", StringComparison.Ordinal));
+    }
+
+    async Task Serve(Connection connection)
+    {
+        connections[connection] = true;
+        using var deadline = time.CreateTimer(_ => { if (connection.Session is null) Refuse(connection, "CONNECT did not come in time."); },
+            null, Rules.Rooms.ConnectWithin, Timeout.InfiniteTimeSpan);
+        var writing = connection.WriteAsync();
+        try
+        {
+            await foreach (var text in connection.ReadAsync(MaxFrameBytes))
+                Handle(connection, StompFrame.Parse(text));
+        }
+        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or IOException)
+        {
+            // The other end went away; what it was doing is handled below.
+        }
+        finally
+        {
+            connections.TryRemove(connection, out _);
+            connection.Abort();
+            await writing;
+            if (connection.Session is { } session)
+                KeepPlaceFor(session);
+        }
+    }
+
+    void Handle(Connection connection, StompFrame frame)
+    {
+        try
+        {
+            switch (frame.Command)
+            {
+                case "CONNECT" or "STOMP":
+                    Connect(connection, frame);
+                    break;
+                case "" when connection.Session is not null:
+                    break;
+                case "SUBSCRIBE" when connection.Session is { } session:
+                    Subscribe(connection, session, frame["destination"], frame["id"]);
+                    break;
+                case "UNSUBSCRIBE" when connection.Session is not null:
+                    connection.Unsubscribe(destination => destination == frame["destination"] || connection.SubscriptionTo(destination) == frame["id"]);
+                    break;
+                case "SEND" when connection.Session is { } session:
+                    if (connection.TakeTurn(time.GetUtcNow()))
+                        Send(session, frame);
+                    break;
+                case "DISCONNECT":
+                    connection.Close();
+                    break;
+                default:
+                    Refuse(connection, "Connect first.");
+                    return;
+            }
+
+            if (frame["receipt"] is { Length: > 0 } receipt && connection.Session is not null)
+                Write(connection, StompFrame.Text("RECEIPT", ("receipt-id", receipt)), binary: false);
+        }
+        catch (Exception unexpected) when (unexpected is not OperationCanceledException)
+        {
+            onError(unexpected);
+        }
+    }
+
+    void Connect(Connection connection, StompFrame frame)
+    {
+        if (connection.Session is not null)
+            return;
+
+        var session = Transact(null, scope =>
+        {
+            try
+            {
+                return scope.GetRequiredService<Sessions>().Authenticate(frame["Authorization"]);
+            }
+            catch (Refusal)
+            {
+                return null;
+            }
+        });
+        if (session is null)
+        {
+            Refuse(connection, "The access token is not valid.");
+            return;
+        }
+
+        var mycode = Transact(session, scope => scope.GetRequiredService<Players>().Get(session.PlayerId).Mycode);
+        connection.Accept(session, mycode);
+        if (leaving.TryRemove(session.PlayerId, out var pending))
+            pending.Dispose();
+        Write(connection, StompFrame.Text("CONNECTED", ("version", "1.2"),
+            ("heart-beat", $"{(int)Rules.Rooms.HeartBeatEvery.TotalMilliseconds},0")), binary: false);
+        connection.StartHeartBeats(time.CreateTimer(_ => connection.Post([(byte)'\n'], binary: false), null,
+            Rules.Rooms.HeartBeatEvery, Rules.Rooms.HeartBeatEvery));
+    }
+
+    /// <summary>To an open room's two destinations only, also before the join has landed, and never after a dismissal.</summary>
+    void Subscribe(Connection connection, Session session, string destination, string id)
+    {
+        var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
+        bool allowed = partyId is not null && id.Length is > 0 and <= 64 && Transact(session, scope =>
+        {
+            var rooms = scope.GetRequiredService<Rooms>();
+            return rooms.Find(partyId) is { } room && room.IsRunningAt(scope.GetRequiredService<Clock>().Now)
+                   && rooms.Member(room.Id, session.PlayerId) is not { Dismissed: true };
+        });
+        if (allowed)
+            connection.Subscribe(destination, id);
+        else
+            Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
+                ("receipt-id", id)), binary: false);
+    }
+
+    void Send(Session session, StompFrame frame)
+    {
+        if (PartyIdOf(frame["destination"], "/app") is not { } partyId || Decode(frame.Body) is not { } message)
+            return;
+
+        Transact(session, scope =>
+        {
+            var sender = scope.GetRequiredService<Players>().Get(session.PlayerId);
+            scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
+            return true;
+        });
+    }
+
+    /// <summary>A player whose sockets have all gone keeps their places for a while, for a new socket to resume them.</summary>
+    void KeepPlaceFor(Session session)
+    {
+        if (connections.Keys.Any(connection => connection.PlayerId == session.PlayerId))
+            return;
+
+        var timer = time.CreateTimer(_ =>
+        {
+            if (!leaving.TryRemove(session.PlayerId, out var self))
+                return;
+            self.Dispose();
+            LeaveEverything(session);
+        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        if (leaving.TryAdd(session.PlayerId, timer))
+            timer.Change(Rules.Rooms.KeptAfterDrop, Timeout.InfiniteTimeSpan);
+        else
+            timer.Dispose();
+    }
+
+    void LeaveEverything(Session session)
+    {
+        try
+        {
+            Transact(session, scope =>
+            {
+                var player = scope.GetRequiredService<Players>().Get(session.PlayerId);
+                var parties = scope.GetRequiredService<PartyRooms>();
+                foreach (var partyId in scope.GetRequiredService<Rooms>().WherePresent(player.Id))
+                    parties.Leave(player, partyId);
+                return true;
+            });
+        }
+        catch (Exception unexpected)
+        {
+            onError(unexpected);
+        }
+    }
+
+    /// <summary>One transaction, whose news goes out before the next one begins.</summary>
+    T Transact<T>(Session? session, Func<IServiceProvider, T> work)
+    {
+        using var scope = services.CreateScope();
+        using var transaction = scope.ServiceProvider.GetRequiredService<Db>().Begin();
+        if (session is not null)
+            scope.ServiceProvider.GetRequiredService<Caller>().Identify(session);
+        var news = scope.ServiceProvider.GetRequiredService<RoomNews>();
+        try
+        {
+            var result = work(scope.ServiceProvider);
+            transaction.Commit();
+            news.Flush();
+            return result;
+        }
+        catch (Refusal)
+        {
+            news.Forget();
+            return default!;
+        }
+    }
+
+    void Refuse(Connection connection, string why)
+    {
+        Write(connection, StompFrame.Text("ERROR", ("message", why)), binary: false);
+        connection.Close();
+    }
+
+    static void Write(Connection connection, byte[] frame, bool binary) => connection.Post(frame, binary);
+
+    static string? PartyIdOf(string destination, string prefix)
+    {
+        var path = prefix + "/party/";
+        if (!destination.StartsWith(path, StringComparison.Ordinal) || !destination.EndsWith("/message", StringComparison.Ordinal))
+            return null;
+
+        var id = destination[path.Length..^"/message".Length];
+        return Rooms.IsWellFormedId(id) ? id : null;
+    }
+
+    static PartyMessage? Decode(string body)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(body);
+            var data = json.RootElement.GetProperty("Base64Data").GetString() ?? "";
+            return PartyMessage.Parser.ParseFrom(Convert.FromBase64String(data));
+        }
+        catch (Exception failure) when (failure is JsonException or KeyNotFoundException or InvalidOperationException
+                                            or FormatException or InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written.</summary>
+    sealed class Connection(WebSocket socket, Action onWritten)
+    {
+        readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
+            new BoundedChannelOptions(1024) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+        readonly ConcurrentDictionary<string, string> subscriptions = new();
+        static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(2);
+
+        readonly CancellationTokenSource lifetime = new();
+        ITimer? heartBeats;
+        long messages;
+        DateTimeOffset windowStart;
+        int inWindow;
+
+        public Session? Session { get; private set; }
+
+        public long PlayerId => Session?.PlayerId ?? -1;
+
+        public string Mycode { get; private set; } = "";
+
+        public void Accept(Session session, string mycode) => (Session, Mycode) = (session, mycode);
+
+        public void StartHeartBeats(ITimer timer) => heartBeats = timer;
+
+        public string? SubscriptionTo(string destination) => subscriptions.GetValueOrDefault(destination);
+
+        public void Subscribe(string destination, string id) => subscriptions[destination] = id;
+
+        public void Unsubscribe(Func<string, bool> which)
+        {
+            foreach (var destination in subscriptions.Keys.Where(which))
+                subscriptions.TryRemove(destination, out _);
+        }
+
+        public string NextMessageId() => Interlocked.Increment(ref messages).ToString(CultureInfo.InvariantCulture);
+
+        /// <summary>At most so many frames a second; the rest are dropped.</summary>
+        public bool TakeTurn(DateTimeOffset now)
+        {
+            if (now - windowStart >= TimeSpan.FromSeconds(1))
+                (windowStart, inWindow) = (now, 0);
+            return ++inWindow <= Rules.Rooms.FramesPerSecond;
+        }
+
+        public bool Post(byte[] frame, bool binary) => !lifetime.IsCancellationRequested && outgoing.Writer.TryWrite((frame, binary));
+
+        /// <summary>Writes what waits, then closes.</summary>
+        public void Close() => outgoing.Writer.TryComplete();
+
+        public void Abort()
+        {
+            heartBeats?.Dispose();
+            outgoing.Writer.TryComplete();
+            lifetime.Cancel();
+            socket.Abort();
+        }
+
+        public async IAsyncEnumerable<string> ReadAsync(int maxBytes)
+        {
+            var buffer = new byte[8 * 1024];
+            var message = new MemoryStream();
+            while (!lifetime.IsCancellationRequested)
+            {
+                var part = await socket.ReceiveAsync(buffer, lifetime.Token);
+                if (part.MessageType == WebSocketMessageType.Close)
+                    yield break;
+
+                message.Write(buffer, 0, part.Count);
+                if (message.Length > maxBytes)
+                    yield break;
+                if (!part.EndOfMessage)
+                    continue;
+
+                yield return Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+                message.SetLength(0);
+            }
+        }
+
+        public async Task WriteAsync()
+        {
+            try
+            {
+                await foreach (var (frame, binary) in outgoing.Reader.ReadAllAsync(lifetime.Token))
+                {
+                    await socket.SendAsync(frame, binary ? WebSocketMessageType.Binary : WebSocketMessageType.Text, true, lifetime.Token);
+                    onWritten();
+                }
+                if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", lifetime.Token);
+
+                // Cutting the connection at once could lose what was just written; the other end has a moment to answer.
+                lifetime.CancelAfter(ClosingGrace);
+            }
+            catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or IOException
+                                                or ObjectDisposedException)
+            {
+                // Nothing more can be written to a socket that has gone.
+            }
+            finally
+            {
+                heartBeats?.Dispose();
+            }
+        }
+    }
+}

@@ -1,0 +1,143 @@
+namespace Ostrel.Orvanta.Server.Tests;
+
+public sealed class RoomTests : ServerTest
+{
+    static readonly TimeSpan Moment = TimeSpan.FromMilliseconds(300);
+
+    [Fact]
+    public void The_guides_planet_holds_a_standing_party_from_level_three()
+    {
+        var me = SignUp();
+        Assert.False(me.Visit(VisitType.Refresh).PartyInfo.IsParty);
+        me.State.SetLevel(3);
+
+        var party = me.Visit(VisitType.Refresh).PartyInfo;
+        Assert.True(party.IsParty);
+        Assert.True(Rooms.IsWellFormedId(party.PartyId));
+        Assert.Equal(UserType.Refresh, party.OwnerUserInfo.UserType);
+        Assert.True(party.Setting.EndTime > Time.GetUtcNow().AddYears(1).ToUnixTimeMilliseconds());
+        Assert.Equal(party.PartyId, me.Visit(VisitType.Refresh).PartyInfo.PartyId);
+
+        var joined = me.Party.Join(new PartyJoinRequest { PartyId = party.PartyId, MemberRole = MemberRole.RoleGuest }).Info;
+        var mine = Assert.Single(joined.MemberList, member => member.UserInfo.Mycode == me.Login.Mycode);
+        Assert.Equal(MemberRole.RoleGuest, mine.MemberRole);
+        Assert.NotEmpty(mine.Coordinate.ItemIds);
+        Assert.Equal(1, joined.Status.UserCount);
+        Assert.True(joined.Status.IsOwnerIn);
+    }
+
+    [Fact]
+    public void Joining_is_refused_below_level_three_and_for_rooms_that_are_not_running()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        other.State.SetLevel(3);
+        var partyId = other.Visit(VisitType.Refresh).PartyInfo.PartyId;
+
+        Refused(ErrCode.NotGrant, () => me.Party.Join(new PartyJoinRequest { PartyId = partyId }));
+        Refused(ErrCode.NotExistParty, () => other.Party.Join(new PartyJoinRequest { PartyId = "nosuchparty" }));
+        Refused(ErrCode.NotExistParty, () => other.Party.Join(new PartyJoinRequest { PartyId = "../x" }));
+    }
+
+    [Fact]
+    public async Task A_refused_connect_gets_an_error_and_the_socket_closes()
+    {
+        await using var peer = await Peer.Open(Server);
+        await peer.Connect("not-a-token");
+
+        Assert.Equal("ERROR", peer.Next().Command);
+        Assert.Throws<TimeoutException>(() => peer.Next());
+        Assert.True(peer.IsClosed);
+    }
+
+    [Fact]
+    public async Task Members_hear_each_other_in_order_through_the_rooms_rules()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.SetLevel(3);
+        other.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var theirs = await Member(other, partyId, MemberRole.RoleObserver);
+        Assert.Equal(other.Login.Mycode, mine.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberJoin).Mycode);
+
+        // A listener's move has nothing to act on; a blank line and a control character are no chat.
+        await theirs.Send(partyId, Move(1, 0, 2));
+        await theirs.Send(partyId, Chat("  \n　"));
+        await theirs.Send(partyId, Chat("a\u0007b"));
+        await theirs.Send(partyId, Chat("こんにちは！\nよろしく"));
+        var chat = mine.NextMessage();
+        Assert.Equal(("こんにちは！\nよろしく", other.Login.Mycode, partyId), (chat.MessageChat.Message, chat.Mycode, chat.PartyId));
+        Assert.Equal(chat, theirs.NextMessage());
+
+        // Whoever sent what, every member hears the room's messages in one order, their own among them.
+        await Task.WhenAll(mine.Send(partyId, Move(3, 0, 4)), theirs.Send(partyId, Chat("うごいた？")));
+        var heard = new[] { mine, theirs }.Select(peer => (peer.NextMessage(), peer.NextMessage())).ToList();
+        Assert.Equal(heard[0], heard[1]);
+
+        var stored = me.Party.GetMemberList(new PartyRequest { PartyId = partyId }).MemberList.Single(m => m.UserInfo.Mycode == me.Login.Mycode);
+        Assert.Equal(4f, stored.Position.Z);
+    }
+
+    [Fact]
+    public async Task The_sender_comes_from_the_connection_and_only_members_are_heard()
+    {
+        var (me, stranger) = (SignUp(), SignUp());
+        me.State.SetLevel(3);
+        stranger.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var outsider = await Peer.Open(Server);
+        await outsider.Connect(stranger.Token);
+        Assert.Equal("CONNECTED", outsider.Next().Command);
+
+        await outsider.Send(partyId, Chat("だれでしょう"));
+        var forged = Chat("なりすまし");
+        forged.Mycode = stranger.Login.Mycode;
+        await mine.Send(partyId, forged);
+
+        var heard = mine.NextMessage(m => m.MessageType == PartyMessageType.MessageChat);
+        Assert.Equal(("なりすまし", me.Login.Mycode), (heard.MessageChat.Message, heard.Mycode));
+        Assert.False(mine.Hears(Moment));
+    }
+
+    [Fact]
+    public async Task A_guest_switches_to_listener_and_back_and_a_refused_switch_tells_only_the_one_who_asked()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.SetLevel(3);
+        other.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var theirs = await Member(other, partyId, MemberRole.RoleGuest);
+
+        await mine.Send(partyId, Role(MemberRole.RoleObserver));
+        Assert.Equal(MemberRole.RoleObserver, theirs.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
+        await mine.Send(partyId, Role(MemberRole.RoleOwner));
+        Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
+        Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
+        Assert.False(theirs.Hears(Moment));
+    }
+
+    async Task<Peer> Member(Client client, string partyId, MemberRole role)
+    {
+        var peer = await Peer.Open(Server);
+        await peer.Connect(client.Token);
+        Assert.Equal("CONNECTED", peer.Next().Command);
+        await peer.Subscribe(partyId);
+        client.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = role });
+        Assert.Equal(client.Login.Mycode, peer.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberJoin).Mycode);
+        return peer;
+    }
+
+    static PartyMessage Chat(string text) =>
+        new() { MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = text } };
+
+    static PartyMessage Move(float x, float y, float z) => new()
+    {
+        MessageType = PartyMessageType.MessageActionMove,
+        ActionMove = new MessageActionMove { TargetPosition = new PlanetVector3 { X = x, Y = y, Z = z } },
+    };
+
+    static PartyMessage Role(MemberRole role) =>
+        new() { MessageType = PartyMessageType.MessageMemberRole, MemberRole = new MessageMemberRole { MemberRole = role } };
+}

@@ -1,0 +1,151 @@
+using Google.Protobuf;
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Ostrel.Orvanta.Server.Tests;
+
+/// <summary>
+/// A scripted member of a room that knows only the wire: STOMP frames over a WebSocket, with party messages as their bodies.
+/// </summary>
+public sealed class Peer : IAsyncDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    readonly ClientWebSocket socket = new();
+    readonly BlockingCollection<(string Command, Dictionary<string, string> Headers, byte[] Body)> frames = [];
+    readonly CancellationTokenSource lifetime = new();
+    Task reading = Task.CompletedTask;
+
+    public static async Task<Peer> Open(LocalServer server)
+    {
+        var peer = new Peer();
+        await peer.socket.ConnectAsync(new Uri($"ws://{server.Addresses.Stomp}"), CancellationToken.None);
+        peer.reading = peer.ReadAsync();
+        return peer;
+    }
+
+    public bool IsClosed => reading.IsCompleted;
+
+    public Task Write(string command, string body = "", params (string Name, string Value)[] headers)
+    {
+        var text = new StringBuilder(command).Append('\n');
+        foreach (var (name, value) in headers)
+            text.Append(name).Append(':').Append(value).Append('\n');
+        text.Append('\n').Append(body).Append('\0');
+        return socket.SendAsync(Encoding.UTF8.GetBytes(text.ToString()), WebSocketMessageType.Text, true, CancellationToken.None);
+    }
+
+    public Task Connect(string token) => Write("CONNECT", "", ("Authorization", token), ("accept-version", "1.2"), ("heart-beat", "0,10"));
+
+    /// <summary>Returns once the broker has taken the subscription.</summary>
+    public async Task Subscribe(string partyId, string id = "sub-0")
+    {
+        await Write("SUBSCRIBE", "", ("destination", $"/topic/party/{partyId}/message"), ("id", id), ("receipt", id));
+        Assert.Equal("RECEIPT", Next().Command);
+    }
+
+    public Task Send(string partyId, PartyMessage message) =>
+        Write("SEND", $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}",
+            ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+
+    /// <summary>The next frame that is not a heart-beat.</summary>
+    public (string Command, Dictionary<string, string> Headers, byte[] Body) Next()
+    {
+        while (frames.TryTake(out var frame, Patience))
+        {
+            if (frame.Command.Length > 0)
+                return frame;
+        }
+
+        throw new TimeoutException("No frame came.");
+    }
+
+    /// <summary>The next room message, skipping frames of other kinds.</summary>
+    public PartyMessage NextMessage()
+    {
+        while (true)
+        {
+            var frame = Next();
+            if (frame.Command == "MESSAGE")
+                return PartyMessage.Parser.ParseFrom(frame.Body);
+        }
+    }
+
+    /// <summary>The next room message that passes, skipping the others.</summary>
+    public PartyMessage NextMessage(Func<PartyMessage, bool> wanted)
+    {
+        while (true)
+        {
+            var message = NextMessage();
+            if (wanted(message))
+                return message;
+        }
+    }
+
+    /// <summary>Whether any frame but a heart-beat comes within a moment.</summary>
+    public bool Hears(TimeSpan within)
+    {
+        while (frames.TryTake(out var frame, within))
+        {
+            if (frame.Command.Length > 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        lifetime.Cancel();
+        socket.Abort();
+        await reading;
+        socket.Dispose();
+    }
+
+    async Task ReadAsync()
+    {
+        var buffer = new byte[64 * 1024];
+        try
+        {
+            while (true)
+            {
+                var message = new MemoryStream();
+                WebSocketReceiveResult part;
+                do
+                {
+                    part = await socket.ReceiveAsync(buffer, lifetime.Token);
+                    if (part.MessageType == WebSocketMessageType.Close)
+                    {
+                        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+                        return;
+                    }
+                    message.Write(buffer, 0, part.Count);
+                }
+                while (!part.EndOfMessage);
+
+                frames.Add(Parse(message.ToArray()));
+            }
+        }
+        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException)
+        {
+        }
+        finally
+        {
+            frames.CompleteAdding();
+        }
+    }
+
+    static (string, Dictionary<string, string>, byte[]) Parse(byte[] frame)
+    {
+        int headEnd = IndexOf(frame, "\n\n"u8);
+        var head = Encoding.UTF8.GetString(frame, 0, headEnd < 0 ? frame.Length : headEnd).Split('\n');
+        var headers = head.Skip(1).Select(line => line.Split(':', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
+        var body = headEnd < 0 ? [] : frame[(headEnd + 2)..^1];
+        if (headers.TryGetValue("content-length", out var length))
+            Assert.Equal(int.Parse(length, System.Globalization.CultureInfo.InvariantCulture), body.Length);
+        return (head[0], headers, body);
+    }
+
+    static int IndexOf(byte[] bytes, ReadOnlySpan<byte> what) => bytes.AsSpan().IndexOf(what);
+}

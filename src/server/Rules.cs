@@ -173,6 +173,20 @@ static class Rules
         public const int LongestChat = 255;
         public const int RestoredLines = 50;
 
+        /// <summary>Residents' parties: each quarter hour one opens and the oldest ends, so two always run.</summary>
+        public static readonly TimeSpan ResidentSlot = TimeSpan.FromMinutes(15);
+        public const int ResidentSlotsLong = 2;
+        public const int ResidentSeats = 6;
+        public const int MostResidentGuests = 3;
+
+        /// <summary>How often a resident in a watched room does something, and how long they type before a line.</summary>
+        public static readonly TimeSpan ResidentActsEvery = TimeSpan.FromSeconds(4);
+        public static readonly TimeSpan ResidentTypesFor = TimeSpan.FromSeconds(2);
+        public static readonly TimeSpan GreetAfter = TimeSpan.FromSeconds(1.5);
+
+        public static readonly Reward[] ForGuests = [new() { ItemId = SystemItems.Coin, Qty = 50 }];
+        public static readonly Reward[] ForOwner = [new() { ItemId = SystemItems.Coin, Qty = 100 }, new() { ItemId = SystemItems.Qel, Qty = 10 }];
+
         /// <summary>The heart's row of the gift catalogue: free, and worth one point.</summary>
         public static readonly Gift Heart = new() { ProductId = "heart", ItemId = "ITEM_HEART", Price = 0, GiftPoint = 1 };
     }

@@ -105,6 +105,8 @@ public sealed partial class Game : TestHost
 
     protected override bool IsInFlight => Server.Broker.Written > Received - receivedBefore;
 
+    protected override void GiveUpInFlight() => receivedBefore = Received - Server.Broker.Written;
+
     static long Received => WebSocketConnection.Received + Interlocked.Read(ref peersReceived);
 
     /// <summary>A scripted member of a room has taken in a message, which the game does not count.</summary>

@@ -217,6 +217,11 @@ public class TestHost : IDisposable
     /// <summary>Whether something has been sent to the game that it has not taken in yet, as a frame of a party room.</summary>
     protected virtual bool IsInFlight => false;
 
+    /// <summary>What is in flight now will never arrive: it was written to a socket that has since gone.</summary>
+    protected virtual void GiveUpInFlight()
+    {
+    }
+
     void Hold()
     {
         var start = Stopwatch.GetTimestamp();
@@ -236,7 +241,16 @@ public class TestHost : IDisposable
     /// A message on its way is waited for as a request is, though not for ever: one written to a socket that the game has since
     /// closed never arrives.
     /// </summary>
-    bool IsArriving(long start) => IsInFlight && Stopwatch.GetElapsedTime(start) < ArrivalPatience;
+    bool IsArriving(long start)
+    {
+        if (!IsInFlight)
+            return false;
+        if (Stopwatch.GetElapsedTime(start) < ArrivalPatience)
+            return true;
+
+        GiveUpInFlight();
+        return false;
+    }
 
     /// <summary>Each piece of work still out, with how long it has been out, and the replies not yet run.</summary>
     static string StillOut()

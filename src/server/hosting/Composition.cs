@@ -95,7 +95,9 @@ static class Composition
         .AddScoped<Rooms>()
         .AddScoped<RoomNews>()
         .AddScoped<PartyRooms>()
-        .AddScoped<RoomTraffic>();
+        .AddScoped<RoomTraffic>()
+        .AddScoped<Settlements>()
+        .AddScoped<ResidentParties>();
 
     static void MapRpcs(IEndpointRouteBuilder routes)
     {

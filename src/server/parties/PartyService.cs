@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>The rooms' rpcs. Who is calling comes from the token; real-time traffic goes through the <see cref="Broker"/>.</summary>
-sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows)
+sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements)
     : Party.PartyBase
 {
     public override Task<PartyInfoReply> Join(PartyJoinRequest request, ServerCallContext context) =>
@@ -22,6 +22,16 @@ sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Player
     public override Task<Empty> Dismiss(PartyDismissRequest request, ServerCallContext context)
     {
         parties.Dismiss(caller.Player, request.PartyId, request.Mycode);
+        return Reply.Empty;
+    }
+
+    /// <summary>Refused until the room has ended; the caller has then seen it.</summary>
+    public override Task<PartyResultReply> GetPartyResult(PartyRequest request, ServerCallContext context) =>
+        Reply.With(settlements.ResultFor(caller.Player, request.PartyId));
+
+    public override Task<Empty> CheckPartyResult(CheckPartyResultRequest request, ServerCallContext context)
+    {
+        settlements.MarkSeen(caller.Player, request.PartyIds);
         return Reply.Empty;
     }
 

@@ -68,5 +68,8 @@ sealed class Member
 
     public long JoinedAt { get; set; }
 
+    /// <summary>Was in the room at its end, and was given its rewards.</summary>
+    public bool Rewarded { get; set; }
+
     public bool ResultSeen { get; set; }
 }

@@ -14,7 +14,7 @@ sealed class Rooms(Db db, Clock clock)
 
     const string SelectMember =
         """
-        SELECT party_id, player_id, role, x, y, z, attach_seq, gift_point, present, dismissed, joined_at, result_seen
+        SELECT party_id, player_id, role, x, y, z, attach_seq, gift_point, present, dismissed, joined_at, rewarded, result_seen
         FROM party_members
         """;
 
@@ -85,12 +85,31 @@ sealed class Rooms(Db db, Clock clock)
     public void Save(Member member) => db.Execute(
         """
         INSERT INTO party_members (party_id, player_id, role, x, y, z, attach_seq, gift_point, present, dismissed, joined_at,
-            result_seen)
-        VALUES (@PartyId, @PlayerId, @Role, @X, @Y, @Z, @AttachSeq, @GiftPoint, @Present, @Dismissed, @JoinedAt, @ResultSeen)
+            rewarded, result_seen)
+        VALUES (@PartyId, @PlayerId, @Role, @X, @Y, @Z, @AttachSeq, @GiftPoint, @Present, @Dismissed, @JoinedAt, @Rewarded,
+            @ResultSeen)
         ON CONFLICT (party_id, player_id) DO UPDATE SET role = @Role, x = @X, y = @Y, z = @Z, attach_seq = @AttachSeq,
-            gift_point = @GiftPoint, present = @Present, dismissed = @Dismissed, result_seen = @ResultSeen
+            gift_point = @GiftPoint, present = @Present, dismissed = @Dismissed, rewarded = @Rewarded, result_seen = @ResultSeen
         """,
         member);
+
+    /// <summary>The rooms whose results the player has not seen, that gave the player something.</summary>
+    public List<(string PartyId, bool Owned)> UnseenRewards(long playerId) =>
+        db.All<(string, bool)>(
+            """
+            SELECT m.party_id, p.owner_id = m.player_id FROM party_members m JOIN parties p ON p.id = m.party_id
+            WHERE m.player_id = @playerId AND m.rewarded = 1 AND m.result_seen = 0 ORDER BY p.end_time
+            """,
+            new { playerId });
+
+    /// <summary>The rooms that have ended and are still to be settled, of which the player was a part.</summary>
+    public List<string> Unsettled(long playerId) =>
+        db.All<string>(
+            """
+            SELECT p.id FROM parties p JOIN party_members m ON m.party_id = p.id
+            WHERE m.player_id = @playerId AND p.settled_at IS NULL AND p.closed_at IS NULL AND p.end_time <= @Now
+            """,
+            new { playerId, clock.Now });
 
     public void AddLine(string partyId, long playerId, RestoreMessage line)
     {

@@ -34,6 +34,7 @@ static class PaintedPictures
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
         _ when ShopPictures.Find(name) is { } shop => Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
+        _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),
         _ => null,

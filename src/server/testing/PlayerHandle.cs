@@ -133,12 +133,92 @@ public sealed class PlayerHandle
     /// <summary>Marks the feature guides as seen, so that none interrupts a test.</summary>
     public PlayerHandle FinishGuides() => Change((Guides guides, Player player) =>
     {
-        foreach (var flag in Guides.Started)
+        foreach (var flag in Guides.Started.Concat(Guides.StartedWithParties))
             guides.Finish(player.Id, flag);
+    });
+
+    /// <summary>What waits in the player's post box, oldest first.</summary>
+    public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
+        "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));
+
+    /// <summary>Opens a party on the player's planet, which the player owns and is in, ending after a while.</summary>
+    /// <returns>The party's id.</returns>
+    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ") => AsCaller(scope =>
+    {
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        var clock = scope.GetRequiredService<Clock>();
+        var rooms = scope.GetRequiredService<Rooms>();
+        var room = rooms.Create(new Room
+        {
+            Id = Rooms.NewId(),
+            OwnerId = player.Id,
+            Kind = PartyKind.Hosted,
+            Title = title,
+            Tags = "テスト",
+            Picture = PartyThemes.PictureName(0),
+            MaxGuests = seats,
+            PlayMinutes = (int)Math.Ceiling(lasting.TotalMinutes),
+            Rewards = new PartyReward
+            {
+                ForOwner = { Rules.Rooms.ForOwner },
+                ForGuest = { Rules.Rooms.ForGuests },
+                ForOwnerV2 = { Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+                ForGuestV2 = { Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+            }.ToByteArray(),
+            StartedAt = clock.Now,
+            EndTime = clock.After(lasting),
+        });
+        scope.GetRequiredService<PartyRooms>().Join(player, room.Id, MemberRole.RoleOwner, null);
+        return room.Id;
+    });
+
+    /// <summary>The player's entry in a party as the room has it, while the player is in it.</summary>
+    public PartyMemberInfo? InParty(string partyId) => AsCaller(scope =>
+    {
+        var rooms = scope.GetRequiredService<Rooms>();
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        return rooms.Find(partyId) is { } room && rooms.Member(room.Id, player.Id) is { Present: true } member
+            ? scope.GetRequiredService<PartyRooms>().Entry(member)
+            : null;
+    });
+
+    /// <summary>Joins a party as a member would, under the same rules.</summary>
+    public PlayerHandle JoinParty(string partyId, MemberRole role, PlanetVector3? position = null) => AsCaller(scope =>
+    {
+        scope.GetRequiredService<PartyRooms>().Join(scope.GetRequiredService<Players>().Get(Mycode), partyId, role, position);
+        return this;
+    });
+
+    /// <summary>Sends to a party's room as the player's connection would, under the same rules.</summary>
+    public PlayerHandle SendToParty(string partyId, PartyMessage message) => AsCaller(scope =>
+    {
+        scope.GetRequiredService<RoomTraffic>().Apply(scope.GetRequiredService<Players>().Get(Mycode), partyId, message);
+        return this;
+    });
+
+    /// <summary>The owner's close, as its rpc would do it.</summary>
+    public PlayerHandle CloseParty(string partyId) => AsCaller(scope =>
+    {
+        scope.GetRequiredService<PartyRooms>().Close(scope.GetRequiredService<Players>().Get(Mycode), partyId);
+        return this;
+    });
+
+    public PlayerHandle LeaveParty(string partyId) => AsCaller(scope =>
+    {
+        scope.GetRequiredService<PartyRooms>().Leave(scope.GetRequiredService<Players>().Get(Mycode), partyId);
+        return this;
     });
 
     List<string> Marked(ItemMark mark) =>
         Read((ItemLists lists, Player player) => lists.Of(player.Id, mark).Select(entry => entry.ItemId).ToList());
+
+    /// <summary>In one transaction, as though the player had called.</summary>
+    TResult AsCaller<TResult>(Func<IServiceProvider, TResult> work) => services.Transact(scope =>
+    {
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        scope.GetRequiredService<Caller>().Identify(new Session(0, player.Id));
+        return work(scope);
+    });
 
     TResult Read<T, TResult>(Func<T, Player, TResult> read) where T : notnull =>
         services.Transact(scope => read(scope.GetRequiredService<T>(), scope.GetRequiredService<Players>().Get(Mycode)));

@@ -11,6 +11,10 @@ sealed class Guides(Db db, Clock clock)
     /// <summary>These start with a level: reaching it opens the people a player knows, and the client unlocks their menu.</summary>
     public static readonly IReadOnlyList<TutorialFlag> StartedAtLevel = [TutorialFlag.OpenSns, TutorialFlag.OpenPartyTop];
 
+    /// <summary>A party's guides for each role, from the level at which parties open.</summary>
+    public static readonly IReadOnlyList<TutorialFlag> StartedWithParties =
+        [TutorialFlag.OpenPartyOwner, TutorialFlag.OpenPartyGuest, TutorialFlag.OpenPartyListener];
+
     public TutorialFlagReply Describe(Player player)
     {
         var playerId = player.Id;
@@ -20,7 +24,9 @@ sealed class Guides(Db db, Clock clock)
             .ToDictionary();
 
         var reply = new TutorialFlagReply();
-        var started = player.Level >= Rules.Friends.ListsFromLevel ? [.. Started, .. StartedAtLevel] : Started;
+        IEnumerable<TutorialFlag> started = player.Level >= Rules.Friends.ListsFromLevel ? [.. Started, .. StartedAtLevel] : Started;
+        if (player.Level >= Rules.Rooms.FromLevel)
+            started = started.Concat(StartedWithParties);
         foreach (var flag in started)
         {
             var isComplete = finished.TryGetValue(flag, out var at);

@@ -2,7 +2,8 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>Chooses where a visit goes: where there is something to do, and otherwise where the player was longest ago.</summary>
 sealed class Outings(
-    Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Visitors visitors, Random random)
+    Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Visitors visitors, Random random,
+    Rooms rooms, Switches switches)
 {
     public Player Choose(Player visitor, VisitTypeRequest request) => request.VisitType switch
     {
@@ -26,6 +27,9 @@ sealed class Outings(
     /// </summary>
     Player Anyone(Player visitor)
     {
+        if (PartyFor(visitor) is { } party)
+            return party;
+
         var apart = blocks.ApartFrom(visitor.Id);
         Player[] everyone =
         [
@@ -63,6 +67,20 @@ sealed class Outings(
         FriendFilterHelp.AvailableForHelp => friend.Kind == PlayerKind.Resident || Clock.DayOf(friend.LastLoginAt) == clock.Today,
         _ => true,
     };
+
+    /// <summary>From the level at which parties open, and unless the player turned it off, a party not yet been in.</summary>
+    Player? PartyFor(Player visitor)
+    {
+        if (visitor.Level < Rules.Rooms.FromLevel || !switches.IsOn(visitor.Id, Switch.PartyVisit))
+            return null;
+
+        var apart = blocks.ApartFrom(visitor.Id);
+        var fresh = rooms.Running(PartyKind.Resident).Concat(rooms.Running(PartyKind.Hosted))
+            .Where(room => room.OwnerId != visitor.Id && !apart.Contains(room.OwnerId) && rooms.Member(room.Id, visitor.Id) is null)
+            .OrderBy(room => room.EndTime)
+            .ToList();
+        return fresh.Count == 0 ? null : players.Get(fresh[random.Next(fresh.Count)].OwnerId);
+    }
 
     Player? Best(Player visitor, IEnumerable<Player> hosts)
     {

@@ -13,7 +13,10 @@ sealed class WorldService(
     Visitors visitors,
     RelationLists lists,
     ResidentErrands residents,
-    PartyRooms parties) : World.WorldBase
+    PartyRooms parties,
+    ResidentParties residentParties,
+    Settlements settlements,
+    Rooms rooms) : World.WorldBase
 {
     /// <summary>The caller's visitors, the latest first, with what each did for the tree.</summary>
     public override Task<ReturnListReply> ReturnList(ListParam request, ServerCallContext context)
@@ -33,15 +36,36 @@ sealed class WorldService(
     public override Task<WorldInfo> GetWorld(MycodeRequest request, ServerCallContext context)
     {
         residents.CatchUp(caller.Player);
+        residentParties.CatchUp();
         var host = players.Get(request.Mycode);
         blocks.RequireTogether(caller.Player, host);
+        if (caller.Is(host.Id))
+            TellOfPartyRewards();
         return Reply.With(Enter(host));
     }
 
     public override Task<WorldInfo> GetVisitWorld(VisitTypeRequest request, ServerCallContext context)
     {
         residents.CatchUp(caller.Player);
+        residentParties.CatchUp();
         return Reply.With(Enter(outings.Choose(caller.Player, request)));
+    }
+
+    /// <summary>The results of ended rooms that gave the player something, and that the player has not seen yet.</summary>
+    void TellOfPartyRewards()
+    {
+        settlements.SettleFor(caller.Id);
+        var unseen = rooms.UnseenRewards(caller.Id);
+        if (unseen.Count == 0)
+            return;
+
+        var news = new System.Text.Json.Nodes.JsonObject();
+        if (unseen.LastOrDefault(room => room.Owned) is { PartyId: { } owned })
+            news["own_prt_id"] = owned;
+        var joined = unseen.Where(room => !room.Owned).Select(room => (System.Text.Json.Nodes.JsonNode?)room.PartyId).ToArray();
+        if (joined.Length > 0)
+            news["mbr_prt_id"] = new System.Text.Json.Nodes.JsonArray(joined);
+        caller.SetHeader("ov-party-reward", news.ToJsonString());
     }
 
     WorldInfo Enter(Player host)

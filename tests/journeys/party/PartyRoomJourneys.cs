@@ -36,4 +36,51 @@ public sealed class PartyRoomJourneys
         Assert.Equal(rows, room.ChatRows.Count());
         Assert.False(room.IsTyping);
     }
+
+    [Fact]
+    public void A_stroll_at_level_three_lands_in_a_residents_party_whose_owner_greets_the_player_and_whose_residents_live_in_it()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        var party = game.World.Shown.Info.PartyInfo;
+        Assert.True(party.IsParty);
+        game.UntilText(party.Setting.Title);
+        var owner = party.OwnerUserInfo.Nickname;
+        game.Until(() => room.ChatRows.Any(row => row.Nickname == owner && row.Comment.Contains("さん、いらっしゃい♪", StringComparison.Ordinal)));
+
+        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        game.Until(() => tags.Shown.Count() == party.MemberList.Count + 1);
+        game.StepSeconds(12);
+        game.Shot("party-resident-room");
+        Assert.Contains(room.ChatRows, row => row.Nickname != game.Player.Nickname && row.CellType == ChatCellType.USER_CHAT);
+
+        // A click walks the avatar, and the room keeps where it went.
+        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(1.5f, 0, 1.5f)));
+        game.Until(() => MemberOf(game).Position.X > 0.5f);
+
+        // A text reaction goes out as chat, an icon as a balloon and a row.
+        game.Tap(room.ReactionButton);
+        game.TapText("ありがとう！");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "ありがとう！"));
+        game.UntilGone<PartyReactionModal>();
+        game.Tap(room.ReactionButton);
+        game.Tap(game.Until<PartyReactionModal>().Tabs[1]);
+        game.TapNamed("RI0002");
+        game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE));
+        game.UntilGone<PartyReactionModal>();
+
+        // As listener the avatar vanishes; as guest it comes back where it was.
+        var myself = game.World.Stage.MyAvatar!;
+        game.Tap(room.RoleSwitch);
+        game.Until(() => !myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleObserver);
+        game.UntilText("リスナーで参加中");
+        game.Shot("party-listener");
+        game.Tap(room.RoleSwitch);
+        game.Until(() => myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleGuest);
+        Assert.True(myself.Transform.LocalPosition.X > 0.5f);
+    }
+
+    static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 }

@@ -42,7 +42,8 @@ public sealed class Peer : IAsyncDisposable
     public async Task Subscribe(string partyId, string id = "sub-0")
     {
         await Write("SUBSCRIBE", "", ("destination", $"/topic/party/{partyId}/message"), ("id", id), ("receipt", id));
-        Assert.Equal("RECEIPT", Next().Command);
+        var answer = Next();
+        Assert.True(answer.Command == "RECEIPT", $"{answer.Command} {string.Join(",", answer.Headers)}");
     }
 
     public Task Send(string partyId, PartyMessage message) =>

@@ -13,12 +13,12 @@ partial class ChatCell
         var user = Kit.Row(Gap.Small,
             Kit.Portrait(out cell.userIcon, Picture),
             Kit.Text(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Wire(out cell.nameText),
-            labels).WireRect(out cell.userBlock);
+            labels).Align(Alignment.MiddleLeft).GrowWidth().WireRect(out cell.userBlock);
         var icon = Kit.Icon(MaterialIconKind.Information, Palette.Teal, 34).Wire(out cell.systemIcon);
         var words = Kit.Column(Gap.Small,
             user,
             Kit.Paragraph(size: TextSize.Caption).Literally().Align(Alignment.UpperLeft).GrowWidth().Wire(out cell.commentText),
-            Kit.Icon(size: 72).Wire(out cell.thumbnailImage).Hidden()).GrowWidth();
+            Kit.Icon(size: 56).Wire(out cell.thumbnailImage).Hidden()).Align(Alignment.UpperLeft).GrowWidth();
         var row = Kit.Row(Gap.Small, Kit.Node("SystemIcon", icon).Size(34).WireRect(out cell.systemIconGO), words)
             .Pad(new Padding(Gap.Medium, Gap.Small))
             .Backed(Plates.Rounded, Palette.Paper)

@@ -98,6 +98,21 @@ partial class PartyHandler
         Sound.PlaySe(SeType.PartyClose.ToName());
     }
 
+    /// <summary>Parties that the player took part in have ended: the server is told they were seen, the player where the rewards are.</summary>
+    public async Task FinishGuestPartyIds(IReadOnlyList<string> partyIds)
+    {
+        try
+        {
+            await partyModel.FinishPartyResult(partyIds);
+        }
+        catch (GrpcClientException)
+        {
+            return;
+        }
+
+        await LayerHandler.AddToastLayer("参加したパーティが終了しました。リワードはポストで確認できます。");
+    }
+
     /// <summary>The owner's avatar, built out of sight and filmed whole; none without an outfit.</summary>
     public async Task<Texture?> GetAvatarRenderTexture(string motion, Coordinate? coord, string? mycode = null)
     {

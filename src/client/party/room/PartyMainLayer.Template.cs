@@ -5,10 +5,10 @@ namespace Ostrel.Orvanta;
 partial class PartyMainLayer
 {
     const int GuestSeats = 8;
-    const float ChatWidth = 500;
-    const float ChatHeight = 300;
-    const float FullChatHeight = 600;
-    const float Button = 84;
+    const float ChatWidth = 420;
+    const float ChatHeight = 260;
+    const float FullChatHeight = 560;
+    const float Button = 72;
 
     /// <summary>Where the log stands: over the main menu while it shows, lower while it does not.</summary>
     const float LowBottom = 150;
@@ -24,7 +24,6 @@ partial class PartyMainLayer
     {
         float bottom = overRests ? menuShown ? OverRestsAndMenu : OverRests : menuShown ? HighBottom : LowBottom;
         lowerGroup.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic);
-        bottomControls.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic);
     }
 
     [Authored] RectTransform lowerGroup = null!;
@@ -37,13 +36,11 @@ partial class PartyMainLayer
     {
         layer.animator = layer.Revealing(
             new Reveal("Title", new(0, Gap.Huge), ShowFlag),
-            new Reveal("Lower", new(0, -Gap.Huge), ShowFlag),
-            new Reveal("Controls", new(Gap.Huge, 0), ShowFlag) { Unless = [ChatOpen] });
+            new Reveal("Lower", new(0, -Gap.Huge), ShowFlag));
         return
         [
             Kit.Layer("Title", layer.TitlePanel()),
             Kit.Layer("Lower", layer.LowerGroup()),
-            Kit.Layer("Controls", layer.Controls()),
             layer.InputBar(),
         ];
     });
@@ -65,7 +62,8 @@ partial class PartyMainLayer
             seats.Add(icon);
         }
 
-        var guests = Kit.Tappable(seats).WireRect(out guestIconRow);
+        var members = Kit.IconButton(MaterialIconKind.AccountGroup, Palette.Teal, 56).Wire(out memberButton);
+        var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth();
         return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
@@ -92,16 +90,17 @@ partial class PartyMainLayer
             .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
         Kit.Aside(ChatCell.Row().Wire(out chatCellTemplate));
         chatCellTemplate = ChatCell.Row().Hidden();
-        return Kit.Column(Gap.Small, role, chat).Align(Alignment.LowerLeft)
+        return Kit.Column(Gap.Small, role, chat, Controls()).Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }
 
-    RectTransform Controls() => Kit.Column(Gap.Medium,
-            Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden(),
-            Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
+    /// <summary>Under the log, clear of the visit circle in the other corner.</summary>
+    RectTransform Controls() => Kit.Row(Gap.Medium,
+            Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),
             Kit.RoundButton(MaterialIconKind.EmoticonHappy, Palette.Pink, Button).Wire(out reactionButton),
-            Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton))
-        .At(Alignment.LowerRight, Metrics.Margin, LowBottom).WireRect(out bottomControls);
+            Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
+            Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden())
+        .WireRect(out bottomControls);
 
     /// <summary>Over the chat while the player writes.</summary>
     RectTransform InputBar()

@@ -14,7 +14,6 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     public const int MAX_MESSAGE_LENGTH = 255;
     const string ShowFlag = "show";
     const string FullSize = "fullsize";
-    const string ChatOpen = "chat";
     const float ChatSeconds = 0.2f;
 
     static readonly string[] roleTextArr = ["ゲストで参加中", "リスナーで参加中"];
@@ -27,7 +26,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] TranslateText listenerCountText = null!;
     [Authored] AvatarIconItem ownerIcon = null!;
     [Authored] List<AvatarIconItem> guestIcons = [];
-    [Authored] RectTransform guestIconRow = null!;
+    [Authored] OvButton memberButton = null!;
     [Authored] RectTransform chatArea = null!;
     [Authored] OvImage chatBackground = null!;
     [Authored] ScrollView chatScroll = null!;
@@ -74,6 +73,10 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public OvButton ReactionButton => reactionButton;
 
+    public OvButton RoleSwitch => roleSwitch.switchButton;
+
+    public OvButton MemberButton => memberButton;
+
     public bool IsFullSizeChat => isFullSizeChat;
 
     public void Setup(
@@ -96,7 +99,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         endTime = TimeUtility.ServerTimeToUtcDateTime(info.Setting?.EndTime ?? 0);
         timer = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
             .Subscribe(_ => remainTimeText.Text = TimeUtility.GetRemainTimeStr(endTime));
-        guestIconRow.GetComponent<OvButton>()?.SetListener(openMemberList);
+        memberButton.SetListener(openMemberList);
         UpdateButtons(mycode);
         foreach (var icon in guestIcons)
             icon.Init(openProfileAct);
@@ -300,7 +303,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>Photo mode has ended, and the log takes taps again.</summary>
     public void SetupChatArea() => chatScroll.GetComponent<CanvasGroup>()?.BlocksRaycasts = true;
 
-    public void PlayChatAnimation(bool isOpen) => animator.SetBool(ChatOpen, isOpen);
+    /// <summary>The controls make way for the input bar or the picker while the player writes or chooses.</summary>
+    public void PlayChatAnimation(bool isOpen) => bottomControls.SetActive(!isOpen);
 
     /// <summary>Lights the picture of whoever speaks: the owner's, or the guest's that shows them.</summary>
     public void PlaySpeechEffect(string code, bool isSpeech, bool isOwner)

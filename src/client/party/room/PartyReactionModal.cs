@@ -23,6 +23,8 @@ public sealed class PartyReactionModal : AbstractModal
 
     public string CurrentCategory { get; private set; } = "CT000";
 
+    public IReadOnlyList<OvButton> Tabs => categoryTab.Tabs;
+
     public void Setup(
         List<PartyReactionData> iconSourceData, List<PartyReactionData> textSourceData, Action<string> onSelectCategory,
         Action<PartyReactionData> onSelectItem, Action onClose)

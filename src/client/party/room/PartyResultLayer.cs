@@ -38,6 +38,8 @@ public sealed class PartyResultLayer : AbstractSubLayer
 
     public State Current { get; private set; }
 
+    public OvButton TapButton => tapButton;
+
     protected override bool IgnoreCurtainBack => true;
 
     public void Setup(Texture? tex, PartyResultReply result, bool isOwner, Func<string, Task> onToast, Action<string> itemDetailAct)

@@ -87,6 +87,10 @@ partial class WorldScene
     {
         var poses = World.Add(new AvatarPoseFlow(World));
         party.Target = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
+        loginContents.ShowPartyResult = partyFlow.ShowPartyResult;
+        links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
+        links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
+        links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());
         WireEditors();
         WireCrafting();
     }

@@ -133,6 +133,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     {
         if (!pause && IsReady)
             World.Stage.VCamController.ResumeCameraMove();
+        if (IsReady)
+            partyFlow?.OnPause(pause);
     }
 
     protected override void SchemeAction(string scheme)

@@ -25,7 +25,14 @@ public sealed class Broker
     IServiceProvider services = null!;
     long written;
 
-    internal Broker(ServerOptions options) => (time, onError) = (options.Time, options.OnError);
+    readonly ConcurrentDictionary<string, bool> residents = new();
+    readonly ResidentActs actors;
+
+    internal Broker(ServerOptions options)
+    {
+        (time, onError) = (options.Time, options.OnError);
+        actors = new ResidentActs(this, time, options.Seed);
+    }
 
     /// <summary>How many messages the broker has written to sockets, heart-beats included.</summary>
     public long Written => Interlocked.Read(ref written);
@@ -62,6 +69,8 @@ public sealed class Broker
     /// <summary>Sends a room's message to everybody subscribed, or to one player's subscriptions only.</summary>
     internal void Publish(string partyId, PartyMessage message, long? only)
     {
+        if (only is null)
+            actors.Heard(partyId, message);
         var destination = PartyRooms.Topic(partyId);
         var body = message.ToByteArray();
         foreach (var connection in connections.Keys)
@@ -78,6 +87,33 @@ public sealed class Broker
     {
         foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
             connection.Unsubscribe(destination => destination.Contains($"/party/{partyId}/", StringComparison.Ordinal));
+        StopWatchingIfNobody(partyId);
+    }
+
+    internal bool IsResident(string mycode) => residents.ContainsKey(mycode);
+
+    /// <summary>Work for the residents of a room, as one transaction on behalf of the person who watches them.</summary>
+    internal void ActFor(Session watcher, Action<IServiceProvider> work)
+    {
+        try
+        {
+            Transact(watcher, scope =>
+            {
+                work(scope);
+                return true;
+            });
+        }
+        catch (Exception unexpected) when (unexpected is not OperationCanceledException)
+        {
+            onError(unexpected);
+        }
+    }
+
+    void StopWatchingIfNobody(string partyId)
+    {
+        var topic = PartyRooms.Topic(partyId);
+        if (!connections.Keys.Any(connection => connection.SubscriptionTo(topic) is not null))
+            actors.Unwatch(partyId);
     }
 
     async Task Serve(Connection connection)
@@ -99,6 +135,8 @@ public sealed class Broker
         {
             connections.TryRemove(connection, out _);
             connection.Abort();
+            foreach (var partyId in connection.Topics().Select(topic => PartyIdOf(topic, "/topic")).OfType<string>())
+                StopWatchingIfNobody(partyId);
             await writing;
             if (connection.Session is { } session)
                 KeepPlaceFor(session);
@@ -121,6 +159,8 @@ public sealed class Broker
                     break;
                 case "UNSUBSCRIBE" when connection.Session is not null:
                     connection.Unsubscribe(destination => destination == frame["destination"] || connection.SubscriptionTo(destination) == frame["id"]);
+                    if (PartyIdOf(frame["destination"], "/topic") is { } left)
+                        StopWatchingIfNobody(left);
                     break;
                 case "SEND" when connection.Session is { } session:
                     if (connection.TakeTurn(time.GetUtcNow()))
@@ -179,17 +219,31 @@ public sealed class Broker
     void Subscribe(Connection connection, Session session, string destination, string id)
     {
         var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
-        bool allowed = partyId is not null && id.Length is > 0 and <= 64 && Transact(session, scope =>
+        var (allowed, residents) = partyId is null || id.Length is 0 or > 64 ? (false, false) : Transact(session, scope =>
         {
             var rooms = scope.GetRequiredService<Rooms>();
-            return rooms.Find(partyId) is { } room && room.IsRunningAt(scope.GetRequiredService<Clock>().Now)
-                   && rooms.Member(room.Id, session.PlayerId) is not { Dismissed: true };
+            bool open = rooms.Find(partyId) is { } room && room.IsRunningAt(scope.GetRequiredService<Clock>().Now)
+                        && rooms.Member(room.Id, session.PlayerId) is not { Dismissed: true };
+            return (open, open && rooms.Find(partyId)!.Kind == PartyKind.Resident);
         });
-        if (allowed)
-            connection.Subscribe(destination, id);
-        else
+        if (!allowed)
+        {
             Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
                 ("receipt-id", id)), binary: false);
+            return;
+        }
+
+        connection.Subscribe(destination, id);
+        if (residents && destination == PartyRooms.Topic(partyId!))
+        {
+            Transact(session, scope =>
+            {
+                foreach (var resident in scope.GetRequiredService<Players>().All(PlayerKind.Resident))
+                    this.residents[resident.Mycode] = true;
+                return true;
+            });
+            actors.Watch(partyId!, session);
+        }
     }
 
     void Send(Session session, StompFrame frame)
@@ -323,6 +377,8 @@ public sealed class Broker
         public void StartHeartBeats(ITimer timer) => heartBeats = timer;
 
         public string? SubscriptionTo(string destination) => subscriptions.GetValueOrDefault(destination);
+
+        public IEnumerable<string> Topics() => subscriptions.Keys;
 
         public void Subscribe(string destination, string id) => subscriptions[destination] = id;
 

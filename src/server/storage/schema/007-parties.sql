@@ -29,6 +29,7 @@ CREATE TABLE party_members (
     present     INTEGER NOT NULL,
     dismissed   INTEGER NOT NULL,
     joined_at   INTEGER NOT NULL,
+    rewarded    INTEGER NOT NULL DEFAULT 0,
     result_seen INTEGER NOT NULL,
     PRIMARY KEY (party_id, player_id)
 );

@@ -8,11 +8,16 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 {
     LoginContentsStatus loginContentsStatus;
 
+    /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
+    public Func<Task>? ShowPartyResult { get; set; }
+
     /// <summary>Runs the steps that have not begun yet. One that fails ends the run, and is not tried again.</summary>
     public async Task CheckLoginContents()
     {
         if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
             await CheckOpenStoreReview(updateFlags: true);
+        if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
+            await results();
         if (Begin(LoginContentsStatus.DeepLink) && Shown.IsMyWorld)
             FollowWaitingLink();
     }

@@ -6,5 +6,6 @@ public enum LoginContentsStatus
 {
     None = 0,
     StoreReview = 16,
+    PartyResult = 32,
     DeepLink = 128,
 }

@@ -12,6 +12,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     : WorldFlow(world), IPartyMessageDelegator
 {
     const double PumpSeconds = 0.1;
+    const int PartyLevel = 3;
 
     readonly CompositeDisposable partyDisposable = [];
     CancellationTokenSource? stompMessageDequeue;
@@ -82,6 +83,33 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         joinRole = MemberRole.RoleGuest;
+        if (handler.IsOwner)
+            CheckShowPartyOwnerGuide().ForgetRefusal();
+        else if (!Shown.IsRefresh)
+            ShowPartyTutorial(handler.GetMemberInfo(Me)?.MemberRole ?? MemberRole.RoleGuest, party.Setting?.VoiceChatEnable ?? false).ForgetRefusal();
+    }
+
+    /// <summary>Away, the room's messages wait and its end is not watched; back, the room is read again, unless it has ended.</summary>
+    public void OnPause(bool pause)
+    {
+        if (partyHandler is not { } handler)
+            return;
+
+        if (pause)
+        {
+            handler.partyModel.EvaluateStompMessage = false;
+            handler.EndWatch.partyEndCheck = false;
+            return;
+        }
+
+        if (!Shown.IsParty)
+            return;
+
+        handler.partyModel.EvaluateStompMessage = true;
+        if (handler.IsPartyEnded())
+            App.AddErrorPopup(new ErrorPopupParam("", "パーティは既に終了しています") { ReturnTitle = true });
+        else
+            handler.ResumeParty().ForgetRefusal();
     }
 
     /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>

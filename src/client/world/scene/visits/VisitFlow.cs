@@ -11,6 +11,9 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     /// <summary>The pause between touching down and the menus coming back.</summary>
     const double SettleMilliseconds = 500;
 
+    /// <summary>Parties are for players from this level.</summary>
+    const int PartyLevel = 3;
+
     readonly Latch visiting = new();
     Destination? target;
     bool hasSwapped;
@@ -72,6 +75,12 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
         {
             var destination = string.IsNullOrEmpty(mycode) ? await loader.LoadWorldInfo(visitType) : await loader.LoadWorldInfo(mycode);
             Lifetime.ThrowIfCancellationRequested();
+            if (destination is not null && destination.World.IsParty() && UserModel.Account.LevelInfo.Level < PartyLevel)
+            {
+                await LayerHandler.AddToastLayer("Lv.3を達成して、パーティに参加してみましょう！");
+                return null;
+            }
+
             if (destination is not null)
                 staying.Dismiss();
             return destination;

@@ -1,0 +1,103 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+// The guides for a first party in each role, the dialog that offers to go to a party's planet, and the question before a shop.
+partial class PartyFlow
+{
+    CancellationTokenSource? partyDialogCancellationTokenSource;
+
+    static TutorialFlag? GuideOf(MemberRole role) => role switch
+    {
+        MemberRole.RoleOwner => TutorialFlag.OpenPartyOwner,
+        MemberRole.RoleGuest => TutorialFlag.OpenPartyGuest,
+        MemberRole.RoleObserver => TutorialFlag.OpenPartyListener,
+        _ => null,
+    };
+
+    public Task CheckShowPartyOwnerGuide() =>
+        UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenPartyOwner) && Shown.IsParty && partyHandler?.IsOwner == true
+            ? ShowPartyTutorial(MemberRole.RoleOwner, Shown.Info.PartyInfo.Setting?.VoiceChatEnable ?? false)
+            : Task.CompletedTask;
+
+    /// <summary>Once for each role, the first time the player is in a party in it.</summary>
+    public async Task ShowPartyTutorial(MemberRole role, bool voiceChatEnable)
+    {
+        if (GuideOf(role) is not { } flag || !UserModel.Tutorial.EnableGuideStart(flag))
+            return;
+
+        bool finished = false;
+        var guide = await LayerHandler.AddLayerAsync<TutorialPartyGuideLayer>(LayerType.Front, SubLayerType.TutorialGuidePartyLayer);
+        guide.Setup(role, () => Finish().Forget(), Service.Header.IsVisibility(), voiceChatEnable);
+        await Wait.Until(() => finished || !guide.IsAlive(), Lifetime);
+
+        async Task Finish()
+        {
+            try
+            {
+                await UserModel.Tutorial.UpdateTutorialFlagAsync(flag);
+            }
+            finally
+            {
+                finished = true;
+            }
+        }
+    }
+
+    /// <summary>A party link: offers to go to the player's planet, or says that parties open at level 3.</summary>
+    public async Task ShowMovePartyDialog(string mycode)
+    {
+        partyDialogCancellationTokenSource?.Cancel();
+        var pending = partyDialogCancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        if (mycode.Length == 0)
+            mycode = Me;
+        try
+        {
+            await Wait.While(() => World.IsBusy || Hud.Menu.IsTapLock(), pending.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        WorldInfo world;
+        try
+        {
+            world = await Network.RequireAsync(invoker => new World.WorldClient(invoker).GetWorldAsync(new MycodeRequest { Mycode = mycode }));
+        }
+        catch (GrpcClientException)
+        {
+            return;
+        }
+
+        if (pending.IsCancellationRequested)
+            return;
+
+        var dialog = await LayerHandler.AddDialogAsync();
+        if (world.IsParty() && UserModel.Account.LevelInfo.Level < PartyLevel)
+        {
+            dialog.SetBody("Lv.3を達成して、パーティに参加してみましょう！").SetButton("OK", isPositive: false);
+            return;
+        }
+
+        dialog.SetTitle("確認").SetBody(world.UserInfo.Nickname + "さんの星にでかけますか？")
+            .SetButton("はい", () => SceneHandler.ForceLoadScene(SceneType.World, new KeyValuePair<string, object>(OvDefine.VisitorArgsKey, mycode)))
+            .SetButton("いいえ", isPositive: false);
+        await dialog.WaitClose();
+    }
+
+    /// <summary>Before a shop opens in a party, which going shopping leaves. True to go on.</summary>
+    public async Task<bool> AskShopInParty()
+    {
+        if (!Shown.IsParty)
+            return true;
+
+        bool? answer = null;
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetTitle("").SetBody("かいものに行くと、パーティから退室しますが、よろしいですか？")
+            .SetButton("いいえ", () => answer = false, isPositive: false)
+            .SetForceCloseButton("はい", () => answer = true);
+        await Wait.Until(() => answer is not null || !dialog.IsAlive(), Lifetime);
+        return answer == true;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// The residents' parties, worked out from the clock: each quarter hour opens one, hosted by the next resident with two or
+/// three of their neighbours, and the one opened two quarters before ends.
+/// </summary>
+sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
+{
+    /// <summary>Spots on the lower floor, in the planet's space, where the residents stand at the start.</summary>
+    static readonly PlanetVector3[] Spots =
+    [
+        new() { X = 1.6f, Y = 0, Z = 2.2f },
+        new() { X = -1.8f, Y = 0, Z = 2.0f },
+        new() { X = 2.4f, Y = 0, Z = -0.6f },
+        new() { X = -2.5f, Y = 0, Z = -0.4f },
+    ];
+
+    /// <summary>Opens whichever of the running ones does not exist yet.</summary>
+    public void CatchUp()
+    {
+        var residents = players.All(PlayerKind.Resident);
+        if (residents.Count == 0)
+            return;
+
+        long slot = clock.Now / Clock.Milliseconds(Rules.Rooms.ResidentSlot);
+        for (long each = slot - Rules.Rooms.ResidentSlotsLong + 1; each <= slot; each++)
+            Ensure(each, residents);
+    }
+
+    void Ensure(long slot, List<Player> residents)
+    {
+        long start = slot * Clock.Milliseconds(Rules.Rooms.ResidentSlot);
+        if (db.One<string>("SELECT id FROM parties WHERE kind = @kind AND started_at = @start", new { kind = PartyKind.Resident, start }) is not null)
+            return;
+
+        int host = (int)(slot % residents.Count);
+        int theme = (int)(slot % PartyThemes.All.Count);
+        var owner = residents[host];
+        var room = rooms.Create(new Room
+        {
+            Id = Rooms.NewId(),
+            OwnerId = owner.Id,
+            Kind = PartyKind.Resident,
+            Title = PartyThemes.All[theme].Title,
+            Tags = string.Join('\n', PartyThemes.All[theme].Tags),
+            Picture = PartyThemes.PictureName(theme),
+            MaxGuests = Rules.Rooms.ResidentSeats,
+            PlayMinutes = (int)(Rules.Rooms.ResidentSlot * Rules.Rooms.ResidentSlotsLong).TotalMinutes,
+            Rewards = new PartyReward
+            {
+                ForOwner = { Rules.Rooms.ForOwner },
+                ForGuest = { Rules.Rooms.ForGuests },
+                ForOwnerV2 = { Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+                ForGuestV2 = { Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+            }.ToByteArray(),
+            StartedAt = start,
+            EndTime = start + Clock.Milliseconds(Rules.Rooms.ResidentSlot * Rules.Rooms.ResidentSlotsLong),
+        });
+
+        int guests = 1 + (int)(slot % Rules.Rooms.MostResidentGuests);
+        for (int index = 0; index <= guests; index++)
+        {
+            var resident = residents[(host + index * 5) % residents.Count];
+            if (index > 0 && resident.Id == owner.Id)
+                continue;
+            var spot = Spots[index % Spots.Length];
+            rooms.Save(new Member
+            {
+                PartyId = room.Id,
+                PlayerId = resident.Id,
+                Role = index == 0 ? MemberRole.RoleOwner : MemberRole.RoleGuest,
+                X = spot.X,
+                Y = spot.Y,
+                Z = spot.Z,
+                Present = true,
+                JoinedAt = start + index,
+            });
+        }
+    }
+}

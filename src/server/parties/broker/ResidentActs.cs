@@ -1,0 +1,187 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// The residents of a room that somebody is watching, acting on the server's clock under the rooms' rules as any member does:
+/// they walk, pose, type and then say their lines, react, greet a newcomer by name and answer what is said. A room that nobody
+/// watches is left alone.
+/// </summary>
+sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
+{
+    readonly Broker broker = broker;
+    readonly TimeProvider time = time;
+
+    static readonly string[] Lines =
+    [
+        "きょうはいい天気だね", "このお部屋、かわいいでしょ？", "木の実、わけっこしよ", "のんびりしていってね",
+        "おやつ持ってきたよ♪", "お花がきれいに咲いたの", "みんなのコーデすてき！", "また遊びにきてね",
+    ];
+
+    static readonly string[] Answers = ["うんうん！", "わかる〜", "ありがとう！", "ほんとだね♪", "いいね！"];
+
+    readonly ConcurrentDictionary<string, Room> watched = new();
+
+    /// <summary>A person subscribed to a residents' room.</summary>
+    public void Watch(string partyId, Session watcher)
+    {
+        var room = new Room(this, partyId, watcher, new Random(seed is { } given ? given ^ partyId.GetHashCode(StringComparison.Ordinal) : Random.Shared.Next()));
+        if (watched.TryAdd(partyId, room))
+            room.Start();
+        if (watched.TryGetValue(partyId, out var watching))
+            watching.GreetWatcher(watcher);
+    }
+
+    /// <summary>Nobody who subscribes to the room is left.</summary>
+    public void Unwatch(string partyId)
+    {
+        if (watched.TryRemove(partyId, out var room))
+            room.Stop();
+    }
+
+    /// <summary>What the room has just heard: a newcomer to greet, or words to answer.</summary>
+    public void Heard(string partyId, PartyMessage message)
+    {
+        if (watched.TryGetValue(partyId, out var room))
+            room.Heard(message);
+    }
+
+    void Act(Room room, Action<IServiceProvider, Player[], Player> act) => broker.ActFor(room.Watcher, scope =>
+    {
+        var rooms = scope.GetRequiredService<Rooms>();
+        var players = scope.GetRequiredService<Players>();
+        if (rooms.Find(room.PartyId) is not { } party || !party.IsRunningAt(scope.GetRequiredService<Clock>().Now))
+        {
+            Unwatch(room.PartyId);
+            return;
+        }
+
+        var residents = rooms.Present(party.Id).Select(member => players.Get(member.PlayerId))
+            .Where(player => player.Kind == PlayerKind.Resident).ToArray();
+        if (residents.Length > 0)
+            act(scope, residents, players.Get(party.OwnerId));
+    });
+
+    static void Send(IServiceProvider scope, Player resident, string partyId, PartyMessage message) =>
+        scope.GetRequiredService<RoomTraffic>().Apply(resident, partyId, message);
+
+    sealed class Room(ResidentActs acts, string partyId, Session watcher, Random random)
+    {
+        readonly object turn = new();
+        readonly HashSet<long> greeted = [];
+        ITimer? ticking;
+        bool stopped;
+
+        public string PartyId => partyId;
+
+        public Session Watcher => watcher;
+
+        public void Start() => ticking = acts.time.CreateTimer(_ => Tick(), null, Rules.Rooms.ResidentActsEvery, Rules.Rooms.ResidentActsEvery);
+
+        public void Stop()
+        {
+            lock (turn)
+                stopped = true;
+            ticking?.Dispose();
+        }
+
+        /// <summary>A newcomer may have joined before or after they began to watch; either way they are greeted once.</summary>
+        public void GreetWatcher(Session newcomer) => Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, _, owner) =>
+        {
+            var rooms = scope.GetRequiredService<Rooms>();
+            if (rooms.Member(partyId, newcomer.PlayerId) is { Present: true })
+                Greet(scope, owner, scope.GetRequiredService<Players>().Get(newcomer.PlayerId));
+        }));
+
+        public void Heard(PartyMessage message)
+        {
+            if (message.MemberStatus is { MemberStatus: MemberStatus.MemberJoin, MemberInfo.UserInfo: { UserType: UserType.Normal } newcomer }
+                && !IsResident(newcomer.Mycode))
+                Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, _, owner) =>
+                    Greet(scope, owner, scope.GetRequiredService<Players>().Get(newcomer.Mycode))));
+            else if (message.MessageChat is not null && !IsResident(message.Mycode))
+                Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) => Type(scope, Pick(residents), Pick(Answers))));
+        }
+
+        void Tick() => acts.Act(this, (scope, residents, _) =>
+        {
+            var resident = Pick(residents);
+            switch (Next(10))
+            {
+                case < 4:
+                    var spot = new PlanetVector3 { X = (float)(Next(90) - 45) / 10, Y = 0, Z = (float)(Next(90) - 45) / 10 };
+                    Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = spot } });
+                    break;
+                case < 6:
+                    Type(scope, resident, Pick(Lines));
+                    break;
+                case < 8:
+                    var pose = Poses.All[Next(Poses.All.Count)].Id;
+                    Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = pose } });
+                    break;
+                default:
+                    var icon = RoomTraffic.ReactionIcons.ElementAt(Next(RoomTraffic.ReactionIcons.Count));
+                    Send(scope, resident, partyId, new PartyMessage
+                    {
+                        MessageType = PartyMessageType.MessageReaction,
+                        MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = icon },
+                    });
+                    break;
+            }
+        });
+
+        /// <summary>Shows them typing for a moment, then says the line.</summary>
+        void Type(IServiceProvider scope, Player resident, string line)
+        {
+            Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChatInput, MessageChatInput = new MessageChatInput { Status = true } });
+            Later(Rules.Rooms.ResidentTypesFor, () => acts.Act(this, (later, residents, _) =>
+            {
+                if (residents.FirstOrDefault(each => each.Id == resident.Id) is { } still)
+                    Say(later, still, line);
+            }));
+        }
+
+        void Greet(IServiceProvider scope, Player owner, Player newcomer)
+        {
+            lock (greeted)
+            {
+                if (owner.Kind != PlayerKind.Resident || !greeted.Add(newcomer.Id))
+                    return;
+            }
+
+            Say(scope, owner, $"{newcomer.Nickname}さん、いらっしゃい♪");
+        }
+
+        void Say(IServiceProvider scope, Player resident, string line)
+        {
+            Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChatInput, MessageChatInput = new MessageChatInput { Status = false } });
+            Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = line } });
+        }
+
+        void Later(TimeSpan after, Action work)
+        {
+            ITimer? once = null;
+            once = acts.time.CreateTimer(_ =>
+            {
+                once?.Dispose();
+                lock (turn)
+                {
+                    if (!stopped)
+                        work();
+                }
+            }, null, after, Timeout.InfiniteTimeSpan);
+        }
+
+        /// <summary>Residents answer people, not each other.</summary>
+        bool IsResident(string mycode) => acts.broker.IsResident(mycode);
+
+        T Pick<T>(IReadOnlyList<T> from) => from[Next(from.Count)];
+
+        int Next(int below)
+        {
+            lock (random)
+                return random.Next(below);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PartyHostingJourneys
+{
+    static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+
+    [Fact]
+    public void A_host_lists_owner_guests_and_listeners_dismisses_a_guest_who_stays_out_and_closes_the_room()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(Hour);
+        var (guestCode, listenerCode) = (game.Server.Residents[0].Mycode, game.Server.Residents[1].Mycode);
+        game.Server.Player(listenerCode).JoinParty(partyId, MemberRole.RoleObserver);
+        game.Server.Player(guestCode).JoinParty(partyId, MemberRole.RoleGuest);
+        game.RestartAtHome();
+        var (guest, listener) = (game.Server.Player(guestCode), game.Server.Player(listenerCode));
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        game.Tap(room.MemberButton);
+        var list = game.Until<PartyMemberListModal>();
+        game.Until(() => list.Rows.Count() == 3);
+        Assert.Equal([game.Player.Mycode, guest.Mycode, listener.Mycode], list.Rows.Select(row => row.partyMemberInfo.UserInfo.Mycode));
+        game.Shot("party-member-list");
+
+        game.Tap(list.Rows.ElementAt(1).DismissButton);
+        game.UntilText("さんを追放します");
+        game.TapText("はい");
+        game.Until(() => list.Rows.Count() == 2);
+        Assert.Null(guest.InParty(partyId));
+        Assert.ThrowsAny<Exception>(() => guest.JoinParty(partyId, MemberRole.RoleGuest));
+        game.Back();
+        game.UntilGone<PartyMemberListModal>();
+    }
+
+    [Fact]
+    public void A_guest_who_came_by_the_party_link_is_told_when_the_owner_closes_the_room()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(Hour, title: "おしゃべり会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilText("おしゃべり会");
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+
+        owner.CloseParty(partyId);
+        game.UntilText("オーナーによってパーティが終了されました");
+        game.TapText("OK");
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        Assert.False(game.World.Shown.IsParty);
+    }
+
+    [Fact]
+    public void A_room_ends_by_time_with_the_owner_clapping_the_reward_toast_and_the_reward_in_the_post_and_no_second_notice()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[3];
+        var partyId = owner.HostParty(TimeSpan.FromMinutes(1));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        var result = game.Until<PartyResultLayer>(seconds: 90);
+        game.StepSeconds(1);
+        game.Shot("party-result");
+        game.Tap(result.TapButton);
+        game.UntilText("パーティが終了しました。リワードはポストに届いています。");
+        game.UntilGone<PartyResultLayer>();
+        game.UntilGone<PartyMainLayer>();
+        Assert.Equal([(SystemItems.Coin, 50)], game.Player.WaitingPresents);
+
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.HasText("参加したパーティが終了しました。"));
+    }
+
+    [Fact]
+    public void A_room_whose_result_is_refused_still_ends_cleanly()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[4];
+        owner.HostParty(TimeSpan.FromMinutes(1));
+        game.Server.Rpcs.Inject("GetPartyResult", Fault.Refusal(ErrCode.ErrSystem, "結果を読めませんでした"));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        game.UntilText("結果を読めませんでした", seconds: 90);
+        game.TapText("とじる");
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        Assert.False(game.World.Shown.IsParty);
+    }
+}

@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Who may be in a room, in which role and where; and what the room looks like to a caller.</summary>
-sealed class PartyRooms(Rooms rooms, Players players, UserRows rows, Wardrobes wardrobes, Clock clock, RoomNews news)
+sealed class PartyRooms(
+    Rooms rooms, Players players, UserRows rows, Wardrobes wardrobes, Clock clock, RoomNews news, Caller caller)
 {
     public static string Topic(string partyId) => $"/topic/party/{partyId}/message";
 
@@ -174,9 +175,11 @@ sealed class PartyRooms(Rooms rooms, Players players, UserRows rows, Wardrobes w
     public bool HasSeatFor(Room room, long playerId) =>
         rooms.Present(room.Id).Count(member => member.Role == MemberRole.RoleGuest && member.PlayerId != playerId) < room.MaxGuests;
 
-    static PartySetting SettingOf(Room room) => new()
+    PartySetting SettingOf(Room room) => new()
     {
         Title = room.Title,
+        ThumbUrl = room.Picture.Length > 0 ? caller.Addresses.Picture(room.Picture) : "",
+        ThumbUrlS = room.Picture.Length > 0 ? caller.Addresses.Picture(room.Picture) : "",
         MaxGuestCount = room.MaxGuests,
         PlayTime = room.PlayMinutes,
         Tags = { room.Tags.Split('\n', StringSplitOptions.RemoveEmptyEntries) },

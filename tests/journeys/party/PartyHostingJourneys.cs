@@ -36,6 +36,17 @@ public sealed class PartyHostingJourneys
         Assert.ThrowsAny<Exception>(() => guest.JoinParty(partyId, MemberRole.RoleGuest));
         game.Back();
         game.UntilGone<PartyMemberListModal>();
+
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        game.Shot("party-profile");
+        game.Tap(profile.ClosePartyButton);
+        game.UntilText("パーティを終了しますか？");
+        game.TapText("終了");
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+        game.UntilFree();
+        Assert.Null(listener.InParty(partyId));
     }
 
     [Fact]

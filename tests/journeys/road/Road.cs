@@ -199,6 +199,22 @@ static class Road
             game.Back();
             game.UntilFree();
         }),
+        new("party", game =>
+        {
+            // Parties open at level 3, which the game reads at its login.
+            game.Player.SetLevel(3);
+            ToTitle(game);
+            game.LogIn();
+            game.UntilFree();
+            game.Visit(SubMenuType.NuboWorld);
+            game.UntilFree();
+            var room = game.Until<PartyMainLayer>();
+            game.Tap(room.WriteButton);
+            game.Type("こんにちは\n");
+            game.Until(() => room.ChatRows.Any(row => row.Comment == "こんにちは"));
+            game.UntilFree();
+        }),
+        new("home from the party", GoHome),
         new("back to the title", ToTitle),
     ];
 

@@ -24,7 +24,7 @@ partial class MainHeaderLayer
                     .Named("Coin").GrowWidth().Wire(out header.chargeCoinButton))
             .Height(MedalSize).Top(Metrics.Margin, 20);
         header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
-        return [Kit.Layer("Header", bar)];
+        return [Kit.Layer("Header", bar, header.PartySwitch())];
     });
 
     static RectTransform Pill(params Component[] content) => Kit.Node("Pill", content).Height(PillHeight).Backed(Plates.Floating);
@@ -44,6 +44,14 @@ partial class MainHeaderLayer
             Kit.Text(size: TextSize.Title).Tint(Palette.White).Fill(new Padding(10, 10, 26, 10)).Wire(out level)),
         FlyEffect.To(medal, Glyphs.Disc(MaterialIconKind.Creation, Palette.Teal), Palette.Teal, showsAmount: false)
             .Wire(out expFly)).Height(PillHeight)).Named("Profile").Wire(out testProfileButton);
+
+    /// <summary>Whether strolls may land in parties; under the balances, and only outside a party.</summary>
+    OvButton PartySwitch() => Kit.Tappable(Kit.Row(Gap.Small,
+                Kit.Icon(MaterialIconKind.PartyPopper, Palette.Violet, 30),
+                Kit.Text("パーティ", TextSize.Tiny),
+                Kit.Text(size: TextSize.Tiny).Tint(Palette.Teal).Wire(out partySwitchText))
+            .Pad(new Padding(Gap.Medium, 6)).Height(44).Backed(Plates.Floating))
+        .Named("PartySwitch").At(Alignment.UpperRight, Metrics.Margin, 20 + MedalSize + Gap.Small).Wire(out partySwitch).Hidden();
 
     OvButton HpPill()
     {

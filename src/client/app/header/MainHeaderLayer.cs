@@ -23,6 +23,8 @@ public sealed partial class MainHeaderLayer : HudLayer
     [Authored] OvButton chargeCoinButton = null!;
     [Authored] FlyEffect expFly = null!;
     [Authored] FlyEffect hpFly = null!;
+    [Authored] OvButton partySwitch = null!;
+    [Authored] TranslateText partySwitchText = null!;
 
     SoundHandler? soundHandler;
     LevelInfo? currentLevelInfo;
@@ -62,6 +64,15 @@ public sealed partial class MainHeaderLayer : HudLayer
 
     /// <summary>The level medal opens the player's own profile.</summary>
     public void SetupButtonOpenProfile(Action action) => testProfileButton.SetListener(action);
+
+    public OvButton PartySwitchButton => partySwitch;
+
+    public void SetupPartySwitch(Action action) => partySwitch.SetListener(action);
+
+    public void UpdatePartySwitch(bool on) => partySwitchText.Text = on ? "ON" : "OFF";
+
+    /// <summary>The switch stands outside parties only.</summary>
+    public void RefreshPartySwitch(bool isParty) => partySwitch.SetActive(!isParty);
 
     public void SetLevelExp(LevelInfo info)
     {

@@ -53,6 +53,9 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         header.SetupButtonChargeCoin(() => OpenChargeCoinDialog());
         header.SetupButtonChargeQel(() => OpenChargeQelDialog());
         header.SetupButtonOpenProfile(() => openProfile?.Invoke());
+        header.SetupPartySwitch(OpenPartySwitchDialog);
+        header.RefreshPartySwitch(isParty);
+        UserModel.PartyVisitSetting.PartyVisit.Subscribe(header.UpdatePartySwitch).AddTo(subscriptions);
         header.SetLevelExp(Account.LevelInfo);
         Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
@@ -81,6 +84,24 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         (disposables, LevelupAct, IsRefresh, goRefreshWorld) = (null, null, null, null);
         (headerLayer, notificationAreaLayer, bannerAreaLayer) = (null, null, null);
         syncCurrencyText = true;
+    }
+
+    /// <summary>Asks before switching whether strolls may land in parties.</summary>
+    public void OpenPartySwitchDialog() => AskPartySwitch().Forget();
+
+    public void RefreshPartySwitch(bool isParty) => Header?.RefreshPartySwitch(isParty);
+
+    async Task AskPartySwitch()
+    {
+        var setting = UserModel.PartyVisitSetting;
+        bool on = setting.IsOn;
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetBody(on
+                ? "パーティへのおでかけ設定をOFFにすると、おでかけ中にパーティモードの星に出会うことができませんが、よろしいですか？"
+                : "パーティへのおでかけ設定をONにすると、おでかけ中にパーティモードの星に出会うことがありますが、よろしいですか\n※ボイスチャット中は音声が通話モードに切り替わるため、マナーモードが適用できません")
+            .SetButton("キャンセル", isPositive: false)
+            .SetButton(on ? "OFFにする" : "ONにする",
+                () => setting.UpdatePartyVisitSetting(new Proto.PartyVisitSettingRequest { On = !on }).ForgetRefusal());
     }
 
     /// <summary>While off, the balances change only when their effects land.</summary>

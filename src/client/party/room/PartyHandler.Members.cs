@@ -34,6 +34,22 @@ partial class PartyHandler
         }
     }
 
+    /// <summary>The party profile modal while it is open.</summary>
+    public PartyProfileModal? ProfileModal { get; private set; }
+
+    public void OpenPartyProfileModal() => OpenProfile().Forget();
+
+    async Task OpenProfile()
+    {
+        if (CurrentPartyInfo is not { } info)
+            return;
+
+        var modal = ProfileModal = await LayerHandler.AddModalAsync<PartyProfileModal>(SubLayerType.PartyProfileModal);
+        partyModel.UpdateMemberCount();
+        modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
+            id => Service.ItemDetail.Open(id), () => ProfileModal = null);
+    }
+
     public async Task ConfirmDismiss(string partyId, PartyMemberInfo info)
     {
         var dialog = await LayerHandler.AddDialogAsync();

@@ -80,7 +80,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         layer.Setup(
             CurrentPartyInfo!, partyModel.giftList.Likegift, userInfo, isRefreshWorld, Mycode, changeRole, Chat.SendChatMessage,
             openAvatarPoseModal, callbacks.OnProfileAct, OpenPartyMemberListModal, Chat.SendChatInputStatus,
-            callbacks.TaplockAll, OpenReactionModal);
+            callbacks.TaplockAll, OpenReactionModal, OpenPartyProfileModal);
         if (isRefreshWorld)
             layer.StandOverRests();
         layer.DestroyToken.Register(() => partyMainLayer = null);
@@ -153,6 +153,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         {
             if (!await partyModel.ClosePartyAsync(Mycode))
                 return;
+            ProfileModal?.Close();
             ClearAllLayers();
             SceneHandler.LoadScene(SceneType.World);
         }

@@ -53,7 +53,8 @@ partial class PartyMainLayer
             Kit.Text(size: TextSize.Caption).Wire(out remainTimeText),
             Kit.Icon(MaterialIconKind.Headphones, Palette.Violet, 30),
             Kit.Text(size: TextSize.Caption).Wire(out listenerCountText));
-        var heading = Kit.Column(Gap.Small, Kit.Heading().Literally().Wire(out titleText), facts).GrowWidth();
+        var heading = Kit.Tappable(Kit.Column(Gap.Small, Kit.Heading().Literally().Wire(out titleText), facts))
+            .Named("PartyProfile").GrowWidth().Wire(out partyProfileButton);
         var seats = Kit.Row(Gap.Small);
         for (int seat = 0; seat < GuestSeats; seat++)
         {

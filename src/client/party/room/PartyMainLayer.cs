@@ -27,6 +27,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] AvatarIconItem ownerIcon = null!;
     [Authored] List<AvatarIconItem> guestIcons = [];
     [Authored] OvButton memberButton = null!;
+    [Authored] OvButton partyProfileButton = null!;
     [Authored] RectTransform chatArea = null!;
     [Authored] OvImage chatBackground = null!;
     [Authored] ScrollView chatScroll = null!;
@@ -77,12 +78,14 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public OvButton MemberButton => memberButton;
 
+    public OvButton PartyProfileButton => partyProfileButton;
+
     public bool IsFullSizeChat => isFullSizeChat;
 
     public void Setup(
         PartyInfo info, Gift? likeGift, UserInfo userInfo, bool isRefreshWorld, string mycode, Action<bool> changeRole,
         Action<string> sendChat, Action openPoseModal, Action<string>? openProfileAct, Action openMemberList,
-        Action<bool> chatInputStatus, Func<bool, Task> taplockAll, Action openReactionModal)
+        Action<bool> chatInputStatus, Func<bool, Task> taplockAll, Action openReactionModal, Action openPartyProfile)
     {
         (Mycode, this.changeRole, this.sendChat, onChatInputStatusChg, this.taplockAll) =
             (mycode, changeRole, sendChat, chatInputStatus, taplockAll);
@@ -100,6 +103,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         timer = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
             .Subscribe(_ => remainTimeText.Text = TimeUtility.GetRemainTimeStr(endTime));
         memberButton.SetListener(openMemberList);
+        partyProfileButton.SetListener(openPartyProfile);
         UpdateButtons(mycode);
         foreach (var icon in guestIcons)
             icon.Init(openProfileAct);

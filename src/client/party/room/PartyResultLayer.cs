@@ -87,7 +87,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
         levelText.Text = result.PartyLevel.ToString();
         for (int index = 0; index < levelGauge.Count; index++)
             levelGauge[index].SetActive(index < result.PartyLevel);
-        timeText.Text = TimeUtility.ServerTimeToLocalDateTime(result.StartTime).FormatTimeMMDD_HHMM() + " ～ "
+        timeText.Text = TimeUtility.ServerTimeToLocalDateTime(result.StartTime).FormatTimeMMDD_HHMM() + " 〜 "
                         + TimeUtility.ServerTimeToLocalDateTime(result.EndTime).FormatTimeMMDD_HHMM();
         giftPointText.Text = result.GiftPoint + " P";
         qelText.Text = (result.PartyMoney.FirstOrDefault()?.Qty ?? 0).ToString();

@@ -30,6 +30,9 @@ public sealed class PartyRoles(PartyHandler party)
     {
         party.partyMainLayer?.UpdatePartyInfo(party.CurrentPartyInfo!, null, sender);
         ReceiveChangeRole(sender, role.MemberRole).Forget();
+        party.MemberList?.ChangeRole(sender, role.MemberRole);
+        if (party.CurrentPartyInfo?.Status is { } status)
+            party.ProfileModal?.UpdateStatus(status);
         if (party.GetMemberInfo(sender) is { } member)
             party.Chat.SetSystemRoleMessage(member);
     }

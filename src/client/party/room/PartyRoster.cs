@@ -13,6 +13,7 @@ static class Roster
         party.partyMainLayer?.UpdatePartyInfo(info, party.partyModel.giftList.Likegift, member.UserInfo.Mycode);
         party.Roles.ReceiveChangeRole(member.UserInfo.Mycode, member.MemberRole).Forget();
         party.MemberList?.Add(member);
+        party.ProfileModal?.UpdateStatus(info.Status);
         if (!(isRefreshWorld && member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode))
             party.Chat.SetSystemJoinMessage(member);
     }
@@ -28,5 +29,6 @@ static class Roster
         party.partyMainLayer?.UpdatePartyInfo(info, null, left.Mycode);
         party.partyMainLayer?.UpdateGuestIcons();
         party.MemberList?.Remove(left.Mycode);
+        party.ProfileModal?.UpdateStatus(info.Status);
     }
 }

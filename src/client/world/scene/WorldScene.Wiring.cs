@@ -86,7 +86,7 @@ partial class WorldScene
     void WireFeatures()
     {
         var poses = World.Add(new AvatarPoseFlow(World));
-        party.Target = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
+        party.Target = World.PartyRoom = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
         loginContents.ShowPartyResult = partyFlow.ShowPartyResult;
         links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
         links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);

@@ -34,6 +34,9 @@ public sealed class WorldContext
 
     public VisitFlow Visits { get; }
 
+    /// <summary>The party room on show, when the world holds one; it hears what the player saves.</summary>
+    public PartyFlow? PartyRoom { get; set; }
+
     /// <summary>The scene's one queue of walks, waterings and harvests.</summary>
     public ActionProcess Acts { get; } = new();
 

@@ -53,6 +53,7 @@ partial class CoordinateFlow
         }
 
         OwnWorld.Planet = layout.Clone();
+        World.PartyRoom?.SendPartyActionMakeover();
         await LayerHandler.AddToastLayer("もようがえが完了しました");
     }
 

@@ -232,6 +232,7 @@ public sealed partial class CoordinateFlow : WorldFlow
             return;
 
         OwnWorld.Coordinate = worn.Clone();
+        World.PartyRoom?.SendPartyActionOutfit();
         if (reply.ImageUpload)
             await RenewPortrait();
 

@@ -51,6 +51,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         finalizeInProgress = false;
         NameTags.ResetAll();
         Balloons.ResetAll();
+        Service.Header.RefreshPartySwitch(Shown.IsParty);
         if (!Shown.IsParty)
             return;
 
@@ -131,6 +132,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         Stage.ResetAvatarPosition(Me, host);
+        Service.Header.RefreshPartySwitch(false);
         Hud.UpdateWorldStatus();
         await World.SetupPlanetCanvas();
         World.PlayWorldBgm();

@@ -55,6 +55,8 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool
         using var stage = Locks.LockStage();
         var cover = await LayerHandler.AddLayerAsync<TutorialCoverLayer>(LayerType.Front, SubLayerType.TutorialCoverLayer);
         using var uncover = new Scope(() => cover.IfAlive()?.Close());
+        World.PartyRoom?.partyHandler?.StartTutorialGuide();
+        using var chat = new Scope(() => World.PartyRoom?.partyHandler?.EndTutorialGuide());
         using var talk = await startTalk();
         await SpeakAsync(TutorialMessageType.Refresh1);
 

@@ -1,0 +1,112 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// One party described: its title, picture, owner and welcome, tags, rewards, who is in and the time left; inside the party,
+/// the member list, and for its owner the close.
+/// </summary>
+public sealed class PartyProfileModal : AbstractModal
+{
+    [Authored] TranslateText titleText = null!;
+    [Authored] OvRawImage picture = null!;
+    [Authored] UserInfoItem owner = null!;
+    [Authored] RectTransform ownerMessageArea = null!;
+    [Authored] TranslateText ownerMessageText = null!;
+    [Authored] RectTransform tagArea = null!;
+    [Authored] RectTransform rewardArea = null!;
+    [Authored] CmnItemCell rewardTemplate = null!;
+    [Authored] TranslateText guestsText = null!;
+    [Authored] TranslateText listenersText = null!;
+    [Authored] GameObject ownerInMark = null!;
+    [Authored] TranslateText timeText = null!;
+    [Authored] OvButton memberListButton = null!;
+    [Authored] OvButton closePartyButton = null!;
+    [Authored] OvButton closeButton = null!;
+
+    PartyInfo partyInfo = new();
+    DateTime endTime;
+    IDisposable? timer;
+
+    public OvButton ClosePartyButton => closePartyButton;
+
+    /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
+    public void SetupFromParty(
+        PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action<string>? openItemDetail,
+        Action? onCloseAct)
+    {
+        partyInfo = info;
+        closeButton.SetListener(() => Close());
+        UpdateInfo(info.Setting ?? new PartySetting());
+        owner.Set(info.OwnerUserInfo ?? new UserInfo(), null, RelationListType.Visitor);
+        endTime = TimeUtility.ServerTimeToUtcDateTime(info.Setting?.EndTime ?? 0);
+        timer = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
+            .Subscribe(_ => timeText.Text = TimeUtility.GetRemainTimeStr(endTime));
+        OnCloseAction(() =>
+        {
+            timer?.Dispose();
+            onCloseAct?.Invoke();
+        });
+        closePartyButton.SetActive(canCloseParty);
+        closePartyButton.SetListener(closePartyAct);
+        memberListButton.SetListener(openPartyMemberList);
+
+        rewardArea.RemoveChildren();
+        var rewards = isMyParty ? info.Reward?.ForOwnerV2 : info.Reward?.ForGuestV2;
+        foreach (var entry in rewards ?? [])
+        {
+            var cell = rewardTemplate.Instantiate(rewardArea);
+            cell.SetActive(true);
+            cell.Setup(entry.Reward);
+            cell.AddClickEvent(id => openItemDetail?.Invoke(id));
+        }
+
+        tagArea.RemoveChildren();
+        foreach (var tag in info.Setting?.Tags ?? [])
+            tagArea.Add(Kit.Tag(Kit.Text("#" + tag, TextSize.Caption).Literally(), Palette.Sky));
+        UpdateStatus(info.Status ?? new PartyStatistic());
+    }
+
+    public void UpdateInfo(PartySetting setting)
+    {
+        titleText.Text = setting.Title;
+        picture.SetTextureAsync(setting.ThumbUrl, setNativeSize: false);
+        ownerMessageArea.SetActive(setting.OwnerMessage.Length > 0);
+        ownerMessageText.Text = setting.OwnerMessage;
+        var end = TimeUtility.ServerTimeToUtcDateTime(setting.EndTime);
+        if (end != endTime)
+            endTime = end;
+    }
+
+    public void UpdateStatus(PartyStatistic status)
+    {
+        ownerInMark.SetActive(status.IsOwnerIn);
+        guestsText.Text = status.UserCount + "/" + (partyInfo.Setting?.MaxGuestCount ?? 0);
+        listenersText.Text = status.ObserverCount.ToString();
+    }
+
+    public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, null, RelationListType.Visitor);
+
+    [Template("UI/Party/PartyProfileModal")]
+    static PartyProfileModal Build() => Kit.Sheet<PartyProfileModal>(modal =>
+    [
+        Kit.TitleBar(Kit.Title().Literally().Wire(out modal.titleText), right: Kit.CloseButton().Wire(out modal.closeButton)),
+        Kit.Row(Gap.Medium,
+            Kit.Picture(out modal.picture, 200, 200, Metrics.CellRadius),
+            Kit.Column(Gap.Small,
+                UserInfoItem.Row(72).Wire(out modal.owner),
+                Kit.Row(Gap.Small, Kit.Icon(MaterialIconKind.ClockOutline, Palette.SoftInk, 30), Kit.Text().Wire(out modal.timeText)),
+                Kit.Row(Gap.Small,
+                    Kit.Icon(MaterialIconKind.Account, Palette.Teal, 30), Kit.Text().Wire(out modal.guestsText),
+                    Kit.Icon(MaterialIconKind.Headphones, Palette.Violet, 30), Kit.Text().Wire(out modal.listenersText),
+                    Kit.Tag("オーナー在室", Palette.Sun).Wire(out modal.ownerInMark))).GrowWidth()),
+        Kit.Card(Kit.Paragraph().Literally().Wire(out modal.ownerMessageText)).WireRect(out modal.ownerMessageArea),
+        Kit.Flow().WireRect(out modal.tagArea),
+        Kit.Section("ごほうび"),
+        Kit.Row(Gap.Small).WireRect(out modal.rewardArea),
+        Kit.Row(Gap.Medium,
+            Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
+            Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden()),
+        Kit.Aside(Kit.ItemCell(120).Wire(out modal.rewardTemplate)),
+    ]);
+}

@@ -83,4 +83,27 @@ public sealed class PartyRoomJourneys
     }
 
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
+
+    [Fact]
+    public void A_room_whose_sockets_drop_reconnects_and_chats_on_and_one_whose_server_stops_goes_back_to_the_title()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+
+        game.Server.Broker.DropAll();
+        game.StepSeconds(1);
+        game.Tap(room.WriteButton);
+        game.Type("もどったよ\n");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "もどったよ"));
+        Assert.NotNull(game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId));
+
+        using (game.ServerDown())
+        {
+            game.UntilText("通信が不安定なためタイトルに戻ります。");
+            game.TapText("タイトルに戻る");
+            game.UntilTitle();
+        }
+    }
 }

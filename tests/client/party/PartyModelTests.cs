@@ -1,0 +1,156 @@
+using System.Text;
+using Google.Protobuf;
+using Grpc.Core;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Wirrow;
+using R3;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class PartyModelTests
+{
+    const string PartyId = "p1";
+    const string Topic = "/topic/party/p1/message";
+
+    [Fact]
+    public void Frames_wait_for_evaluation_and_a_role_from_someone_unlisted_is_skipped_without_stopping_the_rest()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, socket) = Connected(Member("me", MemberRole.RoleGuest), Member("owner", MemberRole.RoleOwner));
+        var chats = new List<string>();
+        model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair => chats.Add(pair.Payload!.Message));
+
+        Deliver(socket, Role("stranger", MemberRole.RoleGuest), Chat("owner", "ひとつめ"), Role("me", MemberRole.RoleObserver));
+        model.DequeueAndParsePartyBroadcastMessage();
+        Assert.Empty(chats);
+
+        model.EvaluateStompMessage = true;
+        model.DequeueAndParsePartyBroadcastMessage();
+        Assert.Equal(["ひとつめ"], chats);
+        Assert.Equal(MemberRole.RoleObserver, model.GetMemberInfo("me")!.MemberRole);
+        Assert.Equal((0, 1), (model.CurrentPartyInfo!.Status.UserCount, model.CurrentPartyInfo.Status.ObserverCount));
+    }
+
+    [Fact]
+    public void Every_change_of_the_roster_counts_guests_and_listeners_again_by_role()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, _) = Connected(Member("owner", MemberRole.RoleOwner));
+        model.AddMember(Member("a", MemberRole.RoleGuest));
+        model.AddMember(Member("b", MemberRole.RoleObserver));
+        model.AddMember(Member("a", MemberRole.RoleObserver));
+        Assert.Equal((0, 2, true), Counts(model));
+
+        model.UpdateMember(Member("b", MemberRole.RoleGuest));
+        model.RemoveMember("owner");
+        Assert.Equal((1, 1, false), Counts(model));
+    }
+
+    [Fact]
+    public void A_close_disposes_the_model_and_drops_what_came_after_it()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, socket) = Connected(Member("me", MemberRole.RoleGuest));
+        model.EvaluateStompMessage = true;
+        var heard = new List<string>();
+        model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair => heard.Add(pair.Payload!.Message));
+        var close = new PartyMessage
+        {
+            MessageType = PartyMessageType.MessagePartyStatus,
+            Mycode = "owner",
+            PartyStatus = new MessagePartyStatus { PartyStatus = PartyStatus.PartyClose, CloseReason = PartyCloseReason.Owner },
+        };
+
+        Deliver(socket, close, Chat("me", "あと"));
+        model.DequeueAndParsePartyBroadcastMessage();
+        Assert.True(model.IsDisposed);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void A_connection_that_closes_before_it_opens_is_an_error_and_is_not_retried()
+    {
+        using var loop = FrameLoop.Start();
+        var sockets = new List<FakeSocket>();
+        var model = new PartyModel(new Offline(), Party(Member("me", MemberRole.RoleGuest)), "me",
+            () => new WebsocketHandler(_ => { sockets.Add(new FakeSocket()); return sockets[^1]; }));
+        var errors = new List<string>();
+        model.OnStompError.Subscribe(errors.Add);
+
+        model.StompConnect(PartyModel.GetPartyUri(PartyId), "token");
+        sockets[0].Drop();
+        FrameLoop.RunPosted();
+        Assert.Single(errors);
+        Assert.Single(sockets);
+        Assert.Throws<ArgumentException>(() => PartyModel.GetPartyUri("p1/../x"));
+    }
+
+    static (int Guests, int Listeners, bool OwnerIn) Counts(PartyModel model) =>
+        (model.CurrentPartyInfo!.Status.UserCount, model.CurrentPartyInfo.Status.ObserverCount, model.CurrentPartyInfo.Status.IsOwnerIn);
+
+    static (PartyModel, FakeSocket) Connected(params PartyMemberInfo[] members)
+    {
+        var socket = new FakeSocket();
+        var model = new PartyModel(new Offline(), Party(members), "me", () => new WebsocketHandler(_ => socket));
+        model.StompConnect(PartyModel.GetPartyUri(PartyId), "token");
+        socket.Receive("CONNECTED\nversion:1.2\n\n\0");
+        Assert.Contains(socket.Sent, frame => frame.Contains("destination:" + Topic, StringComparison.Ordinal));
+        return (model, socket);
+    }
+
+    static void Deliver(FakeSocket socket, params PartyMessage[] messages)
+    {
+        foreach (var message in messages)
+        {
+            message.PartyId = PartyId;
+            var body = message.ToByteArray();
+            byte[] frame = [.. Encoding.UTF8.GetBytes($"MESSAGE\ndestination:{Topic}\ncontent-length:{body.Length}\n\n"), .. body, 0];
+            socket.Receive(frame);
+        }
+    }
+
+    static PartyInfo Party(params PartyMemberInfo[] members) => new()
+    {
+        IsParty = true,
+        PartyId = PartyId,
+        OwnerUserInfo = new UserInfo { Mycode = "owner" },
+        MemberList = { members },
+        Status = new PartyStatistic(),
+    };
+
+    static PartyMemberInfo Member(string mycode, MemberRole role) =>
+        new() { UserInfo = new UserInfo { Mycode = mycode, Nickname = mycode }, MemberRole = role };
+
+    static PartyMessage Role(string from, MemberRole role) =>
+        new() { MessageType = PartyMessageType.MessageMemberRole, Mycode = from, MemberRole = new MessageMemberRole { MemberRole = role } };
+
+    static PartyMessage Chat(string from, string text) =>
+        new() { MessageType = PartyMessageType.MessageChat, Mycode = from, MessageChat = new MessageChat { Message = text } };
+
+    /// <summary>A room with no server behind it: its connection is all that these tests use.</summary>
+    sealed class Offline : INetworkHandler
+    {
+        public NetworkSession Session => throw new NotSupportedException();
+
+        public string StompUrl => "ws://broker";
+
+        public Task<(MaintenanceStatus Status, MaintenanceData? Data)> CheckMaintenanceAsync() => throw new NotSupportedException();
+
+        public void UpdateTimeAsync(Action? callback, Action<GrpcClientException>? errorCallback = null) => throw new NotSupportedException();
+
+        public Task<NetworkTaskResult<TRes>> AsyncUnaryCallTask<TRes>(
+            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
+            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
+            throw new NotSupportedException();
+
+        public Observable<TRes> AsyncUnaryCallObservable<TRes>(
+            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
+            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
+            throw new NotSupportedException();
+
+        public void AsyncUnaryCall<TRes>(
+            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, Action<TRes>? callback, Action<GrpcClientException>? errorCallback = null,
+            bool useConnecting = true, NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) where TRes : class =>
+            throw new NotSupportedException();
+    }
+}

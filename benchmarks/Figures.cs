@@ -21,6 +21,8 @@ sealed class Figures
         new("purchase_ms", 1500, AtMost: true, "購入する on the store's sheet to the thank-you dialog"),
         new("profile_ms", 250, AtMost: true, "tap on the own avatar at home to the first frame of the rising sheet, worst of 10"),
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
+        new("party_frame_cpu_ms", 2, AtMost: true, "median main-thread time of a frame in a busy party, without drawing"),
+        new("chat_ratio", 1.2, AtMost: true, "frame as lines arrive into a 2,000-row chat log, over a 20-row one"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
         new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),
         new("growth_ratio", 1.1, AtMost: true, "heap, textures and meshes after 50 visits and 10 titles, over 5 and 1"),

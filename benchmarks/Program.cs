@@ -75,6 +75,11 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
                 Guarded("opening the own profile", new ProfileSheet(game, figures).Measure);
                 Guarded("dressing up", home.Dress);
+                Guarded("holding a busy party", () =>
+                {
+                    game.Player.SetLevel(3);
+                    new Party(game, figures, options).Measure();
+                });
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));
         }

@@ -1,0 +1,88 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Benchmarks;
+
+/// <summary>
+/// A busy room: the player's own party with five walking guests and four listeners, every balloon and tag up, and a chat
+/// line, a typing change and a reaction each second; and the chat log as lines arrive, long against short.
+/// </summary>
+sealed class Party(Game game, Figures figures, Options options)
+{
+    const int Guests = 5;
+    const int Listeners = 4;
+
+    public void Measure()
+    {
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), seats: Guests);
+        var residents = game.Server.Residents.Take(Guests + Listeners).Select(resident => resident.Mycode).ToList();
+        foreach (var (index, mycode) in residents.Index())
+            game.Server.Player(mycode).JoinParty(partyId, index < Guests ? MemberRole.RoleGuest : MemberRole.RoleObserver,
+                new PlanetVector3 { X = index - 2, Z = 2 });
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        game.Until(() => tags.Shown.Count() == Guests + 1, seconds: 60);
+
+        var live = new LiveFrames(game);
+        var samples = new List<LiveFrames.Sample>();
+        for (int frame = 0; frame < options.Frames; frame++)
+        {
+            if (frame % 60 == 0)
+                Traffic(partyId, residents, frame / 60);
+            samples.Add(live.Run());
+        }
+
+        figures.Set("party_frame_cpu_ms", samples.Select(sample => sample.StepCpuMs).Median(),
+            $"{samples.Select(sample => sample.WholeMs).Median():0.0} ms a whole frame, {Guests} guests walking and {Listeners} listening");
+
+        var few = Arriving(room, live, 20);
+        var many = Arriving(room, live, 2000);
+        figures.Set("chat_ratio", many / few, $"{many:0.0} ms over {few:0.0} ms a frame as lines arrive");
+    }
+
+    /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>
+    void Traffic(string partyId, List<string> residents, int second)
+    {
+        var walker = game.Server.Player(residents[second % Guests]);
+        walker.SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageActionMove,
+            ActionMove = new MessageActionMove { TargetPosition = new PlanetVector3 { X = second % 3 - 1.5f, Z = 1.5f - second % 2 } },
+        });
+        walker.SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageChat,
+            MessageChat = new MessageChat { Message = $"こんにちは その{second}" },
+        });
+        game.Server.Player(residents[(second + 1) % Guests]).SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageChatInput,
+            MessageChatInput = new MessageChatInput { Status = second % 2 == 0 },
+        });
+        game.Server.Player(residents[(second + 2) % Guests]).SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageReaction,
+            MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = "RI0001" },
+        });
+    }
+
+    /// <summary>The median whole frame while a line arrives each second into a log of this many rows.</summary>
+    double Arriving(PartyMainLayer room, LiveFrames live, int rows)
+    {
+        var info = game.World.Shown.Info.PartyInfo.OwnerUserInfo;
+        for (int row = room.ChatRows.Count(); row < rows; row++)
+            room.AddUserMessageChat(info, new MessageChat { Message = "おはよう" });
+        game.Step(10);
+        var times = new List<double>();
+        for (int frame = 0; frame < options.Frames; frame++)
+        {
+            if (frame % 60 == 0)
+                room.AddUserMessageChat(info, new MessageChat { Message = $"いま {frame}" });
+            times.Add(live.Run().WholeMs);
+        }
+
+        return times.Median();
+    }
+}

@@ -92,12 +92,15 @@ public sealed class PartyRoomJourneys
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
 
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        game.Until(() => game.Server.Broker.Listens(game.Player.Mycode, partyId));
         game.Server.Broker.DropAll();
-        game.StepSeconds(1);
+        game.Until(() => !game.Server.Broker.Listens(game.Player.Mycode, partyId));
+        game.Until(() => game.Server.Broker.Listens(game.Player.Mycode, partyId));
         game.Tap(room.WriteButton);
         game.Type("もどったよ\n");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "もどったよ"));
-        Assert.NotNull(game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId));
+        Assert.NotNull(game.Player.InParty(partyId));
 
         using (game.ServerDown())
         {

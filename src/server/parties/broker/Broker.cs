@@ -44,6 +44,10 @@ public sealed class Broker
             connection.Abort();
     }
 
+    /// <summary>Whether one of the player's connections listens to a room.</summary>
+    public bool Listens(string mycode, string partyId) =>
+        connections.Keys.Any(connection => connection.Mycode == mycode && connection.SubscriptionTo(PartyRooms.Topic(partyId)) is not null);
+
     /// <summary>Cuts the connections of one player.</summary>
     public void Drop(string mycode)
     {

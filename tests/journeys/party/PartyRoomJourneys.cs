@@ -93,10 +93,11 @@ public sealed class PartyRoomJourneys
         var room = game.Until<PartyMainLayer>();
 
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
-        game.Until(() => game.Server.Broker.Listens(game.Player.Mycode, partyId));
-        game.Server.Broker.DropAll();
-        game.Until(() => !game.Server.Broker.Listens(game.Player.Mycode, partyId));
-        game.Until(() => game.Server.Broker.Listens(game.Player.Mycode, partyId));
+        var broker = game.Server.Broker;
+        game.Until(() => broker.Listens(game.Player.Mycode, partyId));
+        int connections = broker.Accepted(game.Player.Mycode);
+        broker.DropAll();
+        game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
         game.Tap(room.WriteButton);
         game.Type("もどったよ\n");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "もどったよ"));

@@ -26,6 +26,7 @@ public sealed class Broker
     long written;
 
     readonly ConcurrentDictionary<string, bool> residents = new();
+    readonly ConcurrentDictionary<string, int> accepted = new();
     readonly ResidentActs actors;
 
     internal Broker(ServerOptions options)
@@ -43,6 +44,9 @@ public sealed class Broker
         foreach (var connection in connections.Keys)
             connection.Abort();
     }
+
+    /// <summary>How many times the player's connections have been accepted.</summary>
+    public int Accepted(string mycode) => accepted.GetValueOrDefault(mycode);
 
     /// <summary>Whether one of the player's connections listens to a room.</summary>
     public bool Listens(string mycode, string partyId) =>
@@ -211,6 +215,7 @@ public sealed class Broker
 
         var mycode = Transact(session, scope => scope.GetRequiredService<Players>().Get(session.PlayerId).Mycode);
         connection.Accept(session, mycode);
+        accepted.AddOrUpdate(mycode, 1, (_, count) => count + 1);
         if (leaving.TryRemove(session.PlayerId, out var pending))
             pending.Dispose();
         Write(connection, StompFrame.Text("CONNECTED", ("version", "1.2"),

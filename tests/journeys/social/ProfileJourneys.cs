@@ -13,6 +13,9 @@ public sealed class ProfileJourneys
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3));
         game.Await(game.App.UserModel.NotificationSetting.UpdatePushPartySetting(true));
+
+        // From level 3 a stroll would land in a party; this one is for a resident at home.
+        game.Await(game.App.UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false }));
         game.Visit(SubMenuType.VisitRandom);
         game.UntilFree();
         var host = game.Host;

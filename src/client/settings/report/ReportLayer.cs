@@ -25,10 +25,8 @@ public sealed class ReportLayer : AbstractSubLayer
     [Authored] ReportReasonItem template = null!;
     [Authored] RectTransform orderItemsParent = null!;
 
-    readonly List<ReportReasonType> dataItems = [];
-    readonly List<ReportReasonItem> items = [];
+    ChoiceRows<ReportReasonType> rows = null!;
     Action<ReportReasonType>? selectFilter;
-    int preSelected;
 
     protected override bool UseCurtain => true;
 
@@ -37,32 +35,15 @@ public sealed class ReportLayer : AbstractSubLayer
     public void Setup(ReportReasonType defaultFilter, Action<ReportReasonType> selectFilter)
     {
         this.selectFilter = selectFilter;
-        foreach (var item in items)
-            item.GameObject.Destroy();
-        Empty();
-        foreach (var (index, (reason, text)) in ReportReasons.Index())
-        {
-            var row = template.Instantiate(orderItemsParent);
-            row.Setup(index, text, OnSelect);
-            row.SetActive(true);
-            row.Selected = reason == defaultFilter;
-            if (row.Selected)
-                preSelected = index;
-            items.Add(row);
-            dataItems.Add(reason);
-        }
+        rows ??= new ChoiceRows<ReportReasonType>(template, orderItemsParent);
+        rows.Fill(ReportReasons, defaultFilter);
     }
 
-    public void OnSelect(int index)
-    {
-        foreach (var (position, item) in items.Index())
-            item.Selected = position == index;
-        preSelected = index;
-    }
+    public void OnSelect(int index) => rows.Select(index);
 
     public void Confirm()
     {
-        selectFilter?.Invoke(dataItems[preSelected]);
+        selectFilter?.Invoke(rows.Chosen);
         Close();
     }
 
@@ -71,14 +52,8 @@ public sealed class ReportLayer : AbstractSubLayer
         template.SetActive(false);
         closeButton.SetListener(() => Close());
         confirmButton.SetListener(Confirm);
-        OnCloseAction(Empty);
+        OnCloseAction(() => rows?.Forget());
         return base.OnOpen();
-    }
-
-    void Empty()
-    {
-        dataItems.Clear();
-        items.Clear();
     }
 
     [Template("UI/Profile/ReportLayer")]

@@ -10,11 +10,9 @@ public sealed class RelationListOrderSelector : AbstractSubLayer
     [Authored] ReportReasonItem nomalPrefab = null!;
     [Authored] RectTransform orderItemsParent = null!;
 
-    readonly List<RelationFilterType> dataItems = [];
-    readonly List<ReportReasonItem> items = [];
+    ChoiceRows<RelationFilterType> rows = null!;
     RelationFilterType defaultFilter;
     Action<RelationFilterType>? selectFilter;
-    int preSelected;
 
     protected override bool UseCurtain => true;
 
@@ -23,36 +21,19 @@ public sealed class RelationListOrderSelector : AbstractSubLayer
     /// <summary>The favourite list is made of favourites, so it offers no favourite filter.</summary>
     public void Setup(RelationFilterType defaultFilter, Action<RelationFilterType> selectFilter, RelationListType listType)
     {
-        (this.defaultFilter, this.selectFilter, preSelected) = (defaultFilter, selectFilter, 0);
-        foreach (var item in items)
-            item.GameObject.Destroy();
-        dataItems.Clear();
-        items.Clear();
-        var choices = RelationFilter.SortOrderList.Where(entry => listType != RelationListType.Favorite || entry.Key != RelationFilterType.Favorite);
-        foreach (var (index, (filter, title)) in choices.Index())
-        {
-            var row = nomalPrefab.Instantiate(orderItemsParent);
-            row.Setup(index, title, OnSelect);
-            row.SetActive(true);
-            row.Selected = filter == defaultFilter;
-            if (row.Selected)
-                preSelected = index;
-            items.Add(row);
-            dataItems.Add(filter);
-        }
-    }
-
-    void OnSelect(int index)
-    {
-        foreach (var (position, item) in items.Index())
-            item.Selected = position == index;
-        preSelected = index;
+        (this.defaultFilter, this.selectFilter) = (defaultFilter, selectFilter);
+        rows ??= new ChoiceRows<RelationFilterType>(nomalPrefab, orderItemsParent);
+        rows.Fill(
+            RelationFilter.SortOrderList
+                .Where(entry => listType != RelationListType.Favorite || entry.Key != RelationFilterType.Favorite)
+                .Select(entry => (entry.Key, entry.Value)),
+            defaultFilter);
     }
 
     void Confirm()
     {
-        if (dataItems[preSelected] != defaultFilter)
-            selectFilter?.Invoke(dataItems[preSelected]);
+        if (rows.Chosen != defaultFilter)
+            selectFilter?.Invoke(rows.Chosen);
         Close();
     }
 

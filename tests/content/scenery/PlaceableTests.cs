@@ -33,6 +33,20 @@ public class PlaceableTests
     public void A_row_can_name_only_a_shape_of_its_own_kind(string shape) =>
         Assert.Throws<InvalidDataException>(() => ShapeLibrary.Make<Model>(new ItemRow("PN0000CH99", "いす", Rarity.N, shape)));
 
+    /// <summary>Clouds hang beyond the planet's edge: any nearer, and from some angle one seems to drift through a floor.</summary>
+    [Fact]
+    public void Clouds_hang_clear_of_the_planet_from_every_side()
+    {
+        var clouds = ShapeLibrary.Make<Model>(Items.Get("PN0000SD01"));
+        Assert.All(clouds.Parts, cloud =>
+        {
+            var bounds = cloud.Surface.Bounds;
+            float reach = new Vector2(bounds.Center.X, bounds.Center.Z).Length() + MathF.Max(bounds.Extents.X, bounds.Extents.Z);
+            float away = new Vector2(cloud.Pivot.X, cloud.Pivot.Z).Length() - reach;
+            Assert.True(away > Island.FloorRadius, $"a cloud reaches {away:F2} from the middle, within the floor's {Island.FloorRadius}");
+        });
+    }
+
     static ItemType TypeOf(string id) => ItemTypeExtention.ItemTypeFromId(id);
 
     internal static IEnumerable<string> SkyFaults(Game game, PlanetController planet, ItemRow row)

@@ -17,9 +17,9 @@ static class SkyDecorations
         var cloud = Cloud(600).Paint(white);
         var face = Eyes(0.17f, 0.05f).At(0, 0.14f, 0.47f) + Dot(0.06f, Blush).Turn(yaw: 35).At(0.29f, 0.03f, 0.405f).Mirrored();
         return Model.Empty
-            .Moving((cloud + face).Scale(1.35f), V(3.5f, 6.1f, -3.5f), Motion.Bob(0.15f, 2))
-            .Moving(cloud.Scale(0.7f), V(4.3f, 4.9f, -3), Motion.Bob(0.12f, 1, 0.5f))
-            .Moving(cloud.Scale(0.55f), V(4.5f, 7.2f, -4), Motion.Bob(0.1f, 3));
+            .Moving((cloud + face).Scale(1.35f), V(3.6f, 6.4f, -6.4f), Motion.Bob(0.15f, 2))
+            .Moving(cloud.Scale(0.7f), V(5.0f, 6.9f, -5.9f), Motion.Bob(0.12f, 1, 0.5f))
+            .Moving(cloud.Scale(0.55f), V(4.0f, 8.1f, -7.2f), Motion.Bob(0.1f, 3));
     }
 
     public static Model Rainbow(Color red, Color orange, Color yellow, Color green, Color blue, Color violet)

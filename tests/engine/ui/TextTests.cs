@@ -46,8 +46,10 @@ public class TextTests : UITest
     public void Rare_symbols_and_emoji_find_a_face()
     {
         var shaped = new ShapedText();
-        shaped.Shape("ヌボ♪☆♡→①檸檬Ωж😀❤️🇯🇵", new TextStyle(20, FontWeight.Bold), literal: true);
+        shaped.Shape("ヌボ♪☆♡→①檸檬Ωж😀❤️🇯🇵～", new TextStyle(20, FontWeight.Bold), literal: true);
         Assert.DoesNotContain(shaped.Glyphs, glyph => glyph.Id == 0);
+        Assert.True(Fonts.CanShow('～'));
+        Assert.Equal("～", shaped.Text[^1..]);
 
         Make("🍊").With(label => (label.FontSize, label.Color) = (80, Color.Black));
         var pixel = PixelAt(50, 45);

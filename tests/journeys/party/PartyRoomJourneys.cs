@@ -60,6 +60,14 @@ public sealed class PartyRoomJourneys
         game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(1.5f, 0, 1.5f)));
         game.Until(() => MemberOf(game).Position.X > 0.5f);
 
+        // The owner's icon opens the owner's profile.
+        game.Tap(room.OwnerIcon);
+        game.Until<ProfileLayer>();
+        game.Until(() => game.App.Service.Profile.CurrentMyCode == party.OwnerUserInfo.Mycode);
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.UntilFree();
+
         // A text reaction goes out as chat, an icon as a balloon and a row.
         game.Tap(room.ReactionButton);
         game.TapText("ありがとう！");

@@ -189,6 +189,30 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             layer.RoleButtonState = flg;
     }
 
+    /// <summary>
+    /// The room screen's hint button, outside the guide's planet: the guide to the player's part in the room, below the header
+    /// when it shows, with the microphone's pages in a voice party.
+    /// </summary>
+    public void SetTutorialButtonAction(bool isRefreshWorld, Action? closeMenuAction)
+    {
+        if (isRefreshWorld)
+            return;
+
+        partyMainLayer?.SetHintButton(true, () => ShowHint().Forget());
+
+        async Task ShowHint()
+        {
+            var role = IsOwner ? MemberRole.RoleOwner : GetMemberInfo(Mycode)?.MemberRole ?? MemberRole.RoleGuest;
+            closeMenuAction?.Invoke();
+            var guide = await LayerHandler.AddLayerAsync<TutorialPartyGuideLayer>(LayerType.Front, SubLayerType.TutorialGuidePartyLayer);
+            guide.Setup(role, null, Service.Header.IsVisibility(), CurrentPartyInfo?.Setting?.VoiceChatEnable ?? false);
+        }
+    }
+
+    /// <summary>Tells the room what the player's own record now says.</summary>
+    public Task<bool> SendPartyMemberInfo(PartyMemberInfo member) => partyModel.SendPartyMessageAsync(
+        PartyMessageType.MessageMemberStatus, new MessageMemberStatus { MemberStatus = MemberStatus.MemberUpdate, MemberInfo = member });
+
     public void StartTutorialGuide() => partyMainLayer?.StartTutorialGuide();
 
     public void EndTutorialGuide() => partyMainLayer?.EndTutorialGuide();

@@ -80,6 +80,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public OvButton PartyProfileButton => partyProfileButton;
 
+    public AvatarIconItem OwnerIcon => ownerIcon;
+
     public bool IsFullSizeChat => isFullSizeChat;
 
     public void Setup(

@@ -27,18 +27,20 @@ public sealed class PartyProfileModal : AbstractModal
     PartyInfo partyInfo = new();
     DateTime endTime;
     IDisposable? timer;
+    Action<string>? openProfileAct;
 
     public OvButton ClosePartyButton => closePartyButton;
 
     /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
     public void SetupFromParty(
         PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action<string>? openItemDetail,
-        Action? onCloseAct)
+        Action<string>? openProfileAct, Action? onCloseAct)
     {
         partyInfo = info;
+        this.openProfileAct = openProfileAct;
         closeButton.SetListener(() => Close());
         UpdateInfo(info.Setting ?? new PartySetting());
-        owner.Set(info.OwnerUserInfo ?? new UserInfo(), null, RelationListType.Visitor);
+        owner.Set(info.OwnerUserInfo ?? new UserInfo(), openProfileAct, RelationListType.Visitor);
         endTime = TimeUtility.ServerTimeToUtcDateTime(info.Setting?.EndTime ?? 0);
         timer = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
             .Subscribe(_ => timeText.Text = TimeUtility.GetRemainTimeStr(endTime));
@@ -85,7 +87,7 @@ public sealed class PartyProfileModal : AbstractModal
         listenersText.Text = status.ObserverCount.ToString();
     }
 
-    public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, null, RelationListType.Visitor);
+    public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, openProfileAct, RelationListType.Visitor);
 
     [Template("UI/Party/PartyProfileModal")]
     static PartyProfileModal Build() => Kit.Sheet<PartyProfileModal>(modal =>

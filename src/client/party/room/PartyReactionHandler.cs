@@ -25,7 +25,7 @@ public sealed class PartyReactionHandler(IAppHandlers handlers) : AbstractHandle
     public static readonly IReadOnlyList<(string Id, string Text)> ReactionTextMaster =
     [
         ("RT0001", "こんにちは！"), ("RT0002", "いらっしゃい♪"), ("RT0003", "ありがとう！"),
-        ("RT0004", "かわいいですね♪"), ("RT0005", "木の実いただきました！"), ("RT0006", "おじゃましました〜！"),
+        ("RT0004", "かわいいですね♪"), ("RT0005", "木の実いただきました！"), ("RT0006", "おじゃましました～！"),
     ];
 
     /// <summary>The icons are drawn, each a glyph on a disc of its own colour.</summary>

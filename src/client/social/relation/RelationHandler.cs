@@ -10,6 +10,7 @@ public sealed partial class RelationHandler : AbstractHandler
 {
     Action<string, bool>? updateFollow;
     Action<string>? visitWorld;
+    PartyHandler? partyHandler;
 
     public RelationHandler(IAppHandlers handlers) : base(handlers)
     {
@@ -22,6 +23,9 @@ public sealed partial class RelationHandler : AbstractHandler
     /// <summary>The world scene's visit and its way to mark its owner as followed; the latest scene's win.</summary>
     public void SetActions(Action<string>? visitWorld, Action<string, bool>? updateFollow) =>
         (this.visitWorld, this.updateFollow) = (visitWorld, updateFollow);
+
+    /// <summary>The party the player is in, which a block reaches into; the latest one linked.</summary>
+    public void SetLinkToParty(PartyHandler handler) => partyHandler = handler;
 
     public Task Follow(string mycode, Action? success) => Model.FollowAsync(mycode, () =>
     {
@@ -70,6 +74,7 @@ public sealed partial class RelationHandler : AbstractHandler
             async () =>
             {
                 await Toast($"{name}さんを\nブロックしました。");
+                await BlockInParty(userInfo.Mycode);
                 extraSuccessAction?.Invoke();
             },
             () => Failed(extraFailAction));
@@ -85,10 +90,23 @@ public sealed partial class RelationHandler : AbstractHandler
             userInfo.Mycode,
             async () =>
             {
+                partyHandler?.partyModel.BlockedUserList.Remove(userInfo.Mycode);
                 await Toast($"{name}さんの\nブロックを解除しました。");
                 extraSuccessAction?.Invoke();
             },
             () => Failed(extraFailAction));
+    }
+
+    /// <summary>The room marks the blocked player's arrivals; the owner of a running room also sends them out of it.</summary>
+    async Task BlockInParty(string mycode)
+    {
+        if (partyHandler is not { } party)
+            return;
+
+        if (!party.partyModel.BlockedUserList.Contains(mycode))
+            party.partyModel.BlockedUserList.Add(mycode);
+        if (!party.IsDisposed && party.CurrentPartyInfo is { } info && info.OwnerUserInfo?.Mycode == UserModel.Account.Mycode)
+            await party.DismissParty(info.PartyId, mycode);
     }
 
     /// <summary>The own profile's follow count moves with the player's follows; another's counters are theirs.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using SkiaSharp;
 
 namespace Ostrel.Engine.UI;
@@ -17,10 +18,27 @@ public static class Fonts
     static readonly Dictionary<(int CodePoint, FontWeight Weight), FontFace> fallbacks = [];
     static readonly Lazy<FontFace?> emoji = new(() => FirstInstalled(EmojiFamilies, FontWeight.Regular));
 
+    // Characters that Japanese faces often leave out, each with the one that looks the same and is drawn in its place when
+    // no installed face has it.
+    static readonly Dictionary<char, char> LookAlikes = new() { ['\uFF5E'] = '\u301C' };
+
+    /// <summary>The characters that may be drawn as a look-alike.</summary>
+    internal static SearchValues<char> Replaceable { get; } = SearchValues.Create([.. LookAlikes.Keys]);
+
     /// <summary>False on a machine that cannot show Japanese at all.</summary>
     public static bool HasJapanese => Covering(SampleKana, FontWeight.Regular) != null;
 
-    public static bool CanShow(int codePoint) => For(codePoint, FontWeight.Regular, asEmoji: false).Has(codePoint);
+    public static bool CanShow(int codePoint)
+    {
+        var face = For(codePoint, FontWeight.Regular, asEmoji: false);
+        return face.Has(codePoint) || face.Has(Drawn(face, codePoint));
+    }
+
+    /// <summary>The character that a face draws for a code point: the point itself, or its look-alike when the face lacks it.</summary>
+    internal static int Drawn(FontFace face, int codePoint) =>
+        codePoint <= char.MaxValue && LookAlikes.TryGetValue((char)codePoint, out char lookAlike) && !face.Has(codePoint)
+            ? lookAlike
+            : codePoint;
 
     /// <summary>The house typeface, for art that draws its own lettering.</summary>
     public static SKTypeface Typeface(FontWeight weight) => Primary(weight).Typeface;
@@ -35,7 +53,7 @@ public static class Fonts
             return primary;
 
         if (!fallbacks.TryGetValue((codePoint, weight), out var fallback))
-            fallbacks[(codePoint, weight)] = fallback = Covering(codePoint, weight) ?? primary;
+            fallbacks[(codePoint, weight)] = fallback = Covering(codePoint, weight) ?? LookAlikeFace(codePoint, weight) ?? primary;
         return fallback;
     }
 
@@ -47,6 +65,11 @@ public static class Fonts
 
         FontFace Choose() => FirstInstalled(TextFamilies, weight) ?? Covering(SampleKana, weight) ?? Share(SKTypeface.Default);
     }
+
+    static FontFace? LookAlikeFace(int codePoint, FontWeight weight) =>
+        codePoint <= char.MaxValue && LookAlikes.TryGetValue((char)codePoint, out char lookAlike)
+            ? For(lookAlike, weight, asEmoji: false)
+            : null;
 
     static FontFace? FirstInstalled(string[] families, FontWeight weight)
     {

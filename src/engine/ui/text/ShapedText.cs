@@ -19,6 +19,7 @@ sealed class ShapedText
     static readonly Feature[] Features = [Feature.Parse("-liga")];
     static readonly Language Japanese = new("ja");
     static readonly Buffer buffer = new();
+    static char[] drawn = [];
 
     readonly List<TextSpan> spans = [];
 
@@ -70,10 +71,24 @@ sealed class ShapedText
         return Fonts.For(first.Value, weight, grapheme.Contains('\uFE0F') || (picture && !grapheme.Contains('\uFE0E')));
     }
 
+    // The text as the face draws it: a character it lacks becomes its look-alike, one unit for one, so clusters still index the text.
+    ReadOnlySpan<char> DrawnText(int start, int end, FontFace face)
+    {
+        if (!Text.AsSpan(start, end - start).ContainsAny(Fonts.Replaceable))
+            return Text.AsSpan();
+
+        if (drawn.Length < Text.Length)
+            drawn = new char[Text.Length * 2];
+        Text.CopyTo(drawn);
+        for (int i = start; i < end; i++)
+            drawn[i] = (char)Fonts.Drawn(face, drawn[i]);
+        return drawn.AsSpan(0, Text.Length);
+    }
+
     void ShapeRun(int start, int end, FontFace face, TextStyle style)
     {
         buffer.ClearContents();
-        buffer.AddUtf16(Text.AsSpan(), start, end - start);
+        buffer.AddUtf16(DrawnText(start, end, face), start, end - start);
         buffer.Direction = Direction.LeftToRight;
         buffer.Language = Japanese;
         buffer.GuessSegmentProperties();

@@ -56,8 +56,30 @@ partial class PartyFlow
         });
         Skipping(model.OnSystemMessage, (from, notice) => OnSystemMessage(from, notice).ForgetRefusal());
         model.OnStompError.Subscribe(_ => OnConnectionError()).AddTo(partyDisposable);
+        Service.Profile.OnFollowUser.Subscribe(mycode => TellOwnerFollow(mycode, SystemMessageType.OwnerFollow).Forget())
+            .AddTo(partyDisposable);
+        Service.Profile.OnUnFollowUser.Subscribe(mycode => TellOwnerFollow(mycode, SystemMessageType.OwnerUnfollow).Forget())
+            .AddTo(partyDisposable);
+        Service.Profile.OnEditUserInfo.Subscribe(info =>
+        {
+            if (handler.GetMemberInfo(info.Mycode) is not { } member)
+                return;
+            if (info.Nickname.Length > 0)
+                member.UserInfo.Nickname = info.Nickname;
+            if (info.WelcomeMessage.Length > 0)
+                member.UserInfo.WelcomeMessage = info.WelcomeMessage;
+            handler.SendPartyMemberInfo(member).Forget();
+        }).AddTo(partyDisposable);
         poses.PoseChanged += SendPartyActionPose;
         new Scope(() => poses.PoseChanged -= SendPartyActionPose).AddTo(partyDisposable);
+    }
+
+    /// <summary>The owner hears when the player follows them, or stops.</summary>
+    async Task TellOwnerFollow(string mycode, SystemMessageType type)
+    {
+        if (!Shown.IsParty || Model is not { } model || mycode != model.CurrentPartyInfo?.OwnerUserInfo?.Mycode)
+            return;
+        await model.SendPartyMessageAsync(PartyMessageType.MessageSystem, new MessageSystem { MessageType = type, Message = "" });
     }
 
     /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>

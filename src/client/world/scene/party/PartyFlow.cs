@@ -57,12 +57,14 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
         var party = Shown.Info.PartyInfo;
         partyHandler ??= new PartyHandler(App, party, new PartyHandler.Callbacks(
-            Hud.Menu.CloseMenu, null, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TapLockAll, OnReactionModal))
+            Hud.Menu.CloseMenu, OpenProfile, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TapLockAll,
+            OnReactionModal))
         {
             AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
             ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
         };
         var handler = partyHandler;
+        Service.Relation.SetLinkToParty(handler);
         StartPump();
         if (Stage.MyAvatar is { } myself)
         {
@@ -75,6 +77,8 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         Lifetime.ThrowIfCancellationRequested();
         if (handler.partyMainLayer is { } layer)
             Hud.Attach(HudParts.PartyPanel, layer);
+        if (UserModel.Tutorial.ShowPartyHintButton)
+            handler.SetTutorialButtonAction(Shown.IsRefresh, CloseMenuForGuide);
 
         var position = Stage.MyAvatar?.Transform.LocalPosition ?? Vector3.Zero;
         if (!await handler.JoinParty(party.PartyId, Shown.Info.UserInfo.Nickname, joinRole, position))
@@ -211,6 +215,16 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
         stageLocked = isLock;
         Stage.IsTapLock = isLock;
+    }
+
+    void OpenProfile(string mycode) => Service.Profile.Open(mycode, useWorldView: Stage.HasAvatarOnPlanet(mycode), null);
+
+    void CloseMenuForGuide()
+    {
+        if (!Hud.Menu.IsMenuVisibility())
+            return;
+        Hud.UIVisibility(-1);
+        Hud.Menu.CloseMenu();
     }
 
     void OnReactionModal(bool isOpen) => partyHandler?.Chat.SendChatInputStatus(isOpen);

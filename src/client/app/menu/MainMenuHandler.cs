@@ -28,8 +28,18 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
         }
 
         var menu = mainMenuLayer;
+        ComingSoon();
         menu.SubMenuShown.Subscribe(shown => subMenuShown.Value = shown).RegisterTo(menu.DestroyToken);
         menu.DestroyToken.Register(() => subMenuShown.Value = false);
+    }
+
+    /// <summary>
+    /// The brand shops' entry is a sign until the brand shops start, by the server's clock. A start of 0 is no start.
+    /// </summary>
+    public void ComingSoon()
+    {
+        long start = Master.Setting.GetBrandShopStartTime();
+        Menu?.ShowBrandShopStarted(start != 0 && TimeUtility.IsStart(start));
     }
 
     public void Unload() => LayerHandler.ForceRemoveLayerAsync(LayerType.Middle, SubLayerType.MainMenu).Forget();

@@ -5,9 +5,9 @@ namespace Ostrel.Orvanta;
 
 partial class MainMenuLayer
 {
-    const float BarWidth = 510;
+    const float BarWidth = 540;
     const float BarHeight = 132;
-    const float Pitch = 128;
+    const float Pitch = 104;
     const float EntryWidth = 128;
 
     /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
@@ -64,15 +64,30 @@ partial class MainMenuLayer
     }
 
     RectTransform Bar() => Kit.Node("Bar").Size(BarWidth, BarHeight).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Add(
-        MainItem(MainMenuType.Coordinate, -1.5f * Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
+        MainItem(MainMenuType.Coordinate, -2 * Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
             new(CoordinateAvatar, "きせかえ", MaterialIconKind.Hanger, Palette.Pink),
             new(CoordinatePlanet, "もようがえ", MaterialIconKind.Sofa, Palette.Sun)),
-        MainItem(MainMenuType.Visit, -0.5f * Pitch, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
+        MainItem(MainMenuType.Shop, -Pitch, Kit.MenuButton(MaterialIconKind.Store, Palette.Sun, "ショップ"),
+            new(ShopGacha, "ガチャ", MaterialIconKind.Gift, Palette.Violet) { Hidden = true },
+            new(ShopFlat, "ショップ", MaterialIconKind.ShoppingOutline, Palette.Sun),
+            new(ShopBrand, "ブランド", MaterialIconKind.TagHeart, Palette.Pink) { Decorate = ComingSoonMark }),
+        MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
             [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
-        MainItem(MainMenuType.Relation, 0.5f * Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
+        MainItem(MainMenuType.Relation, Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
             new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink)),
-        MainItem(MainMenuType.Craft, 1.5f * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
+        MainItem(MainMenuType.Craft, 2 * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
             new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
+
+    // Until the brand shops open, their entry shows a sign in place of its icon and caption.
+    void ComingSoonMark(OvButton entry)
+    {
+        (brandIcon, brandTxt) = (entry.Transform.GetChild(0).GameObject, entry.Transform.GetChild(1).GameObject);
+        entry.Add(Kit.Column(4,
+                Kit.Plate(Plates.Medal(Palette.Mint)).Size(96).Add(Kit.Icon(MaterialIconKind.ClockOutline, Palette.Teal, 50).At(Alignment.MiddleCenter)),
+                Kit.Text("近日公開", TextSize.Caption))
+            .Named("ComingSoon").Hidden().Wire(out RectTransform mark));
+        comingSoon = mark.GameObject;
+    }
 
     // The padlock shows while the button waits for a level.
     static OvButton Locked(OvButton button) =>
@@ -83,12 +98,15 @@ partial class MainMenuLayer
     {
         // The balloon stays on the screen, and its tail still points at the button.
         const float panelPad = 20;
-        float reach = Math.Max(0, (Metrics.Canvas.X - entries.Length * EntryWidth - 2 * panelPad) / 2 - Metrics.Margin);
+        int shown = entries.Count(entry => !entry.Hidden);
+        float reach = Math.Max(0, (Metrics.Canvas.X - shown * EntryWidth - 2 * panelPad) / 2 - Metrics.Margin);
         float panelX = Math.Clamp(x, -reach, reach);
         var panel = Kit.Row(Gap.None).Pad(panelPad).Backed(Plates.Panel).At(Alignment.LowerCenter, panelX, AboveBar - Metrics.Margin);
         foreach (var entry in entries)
         {
             var choice = Kit.MenuButton(entry.Icon, entry.Color, entry.Caption).Width(EntryWidth).Named($"{entry.Type}");
+            choice.SetActive(!entry.Hidden);
+            entry.Decorate?.Invoke(choice);
             subMenuItems.Add(new SubMenuItemInfo(entry.Type, choice));
             panel.Add(choice);
         }
@@ -138,5 +156,11 @@ partial class MainMenuLayer
                 .Named("VisitSlot").At(Alignment.UpperCenter, place.X, -(place.Y + size / 2)))
         .With(button => button.text = caption).Hidden();
 
-    sealed record Entry(SubMenuType Type, string Caption, MaterialIconKind Icon, Color Color);
+    sealed record Entry(SubMenuType Type, string Caption, MaterialIconKind Icon, Color Color)
+    {
+        /// <summary>Kept out of sight until its feature is there.</summary>
+        public bool Hidden { get; init; }
+
+        public Action<OvButton>? Decorate { get; init; }
+    }
 }

@@ -38,6 +38,9 @@ public sealed partial class MainMenuLayer : HudLayer
     [Authored] List<SubMenuItemInfo> subMenuItems = [];
     [Authored] List<VisitMenuItemInfo> visitMenuItems = [];
     [Authored] List<OvButton> visitButtons = [];
+    [Authored] GameObject brandIcon = null!;
+    [Authored] GameObject brandTxt = null!;
+    [Authored] GameObject comingSoon = null!;
 
     readonly ReactiveProperty<bool> subMenuShown = new();
     MainMenuItemInfo? currentMenuItem;
@@ -96,6 +99,17 @@ public sealed partial class MainMenuLayer : HudLayer
         EnableSubMenu(VisitHome, !isMyWorld);
         EnableSubMenu(NuboWorld, !isRefresh);
     }
+
+    /// <summary>Shows the brand shops' entry as it is, or as coming soon.</summary>
+    public void ShowBrandShopStarted(bool started)
+    {
+        comingSoon.SetActive(!started);
+        brandIcon.SetActive(started);
+        brandTxt.SetActive(started);
+    }
+
+    /// <summary>Brings an entry that waited out of sight into its panel.</summary>
+    public void ShowSubMenu(SubMenuType type, bool shown) => subMenuItems.Find(item => item.type == type)?.button.SetActive(shown);
 
     public void EnableSubMenu(SubMenuType type, bool enabled) =>
         subMenuItems.Find(item => item.type == type)?.button.Interactable = enabled;

@@ -12,6 +12,7 @@ partial class WorldScene
     LoginContents loginContents = null!;
     PeopleFlow people = null!;
     PartyFlow? partyFlow;
+    ShopFlow shops = null!;
 
     async Task InitUI()
     {
@@ -93,6 +94,19 @@ partial class WorldScene
         links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());
         WireEditors();
         WireCrafting();
+        WireShops();
+    }
+
+    void WireShops()
+    {
+        shops = World.Add(new ShopFlow(World, () => partyFlow));
+        menus.On(SubMenuType.ShopGacha, () => shops.OpenGachaShop(null));
+        menus.On(SubMenuType.ShopFlat, () => shops.OpenFlatShop(null));
+        menus.On(SubMenuType.ShopBrand, () => shops.OpenBrandShop(null));
+        links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link)));
+        links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
+
+        static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
     }
 
     void WireCrafting()

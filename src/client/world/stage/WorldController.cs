@@ -20,6 +20,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     FurnitureHandling furniture = null!;
     VisitFlight flight = null!;
     TutorialStage tutorial = null!;
+    ShopStage shop = null!;
+    readonly Random presentationRandom = new();
 
     static WorldController() => FrameLoop.OnReset += () => (ItemAssetLoader, SoundHandler) = (null, null);
 
@@ -40,9 +42,11 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     /// <summary>None before a world has been built, and after <see cref="Unload"/>.</summary>
     public PlanetController? CurrentPlanet => Planets.Current;
 
-    public PlanetController? MyPlanet => CurrentPlanet;
+    /// <summary>The planet that edits, taps and cameras act on: while a shop is open, its try-on copy.</summary>
+    public PlanetController? MyPlanet => shop.IsOpen ? shop.Planet : CurrentPlanet;
 
-    public AvatarController? MyAvatar => Avatars.Myself;
+    /// <summary>The avatar that edits, taps and cameras act on: while a shop is open, its clerk.</summary>
+    public AvatarController? MyAvatar => shop.IsOpen ? shop.Clerk : Avatars.Myself;
 
     public NpcController? CurrentNpc => Guides.Current;
 
@@ -222,6 +226,46 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public void EndNpcTutorialCamera() => SetCameraBack();
 
+    // Shops
+
+    /// <summary>The kind of shop whose try-on copy is on the stage; none while the player's own planet is shown.</summary>
+    public ShopType shopType => shop.Type;
+
+    /// <summary>The try-on planet of the open shop.</summary>
+    public PlanetController? shopPlanet => shop.Planet;
+
+    /// <summary>The clerk who wears what is tried on. It is no one's avatar, and is never registered as one.</summary>
+    public AvatarController? shopMyself => shop.Clerk;
+
+    public PlanetEquipItem shopBaseEquipItem => shop.BaseEquipItem;
+
+    public Coordinate shopBaseCoordinate => shop.BaseCoordinate;
+
+    public bool IsShopMode() => shop.IsOpen;
+
+    /// <summary>Hides the planet on show and builds the try-on copy in its place, with a clerk in the outfit.</summary>
+    /// <param name="clerkOutfit">None for the player's own outfit.</param>
+    public Task SetupShopPlanet(ShopType shopType, PlanetEquipItem equipItem, Coordinate? clerkOutfit, EditMode initMode) =>
+        shop.Setup(shopType, equipItem, clerkOutfit, initMode);
+
+    public void SetShopCamera(EditMode mode) => shop.SetCamera(mode);
+
+    public Task SelectShopItem(ClientItemMst itemMst, bool selected) => shop.SelectItem(itemMst, selected);
+
+    /// <summary>Takes the try-on copy away and shows the player's own planet and avatar again.</summary>
+    public Task ClearShopPlanet() => shop.Clear();
+
+    /// <summary>Hides whichever planet is on show while a presentation of its own plays.</summary>
+    public void HideShownPlanet() => shop.HideShownPlanet();
+
+    /// <summary>Shows the planet that a presentation hid.</summary>
+    public void ShowShownPlanet() => shop.ShowShownPlanet();
+
+    public ItemRarity GetSingleGachaRarity(ItemRarity rarity) => ShopStage.GetSingleGachaRarity(rarity, presentationRandom.NextDouble);
+
+    public ItemRarity GetChainGachaRarity(IReadOnlyList<ItemRarity> rarities) =>
+        ShopStage.GetChainGachaRarity(rarities, presentationRandom.NextDouble);
+
     // Cameras
 
     /// <summary>Returns to the player's own view, at the zoom that it had.</summary>
@@ -319,6 +363,7 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
         furniture = new FurnitureHandling(this);
         flight = new VisitFlight(this, rig.Visit);
         tutorial = new TutorialStage(this, cameras);
+        shop = new ShopStage(this);
         VCamController.OnChangeCamera += tag => WorldCanvasManager.SetCloseUp(tag.IsCloseUp());
     }
 }

@@ -21,6 +21,13 @@ public sealed class WorldLinks(WorldContext world)
             run();
     });
 
+    /// <inheritdoc cref="WhenFree(string, Action)"/>
+    public void WhenFree(string name, Action<string[]> run) => On(name, link =>
+    {
+        if (!world.IsBusy)
+            run(link);
+    });
+
     public void SchemeAction(string scheme)
     {
         string[] segments = scheme.Split('/');

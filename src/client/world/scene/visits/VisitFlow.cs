@@ -64,7 +64,11 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     }
 
     /// <summary>The stage does not wait for the landing; <see cref="FlyAsync"/> does.</summary>
-    public void OnEndVisit() => landing = LandAsync();
+    public void OnEndVisit()
+    {
+        Hud.Menu.ComingSoon();
+        landing = LandAsync();
+    }
 
     async Task<Destination?> FindAsync(VisitType visitType, string? mycode)
     {

@@ -93,7 +93,7 @@ sealed class AvatarRegistry(WorldController stage, AvatarGenerator generator)
             Remove(mycode);
     }
 
-    void CancelLoad(string mycode)
+    public void CancelLoad(string mycode)
     {
         if (avatarHandlers.Remove(mycode, out var handle))
             handle.Cancel();

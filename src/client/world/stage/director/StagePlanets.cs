@@ -37,6 +37,10 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
     public async Task BuildNextAsync(WorldInfo world, Transform place) =>
         next = await Create(world.UserInfo.Mycode, world.Planet, place.Position, place.EulerAngles, isFaded: true);
 
+    /// <summary>Builds a planet that stands in for the one on show, which keeps its place as the current planet.</summary>
+    public Task<PlanetController> CreateCopy(string mycode, PlanetEquipItem layout, Vector3 position, Vector3 angles) =>
+        Create(mycode, layout, position, angles, isFaded: false);
+
     public PlanetController SwitchToNext()
     {
         var planet = next ?? throw new InvalidOperationException("No planet has been built to fly to.");

@@ -1,0 +1,152 @@
+using Ostrel.Orvanta.Planet;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// Takes the world in and out of the shops: it leaves the party's room while a shop is open, clears the world's menus, puts
+/// the shops' try-on copy on the stage and dresses it, and brings the world back as it was when the shop closes.
+/// </summary>
+public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party) : WorldFlow(world)
+{
+    ShopBuyCurrencyHandler? shopBuyCurrencyHandler;
+
+    /// <summary>A shop is open, from the party question until the world is back.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The flat shop, opened on one theme when its id is listed.</summary>
+    public void OpenFlatShop(string? shopId) => OpenAsync(() => OpenFlatShopScreen(shopId ?? "")).ForgetRefusal();
+
+    /// <summary>The brand shops, opened on one shop when its id is listed.</summary>
+    public void OpenBrandShop(string? shopId) => OpenAsync(() => OpenBrandShopScreen(shopId ?? "")).ForgetRefusal();
+
+    /// <summary>The gacha, opened on one theme when its id is listed.</summary>
+    public void OpenGachaShop(string? gachaId) => OpenAsync(() => OpenGachaShopScreen(gachaId ?? "")).ForgetRefusal();
+
+    /// <summary>Readies the world for a shop that has opened over it.</summary>
+    public async Task OnOpenShop()
+    {
+        Hud.UIClear();
+        using var spinner = LayerHandler.Loading();
+        if (party() is { } room)
+            await room.FinalizeParty(isPartyClose: false);
+        Lifetime.ThrowIfCancellationRequested();
+        if (Shown.IsParty)
+            Stage.RemoveAvatarExcept([UserModel.Account.Mycode]);
+    }
+
+    /// <summary>Brings the world back once a shop has closed, and follows the link that the shop closed for.</summary>
+    /// <param name="scheme">Empty for none.</param>
+    public async Task OnCloseShop(string scheme)
+    {
+        try
+        {
+            using (LayerHandler.Loading())
+            {
+                if (party() is { } room)
+                    await room.InitializeParty();
+                Lifetime.ThrowIfCancellationRequested();
+                await Hud.UIEntry();
+            }
+        }
+        finally
+        {
+            IsOpen = false;
+        }
+
+        if (string.IsNullOrEmpty(scheme))
+            await CheckLoginContents();
+        else
+            Service.DeepLinkAction(scheme);
+    }
+
+    /// <summary>Puts a shop's show room on the stage; without one, the player's planet without its furniture.</summary>
+    public async Task OnSelectShop(ShopType shopType, ShowRoomInfo? showRoom, EditMode initMode)
+    {
+        using var spinner = LayerHandler.Loading();
+        Hud.UIClear();
+        World.CanvasMode = CanvasMode.EditPlanet;
+        var (planet, clerk) = showRoom is not null ? (showRoom.Planet ?? new PlanetEquipItem(), showRoom.Coordinate) : (OwnPlanetUnfurnished(), null);
+        await Stage.SetupShopPlanet(shopType, planet, clerk, initMode);
+    }
+
+    /// <summary>Takes the preview off the stage, and shows the player's own planet again.</summary>
+    public async Task OnClearShop()
+    {
+        Hud.UIVisibility(1);
+        World.CanvasMode = CanvasMode.None;
+        await Stage.ClearShopPlanet();
+    }
+
+    /// <summary>Tries an item on, or takes it off; a set is tried on part by part.</summary>
+    public async Task OnSelectShopItem(ClientItemMst itemMst, bool selected)
+    {
+        using var spinner = LayerHandler.Loading();
+        if (itemMst.IsSetItem())
+        {
+            foreach (string partId in itemMst.SetItemIds)
+            {
+                if (Master.Item.GetOrDefault(partId) is { } part)
+                    await Stage.SelectShopItem(part, selected);
+            }
+        }
+        else
+        {
+            await Stage.SelectShopItem(itemMst, selected);
+        }
+    }
+
+    /// <summary>Turns the preview's camera to the outfit or to the planet.</summary>
+    public void OnChangePreviewType(ItemCategory category) =>
+        Stage.SetShopCamera(category == ItemCategory.Fashion ? EditMode.Avatar : EditMode.Planet);
+
+    /// <summary>The stores of the add-currency buttons.</summary>
+    public void ShowChargeDialog(CurrencyType type) =>
+        (shopBuyCurrencyHandler ??= new ShopBuyCurrencyHandler(App)).ShowChargeDialog(type, chargeAction: null);
+
+    /// <summary>The world's own planet with nothing on its floors but the tree, for the flat shop to furnish.</summary>
+    PlanetEquipItem OwnPlanetUnfurnished()
+    {
+        var copy = UserModel.World.WorldInfo?.Planet?.Clone() ?? new PlanetEquipItem();
+        var kept = copy.Items.Where(item =>
+        {
+            var type = ItemTypeExtention.ItemTypeFromId(item.Id);
+            return type == ItemType.Tree || type.SubCategory() != CoordinateCategory.Interior;
+        }).ToList();
+        copy.Items.Clear();
+        copy.Items.AddRange(kept);
+        return copy;
+    }
+
+    async Task OpenAsync(Func<Task<bool>> open)
+    {
+        if (IsOpen || World.IsBusy)
+            return;
+
+        IsOpen = true;
+        try
+        {
+            if (party() is { } room && !await room.AskShopInParty())
+            {
+                IsOpen = false;
+                return;
+            }
+
+            Stage.ResetAvatarPosition();
+            if (!await open())
+            {
+                IsOpen = false;
+                return;
+            }
+
+            await OnOpenShop();
+        }
+        catch
+        {
+            IsOpen = false;
+            throw;
+        }
+    }
+
+    Task CheckLoginContents() => World.Flows.OfType<LoginContents>().FirstOrDefault()?.CheckLoginContents() ?? Task.CompletedTask;
+}

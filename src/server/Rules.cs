@@ -135,6 +135,9 @@ static class Rules
     public static class Quests
     {
         public const int DailyCoin = 100;
+
+        /// <summary>The fruit event runs to the end of a Japan month, and for this long at least.</summary>
+        public static readonly TimeSpan FruitEventAtLeast = TimeSpan.FromDays(7);
     }
 
     public static class Parties

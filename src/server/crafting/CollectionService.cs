@@ -7,7 +7,8 @@ sealed class CollectionService(
     Crafting crafting,
     Belongings belongings,
     Trees trees,
-    TreeCare care) : Collection.CollectionBase
+    TreeCare care,
+    Quests quests) : Collection.CollectionBase
 {
     public override Task<CollectionItemListReply> GetList(ListParam request, ServerCallContext context)
     {
@@ -26,6 +27,7 @@ sealed class CollectionService(
     public override Task<UserItemList> Craft(ItemParam request, ServerCallContext context)
     {
         crafting.Craft(caller.Id, request.ItemId);
+        quests.Count(caller.Player, QuestBook.Tasks.Craft);
         return Reply.With(belongings.Of(caller.Id));
     }
 

@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Friend requests, friendships, and the points that friends earn together.</summary>
-sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices)
+sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices, Quests quests)
 {
     public FriendStatus Status(long playerId, long otherId) => Describe(playerId, otherId).FriendStatus;
 
@@ -55,6 +55,7 @@ sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices)
         RequireRoom(player, asker);
         Set(player.Id, asker.Id, FriendStatus.Friend);
         notices.Post(asker.Id, NotificationType.FriendAccept, $"{player.Nickname}さんとフレンドになりました！");
+        quests.Measure(player, QuestBook.Tasks.Friend);
     }
 
     /// <summary>Withdraws a request, declines one or ends a friendship, provided that this is still how things stand.</summary>

@@ -12,6 +12,9 @@ sealed class Clock(ServerOptions options)
 
     public static long DayOf(long time) => (time + Milliseconds(Rules.DayOffset)) / TimeSpan.MillisecondsPerDay;
 
+    /// <summary>The first moment of a Japan day, in Unix milliseconds.</summary>
+    public static long StartOfDay(long day) => day * TimeSpan.MillisecondsPerDay - Milliseconds(Rules.DayOffset);
+
     public static long Milliseconds(TimeSpan span) => (long)span.TotalMilliseconds;
 
     public long After(TimeSpan span) => Now + Milliseconds(span);

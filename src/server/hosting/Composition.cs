@@ -29,6 +29,7 @@ static class Composition
             .AddSingleton(new Availability(options))
             .AddSingleton(new RpcProbe())
             .AddSingleton(new Bundles(options))
+            .AddSingleton(new QuestBook(options))
             .AddSingleton(new Broker(options))
             .AddRoutingCore()
             .AddGrpc(grpc =>
@@ -63,6 +64,7 @@ static class Composition
         .AddScoped<Belongings>()
         .AddScoped<Rewards>()
         .AddScoped<PostBox>()
+        .AddScoped<Quests>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Notices>()
@@ -105,6 +107,7 @@ static class Composition
         routes.MapGrpcService<StartUpService>();
         routes.MapGrpcService<ItemMasterService>();
         routes.MapGrpcService<QuestMasterService>();
+        routes.MapGrpcService<QuestService>();
         routes.MapGrpcService<SettingMasterService>();
         routes.MapGrpcService<PoseItemMasterService>();
         routes.MapGrpcService<RecipeMasterService>();

@@ -52,6 +52,8 @@ public sealed class LocalServer : IDisposable
 
     public IReadOnlyList<PlayerHandle> Residents => Handles(PlayerKind.Resident);
 
+    internal QuestBook QuestBook => app.Services.GetRequiredService<QuestBook>();
+
     /// <summary>The content hash of the bundle publication, and each bundle's addresses in the manifest's order.</summary>
     public (string ContentHash, IReadOnlyDictionary<string, IReadOnlyList<string>> Addresses) Bundles =>
         app.Services.GetRequiredService<Bundles>().Publication is var publication ? (publication.ContentHash, publication.Bundles) : default;

@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>Runs each rpc as one transaction on behalf of the token's owner, and commits it before replying.</summary>
 sealed class TransactionInterceptor(
-    Db db, Caller caller, Sessions sessions, Notices notices, RoomNews news, ServerOptions options) : Interceptor
+    Db db, Caller caller, Sessions sessions, Notices notices, Quests quests, RoomNews news, ServerOptions options) : Interceptor
 {
     const string BearerPrefix = "Bearer ";
 
@@ -31,6 +31,8 @@ sealed class TransactionInterceptor(
             var reply = await continuation(request, context);
             if (caller.IsKnown && notices.TakeNews(caller.Id))
                 caller.SetHeader("ov-notice", "1");
+            if (quests.TakeHeader() is { } moved)
+                caller.SetHeader(Quests.HeaderKey, moved);
 
             transaction.Commit();
             news.Flush();

@@ -11,16 +11,6 @@ static class Masters
 
     static readonly Dictionary<string, ClientItemMst> ItemsById = ItemMaster.ItemList.ToDictionary(item => item.Id);
 
-    public static ClientQuestMstReply QuestMaster { get; } = new()
-    {
-        QuestList =
-        {
-            DailyQuest("daily-water", "WATER", 3, "水やりを3回しよう", "木の上のふきだしから水やりができます。", "GoHome"),
-            DailyQuest("daily-harvest", "HARVEST", 1, "木の実を収穫しよう", "木の実がなったら、ふきだしから収穫できます。", "GoHome"),
-            DailyQuest("daily-visit", "VISIT", 1, "おでかけしよう", "ほかの星をたずねてみましょう。", "VisitRandom"),
-        },
-    };
-
     public static ClientItemMst? Find(string itemId) => ItemsById.GetValueOrDefault(itemId);
 
     public static ClientItemMst Item(string itemId) =>
@@ -54,17 +44,4 @@ static class Masters
 
         return item;
     }
-
-    static ClientQuestMst DailyQuest(string id, string task, int count, string title, string hint, string action) => new()
-    {
-        Id = id,
-        Category = QuestCategory.Daily,
-        Task = task,
-        TaskCount = count,
-        Title = title,
-        Description = hint,
-        Rewards = { new Reward { ItemId = SystemItems.Coin, Qty = Rules.Quests.DailyCoin } },
-        HintSchemeParam = $"jump/World/{action}",
-        HintBtnText = "やってみる",
-    };
 }

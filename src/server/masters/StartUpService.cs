@@ -1,12 +1,13 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class StartUpService(Clock clock) : AppStartUp.AppStartUpBase
+sealed class StartUpService(Clock clock, QuestBook quests) : AppStartUp.AppStartUpBase
 {
-    static readonly MasterVersion[] Versions =
-        [Versioned(MasterType.MItem, Masters.ItemMaster), Versioned(MasterType.MQuest, Masters.QuestMaster)];
-
-    public override Task<AppStartUpReply> GetAppStartUpInfo(Empty request, ServerCallContext context) =>
-        Reply.With(new AppStartUpReply { CurrentTime = clock.Now, MasterVersions = { Versions } });
+    public override Task<AppStartUpReply> GetAppStartUpInfo(Empty request, ServerCallContext context) => Reply.With(
+        new AppStartUpReply
+        {
+            CurrentTime = clock.Now,
+            MasterVersions = { Versioned(MasterType.MItem, Masters.ItemMaster), Versioned(MasterType.MQuest, quests.Master) },
+        });
 
     static MasterVersion Versioned(MasterType type, IMessage master) => new()
     {

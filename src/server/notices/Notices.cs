@@ -9,6 +9,9 @@ sealed class Notice
     public long PostedAt { get; init; }
 
     public bool IsRead { get; init; }
+
+    /// <summary>Where the notice leads, when it is not the notice board.</summary>
+    public string Link { get; init; } = "";
 }
 
 /// <summary>What has happened to a player lately. Only people have a board; news for anyone else is dropped.</summary>
@@ -22,23 +25,24 @@ sealed class Notices(Db db, Clock clock)
     public string KeyOf(long playerId) =>
         db.One<string>("SELECT key FROM notice_boards WHERE player_id = @playerId", new { playerId })!;
 
-    public void Post(long playerId, NotificationType type, string text)
+    /// <param name="link">Where a tap on this kind of notice leads while it is the latest; without one, the board.</param>
+    public void Post(long playerId, NotificationType type, string text, string link = "")
     {
         if (!FlagNews(playerId))
             return;
 
         db.Execute(
             """
-            INSERT INTO notices (player_id, type, text, posted_at, is_read) VALUES (@playerId, @type, @text, @Now, 0);
+            INSERT INTO notices (player_id, type, text, posted_at, is_read, link) VALUES (@playerId, @type, @text, @Now, 0, @link);
             DELETE FROM notices WHERE player_id = @playerId
                 AND id NOT IN (SELECT id FROM notices WHERE player_id = @playerId ORDER BY id DESC LIMIT @Kept);
             """,
-            new { playerId, type, text, clock.Now, Rules.Notices.Kept });
+            new { playerId, type, text, clock.Now, Rules.Notices.Kept, link });
     }
 
     /// <summary>Newest first.</summary>
     public List<Notice> Of(long playerId) => db.All<Notice>(
-        "SELECT type, text, posted_at, is_read FROM notices WHERE player_id = @playerId ORDER BY id DESC", new { playerId });
+        "SELECT type, text, posted_at, is_read, link FROM notices WHERE player_id = @playerId ORDER BY id DESC", new { playerId });
 
     /// <summary>Returns a board's notices as they were, and marks them read. Null for an unknown key.</summary>
     public List<Notice>? Read(string key)

@@ -18,7 +18,7 @@ sealed class NotificationService(Caller caller, Notices notices) : Notification.
                 {
                     Type = kind.Key,
                     Count = kind.Count(notice => !notice.IsRead),
-                    Parameter = link,
+                    Parameter = kind.First().Link is { Length: > 0 } own ? own : link,
                     LastUpdate = kind.Max(notice => notice.PostedAt),
                     NotificationType = kind.Key.ToString(),
                 }),

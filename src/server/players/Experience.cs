@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Experience, levels, and what each new level gives.</summary>
-sealed class Experience(Players players, Health health, Rewards rewards)
+sealed class Experience(Players players, Health health, Rewards rewards, Quests quests)
 {
     public static LevelInfo Describe(Player player)
     {
@@ -29,7 +29,10 @@ sealed class Experience(Players players, Health health, Rewards rewards)
         players.Save(player);
         var change = new ChangedLevelInfo { BeforeInfo = before, CurrentInfo = Describe(player) };
         if (player.Level > before.Level)
+        {
             change.Rewards.Add(Celebrate(player, before.Level));
+            quests.Measure(player, QuestBook.Tasks.Level);
+        }
 
         return change;
     }

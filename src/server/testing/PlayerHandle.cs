@@ -137,6 +137,19 @@ public sealed class PlayerHandle
             guides.Finish(player.Id, flag);
     });
 
+    /// <summary>The count kept on a quest, whatever its day.</summary>
+    public int QuestProgress(string questId) => Read((Db db, Player player) => db.One<int>(
+        "SELECT progress FROM quest_progress WHERE player_id = @Id AND quest_id = @questId", new { player.Id, questId }));
+
+    /// <summary>Sets a counted quest's progress for today, as if the player had done it.</summary>
+    public PlayerHandle SetQuestProgress(string questId, int progress) => Change((Db db, Player player) => db.Execute(
+        """
+        INSERT INTO quest_progress (player_id, quest_id, day, progress, reported, started_at)
+        VALUES (@Id, @questId, CASE WHEN @questId LIKE 'daily-%' THEN (@Now + 32400000) / 86400000 ELSE 0 END, @progress, 0, @Now)
+        ON CONFLICT (player_id, quest_id) DO UPDATE SET progress = excluded.progress, day = excluded.day
+        """,
+        new { player.Id, questId, progress, Now = services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds() }));
+
     /// <summary>What waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
         "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));

@@ -15,7 +15,8 @@ sealed class TreeCare(
     Belongings belongings,
     Crafting crafting,
     Visitors visitors,
-    Notices notices)
+    Notices notices,
+    Quests quests)
 {
     public TreeInfo Describe(Player viewer, Player owner)
     {
@@ -51,6 +52,7 @@ sealed class TreeCare(
         trees.AddWater(owner, tree);
         Record(CareOf(carer, owner) with { WateredDay = clock.Today });
         visitors.RecordCare(carer, owner, TreeActionType.Water);
+        quests.Count(carer, QuestBook.Tasks.Water);
         if (carer.Id != owner.Id)
             notices.Post(owner.Id, NotificationType.Info, $"{carer.Nickname}さんが水やりをしてくれました。");
 
@@ -76,6 +78,8 @@ sealed class TreeCare(
         var fruit =
             new Reward { ItemId = Items.FruitOf(tree.ItemId), Qty = isOwn ? Rules.Trees.OwnFruit : Rules.Trees.FriendsFruit };
         belongings.Grant(carer.Id, fruit.ItemId, fruit.Qty);
+        quests.Count(carer, QuestBook.Tasks.Harvest);
+        quests.Count(carer, QuestBook.Tasks.Fruit, fruit.Qty, fruit.ItemId);
         reply.RewardInfo.Fruits = fruit;
         reply.CreatableItemId = crafting.NewlyPossible(carer.Id, fruit)?.ItemId ?? "";
         reply.TreeInfo = Describe(carer, owner);

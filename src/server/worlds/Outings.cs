@@ -3,7 +3,7 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>Chooses where a visit goes: where there is something to do, and otherwise where the player was longest ago.</summary>
 sealed class Outings(
     Db db, Clock clock, Players players, Friendships friendships, TreeCare care, Blocks blocks, Visitors visitors, Random random,
-    Rooms rooms, Switches switches)
+    Rooms rooms, Switches switches, Quests quests)
 {
     public Player Choose(Player visitor, VisitTypeRequest request) => request.VisitType switch
     {
@@ -20,6 +20,8 @@ sealed class Outings(
     {
         db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@Id, @hostId)", new { visitor.Id, hostId = host.Id });
         visitors.RecordVisit(visitor, host);
+        if (host.Id != visitor.Id && host.Kind != PlayerKind.Guide)
+            quests.Count(visitor, QuestBook.Tasks.Visit);
     }
 
     /// <summary>

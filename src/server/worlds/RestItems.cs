@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>The bed, chair and table on the guide's world, each of which restores HP a few times a day.</summary>
-sealed class RestItems(Db db, Clock clock, Health health)
+sealed class RestItems(Db db, Clock clock, Health health, Quests quests)
 {
     static readonly Dictionary<string, Rules.RestRule> ByItem = new()
     {
@@ -25,6 +25,7 @@ sealed class RestItems(Db db, Clock clock, Health health)
         db.Execute(
             "REPLACE INTO rests (player_id, item_id, day, uses) VALUES (@Id, @itemId, @Today, @uses + 1)",
             new { player.Id, itemId, clock.Today, uses });
+        quests.Count(player, QuestBook.Tasks.Refresh);
         return Describe(player.Id, itemId);
     }
 

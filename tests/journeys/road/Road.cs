@@ -120,6 +120,21 @@ static class Road
             game.UntilFree();
         }),
         new("home again", GoHome),
+        new("quests received", game =>
+        {
+            game.Choose(OtherMenuType.Task);
+            game.Until<QuestModal>();
+            game.TapText("まとめて受け取る");
+            game.UntilText("件をまとめて");
+            game.TapText("OK");
+            game.UntilGone<CmnDialog>();
+            game.Until(() => !game.HasText("まとめて受け取る"));
+            game.Back();
+            game.UntilGone<QuestModal>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            game.UntilFree();
+        }),
         new("friends", game =>
         {
             game.Player.SetLevel(3);

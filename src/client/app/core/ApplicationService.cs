@@ -12,6 +12,7 @@ public sealed class ApplicationService : IDisposable
         Inventory = new InventoryHandler(appHandlers);
         ItemDetail = new ItemDetailHandler(appHandlers);
         Header = new MainHeaderService(appHandlers);
+        QuestNotice = new QuestNoticeService(appHandlers.Network, appHandlers.Master.Quest, Header);
         Friend = new FriendService(appHandlers);
         Relation = new RelationHandler(appHandlers);
         Profile = new ProfileHandler(appHandlers);
@@ -30,6 +31,8 @@ public sealed class ApplicationService : IDisposable
     public ItemDetailHandler ItemDetail { get; }
 
     public MainHeaderService Header { get; }
+
+    public QuestNoticeService QuestNotice { get; }
 
     public FriendService Friend { get; }
 

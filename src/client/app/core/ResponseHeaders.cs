@@ -8,6 +8,7 @@ sealed class ResponseHeaders(IAppHandlers app)
 {
     public const string HeaderNoticeKey = "ov-notice";
     public const string HeaderEventBannerKey = "ov-event";
+    public const string HeaderQuestKey = "ov-quest";
     public const string HeaderPartyRewardKey = "ov-party-reward";
     public const string HeaderBillingKey = "coin1";
     public const string HeaderCoinKey = "coin2";
@@ -71,11 +72,26 @@ sealed class ResponseHeaders(IAppHandlers app)
             case HeaderEventBannerKey:
                 app.UserModel.Notice.SetBannerDirty();
                 break;
+            case HeaderQuestKey:
+                CheckQuests(entry.Value);
+                break;
             case HeaderPartyRewardKey:
                 return OpenPartyResults(entry.Value);
         }
 
         return true;
+    }
+
+    void CheckQuests(string json)
+    {
+        if (ObjectIn(json) is not { } moved
+            || !moved.TryGetProperty("qst_id", out var ids)
+            || ids.ValueKind != JsonValueKind.Array)
+            return;
+
+        List<string> questIds = [.. ids.EnumerateArray().Select(id => id.ValueKind == JsonValueKind.String ? id.GetString()! : id.GetRawText())];
+        if (questIds.Count > 0)
+            app.Service.QuestNotice.CheckProgress(questIds, force: true);
     }
 
     bool OpenPartyResults(string json)

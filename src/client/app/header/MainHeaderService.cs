@@ -7,9 +7,13 @@ namespace Ostrel.Orvanta;
 /// Owns the header over the world, with its notices and banners. It counts the HP up, offers the refill, flies rewards to the
 /// counters and chains the level-up screens. One instance serves every world scene in turn.
 /// </summary>
-public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(handlers), IDisposable
+public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(handlers), IDisposable, IQuestToastCreator
 {
     public const int RECOVER_PRICE = 100;
+
+    /// <summary>Outlives the scenes, so that a toast queued while the world loads still plays.</summary>
+    readonly Queue<ToastData> toastActionQueues = new();
+    ToastLayer? currentToast;
 
     readonly ReactiveProperty<int> remainSecToMaxHp = new();
 
@@ -84,6 +88,63 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         (disposables, LevelupAct, IsRefresh, goRefreshWorld) = (null, null, null, null);
         (headerLayer, notificationAreaLayer, bannerAreaLayer) = (null, null, null);
         syncCurrencyText = true;
+    }
+
+    /// <summary>Quest toasts play one after another: each is queued as a quest's and shown as no one's, so none cuts another short.</summary>
+    public void AddQuestToast(IReadOnlyList<QuestToastData> toastList)
+    {
+        if (toastList.Count > 0)
+            Enqueue(toastList);
+    }
+
+    void Enqueue(IEnumerable<ToastData> toasts)
+    {
+        foreach (var toast in toasts)
+            toastActionQueues.Enqueue(toast);
+
+        if (currentToast.IfAlive() is { } shown)
+        {
+            if (toastActionQueues.Count == 1 && toastActionQueues.Peek().Tag == shown.Tag)
+                shown.Finish();
+        }
+        else
+        {
+            ShowNextToast().Forget();
+        }
+    }
+
+    async Task ShowNextToast()
+    {
+        if (!toastActionQueues.TryDequeue(out var next))
+        {
+            currentToast = null;
+            return;
+        }
+
+        var toast = currentToast = await CreateToast(next);
+        toast.SetDelegate(closed =>
+        {
+            if (currentToast == closed)
+                ShowNextToast().Forget();
+        });
+        if (next.ShowHeader)
+            Header?.PeepHeader(1.5f);
+        toast.ExpandForHeaderSize(next.ShowHeader);
+    }
+
+    async Task<ToastLayer> CreateToast(ToastData data)
+    {
+        if (data is not QuestToastData quest)
+        {
+            var plain = await LayerHandler.AddLayerAsync<ToastLayer>(LayerType.Front, SubLayerType.Toast);
+            plain.Setup(data.Message, data.DisplayTime, data.Tag).Forget();
+            return plain;
+        }
+
+        var layer = await LayerHandler.AddLayerOverlappingAsync<QuestToastLayer>(LayerType.Front, SubLayerType.QuestToastLayer);
+        layer.Setup(quest.Master.Title, quest.DisplayTime).Forget();
+        layer.SetProgress(quest.Progress.Progress - quest.Progress.Diff, quest.Progress.Progress, quest.Master.TaskCount);
+        return layer;
     }
 
     /// <summary>Asks before switching whether strolls may land in parties.</summary>

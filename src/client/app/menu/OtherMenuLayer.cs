@@ -29,6 +29,7 @@ public sealed class OtherMenuLayer : AbstractSubLayer
             menu.Entry(OtherMenuType.Inventory, "もちもの", MaterialIconKind.BagPersonal, Palette.Pink),
             menu.Entry(OtherMenuType.Relations, "つながり", MaterialIconKind.AccountGroup, Palette.Sky),
             menu.Entry(OtherMenuType.Friend, "フレンド", MaterialIconKind.AccountHeart, Palette.Violet),
+            menu.Entry(OtherMenuType.Task, "クエスト", MaterialIconKind.FlagCheckered, Palette.Leaf),
             menu.Entry(OtherMenuType.Tutorials, "あそびかた", MaterialIconKind.Lightbulb, Palette.Sun),
             menu.Entry(OtherMenuType.Setting, "設定", MaterialIconKind.Cog, Palette.Teal),
             menu.Entry(OtherMenuType.OtherOptions, "その他", MaterialIconKind.InformationVariant, Palette.Violet),

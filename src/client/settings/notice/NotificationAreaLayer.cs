@@ -65,6 +65,9 @@ public sealed class NotificationAreaLayer : HudLayer
             Item(NotificationType.Info, MaterialIconKind.Bell, Palette.Sun),
             Item(NotificationType.FriendRequest, MaterialIconKind.AccountPlus, Palette.Violet),
             Item(NotificationType.FriendAccept, MaterialIconKind.AccountHeart, Palette.Pink),
+            Item(NotificationType.QuestClear, MaterialIconKind.FlagCheckered, Palette.Leaf),
+            Item(NotificationType.QuestAdd, MaterialIconKind.FlagPlus, Palette.Leaf),
+            Item(NotificationType.FruitQuest, MaterialIconKind.FruitCherries, Palette.Alert),
         ];
         area.animator = area.Revealing(new Reveal("Notices", new(-Metrics.IconButton, 0), Visible));
         var strip = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(Metrics.IconButton).Hidden().Wire(out area.spacer))

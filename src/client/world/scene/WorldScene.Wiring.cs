@@ -95,6 +95,7 @@ partial class WorldScene
         WireEditors();
         WireCrafting();
         WireShops();
+        WireQuests();
     }
 
     void WireShops()
@@ -107,6 +108,15 @@ partial class WorldScene
         links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
 
         static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
+    }
+
+    void WireQuests()
+    {
+        var quests = new QuestHandler(AppHandlers, links.Follows);
+        menus.On(OtherMenuType.Task, () => quests.OnOpen(null));
+        links.On("QuestAdd", link => quests.OnOpen(link.ElementAtOrDefault(0)));
+        links.On("QuestClear", link => quests.OnOpen(link.ElementAtOrDefault(0)));
+        links.On("FruitQuest", () => quests.OnOpen("Fruit"));
     }
 
     void WireCrafting()

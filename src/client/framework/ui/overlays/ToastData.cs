@@ -7,7 +7,7 @@ public enum ToastType { None, Check, Toilet, Bath, Bed, Progress, EnergyOut, Pho
 public enum ToastTag { None, TextCopy, WishList, CopyClipboard, ChangedCoord, AddCart, Quest }
 
 /// <summary>A toast that is waiting its turn.</summary>
-public sealed record ToastData(ToastType Type, ToastTag Tag, float DisplayTime, string Message, bool ShowHeader)
+public record ToastData(ToastType Type, ToastTag Tag, float DisplayTime, string Message, bool ShowHeader)
 {
     public ToastData(ToastType type, string message, float displayTime) : this(type, ToastTag.None, displayTime, message, false)
     {

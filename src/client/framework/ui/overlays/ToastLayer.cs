@@ -49,8 +49,14 @@ public class ToastLayer : AbstractSubLayer
 
         finished = true;
         button.Clicked.RemoveAllListeners();
+        OnFinish();
         onClose?.Invoke(this);
         Close();
+    }
+
+    /// <summary>The toast is going, by its time or a tap.</summary>
+    protected virtual void OnFinish()
+    {
     }
 
     public void CloseWithDelay(int delayMsec) => Tween.DelayedCall(delayMsec / 1000f, () => Close(force: true)).SetTarget(this);
@@ -102,13 +108,16 @@ public class ToastLayer : AbstractSubLayer
         ];
     }
 
-    protected static T Strip<T>(Func<T, Component?> icon) where T : ToastLayer, new() => Kit.Overlay<T>(Entrance.Fade, t =>
-    {
-        t.holder = ToastSpriteHolder.Default;
-        var pill = Kit.Row(Gap.Medium, icon(t), Kit.Paragraph().Tint(Palette.White).Literally().Wire(out t.message))
-            .Pad(Gap.Huge, 19).Backed(Plates.Panel with { Fill = Palette.Ink });
-        return [Kit.Tappable(pill).Wire(out t.button).At(Alignment.LowerLeft)];
-    });
+    /// <param name="below">What stands under the message, beside the icon.</param>
+    protected static T Strip<T>(Func<T, Component?> icon, Func<T, Component?>? below = null) where T : ToastLayer, new() =>
+        Kit.Overlay<T>(Entrance.Fade, t =>
+        {
+            t.holder = ToastSpriteHolder.Default;
+            var text = Kit.Paragraph().Tint(Palette.White).Literally().Wire(out t.message);
+            var pill = Kit.Row(Gap.Medium, icon(t), below?.Invoke(t) is { } under ? Kit.Column(Gap.Small, text, under) : text)
+                .Pad(Gap.Huge, 19).Backed(Plates.Panel with { Fill = Palette.Ink });
+            return [Kit.Tappable(pill).Wire(out t.button).At(Alignment.LowerLeft)];
+        });
 
     protected override Task OnOpen()
     {

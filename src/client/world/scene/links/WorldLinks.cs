@@ -28,6 +28,11 @@ public sealed class WorldLinks(WorldContext world)
             run(link);
     });
 
+    /// <summary>Whether a path such as "jump/World/Recipe" names an action that the world follows.</summary>
+    public bool Follows(string path) =>
+        SchemeParameter.Parse(path) is { TargetScene: SceneType.World or SceneType.Unknown } link
+        && actions.ContainsKey(link.Scheme.Split('/')[0]);
+
     public void SchemeAction(string scheme)
     {
         string[] segments = scheme.Split('/');

@@ -1,7 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class QuestMasterService : QuestMaster.QuestMasterBase
+sealed class QuestMasterService(QuestBook book) : QuestMaster.QuestMasterBase
 {
     public override Task<ClientQuestMstReply> ClientQuestMasterData(Empty request, ServerCallContext context) =>
-        Reply.With(Masters.QuestMaster);
+        Reply.With(book.Master);
 }

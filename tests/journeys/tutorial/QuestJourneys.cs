@@ -1,0 +1,104 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>Quests as the player meets them: toasts as they move on, and the quest screen where their rewards are taken.</summary>
+public sealed class QuestJourneys
+{
+    [Fact]
+    public void Three_waterings_toast_in_turn_and_the_quest_screen_gives_the_rewards_then_the_first_milestone()
+    {
+        using var game = Game.AtHome(player => player.SetWater(0));
+        var gauges = new List<(int Max, float Start)>();
+        for (var watering = 1; watering <= 3; watering++)
+        {
+            game.UntilFree();
+            game.TapTree();
+            var toast = game.Until<QuestToastLayer>(shown => shown.Progress.Value < watering && !gauges.Any(g => g.Start == shown.Progress.Value));
+            gauges.Add(((int)toast.Progress.MaxValue, toast.Progress.Value));
+            game.UntilText($"{watering}/3");
+            if (watering == 2)
+            {
+                game.StepSeconds(0.3);
+                game.Shot("quest-toast");
+            }
+            game.StepSeconds(QuestToastLayer.FillSeconds);
+            Assert.Equal(watering, toast.Progress.Value);
+        }
+
+        Assert.Equal([(3, 0f), (3, 1f), (3, 2f)], gauges);
+        game.UntilGone<QuestToastLayer>();
+        game.UntilFree();
+
+        game.Choose(OtherMenuType.Task);
+        var modal = game.Until<QuestModal>();
+        game.UntilText("水やりを3回しよう");
+        game.UntilScreensOpen();
+        game.Shot("quest-daily");
+        var coins = game.Player.Coin;
+        game.TapText("受け取る");
+        game.Until<QuestReceiveDialog>();
+        game.UntilScreensOpen();
+        game.Shot("quest-received");
+        game.TapText("OK");
+        game.UntilGone<QuestReceiveDialog>();
+        Assert.Equal(coins + 100, game.Player.Coin);
+
+        // The first milestone is reached, and its button asks for it.
+        game.TapText("1個クリア");
+        game.Until<QuestReceiveDialog>();
+        game.TapText("OK");
+        game.UntilGone<QuestReceiveDialog>();
+        Assert.Equal(coins + 400, game.Player.Coin);
+        game.Until(() => !modal.IsAlive() || !game.HasText("まとめて受け取る"));
+
+        // A hint shows its picture, and its button flies where it says.
+        game.Tap(game.Until<QuestListItem>(row => row.Data?.QuestId == "daily-visit").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
+        game.Until<QuestHintModal>();
+        game.UntilScreensOpen();
+        game.Shot("quest-hint");
+        game.TapText("やってみる");
+        game.UntilGone<QuestModal>();
+        game.UntilLanded();
+        Assert.NotEqual(game.Player.Mycode, game.World.Shown.HostMycode);
+    }
+
+    [Fact]
+    public void The_fruit_tab_shows_the_time_left_and_the_history_and_a_restart_keeps_the_count()
+    {
+        using var game = Game.AtHome(player => player.SetQuestProgress("fruit-event", 10).SetQuestProgress("challenge-craft", 5));
+        game.Choose(OtherMenuType.Task);
+        game.Until<QuestModal>();
+        game.UntilText("水やりを3回しよう");
+        game.TapText("チャレンジ");
+        game.UntilText("アイテムを5回クラフトしよう");
+        game.TapText("フルーツ");
+        game.UntilText("木の実を10個集めよう");
+        var eventRow = game.Until<QuestListItem>(row => row.Data?.QuestId == "fruit-event" && row.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("あと", eventRow.Transform.FindDeep("TimeLeft")!.GetComponentInChildren<TranslateText>()!.Text);
+        var lasting = game.Until<QuestListItem>(row => row.Data?.QuestId == "fruit-lasting" && row.GameObject.ActiveInHierarchy);
+        Assert.False(lasting.Transform.FindDeep("TimeLeft")!.GameObject.ActiveInHierarchy);
+        game.UntilScreensOpen();
+        game.StepSeconds(0.3);
+        game.Shot("quest-fruit");
+
+        game.TapText("受け取る");
+        game.TapText("OK");
+        game.UntilGone<QuestReceiveDialog>();
+        game.TapText("履歴");
+        game.Until<QuestHistoryModal>();
+        game.Until<QuestListItem>(row => row.Data?.QuestId == "fruit-event" && row.GetComponentInParent<QuestHistoryModal>() is not null);
+        game.UntilScreensOpen();
+        game.Shot("quest-history");
+        game.Back();
+        game.UntilGone<QuestHistoryModal>();
+        game.Back();
+        game.UntilGone<QuestModal>();
+
+        game.RestartAtHome();
+        game.Choose(OtherMenuType.Task);
+        game.TapText("チャレンジ");
+        game.UntilText("5/5");
+    }
+}

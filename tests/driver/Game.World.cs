@@ -25,6 +25,7 @@ partial class Game
             SubMenuType.CoordinateAvatar or SubMenuType.CoordinatePlanet => nameof(MainMenuType.Coordinate),
             SubMenuType.Recipe => nameof(MainMenuType.Craft),
             SubMenuType.FriendList => nameof(MainMenuType.Relation),
+            SubMenuType.ShopGacha or SubMenuType.ShopFlat or SubMenuType.ShopBrand => nameof(MainMenuType.Shop),
             _ => nameof(MainMenuType.Visit),
         });
         this.TapNamed($"{entry}");

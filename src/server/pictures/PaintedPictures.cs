@@ -13,7 +13,7 @@ static class PaintedPictures
 
     const string ShopBannerPrefix = "shop-";
     const string PortraitPrefix = "portrait-";
-    const string Extension = ".png";
+    public const string Extension = ".png";
 
     static readonly Dictionary<string, ItemType> Silhouettes = Enum.GetValues<ItemType>().ToDictionary(SilhouetteName);
 
@@ -32,7 +32,9 @@ static class PaintedPictures
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
-        _ when ShopPictures.Find(name) is { } shop => Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
+        _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)
+            ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
+            : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>

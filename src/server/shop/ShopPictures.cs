@@ -10,6 +10,10 @@ static class ShopPictures
     public static (MaterialIconKind Icon, string Caption, uint Color)? Find(string name) =>
         ByName.TryGetValue(name, out var picture) ? picture : null;
 
+    /// <summary>The banners of a brand shop that shares its row, or stands in its brand's archive, are square.</summary>
+    public static bool IsSmall(string name) => name.EndsWith("-m" + PaintedPictures.Extension, StringComparison.Ordinal)
+        || name.EndsWith("-s" + PaintedPictures.Extension, StringComparison.Ordinal);
+
     static Dictionary<string, (MaterialIconKind, string, uint)> Build()
     {
         var pictures = new Dictionary<string, (MaterialIconKind, string, uint)>();

@@ -6,20 +6,29 @@ namespace Ostrel.Orvanta;
 public sealed class ItemDetailHandler : AbstractHandler
 {
     readonly ItemDetailModel model;
+    readonly Action<ItemRouteType, string> toShop;
     ItemDetailLayer? layer;
 
-    public ItemDetailHandler(IAppHandlers handlers) : base(handlers) => model = new ItemDetailModel(Network, UserModel.Wishlist);
+    public ItemDetailHandler(IAppHandlers handlers) : base(handlers)
+    {
+        model = new ItemDetailModel(Network, UserModel.Wishlist);
+        toShop = (routeType, id) => new ItemRouteJump(handlers).Jump(routeType, id);
+    }
 
     /// <summary>Does nothing for a currency, a ticket or an unknown id.</summary>
     /// <param name="extraOnCloseAction">Runs when the screen closes, however it does.</param>
     public void Open(string itemID, Action? extraOnCloseAction = null) => OpenItemAsync(itemID, extraOnCloseAction).Forget();
 
+    /// <summary>From a shop: the go-to button of the shop that it was opened from stays hidden.</summary>
+    public void Open(string itemID, ItemRouteType viaShop) => OpenItemAsync(itemID, null, viaShop).Forget();
+
     /// <returns>None when the item is unknown or the server did not answer.</returns>
-    public async Task<ItemDetailLayer?> OpenCommonAsync(string itemID, UserItem? userItem, Action? extraOnCloseAction)
+    public async Task<ItemDetailLayer?> OpenCommonAsync(
+        string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None)
     {
         await CloseAsync();
         return await LoadInfoAsync(itemID, userItem) is { } info
-            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common))
+            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common), viaShop)
             : null;
     }
 
@@ -29,14 +38,16 @@ public sealed class ItemDetailHandler : AbstractHandler
             : null;
 
     public async Task<ItemDetailLayer> OpenAsync(
-        ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos)
+        ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
+        ItemRouteType viaShop = ItemRouteType.None)
     {
         // Another detail may have opened while this one was loading, and a screen can be set up only once.
         await CloseAsync();
         var opened = layer = await LayerHandler.AddLayerOverlappingAsync<ItemDetailLayer>(LayerType.Middle, SubLayerType.ItemDetailLayer);
         opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
-        opened.Setup(info.Common.Master.Type == ItemType.Fruit ? WithTree(info) : info, id => Open(id), extraOnCloseAction, setItemInfos);
+        opened.Setup(info.Common.Master.Type == ItemType.Fruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
+            toShop, viaShop);
         return opened;
     }
 
@@ -60,7 +71,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         LayerHandler.AddToastLayer("コピーしました").Forget();
     }
 
-    async Task<ItemDetailLayer?> OpenItemAsync(string itemId, Action? extraOnCloseAction)
+    async Task<ItemDetailLayer?> OpenItemAsync(string itemId, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None)
     {
         var type = ItemTypeExtention.ItemTypeFromId(itemId);
         if (!type.IsShowDetailView())
@@ -70,7 +81,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         bool isHalfOfHair = type is ItemType.FrontHair or ItemType.BackHair;
         string shownId = isHalfOfHair ? ItemTypeExtention.ConvertToType(itemId, ItemType.Hair) : itemId;
         var owned = UserModel.Inventory.GetOrDefault(itemId) ?? UserModel.Inventory.GetOrDefault(shownId);
-        return await OpenCommonAsync(shownId, owned, extraOnCloseAction);
+        return await OpenCommonAsync(shownId, owned, extraOnCloseAction, viaShop);
     }
 
     Task CloseAsync()

@@ -27,6 +27,10 @@ partial class ItemDetailLayer
             Kit.Cells(new Vector2(SetCellSize), SetColumns, Kit.ItemCell(SetCellSize).Hidden().Wire(out s.icon))
                 .Wire(out s.setItemIconParent)).Wire(out s.setRoot),
         ItemDetailShopInfoLayerPart.Build().Wire(out s.itemDetailShopInfoLayerPart),
+        Kit.Row(Gap.Medium,
+            Kit.Button("ガチャへ", icon: MaterialIconKind.Gift).Named("GotoGotcha").Hidden().Wire(out s.GotoGotcha),
+            Kit.Button("ショップへ", icon: MaterialIconKind.ShoppingOutline).Named("GotoShop").Hidden().Wire(out s.GotoShop),
+            Kit.Button("ブランドへ", icon: MaterialIconKind.TagHeart).Named("GotoBrandShop").Hidden().Wire(out s.GotoBrandShop)),
     ], SheetHeight, halfOpen: RestHeight / SheetHeight);
 
     static CopyTextItem BuildName() => Kit.Part<CopyTextItem>(name =>

@@ -22,6 +22,9 @@ public sealed partial class ItemDetailLayer : AbstractModal
     [Authored] TranslateText setRelationInfo = null!;
     [Authored] GameObject includeMark = null!;
     [Authored] GameObject setRoot = null!;
+    [Authored] OvButton GotoGotcha = null!;
+    [Authored] OvButton GotoShop = null!;
+    [Authored] OvButton GotoBrandShop = null!;
 
     Action? extraOnCloseAction;
 
@@ -40,7 +43,9 @@ public sealed partial class ItemDetailLayer : AbstractModal
         ItemDetailDisplayInfo info,
         Action<string> openItemDetail,
         Action? extraOnCloseAction,
-        IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos)
+        IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
+        Action<ItemRouteType, string>? toShop = null,
+        ItemRouteType viaShop = ItemRouteType.None)
     {
         var (common, master) = (info.Common, info.Common.Master);
         this.extraOnCloseAction = extraOnCloseAction;
@@ -61,7 +66,24 @@ public sealed partial class ItemDetailLayer : AbstractModal
             itemDetailShopInfoLayerPart.SetupForFruit(tree, info.openTreeDetail);
         else
             itemDetailShopInfoLayerPart.Setup(info.ShopInfo);
+        ShowGoto(info.ShopInfo, toShop, viaShop);
         preview.GenerateItem3DView(master.Id);
+    }
+
+    /// <summary>The way to an open route, unless the detail was opened from it.</summary>
+    void ShowGoto(ItemDetailShopDisplayInfo route, Action<ItemRouteType, string>? toShop, ItemRouteType viaShop)
+    {
+        var button = route.ItemRouteType switch
+        {
+            ItemRouteType.ViaShop => GotoShop,
+            ItemRouteType.ViaBrand => GotoBrandShop,
+            _ => null,
+        };
+        if (toShop is null || button is null || route.ItemRouteTypeStatus != ItemRouteTypeStatus.RouteOpen || route.ItemRouteType == viaShop)
+            return;
+
+        button.SetActive(true);
+        button.SetListener(() => toShop(route.ItemRouteType, route.SubId));
     }
 
     protected override Task OnOpen()

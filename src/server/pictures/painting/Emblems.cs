@@ -31,7 +31,7 @@ static class Emblems
         easel.Canvas.Translate(112 - Size / 2f, 0);
         Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
         easel.Canvas.Restore();
-        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: 420, size: 36, Easel.White);
+        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: 420, size: 36, Easel.White, maxWidth: 2 * (WideWidth - 36 - 420));
     });
 
     public static byte[] Silhouette(ItemType type) => Easel.Png(Size * 2, easel =>
@@ -79,14 +79,19 @@ static class Emblems
     }
 
     /// <summary>On a machine with no Japanese font, the icon speaks for itself.</summary>
-    static void Caption(Easel easel, string text, float baseline) => Caption(easel, text, baseline, Size / 2f, 46, 0x24767D);
+    static void Caption(Easel easel, string text, float baseline) =>
+        Caption(easel, text, baseline, Size / 2f, 46, 0x24767D, maxWidth: Size - 40);
 
-    static void Caption(Easel easel, string text, float baseline, float x, float size, uint color)
+    /// <summary>A caption that would be wider than <paramref name="maxWidth"/> is set smaller, so that none of it is cut off.</summary>
+    static void Caption(Easel easel, string text, float baseline, float x, float size, uint color, float maxWidth)
     {
         if (SKFontManager.Default.MatchCharacter("M PLUS 1", SKFontStyle.Bold, ["ja"], text[0]) is not { } typeface)
             return;
 
         using var font = new SKFont(typeface, size);
+        float width = font.MeasureText(text);
+        if (width > maxWidth)
+            font.Size = size * maxWidth / width;
         using var brush = Easel.Brush(color);
         easel.Canvas.DrawText(text, x, baseline, SKTextAlign.Center, font, brush);
     }

@@ -25,6 +25,10 @@ public class OvRawImage : RawImage
     public void SetTextureAsync(string? path, bool setNativeSize = true, Action? onFinish = null) =>
         SetTextureAsync(path, 0, setNativeSize, onFinish);
 
+    /// <param name="onFail">Runs when there is no picture to show: no address, or a load that failed and is not retried.</param>
+    public void SetTextureAsync(string? path, bool setNativeSize, Action? onFinish, Action? onFail) =>
+        Load(new Request(path, 0, setNativeSize, onFinish) { onFail = onFail });
+
     /// <summary>Tries again after a failure, at this interval.</summary>
     public void SetTextureAsync(string? path, int retryIntervalSeconds, bool setNativeSize = true, Action? onFinish = null) =>
         Load(new Request(path, retryIntervalSeconds, setNativeSize, onFinish));
@@ -51,6 +55,7 @@ public class OvRawImage : RawImage
             Texture = errorTexture ?? Texture;
             if (Texture is not null && request.setNativeSize)
                 SetNativeSize();
+            request.onFail?.Invoke();
             return;
         }
 
@@ -77,12 +82,20 @@ public class OvRawImage : RawImage
             intervalDisposable = TimeUtility.GetSecondsUpdateObservable()
                 .Skip(request.intervalSeconds).Take(1).TakeUntil(DestroyToken).Subscribe(_ => Load(request));
         }
-        else if (Texture is null)
+        else
         {
-            Texture = errorTexture;
-            SetActive(Texture is not null);
+            if (Texture is null)
+            {
+                Texture = errorTexture;
+                SetActive(Texture is not null);
+            }
+
+            request.onFail?.Invoke();
         }
     }
 
-    sealed record Request(string? path, int intervalSeconds, bool setNativeSize, Action? onFinish);
+    sealed record Request(string? path, int intervalSeconds, bool setNativeSize, Action? onFinish)
+    {
+        public Action? onFail { get; init; }
+    }
 }

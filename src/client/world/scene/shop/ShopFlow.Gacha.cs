@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta;
 partial class ShopFlow
 {
     /// <summary>Opens the gacha's screens over the world.</summary>
-    /// <returns>Whether they opened; the world is readied for them only then.</returns>
+    /// <returns>Whether they opened; the world is readied for them only then. An opened shop sets <see cref="closeOpenShop"/>.</returns>
     Task<bool> OpenGachaShopScreen(string gachaId) => Task.FromResult(false);
 
     /// <summary>The list of owned gacha tickets, from a draw's header.</summary>

@@ -11,17 +11,23 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
 {
     ShopBuyCurrencyHandler? shopBuyCurrencyHandler;
 
+    /// <summary>Closes the open shop and follows a link, so that a shop reached from another opens in its place.</summary>
+    Func<string, Task>? closeOpenShop;
+
     /// <summary>A shop is open, from the party question until the world is back.</summary>
     public bool IsOpen { get; private set; }
 
     /// <summary>The flat shop, opened on one theme when its id is listed.</summary>
-    public void OpenFlatShop(string? shopId) => OpenAsync(() => OpenFlatShopScreen(shopId ?? "")).ForgetRefusal();
+    public void OpenFlatShop(string? shopId) =>
+        OpenAsync(() => OpenFlatShopScreen(shopId ?? ""), "FlatShop", shopId).ForgetRefusal();
 
     /// <summary>The brand shops, opened on one shop when its id is listed.</summary>
-    public void OpenBrandShop(string? shopId) => OpenAsync(() => OpenBrandShopScreen(shopId ?? "")).ForgetRefusal();
+    public void OpenBrandShop(string? shopId) =>
+        OpenAsync(() => OpenBrandShopScreen(shopId ?? ""), "BrandShop", shopId).ForgetRefusal();
 
     /// <summary>The gacha, opened on one theme when its id is listed.</summary>
-    public void OpenGachaShop(string? gachaId) => OpenAsync(() => OpenGachaShopScreen(gachaId ?? "")).ForgetRefusal();
+    public void OpenGachaShop(string? gachaId) =>
+        OpenAsync(() => OpenGachaShopScreen(gachaId ?? ""), "Gacha", gachaId).ForgetRefusal();
 
     /// <summary>Readies the world for a shop that has opened over it.</summary>
     public async Task OnOpenShop()
@@ -118,9 +124,18 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
         return copy;
     }
 
-    async Task OpenAsync(Func<Task<bool>> open)
+    /// <param name="link">The world's link to this shop, followed once an open shop has closed for it.</param>
+    async Task OpenAsync(Func<Task<bool>> open, string link, string? id)
     {
-        if (IsOpen || World.IsBusy)
+        if (IsOpen)
+        {
+            // One shop at a time: the open one closes and hands the world the way to the next.
+            if (closeOpenShop is { } close)
+                await close($"jump/World/{link}" + (string.IsNullOrEmpty(id) ? "" : "/" + Uri.EscapeDataString(id)));
+            return;
+        }
+
+        if (World.IsBusy)
             return;
 
         IsOpen = true;
@@ -133,6 +148,7 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
             }
 
             Stage.ResetAvatarPosition();
+            closeOpenShop = null;
             if (!await open())
             {
                 IsOpen = false;

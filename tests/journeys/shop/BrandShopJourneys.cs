@@ -1,0 +1,60 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The brand shops: the list of every brand's shops, a brand's page, a shop's story and items, and the way back.</summary>
+public sealed class BrandShopJourneys
+{
+    [Fact]
+    public void A_brands_page_leads_to_a_shop_and_back_three_times_leaves_the_world_as_it_was()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 2000, coin: 5000));
+        var stage = game.World.Stage;
+        var (home, me) = (stage.MyPlanet, stage.MyAvatar);
+        game.Choose(SubMenuType.ShopBrand);
+        var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
+        game.Until<BrandShopTopMiniListItem>();
+        game.Until(() => game.IsAtHome);
+        game.StepSeconds(2);
+        game.Shot("shop/brand-total");
+
+        // A coming shop on the total list does not react.
+        var coming = game.All<BrandShopTopListItemParts>(parts => parts.Data is { IsStartShop: false });
+        Assert.All(coming, parts => Assert.False(parts.Tappable));
+
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-lumi").Button);
+        game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
+        Assert.Equal(new Color(0xB9 / 255f, 0x8C / 255f, 0xF0 / 255f, 1), layer.BrandColor);
+        game.StepSeconds(2);
+        game.Shot("shop/brand-page");
+
+        var pickup = game.Until<BrandTopPickupListItem>(row => row.Parts.Tappable);
+        game.Tap(pickup.StoryButton);
+        game.Until<BrandStoryDialog>(dialog => dialog.Interactable);
+        game.StepSeconds(1);
+        game.Shot("shop/brand-story");
+        game.Back();
+        game.UntilGone<BrandStoryDialog>();
+
+        game.Tap(pickup.Parts.Button);
+        game.Until(() => stage.IsShopMode() && stage.shopMyself is not null && game.IsAtHome);
+        Assert.True(layer.StockReloadButton.GameObject.ActiveSelf);
+        game.Tap(layer.StockReloadButton);
+        game.Until(() => game.IsAtHome);
+        game.StepSeconds(1);
+        game.Shot("shop/brand-shop");
+
+        game.Back();
+        game.Until(() => layer.BrandTopGroup.ActiveSelf);
+        game.Back();
+        game.Until(() => layer.TotalBrandShopGroup.ActiveSelf);
+        game.Back();
+        game.UntilGone<BrandShopLayer>();
+        game.UntilFree();
+        Assert.False(stage.IsShopMode());
+        Assert.Equal((home, me), (stage.MyPlanet, stage.MyAvatar));
+        Assert.True(home!.GameObject.ActiveSelf);
+        Assert.True(game.World.Hud.Menu.IsMenuVisibility());
+    }
+}

@@ -144,6 +144,23 @@ static class Rules
     {
         public static readonly int[] Minutes = [30, 60, 90];
         public static readonly int[] PointsByLevel = [0, 100, 300, 600, 1000, 2000];
+
+        /// <summary>The chance, in whole percent, that a lottery reward is won at each fever level.</summary>
+        public static readonly int[] OwnerChanceByLevel = [10, 20, 35, 50, 70, 100];
+        public static readonly int[] GuestChanceByLevel = [5, 10, 20, 35, 50, 80];
+
+        public const int FreeHeartsPerDay = 5;
+        public const int HeartCoins = 10;
+        public const int HeartPoints = 1;
+        public const int MostGifts = 99;
+        public const int LongestGiftMessage = 40;
+
+        /// <summary>The part of the Qel given in a party that its owner receives when it ends, in percent.</summary>
+        public const int OwnerQelSharePercent = 10;
+
+        /// <summary>Residents' coins and Qel each morning, for the hearts and gifts they give.</summary>
+        public const int ResidentCoinsPerDay = 500;
+        public const int ResidentQelPerDay = 30;
     }
 
     public static class Billing
@@ -190,8 +207,10 @@ static class Rules
         public static readonly Reward[] ForGuests = [new() { ItemId = SystemItems.Coin, Qty = 50 }];
         public static readonly Reward[] ForOwner = [new() { ItemId = SystemItems.Coin, Qty = 100 }, new() { ItemId = SystemItems.Qel, Qty = 10 }];
 
-        /// <summary>The heart's row of the gift catalogue: free, and worth one point.</summary>
-        public static readonly Gift Heart = new() { ProductId = "heart", ItemId = "ITEM_HEART", Price = 0, GiftPoint = 1 };
+        /// <summary>The residents' rooms' rewards that are drawn by the chances of the fever reached.</summary>
+        public static readonly Reward[] OwnerLottery = [new() { ItemId = "SN0000GT02", Qty = 1 }];
+        public static readonly Reward[] GuestLottery = [new() { ItemId = "SN0000GT01", Qty = 1 }];
+
     }
 
     /// <summary>What a tree action costs and gives.</summary>

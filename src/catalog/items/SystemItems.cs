@@ -11,6 +11,9 @@ public static class SystemItems
     public const string HpMax = "SN0000HM01";
     public const string CoordMax = "SN0000CM01";
 
+    /// <summary>The party's heart, the gift that every guest may send with one tap.</summary>
+    public const string Heart = "SN0000PG01";
+
     public static IReadOnlyList<ItemRow> Rows { get; } =
     [
         new(Qel, "ケル", N, "Gem", 0x9B8CF0, 0xD9D2FF),
@@ -21,5 +24,12 @@ public static class SystemItems
         new ItemRow("SN0000GT01", "ガチャチケット", N, "Ticket", 0x6CC49A, 0xFFF8EE).With("stars", 1),
         new ItemRow("SN0000GT02", "レアガチャチケット", R, "Ticket", 0x59B8F0, 0xFFF8EE).With("stars", 2),
         new ItemRow("SN0000GT03", "スーパーレアガチャチケット", SR, "Ticket", 0x9B8CF0, 0xFFE08A).With("stars", 3),
+        new(Heart, "ハート", N, "Heart", 0xFF6F91, 0xFFD45E),
+        new("SN0000PG02", "ぐるぐるキャンディ", N, "Lollipop", 0xFF8FA3, 0xFFFFFF, 0x8FD8D0),
+        new("SN0000PG03", "カップケーキ", N, "Cupcake", 0x8FD8D0, 0xFFC4D0, 0xFF6F7D),
+        new("SN0000PG04", "ふうせん", R, "Balloons", 0xFF8FA3, 0x8FD8D0, 0xFFD45E),
+        new("SN0000PG05", "いちごのケーキ", R, "Cake", 0xFFF8EE, 0xFFC4D0, 0xFF4F6D),
+        new("SN0000PG06", "ロケット", SR, "Rocket", 0xF4F1FF, 0xFF8FA3, 0x8FD8F0),
+        new("SN0000PG07", "にじ", SR, "Rainbow", 0xFF8FA3, 0xFFB547, 0xFFE08A, 0x8FDCA0, 0x8FC8F0, 0xB8A6F0),
     ];
 }

@@ -99,6 +99,7 @@ static class Composition
         .AddScoped<PartyRooms>()
         .AddScoped<RoomTraffic>()
         .AddScoped<Settlements>()
+        .AddScoped<PartyGiftRule>()
         .AddScoped<ResidentParties>();
 
     static void MapRpcs(IEndpointRouteBuilder routes)

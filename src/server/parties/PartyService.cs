@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>The rooms' rpcs. Who is calling comes from the token; real-time traffic goes through the <see cref="Broker"/>.</summary>
-sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements)
+sealed class PartyService(
+    Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements, PartyGiftRule gifts)
     : Party.PartyBase
 {
     public override Task<PartyInfoReply> Join(PartyJoinRequest request, ServerCallContext context) =>
@@ -44,9 +45,21 @@ sealed class PartyService(Caller caller, PartyRooms parties, Rooms rooms, Player
             Info = rooms.Find(request.PartyId) is { } room ? parties.Describe(room) : throw NotFound(),
         });
 
-    /// <summary>Always with the heart, which every member may send.</summary>
+    /// <summary>Always with the heart, which every member may send, at the price it has for the caller now.</summary>
     public override Task<GetGiftListReply> GetGiftList(PartyRequest request, ServerCallContext context) =>
-        Reply.With(new GetGiftListReply { Likegift = Rules.Rooms.Heart.Clone() });
+        Reply.With(gifts.List(caller.Player));
+
+    /// <summary>Gifts alone go by rpc; the rest of the room's traffic goes through the broker.</summary>
+    public override Task<MessageReply> Message(PartyMessage request, ServerCallContext context) =>
+        Reply.With(request.MessageValueCase == PartyMessage.MessageValueOneofCase.MessageGift
+            ? gifts.Give(caller.Player, request.PartyId, request.MessageGift)
+            : throw new Refusal(ErrCode.ErrParam, "このメッセージは送れません。"));
+
+    public override Task<FeverReply> GetFeverInfo(PartyRequest request, ServerCallContext context) =>
+        Reply.With(gifts.Fever(rooms.Find(request.PartyId) ?? throw NotFound()));
+
+    public override Task<GetGiftRankingListReply> GetGiftRankingList(PartyRequest request, ServerCallContext context) =>
+        Reply.With(gifts.Ranking(rooms.Find(request.PartyId) ?? throw NotFound()));
 
     public override Task<GetPartyRemainTimeReply> GetPartyRemainTime(PartyRequest request, ServerCallContext context) =>
         Reply.With(new GetPartyRemainTimeReply

@@ -48,10 +48,18 @@ sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
             PlayMinutes = (int)(Rules.Rooms.ResidentSlot * Rules.Rooms.ResidentSlotsLong).TotalMinutes,
             Rewards = new PartyReward
             {
-                ForOwner = { Rules.Rooms.ForOwner },
-                ForGuest = { Rules.Rooms.ForGuests },
-                ForOwnerV2 = { Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
-                ForGuestV2 = { Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+                ForOwner = { Rules.Rooms.OwnerLottery },
+                ForGuest = { Rules.Rooms.GuestLottery },
+                ForOwnerV2 =
+                {
+                    Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }),
+                    Rules.Rooms.OwnerLottery.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Lottery }),
+                },
+                ForGuestV2 =
+                {
+                    Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }),
+                    Rules.Rooms.GuestLottery.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Lottery }),
+                },
             }.ToByteArray(),
             StartedAt = start,
             EndTime = start + Clock.Milliseconds(Rules.Rooms.ResidentSlot * Rules.Rooms.ResidentSlotsLong),

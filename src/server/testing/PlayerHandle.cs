@@ -156,7 +156,8 @@ public sealed class PlayerHandle
 
     /// <summary>Opens a party on the player's planet, which the player owns and is in, ending after a while.</summary>
     /// <returns>The party's id.</returns>
-    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ") => AsCaller(scope =>
+    /// <param name="lottery">With the residents' lottery rewards beside the sure ones.</param>
+    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false) => AsCaller(scope =>
     {
         var player = scope.GetRequiredService<Players>().Get(Mycode);
         var clock = scope.GetRequiredService<Clock>();
@@ -175,8 +176,16 @@ public sealed class PlayerHandle
             {
                 ForOwner = { Rules.Rooms.ForOwner },
                 ForGuest = { Rules.Rooms.ForGuests },
-                ForOwnerV2 = { Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
-                ForGuestV2 = { Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }) },
+                ForOwnerV2 =
+                {
+                    Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }),
+                    (lottery ? Rules.Rooms.OwnerLottery : []).Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Lottery }),
+                },
+                ForGuestV2 =
+                {
+                    Rules.Rooms.ForGuests.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }),
+                    (lottery ? Rules.Rooms.GuestLottery : []).Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Lottery }),
+                },
             }.ToByteArray(),
             StartedAt = clock.Now,
             EndTime = clock.After(lasting),

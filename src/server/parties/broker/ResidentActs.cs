@@ -21,6 +21,10 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 
     static readonly string[] Answers = ["うんうん！", "わかる〜", "ありがとう！", "ほんとだね♪", "いいね！"];
 
+    static readonly string[] GiftLines = ["", "すてきなパーティ！", "おめでとう♪", "またくるね"];
+
+    readonly ConcurrentDictionary<long, long> toppedUp = new();
+
     readonly ConcurrentDictionary<string, Room> watched = new();
 
     /// <summary>A person subscribed to a residents' room.</summary>
@@ -63,6 +67,26 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             act(scope, residents, players.Get(party.OwnerId));
     });
 
+    /// <summary>Once a day a resident's wallet is filled up to the day's coins and Qel.</summary>
+    void TopUp(IServiceProvider scope, Player resident)
+    {
+        long today = scope.GetRequiredService<Clock>().Today;
+        if (toppedUp.TryGetValue(resident.Id, out long day) && day == today)
+            return;
+
+        toppedUp[resident.Id] = today;
+        var wallets = scope.GetRequiredService<Wallets>();
+        foreach (var (currency, amount) in new[]
+                 {
+                     (CurrencyType.Coin, Rules.Parties.ResidentCoinsPerDay), (CurrencyType.Qel, Rules.Parties.ResidentQelPerDay),
+                 })
+        {
+            var balance = wallets.Balance(resident.Id, currency);
+            if (balance.Paid + balance.Free < amount)
+                wallets.Set(resident.Id, currency, balance.Paid, amount - balance.Paid);
+        }
+    }
+
     static void Send(IServiceProvider scope, Player resident, string partyId, PartyMessage message) =>
         scope.GetRequiredService<RoomTraffic>().Apply(resident, partyId, message);
 
@@ -104,11 +128,15 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                 Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) => Type(scope, Pick(residents), Pick(Answers))));
         }
 
-        void Tick() => acts.Act(this, (scope, residents, _) =>
+        void Tick() => acts.Act(this, (scope, residents, owner) =>
         {
             var resident = Pick(residents);
-            switch (Next(10))
+            switch (Next(12))
             {
+                case >= 10:
+                    if (residents.Where(each => each.Id != owner.Id).ToArray() is { Length: > 0 } guests)
+                        Give(scope, Pick(guests), heart: Next(3) > 0);
+                    break;
                 case < 4:
                     var spot = new PlanetVector3 { X = (float)(Next(90) - 45) / 10, Y = 0, Z = (float)(Next(90) - 45) / 10 };
                     Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = spot } });
@@ -130,6 +158,29 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                     break;
             }
         });
+
+        /// <summary>A heart, or now and then a gift, paid as anyone pays, from coins and Qel that come each morning.</summary>
+        void Give(IServiceProvider scope, Player resident, bool heart)
+        {
+            var gifts = scope.GetRequiredService<PartyGiftRule>();
+            acts.TopUp(scope, resident);
+            var offer = heart ? null : PartyGifts.All[Next(PartyGifts.All.Count)];
+            var gift = new MessageGift
+            {
+                ProductId = offer?.ProductId ?? PartyGifts.HeartProduct,
+                ItemId = offer?.ItemId ?? SystemItems.Heart,
+                Count = 1,
+                Message = offer is null ? "" : Pick(GiftLines),
+            };
+            try
+            {
+                gifts.Give(resident, partyId, gift);
+            }
+            catch (Refusal)
+            {
+                // Out of coins or Qel for the day.
+            }
+        }
 
         /// <summary>Shows them typing for a moment, then says the line.</summary>
         void Type(IServiceProvider scope, Player resident, string line)

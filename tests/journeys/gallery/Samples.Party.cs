@@ -42,6 +42,10 @@ partial class Samples
         room.AddOwnerMessageChat(Owner, new MessageChat { Message = "ゆっくりしていってね" });
         room.AddUserMessageChat(Guest, new MessageChat { Message = "おじゃまします！\nお花きれいですね" });
         room.AddReactionMessage(Guest, "RI0001");
+        room.SetGiftAction(() => { }, () => { });
+        var candy = new MessageGift { ItemId = "SN0000PG03", Count = 3, GiftPoint = 30, GiftType = GiftType.Coin, Message = "おめでとう！" };
+        room.AddGiftChat(Guest, candy, null);
+        room.PlayGiftEffect(Guest, candy, 1, doEffect: false);
         room.ChatInputMessage(new Dictionary<string, PartyMemberInfo> { ["guest"] = SampleParty().MemberList[1] });
     }
 
@@ -49,7 +53,7 @@ partial class Samples
         list.Setup("sample", isOwner: true, SampleParty().MemberList, (_, _) => Task.CompletedTask, null);
 
     void Show(PartyProfileModal profile) =>
-        profile.SetupFromParty(SampleParty(), canCloseParty: true, isMyParty: false, () => { }, () => { }, null, null, null);
+        profile.SetupFromParty(SampleParty(), canCloseParty: true, isMyParty: false, () => { }, () => { }, () => { }, _ => { }, null, null, null);
 
     void Show(PartyReactionModal modal) => modal.Setup(
         [.. PartyReactionHandler.ReactionIconMaster.Select(entry => new PartyReactionData(entry.Category, entry.Id, PartyReactionData.PartyReactionType.Icon))],

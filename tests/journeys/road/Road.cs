@@ -230,6 +230,17 @@ static class Road
             game.UntilFree();
         }),
         new("home from the party", GoHome),
+        new("a heart in a resident's party", game =>
+        {
+            game.Visit(SubMenuType.VisitRandom);
+            game.UntilFree();
+            var room = game.Until<PartyMainLayer>();
+            game.Until(() => room.HeartButton.GameObject.ActiveInHierarchy);
+            game.Tap(room.HeartButton);
+            game.Until(() => room.ChatRows.Any(row => row.Comment == game.Player.Nickname + "さんがハートを贈りました。"));
+            game.UntilFree();
+        }),
+        new("home from the resident's party", GoHome),
         new("back to the title", ToTitle),
     ];
 

@@ -90,6 +90,16 @@ public sealed partial class ChatCell : Component
         commentText.SetActive(message.Length > 0);
     }
 
+    /// <summary>A gift's line under the giver: what, how many, and their words.</summary>
+    public void SetGiftMessage(UserInfo info, MessageGift gift, string itemName)
+    {
+        ShowUser(info, info.UserType == UserType.Operation);
+        bg.Color = (gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun).WithAlpha(0.28f);
+        var what = $"{itemName}×{gift.Count}を贈りました（{gift.GiftPoint}P）";
+        commentText.Text = gift.Message.Length > 0 ? what + "\n" + gift.Message : what;
+        commentText.SetActive(true);
+    }
+
     public void SetReactionMessage(UserInfo info, string reactionIconId)
     {
         ShowUser(info, info.UserType == UserType.Operation);

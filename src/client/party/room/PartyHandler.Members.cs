@@ -47,7 +47,7 @@ partial class PartyHandler
         var modal = ProfileModal = await LayerHandler.AddModalAsync<PartyProfileModal>(SubLayerType.PartyProfileModal);
         partyModel.UpdateMemberCount();
         modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
-            id => Service.ItemDetail.Open(id), callbacks.OnProfileAct, () => ProfileModal = null);
+            OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id), callbacks.OnProfileAct, () => ProfileModal = null);
     }
 
     public async Task ConfirmDismiss(string partyId, PartyMemberInfo info)

@@ -83,6 +83,8 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             callbacks.TaplockAll, OpenReactionModal, OpenPartyProfileModal);
         if (isRefreshWorld)
             layer.StandOverRests();
+        layer.SetGiftAction(OpenPartyGiftShopModal, SendHeart);
+        layer.SetFeverAction(OpenFeverModal, () => OpenRanking(partyModel.CurrentPartyId ?? ""));
         layer.DestroyToken.Register(() => partyMainLayer = null);
 
         partyModel.OnPartyMemberAdd.Subscribe(member => Roster.Arrived(this, member, isRefreshWorld)).AddTo(_compositeDisposable);
@@ -94,6 +96,8 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         partyModel.OnChat.Where(pair => pair.Payload is not null)
             .Subscribe(pair => Chat.ReceiveChat(pair.Mycode!, pair.Payload!)).AddTo(_compositeDisposable);
         partyModel.OnStompReconnect.Subscribe(_ => Rejoin().Forget()).AddTo(_compositeDisposable);
+        partyModel.OnGift.Skip(1).Where(pair => pair.Mycode is not null)
+            .Subscribe(pair => OnGiftReceived(pair.Mycode!, pair.Payload).Forget()).AddTo(_compositeDisposable);
     }
 
     /// <summary>Joins in a role at a place of the planet; false when the server said no, which the player has been shown.</summary>
@@ -101,6 +105,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     {
         if (pos != Vector3.Zero)
             Roles.myAvatarPosition = pos;
+        isReceiveFirstGift = false;
         try
         {
             await partyModel.JoinPartyAsync(partyId, role, Roles.myAvatarPosition, UserModel.Account.AccessToken.Token ?? "");
@@ -249,6 +254,8 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
 
         disposed = true;
         _compositeDisposable.Dispose();
+        CloseGiftLayers();
+        giftDisposable.Dispose();
         EndWatch.Dispose();
         Chat.Clear();
         ClearAllLayers();

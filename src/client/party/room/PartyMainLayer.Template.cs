@@ -41,6 +41,10 @@ partial class PartyMainLayer
         [
             Kit.Layer("Title", layer.TitlePanel()),
             Kit.Layer("Lower", layer.LowerGroup()),
+            Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).WireRect(out layer.giftLogArea),
+            Kit.Node("GiftEffects").Fill().WireRect(out layer.giftEffectRoot),
+            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, -160, 320).WireRect(out layer.heartEffectRoot),
+            Kit.Aside(GiftLog.Build().Wire(out layer.giftLogTemplate)),
             layer.InputBar(),
         ];
     });
@@ -65,7 +69,13 @@ partial class PartyMainLayer
 
         var members = Kit.IconButton(MaterialIconKind.AccountGroup, Palette.Teal, 56).Wire(out memberButton);
         var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth();
-        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), guests)
+        var fever = Kit.Tappable(Kit.Row(Gap.Small,
+                Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text(size: TextSize.Caption).Wire(out feverLevelText),
+                Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text(size: TextSize.Caption).Wire(out giftPointText))
+            .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Pill, Palette.Sun.WithAlpha(0.18f)))
+            .Named("Fever").Wire(out feverButton);
+        var ranking = Kit.IconButton(MaterialIconKind.Crown, Palette.Sun, 56).Named("Ranking").Wire(out rankingButton);
+        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
             .Top(Metrics.Margin, MainHeaderLayer.Height - Gap.Small)
@@ -99,6 +109,11 @@ partial class PartyMainLayer
     RectTransform Controls() => Kit.Row(Gap.Medium,
             Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),
             Kit.RoundButton(MaterialIconKind.EmoticonHappy, Palette.Pink, Button).Wire(out reactionButton),
+            Kit.Node("Heart",
+                    Kit.RoundButton(MaterialIconKind.Heart, Palette.Pink, Button).Wire(out heartButton).Fill(),
+                    Kit.Text("無料", TextSize.Tiny).Haloed().Wire(out heartPriceText).At(Alignment.LowerCenter, 0, -Gap.Small))
+                .Size(Button).Wire(out GameObject _),
+            Kit.RoundButton(MaterialIconKind.Gift, Palette.Violet, Button).Wire(out giftButton).Hidden(),
             Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
             Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden())
         .WireRect(out bottomControls);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Ostrel.Engine.Animation;
 using Ostrel.Orvanta.Proto;
@@ -15,6 +16,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     const string ShowFlag = "show";
     const string FullSize = "fullsize";
     const float ChatSeconds = 0.2f;
+    const double EffectSeconds = 10;
 
     static readonly string[] roleTextArr = ["ゲストで参加中", "リスナーで参加中"];
     static readonly Regex Blank = new("[\n　\t ]", RegexOptions.CultureInvariant);
@@ -48,6 +50,17 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] TranslateText inputText = null!;
     [Authored] TranslateTMPText inputPlaceholder = null!;
     [Authored] OvButton sendButton = null!;
+    [Authored] OvButton giftButton = null!;
+    [Authored] OvButton heartButton = null!;
+    [Authored] TranslateText heartPriceText = null!;
+    [Authored] OvButton feverButton = null!;
+    [Authored] TranslateText feverLevelText = null!;
+    [Authored] TranslateText giftPointText = null!;
+    [Authored] OvButton rankingButton = null!;
+    [Authored] RectTransform giftLogArea = null!;
+    [Authored] RectTransform giftEffectRoot = null!;
+    [Authored] RectTransform heartEffectRoot = null!;
+    [Authored] GiftLog giftLogTemplate = null!;
 
     PartyInfo partyInfo = new();
     DateTime endTime;
@@ -81,6 +94,27 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     public OvButton PartyProfileButton => partyProfileButton;
 
     public AvatarIconItem OwnerIcon => ownerIcon;
+
+    public OvButton GiftButton => giftButton;
+
+    public OvButton HeartButton => heartButton;
+
+    public string HeartPrice => heartPriceText.Text;
+
+    public OvButton FeverButton => feverButton;
+
+    public OvButton RankingButton => rankingButton;
+
+    public string GiftPoints => giftPointText.Text;
+
+    /// <summary>The cards of the gifts of the last few seconds.</summary>
+    public IEnumerable<GiftLog> GiftLogs => giftLogArea.Children.Select(child => child.GetComponent<GiftLog>()).OfType<GiftLog>();
+
+    /// <summary>Hearts still rising.</summary>
+    public int HeartEffects => heartEffectRoot.ChildCount;
+
+    /// <summary>Gift effects still playing.</summary>
+    public int GiftEffects => giftEffectRoot.ChildCount;
 
     public bool IsFullSizeChat => isFullSizeChat;
 
@@ -126,7 +160,105 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         partyInfo = info;
         titleText.Text = info.Setting?.Title ?? "";
         listenerCountText.Text = info.MemberList.Count(member => member.MemberRole == MemberRole.RoleObserver).ToString();
+        feverLevelText.Text = "Lv." + (info.Status?.PartyLevel ?? 0);
+        giftPointText.Text = Abbreviated(info.Status?.GiftPoint ?? 0);
+        if (likeGift is not null && senderMycode == Mycode)
+            heartPriceText.Text = likeGift.Price == 0 ? "無料" : likeGift.Price.ToString();
         UpdateRoleChangeButton();
+    }
+
+    /// <summary>Points in thousands past a thousand: 1,250 reads "1.2K".</summary>
+    public static string Abbreviated(int points) => points switch
+    {
+        >= 1_000_000 => (points / 100_000 / 10.0).ToString("0.#", CultureInfo.InvariantCulture) + "M",
+        >= 1_000 => (points / 100 / 10.0).ToString("0.#", CultureInfo.InvariantCulture) + "K",
+        _ => points.ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>Everyone but the owner may give; the owner sees neither button.</summary>
+    public void SetGiftAction(Action? openGiftShop, Action? sendHeart)
+    {
+        giftButton.SetActive(!isMyParty && openGiftShop is not null);
+        heartButton.SetActive(!isMyParty && sendHeart is not null);
+        giftButton.SetListener(() => openGiftShop?.Invoke());
+        heartButton.SetListener(() => sendHeart?.Invoke());
+    }
+
+    public void SetFeverAction(Action openFever, Action openRanking)
+    {
+        feverButton.SetListener(openFever);
+        rankingButton.SetListener(openRanking);
+    }
+
+    /// <summary>A heart rises from the heart button and fades; the copy goes after ten seconds.</summary>
+    public void PlayHeartEffect()
+    {
+        var heart = Kit.Icon(MaterialIconKind.Heart, Palette.Pink, 72);
+        heart.Transform.SetParent(heartEffectRoot, keepWorldPose: false);
+        var rect = heart.RectTransform;
+        rect.AnchoredPosition = new Vector2(Chance.Range(-40, 40), 0);
+        rect.TweenAnchoredY(360, 2.4f).SetEase(Ease.OutCubic);
+        Tween.To(() => heart.Color, value => heart.Color = value, Palette.Pink.WithAlpha(0), 2.4f).SetEase(Ease.InQuad);
+        DestroyLater(heart.GameObject);
+    }
+
+    /// <summary>
+    /// A Qel gift shows its picture large in the middle of the room, a coin gift chimes; either way its card comes up for a
+    /// while.
+    /// </summary>
+    public void PlayGiftEffect(UserInfo info, MessageGift gift, float volume, bool doEffect)
+    {
+        if (doEffect && gift.GiftType == GiftType.Coin)
+            PlaySe(SeType.PartyGiftCoin.ToName());
+        else if (doEffect && gift.GiftType == GiftType.Qel)
+        {
+            var picture = Kit.Thumbnail(320);
+            picture.SetItemThumbnailAsync(gift.ItemId, ThumbSize.Large);
+            var glow = Kit.Node("GiftEffect", Kit.Icon(MaterialIconKind.Creation, Palette.Sun, 420).Fill(), picture.Fill(new Padding(50)))
+                .Size(420);
+            glow.Transform.SetParent(giftEffectRoot, keepWorldPose: false);
+            glow.Transform.LocalScale = new Vector3(0.2f);
+            glow.Transform.TweenScale(1, 0.6f).SetEase(Ease.OutBack);
+            DestroyLater(glow.GameObject);
+        }
+
+        var log = giftLogTemplate.Instantiate(giftLogArea);
+        log.SetActive(true);
+        log.Setup(info, gift);
+        DestroyLater(log.GameObject);
+    }
+
+    /// <summary>A gift line: who gave how many of what, with their words.</summary>
+    public void AddGiftChat(UserInfo info, MessageGift gift, ClientItemMst? itemMst)
+    {
+        if (gift.GiftType == GiftType.Heart)
+        {
+            AddSystemMessage(ChatCellType.SYSTEM_MSG, SystemIconType.HEART, info.Nickname + "さんが\nハートを贈りました");
+            return;
+        }
+
+        var kind = gift.GiftType == GiftType.Qel ? ChatCellType.QEL_GIFT : ChatCellType.COIN_GIFT;
+        NewRow(kind, SystemIconType.GIFT).SetGiftMessage(info, gift, itemMst?.Name ?? "");
+        AdjustChatInputMessage();
+    }
+
+    void DestroyLater(GameObject copy)
+    {
+        Forget(copy).Forget();
+
+        static async Task Forget(GameObject copy)
+        {
+            try
+            {
+                await Wait.Seconds(EffectSeconds, copy.DestroyToken);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
+            copy.Destroy();
+        }
     }
 
     public void UdpateSetting(PartySetting setting)

@@ -100,6 +100,18 @@ partial class PartyModel
     public Task<MessageReply> PartyMessageAsync(PartyMessage message) =>
         Require(invoker => new PartyClient(invoker).MessageAsync(message), useConnecting: false, NetworkErrorNotifyRule.OpenTiming);
 
+    /// <summary>The fever as the server has it now; its level is also the room's.</summary>
+    public async Task FetchFeverInfo(string partyId)
+    {
+        var reply = await Require(invoker => new PartyClient(invoker).GetFeverInfoAsync(new PartyRequest { PartyId = partyId }));
+        FeverReply = reply;
+        if (CurrentPartyInfo is { } info)
+            (info.Status ??= new PartyStatistic()).PartyLevel = reply.PartyLevel;
+    }
+
+    public async Task<IReadOnlyList<GiftRankingUserInfo>> GetGiftRankingList(string partyId) =>
+        (await Require(invoker => new PartyClient(invoker).GetGiftRankingListAsync(new PartyRequest { PartyId = partyId }))).UserInfo;
+
     public async Task<long> GetPartyRemainTime(string partyId) =>
         (await Require(invoker => new PartyClient(invoker).GetPartyRemainTimeAsync(new PartyRequest { PartyId = partyId }),
             useConnecting: false)).RemainTime;

@@ -104,7 +104,8 @@ public sealed partial class PartyModel : IDisposable
 
     public GetGiftListReply giftList { get; private set; } = new();
 
-    public FeverReply FeverReply { get; private set; } = new();
+    /// <summary>The fever last fetched; none before the first fetch.</summary>
+    public FeverReply? FeverReply { get; private set; }
 
     public PartyInfo? CurrentPartyInfo => _currentPartyInfo.Value;
 

@@ -21,6 +21,10 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] GameObject ownerInMark = null!;
     [Authored] TranslateText timeText = null!;
     [Authored] OvButton memberListButton = null!;
+    [Authored] OvButton feverButton = null!;
+    [Authored] OvButton rankingButton = null!;
+    [Authored] TranslateText feverText = null!;
+    [Authored] TranslateText giftPointText = null!;
     [Authored] OvButton closePartyButton = null!;
     [Authored] OvButton closeButton = null!;
 
@@ -33,9 +37,13 @@ public sealed class PartyProfileModal : AbstractModal
 
     /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
     public void SetupFromParty(
-        PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action<string>? openItemDetail,
-        Action<string>? openProfileAct, Action? onCloseAct)
+        PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action? openFeverModal,
+        Action<string>? openRanking, Action<string>? openItemDetail, Action<string>? openProfileAct, Action? onCloseAct)
     {
+        feverButton.SetActive(openFeverModal is not null);
+        feverButton.SetListener(() => openFeverModal?.Invoke());
+        rankingButton.SetActive(openRanking is not null);
+        rankingButton.SetListener(() => openRanking?.Invoke(info.PartyId));
         partyInfo = info;
         this.openProfileAct = openProfileAct;
         closeButton.SetListener(() => Close());
@@ -82,6 +90,8 @@ public sealed class PartyProfileModal : AbstractModal
 
     public void UpdateStatus(PartyStatistic status)
     {
+        feverText.Text = "Lv." + status.PartyLevel;
+        giftPointText.Text = status.GiftPoint + "P";
         ownerInMark.SetActive(status.IsOwnerIn);
         guestsText.Text = status.UserCount + "/" + (partyInfo.Setting?.MaxGuestCount ?? 0);
         listenersText.Text = status.ObserverCount.ToString();
@@ -101,13 +111,18 @@ public sealed class PartyProfileModal : AbstractModal
                 Kit.Row(Gap.Small,
                     Kit.Icon(MaterialIconKind.Account, Palette.Teal, 30), Kit.Text().Wire(out modal.guestsText),
                     Kit.Icon(MaterialIconKind.Headphones, Palette.Violet, 30), Kit.Text().Wire(out modal.listenersText),
-                    Kit.Tag("オーナー在室", Palette.Sun).Wire(out modal.ownerInMark))).GrowWidth()),
+                    Kit.Tag("オーナー在室", Palette.Sun).Wire(out modal.ownerInMark)),
+                Kit.Row(Gap.Small,
+                    Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text().Wire(out modal.feverText),
+                    Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text().Wire(out modal.giftPointText))).GrowWidth()),
         Kit.Card(Kit.Paragraph().Literally().Wire(out modal.ownerMessageText)).WireRect(out modal.ownerMessageArea),
         Kit.Flow().WireRect(out modal.tagArea),
         Kit.Section("ごほうび"),
         Kit.Row(Gap.Small).WireRect(out modal.rewardArea),
         Kit.Row(Gap.Medium,
             Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
+            Kit.IconButton(MaterialIconKind.Fire, Palette.Sun).Named("Fever").Wire(out modal.feverButton),
+            Kit.IconButton(MaterialIconKind.Crown, Palette.Sun).Named("Ranking").Wire(out modal.rankingButton),
             Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden()),
         Kit.Aside(Kit.ItemCell(120).Wire(out modal.rewardTemplate)),
     ]);

@@ -1,0 +1,81 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PartyGiftJourneys
+{
+    [Fact]
+    public void A_guest_sends_free_hearts_then_paid_ones_gives_a_gift_with_words_is_offered_qel_when_short_and_leads_the_ranking()
+    {
+        using var game = Game.AtHome(Given.Level(3) + Given.Balance(qel: 5, coin: 1000));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "ギフトの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+
+        // The day's free hearts read "無料"; after them a heart costs coins.
+        Assert.Equal("無料", room.HeartPrice);
+        for (int heart = 0; heart < 5; heart++)
+            game.Tap(room.HeartButton);
+        game.Until(() => room.HeartPrice == "10");
+        game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
+        Assert.True(room.HeartEffects > 0);
+        game.Tap(room.HeartButton);
+        game.Until(() => game.Player.Coin == 990);
+        game.Until(() => room.GiftPoints == "6");
+
+        // Three cupcakes with a message.
+        game.Tap(room.GiftButton);
+        var shop = game.Until<PartyGiftShopModal>();
+        game.UntilFree();
+        game.Tap(shop.Cells[1].Button);
+        var confirm = game.Until<PartyGiftConfirmDialog>();
+        game.UntilFree();
+        game.Tap(confirm.Counter.plusButton);
+        game.Tap(confirm.Counter.plusButton);
+        game.Type(confirm.MessageField, "おめでとう！");
+        game.Shot("party-gift-confirm");
+        game.Tap(confirm.SendButton);
+        game.UntilGone<PartyGiftShopModal>();
+        game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.COIN_GIFT && row.Comment.Contains("おめでとう！", StringComparison.Ordinal)));
+        game.Until(() => room.GiftLogs.Any());
+        game.Until(() => game.Player.Coin == 690);
+        game.Shot("party-gift");
+
+        // Too few Qel for a rainbow: the store is offered and nothing goes.
+        game.Tap(room.GiftButton);
+        shop = game.Until<PartyGiftShopModal>();
+        game.UntilFree();
+        game.Tap(shop.Tabs[1]);
+        game.Until(() => shop.Cells.All(cell => cell.Gift.Currency == CurrencyType.Qel));
+        game.Tap(shop.Cells[^1].Button);
+        confirm = game.Until<PartyGiftConfirmDialog>();
+        game.UntilFree();
+        game.Tap(confirm.SendButton);
+        game.UntilText("購入するケルが足りません。");
+        game.TapText("キャンセル");
+        game.Back();
+        game.UntilGone<PartyGiftConfirmDialog>();
+        game.Back();
+        game.UntilGone<PartyGiftShopModal>();
+        Assert.Equal(5, game.Player.Qel);
+
+        // The fever counts the points; the giver leads the ranking.
+        game.Tap(room.FeverButton);
+        var fever = game.Until<PartyFeverInfoModal>();
+        game.UntilFree();
+        game.Until(() => fever.PointsToGo == "64P");
+        game.Shot("party-fever");
+        game.Back();
+        game.UntilGone<PartyFeverInfoModal>();
+        game.Tap(room.RankingButton);
+        var ranking = game.Until<PartyGiftPointRankingModal>();
+        game.Until(() => ranking.Rows.Count > 0);
+        Assert.Equal((game.Player.Mycode, 1, 36), (ranking.Rows[0].Info.UserInfo.Mycode, ranking.Rows[0].Info.Rank, ranking.Rows[0].Info.GiftPoint));
+    }
+}

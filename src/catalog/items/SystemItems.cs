@@ -30,6 +30,6 @@ public static class SystemItems
         new("SN0000PG04", "ふうせん", R, "Balloons", 0xFF8FA3, 0x8FD8D0, 0xFFD45E),
         new("SN0000PG05", "いちごのケーキ", R, "Cake", 0xFFF8EE, 0xFFC4D0, 0xFF4F6D),
         new("SN0000PG06", "ロケット", SR, "Rocket", 0xF4F1FF, 0xFF8FA3, 0x8FD8F0),
-        new("SN0000PG07", "にじ", SR, "Rainbow", 0xFF8FA3, 0xFFB547, 0xFFE08A, 0x8FDCA0, 0x8FC8F0, 0xB8A6F0),
+        new("SN0000PG07", "そらくじら", SR, "Whale", 0x8FC8F0, 0xF4F1FF),
     ];
 }

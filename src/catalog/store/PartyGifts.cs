@@ -20,7 +20,7 @@ public static class PartyGifts
         new("party_gift_balloons", "SN0000PG04", 300, 30, InQel: false),
         new("party_gift_cake", "SN0000PG05", 10, 50, InQel: true),
         new("party_gift_rocket", "SN0000PG06", 30, 150, InQel: true),
-        new("party_gift_rainbow", "SN0000PG07", 100, 500, InQel: true),
+        new("party_gift_whale", "SN0000PG07", 100, 500, InQel: true),
     ];
 
     public static PartyGiftOffer? Find(string productId) => All.FirstOrDefault(offer => offer.ProductId == productId);

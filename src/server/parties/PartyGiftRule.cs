@@ -38,18 +38,36 @@ sealed class PartyGiftRule(Db db, Rooms rooms, Players players, UserRows rows, W
             """,
             new
             {
-                partyId = room.Id, giverId = giver.Id, ownerId = room.OwnerId, gift.ProductId, gift.ItemId, type, asked.Count, points,
-                paid, message, clock.Now, clock.Today,
+                partyId = room.Id,
+                giverId = giver.Id,
+                ownerId = room.OwnerId,
+                gift.ProductId,
+                gift.ItemId,
+                type,
+                asked.Count,
+                points,
+                paid,
+                message,
+                clock.Now,
+                clock.Today,
             });
 
         var told = new MessageGift
         {
-            ItemId = gift.ItemId, ProductId = gift.ProductId, Count = asked.Count, GiftPoint = points, Message = message, GiftType = type,
+            ItemId = gift.ItemId,
+            ProductId = gift.ProductId,
+            Count = asked.Count,
+            GiftPoint = points,
+            Message = message,
+            GiftType = type,
         };
         rooms.AddLine(room.Id, giver.Id, new RestoreMessage { MessageGift = told, SendTime = clock.Now });
         news.Tell(room.Id, new PartyMessage
         {
-            PartyId = room.Id, Mycode = giver.Mycode, MessageType = PartyMessageType.MessageGift, MessageGift = told,
+            PartyId = room.Id,
+            Mycode = giver.Mycode,
+            MessageType = PartyMessageType.MessageGift,
+            MessageGift = told,
         });
         return new MessageReply { Likegift = Heart(giver) };
     }

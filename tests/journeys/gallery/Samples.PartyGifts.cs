@@ -29,7 +29,12 @@ partial class Samples
         party.Reward.ForGuest.Add(new Reward { ItemId = "SN0000GT01", Qty = 1 });
         var reply = new FeverReply
         {
-            PartyLevel = 2, GiftPoint = 420, NextGiftPoint = 600, OwnerProbability = 35, OwnerNextProbability = 50, GuestProbability = 20,
+            PartyLevel = 2,
+            GiftPoint = 420,
+            NextGiftPoint = 600,
+            OwnerProbability = 35,
+            OwnerNextProbability = 50,
+            GuestProbability = 20,
             GuestNextProbability = 35,
         };
         int[] needs = [0, 100, 300, 600, 1000, 2000];

@@ -88,7 +88,11 @@ partial class PartyHandler
 
         await partyModel.SendPartyMessageAsync(PartyMessageType.MessageGift, new MessageGift
         {
-            ItemId = gift.ItemId, ProductId = gift.ProductId, Count = count, GiftPoint = gift.GiftPoint * count, Message = message,
+            ItemId = gift.ItemId,
+            ProductId = gift.ProductId,
+            Count = count,
+            GiftPoint = gift.GiftPoint * count,
+            Message = message,
             GiftType = giftType,
         });
     }
@@ -105,7 +109,11 @@ partial class PartyHandler
 
         partyModel.SendPartyMessageAsync(PartyMessageType.MessageGift, new MessageGift
         {
-            ItemId = heart.ItemId, ProductId = heart.ProductId, Count = 1, GiftPoint = heart.GiftPoint, Message = "this is heart",
+            ItemId = heart.ItemId,
+            ProductId = heart.ProductId,
+            Count = 1,
+            GiftPoint = heart.GiftPoint,
+            Message = "this is heart",
             GiftType = GiftType.Heart,
         }).Forget();
     }

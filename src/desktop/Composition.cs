@@ -71,5 +71,6 @@ static class Composition
         new(ExternalUrlPage.Maintenance, server.Page("maintenance")),
         new(ExternalUrlPage.AndroidStore, server.Page("store")),
         new(ExternalUrlPage.ProductInfo, server.ProductInfo),
+        new(ExternalUrlPage.Attribution, server.Page("store")),
     ]);
 }

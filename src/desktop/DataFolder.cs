@@ -66,8 +66,14 @@ sealed class DataFolder : IDisposable
         var home = Special(Environment.SpecialFolder.UserProfile);
         var data = Path.Combine(Special(Environment.SpecialFolder.LocalApplicationData), StandardName);
         var cache = OperatingSystem.IsWindows() ? Path.Combine(data, "cache") : Path.Combine(CacheHome(home), StandardName);
-        return new AppFolders(data, cache);
+        return new AppFolders(data, cache) { Pictures = PicturesHome(home) };
     }
+
+    /// <summary>The desktop's pictures folder, as the user's folder settings name it.</summary>
+    static string PicturesHome(string home) =>
+        Environment.GetEnvironmentVariable("XDG_PICTURES_DIR") is { Length: > 0 } chosen && Path.IsPathFullyQualified(chosen)
+            ? chosen
+            : Special(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures ? pictures : Path.Combine(home, "Pictures");
 
     static string CacheHome(string home)
     {

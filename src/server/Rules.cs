@@ -127,6 +127,14 @@ static class Rules
         public const int LargestBytes = 8 * 1024 * 1024;
     }
 
+    public static class Album
+    {
+        public const int MostPhotos = 100;
+
+        /// <summary>What a photo shared outside the game is tagged with.</summary>
+        public static readonly string[] ShareTags = ["セルヴァン", "セルヴァンフォト"];
+    }
+
     public static class Notices
     {
         public const int Kept = 20;

@@ -3,7 +3,7 @@ using Ostrel.Engine.Platform;
 namespace Ostrel.Orvanta.Testing;
 
 /// <summary>Stands in for what lies outside the game's window, and records what the game asked of it.</summary>
-public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IAttributionSink
+public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IAttributionSink, IPhotoLibrary
 {
     public List<string> OpenedUrls { get; } = [];
 
@@ -12,6 +12,12 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     public List<Permission> PermissionsAsked { get; } = [];
 
     public List<AttributionEvent> Milestones { get; } = [];
+
+    /// <summary>The photos saved to the gallery, by file name.</summary>
+    public List<(string Name, byte[] Png)> SavedPhotos { get; } = [];
+
+    /// <summary>What was handed to the share sheet.</summary>
+    public List<(string Text, string File)> Shared { get; } = [];
 
     /// <summary>What the player answers when asked for a permission.</summary>
     public bool GrantsPermissions { get; set; } = true;
@@ -34,6 +40,15 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
         return GrantsPermissions;
     }
 
+    bool IPhotoLibrary.SavePng(byte[] png, string fileName)
+    {
+        lock (SavedPhotos)
+            SavedPhotos.Add((fileName, png));
+        return true;
+    }
+
+    void IPhotoLibrary.Share(string text, string filePath) => Shared.Add((text, filePath));
+
     void IAttributionSink.Start(string appToken, string environment) => IsAttributionStarted = true;
 
     void IAttributionSink.SetPushToken(string token) => AttributionPushToken = token;
@@ -51,5 +66,6 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
         FrameLoop.Services.Add<INoticeDisplay>(this);
         FrameLoop.Services.Add<IPermissionPrompt>(this);
         FrameLoop.Services.Add<IAttributionSink>(this);
+        FrameLoop.Services.Add<IPhotoLibrary>(this);
     }
 }

@@ -44,6 +44,7 @@ sealed class WindowHost : Host
         services.Add<IBrowser>(new SystemBrowser());
         services.Add<INoticeDisplay>(new DesktopNotices());
         services.Add<IPermissionPrompt>(new PermissionPrompt(events, Draw));
+        services.Add<IPhotoLibrary>(new DesktopPhotos(options.Folders.Pictures));
 
         speakers = options.HasSound ? Speakers.TryOpen() : null;
         if (speakers == null)

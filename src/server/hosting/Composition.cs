@@ -67,6 +67,7 @@ static class Composition
         .AddScoped<Quests>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
+        .AddScoped<Albums>()
         .AddScoped<Notices>()
         .AddScoped<Switches>()
         .AddScoped<Guides>()
@@ -113,6 +114,8 @@ static class Composition
         routes.MapGrpcService<PoseItemMasterService>();
         routes.MapGrpcService<RecipeMasterService>();
         routes.MapGrpcService<UploadService>();
+        routes.MapGrpcService<AlbumService>();
+        routes.MapGrpcService<ShareService>();
         routes.MapGrpcService<UserService>();
         routes.MapGrpcService<ProfileService>();
         routes.MapGrpcService<BillingService>();

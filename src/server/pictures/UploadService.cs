@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class UploadService(Caller caller, Players players, Uploads uploads) : ImageUpload.ImageUploadBase
+sealed class UploadService(Caller caller, Players players, Uploads uploads, Albums albums) : ImageUpload.ImageUploadBase
 {
     public override Task<PresignedURLReply> GetPresignedURL(PresignedURLParameter request, ServerCallContext context)
     {
@@ -17,6 +17,10 @@ sealed class UploadService(Caller caller, Players players, Uploads uploads) : Im
         {
             caller.Player.Portrait = name;
             players.Save(caller.Player);
+
+            // A portrait made from the outfit replaces the album photo that the portrait was cut from.
+            if (type == UploadType.Profile)
+                albums.ClearProfilePhoto(caller.Id);
         }
 
         return Reply.With(new UploadCompleteReply { SavePath = caller.Addresses.Picture(name) });

@@ -58,12 +58,13 @@ sealed class Uploads(Db db, Clock clock)
 
     static Refusal NotFound() => new(ErrCode.DataNotFound, "画像が見つかりませんでした。\nもう一度お試しください。");
 
-    /// <summary>Drops abandoned uploads, replaced portraits and the pictures of deleted book entries.</summary>
+    /// <summary>Drops abandoned uploads, replaced portraits and the pictures of deleted book entries and album photos.</summary>
     void ForgetUnused(long playerId) => db.Execute(
         """
         DELETE FROM uploads WHERE player_id = @playerId AND issued_at < @before
             AND NOT EXISTS (SELECT 1 FROM players WHERE id = @playerId AND portrait = uploads.name)
             AND NOT EXISTS (SELECT 1 FROM book_entries WHERE player_id = @playerId AND picture = uploads.name)
+            AND NOT EXISTS (SELECT 1 FROM album_photos WHERE player_id = @playerId AND uploads.name IN (thumbnail, image))
         """,
         new { playerId, before = clock.Before(Rules.Uploads.UnusedLifetime) });
 }

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations) : Profile.ProfileBase
+sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations, Albums albums) : Profile.ProfileBase
 {
     public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context) => Reply.With(new ProfileReply
     {
@@ -32,6 +32,13 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
 
     public override Task<Empty> EditIntroduction(ProfileEditRequest request, ServerCallContext context) =>
         Edit(request.Value, Rules.Profiles.Introduction, text => caller.Player.Introduction = text);
+
+    /// <summary>The portrait itself is the square crop that the client uploads next.</summary>
+    public override Task<Empty> EditProfileByAlbumId(ProfileEditByAlbumIdRequest request, ServerCallContext context)
+    {
+        albums.SetProfilePhoto(caller.Id, request.PhotoId);
+        return Reply.Empty;
+    }
 
     // Posts come with the photo feed, which this server does not have.
     ProfileInfo Describe(Player player) => new()

@@ -150,6 +150,27 @@ public sealed class PlayerHandle
         """,
         new { player.Id, questId, progress, Now = services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds() }));
 
+    /// <summary>The album, newest first.</summary>
+    public IReadOnlyList<PhotoData> Album() => Read((Albums albums, Player player) => albums.Of(player.Id));
+
+    public string ProfilePhotoId => Read((Albums albums, Player player) => albums.ProfilePhotoOf(player.Id));
+
+    /// <summary>Fills the album with copies of the portrait, taken a minute apart.</summary>
+    public PlayerHandle FillAlbum(int count) => Change((Db db, Player player) =>
+    {
+        var picture = PaintedPictures.PortraitName(player);
+        for (int i = 0; i < count; i++)
+        {
+            db.Execute(
+                "INSERT INTO album_photos (id, player_id, thumbnail, image, created_at) VALUES (@id, @Id, @picture, @picture, @at)",
+                new { id = Secrets.NewId(), player.Id, picture, at = i * 60_000L });
+        }
+    });
+
+    /// <summary>Shows a guide again, as to a player who has not seen it.</summary>
+    public PlayerHandle ReopenGuide(TutorialFlag flag) => Change((Db db, Player player) =>
+        db.Execute("DELETE FROM finished_guides WHERE player_id = @Id AND flag = @flag", new { player.Id, flag }));
+
     /// <summary>What waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
         "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));

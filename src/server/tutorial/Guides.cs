@@ -6,7 +6,8 @@ sealed class Guides(Db db, Clock clock)
     /// <summary>
     /// The guides that the client can show. Starting any other would leave it waiting for a screen that it lacks.
     /// </summary>
-    public static readonly IReadOnlyList<TutorialFlag> Started = [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe];
+    public static readonly IReadOnlyList<TutorialFlag> Started =
+        [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe, TutorialFlag.OpenPhotoMode, TutorialFlag.OpenPhotoModeV2];
 
     /// <summary>These start with a level: reaching it opens the people a player knows, and the client unlocks their menu.</summary>
     public static readonly IReadOnlyList<TutorialFlag> StartedAtLevel = [TutorialFlag.OpenSns, TutorialFlag.OpenPartyTop];

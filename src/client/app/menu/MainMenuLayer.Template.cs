@@ -45,7 +45,9 @@ partial class MainMenuLayer
             Kit.Layer("MainRow",
                 Kit.TapArea().Hidden().Wire(out menu.closeSubmenuButton),
                 menu.Bar(),
-                Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton)),
+                Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton),
+                Kit.IconButton(MaterialIconKind.Camera).Named("Camera")
+                    .At(Alignment.LowerRight, Metrics.Margin, Metrics.Margin + BarHeight + Gap.Medium).Wire(out menu.cameraButton)),
             Kit.Layer("Collapse", Corner(MaterialIconKind.ChevronDown, Alignment.LowerLeft).Wire(out menu.visitShowHideButton)),
         ];
     });

@@ -31,6 +31,7 @@ public sealed partial class MainMenuLayer : HudLayer
     [Authored] Animator menuInOutAnim = null!;
     [Authored] Animator walkCircleAnim = null!;
     [Authored] OvButton etcButton = null!;
+    [Authored] OvButton cameraButton = null!;
     [Authored] OvButton showHideButton = null!;
     [Authored] OvButton visitShowHideButton = null!;
     [Authored] OvButton closeSubmenuButton = null!;
@@ -74,6 +75,7 @@ public sealed partial class MainMenuLayer : HudLayer
     {
         (this.onMainMenuAction, this.onSubMenuAction) = (onMainMenuAction, onSubMenuAction);
         etcButton.SetListener(() => onMainMenuAction?.Invoke(MainMenuType.Etc, true, false));
+        cameraButton.SetListener(() => onMainMenuAction?.Invoke(MainMenuType.Photo, true, false));
         foreach (var item in mainMenuItems)
             item.button.SetListener(() => SelectMenu(item));
         foreach (var item in subMenuItems)

@@ -42,4 +42,10 @@ partial class TutorialGuideLayer
         Page(g.pages, HowToPictures.Flight, "「おでかけ」から\nいろんな住民の星へあそびに行けるよ"),
         Page(g.pages, HowToPictures.Watering, "星についたら、木にみずやりをしよう\n１つの星に１日１回できるよ"),
         Page(g.pages, HowToPictures.Harvest, "フレンドの木に実がなったら\nきみも収穫できるよ"))));
+
+    [Template("UI/Tutorial/TutorialGuidPhoto")]
+    static TutorialGuideLayer BuildPhoto() => Kit.Overlay<TutorialGuideLayer>(Entrance.Fade, g => g.Content(Kit.Node("Pages",
+        Page(g.pages, HowToPictures.Photo, "ここは写真モードだよ\nドラッグでカメラを動かして\nシャッターで写真をとろう"),
+        Page(g.pages, HowToPictures.Pose, "ポーズをえらんだり\nカメラ目線にしたりできるよ"),
+        Page(g.pages, HowToPictures.PhotoShare, "とった写真はアルバムに保存して\nみんなにシェアしよう"))));
 }

@@ -110,6 +110,34 @@ static class HowToPictures
         pen.Put(Bubble(MaterialIconKind.Heart, Pink), 390, 94);
     });
 
+    public static Sprite Photo { get; } = Outdoors(pen =>
+    {
+        pen.Put(Tree, 150, 326, 0.9f);
+        pen.Put(Friend(Dress), 300, 344, 0.85f);
+        pen.Box(White, 420, 190, 150, 112, 24);
+        pen.Box(Teal, 420, 190, 128, 90, 18);
+        pen.Icon(MaterialIconKind.Camera, White, 420, 190, 60);
+        pen.Put(Sparkles, 300, 110, 0.7f);
+    });
+
+    public static Sprite Pose { get; } = Outdoors(pen =>
+    {
+        pen.Put(Friend(Dress), 200, 344, 0.9f);
+        pen.Put(Bubble(MaterialIconKind.HumanHandsup, Pink), 200, 90);
+        pen.Put(Friend(Sun, buns: false), 390, 344, 0.85f);
+        pen.Put(Bubble(MaterialIconKind.Eye, Teal), 390, 96);
+    });
+
+    public static Sprite PhotoShare { get; } = Sketch.Scene(Cream, Pale(Pink), pen =>
+    {
+        pen.Box(White, 250, 200, 260, 290, 28);
+        pen.Box(Pale(Sky), 250, 175, 224, 200, 18);
+        pen.Put(Friend(Dress), 250, 265, 0.5f);
+        pen.Icon(MaterialIconKind.Heart, Pink, 170, 310, 34);
+        pen.Icon(MaterialIconKind.CommentTextOutline, Teal, 220, 310, 34);
+        pen.Put(Bubble(MaterialIconKind.ImageMultiple, Violet), 450, 120);
+    });
+
     static Sprite Outdoors(Action<Sketch> draw) => Sketch.Scene(Color.Lerp(Sky, White, 0.4f), Pale(Sun), pen =>
     {
         pen.Put(Cloud, 60, 76, 0.7f);

@@ -13,6 +13,7 @@ partial class WorldScene
     PeopleFlow people = null!;
     PartyFlow? partyFlow;
     ShopFlow shops = null!;
+    PhotoFlow photos = null!;
 
     async Task InitUI()
     {
@@ -87,7 +88,10 @@ partial class WorldScene
     void WireFeatures()
     {
         var poses = World.Add(new AvatarPoseFlow(World));
+        (photos = World.Add(new PhotoFlow(World, poses))).Wire(menus, links);
         party.Target = World.PartyRoom = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
+        partyFlow.PartyEnded += photos.OnPartyEnded;
+        photos.AfterClose = loginContents.CheckLoginContents;
         loginContents.ShowPartyResult = partyFlow.ShowPartyResult;
         links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
         links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);

@@ -4,8 +4,12 @@ namespace Ostrel.Orvanta;
 public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
 {
     readonly OtherMenuHandler otherMenuHandler = new(world.App);
+    readonly Dictionary<MainMenuType, Action> mainMenu = [];
     readonly Dictionary<SubMenuType, Action> subMenu = [];
     readonly Dictionary<OtherMenuType, (Action Open, bool StopsWalk)> otherMenu = [];
+
+    /// <summary>For a main button that acts at once rather than opening a panel.</summary>
+    public void On(MainMenuType entry, Action open) => mainMenu.Add(entry, open);
 
     public void On(SubMenuType entry, Action open) => subMenu.Add(entry, open);
 
@@ -47,6 +51,10 @@ public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
         else if (mainMenuType == MainMenuType.Etc)
         {
             OpenOtherMenu();
+        }
+        else if (mainMenu.TryGetValue(mainMenuType, out var open))
+        {
+            open();
         }
     }
 

@@ -117,9 +117,13 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             handler.ResumeParty().ForgetRefusal();
     }
 
+    /// <summary>The room is over, before the world is the planet alone again.</summary>
+    public event Action? PartyEnded;
+
     /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
     public async Task EndParty()
     {
+        PartyEnded?.Invoke();
         if (Shown.Info.PartyInfo is { } info)
             info.IsParty = false;
         if (Stage.MyAvatar is { } myself)

@@ -11,8 +11,11 @@ public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
     /// <summary>The player's avatar began a pose, or stopped one (an empty id), for those who watch it elsewhere.</summary>
     public event Action<string>? PoseChanged;
 
+    /// <summary>The pose chooser has closed.</summary>
+    public event Action? PoseModalClosed;
+
     public void OpenAvatarPoseModal(bool adjustModal = false, bool showBackLayer = true) => avatarPoseHandler.Open(
-        Stage, OnPlayAvatarPose, OnStopAvatarPose, onAvatarPoseClose: null, World.Party.SendPartyActionMotionCancel,
+        Stage, OnPlayAvatarPose, OnStopAvatarPose, onAvatarPoseClose: () => PoseModalClosed?.Invoke(), World.Party.SendPartyActionMotionCancel,
         () => World.Acts.IsPlaying, adjustModal, showBackLayer);
 
     public void CloseAvatarPoseModal()
@@ -24,7 +27,9 @@ public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
     /// <summary>Says whether the avatar now looks at the camera.</summary>
     public bool AvatarFaceToCamera(bool on)
     {
-        var eyes = Stage.MyAvatar!.EyeTracker;
+        if (Stage.MyAvatar.IfAlive()?.EyeTracker is not { } eyes)
+            return false;
+
         eyes.Tracking = on;
         eyes.SetTarget(on ? Camera.Main?.Transform : null);
         return eyes.GetTarget() is not null;
@@ -32,7 +37,9 @@ public sealed class AvatarPoseFlow(WorldContext world) : WorldFlow(world)
 
     public void ResetAvatarEyeTrack()
     {
-        var eyes = Stage.MyAvatar!.EyeTracker;
+        if (Stage.MyAvatar.IfAlive()?.EyeTracker is not { } eyes)
+            return;
+
         eyes.SetTarget(null);
         eyes.Tracking = true;
     }

@@ -1,0 +1,136 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PhotoModeJourneys
+{
+    [Fact]
+    public void The_camera_shows_its_guide_poses_takes_a_photo_and_keeps_it_in_the_album()
+    {
+        using var game = Game.AtHome(given: player => player.ReopenGuide(TutorialFlag.OpenPhotoModeV2));
+        game.UntilFree();
+        game.TapNamed("Camera");
+        var guide = game.Until<TutorialGuideLayer>();
+        game.UntilText("ここは写真モードだよ");
+        game.StepSeconds(0.5);
+        game.Shot("photo-guide");
+        for (int page = 0; page < guide.PageCount; page++)
+        {
+            game.StepSeconds(0.4);
+            game.TapScreen();
+        }
+
+        game.UntilGone<TutorialGuideLayer>();
+        var footer = game.Until<PhotoFooterLayer>();
+        game.TapNamed("FaceToCamera");
+        Assert.True(footer.IsFacingToCamera);
+        game.TapNamed("Pose");
+        var poses = game.Until<AvatarPoseModal>();
+        game.StepSeconds(0.5);
+        game.Shot("photo-poses");
+        game.Tap(poses.GetComponentsInChildren<OvButton>().First(button => button.GameObject.Name == "Close"));
+        game.UntilGone<AvatarPoseModal>();
+        game.Until(() => game.All<PhotoTopView>().Single().Transform.FindDeep("PoseNormal")!.GameObject.ActiveSelf);
+        game.Shot("photo-live");
+
+        game.TapNamed("Shutter");
+        var photo = game.Until<PhotoLayer>();
+        game.Until(() => photo.IsShowingPhoto && game.Photos().Current == PhotoHandler.State.PhotoConfirm);
+        game.Shot("photo-confirm");
+        game.TapText("アルバムに保存");
+        game.UntilText(PhotoHandler.PHOTO_SAVED_TOAST);
+        Assert.Single(game.Player.Album());
+        game.UntilText("アルバムを見る");
+
+        // Back throws the photo away and goes back to the live camera, then leaves photo mode.
+        game.Back();
+        game.Until(() => !photo.IsShowingPhoto && game.Photos().Current == PhotoHandler.State.PhotoTop);
+        game.Back();
+        game.UntilGone<PhotoFooterLayer>();
+        game.UntilFree();
+        Assert.False(game.Photos().IsActivate);
+    }
+
+    [Fact]
+    public void Saving_to_the_device_asks_once_then_names_the_file_and_the_share_sheet_gets_the_tags_and_the_link()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        TakePhoto(game);
+        game.TapText("シェア");
+        game.UntilText("端末に保存");
+        game.Shot("photo-share");
+
+        game.TapText("端末に保存");
+        game.UntilText("写真を端末に保存しました！");
+        Assert.Equal([Permission.Gallery], game.System.PermissionsAsked);
+        var (name, png) = Assert.Single(game.System.SavedPhotos);
+        Assert.Matches(@"^selvane_\d{14}\.png$", name);
+        Assert.NotNull(Ostrel.Engine.Rendering.Texture2D.Decode(png));
+
+        game.TapText("はい");
+        game.Until(() => game.System.Shared.Count == 1);
+        var (text, file) = game.System.Shared[0];
+        Assert.StartsWith("#セルヴァン #セルヴァンフォト\n", text);
+        Assert.EndsWith("/pages/store", text);
+        Assert.Equal(PhotoNativeHandler.ShareSavePhotoFileName, Path.GetFileName(file));
+
+        // Asked once: the second save goes straight to the gallery.
+        game.StepSeconds(1);
+        game.TapText("端末に保存");
+        game.Until(() => game.System.SavedPhotos.Count == 2);
+        Assert.Single(game.System.PermissionsAsked);
+    }
+
+    [Fact]
+    public void A_refused_permission_says_so_and_once_refused_for_good_leads_to_the_settings()
+    {
+        using var game = Game.AtHome();
+        game.System.GrantsPermissions = false;
+        game.UntilFree();
+        TakePhoto(game);
+        game.TapText("シェア");
+        game.TapText("端末に保存");
+        game.UntilText("写真へのアクセスを拒否したため、写真を保存できませんでした。");
+        game.TapText("OK");
+        game.StepSeconds(1);
+        game.TapText("端末に保存");
+        game.UntilText("写真へのアクセスを許可してください");
+        game.TapText("設定へ");
+        Assert.Equal(3, game.System.PermissionsAsked.Count);
+        Assert.Empty(game.System.SavedPhotos);
+    }
+
+    [Fact]
+    public void With_a_full_album_photo_mode_warns_and_saving_is_off_but_the_device_still_takes_it()
+    {
+        using var game = Game.AtHome(given: player => player.FillAlbum(AlbumPhotoManager.PhotoMAX));
+        game.UntilFree();
+        game.TapNamed("Camera");
+        game.UntilText("これ以上保存できません");
+        game.TapText("OK");
+        TakePhoto(game, open: false);
+        Assert.False(game.All<PhotoConfirmView>().Single().ButtonSave.Interactable);
+        game.TapText("シェア");
+        Assert.True(game.All<PhotoShareView>().Single().ButtonSnsDisable.ActiveSelf);
+    }
+
+    static void TakePhoto(Game game, bool open = true)
+    {
+        if (open)
+        {
+            game.TapNamed("Camera");
+            game.Until<PhotoFooterLayer>();
+        }
+
+        game.TapNamed("Shutter");
+        game.Until(() => game.Photos().Current == PhotoHandler.State.PhotoConfirm);
+    }
+}
+
+static class PhotoGame
+{
+    public static PhotoHandler Photos(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Photos;
+}

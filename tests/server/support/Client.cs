@@ -44,6 +44,10 @@ public sealed class Client(Func<GrpcChannel> channel, Func<LocalServer> server)
 
     public Party.PartyClient Party => new(Invoker);
 
+    public Album.AlbumClient Album => new(Invoker);
+
+    public Sns.SnsClient Sns => new(Invoker);
+
     public void SignIn(SignInRequest request)
     {
         Login = Account.NoAuthSignIn(request);

@@ -153,6 +153,9 @@ public sealed class PlayerHandle
     /// <summary>The album, newest first.</summary>
     public IReadOnlyList<PhotoData> Album() => Read((Albums albums, Player player) => albums.Of(player.Id));
 
+    /// <summary>The uploaded picture that stands for the player, if any.</summary>
+    public string? Portrait => Read((Players _, Player player) => player.Portrait);
+
     public string ProfilePhotoId => Read((Albums albums, Player player) => albums.ProfilePhotoOf(player.Id));
 
     /// <summary>Fills the album with copies of the portrait, taken a minute apart.</summary>

@@ -27,6 +27,7 @@ public sealed class OtherMenuLayer : AbstractSubLayer
         Kit.TitleBar("メニュー", right: Kit.CloseButton().Wire(out menu.backButton)),
         Kit.EvenRow(Gap.None,
             menu.Entry(OtherMenuType.Inventory, "もちもの", MaterialIconKind.BagPersonal, Palette.Pink),
+            menu.Entry(OtherMenuType.Album, "アルバム", MaterialIconKind.ImageMultiple, Palette.Sun),
             menu.Entry(OtherMenuType.Relations, "つながり", MaterialIconKind.AccountGroup, Palette.Sky),
             menu.Entry(OtherMenuType.Friend, "フレンド", MaterialIconKind.AccountHeart, Palette.Violet),
             menu.Entry(OtherMenuType.Task, "クエスト", MaterialIconKind.FlagCheckered, Palette.Leaf),

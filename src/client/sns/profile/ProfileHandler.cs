@@ -74,6 +74,15 @@ public sealed partial class ProfileHandler : AbstractHandler
 
     public void RefreshIcon(string url) => Layer?.RefreshIcon(url);
 
+    /// <summary>Shows a picture that is not uploaded yet; the sheet owns it.</summary>
+    public void RefreshIcon(Texture2D picture)
+    {
+        if (Layer is { } sheet)
+            sheet.RefreshIcon(picture);
+        else
+            picture.Dispose();
+    }
+
     public async Task FriendAction(UserInfo userInfo, FriendActionType type)
     {
         if (type is not (FriendActionType.Request or FriendActionType.RequestCancel or FriendActionType.Accept or FriendActionType.QelPresent))
@@ -157,6 +166,12 @@ public sealed partial class ProfileHandler : AbstractHandler
         present = actions.present is null ? null : () => actions.present(data.UserInfo),
         friendAction = FriendAction,
         openFriendList = actions.openFriendList,
+        openSns = actions.openSns is { } sns ? user =>
+        {
+            Close();
+            sns(user);
+        } : null,
+        openAlbum = actions.openAlbum,
         playTapSe = actions.playTapSe,
         tapLockAll = actions.tapLockAll,
     };

@@ -13,6 +13,7 @@ partial class ProfileLayer
         Kit.Row(Gap.Medium,
             Counter("フォロー", out s.followCount).Wire(out s.followingBtn),
             Counter("フォロワー", out s.followerCount).Wire(out s.followersBtn),
+            Counter("投稿", out s.postCount).Wire(out s.postBtn),
             Kit.Column(Gap.Small,
                 Kit.Tag("フォローされています", Palette.Sky).Hidden().Wire(out s.isFollowerBar),
                 s.LoginStatus()).Align(Alignment.MiddleRight).GrowWidth()).GrowWidth(),
@@ -33,12 +34,15 @@ partial class ProfileLayer
                 .Named("Tree").Wire(out s.treeIconBtn),
             Kit.Column(Gap.Medium,
                 Kit.Button("もちもの", ButtonStyle.Secondary, MaterialIconKind.BagPersonal).Wire(out s.inventoryButton),
-                Kit.Button("いまのコーデ", ButtonStyle.Secondary, MaterialIconKind.Hanger).Wire(out s.currentCoordiBtn)).GrowWidth())
+                Kit.Button("いまのコーデ", ButtonStyle.Secondary, MaterialIconKind.Hanger).Wire(out s.currentCoordiBtn),
+                Kit.Button("とうこう", ButtonStyle.Secondary, MaterialIconKind.Forum).Named("Posts").Wire(out s.snsButton)).GrowWidth())
             .GrowWidth(),
     ], SheetHeight).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
 
     RectTransform Face() => Kit.Node("Face",
-        Kit.Portrait(out avatarThumb, PortraitSize),
+        Kit.Tappable(Kit.Portrait(out avatarThumb, PortraitSize)).Named("AvatarIcon").Wire(out avatarIconBtn),
+        Kit.Icon(Glyphs.Disc(MaterialIconKind.Camera, Palette.Teal), 44).Named("Pencil").At(Alignment.LowerRight, -4, -4).Hidden()
+            .Wire(out avatarIconPencil),
         Kit.Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 40).At(Alignment.UpperLeft).Hidden().Wire(out beginnerIcon),
         Kit.Icon(size: 44).At(Alignment.LowerRight).Hidden().Wire(out friendIcon),
         Kit.Icon(Glyphs.Disc(MaterialIconKind.PartyPopper, Palette.Violet), 40).At(Alignment.UpperRight).Hidden().Wire(out holdingParty))

@@ -33,6 +33,12 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     [Authored] GameObject[] loginBars = [];
     [Authored] TranslateText followCount = null!;
     [Authored] TranslateText followerCount = null!;
+    [Authored] TranslateText postCount = null!;
+    [Authored] OvButton postBtn = null!;
+    [Authored] OvButton snsButton = null!;
+    [Authored] OvButton avatarIconBtn = null!;
+    [Authored] GameObject avatarIconPencil = null!;
+    Texture2D? ownIcon;
     [Authored] OvButton followingBtn = null!;
     [Authored] OvButton followersBtn = null!;
     [Authored] GameObject FollowBtnParent = null!;
@@ -124,6 +130,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
             welcomeMsgInputField.SetTextWithoutNotify(!mine && text.Length == 0 ? "こんにちは" : text)).AddTo(disposables);
         profileData.FollowCnt.Subscribe(count => followCount.Text = $"{count}").AddTo(disposables);
         profileData.FollowerCnt.Subscribe(count => followerCount.Text = $"{count}").AddTo(disposables);
+        profileData.PostCnt.Subscribe(count => postCount.Text = $"{count}").AddTo(disposables);
         profileData.IsFavorite.Subscribe(RefreshFavoriteView).AddTo(disposables);
 
         friendRoot.SetActive(!mine);
@@ -154,8 +161,26 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         Bind(inventoryButton, inventory is null ? null : new Action(() => inventory(mycode, mine ? MainCategory.INVENTORY : MainCategory.DOUBLE)));
         Bind(treeIconBtn, actions.openTreeDetail is { } detail && data?.TreeInfo.ItemId is { Length: > 0 } tree ? () => detail(tree, null) : null);
         Bind(friendBtn, actions.openFriendList, show: mine);
+
+        // The icon is a button on the own profile only, where it changes the picture.
+        var album = mine ? actions.openAlbum : null;
+        avatarIconBtn.Interactable = album is not null;
+        avatarIconBtn.SetListener(() => album?.Invoke());
+        avatarIconPencil.SetActive(album is not null);
+        Action? posts = actions.openSns is { } sns && data is { } shown ? () => sns(PostAuthor(shown)) : null;
+        Bind(snsButton, posts);
+        postBtn.Interactable = posts is not null;
+        postBtn.SetListener(() => posts?.Invoke());
         Bind(presentButton, actions.present, show: !mine && data?.UserInfo.IsFriend == true);
     }
+
+    static UserInfo PostAuthor(IProfileData shown) => new()
+    {
+        Mycode = shown.Mycode,
+        ThumbUrl = shown.BrevianThumbUrl,
+        Nickname = shown.UserName.CurrentValue,
+        WelcomeMessage = shown.WelcomeMessage.CurrentValue,
+    };
 
     public void SwitchFollowBtn(bool followed)
     {
@@ -192,6 +217,14 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     }
 
     public void RefreshIcon(string url) => avatarThumb.SetTextureAsync(url, setNativeSize: false);
+
+    public void RefreshIcon(Texture2D picture)
+    {
+        avatarThumb.LoadDispose();
+        if (avatarThumb.Texture is Texture2D { } shown && shown == ownIcon)
+            shown.Dispose();
+        avatarThumb.Texture = ownIcon = picture;
+    }
 
     public void RefreshFavoriteView(bool favorite)
     {
@@ -362,6 +395,10 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         public Func<UserInfo, FriendActionType, Task>? friendAction { get; init; }
 
         public Action? openFriendList { get; init; }
+
+        public Action<UserInfo>? openSns { get; init; }
+
+        public Action? openAlbum { get; init; }
 
         public Action? playTapSe { get; init; }
 

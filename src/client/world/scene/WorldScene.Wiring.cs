@@ -97,6 +97,8 @@ partial class WorldScene
         links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
         links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());
         WireEditors();
+        photos.UpdateProfile = coordinates.UpdateProfile;
+        people.OfferPhotos(null, photos.OpenAlbumProfile);
         WireCrafting();
         WireShops();
         WireQuests();

@@ -2,6 +2,7 @@ using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 using static Ostrel.Orvanta.Proto.Fashion;
+using static Ostrel.Orvanta.Proto.Profile;
 
 namespace Ostrel.Orvanta;
 
@@ -159,6 +160,33 @@ public sealed partial class CoordinateFlow : WorldFlow
             avatarThumbnailCreator.SetupForAvatarFull(avatar.Transform);
         await Wait.NextFrame(Lifetime);
         return avatarThumbnailCreator.GetViewData();
+    }
+
+    /// <summary>A new profile picture: the saved outfit's portrait, or an album photo's square.</summary>
+    public async Task UpdateProfile(AlbumModel.ResultType type, UploadType uploadType, Texture2D? texture, string photoID)
+    {
+        if (type == AlbumModel.ResultType.Coord)
+        {
+            using var portrait = await CreateProfileAvatarThumbnail(uploadType);
+            if (portrait is null)
+                return;
+
+            Service.Profile.RefreshIcon(portrait.Copy());
+            await UploadPngAsync(portrait, uploadType);
+            return;
+        }
+
+        using (texture)
+        {
+            if (type == AlbumModel.ResultType.Photo)
+            {
+                var request = new ProfileEditByAlbumIdRequest { PhotoId = photoID };
+                if ((await Network.AsyncUnaryCallTask(invoker => new ProfileClient(invoker).EditProfileByAlbumIdAsync(request))).Failed)
+                    return;
+            }
+
+            await UploadPngAsync(texture, uploadType);
+        }
     }
 
     /// <summary>Stores a picture, and answers where it went; a failure has been told to the player.</summary>

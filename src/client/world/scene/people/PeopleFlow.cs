@@ -12,6 +12,7 @@ public sealed class PeopleFlow : WorldFlow
     readonly AvatarThumbnailCreator thumbnailCreator;
     readonly CurrentCoordinateHandler currentCoordinate;
     Action? backToMainAvatar;
+    ProfileSceneActions profileActions;
 
     public PeopleFlow(WorldContext world) : base(world)
     {
@@ -33,7 +34,7 @@ public sealed class PeopleFlow : WorldFlow
             Stage.HasAvatarOnPlanet);
         Service.Relation.SetActions(mycode => World.Visits.VisitWorld(mycode), UpdateFollow);
         Service.Profile.SetEssentialComponents(Stage.GetComponent<AvatarGenerator>()!, thumbnailCreator);
-        Service.Profile.SetActions(new ProfileSceneActions
+        Service.Profile.SetActions(profileActions = new ProfileSceneActions
         {
             onClose = OnCloseProfile,
             getHostMyCode = () => Shown.HostMycode,
@@ -51,6 +52,10 @@ public sealed class PeopleFlow : WorldFlow
     }
 
     public FriendHandler Friends { get; }
+
+    /// <summary>Lets the profile open a player's posts, and the own icon the album that changes it.</summary>
+    public void OfferPhotos(Action<UserInfo>? openSns, Action openAlbum) =>
+        Service.Profile.SetActions(profileActions = profileActions with { openSns = openSns, openAlbum = openAlbum });
 
     public void Wire(WorldMenus menus, WorldLinks links)
     {

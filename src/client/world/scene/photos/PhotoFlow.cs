@@ -1,3 +1,6 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
 namespace Ostrel.Orvanta;
 
 /// <summary>
@@ -15,8 +18,12 @@ public sealed class PhotoFlow : WorldFlow
         this.poses = poses;
         Album = new AlbumPhotoManager(world.App);
         Photos = new PhotoHandler(world.App, Album);
+        Albums = new AlbumHandler(world.App, Album);
+        Albums.SetOpenPhoto(OpenPhotoMode);
         poses.PoseModalClosed += Photos.OnAvatarPoseClose;
     }
+
+    public AlbumHandler Albums { get; }
 
     public AlbumPhotoManager Album { get; }
 
@@ -28,14 +35,36 @@ public sealed class PhotoFlow : WorldFlow
     /// <summary>What the scene goes on with once photo mode has closed.</summary>
     public Func<Task>? AfterClose { get; set; }
 
-    /// <summary>What opens the album; photo mode's album button leads there.</summary>
-    public Action? OpenAlbum { get; set; }
+    /// <summary>Makes the profile picture, once the album has handed over its choice.</summary>
+    public Func<AlbumModel.ResultType, UploadType, Texture2D?, string, Task>? UpdateProfile { get; set; }
 
     public void Wire(WorldMenus menus, WorldLinks links)
     {
         menus.On(MainMenuType.Photo, OpenPhotoMode);
+        menus.On(OtherMenuType.Album, OpenAlbum, stopsWalk: true);
         links.On("PhotoMode", OpenPhotoMode);
     }
+
+    /// <summary>The album to browse.</summary>
+    public void OpenAlbum()
+    {
+        Albums.Open(AlbumModel.ExternalType.None, null);
+        Albums.SetSnsHandler(Sns);
+    }
+
+    /// <summary>The album as the picker of the profile picture: a photo's square, or the outfit's portrait.</summary>
+    public void OpenAlbumProfile() => Albums.Open(AlbumModel.ExternalType.Profile, (type, texture, photoID, url) =>
+    {
+        if (type == AlbumModel.ResultType.Photo)
+        {
+            UpdateProfile?.Invoke(type, UploadType.ProfileAlbum, texture, photoID).ForgetRefusal();
+            Service.Profile.RefreshIcon(url);
+        }
+        else if (type == AlbumModel.ResultType.Coord)
+        {
+            UpdateProfile?.Invoke(type, UploadType.Profile, null, "").ForgetRefusal();
+        }
+    });
 
     /// <summary>Clears the screen of everything but the world, and hands the stage to the camera.</summary>
     public void OpenPhotoMode()
@@ -55,7 +84,7 @@ public sealed class PhotoFlow : WorldFlow
             onOpenAvatarPose = () => poses.OpenAvatarPoseModal(),
             onCloseAvatarPose = poses.CloseAvatarPoseModal,
             onExit = OnExit,
-            onOpenAlbum = () => OpenAlbum?.Invoke(),
+            onOpenAlbum = OpenAlbum,
             freezeCamera = cameras.Freeze,
             freeCamMode = Stage.EnterFreeCameraMode,
             resetView = cameras.ResetView,
@@ -75,6 +104,7 @@ public sealed class PhotoFlow : WorldFlow
 
     public override Task UnloadAsync()
     {
+        Albums.Close();
         poses.PoseModalClosed -= Photos.OnAvatarPoseClose;
         return Task.CompletedTask;
     }

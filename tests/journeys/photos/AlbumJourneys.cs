@@ -1,0 +1,95 @@
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class AlbumJourneys
+{
+    [Fact]
+    public void A_saved_photo_opens_first_in_the_album_also_after_a_restart()
+    {
+        using var game = Game.AtHome(given: player => player.FillAlbum(2));
+        game.UntilFree();
+        game.TapNamed("Camera");
+        game.Until<PhotoFooterLayer>();
+        game.TapNamed("Shutter");
+        game.UntilText("アルバムに保存");
+        game.StepSeconds(0.6);
+        game.TapText("アルバムに保存");
+        game.UntilText("アルバムを見る");
+        var saved = game.Player.Album()[0];
+        game.TapText("アルバムを見る");
+        game.Until<AlbumModal>();
+        game.Until(() => game.Albums().Source.Count == 3);
+        Assert.Equal(saved.PhotoId, game.Albums().Source[0].PhotoID);
+        game.StepSeconds(1);
+        game.Shot("album");
+
+        game.Restart();
+        game.LogIn();
+        game.UntilFree();
+        game.Choose(OtherMenuType.Album);
+        game.Until(() => game.Albums().Source.Count == 3);
+        Assert.Equal(saved.PhotoId, game.Albums().Source[0].PhotoID);
+    }
+
+    [Fact]
+    public void Three_photos_are_deleted_at_once_the_profile_photo_refuses_and_a_photo_becomes_the_profile_icon()
+    {
+        using var game = Game.AtHome(given: player => player.FillAlbum(6));
+        game.UntilFree();
+
+        // A photo chosen on the own profile's icon becomes the portrait.
+        game.TapNamed("Profile");
+        game.Until<ProfileLayer>();
+        game.StepSeconds(0.5);
+        game.TapNamed("AvatarIcon");
+        game.Until(() => game.Albums().Source.Count == 7 && game.Albums().Source[0].IsNewCoordIcon);
+        game.StepSeconds(0.5);
+        game.Shot("album-profile-picker");
+        var chosen = game.Albums().Source[2].PhotoID;
+        TapCell(game, chosen);
+        game.Until<PhotoDetailLayer>();
+        game.StepSeconds(0.5);
+        game.Shot("album-detail-picker");
+        game.TapText("この写真にする");
+        game.UntilGone<AlbumModal>();
+        game.Until(() => game.Player.ProfilePhotoId == chosen);
+        game.Until(() => game.Player.Portrait is not null);
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+
+        game.Choose(OtherMenuType.Album);
+        game.Until(() => game.Albums().Source.Count == 6);
+        game.TapText("えらんで削除");
+        var doomed = game.Albums().Source.Where(entry => entry.PhotoID != chosen).Take(3).Select(entry => entry.PhotoID).ToList();
+        doomed.ForEach(id => TapCell(game, id));
+        TapCell(game, chosen);
+        game.StepSeconds(0.3);
+        game.Shot("album-delete");
+        game.TapText("削除する");
+        game.UntilText("プロフィールに設定されている\n画像がふくまれるため、\n削除できません");
+        game.TapText("OK");
+        TapCell(game, chosen);
+        game.TapText("削除する");
+        game.UntilText("3件の画像を削除します\nよろしいですか？");
+        game.TapText("はい");
+        game.UntilText("3件の画像を削除しました");
+        Assert.Equal(3, game.Player.Album().Count);
+        Assert.Equal(3, game.Albums().Source.Count);
+
+        // Dismissed, the question answers no.
+        game.Back();
+        TapCell(game, chosen);
+        game.Until<PhotoDetailLayer>();
+        game.TapText("削除");
+        game.UntilText("この画像はプロフィールに\n設定されているため、\n削除できません");
+    }
+
+    static void TapCell(Game game, string photoId) =>
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data?.PhotoID == photoId));
+}
+
+static class AlbumGame
+{
+    public static AlbumHandler Albums(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Albums;
+}

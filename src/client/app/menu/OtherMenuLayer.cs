@@ -30,11 +30,13 @@ public sealed class OtherMenuLayer : AbstractSubLayer
             menu.Entry(OtherMenuType.Album, "アルバム", MaterialIconKind.ImageMultiple, Palette.Sun),
             menu.Entry(OtherMenuType.Relations, "つながり", MaterialIconKind.AccountGroup, Palette.Sky),
             menu.Entry(OtherMenuType.Friend, "フレンド", MaterialIconKind.AccountHeart, Palette.Violet),
-            menu.Entry(OtherMenuType.Task, "クエスト", MaterialIconKind.FlagCheckered, Palette.Leaf),
+            menu.Entry(OtherMenuType.Task, "クエスト", MaterialIconKind.FlagCheckered, Palette.Leaf)).Pad(0, Gap.Medium),
+        Kit.EvenRow(Gap.None,
             menu.Entry(OtherMenuType.Tutorials, "あそびかた", MaterialIconKind.Lightbulb, Palette.Sun),
             menu.Entry(OtherMenuType.Setting, "設定", MaterialIconKind.Cog, Palette.Teal),
             menu.Entry(OtherMenuType.OtherOptions, "その他", MaterialIconKind.InformationVariant, Palette.Violet),
-            menu.Entry(OtherMenuType.Reload, "更新", MaterialIconKind.Refresh, Palette.Sky)).Pad(0, Gap.Medium),
+            menu.Entry(OtherMenuType.Reload, "更新", MaterialIconKind.Refresh, Palette.Sky),
+            Kit.Spacer()).Pad(0, Gap.Medium),
     ]).With(menu => menu.Add(Kit.TapArea().Bleed().Wire(out menu.bgBtn)));
 
     OvButton Entry(OtherMenuType type, string caption, MaterialIconKind icon, Color color) =>

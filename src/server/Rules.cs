@@ -135,6 +135,41 @@ static class Rules
         public static readonly string[] ShareTags = ["セルヴァン", "セルヴァンフォト"];
     }
 
+    public static class Feed
+    {
+        public const int PageSize = 50;
+        public const int LongestPost = 250;
+        public const int LongestComment = 250;
+        public const int MostTags = 5;
+        public const int LongestTag = 20;
+        public const int MostItems = 5;
+        public const int LikersShown = 3;
+
+        /// <summary>A party's post may add this tag beyond the five.</summary>
+        public const string PartyTag = "パーティ中";
+
+        public static readonly TimeSpan PostEvery = TimeSpan.FromSeconds(60);
+        public static readonly TimeSpan CommentEvery = TimeSpan.FromSeconds(20);
+
+        /// <summary>How far back the trend feed and the trend tags look.</summary>
+        public static readonly TimeSpan TrendFor = TimeSpan.FromDays(7);
+        public const int TrendTags = 10;
+        public const int RankedTags = 10;
+        public const int MostSuggestions = 100;
+
+        /// <summary>Residents post this often, and the feed begins this long before the server first starts.</summary>
+        public static readonly TimeSpan ResidentPostsEvery = TimeSpan.FromHours(40);
+        public static readonly TimeSpan ResidentsPostedFor = TimeSpan.FromDays(7);
+
+        /// <summary>How soon residents like and answer a player's new post, one after the other.</summary>
+        public static readonly TimeSpan ResidentLikesAfter = TimeSpan.FromSeconds(60);
+        public static readonly TimeSpan ResidentCommentsAfter = TimeSpan.FromMinutes(4);
+        public const int ResidentsWhoLike = 3;
+
+        /// <summary>The first resident's first post has a thread longer than a page.</summary>
+        public const int LongThread = 56;
+    }
+
     public static class Notices
     {
         public const int Kept = 20;

@@ -68,6 +68,10 @@ static class Composition
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
+        .AddScoped<Hashtags>()
+        .AddScoped<Posts>()
+        .AddScoped<Comments>()
+        .AddScoped<FeedResidents>()
         .AddScoped<Notices>()
         .AddScoped<Switches>()
         .AddScoped<Guides>()
@@ -116,6 +120,7 @@ static class Composition
         routes.MapGrpcService<UploadService>();
         routes.MapGrpcService<AlbumService>();
         routes.MapGrpcService<ShareService>();
+        routes.MapGrpcService<SnsService>();
         routes.MapGrpcService<UserService>();
         routes.MapGrpcService<ProfileService>();
         routes.MapGrpcService<BillingService>();

@@ -37,6 +37,9 @@ static class PaintedPictures
             : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
+        _ when name.StartsWith(FeedResidents.SnapshotPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
+            services.Transact(scope => FeedResidents.PaintSnapshot(
+                name, scope.GetRequiredService<Players>(), scope.GetRequiredService<Wardrobes>())),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             PortraitOf(name[PortraitPrefix.Length..^Extension.Length], services),
         _ => null,

@@ -65,6 +65,7 @@ sealed class Uploads(Db db, Clock clock)
             AND NOT EXISTS (SELECT 1 FROM players WHERE id = @playerId AND portrait = uploads.name)
             AND NOT EXISTS (SELECT 1 FROM book_entries WHERE player_id = @playerId AND picture = uploads.name)
             AND NOT EXISTS (SELECT 1 FROM album_photos WHERE player_id = @playerId AND uploads.name IN (thumbnail, image))
+            AND NOT EXISTS (SELECT 1 FROM posts WHERE author_id = @playerId AND uploads.name IN (image, image_s))
         """,
         new { playerId, before = clock.Before(Rules.Uploads.UnusedLifetime) });
 }

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations, Albums albums) : Profile.ProfileBase
+sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations, Albums albums, Posts posts) : Profile.ProfileBase
 {
     public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context) => Reply.With(new ProfileReply
     {
@@ -40,9 +40,9 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
         return Reply.Empty;
     }
 
-    // Posts come with the photo feed, which this server does not have.
     ProfileInfo Describe(Player player) => new()
     {
+        PostCnt = posts.PostCountOf(player.Id),
         Level = player.Level,
         Introduction = player.Introduction,
         FollowCnt = relations.FollowCount(player.Id),

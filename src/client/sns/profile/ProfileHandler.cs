@@ -166,15 +166,18 @@ public sealed partial class ProfileHandler : AbstractHandler
         present = actions.present is null ? null : () => actions.present(data.UserInfo),
         friendAction = FriendAction,
         openFriendList = actions.openFriendList,
-        openSns = actions.openSns is { } sns ? user =>
-        {
-            Close();
-            sns(user);
-        } : null,
+        openSns = actions.openSns is { } sns ? user => OpenPosts(sns, user) : null,
         openAlbum = actions.openAlbum,
         playTapSe = actions.playTapSe,
         tapLockAll = actions.tapLockAll,
     };
+
+    /// <summary>The sheet makes way for the posts.</summary>
+    void OpenPosts(Action<UserInfo> open, UserInfo author)
+    {
+        Close();
+        open(author);
+    }
 
     void OnSheetClosed()
     {

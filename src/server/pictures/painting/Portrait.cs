@@ -16,12 +16,32 @@ static class Portrait
 
     public static byte[] Paint(Coordinate outfit)
     {
+        var (backdrop, figure) = Figure(outfit);
+        return OnBackdrop(backdrop, figure);
+    }
+
+    /// <summary>
+    /// A resident's photo in the colours of their planet: sky, a hill, and the figure on it, in any proportions.
+    /// </summary>
+    public static byte[] Snapshot(Coordinate outfit, int width, int height, uint sky, uint ground) => Png(width, height, easel =>
+    {
+        easel.Fade($"M0 0H{width}V{height}H0Z", Tint(sky, 0.25f), Tint(sky, 0.8f));
+        easel.Fill(Circle(width * 0.18f, height * 0.2f, height * 0.05f) + Circle(width * 0.82f, height * 0.3f, height * 0.04f), White, 0.7f);
+        easel.Fill($"M0 {height * 0.7f}Q{width / 2f} {height * 0.55f} {width} {height * 0.7f}V{height}H0Z", ground);
+        var scale = Math.Min(width, height) / 256f * 0.8f;
+        easel.Canvas.Translate(width / 2f, height - 175 * scale);
+        easel.Canvas.Scale(scale);
+        Figure(outfit).Paint(easel);
+    });
+
+    static (uint Backdrop, Action<Easel> Paint) Figure(Coordinate outfit)
+    {
         var worn = outfit.ItemIds.Select(Items.Find).OfType<ItemRow>().ToLookup(row => row.TypeCode);
         var clothes = worn["OT"].Concat(worn["OP"]).Concat(worn["TP"]).FirstOrDefault() ?? Items.Get(ItemIds.FreeToWear[0]);
         var skin = worn["SC"].FirstOrDefault()?.Color(0) ?? 0xFFE9DA;
         var irisIndex = outfit.FaceAdjustItems.FirstOrDefault(part => part.Type == ItemType.Eye)?.ColorIndex ?? 0;
 
-        return OnBackdrop(clothes.Colors.FirstOrDefault(IsColourful, 0x7FD3CFu), easel =>
+        void Paint(Easel easel)
         {
             foreach (var hair in worn["BH"])
                 PortraitHair.Back(easel, hair);
@@ -35,7 +55,9 @@ static class Portrait
 
             foreach (var accessory in worn["FA"].Concat(worn["HA"]))
                 PortraitAccessories.Paint(easel, accessory);
-        });
+        }
+
+        return (clothes.Colors.FirstOrDefault(IsColourful, 0x7FD3CFu), Paint);
     }
 
     /// <summary>Lays a dotted pastel ground and sets the easel up for a figure, framed to survive a round crop.</summary>

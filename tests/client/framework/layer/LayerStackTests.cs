@@ -8,7 +8,7 @@ public sealed class LayerStackTests : IDisposable
 {
     // Two keys whose real screens belong to the photo mode, not built yet, lent to the samples below.
     const SubLayerType SheetKey = SubLayerType.StampModal;
-    const SubLayerType DragSheetKey = SubLayerType.PhotoDetailLayer;
+    const SubLayerType DragSheetKey = SubLayerType.TutorialCodeSelectModal;
 
     readonly UIHost host = new();
 
@@ -203,7 +203,7 @@ public sealed class LayerStackTests : IDisposable
         [Template("UI/Photo/StampModal")]
         static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
 
-        [Template("UI/Photo/PhotoDetailLayer")]
+        [Template("UI/Tutorial/TutorialCodeSelectModal")]
         static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
 
         Component?[] Content() =>

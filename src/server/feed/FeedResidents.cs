@@ -1,0 +1,162 @@
+namespace Ostrel.Orvanta.Server;
+
+/// <summary>
+/// The residents' part in the feed, worked out whenever it is read: their posts appear as their moments pass, with likes and
+/// comments from the others, and they like and answer a player's new post within minutes, telling the player.
+/// </summary>
+sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardrobes, Notices notices)
+{
+    enum Act { Like, Comment }
+
+    static readonly (string[] Tags, string[] Captions)[] Themes =
+    [
+        (["おにわ", "おはな", "ガーデニング"], ["お花がさいたよ🌷", "きょうもみずやり日和", "おにわでひとやすみ"]),
+        (["うみ", "なつ", "かいがら"], ["波の音がきこえる？", "かいがら見つけた！", "しおかぜがきもちいい"]),
+        (["スイーツ", "おやつ", "カフェ"], ["焼きたてできました🥐", "おやつの時間だよ", "あまいにおいがするね"]),
+        (["よぞら", "ほし", "おつきさま"], ["今夜は星がきれい✨", "ながれぼしにおねがい", "おつきさまとおさんぽ"]),
+        (["さくら", "おはなみ", "はる"], ["お花見しましょ🌸", "はなびらがひらひら", "はるの星です"]),
+        (["まったり", "おひるね", "のんびり"], ["ゆっくりしていってね", "おひるねちゅう…", "のんびりがいちばん"]),
+    ];
+
+    static readonly string[] CommonTags = ["きょうのコーデ", "セルヴァン", "おうちじまん", "おさんぽ"];
+
+    static readonly string[] Replies =
+    [
+        "すてき！", "かわいいコーデですね✨", "いい写真〜！", "あそびに行きたいな", "まねしたい！", "わぁ、きれい", "いいね！",
+        "おつかれさまです", "ほっこりしました", "また見にきます",
+    ];
+
+    static readonly (uint Sky, uint Ground)[] Colours =
+    [
+        (0x8ED1F0, 0x8FD694), (0x7FC8F8, 0xF3E0B5), (0xFFC7D9, 0xF8E1C8), (0x5A5FA8, 0x6E7FB8), (0xFFD3E0, 0xB5E3A1), (0xB8E3F5, 0xCDEBC0),
+    ];
+
+    public const string SnapshotPrefix = "snapshot-";
+
+    /// <summary>The picture of a resident's post: portrait, landscape or square, in turn.</summary>
+    public static string SnapshotName(string mycode, int number) => $"{SnapshotPrefix}{mycode}-{number}.png";
+
+    /// <summary>Paints a snapshot asked for by name, or none if no resident goes by it.</summary>
+    public static byte[]? PaintSnapshot(string name, Players players, Wardrobes wardrobes)
+    {
+        var parts = name[SnapshotPrefix.Length..^".png".Length].Split('-');
+        if (parts.Length != 2 || !int.TryParse(parts[1], out var number) || number < 0)
+            return null;
+
+        var residents = players.All(PlayerKind.Resident);
+        var index = residents.FindIndex(resident => resident.Mycode == parts[0]);
+        if (index < 0)
+            return null;
+
+        var (sky, ground) = Colours[index % Colours.Length];
+        var (width, height) = (number % 3) switch { 0 => (480, 640), 1 => (640, 480), _ => (560, 560) };
+        return Portrait.Snapshot(wardrobes.Of(residents[index].Id), width, height, sky, ground);
+    }
+
+    public void CatchUp(Player viewer)
+    {
+        var residents = players.All(PlayerKind.Resident);
+        foreach (var (index, resident) in residents.Index())
+            PostDue(residents, index, resident);
+        Answer(residents);
+    }
+
+    void PostDue(List<Player> residents, int index, Player resident)
+    {
+        var every = Clock.Milliseconds(Rules.Feed.ResidentPostsEvery);
+        var state = db.One<(long Next, int Posted)?>(
+            "SELECT next_post_at, posted FROM feed_residents WHERE player_id = @Id", new { resident.Id })
+            ?? (clock.Before(Rules.Feed.ResidentsPostedFor) + index * Clock.Milliseconds(TimeSpan.FromHours(5)) % every, 0);
+        var (next, posted) = state;
+        while (next <= clock.Now)
+        {
+            Seed(residents, index, resident, posted, next);
+            posted++;
+            next += every;
+        }
+
+        db.Execute(
+            """
+            INSERT INTO feed_residents (player_id, next_post_at, posted) VALUES (@Id, @next, @posted)
+            ON CONFLICT (player_id) DO UPDATE SET next_post_at = @next, posted = @posted
+            """,
+            new { resident.Id, next, posted });
+    }
+
+    void Seed(List<Player> residents, int index, Player author, int number, long at)
+    {
+        var random = new Random(HashCode.Combine(index, number));
+        var (themeTags, captions) = Themes[index % Themes.Length];
+        string[] tags = [themeTags[number % themeTags.Length], CommonTags[random.Next(CommonTags.Length)]];
+        if (random.Next(2) == 0)
+            tags = [.. tags, themeTags[(number + 1) % themeTags.Length]];
+
+        var id = Secrets.NewId();
+        var image = SnapshotName(author.Mycode, number);
+        db.Execute(
+            "INSERT INTO posts (id, author_id, comment, image, image_s, created_at) VALUES (@id, @Id, @caption, @image, @image, @at)",
+            new { id, author.Id, caption = captions[number % captions.Length], image, at });
+        foreach (var (position, tag) in tags.Index())
+            db.Execute("INSERT INTO post_tags (post_id, tag, position, created_at) VALUES (@id, @tag, @position, @at)", new { id, tag, position, at });
+
+        var worn = wardrobes.Of(author.Id).ItemIds.Where(item => Masters.Item(item).Category == ItemCategory.Fashion).Take(random.Next(3));
+        foreach (var (position, itemId) in worn.Index())
+            db.Execute("INSERT INTO post_items (post_id, item_id, position) VALUES (@id, @itemId, @position)", new { id, itemId, position });
+
+        var others = residents.Where(resident => resident.Id != author.Id).OrderBy(_ => random.Next()).ToList();
+        foreach (var (step, liker) in others.Take(random.Next(others.Count / 2)).Index())
+            Like(id, liker, at + (step + 1) * Clock.Milliseconds(TimeSpan.FromMinutes(7)));
+
+        var threads = index == 0 && number == 0 ? Rules.Feed.LongThread : random.Next(4);
+        for (var step = 0; step < threads; step++)
+            Comment(id, others[step % others.Count], Replies[(number + step) % Replies.Length], at + (step + 1) * Clock.Milliseconds(TimeSpan.FromMinutes(11)));
+    }
+
+    /// <summary>Residents take to a player's post a few minutes after it appears.</summary>
+    void Answer(List<Player> residents)
+    {
+        var since = clock.Before(TimeSpan.FromDays(1));
+        var fresh = db.All<(string Id, long AuthorId, long CreatedAt)>(
+            """
+            SELECT p.id, p.author_id, p.created_at FROM posts p JOIN players a ON a.id = p.author_id
+            WHERE a.kind = @kind AND p.created_at >= @since ORDER BY p.created_at
+            """,
+            new { kind = PlayerKind.Person, since });
+        foreach (var (postId, authorId, createdAt) in fresh)
+        {
+            var random = new Random(postId.GetHashCode(StringComparison.Ordinal));
+            var answering = residents.Where(resident => !Apart(resident.Id, authorId)).OrderBy(_ => random.Next()).Take(Rules.Feed.ResidentsWhoLike).ToList();
+            foreach (var (step, resident) in answering.Index())
+            {
+                if (createdAt + (step + 1) * Clock.Milliseconds(Rules.Feed.ResidentLikesAfter) <= clock.Now && Once(postId, resident, Act.Like))
+                {
+                    Like(postId, resident, clock.Now);
+                    notices.Post(authorId, NotificationType.SnsReaction, $"{resident.Nickname}さんがあなたの投稿にいいねしました", $"jump/World/SnsReaction/{postId}");
+                }
+            }
+
+            if (answering.FirstOrDefault() is { } first && createdAt + Clock.Milliseconds(Rules.Feed.ResidentCommentsAfter) <= clock.Now
+                && Once(postId, first, Act.Comment))
+            {
+                Comment(postId, first, Replies[random.Next(Replies.Length)], clock.Now);
+                notices.Post(authorId, NotificationType.SnsComment, $"{first.Nickname}さんがあなたの投稿にコメントしました", $"jump/World/SnsComment/{postId}");
+            }
+        }
+    }
+
+    bool Apart(long a, long b) => db.One<bool>(
+        "SELECT EXISTS (SELECT 1 FROM blocks WHERE (player_id = @a AND blocked_id = @b) OR (player_id = @b AND blocked_id = @a))", new { a, b });
+
+    bool Once(string postId, Player resident, Act act) => db.Execute(
+        "INSERT OR IGNORE INTO feed_resident_acts (post_id, player_id, act) VALUES (@postId, @Id, @act)", new { postId, resident.Id, act }) > 0;
+
+    void Like(string postId, Player liker, long at) => db.Execute(
+        "INSERT OR IGNORE INTO post_likes (post_id, player_id, liked_at) VALUES (@postId, @Id, @at)", new { postId, liker.Id, at = Math.Min(at, clock.Now) });
+
+    void Comment(string postId, Player author, string text, long at) => db.Execute(
+        """
+        INSERT INTO comments (id, post_id, author_id, comment, mention_id, items, created_at, deleted)
+        VALUES (@id, @postId, @Id, @text, NULL, '', @at, 0)
+        """,
+        new { id = Secrets.NewId(), postId, author.Id, text, at = Math.Min(at, clock.Now) });
+}

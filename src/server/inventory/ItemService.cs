@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ItemService(ItemLists lists) : Item.ItemBase
+sealed class ItemService(ItemLists lists, Clock clock) : Item.ItemBase
 {
     public override Task<ItemDetail> GetDetailInfo(ItemDetailRequest request, ServerCallContext context)
     {
@@ -11,11 +11,23 @@ sealed class ItemService(ItemLists lists) : Item.ItemBase
             WishCount = lists.PlayersWishingFor(item.Id),
             ItemReleaseDate = item.StartAt,
             IsPresent = item.IsPresent,
-            RouteList = { RoutesTo(item) },
+            RouteList = { Ordered(item, clock.Today) },
         });
     }
 
-    /// <summary>The route that a player can still take comes first, since clients show the first open one.</summary>
+    /// <summary>
+    /// A shop that sells the item now comes first, since clients show the first open route and offer the way there; then the
+    /// routes that are always open, and last the shops that sell it at another time.
+    /// </summary>
+    static IEnumerable<ItemRouteInfo> Ordered(ClientItemMst item, long today)
+    {
+        var shops = ShopRoutes.For(item, today).ToList();
+        return shops.Where(IsOpen).Concat(RoutesTo(item)).Concat(shops.Where(route => !IsOpen(route)));
+
+        static bool IsOpen(ItemRouteInfo route) => route.RouteStatus == ItemRouteTypeStatus.RouteOpen;
+    }
+
+    /// <summary>The routes that are always open: crafting, the tree and the first present.</summary>
     static IEnumerable<ItemRouteInfo> RoutesTo(ClientItemMst item)
     {
         foreach (var recipe in Recipes.All.Where(recipe => Makes(recipe, item.Id)))

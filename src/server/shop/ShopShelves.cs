@@ -4,7 +4,9 @@ namespace Ostrel.Orvanta.Server;
 /// One product on a shelf: what it gives, what it costs before any discount, and how many the whole world can buy in one
 /// restocking period (-1 for no limit). Residents buy limited products at their own pace through each period.
 /// </summary>
-sealed record ShelfProduct(string Id, string ItemId, CurrencyType Currency, int Price, int Qty = 1, int Limit = -1, int ResidentsPerDay = 0);
+/// <param name="BonusItemId">Given besides, one for each bought.</param>
+sealed record ShelfProduct(
+    string Id, string ItemId, CurrencyType Currency, int Price, int Qty = 1, int Limit = -1, int ResidentsPerDay = 0, string? BonusItemId = null);
 
 /// <summary>
 /// A shop on a repeating calendar of days in Japan: it opens <see cref="Offset"/> days into every cycle of
@@ -64,7 +66,7 @@ static class ShopShelves
                 new("fp-garden-tp01", "FN0010TP01", Coin, 600),
                 new("fp-garden-ha01", "FN0010HA01", Coin, 400),
                 new("fp-garden-op01", "FN0010OP01", Qel, 250, Limit: 5, ResidentsPerDay: 2000),
-                new("fp-garden-set", "SN0010ST01", Qel, 700, Limit: 30, ResidentsPerDay: 6),
+                new("fp-garden-set", "SN0010ST01", Qel, 700, Limit: 30, ResidentsPerDay: 6, BonusItemId: "PN0010FL01"),
                 new("fp-garden-ch01", "PN0010CH01", Coin, 1000),
                 new("fp-garden-fl01", "PN0010FL01", Coin, 300),
             ]),

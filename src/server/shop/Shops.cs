@@ -66,6 +66,13 @@ sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards r
             var given = new Reward { ItemId = line.Product.ItemId, Qty = line.Product.Qty * line.Count };
             rewards.Grant(playerId, given);
             reply.ItemList.Add(given);
+            if (line.Product.BonusItemId is { } bonusId)
+            {
+                var bonus = new Reward { ItemId = bonusId, Qty = line.Count };
+                rewards.Grant(playerId, bonus);
+                reply.BonusItemList.Add(bonus);
+            }
+
             reply.ProductList.Add(Product(playerId, line.Shelf, line.Opening, line.Product));
         }
 

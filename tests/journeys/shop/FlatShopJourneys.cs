@@ -1,3 +1,6 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -63,6 +66,175 @@ public sealed class FlatShopJourneys
         Assert.True(game.App.UserModel.Inventory.HavingCount("FN0010TP01") > 0);
         Assert.True(game.App.UserModel.Inventory.HavingCount("FN0010HA01") > 0);
         Assert.Equal(coins - 1000, game.App.UserModel.Wallet.TotalCoin.CurrentValue);
+    }
+
+    [Fact]
+    public void Short_of_coins_the_shortage_leads_to_the_coin_store_and_once_covered_the_cart_buys()
+    {
+        var offer = CurrencyOffers.Coin[0];
+        using var game = Game.AtHome(Given.Balance(qel: offer.Qel, coin: 0));
+        var layer = EnterGarden(game);
+        TapProduct(game, "fp-garden-tp01");
+        game.Tap(layer.BtnCart);
+        game.Until<ShopCartModal>(modal => modal.Interactable);
+        game.TapText("購入する");
+        game.Until<ShopBuyCurrencyModal>(modal => modal.Interactable);
+        game.UntilText("不足コイン");
+        game.TapText("コインを購入する");
+        game.Until<CurrencyBuyCoinPopup>(popup => popup.Interactable);
+        game.TapText($"{offer.Qel}");
+        game.TapText("はい");
+        game.UntilText("コインのご購入ありがとうございました！");
+        game.TapText("OK");
+        game.UntilGone<ShopBuyCurrencyModal>();
+        game.UntilGone<CurrencyBuyCoinPopup>();
+        Assert.Equal(offer.Coin, game.Player.Coin);
+
+        game.Until<ShopCartModal>(modal => modal.Interactable);
+        game.TapText("購入する");
+        game.UntilText("購入しました！");
+        game.TapText("とじる");
+        game.UntilGone<ShopCartModal>();
+        Assert.Equal(offer.Coin - 600, game.Player.Coin);
+        Assert.Equal(1, game.Player.Stock("FN0010TP01"));
+
+        // The shop stays, with the cart emptied and what was bought taken off the clerk.
+        Assert.True(game.Has<FlatShopLayer>());
+        Assert.Empty(game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler.Cart);
+        Assert.False(game.World.Stage.shopMyself!.Coordinate.IsEquipped("FN0010TP01"));
+    }
+
+    [Fact]
+    public void A_link_opens_a_theme_and_a_shop_reached_from_an_items_detail_opens_in_the_themes_place()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0), link: "jump/World/FlatShop/flat-garden");
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.True(game.World.Stage.IsShopMode());
+
+        // The brand shops sell the bakery's top too: its detail from the flat shop leads there, and the flat shop closes first.
+        var detail = game.App.Service.ItemDetail;
+        detail.Open("FN0030TP01", ItemRouteType.ViaShop);
+        game.Until<ItemDetailLayer>(screen => screen.Interactable);
+        OpenSheet(game);
+        game.TapNamed("GotoBrandShop");
+        game.Until(() => game.Has<BrandShopLayer>(screen => screen.Interactable) && game.IsAtHome);
+        Assert.False(game.Has<FlatShopLayer>());
+        Assert.False(game.Has<ItemDetailLayer>());
+        var brand = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.BrandShopHandler;
+        game.Until(() => brand.Status == AbstractShopHandler<BrandShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.Single(game.All<PlanetController>(planet => planet.GameObject.ActiveSelf));
+
+        game.Back();
+        game.Back();
+        game.UntilGone<BrandShopLayer>();
+        game.UntilFree();
+        Assert.False(game.World.Stage.IsShopMode());
+    }
+
+    [Fact]
+    public void An_items_detail_from_the_inventory_closes_both_and_opens_the_theme_that_sells_it()
+    {
+        using var game = Game.AtHome();
+        game.App.Service.ItemDetail.Open("FN0010TP01");
+        game.Until<ItemDetailLayer>(screen => screen.Interactable);
+        OpenSheet(game);
+        game.Shot("shop/item-detail-route");
+        game.TapNamed("GotoShop");
+        game.UntilGone<ItemDetailLayer>();
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.Contains(flat.Items, entry => entry.item.Id == "FN0010TP01");
+    }
+
+    [Fact]
+    public void The_last_piece_bought_by_residents_while_it_sits_in_the_cart_stops_the_purchase_until_it_is_taken_out()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 5000));
+        game.Choose(SubMenuType.ShopFlat);
+        game.Until<FlatShopListItem>();
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        var open = Enumerable.Range(0, 4).Select(flat.GetShopCellData)
+            .Single(shop => shop?.BaseInfo.Id is "flat-night" or "flat-sakura" && shop.BaseInfo.Status == ShopStatus.Open)!.BaseInfo;
+        game.Back();
+        game.UntilFree();
+
+        // The two take turns. Residents take four a day of the twenty: late on the fifth day one is left, and by the evening none.
+        const long lateOnTheFifth = (long)(4.8 * TimeSpan.MillisecondsPerDay);
+        long now = game.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var (shopId, start) = now < open.StartTime + lateOnTheFifth
+            ? (open.Id, open.StartTime)
+            : (open.Id == "flat-night" ? "flat-sakura" : "flat-night", open.EndTime);
+        game.Skip(TimeSpan.FromMilliseconds(start + lateOnTheFifth - now));
+        game.UntilFree();
+        var layer = EnterTheme(game, shopId);
+        var set = flat.Items.Single(entry => entry.item.IsSetItem()).product;
+        var other = flat.Items.First(entry => entry.product.Id != set.Id && entry.product.Stock != 0);
+        Assert.Equal(1, set.Stock);
+        TapProduct(game, set.Id);
+        TapProduct(game, other.product.Id);
+        game.Skip(TimeSpan.FromHours(5));
+        game.Until(() => game.IsAtHome);
+        game.StepSeconds(2);
+
+        game.Tap(layer.BtnCart);
+        game.Until<ShopCartModal>(modal => modal.Interactable);
+        Assert.True(game.All<ShopCartListItem>().Single(row => row.Entry?.product.Id == set.Id).ShowsCaution);
+        game.TapText("購入する");
+        game.UntilText("在庫のないアイテムがあります");
+        game.TapText("とじる");
+        game.Tap(game.All<ShopCartListItem>().Single(row => row.Entry?.product.Id == set.Id).ResetButton);
+        game.Until(() => flat.Cart.Count == 1);
+        game.TapText("購入する");
+        game.UntilText("購入しました！");
+        game.TapText("とじる");
+        Assert.True(game.Owned(other.item.Id) > 0);
+        Assert.Equal(0, game.Owned(set.Item.ItemId));
+    }
+
+    [Fact]
+    public void The_server_stopped_during_a_purchase_says_so_once_and_after_a_restart_nothing_was_bought_twice()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 5000));
+        var layer = EnterGarden(game);
+        TapProduct(game, "fp-garden-tp01");
+        game.Tap(layer.BtnCart);
+        game.Until<ShopCartModal>(modal => modal.Interactable);
+        using (game.ServerDown())
+        {
+            game.TapText("購入する");
+            game.UntilText("通信エラー");
+            game.StepSeconds(1);
+            Assert.Single(game.All<CmnDialog>());
+            game.TapText("タイトルに戻る");
+            game.UntilTitle();
+        }
+
+        game.RestartAtHome();
+        Assert.Equal((5000L, 0), (game.Player.Coin, game.Player.Stock("FN0010TP01")));
+        Assert.Equal(5000, game.App.UserModel.Wallet.TotalCoin.CurrentValue);
+    }
+
+    static void OpenSheet(Game game)
+    {
+        game.UntilScreensOpen();
+        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
+        game.Drag(bar, new Vector2(0, 0.5f * Screen.Height));
+        game.StepSeconds(0.5);
+    }
+
+    static FlatShopLayer EnterGarden(Game game) => EnterTheme(game, "flat-garden");
+
+    static FlatShopLayer EnterTheme(Game game, string shopId)
+    {
+        game.Choose(SubMenuType.ShopFlat);
+        var layer = game.Until<FlatShopLayer>(screen => screen.Interactable);
+        game.Until<FlatShopListItem>();
+        bool Reachable() => game.All<FlatShopListItem>(row => row.ShopId == shopId).Any(row => game.CanTap(row.BannerButton));
+        game.ScrollUntil(layer.ShopListLayout!, Reachable);
+        game.Tap(game.All<FlatShopListItem>(row => row.ShopId == shopId).First(row => game.CanTap(row.BannerButton)).BannerButton);
+        game.Until(() => game.World.Stage.shopMyself is not null && game.IsAtHome);
+        return layer;
     }
 
     static void TapProduct(Game game, string productId)

@@ -71,6 +71,12 @@ public sealed class ShopCartListItem : CommonListItem
     Func<int, ShopItemData?>? getCellData;
     ShopItemData? shopItemData;
 
+    public ShopItemData? Entry => shopItemData;
+
+    public bool ShowsCaution => caution.ActiveSelf;
+
+    public OvButton ResetButton => btnReset;
+
     public void Initialize(Func<int, ShopItemData?> getCellData, Action<ShopItemData> onClickReset)
     {
         this.getCellData = getCellData;

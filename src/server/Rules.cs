@@ -108,6 +108,14 @@ static class Rules
         public const int LoyalPoints = 100;
     }
 
+    public static class Presents
+    {
+        /// <summary>Qel for each item given; the client shows the same price.</summary>
+        public const int Price = 50;
+        public const int MostItems = 5;
+        public const int Message = 100;
+    }
+
     public static class Relations
     {
         public const int MostPerPage = 200;

@@ -50,14 +50,14 @@ sealed class FriendService(
 
     public override Task<FriendPointReply> GetFriendPoint(FriendPointRequest request, ServerCallContext context)
     {
-        var points = friendships.Describe(caller.Id, players.Get(request.Mycode).Id).FriendPoint;
+        var (care, presents, gifts) = friendships.PointsOf(caller.Id, players.Get(request.Mycode).Id);
         return Reply.With(new FriendPointReply
         {
             PointList =
             {
-                new FriendPointTypeInfo { Type = FriendPointType.HarvestWatering, Point = points },
-                new FriendPointTypeInfo { Type = FriendPointType.Present },
-                new FriendPointTypeInfo { Type = FriendPointType.QelPresent },
+                new FriendPointTypeInfo { Type = FriendPointType.HarvestWatering, Point = care },
+                new FriendPointTypeInfo { Type = FriendPointType.Present, Point = presents },
+                new FriendPointTypeInfo { Type = FriendPointType.QelPresent, Point = gifts },
             },
             RankList =
             {

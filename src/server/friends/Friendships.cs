@@ -5,14 +5,23 @@ sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices, Que
 {
     public FriendStatus Status(long playerId, long otherId) => Describe(playerId, otherId).FriendStatus;
 
+    /// <summary>The friend points are those of every kind together.</summary>
     public FriendInfo Describe(long playerId, long otherId)
     {
         var (status, points) = db.One<(FriendStatus, int)>(
-            "SELECT status, points FROM friendships WHERE player_id = @playerId AND other_id = @otherId",
+            """
+            SELECT status, points + present_points + qel_points FROM friendships
+            WHERE player_id = @playerId AND other_id = @otherId
+            """,
             new { playerId, otherId });
         var rank = status == FriendStatus.Friend ? RankOf(points) : FriendPointRank.NoneRank;
         return new FriendInfo { FriendStatus = status, FriendPoint = points, PointRank = rank };
     }
+
+    /// <summary>The points between two players, kind by kind.</summary>
+    public (int Care, int Presents, int Gifts) PointsOf(long playerId, long otherId) => db.One<(int, int, int)>(
+        "SELECT points, present_points, qel_points FROM friendships WHERE player_id = @playerId AND other_id = @otherId",
+        new { playerId, otherId });
 
     /// <summary>The players towards whom this one has the given status.</summary>
     public List<long> With(long playerId, FriendStatus status) => db.All<long>(
@@ -74,13 +83,23 @@ sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices, Que
         """,
         new { playerId, otherId, status, mirrored = status == FriendStatus.Applying ? FriendStatus.Accepting : status, clock.Now });
 
+    /// <summary>A point for caring for a tree. Does nothing unless the two are friends.</summary>
+    public void AddPoint(long a, long b) => AddPoint(a, b, FriendPointType.HarvestWatering);
+
     /// <summary>Does nothing unless the two are friends.</summary>
-    public void AddPoint(long a, long b) => db.Execute(
-        """
-        UPDATE friendships SET points = points + 1
+    public void AddPoint(long a, long b, FriendPointType kind) => db.Execute(
+        $"""
+        UPDATE friendships SET {ColumnOf(kind)} = {ColumnOf(kind)} + 1
         WHERE status = @Friend AND ((player_id = @a AND other_id = @b) OR (player_id = @b AND other_id = @a))
         """,
         new { FriendStatus.Friend, a, b });
+
+    static string ColumnOf(FriendPointType kind) => kind switch
+    {
+        FriendPointType.Present => "present_points",
+        FriendPointType.QelPresent => "qel_points",
+        _ => "points",
+    };
 
     static FriendPointRank RankOf(int points) => points switch
     {

@@ -65,6 +65,7 @@ static class Composition
         .AddScoped<Rewards>()
         .AddScoped<PostBox>()
         .AddScoped<Quests>()
+        .AddScoped<Presents>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
@@ -130,6 +131,7 @@ static class Composition
         routes.MapGrpcService<InventoryService>();
         routes.MapGrpcService<ItemService>();
         routes.MapGrpcService<WishListService>();
+        routes.MapGrpcService<PresentService>();
         routes.MapGrpcService<LockListService>();
         routes.MapGrpcService<BannerService>();
         routes.MapGrpcService<NotificationService>();

@@ -25,13 +25,13 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
     }
 
     public override Task<Empty> EditNickname(ProfileEditRequest request, ServerCallContext context) =>
-        Edit(request.Value, Rules.Profiles.Nickname, text => caller.Player.Nickname = text);
+        Edit(request.Value, Rules.Profiles.Nickname, lines: false, text => caller.Player.Nickname = text);
 
     public override Task<Empty> EditWelcomeMessage(ProfileEditRequest request, ServerCallContext context) =>
-        Edit(request.Value, Rules.Profiles.Greeting, text => caller.Player.Greeting = text);
+        Edit(request.Value, Rules.Profiles.Greeting, lines: false, text => caller.Player.Greeting = text);
 
     public override Task<Empty> EditIntroduction(ProfileEditRequest request, ServerCallContext context) =>
-        Edit(request.Value, Rules.Profiles.Introduction, text => caller.Player.Introduction = text);
+        Edit(request.Value, Rules.Profiles.Introduction, lines: true, text => caller.Player.Introduction = text);
 
     /// <summary>The portrait itself is the square crop that the client uploads next.</summary>
     public override Task<Empty> EditProfileByAlbumId(ProfileEditByAlbumIdRequest request, ServerCallContext context)
@@ -49,10 +49,9 @@ sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeC
         FollowerCnt = relations.FollowerCount(player.Id),
     };
 
-    Task<Empty> Edit(string text, int longest, Action<string> apply)
+    Task<Empty> Edit(string text, int longest, bool lines, Action<string> apply)
     {
-        if (string.IsNullOrWhiteSpace(text) || text.Length > longest)
-            throw new Refusal(ErrCode.ErrLength, $"1〜{longest}文字で入力してください。");
+        PlayerTexts.Require(text, longest, lines, required: true);
 
         apply(text);
         players.Save(caller.Player);

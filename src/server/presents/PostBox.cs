@@ -12,6 +12,23 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
     public string Deliver(
         long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline)
     {
+        var id = Enter(recipient, from, sender, reward, title, message, deadline);
+        notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
+        return id;
+    }
+
+    /// <summary>An entry for each reward, under one notice.</summary>
+    public List<string> Deliver(
+        long recipient, PresentFromType from, long? sender, IReadOnlyList<Reward> rewards, string title, string message, long? deadline)
+    {
+        var ids = rewards.Select(reward => Enter(recipient, from, sender, reward, title, message, deadline)).ToList();
+        if (ids.Count > 0)
+            notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
+        return ids;
+    }
+
+    string Enter(long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline)
+    {
         if (!Rewards.CanGrant(reward.ItemId) || reward.Qty <= 0)
             throw new InvalidOperationException($"{reward.ItemId} x{reward.Qty} cannot be delivered.");
 
@@ -22,7 +39,6 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
             VALUES (@id, @recipient, @from, @sender, @ItemId, @Qty, @title, @message, @Now, @endTime)
             """,
             new { id, recipient, from, sender, reward.ItemId, reward.Qty, title, message, clock.Now, endTime = deadline ?? 0 });
-        notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
         return id;
     }
 }

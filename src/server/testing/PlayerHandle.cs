@@ -49,6 +49,9 @@ public sealed class PlayerHandle
     /// <summary>The refresh tokens stop working too, so the client has to sign in again.</summary>
     public PlayerHandle RevokeTokens() => Change((Sessions sessions, Player player) => sessions.EndAll(player.Id));
 
+    /// <summary>Lays the planet out so, with no checks.</summary>
+    public PlayerHandle SetLayout(PlanetEquipItem layout) => Change((Planets planets, Player player) => planets.Store(player, layout));
+
     public PlayerHandle Rename(string nickname) => Change((Players _, Player player) => player.Nickname = nickname);
 
     public PlayerHandle SetHp(int hp) => Change((Health health, Player player) => health.Set(player, hp));
@@ -173,6 +176,8 @@ public sealed class PlayerHandle
     /// <summary>Shows a guide again, as to a player who has not seen it.</summary>
     public PlayerHandle ReopenGuide(TutorialFlag flag) => Change((Db db, Player player) =>
         db.Execute("DELETE FROM finished_guides WHERE player_id = @Id AND flag = @flag", new { player.Id, flag }));
+
+    public int NoticeCount => Read((Notices notices, Player player) => notices.Of(player.Id).Count);
 
     /// <summary>What waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(

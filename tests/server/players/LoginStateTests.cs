@@ -52,6 +52,11 @@ public sealed class LoginStateTests : ServerTest
         profile.EditIntroduction(new ProfileEditRequest { Value = "はじめたばかりです" });
         foreach (var bad in new[] { "", "　 ", new string('あ', 13) })
             Refused(ErrCode.ErrLength, () => profile.EditNickname(new ProfileEditRequest { Value = bad }));
+        Refused(ErrCode.ErrParam, () => profile.EditNickname(new ProfileEditRequest { Value = "ほ\nし" }));
+        Refused(ErrCode.ErrParam, () => profile.EditWelcomeMessage(new ProfileEditRequest { Value = "や\u0007あ" }));
+        Refused(ErrCode.ErrParam, () => profile.EditIntroduction(new ProfileEditRequest { Value = "は\tじめ" }));
+        profile.EditIntroduction(new ProfileEditRequest { Value = "はじめたばかり\nです" });
+        profile.EditIntroduction(new ProfileEditRequest { Value = "はじめたばかりです" });
 
         var seen = new Profile.ProfileClient(SignUp().Invoker).GetOthersProfile(me.Self);
         Assert.Equal(("ほし", "やあ"), (seen.UserInfo.Nickname, seen.UserInfo.WelcomeMessage));

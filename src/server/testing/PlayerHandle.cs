@@ -183,6 +183,10 @@ public sealed class PlayerHandle
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
         "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));
 
+    /// <summary>The messages of what waits in the player's post box, oldest first.</summary>
+    public IReadOnlyList<string> WaitingMessages => Read((Db db, Player player) => db.All<string>(
+        "SELECT message FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));
+
     /// <summary>Opens a party on the player's planet, which the player owns and is in, ending after a while.</summary>
     /// <returns>The party's id.</returns>
     /// <param name="lottery">With the residents' lottery rewards beside the sure ones.</param>

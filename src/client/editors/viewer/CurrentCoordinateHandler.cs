@@ -65,7 +65,7 @@ public sealed class CurrentCoordinateHandler(IAppHandlers handlers) : AbstractHa
 
     ClientItemMst MstFromItemId(string itemId) => Master.Item.GetOrDefault(itemId) ?? new ClientItemMst { Id = itemId };
 
-    void OnSelectItem(ClientItemMst item) => Service.ItemDetail.Open(item.Id);
+    void OnSelectItem(ClientItemMst item) => Service.ItemDetail.Open(item.Id, presentBtn: false);
 
     void RestoreWorld()
     {

@@ -8,6 +8,7 @@ public sealed class ItemDetailHandler : AbstractHandler
     readonly ItemDetailModel model;
     readonly Action<ItemRouteType, string> toShop;
     ItemDetailLayer? layer;
+    Action<string>? sendPresent;
 
     public ItemDetailHandler(IAppHandlers handlers) : base(handlers)
     {
@@ -17,18 +18,23 @@ public sealed class ItemDetailHandler : AbstractHandler
 
     /// <summary>Does nothing for a currency, a ticket or an unknown id.</summary>
     /// <param name="extraOnCloseAction">Runs when the screen closes, however it does.</param>
-    public void Open(string itemID, Action? extraOnCloseAction = null) => OpenItemAsync(itemID, extraOnCloseAction).Forget();
+    /// <param name="presentBtn">Whether a spare may be given from here; the outfit screens give nothing.</param>
+    public void Open(string itemID, Action? extraOnCloseAction = null, bool presentBtn = true) =>
+        OpenItemAsync(itemID, extraOnCloseAction, presentBtn: presentBtn).Forget();
+
+    /// <summary>The world's way to give an item; without one, no detail offers it.</summary>
+    public void SetSendPresent(Action<string>? sendPresent) => this.sendPresent = sendPresent;
 
     /// <summary>From a shop: the go-to button of the shop that it was opened from stays hidden.</summary>
     public void Open(string itemID, ItemRouteType viaShop) => OpenItemAsync(itemID, null, viaShop).Forget();
 
     /// <returns>None when the item is unknown or the server did not answer.</returns>
     public async Task<ItemDetailLayer?> OpenCommonAsync(
-        string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None)
+        string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
     {
         await CloseAsync();
         return await LoadInfoAsync(itemID, userItem) is { } info
-            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common), viaShop)
+            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common), viaShop, presentBtn)
             : null;
     }
 
@@ -39,8 +45,15 @@ public sealed class ItemDetailHandler : AbstractHandler
 
     public async Task<ItemDetailLayer> OpenAsync(
         ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
-        ItemRouteType viaShop = ItemRouteType.None)
+        ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
     {
+        // While a present is being put together, its items are not given from here again.
+        bool giftOpen = LayerHandler.GetFirst<AbstractSubLayer>(SubLayerType.GiftLayer) is not null;
+        // A shop's detail offers it only where the item comes from somewhere else, and the guide's lesson never.
+        bool fromElsewhere = viaShop == ItemRouteType.None || viaShop != info.ShopInfo.ItemRouteType;
+        bool canGive = presentBtn && !giftOpen && sendPresent is not null && viaShop != ItemRouteType.ViaCraft && fromElsewhere
+            && CanGive(info.Common.Master);
+
         // Another detail may have opened while this one was loading, and a screen can be set up only once.
         await CloseAsync();
         var opened = layer = await LayerHandler.AddLayerOverlappingAsync<ItemDetailLayer>(LayerType.Middle, SubLayerType.ItemDetailLayer);
@@ -48,6 +61,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
         opened.Setup(info.Common.Master.Type == ItemType.Fruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
             toShop, viaShop);
+        opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }
 
@@ -71,7 +85,19 @@ public sealed class ItemDetailHandler : AbstractHandler
         LayerHandler.AddToastLayer("コピーしました").Forget();
     }
 
-    async Task<ItemDetailLayer?> OpenItemAsync(string itemId, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None)
+    /// <summary>A spare that may be given: not a set, owned twice with a copy neither worn nor placed.</summary>
+    bool CanGive(ClientItemMst master)
+    {
+        var inventory = Service.Inventory;
+        bool contextAllows = inventory.IsMyInventory
+            ? inventory.CurrentMainCategory is MainCategory.INVENTORY or MainCategory.DOUBLE
+            : inventory.CurrentMainCategory != MainCategory.DOUBLE;
+        return master.IsPresent && !master.IsSetItem() && inventory.HavingCount(master.Id) >= 2 && inventory.HasItemNotInUse(master.Id)
+            && contextAllows;
+    }
+
+    async Task<ItemDetailLayer?> OpenItemAsync(
+        string itemId, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
     {
         var type = ItemTypeExtention.ItemTypeFromId(itemId);
         if (!type.IsShowDetailView())
@@ -81,7 +107,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         bool isHalfOfHair = type is ItemType.FrontHair or ItemType.BackHair;
         string shownId = isHalfOfHair ? ItemTypeExtention.ConvertToType(itemId, ItemType.Hair) : itemId;
         var owned = UserModel.Inventory.GetOrDefault(itemId) ?? UserModel.Inventory.GetOrDefault(shownId);
-        return await OpenCommonAsync(shownId, owned, extraOnCloseAction, viaShop);
+        return await OpenCommonAsync(shownId, owned, extraOnCloseAction, viaShop, presentBtn);
     }
 
     Task CloseAsync()

@@ -13,7 +13,10 @@ partial class ItemDetailLayer
     [Template("UI/ItemDetail/ItemDetailLayer")]
     static ItemDetailLayer Build() => Kit.DragSheet<ItemDetailLayer>(s =>
     [
-        Kit.TitleBar(BuildName().Wire(out s.itemNameCopyObject), right: Kit.CloseButton().Wire(out s.backButton)),
+        Kit.TitleBar(
+            BuildName().Wire(out s.itemNameCopyObject),
+            left: Kit.IconButton(MaterialIconKind.Gift, Palette.Pink).Named("Present").Hidden().Wire(out s.PresentBtn),
+            right: Kit.CloseButton().Wire(out s.backButton)),
         ItemDetailPreview.Build().Wire(out s.preview).Add(
             BuildIcons().At(Alignment.UpperLeft, Gap.Large, Gap.Large).Wire(out s.itemIconGroup),
             Kit.Tag("プレゼント不可", Palette.SoftInk).At(Alignment.UpperRight, Gap.Large, Gap.Large).Wire(out s.cantPresentFlag),

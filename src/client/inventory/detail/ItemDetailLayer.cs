@@ -25,6 +25,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
     [Authored] OvButton GotoGotcha = null!;
     [Authored] OvButton GotoShop = null!;
     [Authored] OvButton GotoBrandShop = null!;
+    [Authored] OvButton PresentBtn = null!;
 
     Action? extraOnCloseAction;
 
@@ -84,6 +85,13 @@ public sealed partial class ItemDetailLayer : AbstractModal
 
         button.SetActive(true);
         button.SetListener(() => toShop(route.ItemRouteType, route.SubId));
+    }
+
+    /// <summary>Offers to give the item; hidden without a way to.</summary>
+    public void ShowPresent(string itemId, Action<string>? sendPresent)
+    {
+        PresentBtn.SetActive(sendPresent is not null);
+        PresentBtn.SetListener(sendPresent is null ? (Action?)null : () => sendPresent(itemId));
     }
 
     protected override Task OnOpen()

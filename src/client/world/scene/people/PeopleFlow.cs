@@ -17,6 +17,8 @@ public sealed class PeopleFlow : WorldFlow
     public PeopleFlow(WorldContext world) : base(world)
     {
         Friends = new FriendHandler(world.App, mycode => World.Visits.VisitWorld(mycode));
+        Gifts = new GiftHandler(world.App, Friends, Locks.TapLockAll);
+        Service.ItemDetail.SetSendPresent(itemId => OpenGiftExchangeSelectLayer(itemId).Forget());
         thumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
         currentCoordinate = new CurrentCoordinateHandler(world.App);
         currentCoordinate.SetActions(
@@ -45,6 +47,11 @@ public sealed class PeopleFlow : WorldFlow
             openCurrentCoordinate = currentCoordinate.Open,
             currentCoordinateMyCode = currentCoordinate.Mycode,
             openFriendList = () => Friends.Open(FriendListType.Friend).Forget(),
+            present = userInfo =>
+            {
+                Service.Inventory.ClearSelects();
+                Gifts.Open(userInfo, GiftHandler.OpenRoute.profile);
+            },
             tapLockAll = Locks.TapLockAll,
             uiFade = isFadeIn => Hud.UIFade(isFadeIn, withHeader: true),
             playTapSe = () => Sound.PlaySe(SeType.Tap.ToName()),
@@ -52,6 +59,8 @@ public sealed class PeopleFlow : WorldFlow
     }
 
     public FriendHandler Friends { get; }
+
+    public GiftHandler Gifts { get; }
 
     /// <summary>Lets the profile open a player's posts, and the own icon the album that changes it.</summary>
     public void OfferPhotos(Action<UserInfo>? openSns, Action openAlbum) =>
@@ -106,6 +115,9 @@ public sealed class PeopleFlow : WorldFlow
 
     public override Task UnloadAsync()
     {
+        Service.ItemDetail.SetSendPresent(null);
+        Gifts.Close();
+        Gifts.Dispose();
         Friends.Close();
         Service.Profile.Close();
         Service.Relation.CloseAll();
@@ -160,6 +172,18 @@ public sealed class PeopleFlow : WorldFlow
             return;
 
         (owner.Relation ??= new RelationInfo()).IsFollow = isFollow;
+    }
+
+    /// <summary>A spare's detail offers it as a present; trading comes with the post box.</summary>
+    async Task OpenGiftExchangeSelectLayer(string itemId)
+    {
+        var modal = await LayerHandler.AddModalAsync<GiftExchangeSelectLayer>(SubLayerType.GiftExchangeSelectLayer);
+        await modal.WaitOpen();
+        modal.Setup(() =>
+        {
+            Gifts.Open(itemId);
+            modal.Close();
+        }, exchangeAction: null);
     }
 
     void OpenFriends() => Friends.Open(FriendListType.Friend).Forget();

@@ -1,0 +1,91 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PresentJourneys
+{
+    const string Chair = "PN0000CH04";
+
+    [Fact]
+    public void A_spare_given_from_its_detail_to_a_chosen_friend_costs_its_price_and_a_copy_also_after_a_restart()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 120, coin: 0).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        game.TapText("ダブり");
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(0.5);
+        game.Shot("present-from-detail");
+        game.TapNamed("Present");
+        game.TapText("フレンドにプレゼントする");
+        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+
+        game.TapText("えらぶ");
+        game.Until<GiftOpponentsLayer>();
+        game.UntilText($"{friend.Nickname} さん");
+        game.StepSeconds(0.5);
+        game.Shot("present-chooser");
+        game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.UserData?.friendUser?.UserInfo.Nickname == friend.Nickname).selectBtn);
+        game.UntilGone<GiftOpponentsLayer>();
+        game.UntilText($"{friend.Nickname} さん");
+        game.Type(layer.GetComponentInChildren<CmnInputMultiLine>()!, "いすをどうぞ");
+        game.Press(Key.Enter, KeyModifiers.Control);
+        game.Until(() => !TextInput.IsEditing);
+        game.StepSeconds(0.5);
+        game.Shot("present");
+
+        game.TapText("確認する");
+        game.Until<GiftDialog>();
+        game.UntilText($"{friend.Nickname}さんに\nアイテムを贈ります。");
+        game.StepSeconds(0.5);
+        game.Shot("present-confirm");
+        game.TapText("贈る");
+        game.UntilText("プレゼントを贈りました！");
+        game.UntilGone<GiftLayer>();
+
+        Assert.Equal((2, 70L), (game.Player.Stock(Chair), game.Player.Qel));
+        Assert.Equal([(Chair, 1)], friend.WaitingPresents);
+        Assert.Equal("いすをどうぞ", friend.WaitingMessages.Single());
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == 70);
+
+        game.RestartAtHome();
+        game.UntilFree();
+        Assert.Equal((2, 70L), (game.Player.Stock(Chair), game.Player.Qel));
+        Assert.Equal(70, game.App.UserModel.Wallet.TotalQel.CurrentValue);
+        Assert.Equal(2, game.App.UserModel.Inventory.GetOrDefault(Chair)?.Stock);
+    }
+
+    [Fact]
+    public void Short_of_Qel_the_present_offers_the_store_and_sends_nothing()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 49, coin: 0).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+
+        game.App.Service.ItemDetail.Open(Chair);
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.TapNamed("Present");
+        game.TapText("フレンドにプレゼントする");
+        game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.TapText("えらぶ");
+        game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.UserData?.friendUser?.UserInfo.Nickname == friend.Nickname).selectBtn);
+        game.UntilGone<GiftOpponentsLayer>();
+        game.TapText("確認する");
+        game.TapText("贈る");
+        game.UntilText("不足分のケルを購入しますか？");
+        game.TapText("はい");
+        game.Until<CurrencyBuyQelPopup>();
+        Assert.True(game.Has<GiftLayer>() && game.Has<GiftDialog>());
+        Assert.Equal(3, game.Player.Stock(Chair));
+        Assert.Empty(friend.WaitingPresents);
+    }
+}

@@ -7,6 +7,16 @@ namespace Ostrel.Orvanta.Journeys;
 public sealed class HeaderTests
 {
     [Fact]
+    public void A_level_reached_elsewhere_shows_in_the_header_after_the_reload()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Player.SetLevel(4);
+        game.Choose(OtherMenuType.Reload);
+        game.Until(() => game.Has<MainHeaderLayer>(header => header.ShownLevel == 4));
+    }
+
+    [Fact]
     public void Each_level_gained_gets_its_own_screen_and_tree_care_goes_on_after_the_last()
     {
         // 140 points at level 1 are enough for level 2 (40) and level 3 (60), not for level 4.

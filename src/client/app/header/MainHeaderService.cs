@@ -269,6 +269,13 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             header.UpdateHp(Account.Hp.CurrentValue, Account.HpInfo.MaxHp);
     }
 
+    /// <summary>Shows the account's level and experience as they were last loaded, with the HP that goes with them.</summary>
+    public void RefreshLevel()
+    {
+        Header?.SetLevelExp(Account.LevelInfo);
+        ShowHp();
+    }
+
     void ShowBalances()
     {
         Header?.UpdateQel(Wallet.TotalQel.CurrentValue);

@@ -81,7 +81,7 @@ partial class WorldScene
         {
             // Nothing opens over the menu, so it makes way for the world that is refreshed.
             menus.CloseOtherMenu();
-            Reload().ForgetRefusal();
+            ReloadAndShowLevel().ForgetRefusal();
         });
     }
 
@@ -133,6 +133,12 @@ partial class WorldScene
         treeCare.CraftToast = lesson.Collection.CraftToast;
         menus.On(SubMenuType.Recipe, lesson.OpenRecipeBook);
         links.On("Recipe", lesson.OpenRecipeBook);
+    }
+
+    async Task ReloadAndShowLevel()
+    {
+        await Reload();
+        Service.Header.RefreshLevel();
     }
 
     Action Visit(VisitType visitType) => () => World.Visits.VisitWorld(visitType);

@@ -17,6 +17,8 @@ public sealed class PlayerHandle
 
     public string Nickname => Read((Players _, Player player) => player.Nickname);
 
+    public string Introduction => Read((Players _, Player player) => player.Introduction);
+
     public int Level => Read((Players _, Player player) => player.Level);
 
     public int Hp => Read((Health health, Player player) => health.Of(player));

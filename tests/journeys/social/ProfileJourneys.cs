@@ -1,4 +1,5 @@
 using Ostrel.Engine;
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -63,6 +64,50 @@ public sealed class ProfileJourneys
         game.TapWorld(avatar.Transform.Position + new System.Numerics.Vector3(0, 0.5f, 0));
         game.UntilText("ブロック中なので開けない");
         Assert.False(game.Has<ProfileLayer>());
+
+        game.Choose(OtherMenuType.OtherOptions);
+        game.TapText("ブロックリスト");
+        game.UntilText($"{host.Nickname} さん");
+        game.StepSeconds(0.5);
+        game.Shot("block-list");
+        game.TapText("ブロック解除");
+        game.UntilText("ブロックを解除しますか？");
+        game.TapText("はい");
+        game.UntilText("ブロックを解除しました。");
+
+        // The row stays until the list is loaded again, offering a visit instead.
+        game.Until(() => !game.HasText("ブロック解除"));
+        game.App.Service.Profile.Open(host.Mycode, useWorldView: false, null);
+        game.Until<ProfileLayer>();
+        game.UntilText(host.Nickname);
+    }
+
+    [Fact]
+    public void A_friends_points_open_from_the_options_and_a_sheet_opened_from_a_list_turns_its_avatar_by_drag()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.Player.SetWater(0);
+        friend.SetWater(0);
+        game.Choose(SubMenuType.FriendList);
+        game.Until<FriendListModal>();
+        game.UntilText($"{friend.Nickname} さん");
+        game.TapText($"{friend.Nickname} さん");
+        var sheet = game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.Has<OvRawImage>(image => image.Name == "Avatar" && image.GameObject.ActiveInHierarchy));
+        PullUp(game, sheet);
+        float facing = sheet.modelPositioner.initialRotateAngle;
+        game.Drag(game.Until<Transform>(node => node.Name == "RotateField" && node.GetComponentInParent<ProfileLayer>() == sheet),
+            new Vector2(200, 0), seconds: 0.5);
+        Assert.True(MathF.Abs(sheet.modelPositioner.initialRotateAngle - facing) > 20, "the avatar does not turn under a drag");
+        game.Shot("profile-from-list");
+
+        game.TapNamed("Options");
+        game.TapText("フレンドポイント");
+        game.Until<FriendPointModal>();
+        game.UntilText("フレンドランク");
+        game.StepSeconds(0.5);
+        game.Shot("friend-points");
     }
 
     [Fact]
@@ -81,11 +126,91 @@ public sealed class ProfileJourneys
         game.Until(() => game.Player.Nickname == "ほしのこ");
         game.Type(fields[0], "   \n");
         Assert.Equal("ほしのこ", fields[0].Text);
+        PullUp(game, sheet);
+        game.Type(sheet.GetComponentInChildren<CmnInputMultiLine>()!, "お花がすきです\nよろしくね");
+        game.Press(Key.Enter, KeyModifiers.Control);
+        game.Until(() => game.Player.Introduction == "お花がすきです\nよろしくね");
+        game.TapText("コピー");
+        game.UntilText("コピーしました");
+        Assert.Equal(game.Player.Mycode, Clipboard.Text);
 
         game.RestartAtHome();
         Assert.Equal("ほしのこ", game.Player.Nickname);
         game.TapNamed("Profile");
         game.UntilText("まったりあそぼう");
+        var reopened = game.Until<ProfileLayer>();
+        game.Until(() => reopened.GetComponentInChildren<CmnInputMultiLine>()!.GetText() == "お花がすきです\nよろしくね");
+    }
+
+    [Fact]
+    public void With_the_server_stopped_a_follow_and_a_friend_request_change_nothing_and_work_once_it_is_back()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        // The handles are the server's, which starts again.
+        PlayerHandle Host() => game.Server.Residents[0];
+        foreach (var button in new[] { "フレンド申請", "フォローする" })
+        {
+            OpenProfile(game, Host());
+
+            // The request asks first; the server goes while the question is up.
+            var send = button;
+            if (button == "フレンド申請")
+            {
+                // A dialog that opens has the notices fetched again, which would meet the stopped server first.
+                int fetched = NoticeFetches(game);
+                game.TapText(button);
+                game.UntilText("フレンド申請しますか？");
+                game.Until(() => NoticeFetches(game) > fetched);
+                send = "はい";
+            }
+
+            using (game.ServerDown())
+            {
+                game.TapText(send);
+                game.UntilText("通信エラーが発生しました");
+                game.StepSeconds(0.5);
+                game.Shot("profile-offline");
+                game.TapText("タイトルに戻る");
+                game.Until<TitleLayer>();
+            }
+
+            Assert.False(game.Player.IsFollowing(Host().Mycode));
+            Assert.Equal(FriendStatus.NoneFriend, game.Player.FriendStatusTowards(Host()));
+            game.TapText(Game.StartText);
+            game.UntilFree();
+        }
+
+        OpenProfile(game, Host());
+        game.TapText("フォローする");
+        game.UntilText("フォロー中");
+        game.TapText("フレンド申請");
+        game.TapText("はい");
+        game.UntilText("申請を取り消す");
+        Assert.True(game.Player.IsFollowing(Host().Mycode));
+        Assert.Equal(FriendStatus.Applying, game.Player.FriendStatusTowards(Host()));
+    }
+
+    /// <summary>The sheet rests half open; dragged up by its portrait, which takes no taps of its own, it shows the rest.</summary>
+    static void PullUp(Game game, ProfileLayer sheet)
+    {
+        game.UntilScreensOpen();
+        var face = game.Until<RectTransform>(node => node.Name == "Face" && node.GetComponentInParent<ProfileLayer>() == sheet);
+        var from = face.ScreenRect().Center;
+        game.Drag(from, from + new Vector2(0, 0.4f * Screen.Height));
+        game.StepSeconds(0.5);
+    }
+
+    static int NoticeFetches(Game game) => game.Server.Rpcs.Calls.Count(call => call.EndsWith("Notification/Get", StringComparison.Ordinal));
+
+    static void OpenProfile(Game game, PlayerHandle player)
+    {
+        game.UntilFree();
+        game.App.Service.Profile.Open(player.Mycode, useWorldView: false, null);
+        game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText(player.Nickname);
+
+        // The full-length picture loads its outfit after the sheet has risen.
+        game.Until(() => game.Has<OvRawImage>(image => image.Name == "Avatar" && image.GameObject.ActiveInHierarchy));
     }
 
     static ProfileLayer TapAvatar(Game game, string mycode)

@@ -183,6 +183,15 @@ static class Rules
         public const int Kept = 20;
     }
 
+    public static class LoginBonus
+    {
+        /// <summary>The days on the monthly card; past them, the last day's rewards are given again.</summary>
+        public const int MonthDays = 25;
+
+        /// <summary>How long the seven-day card shows as running, from its first day.</summary>
+        public static readonly TimeSpan BeginLasts = TimeSpan.FromDays(14);
+    }
+
     public static class Quests
     {
         public const int DailyCoin = 100;

@@ -124,6 +124,7 @@ public sealed partial class Game : TestHost
             Time = Clock,
             Seed = Options.Seed,
             OnError = Log.Exception,
+            LoginBonuses = false,
         }));
     }
 

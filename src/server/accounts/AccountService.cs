@@ -7,7 +7,8 @@ sealed class AccountService(
     Logins logins,
     Sessions sessions,
     Players players,
-    Newcomers newcomers) : Account.AccountBase
+    Newcomers newcomers,
+    LoginBonuses loginBonuses) : Account.AccountBase
 {
     /// <summary>No build is under review, and none carries this number.</summary>
     const string ReviewVersion = "0.0.0";
@@ -25,6 +26,7 @@ sealed class AccountService(
             : logins.PlayerWithPassword(request.LoginId, request.Password);
 
         var reply = sessions.Open(playerId);
+        loginBonuses.SignedIn(playerId);
         reply.Uid = logins.UidOf(playerId);
         reply.Mid = (ulong)playerId;
         reply.Mycode = players.Get(playerId).Mycode;

@@ -66,6 +66,7 @@ static class Composition
         .AddScoped<PostBox>()
         .AddScoped<Quests>()
         .AddScoped<Presents>()
+        .AddScoped<LoginBonuses>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
@@ -115,6 +116,7 @@ static class Composition
         routes.MapGrpcService<ItemMasterService>();
         routes.MapGrpcService<QuestMasterService>();
         routes.MapGrpcService<QuestService>();
+        routes.MapGrpcService<LoginBonusService>();
         routes.MapGrpcService<SettingMasterService>();
         routes.MapGrpcService<PoseItemMasterService>();
         routes.MapGrpcService<RecipeMasterService>();

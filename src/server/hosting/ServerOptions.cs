@@ -33,6 +33,9 @@ public sealed record ServerOptions
     /// <summary>When set, the bundles are published enciphered with it, and only so.</summary>
     public SecureString? BundlePassword { get; init; }
 
+    /// <summary>Whether the own world brings the day's login bonuses. Tests that are about something else leave them out.</summary>
+    public bool LoginBonuses { get; init; } = true;
+
     /// <summary>The platform store's back office answers nothing, as if it could not be reached.</summary>
     public bool StoreClosed { get; init; }
 

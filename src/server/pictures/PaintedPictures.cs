@@ -32,6 +32,8 @@ static class PaintedPictures
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
+        LoginBonusTables.BeginPicture => Emblems.WideBanner(MaterialIconKind.Gift, "はじめてボーナス", 0xFF8FA3),
+        LoginBonusTables.MonthPicture => Emblems.WideBanner(MaterialIconKind.CalendarStar, "ログインボーナス", 0x59B8F0),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)
             ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
             : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),

@@ -16,7 +16,8 @@ sealed class WorldService(
     PartyRooms parties,
     ResidentParties residentParties,
     Settlements settlements,
-    Rooms rooms) : World.WorldBase
+    Rooms rooms,
+    LoginBonuses loginBonuses) : World.WorldBase
 {
     /// <summary>The caller's visitors, the latest first, with what each did for the tree.</summary>
     public override Task<ReturnListReply> ReturnList(ListParam request, ServerCallContext context)
@@ -39,9 +40,13 @@ sealed class WorldService(
         residentParties.CatchUp();
         var host = players.Get(request.Mycode);
         blocks.RequireTogether(caller.Player, host);
-        if (caller.Is(host.Id))
-            TellOfPartyRewards();
-        return Reply.With(Enter(host));
+        if (!caller.Is(host.Id))
+            return Reply.With(Enter(host));
+
+        TellOfPartyRewards();
+        var world = Enter(host);
+        world.LoginBonusInfo.Add(loginBonuses.Grant(caller.Player));
+        return Reply.With(world);
     }
 
     public override Task<WorldInfo> GetVisitWorld(VisitTypeRequest request, ServerCallContext context)

@@ -63,7 +63,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
     /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order.</summary>
     static List<string> WalkWhole()
     {
-        using var game = Game.Launch();
+        using var game = Road.Launch();
         foreach (var leg in Road.Legs)
             leg.Walk(game);
         Assert.Contains("FN0020TP01", game.Server.Players.Single().Outfit.ItemIds);
@@ -76,7 +76,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
     /// </summary>
     static (string Leg, string Where) Break(string call, int nth, Fault fault)
     {
-        using var game = Game.Launch();
+        using var game = Road.Launch();
         game.Server.Rpcs.Inject(call, fault, after: nth);
         foreach (var leg in Road.Legs)
         {

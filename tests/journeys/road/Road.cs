@@ -20,6 +20,9 @@ static class Road
 
     public sealed record Leg(string Name, Action<Game> Walk);
 
+    /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
+    public static Game Launch() => Game.Launch(server: LoginBonusJourneys.WithBonuses);
+
     public static IReadOnlyList<Leg> Legs { get; } =
     [
         new("title", game => game.UntilTitle()),
@@ -33,6 +36,12 @@ static class Road
         {
             game.TapText("はい");
             game.Until(() => game.IsAtHome);
+            game.UntilFree();
+        }),
+        new("first login bonus", game =>
+        {
+            LoginBonusJourneys.TakeCard<LoginBonusDialog>(game);
+            LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
             game.UntilFree();
         }),
         new("login", game =>
@@ -212,6 +221,15 @@ static class Road
             game.UntilText("コインのご購入ありがとうございました！");
             game.TapText("OK");
             game.Back();
+            game.UntilFree();
+        }),
+        new("login bonus on a new day", game =>
+        {
+            ToTitle(game);
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            game.LogIn();
+            LoginBonusJourneys.TakeCard<LoginBonusDialog>(game);
+            LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
             game.UntilFree();
         }),
         new("party", game =>

@@ -2,7 +2,10 @@ namespace Ostrel.Orvanta;
 
 /// <summary>Runs the list of what the player seldom needs: the small print, help, and the Qel balance.</summary>
 /// <param name="openRelationList">Opens one of the player's own relation lists.</param>
-public sealed class OtherOptionsHandler(IAppHandlers handlers, Action<RelationListType>? openRelationList = null) : AbstractHandler(handlers)
+/// <param name="openLoginBonusHistory">Lists what the login bonuses have given.</param>
+public sealed class OtherOptionsHandler(
+    IAppHandlers handlers, Action<RelationListType>? openRelationList = null, Func<Task>? openLoginBonusHistory = null)
+    : AbstractHandler(handlers)
 {
     public void Open() => OpenAsync().Forget();
 
@@ -24,6 +27,7 @@ public sealed class OtherOptionsHandler(IAppHandlers handlers, Action<RelationLi
         SettingType.Contact => OpenPageAsync(ExternalUrlPage.Contact),
         SettingType.Qel => OpenBalanceAsync(),
         SettingType.BlockList => OpenRelationList(RelationListType.Block),
+        SettingType.LoginBonusHistory => openLoginBonusHistory?.Invoke() ?? Task.CompletedTask,
         _ => Task.CompletedTask,
     }).Forget();
 

@@ -10,6 +10,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
     [Authored] OvButton contactBtn = null!;
     [Authored] OvButton qelBtn = null!;
     [Authored] OvButton blockListBtn = null!;
+    [Authored] OvButton loginBonusBtn = null!;
     [Authored] OvButton backButton = null!;
 
     protected override bool UseCurtain => true;
@@ -25,6 +26,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
         contactBtn.SetListener(() => onSelect(SettingType.Contact));
         qelBtn.SetListener(() => onSelect(SettingType.Qel));
         blockListBtn.SetListener(() => onSelect(SettingType.BlockList));
+        loginBonusBtn.SetListener(() => onSelect(SettingType.LoginBonusHistory));
     }
 
     protected override Task OnOpen()
@@ -40,6 +42,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
         Kit.Scroll(Gap.Small,
             Kit.Section("おさいふ"),
             Kit.MenuRow("持っているケル", MaterialIconKind.DiamondStone, Palette.Violet).Wire(out l.qelBtn),
+            Kit.MenuRow("ログインボーナス履歴", MaterialIconKind.CalendarCheck, Palette.Pink).Wire(out l.loginBonusBtn),
             Kit.Section("つながり"),
             Kit.MenuRow("ブロックリスト", MaterialIconKind.Cancel, Palette.SoftInk).Wire(out l.blockListBtn),
             Kit.Section("こまったときは"),

@@ -32,7 +32,7 @@ public sealed class QuestReceiveDialog : AbstractDialog
     [
         Kit.Title("クエスト達成！"),
         Kit.Paragraph("報酬を受け取ったよ！"),
-        Kit.Flow(Kit.ItemCell().Wire(out d.itemCell)).WireRect(out d.itemParent),
+        Kit.Row(Gap.Medium, Kit.ItemCell().Wire(out d.itemCell)).Align(Alignment.MiddleCenter).WireRect(out d.itemParent),
         Kit.Button("OK").Wire(out d.closeButton),
     ]);
 }

@@ -67,6 +67,8 @@ partial class WorldScene
     void WireOptions()
     {
         var pages = new WorldPages(AppHandlers);
+        var loginBonus = new LoginBonusHandler(AppHandlers, AppHandlers.RawImageLoader);
+        loginContents.CheckLoginBonus = loginBonus.CheckLoginBonus;
         menus.On(OtherMenuType.Tutorials, () => pages.OpenTutorial().Forget());
         links.On("WebView", link => pages.OpenWebView(Uri.UnescapeDataString(link[0]), link.ElementAtOrDefault(1)).Forget(), required: 1);
         links.On("CurrencyShopQel", () => AppHandlers.Service.Header.OpenChargeQelDialog());
@@ -76,7 +78,7 @@ partial class WorldScene
         menus.On(OtherMenuType.Setting, () => Setting.Open(viaTitle: false), stopsWalk: true);
         links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
 
-        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers, people.OpenOwnList).Open);
+        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory).Open);
         menus.On(OtherMenuType.Reload, () =>
         {
             // Nothing opens over the menu, so it makes way for the world that is refreshed.

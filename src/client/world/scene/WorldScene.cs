@@ -39,6 +39,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         World.Lifetime.ThrowIfCancellationRequested();
         foreach (var flow in World.Flows)
             flow.OnReload();
+        if (World.Shown.IsMyWorld && loginContents.CheckLoginBonus is { } bonus)
+            await bonus();
     }
 
     public void OnTapTree() => ReportTap(flow => flow.OnTapTree());

@@ -3,10 +3,16 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>What awaits the player on arriving in the world: the request for a review, then the link that opened the game.</summary>
+/// <summary>
+/// What awaits the player on arriving in the world: the login bonus, the request for a review, parties' results, then the link
+/// that opened the game.
+/// </summary>
 public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 {
     LoginContentsStatus loginContentsStatus;
+
+    /// <summary>Shows the login bonuses that the own world has brought.</summary>
+    public Func<Task>? CheckLoginBonus { get; set; }
 
     /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
     public Func<Task>? ShowPartyResult { get; set; }
@@ -14,6 +20,8 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     /// <summary>Runs the steps that have not begun yet. One that fails ends the run, and is not tried again.</summary>
     public async Task CheckLoginContents()
     {
+        if (Begin(LoginContentsStatus.LoginBonus) && Shown.IsMyWorld && CheckLoginBonus is { } bonus)
+            await bonus();
         if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
             await CheckOpenStoreReview(updateFlags: true);
         if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
@@ -22,7 +30,14 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
             FollowWaitingLink();
     }
 
-    public override Task OnLandedAsync() => OfferReviewAtHome();
+    /// <summary>Home again: the login bonus that the world has brought, then the review.</summary>
+    public override async Task OnLandedAsync()
+    {
+        if (Shown.IsMyWorld && CheckLoginBonus is { } bonus)
+            await bonus();
+        Lifetime.ThrowIfCancellationRequested();
+        await OfferReviewAtHome();
+    }
 
     /// <summary>After a party's end, as its result closes.</summary>
     public Task OfferReviewAfterParty() => CheckOpenStoreReview(updateFlags: true);

@@ -5,6 +5,7 @@ namespace Ostrel.Orvanta;
 public enum LoginContentsStatus
 {
     None = 0,
+    LoginBonus = 1,
     StoreReview = 16,
     PartyResult = 32,
     DeepLink = 128,

@@ -1,0 +1,78 @@
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The login bonus cards: both on the first day, none again that day, and the next day's after a day has gone by.</summary>
+public sealed class LoginBonusJourneys
+{
+    public static ServerOptions WithBonuses(ServerOptions options) => options with { LoginBonuses = true };
+
+    /// <summary>Skips the card's opening, waits for the day's rewards and closes them, then the card.</summary>
+    public static T TakeCard<T>(Game game, string? shot = null, bool history = false) where T : AbstractLoginBonusDialog
+    {
+        var card = game.Until<T>();
+        game.Until<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GetComponentInParent<T>() == card
+            && button.text?.Text == "スキップ");
+        game.TapText("スキップ");
+        game.Until<LoginBonusReceiveDialog>();
+        game.UntilScreensOpen();
+        if (shot is not null)
+            game.Shot(shot);
+        game.TapText("OK");
+        game.UntilGone<LoginBonusReceiveDialog>();
+        if (shot is not null)
+        {
+            game.StepSeconds(0.3);
+            game.Shot(shot + "-card");
+        }
+
+        if (history)
+        {
+            game.TapText("履歴");
+            game.Until<LoginBonusHistoryModal>();
+            game.UntilScreensOpen();
+            game.Shot("login-bonus-history");
+            game.Back();
+            game.UntilGone<LoginBonusHistoryModal>();
+            Assert.True(card.IsAlive());
+        }
+
+        game.Tap(card.CloseButton);
+        game.UntilGone<T>();
+        return card;
+    }
+
+    [Fact]
+    public void The_first_login_brings_both_cards_once_and_the_next_day_the_second_day()
+    {
+        using var game = Game.AtHome(server: WithBonuses);
+        const string lamp = "PN0000LI01";
+        var before = game.Owned(lamp);
+        var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true);
+        Assert.Equal(7, begin.ItemCells.Count);
+        TakeCard<NormalLoginBonusDialog>(game, "login-bonus-month");
+        game.Until(() => game.Owned(lamp) == before + 1);
+
+        game.Visit(SubMenuType.VisitRandom);
+        game.Visit(SubMenuType.VisitHome);
+        game.UntilFree();
+        Assert.False(game.Has<AbstractLoginBonusDialog>());
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.Has<AbstractLoginBonusDialog>());
+
+        game.RestartAtHome(() => game.Clock.Advance(TimeSpan.FromDays(1)));
+        var second = TakeCard<LoginBonusDialog>(game);
+        Assert.Equal(
+            [LoginBonusCell.Status.GetOn, LoginBonusCell.Status.GetStart, LoginBonusCell.Status.GetOff],
+            second.ItemCells.Take(3).Select(cell => Enum.Parse<LoginBonusCell.Status>(cell.CurrentClip)));
+        TakeCard<NormalLoginBonusDialog>(game);
+
+        game.Choose(OtherMenuType.OtherOptions);
+        game.TapText("ログインボーナス履歴");
+        game.Until<LoginBonusHistoryModal>();
+        game.Until(() => game.All<LoginBonusHistoryCell>().Count(row => row.GameObject.ActiveInHierarchy) == 1 + 5);
+        game.UntilText("はじめてログインボーナス");
+    }
+}

@@ -181,6 +181,14 @@ public sealed class PlayerHandle
 
     public int NoticeCount => Read((Notices notices, Player player) => notices.Of(player.Id).Count);
 
+    /// <summary>As if today's login bonus had been given already, so that no card comes today.</summary>
+    public PlayerHandle TakeLoginBonusToday() => Change((Db db, Player player) => db.Execute(
+        """
+        INSERT INTO login_bonus_days (player_id, items_loaded, granted_day) VALUES (@Id, 0, @today)
+        ON CONFLICT (player_id) DO UPDATE SET granted_day = excluded.granted_day
+        """,
+        new { player.Id, today = Clock.DayOf(services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds()) }));
+
     /// <summary>What waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
         "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));

@@ -124,7 +124,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         if (mycode is null)
             return default;
         var player = server.Player(mycode);
-        player.SetLevel(1).SetHp(StartingHp).SetWater(0).SetStock(Fruit, 3).FinishGuides();
+        // The day's login bonus pays coin too, which would pass for waterings.
+        player.SetLevel(1).SetHp(StartingHp).SetWater(0).SetStock(Fruit, 3).FinishGuides().TakeLoginBonusToday();
         return new State(0, player.Stock(Stool), player.Coin, player.Outfit);
     }
 

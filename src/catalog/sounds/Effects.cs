@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta.Catalog;
 /// <summary>The sound effects. Those heard all the time are the shortest and quietest.</summary>
 public static class Effects
 {
-    public static IReadOnlyList<SoundRow> All { get; } = [.. Interface(), .. World(), .. Party()];
+    public static IReadOnlyList<SoundRow> All { get; } = [.. Interface(), .. World(), .. Party(), .. Gacha()];
 
     static SoundRow[] Interface() =>
     [
@@ -60,5 +60,25 @@ public static class Effects
             new(Bell, ". . . . . . . . . D6+A6 . F#7 . E7 . A6+D7", 0.7f, 0.3f),
             new(Pad, ". . . . . . . . . D4+A4+F#5 - - - - - - - - -", 0.3f),
             new(Thump, ". . . . . . . . . D2")) { Peak = 0.5f, Reverb = 0.35f },
+    ];
+
+    /// <summary>A draw's presentation and its reveal: a rarer item rings higher and longer.</summary>
+    static SoundRow[] Gacha() =>
+    [
+        new("se_gacha_fanfare", 0.1f,
+            new(Toy, "C5 E5 G5 . C6 . G5 C6 E6 - - -", 0.6f),
+            new(Bell, ". . . . . . . . C7 . G6 C7", 0.4f, 0.3f),
+            new(Thump, "C3 . . . C3 . . . C2"),
+            new(Pad, "C4+E4+G4 - - - - - - - - - - -", 0.25f)) { Peak = 0.45f, Reverb = 0.3f },
+        new("se_gacha_star_n", 0.05f, new(MusicBox, "E6 G6"), new(Tick, ". C9", 0.3f)) { Peak = 0.25f, Reverb = 0.2f },
+        new("se_gacha_star_r", 0.05f, new(Bell, "G6 C7 E7"), new(Harp, "C5 G5 C6", 0.5f)) { Peak = 0.3f, Reverb = 0.3f },
+        new("se_gacha_drop", 0.05f, new(Drop, "C7>C6 G6>G5"), new(Breeze, "C8>C7 -", 0.3f)) { Peak = 0.25f },
+        new("se_gacha_open_n", 0.07f, new(Marimba, "C5 E5 G5"), new(Drop, ". . C6>G6", 0.5f)) { Peak = 0.3f, Reverb = 0.2f },
+        new("se_gacha_open_r", 0.07f, new(Bell, "D6 F#6 A6 D7"), new(Harp, "D4 A4 D5 F#5", 0.6f)) { Peak = 0.35f, Reverb = 0.3f },
+        new("se_gacha_open_sr", 0.065f,
+            new(Harp, "C4 E4 G4 B4 D5 E5 G5 B5 D6", 0.8f, -0.3f),
+            new(Bell, ". . . . . . . . . C7+G7 . E7 . G7+C8", 0.7f, 0.3f),
+            new(Pad, ". . . . . . . . . C4+E4+G4+B4 - - - - - -", 0.3f),
+            new(Thump, ". . . . . . . . . C2")) { Peak = 0.5f, Reverb = 0.35f },
     ];
 }

@@ -70,7 +70,7 @@ partial class MainMenuLayer
             new(CoordinateAvatar, "きせかえ", MaterialIconKind.Hanger, Palette.Pink),
             new(CoordinatePlanet, "もようがえ", MaterialIconKind.Sofa, Palette.Sun)),
         MainItem(MainMenuType.Shop, -Pitch, Kit.MenuButton(MaterialIconKind.Store, Palette.Sun, "ショップ"),
-            new(ShopGacha, "ガチャ", MaterialIconKind.Gift, Palette.Violet) { Hidden = true },
+            new(ShopGacha, "ガチャ", MaterialIconKind.Gift, Palette.Violet),
             new(ShopFlat, "ショップ", MaterialIconKind.ShoppingOutline, Palette.Sun),
             new(ShopBrand, "ブランド", MaterialIconKind.TagHeart, Palette.Pink) { Decorate = ComingSoonMark }),
         MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),

@@ -76,6 +76,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
     {
         var button = route.ItemRouteType switch
         {
+            ItemRouteType.ViaGacha => GotoGotcha,
             ItemRouteType.ViaShop => GotoShop,
             ItemRouteType.ViaBrand => GotoBrandShop,
             _ => null,

@@ -114,6 +114,7 @@ partial class WorldScene
         menus.On(SubMenuType.ShopBrand, () => shops.OpenBrandShop(null));
         links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link)));
         links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
+        links.WhenFree("Gacha", link => shops.OpenGachaShop(Id(link)));
 
         static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
     }

@@ -1,0 +1,83 @@
+using Ostrel.Engine.Animation;
+using Ostrel.Engine.Audio;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+partial class GachaResultItem
+{
+    const float MoveSeconds = 0.6f;
+    const float OpenSeconds = 1.1f;
+
+    /// <summary>How small an item sits in its slot.</summary>
+    public const float SlotScale = 0.36f;
+
+    static readonly AnimatorGraph graph = Graph();
+
+    public static GachaResultItem Build() => Kit.Part<GachaResultItem>(item =>
+    {
+        (item.clipStarDrop, item.clipItemOpenN, item.clipItemOpenR, item.clipItemOpenSR) =
+            ("se/se_gacha_drop", "se/se_gacha_open_n", "se/se_gacha_open_r", "se/se_gacha_open_sr");
+        var glows = new[] { (ItemRarity.N, Palette.Mint), (ItemRarity.R, Palette.Sky), (ItemRarity.Sr, Palette.Violet) }
+            .Select(pair => (pair.Item1, Glow: Kit.Plate(Plates.Medal(pair.Item2, 14), pair.Item2.WithAlpha(0.55f)).Named($"Glow{pair.Item1}")
+                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.Item1.GetRarityString(), pair.Item2).At(Alignment.UpperCenter, 0, 40)))
+            .ToList();
+        item.normalIcons = [glows[0].Glow.GameObject, glows[0].Tag.GameObject];
+        item.rareIcons = [glows[1].Glow.GameObject, glows[1].Tag.GameObject];
+        item.sRareIcons = [glows[2].Glow.GameObject, glows[2].Tag.GameObject];
+        var root = Kit.Node("ResultItem",
+                [.. glows.Select(g => g.Glow),
+                Kit.Node("Card",
+                        Kit.Thumbnail(300).At(Alignment.MiddleCenter, 0, 24).Wire(out item.thumb),
+                        Kit.ItemIcons().At(Alignment.UpperLeft, 28, 28).Wire(out item._itemIconGroup),
+                        Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
+                        Kit.Tag("NEW", Palette.Alert).At(Alignment.UpperRight, 20, 20).Wire(out item.iconNew))
+                    .Size(360, 420).Backed(Plates.Panel).At(Alignment.MiddleCenter),
+                .. glows.Select(g => g.Tag)])
+            .Size(460, 520);
+        root.GameObject.AddComponent<CanvasGroup>();
+        root.GameObject.AddComponent<AudioSource>();
+        root.GameObject.AddComponent<Animator>().Graph = graph;
+        return root;
+    });
+
+    static AnimatorGraph Graph()
+    {
+        var graph = new AnimatorGraph();
+        var behaviour = new GachaResultItemStateBehaviour();
+        var idle = graph.State("Idle", Pose("Idle", 0, 0));
+        var open = graph.State("Open", new AnimationClip("Open", OpenSeconds)
+            .Scale("", Curve.From(0f).Hold(0.15f).To(0.55f, 1.12f, Ease.OutBack).To(OpenSeconds, 1f, Ease.InOutSine))
+            .Turn("", Curve.From(new Vector3(0, 0, -12)).Hold(0.15f).To(0.7f, Vector3.Zero, Ease.OutBack))
+            .Animate((CanvasGroup g) => g.Alpha, Curve.From(0f).Hold(0.15f).To(0.4f, 1))
+            .Event<GachaResultItem>(0.05f, shown => shown.PlayDropFx())
+            .Event<GachaResultItem>(0.45f, shown => shown.PlayOpenFx()));
+        var result = graph.State("Result", Pose("Result", 1, 1, 0.1f)).With(behaviour);
+        var change = graph.State("ResultChange", Pose("ResultChange", 1, 1, 0.05f)).With(behaviour);
+        var shown = graph.State("Shown", Pose("Shown", 1, 1));
+        var close = graph.State("Close", new AnimationClip("Close", 0.3f)
+            .Scale("", Curve.From(1f).To(0.3f, 0f, Ease.InBack))
+            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(0.3f, 0))).With(behaviour);
+        var closed = graph.State("Closed", Pose("Closed", 0, 0));
+        var icon = graph.State("Icon", new AnimationClip("Icon", MoveSeconds)
+            .Scale("", Curve.From(1f).To(MoveSeconds, SlotScale, Ease.InOutCubic))
+            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(MoveSeconds, 1)));
+        var slot = graph.State("Slot", Pose("Slot", SlotScale, 1));
+
+        idle.To(open).On("open");
+        open.To(result).AtEnd();
+        open.To(change).On("skip");
+        result.To(shown).AtEnd();
+        change.To(shown).AtEnd();
+        shown.To(close).On("close");
+        close.To(closed).AtEnd();
+        shown.To(icon).On("icon");
+        icon.To(slot).AtEnd();
+        graph.Any.To(slot).On("result");
+        return graph;
+    }
+
+    static AnimationClip Pose(string name, float scale, float alpha, float length = 1) => new AnimationClip(name, length) { Loop = length >= 1 }
+        .Scale("", Curve.From(scale).Hold(length))
+        .Animate((CanvasGroup g) => g.Alpha, Curve.From(alpha).Hold(length));
+}

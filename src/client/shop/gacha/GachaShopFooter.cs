@@ -1,0 +1,162 @@
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>The gacha's foot: back, and the single, seven and ticket draws of an open theme at their prices.</summary>
+public sealed class GachaShopFooter : AbstractSubLayer
+{
+    [Authored] GameObject bg = null!;
+    [Authored] OvButton btnBack = null!;
+    [Authored] GachaShopButton btnSingleGacha = null!;
+    [Authored] GachaShopButton btnChainGacha = null!;
+    [Authored] GachaShopButton btnTicketGacha = null!;
+    Action? onSingleGacha;
+    Action? onChainGacha;
+    Action? onTicketGacha;
+    bool isTutorial;
+
+    public GachaShopButton BtnChainGacha => btnChainGacha;
+
+    public OvButton BtnBack => btnBack;
+
+    protected override bool IgnoreBack => true;
+
+    public void Setup(Action onSingleGacha, Action onChainGacha, Action onTicketGacha, Action onBack, bool isTutorial)
+    {
+        (this.onSingleGacha, this.onChainGacha, this.onTicketGacha, this.isTutorial) = (onSingleGacha, onChainGacha, onTicketGacha, isTutorial);
+        btnBack.SetListener(onBack);
+    }
+
+    public void UpdateFooter(ShopInfo? shopInfo, GachaInfo? gachaInfo)
+    {
+        if (isTutorial)
+        {
+            SetTutorial();
+            return;
+        }
+
+        bool open = shopInfo?.Status == ShopStatus.Open;
+        btnSingleGacha.SetActive(open && gachaInfo?.PriceSingle is not null);
+        btnChainGacha.SetActive(open && gachaInfo?.PriceChain is not null);
+        btnTicketGacha.SetActive(open);
+        if (!open)
+            return;
+
+        if (gachaInfo?.PriceSingle is { } single)
+            btnSingleGacha.Setup("1回まわす", single.DiscountRate != 0, $"{single.Original}", $"{single.Current}", isRare: false, onSingleGacha);
+        if (gachaInfo?.PriceChain is { } chain)
+            btnChainGacha.Setup("7回まわす", chain.DiscountRate != 0, $"{chain.Original}", $"{chain.Current}", isRare: true, onChainGacha);
+        btnTicketGacha.Setup("ガチャチケット", discount: false, "1", "", isRare: false, onTicketGacha);
+    }
+
+    public void SetTutorial()
+    {
+        btnChainGacha.SetActive(true);
+        btnChainGacha.SetTutorial();
+        btnSingleGacha.SetActive(false);
+        btnTicketGacha.SetActive(false);
+    }
+
+    public void DisableBtnTicketGacha() => btnTicketGacha.DisableButton();
+
+    protected override Task OnOpen()
+    {
+        SafeAreaExpansionBottom(bg.Transform.GetComponent<RectTransform>()!);
+        return base.OnOpen();
+    }
+
+    [Template("UI/Gacha/GachaShopFooter")]
+    static GachaShopFooter Build() => Kit.Overlay<GachaShopFooter>(Entrance.FromBottom, footer =>
+    [
+        Kit.Node("Foot",
+                Kit.Node("BG").Fill().Backed(Plates.Sheet).Wire(out footer.bg),
+                Kit.Row(Gap.Small,
+                        Kit.RoundButton(MaterialIconKind.ChevronLeft, Palette.Teal, Metrics.IconButton).Named("Back").Wire(out footer.btnBack),
+                        GachaShopButton.Build(GachaShopButton.Look.Ticket).Named("Ticket").Wire(out footer.btnTicketGacha),
+                        GachaShopButton.Build(GachaShopButton.Look.Single).Named("Single").Wire(out footer.btnSingleGacha),
+                        GachaShopButton.Build(GachaShopButton.Look.Chain).Named("Chain").Wire(out footer.btnChainGacha))
+                    .Fill(new Padding(Gap.Medium, Gap.Medium, Gap.Large, Gap.Large)))
+            .Bottom().Height(212),
+    ]);
+}
+
+/// <summary>A draw button: what it draws, and its price, struck through and lowered while a discount lasts.</summary>
+public sealed class GachaShopButton : Component
+{
+    [Authored] OvButton button = null!;
+    [Authored] TranslateText title = null!;
+    [Authored] TranslateText before = null!;
+    [Authored] TranslateText after = null!;
+    [Authored] TranslateText normal = null!;
+    [Authored] TranslateText tutorialText = null!;
+    [Authored] GameObject discountObj = null!;
+    [Authored] GameObject normalObj = null!;
+    [Authored] GameObject qelObj = null!;
+    [Authored] GameObject? rareObj;
+
+    public OvButton Button => button;
+
+    public void Setup(string btnText, bool discount, string beforeTxt, string afterTxt, bool isRare, Action? onClick)
+    {
+        title.SetActive(true);
+        title.Text = btnText;
+        tutorialText.SetActive(false);
+        if (discount)
+            (before.Text, after.Text) = (beforeTxt, afterTxt);
+        else
+            normal.Text = beforeTxt;
+        discountObj.SetActive(discount);
+        normalObj.SetActive(!discount);
+        rareObj?.SetActive(isRare);
+        SetOnClick(onClick);
+    }
+
+    public void SetTutorial()
+    {
+        title.SetActive(false);
+        tutorialText.SetActive(true);
+        qelObj.SetActive(false);
+        rareObj?.SetActive(false);
+        discountObj.SetActive(false);
+        normalObj.SetActive(false);
+    }
+
+    public void SetOnClick(Action? onClick) => button.SetListener(onClick);
+
+    public void DisableButton() => button.Interactable = false;
+
+    public enum Look { Single, Chain, Ticket }
+
+    public static GachaShopButton Build(Look look) => Kit.Part<GachaShopButton>(shop =>
+    {
+        var (color, icon) = look switch
+        {
+            Look.Chain => (ButtonStyle.Friendly, IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel)),
+            Look.Ticket => (ButtonStyle.Secondary, IconSpriteHolder.Default.GetTicketIcon(ItemRarity.N)),
+            _ => (ButtonStyle.Primary, IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel)),
+        };
+        var ink = color.Text;
+        var priceRow = Kit.Node("Price",
+            Kit.Row(4, Kit.Icon(icon, 32), Kit.Text("", TextSize.Heading).Tint(ink).Wire(out shop.normal)).Align(Alignment.MiddleCenter).Fill()
+                .Wire(out shop.normalObj),
+            Kit.Row(4,
+                    Kit.Icon(icon, 28),
+                    Kit.Text("", TextSize.Caption).Tint(ink.WithAlpha(0.7f)).Wire(out shop.before).Add(Kit.Divider().Tint(ink).At(Alignment.MiddleCenter).GrowWidth()),
+                    Kit.Text("▸", TextSize.Caption).Tint(ink),
+                    Kit.Text("", TextSize.Heading).Tint(Palette.Sun).Haloed().Wire(out shop.after))
+                .Align(Alignment.MiddleCenter).Fill().Hidden().Wire(out shop.discountObj)).Height(40).Wire(out shop.qelObj);
+        var face = Kit.Column(2,
+                Kit.Text("", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Wire(out shop.title),
+                priceRow,
+                Kit.Text("むりょうで7回まわす", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Hidden().Wire(out shop.tutorialText))
+            .Pad(Gap.Small, Gap.Small).Fill();
+        var body = Kit.Tappable(Kit.Node("Face", face).Height(140).Backed(Plates.Button, color.Face)).Wire(out shop.button).GrowWidth();
+        if (look == Look.Chain)
+        {
+            body.Add(Kit.Tag("まとめて", Palette.Violet).At(Alignment.UpperCenter, 0, -16).Wire(out GameObject rare));
+            shop.rareObj = rare;
+        }
+
+        return body;
+    });
+}

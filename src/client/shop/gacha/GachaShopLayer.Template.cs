@@ -1,0 +1,52 @@
+namespace Ostrel.Orvanta;
+
+partial class GachaShopLayer
+{
+    const float BannerHeight = 236;
+    const float FooterSpace = 236;
+
+    [Template("UI/Gacha/GachaShopLayer")]
+    static GachaShopLayer Build() => Kit.Overlay<GachaShopLayer>(Entrance.Fade, layer =>
+    [
+        Kit.Node("Backdrop").Fill().Backed(Plates.Backdrop(Palette.Violet)).Bleed().Wire(out layer.bgObject),
+        Kit.Node("Stars", [.. Sparkles()]).Fill().Wire(out layer.bg2DObject),
+        Kit.Node("World").Fill().Hidden().Wire(out layer.bg3DObject),
+        Kit.Node("Header", Kit.Node("BG").Fill(), ShopHeader.Bar().Fill(new Padding(Metrics.Margin, Metrics.Margin, 0, 0)).Wire(out layer.header))
+            .Top(inset: Metrics.Margin).Height(72).Wire(out layer.headerObject),
+        Kit.Column(Gap.Medium,
+                Kit.Node("Carousel",
+                        Kit.Pager().Fill().Wire(out layer.carousel),
+                        Arrow(MaterialIconKind.ChevronLeft, Alignment.MiddleLeft).Named("Previous").Wire(out layer.btnLeft),
+                        Arrow(MaterialIconKind.ChevronRight, Alignment.MiddleRight).Named("Next").Wire(out layer.btnRight))
+                    .Height(BannerHeight),
+                Kit.Row(Gap.Small,
+                    Kit.SmallButton("ガチャいちらん", ButtonStyle.Secondary, MaterialIconKind.ViewList).Wire(out layer.btnGachaList),
+                    Kit.Spacer(),
+                    Kit.SmallButton("プレビュー", ButtonStyle.Secondary, MaterialIconKind.Eye).Wire(out layer.btnPreview)).Pad(Metrics.Margin, 0))
+            .Top(inset: 112).Wire(out layer.topContent),
+        Kit.Column(Gap.Small,
+                Kit.Row(Gap.Small,
+                    Kit.Caption().Wire(out layer.txtLimit),
+                    Kit.Node("Remind", GachaShopRemind.Tag().Wire(out layer.remind)).Size(120, 40),
+                    Kit.Spacer()).Height(Metrics.SmallButtonHeight).Wire(out layer.gachaParams),
+                Kit.Row(Gap.Medium,
+                    GachaShopTab.Bar().Wire(out layer.gachaShopTab),
+                    Kit.Caption().Wire(out layer.txtItemCountMulti),
+                    Kit.Caption().Hidden().Wire(out layer.txtItemCount)),
+                Kit.Heading().Align(Alignment.MiddleCenter).Wire(out layer.itemTitle),
+                Kit.Grid(GachaCoordinateListItem.Cell(), "このガチャにはアイテムがありません").Grow().Wire(out layer.itemListLayout))
+            .Pad(new Padding(Metrics.Margin, Metrics.Margin, Gap.Large, 0)).Backed(Plates.Sheet)
+            .Fill(new Padding(0, 0, 112 + BannerHeight + Gap.Medium + Metrics.SmallButtonHeight + Gap.Large, FooterSpace))
+            .WireRect(out layer.modalRect)
+            .Add(Kit.SmallButton("ていきょう割合", ButtonStyle.Secondary, MaterialIconKind.ChartPie).Width(260).At(Alignment.UpperRight, Metrics.Margin, -TOP_DETAIL_Y)
+                .WireRect(out layer.detailButtonRect).Wire(out layer.btnGachaDetail)),
+        Kit.Node("PreviewPlace").Fill(new Padding(0, 0, 820, FooterSpace)).WireRect(out layer.previewRect),
+        Kit.Aside(GachaShopNewsItem.Panel().Wire(out layer.shopNewsItem)),
+    ]);
+
+    static OvButton Arrow(MaterialIconKind icon, Alignment side) => Kit.RoundButton(icon, Palette.Teal, Metrics.IconButton).At(side, Gap.Small);
+
+    static IEnumerable<Component> Sparkles() =>
+        new (float X, float Y, float Size)[] { (60, 140, 30), (680, 220, 40), (110, 560, 24), (640, 600, 28), (380, 90, 22) }
+            .Select(spot => Kit.Icon(MaterialIconKind.Star, Palette.White.WithAlpha(0.6f), spot.Size).At(Alignment.UpperLeft, spot.X, spot.Y));
+}

@@ -88,7 +88,7 @@ public sealed class GachaDetailItem : Component
         var reward = data.RatioInfo.Reward ?? new Reward();
         if (data.ItemMaster is { } master)
         {
-            itemCell.Setup(master, reward.Qty > 1 ? reward.Qty : 0);
+            itemCell.Setup(master, reward.Qty > 1 ? $"x {reward.Qty}" : "");
             itemName.Text = master.Name;
             bool detail = master.IsSetItem() || master.Type.IsShowDetailView();
             itemCategory.SetActive(detail);
@@ -108,8 +108,8 @@ public sealed class GachaDetailItem : Component
 
     public static GachaDetailItem Line() => Kit.Part<GachaDetailItem>(line => Kit.Row(Gap.Medium,
             Kit.ItemCell(112).Wire(out line.itemCell),
-            Kit.Icon().Wire(out line.itemCategory),
-            Kit.Text().Wire(out line.itemName).GrowWidth(),
+            Kit.Icon().Tint(Palette.SoftInk).Wire(out line.itemCategory),
+            Kit.Text().Align(Alignment.MiddleLeft).Wire(out line.itemName).GrowWidth(),
             Kit.Heading().Align(Alignment.MiddleRight).Literally().Wire(out line.itemRate))
         .Pad(Gap.Small, 4).Height(128).Backed(Plates.Cell));
 }

@@ -68,14 +68,14 @@ public sealed class GachaListItem : CommonListItem
 
     public static GachaListItem Row() => Kit.Part<GachaListItem>(row =>
     {
-        var fashion = Kit.Icon(IconSpriteHolder.Default.GetIcon(ItemCategory.Fashion), 36).Named("Fashion").Wire(out GameObject fashionIcon);
-        var planet = Kit.Icon(IconSpriteHolder.Default.GetIcon(ItemCategory.Planet), 36).Named("Planet").Wire(out GameObject planetIcon);
+        var fashion = Kit.Icon(IconSpriteHolder.Default.GetIcon(ItemCategory.Fashion), 36).Tint(Palette.Pink).Named("Fashion").Wire(out GameObject fashionIcon);
+        var planet = Kit.Icon(IconSpriteHolder.Default.GetIcon(ItemCategory.Planet), 36).Tint(Palette.Leaf).Named("Planet").Wire(out GameObject planetIcon);
         row.icons = [fashionIcon, planetIcon];
         return Kit.Tappable(Kit.Row(Gap.Medium,
                 Kit.Node("Banner",
                         Kit.Picture(out row.banner, 300, 150).Fill(),
-                        Kit.Tag(Kit.Text("", TextSize.Tiny).Tint(Palette.White).Align(Alignment.MiddleCenter).Wire(out row.ratio), Palette.Alert)
-                            .At(Alignment.UpperLeft, -6, -6).Wire(out row.ratioRoot))
+                        Kit.Node("Discount", Kit.Text("", TextSize.Tiny).Tint(Palette.White).Align(Alignment.MiddleCenter).Fill().Wire(out row.ratio))
+                            .Size(100).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperLeft, -12, -12).Wire(out row.ratioRoot))
                     .Size(300, 150),
                 Kit.Column(Gap.Small,
                     Kit.Text().Literally().Wire(out row.info),

@@ -44,7 +44,7 @@ partial class GachaShopLayer
         Kit.Aside(GachaShopNewsItem.Panel().Wire(out layer.shopNewsItem)),
     ]);
 
-    static OvButton Arrow(MaterialIconKind icon, Alignment side) => Kit.RoundButton(icon, Palette.Teal, Metrics.IconButton).At(side, Gap.Small);
+    static OvButton Arrow(MaterialIconKind icon, Alignment side) => Kit.RoundButton(icon, Palette.Teal, 64).At(side, Gap.Small);
 
     static IEnumerable<Component> Sparkles() =>
         new (float X, float Y, float Size)[] { (60, 140, 30), (680, 220, 40), (110, 560, 24), (640, 600, 28), (380, 90, 22) }

@@ -73,6 +73,9 @@ public sealed class PhotoFlow : WorldFlow
             return;
 
         stageLock = Locks.LockStage();
+
+        // A walk to the tree that is under way ends where it is: its care would close photo mode's screens.
+        World.Acts.Clear();
         Hud.CloseAllLayers();
         cleared = Hud.Clear();
         if (Shown.IsParty)

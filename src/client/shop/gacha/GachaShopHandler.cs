@@ -31,6 +31,7 @@ public sealed partial class GachaShopHandler : AbstractHandler
     string lastSelectedItemId = "";
     bool isContinue;
     bool isTutorial;
+    bool opening;
 
     readonly IAppHandlers app;
 
@@ -64,20 +65,31 @@ public sealed partial class GachaShopHandler : AbstractHandler
         (this.shopCoordinateDelegator, this.callbacks, this.isTutorial) = (shopCoordinateDelegator, callbacks, isTutorial);
         modeStack.Clear();
         isContinue = false;
-        var curtain = fadeLayer = await LayerHandler.AddCurtainAsync();
-        await curtain.FadeIn(FadeSeconds);
-        bool opened;
-        using (LayerHandler.Loading())
-            opened = await OpenInternal(gachaId);
 
-        if (!opened)
-            return false;
+        // Back waits for the shop to have opened, or the world would be readied for a shop that had already gone.
+        opening = true;
+        try
+        {
+            var curtain = fadeLayer = await LayerHandler.AddCurtainAsync();
+            await curtain.FadeIn(FadeSeconds);
+            bool opened;
+            using (LayerHandler.Loading())
+                opened = await OpenInternal(gachaId);
 
-        await FadeOutCurtain();
+            if (!opened)
+                return false;
+
+            await FadeOutCurtain();
+        }
+        finally
+        {
+            opening = false;
+        }
+
         Sound.PlayBgm(BgmType.Shopping.ToName());
         if (isTutorial)
             SetTutorial();
-        return true;
+        return gachaShopLayer.IsAlive();
     }
 
     async Task<bool> OpenInternal(string? gachaId)
@@ -194,7 +206,11 @@ public sealed partial class GachaShopHandler : AbstractHandler
         }
     }
 
-    public void OnBack() => OnBackAsync().Forget();
+    public void OnBack()
+    {
+        if (!opening)
+            OnBackAsync().Forget();
+    }
 
     async Task OnBackAsync()
     {

@@ -107,6 +107,7 @@ static class Composition
         .AddScoped<RoomTraffic>()
         .AddScoped<Settlements>()
         .AddScoped<PartyGiftRule>()
+        .AddScoped<Lobby>()
         .AddScoped<ResidentParties>();
 
     static void MapRpcs(IEndpointRouteBuilder routes)
@@ -153,6 +154,7 @@ static class Composition
         routes.MapGrpcService<OutfitBookService>();
         routes.MapGrpcService<DebugService>();
         routes.MapGrpcService<PartyService>();
+        routes.MapGrpcService<PartyTopService>();
     }
 
     static void MapWeb(IEndpointRouteBuilder routes)

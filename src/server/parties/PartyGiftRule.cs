@@ -6,7 +6,8 @@ namespace Ostrel.Orvanta.Server;
 /// Hearts and gifts given in a room: what they cost and are worth is the catalogue's, paid from the giver's wallet, counted to
 /// the giver and the room, written to both players' histories and told to the room. The fever of a room follows its points.
 /// </summary>
-sealed class PartyGiftRule(Db db, Rooms rooms, Players players, UserRows rows, Wallets wallets, RoomNews news, Clock clock)
+sealed class PartyGiftRule(
+    Db db, Rooms rooms, Players players, UserRows rows, Wallets wallets, RoomNews news, Quests quests, Clock clock)
 {
     public MessageReply Give(Player giver, string partyId, MessageGift asked)
     {
@@ -52,6 +53,7 @@ sealed class PartyGiftRule(Db db, Rooms rooms, Players players, UserRows rows, W
                 clock.Today,
             });
 
+        quests.Count(giver, QuestBook.Tasks.PartyGift, points);
         var told = new MessageGift
         {
             ItemId = gift.ItemId,

@@ -2,7 +2,8 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>The rooms' rpcs. Who is calling comes from the token; real-time traffic goes through the <see cref="Broker"/>.</summary>
 sealed class PartyService(
-    Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements, PartyGiftRule gifts)
+    Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements, PartyGiftRule gifts,
+    Lobby lobby)
     : Party.PartyBase
 {
     public override Task<PartyInfoReply> Join(PartyJoinRequest request, ServerCallContext context) =>
@@ -48,6 +49,9 @@ sealed class PartyService(
     /// <summary>Always with the heart, which every member may send, at the price it has for the caller now.</summary>
     public override Task<GetGiftListReply> GetGiftList(PartyRequest request, ServerCallContext context) =>
         Reply.With(gifts.List(caller.Player));
+
+    public override Task<CheckBlockReply> CheckBlock(PartyRequest request, ServerCallContext context) =>
+        Reply.With(new CheckBlockReply { ExistsBlock = lobby.HasBlocked(caller.Player, request.PartyId) });
 
     /// <summary>Gifts alone go by rpc; the rest of the room's traffic goes through the broker.</summary>
     public override Task<MessageReply> Message(PartyMessage request, ServerCallContext context) =>

@@ -7,6 +7,7 @@ static class PaintedPictures
 {
     public const string RecipeBanner = "banner-recipes.png";
     public const string RestBanner = "banner-rest.png";
+    public const string PartyBanner = "banner-party.png";
     public const string PackBanner = CurrencyOffers.PackBanner;
     public const string StepBanner = CurrencyOffers.StepBanner;
     public const string GachaBanner = CurrencyOffers.PromotionBanner;
@@ -29,6 +30,7 @@ static class PaintedPictures
     {
         RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
         RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
+        PartyBanner => Emblems.WideBanner(MaterialIconKind.PartyPopper, "まったりパーティ あつまれ", 0xFF8FA3),
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),

@@ -36,6 +36,9 @@ sealed class QuestBook
                     new Reward { ItemId = ItemIds.RareTicket, Qty = 1 }),
                 Fruit("fruit-lasting", fruit, 30, "木の実を30個集めよう", endAt: 0, isEvent: false,
                     new Reward { ItemId = SystemItems.Coin, Qty = 2000 }),
+                PartyGift("party-gift-1", 100, new Reward { ItemId = SystemItems.Coin, Qty = 500 }),
+                PartyGift("party-gift-2", 500, new Reward { ItemId = ItemIds.NormalTicket, Qty = 1 }),
+                PartyGift("party-gift-3", 2000, new Reward { ItemId = SystemItems.Qel, Qty = 50 }),
             },
         };
         ById = Master.QuestList.ToDictionary(quest => quest.Id);
@@ -52,6 +55,9 @@ sealed class QuestBook
         public const string Refresh = "REFRESH";
         public const string Trade = "TRADE";
         public const string Fruit = "FRUIT";
+
+        /// <summary>Gift points given in parties, which the lobby's gift quest counts.</summary>
+        public const string PartyGift = "PARTY_GIFT";
 
         /// <summary>Measured, not counted.</summary>
         public const string Level = "LEVEL", Friend = "FRIEND";
@@ -75,6 +81,9 @@ sealed class QuestBook
     public IEnumerable<ClientQuestMst> DailyTasks => All.Where(quest => quest.Category == QuestCategory.Daily && !IsBonus(quest));
 
     public IEnumerable<ClientQuestMst> Bonuses => All.Where(IsBonus);
+
+    /// <summary>The lobby's three steps of given gift points, fewest first.</summary>
+    public IEnumerable<ClientQuestMst> GiftQuests => All.Where(quest => quest.Task == Tasks.PartyGift).OrderBy(quest => quest.TaskCount);
 
     /// <summary>The first moment of the Japan month after the one that holds this time.</summary>
     static long EndOfMonth(DateTimeOffset time) =>
@@ -130,6 +139,19 @@ sealed class QuestBook
         FruitItemId = fruit,
         HintSchemeParam = Link("GoHome"),
         HintBtnText = "収穫しにいく",
+    };
+
+    /// <summary>Shown in the party lobby alone, so it is of no category that the quest screen lists.</summary>
+    static ClientQuestMst PartyGift(string id, int points, Reward reward) => new()
+    {
+        Id = id,
+        Category = QuestCategory.Unknown,
+        Task = Tasks.PartyGift,
+        TaskCount = points,
+        Title = $"パーティでギフトポイントを{points}贈ろう",
+        Rewards = { reward },
+        HintSchemeParam = Link("PartyTop"),
+        HintBtnText = "パーティへ",
     };
 
     static string Link(string action) => action.Length > 0 ? $"jump/World/{action}" : "";

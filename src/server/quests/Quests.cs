@@ -125,6 +125,9 @@ sealed class Quests(Db db, Clock clock, Caller caller, QuestBook book, Players p
         return value;
     }
 
+    /// <summary>How far the player has come on one quest.</summary>
+    public QuestProgress Progress(Player player, ClientQuestMst quest) => Describe(player, quest);
+
     QuestProgress Describe(Player player, ClientQuestMst quest) => Describe(player, quest, StateOf(player.Id, quest));
 
     QuestProgress Describe(Player player, ClientQuestMst quest, State state)

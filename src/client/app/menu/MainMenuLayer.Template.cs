@@ -76,7 +76,8 @@ partial class MainMenuLayer
         MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
             [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
         MainItem(MainMenuType.Relation, Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
-            new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink)),
+            new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink),
+            new Entry(PartyTop, "パーティ", MaterialIconKind.PartyPopper, Palette.Sun)),
         MainItem(MainMenuType.Craft, 2 * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
             new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
 

@@ -22,6 +22,8 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] TranslateText timeText = null!;
     [Authored] OvButton memberListButton = null!;
     [Authored] OvButton feverButton = null!;
+    [Authored] OvButton joinButton = null!;
+    [Authored] OvButton watchButton = null!;
     [Authored] OvButton rankingButton = null!;
     [Authored] TranslateText feverText = null!;
     [Authored] TranslateText giftPointText = null!;
@@ -34,6 +36,22 @@ public sealed class PartyProfileModal : AbstractModal
     Action<string>? openProfileAct;
 
     public OvButton ClosePartyButton => closePartyButton;
+
+    public OvButton JoinButton => joinButton;
+
+    public OvButton WatchButton => watchButton;
+
+    /// <summary>From the lobby: to join the party as a guest, or to watch it as a listener.</summary>
+    public void SetupFromTop(
+        PartyInfo info, bool isMyParty, Action<string, bool> joinAct, Action<string>? openItemDetail, Action<string>? openProfileAct)
+    {
+        SetupFromParty(info, canCloseParty: false, isMyParty, () => { }, () => { }, null, null, openItemDetail, openProfileAct, null);
+        memberListButton.SetActive(false);
+        joinButton.SetActive(true);
+        watchButton.SetActive(true);
+        joinButton.SetListener(() => joinAct(info.PartyId, true));
+        watchButton.SetListener(() => joinAct(info.PartyId, false));
+    }
 
     /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
     public void SetupFromParty(
@@ -123,7 +141,9 @@ public sealed class PartyProfileModal : AbstractModal
             Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
             Kit.IconButton(MaterialIconKind.Fire, Palette.Sun).Named("Fever").Wire(out modal.feverButton),
             Kit.IconButton(MaterialIconKind.Crown, Palette.Sun).Named("Ranking").Wire(out modal.rankingButton),
-            Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden()),
+            Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden(),
+            Kit.Button("リスナーで見る", ButtonStyle.Secondary, MaterialIconKind.Headphones).Wire(out modal.watchButton).Hidden(),
+            Kit.Button("ゲストで参加", ButtonStyle.Friendly, MaterialIconKind.Account).Wire(out modal.joinButton).Hidden()),
         Kit.Aside(Kit.ItemCell(120).Wire(out modal.rewardTemplate)),
     ]);
 }

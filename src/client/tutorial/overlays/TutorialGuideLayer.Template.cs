@@ -48,4 +48,12 @@ partial class TutorialGuideLayer
         Page(g.pages, HowToPictures.Photo, "ここは写真モードだよ\nドラッグでカメラを動かして\nシャッターで写真をとろう"),
         Page(g.pages, HowToPictures.Pose, "ポーズをえらんだり\nカメラ目線にしたりできるよ"),
         Page(g.pages, HowToPictures.PhotoShare, "とった写真はアルバムに保存して\nみんなにシェアしよう"))));
+
+    [Template("UI/Tutorial/TutorialGuidePartyTop")]
+    static TutorialGuideLayer BuildPartyTop() => Kit.Overlay<TutorialGuideLayer>(Entrance.Fade, g => g.Content(Kit.Node("Pages",
+        Page(g.pages, HowToPictures.Party, "ここはパーティのひろば\nいま開かれているパーティが見つかるよ"),
+        Page(g.pages, HowToPictures.Party, "気になるパーティをえらんで\nゲストかリスナーで参加しよう"),
+        Page(g.pages, HowToPictures.Chat, "パーティでハートやギフトを贈ると\nギフトクエストのごほうびがもらえるよ"),
+        Page(g.pages, HowToPictures.Chat, "ギフト履歴で、贈ったギフトと\nもらったギフトを見られるよ"),
+        Page(g.pages, HowToPictures.Party, "さあ、パーティに出かけよう！"))));
 }

@@ -98,6 +98,7 @@ partial class WorldScene
         links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
         links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
         links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());
+        partyFlow.Wire(menus, links);
         WireEditors();
         photos.UpdateProfile = coordinates.UpdateProfile;
         people.OfferPhotos(null, photos.OpenAlbumProfile);

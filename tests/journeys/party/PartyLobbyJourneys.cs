@@ -1,0 +1,74 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PartyLobbyJourneys
+{
+    [Fact]
+    public void The_lobby_lists_the_featured_parties_under_turning_banners_and_a_party_chosen_there_is_joined_as_guest()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+
+        // The first visit shows the lobby's guide, page by page.
+        var guide = game.Until<TutorialGuideLayer>();
+        game.UntilFree();
+        game.Shot("party-lobby-guide");
+        while (guide.IsAlive())
+        {
+            game.TapNamed("TapArea");
+            game.StepSeconds(0.5);
+        }
+
+        game.UntilFree();
+        Assert.True(lobby.ShowsBannersAndQuest);
+        game.Until(() => lobby.Rows.Count() >= 2);
+        Assert.All(lobby.Rows, row => Assert.True(row.HasRewardIcon));
+        int banner = lobby.CurrentBanner;
+        game.StepSeconds(5.5);
+        Assert.NotEqual(banner, lobby.CurrentBanner);
+        game.Shot("party-lobby");
+
+        game.Tap(lobby.GroupTabs[2]);
+        game.Until(() => !lobby.ShowsBannersAndQuest);
+        game.Tap(lobby.GroupTabs[0]);
+        game.Until(() => lobby.ShowsBannersAndQuest);
+
+        var chosen = lobby.Rows.First();
+        var title = chosen.Title;
+        var owner = chosen.partyInfo.OwnerUserInfo.Mycode;
+        game.Tap(chosen.DetailButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        game.Tap(profile.JoinButton);
+        game.UntilGone<PartyTopLayer>();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        Assert.Equal(owner, game.World.Shown.HostMycode);
+        game.UntilText(title);
+        Assert.Equal(MemberRole.RoleGuest, game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!.MemberRole);
+    }
+
+    [Fact]
+    public void A_hashtag_link_lists_its_parties_fifty_at_a_time_and_shows_the_next_ones_at_the_end_of_the_list()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var host = game.Server.Residents[5];
+        for (int party = 0; party < 55; party++)
+            host.HostParty(TimeSpan.FromHours(1), title: $"ならんだパーティ{party}");
+        game.App.Service.DeepLinkAction("jump/World/PartyTopSearch/テスト");
+        var list = game.Until<PartyListLayer>();
+        game.UntilFree();
+        game.UntilText("#テスト");
+        game.Until(() => list.Rows.Any());
+        var model = game.World.PartyRoom!.Lobby.partyTopModel;
+        Assert.Equal(50, model.partyInfos.Count);
+        game.ScrollUntil(list.ListLayout, () => model.partyInfos.Count == 55, -10);
+        game.ScrollUntil(list.ListLayout, () => list.ListLayout.LayoutGroup.ActiveItems.Count > 0
+            && list.Rows.Select(row => row.partyInfo).Contains(model.partyInfos[^1]), -10);
+        game.Back();
+        game.UntilGone<PartyListLayer>();
+    }
+}

@@ -159,6 +159,10 @@ sealed class Quests(Db db, Clock clock, Caller caller, QuestBook book, Players p
 
     void Moved(Player actor, ClientQuestMst quest, int before, int after)
     {
+        // The party lobby's gift quest is shown in the lobby alone, not in toasts or notices.
+        if (quest.Category == QuestCategory.Unknown)
+            return;
+
         Announce(actor, quest);
         if (before < quest.TaskCount && after >= quest.TaskCount)
             Cleared(actor, quest);

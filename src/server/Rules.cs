@@ -183,6 +183,18 @@ static class Rules
         public const int Kept = 20;
     }
 
+    public static class Withdrawal
+    {
+        /// <summary>The most characters of a reason's text or of a word for the operators.</summary>
+        public const int LongestText = 1000;
+    }
+
+    public static class News
+    {
+        /// <summary>How long the news stays up after the player first signed in.</summary>
+        public static readonly TimeSpan Lasting = TimeSpan.FromDays(60);
+    }
+
     public static class LoginBonus
     {
         /// <summary>The days on the monthly card; past them, the last day's rewards are given again.</summary>

@@ -125,6 +125,7 @@ public sealed partial class Game : TestHost
             Seed = Options.Seed,
             OnError = Log.Exception,
             LoginBonuses = false,
+            News = false,
         }));
     }
 

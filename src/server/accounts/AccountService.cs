@@ -1,6 +1,7 @@
 namespace Ostrel.Orvanta.Server;
 
 sealed class AccountService(
+    Db db,
     Caller caller,
     Clock clock,
     Availability availability,
@@ -8,7 +9,8 @@ sealed class AccountService(
     Sessions sessions,
     Players players,
     Newcomers newcomers,
-    LoginBonuses loginBonuses) : Account.AccountBase
+    LoginBonuses loginBonuses,
+    News news) : Account.AccountBase
 {
     /// <summary>No build is under review, and none carries this number.</summary>
     const string ReviewVersion = "0.0.0";
@@ -27,6 +29,7 @@ sealed class AccountService(
 
         var reply = sessions.Open(playerId);
         loginBonuses.SignedIn(playerId);
+        news.SignedIn(playerId);
         reply.Uid = logins.UidOf(playerId);
         reply.Mid = (ulong)playerId;
         reply.Mycode = players.Get(playerId).Mycode;
@@ -74,8 +77,20 @@ sealed class AccountService(
         return Reply.Empty;
     }
 
+    /// <summary>Keeps the reasons, without the player; ends every sign-in, and deletes the player with all that was theirs.</summary>
     public override Task<Empty> Withdraw(WithdrawRequest request, ServerCallContext context)
     {
+        if (!Enum.IsDefined(request.WithdrawReason) || request.OtherReason.Length > Rules.Withdrawal.LongestText
+            || request.Advice.Length > Rules.Withdrawal.LongestText)
+            throw Refusal.BadRequest();
+
+        db.Execute(
+            """
+            INSERT INTO withdrawals (reason, other_reason, advice, withdrawn_at)
+            VALUES (@WithdrawReason, @OtherReason, @Advice, @Now)
+            """,
+            new { request.WithdrawReason, request.OtherReason, request.Advice, clock.Now });
+        sessions.EndAll(caller.Id);
         players.Delete(caller.Id);
         return Reply.Empty;
     }

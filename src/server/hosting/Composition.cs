@@ -67,6 +67,7 @@ static class Composition
         .AddScoped<Quests>()
         .AddScoped<Presents>()
         .AddScoped<LoginBonuses>()
+        .AddScoped<News>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
@@ -118,6 +119,7 @@ static class Composition
         routes.MapGrpcService<QuestMasterService>();
         routes.MapGrpcService<QuestService>();
         routes.MapGrpcService<LoginBonusService>();
+        routes.MapGrpcService<AnnouncementService>();
         routes.MapGrpcService<SettingMasterService>();
         routes.MapGrpcService<PoseItemMasterService>();
         routes.MapGrpcService<RecipeMasterService>();

@@ -54,6 +54,10 @@ public sealed class LocalServer : IDisposable
 
     internal QuestBook QuestBook => app.Services.GetRequiredService<QuestBook>();
 
+    /// <summary>The reasons kept from withdrawals, oldest first: the reason's number and its text.</summary>
+    public IReadOnlyList<(int Reason, string Text)> Withdrawals => app.Services.Transact((Db db) =>
+        db.All<(int, string)>("SELECT reason, other_reason FROM withdrawals ORDER BY id"));
+
     /// <summary>The content hash of the bundle publication, and each bundle's addresses in the manifest's order.</summary>
     public (string ContentHash, IReadOnlyDictionary<string, IReadOnlyList<string>> Addresses) Bundles =>
         app.Services.GetRequiredService<Bundles>().Publication is var publication ? (publication.ContentHash, publication.Bundles) : default;

@@ -36,6 +36,9 @@ public sealed record ServerOptions
     /// <summary>Whether the own world brings the day's login bonuses. Tests that are about something else leave them out.</summary>
     public bool LoginBonuses { get; init; } = true;
 
+    /// <summary>Whether the operators publish their news. Without it the list and the popups are empty.</summary>
+    public bool News { get; init; } = true;
+
     /// <summary>The platform store's back office answers nothing, as if it could not be reached.</summary>
     public bool StoreClosed { get; init; }
 

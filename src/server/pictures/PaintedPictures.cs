@@ -8,6 +8,7 @@ static class PaintedPictures
     public const string RecipeBanner = "banner-recipes.png";
     public const string RestBanner = "banner-rest.png";
     public const string PartyBanner = "banner-party.png";
+    public const string WelcomeBanner = "banner-welcome.png";
     public const string PackBanner = CurrencyOffers.PackBanner;
     public const string StepBanner = CurrencyOffers.StepBanner;
     public const string GachaBanner = CurrencyOffers.PromotionBanner;
@@ -34,6 +35,7 @@ static class PaintedPictures
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
+        WelcomeBanner => Emblems.WideBanner(MaterialIconKind.Earth, "ようこそ", 0x6CC49A),
         LoginBonusTables.BeginPicture => Emblems.WideBanner(MaterialIconKind.Gift, "はじめてボーナス", 0xFF8FA3),
         LoginBonusTables.MonthPicture => Emblems.WideBanner(MaterialIconKind.CalendarStar, "ログインボーナス", 0x59B8F0),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)

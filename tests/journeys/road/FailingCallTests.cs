@@ -66,7 +66,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
         using var game = Road.Launch();
         foreach (var leg in Road.Legs)
             leg.Walk(game);
-        Assert.Contains("FN0020TP01", game.Server.Players.Single().Outfit.ItemIds);
+        Assert.Empty(game.Server.Players);
         return [.. game.Server.Rpcs.Calls];
     }
 

@@ -21,7 +21,7 @@ static class Road
     public sealed record Leg(string Name, Action<Game> Walk);
 
     /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
-    public static Game Launch() => Game.Launch(server: LoginBonusJourneys.WithBonuses);
+    public static Game Launch() => Game.Launch(server: options => NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options)));
 
     public static IReadOnlyList<Leg> Legs { get; } =
     [
@@ -42,6 +42,17 @@ static class Road
         {
             LoginBonusJourneys.TakeCard<LoginBonusDialog>(game);
             LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
+        }),
+        new("the news", game =>
+        {
+            NewsJourneys.ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
+            game.Until<AnnounceListModal>();
+            game.TapText("セルヴァンへようこそ！");
+            game.Until<AnnounceTextImageDialog>();
+            game.TapText("とじる");
+            game.UntilGone<AnnounceTextImageDialog>();
+            game.Back();
+            game.UntilGone<AnnounceListModal>();
             game.UntilFree();
         }),
         new("login", game =>
@@ -53,8 +64,7 @@ static class Road
             foreach (var resident in game.Server.Residents)
                 resident.RipenTree();
             ToTitle(game);
-            game.LogIn();
-            game.UntilFree();
+            LogIn(game);
         }),
         new("watering", game =>
         {
@@ -178,6 +188,7 @@ static class Road
             game.UntilText("きせかえが完了しました");
             game.UntilGone<FashionCoordinateLayer>();
             game.UntilFree();
+            Assert.Contains(Top, game.Player.Outfit.ItemIds);
         }),
         new("planet", game =>
         {
@@ -230,6 +241,13 @@ static class Road
             game.LogIn();
             LoginBonusJourneys.TakeCard<LoginBonusDialog>(game);
             LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
+
+            // Something new has started since the news was last seen, so it opens by itself.
+            NewsJourneys.ClosePopups(game, "大切なお知らせ");
+            game.Until<AnnounceListModal>();
+            game.UntilText("あたらしいレシピが近日登場！");
+            game.Back();
+            game.UntilGone<AnnounceListModal>();
             game.UntilFree();
         }),
         new("party", game =>
@@ -237,8 +255,7 @@ static class Road
             // Parties open at level 3, which the game reads at its login.
             game.Player.SetLevel(3);
             ToTitle(game);
-            game.LogIn();
-            game.UntilFree();
+            LogIn(game);
             game.Visit(SubMenuType.NuboWorld);
             game.UntilFree();
             var room = game.Until<PartyMainLayer>();
@@ -260,7 +277,34 @@ static class Road
         }),
         new("home from the resident's party", GoHome),
         new("back to the title", ToTitle),
+        new("withdrawal", game =>
+        {
+            LogIn(game);
+            var mycode = game.Player.Mycode;
+            game.Choose(OtherMenuType.OtherOptions);
+            game.TapText("退会");
+            game.TapText("退会の手続きへ");
+            var form = game.Until<WithdrawProcedureLayer>();
+            game.Tap(form.ReasonList);
+            game.TapText("飽きたから");
+            game.Until(() => form.ExecuteButton.Interactable);
+            game.Tap(form.ExecuteButton);
+            game.UntilText("退会の確認");
+            game.Tap(game.Until<OvButton>(button =>
+                button.GetComponentInParent<CmnDialog>() is not null && button.text?.Text == "退会する" && button.GameObject.ActiveInHierarchy));
+            game.TapText("アプリTOPへ");
+            game.UntilTitle();
+            Assert.DoesNotContain(game.Server.Players, player => player.Mycode == mycode);
+        }),
     ];
+
+    /// <summary>Logs in again the same day: the reminder pops up after each login.</summary>
+    static void LogIn(Game game)
+    {
+        game.LogIn();
+        NewsJourneys.ClosePopups(game, "大切なお知らせ");
+        game.UntilFree();
+    }
 
     /// <summary>The back key, answered, until the title asks to be gone to: from a visit, it flies home first.</summary>
     public static void ToTitle(Game game)

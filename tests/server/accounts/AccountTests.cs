@@ -121,9 +121,23 @@ public sealed class AccountTests : ServerTest
         me.Account.SignOut(new Empty());
         Refused(ErrCode.ErrAccessToken, me.Home);
 
-        otherDevice.Account.Withdraw(new WithdrawRequest());
+        var thirdDevice = Stranger();
+        thirdDevice.SignIn(signIn);
+        otherDevice.Account.Withdraw(new WithdrawRequest { WithdrawReason = WithdrawReasonType.None, OtherReason = "ひとやすみ", Advice = "" });
         Refused(ErrCode.NotExistUser, () => me.Account.NoAuthSignIn(signIn));
+        Refused(ErrCode.ErrAccessToken, thirdDevice.Home);
         Refused(ErrCode.CantVisit, () => friend.Visit(VisitType.Friend));
+        Assert.Equal(1, friend.State.Level);
+        Assert.Equal([(0, "ひとやすみ")], Server.Withdrawals);
+    }
+
+    [Fact]
+    public void A_withdrawal_with_a_reason_unknown_or_a_text_too_long_is_refused_and_deletes_nothing()
+    {
+        var me = SignUp();
+        Refused(ErrCode.ErrParam, () => me.Account.Withdraw(new WithdrawRequest { WithdrawReason = (WithdrawReasonType)9 }));
+        Refused(ErrCode.ErrParam, () => me.Account.Withdraw(new WithdrawRequest { Advice = new string('あ', Rules.Withdrawal.LongestText + 1) }));
+        me.Home();
     }
 
     [Theory]

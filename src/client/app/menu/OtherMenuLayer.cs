@@ -36,7 +36,7 @@ public sealed class OtherMenuLayer : AbstractSubLayer
             menu.Entry(OtherMenuType.Setting, "設定", MaterialIconKind.Cog, Palette.Teal),
             menu.Entry(OtherMenuType.OtherOptions, "その他", MaterialIconKind.InformationVariant, Palette.Violet),
             menu.Entry(OtherMenuType.Reload, "更新", MaterialIconKind.Refresh, Palette.Sky),
-            Kit.Spacer()).Pad(0, Gap.Medium),
+            menu.Entry(OtherMenuType.Notice, "お知らせ", MaterialIconKind.Newspaper, Palette.Pink)).Pad(0, Gap.Medium),
     ]).With(menu => menu.Add(Kit.TapArea().Bleed().Wire(out menu.bgBtn)));
 
     OvButton Entry(OtherMenuType type, string caption, MaterialIconKind icon, Color color) =>

@@ -3,9 +3,12 @@ namespace Ostrel.Orvanta;
 /// <summary>Runs the list of what the player seldom needs: the small print, help, and the Qel balance.</summary>
 /// <param name="openRelationList">Opens one of the player's own relation lists.</param>
 /// <param name="openLoginBonusHistory">Lists what the login bonuses have given.</param>
+/// <param name="openWithdraw">Begins the withdrawal of the account.</param>
 public sealed class OtherOptionsHandler(
-    IAppHandlers handlers, Action<RelationListType>? openRelationList = null, Func<Task>? openLoginBonusHistory = null)
-    : AbstractHandler(handlers)
+    IAppHandlers handlers,
+    Action<RelationListType>? openRelationList = null,
+    Func<Task>? openLoginBonusHistory = null,
+    Action? openWithdraw = null) : AbstractHandler(handlers)
 {
     public void Open() => OpenAsync().Forget();
 
@@ -28,6 +31,7 @@ public sealed class OtherOptionsHandler(
         SettingType.Qel => OpenBalanceAsync(),
         SettingType.BlockList => OpenRelationList(RelationListType.Block),
         SettingType.LoginBonusHistory => openLoginBonusHistory?.Invoke() ?? Task.CompletedTask,
+        SettingType.Withdraw => Run(openWithdraw),
         _ => Task.CompletedTask,
     }).Forget();
 
@@ -41,6 +45,12 @@ public sealed class OtherOptionsHandler(
         browser.Setup(Array.Find(Pages, known => known.Page == page).Title, ExternalUrl.GetURL(page), onClose: null);
         if (page == ExternalUrlPage.Contact)
             browser.SetupUser(UserModel.Account.Mycode, LocalData.GetString(LocalSaveKey.UserName));
+    }
+
+    static Task Run(Action? open)
+    {
+        open?.Invoke();
+        return Task.CompletedTask;
     }
 
     Task OpenRelationList(RelationListType type)

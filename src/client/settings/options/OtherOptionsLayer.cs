@@ -11,6 +11,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
     [Authored] OvButton qelBtn = null!;
     [Authored] OvButton blockListBtn = null!;
     [Authored] OvButton loginBonusBtn = null!;
+    [Authored] OvButton withdrawBtn = null!;
     [Authored] OvButton backButton = null!;
 
     protected override bool UseCurtain => true;
@@ -27,6 +28,7 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
         qelBtn.SetListener(() => onSelect(SettingType.Qel));
         blockListBtn.SetListener(() => onSelect(SettingType.BlockList));
         loginBonusBtn.SetListener(() => onSelect(SettingType.LoginBonusHistory));
+        withdrawBtn.SetListener(() => onSelect(SettingType.Withdraw));
     }
 
     protected override Task OnOpen()
@@ -51,6 +53,8 @@ public sealed class OtherOptionsLayer : AbstractSubLayer
             Kit.Section("このゲームについて"),
             Kit.MenuRow("利用規約", MaterialIconKind.FileDocument, Palette.Sky).Wire(out l.termsBtn),
             Kit.MenuRow("プライバシーポリシー", MaterialIconKind.ShieldCheck, Palette.Leaf).Wire(out l.privacyBtn),
-            Kit.MenuRow("ライセンス", MaterialIconKind.Certificate, Palette.Teal).Wire(out l.licenseBtn)),
+            Kit.MenuRow("ライセンス", MaterialIconKind.Certificate, Palette.Teal).Wire(out l.licenseBtn),
+            Kit.Section("アカウント"),
+            Kit.MenuRow("退会", MaterialIconKind.AccountRemove, Palette.Alert).Wire(out l.withdrawBtn)),
     ]);
 }

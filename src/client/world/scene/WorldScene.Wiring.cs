@@ -66,7 +66,10 @@ partial class WorldScene
 
     void WireOptions()
     {
-        var pages = new WorldPages(AppHandlers);
+        var announce = loginContents.Announce = new AnnounceHandler(AppHandlers);
+        var pages = new WorldPages(AppHandlers, announce.OnWebviewPageStarted);
+        menus.On(OtherMenuType.Notice, () => Service.DeepLinkAction("jump/World/Info/"));
+        links.On("Info", link => announce.Open(link.ElementAtOrDefault(0), link.ElementAtOrDefault(1)).Forget());
         var loginBonus = new LoginBonusHandler(AppHandlers, AppHandlers.RawImageLoader);
         loginContents.CheckLoginBonus = loginBonus.CheckLoginBonus;
         menus.On(OtherMenuType.Tutorials, () => pages.OpenTutorial().Forget());
@@ -78,7 +81,9 @@ partial class WorldScene
         menus.On(OtherMenuType.Setting, () => Setting.Open(viaTitle: false), stopsWalk: true);
         links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
 
-        menus.On(OtherMenuType.OtherOptions, new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory).Open);
+        var withdraw = new WithdrawHandler(AppHandlers, provider.DeleteUser, World.Locks.TapLockAll);
+        menus.On(OtherMenuType.OtherOptions,
+            new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory, withdraw.Open).Open);
         menus.On(OtherMenuType.Reload, () =>
         {
             // Nothing opens over the menu, so it makes way for the world that is refreshed.

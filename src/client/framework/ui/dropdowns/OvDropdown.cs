@@ -67,9 +67,15 @@ public class OvDropdown : Selectable, IPointerClickHandler
         onValueChanged.Invoke(index);
     }
 
+    /// <summary>Told of each tap before the options show, so that it can still change them.</summary>
+    public event Action? Touched;
+
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (Responds && options.Count > 0)
+        if (!Responds)
+            return;
+        Touched?.Invoke();
+        if (options.Count > 0)
             Show();
     }
 

@@ -3,10 +3,9 @@ using Ostrel.Engine.Platform;
 namespace Ostrel.Orvanta;
 
 /// <summary>Opens web pages over the world.</summary>
-public sealed class WorldPages(IAppHandlers handlers) : AbstractHandler(handlers)
+/// <param name="onPageStarted">Hears each page as it starts: one that asks for the browser, or that is a link of the game.</param>
+public sealed class WorldPages(IAppHandlers handlers, Action<string> onPageStarted) : AbstractHandler(handlers)
 {
-    const string InBrowser = "openInNewBrowser=true";
-    const string Jump = "jump/";
 
     /// <summary>Opens the page that tells how to play.</summary>
     public async Task OpenTutorial() => (await AddPageAsync()).Setup("遊び方", ExternalUrl.GetURL(ExternalUrlPage.Howto), onClose: null);
@@ -41,16 +40,12 @@ public sealed class WorldPages(IAppHandlers handlers) : AbstractHandler(handlers
         return page;
     }
 
+    /// <summary>A page that leads into the game makes way for where it leads.</summary>
     void OnPageStarted(WebViewStretchLayer page, string address)
     {
-        if (address.Contains(InBrowser))
-        {
-            Application.OpenUrl(address);
-        }
-        else if (address.IndexOf(Jump, StringComparison.Ordinal) is >= 0 and var start)
-        {
+        if (!address.Contains(AnnounceHandler.OPEN_OUTSIDE_BROUSER, StringComparison.Ordinal)
+            && address.Contains(AnnounceHandler.OPEN_DEEPLINK, StringComparison.Ordinal))
             page.Close();
-            Service.DeepLinkAction(address[start..]);
-        }
+        onPageStarted(address);
     }
 }

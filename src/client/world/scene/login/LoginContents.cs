@@ -14,6 +14,8 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     /// <summary>Shows the login bonuses that the own world has brought.</summary>
     public Func<Task>? CheckLoginBonus { get; set; }
 
+    public AnnounceHandler? Announce { get; set; }
+
     /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
     public Func<Task>? ShowPartyResult { get; set; }
 
@@ -26,6 +28,8 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
             await CheckOpenStoreReview(updateFlags: true);
         if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
             await results();
+        if (Begin(LoginContentsStatus.Announcement) && await ShowAnnouncement())
+            return;
         if (Begin(LoginContentsStatus.DeepLink) && Shown.IsMyWorld)
             FollowWaitingLink();
     }
@@ -64,6 +68,35 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
         await dialog.WaitClose();
         Lifetime.ThrowIfCancellationRequested();
         UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenStoreReview).ForgetRefusal();
+    }
+
+    /// <summary>
+    /// The popups and, when something has started since the news was last seen, the news: once for each pass through the
+    /// title. Answers whether the player left them by a link, which ends the run.
+    /// </summary>
+    async Task<bool> ShowAnnouncement()
+    {
+        if (Announce is not { } announce)
+            return false;
+
+        if (!LocalData.GetBool(LocalSaveKey.ShowAnnouncement))
+        {
+            try
+            {
+                await announce.OpenAnnouncementPopup(null);
+                await announce.CheckUnreadAndOpen();
+                await announce.WaitClose();
+            }
+            catch (OperationCanceledException) when (!Lifetime.IsCancellationRequested)
+            {
+                // A link was followed from a popup, which closed the rest.
+            }
+
+            Lifetime.ThrowIfCancellationRequested();
+            LocalData.SetBool(LocalSaveKey.ShowAnnouncement, true);
+        }
+
+        return announce.IsJumpSchemeAction;
     }
 
     bool Begin(LoginContentsStatus step)

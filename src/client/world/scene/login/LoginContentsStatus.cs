@@ -8,5 +8,6 @@ public enum LoginContentsStatus
     LoginBonus = 1,
     StoreReview = 16,
     PartyResult = 32,
+    Announcement = 64,
     DeepLink = 128,
 }

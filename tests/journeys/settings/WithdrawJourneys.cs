@@ -1,0 +1,70 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>Leaving the game from その他: the form's checks, a withdrawal that fails and leaves everything, then one that ends it.</summary>
+public sealed class WithdrawJourneys
+{
+    [Fact]
+    public void A_withdrawal_asks_for_a_reason_says_when_it_fails_and_ends_at_the_title_for_a_new_player()
+    {
+        using var game = Game.AtHome();
+        var mycode = game.Player.Mycode;
+        game.Choose(OtherMenuType.OtherOptions);
+        game.TapText("退会");
+        game.Until<WithdrawLayer>();
+        game.UntilScreensOpen();
+        game.Shot("withdraw");
+        game.TapText("退会の手続きへ");
+        var form = game.Until<WithdrawProcedureLayer>();
+        game.UntilScreensOpen();
+        Assert.False(form.ExecuteButton.Interactable);
+
+        game.Tap(form.ReasonList);
+        game.TapText("その他(理由の記入欄必須)");
+        game.Until(() => form.ReasonList.Value == WithdrawProcedureLayer.OtherPosition);
+        Assert.False(form.ExecuteButton.Interactable);
+        game.TapText("その他の理由");
+        game.Type("ひとやすみします");
+        game.Send(InputEvent.KeyDown(Key.Tab));
+        game.Until(() => form.ExecuteButton.Interactable);
+        game.StepSeconds(0.3);
+        game.Shot("withdraw-form");
+
+        // A withdrawal that the server turns down says so, and leaves the form and the account as they were.
+        game.Server.Rpcs.Inject("Withdraw", Fault.Refusal(ErrCode.ErrParam, "いまは退会できません。"));
+        game.Tap(form.ExecuteButton);
+        game.UntilText($"マイコード：{mycode}");
+        game.UntilText("ケル残高：500ケル");
+        game.UntilScreensOpen();
+        game.Shot("withdraw-confirm");
+        TapInDialog(game, "退会する");
+        game.UntilText("退会できませんでした。");
+        game.TapText("OK");
+        game.UntilGone<CmnDialog>();
+        Assert.True(form.IsAlive() && form.ExecuteButton.Interactable);
+        Assert.Contains(game.Server.Players, player => player.Mycode == mycode);
+
+        game.Tap(form.ExecuteButton);
+        TapInDialog(game, "退会する");
+        game.UntilText("退会手続きの完了");
+        game.Back();
+        game.StepSeconds(0.5);
+        game.UntilText("退会手続きの完了");
+        game.UntilScreensOpen();
+        game.Shot("withdraw-done");
+        game.TapText("アプリTOPへ");
+        game.UntilTitle();
+        Assert.DoesNotContain(game.Server.Players, player => player.Mycode == mycode);
+
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilHome();
+        Assert.NotEqual(mycode, game.Server.Players.Single().Mycode);
+    }
+
+    static void TapInDialog(Game game, string caption) => game.Tap(game.Until<OvButton>(button =>
+        button.GetComponentInParent<CmnDialog>() is not null && button.text?.Text == caption && button.GameObject.ActiveInHierarchy));
+}

@@ -33,6 +33,14 @@ static class Rules
         public const int Coin = 1000;
         public const int Visitors = 2;
         public const int UntilLevel = 5;
+
+        /// <summary>What the operators leave in a new player's post box; a deadline in days, or none.</summary>
+        public static readonly (string ItemId, int Qty, string Title, string Message, int? Days)[] Presents =
+        [
+            (SystemItems.Qel, 100, "ようこそセルヴァンへ", "セルヴァンへようこそ！\nささやかなプレゼントです。", null),
+            ("FN0020TP01", 1, "はじめてのおしゃれ", "さっそく着てみてね。", null),
+            (SystemItems.Coin, 300, "スタート応援コイン", "7日のうちに受け取ってね。", 7),
+        ];
     }
 
     public static class Levels
@@ -110,6 +118,9 @@ static class Rules
 
     public static class Presents
     {
+        public const int MostPerPage = 100;
+        public const string OperatorsName = "セルヴァン運営";
+
         /// <summary>Qel for each item given; the client shows the same price.</summary>
         public const int Price = 50;
         public const int MostItems = 5;

@@ -8,6 +8,8 @@ sealed class Newcomers(
     Belongings belongings,
     Wallets wallets,
     Notices notices,
+    PostBox postBox,
+    Clock clock,
     ResidentErrands residents,
     Random random)
 {
@@ -26,6 +28,12 @@ sealed class Newcomers(
 
         notices.OpenBoard(player.Id);
         notices.Post(player.Id, NotificationType.Info, "あなたの星へようこそ！まずは木に水をあげて、木の実を収穫してみましょう。");
+        foreach (var (itemId, qty, title, message, days) in Rules.Newcomer.Presents)
+        {
+            postBox.Deliver(player.Id, PresentFromType.Administrator, null, new Reward { ItemId = itemId, Qty = qty }, title, message,
+                days is { } lasting ? clock.After(TimeSpan.FromDays(lasting)) : null);
+        }
+
         residents.DropBy(player, Rules.Newcomer.Visitors);
         return player;
     }

@@ -68,6 +68,7 @@ static class Composition
         .AddScoped<Presents>()
         .AddScoped<LoginBonuses>()
         .AddScoped<News>()
+        .AddScoped<PostBoxContents>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()

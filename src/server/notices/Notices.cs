@@ -57,6 +57,13 @@ sealed class Notices(Db db, Clock clock)
         return notices;
     }
 
+    /// <summary>The player has seen what notices of this kind were about.</summary>
+    public void MarkRead(long playerId, NotificationType type)
+    {
+        if (db.Execute("UPDATE notices SET is_read = 1 WHERE player_id = @playerId AND type = @type AND NOT is_read", new { playerId, type }) > 0)
+            FlagNews(playerId);
+    }
+
     /// <summary>A client that has just logged in holds no notices, read or not, so it is told to fetch them.</summary>
     public void Remind(long playerId)
     {

@@ -6,6 +6,7 @@ namespace Ostrel.Orvanta.Server;
 static class PaintedPictures
 {
     public const string RecipeBanner = "banner-recipes.png";
+    public const string OperatorsPortrait = "operators-portrait.png";
     public const string RestBanner = "banner-rest.png";
     public const string PartyBanner = "banner-party.png";
     public const string WelcomeBanner = "banner-welcome.png";
@@ -29,6 +30,7 @@ static class PaintedPictures
     /// <summary>Null if the name is not that of a painted picture.</summary>
     public static byte[]? Paint(string name, IServiceProvider services) => name switch
     {
+        OperatorsPortrait => Emblems.Disc(MaterialIconKind.Earth, 0x109AA6),
         RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
         RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
         PartyBanner => Emblems.WideBanner(MaterialIconKind.PartyPopper, "まったりパーティ あつまれ", 0xFF8FA3),

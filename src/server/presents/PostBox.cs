@@ -9,11 +9,13 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
     /// <param name="sender">None for the operators.</param>
     /// <param name="deadline">The moment, on the <see cref="Clock"/>, after which it can no longer be received; null for never.</param>
     /// <returns>The present's id.</returns>
+    public const string Link = "jump/World/Post/";
+
     public string Deliver(
         long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline)
     {
         var id = Enter(recipient, from, sender, reward, title, message, deadline);
-        notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
+        notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。", Link);
         return id;
     }
 
@@ -23,7 +25,7 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
     {
         var ids = rewards.Select(reward => Enter(recipient, from, sender, reward, title, message, deadline)).ToList();
         if (ids.Count > 0)
-            notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。");
+            notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。", Link);
         return ids;
     }
 

@@ -189,9 +189,13 @@ public sealed class PlayerHandle
         """,
         new { player.Id, today = Clock.DayOf(services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds()) }));
 
-    /// <summary>What waits in the player's post box, oldest first.</summary>
-    public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int)>(
-        "SELECT item_id, qty FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));
+    /// <summary>What waits in the player's post box, oldest first, beside the operators' welcome.</summary>
+    public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int, string)>(
+            "SELECT item_id, qty, title FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id",
+            new { player.Id }))
+        .Where(present => !Rules.Newcomer.Presents.Any(welcome => welcome.Title == present.Item3))
+        .Select(present => (present.Item1, present.Item2))
+        .ToList();
 
     /// <summary>The messages of what waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<string> WaitingMessages => Read((Db db, Player player) => db.All<string>(

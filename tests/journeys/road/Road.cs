@@ -14,6 +14,7 @@ static class Road
     const string Top = "FN0020TP01";
     const string Roof = "PN0010UF01";
     const string Question = "データダウンロード";
+    const string SpareChair = "PN0000CH04";
 
     static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
     static readonly string CoinPrice = $"{Catalog.CurrencyOffers.Coin[0].Qel}";
@@ -276,6 +277,61 @@ static class Road
             game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
+        new("a friend request", game =>
+        {
+            // From level 3 two residents have asked to be friends; the first is accepted.
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            game.TapText("承認待ち");
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.UserData?.friendUser?.UserInfo is not null && found.GetButton(FriendActionType.Accept) is not null);
+            var nickname = row.UserData!.friendUser!.UserInfo.Nickname;
+            game.Tap(row.GetButton(FriendActionType.Accept)!);
+            game.Until(() => !game.HasText($"{nickname} さん"));
+            game.Back();
+            game.UntilGone<FriendListModal>();
+            UntilSettled(game);
+        }),
+        new("a present", game =>
+        {
+            game.Choose(OtherMenuType.Inventory);
+            game.Until<InventoryLayer>();
+            game.TapText("ダブり");
+            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == SpareChair));
+            game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.TapNamed("Present");
+            game.TapText("フレンドにプレゼントする");
+            game.Until<GiftLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.TapText("えらぶ");
+            game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy && row.UserData?.friendUser is not null)
+                .selectBtn);
+            game.UntilGone<GiftOpponentsLayer>();
+            game.TapText("確認する");
+            game.TapText("贈る");
+            game.UntilText("プレゼントを贈りました！");
+            game.Until<InventoryLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.Back();
+            game.UntilGone<InventoryLayer>();
+
+            // The menu that the inventory was opened from is still there.
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+        }),
+        new("the post box", game =>
+        {
+            game.Choose(OtherMenuType.Post);
+            game.Until<PresentModal>();
+            game.TapText("まとめて受け取る");
+            game.UntilText("まとめて\n受け取ったよ！");
+            game.TapText("OK");
+            game.UntilText("受け取れるものはありません");
+            game.Back();
+            game.UntilGone<PresentModal>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+        }),
         new("back to the title", ToTitle),
         new("withdrawal", game =>
         {
@@ -314,6 +370,13 @@ static class Road
         game.UntilText("タイトルに戻ります。");
         game.TapText("OK");
         game.UntilTitle();
+    }
+
+    /// <summary>Free, and with no toast left over the menu: a quest's progress shows in one after a friend is made.</summary>
+    static void UntilSettled(Game game)
+    {
+        game.UntilFree();
+        game.UntilGone<ToastLayer>();
     }
 
     static void GoHome(Game game)

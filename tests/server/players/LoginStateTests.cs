@@ -115,7 +115,7 @@ public sealed class LoginStateTests : ServerTest
         Assert.Contains("&lt;b&gt;わるもの", page);
         Assert.True(await Announced());
         var kept = notices.Get(new Empty()).Infos;
-        Assert.Equal([NotificationType.Info, NotificationType.FriendRequest], kept.Select(info => info.Type).Order());
+        Assert.Equal([NotificationType.Info, NotificationType.Post, NotificationType.FriendRequest], kept.Select(info => info.Type).Order());
         Assert.All(kept, info => Assert.Equal(0, info.Count));
 
         async Task<bool> Announced() =>

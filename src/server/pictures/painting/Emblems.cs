@@ -20,6 +20,13 @@ static class Emblems
         Caption(easel, caption, baseline: 224);
     });
 
+    /// <summary>A round portrait: the icon in white on a coloured disc.</summary>
+    public static byte[] Disc(MaterialIconKind icon, uint color) => Easel.Png(Size, easel =>
+    {
+        easel.Fade(Easel.Circle(Size / 2f, Size / 2f, Size / 2f - 4), Easel.Tint(color), color);
+        Icon(easel, icon, centreY: Size / 2f, size: 150, Easel.White);
+    });
+
     /// <summary>A strip for a store: the icon on the left, the caption beside it.</summary>
     public static byte[] WideBanner(MaterialIconKind icon, string caption, uint color) => Easel.Png(WideWidth, WideHeight, easel =>
     {

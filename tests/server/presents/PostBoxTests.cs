@@ -1,0 +1,70 @@
+namespace Ostrel.Orvanta.Server.Tests;
+
+public sealed class PostBoxTests : ServerTest
+{
+    [Fact]
+    public void A_new_player_finds_the_operators_presents_receives_them_once_and_finds_them_in_the_history()
+    {
+        var me = SignUp();
+        var box = new Present.PresentClient(me.Invoker);
+        var waiting = List(box, PresentStatus.NotReceive);
+        Assert.Equal(3, waiting.Count);
+        Assert.All(waiting, present => Assert.Equal(Rules.Presents.OperatorsName, present.UserInfo.Nickname));
+        Assert.Single(waiting, present => present.EndTime > 0);
+        var (qel, coin) = (me.State.Qel, me.State.Coin);
+
+        var first = box.ReceivePresent(new ReceiveRequest { PresentId = { waiting[0].PresentId } });
+        Assert.Equal(PresentStatus.Receive, first.InfoList.Single().PresentStatus);
+        Refused(ErrCode.ErrLimit, () => box.ReceivePresent(new ReceiveRequest { PresentId = { waiting[0].PresentId } }));
+        var rest = box.ReceivePresent(new ReceiveRequest { PresentId = { waiting.Select(present => present.PresentId) } });
+        Assert.Equal(2, rest.InfoList.Count);
+
+        Assert.Empty(List(box, PresentStatus.NotReceive));
+        var history = List(box, PresentStatus.Receive);
+        Assert.Equal(3, history.Count);
+        Assert.All(history, present => Assert.Equal(0, present.EndTime));
+        Assert.Equal((qel + 100, coin + 300), (me.State.Qel, me.State.Coin));
+        Assert.True(me.State.Stock("FN0020TP01") >= 1);
+    }
+
+    [Fact]
+    public void Another_players_present_and_one_past_its_deadline_are_refused_and_receiving_all_skips_them()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        var mine = List(new Present.PresentClient(me.Invoker), PresentStatus.NotReceive);
+        var theirs = new Present.PresentClient(other.Invoker);
+        Refused(ErrCode.DataNotFound, () => theirs.ReceivePresent(new ReceiveRequest { PresentId = { mine[0].PresentId } }));
+        Assert.Empty(theirs.ReceivePresent(new ReceiveRequest { PresentId = { mine.Select(present => present.PresentId) } }).InfoList);
+
+        Wait(TimeSpan.FromDays(8));
+        var box = new Present.PresentClient(me.Invoker);
+        var expired = mine.Single(present => present.EndTime > 0);
+        Assert.Equal(2, List(box, PresentStatus.NotReceive).Count);
+        long coin = me.State.Coin;
+        Refused(ErrCode.ErrLimit, () => box.ReceivePresent(new ReceiveRequest { PresentId = { expired.PresentId } }));
+        Assert.Equal(2, box.ReceivePresent(new ReceiveRequest { PresentId = { mine.Select(present => present.PresentId) } }).InfoList.Count);
+        Assert.Equal(coin, me.State.Coin);
+    }
+
+    [Fact]
+    public void A_friends_present_lists_as_sent_for_the_sender_and_pages_follow_the_last_id()
+    {
+        var (me, friend) = (SignUp(), SignUp());
+        me.State.Befriend(friend.State).SetStock("FN0020TP01", 3);
+        new Present.PresentClient(me.Invoker).SendPresent(new SendRequest
+        {
+            TargetMycode = friend.Login.Mycode, Message = "どうぞ", Item = { new ItemIdAndQuantity { ItemId = "FN0020TP01", Quantity = 1 } },
+        });
+
+        var sent = List(new Present.PresentClient(me.Invoker), PresentStatus.Send).Single();
+        Assert.Equal((friend.Login.Mycode, FriendStatus.Friend), (sent.UserInfo.Mycode, sent.UserInfo.FriendInfo.FriendStatus));
+        var box = new Present.PresentClient(friend.Invoker);
+        var firstPage = box.GetPresentList(new PresentListRequest { ListParam = new ListParam { Limit = 2 } }).InfoList;
+        Assert.Equal(me.Login.Mycode, firstPage[0].UserInfo.Mycode);
+        var next = box.GetPresentList(new PresentListRequest { ListParam = new ListParam { Limit = 2, LastId = firstPage[^1].PresentId } }).InfoList;
+        Assert.Equal(4, firstPage.Concat(next).Select(present => present.PresentId).Distinct().Count());
+    }
+
+    static List<PresentInfo> List(Present.PresentClient box, PresentStatus status) =>
+        [.. box.GetPresentList(new PresentListRequest { PresentStatus = status, ListParam = new ListParam { Limit = 100 } }).InfoList];
+}

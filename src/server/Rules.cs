@@ -94,6 +94,22 @@ static class Rules
 
         /// <summary>Each resident follows the next few in the roster.</summary>
         public const int NeighboursFollowed = 3;
+
+        /// <summary>The chance that a resident friend sends a player a present on a given day.</summary>
+        public const double PresentChance = 0.5;
+
+        /// <summary>What residents keep spares of, to give away, and how many of each they hold.</summary>
+        public static readonly string[] Spares = ["PN0000CH04", "PN0000TB01", "PN0000LI01", "FN0020TP01"];
+
+        public const int SpareStock = 3;
+
+        public static readonly string[] PresentMessages =
+        [
+            "いつもありがとう！\nよかったらつかってね🌸",
+            "おすそわけです。",
+            "お水やりありがとう〜💧 ほんのきもちです",
+            "にあいそうだったので、どうぞ！",
+        ];
     }
 
     public static class Rest

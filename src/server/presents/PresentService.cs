@@ -1,12 +1,14 @@
 namespace Ostrel.Orvanta.Server;
 
 sealed class PresentService(
-    Caller caller, Players players, Presents presents, PostBoxContents contents, Notices notices, Belongings belongings, ItemLists lists)
+    Caller caller, Players players, Presents presents, PostBoxContents contents, Notices notices, Belongings belongings, ItemLists lists,
+    ResidentErrands residents)
     : Present.PresentBase
 {
-    /// <summary>Looking at what waits reads the post box's notices.</summary>
+    /// <summary>Looking at what waits reads the post box's notices. The residents send theirs before the list is read.</summary>
     public override Task<PresentListReply> GetPresentList(PresentListRequest request, ServerCallContext context)
     {
+        residents.CatchUp(caller.Player);
         var list = contents.List(caller.Player, request.PresentStatus, request.ListParam);
         if (request.PresentStatus == PresentStatus.NotReceive)
             notices.MarkRead(caller.Id, NotificationType.Post);

@@ -33,23 +33,29 @@ sealed class Presents(
         if (ids.Count is 0 or > Rules.Presents.MostItems || ids.Distinct().Count() != ids.Count || items.Any(item => item.Quantity != 1))
             throw new Refusal(ErrCode.ErrParam, $"アイテムは1〜{Rules.Presents.MostItems}種類、1つずつ選んでください。");
 
-        var locked = lists.Of(owner.Id, ItemMark.Lock).Select(entry => entry.ItemId).ToHashSet();
-        var worn = wardrobes.Of(owner.Id).ItemIds.CountBy(id => id).ToDictionary();
-        var placed = planets.Of(owner.Id).Items.CountBy(item => item.Id).ToDictionary();
         foreach (var id in ids)
         {
-            if (Masters.Find(id) is not { IsPresent: true } item || !Belongings.CanHold(item))
-                throw new Refusal(ErrCode.ErrParam, "プレゼントできないアイテムです。");
-            if (locked.Contains(id))
-                throw new Refusal(ErrCode.ErrParam, $"「{item.Name}」はロック中です。");
-
-            int stock = belongings.Stock(owner.Id, id);
-            if (stock < 2)
-                throw new Refusal(ErrCode.NotEnoughItem, $"「{item.Name}」は2つ以上もっているときにプレゼントできます。");
-            if (stock <= worn.GetValueOrDefault(id) + placed.GetValueOrDefault(id))
-                throw new Refusal(ErrCode.NotEnoughItem, $"「{item.Name}」はすべて使用中です。");
+            if (Problem(owner, id) is { } refusal)
+                throw refusal;
         }
 
         return ids;
+    }
+
+    public bool CanGive(Player owner, string itemId) => Problem(owner, itemId) is null;
+
+    Refusal? Problem(Player owner, string id)
+    {
+        if (Masters.Find(id) is not { IsPresent: true } item || !Belongings.CanHold(item))
+            return new Refusal(ErrCode.ErrParam, "プレゼントできないアイテムです。");
+        if (lists.Of(owner.Id, ItemMark.Lock).Any(entry => entry.ItemId == id))
+            return new Refusal(ErrCode.ErrParam, $"「{item.Name}」はロック中です。");
+
+        int stock = belongings.Stock(owner.Id, id);
+        if (stock < 2)
+            return new Refusal(ErrCode.NotEnoughItem, $"「{item.Name}」は2つ以上もっているときにプレゼントできます。");
+
+        int inUse = wardrobes.Of(owner.Id).ItemIds.Count(worn => worn == id) + planets.Of(owner.Id).Items.Count(placed => placed.Id == id);
+        return stock <= inUse ? new Refusal(ErrCode.NotEnoughItem, $"「{item.Name}」はすべて使用中です。") : null;
     }
 }

@@ -1,7 +1,8 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Moves the guide and the residents in, so that a lone player has somebody to visit.</summary>
-sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets, Trees trees, Relations relations, Clock clock)
+sealed class Neighbourhood(
+    Players players, Wardrobes wardrobes, Planets planets, Trees trees, Relations relations, Belongings belongings, Clock clock)
 {
     /// <summary>Ripe trees alternate with trees at every stage of watering.</summary>
     static readonly int[] FirstWaterings = [Rules.Trees.WateringsToRipen, 4, 1, Rules.Trees.WateringsToRipen, 3, 0, 2];
@@ -19,6 +20,7 @@ sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets
             Furnish(resident, Roster.All[number].Outfit, Layouts.Resident(number));
             if (number >= settled.Count)
                 StartTree(resident, number);
+            KeepSpares(resident);
         }
 
         // Neighbours know each other: each follows the next few along the roster.
@@ -27,6 +29,17 @@ sealed class Neighbourhood(Players players, Wardrobes wardrobes, Planets planets
         {
             for (var step = 1; step <= Math.Min(Rules.Residents.NeighboursFollowed, residents.Count - 1); step++)
                 relations.FollowQuietly(resident.Id, residents[(number + step) % residents.Count].Id);
+        }
+    }
+
+    /// <summary>Residents give away spares now and then, so they always hold a few.</summary>
+    void KeepSpares(Player resident)
+    {
+        foreach (var itemId in Rules.Residents.Spares)
+        {
+            var missing = Rules.Residents.SpareStock - belongings.Stock(resident.Id, itemId);
+            if (missing > 0)
+                belongings.Grant(resident.Id, itemId, missing);
         }
     }
 

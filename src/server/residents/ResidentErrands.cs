@@ -14,6 +14,8 @@ sealed class ResidentErrands(
     Health health,
     Relations relations,
     Blocks blocks,
+    Presents presents,
+    Wallets wallets,
     Random random)
 {
     public void CatchUp(Player player)
@@ -22,6 +24,7 @@ sealed class ResidentErrands(
         AskNewcomer(player);
         FollowBack(player);
         Welcome(player);
+        SendPresents(player);
 
         var every = Clock.Milliseconds(Rules.Residents.DropByEvery);
         var calls = (clock.Now - player.LastDropByAt) / every;
@@ -82,6 +85,37 @@ sealed class ResidentErrands(
         {
             if (friendships.HasRoom(player))
                 friendships.Request(resident, player);
+        }
+    }
+
+    /// <summary>
+    /// Now and then a resident friend sends a spare with a message, at most once a day, paying for it like anybody else out
+    /// of what they are given for it.
+    /// </summary>
+    void SendPresents(Player player)
+    {
+        if (player.Kind != PlayerKind.Person)
+            return;
+
+        foreach (var resident in friendships.With(player.Id, FriendStatus.Friend).Select(players.Get))
+        {
+            if (resident.Kind != PlayerKind.Resident
+                || db.Execute(
+                    "INSERT OR IGNORE INTO resident_presents (player_id, resident_id, day) VALUES (@playerId, @residentId, @Today)",
+                    new { playerId = player.Id, residentId = resident.Id, clock.Today }) == 0
+                || random.NextDouble() >= Rules.Residents.PresentChance)
+            {
+                continue;
+            }
+
+            var spares = Rules.Residents.Spares.Where(id => presents.CanGive(resident, id)).ToArray();
+            if (spares.Length == 0)
+                continue;
+
+            var spare = spares[random.Next(spares.Length)];
+            var message = Rules.Residents.PresentMessages[random.Next(Rules.Residents.PresentMessages.Length)];
+            wallets.Earn(resident.Id, CurrencyType.Qel, Rules.Presents.Price);
+            presents.Send(resident, player, [new ItemIdAndQuantity { ItemId = spare, Quantity = 1 }], message);
         }
     }
 

@@ -37,3 +37,24 @@ partial class Samples
 
     void Show(GiftExchangeSelectLayer modal) => modal.Setup(() => { }, exchangeAction: null);
 }
+
+partial class Samples
+{
+    static PresentData Present(string itemId, int qty, PresentStatus status, PresentFromType from, string nickname, string message, long endTime = 0) =>
+        new(new PresentInfo
+        {
+            PresentId = itemId + status,
+            Title = from == PresentFromType.Administrator ? "ようこそセルヴァンへ" : $"{nickname}さんからのプレゼント",
+            Reward = new Reward { ItemId = itemId, Qty = qty },
+            CreateTime = TimeUtility.GetCurrentUnixTimestampMillis(),
+            EndTime = endTime,
+            Message = message,
+            UserInfo = Neighbour(nickname, FriendStatus.Friend),
+            PresentStatus = status,
+            PresentFromType = from,
+        }, new ClientItemMst { Id = itemId, Name = "セーラーブラウス", Rarity = ItemRarity.R });
+
+    void Show(PresentReceiveDialog dialog) => dialog.Setup(
+        Present("FN0020TP01", 1, PresentStatus.Receive, PresentFromType.User, "こはる", "いつもありがとう！\nプレゼントをどうぞ。"),
+        () => { }, _ => { }, _ => { });
+}

@@ -43,6 +43,52 @@ public sealed class PostBoxJourneys
         game.Shot("post-box-history");
     }
 
+    [Fact]
+    public void A_resident_friends_present_waits_with_its_message_cut_and_from_the_history_offers_a_return_gift()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).FinishGuides());
+        foreach (var resident in game.Server.Residents)
+            resident.Befriend(game.Player);
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        game.TapText("おうちへ");
+        game.UntilLanded();
+        game.UntilFree();
+
+        game.Choose(OtherMenuType.Post);
+        game.Until(() => Rows(game).Any(FromAFriend));
+        var row = Rows(game).First(FromAFriend);
+        var present = row.Data!.PresentInfo;
+        Assert.Equal(PresentListItem.Shorten(present.Message).Replace('\n', ' '), Message(row));
+        Assert.Equal(present.Message.Length > PresentListItem.MAX_MESSAGE_LENGTH, Message(row).EndsWith('…'));
+        game.StepSeconds(0.5);
+        game.Shot("post-box-from-a-friend");
+        game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+        game.UntilText(PresentReceiveDialog.RECEIVE_TITLE);
+
+        game.StepSeconds(0.5);
+        game.Shot("post-box-friend-received");
+        game.TapText("とじる");
+        game.UntilGone<PresentReceiveDialog>();
+
+        game.TapText("履歴");
+        var received = game.Until<PresentListItem>(found => found.GameObject.ActiveInHierarchy
+            && found.Data?.PresentInfo.PresentId == present.PresentId);
+        game.Tap(received.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "詳細"));
+        game.Until<PresentReceiveDialog>();
+        game.UntilText(PresentReceiveDialog.RECEIVE_TITLE);
+        game.StepSeconds(0.5);
+        game.Shot("post-box-return-gift");
+        game.TapText("お返しをおくる");
+        game.Until<GiftLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText($"{present.UserInfo.Nickname} さん");
+    }
+
+    static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;
+
+    static string Message(PresentListItem row) =>
+        row.GetComponentsInChildren<Ostrel.Engine.UI.Label>().Single(label => label.Name == "Message").Text;
+
     static List<PresentListItem> Rows(Game game) =>
         game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data is not null);
 }

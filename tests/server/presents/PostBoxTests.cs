@@ -53,7 +53,9 @@ public sealed class PostBoxTests : ServerTest
         me.State.Befriend(friend.State).SetStock("FN0020TP01", 3);
         new Present.PresentClient(me.Invoker).SendPresent(new SendRequest
         {
-            TargetMycode = friend.Login.Mycode, Message = "どうぞ", Item = { new ItemIdAndQuantity { ItemId = "FN0020TP01", Quantity = 1 } },
+            TargetMycode = friend.Login.Mycode,
+            Message = "どうぞ",
+            Item = { new ItemIdAndQuantity { ItemId = "FN0020TP01", Quantity = 1 } },
         });
 
         var sent = List(new Present.PresentClient(me.Invoker), PresentStatus.Send).Single();
@@ -63,6 +65,29 @@ public sealed class PostBoxTests : ServerTest
         Assert.Equal(me.Login.Mycode, firstPage[0].UserInfo.Mycode);
         var next = box.GetPresentList(new PresentListRequest { ListParam = new ListParam { Limit = 2, LastId = firstPage[^1].PresentId } }).InfoList;
         Assert.Equal(4, firstPage.Concat(next).Select(present => present.PresentId).Distinct().Count());
+    }
+
+    [Fact]
+    public void Resident_friends_send_a_spare_with_a_message_now_and_then_but_never_twice_a_day()
+    {
+        var me = SignUp();
+        foreach (var resident in Server.Residents)
+            resident.Befriend(me.State);
+        var box = new Present.PresentClient(me.Invoker);
+        int Sent() => List(box, PresentStatus.NotReceive).Count(present => present.PresentFromType == PresentFromType.User);
+
+        me.Home();
+        int first = Sent();
+        Assert.InRange(first, 1, Server.Residents.Count - 1);
+        me.Home();
+        Assert.Equal(first, Sent());
+        var present = List(box, PresentStatus.NotReceive).First(present => present.PresentFromType == PresentFromType.User);
+        Assert.Contains(present.Message, Rules.Residents.PresentMessages);
+        Assert.Equal(FriendStatus.Friend, present.UserInfo.FriendInfo.FriendStatus);
+
+        Wait(TimeSpan.FromDays(1));
+        me.Home();
+        Assert.True(Sent() > first);
     }
 
     static List<PresentInfo> List(Present.PresentClient box, PresentStatus status) =>

@@ -6,10 +6,11 @@ namespace Ostrel.Orvanta;
 public sealed class PresentData
 {
     public PresentData(MasterHandler masterHandler, PresentInfo present)
+        : this(present, masterHandler.Item.GetOrDefault(present.Reward?.ItemId ?? "") ?? new ClientItemMst())
     {
-        PresentInfo = present;
-        ItemMst = masterHandler.Item.GetOrDefault(present.Reward?.ItemId ?? "") ?? new ClientItemMst();
     }
+
+    public PresentData(PresentInfo present, ClientItemMst itemMst) => (PresentInfo, ItemMst) = (present, itemMst);
 
     public PresentInfo PresentInfo { get; }
 

@@ -106,7 +106,7 @@ public sealed class PresentListItem : CommonListItem
                 Kit.Row(Gap.Small,
                     Kit.AvatarCell(44).Wire(out row.avatarCell),
                     Kit.Caption().Literally().Wire(out row.avatarText)).Align(Alignment.MiddleLeft).GrowWidth(),
-                Kit.Caption().Literally().Align(Alignment.MiddleLeft).GrowWidth().Wire(out row.message),
+                Kit.Caption().Literally().Align(Alignment.MiddleLeft).GrowWidth().Named("Message").Wire(out row.message),
                 Kit.Row(Gap.Small,
                     Kit.Caption().Wire(out row.createTimeTxt),
                     Kit.Tag(Kit.Text("", TextSize.Tiny).Wire(out row.endTimeTxt), Palette.Alert)).Align(Alignment.MiddleLeft).GrowWidth())

@@ -23,6 +23,8 @@ sealed class Figures
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("party_frame_cpu_ms", 2, AtMost: true, "median main-thread time of a frame in a busy party, without drawing"),
         new("chat_ratio", 1.2, AtMost: true, "frame as lines arrive into a 2,000-row chat log, over a 20-row one"),
+        new("gift_ratio", 2, AtMost: true, "worst frame as 10 hearts and 5 Qel gifts arrive in a second in a full room, over its median"),
+        new("lobby_ms", 600, AtMost: true, "the party lobby's menu item pressed to the featured rows with their pictures"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
         new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),
         new("growth_ratio", 1.1, AtMost: true, "heap, textures and meshes after 50 visits and 10 titles, over 5 and 1"),

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -37,9 +38,64 @@ sealed class Party(Game game, Figures figures, Options options)
         figures.Set("party_frame_cpu_ms", samples.Select(sample => sample.StepCpuMs).Median(),
             $"{samples.Select(sample => sample.WholeMs).Median():0.0} ms a whole frame, {Guests} guests walking and {Listeners} listening");
 
+        Gifts(partyId, residents, live);
+
         var few = Arriving(room, live, 20);
         var many = Arriving(room, live, 2000);
         figures.Set("chat_ratio", many / few, $"{many:0.0} ms over {few:0.0} ms a frame as lines arrive");
+    }
+
+    /// <summary>The lobby's entry in the main menu pressed, to the featured rows with their pictures; median of a few.</summary>
+    public void MeasureLobby()
+    {
+        const int Rounds = 5;
+        var opened = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            game.UntilFree();
+            game.UntilMenu();
+            game.TapNamed(nameof(MainMenuType.Relation));
+            var entry = game.All<OvButton>(button => button.GameObject.Name == nameof(SubMenuType.PartyTop)).First();
+            game.StepSeconds(0.5);
+            opened.Add(LiveFrames.TimeTap(game, game.PointOn(entry), () => game.Has<PartyTopLayer>(lobby =>
+                lobby.Rows.Any() && lobby.Rows.All(row => row.IsPictureLoaded)), "the lobby's rows with their pictures"));
+            while (game.Has<TutorialGuideLayer>(_ => true) || game.Has<PartyTopLayer>(_ => true))
+            {
+                game.Back();
+                game.StepSeconds(0.5);
+            }
+        }
+
+        figures.Set("lobby_ms", opened.Median(), $"median of {Rounds}, featured rows with their pictures");
+    }
+
+    /// <summary>The worst frame while ten hearts and five Qel gifts arrive within a second, over the room's median frame.</summary>
+    void Gifts(string partyId, List<string> residents, LiveFrames live)
+    {
+        const int Hearts = 10, QelGifts = 5;
+        var rainbow = PartyGifts.All.Last(offer => offer.InQel);
+        foreach (var mycode in residents)
+            game.Server.Player(mycode).SetBalance(qel: 10_000, coin: 10_000);
+        var calm = Enumerable.Range(0, options.Frames).Select(_ => live.Run().WholeMs).Median();
+        var times = new List<double>();
+        int frames = Math.Max(options.Frames, 120);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (frame < 60 && frame % 4 == 0 && frame / 4 < Hearts + QelGifts)
+            {
+                int gift = frame / 4;
+                var giver = game.Server.Player(residents[gift % residents.Count]);
+                if (gift < Hearts)
+                    giver.GiveInParty(partyId, PartyGifts.HeartProduct);
+                else
+                    giver.GiveInParty(partyId, rainbow.ProductId, message: "おめでとう！");
+            }
+
+            times.Add(live.Run().WholeMs);
+        }
+
+        figures.Set("gift_ratio", times.Max() / calm,
+            $"{times.Max():0.0} ms the worst frame as {Hearts} hearts and {QelGifts} Qel gifts arrive in a second, over {calm:0.0} ms");
     }
 
     /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>

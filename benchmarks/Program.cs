@@ -78,7 +78,9 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("holding a busy party", () =>
                 {
                     game.Player.SetLevel(3);
-                    new Party(game, figures, options).Measure();
+                    var party = new Party(game, figures, options);
+                    party.Measure();
+                    party.MeasureLobby();
                 });
             });
             Guarded("scrolling lists", () => Lists.Measure(figures, options));

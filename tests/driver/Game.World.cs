@@ -56,7 +56,7 @@ partial class Game
     /// <summary>Taps the balloon over the tree.</summary>
     public void TapTree() => this.Tap(World.Stage.WorldCanvasManager.TreeCare.TreeCareButton);
 
-    void UntilMenu()
+    public void UntilMenu()
     {
         UntilFree();
         if (!World.Hud.Menu.IsMenuVisibility())

@@ -265,6 +265,17 @@ public sealed class PlayerHandle
         return this;
     });
 
+    /// <summary>Gives a heart or a gift of the catalogue in a party, paid as its rpc would pay it.</summary>
+    public PlayerHandle GiveInParty(string partyId, string productId, int count = 1, string message = "") => AsCaller(scope =>
+    {
+        var offer = PartyGifts.Find(productId);
+        scope.GetRequiredService<PartyGiftRule>().Give(scope.GetRequiredService<Players>().Get(Mycode), partyId, new MessageGift
+        {
+            ProductId = productId, ItemId = offer?.ItemId ?? SystemItems.Heart, Count = count, Message = message,
+        });
+        return this;
+    });
+
     /// <summary>The owner's close, as its rpc would do it.</summary>
     public PlayerHandle CloseParty(string partyId) => AsCaller(scope =>
     {

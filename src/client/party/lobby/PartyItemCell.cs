@@ -39,6 +39,8 @@ public sealed class PartyItemCell : CommonListItem
 
     public bool HasRewardIcon => rewardIcon.GameObject.ActiveSelf;
 
+    public bool IsPictureLoaded => !loadingAnim.ActiveSelf;
+
     public void Initialize(Func<int, PartyInfo?> getCellData, Action<PartyItemCell>? showStatus, Action<PartyInfo> detailAct, string mycode) =>
         (this.getCellData, this.showStatus, this.detailAct, this.mycode) = (getCellData, showStatus, detailAct, mycode);
 

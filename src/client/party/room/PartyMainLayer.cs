@@ -17,6 +17,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     const string FullSize = "fullsize";
     const float ChatSeconds = 0.2f;
     const double EffectSeconds = 10;
+    const int RowsPerPage = 40;
 
     static readonly string[] roleTextArr = ["ゲストで参加中", "リスナーで参加中"];
     static readonly Regex Blank = new("[\n　\t ]", RegexOptions.CultureInvariant);
@@ -79,7 +80,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     /// <summary>The rows of the log, oldest first; the typing line is not among them.</summary>
     public IEnumerable<ChatCell> ChatRows =>
-        chatContent.Children.Select(child => child.GetComponent<ChatCell>()).OfType<ChatCell>().Where(cell => cell != chatInputMsgCell);
+        chatContent.Children.SelectMany(page => page.Children).Select(child => child.GetComponent<ChatCell>()).OfType<ChatCell>();
 
     public bool IsTyping => keyboard is not null;
 
@@ -167,13 +168,16 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         UpdateRoleChangeButton();
     }
 
-    /// <summary>Points in thousands past a thousand: 1,250 reads "1.2K".</summary>
-    public static string Abbreviated(int points) => points switch
+    /// <summary>Points in thousands past a thousand, to two places: 1,500 reads "1.5 K".</summary>
+    public static string Abbreviated(int points)
     {
-        >= 1_000_000 => (points / 100_000 / 10.0).ToString("0.#", CultureInfo.InvariantCulture) + "M",
-        >= 1_000 => (points / 100 / 10.0).ToString("0.#", CultureInfo.InvariantCulture) + "K",
-        _ => points.ToString(CultureInfo.InvariantCulture),
-    };
+        string[] suffixes = ["", " K", " M"];
+        double value = points;
+        int step = 0;
+        while (value >= 1000 && step < suffixes.Length - 1)
+            (value, step) = (value / 1000, step + 1);
+        return value.ToString("0.##", CultureInfo.InvariantCulture) + suffixes[step];
+    }
 
     /// <summary>Everyone but the owner may give; the owner sees neither button.</summary>
     public void SetGiftAction(Action? openGiftShop, Action? sendHeart)
@@ -486,7 +490,23 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     }
 
     ChatCell NewRow(ChatCellType kind, SystemIconType icon) =>
-        chatCellTemplate.Instantiate(chatContent).Create(kind, icon);
+        chatCellTemplate.Instantiate(kind == ChatCellType.CHAT_INPUT_MESSAGE ? chatContent : CurrentPage()).Create(kind, icon);
+
+    /// <summary>
+    /// The log keeps every row, in pages of a few dozen, so that a new row lays out its own page and not the whole log. The
+    /// typing line stands alone after the pages.
+    /// </summary>
+    RectTransform CurrentPage()
+    {
+        var last = chatContent.Children.LastOrDefault(child => child.GetComponent<ChatCell>() is null);
+        if (last is not null && last.ChildCount < RowsPerPage)
+            return (RectTransform)last;
+
+        var page = Kit.Column(Gap.Small).Named("Page").GrowWidth();
+        page.Transform.SetParent(chatContent);
+        page.Transform.SiblingIndex = chatContent.Children.Count(child => child.GetComponent<ChatCell>() is null) - 1;
+        return page;
+    }
 
     void ScrollToBottom()
     {

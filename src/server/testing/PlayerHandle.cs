@@ -271,7 +271,10 @@ public sealed class PlayerHandle
         var offer = PartyGifts.Find(productId);
         scope.GetRequiredService<PartyGiftRule>().Give(scope.GetRequiredService<Players>().Get(Mycode), partyId, new MessageGift
         {
-            ProductId = productId, ItemId = offer?.ItemId ?? SystemItems.Heart, Count = count, Message = message,
+            ProductId = productId,
+            ItemId = offer?.ItemId ?? SystemItems.Heart,
+            Count = count,
+            Message = message,
         });
         return this;
     });

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -19,6 +20,7 @@ public sealed class GachaJourneys
         var price = shop.Model.CurrentGachaInfo!.PriceSingle.Current;
         game.TapText("1回まわす");
         game.UntilText("1回まわしますか？");
+        game.StepSeconds(0.5);
         game.Shot("shop/gacha-confirm");
         game.TapText("OK");
         game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.GachaScene);
@@ -71,6 +73,170 @@ public sealed class GachaJourneys
         game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.List);
         game.TapText("7回まわす");
         game.UntilText("7回まわしますか？");
+    }
+
+    [Fact]
+    public void A_ticket_pays_for_one_draw_and_lowers_the_count_while_too_little_Qel_opens_the_shortage_and_draws_nothing()
+    {
+        using var game = Game.AtHome(player => player.SetBalance(qel: 10, coin: 0).Grant("SN0000GT01", 2));
+        var shop = OpenGacha(game);
+        var tickets = game.App.UserModel.Wallet.GachaTicket;
+        game.Until(() => tickets.Total.CurrentValue == 2);
+
+        game.Tap(shop.ShopLayer!.ShopHeader.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy
+            && button.GetComponentInParent<GachaShopRemind>() is null && button.Transform.Parent?.Name == "Ticket"));
+        game.Until<GachaTicketDetailModal>();
+        game.UntilText("ガチャチケット");
+        game.Until(() => game.All<GachaTicketDetailItem>().Count(row => row.GameObject.ActiveInHierarchy) == 2);
+        game.StepSeconds(0.5);
+        game.Shot("shop/gacha-tickets");
+        game.Back();
+        game.UntilGone<GachaTicketDetailModal>();
+
+        game.TapText("ガチャチケット");
+        game.UntilText("チケットで1回まわしますか？");
+        game.TapText("OK");
+        var result = game.Until<GachaResultSingleLayer>();
+        game.Until(() => tickets.Total.CurrentValue == 1);
+        Assert.Equal(10, game.Player.Qel);
+
+        game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown, 20);
+        game.Back();
+        game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.List);
+        int draws = game.Server.Rpcs.Count("BuyGacha");
+        game.TapText("1回まわす");
+        game.TapText("OK");
+        game.Until<ShopBuyCurrencyModal>();
+        game.UntilText("所持ケルが足りません");
+        Assert.Equal(draws, game.Server.Rpcs.Count("BuyGacha"));
+    }
+
+    [Fact]
+    public void A_link_opens_its_theme_after_login_and_the_theme_list_picks_another()
+    {
+        using var game = Game.AtHome(link: "jump/World/Gacha/gacha-garden");
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        game.Until(() => shops.GachaShop.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-garden");
+        game.UntilText("1回まわす");
+        Assert.True(game.HasText("星"));
+
+        game.TapText("ガチャいちらん");
+        game.Until<GachaListModal>();
+        game.UntilText("さくらびよりガチャ");
+        game.StepSeconds(0.5);
+        game.Shot("shop/gacha-list");
+        game.TapText("さくらびよりガチャ");
+        game.UntilGone<GachaListModal>();
+        game.Until(() => shops.GachaShop.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-sakura");
+
+        game.TapText("ていきょう割合");
+        game.UntilText("スーパーレア");
+        game.StepSeconds(0.5);
+        game.Shot("shop/gacha-odds");
+        var odds = game.Until<GachaDetailModal>().GetComponentsInChildren<Engine.UI.Label>()
+            .Where(label => label.PlainText is "スーパーレア" or "レア" or "ノーマル").Select(label => label.PlainText).ToList();
+        Assert.Equal(["スーパーレア", "レア", "ノーマル"], odds);
+    }
+
+    [Fact]
+    public void The_preview_dresses_the_clerk_on_the_show_room_and_back_brings_the_players_planet_again()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 0));
+        var shop = OpenGacha(game);
+        var own = game.World.Stage.CurrentPlanet;
+        game.TapText("プレビュー");
+        game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.Preview && game.World.Stage.shopMyself is not null);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        var clerk = game.World.Stage.shopMyself!;
+        var item = shop.Model.CoordinateListSource.First(row => !clerk.Coordinate.IsEquipped(row.ItemMaster.Id)).ItemMaster;
+        game.Tap(game.All<GachaCoordinateListItem>().First(row => row.GameObject.ActiveInHierarchy && row.GetComponentInChildren<CmnItemCell>()!.itemId == item.Id)
+            .GetComponentInChildren<CmnItemCell>()!.button);
+        game.Until(() => clerk.Coordinate.IsEquipped(item.Id));
+        game.UntilText(item.Name);
+        game.StepSeconds(1);
+        game.Shot("shop/gacha-preview");
+
+        game.TapText("1回まわす");
+        game.TapText("OK");
+        var result = game.Until<GachaResultSingleLayer>();
+        game.Back();
+        game.Until(() => !result.IsSkipAllShown);
+        game.Back();
+        game.Until(() => !result.IsSkipItemShown);
+        game.Back();
+        game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.Preview);
+        game.Back();
+        game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.List && !game.World.Stage.IsShopMode());
+        Assert.True(own.IsAlive() && own!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_draw_cut_off_sends_the_player_to_the_title_and_after_it_the_gacha_is_as_the_server_left_it()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 0));
+        OpenGacha(game);
+        game.TapText("1回まわす");
+        game.TapText("OK");
+        var result = game.Until<GachaResultSingleLayer>();
+        var (qel, items) = (game.Player.Qel, game.App.UserModel.Inventory.ItemList.Count);
+
+        game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown, 20);
+        game.Back();
+        game.Server.Rpcs.Inject("BuyGacha", Fault.DroppedConnection);
+        game.TapText("1回まわす");
+        game.TapText("OK");
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
+        game.LogIn();
+        Assert.Equal(qel, game.Player.Qel);
+        Assert.Equal(qel, game.App.UserModel.Wallet.TotalQel.CurrentValue);
+        OpenGacha(game);
+        game.UntilText("2回目");
+        Assert.Equal(items, game.App.UserModel.Inventory.ItemList.Count);
+    }
+
+    [Fact]
+    public void The_tutorials_hooks_make_one_free_chain_and_say_when_the_server_refused_it()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        var shop = new GachaShopHandler(game.App);
+        int ended = 0;
+        var draw = new GachaDrawScene(game.App, () => game.World.Stage, new GachaDrawOptions { OpensFooter = true, OnEnd = () => ended++ });
+        var opened = shop.OpenShop(game.World.Stage, null, new GachaCallbacks
+        {
+            OnOpenGachaScene = draw.OpenGachaScene,
+            OnCloseGachaScene = draw.CloseGachaScene,
+            OnClearShop = () => Task.CompletedTask,
+        }, isTutorial: true);
+        Assert.True(game.Await(opened));
+        Assert.False(shop.BtnBack!.GameObject.ActiveInHierarchy);
+        Assert.False(game.HasText("1回まわす") || game.HasText("ガチャいちらん") || game.HasText("ていきょう割合"));
+        Assert.True(shop.BtnChainGacha!.GameObject.ActiveInHierarchy);
+
+        game.Await(shop.ShowTutorialGachaConfirmModal());
+        Assert.True(shop.ConfirmModal!.IsFinishOpen);
+        game.UntilText("7回まわしますか？");
+        Assert.False(game.Await(shop.OnExecuteTutorialGacha()));
+        Assert.Equal(GachaShopHandler.DisplayMode.List, shop.Mode);
+
+        game.StepSeconds(0.3);
+        game.Player.SetTutorialStep(TutorialStep.TutorialGachaExplainDone);
+        Assert.True(game.Await(shop.OnExecuteTutorialGacha()));
+        Assert.Equal(GachaShopHandler.DisplayMode.GachaScene, shop.Mode);
+        var result = game.Until<GachaResultChainLayer>();
+        result.OnSkipAll();
+        game.Until(() => result.IsSkipItemShown);
+        result.OnSkipAll();
+        game.Until(() => ended == 1);
+        Assert.True(shop.BtnBack!.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, game.Player.Qel);
+
+        shop.DisableBtnTicketGacha();
+        game.Await(shop.OnTutorialClose());
+        game.UntilGone<GachaShopLayer>();
+        game.UntilGone<GachaResultChainLayer>();
+        Assert.False(shops.IsOpen);
     }
 
     static GachaShopHandler OpenGacha(Game game)

@@ -9,7 +9,7 @@ namespace Ostrel.Orvanta;
 public sealed partial class GachaShopLayer : AbstractSubLayer
 {
     public const float TOP_DETAIL_Y = -24;
-    public const float PREVIEW_DETAIL_Y = -16;
+    public const float PREVIEW_DETAIL_Y = 76;
 
     [Authored] CommonListLayout itemListLayout = null!;
     [Authored] TranslateText itemTitle = null!;

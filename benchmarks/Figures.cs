@@ -19,6 +19,8 @@ sealed class Figures
         new("dress_ms", 100, AtMost: true, "tap on a downloaded item to the frame that shows it, worst of 20"),
         new("store_open_ms", 1000, AtMost: true, "tap on the header's Qel pill to a store that takes input"),
         new("purchase_ms", 1500, AtMost: true, "購入する on the store's sheet to the thank-you dialog"),
+        new("draw_start_ms", 1500, AtMost: true, "OK on the draw's confirmation to its presentation playing under no white"),
+        new("draw_frame_ratio", 1.25, AtMost: true, "median frame while a chain of seven plays, over the median frame at home"),
         new("profile_ms", 250, AtMost: true, "tap on the own avatar at home to the first frame of the rising sheet, worst of 10"),
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("party_frame_cpu_ms", 2, AtMost: true, "median main-thread time of a frame in a busy party, without drawing"),

@@ -108,7 +108,7 @@ static class GachaScenes
             Ellipsoid(1.2f, 0.6f, 0.7f).At(3.7f, 1.6f, 3.4f), Ellipsoid(0.7f, 0.4f, 0.5f).At(2.8f, 1.3f, 3.8f),
             Ellipsoid(1.4f, 0.5f, 0.8f).At(0.4f, -0.9f, 2.6f)).Paint(Color.White);
         Solid(root, "Clouds", clouds, 0.25f);
-        var glow = root.Show("Backlight", Flecks.Ring, 7.5f);
+        var glow = root.Show("Backlight", Flecks.Ring, 5.2f);
         glow.Color = look.Glow.WithAlpha(0.35f);
         glow.Transform.LocalPosition = EggPlace + V(0, 0.2f, 2.4f);
     }
@@ -164,8 +164,9 @@ static class GachaScenes
         if (look.Halo)
         {
             burst.Show("Halo", Flecks.Ring, 2).Color = look.Glow;
-            fx.Scale("Burst/Halo", time => new Vector3(MathF.Max(0, time - BurstAt) * 5))
-                .Animate((SpriteRenderer s) => s.Color, time => look.Glow.WithAlpha(Scalar.InverseLerp(BurstAt + 1, BurstAt, time)), "Burst/Halo");
+            fx.Scale("Burst/Halo", time => new Vector3(MathF.Min(2.6f, MathF.Max(0, time - BurstAt) * 5)))
+                .Animate((SpriteRenderer s) => s.Color, time => look.Glow.WithAlpha(Scalar.InverseLerp(BurstAt + 0.6f, BurstAt, time)), "Burst/Halo")
+                .Show("Burst/Halo", Curve.From(true).Hold(BurstAt + 0.6f).To(BurstAt + 0.6f, false));
         }
 
         if (look.Rainbow)

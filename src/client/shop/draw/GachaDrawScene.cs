@@ -16,6 +16,7 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
     static readonly SubLayerType[] ResultLayers = [SubLayerType.GachaResultSingleLayer, SubLayerType.GachaResultChainLayer];
 
     GachaSceneController? gachaSceneController;
+    GameObject? coveredShop;
 
     public GachaSceneController? Scene => gachaSceneController.IfAlive();
 
@@ -66,6 +67,7 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
             gachaSceneController = null;
             if (stage() is { } world && sceneLayer.TargetTexture is { } texture)
                 gachaSceneController = await world.OpenGachaScene(texture, paymentItemId, rarities, volume);
+            CoverShop();
             await Wait.Frames(SettleFrames);
         }
         finally
@@ -100,6 +102,16 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
         wallet.GachaTicket.Total.Subscribe(_ => header.UpdateText()).AddTo(header);
     }
 
+    /// <summary>The presentation covers the whole screen: the shop's page under it rests, rather than be drawn unseen.</summary>
+    void CoverShop()
+    {
+        if (Scene is null || Layers.GetFirst<GachaShopLayer>(LayerType.Middle, SubLayerType.GachaShopLayer) is not { } page)
+            return;
+
+        coveredShop = page.GameObject;
+        coveredShop.SetActive(false);
+    }
+
     /// <summary>Brings the shop's footer back over the result, for the next draw, then the header.</summary>
     public void OnEndResult(ShopInfo shopInfo, GachaInfo? gachaInfo, Action? showHeader) => OnEndResultAsync(shopInfo, gachaInfo, showHeader).Forget();
 
@@ -120,6 +132,8 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
     public async Task CloseGachaSceneAsync()
     {
         stage()?.CloseGachaScene();
+        coveredShop.IfAlive()?.SetActive(true);
+        coveredShop = null;
         gachaSceneController.IfAlive()?.GameObject.Destroy();
         gachaSceneController = null;
         Result = null;

@@ -9,6 +9,7 @@ partial class WorldController
     static readonly Vector3 GachaStagePlace = new(0, -1000, 0);
 
     Transform? gachaSceneParent;
+    readonly List<Camera> camerasUnderPresentation = [];
 
     /// <summary>
     /// Hides the planet on show, and plays the presentation that the drawn rarities call for into the texture. The
@@ -30,6 +31,7 @@ partial class WorldController
 
         scene.GachaCamera.TargetTexture = texture;
         scene.GachaCamera.SetActive(true);
+        HideWorldCameras();
         var outfit = Avatars.Myself?.Coordinate.Coordinate ?? new Coordinate();
         if (ItemAssetLoader is { } loader)
             await scene.Setup(loader, paymentItemId, outfit, volume, [.. ShopStage.HighestFirst(rarities)]);
@@ -41,5 +43,23 @@ partial class WorldController
     }
 
     /// <summary>Shows again the planet that a presentation hid.</summary>
-    public void CloseGachaScene() => ShowShownPlanet();
+    public void CloseGachaScene()
+    {
+        ShowShownPlanet();
+        camerasUnderPresentation.ForEach(camera => camera.IfAlive()?.Enabled = true);
+        camerasUnderPresentation.Clear();
+    }
+
+    /// <summary>The presentation covers the whole screen, so the world's cameras rest until it closes.</summary>
+    void HideWorldCameras()
+    {
+        foreach (var camera in (Camera?[])[Camera.Main, WorldCanvasManager.WorldCamera])
+        {
+            if (camera.IsAlive() && camera!.Enabled)
+            {
+                camera.Enabled = false;
+                camerasUnderPresentation.Add(camera);
+            }
+        }
+    }
 }

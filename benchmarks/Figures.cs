@@ -17,6 +17,7 @@ sealed class Figures
         new("triangles", 60000, AtMost: true, "the same scene"),
         new("draw_calls", 150, AtMost: true, "the same scene"),
         new("dress_ms", 100, AtMost: true, "tap on a downloaded item to the frame that shows it, worst of 20"),
+        new("try_on_ms", 150, AtMost: true, "tap on a shop's item to the frame where the clerk wears it, worst of 20"),
         new("store_open_ms", 1000, AtMost: true, "tap on the header's Qel pill to a store that takes input"),
         new("purchase_ms", 1500, AtMost: true, "購入する on the store's sheet to the thank-you dialog"),
         new("draw_start_ms", 1500, AtMost: true, "OK on the draw's confirmation to its presentation playing under no white"),

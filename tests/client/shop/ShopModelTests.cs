@@ -65,6 +65,16 @@ public sealed class ShopModelTests : IDisposable
             Assert.Equal("〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm"), text);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(-1, true)]
+    public void The_brand_entry_of_the_menu_is_a_sign_until_the_brand_shops_start(long offset, bool started)
+    {
+        long start = offset == 0 ? 0 : TimeUtility.GetCurrentUnixTimestampMillis() + offset;
+        Assert.Equal(started, MainMenuHandler.IsBrandShopStarted(start));
+    }
+
     [Fact]
     public void The_brand_list_comes_in_rows_and_a_brand_that_fails_to_load_keeps_the_last_ones_page()
     {

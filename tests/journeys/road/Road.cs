@@ -251,6 +251,21 @@ static class Road
             game.UntilGone<AnnounceListModal>();
             game.UntilFree();
         }),
+        new("shop cart", game =>
+        {
+            var layer = FlatShopJourneys.EnterGarden(game);
+            FlatShopJourneys.TapProduct(game, "fp-garden-tp01");
+            game.Tap(layer.BtnCart);
+            game.Until<ShopCartModal>(modal => modal.Interactable);
+            game.TapText("購入する");
+            game.UntilText("購入しました！");
+            game.TapText("とじる");
+            game.UntilGone<ShopCartModal>();
+            game.Back();
+            game.Back();
+            game.UntilGone<FlatShopLayer>();
+            game.UntilFree();
+        }),
         new("party", game =>
         {
             // Parties open at level 3, which the game reads at its login.

@@ -86,8 +86,11 @@ static class Trouble
             return "at a later question"; // answered on the way on
         if (Top(game) is { } screen)
         {
+            // A screen of several views, such as a shop's, answers by going back to the one before.
+            string shown = string.Join("\n", game.Texts);
             game.Back();
-            Until(game, () => !screen.Interactable || game.Has<AbstractDialog>(dialog => dialog.Interactable),
+            Until(game, () => !screen.Interactable || game.Has<AbstractDialog>(dialog => dialog.Interactable)
+                    || string.Join("\n", game.Texts) != shown,
                 $"the back key to answer in {screen.GetType().Name}");
             return $"in {screen.GetType().Name}";
         }

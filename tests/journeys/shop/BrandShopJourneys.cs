@@ -57,4 +57,16 @@ public sealed class BrandShopJourneys
         Assert.True(home!.GameObject.ActiveSelf);
         Assert.True(game.World.Hud.Menu.IsMenuVisibility());
     }
+
+    [Fact]
+    public void A_link_with_a_shops_id_opens_that_shop_and_back_returns_to_the_list_of_every_brands_shops()
+    {
+        using var game = Game.AtHome(link: "jump/World/BrandShop/bs-cocoa-always");
+        var brand = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.BrandShopHandler;
+        game.Until(() => brand.Status == AbstractShopHandler<BrandShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.Contains(brand.Items, entry => entry.item.Id == "FN0030TP01");
+        game.Back();
+        game.Until(() => brand.Status == AbstractShopHandler<BrandShopInfo>.ShopStatus.ShowList);
+        Assert.True(game.Until<BrandShopLayer>().TotalBrandShopGroup.ActiveSelf);
+    }
 }

@@ -49,6 +49,16 @@ public sealed class FlatShopJourneys
         game.StepSeconds(1);
         game.Shot("shop/flat-try-on");
 
+        // Furniture goes on the copy's lower floor, where the gizmo moves it, and a second tap takes it away again.
+        TapProduct(game, "fp-garden-ch01");
+        var chair = Assert.Single(flat.shopPlanet!.GetItemsByType(ItemType.Chair), item => item.Id == "PN0010CH01");
+        Assert.Same(chair, flat.SelectedInterior.Value);
+        game.StepSeconds(1);
+        game.Shot("shop/flat-furniture");
+        TapProduct(game, "fp-garden-ch01");
+        Assert.DoesNotContain(flat.shopPlanet!.GetItemsByType(ItemType.Chair), item => item.Id == "PN0010CH01");
+        Assert.Equal(["fp-garden-tp01", "fp-garden-ha01"], handler.Cart.Select(entry => entry.product.Id));
+
         long coins = game.Player.Coin;
         game.Tap(layer.BtnCart);
         var cart = game.Until<ShopCartModal>(modal => modal.Interactable);
@@ -223,9 +233,9 @@ public sealed class FlatShopJourneys
         game.StepSeconds(0.5);
     }
 
-    static FlatShopLayer EnterGarden(Game game) => EnterTheme(game, "flat-garden");
+    internal static FlatShopLayer EnterGarden(Game game) => EnterTheme(game, "flat-garden");
 
-    static FlatShopLayer EnterTheme(Game game, string shopId)
+    internal static FlatShopLayer EnterTheme(Game game, string shopId)
     {
         game.Choose(SubMenuType.ShopFlat);
         var layer = game.Until<FlatShopLayer>(screen => screen.Interactable);
@@ -237,7 +247,7 @@ public sealed class FlatShopJourneys
         return layer;
     }
 
-    static void TapProduct(Game game, string productId)
+    internal static void TapProduct(Game game, string productId)
     {
         var cell = game.Until<ShopCoordinateListItem>(row => row.Entry?.product.Id == productId);
         game.Tap(cell.Picture.button);

@@ -36,11 +36,9 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
     /// <summary>
     /// The brand shops' entry is a sign until the brand shops start, by the server's clock. A start of 0 is no start.
     /// </summary>
-    public void ComingSoon()
-    {
-        long start = Master.Setting.GetBrandShopStartTime();
-        Menu?.ShowBrandShopStarted(start != 0 && TimeUtility.IsStart(start));
-    }
+    public void ComingSoon() => Menu?.ShowBrandShopStarted(IsBrandShopStarted(Master.Setting.GetBrandShopStartTime()));
+
+    public static bool IsBrandShopStarted(long start) => start != 0 && TimeUtility.IsStart(start);
 
     public void Unload() => LayerHandler.ForceRemoveLayerAsync(LayerType.Middle, SubLayerType.MainMenu).Forget();
 

@@ -44,9 +44,9 @@ public sealed class BrandStoryDialog : AbstractDialog
     [
         Kit.TitleBar("ストーリー", right: Kit.CloseButton().Wire(out dialog.btnBack)),
         Kit.Column(Gap.Medium, Kit.Paragraph().Literally().Wire(out dialog.typeTextTxt)).Named("Text").Hidden().Wire(out dialog.typeText),
-        Kit.Column(Gap.Medium, Kit.Picture(out dialog.typeImageImg, 540, 540)).Named("Image").Hidden().Wire(out dialog.typeImage),
+        Kit.Column(Gap.Medium, Kit.Picture(out dialog.typeImageImg, 544, 160)).Named("Image").Hidden().Wire(out dialog.typeImage),
         Kit.Column(Gap.Medium,
-                Kit.Picture(out dialog.typeTextImageImg, 540, 300),
+                Kit.Picture(out dialog.typeTextImageImg, 544, 160),
                 Kit.Paragraph().Literally().Wire(out dialog.typeTextImageTxt))
             .Named("TextImage").Hidden().Wire(out dialog.typeTextImage),
     ]);

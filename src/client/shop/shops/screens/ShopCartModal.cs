@@ -48,7 +48,7 @@ public sealed class ShopCartModal : AbstractModal
     [
         Kit.TitleBar(Kit.Title().Wire(out modal.title), right: Kit.CloseButton().Wire(out modal.btnClose)),
         ShopHeader.Bar().Wire(out modal.shopHeader),
-        Kit.List(ShopCartListItem.Row(), "カートは からっぽです").Height(520).Wire(out modal.cartListLayout),
+        Kit.List(ShopCartListItem.Row(), "カートは からっぽです").Height(420).Wire(out modal.cartListLayout),
         Kit.Column(Gap.Small,
             ShopCartParts.Line().Named("Items").With(line => line.Setup("アイテム", "")).Wire(out modal.itemParts),
             ShopCartParts.Line().Named("Coin").Wire(out modal.coinParts),

@@ -79,6 +79,49 @@ public sealed class FlatShopJourneys
     }
 
     [Fact]
+    public void The_tapped_product_goes_in_the_cart_and_a_set_is_chosen_by_its_own_product_or_by_all_its_parts()
+    {
+        using var game = Game.AtHome();
+        EnterGarden(game);
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        var set = game.App.Master.Item.GetOrDefault("SN0010ST01")!;
+        ProductInfo Product(string id, string itemId, int stock = -1) => new()
+        {
+            Id = id,
+            Currency = CurrencyType.Coin,
+            Price = new Price { Current = 100, Original = 100 },
+            Stock = stock,
+            Item = new Reward { ItemId = itemId, Qty = 1 },
+        };
+        var shop = new FlatShopInfo
+        {
+            BaseInfo = new ShopInfo { Id = "sample", Name = "見本", Status = ShopStatus.Open },
+            ProductList =
+            {
+                Product("one", "FN0010TP01"), Product("two", "FN0010TP01"), Product("whole", set.Id),
+                set.SetItemIds.Select((part, i) => Product($"part{i}", part)),
+            },
+        };
+        game.Await(flat.OnSelectShop(shop, "sample"));
+
+        // Of two products of one item, the one tapped is the one that goes in.
+        game.Await(flat.OnSelectItem(flat.Items[1], isHold: false));
+        Assert.Equal(["two"], flat.Cart.Select(entry => entry.product.Id));
+
+        game.Await(flat.OnSelectItem(flat.Items[2], isHold: false));
+        Assert.True(flat.IsSelected(set.Id));
+        game.Await(flat.OnSelectItem(flat.Items[2], isHold: false));
+        Assert.False(flat.IsSelected(set.Id));
+        foreach (var part in flat.Items.Skip(3))
+        {
+            Assert.False(flat.IsSelected(set.Id));
+            game.Await(flat.OnSelectItem(part, isHold: false));
+        }
+
+        Assert.True(flat.IsSelected(set.Id));
+    }
+
+    [Fact]
     public void Short_of_coins_the_shortage_leads_to_the_coin_store_and_once_covered_the_cart_buys()
     {
         var offer = CurrencyOffers.Coin[0];

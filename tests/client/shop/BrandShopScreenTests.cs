@@ -1,0 +1,29 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class BrandShopScreenTests : WidgetTest
+{
+    [Theory]
+    [InlineData(1, 300, false)]
+    [InlineData(2, 600, false)]
+    [InlineData(3, 600, true)]
+    public void A_brand_page_makes_room_for_its_shops_in_its_colour_and_does_not_wait_for_a_banner_that_cannot_come(
+        int shops, float height, bool scrolls)
+    {
+        var layer = Templates.Get<BrandShopLayer>("UI/Shop/BrandShopLayer").Instantiate(Canvas.Create("Canvas").Transform);
+        Host.Step();
+        string? sns = null;
+
+        var head = layer.UpdateBrandTop("brand-mori", "", new ProtoColor { Red = 255, Green = 128, Blue = 0, Alpha = 0 }, shops, id => sns = id);
+        Host.Step(2);
+
+        Assert.True(head.IsCompleted);
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), layer.BrandColor);
+        Assert.Equal(height, layer.BrandPickupShopList.RectTransform.Size.Y, 0.01);
+        Assert.Equal(-height, layer.BrandArchiveRect.AnchoredPosition.Y, 0.01);
+        Assert.Equal(scrolls, layer.BrandPickupShopList.ScrollRect.Vertical);
+        Assert.Null(sns);
+    }
+}

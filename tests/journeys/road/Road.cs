@@ -347,6 +347,25 @@ static class Road
             game.UntilGone<OtherMenuLayer>();
             UntilSettled(game);
         }),
+        new("a seven-draw from the gacha", game =>
+        {
+            game.Player.SetBalance(qel: 1000, coin: (int)game.Player.Coin);
+            game.Await(game.App.UserModel.Wallet.LoadBalanceAsync());
+            game.Choose(SubMenuType.ShopGacha);
+            game.TapText("7回まわす");
+            game.UntilText("7回まわしますか？");
+            game.TapText("OK");
+            var result = game.Until<GachaResultChainLayer>();
+            game.Until(() => result.IsSkipItemShown, 20);
+            game.TapText("スキップ");
+            game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown);
+            Assert.Equal(7, result.ResultItems.Count(item => item.IsAlive()));
+            game.Back();
+            game.UntilGone<GachaResultChainLayer>();
+            game.Back();
+            game.UntilGone<GachaShopLayer>();
+            UntilSettled(game);
+        }),
         new("back to the title", ToTitle),
         new("withdrawal", game =>
         {

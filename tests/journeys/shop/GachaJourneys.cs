@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -238,6 +239,74 @@ public sealed class GachaJourneys
         game.UntilGone<GachaResultChainLayer>();
         Assert.False(shops.IsOpen);
     }
+
+    [Fact]
+    public void The_gacha_button_of_an_items_detail_in_the_inventory_closes_both_and_opens_its_theme()
+    {
+        var kimono = Items.All.First(row => row.SeriesId == Series.Sakura.Id && row.Name == "さくらのきもの").Id;
+        using var game = Game.AtHome(Given.Stock(kimono, 1));
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        game.TapNamed("Filter");
+        game.Until<ItemSortingLayer>();
+        game.TapText("スーパーレア");
+        game.TapText("けってい");
+        game.UntilGone<ItemSortingLayer>();
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == kimono));
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => GotoGotcha(detail) is not null);
+        OpenSheet(game);
+        game.Tap(GotoGotcha(detail)!);
+
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        game.Until(() => shops.GachaShop.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-sakura");
+        game.UntilText("1回まわす");
+        game.UntilGone<ItemDetailLayer>();
+        game.UntilGone<InventoryLayer>();
+        game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        game.StepSeconds(0.5);
+        game.Shot("shop/gacha-from-inventory");
+
+        // Opened from the gacha, the detail has no way back into it.
+        game.TapText("ていきょう割合");
+        game.UntilText("スーパーレア");
+        game.UntilScreensOpen();
+        game.Tap(game.Until<GachaDetailItem>(line => line.GameObject.ActiveInHierarchy && game.CanTap(line))
+            .GetComponentInChildren<CmnItemCell>()!.button);
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        Assert.Null(GotoGotcha(game.Until<ItemDetailLayer>()));
+    }
+
+    [Fact]
+    public void A_shop_reached_from_a_detail_over_the_gacha_opens_in_its_place()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 0));
+        var shop = OpenGacha(game);
+        game.TapText("プレビュー");
+        game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.Preview && game.World.Stage.shopMyself is not null);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+
+        game.App.Service.ItemDetail.Open("FN0010TP01", ItemRouteType.ViaGacha);
+        game.Until<ItemDetailLayer>(screen => screen.Interactable);
+        OpenSheet(game);
+        game.TapNamed("GotoShop");
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.False(game.Has<GachaShopLayer>() || game.Has<GachaShopFooter>());
+        Assert.Equal(GachaShopHandler.DisplayMode.List, shop.Mode);
+        Assert.True(game.World.Stage.IsShopMode());
+    }
+
+    static void OpenSheet(Game game)
+    {
+        game.UntilScreensOpen();
+        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
+        game.Drag(bar, new Vector2(0, 0.5f * Engine.Platform.Screen.Height));
+        game.StepSeconds(0.5);
+    }
+
+    static OvButton? GotoGotcha(ItemDetailLayer detail) =>
+        detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoGotcha" && button.GameObject.ActiveInHierarchy);
 
     static GachaShopHandler OpenGacha(Game game)
     {

@@ -140,7 +140,7 @@ partial class GachaShopHandler
         {
             if (isHold)
             {
-                Service.ItemDetail.Open(item.Id);
+                Service.ItemDetail.Open(item.Id, ItemRouteType.ViaGacha);
                 return;
             }
 
@@ -154,7 +154,7 @@ partial class GachaShopHandler
         }
 
         if (!isHold && (item.IsSetItem() || item.Category is not (ItemCategory.System or ItemCategory.Billing)))
-            Service.ItemDetail.Open(item.Id);
+            Service.ItemDetail.Open(item.Id, ItemRouteType.ViaGacha);
     }
 
     public void OnClickDetail() => OnClickDetailAsync().Forget();
@@ -165,7 +165,7 @@ partial class GachaShopHandler
             return;
 
         var modal = gachaDetailModal = await LayerHandler.AddModalAsync<GachaDetailModal>(SubLayerType.GachaDetailModal);
-        modal.Setup(theme, null, id => Service.ItemDetail.Open(id));
+        modal.Setup(theme, null, id => Service.ItemDetail.Open(id, ItemRouteType.ViaGacha));
         modal.UpdateList(gachaModel.GetCurrentGachaRatioMap() ?? []);
     }
 

@@ -175,6 +175,9 @@ public sealed class PlayerHandle
         }
     });
 
+    public bool HasFinished(TutorialFlag flag) => Read((Db db, Player player) =>
+        db.One<bool>("SELECT EXISTS (SELECT 1 FROM finished_guides WHERE player_id = @Id AND flag = @flag)", new { player.Id, flag }));
+
     /// <summary>Shows a guide again, as to a player who has not seen it.</summary>
     public PlayerHandle ReopenGuide(TutorialFlag flag) => Change((Db db, Player player) =>
         db.Execute("DELETE FROM finished_guides WHERE player_id = @Id AND flag = @flag", new { player.Id, flag }));

@@ -12,9 +12,9 @@ sealed class Guides(Db db, Clock clock)
     /// <summary>These start with a level: reaching it opens the people a player knows, and the client unlocks their menu.</summary>
     public static readonly IReadOnlyList<TutorialFlag> StartedAtLevel = [TutorialFlag.OpenSns, TutorialFlag.OpenPartyTop];
 
-    /// <summary>A party's guides for each role, from the level at which parties open.</summary>
+    /// <summary>The guide that introduces parties, and a party's guides for each role, from the level at which parties open.</summary>
     public static readonly IReadOnlyList<TutorialFlag> StartedWithParties =
-        [TutorialFlag.OpenPartyOwner, TutorialFlag.OpenPartyGuest, TutorialFlag.OpenPartyListener];
+        [TutorialFlag.PartyRelease, TutorialFlag.OpenPartyOwner, TutorialFlag.OpenPartyGuest, TutorialFlag.OpenPartyListener];
 
     public TutorialFlagReply Describe(Player player)
     {

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -70,5 +71,36 @@ public sealed class PartyLobbyJourneys
             && list.Rows.Select(row => row.partyInfo).Contains(model.partyInfos[^1]), -10);
         game.Back();
         game.UntilGone<PartyListLayer>();
+    }
+}
+
+public sealed class PartyReleaseJourneys
+{
+    [Fact]
+    public void At_level_three_the_guide_introduces_parties_once_and_points_at_the_lobby_in_the_main_menu()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.ReopenGuide(TutorialFlag.PartyRelease)));
+        game.UntilText("Lv.3になったね！おめでとう！");
+        game.TapScreen();
+        game.UntilText("セルヴァンには慣れてきたかな？");
+        game.TapScreen();
+        GuideWorldJourneys.Listen(game, "紹介するね");
+        game.Until<TutorialExplanationDialog>();
+        while (!game.Has<OvButton>(button => button.Interactable && button.GetComponentInChildren<Label>()?.PlainText == "とじる"))
+            game.TapNamed("NavigateNextButton");
+        game.TapText("とじる");
+        game.UntilText("パーティTOP画面に行って", seconds: 10);
+        game.Until(() => game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop) is { } entry && entry.GameObject.ActiveInHierarchy);
+        game.StepSeconds(0.6);
+        game.Shot("party-release-guide");
+        game.TapScreen();
+        GuideWorldJourneys.Listen(game, "だんだん詳しく");
+        game.Until(() => !game.Has<TutorialCoverLayer>());
+        game.UntilFree();
+        Assert.True(game.Player.HasFinished(TutorialFlag.PartyRelease));
+
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.HasText("Lv.3になったね！おめでとう！"));
     }
 }

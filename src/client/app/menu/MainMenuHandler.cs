@@ -76,6 +76,10 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
 
     public void OpenMainMenu(MainMenuType type) => Menu?.OpenMainMenu(type);
 
+    public RectTransform? GetSubMenuButton(SubMenuType type) => Menu?.GetSubMenuButton(type);
+
+    public void HideCloseSubmenuButton() => Menu?.HideCloseSubmenuButton();
+
     public void CloseMenu() => Menu?.CloseMenu();
 
     public bool IsMenuClosed() => Menu?.IsMenuClosed ?? true;

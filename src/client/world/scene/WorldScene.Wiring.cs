@@ -46,7 +46,8 @@ partial class WorldScene
         levelUp = new LevelUpShow(World, async () =>
         {
             await people.ReloadLocksAsync();
-            await loginContents.OfferReviewAtHome();
+            if (partyFlow is null || !await partyFlow.AfterLevelUp())
+                await loginContents.OfferReviewAtHome();
         });
         treeCare = World.Add(new TreeCareFlow(World, levelUp));
         World.Add(new NameplateFlow(World)).FriendStatusChanged += owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal();
@@ -100,6 +101,7 @@ partial class WorldScene
         partyFlow.PartyEnded += photos.OnPartyEnded;
         photos.AfterClose = loginContents.CheckLoginContents;
         loginContents.ShowPartyResult = partyFlow.ShowPartyResult;
+        loginContents.CheckTutorialPartyRelease = partyFlow.CheckTutorialPartyRelease;
         links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
         links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
         links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());

@@ -16,6 +16,9 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 
     public AnnounceHandler? Announce { get; set; }
 
+    /// <summary>The guide that introduces parties from level 3; true when it ran.</summary>
+    public Func<Task<bool>>? CheckTutorialPartyRelease { get; set; }
+
     /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
     public Func<Task>? ShowPartyResult { get; set; }
 
@@ -24,6 +27,8 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     {
         if (Begin(LoginContentsStatus.LoginBonus) && Shown.IsMyWorld && CheckLoginBonus is { } bonus)
             await bonus();
+        if (Begin(LoginContentsStatus.TutorialPartyRelease) && CheckTutorialPartyRelease is { } release && await release())
+            return;
         if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
             await CheckOpenStoreReview(updateFlags: true);
         if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
@@ -39,6 +44,9 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     {
         if (Shown.IsMyWorld && CheckLoginBonus is { } bonus)
             await bonus();
+        Lifetime.ThrowIfCancellationRequested();
+        if (Shown.IsMyWorld && CheckTutorialPartyRelease is { } release)
+            await release();
         Lifetime.ThrowIfCancellationRequested();
         await OfferReviewAtHome();
     }

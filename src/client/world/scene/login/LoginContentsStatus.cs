@@ -6,6 +6,7 @@ public enum LoginContentsStatus
 {
     None = 0,
     LoginBonus = 1,
+    TutorialPartyRelease = 8,
     StoreReview = 16,
     PartyResult = 32,
     Announcement = 64,

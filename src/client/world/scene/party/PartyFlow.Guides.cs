@@ -44,6 +44,88 @@ partial class PartyFlow
         }
     }
 
+    /// <summary>
+    /// Once, from level 3: the guide congratulates the player, explains parties and points to the lobby in the main menu. True
+    /// when it ran.
+    /// </summary>
+    public async Task<bool> CheckTutorialPartyRelease()
+    {
+        if (UserModel.Account.TutorialCompleted)
+            return false;
+        await UserModel.Tutorial.LoadTutorialFlagAsync();
+        if (!UserModel.Tutorial.EnableGuideStart(TutorialFlag.PartyRelease) || Lifetime.IsCancellationRequested)
+            return false;
+
+        using var stage = Locks.LockStage();
+        var cover = await LayerHandler.AddLayerAsync<TutorialCoverLayer>(LayerType.Front, SubLayerType.TutorialCoverLayer);
+        cover.SetCurtain(true);
+        using var uncover = new Scope(() => cover.IfAlive()?.Close());
+        await Stage.StartNpcTutorialCamera();
+        await Stage.StartNpcTutorial();
+        using var guide = new Scope(() =>
+        {
+            Stage.EndNpcTutorialCamera();
+            Stage.EndNpcTutorial();
+        });
+        await SpeakAsync(TutorialMessageType.PartyRelease1);
+
+        bool closed = false;
+        var dialog = await LayerHandler.AddLayerAsync<TutorialExplanationDialog>(LayerType.Front, SubLayerType.TutorialExplanationDialog);
+        dialog.Setup(TutorialExplanationType.PartyRelease, () => closed = true);
+        await Wait.Until(() => closed || !dialog.IsAlive(), Lifetime);
+
+        var balloon = await LayerHandler.AddLayerAsync<TutorialSpeechBalloon>(LayerType.Front, SubLayerType.TutorialSpeechBalloon);
+        balloon.SetTextData(App, Stage, TutorialDefine.GetMessage(TutorialMessageType.PartyRelease2), line => PointAtLobby(line).Forget());
+        await Wait.While(() => balloon.IsAlive() && balloon.TextPlaying, Lifetime);
+
+        await UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.PartyRelease);
+        await Hud.Menu.CheckButtonLock();
+        return true;
+
+        // The first line opens つながり and points at its party entry; the next ones put the menu away again.
+        async Task PointAtLobby(int line)
+        {
+            if (line == 0)
+            {
+                await Hud.Menu.UnlockRelationButton();
+                Hud.Menu.OpenMainMenu(MainMenuType.Relation);
+                Hud.Menu.HideCloseSubmenuButton();
+                balloon.MoveFront();
+                if (Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop) is { } entry && cover.IsAlive())
+                    cover.ShowFocus(TutorialCoverLayer.FocusType.Up, entry);
+                return;
+            }
+
+            Hud.Menu.CloseMenu();
+            if (cover.IsAlive())
+                cover.HideFocus();
+        }
+    }
+
+    /// <summary>
+    /// After a level-up: at home the party guide may start; elsewhere, once parties have opened, the player is told and taken
+    /// home, where it starts. True when the player was taken home.
+    /// </summary>
+    public async Task<bool> AfterLevelUp()
+    {
+        if (UserModel.Account.TutorialCompleted)
+            return false;
+        if (Shown.IsMyWorld)
+        {
+            await CheckTutorialPartyRelease();
+            return false;
+        }
+
+        await UserModel.Tutorial.LoadTutorialFlagAsync();
+        if (!UserModel.Tutorial.EnableGuideStart(TutorialFlag.PartyRelease))
+            return false;
+
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetBody("Lv3になりました。自分の星に帰ります。").SetButton("OK", () => { });
+        dialog.OnCloseAction(() => World.Visits.VisitWorld(VisitType.None));
+        return true;
+    }
+
     /// <summary>A party link: offers to go to the player's planet, or says that parties open at level 3.</summary>
     public async Task ShowMovePartyDialog(string mycode)
     {

@@ -129,8 +129,11 @@ partial class PartyHandler
         await LayerHandler.AddToastLayer("参加したパーティが終了しました。リワードはポストで確認できます。");
     }
 
-    /// <summary>The owner's avatar, built out of sight and filmed whole; none without an outfit.</summary>
-    public async Task<Texture?> GetAvatarRenderTexture(string motion, Coordinate? coord, string? mycode = null)
+    /// <summary>
+    /// An avatar built out of sight and filmed whole, in an outfit or the player's own, holding a thing in its right hand when
+    /// one is given; none without an outfit.
+    /// </summary>
+    public async Task<Texture?> GetAvatarRenderTexture(string motion, Coordinate? coord, string? mycode = null, GameObject? instance = null)
     {
         var outfit = coord ?? UserModel.World.WorldInfo?.Coordinate;
         if (outfit is null || AvatarGenerator is not { } generator || ThumbnailCreator is not { } camera)
@@ -143,6 +146,8 @@ partial class PartyHandler
             return null;
 
         await Wait.NextFrame();
+        if (instance is not null)
+            avatar.GetComponent<PropertyController>()?.AttachCustomProperty(PropertyController.AttachPart.RightHand, instance);
         if (motion.Length > 0)
             avatar.ActionController.PlayLoopAction(motion);
         camera.SetupForAvatarFull(avatar.Transform);

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Rendering;
+
 namespace Ostrel.Orvanta;
 
 /// <summary>Tells the player what a harvest gave: a close-up for a fruit that is new to them, a toast otherwise.</summary>
@@ -41,9 +43,20 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
         appealFruitsEffectLayer = popup;
         Hud.UIFade(isFadeIn: false, withHeader: false);
         Locks.TapLockAll(false).Forget();
-        Stage.MyAvatar!.ActionController.HarvestStep(showFront: true);
-        Stage.SetCameraForEffect();
-        popup.Setup(Master.Item.GetOrDefault(itemId) ?? new() { Id = itemId }, qty, OnPopupClosed);
+        Texture? picture = null;
+        if (Stage.MyAvatar is { IsShow: true } avatar)
+        {
+            avatar.ActionController.HarvestStep(showFront: true);
+            Stage.SetCameraForEffect();
+        }
+        else if (World.PartyRoom?.partyHandler is { } party && WorldController.ItemAssetLoader is { } loader)
+        {
+            // A listener has no avatar on the stage: the popup shows one in the player's outfit holding the fruit.
+            var fruit = await loader.LoadInstanceItem("asset/" + itemId, null);
+            picture = await party.GetAvatarRenderTexture("Get", null, UserModel.Account.Mycode, fruit);
+        }
+
+        popup.Setup(Master.Item.GetOrDefault(itemId) ?? new() { Id = itemId }, qty, OnPopupClosed, picture);
     }
 
     void OnPopupClosed()
@@ -54,7 +67,8 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
 
         // The act has a moment still to run, and unlocks when it ends.
         Locks.TapLockAll(true).Forget();
-        Stage.SetCameraBack();
+        if (Stage.MyAvatar is { IsShow: true })
+            Stage.SetCameraBack();
         Stage.MyAvatar!.ActionController.SetHarvestFirstGet(false);
         Stage.MyAvatar.ActionController.HarvestStep(showFront: false);
 

@@ -25,10 +25,20 @@ public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : Wor
 
         Hud.UIFade(isFadeIn: !play, withHeader: false);
         Locks.TapLockAll(false).Forget();
-        if (play)
-            await CheerAsync();
-        else
+        if (!play)
+        {
             Finish();
+            return null;
+        }
+
+        // A listener's avatar is not on the stage: the screen shows a picture of one cheering in the player's outfit.
+        if (Stage.MyAvatar is not { IsShow: true } && World.PartyRoom?.partyHandler is { } party)
+        {
+            App.Sound.PlaySe(SeType.Levelup.ToName());
+            return await party.GetAvatarRenderTexture("LvUp", null, UserModel.Account.Mycode) as RenderTexture;
+        }
+
+        await CheerAsync();
         return null;
     }
 

@@ -143,6 +143,14 @@ static class Rules
         public const int Message = 100;
     }
 
+    public static class QelGifts
+    {
+        public const int Qel = 1;
+        public const int SendsADay = 10;
+        public const int ReceiptsADay = 10;
+        public const int MostPerPage = 100;
+    }
+
     public static class Relations
     {
         public const int MostPerPage = 200;

@@ -91,6 +91,8 @@ sealed class FriendLists(
             FriendNum = friendships.With(viewer.Id, FriendStatus.Friend).Count,
             FriendMax = Rules.Friends.Most,
             FilteredFriendNum = ordered.Count,
+            QelReceiveAllCount = db.One<int>(
+                "SELECT count(*) FROM qel_gifts WHERE recipient_id = @Id AND received_at IS NULL", new { viewer.Id }),
         };
         reply.UserList.AddRange(page.Select(player => Row(viewer, player)));
         return reply;

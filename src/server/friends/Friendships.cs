@@ -15,7 +15,10 @@ sealed class Friendships(Db db, Clock clock, Blocks blocks, Notices notices, Que
             """,
             new { playerId, otherId });
         var rank = status == FriendStatus.Friend ? RankOf(points) : FriendPointRank.NoneRank;
-        return new FriendInfo { FriendStatus = status, FriendPoint = points, PointRank = rank };
+        var sentQel = status == FriendStatus.Friend && db.One<bool>(
+            "SELECT EXISTS (SELECT 1 FROM qel_gifts WHERE sender_id = @playerId AND recipient_id = @otherId AND day = @Today)",
+            new { playerId, otherId, clock.Today });
+        return new FriendInfo { FriendStatus = status, FriendPoint = points, PointRank = rank, IsSentQel = sentQel };
     }
 
     /// <summary>The points between two players, kind by kind.</summary>

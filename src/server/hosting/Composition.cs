@@ -69,6 +69,7 @@ static class Composition
         .AddScoped<LoginBonuses>()
         .AddScoped<News>()
         .AddScoped<PostBoxContents>()
+        .AddScoped<QelGifts>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
@@ -138,6 +139,7 @@ static class Composition
         routes.MapGrpcService<ItemService>();
         routes.MapGrpcService<WishListService>();
         routes.MapGrpcService<PresentService>();
+        routes.MapGrpcService<QelPresentService>();
         routes.MapGrpcService<LockListService>();
         routes.MapGrpcService<BannerService>();
         routes.MapGrpcService<NotificationService>();

@@ -15,6 +15,7 @@ sealed class ResidentErrands(
     Relations relations,
     Blocks blocks,
     Presents presents,
+    QelGifts qelGifts,
     Wallets wallets,
     Random random)
 {
@@ -99,7 +100,14 @@ sealed class ResidentErrands(
 
         foreach (var resident in friendships.With(player.Id, FriendStatus.Friend).Select(players.Get))
         {
-            if (resident.Kind != PlayerKind.Resident
+            // Every resident friend gives the day's Qel, while they have gifts left to give.
+            if (resident.Kind == PlayerKind.Resident && !blocks.AreApart(player.Id, resident.Id) && !qelGifts.SentToday(resident.Id, player.Id)
+                && qelGifts.SendStatus(resident.Id).SendTotal < Rules.QelGifts.SendsADay)
+            {
+                qelGifts.Send(resident, player);
+            }
+
+            if (resident.Kind != PlayerKind.Resident || blocks.AreApart(player.Id, resident.Id)
                 || db.Execute(
                     "INSERT OR IGNORE INTO resident_presents (player_id, resident_id, day) VALUES (@playerId, @residentId, @Today)",
                     new { playerId = player.Id, residentId = resident.Id, clock.Today }) == 0

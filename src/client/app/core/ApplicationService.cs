@@ -16,6 +16,7 @@ public sealed class ApplicationService : IDisposable
         Friend = new FriendService(appHandlers);
         Relation = new RelationHandler(appHandlers);
         Profile = new ProfileHandler(appHandlers);
+        QelPresent = new QelPresentService(appHandlers);
         DeepLinkReceiver = new DeepLinkReceiver();
         DeepLinkReceiver.DeepLinkObservable.Subscribe(DeepLinkAction).AddTo(disposables);
     }
@@ -39,6 +40,9 @@ public sealed class ApplicationService : IDisposable
     public RelationHandler Relation { get; }
 
     public ProfileHandler Profile { get; }
+
+    /// <summary>The daily gifts of Qel, and the day's counters that every screen reads.</summary>
+    public QelPresentService QelPresent { get; }
 
     /// <summary>Follows a path such as "jump/World/Recipe". One that is malformed is dropped.</summary>
     public void DeepLinkAction(string? url)

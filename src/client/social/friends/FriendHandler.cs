@@ -14,7 +14,7 @@ public sealed class FriendHandler : AbstractHandler
     public FriendHandler(IAppHandlers handlers, Action<string> visitWorld) : base(handlers)
     {
         this.visitWorld = visitWorld;
-        Model = new FriendModel(handlers.Network, handlers.LocalData, handlers.Master, getSendQelStatus: null);
+        Model = new FriendModel(handlers.Network, handlers.LocalData, handlers.Master, () => handlers.Service.QelPresent.SendStatus.CurrentValue);
     }
 
     public FriendModel Model { get; }
@@ -31,6 +31,8 @@ public sealed class FriendHandler : AbstractHandler
             // Whichever way it closes, the next opening starts without a search text under an empty box.
             layer.OnCloseAction(OnClosed);
             layer.Setup(listType, OpenSelectFilter, UpdateSearchText, ChangeTab, Model.GetData, FriendAction, Close);
+            layer.SetupQelPresent(() => Service.QelPresent.Open("", () => RefreshList().Forget()));
+            Service.QelPresent.GetSendStatus(false).ForgetRefusal();
             layer.UpdateFilter(Model.CurrentFilterParam);
             Model.FriendMax.Subscribe(layer.SetFriendMax).RegisterTo(layer.DestroyToken);
             Model.FriendNum.Subscribe(layer.SetFriendNum).RegisterTo(layer.DestroyToken);
@@ -58,6 +60,7 @@ public sealed class FriendHandler : AbstractHandler
             return;
 
         layer.ListLayout.UpdateEmptyText(GetListEmptyText(listType));
+        layer.SetQelReceiveAllCount(Model.QelReceiveAllCount);
         await layer.ListLayout.Setup(count, listType);
     }
 
@@ -77,6 +80,7 @@ public sealed class FriendHandler : AbstractHandler
     {
         int count = await Model.ReloadListAsync();
         Layer?.ListLayout.UpdateSource(count);
+        Layer?.SetQelReceiveAllCount(Model.QelReceiveAllCount);
     }
 
     /// <summary>The picker reports at every close; only a change is kept and reloads the list.</summary>

@@ -7,7 +7,10 @@ partial class FriendListModal
     [Template("UI/Friend/FriendListModal")]
     static FriendListModal Build() => Kit.Sheet<FriendListModal>(modal =>
     [
-        Kit.TitleBar("フレンド", right: Kit.CloseButton().Wire(out modal.btnCancel)),
+        Kit.TitleBar("フレンド",
+            left: Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet).Named("QelPresent").Add(Kit.Badge().Wire(out modal.qelBadge))
+                .Wire(out modal.btnQelPresent),
+            right: Kit.CloseButton().Wire(out modal.btnCancel)),
         Kit.Tabs("フレンド", "申請中", "承認待ち", "さがす").GrowWidth().Wire(out modal.friendTab),
         FriendFilter.Full().Wire(out modal.friendSearchAndFilter),
         FriendFilter.SearchOnly().Hidden().Wire(out modal.userSearch),

@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta;
 
 /// <summary>
 /// The friend screen: four tabs of lists, a bar to search and sort the friends, one to search everybody, and the number of
-/// friends against the most a player may have. The daily gifts and their badge belong to the post box, which is not here.
+/// friends against the most a player may have, and the way to the day's gifts of Qel with the count of those waiting.
 /// </summary>
 public sealed partial class FriendListModal : AbstractModal
 {
@@ -15,6 +15,8 @@ public sealed partial class FriendListModal : AbstractModal
     [Authored] CommonTab friendTab = null!;
     [Authored] FriendFilter friendSearchAndFilter = null!;
     [Authored] FriendFilter userSearch = null!;
+    [Authored] OvButton btnQelPresent = null!;
+    [Authored] OvBadge qelBadge = null!;
 
     Func<FriendListType, Task>? onChangeTab;
 
@@ -54,6 +56,10 @@ public sealed partial class FriendListModal : AbstractModal
     public void UpdateFilter(FriendListParam param) => friendSearchAndFilter.UpdateFilter(param);
 
     public void SetFriendNum(int count) => friendNum.Text = $"{count}";
+
+    public void SetupQelPresent(Action openQelPresent) => btnQelPresent.SetListener(openQelPresent);
+
+    public void SetQelReceiveAllCount(int count) => qelBadge.BadgeCount = count;
 
     public void SetFriendMax(int count) => friendMax.Text = $"/{count}人";
 }

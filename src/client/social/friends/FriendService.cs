@@ -38,8 +38,20 @@ public sealed class FriendService(IAppHandlers handlers) : AbstractHandler(handl
         FriendActionType.Accept => await Accept(userInfo.Mycode) is not null && Announce(userInfo, FriendStatus.Friend),
         FriendActionType.AcceptReject => await AcceptReject(userInfo.Mycode) && Announce(userInfo, FriendStatus.NoneFriend),
         FriendActionType.Delete => await Delete(userInfo.Mycode) is not null && Announce(userInfo, FriendStatus.NoneFriend),
+        FriendActionType.QelPresent => await SendQel(userInfo),
         _ => false,
     };
+
+    /// <summary>The day's Qel to a friend; the user is marked as given and announced.</summary>
+    async Task<bool> SendQel(UserInfo userInfo)
+    {
+        if (!await Service.QelPresent.OnSend(userInfo.Mycode))
+            return false;
+
+        (userInfo.FriendInfo ??= new FriendInfo()).IsSentQel = true;
+        friendActionSubject.OnNext(userInfo);
+        return true;
+    }
 
     /// <summary>The request action, asked for in other words.</summary>
     public async Task<bool> FriendRequestWithMsg(UserInfo userInfo, string bodyMessage) =>

@@ -19,11 +19,23 @@ public sealed class PostFlow : WorldFlow
     {
         menus.On(OtherMenuType.Post, () => Open("", ""), stopsWalk: true);
         links.On("Post", link => Open(link.ElementAtOrDefault(0) ?? "", link.ElementAtOrDefault(1) ?? ""));
+        links.On("QelPresent", link => Service.QelPresent.Open(link.ElementAtOrDefault(0) ?? "", null));
+        Service.QelPresent.GetSendStatus(true).ForgetRefusal();
     }
+
+    /// <summary>The day's gift counters come with the own world; a visit only asks on a new day.</summary>
+    public override void OnReload()
+    {
+        if (Shown.IsMyWorld)
+            Service.QelPresent.GetSendStatus(true).ForgetRefusal();
+    }
+
+    public override Task OnLandedAsync() => Service.QelPresent.GetSendStatus(false);
 
     public override Task UnloadAsync()
     {
         Presents.Close();
+        Service.QelPresent.Close();
         return Task.CompletedTask;
     }
 

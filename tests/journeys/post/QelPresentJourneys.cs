@@ -1,0 +1,55 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class QelPresentJourneys
+{
+    [Fact]
+    public void A_friend_is_given_a_qel_from_the_list_and_the_gifts_of_resident_friends_are_received_returned_and_dated()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).FinishGuides());
+        foreach (var resident in game.Server.Residents.Take(2))
+            resident.Befriend(game.Player);
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        game.Until<FriendListModal>();
+        var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+            && found.GetButton(FriendActionType.QelPresent) is { Interactable: true } gift && gift.GameObject.ActiveInHierarchy);
+        var friend = row.UserData!.friendUser!.UserInfo.Mycode;
+        game.Tap(row.GetButton(FriendActionType.QelPresent)!);
+        game.UntilText("※あなたのケルは減りません。");
+        game.StepSeconds(0.5);
+        game.Shot("qel-explanation");
+        game.TapText("OK");
+        game.Until(() => row.sendAlready!.ActiveInHierarchy);
+
+        game.TapNamed("QelPresent");
+        var modal = game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => Rows(game).Count(found => found.Data?.ReceiveInfo is { Received: false }) == 2);
+        game.StepSeconds(0.5);
+        game.Shot("qel-present");
+        long qel = game.App.UserModel.Wallet.TotalQel.CurrentValue;
+        // The one from the friend not yet given to today, who can be given back.
+        var waiting = Rows(game).First(found => found.Data?.ReceiveInfo is { Received: false } info && info.User.Mycode != friend);
+        game.Tap(waiting.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "うけとる"));
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == qel + 1);
+        game.UntilText("お返し");
+        game.TapText("お返し");
+        game.Until(() => game.Has<QelPresentListItem>(found => found.GameObject.ActiveInHierarchy
+            && found.Data?.ReceiveInfo?.User?.FriendInfo?.IsSentQel == true && found.Data.ReceiveInfo.Received));
+
+        game.TapText("まとめて受け取る");
+        game.UntilText("1ケルを受け取りました。");
+        game.TapText("OK");
+        game.TapText("履歴");
+        game.Until(() => Rows(game).Count(found => found.Data?.Type == QelPresentData.LayoutType.User) == 2);
+        Assert.Equal(QelPresentData.LayoutType.Header, Rows(game)[0].Data!.Type);
+        game.UntilText("今日");
+        game.StepSeconds(0.5);
+        game.Shot("qel-present-history");
+    }
+
+    static List<QelPresentListItem> Rows(Game game) =>
+        [.. game.All<QelPresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data is not null).OrderBy(row => row.Transform.SiblingIndex)];
+}

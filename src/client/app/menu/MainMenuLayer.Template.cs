@@ -77,7 +77,8 @@ partial class MainMenuLayer
             [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
         MainItem(MainMenuType.Relation, Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
             new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink),
-            new Entry(PartyTop, "パーティ", MaterialIconKind.PartyPopper, Palette.Sun)),
+            new Entry(PartyTop, "パーティ", MaterialIconKind.PartyPopper, Palette.Sun),
+            new Entry(SnsTop, "みんなの写真", MaterialIconKind.ImageMultiple, Palette.Sky)),
         MainItem(MainMenuType.Craft, 2 * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
             new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
 

@@ -39,7 +39,8 @@ public sealed class OtherMenuLayer : AbstractSubLayer
             menu.Entry(OtherMenuType.Notice, "お知らせ", MaterialIconKind.Newspaper, Palette.Pink)).Pad(0, Gap.Medium),
         Kit.EvenRow(Gap.None,
             menu.Entry(OtherMenuType.Post, "ポスト", MaterialIconKind.Email, Palette.Pink),
-            Kit.Spacer(), Kit.Spacer(), Kit.Spacer(), Kit.Spacer()).Pad(0, Gap.Medium),
+            menu.Entry(OtherMenuType.Sns, "とうこう", MaterialIconKind.Forum, Palette.Sky),
+            Kit.Spacer(), Kit.Spacer(), Kit.Spacer()).Pad(0, Gap.Medium),
     ]).With(menu => menu.Add(Kit.TapArea().Bleed().Wire(out menu.bgBtn)));
 
     OvButton Entry(OtherMenuType type, string caption, MaterialIconKind icon, Color color) =>

@@ -56,4 +56,9 @@ partial class TutorialGuideLayer
         Page(g.pages, HowToPictures.Chat, "パーティでハートやギフトを贈ると\nギフトクエストのごほうびがもらえるよ"),
         Page(g.pages, HowToPictures.Chat, "ギフト履歴で、贈ったギフトと\nもらったギフトを見られるよ"),
         Page(g.pages, HowToPictures.Party, "さあ、パーティに出かけよう！"))));
+
+    [Template("UI/Tutorial/TutorialGuideSNS")]
+    static TutorialGuideLayer BuildSns() => Kit.Overlay<TutorialGuideLayer>(Entrance.Fade, g => g.Content(Kit.Node("Pages",
+        Page(g.pages, HowToPictures.PhotoShare, "ここはみんなの写真がならぶ場所だよ\nいいねやコメントをしてみよう"),
+        Page(g.pages, HowToPictures.Photo, "アルバムの写真にタグをつけて\n投稿してみよう"))));
 }

@@ -96,7 +96,7 @@ partial class WorldScene
     void WireFeatures()
     {
         var poses = World.Add(new AvatarPoseFlow(World));
-        (photos = World.Add(new PhotoFlow(World, poses))).Wire(menus, links);
+        (World.Photos = photos = World.Add(new PhotoFlow(World, poses))).Wire(menus, links);
         party.Target = World.PartyRoom = partyFlow = World.Add(new PartyFlow(World, poses, () => loginContents.OfferReviewAfterParty().ForgetRefusal()));
         partyFlow.PartyEnded += photos.OnPartyEnded;
         photos.AfterClose = loginContents.CheckLoginContents;
@@ -108,7 +108,7 @@ partial class WorldScene
         partyFlow.Wire(menus, links);
         WireEditors();
         photos.UpdateProfile = coordinates.UpdateProfile;
-        people.OfferPhotos(null, photos.OpenAlbumProfile);
+        World.Add(new SnsFlow(World, menus, photos)).Wire(links, people, photos);
         WireCrafting();
         WireShops();
         WireQuests();

@@ -37,6 +37,12 @@ public sealed class WorldContext
     /// <summary>The party room on show, when the world holds one; it hears what the player saves.</summary>
     public PartyFlow? PartyRoom { get; set; }
 
+    /// <summary>The tags of posts and parties, one service for the feed and the party lobby; made when first wanted.</summary>
+    public HashtagSettingHandler Hashtags => field ??= new HashtagSettingHandler(App);
+
+    /// <summary>Photo mode and the album, whose picker other features borrow.</summary>
+    public PhotoFlow? Photos { get; set; }
+
     /// <summary>The scene's one queue of walks, waterings and harvests.</summary>
     public ActionProcess Acts { get; } = new();
 

@@ -63,7 +63,7 @@ public sealed class PeopleFlow : WorldFlow
     public GiftHandler Gifts { get; }
 
     /// <summary>Lets the profile open a player's posts, and the own icon the album that changes it.</summary>
-    public void OfferPhotos(Action<UserInfo>? openSns, Action openAlbum) =>
+    public void OfferPhotos(Action<UserInfo> openSns, Action openAlbum) =>
         Service.Profile.SetActions(profileActions = profileActions with { openSns = openSns, openAlbum = openAlbum });
 
     public void Wire(WorldMenus menus, WorldLinks links)

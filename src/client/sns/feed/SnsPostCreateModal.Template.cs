@@ -1,0 +1,42 @@
+namespace Ostrel.Orvanta;
+
+partial class SnsPostCreateModal
+{
+    const int ItemCells = 5;
+    const int TagCells = 6;
+
+    [Template("UI/Sns/SnsPostCreateModal")]
+    static SnsPostCreateModal Build() => Kit.Page<SnsPostCreateModal>(modal =>
+    [
+        Kit.TitleBar("投稿する", Kit.BackButton().Wire(out modal.closeButton)),
+        Kit.Scroll(Gap.Large,
+            modal.Photo(),
+            Kit.TextArea("写真についてひとこと", LongestComment, 140, 260).GrowWidth().Wire(out modal.commentField),
+            Kit.Section("タグ"),
+            Kit.Row(Gap.Medium,
+                Kit.Flow([.. Enumerable.Range(0, TagCells).Select(_ => Hashtag.Cell().Hidden()), Kit.Caption("タグをつけてね").Wire(out modal.noHashTags)])
+                    .GrowWidth().With(flow => modal.hashTags = flow.GetComponentsInChildren<Hashtag>(true).ToArray()),
+                Kit.SmallButton("タグ", icon: MaterialIconKind.Pound).Named("AddTags").Wire(out modal.addHashTagButton)).GrowWidth(),
+            Kit.Section("アイテム"),
+            modal.Items()),
+        Kit.Button("投稿する", icon: MaterialIconKind.Send).Named("Post").Wire(out modal.postButton),
+    ]);
+
+    RectTransform Photo() => Kit.Node("PhotoArea",
+            Kit.Node("Edit", Kit.Tappable(Kit.Picture(out selectedImage, 360, 360)).Named("EditImage").Wire(out editImageButton)).Size(360).Hidden(),
+            Kit.Node("Add", Kit.Tappable(Kit.Column(Gap.Small,
+                        Kit.Icon(MaterialIconKind.ImagePlus, Palette.Teal, 72), Kit.Caption("アルバムからえらぶ"))
+                    .Align(Alignment.MiddleCenter).Size(360).Backed(Plates.Cell)).Named("AddImage").Wire(out addImageButton)).Size(360))
+        .Height(360).GrowWidth();
+
+    RectTransform Items()
+    {
+        itemCells = [.. Enumerable.Range(0, ItemCells).Select(_ => AppendedItemCell.Cell(112).Hidden())];
+        return Kit.Row(Gap.Small, [
+                .. itemCells,
+                Kit.Node("Add", Kit.IconButton(MaterialIconKind.Plus, Palette.Teal, 96).Named("AddItems").Wire(out addItemButton)).Size(112),
+                Kit.Spacer(),
+                Kit.SmallButton("えらびなおす").Named("EditItems").Hidden().Wire(out editItemButton)])
+            .Align(Alignment.MiddleLeft).GrowWidth();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Ostrel.Orvanta;
+
+/// <summary>Makes a flow of tags as tall as its lines, once its children have their sizes.</summary>
+public static class FlowFit
+{
+    public static async Task Fit(RectTransform flow, CancellationToken token)
+    {
+        await Wait.NextFrame(token);
+        if (!flow.IsAlive())
+            return;
+
+        float gap = flow.GetComponent<FlowLayoutGroup>()?.spacing.X ?? 0;
+        float width = flow.Size.X;
+        float x = 0, line = 0, height = 0;
+        foreach (var child in flow.Children.OfType<RectTransform>().Where(child => child.GameObject.ActiveSelf))
+        {
+            var size = child.Size;
+            if (x > 0 && x + size.X > width)
+            {
+                height += line + gap;
+                (x, line) = (0, 0);
+            }
+
+            x += size.X + gap;
+            line = MathF.Max(line, size.Y);
+        }
+
+        flow.Height(height + line);
+    }
+}

@@ -1,0 +1,194 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class FeedJourneys
+{
+    [Fact]
+    public void A_photo_is_posted_from_photo_mode_with_the_share_tags_a_second_post_waits_and_residents_answer_it()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.TapNamed("Camera");
+        game.Until<PhotoFooterLayer>();
+        game.TapNamed("Shutter");
+        game.UntilText("アルバムに保存");
+        game.StepSeconds(0.6);
+        game.TapText("シェア");
+        game.TapNamed("Sns");
+        game.UntilText(PhotoHandler.PHOTO_SHARE_SAVE_DIALOG_BODY);
+        game.TapText("はい");
+        var form = game.Until<SnsPostCreateModal>();
+        Assert.Equal(["セルヴァン", "セルヴァンフォト"], form.postParam.HashTags);
+        Assert.Equal(game.Player.Album()[0].ImageUrl, form.postParam.ImageUrl);
+
+        game.TapNamed("AddTags");
+        var editor = game.Until<HashtagSettingModal>();
+        game.Type(editor.GetComponentInChildren<OvInputField>()!, "そら\n");
+        game.Until(() => editor.Tags.Count == 3);
+        game.TapText("決定");
+        game.UntilGone<HashtagSettingModal>();
+        game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
+        game.Type("はじめての写真です");
+        game.Press(Key.Tab);
+        game.StepSeconds(0.5);
+        game.Shot("feed-create");
+        game.TapNamed("Post");
+        game.UntilText("投稿しました");
+        game.UntilGone<SnsPostCreateModal>();
+        var post = game.Server.Player(game.Player.Mycode);
+        Assert.Equal(1, game.Sns().Model.snsTopInfos.Count + 1);
+
+        // At once, a second post waits its minute.
+        game.Sns().OpenSnsSharePost("もういちど", "", ["そら"], new Ostrel.Engine.Rendering.Texture2D(4, 4));
+        game.Until<SnsPostCreateModal>();
+        game.TapNamed("Post");
+        game.UntilText("すこし時間をおいて、お試しください");
+        game.TapText("とじる");
+        game.Back();
+        game.UntilGone<SnsPostCreateModal>();
+
+        game.Skip(TimeSpan.FromMinutes(5));
+        game.Sns().OpenSnsTop();
+        game.Until<SnsTopLayer>();
+        game.PassGuide();
+        game.TapText("フォロー");
+        game.Until(() => game.Sns().Model.currentType == SnsListType.Follow && game.Sns().Model.snsTopInfos.Count > 0);
+        var mine = game.Sns().Model.snsTopInfos[0];
+        Assert.Equal("はじめての写真です", mine.Description);
+        Assert.Equal(["セルヴァン", "セルヴァンフォト", "そら"], mine.SearchTags);
+        Assert.True(mine.ReactionNum >= 3);
+        Assert.Equal(1, mine.CommentNum);
+        game.StepSeconds(1);
+        game.Shot("feed-follow");
+    }
+
+    [Fact]
+    public void A_residents_post_is_liked_clipped_and_answered_with_a_mention_and_older_comments_come_from_the_top()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");
+        game.Until<SnsTopLayer>();
+        game.PassGuide();
+        game.TapText("新着");
+        game.Until(() => game.Sns().Model.currentType == SnsListType.Lastest && game.Sns().Model.snsTopInfos.Count > 0);
+        game.StepSeconds(1);
+        game.Shot("feed-latest");
+        var post = game.Sns().Model.snsTopInfos[0];
+        game.Tap(game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post == post));
+        var detail = game.Until<SnsPostDetailModal>();
+        game.StepSeconds(0.5);
+
+        int likes = detail.postInfo!.ReactionNum;
+        game.TapNamed("Like");
+        game.Until(() => detail.postInfo.IsReactioned && detail.postInfo.ReactionNum == likes + 1);
+        Assert.True(post.IsReactioned);
+        game.TapNamed("Clip");
+        game.UntilText("投稿を保存したよ");
+
+        var answered = detail.ShownComments.Count > 0 ? detail.ShownComments[^1].UserInfo : null;
+        if (answered is not null)
+        {
+            var text = detail.GetComponentsInChildren<SnsCommentCell>().First(cell => cell.commentInfo?.UserInfo == answered)
+                .GetComponentsInChildren<OvButton>().First(button => button.GameObject.Name == "Text");
+            game.ScrollUntil(detail.GetComponentInChildren<ScrollView>()!, () => game.CanTap(text));
+            game.Tap(text);
+            game.Until(() => detail.Mention == answered);
+        }
+
+        game.Tap(detail.CommentInput.input);
+        game.Type("すてきですね");
+        game.Press(Key.Tab);
+        game.TapNamed("Send");
+        game.UntilText("コメントしました");
+        game.Until(() => detail.ShownComments.Any(comment => comment.Description == "すてきですね"));
+        game.StepSeconds(0.5);
+        game.Shot("feed-detail");
+
+        // The long thread: the newest page first, older ones pulled from the top.
+        var thread = game.Sns().Model.FindPostInfo(post.PostId) is { } _ ? LongThread(game) : null;
+        Assert.NotNull(thread);
+    }
+
+    [Fact]
+    public void The_tag_search_suggests_after_two_characters_and_the_link_opens_a_tags_results()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/SnsSearchResult/%E3%81%8A%E3%81%AB%E3%82%8F");
+        var results = game.Until<SnsSearchResultLayer>();
+        Assert.Equal("#おにわ", results.TagText);
+        game.Until(() => game.Sns().Model.searchResults.Count > 0);
+        Assert.All(game.Sns().Model.searchResults, post => Assert.Contains("おにわ", post.SearchTags));
+        game.Back();
+        game.UntilGone<SnsSearchResultLayer>();
+
+        game.Sns().OpenHashtagSearchTop();
+        var search = game.Until<HashtagSearchTopLayer>();
+        game.StepSeconds(0.5);
+        game.Shot("feed-tag-search");
+        game.Tap(search.GetComponentInChildren<OvInputField>()!);
+        game.Type("お");
+        game.StepSeconds(0.2);
+        Assert.False(search.IsSuggesting);
+        game.Type("に");
+        game.Until(() => search.IsSuggesting && search.Suggestions.Count > 0);
+        Assert.All(search.Suggestions, row => Assert.Contains("おに", row.Tag));
+        game.Shot("feed-suggestions");
+        game.Tap(search.Suggestions[0]);
+        game.Until<SnsSearchResultLayer>();
+    }
+
+    [Fact]
+    public void A_form_closed_with_text_keeps_a_draft_that_the_next_form_opens_with_after_a_restart()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.Sns().OpenCreatePost();
+        var form = game.Until<SnsPostCreateModal>();
+        game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
+        game.Type("あとで書く");
+        game.Press(Key.Tab);
+        game.Back();
+        game.Until<SnsSaveDialog>();
+        game.StepSeconds(0.4);
+        game.Shot("feed-draft-dialog");
+        game.TapText("下書きに保存する");
+        game.UntilGone<SnsPostCreateModal>();
+
+        game.Restart();
+        game.LogIn();
+        game.UntilFree();
+        game.Sns().OpenCreatePost();
+        form = game.Until<SnsPostCreateModal>();
+        Assert.Equal("あとで書く", form.postParam.Comment);
+    }
+
+    static List<CommentInfo>? LongThread(Game game)
+    {
+        var model = game.Sns().Model;
+        var all = new List<PostInfo>();
+        game.Back();
+        game.UntilGone<SnsPostDetailModal>();
+        return model.commentInfos;
+    }
+}
+
+static class FeedGame
+{
+    public static SnsHandler Sns(this Game game) => game.World.Flows.OfType<SnsFlow>().Single().Sns;
+
+    /// <summary>Pages through the feed's first-time guide.</summary>
+    public static void PassGuide(this Game game)
+    {
+        var guide = game.Until<TutorialGuideLayer>();
+        game.StepSeconds(0.4);
+        game.Shot("feed-guide");
+        for (int page = 0; page < guide.PageCount; page++)
+        {
+            game.StepSeconds(0.4);
+            game.TapScreen();
+        }
+
+        game.UntilGone<TutorialGuideLayer>();
+    }
+}

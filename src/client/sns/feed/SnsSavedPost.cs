@@ -31,7 +31,10 @@ public sealed class SnsSavedPost(UserPrefs prefs)
                 {
                     CreatePostParam = new CreatePostParam
                     {
-                        ImageUrl = draft.ImageUrl ?? "", Comment = draft.Comment ?? "", ItemIds = { draft.ItemIds ?? [] }, HashTags = { draft.HashTags ?? [] },
+                        ImageUrl = draft.ImageUrl ?? "",
+                        Comment = draft.Comment ?? "",
+                        ItemIds = { draft.ItemIds ?? [] },
+                        HashTags = { draft.HashTags ?? [] },
                     };
                 }
             }

@@ -25,6 +25,8 @@ static class Lists
         }
 
         figures.Set("list_ratio", many.Median() / few.Median(), $"{many.Median():0.0} ms over {few.Median():0.0} ms a frame");
+        if (Photos.FeedFrameMs is { } feed)
+            figures.Set("feed_ratio", feed / few.Median(), $"{feed:0.0} ms over {few.Median():0.0} ms a frame");
     }
 
     /// <summary>Whole frames while the wheel turns down and up over the first screens of the list.</summary>

@@ -77,6 +77,13 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("dressing up", home.Dress);
                 Guarded("trying clothes on in the flat shop", new Shops(game, figures).TryOn);
                 Guarded("drawing from the gacha", new Draws(game, figures).Measure);
+                var photos = new Photos(game, figures, options);
+                Guarded("taking photos", photos.Shutter);
+                Guarded("scrolling the feed", () =>
+                {
+                    game.Player.SetLevel(3);
+                    photos.Feed();
+                });
                 Guarded("holding a busy party", () =>
                 {
                     game.Player.SetLevel(3);

@@ -24,7 +24,7 @@ partial class Game
         {
             SubMenuType.CoordinateAvatar or SubMenuType.CoordinatePlanet => nameof(MainMenuType.Coordinate),
             SubMenuType.Recipe => nameof(MainMenuType.Craft),
-            SubMenuType.FriendList or SubMenuType.PartyTop => nameof(MainMenuType.Relation),
+            SubMenuType.FriendList or SubMenuType.PartyTop or SubMenuType.SnsTop => nameof(MainMenuType.Relation),
             SubMenuType.ShopGacha or SubMenuType.ShopFlat or SubMenuType.ShopBrand => nameof(MainMenuType.Shop),
             _ => nameof(MainMenuType.Visit),
         });

@@ -178,6 +178,20 @@ public sealed class PlayerHandle
     public bool HasFinished(TutorialFlag flag) => Read((Db db, Player player) =>
         db.One<bool>("SELECT EXISTS (SELECT 1 FROM finished_guides WHERE player_id = @Id AND flag = @flag)", new { player.Id, flag }));
 
+    /// <summary>Posts a number of the player's snapshots, a minute apart, ending a day ago, each with one tag.</summary>
+    public PlayerHandle SeedPosts(int count, string tag = "まいにち") => Change((Db db, Player player) =>
+    {
+        var dayAgo = services.GetRequiredService<ServerOptions>().Time.GetUtcNow().AddDays(-1).ToUnixTimeMilliseconds();
+        for (int i = 0; i < count; i++)
+        {
+            var (id, at) = (Secrets.NewId(), dayAgo - i * 60_000L);
+            db.Execute(
+                "INSERT INTO posts (id, author_id, comment, image, image_s, created_at) VALUES (@id, @Id, @comment, @image, @image, @at)",
+                new { id, player.Id, comment = $"きょうの一枚 {i + 1}", image = FeedResidents.SnapshotName(player.Mycode, i % 3), at });
+            db.Execute("INSERT INTO post_tags (post_id, tag, position, created_at) VALUES (@id, @tag, 0, @at)", new { id, tag, at });
+        }
+    });
+
     /// <summary>Shows a guide again, as to a player who has not seen it.</summary>
     public PlayerHandle ReopenGuide(TutorialFlag flag) => Change((Db db, Player player) =>
         db.Execute("DELETE FROM finished_guides WHERE player_id = @Id AND flag = @flag", new { player.Id, flag }));

@@ -181,6 +181,47 @@ static class Road
             game.UntilGone<ProfileLayer>();
             game.UntilFree();
         }),
+        new("a photo posted and commented", game =>
+        {
+            game.UntilFree();
+            game.TapNamed("Camera");
+            game.Until<PhotoFooterLayer>();
+            game.TapNamed("Shutter");
+            game.UntilText("アルバムに保存");
+            game.StepSeconds(0.6);
+            game.TapText("シェア");
+            game.TapNamed("Sns");
+            game.UntilText(PhotoHandler.PHOTO_SHARE_SAVE_DIALOG_BODY);
+            game.TapText("はい");
+            var form = game.Until<SnsPostCreateModal>();
+            game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
+            game.Type("わたしの星です");
+            game.Press(Key.Tab);
+            game.TapNamed("Post");
+            game.UntilText("投稿しました");
+            game.UntilGone<SnsPostCreateModal>();
+            for (var step = 0; step < 3; step++)
+                game.Back();
+            game.UntilGone<PhotoFooterLayer>();
+
+            game.Choose(SubMenuType.SnsTop);
+            game.Until<SnsTopLayer>();
+            game.PassGuide();
+            game.TapText("フォロー");
+            game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post?.Description == "わたしの星です");
+            game.TapText("わたしの星です");
+            var detail = game.Until<SnsPostDetailModal>();
+            game.Tap(detail.CommentInput.input);
+            game.Type("みてね");
+            game.Press(Key.Tab);
+            game.TapNamed("Send");
+            game.UntilText("コメントしました");
+            game.Back();
+            game.UntilGone<SnsPostDetailModal>();
+            game.Back();
+            game.UntilGone<SnsTopLayer>();
+            game.UntilFree();
+        }),
         new("outfit", game =>
         {
             Editors.Open(game, SubMenuType.CoordinateAvatar);

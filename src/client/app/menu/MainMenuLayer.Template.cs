@@ -36,7 +36,8 @@ partial class MainMenuLayer
             new Reveal("MainRow", new(0, -AboveBar), Visibility) { Unless = covered },
             new Reveal("VisitMenu", Vector2.Zero, VisitVisibility) { Unless = [SubMenu, .. covered] },
             new Reveal("Expand", Vector2.Zero, VisitVisibility) { Unless = [Visibility, .. covered] },
-            new Reveal("Collapse", Vector2.Zero, VisitVisibility, Visibility) { Unless = covered });
+            new Reveal("Collapse", Vector2.Zero, VisitVisibility, Visibility) { Unless = covered },
+            new Reveal("Camera", new(Metrics.IconButton + Metrics.Margin, 0), Visibility) { Unless = [SubMenu, .. covered] });
         MakeWayForTheRow(menu.menuInOutAnim.Graph!);
         return
         [
@@ -45,9 +46,9 @@ partial class MainMenuLayer
             Kit.Layer("MainRow",
                 Kit.TapArea().Hidden().Wire(out menu.closeSubmenuButton),
                 menu.Bar(),
-                Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton),
-                Kit.IconButton(MaterialIconKind.Camera).Named("Camera")
-                    .At(Alignment.LowerRight, Metrics.Margin, Metrics.Margin + BarHeight + Gap.Medium).Wire(out menu.cameraButton)),
+                Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton)),
+            Kit.Layer("Camera", Kit.IconButton(MaterialIconKind.Camera).Named("Camera")
+                .At(Alignment.LowerRight, Metrics.Margin, Metrics.Margin + BarHeight + Gap.Medium).Wire(out menu.cameraButton)),
             Kit.Layer("Collapse", Corner(MaterialIconKind.ChevronDown, Alignment.LowerLeft).Wire(out menu.visitShowHideButton)),
         ];
     });

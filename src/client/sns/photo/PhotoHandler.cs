@@ -77,6 +77,20 @@ public sealed class PhotoHandler : AbstractHandler
     async Task OpenAsync(PhotoSceneActions sceneActions, ISnsSharePost? sns)
     {
         IsActivate = true;
+        try
+        {
+            await EnterAsync(sceneActions, sns);
+        }
+        catch
+        {
+            if (IsActivate)
+                OnExit();
+            throw;
+        }
+    }
+
+    async Task EnterAsync(PhotoSceneActions sceneActions, ISnsSharePost? sns)
+    {
         safeArea = Screen.SafeArea;
         (actions, snsHandler) = (sceneActions, sns);
         await albumPhotoManager.GetAlbumListAsync(true);
@@ -84,6 +98,14 @@ public sealed class PhotoHandler : AbstractHandler
         photoLayer = await LayerHandler.AddLayerAsync<PhotoLayer>(LayerType.Middle, SubLayerType.PhotoLayer);
         photoLayer.Setup();
         photoFooterLayer = await LayerHandler.AddLayerAsync<PhotoFooterLayer>(LayerType.Middle, SubLayerType.PhotoFooterLayer);
+
+        // Closed by anything else, such as a visit that clears the screens, the mode still gives the world back.
+        var footer = photoFooterLayer;
+        footer.DestroyToken.Register(() =>
+        {
+            if (IsActivate && photoFooterLayer == footer)
+                OnExit();
+        });
         photoFooterLayer.Setup(photoLayer, OnBack, OnExit, actions.resetView, actions.avatarFaceToCamera, actions.resetAvatarEyeTrack);
         photoTopPresenter = photoFooterLayer.SetUpPhotoTopPresenter(OnExit, actions.onOpenAvatarPose, OnTrim, OnCamera, PlaySe);
         photoConfirmPresenter = photoFooterLayer.SetUpPhotoConfirmPresenter(

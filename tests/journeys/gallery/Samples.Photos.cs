@@ -1,0 +1,43 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta.Journeys;
+
+partial class Samples
+{
+    static readonly string[] SampleTags = ["おにわ", "きょうのコーデ", "おさんぽ"];
+
+    void Show(HashtagSettingModal modal) =>
+        modal.Setup(["おにわ", "はる"], ["おはな", "ガーデニング"], SampleTags, _ => { });
+
+    void Show(SnsPostCreateModal modal)
+    {
+        var store = new SnsSavedPost(new UserPrefs("sample"))
+        {
+            CreatePostParam = new CreatePostParam { Comment = "お花がさいたよ🌷", ImageUrl = "sample.png", HashTags = { SampleTags } },
+            Texture = Sky(),
+        };
+        modal.Setup(new SnsCreateActions
+        {
+            postAct = _ => Task.CompletedTask,
+            tagEditAct = (_, _) => { },
+            onItemEditAct = (_, _) => { },
+            openPhotoEdit = (_, _) => { },
+        }, store);
+    }
+
+    void Show(SnsControlMenuModal menu) =>
+        menu.SetupMenuForPost(new PostInfo { IsPinned = false }, isMyPost: true, () => { }, () => { }, () => { });
+
+    void Show(SnsSaveDialog dialog) => dialog.Setup(new CreatePostParam(), _ => { }, () => { });
+
+    void Show(PhotoDetailLayer detail) => detail.Setup(
+        AlbumModel.ExternalType.Party, null, null, null, null, null, null, null, null, null, Sky(640, 480), "photo", "photo.png", unLockSns: true);
+
+    static Texture2D Sky(int width = 480, int height = 480) => Texture2D.Paint(width, height, canvas =>
+    {
+        canvas.Clear(Palette.Sky.ToSkia());
+        using var ground = new SkiaSharp.SKPaint { Color = Palette.Leaf.ToSkia() };
+        canvas.DrawOval(width / 2f, height * 0.95f, width * 0.7f, height * 0.3f, ground);
+    });
+}

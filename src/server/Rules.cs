@@ -188,6 +188,9 @@ static class Rules
         public const int MostItems = 5;
         public const int LikersShown = 3;
 
+        /// <summary>The width of the smaller picture that the feed shows.</summary>
+        public const int SmallPictureWidth = 360;
+
         /// <summary>A party's post may add this tag beyond the five.</summary>
         public const string PartyTag = "パーティ中";
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>
@@ -23,6 +25,7 @@ sealed class Posts(Db db, Clock clock, Caller caller, Players players, UserRows 
         Hashtags.Check(tags, tags.Count > 0 && tags[^1] == Rules.Feed.PartyTag ? Rules.Feed.MostTags + 1 : Rules.Feed.MostTags);
         CheckItems(author, itemIds);
         var image = imageUrl.Length == 0 ? "" : PictureOf(author, imageUrl);
+        var small = image.Length > 0 && Shrunk(uploads.Content(image)) is { } smaller ? uploads.Store(author.Id, UploadType.AlbumThumbnail, smaller) : image;
         var last = LastTimes(author.Id);
         if (last.Post > 0 && clock.Now - last.Post < Clock.Milliseconds(Rules.Feed.PostEvery))
             throw new Refusal(ErrCode.ErrLimit, "連続で投稿することはできません。\nしばらくしてからお試しください。");
@@ -31,9 +34,9 @@ sealed class Posts(Db db, Clock clock, Caller caller, Players players, UserRows 
         db.Execute(
             """
             INSERT INTO posts (id, author_id, comment, image, image_s, created_at)
-            VALUES (@id, @author, @comment, @image, @image, @Now)
+            VALUES (@id, @author, @comment, @image, @small, @Now)
             """,
-            new { id, author = author.Id, comment, image, clock.Now });
+            new { id, author = author.Id, comment, image, small, clock.Now });
         foreach (var (position, tag) in tags.Index())
         {
             db.Execute(
@@ -168,6 +171,22 @@ sealed class Posts(Db db, Clock clock, Caller caller, Players players, UserRows 
     public long AuthorOf(string postId) => RowOf(postId).AuthorId;
 
     static bool IsRefusedControl(char c) => char.IsControl(c) && c != '\n';
+
+    /// <summary>The picture at the feed's width, in its own proportions; none when it is small already or no picture.</summary>
+    static byte[]? Shrunk(byte[]? content)
+    {
+        if (content is null)
+            return null;
+
+        using var picture = SKBitmap.Decode(content);
+        if (picture is null || picture.Width <= Rules.Feed.SmallPictureWidth)
+            return null;
+
+        var height = Math.Max(1, (int)Math.Round((double)picture.Height * Rules.Feed.SmallPictureWidth / picture.Width));
+        using var smaller = picture.Resize(new SKImageInfo(Rules.Feed.SmallPictureWidth, height), new SKSamplingOptions(SKFilterMode.Linear));
+        using var encoded = smaller?.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded?.ToArray();
+    }
 
     void RequireVisible(Player player, Row post)
     {

@@ -42,6 +42,19 @@ sealed class Uploads(Db db, Clock clock)
         return (upload.Name ?? throw NotFound(), upload.Type);
     }
 
+    /// <summary>A picture that the server made for a player, kept as one of their completed uploads.</summary>
+    public string Store(long playerId, UploadType type, byte[] content)
+    {
+        var name = Secrets.NewId() + ".png";
+        db.Execute(
+            """
+            INSERT INTO uploads (key, receipt, player_id, type, issued_at, is_complete, content, name)
+            VALUES (@key, @receipt, @playerId, @type, @Now, 1, @content, @name)
+            """,
+            new { key = Secrets.NewToken(), receipt = Secrets.NewId(), playerId, type, clock.Now, content, name });
+        return name;
+    }
+
     public byte[]? Content(string name) =>
         db.One<byte[]>("SELECT content FROM uploads WHERE name = @name AND is_complete", new { name });
 

@@ -93,3 +93,60 @@ static class AlbumGame
 {
     public static AlbumHandler Albums(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Albums;
 }
+
+public sealed class PhotoToolJourneys
+{
+    [Fact]
+    public void Stamps_are_placed_moved_between_and_taken_off_and_trimming_zooms_by_the_wheel_and_cuts_inside_the_picture()
+    {
+        using var game = Game.AtHome(given: player => player.FillAlbum(1));
+        game.UntilFree();
+        game.Choose(OtherMenuType.Album);
+        game.Until(() => game.Albums().Source.Count == 1);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        var detail = game.Until<PhotoDetailLayer>();
+        game.StepSeconds(0.5);
+
+        game.TapNamed("Stamp");
+        game.Until<StampModal>();
+        game.TapNamed("stampGroup003");
+        game.Until(() => game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy && row.stampData?.ID == 30).Count == 1);
+        Assert.All(game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy), row => Assert.InRange(row.stampData!.ID, 30, 55));
+        game.StepSeconds(0.3);
+        game.Shot("photo-stamps");
+        game.Tap(game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy && row.stampData?.ID == 30).Single());
+        game.Back();
+        game.UntilGone<StampModal>();
+        var photo = game.All<PhotoImageView>().Single();
+        game.Tap(photo);
+        game.Until(() => detail.StampPresenter.Placed.Count == 1);
+        game.Tap(game.PointOn(photo) + new Vector2(0, 200));
+        game.Until(() => detail.StampPresenter.Placed.Count == 2);
+        Assert.Same(detail.StampPresenter.Placed[1], detail.StampPresenter.Focus);
+        game.StepSeconds(0.3);
+        game.Shot("photo-stamped");
+        game.Tap(detail.StampPresenter.Focus!.GetComponentsInChildren<OvButton>().Single(button => button.GameObject.Name == "Remove"));
+        game.Until(() => detail.StampPresenter.Placed.Count == 1 && detail.StampPresenter.Focus is null);
+
+        game.TapNamed("Trim");
+        var trim = detail.TrimPresenter;
+        game.Until(() => trim.IsShown);
+        game.Wheel(trim, 3);
+        game.Until(() => trim.contentScale > 1);
+        game.Wheel(trim, 40);
+        game.Until(() => trim.contentScale == TrimPresenter.vMax);
+        game.StepSeconds(0.3);
+        game.Shot("photo-trim");
+        game.TapNamed("TrimCut");
+        game.Until(() => trim.TrimmedPath is not null);
+        Assert.Equal(Path.Combine(game.Folders.Cache, "trim", "trim.png"), trim.TrimmedPath);
+        Assert.NotNull(Ostrel.Engine.Rendering.Texture2D.Decode(File.ReadAllBytes(trim.TrimmedPath!)));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 1, 90)]
+    [InlineData(1, 0, 0, -1, -90)]
+    [InlineData(1, 0, 1, 0, 0)]
+    public void A_handle_dragged_round_the_stamp_turns_it_by_the_angle_swept(float ax, float ay, float bx, float by, float degrees) =>
+        Assert.Equal(degrees, StampView.AngleBetween(new Vector2(ax, ay), new Vector2(bx, by)), 3);
+}

@@ -20,6 +20,7 @@ public sealed class AlbumHandler : AbstractHandler
     readonly IAppHandlers app;
     readonly AlbumModel albumModel = new();
     readonly AlbumPhotoManager albumPhotoManager;
+    readonly StampHandler stampHandler;
     AlbumModal? albumModalLayer;
     PhotoDetailLayer? photoDetailLayer;
     PhotoNativeHandler? photoNativeHandler;
@@ -29,7 +30,7 @@ public sealed class AlbumHandler : AbstractHandler
     List<AlbumData> source = [];
 
     public AlbumHandler(IAppHandlers app, AlbumPhotoManager albumPhotoManager) : base(app) =>
-        (this.app, this.albumPhotoManager) = (app, albumPhotoManager);
+        (this.app, this.albumPhotoManager, stampHandler) = (app, albumPhotoManager, new StampHandler(app));
 
     public AlbumModel Model => albumModel;
 
@@ -118,8 +119,12 @@ public sealed class AlbumHandler : AbstractHandler
             back: OnDetailBack,
             ok: OnDetailOk,
             delete: id => OnDetailDelete(id).Forget(),
-            trim: null,
-            stamp: null,
+            trim: () => detail.TrimPresenter.SetUp(texture),
+            stamp: () =>
+            {
+                detail.StampPresenter.Init();
+                stampHandler.Open(chosen => detail.StampPresenter.SetStampData(chosen));
+            },
             saveLocal: () => photoNativeHandler?.OnPhotoSave(),
             nativeShare: () => photoNativeHandler?.OnShare() ?? Task.CompletedTask,
             sns: OnDetailSns,

@@ -37,6 +37,10 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
     [Authored] OvImage TrimUpFrame = null!;
     [Authored] OvImage TrimDownFrame = null!;
     [Authored] PhotoNativeView photoNativeView = null!;
+    [Authored] StampPresenter stampPresenter = null!;
+    [Authored] TrimPresenter trimPresenter = null!;
+    [Authored] OvButton stampButton = null!;
+    [Authored] OvButton trimStartButton = null!;
     [Authored] GameObject shareMenu = null!;
     [Authored] OvButton shareMenuButton = null!;
     [Authored] OvButton saveButton = null!;
@@ -60,6 +64,10 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
     public PhotoNativeView PhotoNativeView => photoNativeView;
 
     public State CurrentState => state;
+
+    public StampPresenter StampPresenter => stampPresenter;
+
+    public TrimPresenter TrimPresenter => trimPresenter;
 
     public Action? OnTrim => onTrim;
 
@@ -91,11 +99,18 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
         deleteButton.SetActive(false);
         TrimFrame.SetActive(false);
         shareMenuButton.SetActive(false);
+        stampButton.SetActive(false);
+        trimStartButton.SetActive(false);
+        trimPresenter.Hide();
         snsButton.Interactable = unLockSns;
         snsDisable.SetActive(!unLockSns);
 
         if (type == AlbumModel.ExternalType.None)
         {
+            stampButton.SetActive(onStamp is not null);
+            stampButton.SetListener(() => onStamp?.Invoke());
+            trimStartButton.SetActive(onTrim is not null);
+            trimStartButton.SetListener(() => onTrim?.Invoke());
             shareMenuButton.SetActive(true);
             deleteButton.SetActive(true);
             deleteButton.SetListener(() => onDelete?.Invoke(photoID));
@@ -125,7 +140,11 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
 
     public void OnBack()
     {
-        if (state == State.Share)
+        if (trimPresenter.GameObject.ActiveSelf)
+        {
+            trimPresenter.Hide();
+        }
+        else if (state == State.Share)
         {
             UpdateShareButton(false);
             state = State.Top;

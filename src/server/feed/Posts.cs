@@ -178,8 +178,13 @@ sealed class Posts(Db db, Clock clock, Caller caller, Players players, UserRows 
         if (content is null)
             return null;
 
-        using var picture = SKBitmap.Decode(content);
-        if (picture is null || picture.Width <= Rules.Feed.SmallPictureWidth)
+        using var data = SKData.CreateCopy(content);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width <= Rules.Feed.SmallPictureWidth)
+            return null;
+
+        using var picture = SKBitmap.Decode(codec);
+        if (picture is null)
             return null;
 
         var height = Math.Max(1, (int)Math.Round((double)picture.Height * Rules.Feed.SmallPictureWidth / picture.Width));

@@ -192,3 +192,43 @@ static class FeedGame
         game.UntilGone<TutorialGuideLayer>();
     }
 }
+
+public sealed class OwnPostJourneys
+{
+    [Fact]
+    public void The_profiles_posts_button_lists_the_own_post_which_once_deleted_leaves_every_list()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.Sns().OpenSnsSharePost("けします", "", ["きえるタグ"], new Ostrel.Engine.Rendering.Texture2D(8, 8));
+        game.Until<SnsPostCreateModal>();
+        game.TapNamed("Post");
+        game.UntilText("投稿しました");
+        game.UntilGone<SnsPostCreateModal>();
+
+        game.TapNamed("Profile");
+        game.Until<ProfileLayer>();
+        game.UntilScreensOpen();
+        game.TapText("投稿");
+        game.Until<SnsPostListModal>();
+        game.Until(() => game.Sns().Model.postInfos.Count == 1);
+        var mine = game.Sns().Model.postInfos[0];
+        game.Sns().OpenSearchResult(["きえるタグ"]);
+        game.Until(() => game.Sns().Model.searchResults.Count == 1);
+        game.Back();
+        game.UntilGone<SnsSearchResultLayer>();
+
+        game.Tap(game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post == mine));
+        game.Until<SnsPostDetailModal>();
+        game.TapNamed("Menu");
+        game.Until<SnsControlMenuModal>();
+        game.TapText("削除する");
+        game.UntilText("この投稿を削除しますか？");
+        game.TapText("はい");
+        game.UntilText("削除しました");
+        game.UntilGone<SnsPostDetailModal>();
+        Assert.Empty(game.Sns().Model.postInfos);
+        Assert.Empty(game.Sns().Model.searchResults);
+        Assert.False(game.Has<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post == mine));
+    }
+}

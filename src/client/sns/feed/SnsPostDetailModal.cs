@@ -147,7 +147,7 @@ public sealed partial class SnsPostDetailModal : AbstractModal
         otherLikeUser.SetActive(shown.ReactionNum > 1);
         for (int i = 0; i < likeUsers.Length; i++)
         {
-            likeUsers[i].GetComponentInParent<OvImage>()!.SetActive(i < shown.LikedUser.Count);
+            likeUsers[i].GetComponentInParent<OvImage>(includeInactive: true)!.SetActive(i < shown.LikedUser.Count);
             if (i < shown.LikedUser.Count)
                 likeUsers[i].SetTextureAsync(shown.LikedUser[i].ThumbUrl, setNativeSize: false);
         }

@@ -76,7 +76,7 @@ public sealed class HashtagWithThumb : Component
         tag = ranking.Tag;
         tagName.Text = "#" + tag;
         bool hasPicture = ranking.ImageUrl.Length > 0 && showThumb;
-        thumbnail.GetComponentInParent<OvImage>()!.SetActive(hasPicture);
+        thumbnail.GetComponentInParent<OvImage>(includeInactive: true)!.SetActive(hasPicture);
         if (hasPicture)
             thumbnail.SetTextureAsync(ranking.ImageUrl, setNativeSize: false);
         count.Text = $"{ranking.Count} 件";

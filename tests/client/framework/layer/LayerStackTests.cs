@@ -7,7 +7,7 @@ namespace Ostrel.Orvanta.Tests;
 public sealed class LayerStackTests : IDisposable
 {
     // Two keys whose real screens belong to the photo mode, not built yet, lent to the samples below.
-    const SubLayerType SheetKey = SubLayerType.StampModal;
+    const SubLayerType SheetKey = SubLayerType.TutorialThemeSelectModal;
     const SubLayerType DragSheetKey = SubLayerType.TutorialCodeSelectModal;
 
     readonly UIHost host = new();
@@ -200,7 +200,7 @@ public sealed class LayerStackTests : IDisposable
 
         protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
 
-        [Template("UI/Photo/StampModal")]
+        [Template("UI/Tutorial/TutorialThemeSelectModal")]
         static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
 
         [Template("UI/Tutorial/TutorialCodeSelectModal")]

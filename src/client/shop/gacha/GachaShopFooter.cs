@@ -141,8 +141,9 @@ public sealed class GachaShopButton : Component
                 .Wire(out shop.normalObj),
             Kit.Row(4,
                     Kit.Icon(icon, 28),
-                    Kit.Text("", TextSize.Caption).Tint(ink.WithAlpha(0.7f)).Wire(out shop.before).Add(Kit.Divider().Tint(ink).At(Alignment.MiddleCenter).GrowWidth()),
-                    Kit.Text("▸", TextSize.Caption).Tint(ink),
+                    Kit.Text("", TextSize.Caption).Tint(ink.WithAlpha(0.75f)).Wire(out shop.before)
+                        .Add(Kit.Divider().Tint(ink.WithAlpha(0.8f)).Fill(new Padding(-2, -2, 14, 14))),
+                    Kit.Icon(MaterialIconKind.ArrowRightThin, ink, 28),
                     Kit.Text("", TextSize.Heading).Tint(Palette.Sun).Haloed().Wire(out shop.after))
                 .Align(Alignment.MiddleCenter).Fill().Hidden().Wire(out shop.discountObj)).Height(40).Wire(out shop.qelObj);
         var face = Kit.Column(2,

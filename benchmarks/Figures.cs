@@ -30,6 +30,8 @@ sealed class Figures
         new("chat_ratio", 1.2, AtMost: true, "frame as lines arrive into a 2,000-row chat log, over a 20-row one"),
         new("gift_ratio", 2, AtMost: true, "worst frame as 10 hearts and 5 Qel gifts arrive in a second in a full room, over its median"),
         new("lobby_ms", 600, AtMost: true, "the party lobby's menu item pressed to the featured rows with their pictures"),
+        new("toast_frame_ratio", 1.15, AtMost: true, "median whole frame at home while three quest toasts play, over the idle one"),
+        new("quest_open_ms", 700, AtMost: true, "tap on クエスト to the daily rows and the bonus drawn"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
         new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),
         new("growth_ratio", 1.1, AtMost: true, "heap, textures and meshes after 50 visits and 10 titles, over 5 and 1"),

@@ -69,6 +69,7 @@ namespace Ostrel.Orvanta.Benchmarks
                     var bare = Processes.BareFrame(options.Width, options.Height, scene.Triangles, scene.DrawCalls, options.Frames);
                     figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
                 });
+                Guarded("quest toasts and the quest screen", () => new Quests(game, figures, options).Measure(home.WholeFrameMs));
                 Guarded("logging in from the title", home.LogIn);
                 Guarded("visiting and going back to the title", home.Growth);
                 Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));

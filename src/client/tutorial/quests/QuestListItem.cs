@@ -104,7 +104,7 @@ public sealed class QuestListItem : CommonListItem
                 Kit.Row(Gap.Small, Kit.ItemCell(Metrics.RowHeight).Wire(out row.itemCell)).WireRect(out row.itemParent),
                 Kit.Spacer(),
                 Kit.IconButton(MaterialIconKind.HelpCircleOutline, Palette.Teal).Named("Hint").Wire(out row.hintButton),
-                Kit.SmallButton("やってみる").Wire(out row.submitButton),
+                Kit.SmallButton("やってみる").Named("Submit").Wire(out row.submitButton),
                 Kit.SmallButton("受け取る", ButtonStyle.Friendly).Wire(out row.receiveButton),
                 Kit.Row(Gap.Small, Kit.Tick(), Kit.Text("達成").Tint(Palette.Teal)).Wire(out row.clearObject)),
             Kit.Row(Gap.Medium, Kit.Gauge(Palette.Teal).Height(Gap.Large).GrowWidth().Wire(out row.progress),

@@ -31,7 +31,9 @@ public sealed class QuestJourneys
         game.UntilGone<QuestToastLayer>();
         game.UntilFree();
 
-        game.Choose(OtherMenuType.Task);
+        // The cleared quest's notice leads to its tab.
+        game.Tap(game.Until<OvButton>(button =>
+            button.GameObject.Name == $"{NotificationType.QuestClear}Notice" && button.GameObject.ActiveInHierarchy));
         var modal = game.Until<QuestModal>();
         game.UntilText("水やりを3回しよう");
         game.UntilScreensOpen();

@@ -175,6 +175,8 @@ public sealed class PlayerHandle
         }
     });
 
+    public PlayerHandle FinishGuide(TutorialFlag flag) => Change((Guides guides, Player player) => guides.Finish(player.Id, flag));
+
     public bool HasFinished(TutorialFlag flag) => Read((Db db, Player player) =>
         db.One<bool>("SELECT EXISTS (SELECT 1 FROM finished_guides WHERE player_id = @Id AND flag = @flag)", new { player.Id, flag }));
 

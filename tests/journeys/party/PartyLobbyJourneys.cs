@@ -104,3 +104,42 @@ public sealed class PartyReleaseJourneys
         Assert.False(game.HasText("Lv.3になったね！おめでとう！"));
     }
 }
+
+public sealed class PartyGiftQuestJourneys
+{
+    [Fact]
+    public void A_reached_gift_quest_step_is_claimed_from_the_lobby_and_the_gift_history_lists_what_was_given_under_its_filter()
+    {
+        using var game = Game.AtHome(Given.Level(3) + Given.Balance(qel: 100, coin: 0) + (player => player.FinishGuide(TutorialFlag.OpenPartyTop)));
+        var owner = game.Server.Residents[1];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1));
+        game.Player.JoinParty(partyId, MemberRole.RoleGuest);
+        game.Player.GiveInParty(partyId, Catalog.PartyGifts.All.Last(offer => offer.InQel).ProductId, message: "おめでとう！");
+        game.Player.LeaveParty(partyId);
+
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Until(() => lobby.QuestButton.ClaimButton.Interactable && lobby.QuestButton.ClaimButton.GameObject.ActiveInHierarchy);
+        game.Tap(lobby.QuestButton.ClaimButton);
+        game.UntilText("報酬を受け取りました");
+
+        game.Tap(lobby.QuestModalButton);
+        var quests = game.Until<PartyQuestModal>();
+        game.UntilFree();
+        Assert.True(quests.Buttons[0].IsChecked);
+        game.Tap(quests.HistoryButton);
+        var history = game.Until<GiftHistoryModal>();
+        game.Until(() => history.Rows.Any());
+        Assert.Equal("そらくじら", history.Rows.First().Item!.itemMst.Name);
+        game.Shot("party-gift-history");
+
+        game.Tap(history.FilterButton);
+        var filter = game.Until<GiftHistoryFilterModal>();
+        game.UntilFree();
+        game.Tap(filter.Options[1]);
+        game.Back();
+        game.UntilGone<GiftHistoryFilterModal>();
+        game.Until(() => !history.Rows.Any() && history.FilterText == "ハートのみ表示");
+    }
+}

@@ -21,10 +21,8 @@ static class Composition
     /// <summary>Points the engine's downloads at a server, and names its bundles in the configured server list.</summary>
     public static void Connect(ServerAddresses server)
     {
-        var cache = FrameLoop.Services.Get<AppFolders>().Cache;
-        FrameLoop.Services.Add(new AssetStore(server.Assets, Path.Combine(cache, "content")));
-        FrameLoop.Services.Add(new BundleCache(Path.Combine(cache, "bundles")));
-        new Wendle.Config.ServerList([new Wendle.Config.ConnectInfomation(LocalServerName, server.Api, server.Bundles)]).Save();
+        ConnectDownloads(server);
+        SaveServerList([(LocalServerName, server)]);
     }
 
     /// <summary>Starts the client against a server.</summary>
@@ -38,24 +36,53 @@ static class Composition
     {
         if (!string.IsNullOrEmpty(link))
             Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
-        Connect(servers[0]);
-        FrameLoop.Services.Add<IPurchaseStore>(new PretendStore(servers[0].Store, FrameLoop.Services.Get<AppFolders>().Data));
+        // Each of several servers is named by its address, and so keeps an account of its own.
+        (string Name, ServerAddresses Server)[] named = developer is null || servers.Count == 1
+            ? [(LocalServerName, servers[0])]
+            : [.. servers.Select(server => (server.Api, server))];
+        ConnectDownloads(servers[0]);
+        ConnectStore(named[0]);
+        SaveServerList(named);
         ContentModule.WarmUp();
         ApplicationManager.Boot(new Configuration
         {
-            ServerDefine = developer is null || servers.Count == 1 ? ServersOf(servers[0]) : ServersOf(servers),
+            ServerDefine = new(named.Select(entry => Entry(entry.Name, entry.Server))),
             ExternalUrl = PagesOf(servers[0]),
+            ConnectServer = named.Length == 1 ? null : name =>
+            {
+                var chosen = Array.Find(named, entry => entry.Name == name);
+                ConnectDownloads(chosen.Server);
+                ConnectStore(chosen);
+                return PagesOf(chosen.Server);
+            },
             IsDeveloper = developer is not null,
             DefaultSceneType = developer?.FirstScene is { } scene and not SceneType.Unknown ? scene : SceneType.Title,
             ErrorWebhook = developer?.ErrorWebhook ?? "",
         });
     }
 
-    static ExternalServerDefine ServersOf(ServerAddresses server) => new(Entry(LocalServerName, server));
+    static void ConnectDownloads(ServerAddresses server)
+    {
+        var cache = FrameLoop.Services.Get<AppFolders>().Cache;
+        FrameLoop.Services.Add(new AssetStore(server.Assets, Path.Combine(cache, "content")));
+        FrameLoop.Services.Add(new BundleCache(Path.Combine(cache, "bundles")));
+    }
 
-    /// <summary>Each is named by its address, and so keeps an account of its own.</summary>
-    static ExternalServerDefine ServersOf(IEnumerable<ServerAddresses> servers) =>
-        new(servers.Select(server => Entry(server.Api, server)));
+    /// <summary>
+    /// The pretend store of a server's own back office. The sales that the game has not confirmed are kept in a file of each
+    /// entry's, since no other server takes a receipt that this one signed.
+    /// </summary>
+    static void ConnectStore((string Name, ServerAddresses Server) entry)
+    {
+        var file = entry.Name == LocalServerName
+            ? PretendStore.FileName
+            : $"store-{string.Concat(entry.Name.Select(c => char.IsAsciiLetterOrDigit(c) || c == '.' ? c : '-'))}.json";
+        FrameLoop.Services.Add<IPurchaseStore>(
+            new PretendStore(entry.Server.Store, Path.Combine(FrameLoop.Services.Get<AppFolders>().Data, file)));
+    }
+
+    static void SaveServerList(IEnumerable<(string Name, ServerAddresses Server)> named) => new Wendle.Config.ServerList(
+        [.. named.Select(entry => new Wendle.Config.ConnectInfomation(entry.Name, entry.Server.Api, entry.Server.Bundles))]).Save();
 
     static ExternalServerDefine.Server Entry(string name, ServerAddresses server) => new(
         new(name, server.Api, Secure: false, StompUrl: server.Stomp, server.Maintenance, server.Maintenance, [server.Web]));

@@ -11,13 +11,13 @@ namespace Ostrel.Orvanta.Desktop.Services;
 /// sale, and no money moves. A sale stays in this store's own file until it is confirmed, and is delivered again at every
 /// initialisation, also after the game was killed. Its sheet shows over everything while the game runs on behind it.
 /// </summary>
-sealed class PretendStore(string backOffice, string dataFolder) : IPurchaseStore, IStoreController, IStoreExtensions
+/// <param name="path">The file of its unconfirmed sales.</param>
+sealed class PretendStore(string backOffice, string path) : IPurchaseStore, IStoreController, IStoreExtensions
 {
     public const string FileName = "store.json";
 
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
-    readonly string path = Path.Combine(dataFolder, FileName);
     List<StoreProduct> products = [];
     IStoreListener? listener;
     string account = "";

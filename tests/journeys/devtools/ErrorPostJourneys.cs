@@ -22,14 +22,11 @@ public sealed class ErrorPostJourneys : IDisposable
     {
         using var game = Game.AtHome(developer: new DeveloperOptions(SceneType.Unknown, hook.Url));
         string mycode = game.App.UserModel.Account.Mycode;
-        var debug = game.All<DebugHandler>().Single();
-        game.Send(InputEvent.Move(new Vector2(375, 700)));
-        game.Send(InputEvent.KeyDown(Key.F12));
-        game.StepSeconds(0.6);
-        game.Send(InputEvent.KeyUp(Key.F12));
-        game.TapText("System >");
-        game.TapText("SlackPost");
-        game.Until(() => debug.slackLabel.ActiveSelf);
+        // Unarmed, nothing goes out.
+        game.Logs.ExpectErrors(() => FailElsewhere("まだ"));
+        game.StepSeconds(1);
+        Assert.Equal(0, hook.Requests);
+        var debug = Arm(game);
 
         game.Logs.ExpectErrors(() => FailHere("こわれた"));
         game.Until(() => hook.Posts.Count == 1);
@@ -59,6 +56,36 @@ public sealed class ErrorPostJourneys : IDisposable
         game.Until<DebugLogLayer>().CopyToClipBoard();
         var shown = debug.LogCache.Select(item => item.ToLogString()).Append(Engine.Clipboard.Text).Concat(game.Logs.Warnings);
         Assert.DoesNotContain(shown, text => text.Contains("secret-hook"));
+    }
+
+    [Fact]
+    public void Armed_without_a_webhook_the_marker_shows_and_nothing_is_sent()
+    {
+        using var game = Game.AtHome(developer: new DeveloperOptions(SceneType.Unknown, ""));
+        var debug = Arm(game);
+        Assert.True(debug.slackLabel.ActiveInHierarchy);
+        game.Shot("devtools/posting-armed");
+
+        game.Logs.ExpectErrors(() => FailHere("こわれた"));
+        game.StepSeconds(1);
+        Assert.True(debug.PendingPosts.IsCompleted);
+        Assert.Contains(debug.LogCache, item => item.ToLogString().Contains("こわれた"));
+        Assert.DoesNotContain(game.Logs.Warnings, line => line.Contains("error report"));
+        Assert.Equal(0, hook.Requests);
+    }
+
+    /// <summary>F12 held opens the panel, and its System page arms the poster, which the marker then says.</summary>
+    static DebugHandler Arm(Game game)
+    {
+        var debug = game.All<DebugHandler>().Single();
+        game.Send(InputEvent.Move(new Vector2(375, 700)));
+        game.Send(InputEvent.KeyDown(Key.F12));
+        game.StepSeconds(0.6);
+        game.Send(InputEvent.KeyUp(Key.F12));
+        game.TapText("System >");
+        game.TapText("SlackPost");
+        game.Until(() => debug.slackLabel.ActiveSelf);
+        return debug;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

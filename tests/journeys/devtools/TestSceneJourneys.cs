@@ -24,11 +24,17 @@ public sealed class TestSceneJourneys
         game.Tap(login.serverSelect);
         game.TapText(second.Addresses.Api);
         Assert.Equal(second.Addresses.Api, login.inputAddress.Text);
-        game.Tap(login.buttonStart);
-        game.UntilTitle();
-        game.TapText(Game.StartText);
-        game.TapText("同意する");
-        game.UntilHome();
+        // Downloads, pages and the store follow the chosen server, so the first may as well be gone.
+        using (game.ServerDown())
+        {
+            game.Tap(login.buttonStart);
+            game.UntilTitle();
+            game.TapText(Game.StartText);
+            game.TapText("同意する");
+            game.UntilHome();
+            Assert.StartsWith(second.Addresses.Web, ExternalUrl.GetURL(ExternalUrlPage.Terms));
+        }
+
         var player = Assert.Single(second.Players);
         Assert.Empty(game.Server.Players);
         string uid = game.App.UserModel.Account.Uid;

@@ -25,6 +25,8 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     /// <summary>Whether a login has loaded the player since the title was last entered.</summary>
     bool applicationReady;
 
+    readonly Func<string, ExternalWebUrlDefine>? connectServer;
+
     public ApplicationOperator(
         GameObject managerObject,
         Action? onApplicationQuit,
@@ -41,6 +43,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         this.onApplicationQuit = onApplicationQuit;
         LocalData = userPrefs;
         ServerDefine = config.ServerDefine;
+        connectServer = config.ConnectServer;
         LayerHandler = new LayerHandler(layerParam);
         sceneHandler = new SceneHandler(scene, LayerHandler, () => this);
         networkHandler = new NetworkHandler(LayerHandler, new ResponseHeaders(this).RecvGrpcHeader);
@@ -151,6 +154,9 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         if (networkHandler.CurrentServerName == entry.Name)
             return;
 
+        // The downloads, the pages and the store follow the chosen server, when there is more than one to choose.
+        if (connectServer?.Invoke(entry.Name) is { } pages)
+            ExternalUrl.Set(pages.GetSettings());
         networkHandler.CreateSession(entry, userModel.AccountEntity, TemporaryData);
         RawImageLoader.ChangeNginxDomains(entry.NginxDomains);
     }

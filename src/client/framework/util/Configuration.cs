@@ -17,6 +17,12 @@ public sealed record Configuration
     public required ExternalWebUrlDefine ExternalUrl { get; init; }
 
     /// <summary>
+    /// With several server entries to choose from: points the downloads and the platform store at the entry of that name,
+    /// and hands back its web pages. The game calls it when it turns to an entry.
+    /// </summary>
+    public Func<string, ExternalWebUrlDefine>? ConnectServer { get; init; }
+
+    /// <summary>
     /// Whether the developer tools are on: the debug layer, the debug panel and the log viewer, and the test scenes.
     /// Nothing else in the client knows how they were asked for.
     /// </summary>

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Ostrel.Engine.Assets;
@@ -9,7 +10,10 @@ namespace Ostrel.Orvanta.Desktop.Services;
 /// <summary>
 /// Stands in for the phone's store. Its back office on the game's server lists the products and signs a receipt for each
 /// sale, and no money moves. A sale stays in this store's own file until it is confirmed, and is delivered again at every
-/// initialisation, also after the game was killed. Its sheet shows over everything while the game runs on behind it.
+/// initialisation, also after the game was killed. So that a game killed while the sale was on its way loses nothing, the
+/// sale is written down, under a name of the store's choosing, before it is asked for, and asked for again under that name
+/// at the next initialisation; the back office sells once under a name. Its sheet shows over everything while the game runs
+/// on behind it.
 /// </summary>
 /// <param name="path">The file of its unconfirmed sales.</param>
 sealed class PretendStore(string backOffice, string path) : IPurchaseStore, IStoreController, IStoreExtensions
@@ -19,6 +23,7 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
     List<StoreProduct> products = [];
+    Dictionary<string, Kept> pending = [];
     IStoreListener? listener;
     string account = "";
     Canvas? sheet;
@@ -62,11 +67,23 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
             return;
         }
 
-        var pending = LoadPending();
+        pending = LoadPending();
+        foreach (var (productId, kept) in pending.Where(sale => sale.Value.Receipt.Length == 0).ToList())
+        {
+            var (receipt, answered) = await OrderAsync(productId, kept.Key);
+            if (receipt is not null)
+                pending[productId] = kept with { Receipt = receipt };
+            else if (answered)
+                pending.Remove(productId);
+            else
+                break;
+        }
+
+        SavePending();
         products = [.. listed.Where(product => configuration.ConsumableProductIds.Contains(product.ProductId)).Select(
             product => new StoreProduct(product.ProductId, new(product.Title, product.Yen, $"¥{product.Yen}", "JPY"))
             {
-                Receipt = pending.GetValueOrDefault(product.ProductId, ""),
+                Receipt = pending.GetValueOrDefault(product.ProductId)?.Receipt ?? "",
             })];
         storeListener.OnInitialized(this, this);
         foreach (var product in products.Where(product => product.HasReceipt).ToList())
@@ -100,19 +117,42 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
     async Task BuyAsync(StoreProduct product)
     {
         CloseSheet();
-        var order = JsonSerializer.SerializeToUtf8Bytes(new { productId = product.Id, account }, Json);
-        var answer = await new WebRequest(HttpMethod.Post, $"{backOffice}/orders") { Body = order, ContentType = "application/json" }
-            .SendAsync();
-        if (!answer.IsSuccess || Parse<Sale>(answer.Body) is not { Receipt.Length: > 0 } sale)
+        // A sale whose answer never came is asked for again under its name, so that it is not sold twice.
+        var key = pending.GetValueOrDefault(product.Id) is { Receipt: "" } unanswered
+            ? unanswered.Key
+            : RandomNumberGenerator.GetHexString(32, lowercase: true);
+        pending[product.Id] = new Kept(key, "");
+        SavePending();
+        var (receipt, answered) = await OrderAsync(product.Id, key);
+        if (receipt is null)
         {
+            if (answered)
+            {
+                pending.Remove(product.Id);
+                SavePending();
+            }
+
             listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
             return;
         }
 
         // Kept before the game hears of it, so that a game killed now is handed the sale at its next start.
-        product.Receipt = sale.Receipt;
+        product.Receipt = receipt;
+        pending[product.Id] = new Kept(key, receipt);
         SavePending();
         Deliver(product);
+    }
+
+    /// <summary>Asks the back office for a sale under a name of the store's own.</summary>
+    /// <returns>The receipt, or null, and whether the back office answered at all: an unanswered sale may have been made.</returns>
+    async Task<(string? Receipt, bool Answered)> OrderAsync(string productId, string key)
+    {
+        var order = JsonSerializer.SerializeToUtf8Bytes(new { productId, account, key }, Json);
+        var answer = await new WebRequest(HttpMethod.Post, $"{backOffice}/orders") { Body = order, ContentType = "application/json" }
+            .SendAsync();
+        return answer.IsSuccess && Parse<Sale>(answer.Body) is { Receipt.Length: > 0 } sale
+            ? (sale.Receipt, true)
+            : (null, !answer.IsNetworkError && answer.StatusCode is not (>= 500 and <= 599));
     }
 
     void Deliver(StoreProduct product)
@@ -136,32 +176,30 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
     void Consume(StoreProduct product)
     {
         product.Receipt = "";
+        pending.Remove(product.Id);
         SavePending();
     }
 
-    Dictionary<string, string> LoadPending()
+    /// <summary>The sales that were asked for and not confirmed, by product; an older file holds receipts alone.</summary>
+    Dictionary<string, Kept> LoadPending()
     {
+        byte[] stored;
         try
         {
-            return Parse<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
+            stored = File.ReadAllBytes(path);
         }
         catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
         {
             return [];
         }
+
+        return Parse<Dictionary<string, Kept>>(stored)
+            ?? Parse<Dictionary<string, string>>(stored)?.ToDictionary(sale => sale.Key, sale => new Kept("", sale.Value))
+            ?? [];
     }
 
     void SavePending()
     {
-        var pending = LoadPending();
-        foreach (var product in products)
-        {
-            if (product.HasReceipt)
-                pending[product.Id] = product.Receipt;
-            else
-                pending.Remove(product.Id);
-        }
-
         try
         {
             SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(pending, Json), ownerOnly: true);
@@ -187,4 +225,8 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
     sealed record Listed(string ProductId, string Title, int Yen);
 
     sealed record Sale(string OrderId, string Receipt);
+
+    /// <param name="Key">The store's name for the sale; empty in an older file, whose sales all have their receipts.</param>
+    /// <param name="Receipt">Empty while the back office has not answered.</param>
+    sealed record Kept(string Key, string Receipt);
 }

@@ -41,19 +41,26 @@ static class StoreEndpoints
         }
 
         if (request is not { ProductId: { Length: > 0 and <= LongestText } productId, Account: { Length: <= LongestText } account }
-            || Catalogue.StoreProducts().All(product => product.StoreId != productId))
+            || Catalogue.StoreProducts().All(product => product.StoreId != productId)
+            || request.Key is { } key && !StoreReceipts.IsWellFormedKey(key))
         {
             await http.Answer(StatusCodes.Status400BadRequest);
             return;
         }
 
-        var (orderId, receipt) = http.RequestServices.Transact((StoreReceipts receipts) => receipts.Sell(productId, account));
+        if (http.RequestServices.Transact((StoreReceipts receipts) => receipts.Sell(productId, account, request.Key)) is not var (orderId, receipt))
+        {
+            await http.Answer(StatusCodes.Status409Conflict);
+            return;
+        }
+
         await http.Response.WriteAsJsonAsync(new OrderReply(orderId, receipt), Json, http.RequestAborted);
     }
 
     sealed record StoreProduct(string ProductId, string Title, int Yen);
 
-    sealed record OrderRequest(string? ProductId, string? Account);
+    /// <param name="Key">The buyer's name for the sale, so that asking again does not sell twice; optional.</param>
+    sealed record OrderRequest(string? ProductId, string? Account, string? Key);
 
     sealed record OrderReply(string OrderId, string Receipt);
 }

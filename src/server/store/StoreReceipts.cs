@@ -15,15 +15,37 @@ sealed class StoreReceipts(Db db, Clock clock)
 {
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
-    public (string OrderId, string Receipt) Sell(string productId, string account)
+    /// <summary>
+    /// Records a sale and signs its receipt. A sale asked for again under the key that it was made with is not made twice:
+    /// its receipt is given again, so that a store that lost the first answer can still deliver it.
+    /// </summary>
+    /// <param name="key">The buyer's own name for the sale; null to leave it to the store.</param>
+    /// <returns>Null when the key names another product's or another account's sale.</returns>
+    public (string OrderId, string Receipt)? Sell(string productId, string account, string? key = null)
     {
-        var order = new StoreOrder("ORV." + Secrets.NewId(), productId, account, clock.Now);
-        db.Execute(
-            "INSERT INTO store_orders (order_id, product_id, account, created_at) VALUES (@OrderId, @ProductId, @Account, @PurchaseTime)",
-            order);
+        var order = new StoreOrder("ORV." + (key ?? Secrets.NewId()), productId, account, clock.Now);
+        if (key is not null
+            && db.One<StoreOrder>(
+                "SELECT order_id AS OrderId, product_id AS ProductId, account AS Account, created_at AS PurchaseTime FROM store_orders WHERE order_id = @OrderId",
+                order) is { } made)
+        {
+            if (made.ProductId != productId || made.Account != account)
+                return null;
+            order = made;
+        }
+        else
+        {
+            db.Execute(
+                "INSERT INTO store_orders (order_id, product_id, account, created_at) VALUES (@OrderId, @ProductId, @Account, @PurchaseTime)",
+                order);
+        }
+
         var signed = new SignedReceipt(order.OrderId, order.ProductId, order.Account, order.PurchaseTime, Convert.ToBase64String(Sign(order)));
         return (order.OrderId, JsonSerializer.Serialize(signed, Json));
     }
+
+    /// <summary>What a buyer may name a sale: what <see cref="Secrets.NewId"/> makes.</summary>
+    public static bool IsWellFormedKey(string key) => key.Length == 32 && key.All(char.IsAsciiHexDigitLower);
 
     /// <summary>The order that a receipt states, if the store signed it and sold it; null for anything else.</summary>
     public StoreOrder? Check(string receipt)

@@ -1,4 +1,7 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -46,6 +49,36 @@ public sealed class ToastPlaceJourneys
         Assert.All(buttons, button => Assert.False(toast.Overlaps(button), "the toast covers a button"));
         var back = game.Until<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GameObject.Name == "Back");
         Assert.True(toast.Bottom >= back.RectTransform.ScreenRect().Bottom, "the toast hangs below the top row, over the face");
+        // The avatar is framed so that its hair stays clear of that row, and the toast of the hair.
+        float hair = game.All<AvatarController>().Max(HighestOnScreen);
+        Assert.True(toast.Bottom > hair, $"the toast reaches down to {toast.Bottom}, over the hair at {hair}");
+    }
+
+    /// <summary>The highest point of what an avatar draws, as the main camera sees it now.</summary>
+    static float HighestOnScreen(AvatarController avatar)
+    {
+        var camera = Camera.Main!;
+        float highest = float.NegativeInfinity;
+        foreach (var renderer in avatar.GetComponentsInChildren<MeshRenderer>().Where(renderer => renderer.IsActiveAndEnabled))
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var skin = renderer as SkinnedMeshRenderer is { IsSkinned: true } skinned
+                ? Enumerable.Range(0, mesh.BindPoses!.Length).Select(skinned.SkinMatrix).ToArray()
+                : null;
+            for (int i = 0; i < mesh.Positions.Length; i++)
+            {
+                var point = mesh.Positions[i];
+                var world = skin is null
+                    ? Vector3.Transform(point, renderer.Transform.LocalToWorld)
+                    : Vector3.Transform(point, skin[mesh.BoneWeights![i].Bone0]);
+                var shown = camera.WorldToScreenPoint(world);
+                if (shown.Z > 0 && shown.X >= 0 && shown.X <= Screen.Width && shown.Y <= Screen.Height)
+                    highest = Math.Max(highest, shown.Y);
+            }
+        }
+
+        return highest;
     }
 
     static Rect Pill(Game game) =>

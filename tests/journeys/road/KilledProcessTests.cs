@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -116,6 +117,128 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         if (kills > QuickKills)
             Assert.Superset(new HashSet<string> { "watering", "outfit", "craft" }, finished);
     }
+
+    [WindowFact]
+    public void A_game_killed_right_after_buying_credits_each_purchase_once_when_it_comes_back()
+    {
+        var seed = Trouble.Seed;
+        var chance = new Random(seed);
+        var kills = Trouble.Setting("ORVANTA_KILLS", PurchaseKills);
+        output.WriteLine($"Seed {seed}: {kills} kills.");
+        string? mycode = null;
+        var pressed = 0;
+        for (var round = 1; round <= kills + 1; round++)
+        {
+            var last = round > kills;
+            var (server, port) = StartServer();
+            using var running = server;
+            var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
+            var serverToo = !last && chance.Next(2) == 0;
+            // The sale, its receipt's check and the completion notice take a fraction of a second.
+            var wait = chance.NextDouble() * 0.4;
+            try
+            {
+                var clock = new Countdown(null);
+                LogIn(game, clock);
+                // A sale that the last round left is finished at the login, with no sheet; the last round only waits for it.
+                if (last)
+                {
+                    game.Until(() => !HasPending());
+                    clock.Wait(2);
+                    continue;
+                }
+
+                if (Array.FindIndex(BuyCheapest, step => !step(game, clock)) is var stuck and >= 0)
+                    throw new JourneyException($"Round {round} could not buy, at step {stuck + 1}. It logged:\n{ReadLog(game)}");
+
+                pressed++;
+                clock.Arm(TimeSpan.FromSeconds(wait));
+                clock.Wait(MostSecondsBusy);
+            }
+            catch (Countdown.Over)
+            {
+                // The moment has come.
+            }
+            finally
+            {
+                // A picture would take longer than the purchase, so only the last start is pictured.
+                if (last)
+                    game.Shot("bought");
+                game.Dispose();
+                if (serverToo)
+                    server.Dispose();
+            }
+
+            if (!serverToo)
+                server.Terminate();
+            mycode ??= Newest().Mycode;
+            output.WriteLine(last
+                ? "The last start finished what was left."
+                : $"Round {round}: killed {wait:0.00} s after 購入する{(serverToo ? " with the server" : "")}; {Kept()} in the store's file.");
+        }
+
+        // Each sale that the store made is credited once, with the catalogue's amounts, and the store holds none back.
+        Assert.False(HasPending());
+        var orders = Orders();
+        Assert.InRange(orders, 0, pressed);
+        using var checkServer = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
+        var player = checkServer.Player(mycode!);
+        Assert.Equal(orders * (long)CurrencyOffers.Qel[0].Paid, player.Qel - player.FreeQel);
+        output.WriteLine($"In all: {pressed} pressed, {orders} sold and credited.");
+    }
+
+    const int PurchaseKills = 3;
+
+    /// <summary>Whether the pretend store's file holds a sale that the game has not confirmed.</summary>
+    bool HasPending() => Kept() != "nothing";
+
+    /// <summary>What the pretend store's file holds: nothing, a sale, or one asked for whose answer never came.</summary>
+    string Kept()
+    {
+        var file = Path.Combine(ClientData, "store.json");
+        if (!File.Exists(file))
+            return "nothing";
+        using var kept = JsonDocument.Parse(File.ReadAllText(file));
+        var sales = kept.RootElement.EnumerateObject().Select(sale => sale.Value.GetProperty("receipt").GetString()).ToList();
+        return sales.Count == 0 ? "nothing" : sales.Any(receipt => receipt is "") ? "a sale not yet answered" : "a sale";
+    }
+
+    int Orders()
+    {
+        using var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False;Mode=ReadOnly");
+        file.Open();
+        using var count = file.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM store_orders";
+        return Convert.ToInt32(count.ExecuteScalar());
+    }
+
+    /// <summary>
+    /// The header's Qel, the first of the store's cells, the age question and the sheet's 購入する. The header shows as the
+    /// world does, whatever the player's level.
+    /// </summary>
+    static Step[] BuyCheapest =>
+    [
+        PressUntil(QelPill.X, QelPill.Y, (game, _) => FirstCell(game) is not null),
+        (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
+        Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
+        Until((game, _) => game.Shows(SheetBuy.X, SheetBuy.Y, Palette.Teal) && game.Shows(0.5f, 0.7f, Palette.Paper)),
+        Press(SheetBuy.X, SheetBuy.Y, Palette.Teal, 0),
+    ];
+
+    /// <summary>Where the first of the store's plain cells shows its price button, under its banners; null while none shows.</summary>
+    static float? FirstCell(RealGame game)
+    {
+        for (var y = 0.3f; y < 0.95f; y += 0.005f)
+        {
+            if (game.Shows(CellPrice, y, Palette.Mint) && game.Shows(CellPrice, y + 0.02f, Palette.Mint))
+                return y + 0.02f;
+        }
+
+        return null;
+    }
+
+    const float CellPrice = 0.828f;
+    static readonly (float X, float Y) QelPill = (0.66f, 0.047f), OlderAge = (0.2f, 0.649f), SheetBuy = (0.2f, 0.861f);
 
     /// <summary>Starts the round from a known state: full of HP at level 1, with fruit for one stool and a dry tree.</summary>
     State Arrange(string? mycode)

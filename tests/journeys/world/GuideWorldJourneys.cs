@@ -232,7 +232,6 @@ public sealed class GuideWorldJourneys
         game.Until<RecipeListLayer>();
     }
 
-    /// <summary>Shows only the recipes that there is fruit enough for.</summary>
     /// <summary>Once the avatar lies in the bed, its shoes stay under the quilt, the top of the bed's foot half.</summary>
     static void AssertTuckedIn(Game game)
     {
@@ -246,6 +245,7 @@ public sealed class GuideWorldJourneys
         float ShoesTop() => shoes.GetComponentsInParts<Renderer>().Max(renderer => renderer.Bounds.Max.Y) - bed.Position.Y;
         game.Until(() => ShoesTop() > quilt / 2);
         game.StepSeconds(0.5);
+        game.Shot("resting-in-bed");
         Assert.True(ShoesTop() < quilt, $"the shoes reach {ShoesTop():F2} through the quilt at {quilt:F2}");
     }
 
@@ -260,6 +260,7 @@ public sealed class GuideWorldJourneys
         Assert.False(panel.Contains(guide), "the presentation covers the guide's face");
     }
 
+    /// <summary>Shows only the recipes that there is fruit enough for.</summary>
     internal static void ChooseCraftable(Game game)
     {
         game.TapNamed("Filter");

@@ -139,9 +139,33 @@ public sealed class CurrencyStoreTests : ServerTest
         return (ErrCode)reply.ErrorInfo.ErrorCode;
     }
 
-    async Task<string> Sell(string productId)
+    [Fact]
+    public async Task A_sale_asked_for_again_under_its_name_is_made_once_and_its_receipt_given_again()
     {
-        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account = "a" });
+        var me = SignUp();
+        me.State.SetBalance(qel: 0, coin: 0);
+        var (offer, other) = (CurrencyOffers.Qel[0], CurrencyOffers.Qel[1]);
+        const string key = "0123456789abcdef0123456789abcdef";
+        var (first, again) = (await Sell(offer.StoreId, key), await Sell(offer.StoreId, key));
+        Assert.Equal(first, again);
+
+        Assert.True(Hand(me, Take(me, offer.No, offer.StoreId), offer.No, offer.StoreId, first).Success);
+        Assert.Equal(ErrCode.ErrBillingReceipt, Code(Hand(me, Take(me, offer.No, offer.StoreId), offer.No, offer.StoreId, again)));
+        Assert.Equal(offer.Paid + offer.Free, me.State.Qel);
+
+        (object Order, HttpStatusCode Answer)[] refused =
+        [
+            (new { productId = other.StoreId, account = "a", key }, HttpStatusCode.Conflict),
+            (new { productId = offer.StoreId, account = "b", key }, HttpStatusCode.Conflict),
+            (new { productId = offer.StoreId, account = "a", key = "../x" }, HttpStatusCode.BadRequest),
+        ];
+        foreach (var (order, answer) in refused)
+            Assert.Equal(answer, (await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", order)).StatusCode);
+    }
+
+    async Task<string> Sell(string productId, string? key = null)
+    {
+        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account = "a", key });
         answer.EnsureSuccessStatusCode();
         return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("receipt").GetString()!;
     }

@@ -13,6 +13,10 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler(handlers)
 {
+    /// <param name="onScheme">Kept for a scheme that a store's link may one day hand on; nothing reads it yet.</param>
+    public CurrencyShopHandler(IAppHandlers handlers, Action<string> onScheme)
+        : this(handlers) => OnScheme = onScheme;
+
     const int QelStore = 1;
     const int CoinStore = 2;
 
@@ -28,8 +32,15 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
 
     IUserWalletModel Wallet => UserModel.Wallet;
 
+    /// <summary>The action given to the second constructor; nothing reads it.</summary>
+    public Action<string>? OnScheme { get; }
+
     /// <param name="onClose">Runs after each completed purchase.</param>
-    public Task OpenQelShop(Action? onClose) => OpenQelShopInternal(initPurchaseManager: true, onClose);
+    /// <param name="onChargeQel">Taken for the callers that pass one; the store does not use it.</param>
+    public Task OpenQelShop(Action? onClose, Action? onChargeQel = null) => OpenQelShopInternal(initPurchaseManager: true, onClose);
+
+    /// <summary>The same as <see cref="OpenQelShop"/>, for a store opened again after a thank-you.</summary>
+    public Task OpenQelShopAfterThanks(Action? onClose) => OpenQelShop(onClose);
 
     /// <summary>Opens the store as it is, without finishing an earlier purchase first.</summary>
     public Task OpenQelShopForNonInit() => OpenQelShopInternal(initPurchaseManager: false, onClose: null);

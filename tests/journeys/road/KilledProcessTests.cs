@@ -125,11 +125,14 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         var chance = new Random(seed);
         var kills = Trouble.Setting("ORVANTA_KILLS", PurchaseKills);
         output.WriteLine($"Seed {seed}: {kills} kills.");
-        string? mycode = null;
+        var mycode = FirstStart();
         var pressed = 0;
         for (var round = 1; round <= kills + 1; round++)
         {
             var last = round > kills;
+            // The day's login bonus would stand its cards over the header.
+            using (var arranging = LocalServer.Start(new ServerOptions { DataFolder = ServerData }))
+                arranging.Player(mycode).FinishGuides().TakeLoginBonusToday();
             var (server, port) = StartServer();
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
@@ -171,7 +174,6 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
             if (!serverToo)
                 server.Terminate();
-            mycode ??= Newest().Mycode;
             output.WriteLine(last
                 ? "The last start finished what was left."
                 : $"Round {round}: killed {wait:0.00} s after 購入する{(serverToo ? " with the server" : "")}; {Kept()} in the store's file.");
@@ -182,12 +184,25 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         var orders = Orders();
         Assert.InRange(orders, 0, pressed);
         using var checkServer = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
-        var player = checkServer.Player(mycode!);
+        var player = checkServer.Player(mycode);
         Assert.Equal(orders * (long)CurrencyOffers.Qel[0].Paid, player.Qel - player.FreeQel);
         output.WriteLine($"In all: {pressed} pressed, {orders} sold and credited.");
     }
 
     const int PurchaseKills = 3;
+
+    /// <summary>Signs up through the title, as a new player does, and gives the new account's code.</summary>
+    string FirstStart()
+    {
+        var (server, port) = StartServer();
+        using (server)
+        {
+            using var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
+            LogIn(game, new Countdown(null));
+        }
+
+        return Newest().Mycode;
+    }
 
     /// <summary>Whether the pretend store's file holds a sale that the game has not confirmed.</summary>
     bool HasPending() => Kept() != "nothing";

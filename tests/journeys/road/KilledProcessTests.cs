@@ -152,7 +152,10 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
                 }
 
                 if (Array.FindIndex(BuyCheapest, step => !step(game, clock)) is var stuck and >= 0)
+                {
+                    game.Shot($"bought-stuck-{round:000}");
                     throw new JourneyException($"Round {round} could not buy, at step {stuck + 1}. It logged:\n{ReadLog(game)}");
+                }
 
                 pressed++;
                 clock.Arm(TimeSpan.FromSeconds(wait));
@@ -233,6 +236,11 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     static Step[] BuyCheapest =>
     [
+        (game, clock) =>
+        {
+            CloseNews(game, clock);
+            return true;
+        },
         PressUntil(QelPill.X, QelPill.Y, (game, _) => FirstCell(game) is not null),
         (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
         Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
@@ -240,12 +248,16 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         Press(SheetBuy.X, SheetBuy.Y, Palette.Teal, 0),
     ];
 
-    /// <summary>Where the first of the store's plain cells shows its price button, under its banners; null while none shows.</summary>
+    /// <summary>
+    /// Where the first of the store's plain cells shows its price button, on the sand of its cell under the banners; null
+    /// while none shows.
+    /// </summary>
     static float? FirstCell(RealGame game)
     {
         for (var y = 0.3f; y < 0.95f; y += 0.005f)
         {
-            if (game.Shows(CellPrice, y, Palette.Mint) && game.Shows(CellPrice, y + 0.02f, Palette.Mint))
+            if (game.Shows(CellPrice, y, Palette.Mint) && game.Shows(CellPrice, y + 0.02f, Palette.Mint)
+                && game.Shows(0.25f, y + 0.02f, Palette.Sand))
                 return y + 0.02f;
         }
 
@@ -346,7 +358,55 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
             clock.Wait(0.25);
         }
+
     }
+
+    /// <summary>
+    /// The news that a login brings stands over the world until its とじる is pressed, as a player would; the header's Qel
+    /// shows once nothing is left over it. The back key is kept for a list with no such button, since at home it would ask
+    /// to go to the title, whose question is answered キャンセル the same way.
+    /// </summary>
+    static void CloseNews(RealGame game, Countdown clock)
+    {
+        var until = clock.Elapsed + TimeSpan.FromSeconds(60);
+        var covered = 0;
+        for (var clear = 0; clear < 2 && clock.Elapsed < until; clock.Wait(1))
+        {
+            if (game.Shows(QelIcon.X, QelIcon.Y, Palette.Violet))
+            {
+                (clear, covered) = (clear + 1, 0);
+                continue;
+            }
+
+            clear = 0;
+            if (DialogsSecondButton(game) is { } y)
+            {
+                game.Click(DialogButtonX, y);
+                covered = 0;
+            }
+            else if (++covered > 5)
+            {
+                game.Press("Escape");
+                covered = 0;
+            }
+        }
+    }
+
+    /// <summary>Where a dialog shows its left, quieter button, such as とじる or キャンセル: mint inside the paper of its panel.</summary>
+    static float? DialogsSecondButton(RealGame game)
+    {
+        for (var y = 0.4f; y < 0.9f; y += 0.01f)
+        {
+            if (game.Shows(DialogButtonX, y, Palette.Mint) && game.Shows(0.09f, y, Palette.Paper))
+                return y;
+        }
+
+        return null;
+    }
+
+    const float DialogButtonX = 0.2f;
+
+    static readonly (float X, float Y) QelIcon = (0.605f, 0.047f);
 
     /// <summary>Watering, an outfit and a craft, in an order of the seed's choosing.</summary>
     /// <param name="crafted">Whether the stool has been crafted before, when the book crafts it at once instead of the lesson.</param>

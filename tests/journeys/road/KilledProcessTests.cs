@@ -362,9 +362,9 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// The news that a login brings stands over the world until its とじる is pressed, as a player would; the header's Qel
-    /// shows once nothing is left over it. The back key is kept for a list with no such button, since at home it would ask
-    /// to go to the title, whose question is answered キャンセル the same way.
+    /// The news that a login brings stands over the world until its とじる, or the list's close button, is pressed, as a
+    /// player would; the header's Qel shows once nothing is left over it. The back key is kept for anything else, since at
+    /// home it would ask to go to the title, whose question is answered キャンセル like とじる.
     /// </summary>
     static void CloseNews(RealGame game, Countdown clock)
     {
@@ -382,6 +382,12 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             if (DialogsSecondButton(game) is { } y)
             {
                 game.Click(DialogButtonX, y);
+                covered = 0;
+            }
+            else if (game.Shows(SheetClose.X, SheetClose.Y, Palette.Mint) && game.Shows(0.09f, SheetClose.Y, Palette.Paper))
+            {
+                // The news list is a sheet with its close button at the upper right.
+                game.Click(SheetClose.X, SheetClose.Y);
                 covered = 0;
             }
             else if (++covered > 5)
@@ -405,6 +411,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     }
 
     const float DialogButtonX = 0.2f;
+    static readonly (float X, float Y) SheetClose = (0.9f, 0.166f);
 
     static readonly (float X, float Y) QelIcon = (0.605f, 0.047f);
 

@@ -216,6 +216,9 @@ public sealed class PlayerHandle
         .Select(present => (present.Item1, present.Item2))
         .ToList();
 
+    /// <summary>How many gifts of Qel wait for the player to receive them.</summary>
+    public int QelGiftsWaiting => Read((QelGifts gifts, Player player) => gifts.Waiting(player.Id));
+
     /// <summary>The messages of what waits in the player's post box, oldest first.</summary>
     public IReadOnlyList<string> WaitingMessages => Read((Db db, Player player) => db.All<string>(
         "SELECT message FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id", new { player.Id }));

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -48,6 +49,40 @@ public sealed class QelPresentJourneys
         game.UntilText("今日");
         game.StepSeconds(0.5);
         game.Shot("qel-present-history");
+    }
+
+    [Fact]
+    public void On_a_friends_planet_the_nameplate_gives_the_days_qel_and_then_shows_it_given()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).FinishGuides());
+        game.Await(game.App.UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false }));
+        game.App.LocalData.SetBool(LocalSaveKey.QelPresentAttention, true);
+        // A resident who holds a party has the party's screen instead of a nameplate; one who does not is visited.
+        foreach (var resident in game.Server.Residents)
+            resident.Befriend(game.Player);
+        PlayerHandle? friend = null;
+        foreach (var resident in game.Server.Residents)
+        {
+            game.UntilFree();
+            game.App.Service.Profile.Open(resident.Mycode, useWorldView: false, null);
+            game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.TapText("おでかけ");
+            game.UntilLanded();
+            game.UntilFree();
+            if (game.Has<MainNameplateLayer>())
+            {
+                friend = resident;
+                break;
+            }
+        }
+
+        Assert.NotNull(friend);
+        var plate = game.Until<MainNameplateLayer>();
+        game.TapNamed("QelPresent");
+        game.Until(() => game.Server.Player(friend.Mycode).QelGiftsWaiting == 1);
+        game.Until(() => plate.GetComponentsInChildren<OvButton>().Single(button => button.Name == "QelPresent") is { Interactable: false });
+        game.StepSeconds(0.5);
+        game.Shot("nameplate-qel-given");
     }
 
     static List<QelPresentListItem> Rows(Game game) =>

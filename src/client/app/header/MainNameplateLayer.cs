@@ -3,7 +3,7 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Says whose planet this is, and offers to ask them to be friends.</summary>
+/// <summary>Says whose planet this is, and offers to ask them to be friends, or to give a friend the day's Qel.</summary>
 public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
 {
     const string Visibility = "visibility";
@@ -19,13 +19,18 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
     [Authored] UserInfoItem userInfoItem = null!;
     [Authored] Animator animator = null!;
     [Authored] OvButton friendRequestBtn = null!;
+    [Authored] OvButton qelPresentButton = null!;
+    [Authored] GameObject sendAlready = null!;
 
     Action<string>? openProfile;
     Func<UserInfo, FriendActionType, Task<bool>>? friendAction;
+    Func<SendQelStatus?>? sendStatus;
 
-    public void Setup(UserInfo userInfo, Action<string>? openProfile, Func<UserInfo, FriendActionType, Task<bool>>? friendAction)
+    public void Setup(
+        UserInfo userInfo, Action<string>? openProfile, Func<UserInfo, FriendActionType, Task<bool>>? friendAction,
+        Func<SendQelStatus?>? sendStatus = null)
     {
-        (this.openProfile, this.friendAction) = (openProfile, friendAction);
+        (this.openProfile, this.friendAction, this.sendStatus) = (openProfile, friendAction, sendStatus);
         userInfoItem.SetViewSetting(isParty: false, anotherStr: "");
         SetFriend(userInfo);
     }
@@ -48,6 +53,19 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
             FriendStatus.Accepting => "承認待ち",
             _ => "フレンド申請",
         });
+        SetQelPresent(userInfo);
+    }
+
+    /// <summary>Only a friend's plate offers the gift, until it is given today; anyone else's shows neither button nor mark.</summary>
+    void SetQelPresent(UserInfo userInfo)
+    {
+        var info = userInfo.FriendInfo;
+        bool friend = info?.FriendStatus == FriendStatus.Friend && sendStatus is not null;
+        bool sent = friend && info!.IsSentQel;
+        qelPresentButton.SetActive(friend);
+        sendAlready.SetActive(sent);
+        qelPresentButton.Interactable = friend && !sent && sendStatus?.Invoke() is { } status && status.SendLimit - status.SendTotal > 0;
+        qelPresentButton.SetListener(() => friendAction?.Invoke(userInfo, FriendActionType.QelPresent).Forget());
     }
 
     public void UIVisibility(bool visibility) => animator.SetBool(Visibility, visibility);
@@ -60,7 +78,12 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
             UserInfoItem.Row(portrait: Portrait).With(user => user.showLastLoginTag = false).Wire(out plate.userInfoItem),
             Kit.SmallButton("フレンド申請", ButtonStyle.Friendly)
                 .With(button => button.GetComponent<PressFeel>()!.fadesWhenDisabled = false)
-                .Wire(out plate.friendRequestBtn));
+                .Wire(out plate.friendRequestBtn),
+            Kit.Node("Gift",
+                    Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet, 64).Named("QelPresent").Hidden().Wire(out plate.qelPresentButton),
+                    Kit.Icon(Glyphs.Disc(MaterialIconKind.Check, Palette.Leaf), 30).At(Alignment.LowerRight, -4, -4).Hidden()
+                        .Wire(out plate.sendAlready))
+                .Size(64));
         row.Pad(new Padding(12, 20, PadEnds, PadEnds)).Backed(Plates.Floating).Top(Metrics.Margin, Top);
         return [Kit.Layer("Nameplate", row)];
     });

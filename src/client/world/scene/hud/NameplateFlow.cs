@@ -15,6 +15,7 @@ public sealed class NameplateFlow : WorldFlow
         profile.OnUnFollowUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFollow = false)).RegisterTo(Lifetime);
         profile.OnFavoriteUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFavorite = true)).RegisterTo(Lifetime);
         profile.OnUnFavoriteUser.Subscribe(mycode => OnRelation(mycode, relation => relation.IsFavorite = false)).RegisterTo(Lifetime);
+        Service.QelPresent.SendStatus.Subscribe(_ => mainNameplateLayer.IfAlive()?.SetFriend(Shown.Info.UserInfo)).RegisterTo(Lifetime);
     }
 
     /// <summary>Raised with the owner of the world on show.</summary>
@@ -34,7 +35,8 @@ public sealed class NameplateFlow : WorldFlow
 
         mainNameplateLayer = await LayerHandler.AddLayerAsync<MainNameplateLayer>(LayerType.Back, SubLayerType.MainNameplate);
         mainNameplateLayer.Setup(
-            Shown.Info.UserInfo, mycode => Service.Profile.Open(mycode, useWorldView: true, null), Service.Friend.FriendAction);
+            Shown.Info.UserInfo, mycode => Service.Profile.Open(mycode, useWorldView: true, null), Service.Friend.FriendAction,
+            () => Service.QelPresent.SendStatus.CurrentValue);
         Hud.Attach(HudParts.Nameplate, mainNameplateLayer);
     }
 
@@ -45,6 +47,7 @@ public sealed class NameplateFlow : WorldFlow
             return;
 
         (owner.FriendInfo ??= new()).FriendStatus = user.FriendInfo?.FriendStatus ?? FriendStatus.NoneFriend;
+        owner.FriendInfo.IsSentQel = user.FriendInfo?.IsSentQel ?? false;
         mainNameplateLayer.IfAlive()?.SetFriend(owner);
         FriendStatusChanged?.Invoke(owner);
     }

@@ -1,5 +1,6 @@
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -88,6 +89,29 @@ public sealed class PartyRoomJourneys
         game.Tap(room.RoleSwitch);
         game.Until(() => myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleGuest);
         Assert.True(myself.Transform.LocalPosition.X > 0.5f);
+    }
+
+    [Fact]
+    public void A_refused_gift_list_is_told_and_the_room_still_opens_takes_chat_and_asks_again_for_a_heart()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "ことわりの会");
+        game.Server.Rpcs.Inject("GetGiftList", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.UntilText("いまはできません");
+        game.TapText("とじる");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.Tap(room.WriteButton);
+        game.Type("とどいた？\n");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "とどいた？"));
+
+        game.Tap(room.HeartButton);
+        game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
+        Assert.Equal("無料", room.HeartPrice);
     }
 
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;

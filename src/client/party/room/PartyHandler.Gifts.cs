@@ -97,8 +97,24 @@ partial class PartyHandler
         });
     }
 
-    public void SendHeart()
+    public void SendHeart() => SendHeartAsync().Forget();
+
+    async Task SendHeartAsync()
     {
+        if (Heart is null && partyModel.CurrentPartyId is { } partyId)
+        {
+            try
+            {
+                await partyModel.GetGiftList(partyId);
+            }
+            catch (GrpcClientException)
+            {
+                return;
+            }
+
+            partyMainLayer?.UpdatePartyInfo(CurrentPartyInfo!, Heart, Mycode);
+        }
+
         if (Heart is not { } heart)
             return;
         if (UserModel.Wallet.TotalCoin.CurrentValue < heart.Price)

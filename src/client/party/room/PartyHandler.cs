@@ -74,7 +74,16 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     {
         bool isRefreshWorld = userInfo.UserType == UserType.Refresh;
         if (partyModel.CurrentPartyId is { } partyId)
-            await partyModel.GetGiftList(partyId);
+        {
+            try
+            {
+                await partyModel.GetGiftList(partyId);
+            }
+            catch (GrpcClientException)
+            {
+                // The player has been told; the room opens without its heart's price, and the gift buttons ask again.
+            }
+        }
 
         var layer = partyMainLayer = await LayerHandler.AddLayerAsync<PartyMainLayer>(LayerType.Back, SubLayerType.PartyMain);
         layer.Setup(

@@ -7,6 +7,9 @@ static class Rules
     public static readonly TimeSpan DayOffset = TimeSpan.FromHours(9);
 
     public static readonly TimeSpan MasterLifetime = TimeSpan.FromDays(1);
+
+    /// <summary>When the brand shops opened; the main menu's brand entry says "coming soon" before it.</summary>
+    public static readonly DateTimeOffset BrandShopsStart = new(2026, 1, 1, 0, 0, 0, TimeSpan.FromHours(9));
     public const int LargestPage = 200;
 
     public static class Accounts

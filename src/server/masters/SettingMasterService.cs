@@ -12,6 +12,7 @@ sealed class SettingMasterService : SettingMaster.SettingMasterBase
         {
             PartyOpenTimes = new PartyPlayMinutes { Times = { Rules.Parties.Minutes } },
             PartyLevelupPoints = { levels },
+            BrandStartTime = Rules.BrandShopsStart.ToUnixTimeMilliseconds(),
         });
     }
 }

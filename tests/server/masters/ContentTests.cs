@@ -20,7 +20,9 @@ public sealed class ContentTests : ServerTest
         Assert.All(recipes, recipe => Assert.Equal(ItemType.Fruit, byId[recipe.RequireFruits[0].ItemId].Type));
         Assert.NotEmpty(new QuestMaster.QuestMasterClient(invoker).ClientQuestMasterData(new Empty()).QuestList);
         Assert.NotEmpty(new PoseItemMaster.PoseItemMasterClient(invoker).ClientPoseItemMasterData(new Empty()).PoseList);
-        Assert.NotEmpty(new SettingMaster.SettingMasterClient(invoker).ClientSettingMasterData(new Empty()).PartyOpenTimes.Times);
+        var settings = new SettingMaster.SettingMasterClient(invoker).ClientSettingMasterData(new Empty());
+        Assert.NotEmpty(settings.PartyOpenTimes.Times);
+        Assert.InRange(settings.BrandStartTime, 1, Time.GetUtcNow().ToUnixTimeMilliseconds());
 
         var versions = new AppStartUp.AppStartUpClient(Stranger().Invoker).GetAppStartUpInfo(new Empty()).MasterVersions;
         Assert.Equal([MasterType.MItem, MasterType.MQuest], versions.Select(version => version.MasterType));

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using SaleStatus = Ostrel.Orvanta.Proto.ShopStatus;
 
 namespace Ostrel.Orvanta;
 
@@ -225,6 +226,47 @@ public abstract partial class AbstractShopHandler<T> : AbstractHandler where T :
 
     /// <summary>Whether the player owns an item; a set by its parts.</summary>
     protected bool Owns(string itemId) => UserModel.Inventory.HavingCount(itemId) > 0;
+
+    /// <summary>
+    /// A shop's items, as both forms list them: one per product whose item the master knows, in product order, open while
+    /// the shop sells. The screen learns whether it does, for its cart button.
+    /// </summary>
+    protected List<ShopItemData> ItemsOf(ShopInfo? sale, IEnumerable<ProductInfo> products)
+    {
+        bool isOpen = sale?.Status == SaleStatus.Open;
+        ShopLayer?.IsOpenShop = isOpen;
+        return [.. products.Select(product => Master.Item.GetOrDefault(product.Item?.ItemId) is { } item
+                ? new ShopItemData(product, item, isOpen, Owns(item.Id))
+                : null).OfType<ShopItemData>()];
+    }
+
+    /// <summary>
+    /// Sends a purchase and puts each bought product in the place of the current shop's with its id, so that entering the
+    /// shop again shows the new stock and buy count without asking for the list.
+    /// </summary>
+    protected async Task<ShopBuyReply?> BuyKeepingStockAsync(Task<ShopBuyReply?> buying, Func<T, IList<ProductInfo>> productsOf)
+    {
+        var reply = await buying;
+        if (reply is not null && currentShop is { } shop)
+        {
+            var products = productsOf(shop);
+            foreach (var product in reply.ProductList)
+            {
+                int index = products.ToList().FindIndex(own => own.Id == product.Id);
+                if (index >= 0)
+                    products[index] = product;
+            }
+        }
+
+        return reply;
+    }
+
+    /// <summary>Opens the item detail by this route; System and Billing items that are not sets have none.</summary>
+    protected void OpenItemDetail(string itemId, ItemRouteType route)
+    {
+        if (Master.Item.GetOrDefault(itemId) is { } item && (item.IsSetItem() || item.Category is not (ItemCategory.System or ItemCategory.Billing)))
+            Service.ItemDetail.Open(itemId, route);
+    }
 
     /// <summary>
     /// A tap on a product: into the cart and on in the preview, or out and off again. A sold-out product is tried on but

@@ -1,5 +1,4 @@
 using Ostrel.Orvanta.Proto;
-using SaleStatus = Ostrel.Orvanta.Proto.ShopStatus;
 
 namespace Ostrel.Orvanta;
 
@@ -135,14 +134,7 @@ public sealed class BrandShopHandler(IAppHandlers handlers, ShopModel shopModel)
 
     protected override ShowRoomInfo? GetShowRoom(BrandShopInfo shop) => shop.ShowRoom;
 
-    protected override List<ShopItemData> CreateItemSource(BrandShopInfo shop)
-    {
-        bool isOpen = shop.BaseInfo?.Status == SaleStatus.Open;
-        Layer?.IsOpenShop = isOpen;
-        return [.. shop.ProductList.Select(product => Master.Item.GetOrDefault(product.Item?.ItemId) is { } item
-                ? new ShopItemData(product, item, isOpen, Owns(item.Id))
-                : null).OfType<ShopItemData>()];
-    }
+    protected override List<ShopItemData> CreateItemSource(BrandShopInfo shop) => ItemsOf(shop.BaseInfo, shop.ProductList);
 
     protected override async Task AddShopLayer() =>
         brandShopLayer = await LayerHandler.AddLayerAsync<BrandShopLayer>(LayerType.Middle, SubLayerType.BrandShopLayer);
@@ -153,19 +145,10 @@ public sealed class BrandShopHandler(IAppHandlers handlers, ShopModel shopModel)
         brandShopLayer = null;
     }
 
-    protected override async Task<ShopBuyReply?> BuyShopAsync(ShopBuyRequest request)
-    {
-        var reply = await shopModel.BuyBrandShopAsync(request);
-        if (reply is not null && currentShop is { } shop)
-            ShopProducts.Replace(shop.ProductList, reply.ProductList);
-        return reply;
-    }
+    protected override Task<ShopBuyReply?> BuyShopAsync(ShopBuyRequest request) =>
+        BuyKeepingStockAsync(shopModel.BuyBrandShopAsync(request), shop => shop.ProductList);
 
-    protected override void ShowItemDetail(string itemId)
-    {
-        if (Master.Item.GetOrDefault(itemId) is { } item && (item.IsSetItem() || item.Category is not (ItemCategory.System or ItemCategory.Billing)))
-            Service.ItemDetail.Open(itemId, ItemRouteType.ViaBrand);
-    }
+    protected override void ShowItemDetail(string itemId) => OpenItemDetail(itemId, ItemRouteType.ViaBrand);
 
     async Task OpenStory(BrandShopInfo info)
     {

@@ -1,5 +1,4 @@
 using Ostrel.Orvanta.Proto;
-using SaleStatus = Ostrel.Orvanta.Proto.ShopStatus;
 
 namespace Ostrel.Orvanta;
 
@@ -58,14 +57,7 @@ public sealed class FlatShopHandler(IAppHandlers handlers, ShopModel shopModel) 
         return list;
     }
 
-    protected override List<ShopItemData> CreateItemSource(FlatShopInfo shop)
-    {
-        bool isOpen = shop.BaseInfo?.Status == SaleStatus.Open;
-        flatShopLayer.IfAlive()?.IsOpenShop = isOpen;
-        return [.. shop.ProductList.Select(product => Master.Item.GetOrDefault(product.Item?.ItemId) is { } item
-                ? new ShopItemData(product, item, isOpen, Owns(item.Id))
-                : null).OfType<ShopItemData>()];
-    }
+    protected override List<ShopItemData> CreateItemSource(FlatShopInfo shop) => ItemsOf(shop.BaseInfo, shop.ProductList);
 
     public override async Task OnSelectShop(FlatShopInfo info, string shopId)
     {
@@ -89,32 +81,8 @@ public sealed class FlatShopHandler(IAppHandlers handlers, ShopModel shopModel) 
         flatShopLayer = null;
     }
 
-    /// <summary>Keeps the theme's products as the purchase left them, so that entering it again shows the new stock.</summary>
-    protected override async Task<ShopBuyReply?> BuyShopAsync(ShopBuyRequest request)
-    {
-        var reply = await shopModel.BuyFlatShopAsync(request);
-        if (reply is not null && currentShop is { } shop)
-            ShopProducts.Replace(shop.ProductList, reply.ProductList);
-        return reply;
-    }
+    protected override Task<ShopBuyReply?> BuyShopAsync(ShopBuyRequest request) =>
+        BuyKeepingStockAsync(shopModel.BuyFlatShopAsync(request), shop => shop.ProductList);
 
-    protected override void ShowItemDetail(string itemId)
-    {
-        if (Master.Item.GetOrDefault(itemId) is { } item && (item.IsSetItem() || item.Category is not (ItemCategory.System or ItemCategory.Billing)))
-            Service.ItemDetail.Open(itemId, ItemRouteType.ViaShop);
-    }
-}
-
-static class ShopProducts
-{
-    /// <summary>Puts each bought product in the place of the one with its id; products of other shops are left out.</summary>
-    public static void Replace(IList<ProductInfo> products, IEnumerable<ProductInfo> bought)
-    {
-        foreach (var product in bought)
-        {
-            int index = products.ToList().FindIndex(own => own.Id == product.Id);
-            if (index >= 0)
-                products[index] = product;
-        }
-    }
+    protected override void ShowItemDetail(string itemId) => OpenItemDetail(itemId, ItemRouteType.ViaShop);
 }

@@ -104,8 +104,38 @@ public sealed class RealGame : IDisposable
         return test(picture);
     }, what);
 
-    public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Process.Until(condition, what);
+    /// <summary>
+    /// Waits as <see cref="GameProcess.Until"/> does. The game writes its log to a file, not to its output, so a wait in vain
+    /// tells the end of that log and keeps a picture of what the window showed, for the fault to be found from one failure.
+    /// </summary>
+    public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        try
+        {
+            Process.Until(condition, what);
+        }
+        catch (JourneyException fault)
+        {
+            throw new JourneyException($"{fault.Message}\n{Evidence()}");
+        }
+    }
+
+    string Evidence()
+    {
+        var log = Path.Combine(DataDir, "latest.log");
+        var tail = File.Exists(log) ? string.Join('\n', File.ReadLines(log).TakeLast(40)) : "(no log)";
+        try
+        {
+            var picture = Path.Combine(Path.GetTempPath(), $"orvanta-wait-in-vain-{Environment.ProcessId}-{Process.Id}.png");
+            using (var shown = Capture())
+                File.WriteAllBytes(picture, shown.EncodePng());
+            return $"The window showed {picture}. The game's log ended:\n{tail}";
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            return $"The game's log ended:\n{tail}";
+        }
+    }
 
     /// <summary>Whether the point shows this colour, give or take what a blend or a rounding can do to it.</summary>
     public bool Shows(float x, float y, Color colour)

@@ -70,6 +70,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
                 LogIn(game, clock);
                 loggedIn = clock.Elapsed;
                 clock.Arm(afterLogin);
+                CloseNews(game, clock);
                 foreach (var part in plan)
                 {
                     current = part.Name;
@@ -363,7 +364,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The news that a login brings stands over the world until its とじる, or the list's close button, is pressed, as a
-    /// player would; the header's Qel shows once nothing is left over it. The back key is kept for anything else, since at
+    /// player would; the main menu shows unveiled once nothing is left over it. The back key is kept for anything else, since at
     /// home it would ask to go to the title, whose question is answered キャンセル like とじる.
     /// </summary>
     static void CloseNews(RealGame game, Countdown clock)
@@ -372,7 +373,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         var covered = 0;
         for (var clear = 0; clear < 2 && clock.Elapsed < until; clock.Wait(1))
         {
-            if (game.Shows(QelIcon.X, QelIcon.Y, Palette.Violet))
+            if (IsHome(game))
             {
                 (clear, covered) = (clear + 1, 0);
                 continue;
@@ -413,7 +414,6 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     const float DialogButtonX = 0.2f;
     static readonly (float X, float Y) SheetClose = (0.9f, 0.166f);
 
-    static readonly (float X, float Y) QelIcon = (0.605f, 0.047f);
 
     /// <summary>Watering, an outfit and a craft, in an order of the seed's choosing.</summary>
     /// <param name="crafted">Whether the stool has been crafted before, when the book crafts it at once instead of the lesson.</param>
@@ -430,7 +430,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             new("outfit",
             [
                 AtHome,
-                PressUntil(0.28f, 0.9f, Shows(0.17f, 0.74f, Palette.Pink)),
+                PressUntil(0.19f, 0.89f, Shows(0.17f, 0.74f, Palette.Pink)),
                 PressUntil(0.17f, 0.74f, (game, _) => game.Shows(0.06f, 0.6f, Palette.Teal) && game.Shows(Save.X, Save.Y, Palette.Teal)),
                 Press(chance.Next(4) * 0.237f + 0.141f, chance.Next(2) * 0.134f + 0.716f, null, 1.5),
                 Press(Save.X, Save.Y, Palette.Teal, 0),
@@ -533,7 +533,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     const double StepPatience = 25;
 
     /// <summary>The main menu's おでかけ and コーデ, which show only at home with nothing over them.</summary>
-    static bool IsHome(RealGame game) => game.Shows(0.45f, 0.88f, Palette.Teal) && game.Shows(0.28f, 0.9f, Palette.Pink);
+    static bool IsHome(RealGame game) => game.Shows(0.45f, 0.88f, Palette.Teal) && game.Shows(0.19f, 0.89f, Palette.Pink);
 
     static Step AtHome => Until((game, _) => IsHome(game));
 

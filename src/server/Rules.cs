@@ -245,6 +245,15 @@ static class Rules
         public static readonly TimeSpan BeginLasts = TimeSpan.FromDays(14);
     }
 
+    public static class Events
+    {
+        /// <summary>How long the item-gacha event runs, from the player's first sign-in.</summary>
+        public static readonly TimeSpan Lasting = TimeSpan.FromDays(14);
+
+        /// <summary>The event's tickets that one draw takes.</summary>
+        public const int TicketsPerDraw = 3;
+    }
+
     public static class Quests
     {
         public const int DailyCoin = 100;

@@ -126,6 +126,7 @@ public sealed partial class Game : TestHost
             OnError = Log.Exception,
             LoginBonuses = false,
             News = false,
+            Events = false,
         }));
     }
 

@@ -14,6 +14,9 @@ public static class SystemItems
     /// <summary>The party's heart, the gift that every guest may send with one tap.</summary>
     public const string Heart = "SN0000PG01";
 
+    /// <summary>What the seaside event's gacha is drawn with.</summary>
+    public const string SeasideTicket = "SN0020ET01";
+
     public static IReadOnlyList<ItemRow> Rows { get; } =
     [
         new(Qel, "ケル", N, "Gem", 0x9B8CF0, 0xD9D2FF),
@@ -24,6 +27,7 @@ public static class SystemItems
         new ItemRow("SN0000GT01", "ガチャチケット", N, "Ticket", 0x6CC49A, 0xFFF8EE).With("stars", 1),
         new ItemRow("SN0000GT02", "レアガチャチケット", R, "Ticket", 0x59B8F0, 0xFFF8EE).With("stars", 2),
         new ItemRow("SN0000GT03", "スーパーレアガチャチケット", SR, "Ticket", 0x9B8CF0, 0xFFE08A).With("stars", 3),
+        new ItemRow(SeasideTicket, "しおかぜチケット", N, "Ticket", 0x7FD0D6, 0xFFFAF3).With("stars", 1),
         new(Heart, "ハート", N, "Heart", 0xFF6F91, 0xFFD45E),
         new("SN0000PG02", "ぐるぐるキャンディ", N, "Lollipop", 0xFF8FA3, 0xFFFFFF, 0x8FD8D0),
         new("SN0000PG03", "カップケーキ", N, "Cupcake", 0x8FD8D0, 0xFFC4D0, 0xFF6F7D),

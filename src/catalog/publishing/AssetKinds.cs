@@ -17,6 +17,9 @@ public static class AssetKinds
 
     public const string Sound = "sound";
 
+    /// <summary>An <see cref="EventPageRow"/>.</summary>
+    public const string EventPage = "event-page";
+
     /// <summary>The list of a bundle publication's bundles, which the engine reads itself.</summary>
     public const string BundleManifest = "bundle-manifest";
 }

@@ -12,6 +12,7 @@ public static class PublishedAssets
         .. Poses.All.SelectMany(Publish),
         PublishedAsset.Of(HiddenAccessories.Address, AssetKinds.MotionStatus, HiddenAccessories.All, "motion", Preload),
         .. Sounds.All.Select(sound => PublishedAsset.Of(sound.Address, AssetKinds.Sound, sound.Row)),
+        .. EventPages.All.Select(page => PublishedAsset.Of(EventPages.Address(page.EventId), AssetKinds.EventPage, page)),
     ];
 
     static IEnumerable<PublishedAsset> Publish(ItemRow item)

@@ -99,6 +99,7 @@ static class Composition
         .AddScoped<Shops>()
         .AddScoped<BrandShops>()
         .AddScoped<Gachas>()
+        .AddScoped<Events>()
         .AddScoped<Charges>()
         .AddScoped<Purchases>()
         .AddScoped<StoreReceipts>()
@@ -133,6 +134,7 @@ static class Composition
         routes.MapGrpcService<ProfileService>();
         routes.MapGrpcService<BillingService>();
         routes.MapGrpcService<ShopService>();
+        routes.MapGrpcService<EventService>();
         routes.MapGrpcService<InAppPurchaseService>();
         routes.MapGrpcService<SecondCoinService>();
         routes.MapGrpcService<InventoryService>();

@@ -39,6 +39,9 @@ public sealed record ServerOptions
     /// <summary>Whether the operators publish their news. Without it the list and the popups are empty.</summary>
     public bool News { get; init; } = true;
 
+    /// <summary>Whether the item-gacha event runs. Without it there is no event, no banner for it and no way to it.</summary>
+    public bool Events { get; init; } = true;
+
     /// <summary>The platform store's back office answers nothing, as if it could not be reached.</summary>
     public bool StoreClosed { get; init; }
 

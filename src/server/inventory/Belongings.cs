@@ -3,9 +3,12 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The items that players own.</summary>
 sealed class Belongings(Db db, Clock clock)
 {
-    /// <summary>Currencies live in the wallet, and sets and the halves of a hairstyle are owned as other items.</summary>
+    /// <summary>
+    /// Currencies live in the wallet, and sets and the halves of a hairstyle are owned as other items; an event's tickets
+    /// are held like any item.
+    /// </summary>
     public static bool CanHold(ClientItemMst item) =>
-        item.Category is ItemCategory.Fashion or ItemCategory.Planet or ItemCategory.Fruit
+        (item.Category is ItemCategory.Fashion or ItemCategory.Planet or ItemCategory.Fruit || item.Type == ItemType.EventTicket)
         && item.SetItemIds.Count == 0
         && ItemIds.OwnedAs(item.Id) == item.Id;
 

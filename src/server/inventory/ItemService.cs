@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ItemService(ItemLists lists, Clock clock) : Item.ItemBase
+sealed class ItemService(ItemLists lists, Clock clock, Caller caller, Events events) : Item.ItemBase
 {
     public override Task<ItemDetail> GetDetailInfo(ItemDetailRequest request, ServerCallContext context)
     {
@@ -11,12 +11,12 @@ sealed class ItemService(ItemLists lists, Clock clock) : Item.ItemBase
             WishCount = lists.PlayersWishingFor(item.Id),
             ItemReleaseDate = item.StartAt,
             IsPresent = item.IsPresent,
-            RouteList = { Ordered(item, clock.Today) },
+            RouteList = { events.RoutesFor(caller.Id, item).Concat(Ordered(item, clock.Today)) },
         });
     }
 
     /// <summary>
-    /// A shop that sells the item now comes first, since clients show the first open route and offer the way there; then the
+    /// The running event comes first of all, then a shop that sells the item now, since clients show the first open route and offer the way there; then the
     /// routes that are always open, and last the shops that sell it at another time.
     /// </summary>
     static IEnumerable<ItemRouteInfo> Ordered(ClientItemMst item, long today)

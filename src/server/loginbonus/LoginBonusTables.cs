@@ -10,7 +10,7 @@ static class LoginBonusTables
     [
         [new() { ItemId = Lamp, Qty = 1 }, new() { ItemId = SystemItems.Coin, Qty = 500 }],
         [new() { ItemId = ItemIds.NormalTicket, Qty = 1 }],
-        [new() { ItemId = SystemItems.Qel, Qty = 50 }],
+        [new() { ItemId = SystemItems.Qel, Qty = 50 }, new() { ItemId = Events.TicketId, Qty = 6 }],
         [new() { ItemId = SystemItems.Coin, Qty = 800 }],
         [new() { ItemId = SystemItems.Coin, Qty = 1000 }],
         [new() { ItemId = ItemIds.NormalTicket, Qty = 2 }],
@@ -33,6 +33,7 @@ static class LoginBonusTables
         15 => [new() { ItemId = SystemItems.Qel, Qty = 30 }],
         10 => [new() { ItemId = ItemIds.NormalTicket, Qty = 1 }],
         5 => [new() { ItemId = SystemItems.Qel, Qty = 20 }],
+        _ when day % 7 == 0 => [new() { ItemId = Events.TicketId, Qty = 3 }],
         _ when day % 2 == 0 => [new() { ItemId = StarterFruit, Qty = 3 }],
         _ => [new() { ItemId = SystemItems.Coin, Qty = 200 }],
     };

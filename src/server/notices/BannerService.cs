@@ -1,11 +1,14 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Points the player at whatever is worth doing next.</summary>
-sealed class BannerService(Caller caller, Crafting crafting, RestItems rests) : Banner.BannerBase
+sealed class BannerService(Caller caller, Crafting crafting, RestItems rests, Events events) : Banner.BannerBase
 {
     public override Task<BannerReply> Get(Empty request, ServerCallContext context)
     {
         var reply = new BannerReply();
+        if (events.IsOpen(caller.Id))
+            reply.Infos.Add(Tile(Events.BannerPicture, "jump/World/Event/" + Events.Id));
+
         if (crafting.Learnt(caller.Id).Count < Recipes.All.Count)
             reply.Infos.Add(Tile(PaintedPictures.RecipeBanner, "jump/World/Recipe"));
 

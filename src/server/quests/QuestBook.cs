@@ -22,7 +22,7 @@ sealed class QuestBook
                 Daily("daily-coordinate", Tasks.Coordinate, 1, "コーデを保存しよう", "コーデボタンから着がえて、保存してみましょう。", "CoordinateAvatar"),
                 Daily("daily-refresh", Tasks.Refresh, 1, "ヌボの星で休もう", "ヌボの星のベッドやいすで、体力を回復できます。", "Refresh"),
                 Bonus("daily-bonus-1", 1, new Reward { ItemId = SystemItems.Coin, Qty = 300 }),
-                Bonus("daily-bonus-3", 3, new Reward { ItemId = ItemIds.NormalTicket, Qty = 1 }),
+                Bonus("daily-bonus-3", 3, new Reward { ItemId = ItemIds.NormalTicket, Qty = 1 }, new Reward { ItemId = Events.TicketId, Qty = 3 }),
                 Bonus("daily-bonus-6", 6, new Reward { ItemId = SystemItems.Qel, Qty = 30 }),
                 Challenge("challenge-level", Tasks.Level, 5, "レベル5になろう", "水やりや収穫で、けいけんちがたまります。", "GoHome",
                     new Reward { ItemId = SystemItems.Qel, Qty = 50 }),
@@ -33,7 +33,7 @@ sealed class QuestBook
                 Challenge("challenge-trade", Tasks.Trade, 1, "アイテムを交換しよう", "フレンドとアイテムを交換してみましょう。", "",
                     new Reward { ItemId = ItemIds.RareTicket, Qty = 1 }),
                 Fruit("fruit-event", fruit, 10, "木の実を10個集めよう", FruitEventEnd, isEvent: true,
-                    new Reward { ItemId = ItemIds.RareTicket, Qty = 1 }),
+                    new Reward { ItemId = ItemIds.RareTicket, Qty = 1 }, new Reward { ItemId = Events.TicketId, Qty = 6 }),
                 Fruit("fruit-lasting", fruit, 30, "木の実を30個集めよう", endAt: 0, isEvent: false,
                     new Reward { ItemId = SystemItems.Coin, Qty = 2000 }),
                 PartyGift("party-gift-1", 100, new Reward { ItemId = SystemItems.Coin, Qty = 500 }),
@@ -102,14 +102,14 @@ sealed class QuestBook
         HintBtnText = "やってみる",
     };
 
-    static ClientQuestMst Bonus(string id, int count, Reward reward) => new()
+    static ClientQuestMst Bonus(string id, int count, params Reward[] rewards) => new()
     {
         Id = id,
         Category = QuestCategory.Daily,
         Task = Tasks.DailyBonus,
         TaskCount = count,
         Title = $"デイリークエストを{count}個クリア",
-        Rewards = { reward },
+        Rewards = { rewards },
     };
 
     static ClientQuestMst Challenge(string id, string task, int count, string title, string hint, string action, Reward reward) => new()
@@ -125,7 +125,7 @@ sealed class QuestBook
         HintBtnText = action.Length > 0 ? "やってみる" : "",
     };
 
-    static ClientQuestMst Fruit(string id, string fruit, int count, string title, long endAt, bool isEvent, Reward reward) => new()
+    static ClientQuestMst Fruit(string id, string fruit, int count, string title, long endAt, bool isEvent, params Reward[] rewards) => new()
     {
         Id = id,
         Category = QuestCategory.Fruit,
@@ -133,7 +133,7 @@ sealed class QuestBook
         TaskCount = count,
         Title = title,
         Description = "自分の星やフレンドの星で、木の実を収穫しましょう。",
-        Rewards = { reward },
+        Rewards = { rewards },
         EndAt = endAt,
         IsEvent = isEvent,
         FruitItemId = fruit,

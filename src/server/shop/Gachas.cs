@@ -81,6 +81,12 @@ sealed class Gachas(Db db, Clock clock, Caller caller, Wallets wallets, GachaTic
             tickets.Spend(playerId, (ItemRarity)least);
         }
 
+        return Drawn(playerId, theme, draws, least);
+    }
+
+    /// <summary>Counts a paid draw of a theme, draws it, and answers what it gave and the theme's draw kind after it.</summary>
+    public GachaBuyReply Drawn(long playerId, GachaTheme theme, int draws, Rarity least)
+    {
         db.Execute(
             """
             INSERT INTO gacha_draws (player_id, gacha_id, count) VALUES (@playerId, @GachaId, 1)

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, BrandShops brands, Gachas gachas) : Shop.ShopBase
+sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, BrandShops brands, Gachas gachas, Events events) : Shop.ShopBase
 {
     public override Task<GachaTicketInfo> GetUserGachaTicketInfo(Empty request, ServerCallContext context) =>
         Reply.With(tickets.Describe(caller.Id));
@@ -21,7 +21,7 @@ sealed class ShopService(Caller caller, GachaTickets tickets, Shops shops, Brand
         Reply.With(gachas.Ratios(request.ShopId));
 
     public override Task<GachaBuyReply> BuyGacha(GachaBuyRequest request, ServerCallContext context) =>
-        Reply.With(gachas.Buy(caller.Id, request));
+        Reply.With(request.Payment == GachaPayment.EventItem ? events.Buy(caller.Id, request) : gachas.Buy(caller.Id, request));
 
     public override Task<BrandShopListReply> GetBrandShopList(Empty request, ServerCallContext context) =>
         Reply.With(brands.List(caller.Id));

@@ -42,7 +42,7 @@ static class PaintedPictures
         LoginBonusTables.MonthPicture => Emblems.WideBanner(MaterialIconKind.CalendarStar, "ログインボーナス", 0x59B8F0),
         Events.BannerPicture => Emblems.Banner(MaterialIconKind.Waves, "イベント", EventPages.Seaside.Color),
         _ when Array.Find(Events.HowTo, page => page.Picture == name) is { Picture: not null } page =>
-            Emblems.WideBanner(page.Icon, page.Caption, EventPages.Seaside.Color),
+            Emblems.Scene(page.Icon, page.Caption, EventPages.Seaside.Color),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)
             ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
             : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),

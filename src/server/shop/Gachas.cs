@@ -23,7 +23,8 @@ sealed class Gachas(Db db, Clock clock, Caller caller, Wallets wallets, GachaTic
 
     public GachaRatioListReply Ratios(string themeId)
     {
-        var theme = GachaThemes.ById(themeId) ?? throw new Refusal(ErrCode.DataNotFound, "そのガチャは見つかりませんでした。");
+        var theme = GachaThemes.ById(themeId) ?? (themeId == Events.Theme.Id ? Events.Theme : null)
+            ?? throw new Refusal(ErrCode.DataNotFound, "そのガチャは見つかりませんでした。");
         return new GachaRatioListReply
         {
             ThemeName = theme.Name,

@@ -25,6 +25,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
     [Authored] OvButton GotoGotcha = null!;
     [Authored] OvButton GotoShop = null!;
     [Authored] OvButton GotoBrandShop = null!;
+    [Authored] OvButton GotoEvent = null!;
     [Authored] OvButton PresentBtn = null!;
 
     Action? extraOnCloseAction;
@@ -79,6 +80,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
             ItemRouteType.ViaGacha => GotoGotcha,
             ItemRouteType.ViaShop => GotoShop,
             ItemRouteType.ViaBrand => GotoBrandShop,
+            ItemRouteType.ViaEvent => GotoEvent,
             _ => null,
         };
         if (toShop is null || button is null || route.ItemRouteTypeStatus != ItemRouteTypeStatus.RouteOpen || route.ItemRouteType == viaShop)

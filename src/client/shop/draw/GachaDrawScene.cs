@@ -13,7 +13,8 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
     const float WhiteoutSeconds = 0.3f;
     const int SettleFrames = 10;
 
-    static readonly SubLayerType[] ResultLayers = [SubLayerType.GachaResultSingleLayer, SubLayerType.GachaResultChainLayer];
+    static readonly SubLayerType[] ResultLayers =
+        [SubLayerType.GachaResultSingleLayer, SubLayerType.GachaResultChainLayer, SubLayerType.GachaResultEventLayer];
 
     GachaSceneController? gachaSceneController;
     GameObject? coveredShop;
@@ -79,20 +80,29 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
         if (Scene is not { } scene)
             return null;
 
-        GachaResultLayerBase result = reply.ItemList.Count == 1
-            ? await Layers.AddLayerAsync<GachaResultSingleLayer>(LayerType.Middle, SubLayerType.GachaResultSingleLayer)
-            : await Layers.AddLayerAsync<GachaResultChainLayer>(LayerType.Middle, SubLayerType.GachaResultChainLayer);
-        GachaResultItemData[] rows = reply.ItemList.Count == 1 ? [GachaItemDataFromReward(reply.ItemList[0])] : GachaItemListFromRewards(reply.ItemList);
+        // An event's draw, paid with its own item, shows its first item alone under the count of that item.
+        bool isEvent = ItemTypeExtention.ItemTypeFromId(paymentItemId) == ItemType.EventTicket;
+        GachaResultLayerBase result = isEvent
+            ? await Layers.AddLayerAsync<GachaResultEventLayer>(LayerType.Middle, SubLayerType.GachaResultEventLayer)
+            : reply.ItemList.Count == 1
+                ? await Layers.AddLayerAsync<GachaResultSingleLayer>(LayerType.Middle, SubLayerType.GachaResultSingleLayer)
+                : await Layers.AddLayerAsync<GachaResultChainLayer>(LayerType.Middle, SubLayerType.GachaResultChainLayer);
+        GachaResultItemData[] rows = isEvent || reply.ItemList.Count == 1
+            ? [.. reply.ItemList.Take(1).Select(GachaItemDataFromReward)]
+            : GachaItemListFromRewards(reply.ItemList);
         result.Setup(scene.Skip, () => OnEndResult(shopInfo, reply.Gacha, result.ShowHeader), options.OnBack, app.Sound.Volume, rows);
-        SetupHeader(result.Header);
+        SetupHeader(result.Header, paymentItemId);
         Result = result;
         return result;
     }
 
-    void SetupHeader(ShopHeader header)
+    void SetupHeader(AbstractUserHeader header, string paymentItemId)
     {
         var actions = options.HeaderActions;
-        header.Setup(app.UserModel, actions?.OnAddCoin, actions?.OnAddQel, actions?.OnShowTicket, useTicket: true);
+        if (header is EventGachaHeader eventHeader)
+            eventHeader.Setup(app.UserModel, paymentItemId, onEventItem: null);
+        else if (header is ShopHeader shopHeader)
+            shopHeader.Setup(app.UserModel, actions?.OnAddCoin, actions?.OnAddQel, actions?.OnShowTicket, useTicket: true);
         if (actions is null)
             return;
 
@@ -105,11 +115,13 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
     /// <summary>The presentation covers the whole screen: the shop's page under it rests, rather than be drawn unseen.</summary>
     void CoverShop()
     {
-        if (Scene is null || Layers.GetFirst<GachaShopLayer>(LayerType.Middle, SubLayerType.GachaShopLayer) is not { } page)
+        if (Scene is null)
             return;
 
-        coveredShop = page.GameObject;
-        coveredShop.SetActive(false);
+        AbstractSubLayer? page = Layers.GetFirst<GachaShopLayer>(LayerType.Middle, SubLayerType.GachaShopLayer);
+        page ??= Layers.GetFirst<EventParentLayer>(LayerType.Middle, SubLayerType.EventParentLayer);
+        coveredShop = page?.GameObject;
+        coveredShop?.SetActive(false);
     }
 
     /// <summary>Brings the shop's footer back over the result, for the next draw, then the header.</summary>
@@ -118,7 +130,16 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
     async Task OnEndResultAsync(ShopInfo shopInfo, GachaInfo? gachaInfo, Action? showHeader)
     {
         if (!options.OpensFooter && !Layers.Exists(LayerType.Middle, SubLayerType.GachaShopFooter))
+        {
+            if (Layers.Exists(LayerType.Middle, SubLayerType.EventGachaFooter))
+            {
+                await Layers.AddLayerAsync<EventGachaFooter>(LayerType.Middle, SubLayerType.EventGachaFooter);
+                showHeader?.Invoke();
+                options.OnEnd?.Invoke();
+            }
+
             return;
+        }
 
         var footer = await Layers.AddLayerAsync<GachaShopFooter>(LayerType.Middle, SubLayerType.GachaShopFooter);
         footer.UpdateFooter(shopInfo, gachaInfo);

@@ -9,14 +9,15 @@ public abstract class GachaResultLayerBase : AbstractSubLayer
     [Authored] protected OvButton btnSkipAll = null!;
     [Authored] protected OvButton btnSkipItem = null!;
     [Authored] protected GameObject fadeLayer = null!;
-    [Authored] protected ShopHeader header = null!;
+    [Authored] protected AbstractUserHeader header = null!;
     protected List<GachaResultItemData> items = [];
     protected Action? onResultEnd;
     protected Action? onResultSkip;
     protected Action? onBack;
     protected Volume? volume;
 
-    public ShopHeader Header => header;
+    /// <summary>The wallet for a shop's draw; the count of the event's item for an event's.</summary>
+    public AbstractUserHeader Header => header;
 
     public bool IsSkipAllShown => btnSkipAll.GameObject.ActiveSelf;
 
@@ -69,21 +70,23 @@ public abstract class GachaResultLayerBase : AbstractSubLayer
     }
 
     /// <summary>The dimmer, the tap anywhere that skips an item, the skip-all button and the header, round a screen's own parts.</summary>
-    protected static T Screen<T>(Func<T, Component?[]> content) where T : GachaResultLayerBase, new() => Kit.Overlay<T>(Entrance.None, layer =>
+    /// <param name="headerBar">The wallet's bar when none is given.</param>
+    protected static T Screen<T>(Func<T, Component?[]> content, Func<AbstractUserHeader>? headerBar = null) where T : GachaResultLayerBase, new() =>
+        Kit.Overlay<T>(Entrance.None, layer =>
     [
         Kit.Node("Dim").Fill().Backed(ShapeSprite.Box, Palette.Ink.WithAlpha(0.45f)).Hidden().Wire(out layer.fadeLayer),
         .. content(layer),
         Kit.TapArea().Named("SkipItem").Hidden().Wire(out layer.btnSkipItem),
         Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.SkipNext).Width(220).At(Alignment.UpperRight, Metrics.Margin, 120)
             .Wire(out layer.btnSkipAll),
-        ShopHeader.Bar().Top(Metrics.Margin, Metrics.Margin).Height(72).Wire(out layer.header),
+        (headerBar?.Invoke() ?? ShopHeader.Bar()).Top(Metrics.Margin, Metrics.Margin).Height(72).Wire(out layer.header),
     ]);
 }
 
 /// <summary>The result of one draw: the item opens in the middle and stays.</summary>
-public sealed class GachaResultSingleLayer : GachaResultLayerBase
+public class GachaResultSingleLayer : GachaResultLayerBase
 {
-    [Authored] GachaResultItem resultItem = null!;
+    [Authored] protected GachaResultItem resultItem = null!;
 
     public GachaResultItem ResultItem => resultItem;
 
@@ -101,4 +104,12 @@ public sealed class GachaResultSingleLayer : GachaResultLayerBase
     [Template("UI/Gacha/GachaResultSingleLayer")]
     static GachaResultSingleLayer Build() => Screen<GachaResultSingleLayer>(layer =>
         [GachaResultItem.Build().At(Alignment.MiddleCenter, 0, 40).Wire(out layer.resultItem)]);
+}
+
+/// <summary>The result of an event's draw: its first item alone, under the count of the event's item.</summary>
+public sealed class GachaResultEventLayer : GachaResultSingleLayer
+{
+    [Template("UI/Gacha/GachaResultEventLayer")]
+    static GachaResultEventLayer Build() => Screen<GachaResultEventLayer>(
+        layer => [GachaResultItem.Build().At(Alignment.MiddleCenter, 0, 40).Wire(out layer.resultItem)], EventGachaHeader.Bar);
 }

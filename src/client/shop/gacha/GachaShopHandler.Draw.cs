@@ -83,14 +83,7 @@ partial class GachaShopHandler
         if (gachaModel.CurrentThemeInfo is not { } theme)
             return;
 
-        List<string> ids = [];
-        foreach (var reward in theme.GachaList.SelectMany(kind => kind.ItemList))
-        {
-            ids.Add(reward.ItemId);
-            if (Master.Item.GetOrDefault(reward.ItemId) is { } item && item.IsSetItem())
-                ids.AddRange(item.SetItemIds);
-        }
-
+        var ids = GachaSelection.AssetIds(theme, Master);
         if (await AddressableHandler.ItemAssetsDownloadRequest(ids) is not null)
         {
             AddressableHandler.ShowErrorDialog();
@@ -110,25 +103,7 @@ partial class GachaShopHandler
     public void UpdateSelectItems()
     {
         selectCoordinateItems.Clear();
-        var placed = shopCoordinateDelegator?.MyPlanet?.Coordinate.Items.Select(item => item.Id).ToHashSet() ?? [];
-        var outfit = shopCoordinateDelegator?.MyAvatar?.Coordinate;
-        foreach (var row in gachaModel.CoordinateListSource)
-        {
-            IEnumerable<ClientItemMst> parts = row.ItemMaster.IsSetItem()
-                ? row.ItemMaster.SetItemIds.Select(id => Master.Item.GetOrDefault(id)).OfType<ClientItemMst>()
-                : [row.ItemMaster];
-            foreach (var part in parts)
-            {
-                bool shown = part.Category switch
-                {
-                    ItemCategory.Fashion => outfit?.IsEquipped(part.Id) ?? false,
-                    ItemCategory.Planet => placed.Contains(part.Id),
-                    _ => false,
-                };
-                if (shown)
-                    selectCoordinateItems.Add(part);
-            }
-        }
+        selectCoordinateItems.AddRange(GachaSelection.Of(gachaModel.CoordinateListSource, shopCoordinateDelegator, Master));
     }
 
     public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();

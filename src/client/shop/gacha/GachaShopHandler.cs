@@ -277,13 +277,7 @@ public sealed partial class GachaShopHandler : AbstractHandler
 
     public GachaThemeInfo? GetListItemCellData(int index) => gachaModel.GetGachaListThemeInfos() is { } themes ? CommonListLayout.GetItem(index, themes) : null;
 
-    public bool IsSelected(string itemId)
-    {
-        var item = Master.Item.GetOrDefault(itemId);
-        if (item is not null && item.IsSetItem())
-            return item.SetItemIds.Any(part => selectCoordinateItems.Exists(selected => selected.Id == part));
-        return selectCoordinateItems.Exists(selected => selected.Id == itemId);
-    }
+    public bool IsSelected(string itemId) => GachaSelection.IsSelected(itemId, selectCoordinateItems, Master);
 
     public bool IsLastSelected(string itemId) => itemId == lastSelectedItemId;
 

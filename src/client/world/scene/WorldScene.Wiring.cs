@@ -123,6 +123,11 @@ partial class WorldScene
         links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link)));
         links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
         links.WhenFree("Gacha", link => shops.OpenGachaShop(Id(link)));
+        links.WhenFree("Event", link =>
+        {
+            if (Id(link) is { Length: > 0 } eventId)
+                shops.OpenEventPage(eventId);
+        });
 
         static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
     }

@@ -8,6 +8,8 @@ static class Emblems
     const int Size = 256;
     const int WideWidth = 680;
     const int WideHeight = 200;
+    const int SceneWidth = 560;
+    const int SceneHeight = 380;
     const float IconGrid = 24;
 
     public static byte[] Banner(MaterialIconKind icon, string caption, uint color) => Easel.Png(Size, easel =>
@@ -39,6 +41,19 @@ static class Emblems
         Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
         easel.Canvas.Restore();
         Caption(easel, caption, baseline: WideHeight / 2f - 8, x: 420, size: 36, Easel.White, maxWidth: 2 * (WideWidth - 36 - 420));
+    });
+
+    /// <summary>A page of a how-to: the icon on a disc in the middle, the caption under it.</summary>
+    public static byte[] Scene(MaterialIconKind icon, string caption, uint color) => Easel.Png(SceneWidth, SceneHeight, easel =>
+    {
+        easel.Fade(RoundedRectangle(SceneWidth, SceneHeight, inset: 0, radius: 28), Easel.Tint(color), color);
+        easel.Fill(Easel.Circle(70, 70, 18) + Easel.Circle(490, 96, 26) + Easel.Circle(460, 300, 12) + Easel.Circle(96, 280, 10), Easel.White, 0.45f);
+        easel.Fill(Easel.Circle(SceneWidth / 2f, 160, 112), Easel.White, 0.92f);
+        easel.Canvas.Save();
+        easel.Canvas.Translate(SceneWidth / 2f - Size / 2f, 0);
+        Icon(easel, icon, centreY: 160, size: 136, color);
+        easel.Canvas.Restore();
+        Caption(easel, caption, baseline: 336, x: SceneWidth / 2f, size: 40, Easel.White, maxWidth: SceneWidth - 60);
     });
 
     public static byte[] Silhouette(ItemType type) => Easel.Png(Size * 2, easel =>

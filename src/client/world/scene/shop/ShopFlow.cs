@@ -125,7 +125,8 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     }
 
     /// <param name="link">The world's link to this shop, followed once an open shop has closed for it.</param>
-    async Task OpenAsync(Func<Task<bool>> open, string link, string? id)
+    /// <param name="resetsAvatarFirst">Whether the avatar goes back to its place before the screens open, or after.</param>
+    async Task OpenAsync(Func<Task<bool>> open, string link, string? id, bool resetsAvatarFirst = true)
     {
         if (IsOpen)
         {
@@ -147,7 +148,8 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
                 return;
             }
 
-            Stage.ResetAvatarPosition();
+            if (resetsAvatarFirst)
+                Stage.ResetAvatarPosition();
             closeOpenShop = null;
             if (!await open())
             {
@@ -155,6 +157,8 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
                 return;
             }
 
+            if (!resetsAvatarFirst)
+                Stage.ResetAvatarPosition();
             await OnOpenShop();
         }
         catch

@@ -1,0 +1,327 @@
+using Ostrel.Orvanta.Proto;
+using R3;
+
+namespace Ostrel.Orvanta;
+
+/// <summary>
+/// One item-gacha event's page: it opens behind a curtain, shows the event's prizes, its how-to, odds and preview, and draws
+/// with the event's item, which it takes off the inventory itself. Back walks out of the presentation, then the preview,
+/// then the page. Each opening of an event makes a new one.
+/// </summary>
+public sealed class ItemGachaEventHandler : AbstractHandler
+{
+    const float FadeSeconds = 0.25f;
+
+    public enum DisplayMode { List = 0, Preview = 1, GachaScene = 2 }
+
+    readonly Stack<DisplayMode> modeStack = new();
+    readonly List<ClientItemMst> selectCoordinateItems = [];
+    readonly GachaModel gachaModel;
+    FadeLayer? fadeLayer;
+    EventParentLayer? eventParentLayer;
+    ItemGachaEventLayer? itemGachaEventLayer;
+    EventGachaFooter? eventGachaFooter;
+    GachaDetailModal? gachaDetailModal;
+    EventGachaConfirmModal? eventGachaConfirmModal;
+    ItemGachaEventInfo eventInfo = new();
+    ICoordinateDelegator? coordinateDelegator;
+    GachaCallbacks callbacks = new();
+    string lastSelectedItemId = "";
+    bool isContinue;
+    bool opening;
+
+    public ItemGachaEventHandler(IAppHandlers handlers) : base(handlers) =>
+        gachaModel = new GachaModel(Network, Master, UserModel);
+
+    public GachaModel Model => gachaModel;
+
+    public ItemGachaEventInfo EventInfo => eventInfo;
+
+    /// <summary>What the page shows now: the top of its stack, or the prizes.</summary>
+    public DisplayMode Mode => modeStack.Count > 0 ? modeStack.Peek() : DisplayMode.List;
+
+    public ItemGachaEventLayer? Page => itemGachaEventLayer.IfAlive();
+
+    public EventGachaFooter? Footer => eventGachaFooter.IfAlive();
+
+    public EventGachaConfirmModal? ConfirmModal => eventGachaConfirmModal.IfAlive();
+
+    /// <summary>The page is open, until it closes.</summary>
+    public bool IsOpen => eventParentLayer.IfAlive() is not null;
+
+    /// <returns>Whether the page opened.</returns>
+    public async Task<bool> Setup(ItemGachaEventInfo eventInfo, ICoordinateDelegator coordinateDelegator, GachaCallbacks callbacks)
+    {
+        (this.eventInfo, this.coordinateDelegator, this.callbacks) = (eventInfo, coordinateDelegator, callbacks);
+        opening = true;
+        try
+        {
+            var curtain = fadeLayer = await LayerHandler.AddCurtainAsync();
+            await curtain.FadeIn(FadeSeconds);
+            using (LayerHandler.Loading())
+            {
+                if (!await OpenInternal())
+                    return false;
+            }
+
+            await FadeOutCurtain();
+        }
+        finally
+        {
+            opening = false;
+        }
+
+        Sound.PlayBgm(BgmType.Shopping.ToName());
+        if (eventInfo.BaseInfo is { IsShowTutorial: false })
+            await ShowTutorial();
+        return IsOpen;
+    }
+
+    async Task<bool> OpenInternal()
+    {
+        gachaModel.UpdateEventGachaTheme(eventInfo.GachaThemeInfo ?? new GachaThemeInfo());
+        var parent = eventParentLayer = await LayerHandler.AddLayerAsync<EventParentLayer>(LayerType.Middle, SubLayerType.EventParentLayer);
+        var page = itemGachaEventLayer = await parent.LoadItemGachaEventLayer(eventInfo.BaseInfo?.Id ?? "", AddressableHandler);
+        if (page is null)
+        {
+            (await LayerHandler.AddDialogAsync()).SetTitle("エラー").SetBody("イベントローディング失敗")
+                .SetForceCloseButton("OK", () => ErrorBack().Forget());
+            return false;
+        }
+
+        var payment = eventInfo.EventPayment ?? new EventGachaPayment();
+        page.Setup(eventInfo, OnPreview, OnGachaDetail, OnTutorial);
+        page.EventGachaHeader.Setup(UserModel, payment.ItemId, onEventItem: null);
+        var footer = eventGachaFooter = await LayerHandler.AddLayerAsync<EventGachaFooter>(LayerType.Middle, SubLayerType.EventGachaFooter);
+        await page.ItemListLayout.Setup<GachaCoordinateListItem>(row =>
+            row.Initialize(GetItemCellData, OnSelectItem, IsSelected, IsLastSelected, IsGetItem));
+        footer.Setup(payment, () => ShowGachaConfirmModal(payment).Forget(), OnBack);
+        gachaModel.ReactiveCurrentThemeInfo.Subscribe(_ => UpdateItemList(resetScrollPosition: true)).AddTo(parent);
+        return true;
+    }
+
+    void UpdateItemList(bool resetScrollPosition)
+    {
+        if (itemGachaEventLayer.IfAlive() is not { } page)
+            return;
+
+        page.UpdateGetCount(CountText());
+        page.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count, resetScrollPosition);
+    }
+
+    /// <summary>"GET owned/total"; a theme without a draw kind has none to tell.</summary>
+    string CountText() => gachaModel.GetCountText(excludeSystemItem: true).Texts.FirstOrDefault() ?? "";
+
+    void RefreshRows() => itemGachaEventLayer.IfAlive()?.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count);
+
+    async Task ErrorBack()
+    {
+        OnBack();
+        LayerHandler.ClearLoading();
+        await FadeOutCurtain();
+    }
+
+    async Task FadeOutCurtain()
+    {
+        if (fadeLayer.IfAlive() is not { } curtain)
+            return;
+
+        fadeLayer = null;
+        await curtain.FadeOut(FadeSeconds);
+    }
+
+    public Task ShowTutorial() => ShowTutorialAsync();
+
+    async Task ShowTutorialAsync()
+    {
+        var dialog = await LayerHandler.AddLayerAsync<TutorialExplanationDialog>(LayerType.Front, SubLayerType.TutorialExplanationDialog);
+        dialog.Setup(eventInfo.BaseInfo?.TutorialInfo ?? new TutorialDialogInfo(), onClose: null);
+    }
+
+    public void OnTutorial() => ShowTutorial().Forget();
+
+    public void OnGachaDetail() => ShowGachaDetail().Forget();
+
+    async Task ShowGachaDetail()
+    {
+        if (gachaModel.CurrentThemeInfo is not { } theme || !await gachaModel.LoadGachaRatioListAsync(theme.BaseInfo?.Id ?? ""))
+            return;
+
+        var modal = gachaDetailModal = await LayerHandler.AddModalAsync<GachaDetailModal>(SubLayerType.GachaDetailModal);
+        modal.Setup(theme, null, id => Service.ItemDetail.Open(id, ItemRouteType.ViaEvent));
+        if (gachaModel.GetCurrentGachaRatioMap() is { } odds)
+            modal.UpdateList(odds);
+    }
+
+    public async Task OnPreview()
+    {
+        if (gachaModel.CurrentThemeInfo is not { } theme)
+            return;
+
+        if (await AddressableHandler.ItemAssetsDownloadRequest(GachaSelection.AssetIds(theme, Master)) is not null)
+        {
+            AddressableHandler.ShowErrorDialog();
+            return;
+        }
+
+        if (callbacks.OnSelectPreview is { } preview)
+            await preview(ShopType.Gacha, theme.ShowRoom, gachaModel.GetEditMode());
+        itemGachaEventLayer.IfAlive()?.PreviewMode(true);
+        modeStack.Push(DisplayMode.Preview);
+        UpdateSelectItems();
+        RefreshRows();
+    }
+
+    /// <summary>While the preview is open, the delegator's avatar and planet are the try-on copies, so this is what it shows.</summary>
+    public void UpdateSelectItems()
+    {
+        selectCoordinateItems.Clear();
+        selectCoordinateItems.AddRange(GachaSelection.Of(gachaModel.CoordinateListSource, coordinateDelegator, Master));
+    }
+
+    public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();
+
+    async Task OnSelectItemAsync(GachaCoordinateItemData data, bool isHold)
+    {
+        var item = data.ItemMaster;
+        if (!item.IsSetItem() && !item.Type.IsShowDetailView())
+            return;
+
+        if (Mode != DisplayMode.Preview)
+        {
+            if (!isHold)
+                Service.ItemDetail.Open(item.Id, ItemRouteType.ViaEvent);
+            return;
+        }
+
+        if (isHold)
+        {
+            Service.ItemDetail.Open(item.Id, ItemRouteType.ViaEvent);
+            return;
+        }
+
+        lastSelectedItemId = item.Id;
+        if (callbacks.OnSelectItem is { } select)
+            await select(item, true);
+        UpdateSelectItems();
+        RefreshRows();
+        itemGachaEventLayer.IfAlive()?.ItemTitle.Text = item.Name;
+    }
+
+    public GachaCoordinateItemData? GetItemCellData(int index) => CommonListLayout.GetItem(index, gachaModel.CoordinateListSource);
+
+    public bool IsSelected(string itemId) => GachaSelection.IsSelected(itemId, selectCoordinateItems, Master);
+
+    public bool IsLastSelected(string itemId) => itemId == lastSelectedItemId;
+
+    /// <summary>A set is never held under its own id, so it is got once every part has been held.</summary>
+    public bool IsGetItem(string itemId) =>
+        Master.Item.GetOrDefault(itemId) is { } item && item.IsSetItem()
+            ? UserModel.Inventory.HavingCount(itemId) >= 0
+            : UserModel.Inventory.GetOrDefault(itemId) is not null;
+
+    public async Task ShowGachaConfirmModal(EventGachaPayment payment)
+    {
+        int owned = UserModel.Inventory.HavingCount(payment.ItemId);
+        var modal = eventGachaConfirmModal = await LayerHandler.AddModalAsync<EventGachaConfirmModal>(SubLayerType.EventGachaConfirmModal);
+        modal.Setup(payment, gachaModel.CurrentThemeInfo?.BaseInfo?.Name ?? "", owned, OnExecuteGacha, isContinue);
+        modal.EventGachaHeader.Setup(UserModel, payment.ItemId, onEventItem: null);
+    }
+
+    public void OnExecuteGacha(EventGachaPayment payment) => ExecuteGachaAsync(payment).Forget();
+
+    /// <returns>Whether the draw was made.</returns>
+    public async Task<bool> ExecuteGachaAsync(EventGachaPayment payment)
+    {
+        if (UserModel.Inventory.HavingCount(payment.ItemId) < payment.Count)
+        {
+            (await LayerHandler.AddDialogAsync()).SetBody("アイテムが足りません").SetButton("OK");
+            return false;
+        }
+
+        if (gachaModel.CurrentGachaInfo is not { } gacha || gachaModel.CurrentThemeInfo is not { } theme)
+            return false;
+
+        var request = new GachaBuyRequest { GachaId = gacha.Id, Count = GachaCount.Single, Payment = GachaPayment.EventItem, EventPayment = payment };
+        if (await gachaModel.BuyGachaAsync(request) is not { } reply)
+            return false;
+
+        isContinue = true;
+        UserModel.Inventory.Upsert([
+            .. reply.ItemList.Concat(reply.BonusItemList).Select(reward => new UpsertItemData(reward.ItemId, reward.Qty)),
+            new UpsertItemData(payment.ItemId, -payment.Count),
+        ]);
+        gachaModel.UpdateEventGachaInfo(reply.Gacha);
+        Sound.PauseBgm();
+        callbacks.OnOpenGachaScene?.Invoke(payment.ItemId, theme.BaseInfo ?? new ShopInfo(), reply);
+        if (itemGachaEventLayer.IfAlive() is { } page)
+        {
+            page.UpdateGetCount(CountText());
+            page.EventGachaHeader.UpdateText();
+        }
+
+        eventGachaConfirmModal.IfAlive()?.Close();
+        if (Mode != DisplayMode.GachaScene)
+            modeStack.Push(DisplayMode.GachaScene);
+        return true;
+    }
+
+    public void OnBack()
+    {
+        if (!opening)
+            OnBackAsync().Forget();
+    }
+
+    async Task OnBackAsync()
+    {
+        switch (Mode)
+        {
+            case DisplayMode.Preview:
+                lastSelectedItemId = "";
+                selectCoordinateItems.Clear();
+                itemGachaEventLayer.IfAlive()?.PreviewMode(false);
+                UpdateItemList(resetScrollPosition: false);
+                if (callbacks.OnClearShop is { } clear)
+                    await clear();
+                modeStack.Pop();
+                break;
+            case DisplayMode.GachaScene:
+                isContinue = false;
+                Sound.UnPauseBgm();
+                callbacks.OnCloseGachaScene?.Invoke();
+                UpdateItemList(resetScrollPosition: false);
+                modeStack.Pop();
+                break;
+            default:
+                LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter).Forget();
+                callbacks.OnPlayWorldBgm?.Invoke();
+                callbacks.OnCloseShop?.Invoke("");
+                break;
+        }
+    }
+
+    /// <summary>Closes the page at once from wherever it stands, as a shop opens in its place, and hands the world the link.</summary>
+    public async Task CloseEvent(string scheme)
+    {
+        if (!IsOpen)
+            return;
+
+        eventGachaConfirmModal.IfAlive()?.Close();
+        gachaDetailModal.IfAlive()?.Close();
+        bool previewing = modeStack.Contains(DisplayMode.Preview);
+        if (modeStack.Contains(DisplayMode.GachaScene))
+        {
+            Sound.UnPauseBgm();
+            callbacks.OnCloseGachaScene?.Invoke();
+        }
+
+        modeStack.Clear();
+        (isContinue, lastSelectedItemId) = (false, "");
+        selectCoordinateItems.Clear();
+        if (previewing && callbacks.OnClearShop is { } clear)
+            await clear();
+        await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter);
+        callbacks.OnPlayWorldBgm?.Invoke();
+        callbacks.OnCloseShop?.Invoke(scheme);
+    }
+}

@@ -1,0 +1,172 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The seaside event from its banner: its how-to, its prizes and draws paid with its tickets, and the way back to it.</summary>
+public sealed class EventJourneys
+{
+    const string Dress = "FN0020OP01";
+
+    static Func<Server.ServerOptions, Server.ServerOptions> WithEvent => options => options with { Events = true };
+
+    [Fact]
+    public void The_banner_opens_the_event_whose_draws_take_three_tickets_continue_and_stop_short_and_back_leaves_the_result_then_the_page()
+    {
+        using var game = Game.AtHome(Given.Stock(SystemItems.SeasideTicket, 8), server: WithEvent);
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        game.TapNamed("Banner0");
+        game.Until<TutorialExplanationDialog>();
+        game.UntilScreensOpen();
+        game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        game.Shot("shop/event-how-to");
+        CloseHowTo(game);
+
+        var page = shops.Events.ItemGachaEvent!;
+        var layer = page.Page!;
+        game.UntilText("1回まわす");
+        Assert.StartsWith("〜", layer.EndTime);
+        var owned = OwnedOf(layer);
+        Assert.Equal("8", layer.EventGachaHeader.Text);
+        Assert.Equal("3", page.Footer!.ItemCount);
+        game.StepSeconds(0.5);
+        game.Shot("shop/event-page");
+
+        // Escape rests on the page, which is left by its own back button; so is its preview.
+        game.Back();
+        game.StepSeconds(0.5);
+        Assert.True(game.Has<EventParentLayer>());
+        game.TapText("プレビュー");
+        game.Until(() => page.Mode == ItemGachaEventHandler.DisplayMode.Preview && game.World.Stage.shopMyself is not null);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        var dress = game.Until<GachaCoordinateListItem>(row => row.GameObject.ActiveInHierarchy && game.CanTap(row)
+            && row.GetComponentInChildren<CmnItemCell>()!.GameObject.ActiveInHierarchy);
+        game.Tap(dress.GetComponentInChildren<CmnItemCell>()!.button);
+        game.Until(() => layer.ItemTitle.Text.Length > 0 && !game.App.LayerHandler.AlreadyLoading());
+        game.StepSeconds(0.5);
+        game.Shot("shop/event-preview");
+        game.TapNamed("Back");
+        game.Until(() => page.Mode == ItemGachaEventHandler.DisplayMode.List && game.World.Stage.shopMyself is null);
+
+        game.TapText("1回まわす");
+        var confirm = game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
+        Assert.Equal(("1回まわしますか？", "3", "8"), (confirm.Title, confirm.ItemPrice, confirm.EventGachaHeader.Text));
+        game.Shot("shop/event-confirm");
+        game.TapText("OK");
+        var result = game.Until<GachaResultEventLayer>();
+        game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown, 20);
+        Assert.Equal("5", ((EventGachaHeader)result.Header).Text);
+        Assert.Equal(5, game.Player.Stock(SystemItems.SeasideTicket));
+        Assert.Single(result.GetComponentsInChildren<GachaResultItem>(), item => item.GameObject.ActiveInHierarchy);
+        game.StepSeconds(0.5);
+        game.Shot("shop/event-result");
+
+        game.TapText("1回まわす");
+        confirm = game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
+        Assert.Equal("つづけて1回まわしますか？", confirm.Title);
+        game.TapText("OK");
+        result = game.Until<GachaResultEventLayer>(shown => shown != result);
+        game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown, 20);
+        Assert.Equal(2, game.Player.Stock(SystemItems.SeasideTicket));
+
+        int draws = game.Server.Rpcs.Count("BuyGacha");
+        game.TapText("1回まわす");
+        confirm = game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
+        Assert.Equal(("チケットが足りません", false), (confirm.Title, confirm.CanExecute));
+        game.Shot("shop/event-short");
+        game.TapText("とじる");
+        game.UntilGone<EventGachaConfirmModal>();
+        Assert.Equal(draws, game.Server.Rpcs.Count("BuyGacha"));
+
+        game.Back();
+        game.Until(() => page.Mode == ItemGachaEventHandler.DisplayMode.List);
+        game.UntilGone<GachaResultEventLayer>();
+        Assert.InRange(OwnedOf(layer), owned, owned + 2);
+        game.TapText("1回まわす");
+        Assert.Equal("チケットが足りません", game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen).Title);
+        game.TapText("とじる");
+        game.UntilGone<EventGachaConfirmModal>();
+
+        game.TapNamed("Back");
+        game.UntilGone<EventParentLayer>();
+        game.UntilFree();
+        Assert.False(shops.IsOpen || game.Has<EventGachaFooter>());
+
+        // The how-to opens by itself only the first time.
+        game.TapNamed("Banner0");
+        game.Until(() => shops.Events.ItemGachaEvent is { Page: not null } again && again != page);
+        game.UntilText("1回まわす");
+        game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        game.StepSeconds(1);
+        Assert.False(game.Has<TutorialExplanationDialog>());
+    }
+
+    [Fact]
+    public void A_prizes_detail_in_the_inventory_leads_to_the_event_and_from_the_page_has_no_way_back_into_it()
+    {
+        using var game = Game.AtHome(Given.Stock(Dress, 1), server: WithEvent);
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        game.TapNamed("Filter");
+        game.Until<ItemSortingLayer>();
+        game.TapText("スーパーレア");
+        game.TapText("けってい");
+        game.UntilGone<ItemSortingLayer>();
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Dress));
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => GotoEvent(detail) is not null);
+        OpenSheet(game);
+        game.Shot("shop/event-from-inventory");
+        game.Tap(GotoEvent(detail)!);
+
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        game.Until(() => shops.Events.ItemGachaEvent?.Page is not null);
+        game.UntilGone<ItemDetailLayer>();
+        game.UntilGone<InventoryLayer>();
+        game.Until<TutorialExplanationDialog>();
+        game.UntilScreensOpen();
+        CloseHowTo(game);
+
+        game.Tap(game.Until<GachaCoordinateListItem>(row => row.GameObject.ActiveInHierarchy && game.CanTap(row))
+            .GetComponentInChildren<CmnItemCell>()!.button);
+        detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(0.5);
+        Assert.Null(GotoEvent(detail));
+    }
+
+    [Fact]
+    public void A_link_to_an_event_that_has_ended_says_so_and_leaves_the_world_as_it_was()
+    {
+        using var game = Game.AtHome(server: WithEvent);
+        game.Clock.Advance(TimeSpan.FromDays(15));
+        game.App.Service.DeepLinkAction("jump/World/Event/" + EventPages.Seaside.EventId);
+        game.UntilText("このイベントは終了しました。");
+        Assert.False(game.Has<EventParentLayer>());
+        Assert.False(game.World.Flows.OfType<ShopFlow>().Single().IsOpen);
+    }
+
+    static int OwnedOf(ItemGachaEventLayer page) =>
+        int.Parse(System.Text.RegularExpressions.Regex.Match(page.ItemCount, @"^GET (\d+)/\d+$").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The how-to closes only once its last page has been seen.</summary>
+    static void CloseHowTo(Game game)
+    {
+        while (!game.Has<OvButton>(button => button.Interactable && button.GetComponentInChildren<Label>()?.PlainText == "とじる"))
+            game.TapNamed("NavigateNextButton");
+        game.TapText("とじる");
+        game.UntilGone<TutorialExplanationDialog>();
+    }
+
+    static void OpenSheet(Game game)
+    {
+        game.UntilScreensOpen();
+        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
+        game.Drag(bar, new Vector2(0, 0.5f * Engine.Platform.Screen.Height));
+        game.StepSeconds(0.5);
+    }
+
+    static OvButton? GotoEvent(ItemDetailLayer detail) =>
+        detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoEvent" && button.GameObject.ActiveInHierarchy);
+}

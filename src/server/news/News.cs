@@ -4,9 +4,9 @@ namespace Ostrel.Orvanta.Server;
 /// The operators' news, dated from the player's first sign-in: all of it has started by then, but for one item that starts a
 /// day later. Two items also pop up after each sign-in, one of them until the player has seen it and the other every time.
 /// </summary>
-sealed class News(Db db, Clock clock, Caller caller, ServerOptions options)
+sealed class News(Db db, Clock clock, Caller caller, ServerOptions options, Events events)
 {
-    const int Welcome = 1, Campaign = 2, Rest = 3, Guide = 4, Bug = 5, Coming = 6, Notice = 7;
+    const int Welcome = 1, Campaign = 2, Rest = 3, Guide = 4, Bug = 5, Coming = 6, Notice = 7, Event = 8;
 
     public void SignedIn(long playerId) => db.Execute(
         "INSERT OR IGNORE INTO first_logins (player_id, logged_in_at) VALUES (@playerId, @Now)", new { playerId, clock.Now });
@@ -80,6 +80,17 @@ sealed class News(Db db, Clock clock, Caller caller, ServerOptions options)
 
         // This one pops up after every sign-in, however often it has been seen.
         items[^1].IsRemind = true;
+
+        // While the event runs, its news leads to it.
+        if (events.IsOpen(playerId))
+        {
+            var item = Text(Event, AnnouncementTag.Campaign, "しおかぜビーチ イベント開催中！", start + 5,
+                $@"しおかぜチケット{Rules.Events.TicketsPerDraw}まいで、海辺の服と家具のガチャがまわせます。\nチケットはログインボーナスやクエストでもらえます。",
+                addresses.Picture(Events.BannerPicture), "イベントへ", "jump/World/Event/" + Events.Id);
+            item.EndDate = events.TermOf(playerId).End;
+            items.Add(item);
+        }
+
         return items;
 
         AnnouncementDetailReply Text(

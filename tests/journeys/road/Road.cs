@@ -22,7 +22,8 @@ static class Road
     public sealed record Leg(string Name, Action<Game> Walk);
 
     /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
-    public static Game Launch() => Game.Launch(server: options => NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options)));
+    public static Game Launch() =>
+        Game.Launch(server: options => EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options))));
 
     public static IReadOnlyList<Leg> Legs { get; } =
     [
@@ -153,6 +154,26 @@ static class Road
             game.UntilGone<QuestModal>();
             game.Back();
             game.UntilGone<OtherMenuLayer>();
+            game.UntilFree();
+        }),
+        new("the event", game =>
+        {
+            game.Player.Grant(Catalog.SystemItems.SeasideTicket, 3);
+            game.Choose(OtherMenuType.Reload);
+            game.UntilFree();
+            game.TapNamed("Banner0");
+            game.Until<TutorialExplanationDialog>();
+            game.UntilScreensOpen();
+            EventJourneys.CloseHowTo(game);
+            game.TapText("1回まわす");
+            game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
+            game.TapText("OK");
+            var result = game.Until<GachaResultEventLayer>();
+            game.Until(() => !result.IsSkipAllShown && !result.IsSkipItemShown, 20);
+            game.Back();
+            game.UntilGone<GachaResultEventLayer>();
+            game.TapNamed("Back");
+            game.UntilGone<EventParentLayer>();
             game.UntilFree();
         }),
         new("friends", game =>

@@ -10,7 +10,7 @@ public sealed class EventJourneys
 {
     const string Dress = "FN0020OP01";
 
-    static Func<Server.ServerOptions, Server.ServerOptions> WithEvent => options => options with { Events = true };
+    public static Server.ServerOptions WithEvent(Server.ServerOptions options) => options with { Events = true };
 
     [Fact]
     public void The_banner_opens_the_event_whose_draws_take_three_tickets_continue_and_stop_short_and_back_leaves_the_result_then_the_page()
@@ -151,7 +151,7 @@ public sealed class EventJourneys
         int.Parse(System.Text.RegularExpressions.Regex.Match(page.ItemCount, @"^GET (\d+)/\d+$").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The how-to closes only once its last page has been seen.</summary>
-    static void CloseHowTo(Game game)
+    internal static void CloseHowTo(Game game)
     {
         while (!game.Has<OvButton>(button => button.Interactable && button.GetComponentInChildren<Label>()?.PlainText == "とじる"))
             game.TapNamed("NavigateNextButton");

@@ -34,6 +34,12 @@ public sealed class EventTests : ServerTest
         Assert.DoesNotContain(Shop(me).GetGachaShopList(new Empty()).ShopInfoList, theme => theme.BaseInfo.Id == info.GachaThemeInfo.BaseInfo.Id);
         Refused(ErrCode.DataNotFound, () => Events(me).GetEventInfo(new EventInfoRequest { EventId = "../page" }));
 
+        var news = new Announcement.AnnouncementClient(me.Invoker);
+        var headline = news.List(new ClientVersionRequest()).AnnouncementList[0];
+        Assert.Equal("しおかぜビーチ イベント開催中！", headline.Title);
+        Assert.Equal("jump/World/Event/" + EventPages.Seaside.EventId,
+            news.Detail(new AnnouncementDetailRequest { AnnouncementId = headline.AnnouncementId }).ButtonSchemeParam);
+
         var prize = info.GachaThemeInfo.GachaList[0].ItemList[0].ItemId;
         var route = new Item.ItemClient(me.Invoker).GetDetailInfo(new ItemDetailRequest { Id = prize }).RouteList[0];
         Assert.Equal((ItemRouteType.ViaEvent, EventPages.Seaside.EventId, ItemRouteTypeStatus.RouteOpen), (route.RouteType, route.SubId, route.RouteStatus));
@@ -67,6 +73,8 @@ public sealed class EventTests : ServerTest
         Refused(ErrCode.DataNotFound, () => Shop(me).BuyGacha(Draw(info)));
         Refused(ErrCode.DataNotFound, () => Events(me).GetEventInfo(Seaside));
         Assert.DoesNotContain(new Banner.BannerClient(me.Invoker).Get(new Empty()).Infos, banner => banner.Parameter.Contains("Event", StringComparison.Ordinal));
+        Assert.DoesNotContain(new Announcement.AnnouncementClient(me.Invoker).List(new ClientVersionRequest()).AnnouncementList,
+            item => item.Title.StartsWith("しおかぜ", StringComparison.Ordinal));
         Assert.Equal(3, me.State.Stock(SystemItems.SeasideTicket));
     }
 

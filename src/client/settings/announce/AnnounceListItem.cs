@@ -10,10 +10,12 @@ public sealed class AnnounceListItemData(AnnouncementList announcementList, bool
     public bool IsNew { get; set; } = isNew;
 }
 
-/// <summary>One headline: its date, title, kind and banner, with a mark while it is unread. A tap opens it.</summary>
+/// <summary>
+/// One headline: its date, title, kind and banner, with a mark while it is unread. A tap opens it. A row is as tall as what
+/// it shows, so one without a banner is short.
+/// </summary>
 public sealed class AnnounceListItem : CommonListItem
 {
-    public const float Height = 340;
     const float BannerHeight = 176;
 
     [Authored] GameObject newObj = null!;
@@ -59,5 +61,5 @@ public sealed class AnnounceListItem : CommonListItem
                 Kit.Caption().Wire(out row.date)),
             Kit.Heading().Align(Alignment.MiddleLeft).GrowWidth().Wire(out row.title),
             Kit.Picture(out row.banner, 600, BannerHeight).GrowWidth().Wire(out row.bannerFrame))
-        .Pad(Gap.Large, Gap.Medium).Height(Height).Backed(Plates.Cell)).Wire(out row.button));
+        .Pad(Gap.Large, Gap.Medium).Backed(Plates.Cell)).Wire(out row.button));
 }

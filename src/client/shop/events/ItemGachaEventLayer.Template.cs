@@ -56,6 +56,6 @@ partial class ItemGachaEventLayer
     static ItemGachaEventLayer Sample() => Build("event-sample", "しおかぜビーチ", 0x59B8F0);
 
     static IEnumerable<Component> Waves() =>
-        new (float X, float Y, float Size)[] { (470, 24, 56), (560, 110, 80), (380, 120, 40) }
+        new (float X, float Y, float Size)[] { (590, 20, 52), (560, 104, 84), (40, 150, 44) }
             .Select(spot => Kit.Icon(MaterialIconKind.Waves, Palette.White.WithAlpha(0.55f), spot.Size).At(Alignment.UpperLeft, spot.X, spot.Y));
 }

@@ -26,6 +26,8 @@ public sealed class EventGachaConfirmModal : AbstractModal
 
     public string ItemPrice => itemPrice.Text;
 
+    public OvButton BtnExecute => btnExecute;
+
     public bool CanExecute => btnExecute.GameObject.ActiveSelf;
 
     /// <param name="itemStock">What the player holds of the payment's item; below zero for never held.</param>

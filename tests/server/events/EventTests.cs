@@ -10,12 +10,12 @@ public sealed class EventTests : ServerTest
 
     static GachaBuyRequest Draw(ItemGachaEventInfo info, int count = Rules.Events.TicketsPerDraw,
         GachaPayment payment = GachaPayment.EventItem, GachaCount draws = GachaCount.Single) => new()
-    {
-        GachaId = info.GachaThemeInfo.GachaList[0].Id,
-        Count = draws,
-        Payment = payment,
-        EventPayment = new EventGachaPayment { ItemId = SystemItems.SeasideTicket, Count = count },
-    };
+        {
+            GachaId = info.GachaThemeInfo.GachaList[0].Id,
+            Count = draws,
+            Payment = payment,
+            EventPayment = new EventGachaPayment { ItemId = SystemItems.SeasideTicket, Count = count },
+        };
 
     [Fact]
     public void The_event_fills_its_three_parts_shows_its_how_to_once_and_its_banner_links_to_it()

@@ -23,7 +23,7 @@ partial class ShopFlow
     });
 
     /// <summary>The page of an event, when the server has one for this id.</summary>
-    public void OpenEventPage(string eventId) => 
+    public void OpenEventPage(string eventId) =>
         OpenAsync(() => OpenEventScreen(eventId), "Event", eventId, resetsAvatarFirst: false).ForgetRefusal();
 
     /// <returns>Whether a page opened; a reply without an item-gacha event leaves the world as it was.</returns>

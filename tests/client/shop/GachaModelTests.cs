@@ -43,6 +43,19 @@ public sealed class GachaModelTests : IDisposable
     }
 
     [Fact]
+    public void An_events_prizes_are_got_once_ever_held_and_a_set_once_every_part_has_been()
+    {
+        var gacha = new GachaInfo { Id = "event-seaside-1", ItemList = { new Reward { ItemId = "SN0020ST01", Qty = 1 }, new Reward { ItemId = "FN0020OP01", Qty = 1 } } };
+        game.User.Inventory.Upsert([new UpsertItemData("FN0020TP01", 1), new UpsertItemData("FN0020BT01", 1)]);
+        model.UpdateEventGachaTheme(new GachaThemeInfo { BaseInfo = new ShopInfo { Id = "event-seaside" }, GachaList = { gacha } });
+        Assert.Equal([false, false], model.CoordinateListSource.Select(row => row.have));
+
+        game.User.Inventory.Upsert([new UpsertItemData("FN0020HA01", 1), new UpsertItemData("FN0020HA01", -1)]);
+        model.UpdateEventGachaInfo(gacha);
+        Assert.Equal([true, false], model.CoordinateListSource.Select(row => row.have));
+    }
+
+    [Fact]
     public void The_odds_come_rarest_first_as_the_server_wrote_them()
     {
         game.Await(model.LoadGachaShopListAsync("gacha-sakura"));

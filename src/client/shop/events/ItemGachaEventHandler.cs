@@ -214,11 +214,7 @@ public sealed class ItemGachaEventHandler : AbstractHandler
 
     public bool IsLastSelected(string itemId) => itemId == lastSelectedItemId;
 
-    /// <summary>A set is never held under its own id, so it is got once every part has been held.</summary>
-    public bool IsGetItem(string itemId) =>
-        Master.Item.GetOrDefault(itemId) is { } item && item.IsSetItem()
-            ? UserModel.Inventory.HavingCount(itemId) >= 0
-            : UserModel.Inventory.GetOrDefault(itemId) is not null;
+    public bool IsGetItem(string itemId) => Master.Item.GetOrDefault(itemId) is { } item && gachaModel.IsGot(item);
 
     public async Task ShowGachaConfirmModal(EventGachaPayment payment)
     {

@@ -130,7 +130,7 @@ public sealed class GachaModel(INetworkHandler network, MasterHandler master, IU
         ReactiveCurrentThemeInfo.OnNext(gachaThemeInfo);
     }
 
-    /// <summary>An event lists every item in the server's order; one ever held counts as owned, even with none left.</summary>
+    /// <summary>An event lists every item in the server's order; one ever held counts as owned.</summary>
     public void UpdateEventGachaInfo(GachaInfo? gachaInfo)
     {
         if (gachaInfo is null)
@@ -140,8 +140,13 @@ public sealed class GachaModel(INetworkHandler network, MasterHandler master, IU
         CoordinateListSource = [.. gachaInfo.ItemList
             .Select(reward => (reward, item: master.Item.GetOrDefault(reward.ItemId)))
             .Where(row => row.item is not null)
-            .Select(row => new GachaCoordinateItemData(userModel.Inventory.GetOrDefault(row.reward.ItemId) is not null, row.item!, row.reward.Qty))];
+            .Select(row => new GachaCoordinateItemData(IsGot(row.item!), row.item!, row.reward.Qty))];
     }
+
+    /// <summary>Ever held, even with none left. A set is never held under its own id, so it counts once every part has been.</summary>
+    public bool IsGot(ClientItemMst item) => item.IsSetItem()
+        ? userModel.Inventory.HavingCount(item.Id) >= 0
+        : userModel.Inventory.GetOrDefault(item.Id) is not null;
 
     /// <summary>Takes in the draw kind that a draw's reply carries: its new count of draws and its prices.</summary>
     public void UpdateByGachaInfo(GachaInfo? gachaInfo)

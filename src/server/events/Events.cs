@@ -9,6 +9,9 @@ sealed class Events(Db db, Clock clock, Caller caller, ServerOptions options, Ga
     public const string PicturePrefix = "event-";
     public const string BannerPicture = PicturePrefix + "banner.png";
 
+    /// <summary>The wide strip of the event's news.</summary>
+    public const string NewsPicture = PicturePrefix + "news.png";
+
     public static string Id => EventPages.Seaside.EventId;
 
     public static string TicketId => SystemItems.SeasideTicket;

@@ -86,7 +86,7 @@ sealed class News(Db db, Clock clock, Caller caller, ServerOptions options, Even
         {
             var item = Text(Event, AnnouncementTag.Campaign, "しおかぜビーチ イベント開催中！", start + 5,
                 $@"しおかぜチケット{Rules.Events.TicketsPerDraw}まいで、海辺の服と家具のガチャがまわせます。\nチケットはログインボーナスやクエストでもらえます。",
-                addresses.Picture(Events.BannerPicture), "イベントへ", "jump/World/Event/" + Events.Id);
+                addresses.Picture(Events.NewsPicture), "イベントへ", "jump/World/Event/" + Events.Id);
             item.EndDate = events.TermOf(playerId).End;
             items.Add(item);
         }

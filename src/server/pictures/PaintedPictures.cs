@@ -41,6 +41,7 @@ static class PaintedPictures
         LoginBonusTables.BeginPicture => Emblems.WideBanner(MaterialIconKind.Gift, "はじめてボーナス", 0xFF8FA3),
         LoginBonusTables.MonthPicture => Emblems.WideBanner(MaterialIconKind.CalendarStar, "ログインボーナス", 0x59B8F0),
         Events.BannerPicture => Emblems.Banner(MaterialIconKind.Waves, "イベント", EventPages.Seaside.Color),
+        Events.NewsPicture => Emblems.WideBanner(MaterialIconKind.Waves, "しおかぜビーチ", EventPages.Seaside.Color),
         _ when Array.Find(Events.HowTo, page => page.Picture == name) is { Picture: not null } page =>
             Emblems.Scene(page.Icon, page.Caption, EventPages.Seaside.Color),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)

@@ -5,6 +5,9 @@ public sealed class QuestToastLayer : ToastLayer
 {
     public const float FillSeconds = 1;
 
+    /// <summary>Room for the count beside the gauge, "10/10" included, however short the title above them is.</summary>
+    const float CountWidth = 84;
+
     [Authored] TranslateText count = null!;
     [Authored] OvSlider progress = null!;
 
@@ -28,5 +31,5 @@ public sealed class QuestToastLayer : ToastLayer
         _ => Kit.Icon(Glyphs.Disc(MaterialIconKind.FlagCheckered, Palette.Sun), 56),
         t => Kit.Row(Gap.Medium,
             Kit.Gauge(Palette.Sun).Height(Gap.Large).Width(260).Wire(out t.progress),
-            Kit.Caption().Tint(Palette.White).Wire(out t.count)));
+            Kit.Caption().Tint(Palette.White).Width(CountWidth).Wire(out t.count)));
 }

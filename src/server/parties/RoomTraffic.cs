@@ -4,7 +4,8 @@ namespace Ostrel.Orvanta.Server;
 /// The rules of what members send over the real-time channel. Who sent it and to which room comes from the connection and the
 /// destination, never from the frame; what is accepted is stored and told to the room, what is not is dropped.
 /// </summary>
-sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, Planets planets, Clock clock, RoomNews news)
+sealed class RoomTraffic(
+    Rooms rooms, PartyRooms parties, Wardrobes wardrobes, Planets planets, Relations relations, Clock clock, RoomNews news)
 {
     static readonly HashSet<string> PoseIds = [.. Poses.All.Select(pose => pose.Id)];
 
@@ -40,12 +41,10 @@ sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, P
             case PartyMessage.MessageValueOneofCase.MemberRole:
                 return SwitchRole(room, sender, member, message);
             case PartyMessage.MessageValueOneofCase.ActionMove when acts && message.ActionMove.TargetPosition is { } target:
-                Place(member, target, attachSeq: 0);
-                return true;
+                return Place(member, target, attachSeq: 0);
             case PartyMessage.MessageValueOneofCase.ActionMotion when acts && message.ActionMotion.TargetPosition is { } spot:
                 var sits = message.ActionMotion.MotionStatus == MotionStatus.MotionOn;
-                Place(member, spot, sits ? message.ActionMotion.TargetSeq : 0);
-                return true;
+                return Place(member, spot, sits ? message.ActionMotion.TargetSeq : 0);
             case PartyMessage.MessageValueOneofCase.ActionPose:
                 return message.ActionPose.PoseId.Length == 0 || PoseIds.Contains(message.ActionPose.PoseId);
             case PartyMessage.MessageValueOneofCase.ActionWater:
@@ -68,7 +67,7 @@ sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, P
                 Keep(room, sender, new RestoreMessage { MessageReaction = message.MessageReaction });
                 return true;
             case PartyMessage.MessageValueOneofCase.MessageSystem:
-                return message.MessageSystem.MessageType is SystemMessageType.OwnerFollow or SystemMessageType.OwnerUnfollow;
+                return TellsFollow(room, sender, message.MessageSystem);
             default:
                 // Status, gifts and dismissals are the rpcs' to send; settings too, until parties can be edited.
                 return false;
@@ -84,7 +83,8 @@ sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, P
         var wanted = message.MemberRole.MemberRole;
         bool allowed = member.Role != MemberRole.RoleOwner
                        && wanted is MemberRole.RoleGuest or MemberRole.RoleObserver
-                       && (wanted != MemberRole.RoleGuest || parties.HasSeatFor(room, sender.Id));
+                       && (wanted != MemberRole.RoleGuest || parties.HasSeatFor(room, sender.Id))
+                       && (message.MemberRole.Position is not { } at || IsFinite(at));
         if (!allowed)
         {
             if (member.Role != MemberRole.RoleOwner)
@@ -100,13 +100,31 @@ sealed class RoomTraffic(Rooms rooms, PartyRooms parties, Wardrobes wardrobes, P
         return true;
     }
 
-    void Place(Member member, PlanetVector3 position, long attachSeq)
+    /// <summary>Stores where the member went; a place that is no number is no place, and the frame is dropped.</summary>
+    bool Place(Member member, PlanetVector3 position, long attachSeq)
     {
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
-            return;
+        if (!IsFinite(position))
+            return false;
 
         (member.X, member.Y, member.Z, member.AttachSeq) = (position.X, position.Y, position.Z, attachSeq);
         rooms.Save(member);
+        return true;
+    }
+
+    static bool IsFinite(PlanetVector3 position) =>
+        float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z);
+
+    /// <summary>
+    /// Follow notices only, told to the owner by a member who has just followed the owner or stopped, as the follows say; the
+    /// notice carries no text of the sender's.
+    /// </summary>
+    bool TellsFollow(Room room, Player sender, MessageSystem notice)
+    {
+        if (sender.Id == room.OwnerId || notice.MessageType is not (SystemMessageType.OwnerFollow or SystemMessageType.OwnerUnfollow))
+            return false;
+
+        notice.Message = "";
+        return relations.Follows(sender.Id, room.OwnerId) == (notice.MessageType == SystemMessageType.OwnerFollow);
     }
 
     void Keep(Room room, Player sender, RestoreMessage line)

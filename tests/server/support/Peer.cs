@@ -15,6 +15,8 @@ public sealed class Peer : IAsyncDisposable
     readonly ClientWebSocket socket = new();
     readonly BlockingCollection<(string Command, Dictionary<string, string> Headers, byte[] Body)> frames = [];
     readonly CancellationTokenSource lifetime = new();
+    readonly Queue<(string Command, Dictionary<string, string> Headers, byte[] Body)> early = [];
+    int receipts;
     Task reading = Task.CompletedTask;
 
     public static async Task<Peer> Open(LocalServer server)
@@ -36,6 +38,13 @@ public sealed class Peer : IAsyncDisposable
         return socket.SendAsync(Encoding.UTF8.GetBytes(text.ToString()), WebSocketMessageType.Text, true, CancellationToken.None);
     }
 
+    /// <summary>Any text as one WebSocket message, whether or not it is a frame.</summary>
+    public Task Raw(string text) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
+
+    /// <summary>Any bytes as one binary WebSocket message.</summary>
+    public Task RawBinary(byte[] bytes) => socket.SendAsync(bytes, WebSocketMessageType.Binary, true, CancellationToken.None);
+
     public Task Connect(string token) => Write("CONNECT", "", ("Authorization", token), ("accept-version", "1.2"), ("heart-beat", "0,10"));
 
     /// <summary>Returns once the broker has taken the subscription.</summary>
@@ -46,13 +55,35 @@ public sealed class Peer : IAsyncDisposable
         Assert.True(answer.Command == "RECEIPT", $"{answer.Command} {string.Join(",", answer.Headers)}");
     }
 
-    public Task Send(string partyId, PartyMessage message) =>
-        Write("SEND", $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}",
-            ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+    public Task Send(string partyId, PartyMessage message) => SendBody(partyId, Body(message));
+
+    /// <summary>A SEND to the room whose body is whatever is given.</summary>
+    public Task SendBody(string partyId, string body) =>
+        Write("SEND", body, ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+
+    /// <summary>A room message as the broker takes it: its bytes in Base64 under one JSON key.</summary>
+    public static string Body(PartyMessage message) => $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}";
+
+    /// <summary>
+    /// Returns once the broker has handled everything sent before, by a frame that changes nothing but asks for a receipt.
+    /// What came meanwhile is kept for <see cref="Next"/>.
+    /// </summary>
+    public async Task Sync()
+    {
+        var id = $"sync-{++receipts}";
+        await Write("UNSUBSCRIBE", "", ("id", id), ("destination", id), ("receipt", id));
+        List<(string, Dictionary<string, string>, byte[])> before = [];
+        for (var frame = Next(); frame.Command != "RECEIPT" || frame.Headers.GetValueOrDefault("receipt-id") != id; frame = Next())
+            before.Add(frame);
+        foreach (var frame in before)
+            early.Enqueue(frame);
+    }
 
     /// <summary>The next frame that is not a heart-beat.</summary>
     public (string Command, Dictionary<string, string> Headers, byte[] Body) Next()
     {
+        if (early.TryDequeue(out var kept))
+            return kept;
         while (frames.TryTake(out var frame, Patience))
         {
             if (frame.Command.Length > 0)
@@ -82,6 +113,19 @@ public sealed class Peer : IAsyncDisposable
             if (wanted(message))
                 return message;
         }
+    }
+
+    /// <summary>The room messages that come until none has come for a moment.</summary>
+    public List<PartyMessage> Drain(TimeSpan quiet)
+    {
+        List<PartyMessage> heard = [];
+        while (frames.TryTake(out var frame, quiet))
+        {
+            if (frame.Command == "MESSAGE")
+                heard.Add(PartyMessage.Parser.ParseFrom(frame.Body));
+        }
+
+        return heard;
     }
 
     /// <summary>Whether any frame but a heart-beat comes within a moment.</summary>
@@ -128,7 +172,7 @@ public sealed class Peer : IAsyncDisposable
                 frames.Add(Parse(message.ToArray()));
             }
         }
-        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException)
+        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
         finally

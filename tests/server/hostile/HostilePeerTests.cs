@@ -1,0 +1,283 @@
+using System.Text;
+
+namespace Ostrel.Orvanta.Server.Tests;
+
+/// <summary>
+/// A scripted member that means harm, knowing only the wire: it forges, oversteps, garbles and floods. What it sends is refused
+/// or dropped, the room and everybody's accounts stay as they were, and since all of it is the peer's fault, the server reports
+/// no error (the base class fails a test that leaves one).
+/// </summary>
+public sealed class HostilePeerTests : ServerTest
+{
+    static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    static readonly TimeSpan Moment = TimeSpan.FromMilliseconds(300);
+    static readonly TimeSpan NextWindow = TimeSpan.FromSeconds(1);
+
+    [Fact]
+    public async Task Forged_overstepping_garbled_and_mistyped_frames_are_dropped_and_the_room_hears_only_what_the_rules_allow()
+    {
+        var (host, victim, hostile) = (Member(), Member(), Member());
+        var partyId = host.State.HostParty(Hour);
+        var elsewhere = Member().State.HostParty(Hour);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3 { X = 1, Z = 2 });
+        // It claims the victim's code beside its own token; only the token counts.
+        await using var peer = await Join(hostile, partyId, new PlanetVector3(), ("mycode", victim.Login.Mycode));
+        watcher.Drain(Moment);
+
+        var nan = new PlanetVector3 { X = float.NaN, Y = 0, Z = float.PositiveInfinity };
+        var dropped = new (string What, string Body)[]
+        {
+            ("the victim's leave", Peer.Body(Status(MemberStatus.MemberLeave, victim))),
+            ("a join of its own", Peer.Body(Status(MemberStatus.MemberJoin, hostile))),
+            ("the owner's role", Peer.Body(Role(MemberRole.RoleOwner, null))),
+            ("the guest's role with a position that is no number", Peer.Body(Role(MemberRole.RoleObserver, nan))),
+            ("a makeover", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageActionMakeover, ActionMakeover = new MessageActionMakeover { Planet = new() },
+            })),
+            ("the room's close", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessagePartyStatus,
+                PartyStatus = new MessagePartyStatus { PartyStatus = PartyStatus.PartyClose, CloseReason = PartyCloseReason.Owner },
+            })),
+            ("a dismissal", Peer.Body(System(SystemMessageType.Dismiss, victim.Login.Mycode))),
+            ("a follow notice for an owner it does not follow", Peer.Body(System(SystemMessageType.OwnerFollow, ""))),
+            ("a setting", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessagePartySetting,
+                PartySetting = new MessagePartySetting { Setting = new PartySetting { Title = "のっとり" } },
+            })),
+            ("a gift that no rpc paid for", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageGift,
+                MessageGift = new MessageGift { ItemId = SystemItems.Heart, Count = 99, GiftPoint = 999999 },
+            })),
+            ("a move to no number", Peer.Body(Move(nan))),
+            ("a move without a place", Peer.Body(new PartyMessage { MessageType = PartyMessageType.MessageActionMove, ActionMove = new() })),
+            ("a chat typed as a move", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageActionMove, MessageChat = new MessageChat { Message = "まちがい" },
+            })),
+            ("a chat too long", Peer.Body(Chat(new string('あ', Rules.Rooms.LongestChat + 1)))),
+            ("a blank chat", Peer.Body(Chat(" \n "))),
+            ("an icon not in the catalogue", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageReaction,
+                MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = "RI9999" },
+            })),
+            ("a pose not in the catalogue", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = "../pose" },
+            })),
+            ("a harvest that is neither start nor end", Peer.Body(new PartyMessage
+            {
+                MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new MessageActionHarvest { Message = "boom" },
+            })),
+            ("no JSON", "not json"),
+            ("JSON without the data", "{}"),
+            ("a JSON array", "[1,2]"),
+            ("data that is a number", "{\"Base64Data\":5}"),
+            ("data that is no Base64", "{\"Base64Data\":\"%%%\"}"),
+            ("Base64 that is no message", $"{{\"Base64Data\":\"{Convert.ToBase64String([0xff, 0xff, 0xff, 0xff])}\"}}"),
+            ("JSON nested too deep", new string('[', 500) + new string(']', 500)),
+        };
+        // Each in a second of its own, so that the room's rate drops none of them.
+        foreach (var (_, body) in dropped)
+        {
+            await peer.SendBody(partyId, body);
+            await NextSecond(peer);
+        }
+
+        // Rooms it is not in, and destinations that are no room.
+        await peer.Send(elsewhere, Chat("よそのへや"));
+        foreach (var destination in new[] { "", "/app/party/../x/message", $"/app/party/{partyId}/x/message", "/app/party/nosuch/message" })
+            await peer.Write("SEND", Peer.Body(Chat("どこへ")), ("destination", destination));
+        await NextSecond(peer);
+        await peer.Send(partyId, Chat("ここまで"));
+
+        var heard = Until(watcher, message => message.MessageChat?.Message == "ここまで");
+        var fromPeer = heard.Where(message => message.Mycode != host.Login.Mycode).ToList();
+        Assert.Equal([(PartyMessageType.MessageChat, "ここまで", hostile.Login.Mycode, partyId)],
+            fromPeer.Select(message => (message.MessageType, message.MessageChat?.Message, message.Mycode, message.PartyId)));
+        // The refused switch to owner is told to the one who asked alone, with its role as it stands.
+        var toldBack = Until(peer, message => message.MessageChat?.Message == "ここまで");
+        Assert.Contains(toldBack, message => message.MemberRole?.MemberRole == MemberRole.RoleGuest);
+
+        // What it forged in a frame that is allowed is rebuilt from what is stored.
+        await peer.Send(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageMemberStatus,
+            Mycode = victim.Login.Mycode,
+            MemberStatus = new MessageMemberStatus
+            {
+                MemberStatus = MemberStatus.MemberUpdate,
+                MemberInfo = new PartyMemberInfo
+                {
+                    UserInfo = new UserInfo { Mycode = victim.Login.Mycode, Nickname = "オーナー" }, MemberRole = MemberRole.RoleOwner,
+                },
+            },
+        });
+        await peer.Send(partyId, Chat("こんにちは", victim.Login.Mycode, elsewhere));
+        var update = watcher.NextMessage(message => message.MemberStatus is not null);
+        Assert.Equal((hostile.Login.Mycode, hostile.Login.Mycode, hostile.State.Nickname, MemberRole.RoleGuest),
+            (update.Mycode, update.MemberStatus.MemberInfo.UserInfo.Mycode, update.MemberStatus.MemberInfo.UserInfo.Nickname,
+                update.MemberStatus.MemberInfo.MemberRole));
+        var chat = watcher.NextMessage(message => message.MessageChat is not null);
+        Assert.Equal((hostile.Login.Mycode, partyId, ""), (chat.Mycode, chat.PartyId, chat.MessageChat.TargetMycode));
+
+        // The owner's rpcs answer it no better than its frames.
+        Refused(ErrCode.NotGrant, () => hostile.Party.Close(new PartyRequest { PartyId = partyId }));
+        Refused(ErrCode.NotGrant, () => hostile.Party.Dismiss(new PartyDismissRequest { PartyId = partyId, Mycode = victim.Login.Mycode }));
+        Refused(ErrCode.NotGrant, () => hostile.Party.Message(new PartyMessage
+        {
+            PartyId = elsewhere, MessageType = PartyMessageType.MessageGift,
+            MessageGift = new MessageGift { ProductId = PartyGifts.HeartProduct, ItemId = SystemItems.Heart, Count = 1 },
+        }));
+
+        AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
+        Assert.DoesNotContain(host.Party.GetPartyInfo(new PartyRequest { PartyId = elsewhere }).Info.MemberList,
+            member => member.UserInfo.Mycode == hostile.Login.Mycode);
+    }
+
+    [Fact]
+    public async Task A_flood_is_cut_to_the_rooms_rate_and_frames_that_break_the_wire_cost_the_peer_its_socket_and_nobody_else_anything()
+    {
+        var (host, victim, hostile) = (Member(), Member(), Member());
+        var partyId = host.State.HostParty(Hour);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3 { X = 1, Z = 2 });
+        await using var peer = await Join(hostile, partyId, new PlanetVector3());
+        watcher.Drain(Moment);
+
+        // A thousand frames within one second of the server's clock: the room hears its rate, and the others are still heard.
+        await NextSecond(peer);
+        for (int i = 0; i < 1000; i++)
+            await peer.Send(partyId, Chat($"flood {i}"));
+        await peer.Sync();
+        await watcher.Send(partyId, Chat("まだいるよ"));
+        var heard = Until(watcher, message => message.MessageChat?.Message == "まだいるよ");
+        var flood = heard.Where(message => message.MessageChat?.Message.StartsWith("flood ", StringComparison.Ordinal) == true)
+            .Select(message => message.MessageChat.Message).ToList();
+        Assert.Equal(Enumerable.Range(0, Rules.Rooms.FramesPerSecond).Select(i => $"flood {i}"), flood);
+
+        // Each of these ends the socket it came on; the player keeps their place for the socket that resumes it.
+        var breaking = new (string What, Func<Peer, Task> Send)[]
+        {
+            ("no frame at all", socket => socket.Raw("\u0001\u0002ぬ")),
+            ("binary noise", socket => socket.RawBinary([0xde, 0xad, 0xbe, 0xef, 0, 0xff])),
+            ("a command that does not exist", socket => socket.Write("EXPLODE")),
+            ("a frame over the size a room takes", socket => socket.SendBody(partyId, new string('x', 70_000))),
+            ("a header over that size", socket => socket.Write("SEND", "", ("destination", new string('/', 100_000)))),
+        };
+        foreach (var (what, send) in breaking)
+        {
+            await using var socket = await Connected(hostile);
+            Time.Advance(NextWindow);
+            await send(socket);
+            while (socket.Hears(TimeSpan.FromSeconds(5)))
+            {
+            }
+
+            Assert.True(socket.IsClosed, what);
+        }
+
+        foreach (var token in new[] { "", "Bearer " + hostile.Token, victim.Login.Mycode, new string('a', 50_000) })
+        {
+            await using var socket = await Peer.Open(Server);
+            await socket.Connect(token);
+            Assert.Equal("ERROR", socket.Next().Command);
+        }
+
+        // One that never says who it is is shown the door once its time is up.
+        await using (var silent = await Peer.Open(Server))
+        {
+            Time.Advance(Rules.Rooms.ConnectWithin + NextWindow);
+            Assert.Equal("ERROR", silent.Next().Command);
+        }
+
+        await watcher.Send(partyId, Chat("みんなぶじ"));
+        Assert.Equal(victim.Login.Mycode, watcher.NextMessage(message => message.MessageChat?.Message == "みんなぶじ").Mycode);
+        AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
+    }
+
+    /// <summary>Once the broker has handled what the peer sent, the server's clock moves on to the room's next second.</summary>
+    async Task NextSecond(Peer peer)
+    {
+        await peer.Sync();
+        Time.Advance(NextWindow);
+    }
+
+    /// <summary>The owner still owns the running room, and the others are in it where and as they were.</summary>
+    void AssertIntact(Client host, string partyId, Client victim, Client hostile, PlanetVector3 victimAt)
+    {
+        var info = host.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info;
+        Assert.True(info.IsParty);
+        Assert.Equal(host.Login.Mycode, info.OwnerUserInfo.Mycode);
+        Assert.Equal("テストパーティ", info.Setting.Title);
+        Assert.Equal(0, info.Status.GiftPoint);
+        Assert.Equal(
+            [(host.Login.Mycode, MemberRole.RoleOwner), (victim.Login.Mycode, MemberRole.RoleGuest), (hostile.Login.Mycode, MemberRole.RoleGuest)],
+            info.MemberList.Select(member => (member.UserInfo.Mycode, member.MemberRole)));
+        Assert.Equal(victimAt, info.MemberList[1].Position);
+        var at = info.MemberList[2].Position;
+        Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z));
+    }
+
+    Client Member()
+    {
+        var client = SignUp();
+        client.State.SetLevel(3);
+        return client;
+    }
+
+    async Task<Peer> Connected(Client client, params (string Name, string Value)[] extra)
+    {
+        var peer = await Peer.Open(Server);
+        await peer.Write("CONNECT", "", [("Authorization", client.Token), ("accept-version", "1.2"), .. extra]);
+        Assert.Equal("CONNECTED", peer.Next().Command);
+        return peer;
+    }
+
+    async Task<Peer> Join(Client client, string partyId, PlanetVector3 at, params (string Name, string Value)[] extra)
+    {
+        var peer = await Connected(client, extra);
+        await peer.Subscribe(partyId);
+        client.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest, InitPosition = at });
+        peer.NextMessage(message => message.MemberStatus?.MemberStatus == MemberStatus.MemberJoin && message.Mycode == client.Login.Mycode);
+        return peer;
+    }
+
+    /// <summary>What the peer hears up to the first message that passes, that one included.</summary>
+    static List<PartyMessage> Until(Peer peer, Func<PartyMessage, bool> last)
+    {
+        List<PartyMessage> heard = [];
+        do
+            heard.Add(peer.NextMessage());
+        while (!last(heard[^1]));
+        return heard;
+    }
+
+    static PartyMessage Chat(string text, string mycode = "", string partyId = "") => new()
+    {
+        MessageType = PartyMessageType.MessageChat, Mycode = mycode, PartyId = partyId, MessageChat = new MessageChat { Message = text, TargetMycode = mycode },
+    };
+
+    static PartyMessage Status(MemberStatus status, Client who) => new()
+    {
+        MessageType = PartyMessageType.MessageMemberStatus,
+        MemberStatus = new MessageMemberStatus
+        {
+            MemberStatus = status, MemberInfo = new PartyMemberInfo { UserInfo = new UserInfo { Mycode = who.Login.Mycode } },
+        },
+    };
+
+    static PartyMessage Role(MemberRole role, PlanetVector3? at) => new()
+    {
+        MessageType = PartyMessageType.MessageMemberRole, MemberRole = new MessageMemberRole { MemberRole = role, Position = at },
+    };
+
+    static PartyMessage System(SystemMessageType type, string text) =>
+        new() { MessageType = PartyMessageType.MessageSystem, MessageSystem = new MessageSystem { MessageType = type, Message = text } };
+
+    static PartyMessage Move(PlanetVector3 to) =>
+        new() { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = to } };
+}

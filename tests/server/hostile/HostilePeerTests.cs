@@ -113,7 +113,8 @@ public sealed class HostilePeerTests : ServerTest
                 MemberStatus = MemberStatus.MemberUpdate,
                 MemberInfo = new PartyMemberInfo
                 {
-                    UserInfo = new UserInfo { Mycode = victim.Login.Mycode, Nickname = "オーナー" }, MemberRole = MemberRole.RoleOwner,
+                    UserInfo = new UserInfo { Mycode = victim.Login.Mycode, Nickname = "オーナー" },
+                    MemberRole = MemberRole.RoleOwner,
                 },
             },
         });
@@ -130,7 +131,8 @@ public sealed class HostilePeerTests : ServerTest
         Refused(ErrCode.NotGrant, () => hostile.Party.Dismiss(new PartyDismissRequest { PartyId = partyId, Mycode = victim.Login.Mycode }));
         Refused(ErrCode.NotGrant, () => hostile.Party.Message(new PartyMessage
         {
-            PartyId = elsewhere, MessageType = PartyMessageType.MessageGift,
+            PartyId = elsewhere,
+            MessageType = PartyMessageType.MessageGift,
             MessageGift = new MessageGift { ProductId = PartyGifts.HeartProduct, ItemId = SystemItems.Heart, Count = 1 },
         }));
 
@@ -258,7 +260,10 @@ public sealed class HostilePeerTests : ServerTest
 
     static PartyMessage Chat(string text, string mycode = "", string partyId = "") => new()
     {
-        MessageType = PartyMessageType.MessageChat, Mycode = mycode, PartyId = partyId, MessageChat = new MessageChat { Message = text, TargetMycode = mycode },
+        MessageType = PartyMessageType.MessageChat,
+        Mycode = mycode,
+        PartyId = partyId,
+        MessageChat = new MessageChat { Message = text, TargetMycode = mycode },
     };
 
     static PartyMessage Status(MemberStatus status, Client who) => new()
@@ -266,13 +271,15 @@ public sealed class HostilePeerTests : ServerTest
         MessageType = PartyMessageType.MessageMemberStatus,
         MemberStatus = new MessageMemberStatus
         {
-            MemberStatus = status, MemberInfo = new PartyMemberInfo { UserInfo = new UserInfo { Mycode = who.Login.Mycode } },
+            MemberStatus = status,
+            MemberInfo = new PartyMemberInfo { UserInfo = new UserInfo { Mycode = who.Login.Mycode } },
         },
     };
 
     static PartyMessage Role(MemberRole role, PlanetVector3? at) => new()
     {
-        MessageType = PartyMessageType.MessageMemberRole, MemberRole = new MessageMemberRole { MemberRole = role, Position = at },
+        MessageType = PartyMessageType.MessageMemberRole,
+        MemberRole = new MessageMemberRole { MemberRole = role, Position = at },
     };
 
     static PartyMessage System(SystemMessageType type, string text) =>

@@ -1,4 +1,6 @@
-using System.Text;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Ostrel.Orvanta.Proto.Billing;
 
 namespace Ostrel.Orvanta.Server.Tests;
 
@@ -199,6 +201,85 @@ public sealed class HostilePeerTests : ServerTest
         await watcher.Send(partyId, Chat("みんなぶじ"));
         Assert.Equal(victim.Login.Mycode, watcher.NextMessage(message => message.MessageChat?.Message == "みんなぶじ").Mycode);
         AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
+    }
+
+    [Fact]
+    public async Task Naming_a_party_picture_present_receipt_or_charge_number_of_another_player_changes_nothing()
+    {
+        var (victim, hostile) = (Member(), Member());
+        victim.State.SetBalance(qel: 0, coin: 0);
+        hostile.State.SetBalance(qel: 0, coin: 0);
+        var ended = victim.State.HostParty(TimeSpan.FromMinutes(1));
+        Wait(TimeSpan.FromMinutes(2));
+        var partyId = victim.State.HostParty(Hour);
+        var photo = await Photo(victim);
+        victim.Profile.EditProfileByAlbumId(new ProfileEditByAlbumIdRequest { PhotoId = photo.PhotoId });
+        var presents = new Present.PresentClient(victim.Invoker)
+            .GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive }).InfoList;
+        var offer = CurrencyOffers.Qel[0];
+        var victimsCharge = Charge(victim, offer);
+        var receipt = await Sell(offer.StoreId);
+        Assert.True(Hand(victim, victimsCharge, offer, receipt).Success);
+        var ownReceipt = await Sell(offer.StoreId);
+        var ownCharge = Charge(hostile, offer);
+
+        Refused(ErrCode.NotGrant, () => hostile.Party.Close(new PartyRequest { PartyId = partyId }));
+        Refused(ErrCode.NotExistParty, () => hostile.Party.GetPartyResult(new PartyRequest { PartyId = ended }));
+        hostile.Party.CheckPartyResult(new CheckPartyResultRequest { PartyIds = { ended } });
+        var present = new Present.PresentClient(hostile.Invoker);
+        Refused(ErrCode.DataNotFound, () => present.ReceivePresent(new ReceiveRequest { PresentId = { presents[0].PresentId } }));
+        Assert.Empty(present.ReceivePresent(new ReceiveRequest { PresentId = { presents.Select(p => p.PresentId) } }).InfoList);
+        Refused(ErrCode.DataNotFound, () => hostile.Profile.EditProfileByAlbumId(new ProfileEditByAlbumIdRequest { PhotoId = photo.PhotoId }));
+        hostile.Album.DeletePhoto(new DeletePhotoRequest { PhotoIds = { photo.PhotoId } });
+        Refused(ErrCode.DataNotFound, () => hostile.Sns.CreatePost(new CreatePostParam
+        {
+            ImageUrl = new Uri(photo.ImageUrl).AbsolutePath,
+            Comment = "わたしの写真",
+            HashTags = { "ぬすみ" },
+        }));
+        // The victim's sale again, under the victim's number and under its own; then its own sale twice.
+        Assert.False(Hand(hostile, victimsCharge, offer, receipt).Success);
+        Assert.False(Hand(hostile, Charge(hostile, offer), offer, receipt).Success);
+        Assert.True(Hand(hostile, ownCharge, offer, ownReceipt).Success);
+        Assert.True(Hand(hostile, ownCharge, offer, ownReceipt).Success);
+        Assert.False(Hand(hostile, Charge(hostile, offer), offer, ownReceipt).Success);
+
+        Assert.Equal((offer.Paid + offer.Free, offer.Paid + offer.Free), (victim.State.Qel, hostile.State.Qel));
+        Assert.True(victim.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info.IsParty);
+        Assert.Equal(
+            presents.Select(p => p.PresentId),
+            new Present.PresentClient(victim.Invoker).GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive })
+                .InfoList.Select(p => p.PresentId));
+        Assert.Equal((photo.PhotoId, 1), (victim.State.ProfilePhotoId, victim.State.Album().Count));
+        Assert.Empty(hostile.State.Album());
+        Assert.Contains(victim.Party.GetPartyResult(new PartyRequest { PartyId = ended }).PartyMoney, reward => reward.Qty > 0);
+    }
+
+    async Task<PhotoData> Photo(Client client)
+    {
+        var (thumbnail, image) = (await Upload(client, UploadType.AlbumThumbnail), await Upload(client, UploadType.AlbumPhoto));
+        return client.Album.CreatePhoto(new CreatePhotoRequest { ThumbnailUrl = thumbnail, ImageUrl = image }).PhotoData;
+    }
+
+    static string Charge(Client client, QelOffer offer) => new InAppPurchase.InAppPurchaseClient(client.Invoker)
+        .TakeChargeNo(new TakeChargeNoReq { ProductNo = offer.No, ProductId = offer.StoreId, AgeType = 1, CurrencyCode = "JPY" })
+        .ChargeNoStr;
+
+    static StartChargeRes Hand(Client client, string chargeNo, QelOffer offer, string receipt) =>
+        new InAppPurchase.InAppPurchaseClient(client.Invoker).StartCharge(new StartChargeReq
+        {
+            ChargeNoStr = chargeNo,
+            ProductNo = offer.No,
+            ProductId = offer.StoreId,
+            PurchaseReceipt = receipt,
+            ShopId = CurrencyOffers.Shop,
+        });
+
+    async Task<string> Sell(string productId)
+    {
+        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account = "a" });
+        answer.EnsureSuccessStatusCode();
+        return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("receipt").GetString()!;
     }
 
     /// <summary>Once the broker has handled what the peer sent, the server's clock moves on to the room's next second.</summary>

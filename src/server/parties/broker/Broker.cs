@@ -27,6 +27,7 @@ public sealed class Broker
 
     readonly ConcurrentDictionary<string, bool> residents = new();
     readonly ConcurrentDictionary<string, int> accepted = new();
+    readonly ConcurrentDictionary<string, long> writtenTo = new();
     readonly ResidentActs actors;
 
     internal Broker(ServerOptions options)
@@ -37,6 +38,9 @@ public sealed class Broker
 
     /// <summary>How many messages the broker has written to sockets, heart-beats included.</summary>
     public long Written => Interlocked.Read(ref written);
+
+    /// <summary>How many messages the broker has written to one player's sockets once they had said who they are.</summary>
+    public long WrittenTo(string mycode) => writtenTo.GetValueOrDefault(mycode);
 
     /// <summary>Cuts every connection without a closing handshake, as a network that went away would.</summary>
     public void DropAll()
@@ -71,7 +75,14 @@ public sealed class Broker
 
         var broker = http.Service<Broker>();
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        await broker.Serve(new Connection(socket, () => Interlocked.Increment(ref broker.written)));
+        await broker.Serve(new Connection(socket, broker.Wrote));
+    }
+
+    void Wrote(Connection connection)
+    {
+        Interlocked.Increment(ref written);
+        if (connection.Mycode.Length > 0)
+            writtenTo.AddOrUpdate(connection.Mycode, 1, (_, count) => count + 1);
     }
 
     /// <summary>Sends a room's message to everybody subscribed, or to one player's subscriptions only.</summary>
@@ -362,7 +373,7 @@ public sealed class Broker
     }
 
     /// <summary>One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written.</summary>
-    sealed class Connection(WebSocket socket, Action onWritten)
+    sealed class Connection(WebSocket socket, Action<Connection> onWritten)
     {
         readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
             new BoundedChannelOptions(1024) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
@@ -448,7 +459,7 @@ public sealed class Broker
                 await foreach (var (frame, binary) in outgoing.Reader.ReadAllAsync(lifetime.Token))
                 {
                     await socket.SendAsync(frame, binary ? WebSocketMessageType.Binary : WebSocketMessageType.Text, true, lifetime.Token);
-                    onWritten();
+                    onWritten(this);
                 }
                 if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", lifetime.Token);

@@ -109,8 +109,8 @@ public sealed partial class Game : TestHost
 
     static long Received => WebSocketConnection.Received + Interlocked.Read(ref peersReceived);
 
-    /// <summary>A scripted member of a room has taken in a message, which the game does not count.</summary>
-    public static void PeerReceived() => Interlocked.Increment(ref peersReceived);
+    /// <summary>A scripted member of a room, or another game, has taken in messages, which this game does not count.</summary>
+    public static void PeerReceived(long count = 1) => Interlocked.Add(ref peersReceived, count);
 
     protected override void OnClosed() => Server.Dispose();
 

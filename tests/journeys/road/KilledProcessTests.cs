@@ -334,7 +334,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// From the launch to the world. Each button is pressed once it shows, as a player would: the title takes a while to come
     /// up after its scene has loaded, and a press that comes too early is lost.
     /// </summary>
-    static void LogIn(RealGame game, Countdown clock)
+    internal static void LogIn(RealGame game, Countdown clock)
     {
         var patience = clock.Elapsed + TimeSpan.FromSeconds(240);
         TimeSpan? started = null;
@@ -650,7 +650,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     readonly record struct State(int Water, int Stools, long Coin, Coordinate? Outfit = null);
 
     /// <summary>Real time since the launch, and the moment of the kill, which every wait gives way to.</summary>
-    sealed class Countdown(TimeSpan? killAt)
+    internal sealed class Countdown(TimeSpan? killAt)
     {
         readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
 

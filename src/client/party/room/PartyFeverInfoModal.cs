@@ -37,6 +37,10 @@ public sealed class PartyFeverInfoModal : AbstractModal
 
     public string PointsToGo => nextGiftPointText.Text;
 
+    public string LevelShown => levelText.Text;
+
+    public string PointsShown => giftPointText.Text;
+
     public bool IsAtMaxLevel => maxLevelMark.ActiveSelf;
 
     public void Setup(

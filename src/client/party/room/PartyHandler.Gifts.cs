@@ -239,7 +239,9 @@ partial class PartyHandler
     {
         if (partyModel.CurrentPartyId is not { } partyId)
             return;
-        if (partyModel.FeverReply is { } kept && (CurrentPartyInfo?.Status?.GiftPoint ?? 0) < kept.NextGiftPoint)
+        // Past the top level there is no boundary left to cross, so nothing new to fetch however many gifts come.
+        if (partyModel.FeverReply is { } kept
+            && ((CurrentPartyInfo?.Status?.GiftPoint ?? 0) < kept.NextGiftPoint || kept.NextGiftPoint <= kept.GiftPoint))
             return;
 
         await partyModel.FetchFeverInfo(partyId);

@@ -65,9 +65,14 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}"))];
             foreach (var member in crowd)
             {
-                game.Server.Player(member.Mycode).SetLevel(3).SetBalance(qel: 0, coin: 1_000_000);
+                game.Server.Player(member.Mycode).SetLevel(3).SetBalance(qel: 10_000, coin: 1_000_000);
                 game.Await(member.Enter(partyId));
             }
+
+            // The room is at its top fever from the start, past the last level's boundary, as a crowded room soon is.
+            var dearest = crowd[0].Party.GetGiftList(new PartyRequest { PartyId = partyId }).Gifts.MaxBy(gift => gift.GiftPoint)!;
+            while (crowd[0].Party.GetFeverInfo(new PartyRequest { PartyId = partyId }) is { } top && top.GiftPoint < top.NextGiftPoint)
+                crowd[0].Give(dearest, 1);
 
             game.App.Service.DeepLinkAction("jump/World/Party/" + hostCode);
             game.UntilText("さんの星にでかけますか？");
@@ -92,10 +97,13 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             var acting = crowd.Select((member, i) => Task.Run(() =>
                 Act(member, dropping.Contains(member), new Random(seed + i + 1), gifts, said[member], stop.Token))).ToList();
 
+            var feverAsked = game.Server.Rpcs.Count("GetFeverInfo");
             var typed = Play(game, room, chance, [.. dropping.Select(member => member.Mycode), hostCode], length, settled, out var memoryAfterFirst);
             stop.Cancel();
             game.Await(Task.WhenAll(acting), seconds: 120);
             game.Await(counting);
+            // Past the top level no gift crosses a boundary, so the game has no fever to ask for while they pour in.
+            Assert.InRange(game.Server.Rpcs.Count("GetFeverInfo") - feverAsked, 0, 1);
 
             // Everyone whose socket is down comes back, and the keeper's last line is the end of what all must have heard.
             foreach (var member in crowd.Where(member => !member.IsConnected))

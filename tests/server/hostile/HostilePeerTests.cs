@@ -1,3 +1,7 @@
+using System.Net.WebSockets;
+using Google.Protobuf;
+using Xunit.Abstractions;
+using System.Text;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Ostrel.Orvanta.Proto.Billing;
@@ -9,7 +13,7 @@ namespace Ostrel.Orvanta.Server.Tests;
 /// or dropped, the room and everybody's accounts stay as they were, and since all of it is the peer's fault, the server reports
 /// no error (the base class fails a test that leaves one).
 /// </summary>
-public sealed class HostilePeerTests : ServerTest
+public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
 {
     static readonly TimeSpan Hour = TimeSpan.FromHours(1);
     static readonly TimeSpan Moment = TimeSpan.FromMilliseconds(300);
@@ -203,6 +207,135 @@ public sealed class HostilePeerTests : ServerTest
         AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
     }
 
+    /// <summary>
+    /// Frames that a seed garbles from valid ones, at every layer: the message's bytes, the JSON around them and the STOMP
+    /// text around that. Whatever the room passes on keeps its rules. <c>ORVANTA_HOSTILE_FRAMES=N</c> sends N instead of the
+    /// quick run's few hundred; <c>ORVANTA_SEED</c> repeats a run.
+    /// </summary>
+    [Fact]
+    public async Task Frames_garbled_from_a_seed_are_dropped_or_pass_within_the_rules_and_the_room_stays_whole()
+    {
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("ORVANTA_SEED"), out var given) ? given : 20261228;
+        int count = int.TryParse(Environment.GetEnvironmentVariable("ORVANTA_HOSTILE_FRAMES"), out var asked) && asked > 0 ? asked : 300;
+        output.WriteLine($"Seed {seed}: {count} garbled frames.");
+        var chance = new Random(seed);
+        var (host, victim, hostile) = (Member(), Member(), Member());
+        var partyId = host.State.HostParty(Hour);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3 { X = 1, Z = 2 });
+        var peer = await Join(hostile, partyId, new PlanetVector3());
+        watcher.Drain(Moment);
+        PartyMessage[] valid =
+        [
+            Chat("やあ"), Move(new PlanetVector3 { X = 1, Z = 1 }), Role(MemberRole.RoleObserver, null), Role(MemberRole.RoleGuest, null),
+            new() { MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = Poses.All[0].Id } },
+            new() { MessageType = PartyMessageType.MessageReaction, MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = "RI0001" } },
+            new() { MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new MessageActionHarvest { Message = "start" } },
+            new() { MessageType = PartyMessageType.MessageChatInput, MessageChatInput = new MessageChatInput { Status = true } },
+            new() { MessageType = PartyMessageType.MessageActionWater, ActionWater = new MessageActionWater() },
+            new()
+            {
+                MessageType = PartyMessageType.MessageActionMotion,
+                ActionMotion = new MessageActionMotion { TargetSeq = 1, MotionStatus = MotionStatus.MotionOn, TargetPosition = new PlanetVector3 { X = 2 } },
+            },
+        ];
+
+        var reopened = 0;
+        for (int sent = 0; sent < count; sent++)
+        {
+            var bytes = valid[chance.Next(valid.Length)].ToByteArray();
+            string body = $"{{\"Base64Data\":\"{Convert.ToBase64String(Garble(chance, bytes))}\"}}";
+            var kind = chance.Next(3);
+            var text = Peer.Body(valid[chance.Next(valid.Length)]);
+            var frame = $"SEND\ndestination:/app/party/{partyId}/message\ncontent-type:application/json\n\n{text}\0";
+            bool gone = false;
+            try
+            {
+                await (kind switch
+                {
+                    0 => peer.SendBody(partyId, body),
+                    1 => peer.SendBody(partyId, Encoding.UTF8.GetString(Garble(chance, Encoding.UTF8.GetBytes(text)))),
+                    _ => peer.Raw(Encoding.UTF8.GetString(Garble(chance, Encoding.UTF8.GetBytes(frame)))),
+                });
+                if (sent % 10 == 9)
+                    await NextSecond(peer);
+            }
+            catch (Exception closed) when (closed is WebSocketException or TimeoutException)
+            {
+                // A frame that broke the wire cost it the socket, which the broker has closed meanwhile.
+                gone = true;
+            }
+
+            if (gone || peer.IsClosed)
+            {
+                // It comes back on a new one.
+                await peer.DisposeAsync();
+                peer = await Connected(hostile);
+                await peer.Subscribe(partyId);
+                reopened++;
+            }
+        }
+
+        await peer.DisposeAsync();
+        await watcher.Send(partyId, Chat("おしまい"));
+        var heard = Until(watcher, message => message.MessageChat?.Message == "おしまい" && message.Mycode == victim.Login.Mycode);
+        foreach (var message in heard.Where(message => message.Mycode == hostile.Login.Mycode))
+            AssertWithinTheRules(message, partyId);
+        AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 }, hostileRoles: [MemberRole.RoleGuest, MemberRole.RoleObserver]);
+        output.WriteLine($"{heard.Count - 1} came through within the rules; {reopened} cost the peer its socket.");
+        Assert.True(heard.Count < count);
+    }
+
+    /// <summary>A few bytes changed, dropped or put in, or the end cut off.</summary>
+    static byte[] Garble(Random chance, byte[] bytes)
+    {
+        var garbled = bytes.ToList();
+        for (int change = 1 + chance.Next(3); change > 0 && garbled.Count > 0; change--)
+        {
+            int at = chance.Next(garbled.Count);
+            switch (chance.Next(4))
+            {
+                case 0:
+                    garbled[at] = (byte)chance.Next(256);
+                    break;
+                case 1:
+                    garbled.RemoveAt(at);
+                    break;
+                case 2:
+                    garbled.Insert(at, (byte)chance.Next(256));
+                    break;
+                default:
+                    garbled.RemoveRange(at, garbled.Count - at);
+                    break;
+            }
+        }
+
+        return [.. garbled];
+    }
+
+    /// <summary>What the room lets through from a member: its own payload, from the right room, with values that the rules take.</summary>
+    static void AssertWithinTheRules(PartyMessage message, string partyId)
+    {
+        Assert.Equal(partyId, message.PartyId);
+        Assert.Equal((int)message.MessageType + 4, (int)message.MessageValueCase);
+        PlanetVector3? place = message.ActionMove?.TargetPosition ?? message.ActionMotion?.TargetPosition ?? message.MemberRole?.Position;
+        if (place is not null)
+            Assert.True(float.IsFinite(place.X) && float.IsFinite(place.Y) && float.IsFinite(place.Z));
+        if (message.MessageChat is { } chat)
+            Assert.True(RoomTraffic.IsChatLine(chat.Message));
+        if (message.MessageReaction is { } reaction)
+            Assert.Contains(reaction.Message, RoomTraffic.ReactionIcons);
+        if (message.ActionPose is { PoseId.Length: > 0 } pose)
+            Assert.Contains(Poses.All, known => known.Id == pose.PoseId);
+        if (message.ActionHarvest is { } harvest)
+            Assert.Contains(harvest.Message, new[] { "start", "end" });
+        if (message.MemberRole is { } role)
+            Assert.Contains(role.MemberRole, new[] { MemberRole.RoleGuest, MemberRole.RoleObserver });
+        Assert.Null(message.MessageGift);
+        Assert.Null(message.PartySetting);
+        Assert.Null(message.PartyStatus);
+        Assert.Null(message.ActionMakeover);
+    }
+
     [Fact]
     public async Task Naming_a_party_picture_present_receipt_or_charge_number_of_another_player_changes_nothing()
     {
@@ -290,16 +423,17 @@ public sealed class HostilePeerTests : ServerTest
     }
 
     /// <summary>The owner still owns the running room, and the others are in it where and as they were.</summary>
-    void AssertIntact(Client host, string partyId, Client victim, Client hostile, PlanetVector3 victimAt)
+    void AssertIntact(
+        Client host, string partyId, Client victim, Client hostile, PlanetVector3 victimAt, MemberRole[]? hostileRoles = null)
     {
         var info = host.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info;
         Assert.True(info.IsParty);
         Assert.Equal(host.Login.Mycode, info.OwnerUserInfo.Mycode);
         Assert.Equal("テストパーティ", info.Setting.Title);
         Assert.Equal(0, info.Status.GiftPoint);
-        Assert.Equal(
-            [(host.Login.Mycode, MemberRole.RoleOwner), (victim.Login.Mycode, MemberRole.RoleGuest), (hostile.Login.Mycode, MemberRole.RoleGuest)],
-            info.MemberList.Select(member => (member.UserInfo.Mycode, member.MemberRole)));
+        Assert.Equal([host.Login.Mycode, victim.Login.Mycode, hostile.Login.Mycode], info.MemberList.Select(member => member.UserInfo.Mycode));
+        Assert.Equal((MemberRole.RoleOwner, MemberRole.RoleGuest), (info.MemberList[0].MemberRole, info.MemberList[1].MemberRole));
+        Assert.Contains(info.MemberList[2].MemberRole, hostileRoles ?? [MemberRole.RoleGuest]);
         Assert.Equal(victimAt, info.MemberList[1].Position);
         var at = info.MemberList[2].Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z));

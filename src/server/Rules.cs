@@ -146,6 +146,23 @@ static class Rules
         public const int Message = 100;
     }
 
+    public static class Exchanges
+    {
+        /// <summary>Qel for each item that a side puts in, held until the trade ends; the client shows the same price.</summary>
+        public const int Price = 50;
+        public const int MostItems = 5;
+        public const int CancelsADay = 2;
+
+        /// <summary>An open trade lapses this long after its last change.</summary>
+        public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
+
+        /// <summary>A resident answers a request, or settles an answer, once this long has passed.</summary>
+        public static readonly TimeSpan ResidentsThinkFor = TimeSpan.FromMinutes(2);
+
+        /// <summary>The share of requests, and of answers, that a resident turns down.</summary>
+        public const double ResidentRefusal = 0.25;
+    }
+
     public static class QelGifts
     {
         public const int Qel = 1;

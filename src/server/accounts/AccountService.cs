@@ -10,7 +10,8 @@ sealed class AccountService(
     Players players,
     Newcomers newcomers,
     LoginBonuses loginBonuses,
-    News news) : Account.AccountBase
+    News news,
+    Exchanges exchanges) : Account.AccountBase
 {
     /// <summary>No build is under review, and none carries this number.</summary>
     const string ReviewVersion = "0.0.0";
@@ -77,7 +78,10 @@ sealed class AccountService(
         return Reply.Empty;
     }
 
-    /// <summary>Keeps the reasons, without the player; ends every sign-in, and deletes the player with all that was theirs.</summary>
+    /// <summary>
+    /// Keeps the reasons, without the player; ends every sign-in and every open trade, whose partners get their own back,
+    /// and deletes the player with all that was theirs.
+    /// </summary>
     public override Task<Empty> Withdraw(WithdrawRequest request, ServerCallContext context)
     {
         if (!Enum.IsDefined(request.WithdrawReason) || request.OtherReason.Length > Rules.Withdrawal.LongestText
@@ -91,6 +95,7 @@ sealed class AccountService(
             """,
             new { request.WithdrawReason, request.OtherReason, request.Advice, clock.Now });
         sessions.EndAll(caller.Id);
+        exchanges.EndAllOf(caller.Id);
         players.Delete(caller.Id);
         return Reply.Empty;
     }

@@ -70,6 +70,7 @@ static class Composition
         .AddScoped<News>()
         .AddScoped<PostBoxContents>()
         .AddScoped<QelGifts>()
+        .AddScoped<Exchanges>()
         .AddScoped<ItemLists>()
         .AddScoped<Uploads>()
         .AddScoped<Albums>()
@@ -142,6 +143,7 @@ static class Composition
         routes.MapGrpcService<WishListService>();
         routes.MapGrpcService<PresentService>();
         routes.MapGrpcService<QelPresentService>();
+        routes.MapGrpcService<ExchangeService>();
         routes.MapGrpcService<LockListService>();
         routes.MapGrpcService<BannerService>();
         routes.MapGrpcService<NotificationService>();

@@ -16,6 +16,7 @@ sealed class ResidentErrands(
     Blocks blocks,
     Presents presents,
     QelGifts qelGifts,
+    Exchanges exchanges,
     Wallets wallets,
     Random random)
 {
@@ -26,6 +27,7 @@ sealed class ResidentErrands(
         FollowBack(player);
         Welcome(player);
         SendPresents(player);
+        Trade(player);
 
         var every = Clock.Milliseconds(Rules.Residents.DropByEvery);
         var calls = (clock.Now - player.LastDropByAt) / every;
@@ -125,6 +127,69 @@ sealed class ResidentErrands(
             wallets.Earn(resident.Id, CurrencyType.Qel, Rules.Presents.Price);
             presents.Send(resident, player, [new ItemIdAndQuantity { ItemId = spare, Quantity = 1 }], message);
         }
+    }
+
+    /// <summary>
+    /// Resident friends think a request or an answer over for a while, then mostly take it; and once a day one of them
+    /// offers the player a trade of its own. They pay the fees like anybody else, out of what they are given for them.
+    /// </summary>
+    void Trade(Player player)
+    {
+        if (player.Kind != PlayerKind.Person)
+            return;
+
+        exchanges.LapseFor(player.Id);
+        var thought = clock.Before(Rules.Exchanges.ResidentsThinkFor);
+        foreach (var open in exchanges.OpenOf(player.Id).Where(open => open.UpdatedAt <= thought))
+        {
+            var resident = players.Get(open.Other(player.Id));
+            if (resident.Kind != PlayerKind.Resident)
+                continue;
+
+            bool refuses = random.NextDouble() < Rules.Exchanges.ResidentRefusal;
+            if (open.TargetId == resident.Id && open.State == ExchangeStatus.Proposed)
+            {
+                if (!refuses && Offer(resident) is { } offer)
+                    exchanges.Accept(resident, open.Id, offer);
+                else
+                    exchanges.Reject(resident, open.Id);
+            }
+            else if (open.InitiatorId == resident.Id && open.State == ExchangeStatus.Accepted)
+            {
+                if (refuses)
+                    exchanges.Reject(resident, open.Id);
+                else
+                    exchanges.Execute(resident, open.Id);
+            }
+        }
+
+        if (db.Execute("INSERT OR IGNORE INTO resident_trades (player_id, day) VALUES (@Id, @Today)", new { player.Id, clock.Today }) == 0)
+            return;
+
+        var busy = exchanges.OpenOf(player.Id).Select(open => open.Other(player.Id)).ToHashSet();
+        var partners = friendships.With(player.Id, FriendStatus.Friend).Select(players.Get)
+            .Where(friend => friend.Kind == PlayerKind.Resident && !busy.Contains(friend.Id) && !blocks.AreApart(player.Id, friend.Id))
+            .ToArray();
+        if (partners.Length > 0 && partners[random.Next(partners.Length)] is var proposer && Offer(proposer) is { } proposal)
+            exchanges.Propose(proposer, player.Mycode, proposal);
+    }
+
+    /// <summary>One or two of a resident's spares, with the fee that they cost, which the resident is given.</summary>
+    OfferItems? Offer(Player resident)
+    {
+        var spares = Rules.Residents.Spares.Where(id => presents.CanGive(resident, id)).ToArray();
+        if (spares.Length == 0)
+            return null;
+
+        random.Shuffle(spares);
+        var chosen = spares.Take(1 + random.Next(Math.Min(2, spares.Length))).ToList();
+        var offer = new OfferItems
+        {
+            ItemList = { chosen.Select(id => new ItemIdAndQuantity { ItemId = id, Quantity = 1 }) },
+            Price = chosen.Count * Rules.Exchanges.Price,
+        };
+        wallets.Earn(resident.Id, CurrencyType.Qel, offer.Price);
+        return offer;
     }
 
     /// <summary>A resident whom the player follows follows the player back.</summary>

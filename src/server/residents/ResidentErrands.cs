@@ -149,7 +149,7 @@ sealed class ResidentErrands(
             bool refuses = random.NextDouble() < Rules.Exchanges.ResidentRefusal;
             if (open.TargetId == resident.Id && open.State == ExchangeStatus.Proposed)
             {
-                if (!refuses && Offer(resident) is { } offer)
+                if (!refuses && Offer(resident) is var (_, offer))
                     exchanges.Accept(resident, open.Id, offer);
                 else
                     exchanges.Reject(resident, open.Id);
@@ -163,19 +163,22 @@ sealed class ResidentErrands(
             }
         }
 
-        if (db.Execute("INSERT OR IGNORE INTO resident_trades (player_id, day) VALUES (@Id, @Today)", new { player.Id, clock.Today }) == 0)
-            return;
-
         var busy = exchanges.OpenOf(player.Id).Select(open => open.Other(player.Id)).ToHashSet();
         var partners = friendships.With(player.Id, FriendStatus.Friend).Select(players.Get)
             .Where(friend => friend.Kind == PlayerKind.Resident && !busy.Contains(friend.Id) && !blocks.AreApart(player.Id, friend.Id))
             .ToArray();
-        if (partners.Length > 0 && partners[random.Next(partners.Length)] is var proposer && Offer(proposer) is { } proposal)
+        if (partners.Length == 0
+            || db.Execute("INSERT OR IGNORE INTO resident_trades (player_id, day) VALUES (@Id, @Today)", new { player.Id, clock.Today }) == 0)
+        {
+            return;
+        }
+
+        if (Offer(partners[random.Next(partners.Length)]) is var (proposer, proposal))
             exchanges.Propose(proposer, player.Mycode, proposal);
     }
 
     /// <summary>One or two of a resident's spares, with the fee that they cost, which the resident is given.</summary>
-    OfferItems? Offer(Player resident)
+    (Player Resident, OfferItems Offer)? Offer(Player resident)
     {
         var spares = Rules.Residents.Spares.Where(id => presents.CanGive(resident, id)).ToArray();
         if (spares.Length == 0)
@@ -189,7 +192,7 @@ sealed class ResidentErrands(
             Price = chosen.Count * Rules.Exchanges.Price,
         };
         wallets.Earn(resident.Id, CurrencyType.Qel, offer.Price);
-        return offer;
+        return (resident, offer);
     }
 
     /// <summary>A resident whom the player follows follows the player back.</summary>

@@ -5,8 +5,9 @@ using static Ostrel.Orvanta.Proto.Present;
 namespace Ostrel.Orvanta;
 
 /// <summary>
-/// Runs the post box: its pages, receiving one present or all of them with what each gave, and a return gift to a friend
-/// from a received present. Every opening starts from an empty cache.
+/// Runs the post box: its pages, receiving one present or all of them with what each gave, a return gift to a friend
+/// from a received present, and the lists of trades, kept in step with what the trade screens do. Every opening starts
+/// from an empty cache; the trade tab chosen lasts as long as the scene.
 /// </summary>
 public sealed class PresentHandler : AbstractHandler
 {
@@ -18,25 +19,38 @@ public sealed class PresentHandler : AbstractHandler
     PresentStatus currentPresentStatus = PresentStatus.NotReceive;
     PresentStatus tmpHistoryPresentStatus = PresentStatus.Receive;
     GiftHandler? giftHandler;
+    ExchangeHandler? exchangeHandler;
     Action<string>? craftToast;
+    List<ExchangeSummary> sentExchangeRequest = [];
+    List<ExchangeSummary> gotExchangeRequest = [];
+    List<ExchangeSummary> exchangeHistory = [];
+    ExchangePageType currentExchangePageType = ExchangePageType.got;
+    ExchangePageType tmpExchangePageType = ExchangePageType.got;
+    int exchangeLoads;
 
     public PresentHandler(IAppHandlers handlers) : base(handlers) => presentModel = new PresentModel(Network, Master);
 
     PresentModal? Modal => presentModalLayer.IfAlive();
 
-    /// <param name="postType">"History" opens the history; anything else the presents waiting.</param>
-    public void Open(GiftHandler giftHandler, Action<string>? craftToast, string postType, string pageType) =>
-        OpenAsync(giftHandler, craftToast, postType).Forget();
+    public ExchangePageType CurrentExchangePageType => currentExchangePageType;
+
+    /// <param name="postType">"History" opens the history, "Exchange" the trades (with "Sent", those asked for); anything else the presents waiting.</param>
+    /// <param name="exchanges">Without one, the post box has no trades.</param>
+    public void Open(GiftHandler giftHandler, ExchangeHandler? exchanges, Action<string>? craftToast, string postType, string pageType) =>
+        OpenAsync(giftHandler, exchanges, craftToast, postType, pageType).Forget();
 
     public void Close()
     {
         presentModel.Clear();
         source = [];
+        sentExchangeRequest = [];
+        gotExchangeRequest = [];
+        exchangeHistory = [];
     }
 
-    public async Task OpenAsync(GiftHandler gifts, Action<string>? toast, string postType)
+    public async Task OpenAsync(GiftHandler gifts, ExchangeHandler? exchanges, Action<string>? toast, string postType, string pageType = "")
     {
-        (giftHandler, craftToast) = (gifts, toast);
+        (giftHandler, exchangeHandler, craftToast) = (gifts, exchanges, toast);
         if (Modal is { } open)
         {
             Close();
@@ -44,10 +58,19 @@ public sealed class PresentHandler : AbstractHandler
         }
 
         bool history = postType == "History";
-        await presentModel.LoadPresentAsync(
-            new ListParam { Limit = PRESENT_ITEM_LIMIT }, history ? PresentStatus.Receive : PresentStatus.NotReceive, forceLoad: true);
+        bool trades = postType == "Exchange" && exchanges is not null;
+        if (trades)
+        {
+            tmpExchangePageType = pageType == "Sent" ? ExchangePageType.sent : ExchangePageType.got;
+        }
+        else
+        {
+            await presentModel.LoadPresentAsync(
+                new ListParam { Limit = PRESENT_ITEM_LIMIT }, history ? PresentStatus.Receive : PresentStatus.NotReceive, forceLoad: true);
+        }
+
         var modal = presentModalLayer = await LayerHandler.AddLayerAsync<PresentModal>(LayerType.Middle, SubLayerType.PresentModal);
-        modal.Setup(OnClickReceiveAll, Close, makeExchangeRequest: null);
+        modal.Setup(OnClickReceiveAll, Close, exchanges is null ? null : () => exchanges.Open(ExchangeHandler.OpenRoute.post));
         presentModel.Clear();
 
         foreach (var list in new[] { modal.PostListLayout, modal.HistoryListLayout })
@@ -61,10 +84,137 @@ public sealed class PresentHandler : AbstractHandler
             await list.SetBottomAct(OnMoreLoad);
         }
 
+        await modal.ExchangeListLayout.Setup<ExchangeListItem>(InitializeExchangeListCell);
+        await modal.ExchangeHistoryListLayout.Setup<ExchangeListItem>(InitializeExchangeHistoryCell);
+        foreach (var list in new[] { modal.ExchangeListLayout, modal.ExchangeHistoryListLayout })
+        {
+            await list.SetTopAct(() =>
+            {
+                list.ResetAllLock();
+                return Task.CompletedTask;
+            });
+        }
+
+        // Wiring the toggles chooses their first; the one chosen last in this scene is kept.
+        var remembered = tmpHistoryPresentStatus;
         modal.SetupToggle(OnSelectPresentType);
+        modal.SetupToggle(OnSelectExchangePageType);
+        tmpHistoryPresentStatus = remembered;
+        if (exchanges is null && tmpHistoryPresentStatus == PresentStatus.Exchanged)
+            tmpHistoryPresentStatus = PresentStatus.Receive;
         modal.SwitchHistoryTab(tmpHistoryPresentStatus);
-        PresentPageType[] pages = [PresentPageType.Post, PresentPageType.History];
-        modal.PresentTabLayout.Setup(history ? 1 : 0, (PresentPageType page) => OnSelectPageType(page).Forget(), pages);
+        PresentPageType[] pages = exchanges is null
+            ? [PresentPageType.Post, PresentPageType.History]
+            : [PresentPageType.Post, PresentPageType.Exchange, PresentPageType.History];
+        var first = history ? PresentPageType.History : trades ? PresentPageType.Exchange : PresentPageType.Post;
+        modal.PresentTabLayout.Setup(Array.IndexOf(pages, first), (PresentPageType page) => OnSelectPageType(page).Forget(), pages);
+    }
+
+    /// <summary>
+    /// One list of trades, loaded afresh; a refused load leaves the lists empty and the page as it was. Of loads that
+    /// overlap, as when tabs are switched quickly, only the last one is shown.
+    /// </summary>
+    public async Task UpdateExchangeList(ExchangePageType page, bool resetScrollPosition)
+    {
+        sentExchangeRequest = [];
+        gotExchangeRequest = [];
+        exchangeHistory = [];
+        int load = ++exchangeLoads;
+        if (exchangeHandler is null
+            || await exchangeHandler.RequestExchangeList(page == ExchangePageType.history ? ExchangeListType.History : ExchangeListType.Exchange)
+                is not { } reply
+            || load != exchangeLoads
+            || Modal is not { } modal)
+        {
+            return;
+        }
+
+        if (page == ExchangePageType.history)
+        {
+            exchangeHistory = [.. reply.ExchangeList?.List ?? []];
+            modal.ExchangeHistoryListLayout.UpdateList(exchangeHistory.Count, resetScrollPosition);
+            modal.ExchangeHistoryListLayout.UpdateEmptyText("交換履歴はありません");
+        }
+        else
+        {
+            SortExchangeList(reply.ExchangeList ?? new ExchangeList());
+            RefreshSentGotExchangeList(page, resetScrollPosition);
+        }
+
+        modal.UpdateExchangeListView(page, reply.IsShowSentBadge, reply.IsShowGotBadge);
+    }
+
+    public void RefreshSentGotExchangeList(ExchangePageType page, bool resetScrollPosition)
+    {
+        if (Modal is not { } modal)
+            return;
+
+        modal.ExchangeListLayout.UpdateList(page == ExchangePageType.sent ? sentExchangeRequest.Count : gotExchangeRequest.Count, resetScrollPosition);
+        modal.ExchangeListLayout.UpdateEmptyText("交換リクエストはありません");
+    }
+
+    /// <summary>Those the player asked for are sent, the others got, whatever their state.</summary>
+    public void SortExchangeList(ExchangeList list)
+    {
+        var own = UserModel.Account.Mycode;
+        foreach (var summary in list.List)
+            (summary.InitiatorUserInfo?.Mycode == own ? sentExchangeRequest : gotExchangeRequest).Add(summary);
+    }
+
+    public void RemoveItemFromGotSetList(string exchangeId)
+    {
+        if (sentExchangeRequest.FindIndex(summary => summary.ExchangeId == exchangeId) is >= 0 and var sent)
+            sentExchangeRequest.RemoveAt(sent);
+        if (gotExchangeRequest.FindIndex(summary => summary.ExchangeId == exchangeId) is >= 0 and var got)
+            gotExchangeRequest.RemoveAt(got);
+        RefreshSentGotExchangeList(currentExchangePageType, resetScrollPosition: false);
+    }
+
+    public void ChangeStatusOfItemInGotSetList(string exchangeId, ExchangeStatus status)
+    {
+        foreach (var list in new[] { sentExchangeRequest, gotExchangeRequest })
+        {
+            if (list.Find(summary => summary.ExchangeId == exchangeId) is { } found)
+                found.Status = status;
+        }
+
+        RefreshSentGotExchangeList(currentExchangePageType, resetScrollPosition: false);
+        Modal?.ExchangeListLayout.RefreshAll();
+    }
+
+    public void UpdateExchangeNotifyBadgeView(bool isShowSentBadge, bool isShowGotBadge) =>
+        Modal?.UpdateExchangeNotifyBadgeView(isShowSentBadge, isShowGotBadge);
+
+    public ExchangeSummary? GetExchangeListCellData(int index) => currentExchangePageType switch
+    {
+        ExchangePageType.sent => CommonListLayout.GetItem(index, sentExchangeRequest),
+        ExchangePageType.got => CommonListLayout.GetItem(index, gotExchangeRequest),
+        _ => null,
+    };
+
+    public ExchangeSummary? GetExchangeHistoryListCellData(int index) => CommonListLayout.GetItem(index, exchangeHistory);
+
+    /// <summary>A row keeps the page under which it was made; the trade lists' rows show the tab chosen.</summary>
+    void InitializeExchangeListCell(ExchangeListItem row) =>
+        row.Initialize(UserModel.Account.Mycode, currentExchangePageType, GetExchangeListCellData, OnSelectExchange, OpenProfile);
+
+    void InitializeExchangeHistoryCell(ExchangeListItem row) =>
+        row.Initialize(UserModel.Account.Mycode, ExchangePageType.history, GetExchangeHistoryListCellData, OnSelectExchange, OpenProfile);
+
+    void OnSelectExchange(ExchangeSummary summary) => exchangeHandler?.Detail(summary.ExchangeId).Forget();
+
+    void OpenProfile(string mycode) => Service.Profile.Open(mycode, useWorldView: false, null);
+
+    void OnSelectExchangePageType(ExchangePageType page, bool isOn)
+    {
+        if (!isOn)
+            return;
+
+        if (page == ExchangePageType.history)
+            page = ExchangePageType.got;
+        currentExchangePageType = tmpExchangePageType = page;
+        Modal?.SwitchExchangeTab(page, notifyAction: false);
+        UpdateExchangeList(page, resetScrollPosition: false).Forget();
     }
 
     public async Task UpdateListByCategory(PresentStatus targetStatus, bool resetScrollPosition, bool forceLoad)
@@ -112,18 +262,37 @@ public sealed class PresentHandler : AbstractHandler
 
     async Task OnSelectPageType(PresentPageType page)
     {
-        if (page == PresentPageType.History)
+        Modal?.OnSelectTab(page);
+        switch (page)
         {
-            Modal?.SwitchHistoryTab(tmpHistoryPresentStatus);
-            currentPresentStatus = tmpHistoryPresentStatus;
-        }
-        else
-        {
-            currentPresentStatus = PresentStatus.NotReceive;
+            case PresentPageType.History:
+                Modal?.SwitchHistoryTab(tmpHistoryPresentStatus);
+                if (tmpHistoryPresentStatus == PresentStatus.Exchanged)
+                {
+                    await ExchangeBranch(PresentStatus.Exchanged);
+                    return;
+                }
+
+                currentPresentStatus = tmpHistoryPresentStatus;
+                break;
+            case PresentPageType.Exchange:
+                await ExchangeBranch(PresentStatus.Exchange);
+                return;
+            default:
+                currentPresentStatus = PresentStatus.NotReceive;
+                break;
         }
 
-        Modal?.OnSelectTab(page);
         await UpdateListByCategory(currentPresentStatus, resetScrollPosition: false, forceLoad: false);
+    }
+
+    async Task ExchangeBranch(PresentStatus status)
+    {
+        currentPresentStatus = status;
+        if (status == PresentStatus.Exchange)
+            Modal?.SwitchExchangeTab(tmpExchangePageType, notifyAction: false);
+        currentExchangePageType = status == PresentStatus.Exchanged ? ExchangePageType.history : tmpExchangePageType;
+        await UpdateExchangeList(currentExchangePageType, resetScrollPosition: true);
     }
 
     void OnSelectPresentType(PresentStatus status, bool isOn)
@@ -133,9 +302,18 @@ public sealed class PresentHandler : AbstractHandler
 
         currentPresentStatus = tmpHistoryPresentStatus = status;
         Modal?.SwitchHistoryTab(status);
+        if (Modal?.currentType != PresentPageType.History)
+            return;
+
+        if (status == PresentStatus.Exchanged)
+        {
+            currentExchangePageType = ExchangePageType.history;
+            UpdateExchangeList(ExchangePageType.history, resetScrollPosition: true).Forget();
+            return;
+        }
+
         Modal?.HistoryListLayout.ResetAllLock();
-        if (Modal?.currentType == PresentPageType.History)
-            UpdateListByCategory(status, resetScrollPosition: false, forceLoad: false).Forget();
+        UpdateListByCategory(status, resetScrollPosition: false, forceLoad: false).Forget();
     }
 
     /// <summary>A present that cannot be received opens nothing, and stays as it was.</summary>

@@ -24,14 +24,25 @@ public sealed class PresentModal : AbstractModal
 
     [Authored] CommonTab presentTabLayout = null!;
     [Authored] CommonTab presentTypeTab = null!;
+    [Authored] CommonTab exchangeTypeTab = null!;
+    [Authored] OvButton exchangeToggleGot = null!;
+    [Authored] OvButton exchangeToggleSent = null!;
+    [Authored] GameObject hasNewExchangeGot = null!;
+    [Authored] GameObject hasNewExchangeSent = null!;
     [Authored] GameObject contentPost = null!;
+    [Authored] GameObject contentExchange = null!;
     [Authored] GameObject contentHistory = null!;
     [Authored] CommonReloadListLayout listLayoutPost = null!;
     [Authored] CommonReloadListLayout listLayoutHistory = null!;
+    [Authored] CommonReloadListLayout listLayoutExchange = null!;
+    [Authored] CommonReloadListLayout listLayoutExchangeHistory = null!;
     [Authored] OvButton exchangeTab = null!;
     [Authored] OvButton receiveAllButton = null!;
+    [Authored] OvButton exchangeRequestBtn = null!;
     [Authored] OvButton closeButton = null!;
     [Authored] GameObject footerBg = null!;
+
+    Action<ExchangePageType, bool>? onSelectExchangePage;
 
     public PresentPageType currentType { get; private set; }
 
@@ -39,7 +50,15 @@ public sealed class PresentModal : AbstractModal
 
     public CommonReloadListLayout HistoryListLayout => listLayoutHistory;
 
+    public CommonReloadListLayout ExchangeListLayout => listLayoutExchange;
+
+    public CommonReloadListLayout ExchangeHistoryListLayout => listLayoutExchangeHistory;
+
     public CommonTab PresentTabLayout => presentTabLayout;
+
+    public bool ShowsGotBadge => hasNewExchangeGot.ActiveSelf;
+
+    public bool ShowsSentBadge => hasNewExchangeSent.ActiveSelf;
 
     protected override bool UseCurtain => true;
 
@@ -54,31 +73,82 @@ public sealed class PresentModal : AbstractModal
             Close();
         });
         receiveAllButton.SetListener(onReceiveAll);
+        exchangeRequestBtn.SetListener(makeExchangeRequest);
         exchangeTab.SetActive(makeExchangeRequest is not null);
+        presentTypeTab.Tabs.ElementAtOrDefault(2)?.SetActive(makeExchangeRequest is not null);
     }
 
-    /// <summary>The history's own tabs: what was received, and what was given.</summary>
-    public void SetupToggle(Action<PresentStatus, bool> onSelectPresentType) =>
-        presentTypeTab.Setup(0, (PresentStatus status) => onSelectPresentType(status, true), PresentStatus.Receive, PresentStatus.Send);
+    /// <summary>The history's own tabs: what was received, what was given, and the trades that are over.</summary>
+    public void SetupToggle(Action<PresentStatus, bool> onSelectPresentType)
+    {
+        PresentStatus[] statuses = exchangeTab.GameObject.ActiveSelf
+            ? [PresentStatus.Receive, PresentStatus.Send, PresentStatus.Exchanged]
+            : [PresentStatus.Receive, PresentStatus.Send];
+        presentTypeTab.Setup(0, (PresentStatus status) => onSelectPresentType(status, true), statuses);
+    }
+
+    /// <summary>The trade page's tabs: those asked of the player, and those the player asked for.</summary>
+    public void SetupToggle(Action<ExchangePageType, bool> onSelectExchangePage)
+    {
+        this.onSelectExchangePage = onSelectExchangePage;
+        exchangeTypeTab.Setup(-1, (ExchangePageType page) => this.onSelectExchangePage?.Invoke(page, true), ExchangePageType.got, ExchangePageType.sent);
+        exchangeToggleGot.SetListener(() => Choose(ExchangePageType.got));
+        exchangeToggleSent.SetListener(() => Choose(ExchangePageType.sent));
+
+        void Choose(ExchangePageType page)
+        {
+            exchangeTypeTab.SwitchTab(page == ExchangePageType.got ? exchangeToggleGot : exchangeToggleSent);
+            this.onSelectExchangePage?.Invoke(page, true);
+        }
+    }
 
     public void SwitchHistoryTab(PresentStatus status)
     {
-        int index = status == PresentStatus.Send ? 1 : 0;
+        int index = status switch { PresentStatus.Send => 1, PresentStatus.Exchanged => 2, _ => 0 };
         if (index < presentTypeTab.Tabs.Count)
             presentTypeTab.SwitchTab(presentTypeTab.Tabs[index]);
+        listLayoutHistory.SetActive(status != PresentStatus.Exchanged);
+        listLayoutExchangeHistory.SetActive(status == PresentStatus.Exchanged);
+    }
+
+    /// <summary>Shows a tab as chosen; with notifyAction, as if it were tapped.</summary>
+    public void SwitchExchangeTab(ExchangePageType type, bool notifyAction)
+    {
+        var tab = type == ExchangePageType.sent ? exchangeToggleSent : exchangeToggleGot;
+        exchangeTypeTab.SwitchTab(tab);
+        if (notifyAction)
+            onSelectExchangePage?.Invoke(type, true);
     }
 
     public void OnSelectTab(PresentPageType type)
     {
         currentType = type;
         contentPost.SetActive(type == PresentPageType.Post);
+        contentExchange.SetActive(type == PresentPageType.Exchange);
+        exchangeTypeTab.SetActive(type == PresentPageType.Exchange);
         contentHistory.SetActive(type == PresentPageType.History);
         presentTypeTab.SetActive(type == PresentPageType.History);
         footerBg.SetActive(type != PresentPageType.History);
     }
 
-    public void UpdateReceiveButton(PresentStatus targetStatus, int sourceCount) =>
+    public void UpdateReceiveButton(PresentStatus targetStatus, int sourceCount)
+    {
         receiveAllButton.SetActive(targetStatus == PresentStatus.NotReceive && sourceCount > 0);
+        exchangeRequestBtn.SetActive(false);
+    }
+
+    public void UpdateExchangeListView(ExchangePageType exchangePageType, bool isShowSentBadge, bool isShowGotBadge)
+    {
+        receiveAllButton.SetActive(false);
+        exchangeRequestBtn.SetActive(exchangePageType != ExchangePageType.history);
+        UpdateExchangeNotifyBadgeView(isShowSentBadge, isShowGotBadge);
+    }
+
+    public void UpdateExchangeNotifyBadgeView(bool isShowSentBadge, bool isShowGotBadge)
+    {
+        hasNewExchangeSent.SetActive(isShowSentBadge);
+        hasNewExchangeGot.SetActive(isShowGotBadge);
+    }
 
     [Template("UI/Present/PresentModal")]
     static PresentModal Build() => Kit.Sheet<PresentModal>(modal =>
@@ -86,11 +156,21 @@ public sealed class PresentModal : AbstractModal
         Kit.TitleBar("ポスト", right: Kit.CloseButton().Wire(out modal.closeButton)),
         Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換").Hidden().Wire(out modal.exchangeTab), Kit.Tab("履歴")).GrowWidth()
             .Wire(out modal.presentTabLayout),
-        Kit.Tabs("もらったもの", "贈ったもの").GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(Kit.Tab("もらったもの"), Kit.Tab("贈ったもの"), Kit.Tab("交換済み").Hidden()).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(
+                Kit.Tab("届いたリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeGot)).Wire(out modal.exchangeToggleGot),
+                Kit.Tab("送ったリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeSent)).Wire(out modal.exchangeToggleSent))
+            .GrowWidth().Hidden().Wire(out modal.exchangeTypeTab),
         Kit.ReloadList(PresentListItem.Row(), "受け取れるものはありません").Wire(out modal.listLayoutPost).Wire(out modal.contentPost),
-        Kit.ReloadList(PresentListItem.Row(), "もらったものはありません").Hidden().Wire(out modal.listLayoutHistory)
-            .Wire(out modal.contentHistory),
-        Kit.Node("Footer", Kit.Button("まとめて受け取る", icon: MaterialIconKind.TrayArrowDown).Fill().Hidden().Wire(out modal.receiveAllButton))
+        Kit.ReloadList(ExchangeListItem.Row(), "交換リクエストはありません").Hidden().Wire(out modal.listLayoutExchange)
+            .Wire(out modal.contentExchange),
+        Kit.Node("History",
+                Kit.ReloadList(PresentListItem.Row(), "もらったものはありません").Fill().Wire(out modal.listLayoutHistory),
+                Kit.ReloadList(ExchangeListItem.Row(), "交換履歴はありません").Fill().Hidden().Wire(out modal.listLayoutExchangeHistory))
+            .GrowWidth().GrowHeight().Hidden().Wire(out modal.contentHistory),
+        Kit.Node("Footer",
+                Kit.Button("まとめて受け取る", icon: MaterialIconKind.TrayArrowDown).Fill().Hidden().Wire(out modal.receiveAllButton),
+                Kit.Button("交換をもうしこむ", icon: MaterialIconKind.SwapHorizontal).Fill().Hidden().Wire(out modal.exchangeRequestBtn))
             .Height(Metrics.ButtonHeight).GrowWidth().Wire(out modal.footerBg),
     ], 1180);
 }

@@ -68,6 +68,11 @@ public sealed class NotificationAreaLayer : HudLayer
             Item(NotificationType.QuestClear, MaterialIconKind.FlagCheckered, Palette.Leaf),
             Item(NotificationType.QuestAdd, MaterialIconKind.FlagPlus, Palette.Leaf),
             Item(NotificationType.FruitQuest, MaterialIconKind.FruitCherries, Palette.Alert),
+            Item(NotificationType.Post, MaterialIconKind.Mailbox, Palette.Teal),
+            Item(NotificationType.QelPresent, MaterialIconKind.Diamond, Palette.Violet),
+            Item(NotificationType.ExchangeAccept, MaterialIconKind.SwapHorizontal, Palette.Sun),
+            Item(NotificationType.ExchangeDetail, MaterialIconKind.SwapHorizontal, Palette.Sun),
+            Item(NotificationType.ExchangeRequest, MaterialIconKind.SwapHorizontal, Palette.Sun),
         ];
         area.animator = area.Revealing(new Reveal("Notices", new(-Metrics.IconButton, 0), Visible));
         var strip = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(Metrics.IconButton).Hidden().Wire(out area.spacer))

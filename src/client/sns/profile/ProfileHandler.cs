@@ -164,6 +164,8 @@ public sealed partial class ProfileHandler : AbstractHandler
         openTreeDetail = actions.openTreeDetail,
         myCoordi = actions.openCurrentCoordinate is null ? null : existOnPlanet => OpenCurrentCoordinate(data.Mycode, existOnPlanet),
         present = actions.present is null ? null : () => actions.present(data.UserInfo),
+        sendExchangeRequest = actions.sendExchangeRequest is null ? null : () => actions.sendExchangeRequest(data.UserInfo),
+        qelSendStatus = () => Service.QelPresent.SendStatus.CurrentValue,
         friendAction = FriendAction,
         openFriendList = actions.openFriendList,
         openSns = actions.openSns is { } sns ? user => OpenPosts(sns, user) : null,

@@ -91,7 +91,13 @@ partial class ProfileLayer
                 Kit.SmallButton("申請を取り消す", ButtonStyle.Secondary).Wire(out requestCancelBtn),
                 Kit.SmallButton("承認する", ButtonStyle.Primary).Wire(out friendApprovalBtn),
                 Kit.Tag("フレンド", Palette.Pink).Wire(out friendState),
-                Kit.SmallButton("プレゼント", ButtonStyle.Friendly, MaterialIconKind.Gift).Hidden().Wire(out presentButton))
+                Kit.SmallButton("プレゼント", ButtonStyle.Friendly, MaterialIconKind.Gift).Hidden().Wire(out presentButton),
+                Kit.SmallButton("交換", ButtonStyle.Secondary, MaterialIconKind.SwapHorizontal).Hidden().Wire(out sendExchangeButton),
+                Kit.Node("Gift",
+                        Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet, 64).Named("QelPresent").Hidden().Wire(out qelPresentButton),
+                        Kit.Icon(Glyphs.Disc(MaterialIconKind.Check, Palette.Leaf), 30).At(Alignment.LowerRight, -4, -4).Hidden()
+                            .Wire(out sendAlready))
+                    .Size(64))
                 .Wire(out friendRoot),
             own).GrowWidth()
             .With(_ => selfProfileRectTransforms = [.. selfProfileRectTransforms, own.GameObject]);

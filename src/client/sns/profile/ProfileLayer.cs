@@ -50,6 +50,9 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     [Authored] OvButton currentCoordiBtn = null!;
     [Authored] OvButton visitButton = null!;
     [Authored] OvButton presentButton = null!;
+    [Authored] OvButton sendExchangeButton = null!;
+    [Authored] OvButton qelPresentButton = null!;
+    [Authored] GameObject sendAlready = null!;
     [Authored] OvButton otherButton = null!;
     [Authored] OvButton inventoryButton = null!;
     [Authored] OvButton treeIconBtn = null!;
@@ -172,6 +175,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         postBtn.Interactable = posts is not null;
         postBtn.SetListener(() => posts?.Invoke());
         Bind(presentButton, actions.present, show: !mine && data?.UserInfo.IsFriend == true);
+        Bind(sendExchangeButton, actions.sendExchangeRequest, show: !mine && data?.UserInfo.IsFriend == true);
     }
 
     static UserInfo PostAuthor(IProfileData shown) => new()
@@ -189,7 +193,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         buttonUnFollow.SetActive(!mine && followed);
     }
 
-    /// <summary>The friend buttons as the friendship stands; the daily gifts come with the post box.</summary>
+    /// <summary>The friend buttons as the friendship stands, with a friend's daily gift of Qel until it is given.</summary>
     public void SetFriend(bool isMyself, UserInfo userInfo)
     {
         var status = userInfo.FriendInfo?.FriendStatus ?? FriendStatus.NoneFriend;
@@ -200,6 +204,14 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         friendIcon.SetActive(status == FriendStatus.Friend);
         friendIcon.Sprite = userInfo.FriendIcon;
         presentButton.SetActive(!isMyself && status == FriendStatus.Friend && actions.present is not null);
+        sendExchangeButton.SetActive(!isMyself && status == FriendStatus.Friend && actions.sendExchangeRequest is not null);
+        bool friend = !isMyself && status == FriendStatus.Friend && actions.qelSendStatus is not null;
+        bool sent = friend && userInfo.FriendInfo is { IsSentQel: true };
+        qelPresentButton.SetActive(friend);
+        sendAlready.SetActive(sent);
+        qelPresentButton.Interactable = friend && userInfo.FriendInfo is { IsSentQel: false }
+            && actions.qelSendStatus?.Invoke() is { } sendStatus && sendStatus.SendLimit - sendStatus.SendTotal > 0;
+        qelPresentButton.SetListener(() => actions.friendAction?.Invoke(userInfo, FriendActionType.QelPresent).Forget());
         foreach (var (button, type) in new[]
         {
             (friendRequestBtn, FriendActionType.Request), (requestCancelBtn, FriendActionType.RequestCancel),
@@ -391,6 +403,11 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         public Action<bool>? myCoordi { get; init; }
 
         public Action? present { get; init; }
+
+        public Action? sendExchangeRequest { get; init; }
+
+        /// <summary>The day's gifts of Qel given and allowed; without it the profile offers no gift.</summary>
+        public Func<SendQelStatus?>? qelSendStatus { get; init; }
 
         public Func<UserInfo, FriendActionType, Task>? friendAction { get; init; }
 

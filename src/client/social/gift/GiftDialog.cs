@@ -36,6 +36,7 @@ public sealed class GiftDialog : AbstractDialog
         msgTitleT.SetActive(message.Length > 0);
         msg.Text = message;
         warn.Text = opponentName + "さんに\nアイテムを贈ります。";
+        yesBtn.text?.Text = "贈る";
         ShowAmounts(needed, total);
     }
 
@@ -46,6 +47,7 @@ public sealed class GiftDialog : AbstractDialog
         msgTitle.SetActive(false);
         msgTitleT.SetActive(false);
         warn.Text = $"{needed}ケルを消費して交換を申し込みますか？\n交換が成立しなかった場合\nケルとアイテムは戻ってきます";
+        yesBtn.text?.Text = "申し込む";
         ShowAmounts(needed, total);
     }
 

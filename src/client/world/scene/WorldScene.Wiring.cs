@@ -147,7 +147,7 @@ partial class WorldScene
         var lesson = World.Add(new GuideLessonFlow(World, () => rests!));
         rests = World.Add(new RestFlow(World, lesson.LearnFromNubo, () => lesson.Collection.requestCraft is not null, lesson.StartTalk));
         treeCare.CraftToast = lesson.Collection.CraftToast;
-        World.Add(new PostFlow(World, people.Gifts, lesson.Collection.CraftToast)).Wire(menus, links);
+        World.Add(new PostFlow(World, people.Gifts, people.Exchanges, lesson.Collection.CraftToast)).Wire(menus, links);
         menus.On(SubMenuType.Recipe, lesson.OpenRecipeBook);
         links.On("Recipe", lesson.OpenRecipeBook);
     }

@@ -18,6 +18,7 @@ public sealed class PeopleFlow : WorldFlow
     {
         Friends = new FriendHandler(world.App, mycode => World.Visits.VisitWorld(mycode));
         Gifts = new GiftHandler(world.App, Friends, Locks.TapLockAll);
+        Exchanges = new ExchangeHandler(world.App, Friends);
         Service.ItemDetail.SetSendPresent(itemId => OpenGiftExchangeSelectLayer(itemId).Forget());
         thumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
         currentCoordinate = new CurrentCoordinateHandler(world.App);
@@ -52,6 +53,11 @@ public sealed class PeopleFlow : WorldFlow
                 Service.Inventory.ClearSelects();
                 Gifts.Open(userInfo, GiftHandler.OpenRoute.profile);
             },
+            sendExchangeRequest = userInfo =>
+            {
+                Service.Inventory.ClearSelects();
+                Exchanges.Open(userInfo, ExchangeHandler.OpenRoute.profile);
+            },
             tapLockAll = Locks.TapLockAll,
             uiFade = isFadeIn => Hud.UIFade(isFadeIn, withHeader: true),
             playTapSe = () => Sound.PlaySe(SeType.Tap.ToName()),
@@ -61,6 +67,8 @@ public sealed class PeopleFlow : WorldFlow
     public FriendHandler Friends { get; }
 
     public GiftHandler Gifts { get; }
+
+    public ExchangeHandler Exchanges { get; }
 
     /// <summary>Lets the profile open a player's posts, and the own icon the album that changes it.</summary>
     public void OfferPhotos(Action<UserInfo> openSns, Action openAlbum) =>
@@ -118,6 +126,8 @@ public sealed class PeopleFlow : WorldFlow
         Service.ItemDetail.SetSendPresent(null);
         Gifts.Close();
         Gifts.Dispose();
+        Exchanges.Close();
+        Exchanges.Dispose();
         Friends.Close();
         Service.Profile.Close();
         Service.Relation.CloseAll();
@@ -174,7 +184,7 @@ public sealed class PeopleFlow : WorldFlow
         (owner.Relation ??= new RelationInfo()).IsFollow = isFollow;
     }
 
-    /// <summary>A spare's detail offers it as a present; trading comes with the post box.</summary>
+    /// <summary>A spare's detail offers it as a present or in a trade.</summary>
     async Task OpenGiftExchangeSelectLayer(string itemId)
     {
         var modal = await LayerHandler.AddModalAsync<GiftExchangeSelectLayer>(SubLayerType.GiftExchangeSelectLayer);
@@ -183,7 +193,11 @@ public sealed class PeopleFlow : WorldFlow
         {
             Gifts.Open(itemId);
             modal.Close();
-        }, exchangeAction: null);
+        }, () =>
+        {
+            Exchanges.Open(itemId);
+            modal.Close();
+        });
     }
 
     void OpenFriends() => Friends.Open(FriendListType.Friend).Forget();

@@ -1,0 +1,140 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class TradeJourneys
+{
+    const string Chair = "PN0000CH04";
+    const string Table = "PN0000TB01";
+
+    [Fact]
+    public void A_trade_asked_of_a_resident_friend_costs_its_fee_is_answered_two_minutes_on_and_brings_the_goods_to_the_post_box()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 6).SetStock(Table, 6).SetBalance(qel: 500, coin: 0));
+        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
+        game.UntilFree();
+
+        var modal = OpenTrades(game);
+        var offered = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary is not null).Summary!;
+        Assert.Equal(ExchangeStatus.Received, offered.Status);
+        game.Until(() => modal.ShowsGotBadge);
+        var partner = friends.Single(friend => friend.Mycode != offered.InitiatorUserInfo.Mycode);
+
+        // One request in four is turned down, with everything given back; the player asks again.
+        ExchangeListItem? answered = null;
+        for (int attempt = 0; answered is null; attempt++)
+        {
+            Assert.True(attempt < 4, "Every request was turned down.");
+            Ask(game, partner.Nickname, shots: attempt == 0, Chair, Table);
+
+            // The post box opens again on the trades asked for.
+            var sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
+            var id = sent.Summary!.ExchangeId;
+            game.Until(() => Texts(sent).Contains("/4") && Texts(sent).Contains("2"));
+            long spent = 500 - 100 * (attempt + 1);
+            game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == spent);
+            Assert.Equal((spent, 5 - attempt, 5 - attempt), (game.Player.Qel, game.Player.Stock(Chair), game.Player.Stock(Table)));
+            if (attempt == 0)
+            {
+                game.StepSeconds(1.5);
+                game.Shot("trade-sent");
+            }
+
+            game.Clock.Advance(TimeSpan.FromMinutes(2));
+            game.TapText("届いたリクエスト");
+            game.TapText("送ったリクエスト");
+            var settled = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == id
+                && row.Summary.Status is ExchangeStatus.Accepted or ExchangeStatus.RejectedByTarget);
+            if (settled.Summary!.Status == ExchangeStatus.Accepted)
+                answered = settled;
+        }
+
+        game.Until(() => Texts(answered).Contains("3") && Texts(answered).Contains("/4"));
+        // The request opened a new post box.
+        modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => modal.ShowsSentBadge);
+        game.StepSeconds(1);
+        game.Shot("trade-answered");
+
+        game.Tap(answered.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
+        var detail = game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText(ExchangeCheckLayer.Getting);
+        game.StepSeconds(0.5);
+        game.Shot("trade-detail-answered");
+        game.TapText("交換を成立させる");
+        game.UntilText("本当に交換を成立させますか？\n成立後ポストにアイテムが届きます。");
+        game.TapText("はい");
+        game.UntilGone<ExchangeCheckLayer>();
+
+        // The goods wait on the post page, and the fee stays spent.
+        game.Until(() => game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier).Count > 0);
+        long paid = game.Player.Qel;
+        Assert.Equal(0, paid % 100);
+        Assert.True(paid <= 400);
+        game.StepSeconds(0.5);
+        game.Shot("trade-goods");
+    }
+
+    /// <summary>From the post box's trades, a request to a friend for the spares, confirmed at its fee.</summary>
+    internal static void Ask(Game game, string partner, bool shots, params string[] items)
+    {
+        game.TapText("交換をもうしこむ");
+        var request = game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText("交換する相手とアイテムを選択してください");
+        game.TapText("えらぶ");
+        game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.UserData?.friendUser?.UserInfo.Nickname == partner).selectBtn);
+        game.UntilGone<GiftOpponentsLayer>();
+        Pick(game, request, items);
+        var fee = $"{items.Length * DataDefine.ExchangePrice}";
+        game.UntilText(fee);
+        if (shots)
+        {
+            game.StepSeconds(0.5);
+            game.Shot("trade-request");
+        }
+
+        game.TapText("確認する");
+        game.Until<GiftDialog>();
+        game.UntilText($"{fee}ケルを消費して交換を申し込みますか？\n交換が成立しなかった場合\nケルとアイテムは戻ってきます");
+        if (shots)
+        {
+            game.StepSeconds(0.5);
+            game.Shot("trade-request-confirm");
+        }
+
+        game.TapText("申し込む");
+        game.UntilText("交換を申し込みました");
+        game.UntilGone<ExchangeRequestLayer>();
+    }
+
+    /// <summary>Opens the post box on its trades.</summary>
+    internal static PresentModal OpenTrades(Game game)
+    {
+        game.Choose(OtherMenuType.Post);
+        var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.TapText("交換");
+        game.UntilText("届いたリクエスト");
+        return modal;
+    }
+
+    /// <summary>Picks spares for a trade through the inventory, from the first empty slot.</summary>
+    internal static void Pick(Game game, Component screen, params string[] items)
+    {
+        game.Tap(screen.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy && slot.Data is null));
+        game.Until<InventoryLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        foreach (var item in items)
+            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == item));
+        game.TapText("けってい");
+        game.UntilGone<InventoryLayer>();
+        game.Until(() => screen.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.GameObject.ActiveInHierarchy && slot.Data is not null)
+            >= items.Length);
+    }
+
+    static List<string> Texts(Component row) =>
+        [.. row.GetComponentsInChildren<Ostrel.Engine.UI.Label>().Where(label => label.GameObject.ActiveInHierarchy).Select(label => label.Text)];
+
+    static bool IsCountDown(string text) => System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d{2,}:\d{2}:\d{2}$");
+}

@@ -54,11 +54,10 @@ public sealed class TradeJourneys
         // The request opened a new post box.
         modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Until(() => modal.ShowsSentBadge);
-        game.StepSeconds(1);
+        game.StepSeconds(0.5);
         game.Shot("trade-answered");
 
-        game.Tap(answered.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
-        var detail = game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        OpenDetail(game, answered);
         game.UntilText(ExchangeCheckLayer.Getting);
         game.StepSeconds(0.5);
         game.Shot("trade-detail-answered");
@@ -75,6 +74,97 @@ public sealed class TradeJourneys
         Assert.True(paid <= 400);
         game.StepSeconds(0.5);
         game.Shot("trade-goods");
+    }
+
+    [Fact]
+    public void A_residents_request_is_answered_for_its_fee_and_two_cancels_a_day_bring_everything_back_and_then_are_gone()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 6).SetStock(Table, 6).SetBalance(qel: 500, coin: 0));
+        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
+        game.UntilFree();
+
+        var modal = OpenTrades(game);
+        game.Until(() => modal.ShowsGotBadge);
+        var request = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received);
+        var other = friends.Single(friend => friend.Mycode != request.Summary!.InitiatorUserInfo.Mycode);
+        game.StepSeconds(1);
+        game.Shot("trade-got");
+        OpenDetail(game, request);
+        var detail = game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText("交換リクエストが届きました");
+        Pick(game, detail, Chair);
+        game.StepSeconds(0.5);
+        game.Shot("trade-answer");
+        game.TapText("返答する");
+        game.UntilText("50ケルを消費して交換を申し込みますか？\n交換が成立しなかった場合\nケルとアイテムは戻ってきます");
+        game.TapText("申し込む");
+        game.UntilText("交換リクエストに返答しました");
+        game.UntilGone<ExchangeCheckLayer>();
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == 450);
+        Assert.Equal(5, game.Player.Stock(Chair));
+
+        // The row moves on a step where it is, and its answer can be taken back.
+        var answered = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Answered);
+        game.Until(() => Texts(answered).Contains("相手からの返答を待っています") && Texts(answered).Contains("/3"));
+        OpenDetail(game, answered);
+        Cancel(game);
+
+        Ask(game, other.Nickname, shots: false, Table);
+        var sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
+        OpenDetail(game, sent);
+        game.UntilText("（1/2回）");
+        Cancel(game);
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == 400);
+
+        // Each cancel sends the items and the fee back to the post box.
+        game.TapText("ポスト");
+        var refund = game.Until<PresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeRefunder);
+        Assert.Equal(4, game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeRefunder).Count);
+        game.StepSeconds(1);
+        game.Tap(refund.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+        game.Until<PresentReceiveDialog>();
+        game.UntilText(PresentReceiveDialog.EXCHANGED_CANCELLED_TITLE);
+        game.StepSeconds(0.5);
+        game.Shot("trade-refund");
+        game.TapText("とじる");
+        game.UntilGone<PresentReceiveDialog>();
+        game.TapText("まとめて受け取る");
+        game.UntilText("まとめて\n受け取ったよ！");
+        game.TapText("OK");
+        game.UntilText("受け取れるものはありません");
+        // Both fees come back, beside the operators' welcome of 100.
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == 600);
+        // A resident friend may have sent a chair of its own meanwhile.
+        Assert.Equal((true, 6), (game.Player.Stock(Chair) >= 6, game.Player.Stock(Table)));
+
+        // After two cancels today there is no third.
+        game.TapText("交換");
+        game.UntilText("届いたリクエスト");
+        Ask(game, other.Nickname, shots: false, Table);
+        sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
+        OpenDetail(game, sent);
+        game.UntilText("（2/2回）");
+        Assert.False(game.HasText("キャンセルする"));
+        game.StepSeconds(0.5);
+        game.Shot("trade-no-more-cancels");
+    }
+
+    static void OpenDetail(Game game, ExchangeListItem row)
+    {
+        // The list is let settle, as a person sees it before tapping.
+        game.StepSeconds(1);
+        game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
+        game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+    }
+
+    static void Cancel(Game game)
+    {
+        game.TapText("キャンセルする");
+        game.UntilText("本当に交換をキャンセルしますか?");
+        game.TapText("はい");
+        game.UntilText(ExchangeHandler.CancelledText);
+        game.UntilGone<ExchangeCheckLayer>();
     }
 
     /// <summary>From the post box's trades, a request to a friend for the spares, confirmed at its fee.</summary>
@@ -123,7 +213,7 @@ public sealed class TradeJourneys
     /// <summary>Picks spares for a trade through the inventory, from the first empty slot.</summary>
     internal static void Pick(Game game, Component screen, params string[] items)
     {
-        game.Tap(screen.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy && slot.Data is null));
+        game.Tap(screen.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy && slot.WaitsForPick));
         game.Until<InventoryLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         foreach (var item in items)
             game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == item));

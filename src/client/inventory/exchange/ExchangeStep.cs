@@ -22,6 +22,8 @@ public sealed class ExchangeStep : Component
     [Authored] Image GaugeYellow = null!;
     [Authored] Image GaugeWhite = null!;
     [Authored] GameObject closedIndicator = null!;
+    [Authored] GameObject yellowTrack = null!;
+    [Authored] GameObject whiteTrack = null!;
 
     /// <summary>Whether the trade waits for the viewer; a finished one does, to be seen, except in the history.</summary>
     public static bool IsNewMsg(ExchangeStatus status, ExchangePageType pageType) => status switch
@@ -52,8 +54,8 @@ public sealed class ExchangeStep : Component
         plainPlate.SetActive(!glows);
         GaugeT.SetActive(showGauge);
         bool yellowGauge = status is ExchangeStatus.None or ExchangeStatus.Received or ExchangeStatus.Accepted or ExchangeStatus.Executed;
-        GaugeYellow.SetActive(yellowGauge);
-        GaugeWhite.SetActive(!yellowGauge);
+        yellowTrack.SetActive(yellowGauge);
+        whiteTrack.SetActive(!yellowGauge);
         msgBg.SetActive(status == ExchangeStatus.Executed);
 
         if (StepOf(status, imInitiator) is not var (count, message, number, fill))
@@ -85,8 +87,8 @@ public sealed class ExchangeStep : Component
                 Kit.Caption().Align(Alignment.MiddleLeft).Fill(new Padding(Gap.Medium, 0)).Wire(out step.msg))
             .Height(compact ? 44 : 52).GrowWidth();
         var gauge = Kit.Node("Gauge",
-                Kit.Bar(out step.GaugeYellow, Palette.Sun, 14).Fill(),
-                Kit.Bar(out step.GaugeWhite, Palette.Teal, 14).Fill())
+                Kit.Bar(out step.GaugeYellow, Palette.Sun, 14).Fill().Wire(out step.yellowTrack),
+                Kit.Bar(out step.GaugeWhite, Palette.Teal, 14).Fill().Wire(out step.whiteTrack))
             .Height(14).GrowWidth().Wire(out step.GaugeT);
         return Kit.Column(Gap.Small,
             Kit.Row(Gap.Small,

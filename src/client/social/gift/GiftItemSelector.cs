@@ -23,6 +23,9 @@ public sealed class GiftItemSelector : Component
 
     public CellItemData? Data { get; private set; }
 
+    /// <summary>An empty slot whose plus picks an item.</summary>
+    public bool WaitsForPick => offersPlus && !selectedT.ActiveSelf;
+
     /// <param name="selectItem">The plus's action; without one the plus is hidden.</param>
     /// <param name="cancelSelect">The cross's action; without one the cross is hidden.</param>
     public void Setup(

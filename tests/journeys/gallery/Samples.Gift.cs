@@ -35,7 +35,38 @@ partial class Samples
         layer.UpdateFilter(new FriendListParam { OrderParam = new FriendOrderParam { Type = FriendOrderType.Login } });
     }
 
-    void Show(GiftExchangeSelectLayer modal) => modal.Setup(() => { }, exchangeAction: null);
+    void Show(GiftExchangeSelectLayer modal) => modal.Setup(() => { }, () => { });
+
+    void Show(ExchangeRequestLayer layer)
+    {
+        layer.Setup(() => { }, _ => { }, () => { }, _ => { }, SpareCell, _ => { }, () => { }, 350, () => { }, () => { }, () => true);
+        layer.SetSelectedItem(Spares);
+        layer.RefreshUserIcon(Neighbour("こはる", FriendStatus.Friend));
+    }
+
+    /// <summary>An answer that has come back, for the one who asked.</summary>
+    void Show(ExchangeCheckLayer layer)
+    {
+        var detail = new ExchangeDetail
+        {
+            Summary = Trade(ExchangeStatus.Accepted),
+            MyItemList = { new ItemIdAndQuantity { ItemId = "FN0020TP01", Quantity = 1 }, new ItemIdAndQuantity { ItemId = "PN0010CH01", Quantity = 1 } },
+            PeerItemList = { new ItemIdAndQuantity { ItemId = "PN0000TB01", Quantity = 2 } },
+        };
+        layer.SetupExecution(_ => { }, (_, _) => { }, _ => { }, _ => { });
+        layer.Setup(detail, 1, "me", 350, PresentModal.ExchangePageType.sent, _ => { }, _ => { }, () => { }, () => true, () => { }, () => { },
+            id => new ClientItemMst { Id = id, Name = "サンプル", Rarity = ItemRarity.R });
+    }
+
+    static ExchangeSummary Trade(ExchangeStatus status) => new()
+    {
+        ExchangeId = $"trade-{status}",
+        Status = status,
+        InitiatorUserInfo = new UserInfo { Mycode = "me", Nickname = "わたし" },
+        TargetUserInfo = Neighbour("こはる", FriendStatus.Friend),
+        LimitTime = TimeUtility.GetCurrentUnixTimestampMillis() + (long)TimeSpan.FromHours(26).TotalMilliseconds,
+        UpdatedTime = TimeUtility.GetCurrentUnixTimestampMillis(),
+    };
 }
 
 partial class Samples

@@ -13,7 +13,8 @@ namespace Ostrel.Orvanta.Journeys;
 /// </summary>
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
-/// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made.
+/// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made. <c>ORVANTA_FAILING_RPCS=TEXT</c> keeps to
+/// the calls whose names hold the text, such as "Exchange".
 /// </remarks>
 public sealed class FailingCallTests(ITestOutputHelper output)
 {
@@ -33,6 +34,7 @@ public sealed class FailingCallTests(ITestOutputHelper output)
         var calls = WalkWhole();
         var cases = (
             from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
+            where Environment.GetEnvironmentVariable("ORVANTA_FAILING_RPCS") is not { Length: > 0 } only || occurrence.call.Contains(only)
             from fault in Faults
             select (occurrence.call, occurrence.nth, fault)).ToList();
         var wanted = Environment.GetEnvironmentVariable("ORVANTA_FAILING_CALLS") == "all"

@@ -395,7 +395,7 @@ static class Road
             game.UntilGone<OtherMenuLayer>();
             UntilSettled(game);
         }),
-        new("the post box", game =>
+        new("the post box and a trade", game =>
         {
             game.Choose(OtherMenuType.Post);
             game.Until<PresentModal>();
@@ -403,6 +403,17 @@ static class Road
             game.UntilText("まとめて\n受け取ったよ！");
             game.TapText("OK");
             game.UntilText("受け取れるものはありません");
+
+            // A trade of a spare with a friend who has none open with the player.
+            game.Player.SetStock(SpareChair, 3);
+            game.TapText("交換");
+            game.UntilText("届いたリクエスト");
+            game.StepSeconds(1);
+            var busy = game.All<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary is not null)
+                .Select(row => row.Summary!.InitiatorUserInfo.Mycode).ToHashSet();
+            var partner = game.Player.Related(FriendStatus.Friend).First(mycode => !busy.Contains(mycode));
+            TradeJourneys.Ask(game, game.Server.Player(partner).Nickname, shots: false, SpareChair);
+            game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
             game.Back();
             game.UntilGone<PresentModal>();
             game.Back();

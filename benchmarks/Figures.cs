@@ -26,6 +26,8 @@ sealed class Figures
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("feed_ratio", 1.5, AtMost: true, "frame scrolling the newest 500 posts, pictures cached, over the grid of 50"),
         new("shutter_ms", 150, AtMost: true, "shutter tapped to the frame that shows the photo, worst of 10"),
+        new("post_scroll_ratio", 1.15, AtMost: true, "frame scrolling the post box holding 500 presents, over that holding 100"),
+        new("receive_all_ms", 1000, AtMost: true, "tap on まとめて受け取る with 100 waiting to the summary dialog fully shown"),
         new("party_frame_cpu_ms", 2, AtMost: true, "median main-thread time of a frame in a busy party, without drawing"),
         new("chat_ratio", 1.2, AtMost: true, "frame as lines arrive into a 2,000-row chat log, over a 20-row one"),
         new("gift_ratio", 2, AtMost: true, "worst frame as 10 hearts and 5 Qel gifts arrive in a second in a full room, over its median"),

@@ -75,6 +75,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
                 Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
                 Guarded("opening the own profile", new ProfileSheet(game, figures).Measure);
+                Guarded("scrolling and emptying the post box", new PostBox(game, figures, options).Measure);
                 Guarded("dressing up", home.Dress);
                 Guarded("trying clothes on in the flat shop", new Shops(game, figures).TryOn);
                 Guarded("drawing from the gacha", new Draws(game, figures).Measure);

@@ -208,6 +208,21 @@ public sealed class PlayerHandle
         """,
         new { player.Id, today = Clock.DayOf(services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds()) }));
 
+    /// <summary>Presents of an item from another player, each with a deadline a week away, as many as asked.</summary>
+    public PlayerHandle DeliverPresents(int count, string itemId, PlayerHandle sender)
+    {
+        var senderId = sender.Read((Players _, Player player) => player.Id);
+        return Change((PostBox postBox, Player player) =>
+        {
+            var clock = services.GetRequiredService<ServerOptions>().Time.GetUtcNow().AddDays(7).ToUnixTimeMilliseconds();
+            for (int i = 0; i < count; i++)
+            {
+                postBox.Deliver(player.Id, PresentFromType.User, senderId, new Reward { ItemId = itemId, Qty = 1 }, $"プレゼント {i + 1}",
+                    "いつもありがとう！", clock);
+            }
+        });
+    }
+
     /// <summary>What waits in the player's post box, oldest first, beside the operators' welcome.</summary>
     public IReadOnlyList<(string ItemId, int Qty)> WaitingPresents => Read((Db db, Player player) => db.All<(string, int, string)>(
             "SELECT item_id, qty, title FROM presents WHERE player_id = @Id AND received_at IS NULL ORDER BY created_at, id",

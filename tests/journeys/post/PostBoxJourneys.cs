@@ -84,6 +84,25 @@ public sealed class PostBoxJourneys
         game.UntilText($"{present.UserInfo.Nickname} さん");
     }
 
+    [Fact]
+    public void The_notices_reloading_by_themselves_after_a_reply_leave_the_taps_to_the_screen()
+    {
+        const string Notices = "/notification.Notification/Get";
+        using var game = Game.AtHome();
+        game.UntilFree();
+        int before = game.Server.Rpcs.Count(Notices);
+
+        // Reading the post box reads its notices, which reload by themselves a second later, while the present is shown.
+        game.Choose(OtherMenuType.Post);
+        game.Until(() => Rows(game).Count == 3);
+        game.Tap(Rows(game)[0].GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+        game.Until<PresentReceiveDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.Server.Rpcs.Count(Notices) > before);
+        Assert.False(game.Has<ConnectingLayer>());
+        game.TapText("とじる");
+        game.UntilGone<PresentReceiveDialog>();
+    }
+
     static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;
 
     static string Message(PresentListItem row) =>

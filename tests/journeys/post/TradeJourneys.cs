@@ -152,8 +152,6 @@ public sealed class TradeJourneys
 
     static void OpenDetail(Game game, ExchangeListItem row)
     {
-        // The list is let settle, as a person sees it before tapping.
-        game.StepSeconds(1);
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
         game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
     }

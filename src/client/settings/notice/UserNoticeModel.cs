@@ -29,14 +29,22 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
 
     public Task LoadAsync() => LoadBannerAsync();
 
-    public async Task LoadNotificationAsync()
+    public Task LoadNotificationAsync() => LoadNotificationAsync(quietly: false);
+
+    /// <param name="quietly">
+    /// For the reload that follows a mark by itself: it neither blocks taps with the connecting overlay nor shows a failure,
+    /// since the player asked for nothing.
+    /// </param>
+    async Task LoadNotificationAsync(bool quietly)
     {
         if (!notificationDirty)
             return;
 
         // Repeatable, because the end of a visit waits for this while a marked reload may be in the queue.
-        NotificationReply = await network.RequireAsync(
-            invoker => new NotificationClient(invoker).GetAsync(new Empty()), repeatable: true);
+        var call = await network.AsyncUnaryCallTask(
+            invoker => new NotificationClient(invoker).GetAsync(new Empty()), useConnecting: !quietly,
+            notifyRule: quietly ? NetworkErrorNotifyRule.Ignore : NetworkErrorNotifyRule.OpenTiming, repeatable: true);
+        NotificationReply = call.Failed ? throw call.Error : call.Result;
         notificationDirty = false;
         notifications.OnNext(NotificationReply);
     }
@@ -80,7 +88,7 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         await Wait.Milliseconds(ReloadDelayMilliseconds, cancellation);
         try
         {
-            await LoadNotificationAsync();
+            await LoadNotificationAsync(quietly: true);
         }
         catch (GrpcClientException refusal)
         {

@@ -103,6 +103,56 @@ public sealed class PostBoxJourneys
         game.UntilGone<PresentReceiveDialog>();
     }
 
+    [Fact]
+    public void With_the_server_stopped_the_post_box_and_a_receive_each_give_one_popup_and_the_title_and_grant_nothing()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        using (game.ServerDown())
+        {
+            game.Choose(OtherMenuType.Post);
+            game.UntilText("通信エラーが発生しました");
+            Assert.Single(game.All<CmnDialog>(dialog => dialog.GameObject.ActiveInHierarchy));
+            game.TapText("タイトルに戻る");
+            game.Until<TitleLayer>();
+        }
+
+        game.TapText(Game.StartText);
+        game.UntilFree();
+        long qel = game.Player.Qel;
+        game.Choose(OtherMenuType.Post);
+        game.Until(() => Rows(game).Count == 3);
+        var present = Rows(game).First(row => row.Data!.PresentInfo.Reward.ItemId == "SN0000QE01");
+        using (game.ServerDown())
+        {
+            game.Tap(present.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+            game.UntilText("通信エラーが発生しました");
+            Assert.Single(game.All<CmnDialog>(dialog => dialog.GameObject.ActiveInHierarchy));
+            Assert.False(game.Has<PresentReceiveDialog>());
+            game.TapText("タイトルに戻る");
+            game.Until<TitleLayer>();
+        }
+
+        Assert.Equal(qel, game.Player.Qel);
+    }
+
+    [Fact]
+    public void A_present_whose_deadline_passes_while_the_box_is_open_is_refused_with_the_servers_word_and_not_granted()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Choose(OtherMenuType.Post);
+        game.Until(() => Rows(game).Count == 3);
+        var timed = Rows(game).Single(row => row.Data!.PresentInfo.EndTime > 0);
+        long coin = game.Player.Coin;
+
+        game.Clock.Advance(TimeSpan.FromDays(7) + TimeSpan.FromMinutes(1));
+        game.Tap(timed.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+        game.UntilText("受け取り期限が過ぎています。");
+        Assert.False(game.Has<PresentReceiveDialog>());
+        Assert.Equal(coin, game.Player.Coin);
+    }
+
     static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;
 
     static string Message(PresentListItem row) =>

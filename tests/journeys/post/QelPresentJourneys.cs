@@ -15,6 +15,7 @@ public sealed class QelPresentJourneys
         game.UntilFree();
         game.Choose(SubMenuType.FriendList);
         game.Until<FriendListModal>();
+        game.Until(() => QelLeft(game) == "10");
         var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
             && found.GetButton(FriendActionType.QelPresent) is { Interactable: true } gift && gift.GameObject.ActiveInHierarchy);
         var friend = row.UserData!.friendUser!.UserInfo.Mycode;
@@ -24,6 +25,7 @@ public sealed class QelPresentJourneys
         game.Shot("qel-explanation");
         game.TapText("OK");
         game.Until(() => row.sendAlready!.ActiveInHierarchy);
+        game.Until(() => QelLeft(game) == "9");
 
         game.TapNamed("QelPresent");
         var modal = game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
@@ -50,6 +52,10 @@ public sealed class QelPresentJourneys
         game.StepSeconds(0.5);
         game.Shot("qel-present-history");
     }
+
+    /// <summary>The friend screen's count of the day's gifts still to give.</summary>
+    static string QelLeft(Game game) =>
+        game.All<Ostrel.Engine.UI.Label>(label => label.Name == "QelLeft" && label.GameObject.ActiveInHierarchy).Single().Text;
 
     [Fact]
     public void On_a_friends_planet_the_nameplate_gives_the_days_qel_and_then_shows_it_given()

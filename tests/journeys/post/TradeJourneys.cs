@@ -150,6 +150,35 @@ public sealed class TradeJourneys
         game.Shot("trade-no-more-cancels");
     }
 
+    [Fact]
+    public void A_friends_profile_gives_the_days_qel_once_and_asks_them_for_a_trade()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 500, coin: 0));
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode);
+        game.Tap(row.basicInfo!);
+        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText(friend.Nickname);
+
+        var gift = profile.GetComponentsInChildren<OvButton>().First(button => button.Name == "QelPresent");
+        game.Until(() => gift.Interactable);
+        game.Tap(gift);
+        game.UntilText("※あなたのケルは減りません。");
+        game.TapText("OK");
+        game.Until(() => !gift.Interactable);
+        Assert.Equal(1, friend.QelGiftsWaiting);
+        game.StepSeconds(0.5);
+        game.Shot("profile-gift-and-trade");
+
+        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "交換" && button.GameObject.ActiveInHierarchy));
+        var request = game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText($"{friend.Nickname} さん");
+        Assert.False(game.HasText("交換するフレンドをえらんでね"));
+    }
+
     static void OpenDetail(Game game, ExchangeListItem row)
     {
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));

@@ -176,6 +176,8 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         postBtn.SetListener(() => posts?.Invoke());
         Bind(presentButton, actions.present, show: !mine && data?.UserInfo.IsFriend == true);
         Bind(sendExchangeButton, actions.sendExchangeRequest, show: !mine && data?.UserInfo.IsFriend == true);
+        if (!mine && data is not null)
+            SetFriend(false, data.UserInfo);
     }
 
     static UserInfo PostAuthor(IProfileData shown) => new()

@@ -36,6 +36,14 @@ public sealed class FriendHandler : AbstractHandler
             layer.UpdateFilter(Model.CurrentFilterParam);
             Model.FriendMax.Subscribe(layer.SetFriendMax).RegisterTo(layer.DestroyToken);
             Model.FriendNum.Subscribe(layer.SetFriendNum).RegisterTo(layer.DestroyToken);
+            Service.QelPresent.SendStatus.Subscribe(status =>
+            {
+                if (status is null)
+                    return;
+
+                layer.SetSendQelMax(status.SendLimit);
+                layer.SetSendQelNum(Math.Max(0, status.SendLimit - status.SendTotal));
+            }).RegisterTo(layer.DestroyToken);
             layer.ListLayout.MoreLoadObservable.Subscribe(_ => MoreLoadList().Forget()).RegisterTo(layer.DestroyToken);
             layer.ListLayout.AllReloadSubject.Subscribe(_ => RefreshList().Forget()).RegisterTo(layer.DestroyToken);
 

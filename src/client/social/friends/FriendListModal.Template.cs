@@ -22,6 +22,10 @@ partial class FriendListModal
             Prefab(list, FriendListType.Search, FriendListLayoutItem.SearchRow()).Hidden(),
         ]).Wire(out modal.listLayout),
         Kit.Row(Gap.Small,
+            Kit.Icon(MaterialIconKind.Diamond, Palette.Violet, 36),
+            Kit.Caption("今日おくれるケル"),
+            Kit.Row(Gap.None, Kit.Text("0").Named("QelLeft").Wire(out modal.sendQelNum), Kit.Caption("/10人").Wire(out modal.sendQelMax)),
+            Kit.Spacer(),
             Kit.Icon(MaterialIconKind.AccountHeart, Palette.Pink, 36),
             Kit.Caption("フレンド"),
             Kit.Row(Gap.None, Kit.Text("0").Wire(out modal.friendNum), Kit.Caption("/100人").Wire(out modal.friendMax)))

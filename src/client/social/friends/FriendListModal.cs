@@ -11,6 +11,8 @@ public sealed partial class FriendListModal : AbstractModal
     [Authored] OvButton btnCancel = null!;
     [Authored] TranslateText friendNum = null!;
     [Authored] TranslateText friendMax = null!;
+    [Authored] TranslateText sendQelNum = null!;
+    [Authored] TranslateText sendQelMax = null!;
     [Authored] FriendListLayout listLayout = null!;
     [Authored] CommonTab friendTab = null!;
     [Authored] FriendFilter friendSearchAndFilter = null!;
@@ -62,4 +64,9 @@ public sealed partial class FriendListModal : AbstractModal
     public void SetQelReceiveAllCount(int count) => qelBadge.BadgeCount = count;
 
     public void SetFriendMax(int count) => friendMax.Text = $"/{count}人";
+
+    /// <summary>The gifts of Qel still to give today.</summary>
+    public void SetSendQelNum(int count) => sendQelNum.Text = $"{count}";
+
+    public void SetSendQelMax(int count) => sendQelMax.Text = $"/{count}人";
 }

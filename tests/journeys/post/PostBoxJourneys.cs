@@ -153,6 +153,25 @@ public sealed class PostBoxJourneys
         Assert.Equal(coin, game.Player.Coin);
     }
 
+    [Fact]
+    public void Receiving_all_takes_every_page_loaded_even_past_a_hundred()
+    {
+        using var game = Game.AtHome();
+        game.Player.DeliverPresents(150, "PN0000CH04", game.Server.Residents[0]);
+        game.UntilFree();
+        game.Choose(OtherMenuType.Post);
+        var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var presents = game.World.Flows.OfType<PostFlow>().Single().Presents;
+        game.Until(() => presents.GetListCellData(99) is not null);
+        game.ScrollUntil(modal.PostListLayout, () => presents.GetListCellData(150) is not null, notches: -20);
+
+        game.TapText("まとめて受け取る");
+        game.UntilText("153件をまとめて\n受け取ったよ！");
+        game.TapText("OK");
+        game.UntilText("受け取れるものはありません");
+        Assert.Empty(game.Player.WaitingPresents);
+    }
+
     static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;
 
     static string Message(PresentListItem row) =>

@@ -345,13 +345,29 @@ public sealed class PresentHandler : AbstractHandler
         giftHandler?.Open(sender, GiftHandler.OpenRoute.reward);
     }
 
+    /// <summary>
+    /// Everything listed, a page's worth to a call, since the server takes no more at once; what came before a refused
+    /// call has been received, and is reported.
+    /// </summary>
     async Task OnClickReceiveAll()
     {
         var ids = source.Select(data => data.PresentInfo.PresentId).ToList();
         if (ids.Count == 0)
             return;
 
-        var (received, creatable) = await ReceiveAsync(ids);
+        List<PresentData>? received = null;
+        string creatable = "";
+        foreach (var chunk in ids.Chunk(PRESENT_ITEM_LIMIT))
+        {
+            var (part, recipe) = await ReceiveAsync(chunk);
+            if (part is null)
+                break;
+
+            (received ??= []).AddRange(part);
+            if (creatable.Length == 0)
+                creatable = recipe;
+        }
+
         if (received is null)
             return;
 

@@ -179,6 +179,39 @@ public sealed class TradeJourneys
         Assert.False(game.HasText("交換するフレンドをえらんでね"));
     }
 
+    [Fact]
+    public void The_notice_strip_leads_to_the_post_box_the_gifts_of_qel_and_a_residents_trade()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        foreach (var resident in game.Server.Residents.Take(2))
+            resident.Befriend(game.Player);
+        game.UntilFree();
+
+        // The residents send their gifts and a trade when the world is next read.
+        game.Choose(OtherMenuType.Reload);
+        game.UntilFree();
+        foreach (var notice in new[] { "PostNotice", "QelPresentNotice", "ExchangeRequestNotice" })
+            game.Until(() => game.Has<OvButton>(button => button.GameObject.Name == notice && button.GameObject.ActiveInHierarchy));
+        Assert.Single(game.All<OvButton>(button => button.GameObject.Name.StartsWith("Exchange") && button.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        game.Shot("notice-strip");
+
+        game.TapNamed("QelPresentNotice");
+        game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Back();
+        game.UntilGone<QelPresentModal>();
+
+        game.TapNamed("ExchangeRequestNotice");
+        game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.Has<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received));
+        game.Back();
+        game.UntilGone<PresentModal>();
+
+        game.TapNamed("PostNotice");
+        game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.Has<PresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data is not null));
+    }
+
     static void OpenDetail(Game game, ExchangeListItem row)
     {
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));

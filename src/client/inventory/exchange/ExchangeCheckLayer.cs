@@ -122,8 +122,8 @@ public sealed class ExchangeCheckLayer : AbstractSubLayer
         ExchangeStatus status, bool imInitiator, List<string> offer, List<string> answer, int cancelled, Action openPost,
         ExchangePageType pageType)
     {
-        bool canCancel = cancelled < Rules.CancelsADay;
-        cancelText.Text = $"※途中で交換をキャンセルできるのは、1日{Rules.CancelsADay}回までです。（{cancelled}/{Rules.CancelsADay}回）";
+        bool canCancel = cancelled < ExchangeHandler.CancelsADay;
+        cancelText.Text = $"※途中で交換をキャンセルできるのは、1日{ExchangeHandler.CancelsADay}回までです。（{cancelled}/{ExchangeHandler.CancelsADay}回）";
         toPostBtnWhite.SetListener(openPost);
         toPostBtnYellow.SetListener(openPost);
         switch (status)
@@ -224,11 +224,6 @@ public sealed class ExchangeCheckLayer : AbstractSubLayer
     {
         if (reason == BackReason.BackKey)
             onBackKeyAction?.Invoke();
-    }
-
-    static class Rules
-    {
-        public const int CancelsADay = 2;
     }
 
     [Template("UI/Exchange/ExchangeCheckLayer")]

@@ -19,6 +19,9 @@ public sealed class ExchangeHandler : AbstractHandler
     }
 
     public const int SelectLimit = 5;
+
+    /// <summary>Cancels a player may make in a day; the server keeps the count.</summary>
+    public const int CancelsADay = 2;
     public const string PostLink = "jump/World/Post/";
     public const string GotLink = "jump/World/Post/Exchange/Got";
     public const string SentLink = "jump/World/Post/Exchange/Sent";
@@ -69,14 +72,11 @@ public sealed class ExchangeHandler : AbstractHandler
     /// <summary>A trade of a spare, from its detail: with the player whose profile is open, else with a friend yet to choose.</summary>
     public void Open(string itemId)
     {
-        if (Inventory.HavingCount(itemId) <= 1)
+        if (!Inventory.SelectSpareAlone(itemId))
             return;
 
-        Inventory.ClearSelects();
-        Inventory.Select(itemId);
-        Inventory.TempSaveSelect();
-        if (Service.Profile.IsOpen() && Service.Profile.CurrentData is { } shown && shown.Mycode != UserModel.Account.Mycode)
-            Open(shown.UserInfo, OpenRoute.profile);
+        if (Service.Profile.ShownOther() is { } shown)
+            Open(shown, OpenRoute.profile);
         else
             Open(OpenRoute.inventory);
     }

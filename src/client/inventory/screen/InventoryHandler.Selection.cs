@@ -37,6 +37,20 @@ partial class InventoryHandler
 
     public void Select(IEnumerable<string> itemIds) => itemIds.ToList().ForEach(Select);
 
+    /// <summary>
+    /// A spare alone, to be given or traded from its detail, whatever another picker left; false for an item owned once.
+    /// </summary>
+    public bool SelectSpareAlone(string itemId)
+    {
+        if (HavingCount(itemId) < 2)
+            return false;
+
+        ClearSelects();
+        Select(itemId);
+        TempSaveSelect();
+        return true;
+    }
+
     public void CancelSelect(string itemId)
     {
         multiSelected.Remove(itemId);

@@ -46,6 +46,10 @@ public sealed partial class ProfileHandler : AbstractHandler
 
     public bool IsOpen() => Layer is not null;
 
+    /// <summary>The player whose profile is open, unless it is the player's own.</summary>
+    public UserInfo? ShownOther() =>
+        IsOpen() && CurrentData is { } shown && shown.Mycode != UserModel.Account.Mycode ? shown.UserInfo : null;
+
     public void Open(string mycode, bool useWorldView, Action? onCloseAction) =>
         OpenAsync(mycode, useWorldView, onCloseAction).Forget();
 

@@ -46,15 +46,12 @@ public sealed class GiftHandler : AbstractHandler
     /// <summary>A present of a spare, from its detail. An item owned once offers nothing.</summary>
     public void Open(string itemId)
     {
-        if (Inventory.HavingCount(itemId) < 2)
+        // The feed's item picker may have left a selection behind; this present is of this item alone.
+        if (!Inventory.SelectSpareAlone(itemId))
             return;
 
-        // The feed's item picker may have left a selection behind; this present is of this item alone.
-        Inventory.ClearSelects();
-        Inventory.Select(itemId);
-        Inventory.TempSaveSelect();
-        if (Service.Profile.IsOpen() && Service.Profile.CurrentData is { } shown && shown.Mycode != UserModel.Account.Mycode)
-            Open(shown.UserInfo, OpenRoute.profile);
+        if (Service.Profile.ShownOther() is { } shown)
+            Open(shown, OpenRoute.profile);
         else
             OpenAsync(OpenRoute.inventory).Forget();
     }

@@ -7,7 +7,7 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class Exchanges(
     Db db, Clock clock, Players players, UserRows rows, Friendships friendships, Blocks blocks, Presents presents,
-    Belongings belongings, Wallets wallets, PostBox postBox, Notices notices)
+    Belongings belongings, Wallets wallets, PostBox postBox, Notices notices, Quests quests)
 {
     public const string RequestLink = "jump/World/Post/Exchange/Got";
 
@@ -306,6 +306,8 @@ sealed class Exchanges(
             case ExchangeStatus.Executed:
                 Deliver(initiator, target, answered, PresentFromType.TradeCarrier);
                 Deliver(target, initiator, given, PresentFromType.TradeCarrier);
+                quests.Count(initiator, QuestBook.Tasks.Trade);
+                quests.Count(target, QuestBook.Tasks.Trade);
                 break;
             case ExchangeStatus.RejectedByTarget or ExchangeStatus.CancelledByInitiator:
                 Deliver(initiator, target, [.. given, .. Fee(row.InitiatorFee)], PresentFromType.TradeRefunder);

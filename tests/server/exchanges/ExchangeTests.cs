@@ -29,6 +29,7 @@ public sealed class ExchangeTests : ServerTest
         Assert.Equal(Third, detail.PeerItemList.Single().ItemId);
 
         Assert.Equal(ExchangeActionResult.Succeeded, Trade(me).Execute(Action(id)).Result);
+        Assert.Equal((1, 1), (me.State.QuestProgress("challenge-trade"), friend.State.QuestProgress("challenge-trade")));
         Assert.Equal([(Third, 1)], me.State.WaitingPresents);
         Assert.Equal([(Other, 1), (Spare, 1)], friend.State.WaitingPresents.Order());
         Assert.Equal((400, 450), (me.State.Qel, friend.State.Qel));

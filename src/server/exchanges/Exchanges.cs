@@ -78,7 +78,12 @@ sealed class Exchanges(
             """,
             new
             {
-                id, initiator = initiator.Id, target = target.Id, ExchangeStatus.Proposed, fee = offer!.Price, clock.Now,
+                id,
+                initiator = initiator.Id,
+                target = target.Id,
+                ExchangeStatus.Proposed,
+                fee = offer!.Price,
+                clock.Now,
                 limit = clock.After(Rules.Exchanges.Lifetime),
             });
         PutIn(id, InitiatorSide, ids);

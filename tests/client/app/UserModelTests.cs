@@ -113,9 +113,11 @@ public sealed class UserModelTests : IDisposable
         game.StepSeconds(2);
         Assert.Equal((1, null), (game.Rpcs.Count(Notices), User.Notice.NotificationReply));
 
+        // The reload that a mark starts by itself is quiet about an ordinary refusal, but not about a broken server.
+        Assert.Empty(game.Popups);
         game.Refuse(Notices, messageCode: "system_err");
         User.Notice.SetNotificationDirty();
-        game.Until(() => game.Popups[^1].ReturnTitle);
+        game.Until(() => game.Popups is [.., { ReturnTitle: true }]);
         User.NoticeEntity.Reset();
 
         using var lists = User.Notice.NotificationObservable.ToLiveList();

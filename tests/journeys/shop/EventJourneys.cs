@@ -1,6 +1,7 @@
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -10,7 +11,7 @@ public sealed class EventJourneys
 {
     const string Dress = "FN0020OP01";
 
-    public static Server.ServerOptions WithEvent(Server.ServerOptions options) => options with { Events = true };
+    public static ServerOptions WithEvent(ServerOptions options) => options with { Events = true };
 
     [Fact]
     public void The_banner_opens_the_event_whose_draws_take_three_tickets_continue_and_stop_short_and_back_leaves_the_result_then_the_page()
@@ -134,6 +135,30 @@ public sealed class EventJourneys
         detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.StepSeconds(0.5);
         Assert.Null(GotoEvent(detail));
+    }
+
+    [Fact]
+    public void A_refused_draw_changes_nothing_and_leaves_the_confirmation_open_for_a_draw_that_goes_through()
+    {
+        using var game = Game.AtHome(Given.Stock(SystemItems.SeasideTicket, 3), server: WithEvent,
+            link: "jump/World/Event/" + EventPages.Seaside.EventId);
+        game.Until<TutorialExplanationDialog>();
+        game.UntilScreensOpen();
+        CloseHowTo(game);
+        game.Server.Rpcs.Inject("BuyGacha", Fault.Refusal(ErrCode.DataNotFound, "いまはまわせません"));
+        game.TapText("1回まわす");
+        game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
+        game.TapText("OK");
+        game.UntilText("いまはまわせません");
+        game.TapText("とじる");
+        game.UntilGone<CmnDialog>();
+        Assert.True(game.Has<EventGachaConfirmModal>());
+        Assert.False(game.Has<GachaResultEventLayer>());
+        Assert.Equal((3, 3), (game.Player.Stock(SystemItems.SeasideTicket), game.App.UserModel.Inventory.HavingCount(SystemItems.SeasideTicket)));
+
+        game.TapText("OK");
+        game.Until<GachaResultEventLayer>();
+        game.Until(() => game.App.UserModel.Inventory.HavingCount(SystemItems.SeasideTicket) == 0);
     }
 
     [Fact]

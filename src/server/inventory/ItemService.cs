@@ -11,18 +11,18 @@ sealed class ItemService(ItemLists lists, Clock clock, Caller caller, Events eve
             WishCount = lists.PlayersWishingFor(item.Id),
             ItemReleaseDate = item.StartAt,
             IsPresent = item.IsPresent,
-            RouteList = { events.RoutesFor(caller.Id, item).Concat(Ordered(item, clock.Today)) },
+            RouteList = { Ordered(item, clock.Today, events.RoutesFor(caller.Id, item)) },
         });
     }
 
     /// <summary>
-    /// The running event comes first of all, then a shop that sells the item now, since clients show the first open route and offer the way there; then the
-    /// routes that are always open, and last the shops that sell it at another time.
+    /// A shop that sells the item now comes first, since clients show the first open route and offer the way there; then
+    /// the running event, the routes that are always open, and last the shops that sell it at another time.
     /// </summary>
-    static IEnumerable<ItemRouteInfo> Ordered(ClientItemMst item, long today)
+    static IEnumerable<ItemRouteInfo> Ordered(ClientItemMst item, long today, IEnumerable<ItemRouteInfo> eventRoutes)
     {
         var shops = ShopRoutes.For(item, today).ToList();
-        return shops.Where(IsOpen).Concat(RoutesTo(item)).Concat(shops.Where(route => !IsOpen(route)));
+        return shops.Where(IsOpen).Concat(eventRoutes).Concat(RoutesTo(item)).Concat(shops.Where(route => !IsOpen(route)));
 
         static bool IsOpen(ItemRouteInfo route) => route.RouteStatus == ItemRouteTypeStatus.RouteOpen;
     }

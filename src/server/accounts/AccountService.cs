@@ -9,6 +9,8 @@ sealed class AccountService(
     Sessions sessions,
     Players players,
     Newcomers newcomers,
+    Lessons lessons,
+    ServerOptions options,
     LoginBonuses loginBonuses,
     News news,
     Exchanges exchanges) : Account.AccountBase
@@ -19,6 +21,8 @@ sealed class AccountService(
     public override Task<SignUpReply> NoAuthSignUp(SignUpRequest request, ServerCallContext context)
     {
         var player = newcomers.Welcome();
+        if (options.SkipTutorial)
+            lessons.Skip(player);
         return Reply.With(new SignUpReply { Uid = logins.Create(player.Id), Mid = (ulong)player.Id, Mycode = player.Mycode });
     }
 

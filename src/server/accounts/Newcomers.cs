@@ -1,11 +1,11 @@
 namespace Ostrel.Orvanta.Server;
 
-/// <summary>Sets a new player up with a home, a wardrobe and a little money.</summary>
+/// <summary>
+/// Sets a new player up with a little money and a word of welcome. The tutorial gives them a planet and a wardrobe, and
+/// once it is over, the post box and the neighbours' visits begin.
+/// </summary>
 sealed class Newcomers(
     Players players,
-    Wardrobes wardrobes,
-    Planets planets,
-    Belongings belongings,
     Wallets wallets,
     Notices notices,
     PostBox postBox,
@@ -18,16 +18,19 @@ sealed class Newcomers(
     public Player Welcome()
     {
         var player = players.Create(PlayerKind.Person, Nicknames[random.Next(Nicknames.Length)], "はじめまして！");
-        foreach (var (itemId, count) in StarterKit.Items)
-            belongings.Grant(player.Id, itemId, count);
-
-        wardrobes.Store(player.Id, Outfits.Starter.ToCoordinate());
-        planets.Store(player, Layouts.Starter.ToLayout());
+        player.TutorialStep = TutorialStep.TutorialNone;
+        players.Save(player);
         wallets.Earn(player.Id, CurrencyType.Qel, Rules.Newcomer.Qel);
         wallets.Earn(player.Id, CurrencyType.Coin, Rules.Newcomer.Coin);
 
         notices.OpenBoard(player.Id);
         notices.Post(player.Id, NotificationType.Info, "あなたの星へようこそ！まずは木に水をあげて、木の実を収穫してみましょう。");
+        return player;
+    }
+
+    /// <summary>When the tutorial is over: the operators' presents, and the first residents' visits.</summary>
+    public void Settle(Player player)
+    {
         foreach (var (itemId, qty, title, message, days) in Rules.Newcomer.Presents)
         {
             postBox.Deliver(player.Id, PresentFromType.Administrator, null, new Reward { ItemId = itemId, Qty = qty }, title, message,
@@ -35,6 +38,5 @@ sealed class Newcomers(
         }
 
         residents.DropBy(player, Rules.Newcomer.Visitors);
-        return player;
     }
 }

@@ -38,7 +38,7 @@ sealed class CollectionService(
 
         var holders = trees.Bearing(request.ItemId)
             .Select(players.Get)
-            .Where(owner => !caller.Is(owner.Id) && owner.Kind != PlayerKind.Guide)
+            .Where(owner => !caller.Is(owner.Id) && owner.Kind != PlayerKind.Guide && !TutorialSteps.IsPlaying(owner))
             .Select(owner => (Owner: owner, Status: care.Status(caller.Player, owner)))
             .OrderBy(holder => Promise(holder.Status))
             .ToList();

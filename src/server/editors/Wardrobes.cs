@@ -21,7 +21,7 @@ sealed class Wardrobes(Db db, Belongings belongings)
         return outfit;
     }
 
-    static bool IsWellFormed(Coordinate outfit) =>
+    public static bool IsWellFormed(Coordinate outfit) =>
         outfit.ItemIds.Count is > 0 and <= Rules.Editors.MostWorn
         && outfit.ItemIds.All(id => Masters.Item(id).Category == ItemCategory.Fashion)
         && Enum.IsDefined(outfit.MotionType)

@@ -46,7 +46,7 @@ sealed class RelationLists(
         var apart = blocks.ApartFrom(caller.Id);
         var followed = db.All<long>("SELECT followed_id FROM follows WHERE follower_id = @Id", new { caller.Id }).ToHashSet();
         var strangers = players.All(PlayerKind.Resident).Concat(players.All(PlayerKind.Person))
-            .Where(player => player.Id != caller.Id && !apart.Contains(player.Id) && !followed.Contains(player.Id))
+            .Where(player => player.Id != caller.Id && !apart.Contains(player.Id) && !followed.Contains(player.Id) && !TutorialSteps.IsPlaying(player))
             .ToList();
         var text = request.SearchText.Trim();
         var matches = text.Length == 0 ? [] : strangers.Where(player => player.Nickname.Contains(text, StringComparison.Ordinal)).ToList();

@@ -81,6 +81,7 @@ static class Composition
         .AddScoped<Notices>()
         .AddScoped<Switches>()
         .AddScoped<Guides>()
+        .AddScoped<Lessons>()
         .AddScoped<Friendships>()
         .AddScoped<FriendLists>()
         .AddScoped<Relations>()

@@ -36,6 +36,11 @@ public sealed record ServerOptions
     /// <summary>Whether the own world brings the day's login bonuses. Tests that are about something else leave them out.</summary>
     public bool LoginBonuses { get; init; } = true;
 
+    /// <summary>
+    /// Whether a new account starts past the tutorial, as if it had taken the first theme, for clients that do not play it.
+    /// </summary>
+    public bool SkipTutorial { get; init; } = true;
+
     /// <summary>Whether the operators publish their news. Without it the list and the popups are empty.</summary>
     public bool News { get; init; } = true;
 

@@ -48,6 +48,7 @@ static class PaintedPictures
             ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
             : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
+        _ when name.StartsWith(StarterThemes.PicturePrefix, StringComparison.Ordinal) => StarterThemes.Paint(name),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
         _ when name.StartsWith(FeedResidents.SnapshotPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
             services.Transact(scope => FeedResidents.PaintSnapshot(

@@ -10,7 +10,20 @@ static class PlayerTexts
         if ((required && string.IsNullOrWhiteSpace(text)) || text.Length > longest)
             throw new Refusal(ErrCode.ErrLength, required ? $"1〜{longest}文字で入力してください。" : $"{longest}文字以内で入力してください。");
 
-        if (text.Any(c => char.IsControl(c) && !(lines && c is '\n' or '\r')))
+        if (text.Any(c => char.IsControl(c) && !(lines && c is '\n' or '\r')) || HasLoneSurrogate(text))
             throw new Refusal(ErrCode.ErrParam, "使えない文字が含まれています。");
+    }
+
+    static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return true;
+        }
+
+        return false;
     }
 }

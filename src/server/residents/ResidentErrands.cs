@@ -20,8 +20,12 @@ sealed class ResidentErrands(
     Wallets wallets,
     Random random)
 {
+    /// <summary>Nobody calls on a player who is still in the tutorial.</summary>
     public void CatchUp(Player player)
     {
+        if (TutorialSteps.IsPlaying(player))
+            return;
+
         AnswerFriendRequests(player);
         AskNewcomer(player);
         FollowBack(player);

@@ -316,6 +316,18 @@ public sealed class PlayerHandle
         return this;
     });
 
+    /// <summary>
+    /// Takes a newcomer past the tutorial by its rules, with the first theme and its first look, without the lesson's visit,
+    /// fruit or draw: what the game looked like to a new player before there was a tutorial.
+    /// </summary>
+    public PlayerHandle FinishTutorial() => AsCaller(scope =>
+    {
+        scope.GetRequiredService<Lessons>().Skip(scope.GetRequiredService<Players>().Get(Mycode));
+        return this;
+    });
+
+    public TutorialStep TutorialStep => Read((Players _, Player player) => player.TutorialStep);
+
     /// <summary>The owner's close, as its rpc would do it.</summary>
     public PlayerHandle CloseParty(string partyId) => AsCaller(scope =>
     {

@@ -18,8 +18,12 @@ sealed class TreeCare(
     Notices notices,
     Quests quests)
 {
+    /// <summary>Empty for a newcomer who has no planet yet.</summary>
     public TreeInfo Describe(Player viewer, Player owner)
     {
+        if (!trees.Has(owner))
+            return new TreeInfo();
+
         var tree = trees.Of(owner);
         return new TreeInfo
         {
@@ -86,6 +90,76 @@ sealed class TreeCare(
         return reply;
     }
 
+    /// <summary>
+    /// The tutorial's watering, whatever the tree's state: it costs no HP and earns no experience. A visitor is paid as on
+    /// any visit; the owner's own watering brings the fruit at once.
+    /// </summary>
+    public TreeActionReply LessonWater(Player carer, Player owner, bool repeat)
+    {
+        var tree = trees.Of(owner);
+        var isOwn = carer.Id == owner.Id;
+        var coin = isOwn ? 0 : Rules.Trees.Watering.Coin;
+        if (!repeat)
+        {
+            if (isOwn)
+            {
+                while (!tree.IsRipe)
+                    trees.AddWater(owner, tree);
+            }
+            else
+            {
+                if (!tree.IsRipe)
+                    trees.AddWater(owner, tree);
+                Record(CareOf(carer, owner) with { WateredDay = clock.Today });
+                visitors.RecordCare(carer, owner, TreeActionType.Water);
+            }
+
+            wallets.Earn(carer.Id, CurrencyType.Coin, coin);
+        }
+
+        var reply = Idle(carer, new TreeActionRewardInfo { Coin = coin });
+        reply.TreeInfo = Describe(carer, owner);
+        if (!isOwn)
+            reply.TreeInfo.TreeStatus = TreeCareStatus.WateringDone;
+        return reply;
+    }
+
+    /// <summary>The tutorial's harvest of the ripe own tree: one fruit, and nothing else.</summary>
+    public TreeActionReply LessonHarvest(Player owner, bool repeat)
+    {
+        var tree = trees.Of(owner);
+        var fruit = new Reward { ItemId = Items.FruitOf(tree.ItemId), Qty = 1 };
+        if (!repeat)
+        {
+            if (!tree.IsRipe)
+                trees.AddWater(owner, tree);
+            Record(CareOf(owner, owner) with { HarvestedDay = clock.Today, HarvestedCrop = tree.Crop });
+            tree.RipeUntil = Math.Min(tree.RipeUntil, clock.After(Rules.Trees.RipeAfterHarvest));
+            trees.Save(tree);
+            belongings.Grant(owner.Id, fruit.ItemId, fruit.Qty);
+        }
+
+        var reply = Idle(owner, new TreeActionRewardInfo { Fruits = fruit });
+        reply.TreeInfo = Describe(owner, owner);
+        return reply;
+    }
+
+    /// <summary>A reply that shows no change of HP, experience or level.</summary>
+    TreeActionReply Idle(Player carer, TreeActionRewardInfo reward)
+    {
+        var hp = health.Of(carer);
+        return new TreeActionReply
+        {
+            GrowthInfo = new GrowthInfo
+            {
+                ChangedLevelInfo = experience.Gain(carer, 0),
+                ChangedEnergyInfo = new ChangedEnergyInfo { BeforeEnergy = hp, Energy = hp },
+                ExpInfo = new AddExpInfo(),
+            },
+            RewardInfo = reward,
+        };
+    }
+
     static void RequireHarvestable(TreeCareStatus status)
     {
         if (status == TreeCareStatus.Harvest)
@@ -103,6 +177,12 @@ sealed class TreeCare(
     {
         if (owner.Kind == PlayerKind.Guide)
             return TreeCareStatus.WateringDone;
+
+        // The lesson waters the neighbour's tree whatever its state, and once.
+        if (TutorialSteps.IsPlaying(viewer) && viewer.Id != owner.Id)
+            return TutorialSteps.Next(viewer.TutorialStep) is TutorialStep.TutorialToWaterDone or TutorialStep.TutorialOtherWaterDone
+                ? TreeCareStatus.Watering
+                : TreeCareStatus.WateringDone;
 
         var care = CareOf(viewer, owner);
         var isOwn = viewer.Id == owner.Id;

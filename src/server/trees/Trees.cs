@@ -14,6 +14,9 @@ sealed class Trees(Db db, Clock clock)
         return tree;
     }
 
+    /// <summary>A newcomer has none until the tutorial gives them a planet.</summary>
+    public bool Has(Player owner) => Find(owner) is not null;
+
     /// <summary>The owners of the trees that bear a fruit.</summary>
     public List<long> Bearing(string fruitId) =>
         db.All<long>(

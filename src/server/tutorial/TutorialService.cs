@@ -1,44 +1,16 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class TutorialService(Caller caller, Players players, Guides guides, Gachas gachas) : Tutorial.TutorialBase
+sealed class TutorialService(Caller caller, Guides guides, Gachas gachas, Lessons lessons) : Tutorial.TutorialBase
 {
-    /// <summary>In the order played, which is not the order of their numbers.</summary>
-    static readonly List<TutorialStep> Steps =
-    [
-        TutorialStep.TutorialExplainDone,
-        TutorialStep.TutorialThemeDone,
-        TutorialStep.TutorialNpcDone,
-        TutorialStep.TutorialNameDone,
-        TutorialStep.TutorialToWaterDone,
-        TutorialStep.TutorialOtherWaterDone,
-        TutorialStep.TutorialOtherExplainDone,
-        TutorialStep.TutorialMyWaterDone,
-        TutorialStep.TutorialMyHarvestDone,
-        TutorialStep.TutorialMyExplainDone,
-        TutorialStep.TutorialGachaExplainDone,
-        TutorialStep.TutorialGachaDone,
-        TutorialStep.TutorialExplain2Done,
-        TutorialStep.TutorialComplete,
-    ];
-
     public override Task<GetTutorialStepListReply> GetTutorialStepList(Empty request, ServerCallContext context) =>
-        Reply.With(new GetTutorialStepListReply { Steps = { Steps } });
+        Reply.With(new GetTutorialStepListReply { Steps = { TutorialSteps.Order } });
 
     public override Task<TutorialInfoReply> GetTutorialInfo(Empty request, ServerCallContext context) =>
         Reply.With(new TutorialInfoReply { Step = caller.Player.TutorialStep });
 
-    /// <summary>Progress only moves forward, so a repeated or late report does no harm.</summary>
     public override Task<Empty> UpdateTutorialInfo(TutorialInfoRequest request, ServerCallContext context)
     {
-        if (!Steps.Contains(request.Step))
-            throw Refusal.BadRequest();
-
-        if (Steps.IndexOf(request.Step) > Steps.IndexOf(caller.Player.TutorialStep))
-        {
-            caller.Player.TutorialStep = request.Step;
-            players.Save(caller.Player);
-        }
-
+        lessons.Report(caller.Player, request.Step);
         return Reply.Empty;
     }
 
@@ -51,22 +23,31 @@ sealed class TutorialService(Caller caller, Players players, Guides guides, Gach
         return Reply.Empty;
     }
 
+    public override Task<GetReceivableThemeListReply> GetReceivableThemeList(Empty request, ServerCallContext context) =>
+        Reply.With(lessons.Themes());
+
+    public override Task<UpdateCoordinateReply> ReceiveTheme(ReceiveThemeRequest request, ServerCallContext context) =>
+        Reply.With(lessons.ReceiveTheme(caller.Player, request));
+
+    public override Task<Empty> EditNickname(ProfileEditRequest request, ServerCallContext context)
+    {
+        lessons.EditNickname(caller.Player, request.Value);
+        return Reply.Empty;
+    }
+
+    public override Task<MycodeReply> GetTutorialVisitorMycode(Empty request, ServerCallContext context) =>
+        Reply.With(new MycodeReply { Mycode = lessons.Neighbour(caller.Player).Mycode });
+
+    public override Task<TreeActionReply> Water(MycodeRequest request, ServerCallContext context) =>
+        Reply.With(lessons.Water(caller.Player, request.Mycode));
+
+    public override Task<TreeActionReply> Harvest(MycodeRequest request, ServerCallContext context) =>
+        Reply.With(lessons.Harvest(caller.Player, request.Mycode));
+
+    /// <summary>The tutorial's shop is the first theme's.</summary>
     public override Task<GachaThemeInfo> GetGachaShop(Empty request, ServerCallContext context) =>
         Reply.With(gachas.Theme(caller.Id, GachaThemes.All[0]));
 
-    /// <summary>Seven free draws from the first theme, once: the draw itself records the tutorial's gacha step.</summary>
-    public override Task<GachaBuyReply> BuyGacha(TutorialGachaBuyRequest request, ServerCallContext context)
-    {
-        var theme = GachaThemes.All[0];
-        if (request.GachaId != theme.GachaId)
-            throw Refusal.BadRequest();
-        if (Steps.IndexOf(caller.Player.TutorialStep) >= Steps.IndexOf(TutorialStep.TutorialGachaDone))
-            throw new Refusal(ErrCode.AlreadyGet, "はじめてのガチャはもう引きました。");
-
-        var reply = new GachaBuyReply { ItemList = { gachas.Draw(caller.Id, theme, Gachas.Chain, Rarity.N) } };
-        reply.Gacha = gachas.Theme(caller.Id, theme).GachaList[0];
-        caller.Player.TutorialStep = TutorialStep.TutorialGachaDone;
-        players.Save(caller.Player);
-        return Task.FromResult(reply);
-    }
+    public override Task<GachaBuyReply> BuyGacha(TutorialGachaBuyRequest request, ServerCallContext context) =>
+        Reply.With(lessons.Draw(caller.Player, request.GachaId));
 }

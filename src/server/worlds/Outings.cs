@@ -36,7 +36,7 @@ sealed class Outings(
         Player[] everyone =
         [
             .. players.All(PlayerKind.Resident).Where(p => !apart.Contains(p.Id)),
-            .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id && !apart.Contains(p.Id)),
+            .. players.All(PlayerKind.Person).Where(p => p.Id != visitor.Id && !apart.Contains(p.Id) && !TutorialSteps.IsPlaying(p)),
         ];
         random.Shuffle(everyone);
         var visits = VisitsOf(visitor);

@@ -40,6 +40,8 @@ sealed class WorldService(
         residentParties.CatchUp();
         var host = players.Get(request.Mycode);
         blocks.RequireTogether(caller.Player, host);
+        if (!caller.Is(host.Id) && TutorialSteps.IsPlaying(host))
+            throw new Refusal(ErrCode.CantVisit, "この星はまだじゅんびちゅうです。");
         if (!caller.Is(host.Id))
             return Reply.With(Enter(host));
 
@@ -82,7 +84,8 @@ sealed class WorldService(
             TreeInfo = care.Describe(caller.Player, host),
             Coordinate = wardrobes.Of(host.Id),
             Planet = planets.Of(host.Id),
-            PartyInfo = parties.OnPlanetOf(host, caller.Player),
+            // The tutorial's visit is a lesson in watering, and shows no party.
+            PartyInfo = TutorialSteps.IsPlaying(caller.Player) ? null : parties.OnPlanetOf(host, caller.Player),
         };
 
         // Clients draw the rest buttons from the guide's world, but check the uses left against their own.

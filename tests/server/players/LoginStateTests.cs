@@ -84,14 +84,15 @@ public sealed class LoginStateTests : ServerTest
     }
 
     [Fact]
-    public void A_newcomer_is_past_the_tutorial_and_cannot_fall_back_into_it()
+    public void A_player_past_the_tutorial_cannot_fall_back_into_it()
     {
         var tutorial = new Tutorial.TutorialClient(SignUp().Invoker);
         Assert.Equal(
             [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 11, 12, 100],
             tutorial.GetTutorialStepList(new Empty()).Steps.Select(s => (int)s));
 
-        tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialNpcDone });
+        Refused(ErrCode.ErrParam, () => tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialNpcDone }));
+        Refused(ErrCode.ErrParam, () => tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialComplete }));
         Assert.Equal(TutorialStep.TutorialComplete, tutorial.GetTutorialInfo(new Empty()).Step);
     }
 

@@ -97,7 +97,7 @@ public sealed class GachaTests : ServerTest
     }
 
     [Fact]
-    public void The_tutorial_draws_seven_free_from_the_first_theme_once_and_records_its_step()
+    public void The_tutorial_draws_seven_free_from_the_first_theme_once_records_its_step_and_answers_a_repeat_with_the_same_draw()
     {
         var me = SignUp();
         me.State.SetBalance(qel: 0, coin: 0).SetTutorialStep(TutorialStep.TutorialGachaExplainDone);
@@ -110,8 +110,13 @@ public sealed class GachaTests : ServerTest
         Assert.Equal(7, reply.ItemList.Count);
         Assert.Equal(0, me.State.Qel);
         Assert.Equal(TutorialStep.TutorialGachaDone, tutorial.GetTutorialInfo(new Empty()).Step);
-        Refused(ErrCode.AlreadyGet, () => tutorial.BuyGacha(new TutorialGachaBuyRequest { GachaId = theme.GachaList[0].Id }));
+        var owned = reply.ItemList.Select(reward => reward.ItemId).Distinct().ToDictionary(id => id, me.State.Stock);
+        Assert.Equal(reply, tutorial.BuyGacha(new TutorialGachaBuyRequest { GachaId = theme.GachaList[0].Id }));
         Restart();
+        Assert.Equal(reply, new Tutorial.TutorialClient(me.Invoker).BuyGacha(new TutorialGachaBuyRequest { GachaId = theme.GachaList[0].Id }));
+        Assert.All(owned, pair => Assert.Equal(pair.Value, me.State.Stock(pair.Key)));
+
+        me.State.SetTutorialStep(TutorialStep.TutorialExplain2Done);
         Refused(ErrCode.AlreadyGet, () => new Tutorial.TutorialClient(me.Invoker).BuyGacha(new TutorialGachaBuyRequest { GachaId = theme.GachaList[0].Id }));
     }
 

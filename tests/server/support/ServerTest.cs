@@ -18,7 +18,7 @@ public abstract class ServerTest : IDisposable
 
     protected ServerTest()
     {
-        Options = new ServerOptions { DataFolder = folder.FullName, Time = Time, Seed = 1, OnError = Errors.Enqueue };
+        Options = new ServerOptions { DataFolder = folder.FullName, Time = Time, Seed = 1, OnError = Errors.Enqueue, SkipTutorial = false };
         Server = LocalServer.Start(Options);
         channel = Connect();
     }
@@ -61,7 +61,16 @@ public abstract class ServerTest : IDisposable
 
     protected Client Stranger() => new(() => channel, () => Server);
 
+    /// <summary>A player past the tutorial, on the first theme's planet in its first look.</summary>
     protected Client SignUp()
+    {
+        var client = Newcomer();
+        client.State.FinishTutorial();
+        return client;
+    }
+
+    /// <summary>A player who has just signed up, and has not begun the tutorial.</summary>
+    protected Client Newcomer()
     {
         var client = Stranger();
         client.SignIn(new SignInRequest { Uid = client.Account.NoAuthSignUp(new SignUpRequest()).Uid });

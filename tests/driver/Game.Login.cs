@@ -1,5 +1,6 @@
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Testing;
 
@@ -34,6 +35,26 @@ partial class Game
                 game.Player.FinishGuides();
             given?.Invoke(game.Player);
             game.LogIn();
+        });
+
+    /// <summary>The server of a game whose new accounts begin with the tutorial.</summary>
+    public static Func<ServerOptions, ServerOptions> WithTutorial(Func<ServerOptions, ServerOptions>? server = null) =>
+        options => (server?.Invoke(options) ?? options) with { SkipTutorial = false };
+
+    /// <summary>A new player in the tutorial, at the step after this one, which the server has recorded.</summary>
+    public static Game InTutorial(TutorialStep done, Func<ServerOptions, ServerOptions>? server = null) =>
+        Launch(server: WithTutorial(server)).Arranged(game =>
+        {
+            game.SignUp();
+            if (done != TutorialStep.TutorialNone)
+                game.Player.PlayTutorial(done);
+            game.UntilTitle();
+            game.TapText(StartText);
+            game.Until(() => game.Has<TutorialWorldScene>() || game.HasText("データダウンロード"));
+            if (!game.Has<TutorialWorldScene>())
+                game.TapText("はい");
+            game.Until<TutorialWorldScene>();
+            game.Step(2);
         });
 
     /// <summary>On the title screen, past the opening.</summary>

@@ -127,6 +127,8 @@ public sealed partial class Game : TestHost
             LoginBonuses = false,
             News = false,
             Events = false,
+            // A new account is past the tutorial by its rules, for journeys that are about the world after it.
+            SkipTutorial = true,
         }));
     }
 

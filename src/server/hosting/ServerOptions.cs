@@ -37,9 +37,10 @@ public sealed record ServerOptions
     public bool LoginBonuses { get; init; } = true;
 
     /// <summary>
-    /// Whether a new account starts past the tutorial, as if it had taken the first theme, for clients that do not play it.
+    /// Whether a new account starts past the tutorial, as if it had taken the first theme: for tests of a real game that are
+    /// about the world.
     /// </summary>
-    public bool SkipTutorial { get; init; } = true;
+    public bool SkipTutorial { get; init; }
 
     /// <summary>Whether the operators publish their news. Without it the list and the popups are empty.</summary>
     public bool News { get; init; } = true;

@@ -318,15 +318,69 @@ public sealed class PlayerHandle
 
     /// <summary>
     /// Takes a newcomer past the tutorial by its rules, with the first theme and its first look, without the lesson's visit,
-    /// fruit or draw: what the game looked like to a new player before there was a tutorial.
+    /// fruit or draw: what the game looked like to a new player before there was a tutorial. One that has chosen a theme
+    /// already plays the rest.
     /// </summary>
-    public PlayerHandle FinishTutorial() => AsCaller(scope =>
+    public PlayerHandle FinishTutorial() => TutorialStep switch
     {
-        scope.GetRequiredService<Lessons>().Skip(scope.GetRequiredService<Players>().Get(Mycode));
-        return this;
-    });
+        TutorialStep.TutorialComplete => this,
+        TutorialStep.TutorialNone or TutorialStep.TutorialExplainDone => AsCaller(scope =>
+        {
+            scope.GetRequiredService<Lessons>().Skip(scope.GetRequiredService<Players>().Get(Mycode));
+            return this;
+        }),
+        _ => PlayTutorial(TutorialStep.TutorialComplete),
+    };
 
     public TutorialStep TutorialStep => Read((Players _, Player player) => player.TutorialStep);
+
+    /// <summary>
+    /// Plays the tutorial's rules from where the player is up to a step, which is then the last recorded: the first theme in
+    /// its first look, the name kept, the neighbour's and the own tree watered, the fruit and the draw taken.
+    /// </summary>
+    public PlayerHandle PlayTutorial(TutorialStep upTo) => AsCaller(scope =>
+    {
+        var (lessons, players) = (scope.GetRequiredService<Lessons>(), scope.GetRequiredService<Players>());
+        var player = players.Get(Mycode);
+        var theme = lessons.Themes().ThemaList[0];
+        foreach (var step in TutorialSteps.Order.Skip(TutorialSteps.IndexOf(player.TutorialStep) + 1))
+        {
+            switch (step)
+            {
+                case TutorialStep.TutorialThemeDone:
+                    lessons.ReceiveTheme(player, new ReceiveThemeRequest
+                    {
+                        ThemeId = theme.ThemeId,
+                        Planet = new PlanetParameter { EquipItem = theme.Planet },
+                        Coordinate = new CoordinateParameter { Coodinate = theme.Coordinates[0].Coordinate },
+                    });
+                    break;
+                case TutorialStep.TutorialNameDone:
+                    lessons.EditNickname(player, player.Nickname);
+                    break;
+                case TutorialStep.TutorialOtherWaterDone:
+                    lessons.Water(player, lessons.Neighbour(player).Mycode);
+                    break;
+                case TutorialStep.TutorialMyWaterDone:
+                    lessons.Water(player, player.Mycode);
+                    break;
+                case TutorialStep.TutorialMyHarvestDone:
+                    lessons.Harvest(player, player.Mycode);
+                    break;
+                case TutorialStep.TutorialGachaDone:
+                    lessons.Draw(player, GachaThemes.All[0].GachaId);
+                    break;
+                default:
+                    lessons.Report(player, step);
+                    break;
+            }
+
+            if (step == upTo)
+                break;
+        }
+
+        return this;
+    });
 
     /// <summary>The owner's close, as its rpc would do it.</summary>
     public PlayerHandle CloseParty(string partyId) => AsCaller(scope =>

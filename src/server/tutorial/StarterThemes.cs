@@ -43,9 +43,9 @@ static class StarterThemes
     [
         new("basic", Series.Basic.Name, 0x59B8F0, MaterialIconKind.Earth, Layouts.Starter,
             [Outfits.Starter, Outfits.Playful], ["N0001", "N0004", "N0005"]),
-        new("garden", Series.Garden.Name, 0x6CC49A, MaterialIconKind.Flower, Layouts.Resident(0),
+        new("garden", Series.Garden.Name, 0x6CC49A, MaterialIconKind.Flower, Layouts.Resident(6),
             [Outfits.Gardener, Outfits.Fairy], [Series.Garden.Id]),
-        new("seaside", Series.Seaside.Name, 0x4FC3D9, MaterialIconKind.Waves, Layouts.Resident(1),
+        new("seaside", Series.Seaside.Name, 0x4FC3D9, MaterialIconKind.Waves, Layouts.Resident(7),
             [Outfits.Sailor, Outfits.Beach, Outfits.Mermaid], [Series.Seaside.Id]),
     ];
 

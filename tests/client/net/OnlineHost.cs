@@ -45,6 +45,8 @@ sealed class OnlineHost : TestHost, IConnectingOverlay
         Time = Clock,
         Seed = 1,
         OnError = Log.Exception,
+        // The client's tests are about the world after the tutorial.
+        SkipTutorial = true,
     });
 
     /// <summary>Builds the client's side as a new run of the game would, under a user key that stands for a device.</summary>

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -7,30 +8,29 @@ namespace Ostrel.Orvanta.Journeys;
 public sealed class FirstPlayTests
 {
     [WindowFact]
-    public void A_new_player_gets_from_launch_to_a_watered_tree_by_pointer_alone()
+    public void A_new_player_gets_from_launch_to_a_planet_of_their_own_by_pointer_alone()
     {
-        // Points on the faces of the start button and of the terms' and the download question's positive buttons, away from
-        // their captions and far enough inside that a dialog still popping up has its button there too.
-        (float X, float Y) start = (0.3f, 0.874f), yes = (0.82f, 0.638f), balloon = (0.5f, 0.176f), panel = (0.1f, 0.5f);
+        // Points on the faces of the start button and of the terms' positive button, away from their captions and far enough
+        // inside that a dialog still popping up has its button there too; and on the right of the sheets' lowest row, where
+        // the tutorial's つぎへ and これにする stand, whether the row holds one wide button or three.
+        (float X, float Y) start = (0.3f, 0.874f), yes = (0.82f, 0.638f), sheet = (0.82f, 0.94f), panel = (0.1f, 0.5f);
         using var game = new RealGame();
         bool DialogShows() => game.Shows(panel.X, panel.Y, Palette.Paper) && game.Shows(yes.X, yes.Y, Palette.Teal);
 
         game.Until(() => game.Logged("loaded TitleScene"));
         game.ClickUntil(start.X, start.Y, DialogShows, only: Palette.Teal, "the terms");
-        // The download question opens where the terms were, with its button in the same place, so the clicks stop as soon as
-        // the server has the account: a later one would answer the question before it could be seen.
-        game.ClickUntil(yes.X, yes.Y, () => AccountsOf(game.DataDir) > 0, Palette.Teal, "the terms agreed to");
-        game.Until(DialogShows, "the download question");
-        game.ClickUntil(yes.X, yes.Y, () => game.Logged("loaded WorldScene"), Palette.Teal, "home");
-        game.ClickUntil(balloon.X, balloon.Y, () => WaterOf(game.DataDir) > 0, what: "the tree to be watered");
-        game.Shot("desktop/watered");
+        // Owning nothing yet, the new player downloads nothing: the terms lead straight into the tutorial.
+        game.ClickUntil(yes.X, yes.Y, () => game.Logged("loaded TutorialWorldScene"), Palette.Teal, "the tutorial");
+        game.ClickUntil(sheet.X, sheet.Y, () => StepOf(game.DataDir) >= (long)TutorialStep.TutorialThemeDone, Palette.Teal, "a theme received");
+        game.Shot("desktop/first-planet");
 
         Assert.Equal(0, game.Process.Terminate());
         Assert.Empty(game.Process.Errors);
+        Assert.Equal(1, AccountsOf(game.DataDir));
     }
 
-    /// <summary>How often the one account's tree has been watered, as the server keeps it.</summary>
-    static long WaterOf(string dataDir) => Query(dataDir, "SELECT water FROM trees JOIN accounts ON player_id = owner_id");
+    /// <summary>The last step of the tutorial that the server has recorded for the one account.</summary>
+    static long StepOf(string dataDir) => Query(dataDir, "SELECT tutorial_step FROM players JOIN accounts ON player_id = id");
 
     /// <summary>How many accounts the server has signed up.</summary>
     static long AccountsOf(string dataDir) => Query(dataDir, "SELECT COUNT(*) FROM accounts");

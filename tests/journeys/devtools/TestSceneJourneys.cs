@@ -13,7 +13,7 @@ public sealed class TestSceneJourneys
     {
         var folder = Directory.CreateTempSubdirectory("orvanta-second-");
         using var cleanUp = new Scope(() => folder.Delete(recursive: true));
-        using var second = LocalServer.Start(new ServerOptions { DataFolder = folder.FullName, Port = 0, DebugRpcs = true });
+        using var second = LocalServer.Start(new ServerOptions { DataFolder = folder.FullName, Port = 0, DebugRpcs = true, SkipTutorial = true });
         using var game = Game.LaunchForDeveloper(
             new DeveloperOptions(SceneType.TestLogin, ""), otherServers: [second.Addresses]);
         var login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count == 2);

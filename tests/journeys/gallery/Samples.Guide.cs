@@ -27,4 +27,13 @@ partial class Samples
         guide.Setup(MemberRole.RoleGuest, null, isHeaderVisibility: true, isShowMike: true);
         guide.OnTutorialNext();
     }
+
+    void Show(TutorialSelectModal modal) =>
+        modal.Setup([new("0", ""), new("1", ""), new("2", "")], "1", selected: null);
+
+    void Show(TutorialNameInputDialog dialog)
+    {
+        dialog.Setup(_ => { });
+        dialog.SetErrorMessage("「ヌボ」はボクの名前だよ。\nほかの名前にしてね。");
+    }
 }

@@ -70,7 +70,10 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
                 LogIn(game, clock);
                 loggedIn = clock.Elapsed;
                 clock.Arm(afterLogin);
-                CloseNews(game, clock);
+                if (game.Logged("loaded WorldScene"))
+                    CloseNews(game, clock);
+                else
+                    plan.Clear();
                 foreach (var part in plan)
                 {
                     current = part.Name;
@@ -102,7 +105,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             if (!serverToo)
                 server.Terminate();
             // Until the game has once reached the world, it may not have kept the account that the server made for it.
-            if (mycode is null && game.Logged("loaded WorldScene"))
+            if (mycode is null && (game.Logged("loaded WorldScene") || game.Logged("loaded TutorialWorldScene")))
                 (mycode, players) = Newest();
             var after = Check(before, arranged, players, outfitSaved);
             watered += after.Water;
@@ -133,7 +136,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             var last = round > kills;
             // The day's login bonus would stand its cards over the header.
             using (var arranging = LocalServer.Start(new ServerOptions { DataFolder = ServerData }))
-                arranging.Player(mycode).FinishGuides().TakeLoginBonusToday();
+                arranging.Player(mycode).FinishTutorial().FinishGuides().TakeLoginBonusToday();
             var (server, port) = StartServer();
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
@@ -274,7 +277,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
         if (mycode is null)
             return default;
-        var player = server.Player(mycode);
+        // A new account begins with the tutorial, which has its own test: the rounds are about the world after it.
+        var player = server.Player(mycode).FinishTutorial();
         // The day's login bonus pays coin too, which would pass for waterings.
         player.SetLevel(1).SetHp(StartingHp).SetWater(0).SetStock(Fruit, 3).FinishGuides().TakeLoginBonusToday();
         return new State(0, player.Stock(Stool), player.Coin, player.Outfit);
@@ -338,7 +342,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     {
         var patience = clock.Elapsed + TimeSpan.FromSeconds(240);
         TimeSpan? started = null;
-        while (!game.Logged("loaded WorldScene"))
+        while (!game.Logged("loaded WorldScene") && !game.Logged("loaded TutorialWorldScene"))
         {
             if (clock.Elapsed > patience)
                 throw new JourneyException($"The game never reached the world. It logged:\n{ReadLog(game)}");

@@ -13,7 +13,6 @@ static class Road
     const string Chair = "PN0070CH01";
     const string Top = "FN0020TP01";
     const string Roof = "PN0010UF01";
-    const string Question = "データダウンロード";
     const string SpareChair = "PN0000CH04";
 
     static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
@@ -23,7 +22,7 @@ static class Road
 
     /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
     public static Game Launch() =>
-        Game.Launch(server: options => EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options))));
+        Game.Launch(server: Game.WithTutorial(options => EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options)))));
 
     public static IReadOnlyList<Leg> Legs { get; } =
     [
@@ -32,11 +31,11 @@ static class Road
         {
             game.TapText(Game.StartText);
             game.TapText("同意する");
-            game.UntilText(Question);
+            game.Until<TutorialWorldScene>();
         }),
-        new("download", game =>
+        new("the tutorial from an empty account", game =>
         {
-            game.TapText("はい");
+            game.PlayTutorial();
             game.Until(() => game.IsAtHome);
             game.UntilFree();
         }),

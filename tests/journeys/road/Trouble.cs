@@ -18,6 +18,19 @@ static class Trouble
     public static int Setting(string name, int quick) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), out var value) && value > 0 ? value : quick;
 
+    /// <summary>Answers what the game told the player until nothing is left to answer.</summary>
+    static void PutAway(Game game)
+    {
+        for (var step = 0; game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>(); step++)
+        {
+            if (step == MostSteps)
+                throw game.Failure($"The messages never came to an end. {Describe(game)}");
+            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
+            game.StepSeconds(0.5);
+        }
+    }
+
     /// <summary>Whether the player is left alone: nothing loads, fades, locks, comes in or goes.</summary>
     public static bool IsSettled(Game game) =>
         game.App.LayerHandler is var layers && !layers.ExistsCurtain() && !layers.AlreadyLoading() && !game.Has<TapLockLayer>()
@@ -43,6 +56,15 @@ static class Trouble
     /// </summary>
     public static void GoOn(Game game)
     {
+        // The tutorial has no way back but forwards: it is played on into the world.
+        if (game.Has<TutorialWorldScene>())
+        {
+            PutAway(game);
+            game.PlayTutorial();
+            game.UntilFree();
+            return;
+        }
+
         for (var step = 0; !IsAtTitle(game); step++)
         {
             if (step == MostSteps)
@@ -69,14 +91,9 @@ static class Trouble
     /// </summary>
     public static string CanAct(Game game)
     {
-        for (var step = 0; game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>(); step++)
-        {
-            if (step == MostSteps)
-                throw game.Failure($"The messages never came to an end. {Describe(game)}");
-            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
-                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
-            game.StepSeconds(0.5);
-        }
+        PutAway(game);
+        if (game.Has<TutorialWorldScene>())
+            return "in the tutorial"; // its way on is proved by playing it on
 
         Until(game, () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsLeftAlone(game),
             "nothing loading, locked, fading, coming or going that no screen accounts for");
@@ -127,10 +144,13 @@ static class Trouble
             if (step == 8)
                 throw game.Failure($"The start button never led to the planet. {Describe(game)}");
             Until(game, () => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable)
-                || game.Has<TitleLayer>(title => title.Interactable) && IsSettled(game), "the planet, a dialog or the title");
+                || (game.Has<TitleLayer>(title => title.Interactable) || game.Has<TutorialWorldScene>()) && IsSettled(game),
+                "the planet, a dialog, the tutorial or the title");
             if (game.IsFree)
                 break;
-            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+            if (game.Has<TutorialWorldScene>() && !game.Has<AbstractDialog>(dialog => dialog.Interactable))
+                game.PlayTutorial(() => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsAtTitle(game));
+            else if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
                 Answer(game, ["同意する", "はい", "リトライ", "OK", "とじる"]);
             else if (!IsAtTitle(game))
                 game.Back();

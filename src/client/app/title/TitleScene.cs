@@ -111,10 +111,17 @@ public sealed partial class TitleScene : AbstractScene
 
     async Task TransitionNext()
     {
-        if (await TryLoadTutorialAsync() && UserModel.Tutorial.Completed)
+        if (await TryLoadTutorialAsync())
         {
-            LocalData.SetBool(LocalSaveKey.ShowAnnouncement, false);
-            SceneHandler.LoadScene(SceneType.World);
+            if (UserModel.Tutorial.Completed)
+            {
+                LocalData.SetBool(LocalSaveKey.ShowAnnouncement, false);
+                SceneHandler.LoadScene(SceneType.World);
+            }
+            else
+            {
+                SceneHandler.LoadScene(SceneType.TutorialWorld);
+            }
 
             // The login counts as running until the curtain is down.
             await Wait.NextFrame();
@@ -125,7 +132,7 @@ public sealed partial class TitleScene : AbstractScene
             await (await LayerHandler.AddCurtainAsync()).FadeOut(OwnAssetDownload.FadeSeconds);
     }
 
-    /// <summary>When it answers false, or the tutorial is unfinished, the player has been told.</summary>
+    /// <summary>When it answers false, the player has been told.</summary>
     async Task<bool> TryLoadTutorialAsync()
     {
         try
@@ -138,8 +145,6 @@ public sealed partial class TitleScene : AbstractScene
             return false;
         }
 
-        if (!UserModel.Tutorial.Completed)
-            LoginFailed(null, "このバージョンでは、チュートリアルの途中のアカウントで遊ぶことはできません");
         return true;
     }
 

@@ -22,6 +22,9 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
 
     protected override Color CurtainColor => Color.Clear;
 
+    /// <summary>Whether a frame shows what to press.</summary>
+    public bool IsPointing => focus.GameObject.ActiveSelf;
+
     public void ShowFocus(FocusType type, RectTransform target)
     {
         dummyTarget.SetActive(false);

@@ -43,6 +43,12 @@ partial class TutorialGuideLayer
         Page(g.pages, HowToPictures.Watering, "星についたら、木にみずやりをしよう\n１つの星に１日１回できるよ"),
         Page(g.pages, HowToPictures.Harvest, "フレンドの木に実がなったら\nきみも収穫できるよ"))));
 
+    [Template("UI/Tutorial/TutorialGuidGacha")]
+    static TutorialGuideLayer BuildGacha() => Kit.Overlay<TutorialGuideLayer>(Entrance.Fade, g => g.Content(Kit.Node("Pages",
+        Page(g.pages, HowToPictures.Gacha, "ここはガチャだよ\n星ごとにテーマがあって\n服や家具が出てくるよ"),
+        Page(g.pages, HowToPictures.GachaItems, "7回れんぞくで引くと\nいちどにたくさん集められるよ"),
+        Page(g.pages, HowToPictures.Gacha, "ガチャで出たものは\nすぐにきせかえやもようがえで使えるよ"))));
+
     [Template("UI/Tutorial/TutorialGuidPhoto")]
     static TutorialGuideLayer BuildPhoto() => Kit.Overlay<TutorialGuideLayer>(Entrance.Fade, g => g.Content(Kit.Node("Pages",
         Page(g.pages, HowToPictures.Photo, "ここは写真モードだよ\nドラッグでカメラを動かして\nシャッターで写真をとろう"),

@@ -138,6 +138,38 @@ static class HowToPictures
         pen.Put(Bubble(MaterialIconKind.ImageMultiple, Violet), 450, 120);
     });
 
+    /// <summary>A capsule machine, and the capsules that it has given.</summary>
+    public static Sprite Gacha { get; } = Sketch.Scene(Cream, Pale(Violet), pen =>
+    {
+        pen.Box(Pink, 200, 250, 170, 150, 26);
+        pen.Disc(White, 200, 130, 96);
+        pen.Disc(Pale(Sky), 200, 130, 84);
+        Color[] capsules = [Sun, Teal, Violet, Pink, Leaf];
+        for (int i = 0; i < capsules.Length; i++)
+            pen.Disc(capsules[i], 160 + 20 * i, 150 - 14 * (i % 2), 20);
+        pen.Disc(White, 200, 262, 26);
+        pen.Icon(MaterialIconKind.Star, Sun, 200, 262, 30);
+        pen.Put(Friend(Dress), 420, 344, 0.85f);
+        pen.Put(Sparkles, 330, 110, 0.7f);
+    });
+
+    /// <summary>What a draw gives: clothes and furniture, the rarest with its stars.</summary>
+    public static Sprite GachaItems { get; } = Sketch.Scene(Cream, Pale(Sun), pen =>
+    {
+        (MaterialIconKind Icon, Color Color)[] cards =
+            [(MaterialIconKind.TshirtCrew, Teal), (MaterialIconKind.Sofa, Sun), (MaterialIconKind.Crown, Violet)];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            float x = 130 + 150 * i;
+            pen.Box(White, x, 190, 124, 160, 22);
+            pen.Icon(cards[i].Icon, cards[i].Color, x, 180, 70);
+        }
+
+        pen.Icon(MaterialIconKind.Star, Sun, 410, 268, 26);
+        pen.Icon(MaterialIconKind.Star, Sun, 440, 268, 26);
+        pen.Put(Sparkles, 430, 84, 0.7f);
+    });
+
     static Sprite Outdoors(Action<Sketch> draw) => Sketch.Scene(Color.Lerp(Sky, White, 0.4f), Pale(Sun), pen =>
     {
         pen.Put(Cloud, 60, 76, 0.7f);

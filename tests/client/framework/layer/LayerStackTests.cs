@@ -6,9 +6,8 @@ namespace Ostrel.Orvanta.Tests;
 
 public sealed class LayerStackTests : IDisposable
 {
-    // Two keys whose real screens belong to the photo mode, not built yet, lent to the samples below.
-    const SubLayerType SheetKey = SubLayerType.TutorialThemeSelectModal;
-    const SubLayerType DragSheetKey = SubLayerType.TutorialCodeSelectModal;
+    const SubLayerType SheetKey = SubLayerType.SampleSheet;
+    const SubLayerType DragSheetKey = SubLayerType.SampleDragSheet;
 
     readonly UIHost host = new();
 
@@ -200,10 +199,10 @@ public sealed class LayerStackTests : IDisposable
 
         protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
 
-        [Template("UI/Tutorial/TutorialThemeSelectModal")]
+        [Template("Samples/Sheet")]
         static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
 
-        [Template("UI/Tutorial/TutorialCodeSelectModal")]
+        [Template("Samples/DragSheet")]
         static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
 
         Component?[] Content() =>

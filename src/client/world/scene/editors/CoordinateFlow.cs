@@ -18,8 +18,8 @@ public sealed partial class CoordinateFlow : WorldFlow
 
     readonly FashionCoordinateHandler fashionCoordinateHandler;
     readonly PlanetCoordinateHandler planetCoordinateHandler;
-    readonly AvatarThumbnailCreator avatarThumbnailCreator;
     readonly PlanetThumbnailCreator planetThumbnailCreator;
+    readonly EditorStage editorStage;
 
     public CoordinateFlow(WorldContext world) : base(world)
     {
@@ -28,8 +28,8 @@ public sealed partial class CoordinateFlow : WorldFlow
         {
             OnClearView = share => Stage.VCamController.KeepEditViewShift(share),
         };
-        avatarThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root);
         planetThumbnailCreator = Templates.Get<PlanetThumbnailCreator>(PlanetThumbnailCreator.TemplatePath).Instantiate(World.Root);
+        editorStage = new EditorStage(App, Stage, World.Root, planetThumbnailCreator.Reset);
     }
 
     /// <summary>The own world's record, which changes only when a save has gone through.</summary>
@@ -77,7 +77,7 @@ public sealed partial class CoordinateFlow : WorldFlow
         Stage.SetEditMode(EditMode.None);
         Hud.UIEntry().ForgetRefusal();
         World.CanvasMode = CanvasMode.World;
-        avatarThumbnailCreator.Reset();
+        editorStage.AvatarThumbnails.Reset();
         TreeCare.SetTreeObject(Stage.GetTreeItem());
         Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo);
         await LayerHandler.RemoveLayerAsync(
@@ -86,24 +86,7 @@ public sealed partial class CoordinateFlow : WorldFlow
     }
 
     /// <summary>The editors' cameras.</summary>
-    public void SetEditCamera(CameraTag tag)
-    {
-        switch (tag)
-        {
-            case CameraTag.EditFace:
-                Stage.SetCameraForEditFace();
-                break;
-            case CameraTag.EditAvatar:
-                Stage.SetCameraForEditAvatar();
-                break;
-            case CameraTag.EditInterior1F or CameraTag.EditInterior2F:
-                Stage.SetCameraForInterior(tag.TargetItemType());
-                break;
-            case CameraTag.EditPlanet:
-                Stage.SetCameraForEditPlanet();
-                break;
-        }
-    }
+    public void SetEditCamera(CameraTag tag) => editorStage.SetEditCamera(tag);
 
     /// <summary>Stores the outfit and closes the editor. A refused save leaves the editor open, so that OK can be pressed again.</summary>
     public void SaveFashionCoordinate(AvatarController avatar, bool updateCoordinate) =>
@@ -144,23 +127,8 @@ public sealed partial class CoordinateFlow : WorldFlow
     /// Photographs a copy of the player's avatar: in the saved outfit, framed as an icon, for the profile; in the outfit on show, at
     /// full length, for the book.
     /// </summary>
-    public async Task<Texture2D?> CreateProfileAvatarThumbnail(UploadType type)
-    {
-        var outfit = type == UploadType.FashionCoordination ? Stage.MyAvatar?.Coordinate.Coordinate : OwnWorld.Coordinate;
-        var load = Stage.GetComponent<AvatarGenerator>()!.Create(UserModel.Account.Mycode, outfit ?? new Coordinate(), null, Vector3.Zero, false);
-        if (await load.Task() is not { } avatar)
-            return null;
-        Lifetime.ThrowIfCancellationRequested();
-
-        avatar.Coordinate.EnableClothSimulation(false);
-        avatar.ActionController.IconPose();
-        if (type == UploadType.Profile)
-            avatarThumbnailCreator.SetupForAvatarIcon(avatar.Transform);
-        else
-            avatarThumbnailCreator.SetupForAvatarFull(avatar.Transform);
-        await Wait.NextFrame(Lifetime);
-        return avatarThumbnailCreator.GetViewData();
-    }
+    public Task<Texture2D?> CreateProfileAvatarThumbnail(UploadType type) => editorStage.CreateAvatarPicture(
+        type, type == UploadType.FashionCoordination ? Stage.MyAvatar?.Coordinate.Coordinate : OwnWorld.Coordinate, Lifetime);
 
     /// <summary>A new profile picture: the saved outfit's portrait, or an album photo's square.</summary>
     public async Task UpdateProfile(AlbumModel.ResultType type, UploadType uploadType, Texture2D? texture, string photoID)
@@ -190,33 +158,10 @@ public sealed partial class CoordinateFlow : WorldFlow
     }
 
     /// <summary>Stores a picture, and answers where it went; a failure has been told to the player.</summary>
-    public async Task<string?> UploadPngAsync(Texture2D? texture, UploadType uploadType)
-    {
-        if (texture is null)
-            return null;
-
-        var path = await App.AwsUploader.UploadPngAsync(texture.EncodePng(), uploadType);
-        if (path is { Length: > 0 })
-        {
-            App.RawImageLoader.RemoveCache(Path.GetFileNameWithoutExtension(path));
-            avatarThumbnailCreator.Reset();
-            planetThumbnailCreator.Reset();
-            return path;
-        }
-
-        LayerHandler.CloseLoading();
-        ShowError("通信エラーが発生しました。").Forget();
-        return null;
-    }
+    public Task<string?> UploadPngAsync(Texture2D? texture, UploadType uploadType) => editorStage.UploadPngAsync(texture, uploadType);
 
     /// <summary>A plain background behind the avatar; clear shows the planet and its sky again.</summary>
-    public void OpenSelectBackGround(Color color)
-    {
-        if (color == new Color(0, 0, 0, 0))
-            Stage.DisableColorMode();
-        else
-            Stage.EnableColorMode(color);
-    }
+    public void OpenSelectBackGround(Color color) => editorStage.OpenSelectBackGround(color);
 
     string? RefusalOf(EditMode editMode) => editMode switch
     {

@@ -9,6 +9,7 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party) : WorldFlow(world)
 {
+    readonly ShopTryOn tryOn = new(world.App, () => world.Stage);
     ShopBuyCurrencyHandler? shopBuyCurrencyHandler;
 
     /// <summary>Closes the open shop and follows a link, so that a shop reached from another opens in its place.</summary>
@@ -72,8 +73,7 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
         using var spinner = LayerHandler.Loading();
         Hud.UIClear();
         World.CanvasMode = CanvasMode.EditPlanet;
-        var (planet, clerk) = showRoom is not null ? (showRoom.Planet ?? new PlanetEquipItem(), showRoom.Coordinate) : (OwnPlanetUnfurnished(), null);
-        await Stage.SetupShopPlanet(shopType, planet, clerk, initMode);
+        await tryOn.ShowAsync(shopType, showRoom, initMode);
     }
 
     /// <summary>Takes the preview off the stage, and shows the player's own planet again.</summary>
@@ -81,48 +81,16 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     {
         Hud.UIVisibility(1);
         World.CanvasMode = CanvasMode.None;
-        await Stage.ClearShopPlanet();
+        await tryOn.ClearAsync();
     }
 
-    /// <summary>Tries an item on, or takes it off; a set is tried on part by part.</summary>
-    public async Task OnSelectShopItem(ClientItemMst itemMst, bool selected)
-    {
-        using var spinner = LayerHandler.Loading();
-        if (itemMst.IsSetItem())
-        {
-            foreach (string partId in itemMst.SetItemIds)
-            {
-                if (Master.Item.GetOrDefault(partId) is { } part)
-                    await Stage.SelectShopItem(part, selected);
-            }
-        }
-        else
-        {
-            await Stage.SelectShopItem(itemMst, selected);
-        }
-    }
+    public Task OnSelectShopItem(ClientItemMst itemMst, bool selected) => tryOn.TryOnAsync(itemMst, selected);
 
-    /// <summary>Turns the preview's camera to the outfit or to the planet.</summary>
-    public void OnChangePreviewType(ItemCategory category) =>
-        Stage.SetShopCamera(category == ItemCategory.Fashion ? EditMode.Avatar : EditMode.Planet);
+    public void OnChangePreviewType(ItemCategory category) => tryOn.Aim(category);
 
     /// <summary>The stores of the add-currency buttons.</summary>
     public void ShowChargeDialog(CurrencyType type) =>
         (shopBuyCurrencyHandler ??= new ShopBuyCurrencyHandler(App)).ShowChargeDialog(type, chargeAction: null);
-
-    /// <summary>The world's own planet with nothing on its floors but the tree, for the flat shop to furnish.</summary>
-    PlanetEquipItem OwnPlanetUnfurnished()
-    {
-        var copy = UserModel.World.WorldInfo?.Planet?.Clone() ?? new PlanetEquipItem();
-        var kept = copy.Items.Where(item =>
-        {
-            var type = ItemTypeExtention.ItemTypeFromId(item.Id);
-            return type == ItemType.Tree || type.SubCategory() != CoordinateCategory.Interior;
-        }).ToList();
-        copy.Items.Clear();
-        copy.Items.AddRange(kept);
-        return copy;
-    }
 
     /// <param name="link">The world's link to this shop, followed once an open shop has closed for it.</param>
     /// <param name="resetsAvatarFirst">Whether the avatar goes back to its place before the screens open, or after.</param>

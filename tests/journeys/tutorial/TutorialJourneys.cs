@@ -1,0 +1,144 @@
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>A new player's first run, from an empty account to the world, by taps on what the cover leaves open.</summary>
+public sealed class TutorialJourneys
+{
+    [Fact]
+    public void A_new_account_plays_the_tutorial_from_the_title_to_the_world()
+    {
+        using var game = Game.Launch(server: Game.WithTutorial());
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+
+        game.UntilText("セルヴァンへようこそ！");
+        game.StepSeconds(1);
+        game.Shot("tutorial/welcome");
+        game.PlayTutorial(() => game.Has<TutorialSelectModal>(modal => modal.Interactable));
+
+        // A tapped theme rebuilds the planet behind the modal, and its outfits dress the avatar.
+        game.UntilText("すきな星をえらんでね");
+        var planet = game.Tutorial.Stage.CurrentPlanet!;
+        game.Tap(game.All<TutorialSelectItem>()[1]);
+        game.Until(() => !ReferenceEquals(planet, game.Tutorial.Stage.CurrentPlanet) && !game.App.LayerHandler.AlreadyLoading());
+        game.StepSeconds(0.5);
+        game.Shot("tutorial/themes");
+        game.TapText("これにする");
+        game.PlayTutorial(() => game.HasText("コーデをえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        game.Tap(game.All<TutorialSelectItem>()[1]);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        game.StepSeconds(0.5);
+        game.Shot("tutorial/outfits");
+        game.TapText("これにする");
+
+        game.PlayTutorial(() => game.Has<TutorialNameInputDialog>(dialog => dialog.Interactable));
+        game.Shot("tutorial/name");
+        game.PlayTutorial(until: TutorialStep.TutorialOtherWaterDone);
+        Assert.Equal(Game.TutorialName, game.Player.Nickname);
+
+        game.PlayTutorial(() => game.All<TutorialCoverLayer>() is [{ IsPointing: true }] && game.IsTutorialAsking);
+        game.UntilText(game.Server.Residents[0].Nickname);
+        game.Shot("tutorial/neighbour");
+        game.PlayTutorial(() => game.HasText("を収穫した"));
+        game.StepSeconds(1);
+        game.Shot("tutorial/harvest");
+        game.PlayTutorial(until: TutorialStep.TutorialGachaDone);
+
+        game.PlayTutorial(() => game.Has<GachaResultLayerBase>(result => result.Interactable));
+        game.StepSeconds(2);
+        game.Shot("tutorial/draw");
+        game.PlayTutorial();
+
+        var player = game.Player;
+        Assert.Equal(TutorialStep.TutorialComplete, player.TutorialStep);
+        Assert.Equal((0, 500), (player.Qel - player.FreeQel, (int)player.Qel));
+        Assert.True(game.World.Shown.IsMyWorld);
+        game.UntilFree();
+        game.Shot("tutorial/world");
+    }
+
+    [Fact]
+    public void A_name_that_the_server_refuses_is_told_under_the_field_and_a_long_one_is_cut()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialNpcDone);
+        game.PlayTutorial(() => game.Has<TutorialNameInputDialog>(shown => shown.Interactable));
+        var dialog = game.Until<TutorialNameInputDialog>(shown => shown.Interactable);
+        var field = dialog.GetComponentsInChildren<OvInputField>()[0];
+        var ok = dialog.GetComponentsInChildren<OvButton>().Single(button => button.text?.Text == "OK");
+
+        game.Type(field, "   ");
+        Assert.False(ok.Interactable);
+        game.Type(field, "ヌボ");
+        game.Tap(ok);
+        game.UntilText("「ヌボ」はボクの名前だよ。");
+        game.Shot("tutorial/name-refused");
+
+        game.Type(field, "ながいなまえのみならいさんです");
+        game.Tap(ok);
+        game.Until(() => game.Player.TutorialStep == TutorialStep.TutorialNameDone);
+        Assert.Equal("ながいなまえのみならいさ", game.Player.Nickname);
+        game.UntilText("ながいなまえのみならいさ");
+    }
+
+    [Fact]
+    public void A_refused_watering_or_draw_leaves_the_tap_ready_and_the_second_works()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialOtherExplainDone);
+        game.Server.Rpcs.Inject("Water", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.PlayTutorial(() => game.Server.Rpcs.Count("Water") == 1 && game.Has<CmnDialog>());
+        CloseDialog(game);
+        game.Until(() => game.All<TutorialCoverLayer>() is [{ IsPointing: true }] && !game.Tutorial.TreeCare.TapLock);
+        game.PlayTutorial(until: TutorialStep.TutorialGachaExplainDone);
+        Assert.Equal(2, game.Server.Rpcs.Count("Water"));
+
+        game.Server.Rpcs.Inject("BuyGacha", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.PlayTutorial(() => game.Server.Rpcs.Count("BuyGacha") == 1 && game.Has<CmnDialog>());
+        CloseDialog(game);
+        game.PlayTutorial(until: TutorialStep.TutorialExplain2Done);
+        Assert.Equal(2, game.Server.Rpcs.Count("BuyGacha"));
+        game.PlayTutorial();
+        Assert.Equal(0, game.Player.Qel - game.Player.FreeQel);
+    }
+
+    [Theory]
+    [InlineData("ReceiveTheme", TutorialStep.TutorialExplainDone)]
+    [InlineData("UpdateTutorialInfo", TutorialStep.TutorialThemeDone)]
+    [InlineData("GetTutorialVisitorMycode", TutorialStep.TutorialNameDone)]
+    public void A_refused_call_of_a_step_shows_one_popup_then_the_title_and_the_start_resumes_there(string call, TutorialStep done)
+    {
+        using var game = Game.InTutorial(done);
+        game.Server.Rpcs.Inject(call, Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.PlayTutorial(() => game.Server.Rpcs.Count(call) > 0 && game.Has<CmnDialog>());
+        Assert.Single(game.All<CmnDialog>());
+        CloseDialog(game);
+        game.Until<TitleLayer>(title => title.Interactable);
+        Assert.Equal(done, game.Player.TutorialStep);
+
+        game.TapText(Game.StartText);
+        game.Until<TutorialWorldScene>();
+        game.PlayTutorial();
+        Assert.Equal(TutorialStep.TutorialComplete, game.Player.TutorialStep);
+    }
+
+    [Theory]
+    [InlineData(TutorialStep.TutorialToWaterDone)]
+    [InlineData(TutorialStep.TutorialOtherWaterDone)]
+    [InlineData(TutorialStep.TutorialMyWaterDone)]
+    [InlineData(TutorialStep.TutorialGachaExplainDone)]
+    public void A_tutorial_left_after_a_step_resumes_at_the_next_in_the_world_that_it_needs(TutorialStep done)
+    {
+        using var game = Game.InTutorial(done);
+        Assert.Equal(done is TutorialStep.TutorialToWaterDone or TutorialStep.TutorialOtherWaterDone, !game.Tutorial.IsMyWorld);
+        game.PlayTutorial();
+        Assert.Equal(TutorialStep.TutorialComplete, game.Player.TutorialStep);
+        Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));
+    }
+
+    /// <summary>Puts the message away by its one button.</summary>
+    static void CloseDialog(Game game) =>
+        game.Tap(game.Until<CmnDialog>(dialog => dialog.Interactable).GetComponentsInChildren<OvButton>().Last(button => button.Interactable));
+}

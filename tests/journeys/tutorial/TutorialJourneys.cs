@@ -141,4 +141,30 @@ public sealed class TutorialJourneys
     /// <summary>Puts the message away by its one button.</summary>
     static void CloseDialog(Game game) =>
         game.Tap(game.Until<CmnDialog>(dialog => dialog.Interactable).GetComponentsInChildren<OvButton>().Last(button => button.Interactable));
+
+    [Fact]
+    public void Back_from_the_outfits_keeps_the_theme_and_the_editor_offers_its_clothes_and_saves_what_was_dressed()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialExplainDone);
+        game.PlayTutorial(() => game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        game.Tap(game.All<TutorialSelectItem>()[2]);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        game.TapText("これにする");
+        game.PlayTutorial(() => game.HasText("コーデをえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        game.TapText("もどる");
+        game.Until(() => game.HasText("すきな星をえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        Assert.Equal("seaside", game.All<TutorialSelectModal>()[0].SelectedThemeId);
+        game.TapText("これにする");
+
+        game.Until(() => game.HasText("コーデをえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        game.TapText("きせかえ");
+        var editor = game.Until<FashionCoordinateLayer>(layer => layer.Interactable);
+        game.UntilScreensOpen();
+        game.Shot("tutorial/editor");
+        Assert.True(editor.IsTutorial);
+        game.TapText("保存する");
+        game.Until(() => game.Player.TutorialStep == TutorialStep.TutorialThemeDone);
+        Assert.Contains("FN0020", string.Join(" ", game.Player.Outfit.ItemIds));
+        game.PlayTutorial();
+    }
 }

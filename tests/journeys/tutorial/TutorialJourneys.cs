@@ -167,4 +167,17 @@ public sealed class TutorialJourneys
         Assert.Contains("FN0020", string.Join(" ", game.Player.Outfit.ItemIds));
         game.PlayTutorial();
     }
+
+    [Fact]
+    public void A_link_given_at_the_launch_of_a_new_account_waits_for_the_world_and_is_spent_there()
+    {
+        using var game = Game.Launch(link: "jump/World/Recipe", server: Game.WithTutorial());
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.PlayTutorial(() => game.Has<RecipeListLayer>() || game.IsAtHome);
+        Assert.False(game.Has<TutorialWorldScene>());
+        game.Until<RecipeListLayer>();
+        Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+    }
 }

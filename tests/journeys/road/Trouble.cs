@@ -18,14 +18,19 @@ static class Trouble
     public static int Setting(string name, int quick) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), out var value) && value > 0 ? value : quick;
 
+    /// <summary>A dialog that asks or tells something; the tutorial's name is not answered but given, as it plays on.</summary>
+    static bool IsQuestion(AbstractDialog dialog) => dialog.Interactable && dialog is not TutorialNameInputDialog;
+
+    static bool HasQuestion(Game game) => game.Has<AbstractDialog>(IsQuestion);
+
     /// <summary>Answers what the game told the player until nothing is left to answer.</summary>
     static void PutAway(Game game)
     {
-        for (var step = 0; game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>(); step++)
+        for (var step = 0; HasQuestion(game) || game.Has<ToastLayer>(); step++)
         {
             if (step == MostSteps)
                 throw game.Failure($"The messages never came to an end. {Describe(game)}");
-            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+            if (HasQuestion(game))
                 Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
             game.StepSeconds(0.5);
         }
@@ -69,9 +74,9 @@ static class Trouble
         {
             if (step == MostSteps)
                 throw game.Failure($"The back key and the dialogs' answers never led to the title. {Describe(game)}");
-            Until(game, () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsSettled(game) && !IsFlying(game),
+            Until(game, () => HasQuestion(game) || IsSettled(game) && !IsFlying(game),
                 "a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
-            if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+            if (HasQuestion(game))
                 Answer(game, ["保存しない", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
@@ -95,18 +100,18 @@ static class Trouble
         if (game.Has<TutorialWorldScene>())
             return "in the tutorial"; // its way on is proved by playing it on
 
-        Until(game, () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsLeftAlone(game),
+        Until(game, () => HasQuestion(game) || IsLeftAlone(game),
             "nothing loading, locked, fading, coming or going that no screen accounts for");
         if (IsAtTitle(game))
             return "at the title"; // its own control, the start button, is proved by the way on
-        if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+        if (HasQuestion(game))
             return "at a later question"; // answered on the way on
         if (Top(game) is { } screen)
         {
             // A screen of several views, such as a shop's, answers by going back to the one before.
             string shown = string.Join("\n", game.Texts);
             game.Back();
-            Until(game, () => !screen.Interactable || game.Has<AbstractDialog>(dialog => dialog.Interactable)
+            Until(game, () => !screen.Interactable || HasQuestion(game)
                     || string.Join("\n", game.Texts) != shown,
                 $"the back key to answer in {screen.GetType().Name}");
             return $"in {screen.GetType().Name}";
@@ -143,14 +148,14 @@ static class Trouble
         {
             if (step == 8)
                 throw game.Failure($"The start button never led to the planet. {Describe(game)}");
-            Until(game, () => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable)
+            Until(game, () => game.IsFree || HasQuestion(game)
                 || (game.Has<TitleLayer>(title => title.Interactable) || game.Has<TutorialWorldScene>()) && IsSettled(game),
                 "the planet, a dialog, the tutorial or the title");
             if (game.IsFree)
                 break;
-            if (game.Has<TutorialWorldScene>() && !game.Has<AbstractDialog>(dialog => dialog.Interactable))
-                game.PlayTutorial(() => game.IsFree || game.Has<AbstractDialog>(dialog => dialog.Interactable) || IsAtTitle(game));
-            else if (game.Has<AbstractDialog>(dialog => dialog.Interactable))
+            if (game.Has<TutorialWorldScene>() && !HasQuestion(game))
+                game.PlayTutorial(() => game.IsFree || HasQuestion(game) || IsAtTitle(game));
+            else if (HasQuestion(game))
                 Answer(game, ["同意する", "はい", "リトライ", "OK", "とじる"]);
             else if (!IsAtTitle(game))
                 game.Back();
@@ -199,7 +204,7 @@ static class Trouble
     static void Answer(Game game, string[] preferred)
     {
         // A page that a dialog's link opened lies over it, and the back key closes it.
-        var dialog = game.All<AbstractDialog>(found => found.Interactable)[^1];
+        var dialog = game.All<AbstractDialog>(IsQuestion)[^1];
         var buttons = dialog.GetComponentsInChildren<OvButton>()
             .Where(button => button.Interactable && game.CanTap(button)).ToList();
         if (dialog.GetComponentsInChildren<Label>().Any(label => label.PlainText.Contains(QuitQuestion)))

@@ -180,4 +180,25 @@ public sealed class TutorialJourneys
         game.Until<RecipeListLayer>();
         Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
     }
+
+    [Fact]
+    public void A_world_that_cannot_be_reloaded_for_the_tutorial_gives_one_popup_and_the_title()
+    {
+        // The title fetches no world before it knows the tutorial's step; the tutorial's scene fetches it as it loads.
+        using var game = Game.AtTitle(account: true, server: Game.WithTutorial());
+        game.Player.PlayTutorial(TutorialStep.TutorialNpcDone);
+        game.Server.Rpcs.Inject("GetWorld", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.TapText(Game.StartText);
+        game.Until(() => game.Has<TutorialWorldScene>() || game.Has<CmnDialog>() || game.HasText("データダウンロード"));
+        if (game.HasText("データダウンロード"))
+            game.TapText("はい");
+        game.Until(() => game.Server.Rpcs.Count("GetWorld") == 1 && game.Has<CmnDialog>());
+        Assert.True(game.Has<TutorialWorldScene>());
+        game.StepSeconds(1);
+        Assert.Single(game.All<CmnDialog>());
+        CloseDialog(game);
+        game.Until<TitleLayer>(title => title.Interactable);
+        game.StepSeconds(1);
+        Assert.False(game.Has<CmnDialog>());
+    }
 }

@@ -17,6 +17,8 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
     };
 
     CancellationTokenSource lifetime = new();
+    bool isLoaded;
+    bool isFailing;
     WorldController worldController = null!;
     WorldModel hostWorld = null!;
     TutorialMainHandler tutorialMainHandler = null!;
@@ -56,6 +58,7 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
         try
         {
             await BuildAsync(stage);
+            isLoaded = true;
         }
         catch (Exception failure) when (failure is not OperationCanceledException)
         {
@@ -66,7 +69,8 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
     protected override void Open()
     {
         base.Open();
-        RunAsync().Forget();
+        if (isLoaded)
+            RunAsync().Forget();
     }
 
     protected override async Task Unload()
@@ -174,9 +178,10 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
     /// </summary>
     async Task FailAsync(Exception failure)
     {
-        if (Lifetime.IsCancellationRequested)
+        if (Lifetime.IsCancellationRequested || isFailing)
             return;
 
+        isFailing = true;
         Log.Warning($"The tutorial stopped: {failure.Message}");
         LayerHandler.ClearLoading();
         if (provider.IsErrorPopupShown)

@@ -19,8 +19,10 @@ public sealed class FirstPlayTests
 
         game.Until(() => game.Logged("loaded TitleScene"));
         game.ClickUntil(start.X, start.Y, DialogShows, only: Palette.Teal, "the terms");
-        // Owning nothing yet, the new player downloads nothing: the terms lead straight into the tutorial.
-        game.ClickUntil(yes.X, yes.Y, () => game.Logged("loaded TutorialWorldScene"), Palette.Teal, "the tutorial");
+        // The clicks stop as soon as the server has the account. Owning nothing yet, the new player downloads nothing: the
+        // login leads straight into the tutorial.
+        game.ClickUntil(yes.X, yes.Y, () => AccountsOf(game.DataDir) > 0, Palette.Teal, "the terms agreed to");
+        game.Until(() => game.Logged("loaded TutorialWorldScene"), "the tutorial");
         game.ClickUntil(sheet.X, sheet.Y, () => StepOf(game.DataDir) >= (long)TutorialStep.TutorialThemeDone, Palette.Teal, "a theme received");
         game.Shot("desktop/first-planet");
 

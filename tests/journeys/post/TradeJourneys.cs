@@ -212,6 +212,52 @@ public sealed class TradeJourneys
         game.Until(() => game.Has<PresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data is not null));
     }
 
+    [Fact]
+    public void A_trade_and_the_days_gift_last_over_a_restart_and_the_next_day_gives_the_gift_again()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 500, coin: 0));
+        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
+        game.UntilFree();
+        OpenTrades(game);
+        var offered = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary is not null).Summary!;
+        var partner = friends.Single(friend => friend.Mycode != offered.InitiatorUserInfo.Mycode);
+        Ask(game, partner.Nickname, shots: false, Chair);
+        var id = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed)
+            .Summary!.ExchangeId;
+        game.Back();
+        game.UntilGone<PresentModal>();
+        game.Back();
+        game.UntilGone<OtherMenuLayer>();
+
+        game.Choose(SubMenuType.FriendList);
+        var row = GiftRow(game, partner.Mycode);
+        game.Tap(row.GetButton(FriendActionType.QelPresent)!);
+        game.UntilText("※あなたのケルは減りません。");
+        game.TapText("OK");
+        game.Until(() => row.sendAlready!.ActiveInHierarchy);
+
+        game.RestartAtHome();
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        row = GiftRow(game, partner.Mycode);
+        game.Until(() => row.sendAlready!.ActiveInHierarchy && !row.GetButton(FriendActionType.QelPresent)!.Interactable);
+        game.Back();
+        game.UntilGone<FriendListModal>();
+        OpenTrades(game);
+        game.TapText("送ったリクエスト");
+        game.Until(() => game.Has<ExchangeListItem>(found => found.GameObject.ActiveInHierarchy && found.Summary?.ExchangeId == id));
+
+        game.RestartAtHome(() => game.Clock.Advance(TimeSpan.FromDays(1)));
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        row = GiftRow(game, partner.Mycode);
+        game.Until(() => !row.sendAlready!.ActiveInHierarchy && row.GetButton(FriendActionType.QelPresent)!.Interactable);
+    }
+
+    static FriendListLayoutItem GiftRow(Game game, string mycode) => game.Until<FriendListLayoutItem>(found =>
+        found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode
+        && found.GetButton(FriendActionType.QelPresent) is { } gift && gift.GameObject.ActiveInHierarchy);
+
     static void OpenDetail(Game game, ExchangeListItem row)
     {
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));

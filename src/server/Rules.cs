@@ -352,6 +352,14 @@ static class Rules
 
     }
 
+    /// <summary>The rooms' voice channels: 20 ms of 16 kHz mono sound in 8-bit mu-law is a frame.</summary>
+    public static class Voice
+    {
+        public const int FrameBytes = 320;
+        public const int FramesPerSecond = 50;
+        public const int Burst = 10;
+    }
+
     /// <summary>What a tree action costs and gives.</summary>
     public sealed record CareRule(int Hp, int Exp, int Coin, int Qel);
 

@@ -181,6 +181,7 @@ static class Composition
         routes.MapGet("/store/products", Web.Guard(StoreEndpoints.Products));
         routes.MapPost("/store/orders", Web.Guard(StoreEndpoints.Order));
         routes.Map("/stomp", Web.Guard(Broker.Accept));
+        routes.Map("/voice", Web.Guard(Broker.AcceptVoice));
     }
 
     /// <summary>The default lifetime would take Ctrl+C away from the process that hosts the server.</summary>

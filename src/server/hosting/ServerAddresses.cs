@@ -17,6 +17,9 @@ public sealed record ServerAddresses(string Host, int Port)
     /// <summary>The rooms' broker, without the scheme, which clients choose.</summary>
     public string Stomp => $"{Host}:{Port + 1}/stomp";
 
+    /// <summary>The rooms' voice channels, on the broker's port, with the scheme.</summary>
+    public string Voice => $"ws://{Host}:{Port + 1}/voice";
+
     /// <summary>Answers 404 unless the server is under maintenance.</summary>
     public string Maintenance => $"{Web}/maintenance";
 

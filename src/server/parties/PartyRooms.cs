@@ -22,6 +22,7 @@ sealed class PartyRooms(
             Picture = "",
             MaxGuests = Rules.Rooms.StandingSeats,
             PlayMinutes = (int)Rules.Rooms.StandingFor.TotalMinutes,
+            VoiceChat = true,
             Rewards = new PartyReward().ToByteArray(),
             StartedAt = clock.Now,
             EndTime = clock.After(Rules.Rooms.StandingFor),
@@ -184,6 +185,7 @@ sealed class PartyRooms(
         PlayTime = room.PlayMinutes,
         Tags = { room.Tags.Split('\n', StringSplitOptions.RemoveEmptyEntries) },
         EndTime = room.EndTime,
+        VoiceChatEnable = room.VoiceChat,
     };
 
     Member Seat(Room room, Player player, MemberRole asked, PlanetVector3 position, Member? earlier)

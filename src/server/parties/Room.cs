@@ -29,6 +29,9 @@ sealed class Room
 
     public int PlayMinutes { get; set; }
 
+    /// <summary>Its members may talk by voice.</summary>
+    public bool VoiceChat { get; set; }
+
     /// <summary>A <see cref="PartyReward"/>.</summary>
     public byte[] Rewards { get; set; } = [];
 

@@ -241,7 +241,9 @@ public sealed class PlayerHandle
     /// <summary>Opens a party on the player's planet, which the player owns and is in, ending after a while.</summary>
     /// <returns>The party's id.</returns>
     /// <param name="lottery">With the residents' lottery rewards beside the sure ones.</param>
-    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false) => AsCaller(scope =>
+    /// <param name="voice">Its members may talk by voice.</param>
+    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false, bool voice = false) =>
+        AsCaller(scope =>
     {
         var player = scope.GetRequiredService<Players>().Get(Mycode);
         var clock = scope.GetRequiredService<Clock>();
@@ -256,6 +258,7 @@ public sealed class PlayerHandle
             Picture = PartyThemes.PictureName(0),
             MaxGuests = seats,
             PlayMinutes = (int)Math.Ceiling(lasting.TotalMinutes),
+            VoiceChat = voice,
             Rewards = new PartyReward
             {
                 ForOwner = { Rules.Rooms.ForOwner },

@@ -19,10 +19,15 @@ public sealed class Peer : IAsyncDisposable
     int receipts;
     Task reading = Task.CompletedTask;
 
-    public static async Task<Peer> Open(LocalServer server)
+    public static Task<Peer> Open(LocalServer server) => Open(new Uri($"ws://{server.Addresses.Stomp}"));
+
+    /// <summary>A socket of the voice channels.</summary>
+    public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice));
+
+    static async Task<Peer> Open(Uri address)
     {
         var peer = new Peer();
-        await peer.socket.ConnectAsync(new Uri($"ws://{server.Addresses.Stomp}"), CancellationToken.None);
+        await peer.socket.ConnectAsync(address, CancellationToken.None);
         peer.reading = peer.ReadAsync();
         return peer;
     }
@@ -78,6 +83,13 @@ public sealed class Peer : IAsyncDisposable
         foreach (var frame in before)
             early.Enqueue(frame);
     }
+
+    /// <summary>A voice socket's sound, as base64 in JSON like every body that clients send.</summary>
+    public Task Audio(string partyId, byte[] samples) =>
+        Write("SEND", $"{{\"Base64Data\":\"{Convert.ToBase64String(samples)}\"}}", ("destination", $"/app/voice/{partyId}/audio"));
+
+    public Task Report(string partyId, bool muted, bool speech) => Write("SEND", "{}",
+        ("destination", $"/app/voice/{partyId}/report"), ("muted", muted ? "true" : "false"), ("speech", speech ? "true" : "false"));
 
     /// <summary>The next frame that is not a heart-beat.</summary>
     public (string Command, Dictionary<string, string> Headers, byte[] Body) Next()

@@ -34,7 +34,11 @@ public sealed class Broker
     {
         (time, onError) = (options.Time, options.OnError);
         actors = new ResidentActs(this, time, options.Seed);
+        Voice = new VoiceRelay(time, () => connections.Keys);
     }
+
+    /// <summary>The rooms' voice channels, whose sockets come in at /voice.</summary>
+    internal VoiceRelay Voice { get; }
 
     /// <summary>How many messages the broker has written to sockets, heart-beats included.</summary>
     public long Written => Interlocked.Read(ref written);
@@ -65,7 +69,11 @@ public sealed class Broker
 
     internal void Start(IServiceProvider root) => services = root;
 
-    internal static async Task Accept(HttpContext http)
+    internal static Task Accept(HttpContext http) => Accept(http, isVoice: false);
+
+    internal static Task AcceptVoice(HttpContext http) => Accept(http, isVoice: true);
+
+    static async Task Accept(HttpContext http, bool isVoice)
     {
         if (!http.WebSockets.IsWebSocketRequest)
         {
@@ -75,7 +83,7 @@ public sealed class Broker
 
         var broker = http.Service<Broker>();
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        await broker.Serve(new Connection(socket, broker.Wrote));
+        await broker.Serve(new Connection(socket, broker.Wrote) { IsVoice = isVoice });
     }
 
     void Wrote(Connection connection)
@@ -89,7 +97,11 @@ public sealed class Broker
     internal void Publish(string partyId, PartyMessage message, long? only)
     {
         if (only is null)
+        {
             actors.Heard(partyId, message);
+            Voice.Heard(partyId, message);
+        }
+
         var destination = PartyRooms.Topic(partyId);
         var body = message.ToByteArray();
         foreach (var connection in connections.Keys)
@@ -105,7 +117,9 @@ public sealed class Broker
     internal void ShutOut(string partyId, long playerId)
     {
         foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
-            connection.Unsubscribe(destination => destination.Contains($"/party/{partyId}/", StringComparison.Ordinal));
+            connection.Unsubscribe(destination => destination.Contains($"/party/{partyId}/", StringComparison.Ordinal)
+                                                  || destination.StartsWith(VoiceRelay.RosterTopic(partyId), StringComparison.Ordinal));
+        Voice.ShutOut(partyId, playerId);
         StopWatchingIfNobody(partyId);
     }
 
@@ -154,10 +168,12 @@ public sealed class Broker
         {
             connections.TryRemove(connection, out _);
             connection.Abort();
+            if (connection.IsVoice)
+                Voice.Closed(connection);
             foreach (var partyId in connection.Topics().Select(topic => PartyIdOf(topic, "/topic")).OfType<string>())
                 StopWatchingIfNobody(partyId);
             await writing;
-            if (connection.Session is { } session)
+            if (connection is { Session: { } session, IsVoice: false })
                 KeepPlaceFor(session);
         }
     }
@@ -172,6 +188,12 @@ public sealed class Broker
                     Connect(connection, frame);
                     break;
                 case "" when connection.Session is not null:
+                    break;
+                case "SUBSCRIBE" when connection is { Session: { } session, IsVoice: true }:
+                    SubscribeToVoice(connection, session, frame["destination"], frame["id"]);
+                    break;
+                case "SEND" when connection is { Session: { } session, IsVoice: true }:
+                    Voice.Send(connection, frame, work => Transact(session, work));
                     break;
                 case "SUBSCRIBE" when connection.Session is { } session:
                     Subscribe(connection, session, frame["destination"], frame["id"]);
@@ -264,6 +286,19 @@ public sealed class Broker
             });
             actors.Watch(partyId!, session);
         }
+    }
+
+    /// <summary>To a voice channel's two destinations, for a member of a room that allows voice.</summary>
+    void SubscribeToVoice(Connection connection, Session session, string destination, string id)
+    {
+        if (id.Length is 0 or > 64 || !Transact(session, scope => Voice.MaySubscribe(scope, session.PlayerId, destination)))
+        {
+            Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
+                ("receipt-id", id)), binary: false);
+            return;
+        }
+
+        connection.Subscribe(destination, id);
     }
 
     void Send(Session session, StompFrame frame)
@@ -373,7 +408,7 @@ public sealed class Broker
     }
 
     /// <summary>One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written.</summary>
-    sealed class Connection(WebSocket socket, Action<Connection> onWritten)
+    internal sealed class Connection(WebSocket socket, Action<Connection> onWritten)
     {
         readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
             new BoundedChannelOptions(1024) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
@@ -385,6 +420,11 @@ public sealed class Broker
         long messages;
         DateTimeOffset windowStart;
         int inWindow;
+        DateTimeOffset lastVoiceTurn;
+        double voiceTurns = Rules.Voice.Burst;
+
+        /// <summary>A voice socket, which only the voice channels use.</summary>
+        public bool IsVoice { get; init; }
 
         public Session? Session { get; private set; }
 
@@ -416,6 +456,19 @@ public sealed class Broker
             if (now - windowStart >= TimeSpan.FromSeconds(1))
                 (windowStart, inWindow) = (now, 0);
             return ++inWindow <= Rules.Rooms.FramesPerSecond;
+        }
+
+        /// <summary>
+        /// One frame for each 20 ms of sound at most, with a few to spare for a network that bunches them; the rest are dropped.
+        /// </summary>
+        public bool TakeVoiceTurn(DateTimeOffset now)
+        {
+            var since = Math.Max(0, (now - lastVoiceTurn).TotalSeconds);
+            (lastVoiceTurn, voiceTurns) = (now, Math.Min(Rules.Voice.Burst, voiceTurns + since * Rules.Voice.FramesPerSecond));
+            if (voiceTurns < 1)
+                return false;
+            voiceTurns--;
+            return true;
         }
 
         public bool Post(byte[] frame, bool binary) => !lifetime.IsCancellationRequested && outgoing.Writer.TryWrite((frame, binary));

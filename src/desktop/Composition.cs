@@ -44,6 +44,7 @@ static class Composition
         ConnectStore(named[0]);
         SaveServerList(named);
         ContentModule.WarmUp();
+        var voice = VoiceOf(servers[0]);
         ApplicationManager.Boot(new Configuration
         {
             ServerDefine = new(named.Select(entry => Entry(entry.Name, entry.Server))),
@@ -53,13 +54,19 @@ static class Composition
                 var chosen = Array.Find(named, entry => entry.Name == name);
                 ConnectDownloads(chosen.Server);
                 ConnectStore(chosen);
+                voice.ServerUrl = chosen.Server.Voice;
                 return PagesOf(chosen.Server);
             },
             IsDeveloper = developer is not null,
             DefaultSceneType = developer?.FirstScene is { } scene and not SceneType.Unknown ? scene : SceneType.Title,
             ErrorWebhook = developer?.ErrorWebhook ?? "",
+            VoiceChat = voice,
         });
     }
+
+    /// <summary>The voice channels of the server's broker, which trust the access token alone, so no key is shipped.</summary>
+    static VoiceChatSettings VoiceOf(ServerAddresses server) =>
+        new() { ServerUrl = server.Voice, Domain = "orvanta", TokenIssuer = "orvanta", TokenKey = "" };
 
     static void ConnectDownloads(ServerAddresses server)
     {

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Audio;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
@@ -26,6 +27,7 @@ sealed class WindowHost : Host
     readonly WindowEvents events;
     readonly GraphicsDevice graphics;
     readonly Speakers? speakers;
+    readonly SdlMicrophone? microphone;
     readonly FramePacer pacer = new();
     bool hasReported;
 
@@ -45,6 +47,11 @@ sealed class WindowHost : Host
         services.Add<INoticeDisplay>(new DesktopNotices());
         services.Add<IPermissionPrompt>(new PermissionPrompt(events, Draw));
         services.Add<IPhotoLibrary>(new DesktopPhotos(options.Folders.Pictures));
+
+        if (MicrophoneFile() is { } sound)
+            services.Add<IMicrophone>(sound);
+        else if (options.HasSound)
+            services.Add<IMicrophone>(microphone = new SdlMicrophone());
 
         speakers = options.HasSound ? Speakers.TryOpen() : null;
         if (speakers == null)
@@ -112,12 +119,29 @@ sealed class WindowHost : Host
 
     public override void Resize(int width, int height) => window.Resize(width, height);
 
+    /// <summary>A wave file that stands in for the microphone, for trying voice where nobody speaks.</summary>
+    /// <exception cref="StartupException">The file cannot be read as one.</exception>
+    static LoopingMicrophone? MicrophoneFile()
+    {
+        if (Environment.GetEnvironmentVariable("ORVANTA_MICROPHONE") is not { Length: > 0 } path)
+            return null;
+        try
+        {
+            return LoopingMicrophone.FromWave(path);
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"ORVANTA_MICROPHONE: {failure.Message}");
+        }
+    }
+
     static bool IsEnding(CancellationToken interruption) => Application.ExitCode != null || interruption.IsCancellationRequested;
 
     public override void Dispose()
     {
         base.Dispose();
         speakers?.Dispose();
+        microphone?.Dispose();
         graphics.Dispose();
         window.Dispose();
     }

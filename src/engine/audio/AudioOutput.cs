@@ -10,7 +10,7 @@ public sealed class AudioOutput
 
     const float Knee = 0.8f;
 
-    readonly List<Voice> voices = [];
+    readonly List<IMixerVoice> voices = [];
     readonly Lock gate = new();
 
     public void Mix(Span<float> buffer)
@@ -29,10 +29,20 @@ public sealed class AudioOutput
             sample = Limit(sample);
     }
 
-    internal void Add(Voice voice)
+    internal void Add(IMixerVoice voice)
     {
         lock (gate)
             voices.Add(voice);
+    }
+
+    /// <summary>A stream to feed mono sound into, which plays until it is closed.</summary>
+    /// <param name="sampleRate">Of what will be written.</param>
+    /// <param name="buffered">How much waits before it plays.</param>
+    public AudioStream OpenStream(int sampleRate, TimeSpan buffered, AudioMixerGroup? group = null)
+    {
+        var stream = new AudioStream(sampleRate, buffered, group);
+        Add(stream);
+        return stream;
     }
 
     /// <summary>Rounds off the peaks of a crowded moment, where cutting them would crackle.</summary>

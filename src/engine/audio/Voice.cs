@@ -1,7 +1,7 @@
 namespace Ostrel.Engine.Audio;
 
 /// <summary>One playing of a clip. The frame loop sets its controls and the audio thread reads them.</summary>
-sealed class Voice(Task<float[]> samples, AudioMixerGroup? group)
+sealed class Voice(Task<float[]> samples, AudioMixerGroup? group) : IMixerVoice
 {
     // Every change of level takes at least 8 ms from silence to full, so that no stop, pause or fader move clicks.
     const float MaxGainStep = 1f / (0.008f * AudioOutput.SampleRate);

@@ -47,6 +47,19 @@ partial class Samples
         room.AddGiftChat(Guest, candy, null);
         room.PlayGiftEffect(Guest, candy, 1, doEffect: false);
         room.ChatInputMessage(new Dictionary<string, PartyMemberInfo> { ["guest"] = SampleParty().MemberList[1] });
+        room.SetVoiceAction(null, _ => { });
+        room.SetVoiceMuteButton(isMute: false, isActive: true);
+        room.UpdateButtons("me");
+        room.PlaySpeechEffect(Owner.Mycode, isSpeech: true, isOwner: true);
+    }
+
+    void Show(VoiceChatDialogLayer dialog)
+    {
+        dialog.Setup(_ => { });
+        dialog.ButtonActivate(VoiceChatDialogLayer.ButtonType.Login, true);
+        dialog.ButtonActivate(VoiceChatDialogLayer.ButtonType.Join, true);
+        dialog.SetStatusText("ログインしました。\n");
+        dialog.SetStatusText("チャンネル sample に参加しました。\n");
     }
 
     void Show(PartyMemberListModal list) =>

@@ -3,6 +3,7 @@ using Ostrel.Billing;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Platform;
 using Wendle.Net;
+using Ostrel.Orvanta.Voice;
 using Wendle.Scene;
 
 namespace Ostrel.Orvanta;
@@ -59,6 +60,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         float seVolume = LocalData.GetFloat(LocalSaveKey.VolumeSe, 1);
         Sound = new SoundHandler(managerObject, audioMixer, AddressableHandler, bgmVolume, seVolume);
         Service = new ApplicationService(this);
+        VoiceChat = new VoiceChatHandler(config.VoiceChat, () => new VoiceClient(() => userModel.Account.AccessToken.Token ?? ""));
         Setting = new SettingHandler(this, Sound.Volume);
         Setting.SetQualityReference(() => LocalData.GetString(LocalSaveKey.Quality), key => LocalData.SetString(LocalSaveKey.Quality, key));
         Setting.SetFpsReference(() => LocalData.GetString(LocalSaveKey.FpsQuality), key => LocalData.SetString(LocalSaveKey.FpsQuality, key));
@@ -105,6 +107,8 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     public AddressableHandler AddressableHandler { get; }
 
     public SoundHandler Sound { get; }
+
+    public VoiceChatHandler VoiceChat { get; }
 
     public SettingHandler Setting { get; }
 
@@ -201,6 +205,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         Service.Dispose();
         Sound.Dispose();
         LocalData.Dispose();
+        VoiceChat.Dispose();
         TemporaryData.Dispose();
         push.Dispose();
         RawImageLoader.Dispose();

@@ -24,6 +24,8 @@ public interface IAppHandlers
 
     MasterHandler Master { get; }
 
+    VoiceChatHandler VoiceChat { get; }
+
     AwsFileUploader AwsUploader { get; }
 
     AddressableHandler AddressableHandler { get; }

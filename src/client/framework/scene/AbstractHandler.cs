@@ -29,5 +29,7 @@ public abstract class AbstractHandler(IAppHandlers handlers)
 
     protected MasterHandler Master => handlers.Master;
 
+    protected VoiceChatHandler VoiceChat => handlers.VoiceChat;
+
     protected AddressableHandler AddressableHandler => handlers.AddressableHandler;
 }

@@ -47,6 +47,8 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
 
     protected SettingHandler Setting => provider.Setting;
 
+    protected VoiceChatHandler voiceChatHandler => provider.VoiceChat;
+
     protected NotificationHandler? Notification => provider.Notification;
 
     protected AwsFileUploader AwsUploader => provider.AwsUploader;

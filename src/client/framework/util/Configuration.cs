@@ -31,5 +31,8 @@ public sealed record Configuration
     /// <summary>Where errors are posted while posting is armed, with the developer tools on; empty for none. A secret.</summary>
     public string ErrorWebhook { get; init; } = "";
 
+    /// <summary>The party voice chat's service; its address follows the server that the game turns to.</summary>
+    public VoiceChatSettings VoiceChat { get; init; } = new();
+
     public IncludeSpriteAssets IncludeSpriteAssets { get; init; } = new(LoadIcon: null);
 }

@@ -7,4 +7,5 @@ namespace Ostrel.Wirrow;
 [JsonSerializable(typeof(Base64Message))]
 [JsonSerializable(typeof(WsResponseModel<Base64Message>))]
 [JsonSerializable(typeof(WsResponseModel<byte[]>))]
+[JsonSerializable(typeof(WsResponseModel<VoiceRoster>))]
 public sealed partial class WirrowJson : JsonSerializerContext;

@@ -57,6 +57,9 @@ public sealed class AvatarIconItem : Component
 
     public void ShowChatEffect(bool enable) => chatEffect.SetActive(enable);
 
+    /// <summary>Whether the speaking mark shows.</summary>
+    public bool IsSpeaking => chatEffect.ActiveSelf;
+
     public static AvatarIconItem Build(float side = Side) => Kit.Part<AvatarIconItem>(item =>
     {
         var blank = Kit.Plate(Plates.Pill, Palette.Mint).Fill().Wire(out item.blankIcon);

@@ -95,6 +95,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         layer.SetGiftAction(OpenPartyGiftShopModal, SendHeart);
         layer.SetFeverAction(OpenFeverModal, () => OpenRanking(partyModel.CurrentPartyId ?? ""));
         layer.DestroyToken.Register(() => partyMainLayer = null);
+        SetupVoice(layer);
 
         partyModel.OnPartyMemberAdd.Subscribe(member => Roster.Arrived(this, member, isRefreshWorld)).AddTo(_compositeDisposable);
         partyModel.OnPartyMemberRemove.Subscribe(info => Roster.Left(this, info)).AddTo(_compositeDisposable);
@@ -124,6 +125,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             return false;
         }
 
+        InitVoiceChat(nickname).Forget();
         if (GetMemberInfo(Mycode) is { } me)
             Roles.ReceiveChangeRole(Mycode, me.MemberRole).Forget();
         if (CurrentPartyInfo?.Setting is { } setting)
@@ -150,7 +152,11 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         await partyModel.GetPartyMemberList(partyId);
     }
 
-    public void LeaveParty(string partyId) => partyModel.LeavePartyAsync(partyId);
+    public void LeaveParty(string partyId)
+    {
+        LogoutVoiceChat();
+        partyModel.LeavePartyAsync(partyId);
+    }
 
     /// <summary>The owner's close, once confirmed; the world is then loaded again.</summary>
     public async Task CloseParty()
@@ -173,8 +179,12 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         }
     }
 
-    /// <summary>Closes the connection without a reconnection.</summary>
-    public void Disconnect() => partyModel.WsDisconnect();
+    /// <summary>Closes the connection without a reconnection, and the voice chat's.</summary>
+    public void Disconnect()
+    {
+        partyModel.WsDisconnect();
+        LogoutVoiceChat();
+    }
 
     public void ClearAllLayers()
     {
@@ -268,6 +278,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         EndWatch.Dispose();
         Chat.Clear();
         ClearAllLayers();
+        DisposeVoice();
         partyModel.Dispose();
     }
 

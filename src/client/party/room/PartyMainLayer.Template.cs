@@ -115,6 +115,7 @@ partial class PartyMainLayer
                 .Size(Button).Wire(out GameObject _),
             Kit.RoundButton(MaterialIconKind.Gift, Palette.Violet, Button).Wire(out giftButton).Hidden(),
             Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
+            VoiceToggle().Wire(out voiceMuteToggle).Hidden(),
             Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden())
         .WireRect(out bottomControls);
 

@@ -267,7 +267,14 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public void UdpateSetting(PartySetting setting)
     {
+        var hadVoice = partyInfo.Setting?.VoiceChatEnable ?? false;
         partyInfo.Setting = setting;
+        if (setting.VoiceChatEnable != hadVoice)
+        {
+            UpdateButtons(Mycode);
+            SetVoiceMuteButton(true, setting.VoiceChatEnable);
+        }
+
         titleText.Text = setting.Title;
         var end = TimeUtility.ServerTimeToUtcDateTime(setting.EndTime);
         if (end != endTime)

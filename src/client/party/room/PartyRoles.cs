@@ -45,7 +45,11 @@ public sealed class PartyRoles(PartyHandler party)
         member.MemberRole = role;
         bool isMine = mycode == party.Mycode;
         if (isMine)
+        {
             party.partyMainLayer?.UpdateButtons(mycode);
+            party.OnOwnRole();
+        }
+
         party.partyMainLayer?.UpdateGuestIcons();
         party.partyMainLayer?.UpdateRoleChangeButton();
         if (!isMine)

@@ -46,6 +46,12 @@ partial class PartyFlow
             Balloons.Set(avatar.NameTagTarget, pair.Payload!.Message);
         }).AddTo(partyDisposable);
         Skipping(model.OnChatInputStatus, (from, input) => UpdateChatInputEffect(from, input.Status));
+        handler.OnVoiceChatSpeaking.Subscribe(speaking =>
+        {
+            if (speaking.Speaking && Stage.GetAvatar(speaking.Mycode) is { IsShow: true } avatar)
+                Balloons.SetVoiceChat(avatar.NameTagTarget);
+            handler.Chat.PlaySpeechEffect(speaking.Mycode, speaking.Speaking);
+        }).AddTo(partyDisposable);
         Skipping(model.OnPartyReaction, (from, reaction) =>
         {
             if (reaction.ReactionType != ReactionType.Icon || handler.GetMemberInfo(from) is null)

@@ -1,0 +1,159 @@
+using R3;
+using System.Text;
+using Ostrel.Engine.Audio;
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Testing;
+using Ostrel.Orvanta.Voice;
+using static Ostrel.Orvanta.VoiceChatHandler;
+
+namespace Ostrel.Orvanta.Tests;
+
+public sealed class VoiceChatTests : IDisposable
+{
+    readonly TestHost host = new();
+    readonly List<FakeSocket> sockets = [];
+    readonly VoiceChatHandler voice;
+
+    public VoiceChatTests()
+    {
+        var settings = new VoiceChatSettings { ServerUrl = "ws://voice.test/voice", Domain = "d", TokenIssuer = "i", TokenKey = "" };
+        voice = new VoiceChatHandler(settings, () => new VoiceClient(() => "access", url =>
+        {
+            var socket = new FakeSocket();
+            sockets.Add(socket);
+            return socket;
+        }));
+    }
+
+    FakeSocket Socket => sockets[^1];
+
+    public void Dispose()
+    {
+        voice.Dispose();
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, 0xFF)]
+    [InlineData(1000, 0xCE)]
+    [InlineData(-1000, 0x4E)]
+    [InlineData(32767, 0x80)]
+    [InlineData(-32768, 0x00)]
+    public void Mu_law_keeps_a_sample_to_within_its_step(short sample, byte code)
+    {
+        Assert.Equal(code, MuLaw.Encode(sample));
+        Assert.InRange(MuLaw.Decode(code) - sample, -Math.Max(8, Math.Abs(sample / 16)), Math.Max(8, Math.Abs(sample / 16)));
+    }
+
+    [Fact]
+    public void Speech_starts_after_three_loud_frames_and_ends_after_twenty_quiet_ones()
+    {
+        var detector = new SpeechDetector();
+        short[] loud = [.. Enumerable.Repeat((short)3000, 320)], quiet = new short[320];
+        Assert.Equal([false, false, true], Hear(loud, 3));
+        Assert.Equal(Enumerable.Repeat(true, 19).Append(false), Hear(quiet, 20));
+
+        IEnumerable<bool> Hear(short[] frame, int times) => [.. Enumerable.Range(0, times).Select(_ => (detector.Hear(frame), detector.IsSpeaking).IsSpeaking)];
+    }
+
+    [Fact]
+    public void A_login_that_is_never_answered_ends_at_its_deadline_and_a_cancelled_one_at_once()
+    {
+        var login = voice.Login("me", "わたし", "P1");
+        host.StepSeconds(29);
+        Assert.False(login.IsCompleted);
+        host.StepSeconds(2);
+        Assert.False(host.Await(login));
+
+        using var leaving = new CancellationTokenSource();
+        var cancelled = voice.Login("me", "わたし", "P1", leaving.Token);
+        leaving.Cancel();
+        host.Step();
+        Assert.False(host.Await(cancelled));
+        Answer("CONNECTED\nversion:1.2\n\n");
+        host.Step(2);
+        Assert.DoesNotContain(Socket.Sent, frame => frame.StartsWith("SUBSCRIBE", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Joining_lists_the_participants_reports_who_speaks_and_a_logout_says_disconnected()
+    {
+        var states = new List<ConnectionState>();
+        using var watch = voice.ChannelStatus.Subscribe(state => states.Add(state));
+        var joined = Join();
+        Assert.Contains(Socket.Sent, frame => frame.StartsWith("CONNECT\nAuthorization:access\nmycode:me\nlogin-token:", StringComparison.Ordinal));
+        Assert.Contains(Socket.Sent, frame => frame.StartsWith("SEND\nconnect-token:", StringComparison.Ordinal) && frame.Contains("destination:/app/voice/P1/join"));
+        Assert.True(joined);
+        Assert.True(voice.IsJoined);
+        Assert.Equal([ConnectionState.Disconnected, ConnectionState.Connecting, ConnectionState.Connected], states);
+
+        var changes = new List<(string, StatusPropertyName)>();
+        using var watchChanges = voice.OnMemberStatuChange.Subscribe(change => changes.Add(change));
+        Roster(("me", false, false), ("you", true, true));
+        Roster(("me", false, false), ("you", true, true));
+        Assert.Equal(["me", "you"], voice.Members.Select(member => member.Account.Name));
+        Assert.Contains(("you", StatusPropertyName.SpeechDetected), changes);
+        Assert.True(voice.GetMemberStatus("you")!.SpeechDetected);
+
+        // Another's mute is this client's own; the player's is the microphone's.
+        Assert.True(voice.IsMute("me"));
+        voice.SetMute("you", true);
+        Assert.True(voice.IsMute("you"));
+        Roster(("me", false, false), ("you", false, false));
+        Assert.False(voice.IsMute("you"));
+
+        voice.Logout();
+        voice.Logout();
+        Assert.Equal(ConnectionState.Disconnected, voice.ChannelStatus.CurrentValue);
+        Assert.Equal(ConnectionState.Disconnected, states[^1]);
+        Assert.Empty(voice.Members);
+        Assert.Contains(Socket.Sent, frame => frame.Contains("destination:/app/voice/P1/leave"));
+    }
+
+    [Fact]
+    public void An_unmuted_microphone_sends_mu_law_frames_and_says_it_speaks_and_a_muted_one_sends_nothing()
+    {
+        FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
+        FrameLoop.Services.Get<Permissions>().Request(Permission.Microphone);
+        Join();
+        host.StepSeconds(0.5);
+        Assert.DoesNotContain(Socket.Sent, frame => frame.Contains("destination:/app/voice/P1/audio"));
+        Assert.Contains(Socket.Sent, frame => frame.Contains("muted:true") && frame.Contains("capture:available"));
+
+        voice.SetMute("me", false);
+        host.StepSeconds(0.5);
+        var audio = Socket.Sent.Where(frame => frame.Contains("destination:/app/voice/P1/audio")).ToList();
+        Assert.InRange(audio.Count, 20, 30);
+        var body = audio[^1][(audio[^1].IndexOf("\n\n", StringComparison.Ordinal) + 2)..^1];
+        var samples = System.Text.Json.JsonDocument.Parse(body).RootElement.GetProperty("Base64Data").GetString()!;
+        Assert.Equal(320, Convert.FromBase64String(samples).Length);
+        Assert.Contains(Socket.Sent, frame => frame.Contains("muted:false") && frame.Contains("speech:true"));
+        Assert.True(voice.GetMemberStatus("me")!.SpeechDetected);
+
+        voice.SetMute("me", true);
+        var sent = Socket.Sent.Count(frame => frame.Contains("destination:/app/voice/P1/audio"));
+        host.StepSeconds(0.5);
+        Assert.Equal(sent, Socket.Sent.Count(frame => frame.Contains("destination:/app/voice/P1/audio")));
+        Assert.False(voice.GetMemberStatus("me")!.SpeechDetected);
+    }
+
+    bool Join()
+    {
+        var login = voice.Login("me", "わたし", "P1");
+        host.Step();
+        Answer("CONNECTED\nversion:1.2\n\n");
+        host.Step(2);
+        Roster(("me", false, false));
+        return host.Await(login);
+    }
+
+    void Roster(params (string Name, bool InAudioOnly, bool Speaking)[] entries)
+    {
+        var list = string.Join(",", entries.Select(entry =>
+            $"{{\"Name\":\"{entry.Name}\",\"InAudio\":{(entry.InAudioOnly || entry.Name == "me" ? "true" : "false")},\"SpeechDetected\":{(entry.Speaking ? "true" : "false")},\"IsMutedForAll\":false}}"));
+        Answer($"MESSAGE\ndestination:/topic/voice/P1\nsubscription:sub-0\n\n{{\"Status\":\"OK\",\"Response\":{{\"Participants\":[{list}]}}}}");
+        host.Step();
+    }
+
+    void Answer(string frame) => Socket.Receive(frame + "\0");
+}

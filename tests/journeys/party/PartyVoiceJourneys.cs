@@ -1,0 +1,113 @@
+using Ostrel.Engine.Audio;
+using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+using Ostrel.Orvanta.Voice;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PartyVoiceJourneys
+{
+    [Fact]
+    public void In_a_voice_party_both_unmute_the_speaker_lights_on_the_other_and_leaving_logs_out()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
+        var (room, partyId) = Enter(game);
+        var voice = game.App.VoiceChat;
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
+        Assert.True(room.VoiceMuteToggle.IsOn);
+
+        using var peer = VoicePeer.SignUp(game.Server);
+        game.Server.Player(peer.Mycode).SetLevel(3);
+        peer.JoinParty(partyId, MemberRole.RoleGuest);
+        peer.JoinVoice(game.Server);
+        game.Until(() => voice.Members.Count == 2 && game.World.Stage.GetAvatar(peer.Mycode) is { IsShow: true });
+        Assert.False(peer.Lists(game.Player.Mycode, "SpeechDetected"), "a muted microphone is not heard");
+
+        peer.Report(muted: false, speech: true);
+        for (var frame = 0; frame < 5; frame++)
+            peer.Speak();
+        game.Until(() => room.ShowsSpeaking(peer.Mycode));
+        var balloons = game.World.Stage.WorldCanvasManager.ChatBalloons;
+        game.Until(() => balloons.voiceChatBalloons.Any(balloon => balloon.IsBound));
+        Assert.Equal(peer.Mycode, voice.Members.Single(member => member.SpeechDetected).Account.Name);
+
+        game.Tap(room.VoiceMuteToggle);
+        game.Until(() => peer.Lists(game.Player.Mycode, "SpeechDetected"));
+        game.Until(() => peer.Heard.Any(heard => heard.Sender == game.Player.Mycode));
+        Assert.False(room.VoiceMuteToggle.IsOn);
+        Assert.Single(game.System.PermissionsAsked);
+        game.Shot("party-voice");
+
+        // The tone pauses for a second: the speaker goes quiet, and the peer sees it.
+        game.Until(() => !peer.Lists(game.Player.Mycode, "SpeechDetected"));
+
+        game.Back();
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+        game.Until(() => !peer.IsListed(game.Player.Mycode));
+        Assert.Equal(ConnectionState.Disconnected, voice.ChannelStatus.CurrentValue);
+        Assert.Empty(voice.Members);
+    }
+
+    [Fact]
+    public void Without_a_microphone_the_party_goes_on_and_a_listener_has_no_toggle()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "おしゃべり会", voice: true);
+        var room = Follow(game, owner.Mycode, "おしゃべり会");
+        var voice = game.App.VoiceChat;
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected);
+
+        using var peer = VoicePeer.SignUp(game.Server);
+        game.Server.Player(peer.Mycode).SetLevel(3);
+        peer.JoinParty(partyId, MemberRole.RoleGuest);
+        peer.JoinVoice(game.Server);
+        game.Until(() => peer.Lists(game.Player.Mycode, "UnavailableCaptureDevice"));
+
+        game.Tap(room.WriteButton);
+        game.Type("マイクがないよ\n");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "マイクがないよ"));
+
+        game.Tap(room.RoleSwitch);
+        game.Until(() => game.Player.InParty(partyId)?.MemberRole == MemberRole.RoleObserver);
+        game.Until(() => !room.VoiceMuteToggle.GameObject.ActiveInHierarchy && peer.Lists(game.Player.Mycode, "IsMutedForAll"));
+        game.Shot("party-voice-listener");
+    }
+
+    [Fact]
+    public void A_party_without_voice_asks_for_no_microphone_and_never_logs_in()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "しずかな会");
+        var room = Follow(game, owner.Mycode, "しずかな会");
+        game.StepSeconds(2);
+
+        Assert.Empty(game.System.PermissionsAsked);
+        Assert.Equal(ConnectionState.Disconnected, game.App.VoiceChat.ChannelStatus.CurrentValue);
+        Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>To a resident's party by its link.</summary>
+    static PartyMainLayer Follow(Game game, string owner, string title)
+    {
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilText(title);
+        game.UntilFree();
+        return room;
+    }
+
+    static (PartyMainLayer Room, string PartyId) Enter(Game game)
+    {
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        return (room, game.World.Shown.Info.PartyInfo.PartyId);
+    }
+}

@@ -13,6 +13,7 @@ public sealed class PartyVoiceJourneys
     {
         using var game = Game.AtHome(Given.Level(3));
         FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
+        var speakers = FrameLoop.Services.Add(new AudioOutput());
         var (room, partyId) = Enter(game);
         var voice = game.App.VoiceChat;
         game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
@@ -33,6 +34,9 @@ public sealed class PartyVoiceJourneys
         var balloons = game.World.Stage.WorldCanvasManager.ChatBalloons;
         game.Until(() => balloons.voiceChatBalloons.Any(balloon => balloon.IsBound));
         Assert.Equal(peer.Mycode, voice.Members.Single(member => member.SpeechDetected).Account.Name);
+        var heard = new float[2 * AudioOutput.SampleRate / 10];
+        speakers.Mix(heard);
+        Assert.Contains(heard, sample => Math.Abs(sample) > 0.1f);
 
         game.Tap(room.VoiceMuteToggle);
         game.Until(() => peer.Lists(game.Player.Mycode, "SpeechDetected"));

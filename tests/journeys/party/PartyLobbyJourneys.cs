@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -23,6 +24,9 @@ public sealed class PartyLobbyJourneys
             game.StepSeconds(0.5);
         }
 
+        // Then, once, the microphone, for the parties' voice.
+        game.Until(() => game.System.PermissionsAsked.Count == 1);
+        Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
         game.UntilFree();
         Assert.True(lobby.ShowsBannersAndQuest);
         game.Until(() => lobby.Rows.Count() >= 2);

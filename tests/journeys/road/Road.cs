@@ -339,6 +339,11 @@ static class Road
             game.Tap(room.WriteButton);
             game.Type("こんにちは\n");
             game.Until(() => room.ChatRows.Any(row => row.Comment == "こんにちは"));
+
+            // The guide's party allows voice: the microphone starts muted, and its button unmutes it.
+            game.Until(() => room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+            game.Tap(room.VoiceMuteToggle);
+            game.Until(() => !room.VoiceMuteToggle.IsOn);
             game.UntilFree();
         }),
         new("home from the party", GoHome),

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Audio;
 using Ostrel.Engine.Platform;
 
 namespace Ostrel.Orvanta;
@@ -35,11 +36,16 @@ public sealed class PermissionCheck : Component
             await JumpToAppSetting();
         }
 
+        if (HasMicrophonePermission())
+            FindMicrophones();
         firstChoiceSelected = true;
         await Wait.NextFrame(DestroyToken);
         IsChecked = true;
         return HasMicrophonePermission();
     }
+
+    /// <summary>Looks the microphones up, as the platform wants once the permission is given; the list is not kept.</summary>
+    public static void FindMicrophones() => _ = FrameLoop.Services.TryGet<IMicrophone>()?.Devices;
 
     public Task RequestUserPermission(Permission permission) => AwaitReturn(() => Permissions.Request(permission));
 

@@ -68,6 +68,23 @@ public sealed class PartyTopHandler : AbstractHandler
         {
             await ShowGuide(fromEnd: 0);
             await UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenPartyTop);
+            await RequestMicroPhoneDialog();
+        }
+    }
+
+    /// <summary>Asks for the microphone, for the parties' voice, and waits for the answer.</summary>
+    public async Task RequestMicroPhoneDialog()
+    {
+        var holder = new GameObject("PermissionCheck");
+        try
+        {
+            var check = holder.AddComponent<PermissionCheck>();
+            check.StartRequest();
+            await Wait.Until(() => check.IsChecked || !check.IsAlive());
+        }
+        finally
+        {
+            holder.Destroy();
         }
     }
 

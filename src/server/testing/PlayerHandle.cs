@@ -281,6 +281,16 @@ public sealed class PlayerHandle
         return room.Id;
     });
 
+    /// <summary>Lets the members of the player's party talk by voice, or stops them; the room is not told.</summary>
+    public PlayerHandle AllowVoice(string partyId, bool allowed) => Change((Rooms rooms, Player player) =>
+    {
+        if (rooms.Find(partyId) is { } room && room.OwnerId == player.Id)
+        {
+            room.VoiceChat = allowed;
+            rooms.Save(room);
+        }
+    });
+
     /// <summary>The player's entry in a party as the room has it, while the player is in it.</summary>
     public PartyMemberInfo? InParty(string partyId) => AsCaller(scope =>
     {

@@ -95,6 +95,33 @@ public sealed class PartyVoiceJourneys
         Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Voice_turned_on_while_the_party_runs_logs_in_and_turned_off_logs_out()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "あとから声");
+        var room = Follow(game, owner.Mycode, "あとから声");
+        var voice = game.App.VoiceChat;
+
+        owner.AllowVoice(partyId, true);
+        Resume(game);
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
+
+        owner.AllowVoice(partyId, false);
+        Resume(game);
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Disconnected && !room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>Back from a pause, the room reads its setting again.</summary>
+    static void Resume(Game game)
+    {
+        Application.ReportPause(true);
+        Application.ReportPause(false);
+        game.StepSeconds(0.5);
+    }
+
     /// <summary>To a resident's party by its link.</summary>
     static PartyMainLayer Follow(Game game, string owner, string title)
     {

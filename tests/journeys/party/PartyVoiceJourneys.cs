@@ -48,6 +48,13 @@ public sealed class PartyVoiceJourneys
         // The tone pauses for a second: the speaker goes quiet, and the peer sees it.
         game.Until(() => !peer.Lists(game.Player.Mycode, "SpeechDetected"));
 
+        // The player's sockets drop: the room comes back, and its voice with it, muted as every microphone starts.
+        var broker = game.Server.Broker;
+        int accepted = broker.Accepted(game.Player.Mycode);
+        broker.Drop(game.Player.Mycode);
+        game.Until(() => broker.Accepted(game.Player.Mycode) >= accepted + 2 && voice.IsJoined && peer.IsListed(game.Player.Mycode));
+        game.Until(() => room.VoiceMuteToggle.GameObject.ActiveInHierarchy && room.VoiceMuteToggle.IsOn);
+
         game.Back();
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
         game.Until(() => !peer.IsListed(game.Player.Mycode));

@@ -106,10 +106,17 @@ public sealed class VoiceTests : ServerTest
         var theirs = await Voice(other, partyId);
         await using (var mine = await Voice(me, partyId))
         {
+            while (mine.Hears(Moment))
+            {
+            }
+
             Roster(theirs);
             Assert.Equal(2, Roster(theirs).Count);
             me.Party.Leave(new PartyRequest { PartyId = partyId });
             Assert.Equal([other.Login.Mycode], Names(Roster(theirs)));
+            await theirs.Report(partyId, muted: false, speech: true);
+            Roster(theirs);
+            Assert.False(mine.Hears(Moment), "who has left hears nothing more of the channel");
         }
 
         await theirs.DisposeAsync();

@@ -186,6 +186,7 @@ public sealed class Peer : IAsyncDisposable
         }
         catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
+            // Disposing the peer aborts its socket, even while it answers the other end's close.
         }
         finally
         {

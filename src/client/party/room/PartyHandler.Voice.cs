@@ -10,6 +10,8 @@ partial class PartyHandler
     /// <summary>How long the microphone's question may stay unanswered before voice starts without it.</summary>
     const double PermissionPatience = 60;
 
+    const double VoiceDropNoticedWithin = 2;
+
     CancellationTokenSource? voiceStart;
     string voiceNickname = "";
     bool hasVoice;
@@ -86,6 +88,9 @@ partial class PartyHandler
         VoiceChat.OnMemberStatuChange.Subscribe(change => OnVoiceChatMemberStatus(change.AccountName, change.Property))
             .AddTo(_compositeDisposable);
 
+        // The room's connection came back after a drop, which took the voice's with it.
+        partyModel.OnStompReconnect.Where(_ => hasVoice).Subscribe(_ => RejoinVoice().Forget()).AddTo(_compositeDisposable);
+
         // Voice turned on or off while the party runs logs in or out.
         partyModel.OnPartySetting.Skip(1).Where(pair => pair.Payload?.Setting is not null)
             .Subscribe(pair =>
@@ -104,6 +109,13 @@ partial class PartyHandler
                 }
             })
             .AddTo(_compositeDisposable);
+    }
+
+    /// <summary>Logs in again when the drop took the voice's connection too, which it tells a moment later.</summary>
+    async Task RejoinVoice()
+    {
+        if (await Wait.Until(() => !VoiceChat.IsJoined, VoiceDropNoticedWithin) && hasVoice && !disposed)
+            await InitVoiceChat(voiceNickname);
     }
 
     void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(

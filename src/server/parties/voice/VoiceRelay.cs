@@ -65,6 +65,8 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
                 Change(partyId, message.Mycode, member => member.IsListener = message.MemberRole.MemberRole == MemberRole.RoleObserver);
                 break;
             case PartyMessage.MessageValueOneofCase.MemberStatus when message.MemberStatus.MemberStatus == MemberStatus.MemberLeave:
+                foreach (var connection in connections().Where(connection => connection is { IsVoice: true } && connection.Mycode == message.Mycode))
+                    connection.Unsubscribe(destination => destination.StartsWith(RosterTopic(partyId), StringComparison.Ordinal));
                 Remove(partyId, member => member.Mycode == message.Mycode);
                 break;
             case PartyMessage.MessageValueOneofCase.PartyStatus when message.PartyStatus.PartyStatus == PartyStatus.PartyClose:

@@ -69,7 +69,12 @@ public sealed class LoginSession : INotifyPropertyChanged
             operation.Complete();
         });
         connection.OnClose += (_, _) => client.Post(() => Lost(connection, "The voice connection closed."));
-        connection.OnError += (_, why) => client.Post(() => Lost(connection, why));
+        connection.OnError += (_, why) => client.Post(() =>
+        {
+            // A frame that could not be read leaves an open connection as it was.
+            if (connection.State != WirrowConnectionState.Open)
+                Lost(connection, why);
+        });
         connection.Connect(new OrderedDictionary<string, string>
         {
             ["Authorization"] = client.AccessToken(),
@@ -96,10 +101,11 @@ public sealed class LoginSession : INotifyPropertyChanged
     /// <summary>A socket that failed before the login is a failed login; after it, every channel has gone with it.</summary>
     void Lost(WirrowClient connection, string why)
     {
-        if (Connection != connection || connection.State == WirrowConnectionState.Open)
+        if (Connection != connection)
             return;
 
-        foreach (var channel in channels)
+        // Whoever hears of a dropped channel may delete its session meanwhile.
+        foreach (var channel in channels.ToList())
             channel.Dropped();
         Close();
         login?.Complete(new InvalidOperationException(why));

@@ -64,6 +64,8 @@ public sealed class VoiceChatTests : IDisposable
         Assert.False(login.IsCompleted);
         host.StepSeconds(2);
         Assert.False(host.Await(login));
+        voice.Logout();
+        Assert.Null(voice.AudioInputDevices);
 
         using var leaving = new CancellationTokenSource();
         var cancelled = voice.Login("me", "わたし", "P1", leaving.Token);

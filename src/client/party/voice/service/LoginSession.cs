@@ -33,6 +33,9 @@ public sealed class LoginSession : INotifyPropertyChanged
 
     internal WirrowClient? Connection { get; private set; }
 
+    /// <summary>The list itself, which the client walks each frame without an enumerator on the heap.</summary>
+    internal List<ChannelSession> Channels => channels;
+
     internal VoiceClient Client => client;
 
     public ChannelSession GetChannelSession(ChannelId id)

@@ -95,9 +95,7 @@ public sealed class VoiceClient(Func<string> accessToken, Func<string, IWebSocke
 
     void Pump()
     {
-        var channel = logins.SelectMany(login => login.ChannelSessions)
-            .FirstOrDefault(session => session is { IsTransmitting: true, AudioState: ConnectionState.Connected });
-        if (channel is null)
+        if (Transmitting() is not { } channel)
         {
             StopRecording();
             return;
@@ -140,6 +138,20 @@ public sealed class VoiceClient(Func<string> accessToken, Func<string, IWebSocke
 
         // A muted microphone still says so when it hears nothing.
         channel.Transmit([], isMuted, speech, noCapture: false);
+    }
+
+    ChannelSession? Transmitting()
+    {
+        foreach (var login in logins)
+        {
+            foreach (var session in login.Channels)
+            {
+                if (session is { IsTransmitting: true, AudioState: ConnectionState.Connected })
+                    return session;
+            }
+        }
+
+        return null;
     }
 
     void StopRecording()

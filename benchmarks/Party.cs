@@ -22,6 +22,7 @@ sealed class Party(Game game, Figures figures, Options options)
                 new PlanetVector3 { X = index - 2, Z = 2 });
         game.RestartAtHome();
         var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
         game.UntilFree();
         var tags = game.World.Stage.WorldCanvasManager.NameTags;
         game.Until(() => tags.Shown.Count() == Guests + 1, seconds: 60);

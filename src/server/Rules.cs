@@ -288,6 +288,22 @@ static class Rules
         public static readonly int[] OwnerChanceByLevel = [10, 20, 35, 50, 70, 100];
         public static readonly int[] GuestChanceByLevel = [5, 10, 20, 35, 50, 80];
 
+        /// <summary>What a host may set: title and words in UTF-16 units, tags without their "#".</summary>
+        public const int LongestTitle = 30;
+        public const int LongestOwnerMessage = 200;
+        public const int MostTags = 5;
+        public const int LongestTag = 24;
+        public const int MostSeats = 5;
+
+        /// <summary>The host's sure coins, for each half hour that the party runs.</summary>
+        public const int OwnerCoinsPerHalfHour = 100;
+
+        /// <summary>A party can no longer be changed this close to its end.</summary>
+        public static readonly TimeSpan EditUntilBeforeEnd = TimeSpan.FromSeconds(10);
+
+        /// <summary>How many fruits can be bought at once.</summary>
+        public const int MostFruitsBought = 10;
+
         public const int FreeHeartsPerDay = 5;
         public const int HeartCoins = 10;
         public const int HeartPoints = 1;

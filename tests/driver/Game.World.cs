@@ -53,6 +53,14 @@ partial class Game
         Until(() => !World.Visits.IsVisiting);
     }
 
+    /// <summary>The owner's first entry into a party of their own opens with its presentation, which a tap ends.</summary>
+    public void PassOpening()
+    {
+        var opening = this.Until<PartyOpeningLayer>(layer => layer.Interactable);
+        this.Tap(opening.TapButton);
+        this.UntilGone<PartyOpeningLayer>();
+    }
+
     /// <summary>Taps the balloon over the tree.</summary>
     public void TapTree() => this.Tap(World.Stage.WorldCanvasManager.TreeCare.TreeCareButton);
 

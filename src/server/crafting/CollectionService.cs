@@ -54,7 +54,7 @@ sealed class CollectionService(
     }
 
     /// <summary>Lower for trees that are nearer to yielding fruit.</summary>
-    static int Promise(TreeCareStatus status) => status switch
+    internal static int Promise(TreeCareStatus status) => status switch
     {
         TreeCareStatus.Harvest => 0,
         TreeCareStatus.NotFriend => 1,
@@ -63,7 +63,7 @@ sealed class CollectionService(
     };
 
     /// <summary>A stranger's ripe tree is marked for harvest too: a friend request is all that it takes.</summary>
-    static TreeStatus Mark(TreeCareStatus status) => status switch
+    internal static TreeStatus Mark(TreeCareStatus status) => status switch
     {
         TreeCareStatus.Watering => TreeStatus.CanWatering,
         TreeCareStatus.Harvest or TreeCareStatus.NotFriend => TreeStatus.CanHarvest,

@@ -111,6 +111,8 @@ static class Composition
         .AddScoped<RoomNews>()
         .AddScoped<PartyRooms>()
         .AddScoped<RoomTraffic>()
+        .AddScoped<PartyHosting>()
+        .AddScoped<PartyFruitShop>()
         .AddScoped<Settlements>()
         .AddScoped<PartyGiftRule>()
         .AddScoped<Lobby>()

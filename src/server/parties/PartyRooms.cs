@@ -22,7 +22,6 @@ sealed class PartyRooms(
             Picture = "",
             MaxGuests = Rules.Rooms.StandingSeats,
             PlayMinutes = (int)Rules.Rooms.StandingFor.TotalMinutes,
-            VoiceChat = true,
             Rewards = new PartyReward().ToByteArray(),
             StartedAt = clock.Now,
             EndTime = clock.After(Rules.Rooms.StandingFor),
@@ -176,17 +175,28 @@ sealed class PartyRooms(
     public bool HasSeatFor(Room room, long playerId) =>
         rooms.Present(room.Id).Count(member => member.Role == MemberRole.RoleGuest && member.PlayerId != playerId) < room.MaxGuests;
 
-    PartySetting SettingOf(Room room) => new()
+    public string PictureAddress(Room room) => room.Picture.Length > 0 ? caller.Addresses.Picture(room.Picture) : "";
+
+    /// <summary>The whole setting, as the room is now: its end, its small picture and the host's sure coins worked out.</summary>
+    public PartySetting SettingOf(Room room)
     {
-        Title = room.Title,
-        ThumbUrl = room.Picture.Length > 0 ? caller.Addresses.Picture(room.Picture) : "",
-        ThumbUrlS = room.Picture.Length > 0 ? caller.Addresses.Picture(room.Picture) : "",
-        MaxGuestCount = room.MaxGuests,
-        PlayTime = room.PlayMinutes,
-        Tags = { room.Tags.Split('\n', StringSplitOptions.RemoveEmptyEntries) },
-        EndTime = room.EndTime,
-        VoiceChatEnable = room.VoiceChat,
-    };
+        var setting = new PartySetting
+        {
+            Title = room.Title,
+            VoiceChatEnable = room.VoiceChat,
+            FruitId = room.FruitId,
+            ThumbUrl = PictureAddress(room),
+            ThumbUrlS = PictureAddress(room),
+            MaxGuestCount = room.MaxGuests,
+            PlayTime = room.PlayMinutes,
+            Tags = { room.Tags.Split('\n', StringSplitOptions.RemoveEmptyEntries) },
+            OwnerMessage = room.OwnerMessage,
+            EndTime = room.EndTime,
+        };
+        if (room.Kind == PartyKind.Hosted && room.FruitId.Length > 0)
+            setting.OwnerCoin = new Reward { ItemId = SystemItems.Coin, Qty = PartyHosting.OwnerCoins(room.PlayMinutes) };
+        return setting;
+    }
 
     Member Seat(Room room, Player player, MemberRole asked, PlanetVector3 position, Member? earlier)
     {

@@ -3,9 +3,12 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The rooms' rpcs. Who is calling comes from the token; real-time traffic goes through the <see cref="Broker"/>.</summary>
 sealed class PartyService(
     Caller caller, PartyRooms parties, Rooms rooms, Players players, UserRows rows, Settlements settlements, PartyGiftRule gifts,
-    Lobby lobby)
+    Lobby lobby, PartyHosting hosting)
     : Party.PartyBase
 {
+    public override Task<PartyInfoReply> Create(PartyCreateRequest request, ServerCallContext context) =>
+        Reply.With(new PartyInfoReply { Info = hosting.Create(caller.Player, request.Setting ?? new PartySetting()) });
+
     public override Task<PartyInfoReply> Join(PartyJoinRequest request, ServerCallContext context) =>
         Reply.With(new PartyInfoReply { Info = parties.Join(caller.Player, request.PartyId, request.MemberRole, request.InitPosition) });
 

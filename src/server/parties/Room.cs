@@ -32,6 +32,11 @@ sealed class Room
     /// <summary>Its members may talk by voice.</summary>
     public bool VoiceChat { get; set; }
 
+    /// <summary>The fruit the host gave up to hold it; empty for the residents' and the guide's rooms.</summary>
+    public string FruitId { get; set; } = "";
+
+    public string OwnerMessage { get; set; } = "";
+
     /// <summary>A <see cref="PartyReward"/>.</summary>
     public byte[] Rewards { get; set; } = [];
 

@@ -5,7 +5,8 @@ namespace Ostrel.Orvanta.Server;
 /// destination, never from the frame; what is accepted is stored and told to the room, what is not is dropped.
 /// </summary>
 sealed class RoomTraffic(
-    Rooms rooms, PartyRooms parties, Wardrobes wardrobes, Planets planets, Relations relations, Clock clock, RoomNews news)
+    Rooms rooms, PartyRooms parties, PartyHosting hosting, Wardrobes wardrobes, Planets planets, Relations relations, Clock clock,
+    RoomNews news)
 {
     static readonly HashSet<string> PoseIds = [.. Poses.All.Select(pose => pose.Id)];
 
@@ -66,10 +67,12 @@ sealed class RoomTraffic(
                 when message.MessageReaction.ReactionType == ReactionType.Icon && ReactionIcons.Contains(message.MessageReaction.Message):
                 Keep(room, sender, new RestoreMessage { MessageReaction = message.MessageReaction });
                 return true;
+            case PartyMessage.MessageValueOneofCase.PartySetting:
+                return hosting.Edit(room, sender, message.PartySetting);
             case PartyMessage.MessageValueOneofCase.MessageSystem:
                 return TellsFollow(room, sender, message.MessageSystem);
             default:
-                // Status, gifts and dismissals are the rpcs' to send; settings too, until parties can be edited.
+                // Status, gifts and dismissals are the rpcs' to send.
                 return false;
         }
     }

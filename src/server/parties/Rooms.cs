@@ -8,7 +8,7 @@ sealed class Rooms(Db db, Clock clock)
     const string SelectRoom =
         """
         SELECT id, owner_id, kind, title, tags, picture, max_guests, play_minutes, rewards, started_at, end_time, closed_at,
-            settled_at, voice_chat
+            settled_at, voice_chat, fruit_id, owner_message
         FROM parties
         """;
 
@@ -53,9 +53,9 @@ sealed class Rooms(Db db, Clock clock)
         db.Execute(
             """
             INSERT INTO parties (id, owner_id, kind, title, tags, picture, max_guests, play_minutes, rewards, started_at, end_time,
-                voice_chat)
+                voice_chat, fruit_id, owner_message)
             VALUES (@Id, @OwnerId, @Kind, @Title, @Tags, @Picture, @MaxGuests, @PlayMinutes, @Rewards, @StartedAt, @EndTime,
-                @VoiceChat)
+                @VoiceChat, @FruitId, @OwnerMessage)
             """,
             room);
         return loaded[room.Id] = room;
@@ -64,8 +64,8 @@ sealed class Rooms(Db db, Clock clock)
     public void Save(Room room) => db.Execute(
         """
         UPDATE parties SET title = @Title, tags = @Tags, picture = @Picture, max_guests = @MaxGuests,
-            play_minutes = @PlayMinutes, end_time = @EndTime, closed_at = @ClosedAt, settled_at = @SettledAt,
-            voice_chat = @VoiceChat
+            play_minutes = @PlayMinutes, rewards = @Rewards, end_time = @EndTime, closed_at = @ClosedAt, settled_at = @SettledAt,
+            voice_chat = @VoiceChat, owner_message = @OwnerMessage
         WHERE id = @Id
         """,
         room);

@@ -71,7 +71,7 @@ sealed class Uploads(Db db, Clock clock)
 
     static Refusal NotFound() => new(ErrCode.DataNotFound, "画像が見つかりませんでした。\nもう一度お試しください。");
 
-    /// <summary>Drops abandoned uploads, replaced portraits and the pictures of deleted book entries and album photos.</summary>
+    /// <summary>Drops abandoned uploads, replaced portraits and the pictures of deleted book entries, album photos and parties.</summary>
     void ForgetUnused(long playerId) => db.Execute(
         """
         DELETE FROM uploads WHERE player_id = @playerId AND issued_at < @before
@@ -79,6 +79,7 @@ sealed class Uploads(Db db, Clock clock)
             AND NOT EXISTS (SELECT 1 FROM book_entries WHERE player_id = @playerId AND picture = uploads.name)
             AND NOT EXISTS (SELECT 1 FROM album_photos WHERE player_id = @playerId AND uploads.name IN (thumbnail, image))
             AND NOT EXISTS (SELECT 1 FROM posts WHERE author_id = @playerId AND uploads.name IN (image, image_s))
+            AND NOT EXISTS (SELECT 1 FROM parties WHERE owner_id = @playerId AND picture = uploads.name)
         """,
         new { playerId, before = clock.Before(Rules.Uploads.UnusedLifetime) });
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 using R3;
 
@@ -6,6 +7,26 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>The header over the world, as tree care feeds it.</summary>
 public sealed class HeaderTests
 {
+    [Fact]
+    public void The_party_switch_stands_clear_of_the_banners_below_the_header()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        var area = game.Until<BannerAreaLayer>();
+        game.Until(() => area.GetComponentsInChildren<OvButton>().Any(banner => banner.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        var partySwitch = header.PartySwitchButton.RectTransform.ScreenRect();
+        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy);
+        foreach (var banner in area.GetComponentsInChildren<OvButton>().Where(banner => banner.GameObject.ActiveInHierarchy))
+        {
+            var shown = banner.RectTransform.ScreenRect();
+            Assert.True(shown.Top <= partySwitch.Bottom || shown.Bottom >= partySwitch.Top, $"{banner.GameObject.Name} {shown} under {partySwitch}");
+        }
+
+        game.Shot("home-party-switch");
+    }
+
     [Fact]
     public void A_level_reached_elsewhere_shows_in_the_header_after_the_reload()
     {

@@ -36,6 +36,7 @@ partial class Samples
             GiftQuest = SampleGiftQuest(),
             BannerInfo = { new BannerInfo { ThumbUrl = Picture("banner-party.png") }, new BannerInfo { ThumbUrl = Picture("banner-recipes.png") } },
         }, _ => lobby.ListLayout.UpdateList(parties.Count, resetScrollPosition: true), () => { }, _ => Task.CompletedTask, _ => { }, () => { });
+        lobby.SetHostingButtons(isMyWorld: true, isParty: false, () => { }, () => { });
         host.StepSeconds(1);
     }
 

@@ -20,6 +20,7 @@ public sealed class PartyHostingJourneys
         game.RestartAtHome();
         var (guest, listener) = (game.Server.Player(guestCode), game.Server.Player(listenerCode));
         var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
         game.UntilFree();
 
         game.Tap(room.MemberButton);

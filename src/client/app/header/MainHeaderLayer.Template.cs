@@ -10,6 +10,11 @@ partial class MainHeaderLayer
     const float PillHeight = 56;
     const float IconSize = 44;
     const float MedalSize = 88;
+    const float PartySwitchTop = 20 + MedalSize + Gap.Small;
+    const float PartySwitchHeight = 44;
+
+    /// <summary>Where what hangs below the header on its right begins, clear of the party switch.</summary>
+    public const float BelowPartySwitch = PartySwitchTop + PartySwitchHeight + Gap.Small;
 
     [Template("UI/Main/MainHeaderLayer")]
     static MainHeaderLayer Build() => Kit.Overlay<MainHeaderLayer>(Entrance.None, header =>
@@ -50,8 +55,8 @@ partial class MainHeaderLayer
                 Kit.Icon(MaterialIconKind.PartyPopper, Palette.Violet, 30),
                 Kit.Text("パーティ", TextSize.Tiny),
                 Kit.Text(size: TextSize.Tiny).Tint(Palette.Teal).Wire(out partySwitchText))
-            .Pad(new Padding(Gap.Medium, 6)).Height(44).Backed(Plates.Floating))
-        .Named("PartySwitch").At(Alignment.UpperRight, Metrics.Margin, 20 + MedalSize + Gap.Small).Wire(out partySwitch).Hidden();
+            .Pad(new Padding(Gap.Medium, 6)).Height(PartySwitchHeight).Backed(Plates.Floating))
+        .Named("PartySwitch").At(Alignment.UpperRight, Metrics.Margin, PartySwitchTop).Wire(out partySwitch).Hidden();
 
     OvButton HpPill()
     {

@@ -6,7 +6,7 @@ namespace Ostrel.Orvanta;
 /// The party lobby: its groups, the lists of a hashtag or a group, a party's profile to join or watch it from after a check
 /// for blocked players, the gift quest with its claims, and the gift history.
 /// </summary>
-public sealed class PartyTopHandler : AbstractHandler
+public sealed partial class PartyTopHandler : AbstractHandler
 {
     readonly Action<string, MemberRole> onVisitParty;
     readonly Action<string> onProfileAct;
@@ -17,10 +17,13 @@ public sealed class PartyTopHandler : AbstractHandler
         : base(handlers)
     {
         partyTopModel = new PartyTopModel(handlers.Network);
+        Handlers = handlers;
         (this.onVisitParty, this.onProfileAct, this.onClose) = (onVisitParty, onProfileAct, onClose);
     }
 
     public PartyTopModel partyTopModel { get; }
+
+    IAppHandlers Handlers { get; }
 
     public PartyTopLayer? partyTopLayer { get; private set; }
 
@@ -61,6 +64,8 @@ public sealed class PartyTopHandler : AbstractHandler
             layer.ListLayout.SetBottomLock(true);
             return Task.CompletedTask;
         });
+        layer.SetHostingButtons(isMyWorld, UserModel.World.WorldInfo?.PartyInfo is { IsParty: true },
+            hosting is null ? null : () => OpenCreatePartyModal(isMyWorld).Forget(), hosting is null ? null : OpenHashtagSearchTop);
         layer.SetHintButton(UserModel.Tutorial.ShowPartyHintButton, () => ShowGuide(isMyWorld ? 2 : 3).Forget());
         FollowFavourites(layer, layer.UpdateFavorite);
 
@@ -153,6 +158,9 @@ public sealed class PartyTopHandler : AbstractHandler
         });
     }
 
+    /// <summary>The tag search of the parties, whose choice lists the parties of the tag.</summary>
+    public void OpenHashtagSearchTop() => hosting?.Hashtags.OpenPartyHashtagSearch(Search);
+
     public void Search(IReadOnlyList<string> hashTags) => OpenPartyList(PartyListType.Search, 0, hashTags.Count > 0 ? hashTags[0] : "").Forget();
 
     public void OpenPartyListGroup(int groupId) => OpenPartyList(PartyListType.Group, groupId, "").Forget();
@@ -219,6 +227,7 @@ public sealed class PartyTopHandler : AbstractHandler
         partyTopLayer?.Close();
         partyListLayer?.Close();
         partyProfileModal?.Close();
+        CloseHostingLayers();
         partyQuestModal?.Close();
         giftHistoryModal?.Close();
         giftHistoryFilterModal?.Close();

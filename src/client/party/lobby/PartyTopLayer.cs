@@ -21,6 +21,9 @@ public sealed class PartyTopLayer : AbstractSubLayer
     [Authored] QuestRewardButton questRewardButton = null!;
     [Authored] OvButton openQuestGiftModalButton = null!;
     [Authored] OvButton guideButton = null!;
+    [Authored] OvButton createButton = null!;
+    [Authored] GameObject createDisabledOverlay = null!;
+    [Authored] OvButton searchButton = null!;
     [Authored] CommonReloadListLayout listLayout = null!;
     [Authored] double bannerSlideInterval = 5;
 
@@ -40,6 +43,10 @@ public sealed class PartyTopLayer : AbstractSubLayer
     public int CurrentBanner => bannerTop.CurrentPage;
 
     public QuestRewardButton QuestButton => questRewardButton;
+
+    public OvButton CreateButton => createButton;
+
+    public OvButton SearchButton => searchButton;
 
     public OvButton QuestModalButton => openQuestGiftModalButton;
 
@@ -76,6 +83,19 @@ public sealed class PartyTopLayer : AbstractSubLayer
             bannerAndQuest.SetActive(group.GroupId == PickupGroupId);
             updatePartyList(group.GroupId);
         }, [.. reply.PartyGroups]);
+    }
+
+    /// <summary>
+    /// The create button shows while the player's own planet has no party, dimmed away from it; the search button opens the
+    /// tag search.
+    /// </summary>
+    public void SetHostingButtons(bool isMyWorld, bool isParty, Action? openCreatePartyLayerAct, Action? searchAct)
+    {
+        createButton.SetActive(!isParty && openCreatePartyLayerAct is not null);
+        createDisabledOverlay.SetActive(!isParty && !isMyWorld);
+        createButton.SetListener(openCreatePartyLayerAct);
+        searchButton.SetActive(searchAct is not null);
+        searchButton.SetListener(searchAct);
     }
 
     /// <summary>The step to show: the first that can be claimed, else the first under way, else the last.</summary>
@@ -136,9 +156,14 @@ public sealed class PartyTopLayer : AbstractSubLayer
                 right: Kit.CloseButton().Wire(out layer.closeButton)),
             Kit.Row(Gap.Small,
                 Kit.Tabs(Array.Empty<string>()).Wire(out layer.groupTabs).GrowWidth(),
+                Kit.IconButton(MaterialIconKind.Magnify, Palette.Teal).Named("Search").Wire(out layer.searchButton).Hidden(),
                 Kit.IconButton(MaterialIconKind.SwapHorizontal, Palette.Teal).Named("SwitchStatus").Wire(out layer.switchStatusButton)),
             Kit.Column(Gap.Medium, banners, Kit.Card(quest)).Wire(out layer.bannerAndQuest),
             Kit.ReloadList(PartyItemCell.Row(), "いま開かれているパーティはありません").GrowHeight().Wire(out layer.listLayout),
+            Kit.Node("Create",
+                    Kit.Button("パーティをひらく", icon: MaterialIconKind.PartyPopper).Named("CreateParty").Fill().Wire(out layer.createButton),
+                    Kit.Plate(Plates.Pill, Palette.Paper.WithAlpha(0.55f)).Named("Disabled").Fill().Wire(out layer.createDisabledOverlay).Hidden())
+                .Height(Metrics.ButtonHeight).GrowWidth(),
             Kit.Aside(Kit.Tappable(Kit.Picture(out _, 640, 200, Metrics.CellRadius)).Wire(out layer.bannerTemplate),
                 Kit.TapArea().Wire(out layer.nextBannerButton)),
         ];

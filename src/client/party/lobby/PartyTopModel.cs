@@ -98,4 +98,43 @@ public sealed class PartyTopModel(INetworkHandler network)
 
     public Task<PartyStatistic> GetPartyStatistic(string partyId) =>
         network.RequireAsync(invoker => new PartyTopClient(invoker).UpdatePartyStatisticAsync(new PartyRequest { PartyId = partyId }));
+
+    /// <summary>The party fruits with the player's stock of each, the most held first.</summary>
+    public List<FruitsItem> fruitsItemList { get; private set; } = [];
+
+    public List<FruitsGetItem> fruitsHolder { get; private set; } = [];
+
+    public async Task GetPartyFruitsList()
+    {
+        var reply = await network.RequireAsync(invoker => new PartyTopClient(invoker).GetFruitsItemListAsync(new Empty()));
+        fruitsItemList = [.. reply.FruitsItemList.OrderByDescending(fruit => fruit.Quantity)];
+    }
+
+    public async Task GetFruitsHolderList(FruitsItem item)
+    {
+        var request = new FruitsGetRequest { FruitsId = item.ProductInfo?.Item?.ItemId ?? "" };
+        fruitsHolder = [.. (await network.RequireAsync(invoker => new PartyTopClient(invoker).FruitsGetListAsync(request))).FruitsGetItem];
+    }
+
+    public Task<FruitsItem> GetFruitsItem(string fruitsId) =>
+        network.RequireAsync(invoker => new PartyTopClient(invoker).GetFruitsItemAsync(new FruitsGetRequest { FruitsId = fruitsId }));
+
+    /// <summary>Buys <c>item.qty</c> of the product, at the price shown, and counts them into the list's stock.</summary>
+    public async Task BuyFruits(ProductInfo productInfo)
+    {
+        int count = productInfo.Item.Qty;
+        long total = (long)count * (productInfo.Price?.Current ?? 0);
+        var request = new ShopBuyRequest
+        {
+            ProductMap = { [productInfo.Id] = count },
+            TotalQel = productInfo.Currency == CurrencyType.Qel ? (int)total : 0,
+            TotalCoin = productInfo.Currency == CurrencyType.Coin ? (int)total : 0,
+        };
+        await network.RequireAsync(invoker => new PartyTopClient(invoker).BuyFruitsShopAsync(request));
+        if (fruitsItemList.FirstOrDefault(fruit => fruit.ProductInfo?.Item?.ItemId == productInfo.Item.ItemId) is { } held)
+        {
+            held.Quantity += count;
+            fruitsItemList = [.. fruitsItemList.OrderByDescending(fruit => fruit.Quantity)];
+        }
+    }
 }

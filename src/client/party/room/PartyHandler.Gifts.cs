@@ -134,20 +134,21 @@ partial class PartyHandler
         }).Forget();
     }
 
-    public void NotEnoughMoneyDialog(CurrencyType type) => AskToBuy(type).Forget();
+    public void NotEnoughMoneyDialog(CurrencyType type) => AskToBuy(Handlers, type).Forget();
 
-    async Task AskToBuy(CurrencyType type)
+    /// <summary>Too little of a currency for what was asked: the store of that currency is offered.</summary>
+    public static async Task AskToBuy(IAppHandlers app, CurrencyType type)
     {
         string name = PartyGiftConfirmDialog.NameOf(type);
-        var dialog = await LayerHandler.AddDialogAsync();
+        var dialog = await app.LayerHandler.AddDialogAsync();
         dialog.SetTitle("").SetBody("購入する" + name + "が足りません。\n" + name + "を追加しますか？")
             .SetButton("キャンセル", isPositive: false)
             .SetButton("追加する", () =>
             {
                 if (type == CurrencyType.Qel)
-                    Service.Header.OpenChargeQelDialog();
+                    app.Service.Header.OpenChargeQelDialog();
                 else
-                    Service.Header.OpenChargeCoinDialog();
+                    app.Service.Header.OpenChargeCoinDialog();
             });
     }
 

@@ -48,6 +48,7 @@ partial class PartyHandler
         partyModel.UpdateMemberCount();
         modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
             OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id), callbacks.OnProfileAct, () => ProfileModal = null);
+        modal.SetEditAction(IsOwner && info.IsParty && OpenPhotoEdit is not null ? OpenPartyEditModal : null);
     }
 
     public async Task ConfirmDismiss(string partyId, PartyMemberInfo info)

@@ -28,6 +28,7 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] TranslateText feverText = null!;
     [Authored] TranslateText giftPointText = null!;
     [Authored] OvButton closePartyButton = null!;
+    [Authored] OvButton editButton = null!;
     [Authored] OvButton closeButton = null!;
 
     PartyInfo partyInfo = new();
@@ -36,6 +37,8 @@ public sealed class PartyProfileModal : AbstractModal
     Action<string>? openProfileAct;
 
     public OvButton ClosePartyButton => closePartyButton;
+
+    public OvButton EditButton => editButton;
 
     public OvButton JoinButton => joinButton;
 
@@ -95,6 +98,17 @@ public sealed class PartyProfileModal : AbstractModal
         UpdateStatus(info.Status ?? new PartyStatistic());
     }
 
+    /// <summary>The owner's change of the running party; hidden for everyone else.</summary>
+    public void SetEditAction(Action? openEdit)
+    {
+        editButton.SetActive(openEdit is not null);
+        editButton.SetListener(() =>
+        {
+            Close();
+            openEdit?.Invoke();
+        });
+    }
+
     public void UpdateInfo(PartySetting setting)
     {
         titleText.Text = setting.Title;
@@ -141,6 +155,7 @@ public sealed class PartyProfileModal : AbstractModal
             Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
             Kit.IconButton(MaterialIconKind.Fire, Palette.Sun).Named("Fever").Wire(out modal.feverButton),
             Kit.IconButton(MaterialIconKind.Crown, Palette.Sun).Named("Ranking").Wire(out modal.rankingButton),
+            Kit.IconButton(MaterialIconKind.Pencil, Palette.Teal).Named("Edit").Wire(out modal.editButton).Hidden(),
             Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden(),
             Kit.Button("リスナーで見る", ButtonStyle.Secondary, MaterialIconKind.Headphones).Wire(out modal.watchButton).Hidden(),
             Kit.Button("ゲストで参加", ButtonStyle.Friendly, MaterialIconKind.Account).Wire(out modal.joinButton).Hidden()),

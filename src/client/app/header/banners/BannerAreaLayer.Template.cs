@@ -12,7 +12,7 @@ partial class BannerAreaLayer
         area.animator = area.Revealing(new Reveal("Banners", new(SlotSize, 0), Visible));
         var column = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(SlotSize).Hidden().Wire(out area.spacer))
             .Add([.. area.banners.Select(slot => slot.button)]);
-        return [Kit.Layer("Banners", column.At(Alignment.UpperRight, Metrics.Margin, MainHeaderLayer.Height))];
+        return [Kit.Layer("Banners", column.At(Alignment.UpperRight, Metrics.Margin, MainHeaderLayer.BelowPartySwitch))];
     });
 
     static BannerGroup Slot(int index)

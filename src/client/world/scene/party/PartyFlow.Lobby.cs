@@ -7,7 +7,29 @@ partial class PartyFlow
 {
     PartyTopHandler? lobby;
 
-    public PartyTopHandler Lobby => lobby ??= new PartyTopHandler(App, VisitParty, OpenProfile, null);
+    public PartyTopHandler Lobby => lobby ??= NewLobby();
+
+    PartyTopHandler NewLobby()
+    {
+        var handler = new PartyTopHandler(App, VisitParty, OpenProfile, null);
+        if (World.Photos is { } photos)
+            handler.SetHosting(new PartyTopHandler.Hosting(World.Hashtags, photos.Albums, CreateParty, World.Visits.VisitWorld, TapLockAll));
+        return handler;
+    }
+
+    /// <summary>The party is created, and the world is read again, now with it running.</summary>
+    async Task<bool> CreateParty(PartySetting setting)
+    {
+        var call = await Network.AsyncUnaryCallTask(
+            invoker => new Party.PartyClient(invoker).CreateAsync(new PartyCreateRequest { Setting = setting }));
+        if (call.Failed)
+            return false;
+
+        LocalData.SetString(LocalSaveKey.PartyOwnerMessage, setting.OwnerMessage);
+        LocalData.Save();
+        SceneHandler.LoadScene(SceneType.World);
+        return true;
+    }
 
     public void Wire(WorldMenus menus, WorldLinks links)
     {
@@ -21,6 +43,11 @@ partial class PartyFlow
                 OpenLobby();
         });
         links.WhenFree("PartyTopSearch", link => Lobby.Search([.. link.Take(1).Select(Uri.UnescapeDataString)]));
+        links.WhenFree("FruitsHolder", link =>
+        {
+            if (link.Length > 0)
+                Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), null).Forget();
+        });
     }
 
     public void OpenLobby() => Lobby.OpenTopLayer(Shown.IsMyWorld).Forget();

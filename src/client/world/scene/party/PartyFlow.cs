@@ -62,6 +62,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         {
             AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
             ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
+            OpenPhotoEdit = World.Photos is { } photos ? photos.Albums.Open : null,
         };
         var handler = partyHandler;
         Service.Relation.SetLinkToParty(handler);
@@ -88,7 +89,13 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         joinRole = MemberRole.RoleGuest;
-        if (handler.IsOwner)
+        if (handler.IsOwner && Shown.IsMyWorld && LocalData.GetString(LocalSaveKey.PlayedOpeningPartyId) != party.PartyId)
+        {
+            await handler.OpenOpeningPartyEffect(CheckShowPartyOwnerGuide, null);
+            LocalData.SetString(LocalSaveKey.PlayedOpeningPartyId, party.PartyId);
+            LocalData.Save();
+        }
+        else if (handler.IsOwner)
             CheckShowPartyOwnerGuide().ForgetRefusal();
         else if (!Shown.IsRefresh)
             ShowPartyTutorial(handler.GetMemberInfo(Me)?.MemberRole ?? MemberRole.RoleGuest, party.Setting?.VoiceChatEnable ?? false).ForgetRefusal();

@@ -23,6 +23,8 @@ public sealed class BuyFruitsDialog : AbstractDialog
 
     CurrencyType Currency => fruitsItem.ProductInfo.Currency;
 
+    public OvButton SendButton => sendButton;
+
     public void Setup(
         FruitsItem item,
         ClientItemMst itemMst,

@@ -15,6 +15,12 @@ public sealed class FruitsListItem : CommonListItem
     Func<int, FruitsItem?>? getCellData;
     FruitsItem? data;
 
+    public string ItemId => data?.ProductInfo?.Item?.ItemId ?? "";
+
+    public OvButton SelectButton => selectButton;
+
+    public OvButton GetButton => getButton;
+
     public static FruitsListItem Build() => Kit.Part<FruitsListItem>(row => Kit.Row(
             Gap.Medium,
             Kit.Tappable(Kit.Thumbnail(Metrics.RowHeight).Wire(out row.itemThumb)).Wire(out row.iconButton),

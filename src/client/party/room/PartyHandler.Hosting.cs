@@ -1,0 +1,128 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Proto;
+
+namespace Ostrel.Orvanta;
+
+// The owner's own party: its opening, the owner's changes to it, and how every member takes a change that the room tells.
+partial class PartyHandler
+{
+    /// <summary>The setting as the room last told it, to which a new one is compared.</summary>
+    PartySetting? shownSetting;
+
+    /// <summary>Opens the album for a picture of the party; the world gives it, when it has one.</summary>
+    public Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>>? OpenPhotoEdit { get; set; }
+
+    public PartyEditModal? EditModal { get; private set; }
+
+    public void OpenPartyEditModal() => OpenEdit().Forget();
+
+    async Task OpenEdit()
+    {
+        if (!IsOwner || CurrentPartyInfo?.Setting is not { } setting || OpenPhotoEdit is not { } openPhotoEdit)
+            return;
+
+        var modal = EditModal = await LayerHandler.AddModalAsync<PartyEditModal>(SubLayerType.PartyEditModal);
+        modal.SetupEdit(setting, Master.Setting.GetPartyTimeLimit(), openPhotoEdit,
+            (changed, picture, errors) => UpdateSetting(changed, picture, errors).Forget(), callbacks.TaplockAll);
+        modal.OnCloseAction(() => EditModal = null);
+    }
+
+    /// <summary>
+    /// The owner's change goes to the room, which tells it back to everyone; a change that could not be sent is reported, and
+    /// nothing is kept of it.
+    /// </summary>
+    public async Task UpdateSetting(PartySetting setting, Texture2D? picture, string errors)
+    {
+        if (errors.Length > 0)
+        {
+            await ShowError("未設定の必須項目があります\n\n" + errors, "OK");
+            return;
+        }
+
+        if (picture is not null)
+        {
+            string? address;
+            using (LayerHandler.Loading())
+            {
+                var png = await Background.Run(picture.EncodePng);
+                address = await Handlers.AwsUploader.UploadPngAsync(png, UploadType.Party);
+            }
+
+            if (string.IsNullOrEmpty(address))
+            {
+                await ShowError("画像のアップロードに失敗しました\n\n", "閉じる");
+                return;
+            }
+
+            setting.ThumbUrl = address;
+        }
+
+        if (!await partyModel.SendPartySettingAsync(setting))
+        {
+            await ShowError("パーティの情報を変更できませんでした。\n通信環境の良いところでもう一度お試しください。", "閉じる");
+            return;
+        }
+
+        LocalData.SetString(LocalSaveKey.PartyOwnerMessage, setting.OwnerMessage);
+        LocalData.Save();
+    }
+
+    async Task ShowError(string body, string button)
+    {
+        var dialog = await LayerHandler.AddDialogAsync();
+        dialog.SetTitle("エラー").SetBody(body).SetButton(button);
+    }
+
+    /// <summary>
+    /// A setting that the room told: a change that guests would notice is announced, the screen and the profile take it, new
+    /// words of the owner's join the chat, and the owner's sure coins follow the play time.
+    /// </summary>
+    void ApplySetting(PartySetting setting)
+    {
+        if (CurrentPartyInfo is not { } info)
+            return;
+
+        var before = shownSetting ?? info.Setting ?? new PartySetting();
+        bool noticed = before.Title != setting.Title || before.ThumbUrl != setting.ThumbUrl
+                       || before.MaxGuestCount != setting.MaxGuestCount || before.PlayTime != setting.PlayTime
+                       || before.OwnerMessage != setting.OwnerMessage;
+        info.Setting = setting;
+        info.EndTime = setting.EndTime;
+        shownSetting = setting.Clone();
+        if (noticed)
+            LayerHandler.AddToastLayer("このパーティの情報が変更されました").Forget();
+        partyMainLayer?.UdpateSetting(setting);
+        ProfileModal.IfAlive()?.UpdateInfo(setting);
+        if (before.OwnerMessage != setting.OwnerMessage)
+            Chat.AddOwnerMessage(setting.OwnerMessage);
+        if (before.PlayTime != setting.PlayTime && setting.OwnerCoin is { } coin)
+        {
+            foreach (var entry in info.Reward?.ForOwnerV2.Where(entry => entry.Type == RewardType.Always && entry.Reward?.ItemId == coin.ItemId) ?? [])
+                entry.Reward.Qty = coin.Qty;
+        }
+    }
+
+    /// <summary>The owner's avatar dances; a tap goes on to the owner's guide.</summary>
+    public async Task OpenOpeningPartyEffect(Func<Task> checkShowPartyOwnerGuide, Action? onClose)
+    {
+        var layer = await LayerHandler.AddLayerAsync<PartyOpeningLayer>(LayerType.Front, SubLayerType.PartyOpening);
+        var picture = await GetAvatarRenderTexture("PartyOpening", null);
+        if (!layer.IsAlive())
+            return;
+
+        layer.Setup(picture);
+
+        // Sharing is not offered yet: the choice made at creation is used up all the same, so that it is used at most once.
+        LocalData.DeleteKey(LocalSaveKey.SnsShareKey);
+        LocalData.Save();
+        layer.OnCloseAction(() => Closed().Forget());
+        Sound.PlaySe(SeType.PartyOpen.ToName());
+
+        async Task Closed()
+        {
+            avatar?.ActionController.StopLoopAction();
+            await checkShowPartyOwnerGuide();
+            onClose?.Invoke();
+        }
+    }
+}

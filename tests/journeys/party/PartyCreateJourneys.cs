@@ -1,0 +1,112 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+public sealed class PartyCreateJourneys
+{
+    const string Apple = "IN0000FR01";
+
+    [Fact]
+    public void A_party_is_created_at_home_with_a_title_an_album_photo_a_fruit_bought_from_its_holders_and_two_tags_and_opens_once()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Balance(qel: 0, coin: 500) + Given.Stock(Apple, 0)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+
+        // Away from home, creating offers to go home.
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        Assert.False(game.World.Shown.IsMyWorld);
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        game.UntilText("パーティは自分の星にいる時のみ開催できます");
+        game.TapText("かえる");
+        game.UntilLanded();
+        game.UntilFree();
+        Assert.True(game.World.Shown.IsMyWorld);
+
+        game.Choose(SubMenuType.PartyTop);
+        lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        var form = game.Until<PartyEditModal>();
+        game.UntilFree();
+        Assert.Equal((5, 90, true), (form.Setting.MaxGuestCount, form.Setting.PlayTime, form.Setting.VoiceChatEnable));
+        Assert.Equal("01:30", form.PlayTimeCounter.counter.Text);
+
+        // An empty form names its four gaps, and can be sent again.
+        game.Tap(form.CreateButton);
+        game.UntilText("パーティ名が未入力です\n写真が未選択です\n木の実が未選択です\nハッシュタグが未設定です");
+        game.TapText("OK");
+        game.Until(() => form.CreateButton.Interactable);
+
+        game.Type(form.TitleField, "星空のお茶会\n");
+        game.Tap(form.PhotoButton);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Until<PhotoDetailLayer>();
+        game.UntilFree();
+        game.TapText("この写真にする");
+        game.Until(() => form.thumbnailImg is not null);
+
+        // The apple is lacking: one of the players who grow it is offered, and three are bought from there.
+        game.Tap(form.FruitButton!);
+        var fruits = game.Until<FruitsSelectModal>();
+        game.Until(() => fruits.GetComponentsInChildren<FruitsListItem>().Any(row => row.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        game.Shot("party-fruits-select");
+        game.Tap(Row(fruits, Apple).GetButton);
+        var holders = game.Until<FruitsHolderListModal>();
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        game.Shot("party-fruits-holders");
+        game.TapText("買う");
+        var buy = game.Until<BuyFruitsDialog>();
+        game.UntilFree();
+        game.Tap(buy.SendButton);
+        game.UntilText("りんごを3個購入しました");
+        game.TapText("OK");
+        game.UntilGone<FruitsHolderListModal>();
+        game.Until(() => game.Player.Stock(Apple) == 3);
+        game.Until(() => Row(fruits, Apple).SelectButton.GameObject.ActiveInHierarchy);
+        game.Tap(Row(fruits, Apple).SelectButton);
+        game.UntilGone<FruitsSelectModal>();
+        Assert.Equal(Apple, form.Setting.FruitId);
+        Assert.Equal(["りんご"], form.ShownTags);
+
+        game.Tap(form.TagEditButton!);
+        var editor = game.Until<HashtagSettingModal>();
+        game.Type(editor.GetComponentInChildren<OvInputField>()!, "お茶会\n");
+        game.Until(() => editor.Tags.Count == 2);
+        game.TapText("決定");
+        game.UntilGone<HashtagSettingModal>();
+        Assert.Equal(["りんご", "お茶会"], form.ShownTags);
+        game.Tap(form.GuestCounter.minusButton);
+        game.StepSeconds(0.3);
+        game.Shot("party-create");
+
+        game.Tap(form.CreateButton);
+        game.Until<PartyOpeningLayer>();
+        game.StepSeconds(1);
+        game.Shot("party-opening");
+        var party = game.World.Shown.Info.PartyInfo;
+        Assert.True(party.IsParty);
+        Assert.Equal(("星空のお茶会", 4, Apple), (party.Setting.Title, party.Setting.MaxGuestCount, party.Setting.FruitId));
+        Assert.Equal(0, game.Player.Stock(Apple));
+        game.PassOpening();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        game.RestartAtHome();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(1);
+        Assert.False(game.Has<PartyOpeningLayer>());
+    }
+
+    static FruitsListItem Row(FruitsSelectModal modal, string itemId) =>
+        modal.GetComponentsInChildren<FruitsListItem>().First(row => row.GameObject.ActiveInHierarchy && row.ItemId == itemId);
+}

@@ -22,6 +22,7 @@ sealed class PartyRooms(
             Picture = "",
             MaxGuests = Rules.Rooms.StandingSeats,
             PlayMinutes = (int)Rules.Rooms.StandingFor.TotalMinutes,
+            VoiceChat = true,
             Rewards = new PartyReward().ToByteArray(),
             StartedAt = clock.Now,
             EndTime = clock.After(Rules.Rooms.StandingFor),

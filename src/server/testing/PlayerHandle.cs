@@ -242,7 +242,9 @@ public sealed class PlayerHandle
     /// <returns>The party's id.</returns>
     /// <param name="lottery">With the residents' lottery rewards beside the sure ones.</param>
     /// <param name="voice">Its members may talk by voice.</param>
-    public string HostParty(TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false, bool voice = false) =>
+    /// <param name="fruit">The party fruit it is held with, as a party made in the game is; none by default.</param>
+    public string HostParty(
+        TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false, bool voice = false, string fruit = "") =>
         AsCaller(scope =>
     {
         var player = scope.GetRequiredService<Players>().Get(Mycode);
@@ -259,6 +261,7 @@ public sealed class PlayerHandle
             MaxGuests = seats,
             PlayMinutes = (int)Math.Ceiling(lasting.TotalMinutes),
             VoiceChat = voice,
+            FruitId = fruit,
             Rewards = new PartyReward
             {
                 ForOwner = { Rules.Rooms.ForOwner },

@@ -14,6 +14,7 @@ static class Road
     const string Top = "FN0020TP01";
     const string Roof = "PN0010UF01";
     const string SpareChair = "PN0000CH04";
+    const string PartyFruit = "IN0000FR01";
 
     static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
     static readonly string CoinPrice = $"{Catalog.CurrencyOffers.Coin[0].Qel}";
@@ -358,6 +359,63 @@ static class Road
             game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
+        new("a party hosted with a second client present", game =>
+        {
+            // An album photo and the fruit that the party is held with are the player's already.
+            game.Player.FillAlbum(1).SetStock(PartyFruit, 3);
+            game.Choose(SubMenuType.PartyTop);
+            var lobby = game.Until<PartyTopLayer>();
+            PassGuides(game);
+            game.UntilFree();
+            game.Tap(lobby.CreateButton);
+            var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+            game.Type(form.TitleField, "はじめてのパーティ\n");
+            game.Tap(form.PhotoButton);
+            game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+            game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+            game.TapText("この写真にする");
+            game.Until(() => form.thumbnailImg is not null);
+            game.Tap(form.FruitButton!);
+            var fruits = game.Until<FruitsSelectModal>(modal => modal.Interactable);
+            game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
+                && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+            game.UntilGone<FruitsSelectModal>();
+            game.Tap(form.CreateButton);
+            game.PassOpening();
+            var room = game.Until<PartyMainLayer>();
+            PassGuides(game);
+            game.UntilFree();
+
+            // Another player's device joins and talks, knowing only the wire.
+            var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+            WireMember? guest = null;
+            try
+            {
+                guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+                guest.Send(partyId, new PartyMessage
+                {
+                    MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = "おじゃまします" },
+                });
+                game.Until(() => room.ChatRows.Any(row => row.Comment == "おじゃまします"));
+                guest.Call(() => guest.Client.Account.Withdraw(new WithdrawRequest()));
+            }
+            catch (global::Grpc.Core.RpcException refused)
+            {
+                throw game.Failure($"The other device was refused: {refused.Status.Detail}");
+            }
+            finally
+            {
+                guest?.Dispose();
+            }
+
+            game.Tap(room.PartyProfileButton);
+            var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
+            game.Tap(profile.ClosePartyButton);
+            game.UntilText("パーティを終了しますか？");
+            game.TapText("終了");
+            game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+            game.UntilFree();
+        }),
         new("a friend request", game =>
         {
             // From level 3 two residents have asked to be friends; the first is accepted.
@@ -488,6 +546,17 @@ static class Road
     {
         game.UntilFree();
         game.UntilGone<ToastLayer>();
+    }
+
+    /// <summary>The guides that a screen shows the first time, page by page.</summary>
+    static void PassGuides(Game game)
+    {
+        game.StepSeconds(0.5);
+        while (game.Has<TutorialGuideLayer>(guide => guide.IsAlive()))
+        {
+            game.TapNamed("TapArea");
+            game.StepSeconds(0.5);
+        }
     }
 
     static void GoHome(Game game)

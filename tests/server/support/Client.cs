@@ -1,5 +1,7 @@
+using Grpc.Core;
 using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Server.Tests;
 
@@ -38,7 +40,7 @@ public sealed class Client(Func<GrpcChannel> channel, Func<LocalServer> server)
 
     public Fashion.FashionClient Fashion => new(Invoker);
 
-    public Planet.PlanetClient Planet => new(Invoker);
+    public Proto.Planet.PlanetClient Planet => new(Invoker);
 
     public ImageUpload.ImageUploadClient Uploads => new(Invoker);
 

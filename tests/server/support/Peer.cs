@@ -2,6 +2,7 @@ using Google.Protobuf;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta.Server.Tests;
 
@@ -18,15 +19,18 @@ public sealed class Peer : IAsyncDisposable
     readonly Queue<(string Command, Dictionary<string, string> Headers, byte[] Body)> early = [];
     int receipts;
     Task reading = Task.CompletedTask;
+    Action? onReceived;
 
-    public static Task<Peer> Open(LocalServer server) => Open(new Uri($"ws://{server.Addresses.Stomp}"));
+    /// <param name="onReceived">Told of each message that comes off the socket, heart-beats too.</param>
+    public static Task<Peer> Open(LocalServer server, Action? onReceived = null) =>
+        Open(new Uri($"ws://{server.Addresses.Stomp}"), onReceived);
 
     /// <summary>A socket of the voice channels.</summary>
-    public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice));
+    public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice), null);
 
-    static async Task<Peer> Open(Uri address)
+    static async Task<Peer> Open(Uri address, Action? onReceived)
     {
-        var peer = new Peer();
+        var peer = new Peer { onReceived = onReceived };
         await peer.socket.ConnectAsync(address, CancellationToken.None);
         peer.reading = peer.ReadAsync();
         return peer;
@@ -140,6 +144,22 @@ public sealed class Peer : IAsyncDisposable
         return heard;
     }
 
+    /// <summary>A room message that passes, if one has come; those before it that do not are skipped.</summary>
+    public bool TryNextMessage(Func<PartyMessage, bool> wanted, out PartyMessage? message)
+    {
+        while (early.TryDequeue(out var frame) || frames.TryTake(out frame))
+        {
+            if (frame.Command == "MESSAGE" && PartyMessage.Parser.ParseFrom(frame.Body) is var heard && wanted(heard))
+            {
+                message = heard;
+                return true;
+            }
+        }
+
+        message = null;
+        return false;
+    }
+
     /// <summary>Whether any frame but a heart-beat comes within a moment.</summary>
     public bool Hears(TimeSpan within)
     {
@@ -182,6 +202,7 @@ public sealed class Peer : IAsyncDisposable
                 while (!part.EndOfMessage);
 
                 frames.Add(Parse(message.ToArray()));
+                onReceived?.Invoke();
             }
         }
         catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or ObjectDisposedException)

@@ -119,6 +119,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public bool IsFullSizeChat => isFullSizeChat;
 
+    /// <summary>When the room ends, as its clock counts down to it.</summary>
+    public DateTime EndsAt => endTime;
+
     public void Setup(
         PartyInfo info, Gift? likeGift, UserInfo userInfo, bool isRefreshWorld, string mycode, Action<bool> changeRole,
         Action<string> sendChat, Action openPoseModal, Action<string>? openProfileAct, Action openMemberList,

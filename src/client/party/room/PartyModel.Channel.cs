@@ -120,10 +120,11 @@ partial class PartyModel
         }
     }
 
+    public bool IsConnected => wsHandler is { IsConnected: true };
+
     /// <summary>The owner's change of the party; unlike other messages it fails while the connection is down.</summary>
     public async Task<bool> SendPartySettingAsync(PartySetting setting) =>
-        wsHandler is { IsConnected: true }
-        && await SendPartyMessageAsync(PartyMessageType.MessagePartySetting, new MessagePartySetting { Setting = setting });
+        IsConnected && await SendPartyMessageAsync(PartyMessageType.MessagePartySetting, new MessagePartySetting { Setting = setting });
 
     void OnOpenOrClose(string uri, bool open)
     {

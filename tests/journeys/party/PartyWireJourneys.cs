@@ -1,0 +1,181 @@
+using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+
+namespace Ostrel.Orvanta.Journeys;
+
+/// <summary>The game in a room with another player's device, scripted on the wire alone.</summary>
+public sealed class PartyWireJourneys
+{
+    static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+
+    [Fact]
+    public void The_owner_adds_seats_and_time_and_renames_the_party_the_other_member_hears_it_and_with_the_server_gone_the_change_fails()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(Hour, seats: 3, title: "おちゃかい", fruit: Catalog.PartyFruits.All[0].ItemId);
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        using var guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var ends = room.EndsAt;
+
+        var form = OpenEdit(game, room);
+        Assert.Equal("おちゃかい", form.Setting.Title);
+        game.Type(form.TitleField, "よるのおちゃかい\n");
+        game.Tap(form.GuestCounter.plusButton);
+        game.Tap(form.PlayTimeCounter.plusButton);
+        game.StepSeconds(0.3);
+        game.Shot("party-edit");
+        game.Tap(form.CreateButton);
+        game.UntilGone<PartyEditModal>();
+
+        var heard = guest.Hears(message => message.PartySetting is not null).PartySetting.Setting;
+        Assert.Equal(("よるのおちゃかい", 4, 90), (heard.Title, heard.MaxGuestCount, heard.PlayTime));
+        game.UntilText("このパーティの情報が変更されました");
+        game.Until(() => room.EndsAt == ends.AddMinutes(30));
+        game.UntilText("よるのおちゃかい");
+
+        // With the server gone the change cannot reach the room: it is reported, and the room keeps its setting. The
+        // connection's own alarm comes over the form at once, so the form's button is pressed beneath it.
+        form = OpenEdit(game, room);
+        game.Type(form.TitleField, "とどかない\n");
+        using (game.ServerDown())
+        {
+            game.Until(() => !game.World.PartyRoom!.partyHandler!.partyModel.IsConnected);
+            form.CreateButton.Clicked.Invoke();
+            game.UntilText("パーティの情報を変更できませんでした");
+            Assert.Equal("よるのおちゃかい", game.World.Shown.Info.PartyInfo.Setting.Title);
+        }
+    }
+
+    [Fact]
+    public void A_guest_sees_the_owners_change_as_a_toast_a_new_title_and_a_later_end()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var owner = WireMember.SignUp(game);
+        var partyId = owner.Client.State.HostParty(Hour, seats: 2, title: "ひるのおちゃかい");
+        owner.Listen(partyId);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        owner.Hears(message => message.MemberStatus?.MemberInfo?.UserInfo?.Mycode == game.Player.Mycode);
+        var setting = owner.Call(() => owner.Client.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info.Setting);
+        var ends = room.EndsAt;
+
+        owner.Send(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessagePartySetting,
+            PartySetting = new MessagePartySetting
+            {
+                Setting = new PartySetting(setting) { Title = "よるのおちゃかい", MaxGuestCount = 4, PlayTime = 90 },
+            },
+        });
+        game.UntilText("このパーティの情報が変更されました");
+        game.UntilText("よるのおちゃかい");
+        game.Until(() => room.EndsAt == ends.AddMinutes(30));
+    }
+
+    [Fact]
+    public void Two_members_meet_on_the_guides_planet_and_see_each_other_walk_sit_and_chat_and_the_one_who_leaves_frees_the_icon()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        using var other = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+
+        // The other member comes in under a name tag, walks, and sits; its line shows as row and balloon.
+        game.Until(() => game.World.Stage.HasAvatarOnPlanet(other.Mycode));
+        other.Send(partyId, Act(PartyMessageType.MessageActionMove, new PartyMessage
+        {
+            ActionMove = new MessageActionMove { TargetPosition = new PlanetVector3 { X = 2, Z = -1 } },
+        }));
+        game.Until(() => game.World.Stage.GetAvatar(other.Mycode) is { } avatar && avatar.Transform.LocalPosition.X > 1.5f, seconds: 20);
+        other.Send(partyId, Act(PartyMessageType.MessageChat, new PartyMessage { MessageChat = new MessageChat { Message = "こんにちは、ぬぼの星で！" } }));
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "こんにちは、ぬぼの星で！"));
+        game.Until(() => game.World.Stage.WorldCanvasManager.ChatBalloons.Shown.Any());
+        game.Shot("party-wire-meeting");
+
+        // The game's own line and walk reach the other member.
+        game.Tap(room.WriteButton);
+        game.Type("やあ！\n");
+        Assert.Equal("やあ！", other.Hears(message => message.MessageChat is not null && message.Mycode == game.Player.Mycode).MessageChat.Message);
+        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(-1.5f, 0, -1.5f)));
+        Assert.True(other.Hears(message => message.ActionMove is not null && message.Mycode == game.Player.Mycode).ActionMove.TargetPosition.X < 0);
+
+        // Leaving, the other member's line shows and its avatar goes.
+        other.Call(() => other.Client.Party.Leave(new PartyRequest { PartyId = partyId }));
+        game.Until(() => room.ChatRows.Any(row => row.Comment.Contains("さんが退室しました。", StringComparison.Ordinal)));
+        game.Until(() => !game.World.Stage.HasAvatarOnPlanet(other.Mycode));
+
+        // Escape flies the game home, and the other device hears it leave.
+        using var watcher = WireMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
+        game.Back();
+        game.UntilLanded();
+        Assert.Equal(MemberStatus.MemberLeave,
+            watcher.Hears(message => message.MemberStatus?.MemberInfo?.UserInfo?.Mycode == game.Player.Mycode
+                                     && message.MemberStatus.MemberStatus == MemberStatus.MemberLeave).MemberStatus.MemberStatus);
+    }
+
+    [Fact]
+    public void The_host_lists_two_devices_in_order_dismisses_the_guest_who_stays_out_and_the_listener_hears_the_room_close()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(Hour, seats: 3);
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        using var listener = WireMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
+        using var guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+
+        game.Tap(room.MemberButton);
+        var list = game.Until<PartyMemberListModal>();
+        game.Until(() => list.Rows.Count() == 3);
+        Assert.Equal([game.Player.Mycode, guest.Mycode, listener.Mycode], list.Rows.Select(row => row.partyMemberInfo.UserInfo.Mycode));
+
+        game.Tap(list.Rows.ElementAt(1).DismissButton);
+        game.UntilText("さんを追放します");
+        game.TapText("はい");
+        var dismissal = guest.Hears(message => message.MessageSystem?.MessageType == SystemMessageType.Dismiss).MessageSystem;
+        Assert.Equal(guest.Mycode, dismissal.Message);
+        game.Until(() => list.Rows.Count() == 2);
+        var refused = Assert.Throws<global::Grpc.Core.RpcException>(() =>
+            guest.Call(() => guest.Client.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest })));
+        Assert.Equal(global::Grpc.Core.StatusCode.FailedPrecondition, refused.StatusCode);
+        game.Back();
+        game.UntilGone<PartyMemberListModal>();
+
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        game.Tap(profile.ClosePartyButton);
+        game.UntilText("パーティを終了しますか？");
+        game.TapText("終了");
+        var close = listener.Hears(message => message.PartyStatus is not null).PartyStatus;
+        Assert.Equal((PartyStatus.PartyClose, PartyCloseReason.Owner), (close.PartyStatus, close.CloseReason));
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+    }
+
+    static PartyEditModal OpenEdit(Game game, PartyMainLayer room)
+    {
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        game.Tap(profile.EditButton);
+        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+        game.UntilFree();
+        return form;
+    }
+
+    static PartyMessage Act(PartyMessageType type, PartyMessage message)
+    {
+        message.MessageType = type;
+        return message;
+    }
+}

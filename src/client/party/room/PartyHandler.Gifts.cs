@@ -1,3 +1,4 @@
+using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -16,6 +17,32 @@ partial class PartyHandler
     public PartyFeverInfoModal? FeverModal { get; private set; }
 
     Gift? Heart => partyModel.giftList.Likegift;
+
+    /// <summary>The pictures of the Qel gifts, drawn while the room opens and kept while it lasts.</summary>
+    readonly List<AssetHandle> giftPictures = [];
+
+    /// <summary>
+    /// A Qel gift's picture shows large the moment it arrives, and its card's small one with it: both are drawn ahead, so that
+    /// the frame a gift lands in does not draw them too.
+    /// </summary>
+    void KeepGiftPictures()
+    {
+        if (giftPictures.Count > 0)
+            return;
+
+        var store = FrameLoop.Services.Get<AssetStore>();
+        foreach (var gift in partyModel.giftList.Gifts.Where(gift => gift.Currency == CurrencyType.Qel))
+        {
+            foreach (var size in (ThumbSize[])[ThumbSize.Large, ThumbSize.Small])
+                giftPictures.Add(store.Load<Sprite>(size.ToAssetName() + gift.ItemId));
+        }
+    }
+
+    void ReleaseGiftPictures()
+    {
+        giftPictures.ForEach(handle => handle.Release());
+        giftPictures.Clear();
+    }
 
     public void OpenPartyGiftShopModal() => OpenGiftShop().Forget();
 

@@ -78,6 +78,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             try
             {
                 await partyModel.GetGiftList(partyId);
+                KeepGiftPictures();
             }
             catch (GrpcClientException)
             {
@@ -278,6 +279,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         _compositeDisposable.Dispose();
         CloseGiftLayers();
         giftDisposable.Dispose();
+        ReleaseGiftPictures();
         EndWatch.Dispose();
         Chat.Clear();
         ClearAllLayers();

@@ -1,5 +1,6 @@
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -105,6 +106,42 @@ public sealed class PartyCreateJourneys
         game.UntilFree();
         game.StepSeconds(1);
         Assert.False(game.Has<PartyOpeningLayer>());
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_sent_is_told_and_the_same_form_creates_the_party_at_the_next_press()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Stock(Apple, 3)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+        game.Type(form.TitleField, "おちゃかい\n");
+        game.Tap(form.PhotoButton);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+        game.TapText("この写真にする");
+        game.Tap(form.FruitButton!);
+        var fruits = game.Until<FruitsSelectModal>(modal => modal.Interactable);
+        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
+            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+        game.UntilGone<FruitsSelectModal>();
+
+        game.Server.Rpcs.Inject("GetPresignedURL", Fault.Refusal(ErrCode.ErrParam, "いまは送れません"));
+        game.Tap(form.CreateButton);
+        game.UntilText("画像のアップロードに失敗しました");
+        game.TapText("閉じる");
+        game.TapText("とじる");
+        game.Until(() => form.CreateButton.Interactable);
+        Assert.False(game.World.Shown.IsParty);
+        Assert.Equal(3, game.Player.Stock(Apple));
+
+        game.Tap(form.CreateButton);
+        game.PassOpening();
+        Assert.Equal("おちゃかい", game.World.Shown.Info.PartyInfo.Setting.Title);
     }
 
     static FruitsListItem Row(FruitsSelectModal modal, string itemId) =>

@@ -57,9 +57,8 @@ partial class PartyTopHandler
     {
         if (hosting is null)
             return;
-        if (errors.Length > 0)
+        if (await PartyForm.Lacks(Handlers, errors))
         {
-            await ShowError("未設定の必須項目があります\n\n" + errors, "OK");
             modal.SwitchCreateButtonTo(true);
             return;
         }
@@ -68,16 +67,8 @@ partial class PartyTopHandler
             setting.Title = "Party:" + Mycode;
         if (picture is not null)
         {
-            string? address;
-            using (LayerHandler.Loading())
+            if (await PartyForm.Upload(Handlers, picture) is not { } address)
             {
-                var png = await Background.Run(picture.EncodePng);
-                address = await Handlers.AwsUploader.UploadPngAsync(png, UploadType.Party);
-            }
-
-            if (string.IsNullOrEmpty(address))
-            {
-                await ShowError("画像のアップロードに失敗しました\n\n", "閉じる");
                 modal.SwitchCreateButtonTo(true);
                 return;
             }
@@ -96,12 +87,6 @@ partial class PartyTopHandler
         LocalData.Save();
         if (partyTopModel.fruitsItemList.FirstOrDefault(fruit => fruit.ProductInfo?.Item?.ItemId == setting.FruitId) is { } used)
             UserModel.Inventory.Upsert(setting.FruitId, -used.RequireNum);
-    }
-
-    async Task ShowError(string body, string button)
-    {
-        var dialog = await LayerHandler.AddDialogAsync();
-        dialog.SetTitle("エラー").SetBody(body).SetButton(button);
     }
 
     public Task<List<FruitsItem>> GetFruitInfos() => GetFruits();

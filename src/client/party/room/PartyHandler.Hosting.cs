@@ -33,44 +33,24 @@ partial class PartyHandler
     /// </summary>
     public async Task UpdateSetting(PartySetting setting, Texture2D? picture, string errors)
     {
-        if (errors.Length > 0)
-        {
-            await ShowError("未設定の必須項目があります\n\n" + errors, "OK");
+        if (await PartyForm.Lacks(Handlers, errors))
             return;
-        }
 
         if (picture is not null)
         {
-            string? address;
-            using (LayerHandler.Loading())
-            {
-                var png = await Background.Run(picture.EncodePng);
-                address = await Handlers.AwsUploader.UploadPngAsync(png, UploadType.Party);
-            }
-
-            if (string.IsNullOrEmpty(address))
-            {
-                await ShowError("画像のアップロードに失敗しました\n\n", "閉じる");
+            if (await PartyForm.Upload(Handlers, picture) is not { } address)
                 return;
-            }
-
             setting.ThumbUrl = address;
         }
 
         if (!await partyModel.SendPartySettingAsync(setting))
         {
-            await ShowError("パーティの情報を変更できませんでした。\n通信環境の良いところでもう一度お試しください。", "閉じる");
+            await PartyForm.ShowError(Handlers, "パーティの情報を変更できませんでした。\n通信環境の良いところでもう一度お試しください。", "閉じる");
             return;
         }
 
         LocalData.SetString(LocalSaveKey.PartyOwnerMessage, setting.OwnerMessage);
         LocalData.Save();
-    }
-
-    async Task ShowError(string body, string button)
-    {
-        var dialog = await LayerHandler.AddDialogAsync();
-        dialog.SetTitle("エラー").SetBody(body).SetButton(button);
     }
 
     /// <summary>
@@ -121,7 +101,7 @@ partial class PartyHandler
         async Task Closed()
         {
             avatar?.ActionController.StopLoopAction();
-            await checkShowPartyOwnerGuide();
+            await checkShowPartyOwnerGuide().IgnoreRefusal();
             onClose?.Invoke();
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class PartyTopHandler : AbstractHandler
         if (UserModel.Tutorial.EnableGuideStart(TutorialFlag.OpenPartyTop))
         {
             await ShowGuide(fromEnd: 0);
-            await UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenPartyTop);
+            await UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenPartyTop).IgnoreRefusal();
             await RequestMicroPhoneDialog();
         }
     }

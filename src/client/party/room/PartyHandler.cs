@@ -175,8 +175,17 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
 
         async Task Close()
         {
-            if (!await partyModel.ClosePartyAsync(Mycode))
+            try
+            {
+                if (!await partyModel.ClosePartyAsync(Mycode))
+                    return;
+            }
+            catch (GrpcClientException)
+            {
+                // The player has been told; the room runs on.
                 return;
+            }
+
             ProfileModal?.Close();
             ClearAllLayers();
             SceneHandler.LoadScene(SceneType.World);

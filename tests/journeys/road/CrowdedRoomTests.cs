@@ -62,6 +62,11 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             KilledProcessTests.LogIn(host, new KilledProcessTests.Countdown(null));
             host.Until(() => broker.Listens(hostCode, partyId));
 
+            // The host's first entry into its own party opens with its presentation, which a tap anywhere ends.
+            Thread.Sleep(3000);
+            host.Click(0.5f, 0.5f);
+            Thread.Sleep(1000);
+
             crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}"))];
             foreach (var member in crowd)
             {

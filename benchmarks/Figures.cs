@@ -22,6 +22,8 @@ sealed class Figures
         new("purchase_ms", 1500, AtMost: true, "購入する on the store's sheet to the thank-you dialog"),
         new("draw_start_ms", 1500, AtMost: true, "OK on the draw's confirmation to its presentation playing under no white"),
         new("draw_frame_ratio", 1.25, AtMost: true, "median frame while a chain of seven plays, over the median frame at home"),
+        new("theme_ms", 600, AtMost: true, "tap on a starter theme not yet shown to the frame with its whole planet, worst of the themes"),
+        new("preset_ms", 250, AtMost: true, "tap on a preset shown once before to the frame with the avatar fully dressed, worst of 6"),
         new("profile_ms", 250, AtMost: true, "tap on the own avatar at home to the first frame of the rising sheet, worst of 10"),
         new("list_ratio", 1.2, AtMost: true, "frame scrolling 5,000 items, over that for 50"),
         new("feed_ratio", 1.5, AtMost: true, "frame scrolling the newest 500 posts, pictures cached, over the grid of 50"),

@@ -94,6 +94,7 @@ namespace Ostrel.Orvanta.Benchmarks
                     party.MeasureLobby();
                 });
             });
+            Guarded("choosing the first planet and outfit as a new player", () => Tutorial.Measure(figures, options));
             Guarded("scrolling lists", () => Lists.Measure(figures, options));
         }
 

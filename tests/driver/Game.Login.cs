@@ -42,8 +42,10 @@ partial class Game
         options => (server?.Invoke(options) ?? options) with { SkipTutorial = false };
 
     /// <summary>A new player in the tutorial, at the step after this one, which the server has recorded.</summary>
-    public static Game InTutorial(TutorialStep done, Func<ServerOptions, ServerOptions>? server = null) =>
-        Launch(server: WithTutorial(server)).Arranged(game =>
+    /// <param name="options">Changes the host's.</param>
+    public static Game InTutorial(
+        TutorialStep done, Func<ServerOptions, ServerOptions>? server = null, TestHostOptions? options = null) =>
+        Launch(server: WithTutorial(server), options: options).Arranged(game =>
         {
             game.SignUp();
             if (done != TutorialStep.TutorialNone)

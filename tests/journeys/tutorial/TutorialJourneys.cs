@@ -85,6 +85,27 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public void A_draw_that_the_stage_has_no_presentation_for_ends_as_shown_and_the_lesson_draw_still_plays()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialOtherExplainDone);
+        game.PlayTutorial(() => game.Has<GachaShopFooter>(footer => footer.Interactable) && game.IsTutorialAsking);
+
+        // Nothing drawn has nothing to present: no result screen opens, and the draw ends as if it had been watched.
+        var ended = 0;
+        game.Tutorial.OnGachaEndResult = () => ended++;
+        game.Await(game.Tutorial.GachaDraw.OpenGachaSceneAsync("", new ShopInfo(), new GachaBuyReply()));
+        game.Until(() => ended == 1);
+        Assert.False(game.Has<GachaResultLayerBase>());
+        Assert.True(game.Has<GachaShopFooter>(footer => footer.GameObject.ActiveInHierarchy));
+        Assert.False(game.App.LayerHandler.Exists(LayerType.Curtain, SubLayerType.WhiteoutLayer));
+        game.Tutorial.OnGachaEndResult = null;
+
+        game.PlayTutorial(until: TutorialStep.TutorialExplain2Done);
+        Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
     public void A_refused_watering_or_draw_leaves_the_tap_ready_and_the_second_works()
     {
         using var game = Game.InTutorial(TutorialStep.TutorialOtherExplainDone);

@@ -156,7 +156,7 @@ sealed class Home(Game game, Figures figures, Options options)
         Input.Post(InputEvent.Press(point));
         live.Paced();
         Input.Post(InputEvent.Release(point));
-        game.LastPress = game.Clock.GetUtcNow();
+        game.LastPress = Time.Now;
         live.PacedUntil(() => Shows(id), $"{id} to be worn");
         var elapsed = watch.Elapsed.TotalMilliseconds;
         UntilDone();

@@ -48,7 +48,7 @@ sealed class LiveFrames(TestHost game)
         Input.Post(InputEvent.Press(point));
         live.Paced();
         Input.Post(InputEvent.Release(point));
-        game.LastPress = game.Clock.GetUtcNow();
+        game.LastPress = Time.Now;
         live.PacedUntil(condition, what);
         return watch.Elapsed.TotalMilliseconds;
     }

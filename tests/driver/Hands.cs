@@ -64,7 +64,7 @@ public static class Hands
             host.Send(InputEvent.Press(point));
             host.StepSeconds(heldSeconds);
             host.Send(InputEvent.Release(point));
-            host.LastPress = host.Clock.GetUtcNow();
+            host.LastPress = Time.Now;
             host.Step();
         }
 
@@ -128,7 +128,7 @@ public static class Hands
             host.UntilScreensOpen();
             host.Rest(BetweenBacks);
             host.Press(Key.Escape);
-            host.LastPress = host.Clock.GetUtcNow();
+            host.LastPress = Time.Now;
             host.Step();
         }
 
@@ -171,8 +171,12 @@ public static class Hands
             host.Until(() => !Input.HasPendingEvents, 1, "the game to take its input");
         }
 
-        void Rest(double seconds) =>
-            host.StepSeconds(seconds - Math.Min(seconds, (host.Clock.GetUtcNow() - host.LastPress).TotalSeconds));
+        // A restart starts the frames' clock again, and with it every lock.
+        void Rest(double seconds)
+        {
+            double since = Time.Now - host.LastPress;
+            host.StepSeconds(since < 0 ? 0 : seconds - Math.Min(seconds, since));
+        }
 
         Vector2 Reach(Func<Aim> takeAim, string what)
         {

@@ -52,8 +52,11 @@ public class TestHost : IDisposable
     /// <summary>The host underneath, for stepping and drawing frames in real time.</summary>
     internal Host Current => host;
 
-    /// <summary>When the player last tapped or pressed the back key.</summary>
-    internal DateTimeOffset LastPress { get; set; }
+    /// <summary>
+    /// When the player last tapped or pressed the back key, on the frames' clock: the game's own locks run on it, and a jump
+    /// of the date does not move it.
+    /// </summary>
+    internal double LastPress { get; set; } = double.NegativeInfinity;
 
     /// <summary>
     /// A host in the real window, whatever the environment says. Mark the test <see cref="WindowFactAttribute"/>.

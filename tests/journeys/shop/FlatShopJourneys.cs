@@ -228,7 +228,6 @@ public sealed class FlatShopJourneys
         TapProduct(game, other.product.Id);
         game.Skip(TimeSpan.FromHours(5));
         game.Until(() => game.IsAtHome);
-        game.StepSeconds(2);
 
         game.Tap(layer.BtnCart);
         game.Until<ShopCartModal>(modal => modal.Interactable);

@@ -56,11 +56,25 @@ public sealed class BrandShopTopListItemParts : Component
     /// <summary>A time of 0 is none, and prints nothing.</summary>
     public static string Local(long time) => time > 0 ? TimeUtility.ServerTimeToLocalDateTime(time).ToString(TimeFormat) : "";
 
-    public static BrandShopTopListItemParts Banner(float width, float height) => Kit.Part<BrandShopTopListItemParts>(parts => Kit.Column(4,
-        Kit.Tappable(Kit.Picture(out parts.banner, width, height)
-                .Add(Kit.Tag("SOLD OUT", Palette.Alert).At(Alignment.MiddleCenter).Hidden().Wire(out parts.soldOut)))
-            .Wire(out parts.bannerBtn),
-        Kit.Caption().Wire(out parts.shopLimitTime)));
+    /// <param name="onColour">Laid on a brand's coloured page, where the dates sit on paper to be read.</param>
+    public static BrandShopTopListItemParts Banner(float width, float height, bool onColour = false) =>
+        Kit.Part<BrandShopTopListItemParts>(parts => Kit.Column(4,
+            Kit.Tappable(Kit.Picture(out parts.banner, width, height)
+                    .Add(Kit.Tag("SOLD OUT", Palette.Alert).At(Alignment.MiddleCenter).Hidden().Wire(out parts.soldOut)))
+                .Wire(out parts.bannerBtn),
+            DateCaption(out parts.shopLimitTime, onColour)));
+
+    /// <summary>A shop's dates: ink on the list's paper, or on a paper pill over a brand's colour.</summary>
+    public static RectTransform DateCaption(out TranslateText text, bool onColour)
+    {
+        var caption = Kit.Caption();
+        text = caption;
+        if (!onColour)
+            return caption.RectTransform;
+
+        caption.Tint(Palette.Ink);
+        return Kit.Row(Gap.None, caption).Named("Dates").Pad(Gap.Medium, 2).Hug().Backed(Plates.Pill, Palette.Paper).RectTransform;
+    }
 }
 
 /// <summary>A row of the total list: one brand shop on its own, or two side by side.</summary>
@@ -168,7 +182,7 @@ public sealed class BrandTopPickupListItem : CommonListItem
     }
 
     public static BrandTopPickupListItem Row() => Kit.Part<BrandTopPickupListItem>(row => Kit.Node("Pickup",
-        BrandShopTopListItemParts.Banner(702, 206).Wire(out row.parts).Fill(),
+        BrandShopTopListItemParts.Banner(702, 206, onColour: true).Wire(out row.parts).Fill(),
         Kit.SmallButton("ストーリー", ButtonStyle.Secondary, MaterialIconKind.BookOpenPageVariant).At(Alignment.LowerRight, 0, 0)
             .Wire(out row.btnStory)).Size(702, 262));
 }
@@ -229,5 +243,5 @@ public sealed class BrandTopArchiveListItem : CommonListItem
 
     public static BrandTopArchiveListItem Row() => Kit.Part<BrandTopArchiveListItem>(row => Kit.Column(4,
         Kit.Tappable(Kit.Picture(out row.banner, 220, 220)).Wire(out row.bannerBtn),
-        Kit.Caption().Wire(out row.time)).Size(220, 262));
+        BrandShopTopListItemParts.DateCaption(out row.time, onColour: true)).Size(220, 262));
 }

@@ -92,7 +92,8 @@ public class AlbumPhotoManager(INetworkHandler networkHandler, AwsFileUploader a
     public async Task<UploadResult> UploadPhotoAsync(Texture2D texture)
     {
         string? thumbnailUrl;
-        using (var thumbnail = Thumbnail(texture))
+        // Cut and shrunk beside the frames, as the encoding is: the photo stays still until the upload has ended.
+        using (var thumbnail = await Background.Run(() => Thumbnail(texture)))
             thumbnailUrl = await UploadPngAsync(thumbnail, UploadType.AlbumThumbnail);
         if (string.IsNullOrEmpty(thumbnailUrl))
             return new UploadResult(false, thumbnailUrl, "");

@@ -176,24 +176,19 @@ public sealed class PhotoHandler : AbstractHandler
     void PlaySe(SeType se) => Sound.PlaySe(se.ToName());
 
     /// <summary>The shutter: the world's frame becomes the photo, behind a flash.</summary>
-    void OnCamera() => TakePhotoAsync().Forget();
+    void OnCamera() => TakePhoto();
 
-    async Task TakePhotoAsync()
+    void TakePhoto()
     {
         if (photoTopPresenter is not { } top || photoLayer is not { } layer)
             return;
 
+        // The capture is eight bits a channel, which its PNG keeps exactly: it is shown and kept as it is, at once, and
+        // encoded only where a PNG is asked for.
         top.CreateScreenShot();
-        var capture = top.ScreenShot;
-
-        // The photo kept is the picture as it is stored, read back from its PNG.
-        var png = capture is null ? [] : await Background.Run(capture.EncodePng);
-        top.DestroyScreenShot();
-        var photo = await Background.Run(() => Texture2D.Decode(png));
-        if (!layer.IsAlive() || photo is null)
+        if (top.TakeScreenShot() is not { } photo || !layer.IsAlive())
         {
-            photo?.Dispose();
-            top.IfAlive()?.SetActiveUI(true);
+            top.SetActiveUI(true);
             return;
         }
 
@@ -243,7 +238,9 @@ public sealed class PhotoHandler : AbstractHandler
         PhotoData? photo;
         try
         {
-            photo = await UploadPngAsync(texture);
+            // Encoded beside the frames: a copy of its own, which nothing closing the mode meanwhile can take away.
+            using var kept = texture.Copy();
+            photo = await UploadPngAsync(kept);
         }
         finally
         {

@@ -142,6 +142,14 @@ public sealed class PhotoTopPresenter : Component, IPresenter
         screenShot = Model.GetScreenShot();
     }
 
+    /// <summary>Hands the last capture over to whoever shows it; none is kept here after.</summary>
+    public Texture2D? TakeScreenShot()
+    {
+        var taken = screenShot;
+        screenShot = null;
+        return taken;
+    }
+
     public void DestroyScreenShot()
     {
         screenShot?.Dispose();

@@ -29,6 +29,7 @@ sealed class Compositor : IDisposable
     readonly List<Canvas> overScreen = [];
     CanvasLayer? screenLayer;
     SkiaSurface? window;
+    bool hidesAll;
 
     /// <param name="drawsOnProcessor">
     /// Software GL, where Skia's usual way with a curved shape or clip, a multisampled mask drawn afresh in a pass of its own,
@@ -82,7 +83,9 @@ sealed class Compositor : IDisposable
         if (overScreen.Count > 0)
         {
             screenLayer!.Paint(overScreen, backdrop: null);
-            Cover(screenLayer, 0, width, height, blends: true);
+
+            // Under a canvas that hides everything there is nothing to blend with.
+            Cover(screenLayer, 0, width, height, blends: !hidesAll);
         }
 
         overScreen.Clear();
@@ -111,6 +114,18 @@ sealed class Compositor : IDisposable
         functions.Dispose();
     }
 
+    /// <summary>Whether a canvas on the screen hides all of it, and with it the world's picture.</summary>
+    public bool HidesWorld()
+    {
+        for (int i = 0; i < Canvas.All.Count; i++)
+        {
+            if (Canvas.All[i].HidesScreen)
+                return true;
+        }
+
+        return false;
+    }
+
     bool Collect(Camera? camera)
     {
         shown.Clear();
@@ -118,6 +133,15 @@ sealed class Compositor : IDisposable
         {
             if (camera is null ? Canvas.All[i].IsOnScreen : Canvas.All[i].Camera == camera)
                 shown.Add(Canvas.All[i]);
+        }
+
+        // What a canvas hides wholly is not painted under it.
+        if (camera is null)
+        {
+            int hidden = shown.FindLastIndex(static canvas => canvas.HidesScreen);
+            hidesAll = hidden >= 0;
+            if (hidden > 0)
+                shown.RemoveRange(0, hidden);
         }
 
         return shown.Count > 0;

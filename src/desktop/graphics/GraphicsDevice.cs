@@ -40,7 +40,9 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         var onScreen = RenderOffScreenCameras();
         gl.ResetState();
         window = (width, height);
-        if (onScreen is null)
+
+        // A screen that hides the whole window, such as an opened page, leaves the world behind it unseen.
+        if (onScreen is null || compositor.HidesWorld())
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             gl.Viewport(0, 0, (uint)width, (uint)height);

@@ -107,6 +107,31 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screen_that_hides_the_whole_window_leaves_the_world_and_the_canvases_under_it_undrawn()
+    {
+        Square(0, Shader.Unlit, Red);
+        var under = GameObject.CreateUI("Under", Canvas.Create("Under", sortingOrder: -1).Transform)
+            .AddComponent<Image>(image => image.Color = Red);
+        under.RectTransform.Size = new Vector2(1334);
+        var page = GameObject.CreateUI("Page", Canvas.Create("Page").Transform)
+            .AddComponent<Image>(image => (image.Color, image.Opaque) = (Blue, true));
+        page.RectTransform.Size = new Vector2(1334);
+
+        AssertPixel(Blue, 0, 0);
+        Assert.Equal(0, Stats.DrawCalls);
+
+        // Faded, or slid partly aside as a page that comes in, it hides nothing.
+        page.Alpha = 0.5f;
+        AssertPixel(new Color(0.5f, 0, 0.5f), 0, 0);
+        page.Alpha = 1;
+        under.SetActive(false);
+        page.RectTransform.AnchoredPosition = new Vector2(667, 0);
+        AssertPixel(Red, -0.25f, 0);
+        AssertPixel(Blue, 1, 0);
+        Assert.True(Stats.DrawCalls > 0);
+    }
+
+    [WindowFact]
     public void A_camera_that_sees_nothing_shows_its_background_and_still_what_its_stack_sees()
     {
         Square(0, Shader.Unlit, Red);

@@ -47,7 +47,8 @@ public static partial class Kit
     public static T Page<T>(Func<T, Component?[]> content, Color? accent = null) where T : AbstractSubLayer, new() =>
         Overlay<T>(Entrance.FromRight, page =>
         [
-            Node("Backdrop").Fill().Backed(Plates.Backdrop(accent ?? Palette.Teal)).Bleed(),
+            Node("Backdrop").Fill().Backed(Plates.Backdrop(accent ?? Palette.Teal)).Bleed()
+                .With(backdrop => backdrop.GetComponent<OvImage>()!.Opaque = true),
             Column(Gap.Large, content(page)).Named(PanelName).Pad(Metrics.Margin).Fill(),
         ]);
 

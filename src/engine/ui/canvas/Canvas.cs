@@ -57,6 +57,13 @@ public sealed class Canvas : UIComponent
     /// <summary>Something in it blurs or blends with what lies behind, so it must be painted straight onto the frame.</summary>
     public bool ReadsBackdrop => Graphic.AnyReadsBackdrop(this);
 
+    /// <summary>
+    /// A screen canvas that shows something opaque over the whole screen: neither the world nor any canvas under it can be
+    /// seen while it does.
+    /// </summary>
+    public bool HidesScreen => Mode == CanvasSpace.Screen && Camera.IfAlive() is null && IsOnScreen
+        && Graphic.AnyHides(this, new Rect(0, 0, Screen.Size.X, Screen.Size.Y));
+
     /// <summary>False while its camera is off or looks into a texture.</summary>
     public bool IsOnScreen => Viewer is { } camera
         ? camera is { IsActiveAndEnabled: true, TargetTexture: null }

@@ -16,6 +16,7 @@ public abstract class Graphic : UIComponent
 {
     static readonly ActiveSet<Graphic> showingPixels = [];
     static readonly ActiveSet<Graphic> readingBackdrop = [];
+    static readonly ActiveSet<Graphic> opaque = [];
 
     int? seenPixels;
 
@@ -47,6 +48,12 @@ public abstract class Graphic : UIComponent
 
     [Authored] public GraphicBlend Blend { get; set => SetSource(ref field, value); }
 
+    /// <summary>
+    /// It leaves no pixel of its rectangle see-through while its colour is solid, so that what lies wholly behind it need not
+    /// be drawn. Its author knows this of what it draws; nothing here checks it.
+    /// </summary>
+    [Authored] public bool Opaque { get; set => SetSource(ref field, value); }
+
     internal Color ShownColor => Color * StateTint;
 
     /// <summary>How far it draws outside its rectangle.</summary>
@@ -67,6 +74,42 @@ public abstract class Graphic : UIComponent
     {
         foreach (var graphic in showingPixels)
             graphic.SetLook(ref graphic.seenPixels, graphic.PixelVersion);
+    }
+
+    /// <summary>Whether something opaque in the canvas is painted, solid and square, over the whole of a box, y up.</summary>
+    internal static bool AnyHides(Canvas canvas, Rect box)
+    {
+        foreach (var graphic in opaque)
+        {
+            if (graphic.Transform.IsWithin(canvas.Transform) && graphic.HidesWhole(canvas.Transform, box))
+                return true;
+        }
+
+        return false;
+    }
+
+    bool HidesWhole(Transform canvas, Rect box)
+    {
+        const float Solid = 1 - 1f / 512;
+        if (ShownColor.A < Solid || !Corners.IsSquare || Skew != 0 || AlphaMask != null || Blend != GraphicBlend.Normal)
+            return false;
+
+        // Nothing above it may fade it or cut it.
+        for (var node = Transform.Parent; node is not null && node.IsWithin(canvas); node = node.Parent)
+        {
+            foreach (var component in node.GameObject.Components)
+            {
+                if (component is CanvasGroup { IsActiveAndEnabled: true, Alpha: < Solid } or Clip { IsActiveAndEnabled: true })
+                    return false;
+            }
+        }
+
+        ref readonly var matrix = ref Transform.LocalToWorld;
+        if (MathF.Abs(matrix.M12) + MathF.Abs(matrix.M21) > 1e-4f)
+            return false;
+
+        var area = RectTransform.RectIn(null);
+        return area.Left <= box.Left + 0.5f && area.Bottom <= box.Bottom + 0.5f && area.Right >= box.Right - 0.5f && area.Top >= box.Top - 0.5f;
     }
 
     internal static bool AnyReadsBackdrop(Canvas canvas)
@@ -154,6 +197,7 @@ public abstract class Graphic : UIComponent
         seenPixels = PixelVersion;
         Enlist(showingPixels, seenPixels != null);
         Enlist(readingBackdrop, ReadsBackdrop);
+        Enlist(opaque, Opaque);
     }
 
     void Enlist(ActiveSet<Graphic> set, bool belongs)

@@ -180,6 +180,8 @@ public sealed class PlayerHandle
     public bool HasFinished(TutorialFlag flag) => Read((Db db, Player player) =>
         db.One<bool>("SELECT EXISTS (SELECT 1 FROM finished_guides WHERE player_id = @Id AND flag = @flag)", new { player.Id, flag }));
 
+    public int PostCount => Read((Posts posts, Player player) => posts.PostCountOf(player.Id));
+
     /// <summary>Posts a number of the player's snapshots, a minute apart, ending a day ago, each with one tag.</summary>
     public PlayerHandle SeedPosts(int count, string tag = "まいにち") => Change((Db db, Player player) =>
     {

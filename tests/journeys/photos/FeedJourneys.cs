@@ -163,6 +163,45 @@ public sealed class FeedJourneys
         Assert.Equal("あとで書く", form.postParam.Comment);
     }
 
+    [Fact]
+    public void With_the_server_stopped_posting_shows_the_popup_and_the_form_comes_back_filled_and_posts_once_it_is_back()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.Sns().OpenCreatePost();
+        var form = game.Until<SnsPostCreateModal>(modal => modal.Interactable);
+        game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
+        game.Type("そらの写真");
+        game.Press(Key.Tab);
+        form.postParam.HashTags.Add("そら");
+
+        // Pressed as soon as the server stops, before anything else asks it and meets it stopped.
+        var post = game.PointOn(game.Until<RectTransform>(node => node.Name == "Post" && node.GetComponentInParent<SnsPostCreateModal>() == form));
+        game.StepSeconds(0.4);
+        using (game.ServerDown())
+        {
+            game.Click(post);
+            game.UntilText("通信エラー");
+            game.StepSeconds(0.5);
+            game.Shot("feed-post-offline");
+            Assert.Single(game.All<CmnDialog>());
+            game.TapText("タイトルに戻る");
+            game.UntilTitle();
+        }
+
+        Assert.Equal(0, game.Server.Player(game.Player.Mycode).PostCount);
+        game.RestartAtHome();
+        game.UntilFree();
+        game.Sns().OpenCreatePost();
+        form = game.Until<SnsPostCreateModal>(modal => modal.Interactable);
+        Assert.Equal("そらの写真", form.postParam.Comment);
+        Assert.Equal(["そら"], form.postParam.HashTags);
+        game.TapNamed("Post");
+        game.UntilText("投稿しました");
+        game.UntilGone<SnsPostCreateModal>();
+        Assert.Equal(1, game.Server.Player(game.Player.Mycode).PostCount);
+    }
+
     static List<CommentInfo>? LongThread(Game game)
     {
         var model = game.Sns().Model;

@@ -56,6 +56,12 @@ partial class SnsHandler
 
         if (param.ImageUrl.StartsWith("http", StringComparison.Ordinal) && Uri.TryCreate(param.ImageUrl, UriKind.Absolute, out var address))
             param.ImageUrl = address.AbsolutePath[1..];
+
+        // A failure can take the player back to the title, and the form with it: until the post is made, what was written
+        // waits as the draft.
+        bool ownForm = posted is not null && ReferenceEquals(posted, savedPost);
+        if (ownForm)
+            posted!.Save(snsPostCreateModal.IfAlive()?.ShownTexture, param);
         try
         {
             await snsModel.CreatePostAysnc(param);
@@ -71,8 +77,8 @@ partial class SnsHandler
         LocalData.Save();
 
         // Only the draft of this very form goes; a shared photo leaves the draft kept for later.
-        if (posted is not null && ReferenceEquals(posted, savedPost))
-            posted.Delete();
+        if (ownForm)
+            posted!.Delete();
         snsPostCreateModal.IfAlive()?.Close();
         snsTopLayer.IfAlive()?.SwitchTab(SnsListType.Follow);
     }

@@ -173,5 +173,8 @@ public sealed partial class SnsPostCreateModal : AbstractModal
 
     protected override void OnBack(BackReason reason) => OnBackCheck();
 
+    /// <summary>The picture that the form shows, if it has come.</summary>
+    public Texture2D? ShownTexture => selectedImage.Texture as Texture2D;
+
     protected override void OnDestroy() => ownTexture?.Dispose();
 }

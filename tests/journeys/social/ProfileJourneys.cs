@@ -39,6 +39,7 @@ public sealed class ProfileJourneys
         game.TapText("通報する");
         var picker = game.Until<ReportLayer>();
         game.StepSeconds(0.5);
+        Assert.DoesNotContain(game.All<ReportReasonItem>(), item => item.Selected);
         game.Shot("profile-report");
         game.TapText("出会い目的での交流");
         game.Tap(game.All<OvButton>(button => button.text?.Text == "通報する" && button.GetComponentInParent<ReportLayer>() == picker).Last());

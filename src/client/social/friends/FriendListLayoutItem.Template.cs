@@ -12,12 +12,14 @@ partial class FriendListLayoutItem
                 Kit.Icon(MaterialIconKind.FruitCherries, Palette.Pink, 40).At(Alignment.MiddleCenter).Wire(out row.iconHarvest))
                 .Wire(out row.iconRoot),
             Kit.Caption().Literally().Width(120).Wire(out row.tree)).Width(120),
-        Kit.Node("Gift",
-                row.ActionButton(FriendActionType.QelPresent, Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet, 64)).Hidden(),
-                Kit.Icon(Glyphs.Disc(MaterialIconKind.Check, Palette.Leaf), 30).At(Alignment.LowerRight, -4, -4).Hidden()
-                    .Wire(out row.sendAlready))
-            .Size(64),
-        row.ActionButton(FriendActionType.Visit, Kit.SmallButton("おでかけ", icon: MaterialIconKind.Balloon)))));
+        // The gift sits over the visit, leaving the name its room.
+        Kit.Column(Gap.Small,
+            Kit.Node("Gift",
+                    row.ActionButton(FriendActionType.QelPresent, Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet, 56)).Hidden(),
+                    Kit.Icon(Glyphs.Disc(MaterialIconKind.Check, Palette.Leaf), 28).At(Alignment.LowerRight, -4, -4).Hidden()
+                        .Wire(out row.sendAlready))
+                .Size(56),
+            row.ActionButton(FriendActionType.Visit, Kit.SmallButton("おでかけ", icon: MaterialIconKind.Balloon))).Align(Alignment.MiddleRight))));
 
     /// <summary>A request that the player sent, which they may take back.</summary>
     public static FriendListLayoutItem ApplyingRow() => Kit.Part<FriendListLayoutItem>(row =>

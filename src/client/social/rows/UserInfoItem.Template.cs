@@ -26,7 +26,9 @@ partial class UserInfoItem
         var recency = Kit.Row(Gap.None, [.. plates, Kit.Text(size: TextSize.Tiny).Tint(Palette.White).Wire(out lastLogin)]).Pad(12, 2);
         return Kit.Column(2,
             Line(
-                Kit.Text(size: TextSize.Caption).Tint(Palette.Teal).Wire(out level),
+                // The level stays whole; a long name gives way instead.
+                Kit.Text(size: TextSize.Caption).Tint(Palette.Teal).With(label => (label.Ellipsis, label.MinFontSize) = (false, 0))
+                    .Wire(out level),
                 Kit.Text().Literally().Wire(out nickname),
                 Kit.Icon(MaterialIconKind.Star, Palette.Sun, 28).Hidden().Wire(out favoriteIcon),
                 Kit.Tag("運営", Palette.Violet).Hidden().Wire(out operatorLabel)),

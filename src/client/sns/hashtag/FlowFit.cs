@@ -14,8 +14,9 @@ public static class FlowFit
         float x = 0, line = 0, height = 0;
         foreach (var child in flow.Children.OfType<RectTransform>().Where(child => child.GameObject.ActiveSelf))
         {
+            // The flow breaks a line as its layout does, keeping a gap's room after the last on a line.
             var size = child.Size;
-            if (x > 0 && x + size.X > width)
+            if (x > 0 && x + size.X + gap > width)
             {
                 height += line + gap;
                 (x, line) = (0, 0);

@@ -199,6 +199,20 @@ public class ListTests : WidgetTest
             [(0, 0), (40, 0), (0, 30), (0, 60), (0, 90)], corners.Select(rect => ((int)rect.Left + 50, 100 - (int)rect.Top)));
     }
 
+    [Fact]
+    public void A_fitted_flow_is_as_tall_as_the_lines_that_its_layout_makes()
+    {
+        var flow = Show<FlowLayoutGroup>(() =>
+            [Kit.Flow([.. new[] { 45f, 45f, 45f }.Select(width => Kit.Node("Chip").Size(width, 30))]).Width(100).At(Alignment.UpperCenter)
+                .With(f => f.spacing = new Vector2(10))]);
+        Host.Step();
+        Host.Await(FlowFit.Fit(flow.RectTransform, default));
+        Host.Step();
+
+        float lowest = flow.Transform.Children.Min(child => ((RectTransform)child).RectIn(flow.Transform).Bottom);
+        Assert.Equal(flow.RectTransform.Rect.Bottom, lowest, 0.5f);
+    }
+
     static SampleRow Cell() => Kit.Part<SampleRow>(cell => Kit.Tappable(Kit.Plate(Plates.Cell).Size(Metrics.Cell).Add(
         Kit.Icon(Glyphs.Of(MaterialIconKind.TshirtCrew, Palette.Pink), 96).At(Alignment.MiddleCenter, y: 12),
         Kit.Caption().Bottom(inset: 8).Wire(out cell.label))).Wire(out cell.button));

@@ -41,9 +41,11 @@ partial class PartyMainLayer
         [
             Kit.Layer("Title", layer.TitlePanel()),
             Kit.Layer("Lower", layer.LowerGroup()),
-            Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).WireRect(out layer.giftLogArea),
-            Kit.Node("GiftEffects").Fill().WireRect(out layer.giftEffectRoot),
-            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, -160, 320).WireRect(out layer.heartEffectRoot),
+            // Gift cards, effects and hearts tell what came; however many pile up, taps go through them to the room.
+            Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).With(PassTaps)
+                .WireRect(out layer.giftLogArea),
+            Kit.Node("GiftEffects").Fill().With(PassTaps).WireRect(out layer.giftEffectRoot),
+            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, -160, 320).With(PassTaps).WireRect(out layer.heartEffectRoot),
             Kit.Aside(GiftLog.Build().Wire(out layer.giftLogTemplate)),
             layer.InputBar(),
         ];
@@ -105,6 +107,8 @@ partial class PartyMainLayer
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }
 
+    static void PassTaps(RectTransform node) => node.Attach<CanvasGroup>(group => group.BlocksRaycasts = false);
+
     /// <summary>Under the log, clear of the visit circle in the other corner.</summary>
     RectTransform Controls() => Kit.Row(Gap.Medium,
             Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),
@@ -112,7 +116,7 @@ partial class PartyMainLayer
             Kit.Node("Heart",
                     Kit.RoundButton(MaterialIconKind.Heart, Palette.Pink, Button).Wire(out heartButton).Fill(),
                     Kit.Text("無料", TextSize.Tiny).Haloed().Wire(out heartPriceText).At(Alignment.LowerCenter, 0, -Gap.Small))
-                .Size(Button).Wire(out GameObject _),
+                .Size(Button).Wire(out heartHolder),
             Kit.RoundButton(MaterialIconKind.Gift, Palette.Violet, Button).Wire(out giftButton).Hidden(),
             Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
             VoiceToggle().Wire(out voiceMuteToggle).Hidden(),

@@ -22,6 +22,8 @@ public sealed class PartyHostingJourneys
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
+        // The owner gives no hearts, so neither the heart nor its price shows.
+        Assert.False(room.HeartButton.GameObject.ActiveInHierarchy || game.HasText("無料"));
 
         game.Tap(room.MemberButton);
         var list = game.Until<PartyMemberListModal>();

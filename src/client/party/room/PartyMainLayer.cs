@@ -53,6 +53,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] OvButton sendButton = null!;
     [Authored] OvButton giftButton = null!;
     [Authored] OvButton heartButton = null!;
+
+    /// <summary>The heart with its price under it, which go together.</summary>
+    [Authored] GameObject heartHolder = null!;
     [Authored] TranslateText heartPriceText = null!;
     [Authored] OvButton feverButton = null!;
     [Authored] TranslateText feverLevelText = null!;
@@ -186,7 +189,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     public void SetGiftAction(Action? openGiftShop, Action? sendHeart)
     {
         giftButton.SetActive(!isMyParty && openGiftShop is not null);
-        heartButton.SetActive(!isMyParty && sendHeart is not null);
+        heartHolder.SetActive(!isMyParty && sendHeart is not null);
         giftButton.SetListener(() => openGiftShop?.Invoke());
         heartButton.SetListener(() => sendHeart?.Invoke());
     }

@@ -88,9 +88,10 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             var gifts = crowd[0].Party.GetGiftList(new PartyRequest { PartyId = partyId }).Gifts
                 .Where(gift => gift.Currency == CurrencyType.Coin).ToList();
 
-            // The host writes a line by its window's chat bar, which is where this game has its own.
-            var bar = room.WriteButton.RectTransform.ScreenRect().Center;
-            host.Click(bar.X / Screen.Width, 1 - bar.Y / Screen.Height);
+            // The host writes a line by its window's chat bar: the teal button at the height where this game has its own.
+            var bar = 1 - room.WriteButton.RectTransform.ScreenRect().Center.Y / Screen.Height;
+            var pencil = Enumerable.Range(1, 40).Select(i => i / 100f).First(x => host.Shows(x, bar, Palette.Teal));
+            host.Click(pencil + 0.03f, bar);
             Thread.Sleep(1000);
             host.Type("host 0");
             host.Press("Return");
@@ -102,8 +103,18 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             var acting = crowd.Select((member, i) => Task.Run(() =>
                 Act(member, dropping.Contains(member), new Random(seed + i + 1), gifts, said[member], stop.Token))).ToList();
 
+            // A burst of gifts piles up cards as far as the chat bar, which still answers through them.
+            for (int i = 0; i < 16; i++)
+                crowd[0].Give(gifts[0], 1);
+            game.Until(() => room.GiftLogs.Count() >= 16);
+            game.Until(() => TakesTapsAtItsMiddle(room.WriteButton) && TakesTapsAtItsMiddle(room.ReactionButton), seconds: 2);
+            Assert.True(room.GiftLogs.Count() >= 16);
+            List<string> typed = ["game 0"];
+            game.Tap(room.WriteButton);
+            game.Type(typed[0] + "\n");
+
             var feverAsked = game.Server.Rpcs.Count("GetFeverInfo");
-            var typed = Play(game, room, chance, [.. dropping.Select(member => member.Mycode), hostCode], length, settled, out var memoryAfterFirst);
+            Play(typed, game, room, chance, [.. dropping.Select(member => member.Mycode), hostCode], length, settled, out var memoryAfterFirst);
             stop.Cancel();
             game.Await(Task.WhenAll(acting), seconds: 120);
             game.Await(counting);
@@ -190,15 +201,13 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The game's part, on the test's thread: it chats, walks and sends hearts by real input, and now and then the broker cuts
-    /// a member's socket. Its clock runs no faster than the crowd's real one.
+    /// The game's part, on the test's thread: it chats, walks and sends hearts by real input, keeping what it typed, and now
+    /// and then the broker cuts a member's socket. Its clock runs no faster than the crowd's real one.
     /// </summary>
-    /// <returns>The lines it typed.</returns>
-    static List<string> Play(
-        Game game, PartyMainLayer room, Random chance, List<string> dropping, TimeSpan length, TimeSpan settled,
+    static void Play(
+        List<string> typed, Game game, PartyMainLayer room, Random chance, List<string> dropping, TimeSpan length, TimeSpan settled,
         out long memoryAfterFirst)
     {
-        List<string> typed = [];
         memoryAfterFirst = 0;
         var start = game.Clock.GetUtcNow();
         var clock = Stopwatch.StartNew();
@@ -231,10 +240,16 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 Thread.Sleep(ahead);
             if (memoryAfterFirst == 0 && clock.Elapsed >= settled)
                 memoryAfterFirst = Memory();
+
+            // A tap on the planet that lands on someone in the crowd opens their profile, which the back key closes.
+            if (game.Has<ProfileLayer>())
+            {
+                game.Back();
+                game.UntilGone<ProfileLayer>();
+            }
+
             game.UntilFree();
         }
-
-        return typed;
     }
 
     /// <summary>
@@ -278,6 +293,17 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                     break;
             }
         }
+    }
+
+    static bool TakesTapsAtItsMiddle(OvButton button)
+    {
+        for (var at = EventSystem.HitTest(button.RectTransform.ScreenRect().Center).Target?.Transform; at != null; at = at.Parent)
+        {
+            if (at == button.Transform)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>The crowd's lines in the game's chat log, oldest first.</summary>

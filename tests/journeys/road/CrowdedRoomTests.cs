@@ -52,11 +52,18 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 KilledProcessTests.LogIn(first, new KilledProcessTests.Countdown(null));
             var hostCode = game.Server.Players.Select(player => player.Mycode).Single(code => code != game.Player.Mycode);
             var partyId = game.Server.Player(hostCode).FinishGuides().SetLevel(3).HostParty(TimeSpan.FromHours(6), seats: size + 2);
-            // This game's clock waits for what the broker writes until it has arrived, and the other game's arrives as written.
+            crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}", expectedLines: 64 * (int)length.TotalSeconds))];
+
+            // This game's clock waits for what the broker writes until it has arrived. What it writes to the others counts as
+            // arrived once written, also on a socket that is being cut, whose last frames nobody will read.
             var counting = Task.Run(async () =>
             {
-                for (long counted = 0; !stop.IsCancellationRequested; await Task.Delay(2, CancellationToken.None))
-                    Game.PeerReceived(-counted + (counted = broker.WrittenTo(hostCode)));
+                var others = crowd.Select(member => member.Mycode).Append(hostCode).ToDictionary(code => code, _ => 0L);
+                for (; !stop.IsCancellationRequested; await Task.Delay(2, CancellationToken.None))
+                {
+                    foreach (var code in others.Keys.ToArray())
+                        Game.PeerReceived(-others[code] + (others[code] = broker.WrittenTo(code)));
+                }
             });
             host = RealGame.On(folder.FullName, "--server", addresses.Api);
             KilledProcessTests.LogIn(host, new KilledProcessTests.Countdown(null));
@@ -67,7 +74,6 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             host.Click(0.5f, 0.5f);
             Thread.Sleep(1000);
 
-            crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}"))];
             foreach (var member in crowd)
             {
                 game.Server.Player(member.Mycode).SetLevel(3).SetBalance(qel: 10_000, coin: 1_000_000);
@@ -183,12 +189,20 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             game.Shot("crowded-room");
             host.Shot("crowded-room-host");
             var memoryAtEnd = Memory();
+            var rows = room.ChatRows.Count();
+
+            // The game's chat log keeps every row the room had, which is the game's memory, not the server's: without it,
+            // once the game has flown home, what is left is the server's and the crowd's.
+            game.Back();
+            game.Until(() => !game.World.Shown.IsParty && game.IsFree);
+            var memoryWithoutTheLog = Memory();
             output.WriteLine(
                 $"{reference.Count} lines, {fever.GiftPoint} gift points at fever level {fever.PartyLevel}; " +
                 $"{crowd.Sum(member => member.Drops)} drops among {crowd.Count(member => !member.Stayed)} members; " +
-                $"memory {memoryAfterFirst / 1e6:0.0} MB after {settled.TotalSeconds:0} s, {memoryAtEnd / 1e6:0.0} MB at the end.");
-            Assert.True(memoryAtEnd <= memoryAfterFirst * (1 + GrowthAllowed),
-                $"The memory grew from {memoryAfterFirst / 1e6:0.0} MB to {memoryAtEnd / 1e6:0.0} MB.");
+                $"memory {memoryAfterFirst / 1e6:0.0} MB after {settled.TotalSeconds:0} s, {memoryAtEnd / 1e6:0.0} MB at the end " +
+                $"with the game's log of {rows} rows, {memoryWithoutTheLog / 1e6:0.0} MB without it.");
+            Assert.True(memoryWithoutTheLog <= memoryAfterFirst * (1 + GrowthAllowed),
+                $"The memory grew from {memoryAfterFirst / 1e6:0.0} MB to {memoryWithoutTheLog / 1e6:0.0} MB.");
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -7,7 +8,6 @@ using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
-using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -21,7 +21,10 @@ sealed partial class ScriptedMember : IAsyncDisposable
 
     readonly GrpcChannel channel;
     readonly ServerAddresses addresses;
-    readonly List<string> lines = [];
+    /// <summary>Every member hears the same lines, so each is kept once for all of them.</summary>
+    static readonly ConcurrentDictionary<string, string> Pool = new();
+
+    readonly List<string> lines;
     readonly object gate = new();
     ClientWebSocket? socket;
     Task reading = Task.CompletedTask;
@@ -29,9 +32,10 @@ sealed partial class ScriptedMember : IAsyncDisposable
     TaskCompletionSource subscribed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int giftPoints;
 
-    ScriptedMember(ServerAddresses addresses, string name)
+    ScriptedMember(ServerAddresses addresses, string name, int expectedLines)
     {
         this.addresses = addresses;
+        lines = new List<string>(expectedLines);
         Name = name;
         channel = GrpcChannel.ForAddress($"http://{addresses.Api}", new GrpcChannelOptions { HttpHandler = new SocketsHttpHandler { UseProxy = false } });
     }
@@ -65,9 +69,10 @@ sealed partial class ScriptedMember : IAsyncDisposable
     public Party.PartyClient Party => new(channel.Intercept(_ => new Metadata { { "authorization", $"Bearer {Token}" } }));
 
     /// <summary>A new account, made and signed in as a fresh install would.</summary>
-    public static ScriptedMember SignUp(ServerAddresses addresses, string name)
+    /// <param name="expectedLines">Room for what it will hear, so that keeping it takes no more memory as the room goes on.</param>
+    public static ScriptedMember SignUp(ServerAddresses addresses, string name, int expectedLines)
     {
-        var member = new ScriptedMember(addresses, name);
+        var member = new ScriptedMember(addresses, name, expectedLines);
         var account = new Account.AccountClient(member.channel);
         var uid = account.NoAuthSignUp(new SignUpRequest()).Uid;
         var login = account.NoAuthSignIn(new SignInRequest { Uid = uid });
@@ -173,8 +178,6 @@ sealed partial class ScriptedMember : IAsyncDisposable
                 }
                 while (!part.EndOfMessage);
 
-                // The game's driver holds its clock while a message that the broker wrote is on its way.
-                Game.PeerReceived();
                 Take(message.ToArray());
             }
         }
@@ -206,7 +209,7 @@ sealed partial class ScriptedMember : IAsyncDisposable
                 if (message.MessageChat is { } chat && Line().IsMatch(chat.Message))
                 {
                     lock (gate)
-                        lines.Add(chat.Message);
+                        lines.Add(Pool.GetOrAdd(chat.Message, chat.Message));
                 }
                 else if (message.MessageGift is { } gift)
                 {

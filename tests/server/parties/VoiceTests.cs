@@ -151,8 +151,9 @@ public sealed class VoiceTests : ServerTest
         var peer = await Connected(client);
         foreach (var (topic, id) in new[] { ($"/topic/voice/{partyId}", "v-0"), ($"/topic/voice/{partyId}/audio", "v-1") })
         {
+            // The channel's list may come as soon as the first topic is taken, before the second's receipt.
             await peer.Write("SUBSCRIBE", "", ("destination", topic), ("id", id), ("receipt", id));
-            Assert.Equal("RECEIPT", peer.Next().Command);
+            peer.AwaitReceipt(id);
         }
 
         await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));

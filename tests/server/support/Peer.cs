@@ -81,6 +81,15 @@ public sealed class Peer : IAsyncDisposable
     {
         var id = $"sync-{++receipts}";
         await Write("UNSUBSCRIBE", "", ("id", id), ("destination", id), ("receipt", id));
+        AwaitReceipt(id);
+    }
+
+    /// <summary>
+    /// Returns once the receipt with this id has come. What came before it, such as a message of a topic subscribed to just
+    /// now, is kept for <see cref="Next"/>.
+    /// </summary>
+    public void AwaitReceipt(string id)
+    {
         List<(string, Dictionary<string, string>, byte[])> before = [];
         for (var frame = Next(); frame.Command != "RECEIPT" || frame.Headers.GetValueOrDefault("receipt-id") != id; frame = Next())
             before.Add(frame);
@@ -135,7 +144,7 @@ public sealed class Peer : IAsyncDisposable
     public List<PartyMessage> Drain(TimeSpan quiet)
     {
         List<PartyMessage> heard = [];
-        while (frames.TryTake(out var frame, quiet))
+        while (early.TryDequeue(out var frame) || frames.TryTake(out frame, quiet))
         {
             if (frame.Command == "MESSAGE")
                 heard.Add(PartyMessage.Parser.ParseFrom(frame.Body));
@@ -163,6 +172,8 @@ public sealed class Peer : IAsyncDisposable
     /// <summary>Whether any frame but a heart-beat comes within a moment.</summary>
     public bool Hears(TimeSpan within)
     {
+        if (early.TryDequeue(out _))
+            return true;
         while (frames.TryTake(out var frame, within))
         {
             if (frame.Command.Length > 0)

@@ -18,7 +18,20 @@ public sealed class FirstPlayTests
         bool DialogShows() => game.Shows(panel.X, panel.Y, Palette.Paper) && game.Shows(yes.X, yes.Y, Palette.Teal);
 
         game.Until(() => game.Logged("loaded TitleScene"));
-        game.ClickUntil(start.X, start.Y, DialogShows, only: Palette.Teal, "the terms");
+        // A second click on the start button while the terms are fading in lands on their veil and closes them, so each
+        // click waits a good while for the terms before the next.
+        game.Until(() => game.Shows(start.X, start.Y, Palette.Teal), "the start button");
+        for (var tries = 0; !DialogShows(); tries++)
+        {
+            if (tries == 3)
+                throw new JourneyException("The terms never showed.");
+            if (game.Shows(start.X, start.Y, Palette.Teal))
+                game.Click(start.X, start.Y);
+            var clicked = DateTime.UtcNow;
+            while (!DialogShows() && DateTime.UtcNow - clicked < TimeSpan.FromSeconds(20))
+                Thread.Sleep(100);
+        }
+
         // The clicks stop as soon as the server has the account. Owning nothing yet, the new player downloads nothing: the
         // login leads straight into the tutorial.
         game.ClickUntil(yes.X, yes.Y, () => AccountsOf(game.DataDir) > 0, Palette.Teal, "the terms agreed to");

@@ -62,4 +62,23 @@ public sealed class AnnounceDialogTests : IDisposable
         Assert.Equal(shown, image.Enabled);
         Assert.Equal(shown ? image.RectTransform.Rect.Width : 0, image.RectTransform.Rect.Height, precision: 1);
     }
+
+    [Theory]
+    [InlineData(SubLayerType.AnnounceImageDialog, "banner-welcome.png")]
+    [InlineData(SubLayerType.AnnounceImageBigDialog, "banner-welcome.png")]
+    [InlineData(SubLayerType.AnnounceImageDialog, "missing.png")]
+    public void A_picture_announcement_is_as_high_as_its_picture(SubLayerType type, string picture)
+    {
+        var dialog = host.Open<AbstractAnnounceDialog>(type);
+        dialog.Setup(new AnnouncementDetailReply
+        {
+            ViewType = AnnouncementViewType.Image, ImageUrl = $"{host.Addresses.Web}/pictures/{picture}", ButtonLabel = "見る",
+        }, null, null);
+        host.StepSeconds(0.5);
+
+        var image = dialog.GetComponentInChildren<RawImage>()!;
+        var box = dialog.GetComponentInChildren<ScrollView>()!;
+        Assert.Equal(image.Enabled ? image.RectTransform.Rect.Height : 0, box.RectTransform.Rect.Height, precision: 1);
+        Assert.Equal(picture != "missing.png", image.Enabled && image.RectTransform.Rect.Height is > 0 and < 500);
+    }
 }

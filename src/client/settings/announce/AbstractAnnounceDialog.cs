@@ -12,6 +12,8 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
     [Authored] protected TranslateText? title;
     [Authored] protected TranslateText? text;
     [Authored] protected AnnounceImageLoader? announceImageLoader;
+    [Authored] ScrollView? pictureBox;
+    [Authored] float pictureBoxMost;
 
     public virtual void Setup(AnnouncementDetailReply detail, Action<AnnouncementButtonSchemeType, string>? onSubmit, Action? onClose)
     {
@@ -37,9 +39,13 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
     public void SetImage(string? url)
     {
         announceImageLoader?.SetActive(!string.IsNullOrEmpty(url));
+        FitPictureBox(0);
         if (!string.IsNullOrEmpty(url))
-            announceImageLoader?.ImageLoadAsync(url);
+            announceImageLoader?.ImageLoadAsync(url, () => FitPictureBox(announceImageLoader.RectTransform.Rect.Height));
     }
+
+    // A box as high as its picture, up to its most; a taller picture scrolls in it.
+    void FitPictureBox(float pictureHeight) => pictureBox?.Height(MathF.Min(pictureHeight, pictureBoxMost));
 
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
@@ -50,6 +56,13 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
         body,
         Kit.EvenRow(Gap.Medium, Kit.Button("とじる", ButtonStyle.Secondary).Wire(out closeButton), Kit.Button().Wire(out submitButton)),
     ];
+
+    /// <summary>A picture alone, in a box that grows with it up to <paramref name="most"/> and scrolls beyond.</summary>
+    protected ScrollView FittedPicture(float most)
+    {
+        pictureBoxMost = most;
+        return pictureBox = Kit.Scroll(Gap.None, Picture()).Height(0);
+    }
 
     protected RawImage Picture() => Kit.Node<RawImage>("Picture").Height(0).With(image =>
     {

@@ -5,5 +5,5 @@ public sealed class AnnounceImageBigDialog : AbstractAnnounceDialog
 {
     [Template("UI/Announce/AnnounceImageBigDialog")]
     static AnnounceImageBigDialog Build() => Kit.Dialog<AnnounceImageBigDialog>(d => d.Around(
-        Kit.Scroll(Gap.None, d.Picture()).Height(900)), WideDialog);
+        d.FittedPicture(900)), WideDialog);
 }

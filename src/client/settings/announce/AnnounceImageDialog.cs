@@ -5,5 +5,5 @@ public sealed class AnnounceImageDialog : AbstractAnnounceDialog
 {
     [Template("UI/Announce/AnnounceImageDialog")]
     static AnnounceImageDialog Build() => Kit.Dialog<AnnounceImageDialog>(d => d.Around(
-        Kit.Scroll(Gap.None, d.Picture()).Height(560)));
+        d.FittedPicture(560)));
 }

@@ -72,7 +72,9 @@ public sealed class AnnounceDialogTests : IDisposable
         var dialog = host.Open<AbstractAnnounceDialog>(type);
         dialog.Setup(new AnnouncementDetailReply
         {
-            ViewType = AnnouncementViewType.Image, ImageUrl = $"{host.Addresses.Web}/pictures/{picture}", ButtonLabel = "見る",
+            ViewType = AnnouncementViewType.Image,
+            ImageUrl = $"{host.Addresses.Web}/pictures/{picture}",
+            ButtonLabel = "見る",
         }, null, null);
         host.StepSeconds(0.5);
 

@@ -8,16 +8,8 @@ namespace Ostrel.Orvanta;
 /// with the event's item, which it takes off the inventory itself. Back walks out of the presentation, then the preview,
 /// then the page. Each opening of an event makes a new one.
 /// </summary>
-public sealed class ItemGachaEventHandler : AbstractHandler
+public sealed class ItemGachaEventHandler : AbstractGachaPageHandler
 {
-    const float FadeSeconds = 0.25f;
-
-    public enum DisplayMode { List = 0, Preview = 1, GachaScene = 2 }
-
-    readonly Stack<DisplayMode> modeStack = new();
-    readonly List<ClientItemMst> selectCoordinateItems = [];
-    readonly GachaModel gachaModel;
-    FadeLayer? fadeLayer;
     EventParentLayer? eventParentLayer;
     ItemGachaEventLayer? itemGachaEventLayer;
     EventGachaFooter? eventGachaFooter;
@@ -25,20 +17,10 @@ public sealed class ItemGachaEventHandler : AbstractHandler
     EventGachaConfirmModal? eventGachaConfirmModal;
     ItemGachaEventInfo eventInfo = new();
     ICoordinateDelegator? coordinateDelegator;
-    GachaCallbacks callbacks = new();
-    string lastSelectedItemId = "";
-    bool isContinue;
-    bool opening;
 
-    public ItemGachaEventHandler(IAppHandlers handlers) : base(handlers) =>
-        gachaModel = new GachaModel(Network, Master, UserModel);
-
-    public GachaModel Model => gachaModel;
+    public ItemGachaEventHandler(IAppHandlers handlers) : base(handlers) { }
 
     public ItemGachaEventInfo EventInfo => eventInfo;
-
-    /// <summary>What the page shows now: the top of its stack, or the prizes.</summary>
-    public DisplayMode Mode => modeStack.Count > 0 ? modeStack.Peek() : DisplayMode.List;
 
     public ItemGachaEventLayer? Page => itemGachaEventLayer.IfAlive();
 
@@ -112,23 +94,11 @@ public sealed class ItemGachaEventHandler : AbstractHandler
     /// <summary>"GET owned/total"; a theme without a draw kind has none to tell.</summary>
     string CountText() => gachaModel.GetCountText(excludeSystemItem: true).Texts.FirstOrDefault() ?? "";
 
-    void RefreshRows() => itemGachaEventLayer.IfAlive()?.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count);
+    protected override ICoordinateDelegator? Delegator => coordinateDelegator;
 
-    async Task ErrorBack()
-    {
-        OnBack();
-        LayerHandler.ClearLoading();
-        await FadeOutCurtain();
-    }
+    protected override void ShowItemTitle(string name) => itemGachaEventLayer.IfAlive()?.ItemTitle.Text = name;
 
-    async Task FadeOutCurtain()
-    {
-        if (fadeLayer.IfAlive() is not { } curtain)
-            return;
-
-        fadeLayer = null;
-        await curtain.FadeOut(FadeSeconds);
-    }
+    protected override void RefreshRows() => itemGachaEventLayer.IfAlive()?.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count);
 
     public Task ShowTutorial() => ShowTutorialAsync();
 
@@ -172,13 +142,6 @@ public sealed class ItemGachaEventHandler : AbstractHandler
         RefreshRows();
     }
 
-    /// <summary>While the preview is open, the delegator's avatar and planet are the try-on copies, so this is what it shows.</summary>
-    public void UpdateSelectItems()
-    {
-        selectCoordinateItems.Clear();
-        selectCoordinateItems.AddRange(GachaSelection.Of(gachaModel.CoordinateListSource, coordinateDelegator, Master));
-    }
-
     public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();
 
     async Task OnSelectItemAsync(GachaCoordinateItemData data, bool isHold)
@@ -200,19 +163,8 @@ public sealed class ItemGachaEventHandler : AbstractHandler
             return;
         }
 
-        lastSelectedItemId = item.Id;
-        if (callbacks.OnSelectItem is { } select)
-            await select(item, true);
-        UpdateSelectItems();
-        RefreshRows();
-        itemGachaEventLayer.IfAlive()?.ItemTitle.Text = item.Name;
+        await TryOn(item);
     }
-
-    public GachaCoordinateItemData? GetItemCellData(int index) => CommonListLayout.GetItem(index, gachaModel.CoordinateListSource);
-
-    public bool IsSelected(string itemId) => GachaSelection.IsSelected(itemId, selectCoordinateItems, Master);
-
-    public bool IsLastSelected(string itemId) => itemId == lastSelectedItemId;
 
     public bool IsGetItem(string itemId) => Master.Item.GetOrDefault(itemId) is { } item && gachaModel.IsGot(item);
 
@@ -262,13 +214,7 @@ public sealed class ItemGachaEventHandler : AbstractHandler
         return true;
     }
 
-    public void OnBack()
-    {
-        if (!opening)
-            OnBackAsync().Forget();
-    }
-
-    async Task OnBackAsync()
+    protected override async Task OnBackAsync()
     {
         switch (Mode)
         {
@@ -304,20 +250,6 @@ public sealed class ItemGachaEventHandler : AbstractHandler
 
         eventGachaConfirmModal.IfAlive()?.Close();
         gachaDetailModal.IfAlive()?.Close();
-        bool previewing = modeStack.Contains(DisplayMode.Preview);
-        if (modeStack.Contains(DisplayMode.GachaScene))
-        {
-            Sound.UnPauseBgm();
-            callbacks.OnCloseGachaScene?.Invoke();
-        }
-
-        modeStack.Clear();
-        (isContinue, lastSelectedItemId) = (false, "");
-        selectCoordinateItems.Clear();
-        if (previewing && callbacks.OnClearShop is { } clear)
-            await clear();
-        await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter);
-        callbacks.OnPlayWorldBgm?.Invoke();
-        callbacks.OnCloseShop?.Invoke(scheme);
+        await LeaveAtOnce(() => LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter), scheme);
     }
 }

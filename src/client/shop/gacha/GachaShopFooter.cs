@@ -3,10 +3,8 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>The gacha's foot: back, and the single, seven and ticket draws of an open theme at their prices.</summary>
-public sealed class GachaShopFooter : AbstractSubLayer
+public sealed class GachaShopFooter : AbstractGachaFooter
 {
-    [Authored] GameObject bg = null!;
-    [Authored] OvButton btnBack = null!;
     [Authored] GachaShopButton btnSingleGacha = null!;
     [Authored] GachaShopButton btnChainGacha = null!;
     [Authored] GachaShopButton btnTicketGacha = null!;
@@ -17,14 +15,10 @@ public sealed class GachaShopFooter : AbstractSubLayer
 
     public GachaShopButton BtnChainGacha => btnChainGacha;
 
-    public OvButton BtnBack => btnBack;
-
-    protected override bool IgnoreBack => true;
-
     public void Setup(Action onSingleGacha, Action onChainGacha, Action onTicketGacha, Action onBack, bool isTutorial)
     {
         (this.onSingleGacha, this.onChainGacha, this.onTicketGacha, this.isTutorial) = (onSingleGacha, onChainGacha, onTicketGacha, isTutorial);
-        btnBack.SetListener(onBack);
+        SetBack(onBack);
     }
 
     public void UpdateFooter(ShopInfo? shopInfo, GachaInfo? gachaInfo)
@@ -59,24 +53,13 @@ public sealed class GachaShopFooter : AbstractSubLayer
 
     public void DisableBtnTicketGacha() => btnTicketGacha.DisableButton();
 
-    protected override Task OnOpen()
-    {
-        SafeAreaExpansionBottom(bg.Transform.GetComponent<RectTransform>()!);
-        return base.OnOpen();
-    }
-
     [Template("UI/Gacha/GachaShopFooter")]
     static GachaShopFooter Build() => Kit.Overlay<GachaShopFooter>(Entrance.FromBottom, footer =>
     [
-        Kit.Node("Foot",
-                Kit.Node("BG").Fill().Backed(Plates.Sheet).Wire(out footer.bg),
-                Kit.Row(Gap.Small,
-                        Kit.RoundButton(MaterialIconKind.ChevronLeft, Palette.Teal, Metrics.IconButton).Named("Back").Wire(out footer.btnBack),
-                        GachaShopButton.Build(GachaShopButton.Look.Ticket).Named("Ticket").Wire(out footer.btnTicketGacha),
-                        GachaShopButton.Build(GachaShopButton.Look.Single).Named("Single").Wire(out footer.btnSingleGacha),
-                        GachaShopButton.Build(GachaShopButton.Look.Chain).Named("Chain").Wire(out footer.btnChainGacha))
-                    .Fill(new Padding(Gap.Medium, Gap.Medium, Gap.Large, Gap.Large)))
-            .Bottom().Height(212),
+        Frame(footer, Gap.Small,
+            GachaShopButton.Build(GachaShopButton.Look.Ticket).Named("Ticket").Wire(out footer.btnTicketGacha),
+            GachaShopButton.Build(GachaShopButton.Look.Single).Named("Single").Wire(out footer.btnSingleGacha),
+            GachaShopButton.Build(GachaShopButton.Look.Chain).Named("Chain").Wire(out footer.btnChainGacha)),
     ]);
 }
 

@@ -99,13 +99,6 @@ partial class GachaShopHandler
         gachaShopFooter.IfAlive()?.BtnBack.SetActive(true);
     }
 
-    /// <summary>Marks the listed items that the try-on avatar wears or the try-on planet shows; a set by its parts.</summary>
-    public void UpdateSelectItems()
-    {
-        selectCoordinateItems.Clear();
-        selectCoordinateItems.AddRange(GachaSelection.Of(gachaModel.CoordinateListSource, shopCoordinateDelegator, Master));
-    }
-
     public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();
 
     async Task OnSelectItemAsync(GachaCoordinateItemData data, bool isHold)
@@ -119,12 +112,7 @@ partial class GachaShopHandler
                 return;
             }
 
-            lastSelectedItemId = item.Id;
-            if (callbacks.OnSelectItem is { } select)
-                await select(item, true);
-            UpdateSelectItems();
-            RefreshRows();
-            gachaShopLayer.IfAlive()?.ItemTitle.Text = item.Name;
+            await TryOn(item);
             return;
         }
 

@@ -8,17 +8,9 @@ namespace Ostrel.Orvanta;
 /// rewards in the inventory and hands the reply to its opener, who presents the draw. Back walks out of the presentation,
 /// then the preview, then the shop. The first-run tutorial opens one of its own and drives it by the hooks at the end.
 /// </summary>
-public sealed partial class GachaShopHandler : AbstractHandler
+public sealed partial class GachaShopHandler : AbstractGachaPageHandler
 {
-    const float FadeSeconds = 0.25f;
-
-    public enum DisplayMode { List = 0, Preview = 1, GachaScene = 2 }
-
-    readonly Stack<DisplayMode> modeStack = new();
-    readonly List<ClientItemMst> selectCoordinateItems = [];
     readonly ShopBuyCurrencyHandler shopBuyCurrencyHandler;
-    readonly GachaModel gachaModel;
-    FadeLayer? fadeLayer;
     GachaShopLayer? gachaShopLayer;
     GachaShopFooter? gachaShopFooter;
     GachaDetailModal? gachaDetailModal;
@@ -26,26 +18,16 @@ public sealed partial class GachaShopHandler : AbstractHandler
     GachaConfirmModal? gachaConfirmModal;
     GachaTicketHandler? gachaTicketDetailHandler;
     ICoordinateDelegator? shopCoordinateDelegator;
-    GachaCallbacks callbacks = new();
     Price? tempGachaPrice;
-    string lastSelectedItemId = "";
-    bool isContinue;
     bool isTutorial;
-    bool opening;
 
     readonly IAppHandlers app;
 
     public GachaShopHandler(IAppHandlers handlers) : base(handlers)
     {
         app = handlers;
-        gachaModel = new GachaModel(Network, Master, UserModel);
         shopBuyCurrencyHandler = new ShopBuyCurrencyHandler(handlers);
     }
-
-    public GachaModel Model => gachaModel;
-
-    /// <summary>What the shop shows now: the top of its stack, or the theme page.</summary>
-    public DisplayMode Mode => modeStack.Count > 0 ? modeStack.Peek() : DisplayMode.List;
 
     /// <summary>A draw has succeeded since the last return from its result.</summary>
     public bool IsContinue => isContinue;
@@ -165,29 +147,17 @@ public sealed partial class GachaShopHandler : AbstractHandler
         await FadeOutCurtain();
     }
 
-    async Task ErrorBack()
-    {
-        OnBack();
-        LayerHandler.ClearLoading();
-        await FadeOutCurtain();
-    }
-
-    async Task FadeOutCurtain()
-    {
-        if (fadeLayer.IfAlive() is not { } curtain)
-            return;
-
-        fadeLayer = null;
-        await curtain.FadeOut(FadeSeconds);
-    }
-
     void ShowCount(GachaShopLayer layer)
     {
         var (texts, single) = gachaModel.GetCountText(excludeSystemItem: true);
         layer.UpdateGetCount(texts, single);
     }
 
-    void RefreshRows() => gachaShopLayer.IfAlive()?.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count);
+    protected override ICoordinateDelegator? Delegator => shopCoordinateDelegator;
+
+    protected override void ShowItemTitle(string name) => gachaShopLayer.IfAlive()?.ItemTitle.Text = name;
+
+    protected override void RefreshRows() => gachaShopLayer.IfAlive()?.ItemListLayout.UpdateList(gachaModel.CoordinateListSource.Count);
 
     public void OnChangeGachaTheme(GachaThemeInfo? info)
     {
@@ -206,13 +176,7 @@ public sealed partial class GachaShopHandler : AbstractHandler
         }
     }
 
-    public void OnBack()
-    {
-        if (!opening)
-            OnBackAsync().Forget();
-    }
-
-    async Task OnBackAsync()
+    protected override async Task OnBackAsync()
     {
         switch (Mode)
         {
@@ -254,32 +218,12 @@ public sealed partial class GachaShopHandler : AbstractHandler
         gachaConfirmModal.IfAlive()?.Close();
         gachaListModal.IfAlive()?.Close();
         gachaDetailModal.IfAlive()?.Close();
-        bool previewing = modeStack.Contains(DisplayMode.Preview);
-        if (modeStack.Contains(DisplayMode.GachaScene))
-        {
-            Sound.UnPauseBgm();
-            callbacks.OnCloseGachaScene?.Invoke();
-        }
-
-        modeStack.Clear();
-        (isContinue, lastSelectedItemId) = (false, "");
-        selectCoordinateItems.Clear();
-        if (previewing && callbacks.OnClearShop is { } clear)
-            await clear();
-        await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter);
-        callbacks.OnPlayWorldBgm?.Invoke();
-        callbacks.OnCloseShop?.Invoke(scheme);
+        await LeaveAtOnce(() => LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter), scheme);
     }
 
     public void ShowGachaTicketDetail() => (gachaTicketDetailHandler ??= new GachaTicketHandler(app)).Open();
 
-    public GachaCoordinateItemData? GetItemCellData(int index) => CommonListLayout.GetItem(index, gachaModel.CoordinateListSource);
-
     public GachaThemeInfo? GetListItemCellData(int index) => gachaModel.GetGachaListThemeInfos() is { } themes ? CommonListLayout.GetItem(index, themes) : null;
-
-    public bool IsSelected(string itemId) => GachaSelection.IsSelected(itemId, selectCoordinateItems, Master);
-
-    public bool IsLastSelected(string itemId) => itemId == lastSelectedItemId;
 
     public bool IsGetItem(string itemId) => UserModel.Inventory.GetOrDefault(itemId) is not null;
 }

@@ -3,10 +3,8 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>An event page's foot: back, and one draw at its price in the event's item.</summary>
-public sealed class EventGachaFooter : AbstractSubLayer
+public sealed class EventGachaFooter : AbstractGachaFooter
 {
-    [Authored] GameObject bg = null!;
-    [Authored] OvButton btnBack = null!;
     [Authored] OvButton btnGacha = null!;
     [Authored] OvImage itemThumb = null!;
     [Authored] TranslateText itemCount = null!;
@@ -15,39 +13,26 @@ public sealed class EventGachaFooter : AbstractSubLayer
 
     public string ItemCount => itemCount.Text;
 
-    protected override bool IgnoreBack => true;
-
     public void Setup(EventGachaPayment payment, Action onGacha, Action onBack)
     {
         itemThumb.SetItemThumbnailAsync(payment.ItemId, ThumbSize.Small);
         itemCount.Text = $"{payment.Count}";
         btnGacha.SetListener(onGacha);
-        btnBack.SetListener(onBack);
-    }
-
-    protected override Task OnOpen()
-    {
-        SafeAreaExpansionBottom(bg.Transform.GetComponent<RectTransform>()!);
-        return base.OnOpen();
+        SetBack(onBack);
     }
 
     [Template("UI/Event/EventGachaFooter")]
     static EventGachaFooter Build() => Kit.Overlay<EventGachaFooter>(Entrance.FromBottom, footer =>
     [
-        Kit.Node("Foot",
-                Kit.Node("BG").Fill().Backed(Plates.Sheet).Wire(out footer.bg),
-                Kit.Row(Gap.Medium,
-                        Kit.RoundButton(MaterialIconKind.ChevronLeft, Palette.Teal, Metrics.IconButton).Named("Back").Wire(out footer.btnBack),
-                        Kit.Tappable(Kit.Column(2,
-                                    Kit.Text("1回まわす", TextSize.Caption).Tint(ButtonStyle.Primary.Text).Align(Alignment.MiddleCenter),
-                                    Kit.Row(4,
-                                            Kit.Thumbnail(40).Wire(out footer.itemThumb),
-                                            Kit.Text("×", TextSize.Caption).Tint(ButtonStyle.Primary.Text),
-                                            Kit.Text("", TextSize.Heading).Tint(ButtonStyle.Primary.Text).Wire(out footer.itemCount))
-                                        .Align(Alignment.MiddleCenter).Height(44))
-                                .Pad(Gap.Small, Gap.Small).Height(140).Backed(Plates.Button, ButtonStyle.Primary.Face))
-                            .Named("Draw").Wire(out footer.btnGacha).GrowWidth())
-                    .Fill(new Padding(Gap.Medium, Gap.Medium, Gap.Large, Gap.Large)))
-            .Bottom().Height(212),
+        Frame(footer, Gap.Medium,
+            Kit.Tappable(Kit.Column(2,
+                        Kit.Text("1回まわす", TextSize.Caption).Tint(ButtonStyle.Primary.Text).Align(Alignment.MiddleCenter),
+                        Kit.Row(4,
+                                Kit.Thumbnail(40).Wire(out footer.itemThumb),
+                                Kit.Text("×", TextSize.Caption).Tint(ButtonStyle.Primary.Text),
+                                Kit.Text("", TextSize.Heading).Tint(ButtonStyle.Primary.Text).Wire(out footer.itemCount))
+                            .Align(Alignment.MiddleCenter).Height(44))
+                    .Pad(Gap.Small, Gap.Small).Height(140).Backed(Plates.Button, ButtonStyle.Primary.Face))
+                .Named("Draw").Wire(out footer.btnGacha).GrowWidth()),
     ]);
 }

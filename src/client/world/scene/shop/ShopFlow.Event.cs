@@ -33,16 +33,6 @@ partial class ShopFlow
             return false;
 
         closeOpenShop = scheme => Events.ItemGachaEvent?.CloseEvent(scheme) ?? Task.CompletedTask;
-        return await Events.SetupForItemGachaEvent(reply.ItemGachaEvent, Stage, new GachaCallbacks
-        {
-            OnSelectPreview = OnSelectShop,
-            OnChangePreviewType = OnChangePreviewType,
-            OnSelectItem = OnSelectShopItem,
-            OnClearShop = OnClearShop,
-            OnOpenGachaScene = EventDraw.OpenGachaScene,
-            OnCloseGachaScene = EventDraw.CloseGachaScene,
-            OnCloseShop = scheme => OnCloseShop(scheme).ForgetRefusal(),
-            OnPlayWorldBgm = World.PlayWorldBgm,
-        });
+        return await Events.SetupForItemGachaEvent(reply.ItemGachaEvent, Stage, CallbacksFor(EventDraw));
     }
 }

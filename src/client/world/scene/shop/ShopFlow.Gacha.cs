@@ -28,18 +28,21 @@ partial class ShopFlow
     Task<bool> OpenGachaShopScreen(string gachaId)
     {
         closeOpenShop = GachaShop.CloseShop;
-        return GachaShop.OpenShop(Stage, gachaId, new GachaCallbacks
-        {
-            OnSelectPreview = OnSelectShop,
-            OnChangePreviewType = OnChangePreviewType,
-            OnSelectItem = OnSelectShopItem,
-            OnClearShop = OnClearShop,
-            OnOpenGachaScene = GachaDraw.OpenGachaScene,
-            OnCloseGachaScene = GachaDraw.CloseGachaScene,
-            OnCloseShop = scheme => OnCloseShop(scheme).ForgetRefusal(),
-            OnPlayWorldBgm = World.PlayWorldBgm,
-        }, isTutorial: false);
+        return GachaShop.OpenShop(Stage, gachaId, CallbacksFor(GachaDraw), isTutorial: false);
     }
+
+    /// <summary>What a page that draws asks of the world: its preview, its try-on, its presentation by the given draw, and closing.</summary>
+    GachaCallbacks CallbacksFor(GachaDrawScene draw) => new()
+    {
+        OnSelectPreview = OnSelectShop,
+        OnChangePreviewType = OnChangePreviewType,
+        OnSelectItem = OnSelectShopItem,
+        OnClearShop = OnClearShop,
+        OnOpenGachaScene = draw.OpenGachaScene,
+        OnCloseGachaScene = draw.CloseGachaScene,
+        OnCloseShop = scheme => OnCloseShop(scheme).ForgetRefusal(),
+        OnPlayWorldBgm = World.PlayWorldBgm,
+    };
 
     /// <summary>The list of owned gacha tickets, from a draw's header.</summary>
     public void ShowGachaTicketDetail() => (gachaTicketDetailHandler ??= new GachaTicketHandler(App)).Open();

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -47,6 +48,13 @@ public sealed class TutorialJourneys
         game.StepSeconds(1);
         game.Shot("tutorial/harvest");
         game.PlayTutorial(until: TutorialStep.TutorialGachaDone);
+        game.PlayTutorial(() => game.Has<GachaShopFooter>(footer => footer.Interactable) && game.IsTutorialAsking);
+        game.Shot("tutorial/gacha");
+        // The free draw's one caption stands in the middle of its button, where a price would otherwise be.
+        var chain = game.All<GachaShopFooter>()[0].BtnChainGacha;
+        var caption = chain.GetComponentsInChildren<TranslateText>().Single(text => text.GameObject.ActiveInHierarchy).RectTransform.ScreenRect();
+        var face = chain.Button.RectTransform.ScreenRect();
+        Assert.InRange(caption.Center.Y - face.Center.Y, -face.Height / 10, face.Height / 10);
 
         game.PlayTutorial(() => game.Has<GachaResultLayerBase>(result => result.Interactable));
         game.StepSeconds(2);

@@ -132,8 +132,8 @@ public sealed class GachaShopButton : Component
         var face = Kit.Column(2,
                 Kit.Text("", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Wire(out shop.title),
                 priceRow,
-                Kit.Text("むりょうで7回まわす", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Hidden().Wire(out shop.tutorialText))
-            .Pad(Gap.Small, Gap.Small).Fill();
+                Kit.Text("むりょうで7回まわす", TextSize.Heading).Tint(ink).Align(Alignment.MiddleCenter).Hidden().Wire(out shop.tutorialText))
+            .Pad(Gap.Small, Gap.Small).Align(Alignment.MiddleCenter).Fill();
         var body = Kit.Tappable(Kit.Node("Face", face).Height(140).Backed(Plates.Button, color.Face)).Wire(out shop.button).GrowWidth();
         if (look == Look.Chain)
         {

@@ -288,11 +288,14 @@ static class Rules
         public static readonly int[] OwnerChanceByLevel = [10, 20, 35, 50, 70, 100];
         public static readonly int[] GuestChanceByLevel = [5, 10, 20, 35, 50, 80];
 
-        /// <summary>What a host may set: title and words in UTF-16 units, tags without their "#".</summary>
+        /// <summary>
+        /// What a host may set: title and words in UTF-16 units, tags without their "#". A tag is no longer than the party
+        /// tag search takes, so that every party can be found by typing its tag.
+        /// </summary>
         public const int LongestTitle = 30;
         public const int LongestOwnerMessage = 200;
         public const int MostTags = 5;
-        public const int LongestTag = 24;
+        public const int LongestTag = 20;
         public const int MostSeats = 5;
 
         /// <summary>The host's sure coins, for each half hour that the party runs.</summary>

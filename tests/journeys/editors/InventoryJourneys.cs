@@ -137,4 +137,34 @@ public sealed class InventoryJourneys
         game.StepSeconds(1);
         Assert.False(game.Has<ItemDetailLayer>());
     }
+
+    [Fact]
+    public void A_party_fruits_detail_leads_to_those_who_hold_it_and_a_fruit_that_no_party_takes_leads_nowhere()
+    {
+        const string Apple = "IN0000FR01";
+        const string NoPartyFruit = "IN0020FR01";
+        using var game = Game.AtHome(Given.Level(3) + Given.Stock(Apple, 1) + Given.Stock(NoPartyFruit, 1));
+        game.Choose(OtherMenuType.Inventory);
+        game.Until<InventoryLayer>();
+        Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Fruit);
+
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == NoPartyFruit));
+        var plain = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilFree();
+        Assert.False(plain.FruitPageButton.GameObject.ActiveSelf);
+        game.TapNamed("Close");
+        game.UntilGone<ItemDetailLayer>();
+
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Apple));
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        DragSheet(game, 0.5f);
+        game.Until(() => detail.FruitPageButton.GameObject.ActiveInHierarchy);
+        game.Shot("fruit-detail-with-its-holders");
+        game.Tap(detail.FruitPageButton);
+        var holders = game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+        Assert.False(game.Has<ItemDetailLayer>());
+        Assert.Contains(game.App.Master.Item.GetOrDefault(Apple)!.Name, game.Texts);
+        game.Shot("fruit-holders-from-the-detail");
+        Assert.Equal(1, game.Server.Rpcs.Count("GetFruitsItemList"));
+    }
 }

@@ -133,8 +133,11 @@ public sealed class PartyCreateJourneys
         game.Server.Rpcs.Inject("GetPresignedURL", Fault.Refusal(ErrCode.ErrParam, "いまは送れません"));
         game.Tap(form.CreateButton);
         game.UntilText("画像のアップロードに失敗しました");
+        game.UntilFree();
+        // The refusal is told once, in the form's own words.
+        Assert.Single(game.All<CmnDialog>(dialog => dialog.GameObject.ActiveInHierarchy));
         game.TapText("閉じる");
-        game.TapText("とじる");
+        game.UntilGone<CmnDialog>();
         game.Until(() => form.CreateButton.Interactable);
         Assert.False(game.World.Shown.IsParty);
         Assert.Equal(3, game.Player.Stock(Apple));

@@ -17,7 +17,7 @@ public sealed class PartyHostingTests : ServerTest
         Assert.Equal(("星空のお茶会", picture, picture, 3, 60, "ようこそ\nゆっくりしてね", true, Apple),
             (setting.Title, setting.ThumbUrl, setting.ThumbUrlS, setting.MaxGuestCount, setting.PlayTime, setting.OwnerMessage,
                 setting.VoiceChatEnable, setting.FruitId));
-        Assert.Equal(["お茶会", "りんご"], setting.Tags);
+        Assert.Equal(["お茶会", "りんご", new string('ほ', 20)], setting.Tags);
         Assert.Equal(Time.GetUtcNow().ToUnixTimeMilliseconds() + 60 * 60_000, setting.EndTime);
         Assert.Equal(200, setting.OwnerCoin.Qty);
         var owner = info.Reward.ForOwnerV2;
@@ -44,7 +44,7 @@ public sealed class PartyHostingTests : ServerTest
             (ErrCode.ErrParam, setting => setting.Title = new string('あ', 31)),
             (ErrCode.ErrParam, setting => setting.Tags.Clear()),
             (ErrCode.ErrParam, setting => setting.Tags.Add(["a", "b", "c", "d"])),
-            (ErrCode.ErrParam, setting => setting.Tags.Add(new string('た', 25))),
+            (ErrCode.ErrParam, setting => setting.Tags.Add(new string('た', 21))),
             (ErrCode.ErrParam, setting => setting.MaxGuestCount = 6),
             (ErrCode.ErrParam, setting => setting.PlayTime = 45),
             (ErrCode.ErrParam, setting => setting.FruitId = "IN0000FR02"),
@@ -142,7 +142,7 @@ public sealed class PartyHostingTests : ServerTest
         PlayTime = 60,
         VoiceChatEnable = true,
         OwnerMessage = "ようこそ\nゆっくりしてね",
-        Tags = { "お茶会", "#りんご", "お茶会" },
+        Tags = { "お茶会", "#りんご", "お茶会", new string('ほ', 20) },
     };
 
     static PartyMessage Edit(PartySetting setting) => new()

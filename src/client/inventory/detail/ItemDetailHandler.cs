@@ -9,6 +9,8 @@ public sealed class ItemDetailHandler : AbstractHandler
     readonly Action<ItemRouteType, string> toShop;
     ItemDetailLayer? layer;
     Action<string>? sendPresent;
+    Func<Task<List<FruitsItem>>>? getFruitInfos;
+    Action<string>? toFruitPage;
 
     public ItemDetailHandler(IAppHandlers handlers) : base(handlers)
     {
@@ -24,6 +26,13 @@ public sealed class ItemDetailHandler : AbstractHandler
 
     /// <summary>The world's way to give an item; without one, no detail offers it.</summary>
     public void SetSendPresent(Action<string>? sendPresent) => this.sendPresent = sendPresent;
+
+    /// <summary>
+    /// The world's party fruits and its way to a fruit's page in the lobby: a fruit that the lobby sells leads there from its
+    /// detail. Without them no detail offers the way.
+    /// </summary>
+    public void SetFruitPage(Func<Task<List<FruitsItem>>>? getFruitInfos, Action<string>? toFruitPage) =>
+        (this.getFruitInfos, this.toFruitPage) = (getFruitInfos, toFruitPage);
 
     /// <summary>From a shop: the go-to button of the shop that it was opened from stays hidden.</summary>
     public void Open(string itemID, ItemRouteType viaShop) => OpenItemAsync(itemID, null, viaShop).Forget();
@@ -55,13 +64,16 @@ public sealed class ItemDetailHandler : AbstractHandler
         bool canGive = presentBtn && !giftOpen && sendPresent is not null && viaShop != ItemRouteType.ViaCraft && fromElsewhere
             && CanGive(info.Common.Master);
 
+        bool isFruit = info.Common.Master.Type == ItemType.Fruit;
+        var fruitPage = isFruit && await IsPartyFruit(info.Common.Master.Id) ? toFruitPage : null;
+
         // Another detail may have opened while this one was loading, and a screen can be set up only once.
         await CloseAsync();
         var opened = layer = await LayerHandler.AddLayerOverlappingAsync<ItemDetailLayer>(LayerType.Middle, SubLayerType.ItemDetailLayer);
         opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
-        opened.Setup(info.Common.Master.Type == ItemType.Fruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
-            toShop, viaShop);
+        opened.Setup(isFruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
+            toShop, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }
@@ -125,6 +137,21 @@ public sealed class ItemDetailHandler : AbstractHandler
 
         var parts = item.Master.IsSetItem() ? item.Master.SetItemIds.Select(Master.Item.GetOrDefault).OfType<ClientItemMst>() : [];
         return [.. parts.Select(part => new ItemDetailCommonDisplayInfo(part, UserModel.Inventory.GetOrDefault(part.Id)?.Stock ?? 0))];
+    }
+
+    /// <summary>Whether the lobby's fruit list holds the fruit; a list that could not be read holds none.</summary>
+    async Task<bool> IsPartyFruit(string fruitId)
+    {
+        if (getFruitInfos is null || toFruitPage is null)
+            return false;
+        try
+        {
+            return (await getFruitInfos()).Any(fruit => fruit.ProductInfo?.Item?.ItemId == fruitId);
+        }
+        catch (GrpcClientException)
+        {
+            return false;
+        }
     }
 
     ItemDetailDisplayInfo WithTree(ItemDetailDisplayInfo fruit)

@@ -34,7 +34,8 @@ partial class ItemDetailLayer
             Kit.Button("ガチャへ", icon: MaterialIconKind.Gift).Named("GotoGotcha").Hidden().Wire(out s.GotoGotcha),
             Kit.Button("ショップへ", icon: MaterialIconKind.ShoppingOutline).Named("GotoShop").Hidden().Wire(out s.GotoShop),
             Kit.Button("ブランドへ", icon: MaterialIconKind.TagHeart).Named("GotoBrandShop").Hidden().Wire(out s.GotoBrandShop),
-            Kit.Button("イベントへ", icon: MaterialIconKind.PartyPopper).Named("GotoEvent").Hidden().Wire(out s.GotoEvent)),
+            Kit.Button("イベントへ", icon: MaterialIconKind.PartyPopper).Named("GotoEvent").Hidden().Wire(out s.GotoEvent),
+            Kit.Button("もっている人へ", icon: MaterialIconKind.AccountGroup).Named("GotoFruit").Hidden().Wire(out s.GotoFruit)),
     ], SheetHeight, halfOpen: RestHeight / SheetHeight);
 
     static CopyTextItem BuildName() => Kit.Part<CopyTextItem>(name =>

@@ -26,6 +26,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
     [Authored] OvButton GotoShop = null!;
     [Authored] OvButton GotoBrandShop = null!;
     [Authored] OvButton GotoEvent = null!;
+    [Authored] OvButton GotoFruit = null!;
     [Authored] OvButton PresentBtn = null!;
 
     Action? extraOnCloseAction;
@@ -47,7 +48,8 @@ public sealed partial class ItemDetailLayer : AbstractModal
         Action? extraOnCloseAction,
         IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
         Action<ItemRouteType, string>? toShop = null,
-        ItemRouteType viaShop = ItemRouteType.None)
+        ItemRouteType viaShop = ItemRouteType.None,
+        Action<string>? toFruitPage = null)
     {
         var (common, master) = (info.Common, info.Common.Master);
         this.extraOnCloseAction = extraOnCloseAction;
@@ -69,8 +71,19 @@ public sealed partial class ItemDetailLayer : AbstractModal
         else
             itemDetailShopInfoLayerPart.Setup(info.ShopInfo);
         ShowGoto(info.ShopInfo, toShop, viaShop);
+        ShowFruitPage(master, toFruitPage, viaShop);
         preview.GenerateItem3DView(master.Id);
     }
+
+    /// <summary>The way to a party fruit's page in the lobby, unless the detail was opened from a party or a lesson.</summary>
+    void ShowFruitPage(ClientItemMst master, Action<string>? toFruitPage, ItemRouteType viaShop)
+    {
+        bool shown = master.Type == ItemType.Fruit && toFruitPage is not null && viaShop is not (ItemRouteType.ViaParty or ItemRouteType.ViaCraft);
+        GotoFruit.SetActive(shown);
+        GotoFruit.SetListener(shown ? () => toFruitPage!(master.Id) : (Action?)null);
+    }
+
+    public OvButton FruitPageButton => GotoFruit;
 
     /// <summary>The way to an open route, unless the detail was opened from it.</summary>
     void ShowGoto(ItemDetailShopDisplayInfo route, Action<ItemRouteType, string>? toShop, ItemRouteType viaShop)

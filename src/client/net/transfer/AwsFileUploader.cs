@@ -13,9 +13,16 @@ public sealed class AwsFileUploader(INetworkHandler networkHandler)
     const int RequestTimeout = 10;
     const int UploadRetryTimes = 3;
 
-    public Task<string?> UploadPngAsync(byte[] data, UploadType kind) => UploadFile(data, kind, "image/png");
+    /// <param name="notifyRule">
+    /// Whether a refused call shows its own popup; a caller that tells of every failed upload in its own words passes
+    /// <see cref="NetworkErrorNotifyRule.Ignore"/>, so that the player reads one message.
+    /// </param>
+    public Task<string?> UploadPngAsync(
+        byte[] data, UploadType kind, NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) =>
+        UploadFile(data, kind, "image/png", notifyRule);
 
-    public Task<string?> UploadJpegAsync(byte[] data, UploadType kind) => UploadFile(data, kind, "image/jpeg");
+    public Task<string?> UploadJpegAsync(byte[] data, UploadType kind) =>
+        UploadFile(data, kind, "image/jpeg", NetworkErrorNotifyRule.OpenTiming);
 
     static async Task<bool> Upload(string presignedUrl, string contentType, byte[] bytes)
     {
@@ -30,24 +37,24 @@ public sealed class AwsFileUploader(INetworkHandler networkHandler)
         return false;
     }
 
-    async Task<string?> UploadFile(byte[] bytes, UploadType kind, string contentType)
+    async Task<string?> UploadFile(byte[] bytes, UploadType kind, string contentType, NetworkErrorNotifyRule notifyRule)
     {
-        if (await GetPresignedUrlAsync(kind) is not { PresignedUrl.Length: > 0 } grant)
+        if (await GetPresignedUrlAsync(kind, notifyRule) is not { PresignedUrl.Length: > 0 } grant)
             return null;
         if (!await Upload(grant.PresignedUrl, contentType, bytes))
             return null;
 
         var request = new UploadCompleteParameter { ValidateHash = grant.ValidateHash };
         var completion = await networkHandler.AsyncUnaryCallTask(
-            invoker => new ImageUploadClient(invoker).UploadCompleteAsync(request), repeatable: true);
+            invoker => new ImageUploadClient(invoker).UploadCompleteAsync(request), notifyRule: notifyRule, repeatable: true);
         return completion.Result?.SavePath is { Length: > 0 } path ? path : null;
     }
 
-    async Task<PresignedURLReply?> GetPresignedUrlAsync(UploadType kind)
+    async Task<PresignedURLReply?> GetPresignedUrlAsync(UploadType kind, NetworkErrorNotifyRule notifyRule)
     {
         var request = new PresignedURLParameter { UploadType = kind };
         var call = await networkHandler.AsyncUnaryCallTask(
-            invoker => new ImageUploadClient(invoker).GetPresignedURLAsync(request), repeatable: true);
+            invoker => new ImageUploadClient(invoker).GetPresignedURLAsync(request), notifyRule: notifyRule, repeatable: true);
         return call.Result;
     }
 }

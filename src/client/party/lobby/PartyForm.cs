@@ -16,14 +16,17 @@ static class PartyForm
         return true;
     }
 
-    /// <summary>The picture as the party's, and its address; none, after the player has been told, when it did not go.</summary>
+    /// <summary>
+    /// The picture as the party's, and its address; none, after the player has been told, when it did not go. A refusal on
+    /// the way is told by this one message alone.
+    /// </summary>
     public static async Task<string?> Upload(IAppHandlers app, Texture2D picture)
     {
         string? address;
         using (app.LayerHandler.Loading())
         {
             var png = await Background.Run(picture.EncodePng);
-            address = await app.AwsUploader.UploadPngAsync(png, UploadType.Party);
+            address = await app.AwsUploader.UploadPngAsync(png, UploadType.Party, NetworkErrorNotifyRule.Ignore);
         }
 
         if (!string.IsNullOrEmpty(address))

@@ -6,6 +6,7 @@ namespace Ostrel.Orvanta;
 partial class PartyFlow
 {
     PartyTopHandler? lobby;
+    Task<List<FruitsItem>>? fruitInfos;
 
     public PartyTopHandler Lobby => lobby ??= NewLobby();
 
@@ -33,6 +34,7 @@ partial class PartyFlow
 
     public void Wire(WorldMenus menus, WorldLinks links)
     {
+        Service.ItemDetail.SetFruitPage(FruitInfos, OpenFruitPage);
         menus.On(SubMenuType.PartyTop, OpenLobby);
         links.WhenFree("PartyTop", OpenLobby);
         links.WhenFree("MyParty", () =>
@@ -48,6 +50,16 @@ partial class PartyFlow
             if (link.Length > 0)
                 Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), null).Forget();
         });
+    }
+
+    /// <summary>The lobby's fruits, read once a stay when a fruit's detail first asks, and again after a failure.</summary>
+    Task<List<FruitsItem>> FruitInfos() => fruitInfos is { IsFaulted: false, IsCanceled: false } known ? known : fruitInfos = Lobby.GetFruitInfos();
+
+    /// <summary>From a fruit's detail to the players who hold it, as the fruit's link leads; wherever the detail was opened.</summary>
+    void OpenFruitPage(string fruitId)
+    {
+        Service.ItemDetail.Close();
+        Lobby.OpenFruitsHolderList(fruitId, null).Forget();
     }
 
     public void OpenLobby() => Lobby.OpenTopLayer(Shown.IsMyWorld).Forget();

@@ -41,7 +41,11 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         FinalizeParty(isPartyClose: false).Forget();
     }
 
-    public override Task UnloadAsync() => FinalizeParty(isPartyClose: false);
+    public override Task UnloadAsync()
+    {
+        Service.ItemDetail.SetFruitPage(null, null);
+        return FinalizeParty(isPartyClose: false);
+    }
 
     /// <summary>The back key leaves the full-size chat first.</summary>
     public bool OnBack() => Shown.IsParty && partyHandler?.CloseFullSizeChat() == true;

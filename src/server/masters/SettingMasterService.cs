@@ -2,7 +2,7 @@ using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta.Server;
 
-sealed class SettingMasterService : SettingMaster.SettingMasterBase
+sealed class SettingMasterService(Caller caller) : SettingMaster.SettingMasterBase
 {
     public override Task<ClientSettingMst> ClientSettingMasterData(Empty request, ServerCallContext context)
     {
@@ -13,6 +13,13 @@ sealed class SettingMasterService : SettingMaster.SettingMasterBase
             PartyOpenTimes = new PartyPlayMinutes { Times = { Rules.Parties.Minutes } },
             PartyLevelupPoints = { levels },
             BrandStartTime = Rules.BrandShopsStart.ToUnixTimeMilliseconds(),
+            SocialShareUrl = ShareAddress(caller.Addresses),
         });
     }
+
+    /// <summary>
+    /// What a shared party links to once its id is appended: the game's own page, where whoever follows the link gets the game,
+    /// with the party named.
+    /// </summary>
+    public static string ShareAddress(ServerAddresses addresses) => addresses.Page("store") + "?party=";
 }

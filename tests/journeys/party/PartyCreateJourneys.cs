@@ -147,6 +147,85 @@ public sealed class PartyCreateJourneys
         Assert.Equal("おちゃかい", game.World.Shown.Info.PartyInfo.Setting.Title);
     }
 
+    [Fact]
+    public void A_party_shared_in_the_feed_is_posted_with_its_picture_and_tags_after_its_opening_and_its_owner_can_share_it_outside()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Stock(Apple, 3)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+        Assert.Equal([false, false, true], form.ShareToggles.Select(toggle => toggle.IsOn));
+        game.Type(form.TitleField, "星をみる会\n");
+        game.Tap(form.PhotoButton);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+        game.TapText("この写真にする");
+        game.Tap(form.FruitButton!);
+        game.Until<FruitsSelectModal>(modal => modal.Interactable);
+        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
+            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+        game.UntilGone<FruitsSelectModal>();
+        game.ScrollUntil(form.GuestCounter, () => game.Texts.Contains("しない"), notches: -3);
+        game.Wheel(form.GuestCounter, -6);
+        game.Tap(form.ShareToggles[0]);
+        Assert.Equal(SnsShare.InappSns, form.snsShare);
+        game.StepSeconds(0.3);
+        game.Shot("party-create-shared");
+
+        game.Tap(form.CreateButton);
+        game.PassOpening();
+        var post = game.Until<SnsPostCreateModal>(modal => modal.Interactable);
+        var party = game.World.Shown.Info.PartyInfo;
+        Assert.Equal("パーティ開催中！\n【星をみる会】に遊びに来てね♪", post.postParam.Comment);
+        Assert.Equal(party.Setting.ThumbUrl, post.postParam.ImageUrl);
+        Assert.Equal(["りんご", "パーティ中"], post.postParam.HashTags);
+        game.Until(() => post.ShownTexture is not null);
+        game.StepSeconds(0.5);
+        game.Shot("party-shared-post");
+        game.TapNamed("Post");
+        game.UntilText("投稿しました");
+        game.UntilGone<SnsPostCreateModal>();
+
+        // Posted once: entering the party again does not offer it again.
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(1);
+        Assert.False(game.Has<SnsPostCreateModal>());
+
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
+        Assert.True(profile.ShareArea.ActiveInHierarchy);
+        game.UntilFree();
+        game.Shot("party-profile-share");
+        game.Tap(profile.ExternalShareButton);
+        game.Until(() => game.System.Shared.Count == 1);
+        var (text, file) = game.System.Shared[0];
+        Assert.StartsWith("パーティ開催中！\n【星をみる会】に遊びに来てね♪\n#セルヴァン\nhttp://", text);
+        Assert.EndsWith("/pages/store?party=" + party.PartyId, text);
+        Assert.Equal("", file);
+    }
+
+    [Fact]
+    public void A_guest_is_offered_no_share_of_someone_elses_party()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "おしゃべり会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
+        Assert.False(profile.ShareArea.ActiveInHierarchy);
+    }
+
     static FruitsListItem Row(FruitsSelectModal modal, string itemId) =>
         modal.GetComponentsInChildren<FruitsListItem>().First(row => row.GameObject.ActiveInHierarchy && row.ItemId == itemId);
 }

@@ -16,7 +16,12 @@ partial class PartyEditModal
                 Kit.Caption("タグをつけてね").Wire(out modal.noHashtag),
                 Kit.Flow().GrowWidth().WireRect(out modal.tagParent),
                 Kit.SmallButton("タグ", icon: MaterialIconKind.Pound).Named("EditTags").Wire(out modal.tagEditButton)).GrowWidth(),
-            modal.Settings()),
+            modal.Settings(),
+            Kit.Section("ひらいたらお知らせ"),
+            Kit.Choices(
+                Kit.Choice("みんなの写真").Named("ShareInApp").Wire(out modal.inAppShareToggle),
+                Kit.Choice("外部にシェア").Named("ShareOutside").Wire(out modal.externalShareToggle),
+                Kit.Choice("しない").Named("ShareNone").Wire(out modal.noShareToggle)).GrowWidth()),
         Kit.Button("パーティをひらく", icon: MaterialIconKind.PartyPopper).Named("Create").Wire(out modal.createButton)
             .With(button => modal.createButtonText = button.GetComponentInChildren<TranslateText>()!),
         Kit.Aside(Hashtag.Cell().Wire(out modal.tagTemplate)),

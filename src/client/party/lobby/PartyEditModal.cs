@@ -29,8 +29,7 @@ public sealed partial class PartyEditModal : AbstractModal
     [Authored] TranslateText createButtonText = null!;
     [Authored] OvButton cancelButton = null!;
 
-    // The create form's alone: the edit form offers no fruit or tag. Sharing is not offered yet, so neither form has its
-    // toggles, and the choice stays none.
+    // The create form's alone: the edit form offers no fruit, tag or sharing.
     [Authored] OvButton? fruitAddButton;
     [Authored] OvButton? fruitSelectButton;
     [Authored] CmnItemCell? fruitCell;
@@ -42,6 +41,9 @@ public sealed partial class PartyEditModal : AbstractModal
     [Authored] RectTransform? tagParent;
     [Authored] Hashtag? tagTemplate;
     [Authored] GameObject? noHashtag;
+    [Authored] CommonToggle? inAppShareToggle;
+    [Authored] CommonToggle? externalShareToggle;
+    [Authored] CommonToggle? noShareToggle;
 
     PartySetting partySetting = new();
     List<int> playMinutes = [];
@@ -54,7 +56,8 @@ public sealed partial class PartyEditModal : AbstractModal
 
     public Texture2D? thumbnailImg { get; private set; }
 
-    public SnsShare snsShare { get; } = SnsShare.None;
+    /// <summary>How the party is told of once it has opened: none until a share toggle turns on.</summary>
+    public SnsShare snsShare { get; private set; } = SnsShare.None;
 
     public PartySetting Setting => partySetting;
 
@@ -71,6 +74,9 @@ public sealed partial class PartyEditModal : AbstractModal
     public OvButton? FruitButton => fruitSelectButton;
 
     public OvButton? TagEditButton => tagEditButton;
+
+    /// <summary>The create form's share toggles: in the feed, outside the game, and none.</summary>
+    public IReadOnlyList<CommonToggle> ShareToggles => [.. new[] { inAppShareToggle, externalShareToggle, noShareToggle }.OfType<CommonToggle>()];
 
     public IEnumerable<string> ShownTags => tagCells.Where(cell => cell.GameObject.ActiveSelf).Select(cell => cell.Tag);
 
@@ -116,6 +122,15 @@ public sealed partial class PartyEditModal : AbstractModal
         fruitAddButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
         fruitSelectButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
 
+        snsShare = SnsShare.None;
+        foreach (var (toggle, share) in new[] { (inAppShareToggle, SnsShare.InappSns), (externalShareToggle, SnsShare.Twitter), (noShareToggle, SnsShare.None) })
+        {
+            if (toggle is null)
+                continue;
+            toggle.ValueChanged.RemoveAllListeners();
+            toggle.SetIsOnWithoutNotify(share == SnsShare.None);
+            toggle.ValueChanged.AddListener(isOn => SetSnsShare(isOn, share));
+        }
     }
 
     public void SetupEdit(
@@ -276,6 +291,13 @@ public sealed partial class PartyEditModal : AbstractModal
     }
 
     public void ChangeMaxGuestCount(int count) => partySetting.MaxGuestCount = count;
+
+    /// <summary>The toggle that turned on decides; the one that its group turns off at the same time changes nothing.</summary>
+    public void SetSnsShare(bool isOn, SnsShare share)
+    {
+        if (isOn)
+            snsShare = share;
+    }
 
     public void ChangePlayTime(int index)
     {

@@ -12,6 +12,9 @@ partial class PartyHandler
     /// <summary>Opens the album for a picture of the party; the world gives it, when it has one.</summary>
     public Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>>? OpenPhotoEdit { get; set; }
 
+    /// <summary>The feed's post form, which the world gives once the feed is there; without it the party is not posted.</summary>
+    public ISnsSharePost? SharePost { get; set; }
+
     public PartyEditModal? EditModal { get; private set; }
 
     public void OpenPartyEditModal() => OpenEdit().Forget();
@@ -92,7 +95,8 @@ partial class PartyHandler
 
         layer.Setup(picture);
 
-        // Sharing is not offered yet: the choice made at creation is used up all the same, so that it is used at most once.
+        // The choice made at creation is used up here, so that it is used at most once.
+        var share = (SnsShare)LocalData.GetInt(LocalSaveKey.SnsShareKey);
         LocalData.DeleteKey(LocalSaveKey.SnsShareKey);
         LocalData.Save();
         layer.OnCloseAction(() => Closed().Forget());
@@ -102,7 +106,34 @@ partial class PartyHandler
         {
             avatar?.ActionController.StopLoopAction();
             await checkShowPartyOwnerGuide().IgnoreRefusal();
+            if (CurrentPartyInfo?.Setting is { } setting && TimeUtility.CurrentUtc < TimeUtility.ServerTimeToUtcDateTime(setting.EndTime))
+                ShareSNS(share);
             onClose?.Invoke();
         }
     }
+
+    /// <summary>
+    /// Tells of the party: outside the game by the share sheet with the party's link, or in the feed by the post form, filled
+    /// in with the party's picture and tags.
+    /// </summary>
+    public void ShareSNS(SnsShare shareType)
+    {
+        if (CurrentPartyInfo is not { Setting: { } setting } info)
+            return;
+
+        switch (shareType)
+        {
+            case SnsShare.Twitter:
+                SocialShare.ShareTextURLWithIcon(ShareText(setting.Title) + "\n#セルヴァン", Master.Setting.GetSocialShareURL(info.PartyId));
+                break;
+            case SnsShare.InappSns:
+                SharePost?.OpenSnsSharePost(ShareText(setting.Title), setting.ThumbUrl, [.. setting.Tags, PartySharedTag], null);
+                break;
+        }
+    }
+
+    /// <summary>The tag that a post about a running party ends with.</summary>
+    public const string PartySharedTag = "パーティ中";
+
+    public static string ShareText(string title) => $"パーティ開催中！\n【{title}】に遊びに来てね♪";
 }

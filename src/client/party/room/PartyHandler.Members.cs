@@ -49,6 +49,7 @@ partial class PartyHandler
         modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
             OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id), callbacks.OnProfileAct, () => ProfileModal = null);
         modal.SetEditAction(IsOwner && info.IsParty && OpenPhotoEdit is not null ? OpenPartyEditModal : null);
+        modal.SetShareAction(IsOwner ? ShareSNS : null);
     }
 
     public async Task ConfirmDismiss(string partyId, PartyMemberInfo info)

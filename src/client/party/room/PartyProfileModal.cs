@@ -30,6 +30,9 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] OvButton closePartyButton = null!;
     [Authored] OvButton editButton = null!;
     [Authored] OvButton closeButton = null!;
+    [Authored] GameObject shareArea = null!;
+    [Authored] OvButton inAppShareButton = null!;
+    [Authored] OvButton externalShareButton = null!;
 
     PartyInfo partyInfo = new();
     DateTime endTime;
@@ -43,6 +46,12 @@ public sealed class PartyProfileModal : AbstractModal
     public OvButton JoinButton => joinButton;
 
     public OvButton WatchButton => watchButton;
+
+    public GameObject ShareArea => shareArea;
+
+    public OvButton InAppShareButton => inAppShareButton;
+
+    public OvButton ExternalShareButton => externalShareButton;
 
     /// <summary>From the lobby: to join the party as a guest, or to watch it as a listener.</summary>
     public void SetupFromTop(
@@ -96,6 +105,14 @@ public sealed class PartyProfileModal : AbstractModal
         foreach (var tag in info.Setting?.Tags ?? [])
             tagArea.Add(Kit.Tag(Kit.Text("#" + tag, TextSize.Caption).Literally(), Palette.Sky));
         UpdateStatus(info.Status ?? new PartyStatistic());
+    }
+
+    /// <summary>The owner's way to tell of the party, in the feed or outside the game; hidden for everyone else.</summary>
+    public void SetShareAction(Action<SnsShare>? shareSns)
+    {
+        inAppShareButton.SetListener(shareSns is null ? (Action?)null : () => shareSns(SnsShare.InappSns));
+        externalShareButton.SetListener(shareSns is null ? (Action?)null : () => shareSns(SnsShare.Twitter));
+        shareArea.SetActive(shareSns is not null);
     }
 
     /// <summary>The owner's change of the running party; hidden for everyone else.</summary>
@@ -159,6 +176,11 @@ public sealed class PartyProfileModal : AbstractModal
             Kit.Button("パーティを終了", ButtonStyle.Friendly).Wire(out modal.closePartyButton).Hidden(),
             Kit.Button("リスナーで見る", ButtonStyle.Secondary, MaterialIconKind.Headphones).Wire(out modal.watchButton).Hidden(),
             Kit.Button("ゲストで参加", ButtonStyle.Friendly, MaterialIconKind.Account).Wire(out modal.joinButton).Hidden()),
+        Kit.Row(Gap.Medium,
+            Kit.Caption("シェア"),
+            Kit.SmallButton("みんなの写真", icon: MaterialIconKind.ImageMultiple).Named("ShareInApp").Wire(out modal.inAppShareButton),
+            Kit.SmallButton("外部にシェア", icon: MaterialIconKind.ShareVariant).Named("ShareOutside").Wire(out modal.externalShareButton))
+            .Hidden().Wire(out modal.shareArea),
         Kit.Aside(Kit.ItemCell(120).Wire(out modal.rewardTemplate)),
     ]);
 }

@@ -19,7 +19,7 @@ partial class SnsHandler
     }
 
     /// <summary>The form over a photo from photo mode, the album or a party; what is typed there is never kept as a draft.</summary>
-    public void OpenSnsSharePost(string comment, string imageUrl, IReadOnlyList<string> hashtags, Texture2D texture) =>
+    public void OpenSnsSharePost(string comment, string imageUrl, IReadOnlyList<string> hashtags, Texture2D? texture) =>
         OpenSnsSharePostAsync(comment, imageUrl, hashtags, texture).Forget();
 
     public async Task OpenSnsSharePostAsync(string comment, string imageUrl, IReadOnlyList<string> hashtags, Texture2D? texture)

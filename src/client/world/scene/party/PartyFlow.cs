@@ -67,6 +67,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
             ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
             OpenPhotoEdit = World.Photos is { } photos ? photos.Albums.Open : null,
+            SharePost = World.Photos?.Sns,
         };
         var handler = partyHandler;
         Service.Relation.SetLinkToParty(handler);

@@ -39,30 +39,16 @@ public sealed class SnsCommentListModal : AbstractModal
         }));
     }
 
-    public void AddMention(UserInfo? userInfo)
-    {
-        mention = userInfo is null || ReferenceEquals(userInfo, mention) ? null : userInfo;
-        mentionArea.SetActive(mention is not null);
-        if (mention is null)
-            return;
-
-        mentionThumbnail.SetTextureAsync(mention.ThumbUrl, setNativeSize: false);
-        mentionName.Text = mention.Nickname;
-    }
+    public void AddMention(UserInfo? userInfo) =>
+        mention = SnsCommentComposer.Mention(mention, userInfo, mentionArea, mentionThumbnail, mentionName);
 
     [Template("UI/Sns/SnsCommentListModal")]
     static SnsCommentListModal Build() => Kit.Page<SnsCommentListModal>(modal =>
     [
         Kit.TitleBar("コメント", Kit.BackButton().Wire(out modal.closeButton)),
         Kit.ReloadList(SnsCommentCellItem.Row(), "まだコメントがありません", ListShape.Feed).Grow().Wire(out modal.listLayout),
-        Kit.Column(Gap.Small,
-                Kit.Row(Gap.Small, Kit.Portrait(out modal.mentionThumbnail, 40), Kit.Caption().Literally().Wire(out modal.mentionName),
-                    Kit.Caption("さんへ")).Align(Alignment.MiddleLeft).Hidden().Wire(out modal.mentionArea),
-                CommentItemList.Picker().Wire(out modal.commentItemList),
-                Kit.Row(Gap.Medium,
-                    Kit.TextArea("コメントを書く", 250, 84, 200).GrowWidth().Wire(out modal.commentInput),
-                    Kit.RoundButton(MaterialIconKind.Send, Palette.Teal, 84).Named("Send").Wire(out modal.sendCommentButton)).GrowWidth())
-            .Pad(Gap.Medium, Gap.Medium).GrowWidth().Backed(Plates.Panel),
+        SnsCommentComposer.Build(out modal.mentionArea, out modal.mentionName, out modal.mentionThumbnail, out modal.commentItemList,
+            out modal.commentInput, out modal.sendCommentButton),
     ]);
 }
 

@@ -21,7 +21,8 @@ partial class SnsPostDetailModal
                     .With(column => modal.commentCells = column.GetComponentsInChildren<SnsCommentCell>(true).ToArray()),
                 Kit.Link("もっと見る").Named("MoreComments").Wire(out modal.moreCommentsButton))
             .Wire(out modal.scrollRect),
-        modal.Composer(),
+        SnsCommentComposer.Build(out modal.mentionArea, out modal.mentionName, out modal.mentionThumbnail, out modal.commentItemList,
+            out modal.commentInput, out modal.sendCommentButton),
     ]);
 
     RectTransform Author() => Kit.Row(Gap.Medium,
@@ -49,13 +50,4 @@ partial class SnsPostDetailModal
                     Kit.Icon(MaterialIconKind.BookmarkOutline, Palette.SoftInk, 40).At(Alignment.MiddleCenter).Wire(out clipIconOff)))
                 .Named("Clip").Wire(out clipButton)).GrowWidth();
     }
-
-    RectTransform Composer() => Kit.Column(Gap.Small,
-            Kit.Row(Gap.Small, Kit.Portrait(out mentionThumbnail, 40), Kit.Caption().Literally().Wire(out mentionName), Kit.Caption("さんへ"))
-                .Align(Alignment.MiddleLeft).Hidden().Wire(out mentionArea),
-            CommentItemList.Picker().Wire(out commentItemList),
-            Kit.Row(Gap.Medium,
-                Kit.TextArea("コメントを書く", 250, 84, 200).GrowWidth().Wire(out commentInput),
-                Kit.RoundButton(MaterialIconKind.Send, Palette.Teal, 84).Named("Send").Wire(out sendCommentButton)).GrowWidth())
-        .Pad(Gap.Medium, Gap.Medium).GrowWidth().Backed(Plates.Panel);
 }

@@ -201,16 +201,8 @@ public sealed partial class SnsPostDetailModal : AbstractModal
     }
 
     /// <summary>The same author again drops the mention; another takes its place.</summary>
-    public void AddMention(UserInfo? userInfo)
-    {
-        mention = userInfo is null || ReferenceEquals(userInfo, mention) ? null : userInfo;
-        mentionArea.SetActive(mention is not null);
-        if (mention is null)
-            return;
-
-        mentionThumbnail.SetTextureAsync(mention.ThumbUrl, setNativeSize: false);
-        mentionName.Text = mention.Nickname;
-    }
+    public void AddMention(UserInfo? userInfo) =>
+        mention = SnsCommentComposer.Mention(mention, userInfo, mentionArea, mentionThumbnail, mentionName);
 
     public void SetPinnedIcon(bool isOn) => pinnedIcon.SetActive(isOn);
 

@@ -49,6 +49,34 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
+    public void After_a_restart_the_picked_tree_tells_its_time_left_once_the_news_of_the_login_has_closed()
+    {
+        using var game = Game.AtHome(Given.RipeTree, server: NewsJourneys.WithNews);
+        NewsJourneys.ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
+        game.Until<AnnounceListModal>();
+        game.UntilScreensOpen();
+        game.Back();
+        game.UntilGone<AnnounceListModal>();
+        game.UntilFree();
+        game.TapTree();
+        game.UntilText("を収穫した");
+        game.TapScreen();
+        game.UntilFree();
+
+        game.RestartAtHome();
+        game.UntilText("大切なお知らせ");
+        game.StepSeconds(15);
+        NewsJourneys.ClosePopups(game, "大切なお知らせ");
+        game.UntilFree();
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        game.StepSeconds(5);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        Assert.True(game.HasText("あと "), "The balloon tells how long until the tree can be tended again.");
+        game.StepSeconds(6);
+        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_fruit_that_was_had_before_gets_a_toast()
     {
         using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));

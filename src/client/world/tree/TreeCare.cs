@@ -28,6 +28,9 @@ public sealed partial class TreeCare : Component
     /// <summary>True while the scene is to ignore taps on the tree and on the balloon.</summary>
     public bool TapLock { get; set; }
 
+    /// <summary>Whether something is open over the world; a balloon shown for a while waits for it to go before its time runs.</summary>
+    public Func<bool>? IsCovered { get; set; }
+
     bool IsMyWorld => isMyWorld?.Invoke() == true;
 
     /// <summary>The whole hours until a moment on the server's clock, or within the last hour the minutes.</summary>
@@ -94,6 +97,12 @@ public sealed partial class TreeCare : Component
 
     protected override void Update()
     {
+        if (hideAt is null)
+            return;
+
+        // The login's cards and news can stand over the world for longer than the balloon shows; it is for the player to see.
+        if (IsCovered?.Invoke() == true)
+            hideAt = Time.Now + GlimpseSeconds;
         if (hideAt is not { } moment || !Time.HasReached(moment))
             return;
 

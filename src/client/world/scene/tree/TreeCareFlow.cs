@@ -16,6 +16,7 @@ public sealed class TreeCareFlow : WorldFlow
         treeModel = new TreeModel(Network);
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
         TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
+        TreeCare.IsCovered = LayerHandler.IsScreenOpen;
     }
 
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>

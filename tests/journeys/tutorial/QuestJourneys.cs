@@ -103,4 +103,45 @@ public sealed class QuestJourneys
         game.TapText("チャレンジ");
         game.UntilText("5/5");
     }
+
+    [Fact]
+    public void A_quest_whose_link_names_no_action_of_the_world_has_no_button_on_its_row_nor_in_its_hint()
+    {
+        using var game = Game.AtHome();
+        var quests = game.App.Master.Quest;
+        quests.GetOrDefault("daily-visit")!.HintSchemeParam = "jump/World/Nowhere";
+        quests.GetOrDefault("daily-harvest")!.HintSchemeParam = "jump/Title/Recipe";
+        game.Choose(OtherMenuType.Task);
+        game.Until<QuestModal>();
+        game.UntilText("水やりを3回しよう");
+
+        Assert.False(Submit(Row(game, "daily-visit")).ActiveInHierarchy);
+        Assert.False(Submit(Row(game, "daily-harvest")).ActiveInHierarchy);
+        Assert.True(Submit(Row(game, "daily-craft")).ActiveInHierarchy);
+
+        game.Tap(Row(game, "daily-harvest").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
+        var hint = game.Until<QuestHintModal>();
+        game.UntilScreensOpen();
+        game.UntilText("木の実がなったら、ふきだしから収穫できます。");
+        Assert.Equal(["とじる"], HintButtons(hint));
+        game.TapText("とじる");
+        game.UntilGone<QuestHintModal>();
+
+        game.Tap(Row(game, "daily-water").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
+        hint = game.Until<QuestHintModal>();
+        game.UntilScreensOpen();
+        Assert.Equal(["やってみる", "とじる"], HintButtons(hint));
+    }
+
+    static QuestListItem Row(Game game, string questId) =>
+        game.Until<QuestListItem>(row => row.Data?.QuestId == questId && row.GameObject.ActiveInHierarchy);
+
+    static GameObject Submit(QuestListItem row) => row.Transform.FindDeep("Submit")!.GameObject;
+
+    static List<string> HintButtons(QuestHintModal hint) =>
+    [
+        .. hint.GetComponentsInChildren<OvButton>()
+            .Where(button => button.GameObject.ActiveInHierarchy)
+            .Select(button => button.GetComponentInChildren<TranslateText>()?.Text ?? ""),
+    ];
 }

@@ -64,6 +64,29 @@ public sealed class AnnounceDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, "missing.png", false)]
+    [InlineData(40, "missing.png", true)]
+    [InlineData(2, "banner-rest.png", true)]
+    public void A_text_announcement_is_as_high_as_its_words_and_picture_up_to_its_most(int lines, string picture, bool scrolls)
+    {
+        var dialog = host.Open<AnnounceTextImageDialog>(SubLayerType.AnnounceTextImageDialog);
+        dialog.Setup(new AnnouncementDetailReply
+        {
+            ViewType = AnnouncementViewType.Text,
+            Text = string.Join(@"\n", Enumerable.Range(1, lines).Select(line => $"{line}行め")),
+            BannerUrl = $"{host.Addresses.Web}/pictures/{picture}",
+        }, null, null);
+        host.StepSeconds(0.5);
+
+        var box = dialog.GetComponentInChildren<ScrollView>()!;
+        var held = box.Content.Rect.Height;
+        Assert.Equal(Math.Min(held, 520), box.RectTransform.Rect.Height, precision: 1);
+        Assert.Equal(scrolls, held > 520);
+        var image = dialog.GetComponentInChildren<RawImage>()!;
+        Assert.True(held > (image.Enabled ? image.RectTransform.Rect.Height : 0) + 60);
+    }
+
+    [Theory]
     [InlineData(SubLayerType.AnnounceImageDialog, "banner-welcome.png")]
     [InlineData(SubLayerType.AnnounceImageBigDialog, "banner-welcome.png")]
     [InlineData(SubLayerType.AnnounceImageDialog, "missing.png")]

@@ -12,8 +12,8 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
     [Authored] protected TranslateText? title;
     [Authored] protected TranslateText? text;
     [Authored] protected AnnounceImageLoader? announceImageLoader;
-    [Authored] ScrollView? pictureBox;
-    [Authored] float pictureBoxMost;
+    [Authored] ScrollView? fittedBox;
+    [Authored] float fittedBoxMost;
 
     public virtual void Setup(AnnouncementDetailReply detail, Action<AnnouncementButtonSchemeType, string>? onSubmit, Action? onClose)
     {
@@ -39,13 +39,20 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
     public void SetImage(string? url)
     {
         announceImageLoader?.SetActive(!string.IsNullOrEmpty(url));
-        FitPictureBox(0);
+        FitBox();
         if (!string.IsNullOrEmpty(url))
-            announceImageLoader?.ImageLoadAsync(url, () => FitPictureBox(announceImageLoader.RectTransform.Rect.Height));
+            announceImageLoader?.ImageLoadAsync(url, FitBox);
     }
 
-    // A box as high as its picture, up to its most; a taller picture scrolls in it.
-    void FitPictureBox(float pictureHeight) => pictureBox?.Height(MathF.Min(pictureHeight, pictureBoxMost));
+    // A box as high as what it holds, up to its most; more scrolls in it.
+    void FitBox()
+    {
+        if (fittedBox is not { } box)
+            return;
+
+        LayoutSystem.Flush();
+        box.Height(MathF.Min(box.Content.Rect.Height, fittedBoxMost));
+    }
 
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
@@ -57,12 +64,15 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
         Kit.EvenRow(Gap.Medium, Kit.Button("とじる", ButtonStyle.Secondary).Wire(out closeButton), Kit.Button().Wire(out submitButton)),
     ];
 
-    /// <summary>A picture alone, in a box that grows with it up to <paramref name="most"/> and scrolls beyond.</summary>
-    protected ScrollView FittedPicture(float most)
+    /// <summary>A box that grows with what it holds up to <paramref name="most"/> and scrolls beyond.</summary>
+    protected ScrollView Fitted(float most, params Component?[] body)
     {
-        pictureBoxMost = most;
-        return pictureBox = Kit.Scroll(Gap.None, Picture()).Height(0);
+        fittedBoxMost = most;
+        return fittedBox = Kit.Scroll(Gap.None, body).Height(0);
     }
+
+    /// <summary>A picture alone, in a box that grows with it.</summary>
+    protected ScrollView FittedPicture(float most) => Fitted(most, Picture());
 
     protected RawImage Picture() => Kit.Node<RawImage>("Picture").Height(0).With(image =>
     {

@@ -131,6 +131,15 @@ public sealed class QuestJourneys
         hint = game.Until<QuestHintModal>();
         game.UntilScreensOpen();
         Assert.Equal(["やってみる", "とじる"], HintButtons(hint));
+        game.TapText("とじる");
+        game.UntilGone<QuestHintModal>();
+
+        // Trades are in the game, so the trade challenge leads to them.
+        game.TapText("チャレンジ");
+        game.UntilText("アイテムを交換しよう");
+        var trade = Submit(Row(game, "challenge-trade"));
+        Assert.True(trade.ActiveInHierarchy);
+        Assert.Equal("やってみる", trade.GetComponentInChildren<TranslateText>()!.Text);
     }
 
     static QuestListItem Row(Game game, string questId) =>

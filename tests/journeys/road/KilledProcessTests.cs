@@ -403,13 +403,22 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    /// <summary>Where a dialog shows its left, quieter button, such as とじる or キャンセル: mint inside the paper of its panel.</summary>
+    /// <summary>
+    /// Where a dialog shows its left, quieter button, such as とじる or キャンセル: mint inside the paper of its panel. The middle
+    /// of the button's height, since its topmost rows of mint lie above where it takes a press.
+    /// </summary>
     static float? DialogsSecondButton(RealGame game)
     {
+        bool IsButton(float y) => game.Shows(DialogButtonX, y, Palette.Mint) && game.Shows(0.09f, y, Palette.Paper);
         for (var y = 0.4f; y < 0.9f; y += 0.01f)
         {
-            if (game.Shows(DialogButtonX, y, Palette.Mint) && game.Shows(0.09f, y, Palette.Paper))
-                return y;
+            if (!IsButton(y))
+                continue;
+
+            var bottom = y;
+            while (bottom + 0.005f < 0.95f && IsButton(bottom + 0.005f))
+                bottom += 0.005f;
+            return (y + bottom) / 2;
         }
 
         return null;

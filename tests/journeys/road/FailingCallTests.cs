@@ -14,7 +14,8 @@ namespace Ostrel.Orvanta.Journeys;
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
 /// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made. <c>ORVANTA_FAILING_RPCS=TEXT</c> keeps to
-/// the calls whose names hold the text, such as "Exchange".
+/// the calls whose names hold the text, such as "Exchange". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of every N chosen
+/// failures, so that a whole run can be shared between N processes.
 /// </remarks>
 public sealed class FailingCallTests(ITestOutputHelper output)
 {
@@ -41,7 +42,10 @@ public sealed class FailingCallTests(ITestOutputHelper output)
             ? cases.Count
             : Math.Min(cases.Count, Trouble.Setting("ORVANTA_FAILING_CALLS", QuickCases));
         var chosen = wanted == cases.Count ? cases : [.. cases.OrderBy(_ => chance.Next()).Take(wanted)];
-        output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs.");
+        var (part, parts) = Part();
+        chosen = [.. chosen.Where((_, index) => index % parts == part - 1)];
+        output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs"
+            + (parts > 1 ? $", part {part} of {parts}." : "."));
 
         List<string> faults = [];
         foreach (var (call, nth, fault) in chosen)
@@ -60,6 +64,14 @@ public sealed class FailingCallTests(ITestOutputHelper output)
         }
 
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
+    }
+
+    /// <summary>Which share of the chosen failures this process takes: the whole of them unless a part is asked for.</summary>
+    static (int Part, int Parts) Part()
+    {
+        var asked = Environment.GetEnvironmentVariable("ORVANTA_FAILING_PART")?.Split('/');
+        return asked is [var k, var n] && int.TryParse(k, out var part) && int.TryParse(n, out var parts) && parts > 0
+            && part >= 1 && part <= parts ? (part, parts) : (1, 1);
     }
 
     /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order.</summary>

@@ -26,6 +26,10 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     const int WateringHp = 2;
     const int WateringCoin = 10;
     const double MostSecondsBusy = 35;
+    const string LoginAim = "login";
+
+    /// <summary>What a round's kill is aimed at: the login, one of the acts, or nothing, when it comes after them all.</summary>
+    static readonly string[] Aims = [LoginAim, "watering", "outfit", "craft", "nothing"];
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-kills-");
 
@@ -45,7 +49,10 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         string? mycode = null;
         var players = 0;
         var (watered, crafted) = (0, 0);
-        HashSet<string> finished = [];
+        HashSet<string> finished = [], cut = [];
+        // How long each act has been seen to take, so that a kill aimed at it comes before its end.
+        Dictionary<string, double> spans = new() { ["watering"] = 3, ["outfit"] = 12, ["craft"] = 30 };
+        var firstAim = chance.Next(Aims.Length);
 
         for (var round = 1; round <= kills; round++)
         {
@@ -58,10 +65,11 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             var plan = Plan(chance, crafted: before.Stools > 0, saved: () => outfitSaved = true);
             List<string> done = [];
             var serverToo = chance.Next(2) == 0;
-            // A kill in the login is a kill like any other, but most of them come while the player is busy.
-            var duringLogin = chance.Next(4) == 0;
-            var clock = new Countdown(duringLogin ? TimeSpan.FromSeconds(chance.NextDouble() * 12) : null);
-            var afterLogin = TimeSpan.FromSeconds(chance.NextDouble() * MostSecondsBusy);
+            // The rounds take their aim in turn, so that whatever the seed each act is cut in one round and seen through in
+            // another, in any round where it comes before the aim or where nothing is aimed at.
+            var aim = Aims[(firstAim + round) % Aims.Length];
+            var aimed = plan.Where(part => part.Name == aim).ToList() is { Count: > 0 } named ? named[chance.Next(named.Count)] : null;
+            var clock = new Countdown(aim == LoginAim ? TimeSpan.FromSeconds(chance.NextDouble() * 12) : null);
             var killedAt = TimeSpan.Zero;
             TimeSpan? loggedIn = null;
             string? current = null;
@@ -69,28 +77,44 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             {
                 LogIn(game, clock);
                 loggedIn = clock.Elapsed;
-                clock.Arm(afterLogin);
                 if (game.Logged("loaded WorldScene"))
                     CloseNews(game, clock);
                 else
                     plan.Clear();
+                // Without an act to aim at, such as in the tutorial of a new account, the kill comes while the player is busy.
+                if (plan.Count == 0)
+                    clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * MostSecondsBusy));
                 foreach (var part in plan)
                 {
                     current = part.Name;
+                    if (ReferenceEquals(part, aimed))
+                        clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * spans[part.Name]));
+                    var began = clock.Elapsed;
                     var given = Array.FindIndex(part.Steps, step => !step(game, clock));
                     current = null;
                     done.Add(given < 0 ? part.Name : $"{part.Name} given up at step {given + 1}");
+                    if (given >= 0)
+                        game.Shot($"given-up-{round:000}-{part.Name}-{given + 1}");
                     if (given < 0 && arranged is not null)
+                    {
                         finished.Add(part.Name);
+                        spans[part.Name] = Math.Max(spans[part.Name], (clock.Elapsed - began).TotalSeconds);
+                    }
                 }
 
+                // With nothing aimed at, the kill comes once everything is done, while the game may still be writing it down.
+                clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * 3));
                 clock.Wait(MostSecondsBusy);
             }
             catch (Countdown.Over)
             {
                 // The moment has come.
                 if (current is not null)
+                {
                     done.Add($"{current} cut short");
+                    if (arranged is not null)
+                        cut.Add(current);
+                }
             }
             finally
             {
@@ -110,16 +134,22 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             var after = Check(before, arranged, players, outfitSaved);
             watered += after.Water;
             crafted += after.Stools - before.Stools;
-            output.WriteLine($"Round {round}: killed at {killedAt.TotalSeconds:0.0} s{(serverToo ? " with the server" : "")}, " +
+            output.WriteLine($"Round {round}: aimed at {aim}, killed at {killedAt.TotalSeconds:0.0} s{(serverToo ? " with the server" : "")}, " +
                 (loggedIn is { } login ? $"in the world from {login.TotalSeconds:0.0} s" : "in the login") +
                 $"{(done.Count == 0 ? "" : ": " + string.Join(", ", done))}; " +
                 $"{after.Water} watered, {after.Stools - before.Stools} crafted{(outfitSaved ? ", the outfit saved" : "")}.");
         }
 
-        output.WriteLine($"In all: {watered} watered, {crafted} crafted.");
-        // A long run in which no part is ever seen through has been clicking beside the buttons, and tried nothing.
+        output.WriteLine($"In all: {watered} watered, {crafted} crafted; seen through: {string.Join(", ", finished.Order())}; "
+            + $"cut short: {string.Join(", ", cut.Order())}; longest: {string.Join(", ", spans.Select(span => $"{span.Key} {span.Value:0.0} s"))}.");
+        // A long run in which no part is ever seen through has been clicking beside the buttons, and tried nothing; each act
+        // is aimed at in turn, so a long run cuts each of them short too.
         if (kills > QuickKills)
-            Assert.Superset(new HashSet<string> { "watering", "outfit", "craft" }, finished);
+        {
+            string[] acts = ["watering", "outfit", "craft"];
+            Assert.Superset(acts.ToHashSet(), finished);
+            Assert.Superset(acts.ToHashSet(), cut);
+        }
     }
 
     [WindowFact]
@@ -621,12 +651,15 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// Starts the server on free ports, choosing again when another process takes one between the look and the start. The
     /// game is told the address at each launch, so it may change from round to round.
     /// </summary>
-    (GameProcess Server, int Port) StartServer()
+    (GameProcess Server, int Port) StartServer() => StartServer(folder.FullName);
+
+    /// <summary>The server of a data folder in a process of its own, on free ports.</summary>
+    internal static (GameProcess Server, int Port) StartServer(string dataFolder)
     {
         for (var attempt = 1; ; attempt++)
         {
             var port = FreePorts();
-            var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", folder.FullName]);
+            var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", dataFolder]);
             try
             {
                 server.Until(() => server.Output.Any(line => line.Contains("listening", StringComparison.Ordinal)));

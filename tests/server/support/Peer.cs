@@ -28,7 +28,7 @@ public sealed class Peer : IAsyncDisposable
     /// <summary>A socket of the voice channels.</summary>
     public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice), null);
 
-    static async Task<Peer> Open(Uri address, Action? onReceived)
+    public static async Task<Peer> Open(Uri address, Action? onReceived = null)
     {
         var peer = new Peer { onReceived = onReceived };
         await peer.socket.ConnectAsync(address, CancellationToken.None);

@@ -388,6 +388,128 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         Assert.Contains(victim.Party.GetPartyResult(new PartyRequest { PartyId = ended }).PartyMoney, reward => reward.Qty > 0);
     }
 
+    [Fact]
+    public void Naming_another_pairs_trade_or_offering_what_the_rules_refuse_changes_nothing()
+    {
+        const string spare = "FN0020TP01", third = "PN0000CH04";
+        var (victim, friend, hostile) = (Member(), Member(), Member());
+        victim.State.Befriend(friend.State).SetBalance(qel: 500, coin: 0).SetStock(spare, 3);
+        friend.State.SetBalance(qel: 500, coin: 0).SetStock(third, 3);
+        hostile.State.Befriend(victim.State).SetBalance(qel: 500, coin: 0).SetStock(spare, 3);
+        var trade = (Client client) => new Exchange.ExchangeClient(client.Invoker);
+        OfferItems Offer(params ItemIdAndQuantity[] items) => new() { ItemList = { items }, Price = 50 * items.Length };
+        ItemIdAndQuantity One(string item, int quantity = 1) => new() { ItemId = item, Quantity = quantity };
+        var theirs = trade(victim).Propose(new ExchangeProposeRequest { Mycode = friend.Login.Mycode, OfferItems = Offer(One(spare)) }).ExchangeId;
+        trade(friend).Accept(new ExchangeAcceptRequest { ExchangeId = theirs, OfferItems = Offer(One(third)) });
+
+        // Their trade, by its id or by a forged one, is not found by anybody else, whatever is asked of it.
+        foreach (var id in new[] { theirs, "", "../" + theirs, theirs + "' OR '1'='1", new string('x', 100_000) })
+        {
+            var action = new ExchangeActionRequest { ExchangeId = id };
+            foreach (var call in new Func<object>[]
+                     {
+                         () => trade(hostile).Execute(action), () => trade(hostile).Confirm(action), () => trade(hostile).Detail(action),
+                         () => trade(hostile).Cancel(action), () => trade(hostile).Reject(action),
+                         () => trade(hostile).Accept(new ExchangeAcceptRequest { ExchangeId = id, OfferItems = Offer(One(spare)) }),
+                     })
+            {
+                Refused(ErrCode.DataNotFound, call);
+            }
+        }
+
+        // Its own offers to a friend that break the rules, and one to somebody who is no friend of its own.
+        foreach (var offer in new[]
+                 {
+                     Offer(One(spare, -1)), Offer(One(spare, 0)), Offer(One(spare, int.MaxValue)), Offer(One(spare, 2)),
+                     Offer(One("FN9999ZZ99")), Offer(One(new string('F', 10_000))), Offer(One("")),
+                     Offer([.. Enumerable.Range(0, 500).Select(_ => One(spare))]),
+                     new OfferItems { ItemList = { One(spare) }, Price = -50 }, new OfferItems { ItemList = { One(spare) }, Price = int.MaxValue },
+                 })
+        {
+            Refused(ErrCode.ErrParam, () => trade(hostile).Propose(new ExchangeProposeRequest { Mycode = victim.Login.Mycode, OfferItems = offer }));
+        }
+
+        Assert.Equal(ExchangeActionResult.NotFriend,
+            trade(hostile).Propose(new ExchangeProposeRequest { Mycode = friend.Login.Mycode, OfferItems = Offer(One(spare)) }).Result);
+
+        // Its own trade, carried out twice, sends its goods once.
+        var own = trade(hostile).Propose(new ExchangeProposeRequest { Mycode = victim.Login.Mycode, OfferItems = Offer(One(spare)) }).ExchangeId;
+        trade(victim).Accept(new ExchangeAcceptRequest { ExchangeId = own, OfferItems = Offer(One(spare)) });
+        Assert.Equal(ExchangeActionResult.Succeeded, trade(hostile).Execute(new ExchangeActionRequest { ExchangeId = own }).Result);
+        Assert.Equal(ExchangeActionResult.Cancelled, trade(hostile).Execute(new ExchangeActionRequest { ExchangeId = own }).Result);
+        Assert.Equal([(spare, 1)], hostile.State.WaitingPresents.Where(present => present.ItemId == spare));
+        Assert.Equal([(spare, 1)], victim.State.WaitingPresents.Where(present => present.ItemId == spare));
+
+        // The other pair's trade is as they left it, and goes through for them.
+        Assert.Equal((400, 1, 450, 2), (victim.State.Qel, victim.State.Stock(spare), friend.State.Qel, friend.State.Stock(third)));
+        Assert.Equal((450, 2), (hostile.State.Qel, hostile.State.Stock(spare)));
+        Assert.Equal(ExchangeActionResult.Succeeded, trade(victim).Execute(new ExchangeActionRequest { ExchangeId = theirs }).Result);
+        Assert.Contains((third, 1), victim.State.WaitingPresents);
+        Assert.Contains((spare, 1), friend.State.WaitingPresents);
+    }
+
+    [Fact]
+    public async Task Voice_frames_for_another_room_forged_or_garbled_reach_nobody_and_the_channel_talks_on()
+    {
+        var (speaker, hearer, hostile) = (Member(), Member(), Member());
+        var partyId = speaker.State.HostParty(Hour, voice: true);
+        hearer.State.JoinParty(partyId, MemberRole.RoleGuest);
+        var ownRoom = hostile.State.HostParty(Hour, voice: true);
+        await using var talking = await Voice(speaker, partyId);
+        await using var listening = await Voice(hearer, partyId);
+        await talking.Report(partyId, muted: false, speech: true);
+        foreach (var socket in new[] { listening, talking })
+        {
+            while (socket.Hears(Moment))
+            {
+            }
+        }
+
+        var before = Server.Broker.Voice.Participants(partyId);
+
+        // Its voice socket is its own room's; it names the other room, and a path that climbs out of its own.
+        await using var peer = await Voice(hostile, ownRoom);
+        foreach (var topic in new[] { $"/topic/voice/{partyId}", $"/topic/voice/{partyId}/audio", $"/topic/voice/{ownRoom}/../{partyId}" })
+        {
+            await using var outsider = await Peer.OpenVoice(Server);
+            await outsider.Connect(hostile.Token);
+            Assert.Equal("CONNECTED", outsider.Next().Command);
+            await outsider.Write("SUBSCRIBE", "", ("destination", topic), ("id", "v-0"), ("receipt", "v-0"));
+            Assert.Equal("ERROR", outsider.Next().Command);
+        }
+
+        byte[] samples = [1, 2, 3, 4];
+        await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
+        await peer.Audio(partyId, samples);
+        await peer.Write("SEND", "{}", ("destination", $"/app/voice/{partyId}/report"), ("muted", "true"), ("mycode", speaker.Login.Mycode));
+        await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/leave"), ("mycode", speaker.Login.Mycode));
+        // Voice on the room's socket, and room messages on the voice socket.
+        await using var roomSocket = await Connected(hostile);
+        await roomSocket.Write("SEND", Peer.Body(Chat("こんにちは")), ("destination", $"/app/voice/{partyId}/audio"));
+        await peer.Write("SEND", Peer.Body(Chat("こんにちは")), ("destination", $"/app/party/{partyId}/message"));
+        await roomSocket.Sync();
+        // Bodies that are no sound in its own room; then a frame past the wire's limit, which costs it the socket.
+        foreach (var body in new[] { "", "{", "[]", "{\"Base64Data\":\"%%%\"}", "{\"Base64Data\":42}", "{\"Base64Data\":\"AAAA\"}" })
+            await peer.Write("SEND", body, ("destination", $"/app/voice/{ownRoom}/audio"));
+        await peer.Sync();
+        await peer.Write("SEND", $"{{\"Base64Data\":\"{new string('A', 200_000)}\"}}", ("destination", $"/app/voice/{ownRoom}/audio"));
+        for (var tries = 0; !peer.IsClosed; tries++)
+        {
+            Assert.True(tries < 100, "the socket stayed open");
+            await Task.Delay(50);
+        }
+
+        Assert.False(listening.Hears(Moment), "the room's channel heard the peer");
+        Assert.Equal(before.Order(), Server.Broker.Voice.Participants(partyId).Order());
+        await talking.Audio(partyId, samples);
+        var frame = listening.Next();
+        Assert.EndsWith("/audio", frame.Headers["destination"]);
+        Assert.Equal(samples, frame.Body[^samples.Length..]);
+        Assert.Equal(speaker.Login.Mycode, Encoding.ASCII.GetString(frame.Body, 1, frame.Body[0]));
+    }
+
+    Task<Peer> Voice(Client client, string partyId) => Peer.JoinVoice(Server, client.Token, partyId);
+
     async Task<PhotoData> Photo(Client client)
     {
         var (thumbnail, image) = (await Upload(client, UploadType.AlbumThumbnail), await Upload(client, UploadType.AlbumPhoto));

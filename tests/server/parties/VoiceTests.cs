@@ -146,19 +146,7 @@ public sealed class VoiceTests : ServerTest
         return peer;
     }
 
-    async Task<Peer> Voice(Client client, string partyId)
-    {
-        var peer = await Connected(client);
-        foreach (var (topic, id) in new[] { ($"/topic/voice/{partyId}", "v-0"), ($"/topic/voice/{partyId}/audio", "v-1") })
-        {
-            // The channel's list may come as soon as the first topic is taken, before the second's receipt.
-            await peer.Write("SUBSCRIBE", "", ("destination", topic), ("id", id), ("receipt", id));
-            peer.AwaitReceipt(id);
-        }
-
-        await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
-        return peer;
-    }
+    Task<Peer> Voice(Client client, string partyId) => Peer.JoinVoice(Server, client.Token, partyId);
 
     /// <summary>The next list of the channel's participants.</summary>
     static List<JsonElement> Roster(Peer peer)

@@ -28,6 +28,23 @@ public sealed class Peer : IAsyncDisposable
     /// <summary>A socket of the voice channels.</summary>
     public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice), null);
 
+    /// <summary>A voice socket that has taken a room's channel and its sound, and asked to join it.</summary>
+    public static async Task<Peer> JoinVoice(LocalServer server, string token, string partyId)
+    {
+        var peer = await OpenVoice(server);
+        await peer.Connect(token);
+        Assert.Equal("CONNECTED", peer.Next().Command);
+        foreach (var (topic, id) in new[] { ($"/topic/voice/{partyId}", "v-0"), ($"/topic/voice/{partyId}/audio", "v-1") })
+        {
+            // The channel's list may come as soon as the first topic is taken, before the second's receipt.
+            await peer.Write("SUBSCRIBE", "", ("destination", topic), ("id", id), ("receipt", id));
+            peer.AwaitReceipt(id);
+        }
+
+        await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
+        return peer;
+    }
+
     public static async Task<Peer> Open(Uri address, Action? onReceived = null)
     {
         var peer = new Peer { onReceived = onReceived };

@@ -488,8 +488,15 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             new("craft",
             [
                 AtHome,
-                // The count's book icon: the order's ink moves aside for the name of a filter that an earlier round kept.
-                PressUntil(0.893f, 0.143f, Shows(0.07f, 0.12f, Palette.Teal)),
+                // The book's key, since the event's banner may stand over the count's book icon.
+                Until((game, clock) =>
+                {
+                    if (game.Shows(0.07f, 0.12f, Palette.Teal))
+                        return true;
+                    game.Press("a");
+                    clock.Wait(Again.TotalSeconds);
+                    return game.Shows(0.07f, 0.12f, Palette.Teal);
+                }),
                 PressUntil(0.817f, 0.122f, Shows(0.63f, 0.723f, Palette.Teal)),
                 // Only what can be made: the stool, for which the fruit is there.
                 Press(0.672f, 0.581f, null, 0.5),

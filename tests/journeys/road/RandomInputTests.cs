@@ -7,14 +7,21 @@ using Xunit.Abstractions;
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
-/// A storm of clicks, drags, wheel turns, typing and the back key, from a seed. None of it may throw where nobody catches it,
-/// and at every pause the back key and the start button still lead to the title and the planet.
+/// A storm of clicks, drags, wheel turns, typing and the back key, from a seed, from a new account's tutorial on; once the
+/// tutorial is over the storm is handed a player who has been playing a while, with the parties, the feed and friends open to
+/// them. None of it may throw where nobody catches it or log an error, and at every pause the back key and the start button
+/// still lead to the title and the planet.
 /// </summary>
-/// <remarks><c>ORVANTA_RANDOM_INPUTS=N</c> sends N inputs instead of the quick run's few.</remarks>
+/// <remarks>
+/// <c>ORVANTA_RANDOM_INPUTS=N</c> sends N inputs instead of the quick run's few; a run of the long form's size must reach
+/// <see cref="KindsOfScreen"/> kinds of screen.
+/// </remarks>
 public sealed class RandomInputTests(ITestOutputHelper output)
 {
     const int QuickInputs = 1500;
     const int InputsBetweenChecks = 500;
+    const int LongForm = 100_000;
+    const int KindsOfScreen = 120;
 
     static readonly string[] Words = ["a", "あ", "ほし", "Zz9", "😀", "\u200d", "<b>", "{0}", "../", "%s", "ｱｲ", "\t", " "];
 
@@ -30,13 +37,16 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         TaskScheduler.UnobservedTaskException += watch;
         try
         {
-            using var game = Game.AtHome();
+            // A newcomer, signed up at the title, in the tutorial.
+            using var game = Road.Launch();
+            foreach (var leg in Road.Legs.Take(2))
+                leg.Walk(game);
             SortedSet<string> seen = [];
+            var handedOver = false;
             for (var sent = 0; sent < inputs; sent++)
             {
                 Storm(game, chance);
-                if (sent % 10 == 0)
-                    seen.UnionWith(game.All<AbstractSubLayer>().Select(screen => screen.GetType().Name));
+                seen.UnionWith(game.All<AbstractSubLayer>().Select(screen => screen.GetType().Name));
                 if (Application.ExitCode is not null)
                 {
                     // The storm found the way out of the game, which is a way like any other: come back in.
@@ -47,19 +57,42 @@ public sealed class RandomInputTests(ITestOutputHelper output)
 
                 if ((sent + 1) % InputsBetweenChecks == 0 || sent + 1 == inputs)
                 {
+                    // The way on from the tutorial is to play it to its end.
                     Trouble.GoOn(game);
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     Assert.True(unobserved.IsEmpty, $"After {sent + 1} inputs: {string.Join("\n", unobserved)}");
+                    if (!handedOver && !game.Has<TutorialWorldScene>())
+                    {
+                        output.WriteLine($"The tutorial was over after {sent + 1} inputs.");
+                        HandOver(game);
+                        handedOver = true;
+                    }
                 }
             }
 
-            output.WriteLine($"Screens seen: {string.Join(", ", seen)}");
+            output.WriteLine($"{seen.Count} kinds of screen seen: {string.Join(", ", seen)}");
+            if (inputs >= LongForm)
+                Assert.True(seen.Count >= KindsOfScreen, $"Only {seen.Count} kinds of screen were reached.");
         }
         finally
         {
             TaskScheduler.UnobservedTaskException -= watch;
         }
+    }
+
+    /// <summary>
+    /// Makes the player one who has played a while: a higher level, money, photos, spares and friends, which the game reads at
+    /// the next login.
+    /// </summary>
+    static void HandOver(Game game)
+    {
+        game.Player.SetLevel(5).SetBalance(qel: 50_000, coin: 50_000).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
+            .Grant(Catalog.SystemItems.SeasideTicket, 5);
+        foreach (var resident in game.Server.Residents.Take(3))
+            resident.Befriend(game.Player);
+        // To the title and back to the planet, answering what the login brought.
+        Trouble.GoOn(game);
     }
 
     /// <summary>One input, aimed at a control on the screen about half the time, and a few frames for it to take effect.</summary>

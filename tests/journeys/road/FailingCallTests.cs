@@ -7,14 +7,15 @@ using Xunit.Abstractions;
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
-/// Every call on the road fails in turn, once turned down and once cut off. The player is told or carries on; once the
+/// Every call on the road fails in turn, once turned down and once cut off, and so does each kind of frame of the real-time
+/// channel: the socket is dropped where it came or went, and a send is refused. The player is told or carries on; once the
 /// message is put away nothing is left holding them where they are and a control there answers; and the back key leads to
 /// the title and the start button to the planet again.
 /// </summary>
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
 /// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made. <c>ORVANTA_FAILING_RPCS=TEXT</c> keeps to
-/// the calls whose names hold the text, such as "Exchange". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of every N chosen
+/// the calls and kinds of frame whose names hold the text, such as "Exchange" or "SEND". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of every N chosen
 /// failures, so that a whole run can be shared between N processes.
 /// </remarks>
 public sealed class FailingCallTests(ITestOutputHelper output)
@@ -32,28 +33,40 @@ public sealed class FailingCallTests(ITestOutputHelper output)
     {
         var seed = Trouble.Seed;
         var chance = new Random(seed);
-        var calls = WalkWhole();
-        var cases = (
-            from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
-            where Environment.GetEnvironmentVariable("ORVANTA_FAILING_RPCS") is not { Length: > 0 } only || occurrence.call.Contains(only)
-            from fault in Faults
-            select (occurrence.call, occurrence.nth, fault)).ToList();
+        var (calls, frames) = WalkWhole();
+        var only = Environment.GetEnvironmentVariable("ORVANTA_FAILING_RPCS") is { Length: > 0 } named ? named : null;
+        List<Case> cases =
+        [
+            .. from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
+               where only is null || occurrence.call.Contains(only)
+               from fault in Faults
+               select new Case($"{occurrence.call} #{occurrence.nth + 1} {fault.Name}",
+                   game => game.Server.Rpcs.Inject(occurrence.call, fault.Fault, after: occurrence.nth),
+                   game => game.Server.Rpcs.Count(occurrence.call) > occurrence.nth),
+            // Each kind of frame of the real-time channel, the first of them and one later, cut off; a send also refused.
+            .. from kind in frames.Keys.Order()
+               where only is null || kind.Contains(only)
+               from nth in new[] { 0, chance.Next(frames[kind]) }.Distinct()
+               from fault in kind.EndsWith("in SEND", StringComparison.Ordinal) ? [FrameFault.Dropped, FrameFault.Refused] : new[] { FrameFault.Dropped }
+               select new Case($"frame {kind} #{nth + 1} {(fault == FrameFault.Dropped ? "socket dropped" : "refused")}",
+                   game => game.Server.Broker.Frames.Inject(kind, fault, after: nth),
+                   game => game.Server.Broker.Frames.Count(kind) > nth),
+        ];
         var wanted = Environment.GetEnvironmentVariable("ORVANTA_FAILING_CALLS") == "all"
             ? cases.Count
             : Math.Min(cases.Count, Trouble.Setting("ORVANTA_FAILING_CALLS", QuickCases));
         var chosen = wanted == cases.Count ? cases : [.. cases.OrderBy(_ => chance.Next()).Take(wanted)];
         var (part, parts) = Part();
         chosen = [.. chosen.Where((_, index) => index % parts == part - 1)];
-        output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs"
+        output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs and {frames.Count} kinds of frame"
             + (parts > 1 ? $", part {part} of {parts}." : "."));
 
         List<string> faults = [];
-        foreach (var (call, nth, fault) in chosen)
+        foreach (var (what, inject, struck) in chosen)
         {
-            var what = $"{call} #{nth + 1} {fault.Name}";
             try
             {
-                var (leg, where) = Break(call, nth, fault.Fault);
+                var (leg, where) = Break(inject, struck);
                 output.WriteLine($"{what}: in \"{leg}\", could act {where}, went on");
             }
             catch (Exception failure)
@@ -66,6 +79,9 @@ public sealed class FailingCallTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
 
+    /// <summary>A failure to bring about on the road, and how to tell that it has struck.</summary>
+    sealed record Case(string What, Action<Game> Inject, Func<Game, bool> Struck);
+
     /// <summary>Which share of the chosen failures this process takes: the whole of them unless a part is asked for.</summary>
     static (int Part, int Parts) Part()
     {
@@ -74,36 +90,36 @@ public sealed class FailingCallTests(ITestOutputHelper output)
             && part >= 1 && part <= parts ? (part, parts) : (1, 1);
     }
 
-    /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order.</summary>
-    static List<string> WalkWhole()
+    /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order, and its frames by kind.</summary>
+    static (List<string> Calls, IReadOnlyDictionary<string, int> Frames) WalkWhole()
     {
         using var game = Road.Launch();
         foreach (var leg in Road.Legs)
             leg.Walk(game);
         Assert.Empty(game.Server.Players);
-        return [.. game.Server.Rpcs.Calls];
+        return ([.. game.Server.Rpcs.Calls], game.Server.Broker.Frames.Counts);
     }
 
     /// <summary>
-    /// Walks the road until a call has failed and sees the player through it, naming the leg where it struck and where the
-    /// player was left to act.
+    /// Walks the road until the failure has struck and sees the player through it, naming the leg where it struck and where
+    /// the player was left to act.
     /// </summary>
-    static (string Leg, string Where) Break(string call, int nth, Fault fault)
+    static (string Leg, string Where) Break(Action<Game> inject, Func<Game, bool> struck)
     {
         using var game = Road.Launch();
-        game.Server.Rpcs.Inject(call, fault, after: nth);
+        inject(game);
         foreach (var leg in Road.Legs)
         {
             try
             {
                 leg.Walk(game);
             }
-            catch (JourneyException cut) when (!cut.Message.StartsWith("The game logged", StringComparison.Ordinal) && HasStruck())
+            catch (JourneyException cut) when (!cut.Message.StartsWith("The game logged", StringComparison.Ordinal) && struck(game))
             {
-                // The leg could not be finished, which is the call's failure at work; whether the player is stuck is below.
+                // The leg could not be finished, which is the failure at work; whether the player is stuck is below.
             }
 
-            if (!HasStruck())
+            if (!struck(game))
                 continue;
             game.Until(
                 () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>()
@@ -114,8 +130,6 @@ public sealed class FailingCallTests(ITestOutputHelper output)
             return (leg.Name, where);
         }
 
-        throw new InvalidOperationException($"The road never made call {nth + 1} of {call}.");
-
-        bool HasStruck() => game.Server.Rpcs.Count(call) > nth;
+        throw new InvalidOperationException("The road never came to the failure.");
     }
 }

@@ -37,6 +37,9 @@ public sealed class Broker
         Voice = new VoiceRelay(time, () => connections.Keys);
     }
 
+    /// <summary>Counts the frames and makes chosen ones fail, for tests.</summary>
+    public FrameProbe Frames { get; } = new();
+
     /// <summary>The rooms' voice channels, whose sockets come in at /voice.</summary>
     internal VoiceRelay Voice { get; }
 
@@ -83,7 +86,7 @@ public sealed class Broker
 
         var broker = http.Service<Broker>();
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        await broker.Serve(new Connection(socket, broker.Wrote) { IsVoice = isVoice });
+        await broker.Serve(new Connection(socket, broker.Wrote, broker.Frames) { IsVoice = isVoice });
     }
 
     void Wrote(Connection connection)
@@ -158,7 +161,21 @@ public sealed class Broker
         try
         {
             await foreach (var text in connection.ReadAsync(MaxFrameBytes))
-                Handle(connection, StompFrame.Parse(text));
+            {
+                var frame = StompFrame.Parse(text);
+                switch (Frames.Pass(connection.IsVoice, incoming: true, frame.Command))
+                {
+                    case FrameFault.Dropped:
+                        connection.Abort();
+                        break;
+                    case FrameFault.Refused:
+                        Refuse(connection, "The frame was refused.");
+                        break;
+                    default:
+                        Handle(connection, frame);
+                        break;
+                }
+            }
         }
         catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or IOException)
         {
@@ -408,7 +425,7 @@ public sealed class Broker
     }
 
     /// <summary>One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written.</summary>
-    internal sealed class Connection(WebSocket socket, Action<Connection> onWritten)
+    internal sealed class Connection(WebSocket socket, Action<Connection> onWritten, FrameProbe frames)
     {
         readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
             new BoundedChannelOptions(1024) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
@@ -471,7 +488,18 @@ public sealed class Broker
             return true;
         }
 
-        public bool Post(byte[] frame, bool binary) => !lifetime.IsCancellationRequested && outgoing.Writer.TryWrite((frame, binary));
+        public bool Post(byte[] frame, bool binary)
+        {
+            if (frames.Pass(IsVoice, incoming: false, CommandOf(frame)) == FrameFault.Dropped)
+            {
+                Abort();
+                return false;
+            }
+
+            return !lifetime.IsCancellationRequested && outgoing.Writer.TryWrite((frame, binary));
+        }
+
+        static string CommandOf(byte[] frame) => Encoding.UTF8.GetString(frame, 0, Math.Max(0, Array.IndexOf(frame, (byte)'\n')));
 
         /// <summary>Writes what waits, then closes.</summary>
         public void Close() => outgoing.Writer.TryComplete();

@@ -53,12 +53,14 @@ public sealed class CurrencyStoreJourneys
         Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
     }
 
-    [Fact]
-    public void A_refused_completion_notice_still_ends_the_purchase_that_was_credited()
+    [Theory]
+    [InlineData("NoticePurchaseComplete")]
+    [InlineData("GetItemList")]
+    public void A_refused_completion_notice_or_inventory_still_ends_the_purchase_that_was_credited(string refused)
     {
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
-        game.Server.Rpcs.Inject("NoticePurchaseComplete", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
         OpenQelStore(game);
+        game.Server.Rpcs.Inject(refused, Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
         Buy(game, $"¥{Cheapest.Yen}");
         game.UntilText("いまはできません");
         game.UntilText("ケルのご購入ありがとうございました！");

@@ -287,7 +287,15 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
         {
         }
 
-        await UserModel.ReloadInventory();
+        try
+        {
+            await UserModel.ReloadInventory();
+        }
+        catch (GrpcClientException)
+        {
+            // The player has been told; a pack's items show at the inventory's next load, and the thanks are due all the same.
+        }
+
         await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.CurrencyBuyQelPopup);
         currencyBuyQelPopup = null;
         await ThanksPopup(productType);

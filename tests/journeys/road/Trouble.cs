@@ -44,6 +44,13 @@ static class Trouble
     static bool IsComingOrGoing(AbstractSubLayer screen) =>
         screen.layerState is AbstractSubLayer.LayerState.OpenStart or AbstractSubLayer.LayerState.CloseStart;
 
+    /// <summary>The back button of an event's page when nothing but its foot lies over it; the back key leaves the page be.</summary>
+    static OvButton? EventsBack(Game game) => Top(game) is EventParentLayer or EventGachaFooter
+        ? game.All<OvButton>(button => button.GameObject.Name == "Back" && button.Interactable && button.GameObject.ActiveInHierarchy
+            && (button.GetComponentInParent<EventParentLayer>() is not null || button.GetComponentInParent<EventGachaFooter>() is not null)
+            && game.CanTap(button)).LastOrDefault()
+        : null;
+
     /// <summary>Whether the player is on the way to another planet, when the back key waits for the landing.</summary>
     static bool IsFlying(Game game) => ReadyWorld(game)?.Visits.IsVisiting == true;
 
@@ -82,6 +89,8 @@ static class Trouble
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
             else if (game.Has<TutorialSpeechBalloon>(balloon => balloon.Interactable))
                 game.TapScreen(); // the guide's words go on by a tap, and the back key leaves them be
+            else if (EventsBack(game) is { } back)
+                game.Tap(back); // an event's page waits for its own back button
             else if (!IsAtTitle(game))
                 game.Back();
             game.StepSeconds(0.5);

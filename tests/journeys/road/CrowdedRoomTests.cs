@@ -120,7 +120,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             game.Type(typed[0] + "\n");
 
             var feverAsked = game.Server.Rpcs.Count("GetFeverInfo");
-            Play(typed, game, room, chance, [.. dropping.Select(member => member.Mycode), hostCode], length, settled, out var memoryAfterFirst);
+            Play(typed, game, room, chance, [.. dropping.Select(member => member.Mycode), hostCode], length, settled, out var serverAfterFirst);
             stop.Cancel();
             game.Await(Task.WhenAll(acting), seconds: 120);
             game.Await(counting);
@@ -188,21 +188,18 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
 
             game.Shot("crowded-room");
             host.Shot("crowded-room-host");
-            var memoryAtEnd = Memory();
-            var rows = room.ChatRows.Count();
-
-            // The game's chat log keeps every row the room had, which is the game's memory, not the server's: without it,
-            // once the game has flown home, what is left is the server's and the crowd's.
-            game.Back();
-            game.Until(() => !game.World.Shown.IsParty && game.IsFree);
-            var memoryWithoutTheLog = Memory();
+            // The process holds the game's and the crowd's memory too, such as the game's chat log, which keeps every row the
+            // room had: the server's is what it reaches.
+            var (serverAtEnd, largest) = ServerHeap.Measure();
             output.WriteLine(
                 $"{reference.Count} lines, {fever.GiftPoint} gift points at fever level {fever.PartyLevel}; " +
                 $"{crowd.Sum(member => member.Drops)} drops among {crowd.Count(member => !member.Stayed)} members; " +
-                $"memory {memoryAfterFirst / 1e6:0.0} MB after {settled.TotalSeconds:0} s, {memoryAtEnd / 1e6:0.0} MB at the end " +
-                $"with the game's log of {rows} rows, {memoryWithoutTheLog / 1e6:0.0} MB without it.");
-            Assert.True(memoryWithoutTheLog <= memoryAfterFirst * (1 + GrowthAllowed),
-                $"The memory grew from {memoryAfterFirst / 1e6:0.0} MB to {memoryWithoutTheLog / 1e6:0.0} MB.");
+                $"the server held {serverAfterFirst.Bytes / 1e6:0.00} MB after {settled.TotalSeconds:0} s and {serverAtEnd / 1e6:0.00} MB " +
+                $"at the end, most of it in {largest}; the whole process {GC.GetTotalMemory(forceFullCollection: true) / 1e6:0.0} MB " +
+                $"with the game's log of {room.ChatRows.Count()} rows.");
+            Assert.True(serverAtEnd <= serverAfterFirst.Bytes * (1 + GrowthAllowed),
+                $"The server's memory grew from {serverAfterFirst.Bytes / 1e6:0.00} MB to {serverAtEnd / 1e6:0.00} MB; "
+                + $"it was most in {serverAfterFirst.Largest}, and is now most in {largest}.");
         }
         finally
         {
@@ -220,9 +217,9 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
     /// </summary>
     static void Play(
         List<string> typed, Game game, PartyMainLayer room, Random chance, List<string> dropping, TimeSpan length, TimeSpan settled,
-        out long memoryAfterFirst)
+        out (long Bytes, string Largest) serverAfterFirst)
     {
-        memoryAfterFirst = 0;
+        serverAfterFirst = default;
         var start = game.Clock.GetUtcNow();
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < length)
@@ -252,8 +249,8 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             var ahead = game.Clock.GetUtcNow() - start - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
                 Thread.Sleep(ahead);
-            if (memoryAfterFirst == 0 && clock.Elapsed >= settled)
-                memoryAfterFirst = Memory();
+            if (serverAfterFirst.Bytes == 0 && clock.Elapsed >= settled)
+                serverAfterFirst = ServerHeap.Measure();
 
             // A tap on the planet that lands on someone in the crowd opens their profile, which the back key closes.
             if (game.Has<ProfileLayer>())
@@ -337,13 +334,5 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             Assert.True(at < reference.Count, $"{who} heard \"{line}\" out of the room's order, or a line that the room never had.");
             at++;
         }
-    }
-
-    /// <summary>What the process holds once everything that can go has been collected: the server's and the game's.</summary>
-    static long Memory()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

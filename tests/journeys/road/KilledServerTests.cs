@@ -75,7 +75,8 @@ public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
             var order = last ? Acts : Acts.OrderBy(_ => chance.Next()).ToArray();
             var delay = aim == Nothing ? chance.NextDouble() * 0.05 : chance.NextDouble() * Median(spans[aim]);
             var (server, port) = KilledProcessTests.StartServer(folder.FullName);
-            var devices = new Devices(world, port, http);
+            using var running = server;
+            using var devices = new Devices(world, port, http);
             string? current = null;
             var aimedAt = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var acting = Task.Run(() =>
@@ -117,7 +118,6 @@ public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
             }
 
             server.Dispose();
-            devices.Dispose();
             Check(world, finished: last);
         }
 

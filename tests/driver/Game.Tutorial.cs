@@ -19,9 +19,13 @@ partial class Game
         ? () => this.Has<TutorialWorldScene>() && App.UserModel.Tutorial.NextStep == step
         : () => IsAtHome);
 
+    /// <summary>More answers than the longest step asks for: its lines, pages and taps.</summary>
+    const int MostAnswersInAStep = 200;
+
     /// <summary>Plays on until the condition holds.</summary>
     public void PlayTutorial(Func<bool> stop)
     {
+        var (step, answered) = (App.UserModel.Tutorial.Step, 0);
         for (var idle = 0; ; idle++)
         {
             if (stop())
@@ -33,6 +37,11 @@ partial class Game
             {
                 answer();
                 idle = 0;
+                // A player who answers on and on while the tutorial stays at one step is going round in circles.
+                if (App.UserModel.Tutorial.Step != step)
+                    (step, answered) = (App.UserModel.Tutorial.Step, 0);
+                else if (++answered > MostAnswersInAStep)
+                    throw Failure($"The tutorial went round without moving on, at the step after {step}.");
             }
 
             StepSeconds(0.25);

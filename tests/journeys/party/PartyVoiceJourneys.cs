@@ -1,6 +1,7 @@
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 using Ostrel.Orvanta.Voice;
 
@@ -139,6 +140,28 @@ public sealed class PartyVoiceJourneys
         game.UntilText(title);
         game.UntilFree();
         return room;
+    }
+
+    [Fact]
+    public void A_voice_socket_that_drops_on_its_own_as_it_joins_or_later_comes_back_by_itself()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
+        var frames = game.Server.Broker.Frames;
+        var voice = game.App.VoiceChat;
+        // The voice socket goes as the game asks to join the channel.
+        frames.Inject("voice in SEND", FrameFault.Dropped);
+        var (room, _) = Enter(game);
+        game.Until(() => frames.Count("voice in SEND") > 0);
+        game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy, seconds: 60);
+
+        // Later it goes again where the channel tells the game of its members: the microphone's report brings that news.
+        var connected = frames.Count("voice in CONNECT");
+        frames.Inject("voice out MESSAGE", FrameFault.Dropped);
+        game.Tap(room.VoiceMuteToggle);
+        game.Until(() => frames.Count("voice in CONNECT") > connected && voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy,
+            seconds: 60);
+        Assert.True(room.VoiceMuteToggle.IsOn);
     }
 
     static (PartyMainLayer Room, string PartyId) Enter(Game game)

@@ -12,6 +12,9 @@ partial class PartyHandler
 
     const double VoiceDropNoticedWithin = 2;
 
+    /// <summary>How long after a voice login that failed, or a channel that went, the next login is tried.</summary>
+    const double VoiceRetrySeconds = 3;
+
     CancellationTokenSource? voiceStart;
     string voiceNickname = "";
     bool hasVoice;
@@ -41,7 +44,19 @@ partial class PartyHandler
 
         if (start.IsCancellationRequested)
             return;
-        await VoiceChat.Login(Mycode, nickname, partyId, start.Token);
+        if (!await VoiceChat.Login(Mycode, nickname, partyId, start.Token))
+            RetryVoice(start).Forget();
+    }
+
+    /// <summary>
+    /// A voice socket can go on its own, as the channel is joined or later, while the room's stays: voice is tried again while
+    /// the party allows it and no other start or the room's end has come meanwhile.
+    /// </summary>
+    async Task RetryVoice(CancellationTokenSource start)
+    {
+        await Wait.Seconds(VoiceRetrySeconds);
+        if (voiceStart == start && !start.IsCancellationRequested && hasVoice && !disposed && !VoiceChat.IsJoined)
+            await InitVoiceChat(voiceNickname);
     }
 
     /// <summary>The room screen's toggle: muted as asked, and always without the microphone's permission.</summary>
@@ -79,11 +94,16 @@ partial class PartyHandler
     {
         CreatePermissionCheck();
         layer.SetVoiceAction(permissionCheck, VoiceMute);
+        var wasConnected = false;
         VoiceChat.ChannelStatus.Subscribe(status =>
         {
             if (status == ConnectionState.Connected)
                 partyMainLayer?.UpdateButtons(Mycode);
             RefreshVoiceMuteButton(status);
+            // A channel that goes without a logout, which forgets the start first, went with its socket.
+            if (wasConnected && status == ConnectionState.Disconnected && voiceStart is { } start)
+                RetryVoice(start).Forget();
+            wasConnected = status == ConnectionState.Connected;
         }).AddTo(_compositeDisposable);
         VoiceChat.OnMemberStatuChange.Subscribe(change => OnVoiceChatMemberStatus(change.AccountName, change.Property))
             .AddTo(_compositeDisposable);

@@ -107,6 +107,9 @@ public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
                 Assert.True(failure is null || IsCutOff(failure), $"Round {round} failed otherwise than by the kill: {failure}");
                 if (inFlight is not null && failure is not null)
                     cut[inFlight] = cut.GetValueOrDefault(inFlight) + 1;
+                // A sign-up whose answer the kill took may have made an account that its device never heard of.
+                if (inFlight == "withdrawal" && failure is not null && world.Leaving is null)
+                    world.Unheard++;
                 output.WriteLine($"Round {round}: aimed at {aim}, killed {delay * 1000:0} ms later "
                     + (failure is null ? "with every act done." : $"in {inFlight ?? "the resumption"}."));
             }
@@ -234,9 +237,7 @@ public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
 
         // A withdrawal leaves nothing behind, and an answered one is whole.
         Assert.All(world.Withdrawn, uid => Assert.Null(Scalar<string>(db, "SELECT mycode FROM players JOIN accounts ON player_id = players.id WHERE uid = @uid", ("uid", uid))));
-        Assert.InRange(server.Players.Count, world.Players, world.Players + 1);
-        if (finished)
-            Assert.Equal(world.Players, server.Players.Count);
+        Assert.InRange(server.Players.Count, world.Players, world.Players + world.Unheard);
     }
 
     /// <summary>
@@ -296,6 +297,7 @@ public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
         public int Gifts { get; set; }
         public List<string> Withdrawn { get; } = [];
         public string? Leaving { get; set; }
+        public int Unheard { get; set; }
     }
 
     /// <summary>A sale of the pretend store: its name, the charge number it was taken under, its receipt once sold.</summary>

@@ -84,7 +84,7 @@ static class Trouble
             Until(game, () => HasQuestion(game) || IsSettled(game) && !IsFlying(game),
                 "a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
             if (HasQuestion(game))
-                Answer(game, ["保存しない", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
+                Answer(game, ["保存しない", "内容を破棄", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
             else if (game.Has<TutorialSpeechBalloon>(balloon => balloon.Interactable))

@@ -20,13 +20,26 @@ sealed class Compositor : IDisposable
         void main() { result = texelFetch(layer, ivec2(gl_FragCoord.xy), 0); }
         """;
 
+    // The canvases' colours are premultiplied, so the world shows through as far as they leave it.
+    const string ComposeFragment = """
+        #version 330 core
+        uniform sampler2D world;
+        uniform sampler2D layer;
+        out vec4 result;
+        void main() {
+            ivec2 here = ivec2(gl_FragCoord.xy);
+            vec4 over = texelFetch(layer, here, 0);
+            result = over + (1.0 - over.a) * texelFetch(world, here, 0);
+        }
+        """;
+
     readonly GL gl;
     readonly GRGlInterface functions;
     readonly GRContext skia;
     readonly GlProgram cover;
+    readonly GlProgram compose;
     readonly uint noVertices;
     readonly List<Canvas> shown = [];
-    readonly List<Canvas> overScreen = [];
     CanvasLayer? screenLayer;
     SkiaSurface? window;
     bool hidesAll;
@@ -45,14 +58,16 @@ sealed class Compositor : IDisposable
         skia = GRContext.CreateGl(functions, new GRContextOptions { AvoidStencilBuffers = drawsOnProcessor })
             ?? throw new StartupException("The game cannot draw its screens with this OpenGL driver.");
         cover = new GlProgram(gl, CoverVertex, CoverFragment);
+        compose = new GlProgram(gl, CoverVertex, ComposeFragment);
         noVertices = gl.GenVertexArray();
     }
 
     /// <summary>
-    /// Lays the canvases that are on the screen over the window's picture. Those seen through a camera change as the world
-    /// moves, so they are painted straight on every frame; those over them are kept in a layer until one of them changes.
+    /// Lays the canvases that are on the screen over the world's finished picture, or over what the window holds where there is
+    /// none. They are kept in a layer, painted again only where one of them changes, and laid over the world as it is copied
+    /// to the window.
     /// </summary>
-    public void DrawScreen(int width, int height)
+    public void DrawScreen(int width, int height, GlTarget? world)
     {
         if (window is null || (window.Width, window.Height) != (width, height))
         {
@@ -63,32 +78,40 @@ sealed class Compositor : IDisposable
         }
 
         if (!Collect(null))
+        {
+            world?.CopyTo(0);
             return;
+        }
 
         // What blurs the picture behind it must find everything under it already there.
         if (shown.Exists(static canvas => canvas.ReadsBackdrop))
         {
+            world?.CopyTo(0);
             window.Paint(shown);
             return;
         }
 
-        // Those seen through a camera come first, being under every canvas that is not.
-        int under = shown.FindLastIndex(static canvas => canvas.FollowsCamera) + 1;
-        for (int i = under; i < shown.Count; i++)
-            overScreen.Add(shown[i]);
-        shown.RemoveRange(under, shown.Count - under);
-
-        if (shown.Count > 0)
-            window.Paint(shown);
-        if (overScreen.Count > 0)
+        screenLayer!.Paint(shown, backdrop: null);
+        if (world is null)
         {
-            screenLayer!.Paint(overScreen, backdrop: null);
-
             // Under a canvas that hides everything there is nothing to blend with.
             Cover(screenLayer, 0, width, height, blends: !hidesAll);
+            return;
         }
 
-        overScreen.Clear();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.Blend);
+        gl.UseProgram(compose.Handle);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, world.Texture);
+        gl.Uniform1(compose["world"], 0);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, screenLayer.Target.Texture);
+        gl.Uniform1(compose["layer"], 1);
+        gl.BindVertexArray(noVertices);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.ActiveTexture(TextureUnit.Texture0);
     }
 
     /// <summary>Lays the canvases that have been pointed at a camera over its texture.</summary>
@@ -109,6 +132,7 @@ sealed class Compositor : IDisposable
         screenLayer?.Dispose();
         gl.DeleteVertexArray(noVertices);
         cover.Dispose();
+        compose.Dispose();
         skia.AbandonContext(releaseResources: true);
         skia.Dispose();
         functions.Dispose();

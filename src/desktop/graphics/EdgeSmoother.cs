@@ -1,3 +1,4 @@
+using Ostrel.Engine;
 using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -74,11 +75,20 @@ sealed class EdgeSmoother : IDisposable
         noVertices = gl.GenVertexArray();
     }
 
+    /// <summary>How far from a pixel the smoothing reads: the longest span's half, a corner and the filter's reach.</summary>
+    public const int Reach = 6;
+
     /// <summary>Draws the texture, smoothed, over the whole of a framebuffer of its size; 0 is the window.</summary>
-    public void Draw(uint texture, uint framebuffer, int width, int height)
+    public void Draw(uint texture, uint framebuffer, int width, int height) =>
+        Draw(texture, framebuffer, width, height, new Rect(0, 0, width, height));
+
+    /// <summary>The same within an area of the framebuffer, in pixels from the lower left corner.</summary>
+    public void Draw(uint texture, uint framebuffer, int width, int height, Rect area)
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Switch(EnableCap.ScissorTest, area != new Rect(0, 0, width, height));
+        gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.DepthTest);
         gl.UseProgram(program.Handle);
@@ -88,6 +98,7 @@ sealed class EdgeSmoother : IDisposable
         gl.Uniform1(program["picture"], 0);
         gl.BindVertexArray(noVertices);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.Disable(EnableCap.ScissorTest);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Ostrel.Engine;
 using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -66,6 +67,16 @@ static class GlExtensions
             gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
             gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit,
                 BlitFramebufferFilter.Nearest);
+        }
+
+        /// <summary>Copies an area, in pixels from the lower left corner, between framebuffers of the same size.</summary>
+        public void Blit(uint from, uint to, Rect area)
+        {
+            var (x0, y0) = ((int)area.X, (int)area.Y);
+            var (x1, y1) = (x0 + (int)area.Width, y0 + (int)area.Height);
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+            gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         }
 
         /// <summary>Fills the bound framebuffer, whose colours are premultiplied.</summary>

@@ -15,6 +15,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly TargetStore targets;
     readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
     readonly EdgeSmoother? smoother;
+    KeptScene? world;
     (int Width, int Height) window;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
@@ -33,7 +34,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     public string Name => field ??= gl.GetStringS(StringName.Renderer) ?? "";
 
     /// <summary>
-    /// Draws the cameras that have a texture, then the window's camera straight into the window, then the canvases over it.
+    /// Draws the cameras that have a texture, then the window's camera, then the canvases over it. The window's camera keeps its
+    /// picture, and draws it again only where something in it changed: mostly a small part of it, or none.
     /// </summary>
     public void DrawFrame(int width, int height)
     {
@@ -42,18 +44,30 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         window = (width, height);
 
         // A screen that hides the whole window, such as an opened page, leaves the world behind it unseen.
+        GlTarget? picture = null;
         if (onScreen is null || compositor.HidesWorld())
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             gl.Viewport(0, 0, (uint)width, (uint)height);
             gl.Fill(Blank);
         }
-        else
+        else if (SeesNothing(onScreen))
         {
             Paint(onScreen, 0, width, height);
         }
+        else
+        {
+            if (world is null || (world.Picture.Width, world.Picture.Height) != (width, height))
+            {
+                world?.Dispose();
+                world = new KeptScene(gl, width, height, smoother);
+            }
 
-        compositor.DrawScreen(width, height);
+            world.Paint(painter, onScreen);
+            picture = world.Picture;
+        }
+
+        compositor.DrawScreen(width, height, picture);
 
         buffers.EndFrame();
         targets.EndFrame();
@@ -76,6 +90,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         buffers.Dispose();
+        world?.Dispose();
         smoother?.Dispose();
         targets.Dispose();
         compositor.Dispose();
@@ -118,4 +133,31 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
     static bool SeesNothing(Camera camera) => camera.CullingMask == LayerMask.None
         && camera.Stack.TrueForAll(static overlay => !overlay.IsActiveAndEnabled || overlay.CullingMask == LayerMask.None);
+
+    /// <summary>The window camera's picture, kept from frame to frame, and what it showed when it was last drawn.</summary>
+    sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother) : IDisposable
+    {
+        readonly SceneBuffer buffer = new(gl, width, height, smoother);
+        readonly SceneDamage damage = new();
+        bool? softened;
+
+        public GlTarget Picture { get; } = new(gl, width, height);
+
+        public void Paint(ScenePainter painter, Camera camera)
+        {
+            if (softened != camera.PostProcessing)
+                damage.Forget();
+            softened = camera.PostProcessing;
+
+            buffer.Bind();
+            if (painter.Paint(camera, width, height, damage) is { } area)
+                buffer.FinishInto(Picture, area, camera.PostProcessing);
+        }
+
+        public void Dispose()
+        {
+            buffer.Dispose();
+            Picture.Dispose();
+        }
+    }
 }

@@ -22,6 +22,16 @@ sealed class ResidentSet<TSource, TCopy>(Func<TSource, TCopy> upload, int idleFr
         return resident.Copy;
     }
 
+    /// <summary>What the last frame used counts as used in this one too, as when the picture that it drew is shown again.</summary>
+    public void KeepUsed()
+    {
+        foreach (var resident in residents.Values)
+        {
+            if (resident.LastUsed == frame - 1)
+                resident.LastUsed = frame;
+        }
+    }
+
     public void EndFrame()
     {
         frame++;

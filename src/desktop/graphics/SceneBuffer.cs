@@ -1,3 +1,4 @@
+using Ostrel.Engine;
 using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -60,6 +61,26 @@ sealed class SceneBuffer : IDisposable
             gl.Blit(framebuffer, target, width, height);
         else
             smoother.Draw(color, target, width, height);
+    }
+
+    /// <summary>
+    /// Finishes the picture within an area, in pixels from the lower left corner, into a target of the same size that keeps
+    /// the rest from before.
+    /// </summary>
+    public void FinishInto(GlTarget picture, Rect area, bool soften)
+    {
+        if (smoother is null || !soften)
+        {
+            gl.Blit(framebuffer, picture.Framebuffer, area);
+            return;
+        }
+
+        // A smoothed pixel reads those around it, so those near what changed change too.
+        float x = MathF.Max(area.X - EdgeSmoother.Reach, 0);
+        float y = MathF.Max(area.Y - EdgeSmoother.Reach, 0);
+        var reached = new Rect(x, y, MathF.Min(area.X + area.Width + EdgeSmoother.Reach, picture.Width) - x,
+            MathF.Min(area.Y + area.Height + EdgeSmoother.Reach, picture.Height) - y);
+        smoother.Draw(color, picture.Framebuffer, picture.Width, picture.Height, reached);
     }
 
     public void Dispose()

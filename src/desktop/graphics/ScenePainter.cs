@@ -15,7 +15,8 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     /// <summary>Towards the key light from a camera that looks along +Z: up, left and behind it.</summary>
     static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(-0.45f, 0.7f, -0.6f));
 
-    readonly DrawList list = new();
+    readonly List<DrawList> lists = [];
+    readonly List<(Camera Camera, DrawList List)> layers = [];
     readonly MaterialBinder materials = new(gl);
     readonly QuadStream quads = new(gl);
     readonly ResidentSet<Mesh, GlMesh> meshes = new(mesh => new GlMesh(gl, mesh));
@@ -34,23 +35,62 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     }
 
     /// <summary>Clears to the camera's background, then draws it and its stack.</summary>
-    public void Paint(Camera camera, int width, int height)
+    public void Paint(Camera camera, int width, int height) => Paint(camera, width, height, damage: null);
+
+    /// <summary>
+    /// Draws the camera and its stack again where the picture that the bound framebuffer keeps has changed since the damage
+    /// last saw it, and only there.
+    /// </summary>
+    /// <returns>Where it drew, in pixels from the lower left corner; none when nothing changed.</returns>
+    public Rect? Paint(Camera camera, int width, int height, SceneDamage? damage)
     {
+        float aspect = (float)width / height;
+        layers.Clear();
+        Fill(camera, aspect);
+        foreach (var overlay in camera.Stack)
+        {
+            if (overlay.IsActiveAndEnabled)
+                Fill(overlay, aspect);
+        }
+
+        var whole = new Rect(0, 0, width, height);
+        var area = whole;
+        if (damage is not null)
+        {
+            damage.Begin(width, height);
+            foreach (var (layer, list) in layers)
+                damage.Add(layer, list, aspect, layer.Lighting ?? Light.Current);
+            if (damage.End() is not { } changed)
+            {
+                // The picture that they drew stays, so they stay on the device for when it changes.
+                meshes.KeepUsed();
+                materials.Textures.KeepUsed();
+                ClearLists();
+                return null;
+            }
+
+            area = changed;
+        }
+
         gl.Viewport(0, 0, (uint)width, (uint)height);
+        if (area != whole)
+        {
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        }
+
         gl.Fill(camera.BackgroundColor);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.CullFace(TriangleFace.Back);
         gl.PolygonOffset(-1, -4);
 
-        PaintLayer(camera, (float)width / height);
-        foreach (var overlay in camera.Stack)
-        {
-            if (overlay.IsActiveAndEnabled)
-                PaintLayer(overlay, (float)width / height);
-        }
+        foreach (var (layer, list) in layers)
+            PaintLayer(layer, list, aspect);
 
+        ClearLists();
         gl.ResetState();
+        return area;
     }
 
     public void Dispose()
@@ -60,9 +100,25 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         meshes.Dispose();
     }
 
-    void PaintLayer(Camera camera, float aspect)
+    void Fill(Camera camera, float aspect)
     {
+        if (lists.Count <= layers.Count)
+            lists.Add(new DrawList());
+        var list = lists[layers.Count];
         list.Fill(camera, aspect);
+        layers.Add((camera, list));
+    }
+
+    /// <summary>Lets go of the renderers, so that the lists at rest keep nothing alive.</summary>
+    void ClearLists()
+    {
+        foreach (var (_, list) in layers)
+            list.Clear();
+        layers.Clear();
+    }
+
+    void PaintLayer(Camera camera, DrawList list, float aspect)
+    {
         if (list.Items.IsEmpty)
             return;
 
@@ -73,7 +129,6 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         var shot = new Shot(view, camera.Projection(aspect), aspect, light, camera.Lighting ?? Light.Current);
         foreach (var item in list.Items)
             Draw(item, shot);
-        list.Clear();
     }
 
     void Draw(DrawList.Item item, in Shot shot)

@@ -15,13 +15,41 @@ public sealed class Material(Shader shader, string name = "")
     int? queue;
 
     public string Name { get; set; } = name;
-    public Shader Shader { get; set; } = shader;
+
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    } = shader;
 
     /// <summary>The place in the drawing order: the shader's, unless set.</summary>
     public int Queue
     {
         get => queue ?? Shader.Queue;
-        set => queue = value;
+        set
+        {
+            queue = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Changes whenever a property, the shader or the queue does.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Changes whenever the pixels of a texture that it holds do.</summary>
+    internal int TextureVersions
+    {
+        get
+        {
+            int sum = 0;
+            foreach (var texture in textures.Values)
+                sum += texture?.Version ?? 0;
+            return sum;
+        }
     }
 
     public Texture? MainTexture
@@ -62,12 +90,14 @@ public sealed class Material(Shader shader, string name = "")
     public Material SetVector(string property, Vector4 value)
     {
         numbers[property] = value;
+        Version++;
         return this;
     }
 
     public Material SetTexture(string property, Texture? value)
     {
         textures[property] = value;
+        Version++;
         return this;
     }
 
@@ -78,6 +108,7 @@ public sealed class Material(Shader shader, string name = "")
             numbers[property] = value;
         foreach (var (property, value) in other.textures)
             textures[property] = value;
+        Version++;
     }
 
     public Material Clone()

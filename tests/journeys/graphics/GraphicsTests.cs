@@ -9,6 +9,7 @@ public sealed class GraphicsTests : IDisposable
 {
     static readonly Color Red = new(1, 0, 0);
     static readonly Color Blue = new(0, 0, 1);
+    static readonly Color Green = new(0, 1, 0);
 
     readonly TestHost host = new(new TestHostOptions { InWindow = true, Size = (400, 400) });
     readonly Camera camera = NewCamera();
@@ -109,7 +110,7 @@ public sealed class GraphicsTests : IDisposable
     [WindowFact]
     public void A_screen_that_hides_the_whole_window_leaves_the_world_and_the_canvases_under_it_undrawn()
     {
-        Square(0, Shader.Unlit, Red);
+        var square = Square(0, Shader.Unlit, Red);
         var under = GameObject.CreateUI("Under", Canvas.Create("Under", sortingOrder: -1).Transform)
             .AddComponent<Image>(image => image.Color = Red);
         under.RectTransform.Size = new Vector2(1334);
@@ -125,10 +126,14 @@ public sealed class GraphicsTests : IDisposable
         AssertPixel(new Color(0.5f, 0, 0.5f), 0, 0);
         page.Alpha = 1;
         under.SetActive(false);
+        AssertPixel(Blue, 0, 0);
+
+        // What changed while it was hidden shows once it is not.
+        square.Material.Tint = Green;
         page.RectTransform.AnchoredPosition = new Vector2(667, 0);
-        AssertPixel(Red, -0.25f, 0);
-        AssertPixel(Blue, 1, 0);
+        AssertPixel(Green, -0.25f, 0);
         Assert.True(Stats.DrawCalls > 0);
+        AssertPixel(Blue, 1, 0);
     }
 
     [WindowFact]
@@ -157,6 +162,30 @@ public sealed class GraphicsTests : IDisposable
             .Count(pixel => pixel.G is > 0.1f and < 0.9f);
         Assert.InRange(softened, 9, 60);
         AssertPixel(Red, 0, 0);
+    }
+
+    [WindowFact]
+    public void A_kept_picture_is_drawn_again_where_something_moved_or_changed_and_leaves_no_trace()
+    {
+        var moving = Square(-1, Shader.Unlit, Red).With(square => square.Transform.EulerAngles = new Vector3(0, 0, 30));
+        var still = Square(1, Shader.Unlit, Blue);
+        AssertPixel(Red, -1, 0);
+
+        moving.Transform.Position = new Vector3(-1, 1.2f, 0);
+        AssertPixel(Color.White, -1, -0.3f);
+        AssertPixel(Red, -1, 1.2f);
+        AssertPixel(Blue, 1, 0);
+
+        // Its softened edges went with it: the row it left is as white as any the square never touched.
+        using (var picture = host.Capture())
+        {
+            var row = (int)camera.WorldToScreenPoint(new Vector3(0, -0.3f, 0)).Y;
+            Assert.All(Enumerable.Range(0, picture.Width / 2), x => Assert.Equal(Color.White.ToHex(), picture.GetPixel(x, row).ToHex()));
+        }
+
+        still.Material.Tint = Green;
+        AssertPixel(Green, 1, 0);
+        AssertPixel(Red, -1, 1.2f);
     }
 
     [WindowFact]

@@ -69,9 +69,6 @@ public sealed class Canvas : UIComponent
         ? camera is { IsActiveAndEnabled: true, TargetTexture: null }
         : Mode == CanvasSpace.Screen;
 
-    /// <summary>Seen through a camera: it shows things in the world, and changes as they or the camera move.</summary>
-    public bool FollowsCamera => Viewer is not null;
-
     Camera? Viewer => Camera.IfAlive() ?? (Mode == CanvasSpace.World ? Camera.Main : null);
 
     /// <summary>The size of what it is painted on: the screen, or its camera's texture.</summary>

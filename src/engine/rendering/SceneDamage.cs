@@ -1,0 +1,222 @@
+using System.Runtime.CompilerServices;
+
+namespace Ostrel.Engine.Rendering;
+
+/// <summary>
+/// Finds where a camera's picture has changed since it was last drawn, so that a device which keeps the picture draws only
+/// there again: the old and the new place of every renderer that moved, changed its look, came or went. A change to a camera,
+/// its lighting or the drawing order makes it the whole picture.
+/// </summary>
+public sealed class SceneDamage
+{
+    /// <summary>Edges that are rasterised or blended reach a little past the box around what is drawn.</summary>
+    const int Spare = 2;
+
+    readonly Dictionary<(int Layer, Renderer Renderer), int> before = [];
+    List<Layer> lastLayers = [];
+    List<Layer> layers = [];
+    List<Entry> last = [];
+    List<Entry> now = [];
+    (int Width, int Height) size;
+    bool isKnown;
+    int frame;
+
+    /// <summary>Starts a picture of this many pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        (lastLayers, layers) = (layers, lastLayers);
+        (last, now) = (now, last);
+        layers.Clear();
+        now.Clear();
+        if (size != (width, height))
+            isKnown = false;
+        size = (width, height);
+        frame++;
+    }
+
+    /// <summary>Adds what a camera of the picture, the first or one of its stack, is about to draw.</summary>
+    public void Add(Camera camera, DrawList list, float aspect, Lighting lighting)
+    {
+        var view = camera.View;
+        var projection = camera.Projection(aspect);
+        int layer = layers.Count;
+        layers.Add(new Layer(camera, view, projection, camera.BackgroundColor, lighting));
+
+        var viewProjection = view * projection;
+        foreach (ref readonly var item in list.Items)
+            now.Add(Describe(layer, item, viewProjection));
+    }
+
+    /// <summary>
+    /// Gives the area to draw again, in pixels from the lower left corner: none when nothing changed, the whole picture the first
+    /// time or after <see cref="Forget"/>.
+    /// </summary>
+    public Rect? End()
+    {
+        var whole = new Rect(0, 0, size.Width, size.Height);
+        bool wasKnown = isKnown;
+        isKnown = true;
+        if (!wasKnown || !SameLayers())
+            return whole;
+        if (Compare() is not { } changed)
+            return whole;
+
+        var area = changed.Intersect(whole);
+        return area.IsEmpty ? null : area;
+    }
+
+    /// <summary>The kept picture is no longer what was last described, so the next is drawn whole.</summary>
+    public void Forget() => isKnown = false;
+
+    bool SameLayers()
+    {
+        if (layers.Count != lastLayers.Count)
+            return false;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i] != lastLayers[i])
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <returns>The box around all that changed, an empty one for nothing; none when only a whole picture is sure.</returns>
+    Rect? Compare()
+    {
+        before.Clear();
+        for (int i = 0; i < last.Count; i++)
+            before[(last[i].Layer, last[i].Renderer)] = i;
+
+        Rect? box = null;
+        int previous = -1;
+        foreach (var entry in now)
+        {
+            if (!before.Remove((entry.Layer, entry.Renderer), out int was))
+            {
+                box = Union(box, entry.Area);
+                continue;
+            }
+
+            // What stays must keep its order, or what is blended over what would change where nothing else did.
+            if (was < previous)
+                return null;
+            previous = was;
+            if (last[was] != entry)
+                box = Union(Union(box, last[was].Area), entry.Area);
+        }
+
+        foreach (var (_, gone) in before)
+            box = Union(box, last[gone].Area);
+
+        return box ?? new Rect(0, 0, 0, 0);
+    }
+
+    Entry Describe(int layer, in DrawList.Item item, in Matrix4x4 viewProjection)
+    {
+        var renderer = item.Renderer;
+        var material = item.Material;
+        object? shape = null;
+        long pose = renderer.Transform.PoseVersion;
+        int textures = material.TextureVersions;
+        var look = (Color: default(Color), Size: Vector2.Zero, Faces: false);
+        int live = 0;
+        Bounds bounds;
+        switch (renderer)
+        {
+            case SkinnedMeshRenderer skinned:
+                shape = skinned.Mesh;
+                pose = PoseOf(skinned);
+                bounds = skinned.Bounds;
+                break;
+            case MeshRenderer mesh:
+                shape = mesh.Mesh;
+                bounds = mesh.Bounds;
+                break;
+            case SpriteRenderer sprite:
+                shape = sprite.Texture;
+                textures += sprite.Texture?.Version ?? 0;
+                look = (sprite.Color, sprite.Size, sprite.FacesCamera);
+                bounds = sprite.Bounds;
+                break;
+            case ParticleSystem particles:
+                shape = particles.Settings;
+                live = frame;
+                bounds = Around(particles);
+                break;
+            default:
+                bounds = renderer.Bounds;
+                live = frame;
+                break;
+        }
+
+        var area = material.Shader.IsBackdrop ? new Rect(0, 0, size.Width, size.Height) : Project(bounds, viewProjection);
+        return new Entry(layer, renderer, shape, material, material.Version, textures, pose, look, item.Blend, live, area);
+    }
+
+    /// <summary>Particles are drawn as large as their system's scale makes them, wherever their positions are kept.</summary>
+    static Bounds Around(ParticleSystem system)
+    {
+        var toWorld = system.ParticlesToWorld;
+        float scale = Vector3.TransformNormal(Vector3.Up, system.Transform.LocalToWorld).Length();
+        Bounds? all = null;
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var box = new Bounds(Vector3.Transform(particle.Position, toWorld), new Vector3(particle.Size * scale * 1.5f));
+            all = all?.Union(box) ?? box;
+        }
+
+        return all ?? new Bounds(system.Transform.Position, Vector3.Zero);
+    }
+
+    /// <summary>Changes whenever a bone, or the renderer that stands in for a missing one, may have moved.</summary>
+    static long PoseOf(SkinnedMeshRenderer skinned)
+    {
+        long pose = skinned.Transform.PoseVersion;
+        foreach (var bone in skinned.Bones)
+        {
+            pose = pose * 31 + (bone.IsAlive() ? bone!.PoseVersion * 17L + RuntimeHelpers.GetHashCode(bone) : -1);
+        }
+
+        return pose;
+    }
+
+    /// <summary>The box on the picture around a box in the world; the whole picture where it reaches behind the eye.</summary>
+    Rect Project(Bounds bounds, in Matrix4x4 viewProjection)
+    {
+        var (min, max) = (bounds.Min, bounds.Max);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
+                (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(point, 1), viewProjection);
+            if (clip.W <= 1e-4f || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y))
+                return new Rect(0, 0, size.Width, size.Height);
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            (low, high) = (Vector2.Min(low, ndc), Vector2.Max(high, ndc));
+        }
+
+        var pixels = new Vector2(size.Width, size.Height) / 2;
+        var (from, to) = ((low + Vector2.One) * pixels, (high + Vector2.One) * pixels);
+        return Rect.Between(new Vector2(MathF.Floor(from.X), MathF.Floor(from.Y)),
+            new Vector2(MathF.Ceiling(to.X), MathF.Ceiling(to.Y))).Inflate(Spare);
+    }
+
+    static Rect Union(Rect? box, Rect area) => box?.Union(area) ?? area;
+
+    readonly record struct Layer(Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Color Background, Lighting Lighting);
+
+    readonly record struct Entry(
+        int Layer,
+        Renderer Renderer,
+        object? Shape,
+        Material Material,
+        int MaterialVersion,
+        int TextureVersions,
+        long Pose,
+        (Color Color, Vector2 Size, bool Faces) Look,
+        BlendMode Blend,
+        int Live,
+        Rect Area);
+}

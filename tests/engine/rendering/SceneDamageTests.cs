@@ -1,0 +1,140 @@
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel.Engine.Tests.Rendering;
+
+/// <summary>A camera at the origin looking along +Z onto a picture of 400 by 400 pixels, four units across at z 4.</summary>
+public class SceneDamageTests : EngineTest
+{
+    const int Size = 400;
+
+    readonly Camera camera = new GameObject("Camera").AddComponent<Camera>(camera => camera.FieldOfView = 53.13f);
+    readonly DrawList list = new();
+    readonly SceneDamage damage = new();
+
+    [Fact]
+    public void The_first_picture_is_whole_and_an_unchanged_one_is_not_drawn_again()
+    {
+        Quad("left", -1);
+        Quad("right", 1);
+
+        Assert.Equal(new Rect(0, 0, Size, Size), Next());
+        Assert.Null(Next());
+        Step(3);
+        Assert.Null(Next());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Next();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void What_moves_or_changes_its_look_is_drawn_again_where_it_was_and_where_it_is_and_nowhere_else()
+    {
+        var left = Quad("left", -1);
+        var right = Quad("right", 1);
+        Next();
+
+        left.Transform.Position += new Vector3(0, 0.5f, 0);
+        var moved = Next()!.Value;
+        Assert.True(moved.Contains(Pixel(-1, 0)));
+        Assert.True(moved.Contains(Pixel(-1, 0.5f)));
+        Assert.False(moved.Contains(Pixel(1, 0)));
+
+        // A property, a texture's pixels, the shader and a new mesh each change the picture.
+        var texture = Texture2D.Solid(Color.White);
+        right.Material.MainTexture = texture;
+        Assert.True(Next()!.Value.Contains(Pixel(1, 0)));
+        Assert.Null(Next());
+        foreach (var change in new Action[]
+        {
+            () => right.Material.SetColor(Material.BaseColor, Color.Hex(0xFF8FA3)),
+            texture.Dispose,
+            () => right.Material.Shader = Shader.Unlit,
+            () => right.Mesh = new Mesh(Mesh.Quad.Positions, Mesh.Quad.Indices),
+        })
+        {
+            change();
+            var changed = Next()!.Value;
+            Assert.True(changed.Contains(Pixel(1, 0)));
+            Assert.False(changed.Contains(Pixel(-1, 0.25f)));
+        }
+    }
+
+    [Fact]
+    public void What_comes_or_goes_is_drawn_again_where_it_is_or_was()
+    {
+        var left = Quad("left", -1);
+        Next();
+
+        var right = Quad("right", 1);
+        var came = Next()!.Value;
+        Assert.True(came.Contains(Pixel(1, 0)));
+        Assert.False(came.Contains(Pixel(-1, 0)));
+
+        left.Enabled = false;
+        var went = Next()!.Value;
+        Assert.True(went.Contains(Pixel(-1, 0)));
+        Assert.False(went.Contains(Pixel(1, 0)));
+    }
+
+    [Fact]
+    public void A_moved_camera_new_lighting_another_order_or_a_forgotten_picture_is_drawn_whole()
+    {
+        var near = Quad("near", -0.5f);
+        var far = Quad("far", 0.5f);
+        far.Transform.Position = new Vector3(0.5f, 0, 5);
+        Next();
+
+        camera.Transform.Position = new Vector3(0.1f, 0, 0);
+        Assert.Equal(Whole, Next());
+        camera.Lighting = new Lighting(Color.White, Color.Hex(0x8090A0));
+        Assert.Equal(Whole, Next());
+
+        // Solids are drawn near to far: passing each other changes what covers what.
+        (near.Transform.Position, far.Transform.Position) = (new Vector3(-0.5f, 0, 6), new Vector3(0.5f, 0, 3));
+        Assert.Equal(Whole, Next());
+        damage.Forget();
+        Assert.Equal(Whole, Next());
+    }
+
+    [Fact]
+    public void A_skinned_mesh_is_drawn_again_where_its_bones_carried_it()
+    {
+        var bone = new GameObject("Bone").Transform;
+        var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [bone];
+        skin.Mesh = new Mesh(Mesh.Quad.Positions, Mesh.Quad.Indices)
+        {
+            BoneWeights = [.. Enumerable.Repeat(BoneWeight.Rigid(0), 4)],
+            BindPoses = [Matrix4x4.Identity],
+        };
+        skin.Transform.Position = new Vector3(0, 0, 4);
+        bone.Position = new Vector3(-1, 0, 4);
+        Quad("still", 1);
+        Next();
+
+        bone.Position = new Vector3(-1, 1, 4);
+        var moved = Next()!.Value;
+        Assert.True(moved.Contains(Pixel(-1, 0)));
+        Assert.True(moved.Contains(Pixel(-1, 1)));
+        Assert.False(moved.Contains(Pixel(1, 0)));
+    }
+
+    static Rect Whole => new(0, 0, Size, Size);
+
+    /// <summary>Where a point of the plane at z 4 is on the picture, from its lower left corner.</summary>
+    static Vector2 Pixel(float x, float y) => new((x / 2 + 1) * Size / 2, (y / 2 + 1) * Size / 2);
+
+    Rect? Next()
+    {
+        damage.Begin(Size, Size);
+        list.Fill(camera, 1);
+        damage.Add(camera, list, 1, camera.Lighting ?? Light.Current);
+        list.Clear();
+        return damage.End();
+    }
+
+    /// <summary>A unit square at z 4, whose middle is at x.</summary>
+    static MeshRenderer Quad(string name, float x) => new GameObject(name)
+        .AddComponent<MeshRenderer>(quad => (quad.Mesh, quad.Transform.Position) = (Mesh.Quad, new Vector3(x, 0, 4)));
+}

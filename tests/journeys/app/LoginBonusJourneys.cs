@@ -9,7 +9,8 @@ public sealed class LoginBonusJourneys
     public static ServerOptions WithBonuses(ServerOptions options) => options with { LoginBonuses = true };
 
     /// <summary>Skips the card's opening, waits for the day's rewards and closes them, then the card.</summary>
-    public static T TakeCard<T>(Game game, string? shot = null, bool history = false) where T : AbstractLoginBonusDialog
+    /// <param name="hold">Whether to hold the first day's reward, which shows its detail over the card, as a tap does not.</param>
+    public static T TakeCard<T>(Game game, string? shot = null, bool history = false, bool hold = false) where T : AbstractLoginBonusDialog
     {
         var card = game.Until<T>();
         game.Until<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GetComponentInParent<T>() == card
@@ -25,6 +26,18 @@ public sealed class LoginBonusJourneys
         {
             game.StepSeconds(0.3);
             game.Shot(shot + "-card");
+        }
+
+        if (hold)
+        {
+            var first = card.GetComponentsInChildren<CmnItemCell>().First(cell => cell.GameObject.ActiveInHierarchy);
+            game.Tap(first);
+            game.StepSeconds(1);
+            Assert.False(game.Has<ItemDetailLayer>());
+            game.Hold(first);
+            game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.Back();
+            game.UntilGone<ItemDetailLayer>();
         }
 
         if (history)
@@ -49,7 +62,7 @@ public sealed class LoginBonusJourneys
         using var game = Game.AtHome(server: WithBonuses);
         const string lamp = "PN0000LI01";
         var before = game.Owned(lamp);
-        var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true);
+        var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true, hold: true);
         Assert.Equal(7, begin.ItemCells.Count);
         TakeCard<NormalLoginBonusDialog>(game, "login-bonus-month");
         game.Until(() => game.Owned(lamp) == before + 1);

@@ -35,7 +35,7 @@ public class LoginBonusCell : Component
         itemCell.SetActive(reward.Rewards.Count > 0);
         if (reward.Rewards.FirstOrDefault() is { } first)
             itemCell.Setup(first);
-        itemCell.AddClickEvent(id => onItemHold(id));
+        itemCell.AddHoldEvent(id => onItemHold(id));
         itemCell.Interactable = false;
         day.Text = $"{reward.LoginCount}";
     }

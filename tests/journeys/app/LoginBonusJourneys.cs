@@ -35,7 +35,9 @@ public sealed class LoginBonusJourneys
             game.StepSeconds(1);
             Assert.False(game.Has<ItemDetailLayer>());
             game.Hold(first);
-            game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            // The card gives nothing away and leads nowhere from its days.
+            Assert.False(detail.Transform.FindDeep("Present")!.GameObject.ActiveSelf);
             game.Back();
             game.UntilGone<ItemDetailLayer>();
         }
@@ -59,8 +61,9 @@ public sealed class LoginBonusJourneys
     [Fact]
     public void The_first_login_brings_both_cards_once_and_the_next_day_the_second_day()
     {
-        using var game = Game.AtHome(server: WithBonuses);
         const string lamp = "PN0000LI01";
+        // Spares of the first day's lamp, which a detail opened elsewhere would offer to give.
+        using var game = Game.AtHome(player => player.Grant(lamp, 2), server: WithBonuses);
         var before = game.Owned(lamp);
         var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true, hold: true);
         Assert.Equal(7, begin.ItemCells.Count);

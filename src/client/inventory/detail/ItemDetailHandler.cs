@@ -21,8 +21,9 @@ public sealed class ItemDetailHandler : AbstractHandler
     /// <summary>Does nothing for a currency, a ticket or an unknown id.</summary>
     /// <param name="extraOnCloseAction">Runs when the screen closes, however it does.</param>
     /// <param name="presentBtn">Whether a spare may be given from here; the outfit screens give nothing.</param>
-    public void Open(string itemID, Action? extraOnCloseAction = null, bool presentBtn = true) =>
-        OpenItemAsync(itemID, extraOnCloseAction, presentBtn: presentBtn).Forget();
+    /// <param name="gotoBtn">Whether the detail may lead to where the item is sold; a login bonus card leads nowhere.</param>
+    public void Open(string itemID, Action? extraOnCloseAction = null, bool presentBtn = true, bool gotoBtn = true) =>
+        OpenItemAsync(itemID, extraOnCloseAction, presentBtn: presentBtn, gotoBtn: gotoBtn).Forget();
 
     /// <summary>The world's way to give an item; without one, no detail offers it.</summary>
     public void SetSendPresent(Action<string>? sendPresent) => this.sendPresent = sendPresent;
@@ -39,11 +40,12 @@ public sealed class ItemDetailHandler : AbstractHandler
 
     /// <returns>None when the item is unknown or the server did not answer.</returns>
     public async Task<ItemDetailLayer?> OpenCommonAsync(
-        string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
+        string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true,
+        bool gotoBtn = true)
     {
         await CloseAsync();
         return await LoadInfoAsync(itemID, userItem) is { } info
-            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common), viaShop, presentBtn)
+            ? await OpenAsync(info, extraOnCloseAction, SetListOf(info.Common), viaShop, presentBtn, gotoBtn)
             : null;
     }
 
@@ -54,7 +56,7 @@ public sealed class ItemDetailHandler : AbstractHandler
 
     public async Task<ItemDetailLayer> OpenAsync(
         ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
-        ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
+        ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true, bool gotoBtn = true)
     {
         info = info.OpenedVia(viaShop);
         // While a present is being put together, its items are not given from here again.
@@ -73,7 +75,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
         opened.Setup(isFruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
-            toShop, viaShop, fruitPage);
+            gotoBtn ? toShop : null, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }
@@ -110,7 +112,8 @@ public sealed class ItemDetailHandler : AbstractHandler
     }
 
     async Task<ItemDetailLayer?> OpenItemAsync(
-        string itemId, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true)
+        string itemId, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true,
+        bool gotoBtn = true)
     {
         var type = ItemTypeExtention.ItemTypeFromId(itemId);
         if (!type.IsShowDetailView())
@@ -120,7 +123,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         bool isHalfOfHair = type is ItemType.FrontHair or ItemType.BackHair;
         string shownId = isHalfOfHair ? ItemTypeExtention.ConvertToType(itemId, ItemType.Hair) : itemId;
         var owned = UserModel.Inventory.GetOrDefault(itemId) ?? UserModel.Inventory.GetOrDefault(shownId);
-        return await OpenCommonAsync(shownId, owned, extraOnCloseAction, viaShop, presentBtn);
+        return await OpenCommonAsync(shownId, owned, extraOnCloseAction, viaShop, presentBtn, gotoBtn);
     }
 
     Task CloseAsync()

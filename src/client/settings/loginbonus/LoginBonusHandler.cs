@@ -52,11 +52,11 @@ public sealed class LoginBonusHandler(IAppHandlers handlers, RawImageLoader rawI
         world.LoginBonusInfo.Clear();
     }
 
-    /// <summary>Paid currency and system items have no detail to show.</summary>
+    /// <summary>Paid currency and system items have no detail to show; the others' neither gives nor leads to a shop from here.</summary>
     public void OnItemHold(string itemId)
     {
         if (Master.Item.GetOrDefault(itemId) is { Category: not (ItemCategory.System or ItemCategory.Billing) })
-            Service.ItemDetail.Open(itemId);
+            Service.ItemDetail.Open(itemId, presentBtn: false, gotoBtn: false);
     }
 
     public async Task ShowLoginBonusHistory()

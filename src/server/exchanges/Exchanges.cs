@@ -28,6 +28,11 @@ sealed class Exchanges(
 
         public int TargetFee { get; init; }
 
+        /// <summary>Of the initiator's fee, what came from paid Qel.</summary>
+        public long InitiatorPaid { get; init; }
+
+        public long TargetPaid { get; init; }
+
         public long UpdatedAt { get; init; }
 
         public long LimitTime { get; init; }
@@ -43,7 +48,7 @@ sealed class Exchanges(
 
     const string Select =
         """
-        SELECT id, initiator_id, target_id, state, initiator_fee, target_fee, updated_at, limit_time, initiator_seen, target_seen
+        SELECT id, initiator_id, target_id, state, initiator_fee, target_fee, initiator_paid, target_paid, updated_at, limit_time, initiator_seen, target_seen
         FROM exchanges
         """;
 
@@ -69,12 +74,12 @@ sealed class Exchanges(
             return Answer(ExchangeActionResult.Existed, existing);
         }
 
-        var ids = TakeOffer(initiator, offer);
+        var (ids, paid) = TakeOffer(initiator, offer);
         var id = Secrets.NewId();
         db.Execute(
             """
-            INSERT INTO exchanges (id, initiator_id, target_id, state, initiator_fee, created_at, updated_at, limit_time)
-            VALUES (@id, @initiator, @target, @Proposed, @fee, @Now, @Now, @limit)
+            INSERT INTO exchanges (id, initiator_id, target_id, state, initiator_fee, initiator_paid, created_at, updated_at, limit_time)
+            VALUES (@id, @initiator, @target, @Proposed, @fee, @paid, @Now, @Now, @limit)
             """,
             new
             {
@@ -83,6 +88,7 @@ sealed class Exchanges(
                 target = target.Id,
                 ExchangeStatus.Proposed,
                 fee = offer!.Price,
+                paid,
                 clock.Now,
                 limit = clock.After(Rules.Exchanges.Lifetime),
             });
@@ -102,10 +108,13 @@ sealed class Exchanges(
         if (friendships.Status(target.Id, row.InitiatorId) != FriendStatus.Friend)
             return Answer(ExchangeActionResult.NotFriend, row.Id);
 
-        var ids = TakeOffer(target, offer);
+        var (ids, paid) = TakeOffer(target, offer);
         db.Execute(
-            "UPDATE exchanges SET state = @Accepted, target_fee = @fee, updated_at = @Now, limit_time = @limit WHERE id = @Id",
-            new { ExchangeStatus.Accepted, fee = offer!.Price, clock.Now, limit = clock.After(Rules.Exchanges.Lifetime), row.Id });
+            """
+            UPDATE exchanges SET state = @Accepted, target_fee = @fee, target_paid = @paid, updated_at = @Now, limit_time = @limit
+            WHERE id = @Id
+            """,
+            new { ExchangeStatus.Accepted, fee = offer!.Price, paid, clock.Now, limit = clock.After(Rules.Exchanges.Lifetime), row.Id });
         PutIn(row.Id, TargetSide, ids);
         notices.Post(row.InitiatorId, NotificationType.ExchangeAccept, $"{target.Nickname}さんから交換の返答が届きました。", Link(row.Id));
         return Answer(ExchangeActionResult.Succeeded, row.Id);
@@ -261,17 +270,20 @@ sealed class Exchanges(
 
     Row? Find(string id) => db.One<Row>($"{Select} WHERE id = @id", new { id });
 
-    /// <summary>Distinct presentable spares of the owner's, at the price that they cost now, taken with their fee.</summary>
-    List<string> TakeOffer(Player owner, OfferItems? offer)
+    /// <summary>
+    /// Distinct presentable spares of the owner's, at the price that they cost now, taken with their fee; and how much of
+    /// the fee was paid Qel.
+    /// </summary>
+    (List<string> Ids, long Paid) TakeOffer(Player owner, OfferItems? offer)
     {
         var ids = presents.RequireGiftable(owner, offer?.ItemList ?? []);
         if (offer!.Price != ids.Count * Rules.Exchanges.Price)
             throw new Refusal(ErrCode.ErrParam, "交換に必要なケルが正しくありません。");
 
-        wallets.Spend(owner.Id, CurrencyType.Qel, offer.Price);
+        long paid = wallets.Spend(owner.Id, CurrencyType.Qel, offer.Price);
         foreach (var id in ids)
             belongings.Take(owner.Id, id, 1);
-        return ids;
+        return (ids, paid);
     }
 
     void PutIn(string exchangeId, int side, List<string> ids)
@@ -315,11 +327,11 @@ sealed class Exchanges(
                 quests.Count(target, QuestBook.Tasks.Trade);
                 break;
             case ExchangeStatus.RejectedByTarget or ExchangeStatus.CancelledByInitiator:
-                Deliver(initiator, target, [.. given, .. Fee(row.InitiatorFee)], PresentFromType.TradeRefunder);
+                Deliver(initiator, target, [.. given, .. Fee(row.InitiatorFee)], PresentFromType.TradeRefunder, row.InitiatorPaid);
                 break;
             default:
-                Deliver(initiator, target, [.. given, .. Fee(row.InitiatorFee)], PresentFromType.TradeRefunder);
-                Deliver(target, initiator, [.. answered, .. Fee(row.TargetFee)], PresentFromType.TradeRefunder);
+                Deliver(initiator, target, [.. given, .. Fee(row.InitiatorFee)], PresentFromType.TradeRefunder, row.InitiatorPaid);
+                Deliver(target, initiator, [.. answered, .. Fee(row.TargetFee)], PresentFromType.TradeRefunder, row.TargetPaid);
                 break;
         }
 
@@ -339,10 +351,11 @@ sealed class Exchanges(
         _ => "キャンセルされました",
     };
 
-    void Deliver(Player recipient, Player partner, List<Reward> rewards, PresentFromType from)
+    /// <param name="paidQel">Of the fee given back, what had been paid for, which goes back to the paid part.</param>
+    void Deliver(Player recipient, Player partner, List<Reward> rewards, PresentFromType from, long paidQel = 0)
     {
         var title = from == PresentFromType.TradeCarrier ? $"{partner.Nickname}さんとの交換" : $"{partner.Nickname}さんとの交換の返却";
-        postBox.Deliver(recipient.Id, from, partner.Id, rewards, title, "", deadline: null);
+        postBox.Deliver(recipient.Id, from, partner.Id, rewards, title, "", deadline: null, paidQel);
     }
 
     static List<Reward> Rewarded(List<ItemIdAndQuantity> items) =>

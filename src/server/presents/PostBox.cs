@@ -20,16 +20,27 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
     }
 
     /// <summary>An entry for each reward, under one notice.</summary>
+    /// <param name="paidQel">
+    /// Of the Qel among the rewards, how much was paid for and goes back to the paid part when received: what a trade held.
+    /// </param>
     public List<string> Deliver(
-        long recipient, PresentFromType from, long? sender, IReadOnlyList<Reward> rewards, string title, string message, long? deadline)
+        long recipient, PresentFromType from, long? sender, IReadOnlyList<Reward> rewards, string title, string message, long? deadline,
+        long paidQel = 0)
     {
-        var ids = rewards.Select(reward => Enter(recipient, from, sender, reward, title, message, deadline)).ToList();
+        var ids = rewards.Select(reward =>
+            {
+                long paid = reward.ItemId == SystemItems.Qel ? Math.Min(paidQel, reward.Qty) : 0;
+                paidQel -= paid;
+                return Enter(recipient, from, sender, reward, title, message, deadline, paid);
+            })
+            .ToList();
         if (ids.Count > 0)
             notices.Post(recipient, NotificationType.Post, $"ポストに「{title}」が届いています。", Link);
         return ids;
     }
 
-    string Enter(long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline)
+    string Enter(
+        long recipient, PresentFromType from, long? sender, Reward reward, string title, string message, long? deadline, long paid = 0)
     {
         if (!Rewards.CanGrant(reward.ItemId) || reward.Qty <= 0)
             throw new InvalidOperationException($"{reward.ItemId} x{reward.Qty} cannot be delivered.");
@@ -37,10 +48,10 @@ sealed class PostBox(Db db, Clock clock, Notices notices)
         var id = Secrets.NewId();
         db.Execute(
             """
-            INSERT INTO presents (id, player_id, from_type, sender_id, item_id, qty, title, message, created_at, end_time)
-            VALUES (@id, @recipient, @from, @sender, @ItemId, @Qty, @title, @message, @Now, @endTime)
+            INSERT INTO presents (id, player_id, from_type, sender_id, item_id, qty, title, message, created_at, end_time, paid_qty)
+            VALUES (@id, @recipient, @from, @sender, @ItemId, @Qty, @title, @message, @Now, @endTime, @paid)
             """,
-            new { id, recipient, from, sender, reward.ItemId, reward.Qty, title, message, clock.Now, endTime = deadline ?? 0 });
+            new { id, recipient, from, sender, reward.ItemId, reward.Qty, title, message, clock.Now, endTime = deadline ?? 0, paid });
         return id;
     }
 }

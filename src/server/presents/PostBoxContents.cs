@@ -22,6 +22,8 @@ sealed class PostBoxContents(Db db, Clock clock, Caller caller, Players players,
 
         public int Qty { get; init; }
 
+        public int PaidQty { get; init; }
+
         public string Title { get; init; } = "";
 
         public string Message { get; init; } = "";
@@ -35,7 +37,7 @@ sealed class PostBoxContents(Db db, Clock clock, Caller caller, Players players,
 
     const string Select =
         """
-        SELECT rowid AS row, id, player_id, from_type, sender_id, item_id, qty, title, message, created_at, end_time, received_at
+        SELECT rowid AS row, id, player_id, from_type, sender_id, item_id, qty, paid_qty, title, message, created_at, end_time, received_at
         FROM presents
         """;
 
@@ -77,7 +79,7 @@ sealed class PostBoxContents(Db db, Clock clock, Caller caller, Players players,
 
             db.Execute("UPDATE presents SET received_at = @Now WHERE id = @id AND received_at IS NULL", new { id, clock.Now });
             var reward = new Reward { ItemId = entry.ItemId, Qty = entry.Qty };
-            rewards.Grant(player.Id, reward);
+            rewards.GiveBack(player.Id, reward, entry.PaidQty);
             if (creatable.Length == 0 && crafting.NewlyPossible(player.Id, reward) is { } recipe)
                 creatable = recipe.ItemId;
             received.Add(Describe(entry, PresentStatus.Receive));

@@ -37,6 +37,24 @@ sealed class Rewards(Belongings belongings, Wallets wallets, GachaTickets ticket
         }
     }
 
+    /// <summary>
+    /// Gives back Qel that was held, the part of it that had been paid for to the paid part and the rest as
+    /// <see cref="Grant(long, Reward)"/> would.
+    /// </summary>
+    public void GiveBack(long playerId, Reward reward, int paid)
+    {
+        if (reward.ItemId != SystemItems.Qel || paid <= 0)
+        {
+            Grant(playerId, reward);
+            return;
+        }
+
+        paid = Math.Min(paid, reward.Qty);
+        wallets.Buy(playerId, CurrencyType.Qel, paid);
+        if (reward.Qty > paid)
+            Grant(playerId, new Reward { ItemId = reward.ItemId, Qty = reward.Qty - paid });
+    }
+
     public static bool CanGrant(string itemId) =>
         itemId is SystemItems.Qel or SystemItems.Coin
         || ItemIds.TicketRarity(itemId) is not null

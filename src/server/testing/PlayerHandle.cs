@@ -68,15 +68,18 @@ public sealed class PlayerHandle
         players.Save(player);
     });
 
-    public PlayerHandle SetBalance(int qel, int coin) => Change((Wallets wallets, Player player) =>
+    /// <param name="paidQel">Qel bought, beside the free Qel given.</param>
+    public PlayerHandle SetBalance(int qel, int coin, int paidQel = 0) => Change((Wallets wallets, Player player) =>
     {
-        wallets.Set(player.Id, CurrencyType.Qel, paid: 0, free: qel);
+        wallets.Set(player.Id, CurrencyType.Qel, paid: paidQel, free: qel);
         wallets.Set(player.Id, CurrencyType.Coin, paid: 0, free: coin);
     });
 
     /// <summary>Gives as a quest, a present or a purchase would, through the one way the server gives anything.</summary>
     public PlayerHandle Grant(string itemId, int qty) =>
         Change((Rewards rewards, Player player) => rewards.Grant(player.Id, new Reward { ItemId = itemId, Qty = qty }));
+
+    public long PaidQel => Read((Wallets wallets, Player player) => wallets.Balance(player.Id, CurrencyType.Qel).Paid);
 
     public long FreeQel => Read((Wallets wallets, Player player) => wallets.Balance(player.Id, CurrencyType.Qel).Free);
 
@@ -412,6 +415,44 @@ public sealed class PlayerHandle
         scope.GetRequiredService<PartyRooms>().Leave(scope.GetRequiredService<Players>().Get(Mycode), partyId);
         return this;
     });
+
+    /// <summary>The codes of those with whom this player has a trade under way.</summary>
+    public IReadOnlyList<string> TradingWith()
+    {
+        var ids = Read((Exchanges exchanges, Player player) => exchanges.OpenOf(player.Id).ConvertAll(open => open.Other(player.Id)));
+        return Read((Players players, Player _) => ids.ConvertAll(id => players.Get(id).Mycode));
+    }
+
+    /// <summary>
+    /// This player asks the other for a trade of its spares, under the rules, given the fee first.
+    /// </summary>
+    /// <returns>The trade's id.</returns>
+    public string ProposeTrade(PlayerHandle target, params string[] items) => AsCaller(scope =>
+    {
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        var offer = TradeOffer(scope, player, items);
+        var reply = scope.GetRequiredService<Exchanges>().Propose(player, target.Mycode, offer);
+        return reply.Result == ExchangeActionResult.Succeeded
+            ? reply.ExchangeId
+            : throw new InvalidOperationException($"{Mycode} could not ask {target.Mycode} for a trade: {reply.Result}.");
+    });
+
+    /// <summary>This player answers a trade asked of it with its spares, under the rules, given the fee first.</summary>
+    public PlayerHandle AnswerTrade(string exchangeId, params string[] items) => AsCaller(scope =>
+    {
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        var reply = scope.GetRequiredService<Exchanges>().Accept(player, exchangeId, TradeOffer(scope, player, items));
+        return reply.Result == ExchangeActionResult.Succeeded
+            ? this
+            : throw new InvalidOperationException($"{Mycode} could not answer trade {exchangeId}: {reply.Result}.");
+    });
+
+    static OfferItems TradeOffer(IServiceProvider scope, Player player, string[] items)
+    {
+        var price = items.Length * Rules.Exchanges.Price;
+        scope.GetRequiredService<Wallets>().Earn(player.Id, CurrencyType.Qel, price);
+        return new OfferItems { ItemList = { items.Select(id => new ItemIdAndQuantity { ItemId = id, Quantity = 1 }) }, Price = price };
+    }
 
     List<string> Marked(ItemMark mark) =>
         Read((ItemLists lists, Player player) => lists.Of(player.Id, mark).Select(entry => entry.ItemId).ToList());

@@ -36,7 +36,8 @@ sealed class Wallets(Db db, Caller caller)
     }
 
     /// <summary>Takes from the free part first.</summary>
-    public void Spend(long playerId, CurrencyType currency, int amount)
+    /// <returns>How much of it came from the paid part.</returns>
+    public long Spend(long playerId, CurrencyType currency, int amount)
     {
         var balance = Balance(playerId, currency);
         if (balance.Paid + balance.Free < amount)
@@ -44,6 +45,7 @@ sealed class Wallets(Db db, Caller caller)
 
         var fromFree = Math.Min(balance.Free, amount);
         Set(playerId, currency, balance.Paid - (amount - fromFree), balance.Free - fromFree);
+        return amount - fromFree;
     }
 
     public void Set(long playerId, CurrencyType currency, long paid, long free)

@@ -125,6 +125,28 @@ public sealed class ExchangeTests : ServerTest
     }
 
     [Fact]
+    public void A_fee_taken_from_bought_qel_comes_back_to_the_bought_part_when_the_trade_fails()
+    {
+        var (me, friend) = Friends();
+        me.State.SetBalance(qel: 30, coin: 0, paidQel: 100);
+        friend.State.SetBalance(qel: 0, coin: 0, paidQel: 60);
+
+        // Turned down: the initiator's fee, 30 of it given and 70 bought, goes back as it was taken.
+        Trade(friend).Reject(Action(Propose(me, friend, Spare, Other).ExchangeId));
+        Assert.Equal((0, 30), (me.State.FreeQel, me.State.PaidQel));
+        ReceiveRefunds(me);
+        Assert.Equal((30, 100), (me.State.FreeQel, me.State.PaidQel));
+
+        // An answer taken back gives each side its own.
+        var id = Propose(me, friend, Spare).ExchangeId;
+        Trade(friend).Accept(new ExchangeAcceptRequest { ExchangeId = id, OfferItems = Offer(Third) });
+        Trade(friend).Cancel(Action(id));
+        ReceiveRefunds(me);
+        ReceiveRefunds(friend);
+        Assert.Equal((30, 100, 0, 60), (me.State.FreeQel, me.State.PaidQel, friend.State.FreeQel, friend.State.PaidQel));
+    }
+
+    [Fact]
     public void An_open_trade_lapses_three_days_after_its_last_change_and_a_leaver_ends_theirs_with_the_refunds()
     {
         var (me, friend) = Friends();
@@ -181,6 +203,15 @@ public sealed class ExchangeTests : ServerTest
     }
 
     static Exchange.ExchangeClient Trade(Client client) => new(client.Invoker);
+
+    /// <summary>Receives what trades have given back, leaving the operators' welcome.</summary>
+    static void ReceiveRefunds(Client client)
+    {
+        var post = new Present.PresentClient(client.Invoker);
+        var waiting = post.GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive, ListParam = new ListParam { Limit = 100 } });
+        var refunds = waiting.InfoList.Where(present => present.PresentFromType == PresentFromType.TradeRefunder);
+        post.ReceivePresent(new ReceiveRequest { PresentId = { refunds.Select(present => present.PresentId) } });
+    }
 
     static ExchangeActionResponse Propose(Client from, Client to, params string[] items) =>
         Trade(from).Propose(new ExchangeProposeRequest { Mycode = to.Login.Mycode, OfferItems = Offer(items) });

@@ -258,13 +258,33 @@ public sealed class TradeJourneys
         found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode
         && found.GetButton(FriendActionType.QelPresent) is { } gift && gift.GameObject.ActiveInHierarchy);
 
-    static void OpenDetail(Game game, ExchangeListItem row)
+    static ExchangeCheckLayer OpenDetail(Game game, ExchangeListItem row)
     {
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
-        game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        return game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
     }
 
-    static void Cancel(Game game)
+    /// <summary>
+    /// Opens a trade from the post box's tab of that name, read afresh by choosing the other tab first, since a trade
+    /// changed by the other side shows only in a new list.
+    /// </summary>
+    internal static ExchangeCheckLayer OpenDetail(Game game, string tab, string exchangeId)
+    {
+        ChooseTab(game, tab == "届いたリクエスト" ? "送ったリクエスト" : "届いたリクエスト");
+        ChooseTab(game, tab);
+        return OpenDetail(game, game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == exchangeId));
+    }
+
+    /// <summary>Chooses a tab of the trades, which asks for its list.</summary>
+    static void ChooseTab(Game game, string tab)
+    {
+        const string List = "/present.Exchange/List";
+        var asked = game.Server.Rpcs.Count(List);
+        game.TapText(tab);
+        game.Until(() => game.Server.Rpcs.Count(List) > asked, what: $"the list of {tab}");
+    }
+
+    internal static void Cancel(Game game)
     {
         game.TapText("キャンセルする");
         game.UntilText("本当に交換をキャンセルしますか?");

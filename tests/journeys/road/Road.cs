@@ -14,6 +14,7 @@ static class Road
     const string Top = "FN0020TP01";
     const string Roof = "PN0010UF01";
     const string SpareChair = "PN0000CH04";
+    const string SpareTable = "PN0000TB01";
     const string PartyFruit = "IN0000FR01";
 
     static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
@@ -471,11 +472,52 @@ static class Road
             game.TapText("交換");
             game.UntilText("届いたリクエスト");
             game.StepSeconds(1);
-            var busy = game.All<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary is not null)
-                .Select(row => row.Summary!.InitiatorUserInfo.Mycode).ToHashSet();
-            var partner = game.Player.Related(FriendStatus.Friend).First(mycode => !busy.Contains(mycode));
-            TradeJourneys.Ask(game, game.Server.Player(partner).Nickname, shots: false, SpareChair);
-            game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
+            var busy = game.Player.TradingWith();
+            var partner = game.Server.Player(game.Player.Related(FriendStatus.Friend).First(mycode => !busy.Contains(mycode)));
+            partner.SetStock(SpareTable, 5);
+            game.Player.SetBalance(qel: 500, coin: (int)game.Player.Coin);
+            game.Await(game.App.UserModel.Wallet.LoadBalanceAsync());
+
+            // The friend's request is turned down.
+            var id = partner.ProposeTrade(game.Player, SpareTable);
+            TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            game.UntilText("交換リクエストが届きました");
+            game.TapText("お断りする");
+            game.UntilText("本当に交換をお断りしますか？");
+            var box = game.Until<PresentModal>();
+            game.TapText("はい");
+            game.UntilText("交換を断りました");
+            game.UntilGone<ExchangeCheckLayer>();
+            // The post box opens again on the requests received.
+            game.Until<PresentModal>(shown => shown != box && shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+
+            // The next is answered with a spare, and the answer taken back.
+            id = partner.ProposeTrade(game.Player, SpareTable);
+            var detail = TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            TradeJourneys.Pick(game, detail, SpareChair);
+            game.TapText("返答する");
+            game.UntilText("50ケルを消費して交換を申し込みますか？\n交換が成立しなかった場合\nケルとアイテムは戻ってきます");
+            game.TapText("申し込む");
+            game.UntilText("交換リクエストに返答しました");
+            game.UntilGone<ExchangeCheckLayer>();
+            TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            TradeJourneys.Cancel(game);
+
+            // The player's own request, once answered, is carried out, and the goods wait in the post box.
+            TradeJourneys.Ask(game, partner.Nickname, shots: false, SpareChair);
+            id = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed
+                    && row.Summary.TargetUserInfo.Mycode == partner.Mycode)
+                .Summary!.ExchangeId;
+            partner.AnswerTrade(id, SpareTable);
+            TradeJourneys.OpenDetail(game, "送ったリクエスト", id);
+            game.TapText("交換を成立させる");
+            game.UntilText("本当に交換を成立させますか？\n成立後ポストにアイテムが届きます。");
+            box = game.Until<PresentModal>();
+            game.TapText("はい");
+            game.UntilGone<ExchangeCheckLayer>();
+            game.Until<PresentModal>(shown => shown != box && shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.Until(() => game.Has<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+                && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier));
             game.Back();
             game.UntilGone<PresentModal>();
             game.Back();

@@ -17,6 +17,21 @@ public abstract record Sprite
     /// <summary>Draws into a rectangle (y down), with every colour multiplied by <paramref name="tint"/>.</summary>
     public abstract void Draw(SKCanvas canvas, SKRect rect, Color tint);
 
+    /// <summary>Whether what is drawn now is being recorded to be replayed at any size, rather than put on a surface.</summary>
+    private protected static bool IsRecording => recordings > 0;
+
+    [ThreadStatic] static int recordings;
+
+    /// <summary>Records what a drawing puts on the canvas while the scope lasts.</summary>
+    private protected static RecordingScope Recording() => new();
+
+    private protected readonly ref struct RecordingScope
+    {
+        public RecordingScope() => recordings++;
+
+        public void Dispose() => recordings--;
+    }
+
     /// <summary>The largest rectangle of a given shape that fits in the middle of another.</summary>
     internal static SKRect Fit(SKRect rect, Vector2 shape) =>
         shape is { X: > 0, Y: > 0 } ? rect.AspectFit(new SKSize(shape.X, shape.Y)) : rect;

@@ -28,9 +28,15 @@ public sealed class PartyRoomJourneys
         int rows = room.ChatRows.Count();
         game.Tap(room.WriteButton);
         game.Type("　 \n");
+        // The menu steps aside from the bar while the player types, so that its corner button covers none of the words.
+        var menu = game.Until<MainMenuLayer>();
         game.Tap(room.WriteButton);
         game.Type("まだ");
+        Assert.True(menu.IsFullScreen);
+        game.StepSeconds(0.5f);
+        game.Shot("party-chat-typing");
         game.Press(Key.Escape);
+        game.Until(() => !menu.IsFullScreen);
         game.Tap(room.WriteButton);
         game.Type("🍎\n");
         game.StepSeconds(1);

@@ -52,6 +52,9 @@ public sealed partial class MainMenuLayer : HudLayer
 
     public bool IsMenuVisibility => menuInOutAnim.GetBool(Visibility);
 
+    /// <summary>Every part of the menu has stepped aside, for a screen or a bar that needs the whole of it.</summary>
+    public bool IsFullScreen => menuInOutAnim.GetBool(FullScreen);
+
     public bool IsShowSubMenu => mainMenuItems.Exists(item => item.submenu.GetBool(State));
 
     public bool IsWalkCircleMenuOpened => walkCircleAnim.GetState().IsName(CircleOpen);

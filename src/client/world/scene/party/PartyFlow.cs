@@ -61,7 +61,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
         var party = Shown.Info.PartyInfo;
         partyHandler ??= new PartyHandler(App, party, new PartyHandler.Callbacks(
-            Hud.Menu.CloseMenu, OpenProfile, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TapLockAll,
+            Hud.Menu.CloseMenu, OpenProfile, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TypingInRoom,
             OnReactionModal))
         {
             AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
@@ -216,6 +216,16 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         {
             // The session has ended.
         }
+    }
+
+    /// <summary>
+    /// While the player types in a room, the world takes no taps, and the menu steps aside from the bar that lies along the
+    /// foot of the screen, so that the menu's corner button covers none of the words.
+    /// </summary>
+    Task TypingInRoom(bool typing)
+    {
+        Hud.Menu.FullScreenVisibility(typing);
+        return TapLockAll(typing);
     }
 
     Task TapLockAll(bool isLock)

@@ -18,7 +18,7 @@ public sealed class PartyWireJourneys
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
-        using var guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
         var ends = room.EndsAt;
 
         var form = OpenEdit(game, room);
@@ -54,7 +54,7 @@ public sealed class PartyWireJourneys
     public void A_guest_sees_the_owners_change_as_a_toast_a_new_title_and_a_later_end()
     {
         using var game = Game.AtHome(Given.Level(3));
-        using var owner = WireMember.SignUp(game);
+        using var owner = ScriptedMember.SignUp(game);
         var partyId = owner.Client.State.HostParty(Hour, seats: 2, title: "ひるのおちゃかい");
         owner.Listen(partyId);
         game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
@@ -87,7 +87,7 @@ public sealed class PartyWireJourneys
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
-        using var other = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        using var other = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
 
         // The other member comes in under a name tag, walks, and sits; its line shows as row and balloon.
         game.Until(() => game.World.Stage.HasAvatarOnPlanet(other.Mycode));
@@ -114,7 +114,7 @@ public sealed class PartyWireJourneys
         game.Until(() => !game.World.Stage.HasAvatarOnPlanet(other.Mycode));
 
         // Escape flies the game home, and the other device hears it leave.
-        using var watcher = WireMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
+        using var watcher = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
         game.Back();
         game.UntilLanded();
         Assert.Equal(MemberStatus.MemberLeave,
@@ -131,8 +131,8 @@ public sealed class PartyWireJourneys
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
-        using var listener = WireMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
-        using var guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        using var listener = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleObserver);
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
 
         game.Tap(room.MemberButton);
         var list = game.Until<PartyMemberListModal>();

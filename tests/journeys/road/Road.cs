@@ -389,10 +389,10 @@ static class Road
 
             // Another player's device joins and talks, knowing only the wire.
             var partyId = game.World.Shown.Info.PartyInfo.PartyId;
-            WireMember? guest = null;
+            ScriptedMember? guest = null;
             try
             {
-                guest = WireMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+                guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
                 guest.Send(partyId, new PartyMessage
                 {
                     MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = "おじゃまします" },

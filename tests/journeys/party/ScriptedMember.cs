@@ -3,28 +3,32 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Google.Protobuf;
-using Grpc.Core;
-using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
+using Ostrel.Orvanta.Server.Tests;
+using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
-/// A member of a room that knows only the wire: the generated rpc clients with a bearer token, and STOMP frames over a
-/// WebSocket with room messages as their bodies. It keeps what it heard of the chat, in order, and the gift points it heard.
+/// Another player in a room with the game, scripted from outside: it knows only the wire, as a second device would: the
+/// generated rpc clients with a bearer token, and STOMP frames over a WebSocket with room messages as their bodies. It keeps
+/// the crowd's chat lines that it heard, in order, and the gift points it heard; beside one game it also keeps every room
+/// message for <see cref="Hears"/>, and the game counts what it takes in as arrived.
 /// </summary>
-sealed partial class ScriptedMember : IAsyncDisposable
+sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    readonly GrpcChannel channel;
-    readonly ServerAddresses addresses;
     /// <summary>Every member hears the same lines, so each is kept once for all of them.</summary>
     static readonly ConcurrentDictionary<string, string> Pool = new();
 
+    readonly GrpcChannel channel;
+    readonly ServerAddresses addresses;
+    readonly Game? game;
     readonly List<string> lines;
+    readonly ConcurrentQueue<PartyMessage>? heard;
     readonly object gate = new();
     ClientWebSocket? socket;
     Task reading = Task.CompletedTask;
@@ -32,20 +36,23 @@ sealed partial class ScriptedMember : IAsyncDisposable
     TaskCompletionSource subscribed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int giftPoints;
 
-    ScriptedMember(ServerAddresses addresses, string name, int expectedLines)
+    ScriptedMember(ServerAddresses addresses, Game? game, string name, int expectedLines)
     {
-        this.addresses = addresses;
+        (this.addresses, this.game, Name) = (addresses, game, name);
         lines = new List<string>(expectedLines);
-        Name = name;
-        channel = GrpcChannel.ForAddress($"http://{addresses.Api}", new GrpcChannelOptions { HttpHandler = new SocketsHttpHandler { UseProxy = false } });
+        heard = game is null ? null : new ConcurrentQueue<PartyMessage>();
+        channel = GrpcChannel.ForAddress(
+            $"http://{addresses.Api}", new GrpcChannelOptions { HttpHandler = new SocketsHttpHandler { UseProxy = false } });
+        Client = new Client(() => channel, () => game?.Server ?? throw new InvalidOperationException("No game's server is at hand."));
     }
 
     /// <summary>What its chat lines start with.</summary>
     public string Name { get; }
 
-    public string Mycode { get; private set; } = "";
+    /// <summary>The device's rpcs, with its token.</summary>
+    public Client Client { get; }
 
-    public string Token { get; private set; } = "";
+    public string Mycode => Client.Login.Mycode;
 
     public string PartyId { get; private set; } = "";
 
@@ -66,17 +73,27 @@ sealed partial class ScriptedMember : IAsyncDisposable
 
     public int GiftPointsHeard => Volatile.Read(ref giftPoints);
 
-    public Party.PartyClient Party => new(channel.Intercept(_ => new Metadata { { "authorization", $"Bearer {Token}" } }));
+    public Party.PartyClient Party => Client.Party;
 
-    /// <summary>A new account, made and signed in as a fresh install would.</summary>
+    public bool IsConnected => socket?.State == WebSocketState.Open && !reading.IsCompleted;
+
+    Game Game => game ?? throw new InvalidOperationException("The member was made without a game to wait on.");
+
+    /// <summary>A new account, made and signed in as a fresh install would, for a crowd that runs on threads of its own.</summary>
     /// <param name="expectedLines">Room for what it will hear, so that keeping it takes no more memory as the room goes on.</param>
     public static ScriptedMember SignUp(ServerAddresses addresses, string name, int expectedLines)
     {
-        var member = new ScriptedMember(addresses, name, expectedLines);
-        var account = new Account.AccountClient(member.channel);
-        var uid = account.NoAuthSignUp(new SignUpRequest()).Uid;
-        var login = account.NoAuthSignIn(new SignInRequest { Uid = uid });
-        (member.Mycode, member.Token) = (login.Mycode, login.AccessToken);
+        var member = new ScriptedMember(addresses, null, name, expectedLines);
+        member.Client.SignIn(new SignInRequest { Uid = member.Client.Account.NoAuthSignUp(new SignUpRequest()).Uid });
+        return member;
+    }
+
+    /// <summary>A new player beside the game, who has reached the level of parties.</summary>
+    public static ScriptedMember SignUp(Game game, string name = "")
+    {
+        var member = new ScriptedMember(game.Server.Addresses, game, name, expectedLines: 0);
+        member.Call(() => member.Client.SignIn(new SignInRequest { Uid = member.Client.Account.NoAuthSignUp(new SignUpRequest()).Uid }));
+        member.Client.State.SetLevel(3);
         return member;
     }
 
@@ -88,6 +105,22 @@ sealed partial class ScriptedMember : IAsyncDisposable
         Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest });
     }
 
+    /// <summary>Joins by the rpc and listens to the room, as a member's device does, while the game runs on.</summary>
+    public ScriptedMember Join(string partyId, MemberRole role)
+    {
+        var at = new PlanetVector3 { X = -1.5f, Z = 1.5f };
+        Call(() => Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = role, InitPosition = at }));
+        return Listen(partyId);
+    }
+
+    /// <summary>Listens to the room without joining it, while the game runs on.</summary>
+    public ScriptedMember Listen(string partyId)
+    {
+        PartyId = partyId;
+        Game.Await(Task.Run(Connect));
+        return this;
+    }
+
     /// <summary>A new socket, its CONNECT answered and its subscription taken, which resumes the member's place.</summary>
     public async Task Connect()
     {
@@ -95,7 +128,7 @@ sealed partial class ScriptedMember : IAsyncDisposable
         socket = new ClientWebSocket();
         await socket.ConnectAsync(new Uri($"ws://{addresses.Stomp}"), CancellationToken.None);
         reading = Read(socket);
-        await Write("CONNECT", "", ("Authorization", Token), ("accept-version", "1.2"), ("heart-beat", "0,10"));
+        await Write("CONNECT", "", ("Authorization", Client.Token), ("accept-version", "1.2"), ("heart-beat", "0,10"));
         await connected.Task.WaitAsync(Patience);
         await Write("SUBSCRIBE", "", ("destination", $"/topic/party/{PartyId}/message"), ("id", "sub-0"), ("receipt", "sub-0"));
         await subscribed.Task.WaitAsync(Patience);
@@ -111,8 +144,6 @@ sealed partial class ScriptedMember : IAsyncDisposable
 
     /// <summary>The broker cut it; it notices once its reading ends.</summary>
     public void Counted() => Drops++;
-
-    public bool IsConnected => socket?.State == WebSocketState.Open && !reading.IsCompleted;
 
     public Task Chat(string text) => Send(new PartyMessage
     {
@@ -140,9 +171,48 @@ sealed partial class ScriptedMember : IAsyncDisposable
         MessageGift = new MessageGift { ItemId = gift.ItemId, ProductId = gift.ProductId, Count = count },
     });
 
-    Task Send(PartyMessage message) =>
+    public Task Send(PartyMessage message) => SendTo(PartyId, message);
+
+    /// <summary>A room message to any room, whether or not the member listens to it, while the game runs on.</summary>
+    public void Send(string partyId, PartyMessage message) => Game.Await(Task.Run(() => SendTo(partyId, message)));
+
+    Task SendTo(string partyId, PartyMessage message) =>
         Write("SEND", $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}",
-            ("destination", $"/app/party/{PartyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+            ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+
+    /// <summary>
+    /// A call of the wire, away from the game's thread, whose context would wait for the frame that the test holds; the game
+    /// runs on meanwhile.
+    /// </summary>
+    public T Call<T>(Func<T> rpc)
+    {
+        var call = Task.Run(rpc);
+        Game.Await(call);
+        return call.Result;
+    }
+
+    public void Call(Action rpc) => Game.Await(Task.Run(rpc));
+
+    /// <summary>The next room message that passes, while the game runs on; those before it that do not are passed over.</summary>
+    public PartyMessage Hears(Func<PartyMessage, bool> wanted)
+    {
+        var kept = heard ?? throw new InvalidOperationException("The member was made without a game and keeps no messages.");
+        PartyMessage? found = null;
+        Game.Until(() =>
+        {
+            while (kept.TryDequeue(out var message))
+            {
+                if (wanted(message))
+                {
+                    found = message;
+                    return true;
+                }
+            }
+
+            return false;
+        }, what: "the room's message to the other member");
+        return found!;
+    }
 
     async Task Write(string command, string body, params (string Name, string Value)[] headers)
     {
@@ -179,6 +249,9 @@ sealed partial class ScriptedMember : IAsyncDisposable
                 while (!part.EndOfMessage);
 
                 Take(message.ToArray());
+                // Beside one game, what the broker wrote to this member has arrived once it is read, heart-beats too.
+                if (game is not null)
+                    Game.PeerReceived();
             }
         }
         catch (Exception gone) when (gone is WebSocketException or ObjectDisposedException or OperationCanceledException)
@@ -206,6 +279,7 @@ sealed partial class ScriptedMember : IAsyncDisposable
                 break;
             case "MESSAGE":
                 var message = PartyMessage.Parser.ParseFrom(frame.AsSpan(headEnd + 2, frame.Length - headEnd - 3));
+                heard?.Enqueue(message);
                 if (message.MessageChat is { } chat && Line().IsMatch(chat.Message))
                 {
                     lock (gate)
@@ -231,4 +305,6 @@ sealed partial class ScriptedMember : IAsyncDisposable
         socket?.Dispose();
         channel.Dispose();
     }
+
+    public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }

@@ -28,6 +28,28 @@ public sealed class HeaderTests
     }
 
     [Fact]
+    public void On_a_visit_the_owners_nameplate_hangs_below_the_party_switch()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        // Off, so that the stroll lands on a planet without a party, where the nameplate shows.
+        game.Tap(header.PartySwitchButton);
+        game.TapText("OFFにする");
+        game.UntilText("OFF");
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        var plate = game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
+        game.StepSeconds(0.5);
+        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy);
+        var partySwitch = header.PartySwitchButton.RectTransform.ScreenRect();
+        var drawn = plate.GetComponentsInChildren<Graphic>().Where(part => part.GameObject.ActiveInHierarchy && part is not HitArea)
+            .Select(part => part.RectTransform.ScreenRect()).Where(rect => rect.Width > 0 && rect.Height > 0).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, part => Assert.True(part.Top <= partySwitch.Bottom, $"{part} reaches up to {partySwitch}"));
+    }
+
+    [Fact]
     public void A_level_reached_elsewhere_shows_in_the_header_after_the_reload()
     {
         using var game = Game.AtHome();

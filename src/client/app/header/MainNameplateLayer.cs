@@ -9,7 +9,8 @@ public sealed class MainNameplateLayer : HudLayer, IWorldOverlay
     const string Visibility = "visibility";
     const float Portrait = 80;
     const float PadEnds = 12;
-    const float Top = MainHeaderLayer.Height - Gap.Small;
+    // Below the party switch, which hangs under the balances on the right.
+    const float Top = MainHeaderLayer.BelowPartySwitch;
 
     static readonly ButtonStyle Pending = new(Palette.Mint, Palette.SoftInk);
 

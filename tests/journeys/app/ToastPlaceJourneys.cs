@@ -54,6 +54,27 @@ public sealed class ToastPlaceJourneys
         Assert.True(toast.Bottom > hair, $"the toast reaches down to {toast.Bottom}, over the hair at {hair}");
     }
 
+    [Fact]
+    public void Two_toasts_that_come_together_stand_apart_though_neither_has_faded_in()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        // A quest's toast and a plain one, as a listener who has just come to a party on an errand of a quest sees them.
+        var quest = game.Await(game.App.LayerHandler.AddLayerOverlappingAsync<QuestToastLayer>(LayerType.Front, SubLayerType.QuestToastLayer));
+        quest.Setup("ほかの星に2回おでかけしよう", 10).Forget();
+        quest.SetProgress(1, 2, 2);
+        game.Await(game.App.LayerHandler.AddToastLayer("パーティにリスナーとして参加しています", 10));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            var pills = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()).ToList();
+            Assert.Equal(2, pills.Count);
+            Assert.False(pills[0].Overlaps(pills[1]), $"the toasts are stacked: {pills[0]} {pills[1]} at frame {frame}");
+            game.Step();
+        }
+
+        game.Shot("toasts-together");
+    }
+
     /// <summary>The highest point of what an avatar draws, as the main camera sees it now.</summary>
     static float HighestOnScreen(AvatarController avatar)
     {

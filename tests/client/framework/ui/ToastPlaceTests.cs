@@ -33,4 +33,13 @@ public sealed class ToastPlaceTests
         var corner = ToastPlace.Find(Screen, Toast, full, reach: 400);
         Assert.Equal(195, corner.X);
     }
+
+    [Fact]
+    public void With_no_room_it_never_covers_another_toast_there_but_goes_below_it()
+    {
+        Rect[] full = [FromTop(0, 0, 750, 108), FromTop(24, 132, 226, 300), FromTop(500, 132, 226, 300)];
+        Rect[] toasts = [FromTop(119, 116, 512, 111)];
+        var corner = ToastPlace.Find(Screen, Toast, full, reach: 400, toasts);
+        Assert.Equal(116 + 111 + Gap.Medium, Screen.Top - corner.Y - Toast.Y);
+    }
 }

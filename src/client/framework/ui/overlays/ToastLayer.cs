@@ -14,6 +14,9 @@ public class ToastLayer : AbstractSubLayer
     /// <summary>Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on.</summary>
     const float Backdrop = 0.9f;
 
+    /// <summary>The toasts on show, which each new one keeps clear of, however far their fade in has come.</summary>
+    static readonly List<ToastLayer> Shown = [];
+
     [Authored] protected ToastSpriteHolder holder = null!;
     [Authored] protected TranslateTMPText message = null!;
     [Authored] protected OvButton button = null!;
@@ -48,6 +51,7 @@ public class ToastLayer : AbstractSubLayer
             return;
 
         finished = true;
+        Shown.Remove(this);
         button.Clicked.RemoveAllListeners();
         OnFinish();
         onClose?.Invoke(this);
@@ -85,8 +89,21 @@ public class ToastLayer : AbstractSubLayer
         LayoutSystem.Flush();
         float height = LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
 
-        var corner = ToastPlace.Find(area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach);
+        var corner = ToastPlace.Find(area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach, [.. OtherToasts()]);
         pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
+        if (!Shown.Contains(this))
+            Shown.Add(this);
+    }
+
+    /// <summary>Where the other toasts stand, in this toast's space: one that is still fading in is not drawn yet, but it will be.</summary>
+    IEnumerable<Rect> OtherToasts() => Shown.Where(other => other != this && other.IsAlive() && !other.finished)
+        .Select(other => other.button.RectTransform.ScreenRect())
+        .Select(screen => Rect.Between(RectTransform.ScreenToLocal(screen.Min), RectTransform.ScreenToLocal(screen.Max)));
+
+    protected override void OnDestroy()
+    {
+        Shown.Remove(this);
+        base.OnDestroy();
     }
 
     /// <summary>What the screens under the toast show, in the toast's space: the world's balloons and tags among them.</summary>

@@ -11,12 +11,13 @@ public static class ToastPlace
     /// <param name="size">The toast's size.</param>
     /// <param name="drawn">What is drawn on the screen already, in the same space.</param>
     /// <param name="reach">How far down from the top the toast may go looking for room.</param>
+    /// <param name="toasts">The other toasts on show, which the toast never covers, not even where nowhere is free.</param>
     /// <returns>The toast's lower left corner.</returns>
-    public static Vector2 Find(Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach)
+    public static Vector2 Find(Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? toasts = null)
     {
         const float margin = Metrics.Margin;
         const float gap = Gap.Medium;
-        var near = drawn.Where(r => area.Top - r.Bottom < reach + size.Y).ToList();
+        var near = drawn.Concat(toasts ?? []).Where(r => area.Top - r.Bottom < reach + size.Y).ToList();
 
         // Each row starts at the top margin or just below something that is drawn.
         var rows = near.Select(r => area.Top - r.Bottom + gap).Where(top => top > margin && top <= reach).Prepend(margin)
@@ -30,8 +31,15 @@ public static class ToastPlace
                 return new Vector2(left, low);
         }
 
-        // Nowhere is free: below the first thing in the top row, in the middle.
+        // Nowhere is free: below the first thing in the top row, in the middle, and below every toast that is in the way.
         float fallback = rows.Count > 1 ? rows[1] : margin;
+        foreach (var other in (toasts ?? []).OrderByDescending(r => r.Top))
+        {
+            float high = area.Top - fallback, low = high - size.Y;
+            if (other.Top > low - gap && other.Bottom < high + gap)
+                fallback = area.Top - other.Bottom + gap;
+        }
+
         return new Vector2(area.Center.X - size.X / 2, area.Top - fallback - size.Y);
     }
 

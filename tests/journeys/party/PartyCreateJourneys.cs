@@ -200,6 +200,8 @@ public sealed class PartyCreateJourneys
         game.Tap(room.PartyProfileButton);
         var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
         Assert.True(profile.ShareArea.ActiveInHierarchy);
+        Assert.Contains(profile.RewardCells, cell => cell.TypeShown == "必ず獲得");
+        Assert.Contains(profile.RewardCells, cell => cell.TypeShown == "確率で獲得");
         game.UntilFree();
         game.Shot("party-profile-share");
         game.Tap(profile.ExternalShareButton);

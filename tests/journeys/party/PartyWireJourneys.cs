@@ -37,6 +37,17 @@ public sealed class PartyWireJourneys
         game.Until(() => room.EndsAt == ends.AddMinutes(30));
         game.UntilText("よるのおちゃかい");
 
+        // The owner's sure coins grew with the time.
+        game.Tap(room.PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
+        var coin = game.World.Shown.Info.PartyInfo.Setting.OwnerCoin;
+        var sure = profile.RewardCells.First(cell => cell.TypeShown == "必ず獲得" && cell.partyRewardInfo.Reward.ItemId == coin.ItemId);
+        Assert.Equal($"x {coin.Qty}", sure.number!.Text);
+        game.StepSeconds(0.3);
+        game.Shot("party-profile-rewards");
+        game.Back();
+        game.UntilGone<PartyProfileModal>();
+
         // With the server gone the change cannot reach the room: it is reported, and the room keeps its setting. The
         // connection's own alarm comes over the form at once, so the form's button is pressed beneath it.
         form = OpenEdit(game, room);

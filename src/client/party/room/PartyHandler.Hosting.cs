@@ -69,6 +69,10 @@ partial class PartyHandler
         bool noticed = before.Title != setting.Title || before.ThumbUrl != setting.ThumbUrl
                        || before.MaxGuestCount != setting.MaxGuestCount || before.PlayTime != setting.PlayTime
                        || before.OwnerMessage != setting.OwnerMessage;
+        // The owner's sure coins follow the play time before anything shows the setting, so that the profile shows them.
+        if (before.PlayTime != setting.PlayTime && setting.OwnerCoin is { } coin
+            && info.Reward?.ForOwnerV2.FirstOrDefault(entry => entry.Type == RewardType.Always && entry.Reward?.ItemId == coin.ItemId) is { } sure)
+            sure.Reward.Qty = coin.Qty;
         info.Setting = setting;
         info.EndTime = setting.EndTime;
         shownSetting = setting.Clone();
@@ -78,11 +82,6 @@ partial class PartyHandler
         ProfileModal.IfAlive()?.UpdateInfo(setting);
         if (before.OwnerMessage != setting.OwnerMessage)
             Chat.AddOwnerMessage(setting.OwnerMessage);
-        if (before.PlayTime != setting.PlayTime && setting.OwnerCoin is { } coin)
-        {
-            foreach (var entry in info.Reward?.ForOwnerV2.Where(entry => entry.Type == RewardType.Always && entry.Reward?.ItemId == coin.ItemId) ?? [])
-                entry.Reward.Qty = coin.Qty;
-        }
     }
 
     /// <summary>The owner's avatar dances; a tap goes on to the owner's guide.</summary>

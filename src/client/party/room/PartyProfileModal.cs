@@ -15,7 +15,7 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] TranslateText ownerMessageText = null!;
     [Authored] RectTransform tagArea = null!;
     [Authored] RectTransform rewardArea = null!;
-    [Authored] CmnItemCell rewardTemplate = null!;
+    [Authored] RewardItemCell rewardTemplate = null!;
     [Authored] TranslateText guestsText = null!;
     [Authored] TranslateText listenersText = null!;
     [Authored] GameObject ownerInMark = null!;
@@ -34,6 +34,10 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] OvButton inAppShareButton = null!;
     [Authored] OvButton externalShareButton = null!;
 
+    /// <summary>The reward whose cell waits for the room's first fever level.</summary>
+    public const string FeverRewardItemId = "PN0040SI01";
+
+    readonly List<RewardItemCell> rewardCells = [];
     PartyInfo partyInfo = new();
     DateTime endTime;
     IDisposable? timer;
@@ -46,6 +50,8 @@ public sealed class PartyProfileModal : AbstractModal
     public OvButton JoinButton => joinButton;
 
     public OvButton WatchButton => watchButton;
+
+    public IReadOnlyList<RewardItemCell> RewardCells => rewardCells;
 
     public GameObject ShareArea => shareArea;
 
@@ -92,13 +98,15 @@ public sealed class PartyProfileModal : AbstractModal
         memberListButton.SetListener(openPartyMemberList);
 
         rewardArea.RemoveChildren();
+        rewardCells.Clear();
         var rewards = isMyParty ? info.Reward?.ForOwnerV2 : info.Reward?.ForGuestV2;
         foreach (var entry in rewards ?? [])
         {
             var cell = rewardTemplate.Instantiate(rewardArea);
             cell.SetActive(true);
-            cell.Setup(entry.Reward);
+            cell.SetRewardInfo(entry);
             cell.AddClickEvent(id => openItemDetail?.Invoke(id));
+            rewardCells.Add(cell);
         }
 
         tagArea.RemoveChildren();
@@ -133,8 +141,12 @@ public sealed class PartyProfileModal : AbstractModal
         ownerMessageArea.SetActive(setting.OwnerMessage.Length > 0);
         ownerMessageText.Text = setting.OwnerMessage;
         var end = TimeUtility.ServerTimeToUtcDateTime(setting.EndTime);
-        if (end != endTime)
-            endTime = end;
+        if (end == endTime)
+            return;
+
+        // A longer party pays its owner more sure coins, which the room has already written into the reward.
+        endTime = end;
+        rewardCells.FirstOrDefault(cell => cell.partyRewardInfo.Type == RewardType.Always)?.Refresh();
     }
 
     public void UpdateStatus(PartyStatistic status)
@@ -144,6 +156,8 @@ public sealed class PartyProfileModal : AbstractModal
         ownerInMark.SetActive(status.IsOwnerIn);
         guestsText.Text = status.UserCount + "/" + (partyInfo.Setting?.MaxGuestCount ?? 0);
         listenersText.Text = status.ObserverCount.ToString();
+        foreach (var cell in rewardCells)
+            cell.SetActive(cell.partyRewardInfo.Reward?.ItemId != FeverRewardItemId || status.PartyLevel >= 1);
     }
 
     public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, openProfileAct, RelationListType.Visitor);
@@ -181,6 +195,6 @@ public sealed class PartyProfileModal : AbstractModal
             Kit.SmallButton("みんなの写真", icon: MaterialIconKind.ImageMultiple).Named("ShareInApp").Wire(out modal.inAppShareButton),
             Kit.SmallButton("外部にシェア", icon: MaterialIconKind.ShareVariant).Named("ShareOutside").Wire(out modal.externalShareButton))
             .Hidden().Wire(out modal.shareArea),
-        Kit.Aside(Kit.ItemCell(120).Wire(out modal.rewardTemplate)),
+        Kit.Aside(RewardItemCell.Build(120).Wire(out modal.rewardTemplate)),
     ]);
 }

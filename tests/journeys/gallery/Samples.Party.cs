@@ -75,7 +75,7 @@ partial class Samples
 
     void Show(PartyResultLayer result)
     {
-        result.Setup(null, new PartyResultReply
+        result.Setup(null, "party", new PartyResultReply
         {
             PartyLevel = 2,
             StartTime = TimeUtility.GetCurrentUnixTimestampMillis() - 30 * 60 * 1000,
@@ -83,7 +83,7 @@ partial class Samples
             GiftPoint = 320,
             PartyItems = { new Reward { ItemId = "SN0000CO01", Qty = 50 } },
             OwnerMycode = "me",
-        }, isOwner: true, _ => Task.CompletedTask, _ => { });
+        }, isOwner: true, _ => { }, _ => Task.CompletedTask, _ => { });
         result.Next().Forget();
     }
 }

@@ -101,6 +101,39 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void At_its_end_the_owner_reads_the_results_after_the_goodbye_and_opens_the_ranking_of_who_gave()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(TimeSpan.FromMinutes(1), lottery: true);
+        game.RestartAtHome();
+        game.PassOpening();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var heart = guest.Call(() => guest.Party.GetGiftList(new PartyRequest { PartyId = partyId })).Likegift;
+        guest.Call(() => guest.Give(heart, 1));
+
+        var result = game.Until<PartyResultLayer>(seconds: 90);
+        game.UntilFree();
+        Assert.False(result.DetailButton.GameObject.ActiveInHierarchy);
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Until(() => result.DetailButton.GameObject.ActiveInHierarchy);
+        game.StepSeconds(0.5);
+        game.Shot("party-result-owner");
+        game.Tap(result.DetailButton);
+        var ranking = game.Until<PartyGiftPointRankingModal>();
+        game.Until(() => ranking.Rows.Count == 1);
+        Assert.Equal(guest.Mycode, ranking.Rows[0].Info.UserInfo.Mycode);
+        game.Back();
+        game.UntilGone<PartyGiftPointRankingModal>();
+        Assert.Equal(PartyResultLayer.State.Result, result.Current);
+        game.Tap(result.TapButton);
+        game.UntilGone<PartyResultLayer>();
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+    }
+
+    [Fact]
     public void A_room_whose_result_is_refused_still_ends_cleanly()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -103,7 +103,7 @@ partial class PartyHandler
         }
 
         var picture = await GetAvatarRenderTexture("PartyResult", outfit, result.OwnerMycode);
-        layer.Setup(picture, result, isOwner, text => LayerHandler.AddToastLayer(text), id => Service.ItemDetail.Open(id));
+        layer.Setup(picture, partyId, result, isOwner, OpenRanking, text => LayerHandler.AddToastLayer(text), id => Service.ItemDetail.Open(id));
         bool ended = false;
         layer.OnCloseAction(() =>
         {

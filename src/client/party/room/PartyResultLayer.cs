@@ -30,24 +30,33 @@ public sealed class PartyResultLayer : AbstractSubLayer
     [Authored] CmnItemCell rewardTemplate = null!;
     [Authored] GameObject rewardsReceived = null!;
     [Authored] GameObject noRewards = null!;
+    [Authored] OvButton detailButton = null!;
 
     PartyResultReply result = new();
     bool isOwner;
     Func<string, Task>? onToast;
     Action<string>? itemDetailAct;
+    string partyId = "";
 
     public State Current { get; private set; }
 
     public OvButton TapButton => tapButton;
 
+    /// <summary>The ranking of who gave the most, beside the owner's results.</summary>
+    public OvButton DetailButton => detailButton;
+
     protected override bool IgnoreCurtainBack => true;
 
-    public void Setup(Texture? tex, PartyResultReply result, bool isOwner, Func<string, Task> onToast, Action<string> itemDetailAct)
+    public void Setup(
+        Texture? tex, string partyId, PartyResultReply result, bool isOwner, Action<string>? rankingAct, Func<string, Task> onToast,
+        Action<string> itemDetailAct)
     {
-        (this.result, this.isOwner, this.onToast, this.itemDetailAct) = (result, isOwner, onToast, itemDetailAct);
+        (this.partyId, this.result, this.isOwner, this.onToast, this.itemDetailAct) = (partyId, result, isOwner, onToast, itemDetailAct);
         avatarImage.Texture = tex;
         avatarImage.SetActive(tex is not null);
         tapButton.SetListener(() => Next().Forget());
+        detailButton.SetListener(rankingAct is null ? (Action?)null : () => rankingAct(this.partyId));
+        detailButton.SetActive(false);
         byeBye.SetActive(true);
         results.SetActive(false);
         Alpha = 1;
@@ -84,6 +93,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
     {
         byeBye.SetActive(false);
         results.SetActive(true);
+        detailButton.SetActive(true);
         levelText.Text = result.PartyLevel.ToString();
         for (int index = 0; index < levelGauge.Count; index++)
             levelGauge[index].SetActive(index < result.PartyLevel);
@@ -130,7 +140,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
             Kit.Text("今回はごほうびがありませんでした").Wire(out layer.noRewards),
             Kit.Caption("タップしてとじる"),
             Kit.Aside(Kit.ItemCell(120).Wire(out layer.rewardTemplate)))
-            .Pad(Gap.Huge, Gap.Large).Backed(Plates.Floating).At(Alignment.LowerCenter, 0, 160).WireRect(out layer.results).Hidden();
+            .Pad(Gap.Huge, Gap.Large).Backed(Plates.Panel).At(Alignment.LowerCenter, 0, 160).WireRect(out layer.results).Hidden();
         return
         [
             Kit.Node("Backdrop").Fill().Backed(Plates.Backdrop(Palette.Sun)).Bleed(),
@@ -138,6 +148,8 @@ public sealed class PartyResultLayer : AbstractSubLayer
             bye,
             facts,
             Kit.TapArea().Wire(out layer.tapButton),
+            Kit.Button("ランキング", ButtonStyle.Secondary, MaterialIconKind.Crown).Named("Ranking")
+                .At(Alignment.UpperRight, Metrics.Margin, Metrics.Margin + Gap.Huge).Hidden().Wire(out layer.detailButton),
         ];
     });
 }

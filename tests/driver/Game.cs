@@ -82,22 +82,29 @@ public sealed partial class Game : TestHost
 
     /// <summary>Stops the server under the running client. Disposing the result starts it again, at the same address.</summary>
     /// <summary>
-    /// Stops the server until the scope ends, and then starts it again on the same port. Meanwhile the port stays bound
-    /// without listening, so that calls are refused as by a machine without a server, and no other process on the machine
-    /// can take the port in the meantime.
+    /// Stops the server until the scope ends, and then starts it again on the same port. Meanwhile its ports, the gRPC one
+    /// and the web one beside it, stay bound without listening, so that calls are refused as by a machine without a server,
+    /// and no other process on the machine can take either in the meantime.
     /// </summary>
     public IDisposable ServerDown()
     {
         int port = Server.Port;
         Server.Dispose();
-        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        held.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
-        held.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        Socket[] held = [Hold(port), Hold(port + 1)];
         return new Scope(() =>
         {
-            held.Dispose();
+            foreach (var socket in held)
+                socket.Dispose();
             Server = StartServer(port);
         });
+
+        static Socket Hold(int port)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return socket;
+        }
     }
 
     static long peersReceived;

@@ -113,11 +113,11 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
         return Listen(partyId);
     }
 
-    /// <summary>Listens to the room without joining it, while the game runs on.</summary>
+    /// <summary>Listens to the room without joining it.</summary>
     public ScriptedMember Listen(string partyId)
     {
         PartyId = partyId;
-        Game.Await(Task.Run(Connect));
+        Unstepped.Wait(Connect);
         return this;
     }
 
@@ -307,4 +307,14 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
+}
+
+static class Unstepped
+{
+    /// <summary>
+    /// Waits for a member's socket to be taken without stepping the game: the broker gives a new socket a few seconds of the
+    /// server's clock to say CONNECT, and a game stepped meanwhile can run that clock past them while a loaded machine is
+    /// still writing the frame. The work runs away from the game's thread, whose context nobody pumps meanwhile.
+    /// </summary>
+    public static void Wait(Func<Task> connecting) => Task.Run(connecting).GetAwaiter().GetResult();
 }

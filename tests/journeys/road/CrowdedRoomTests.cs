@@ -77,7 +77,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             foreach (var member in crowd)
             {
                 game.Server.Player(member.Mycode).SetLevel(3).SetBalance(qel: 10_000, coin: 1_000_000);
-                game.Await(member.Enter(partyId));
+                Unstepped.Wait(() => member.Enter(partyId));
             }
 
             // The room is at its top fever from the start, past the last level's boundary, as a crowded room soon is.
@@ -131,7 +131,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             foreach (var member in crowd.Where(member => !member.IsConnected))
             {
                 member.Counted();
-                game.Await(member.Connect());
+                Unstepped.Wait(member.Connect);
             }
 
             const string last = "m1 999999";

@@ -53,7 +53,8 @@ public sealed class Peer : IAsyncDisposable
         return peer;
     }
 
-    public bool IsClosed => reading.IsCompleted;
+    /// <summary>Whether the socket has gone: once its last frame has been read, even while the reading is still winding up.</summary>
+    public bool IsClosed => frames.IsAddingCompleted || reading.IsCompleted;
 
     public Task Write(string command, string body = "", params (string Name, string Value)[] headers)
     {

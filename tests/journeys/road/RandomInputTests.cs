@@ -42,11 +42,16 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             foreach (var leg in Road.Legs.Take(2))
                 leg.Walk(game);
             SortedSet<string> seen = [];
+            // The screens that each input left, since the last check, for a failure to tell the way it came.
+            List<string> lately = [];
             var handedOver = false;
             for (var sent = 0; sent < inputs; sent++)
             {
                 Storm(game, chance);
-                seen.UnionWith(game.All<AbstractSubLayer>().Select(screen => screen.GetType().Name));
+                var shown = game.All<AbstractSubLayer>().Select(screen => screen.GetType().Name).ToList();
+                seen.UnionWith(shown);
+                if (lately.Count == 0 || lately[^1] != string.Join(", ", shown))
+                    lately.Add(string.Join(", ", shown));
                 if (Application.ExitCode is not null)
                 {
                     // The storm found the way out of the game, which is a way like any other: come back in.
@@ -58,7 +63,17 @@ public sealed class RandomInputTests(ITestOutputHelper output)
                 if ((sent + 1) % InputsBetweenChecks == 0 || sent + 1 == inputs)
                 {
                     // The way on from the tutorial is to play it to its end.
-                    Trouble.GoOn(game);
+                    try
+                    {
+                        Trouble.GoOn(game);
+                    }
+                    catch (JourneyException stuck)
+                    {
+                        throw new JourneyException(
+                            $"{stuck.Message}\nAfter {sent + 1} inputs; the screens before, latest last:\n{string.Join("\n", lately.TakeLast(12))}", stuck);
+                    }
+
+                    lately.Clear();
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     Assert.True(unobserved.IsEmpty, $"After {sent + 1} inputs: {string.Join("\n", unobserved)}");

@@ -645,7 +645,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     sealed record Part(string Name, Step[] Steps);
 
     /// <summary>What the game has written to its log so far in this run.</summary>
-    static string ReadLog(RealGame game)
+    internal static string ReadLog(RealGame game)
     {
         var log = Path.Combine(game.DataDir, "latest.log");
         if (!File.Exists(log))

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Platform;
 
 namespace Ostrel.Orvanta;
 
@@ -6,6 +7,8 @@ namespace Ostrel.Orvanta;
 public sealed class TutorialCoverLayer : AbstractSubLayer
 {
     const float HoleMargin = 10;
+    const float PointerDistance = 110;
+    const float PointerSize = 76;
 
     [Authored] RectTransform focus = null!;
     [Authored] RectTransform focusUp = null!;
@@ -25,24 +28,32 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
     /// <summary>Whether a frame shows what to press.</summary>
     public bool IsPointing => focus.GameObject.ActiveSelf;
 
+    /// <summary>A button that the frame stays round while it moves, as a panel's entries do while the panel opens.</summary>
+    RectTransform? followed;
+    bool moving;
+
     public void ShowFocus(FocusType type, RectTransform target)
     {
         dummyTarget.SetActive(false);
-        var area = target.ScreenRect();
-        var (min, max) = (RectTransform.ScreenToLocal(area.Min), RectTransform.ScreenToLocal(area.Max));
-        Focus(type, target, (min + max) / 2, max - min);
+        followed = target;
+        var (position, size) = AreaOf(target);
+        Focus(type, target, position, size);
     }
 
     /// <summary>For something in the world: the rectangle is given in the cover's own units.</summary>
     public void ShowDummyFocus(FocusType type, Vector2 focusPosition, Vector2 targetPosition, Vector2 targetSize)
     {
         dummyTarget.SetActive(true);
+        followed = null;
         (dummyTarget.AnchoredPosition, dummyTarget.SizeDelta) = (targetPosition, targetSize);
         Focus(type, dummyTarget, focusPosition, new Vector2(MathF.Min(targetSize.X, targetSize.Y) * 0.6f));
     }
 
     public void HideFocus()
     {
+        if (focus.GameObject.ActiveSelf)
+            Log.Info("The tutorial points no more");
+        followed = null;
         holeMask.SetActive(false);
         focus.SetActive(false);
     }
@@ -65,6 +76,31 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
     {
     }
 
+    // The hole keeps to its target by itself; the frame is put back over it whenever the target has moved.
+    protected override void LateUpdate()
+    {
+        if (!followed.IsAlive() || !focus.GameObject.ActiveSelf)
+            return;
+
+        var (position, size) = AreaOf(followed);
+        if (position != focus.AnchoredPosition || size != focus.SizeDelta)
+        {
+            (focus.AnchoredPosition, focus.SizeDelta, moving) = (position, size, true);
+        }
+        else if (moving)
+        {
+            moving = false;
+            LogPointing(followed);
+        }
+    }
+
+    (Vector2 Position, Vector2 Size) AreaOf(RectTransform target)
+    {
+        var area = target.ScreenRect();
+        var (min, max) = (RectTransform.ScreenToLocal(area.Min), RectTransform.ScreenToLocal(area.Max));
+        return ((min + max) / 2, max - min);
+    }
+
     [Template("UI/Tutorial/TutorialCoverLayer")]
     static TutorialCoverLayer Build() => Kit.Overlay<TutorialCoverLayer>(Entrance.Fade, c =>
     [
@@ -74,12 +110,12 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
         Kit.Node("DummyTarget").At(Alignment.MiddleCenter).Wire(out c.dummyTarget),
         Kit.Node("Focus",
                 Kit.Plate(Plates.Selection with { Outline = new(Palette.Sun, 7) }).Named("Frame").Fill(-HoleMargin),
-                Pointer(MaterialIconKind.ArrowDownBold).At(Alignment.UpperCenter, y: -110).WireRect(out c.focusUp),
-                Pointer(MaterialIconKind.ArrowUpBold).At(Alignment.LowerCenter, y: -110).WireRect(out c.focusDown))
+                Pointer(MaterialIconKind.ArrowDownBold).At(Alignment.UpperCenter, y: -PointerDistance).WireRect(out c.focusUp),
+                Pointer(MaterialIconKind.ArrowUpBold).At(Alignment.LowerCenter, y: -PointerDistance).WireRect(out c.focusDown))
             .At(Alignment.MiddleCenter).Playing(Pulse()).Wire(out c.focus),
     ]);
 
-    static OvImage Pointer(MaterialIconKind arrow) => Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), 76).Named(arrow.ToString());
+    static OvImage Pointer(MaterialIconKind arrow) => Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), PointerSize).Named(arrow.ToString());
 
     static AnimationClip Pulse() => new AnimationClip("Pulse", 1) { Loop = true }
         .Scale("Frame", Curve.From(1f).To(0.5f, 1.08f).To(1, 1))
@@ -90,6 +126,12 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
     {
         EnableMask();
         holeMask.SetActive(true);
+        // A pointer that would stand off the screen, as one below a button at its foot would, stands on the other side.
+        var (half, reach) = (RectTransform.Rect.Height / 2, frameSize.Y / 2 + PointerDistance);
+        if (type == FocusType.Down && position.Y - reach < -half)
+            type = FocusType.Up;
+        else if (type == FocusType.Up && position.Y + reach > half)
+            type = FocusType.Down;
         focusUp.SetActive(type == FocusType.Up);
         focusDown.SetActive(type == FocusType.Down);
 
@@ -98,5 +140,16 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
         (focus.AnchoredPosition, focus.SizeDelta) = (position, frameSize);
         focus.SetActive(true);
         holeMask.FitTo(target);
+        moving = false;
+        // Over the world, what is to be pressed is what the frame stands round, inside a wider hole.
+        LogPointing(followed ?? focus);
+    }
+
+    /// <summary>Where the player is sent, in shares of the screen from its upper left corner: a player's log tells what they saw.</summary>
+    void LogPointing(RectTransform target)
+    {
+        var (shown, screen) = (target.ScreenRect(), Screen.Size);
+        Log.Info(FormattableString.Invariant(
+            $"The tutorial points at {(ReferenceEquals(target, focus) ? "TreeCare" : target.Name)}, over {shown.X / screen.X:0.0000} {1 - (shown.Y + shown.Height) / screen.Y:0.0000} {shown.Width / screen.X:0.0000} {shown.Height / screen.Y:0.0000} of the screen"));
     }
 }

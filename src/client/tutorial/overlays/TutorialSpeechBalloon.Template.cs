@@ -5,6 +5,11 @@ namespace Ostrel.Orvanta;
 partial class TutorialSpeechBalloon
 {
     const string LineIn = "LineIn";
+    const float PanelSides = 32;
+    const float PanelInset = 48;
+
+    /// <summary>Below the header and the visit's name plate, when the words make way for what lies under them.</summary>
+    const float LiftedInset = 260;
 
     static readonly AnimationClip lineIn = new AnimationClip(LineIn, 0.22f)
         .Animate((Label label) => label.Alpha, Curve.From(0f).To(0.18f, 1))
@@ -24,7 +29,7 @@ partial class TutorialSpeechBalloon
                         .Attach<Animator>(animator => animator.Graph = AnimatorGraph.Of(lineIn)).Wire(out b.lineAnimator))
                     .Fill(new Padding(Gap.Huge, Gap.Huge, Gap.Huge, Gap.Large)),
                 Kit.MoreMark().At(Alignment.LowerRight, 22, 12))
-            .Height(248).Bottom(32, 48),
+            .Height(248).Bottom(PanelSides, PanelInset).WireRect(out b.panel),
         Kit.TapArea().Bleed().Wire(out b.nextBtn),
     ]);
 }

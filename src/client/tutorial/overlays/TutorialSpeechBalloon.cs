@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Platform;
 using static Ostrel.Orvanta.TutorialDefine;
 
 namespace Ostrel.Orvanta;
@@ -15,6 +16,7 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
     [Authored] TranslateText messageText = null!;
     [Authored] Animator lineAnimator = null!;
     [Authored] OvButton nextBtn = null!;
+    [Authored] RectTransform panel = null!;
 
     int index;
     IAppHandlers? handlers;
@@ -75,6 +77,18 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
             npcActionDelegator?.CurrentNpc.IfAlive()?.PlayAction(action);
         onShowText?.Invoke(index);
         index++;
+    }
+
+    /// <summary>
+    /// Lifts the words to the top of the screen while what the guide points at lies in the lower half, where they stand
+    /// otherwise and would hide it; with nothing pointed at they go back.
+    /// </summary>
+    public void StandClearOf(RectTransform? target)
+    {
+        if (target.IsAlive() && target.ScreenRect().Center.Y < Screen.Size.Y / 2)
+            panel.Top(PanelSides, LiftedInset);
+        else
+            panel.Bottom(PanelSides, PanelInset);
     }
 
     protected override Task OnClose(bool force)

@@ -32,14 +32,17 @@ public sealed class Tutorial53MyExanpleHandler(IAppHandlers handlers, TutorialWo
                     open.OpenMainMenu(MainMenuType.Coordinate);
                     open.HideCloseSubmenuButton();
                     balloon.IfAlive()?.MoveFront();
+                    balloon.IfAlive()?.StandClearOf(avatar);
                     TutorialCoverLayer.ShowFocus(TutorialCoverLayer.FocusType.Up, avatar);
                     break;
                 case 5 when open.GetSubMenuButton(SubMenuType.CoordinatePlanet) is { } planet:
                     balloon.IfAlive()?.MoveFront();
+                    balloon.IfAlive()?.StandClearOf(planet);
                     TutorialCoverLayer.ShowFocus(TutorialCoverLayer.FocusType.Up, planet);
                     break;
                 default:
                     open.CloseMenu();
+                    balloon.IfAlive()?.StandClearOf(null);
                     TutorialCoverLayer.HideFocus();
                     break;
             }

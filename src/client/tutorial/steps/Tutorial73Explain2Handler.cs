@@ -16,9 +16,11 @@ public sealed class Tutorial73Explain2Handler(IAppHandlers handlers, TutorialWor
             {
                 case 2 or 3 when menu.IfAlive()?.GetMenuButton(page == 2 ? MainMenuType.Coordinate : MainMenuType.Visit) is { } button:
                     balloon.IfAlive()?.MoveFront();
+                    balloon.IfAlive()?.StandClearOf(button);
                     TutorialCoverLayer.ShowFocus(TutorialCoverLayer.FocusType.Up, button);
                     break;
                 case 4:
+                    balloon.IfAlive()?.StandClearOf(null);
                     await WorldController.StartNpcTutorialCamera();
                     break;
                 default:

@@ -401,7 +401,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// player would; the main menu shows unveiled once nothing is left over it. The back key is kept for anything else, since at
     /// home it would ask to go to the title, whose question is answered キャンセル like とじる.
     /// </summary>
-    static void CloseNews(RealGame game, Countdown clock)
+    internal static void CloseNews(RealGame game, Countdown clock)
     {
         var until = clock.Elapsed + TimeSpan.FromSeconds(60);
         var covered = 0;

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -8,10 +9,17 @@ namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
 /// The real game's tutorial against a server in a process of its own, played by the pointer: each click where the cover
-/// points reaches what it points at, while a click beside its hole and the back key do nothing.
+/// points reaches what it points at, while a click beside its hole and the back key do nothing; and a game killed in any
+/// step comes back after the last step that the server recorded, with nothing given twice.
 /// </summary>
+/// <remarks><c>ORVANTA_KILLS=N</c> kills it in N steps instead of the quick run's few; 13 or more kill it in each.</remarks>
 public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
 {
+    const int QuickKills = 3;
+
+    /// <summary>The longest that a step takes to play, from the login, for the kill to fall inside it.</summary>
+    const double MostSecondsInStep = 20;
+
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("orvanta-tutorial-");
 
     string ServerData => Path.Combine(folder.FullName, "server");
@@ -55,6 +63,134 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         game.Shot("tutorial/by-hand-world");
     }
 
+    [WindowFact]
+    public void A_walk_from_another_window_never_lands_on_a_player_still_in_the_tutorial()
+    {
+        var newcomer = FirstStart(ClientData);
+        var walkerData = Path.Combine(folder.FullName, "walker");
+        var walker = FirstStart(walkerData);
+        List<string> residents;
+        using (var arranging = LocalServer.Start(new ServerOptions { DataFolder = ServerData }))
+        {
+            arranging.Player(walker).FinishTutorial().FinishGuides().TakeLoginBonusToday();
+            // Every resident has been visited, so a walk goes next to whoever has not: the newcomer, were they counted.
+            residents = [.. arranging.Residents.Select(resident => resident.Mycode)];
+            using var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False");
+            file.Open();
+            foreach (var resident in residents)
+            {
+                using var visit = new SqliteCommand(
+                    "INSERT INTO visits (visitor_id, host_id) SELECT v.id, h.id FROM players v, players h WHERE v.mycode = @walker AND h.mycode = @host",
+                    file);
+                visit.Parameters.AddWithValue("@walker", walker);
+                visit.Parameters.AddWithValue("@host", resident);
+                visit.ExecuteNonQuery();
+            }
+        }
+
+        var (server, port) = StartServer(folder.FullName);
+        using var running = server;
+        using var inTutorial = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
+        LogIn(inTutorial, new Countdown(null));
+        using var game = RealGame.On(walkerData, "--server", $"127.0.0.1:{port}");
+        var clock = new Countdown(null);
+        LogIn(game, clock);
+        CloseNews(game, clock);
+
+        int Walks() => (int)TutorialHand.Query<long>(ServerData,
+            "SELECT count(*) FROM visit_log JOIN players ON players.id = visitor_id WHERE mycode = @code", walker);
+        game.ClickUntil(Outing.X, Outing.Y, () => game.Shows(Walk.X, Walk.Y, Palette.Teal), Palette.Teal, "the outing menu");
+        game.ClickUntil(Walk.X, Walk.Y, () => Walks() > 0, Palette.Teal, "a walk");
+        clock.Wait(12);
+        game.Shot("tutorial/walk-beside-a-newcomer");
+        inTutorial.Shot("tutorial/newcomer-beside-a-walk");
+
+        var hosts = TutorialHand.Query<string>(ServerData,
+            "SELECT group_concat(h.mycode) FROM visit_log JOIN players v ON v.id = visitor_id JOIN players h ON h.id = host_id WHERE v.mycode = @code",
+            walker);
+        // The walk went where it goes first, the resident seen longest ago, and so would have gone to the newcomer.
+        Assert.Equal([residents[0]], hosts.Split(','));
+        Assert.DoesNotContain(newcomer, hosts.Split(','));
+    }
+
+    static readonly (float X, float Y) Outing = (0.45f, 0.88f), Walk = (0.115f, 0.757f);
+
+    [WindowFact]
+    public void A_game_killed_in_any_step_of_the_tutorial_resumes_after_the_last_recorded_and_gives_nothing_twice()
+    {
+        var seed = Trouble.Seed;
+        var kills = Trouble.Setting("ORVANTA_KILLS", QuickKills);
+        var chance = new Random(seed);
+        // Each step in turn when there are kills enough for all, else a few of them by the seed, in the order played.
+        var playable = TutorialOrder.Steps[1..^1];
+        TutorialStep[] steps = kills >= playable.Length
+            ? [.. Enumerable.Range(0, kills).Select(kill => playable[kill % playable.Length]).OrderBy(TutorialOrder.IndexOf)]
+            : [.. playable.OrderBy(_ => chance.Next()).Take(kills).OrderBy(TutorialOrder.IndexOf)];
+        output.WriteLine($"Seed {seed}: killed in {string.Join(", ", steps)}.");
+
+        var mycode = FirstStart(ClientData);
+        // A second newcomer takes each step by the server's rules alone, to show what the first should hold.
+        var reference = FirstStart(Path.Combine(folder.FullName, "reference"));
+
+        foreach (var (step, round) in steps.Select((step, index) => (step, index + 1)))
+        {
+            var before = Arrange(mycode, TutorialOrder.Before(step));
+            var (killedIn, recorded) = PlayAndKill(mycode, chance, step);
+            Assert.Equal(recorded, Check(mycode, reference));
+
+            // The next start goes on from what the server holds, and plays through the step that the kill cut short.
+            var (server, port) = StartServer(folder.FullName);
+            using (server)
+            {
+                using var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
+                var clock = new Countdown(null);
+                LogIn(game, clock);
+                new TutorialHand(game, ServerData, mycode, clock).PlayUntil(TutorialOrder.Next(recorded));
+            }
+
+            var after = Check(mycode, reference);
+            if (step == TutorialStep.TutorialNameDone)
+                Assert.Equal(TutorialHand.Name, NicknameOf(mycode));
+            output.WriteLine($"Round {round}: from {before}, killed in the step after {killedIn} with {recorded} recorded; came back and played on to {after}.");
+        }
+    }
+
+    /// <summary>Plays from the arranged step and kills the game, and half the time its server, at a moment of the seed's.</summary>
+    (TutorialStep KilledIn, TutorialStep Recorded) PlayAndKill(string mycode, Random chance, TutorialStep step)
+    {
+        var serverToo = chance.Next(2) == 0;
+        var (server, port) = StartServer(folder.FullName);
+        using var running = server;
+        var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
+        var clock = new Countdown(null);
+        TutorialHand? hand = null;
+        var killedIn = TutorialStep.TutorialNone;
+        try
+        {
+            LogIn(game, clock);
+            clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * MostSecondsInStep));
+            hand = new TutorialHand(game, ServerData, mycode, clock);
+            hand.PlayUntil();
+        }
+        catch (Countdown.Over)
+        {
+            // The moment has come.
+        }
+        finally
+        {
+            killedIn = hand?.Step ?? killedIn;
+            game.Shot($"tutorial-killed-{step}");
+            game.Dispose();
+            if (serverToo)
+                server.Dispose();
+        }
+
+        if (!serverToo)
+            server.Terminate();
+        var recorded = TutorialHand.Query<long>(ServerData, "SELECT tutorial_step FROM players WHERE mycode = @code", mycode);
+        return (killedIn, (TutorialStep)recorded);
+    }
+
     /// <summary>Signs up through the title, as a new player does, and gives the new account's code once it is in the tutorial.</summary>
     string FirstStart(string clientData)
     {
@@ -78,4 +214,69 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
             player.PlayTutorial(done);
         return player.TutorialStep;
     }
+
+    /// <summary>
+    /// The file is whole, and the player holds what the reference holds at the step that the server last recorded, item by
+    /// item, the draw's seven aside, which are the stored draw's: the theme, its kit and the fruit once, and one draw.
+    /// </summary>
+    TutorialStep Check(string mycode, string reference)
+    {
+        using (var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False"))
+        {
+            file.Open();
+            using var check = file.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check";
+            Assert.Equal("ok", check.ExecuteScalar());
+        }
+
+        using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
+        var player = server.Player(mycode);
+        var step = player.TutorialStep;
+        var model = server.Player(reference);
+        if (TutorialOrder.IndexOf(model.TutorialStep) < TutorialOrder.IndexOf(step))
+            model.PlayTutorial(step);
+
+        Assert.Equal(Holdings(model.Mycode), Holdings(mycode));
+        Assert.Equal(ThemeOf(reference), ThemeOf(mycode));
+        Assert.Equal(0, player.Qel - player.FreeQel);
+        return step;
+    }
+
+    /// <summary>What the player owns, less what the stored draw gave, which is by chance.</summary>
+    SortedDictionary<string, long> Holdings(string mycode)
+    {
+        using var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Mode=ReadOnly;Pooling=False");
+        file.Open();
+        SortedDictionary<string, long> held = [];
+        using (var items = new SqliteCommand(
+            "SELECT item_id, stock FROM items JOIN players ON players.id = player_id WHERE mycode = @code AND stock > 0", file))
+        {
+            items.Parameters.AddWithValue("@code", mycode);
+            using var rows = items.ExecuteReader();
+            while (rows.Read())
+                held[rows.GetString(0)] = rows.GetInt64(1);
+        }
+
+        using var draw = new SqliteCommand(
+            "SELECT draw FROM tutorials JOIN players ON players.id = player_id WHERE mycode = @code AND draw IS NOT NULL", file);
+        draw.Parameters.AddWithValue("@code", mycode);
+        if (draw.ExecuteScalar() is byte[] stored)
+        {
+            var rewards = GachaBuyReply.Parser.ParseFrom(stored).ItemList;
+            Assert.Equal(7, rewards.Count);
+            foreach (var reward in rewards)
+            {
+                held[reward.ItemId] -= reward.Qty;
+                if (held[reward.ItemId] == 0)
+                    held.Remove(reward.ItemId);
+            }
+        }
+
+        return held;
+    }
+
+    string NicknameOf(string mycode) => TutorialHand.Query<string>(ServerData, "SELECT nickname FROM players WHERE mycode = @code", mycode);
+
+    string? ThemeOf(string mycode) => TutorialHand.Query<string>(ServerData,
+        "SELECT coalesce(theme_id, '') FROM tutorials JOIN players ON players.id = player_id WHERE mycode = @code", mycode);
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -165,6 +166,32 @@ public sealed class TutorialJourneys
         game.PlayTutorial();
         Assert.Equal(TutorialStep.TutorialComplete, game.Player.TutorialStep);
         Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));
+    }
+
+    [Fact]
+    public void What_the_guide_points_at_stays_in_sight_beside_her_words_and_her_pointer_stays_on_the_screen()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialMyHarvestDone);
+        HashSet<string> seen = [];
+        game.PlayTutorial(() =>
+        {
+            if (game.All<TutorialCoverLayer>() is [{ IsPointing: true }] && game.All<Hole>() is [{ Target: { } target }]
+                && target.GameObject.ActiveInHierarchy && target.Name != "DummyTarget")
+            {
+                var pointed = target.ScreenRect();
+                var screen = new Rect(Vector2.Zero, Screen.Size);
+                foreach (var pointer in game.All<Transform>(node => node.Name is "ArrowDownBold" or "ArrowUpBold" && node.GameObject.ActiveInHierarchy))
+                    Assert.Equal(pointer.RectTransform.ScreenRect(), pointer.RectTransform.ScreenRect().Intersect(screen));
+                foreach (var words in game.All<TutorialSpeechBalloon>(balloon => balloon.GameObject.ActiveInHierarchy))
+                    Assert.False(words.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect().Overlaps(pointed), $"The guide's words hide {target.Name}.");
+                seen.Add(target.Name);
+                if (target.Name == "Visit" && game.HasText("自分の星に帰るけど"))
+                    game.Shot("tutorial/goodbye");
+            }
+
+            return game.IsAtHome;
+        });
+        Assert.Superset(new HashSet<string> { "CoordinateAvatar", "CoordinatePlanet", "ShopGacha", "Back", "Coordinate", "Visit" }, seen);
     }
 
     /// <summary>Puts the message away by its one button.</summary>

@@ -20,7 +20,6 @@ public sealed class Tutorial73Explain2Handler(IAppHandlers handlers, TutorialWor
                     TutorialCoverLayer.ShowFocus(TutorialCoverLayer.FocusType.Up, button);
                     break;
                 case 4:
-                    balloon.IfAlive()?.StandClearOf(null);
                     await WorldController.StartNpcTutorialCamera();
                     break;
                 default:

@@ -242,7 +242,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     }
 
     static readonly (float X, float Y) Sheet = (0.82f, 0.94f), Talk = (0.5f, 0.62f), Result = (0.5f, 0.36f);
-    static readonly (float X, float Y) NameTitle = (0.5f, 0.36f), Field = (0.5f, 0.525f), Ok = (0.5f, 0.604f);
+    static readonly (float X, float Y) NameTitle = (0.5f, 0.36f), Field = (0.5f, 0.525f), Ok = (0.25f, 0.604f);
     static readonly (float X, float Y) Chain = (0.15f, 0.9f), Execute = (0.6f, 0.551f), ExecutePanel = (0.12f, 0.45f);
 }
 

@@ -60,6 +60,8 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
             ("Visit", TutorialStep.TutorialExplain2Done),
         ], hand.Pointed);
         game.Until(() => game.Logged("loaded WorldScene"));
+        game.Until(() => game.Share(0.1f, 0.1f, 0.9f, 0.9f, Palette.Cream) < 0.5f, "the world, past the fade");
+        Thread.Sleep(TimeSpan.FromSeconds(3));
         game.Shot("tutorial/by-hand-world");
     }
 

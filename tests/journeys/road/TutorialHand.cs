@@ -27,6 +27,9 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     /// <summary>Before each click on a button that the cover leaves open, a click beside its hole and the back key, which must do nothing.</summary>
     public bool TryBeside { get; init; }
 
+    /// <summary>Called at each look, before the hand acts.</summary>
+    public Action? OnLook { get; set; }
+
     int seenPointers;
     int lastCount;
     TimeSpan settled;
@@ -50,6 +53,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
                     $"The tutorial stood still after {Step}, having pointed at {string.Join(", ", Pointed)}. It logged:\n{ReadLog(game)}");
             }
 
+            OnLook?.Invoke();
             Act();
             clock.Wait(0.4);
         }

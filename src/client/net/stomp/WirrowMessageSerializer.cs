@@ -28,7 +28,9 @@ public sealed class WirrowMessageSerializer
         int length = int.TryParse(headers.GetValueOrDefault("content-length"), NumberStyles.Integer, CultureInfo.InvariantCulture,
             out var given) ? given : 0;
         int bodyStart = frame.AsSpan().IndexOf("\n\n"u8) is var end and >= 0 ? end + 2 : frame.Length;
-        if (length < 0 || length > frame.Length - 1 - bodyStart)
+
+        // A heart-beat is a lone line feed: no headers, no body, and so no NUL to end it either.
+        if (length < 0 || length > Math.Max(0, frame.Length - 1 - bodyStart))
             throw new FormatException($"A content-length of {length} does not fit a frame of {frame.Length} bytes.");
 
         return new WirrowMessage(command, body, headers, frame[(frame.Length - 1 - length)..^1]);

@@ -24,6 +24,8 @@ public sealed class StompTests
         byte[] frame = [.. "MESSAGE\ncontent-length:3\n\n"u8, 0, 1, 0, 0];
         Assert.Equal([0, 1, 0], serializer.Deserialize(frame).RawBody);
         Assert.Empty(serializer.Deserialize([.. "MESSAGE\n\n"u8, 7, 0]).RawBody!);
+        var heartBeat = serializer.Deserialize("\n"u8.ToArray());
+        Assert.Equal(("", 0), (heartBeat.Command, heartBeat.RawBody!.Length));
         Assert.Throws<FormatException>(() => serializer.Deserialize([.. "MESSAGE\ncontent-length:9\n\n"u8, 7, 0]));
     }
 

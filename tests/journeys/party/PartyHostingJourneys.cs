@@ -53,6 +53,31 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void The_host_back_in_the_room_reads_its_last_line_gift_and_icon_under_who_sent_them()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(Hour);
+        var guest = game.Server.Player(game.Server.Residents[0].Mycode).SetBalance(qel: 0, coin: 1000).JoinParty(partyId, MemberRole.RoleGuest);
+        var line = new PartyMessage { MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = "おじゃまします" } };
+        var icon = new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageReaction,
+            MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = "RI0004" },
+        };
+        guest.SendToParty(partyId, line).GiveInParty(partyId, PartyGifts.All[0].ProductId, count: 2, message: "おめでとう！").SendToParty(partyId, icon);
+        var name = guest.Nickname;
+
+        game.RestartAtHome();
+        game.PassOpening();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE && row.Nickname == name));
+        Assert.Contains(room.ChatRows, row => row.CellType == ChatCellType.USER_CHAT && row.Comment == "おじゃまします");
+        Assert.Contains(room.ChatRows, row => row.CellType == ChatCellType.COIN_GIFT && row.Nickname == name
+                                               && row.Comment.Contains("おめでとう！", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_guest_who_came_by_the_party_link_is_told_when_the_owner_closes_the_room()
     {
         using var game = Game.AtHome(Given.Level(3));

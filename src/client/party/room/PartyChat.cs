@@ -102,7 +102,7 @@ public sealed class PartyChat(PartyHandler party)
             System(SystemIconType.FOLLOW, member.UserInfo.Nickname + "さんがオーナーをフォロー解除しました。");
     }
 
-    /// <summary>The owner, back in the room, reads its recent chat and icons under the names of those who sent them.</summary>
+    /// <summary>The owner, back in the room, reads its recent chat, gifts and icons under the names of those who sent them.</summary>
     public async Task Restore()
     {
         var reply = await party.partyModel.GetRestoreMessage();
@@ -115,6 +115,9 @@ public sealed class PartyChat(PartyHandler party)
             {
                 case RestoreMessage.MessageOneofCase.MessageChat:
                     Screen?.AddUserMessageChat(sender, line.MessageChat);
+                    break;
+                case RestoreMessage.MessageOneofCase.MessageGift:
+                    Screen?.AddGiftChat(sender, line.MessageGift, party.Handlers.Master.Item.GetOrDefault(line.MessageGift.ItemId));
                     break;
                 case RestoreMessage.MessageOneofCase.MessageReaction when line.MessageReaction.ReactionType == ReactionType.Icon:
                     Screen?.AddReactionMessage(sender, line.MessageReaction.Message);

@@ -120,6 +120,30 @@ public sealed class PartyRoomJourneys
         Assert.Equal("無料", room.HeartPrice);
     }
 
+    [Fact]
+    public void An_owner_who_changes_their_name_while_the_room_runs_shows_it_in_the_open_party_profile()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "なまえの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+        game.Tap(room.PartyProfileButton);
+        game.Until<PartyProfileModal>();
+        game.UntilFree();
+
+        owner.Rename("あたらしいなまえ").SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageMemberStatus,
+            MemberStatus = new MessageMemberStatus { MemberStatus = MemberStatus.MemberUpdate, MemberInfo = new PartyMemberInfo() },
+        });
+        game.UntilText("あたらしいなまえ さん");
+    }
+
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]

@@ -100,8 +100,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
 
         partyModel.OnPartyMemberAdd.Subscribe(member => Roster.Arrived(this, member, isRefreshWorld)).AddTo(_compositeDisposable);
         partyModel.OnPartyMemberRemove.Subscribe(info => Roster.Left(this, info)).AddTo(_compositeDisposable);
-        partyModel.OnPartyMemberUpdate.Subscribe(member => partyMainLayer?.UpdatePartyInfo(CurrentPartyInfo!, null, member.UserInfo.Mycode))
-            .AddTo(_compositeDisposable);
+        partyModel.OnPartyMemberUpdate.Subscribe(OnMemberUpdated).AddTo(_compositeDisposable);
         partyModel.OnMemberRole.Where(pair => pair.Payload is not null)
             .Subscribe(pair => Roles.OnRoleMessage(pair.Mycode!, pair.Payload!)).AddTo(_compositeDisposable);
         partyModel.OnChat.Where(pair => pair.Payload is not null)
@@ -294,6 +293,17 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         ClearAllLayers();
         DisposeVoice();
         partyModel.Dispose();
+    }
+
+    /// <summary>A member's record has changed; the owner's shows at once in the party's open profile.</summary>
+    void OnMemberUpdated(PartyMemberInfo member)
+    {
+        if (CurrentPartyInfo is not { } info)
+            return;
+
+        partyMainLayer?.UpdatePartyInfo(info, null, member.UserInfo.Mycode);
+        if (member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode)
+            ProfileModal?.UpdateOwnerInfo(member.UserInfo);
     }
 
     /// <summary>A player who dropped out of the roster while the connection was down comes back as a listener.</summary>

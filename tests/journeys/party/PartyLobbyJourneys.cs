@@ -57,6 +57,23 @@ public sealed class PartyLobbyJourneys
     }
 
     [Fact]
+    public void A_party_whose_seats_are_taken_is_offered_from_the_lobby_to_watch_but_not_to_join()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Server.Residents[5].HostParty(TimeSpan.FromHours(1), seats: 1, title: "まんせきパーティ");
+        game.Server.Player(game.Server.Residents[4].Mycode).JoinParty(partyId, MemberRole.RoleGuest);
+        game.App.Service.DeepLinkAction("jump/World/PartyTopSearch/テスト");
+        var list = game.Until<PartyListLayer>();
+        game.UntilFree();
+        game.Until(() => list.Rows.Any(row => row.Title == "まんせきパーティ"));
+        game.Tap(list.Rows.First(row => row.Title == "まんせきパーティ").DetailButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        Assert.True(profile.WatchButton.GameObject.ActiveInHierarchy);
+        Assert.False(profile.JoinButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_hashtag_link_lists_its_parties_fifty_at_a_time_and_shows_the_next_ones_at_the_end_of_the_list()
     {
         using var game = Game.AtHome(Given.Level(3));

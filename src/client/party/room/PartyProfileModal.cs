@@ -59,14 +59,16 @@ public sealed class PartyProfileModal : AbstractModal
 
     public OvButton ExternalShareButton => externalShareButton;
 
-    /// <summary>From the lobby: to join the party as a guest, or to watch it as a listener.</summary>
+    /// <summary>
+    /// From the lobby: to join someone else's party as a guest while a seat is free, or to watch it as a listener.
+    /// </summary>
     public void SetupFromTop(
         PartyInfo info, bool isMyParty, Action<string, bool> joinAct, Action<string>? openItemDetail, Action<string>? openProfileAct)
     {
         SetupFromParty(info, canCloseParty: false, isMyParty, () => { }, () => { }, null, null, openItemDetail, openProfileAct, null);
         memberListButton.SetActive(false);
-        joinButton.SetActive(true);
-        watchButton.SetActive(true);
+        joinButton.SetActive(!isMyParty && (info.Status?.UserCount ?? 0) < (info.Setting?.MaxGuestCount ?? 0));
+        watchButton.SetActive(!isMyParty);
         joinButton.SetListener(() => joinAct(info.PartyId, true));
         watchButton.SetListener(() => joinAct(info.PartyId, false));
     }

@@ -100,6 +100,30 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void A_party_link_followed_while_the_rooms_guide_shows_asks_only_once_the_guide_has_closed()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.ReopenGuide(TutorialFlag.OpenPartyGuest)));
+        var (owner, next) = (game.Server.Residents[2], game.Server.Residents[3]);
+        owner.HostParty(Hour);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var guide = game.Until<TutorialPartyGuideLayer>();
+        game.UntilFree();
+
+        game.App.Service.DeepLinkAction("jump/World/Party/" + next.Mycode);
+        game.StepSeconds(2);
+        Assert.False(game.HasText("さんの星にでかけますか？"));
+        while (guide.IsAlive())
+        {
+            game.TapNamed("TapArea");
+            game.StepSeconds(0.5);
+        }
+
+        game.UntilText(next.Nickname + "さんの星にでかけますか？");
+    }
+
+    [Fact]
     public void A_room_ends_by_time_with_the_owner_clapping_the_reward_toast_and_the_reward_in_the_post_and_no_second_notice()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -70,7 +70,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
                     catch (JourneyException stuck)
                     {
                         throw new JourneyException(
-                            $"{stuck.Message}\nAfter {sent + 1} inputs; the screens before, latest last:\n{string.Join("\n", lately.TakeLast(12))}", stuck);
+                            $"{stuck.Message}\nAfter {sent + 1} inputs; the screens since the check before, latest last:\n{string.Join("\n", lately)}", stuck);
                     }
 
                     lately.Clear();

@@ -105,6 +105,48 @@ public sealed class EventJourneys
     }
 
     [Fact]
+    public void The_tree_in_the_preview_is_only_looked_at_and_a_walk_to_water_the_own_tree_stops_when_the_page_opens()
+    {
+        using var game = Game.AtHome(Given.Stock(SystemItems.SeasideTicket, 3), server: WithEvent);
+        var shops = game.World.Flows.OfType<ShopFlow>().Single();
+        game.UntilFree();
+
+        // Sent off to water the tree from across the planet, the player opens the event before the avatar gets there.
+        var (planet, avatar) = (game.World.Stage.MyPlanet!, game.World.Stage.MyAvatar!);
+        var tree = planet.GetItemByType(ItemType.Tree)!.Transform.Position;
+        game.TapWorld(planet.GetItemByType(ItemType.Table)!.Transform.Position + new Vector3(1.2f, 0, 0.6f));
+        game.Until(() => avatar.ActionController.IsMoving);
+        game.Until(() => !avatar.ActionController.IsMoving, seconds: 30);
+        Assert.True(Vector3.Distance(avatar.Transform.Position, tree) > 2, "The avatar stands by the tree already.");
+        game.TapTree();
+        game.Until(() => avatar.ActionController.IsMoving);
+        game.TapNamed("Banner0");
+        game.Until<TutorialExplanationDialog>();
+        game.UntilScreensOpen();
+        CloseHowTo(game);
+        var page = shops.Events.ItemGachaEvent!;
+        game.StepSeconds(3);
+        Assert.True(page.IsOpen, "The page was closed by the watering.");
+        Assert.Equal(0, game.Server.Rpcs.Count("Water"));
+
+        // The try-on planet's tree is there to be seen: a tap on it waters nothing and leaves the preview as it was.
+        game.TapText("プレビュー");
+        game.Until(() => page.Mode == ItemGachaEventHandler.DisplayMode.Preview && game.World.Stage.shopPlanet is not null);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        game.TapWorld(game.World.Stage.shopPlanet!.GetItemByType(ItemType.Tree)!.Transform.Position + new Vector3(0, 1, 0));
+        game.StepSeconds(10); // longer than a walk to the tree is waited for
+        Assert.True(page.IsOpen && page.Mode == ItemGachaEventHandler.DisplayMode.Preview, "The preview was left by the tree.");
+        Assert.Equal(0, game.Server.Rpcs.Count("Water"));
+
+        game.TapNamed("Back");
+        game.Until(() => page.Mode == ItemGachaEventHandler.DisplayMode.List && game.World.Stage.shopPlanet is null);
+        game.TapNamed("Back");
+        game.UntilGone<EventParentLayer>();
+        game.UntilFree();
+        Assert.False(shops.IsOpen || game.World.Hud.IsBlank);
+    }
+
+    [Fact]
     public void A_prizes_detail_in_the_inventory_leads_to_the_event_and_from_the_page_has_no_way_back_into_it()
     {
         using var game = Game.AtHome(Given.Stock(Dress, 1), server: WithEvent);

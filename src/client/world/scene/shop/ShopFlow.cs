@@ -116,6 +116,8 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
                 return;
             }
 
+            // A walk to the tree stops short of its watering or harvest, which would close the shop's screens behind it.
+            World.Acts.Clear();
             if (resetsAvatarFirst)
                 Stage.ResetAvatarPosition();
             closeOpenShop = null;

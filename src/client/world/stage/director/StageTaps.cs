@@ -12,6 +12,7 @@ sealed class StageTaps(WorldController stage)
     /// <summary>The player's avatar, if it may be told to do something now.</summary>
     AvatarController? FreeAvatar => IsLiving && stage.MyAvatar is { ActionController.CanTouchAction: true } avatar ? avatar : null;
 
+    /// <remarks>A shop's try-on tree is only to be looked at: its care is the player's own tree's.</remarks>
     public async Task OnItem(PlanetItem item, Vector3 position)
     {
         if (stage.IsTapLock)
@@ -26,7 +27,7 @@ sealed class StageTaps(WorldController stage)
         {
             await GetUp(myself);
         }
-        else if (item.Type == ItemType.Tree)
+        else if (item.Type == ItemType.Tree && !stage.IsShopMode())
         {
             ReportTree(item);
         }

@@ -143,6 +143,30 @@ public sealed class PhotoToolJourneys
         Assert.NotNull(Ostrel.Engine.Rendering.Texture2D.Decode(File.ReadAllBytes(trim.TrimmedPath!)));
     }
 
+    [Fact]
+    public void The_back_key_puts_away_the_trim_then_the_share_menu_and_then_the_photo()
+    {
+        using var game = Game.AtHome(given: player => player.FillAlbum(1));
+        game.UntilFree();
+        game.Choose(OtherMenuType.Album);
+        game.Until(() => game.Albums().Source.Count == 1);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        var detail = game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+
+        game.TapNamed("Trim");
+        game.Until(() => detail.TrimPresenter.IsShown);
+        game.Back();
+        game.Until(() => !detail.TrimPresenter.IsShown);
+        game.TapText("シェア");
+        game.Until(() => detail.CurrentState == PhotoDetailLayer.State.Share);
+        game.Back();
+        game.Until(() => detail.CurrentState == PhotoDetailLayer.State.Top);
+        Assert.True(detail.IsAlive());
+        game.Back();
+        game.UntilGone<PhotoDetailLayer>();
+        Assert.True(game.Has<AlbumModal>(album => album.Interactable));
+    }
+
     [Theory]
     [InlineData(1, 0, 0, 1, 90)]
     [InlineData(1, 0, 0, -1, -90)]

@@ -140,7 +140,7 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
 
     public void OnBack()
     {
-        if (trimPresenter.GameObject.ActiveSelf)
+        if (trimPresenter.IsShown)
         {
             trimPresenter.Hide();
         }

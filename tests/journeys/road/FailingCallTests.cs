@@ -18,8 +18,10 @@ namespace Ostrel.Orvanta.Journeys;
 /// the calls and kinds of frame whose names hold the text, such as "Exchange" or "SEND". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of every N chosen
 /// failures, so that a whole run can be shared between N processes.
 /// </remarks>
-public sealed class FailingCallTests(ITestOutputHelper output)
+public sealed class FailingCallTests(ITestOutputHelper told)
 {
+    readonly Progress output = new(told);
+
     const int QuickCases = 3;
 
     static readonly (string Name, Fault Fault)[] Faults =

@@ -16,8 +16,10 @@ namespace Ostrel.Orvanta.Journeys;
 /// <c>ORVANTA_RANDOM_INPUTS=N</c> sends N inputs instead of the quick run's few; a run of the long form's size must reach
 /// <see cref="KindsOfScreen"/> kinds of screen.
 /// </remarks>
-public sealed class RandomInputTests(ITestOutputHelper output)
+public sealed class RandomInputTests(ITestOutputHelper told)
 {
+    readonly Progress output = new(told);
+
     const int QuickInputs = 1500;
     const int InputsBetweenChecks = 500;
     const int LongForm = 100_000;
@@ -74,6 +76,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
                     }
 
                     lately.Clear();
+                    if ((sent + 1) % (10 * InputsBetweenChecks) == 0)
+                        output.WriteLine($"{sent + 1} inputs: {seen.Count} kinds of screen.");
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     Assert.True(unobserved.IsEmpty, $"After {sent + 1} inputs: {string.Join("\n", unobserved)}");

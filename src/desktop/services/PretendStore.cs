@@ -13,7 +13,7 @@ namespace Ostrel.Orvanta.Desktop.Services;
 /// initialisation, also after the game was killed. So that a game killed while the sale was on its way loses nothing, the
 /// sale is written down, under a name of the store's choosing, before it is asked for, and asked for again under that name
 /// at the next initialisation; the back office sells once under a name. Its sheet shows over everything while the game runs
-/// on behind it.
+/// on behind it, and is put away by its buttons or the back key.
 /// </summary>
 /// <param name="path">The file of its unconfirmed sales.</param>
 sealed class PretendStore(string backOffice, string path) : IPurchaseStore, IStoreController, IStoreExtensions
@@ -112,6 +112,7 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
                     cancel.SetListener(() => Fail(product, PurchaseFailureReason.UserCancelled));
                     decline.SetListener(() => Fail(product, PurchaseFailureReason.PaymentDeclined));
                 })).Fill()));
+        canvas.GameObject.AddComponent<BackKey>().OnPressed = () => Fail(product, PurchaseFailureReason.UserCancelled);
     }
 
     async Task BuyAsync(StoreProduct product)
@@ -178,6 +179,22 @@ sealed class PretendStore(string backOffice, string path) : IPurchaseStore, ISto
         product.Receipt = "";
         pending.Remove(product.Id);
         SavePending();
+    }
+
+    /// <summary>
+    /// The back key on the sheet cancels, as on the phone, where the game behind it never hears of it. It is read after the
+    /// game's own frame, in which the game's overlay of the wait holds the key, so that one press does not also close a
+    /// screen of the game's.
+    /// </summary>
+    sealed class BackKey : Component
+    {
+        public Action? OnPressed { get; set; }
+
+        protected override void LateUpdate()
+        {
+            if (Input.WasPressed(Key.Escape))
+                OnPressed?.Invoke();
+        }
     }
 
     /// <summary>The sales that were asked for and not confirmed, by product; an older file holds receipts alone.</summary>

@@ -84,7 +84,7 @@ public sealed class CurrencyStoreJourneys
     }
 
     [Fact]
-    public void Cancelling_on_the_sheet_keeps_the_store_and_a_declined_payment_leads_to_the_title_with_nothing_credited()
+    public void Cancelling_on_the_sheet_by_its_button_or_the_back_key_keeps_the_store_and_a_declined_payment_leads_to_the_title_with_nothing_credited()
     {
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
         OpenQelStore(game);
@@ -92,6 +92,13 @@ public sealed class CurrencyStoreJourneys
         game.UntilText("購入がキャンセルされました");
         game.TapText("OK");
         Assert.True(game.Has<CurrencyBuyQelPopup>());
+
+        // The back key puts the sheet away as its cancel does, and leaves the store behind it open.
+        Buy(game, $"¥{Cheapest.Yen}", onSheet: null);
+        game.UntilText("購入がキャンセルされました");
+        game.TapText("OK");
+        game.StepSeconds(0.5);
+        Assert.True(game.Has<CurrencyBuyQelPopup>(store => store.Interactable));
 
         Buy(game, $"¥{Cheapest.Yen}", "支払いエラー");
         game.UntilText("購入に失敗しました ecode=PaymentDeclined");
@@ -304,7 +311,8 @@ public sealed class CurrencyStoreJourneys
     }
 
     /// <summary>Taps a price, answers the age question, and presses one of the store sheet's buttons.</summary>
-    static void Buy(Game game, string price, string onSheet = "購入する", string age = "15歳以下", string? shot = null)
+    /// <param name="onSheet">The sheet's button to press; none for the back key.</param>
+    static void Buy(Game game, string price, string? onSheet = "購入する", string age = "15歳以下", string? shot = null)
     {
         game.TapText(price);
         game.Until<AgeVerifyPopup>(popup => popup.Interactable);
@@ -312,6 +320,9 @@ public sealed class CurrencyStoreJourneys
         game.UntilText("練習用のストアです。お金は動きません。");
         if (shot is not null)
             game.Shot(shot);
-        game.TapText(onSheet);
+        if (onSheet is null)
+            game.Back();
+        else
+            game.TapText(onSheet);
     }
 }

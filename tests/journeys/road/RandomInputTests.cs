@@ -25,6 +25,9 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     const int LongForm = 100_000;
     const int KindsOfScreen = 120;
 
+    /// <summary>How often the storm has aimed at the control in each place.</summary>
+    readonly Dictionary<string, int> tried = [];
+
     static readonly string[] Words = ["a", "あ", "ほし", "Zz9", "😀", "\u200d", "<b>", "{0}", "../", "%s", "ｱｲ", "\t", " "];
 
     [Fact]
@@ -114,8 +117,8 @@ public sealed class RandomInputTests(ITestOutputHelper told)
         Trouble.GoOn(game);
     }
 
-    /// <summary>One input, aimed at a control on the screen about half the time, and a few frames for it to take effect.</summary>
-    static void Storm(Game game, Random chance)
+    /// <summary>One input, aimed at a control on the screen most of the time, and a few frames for it to take effect.</summary>
+    void Storm(Game game, Random chance)
     {
         var point = Somewhere(game, chance);
         switch (chance.Next(20))
@@ -152,16 +155,58 @@ public sealed class RandomInputTests(ITestOutputHelper told)
         game.Step(chance.Next(1, 40));
     }
 
-    static Vector2 Somewhere(Game game, Random chance)
+    /// <summary>
+    /// Three times in four a control that a press can reach, chosen as a curious player would: the less it has been tried,
+    /// the likelier, so that the storm goes on into the screens behind the ones it knows. Otherwise anywhere at all.
+    /// </summary>
+    Vector2 Somewhere(Game game, Random chance)
     {
         var controls = game.All<Selectable>(control => control.Responds);
-        if (controls.Count > 0 && chance.Next(2) == 0)
+        if (controls.Count > 0 && chance.Next(4) != 0)
         {
-            var area = controls[chance.Next(controls.Count)].RectTransform.ScreenRect().Intersect(Screen.Bounds);
-            if (!area.IsEmpty)
+            var places = controls.Select(PlaceOf).ToList();
+            var weights = places.Select(place => 1.0 / (1 + tried.GetValueOrDefault(place))).ToList();
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                var pick = Pick(weights, chance);
+                var area = controls[pick].RectTransform.ScreenRect().Intersect(Screen.Bounds);
+                if (area.IsEmpty || !game.CanTap(controls[pick]))
+                {
+                    weights[pick] = 0;
+                    continue;
+                }
+
+                tried[places[pick]] = tried.GetValueOrDefault(places[pick]) + 1;
                 return area.Min + area.Size * new Vector2(chance.NextSingle(), chance.NextSingle());
+            }
         }
 
         return Screen.Size * new Vector2(chance.NextSingle(), chance.NextSingle());
+    }
+
+    static int Pick(List<double> weights, Random chance)
+    {
+        var total = weights.Sum();
+        var at = chance.NextDouble() * total;
+        for (var index = 0; index < weights.Count; index++)
+        {
+            at -= weights[index];
+            if (at < 0 && weights[index] > 0)
+                return index;
+        }
+
+        return chance.Next(weights.Count);
+    }
+
+    /// <summary>Where a control stands: its screen's kind and the names down to it, the same for each row of a list.</summary>
+    static string PlaceOf(Selectable control)
+    {
+        var screen = control.GetComponentInParent<AbstractSubLayer>();
+        List<string> names = [];
+        for (var node = control.Transform; node is not null && node != screen?.Transform; node = node.Parent)
+            names.Add(node.Name);
+        names.Add(screen?.GetType().Name ?? "world");
+        names.Reverse();
+        return string.Join("/", names);
     }
 }

@@ -72,7 +72,7 @@ public sealed class PartyModelTests
     {
         using var loop = FrameLoop.Start();
         var sockets = new List<FakeSocket>();
-        var model = new PartyModel(new Offline(), Party(Member("me", MemberRole.RoleGuest)), "me",
+        var model = new PartyModel(new CannedNetwork(), Party(Member("me", MemberRole.RoleGuest)), "me",
             () => new WebsocketHandler(_ => { sockets.Add(new FakeSocket()); return sockets[^1]; }));
         var errors = new List<string>();
         model.OnStompError.Subscribe(errors.Add);
@@ -91,7 +91,7 @@ public sealed class PartyModelTests
     static (PartyModel, FakeSocket) Connected(params PartyMemberInfo[] members)
     {
         var socket = new FakeSocket();
-        var model = new PartyModel(new Offline(), Party(members), "me", () => new WebsocketHandler(_ => socket));
+        var model = new PartyModel(new CannedNetwork(), Party(members), "me", () => new WebsocketHandler(_ => socket));
         model.StompConnect(PartyModel.GetPartyUri(PartyId), "token");
         socket.Receive("CONNECTED\nversion:1.2\n\n\0");
         Assert.Contains(socket.Sent, frame => frame.Contains("destination:" + Topic, StringComparison.Ordinal));
@@ -126,31 +126,4 @@ public sealed class PartyModelTests
 
     static PartyMessage Chat(string from, string text) =>
         new() { MessageType = PartyMessageType.MessageChat, Mycode = from, MessageChat = new MessageChat { Message = text } };
-
-    /// <summary>A room with no server behind it: its connection is all that these tests use.</summary>
-    sealed class Offline : INetworkHandler
-    {
-        public NetworkSession Session => throw new NotSupportedException();
-
-        public string StompUrl => "ws://broker";
-
-        public Task<(MaintenanceStatus Status, MaintenanceData? Data)> CheckMaintenanceAsync() => throw new NotSupportedException();
-
-        public void UpdateTimeAsync(Action? callback, Action<GrpcClientException>? errorCallback = null) => throw new NotSupportedException();
-
-        public Task<NetworkTaskResult<TRes>> AsyncUnaryCallTask<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
-            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
-            throw new NotSupportedException();
-
-        public Observable<TRes> AsyncUnaryCallObservable<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
-            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
-            throw new NotSupportedException();
-
-        public void AsyncUnaryCall<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, Action<TRes>? callback, Action<GrpcClientException>? errorCallback = null,
-            bool useConnecting = true, NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) where TRes : class =>
-            throw new NotSupportedException();
-    }
 }

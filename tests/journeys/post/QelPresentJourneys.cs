@@ -44,6 +44,8 @@ public sealed class QelPresentJourneys
 
         game.TapText("まとめて受け取る");
         game.UntilText("1ケルを受け取りました。");
+        // Both stay, to be given back, until the list is loaded again.
+        Assert.Equal(2, Rows(game).Count(found => found.Data?.ReceiveInfo is { Received: true }));
         game.TapText("OK");
         game.TapText("履歴");
         game.Until(() => Rows(game).Count(found => found.Data?.Type == QelPresentData.LayoutType.User) == 2);
@@ -51,6 +53,68 @@ public sealed class QelPresentJourneys
         game.UntilText("今日");
         game.StepSeconds(0.5);
         game.Shot("qel-present-history");
+    }
+
+    [Fact]
+    public void A_refused_receive_or_return_leaves_its_button_to_press_again_and_an_explanation_left_unticked_comes_back()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).FinishGuides());
+        game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        game.App.Service.QelPresent.Open("", null);
+        game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var row = game.Until<QelPresentListItem>(found => found.GameObject.ActiveInHierarchy && found.Data?.ReceiveInfo is { Received: false });
+        var receive = Button(row, "うけとる");
+        game.Server.Rpcs.Inject("ReceiveQel", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.Tap(receive);
+        game.TapText("とじる");
+        game.Until(() => receive.Interactable);
+        game.Tap(receive);
+        var giveBack = Button(row, "お返し");
+        game.Until(() => giveBack.GameObject.ActiveInHierarchy && giveBack.Interactable);
+
+        // The box unticked, the gift goes all the same; refused, it can be tried again, and the explanation comes again.
+        game.Server.Rpcs.Inject("SendQel", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.Tap(giveBack);
+        game.UntilText(QelPresentService.QelPresentAttentionHeader);
+        game.Tap(game.Until<CmnCheckBox>(box => box.GameObject.ActiveInHierarchy).checkBtn);
+        game.TapText("OK");
+        game.TapText("とじる");
+        game.Until(() => giveBack.Interactable);
+        Assert.False(game.App.LocalData.GetBool(LocalSaveKey.QelPresentAttention, false));
+        game.Tap(giveBack);
+        game.UntilText(QelPresentService.QelPresentAttentionHeader);
+        game.TapText("OK");
+        game.Until(() => row.GetComponentsInChildren<Ostrel.Engine.UI.Label>().Any(label => label.Text == "おくった" && label.GameObject.ActiveInHierarchy));
+        Assert.True(game.App.LocalData.GetBool(LocalSaveKey.QelPresentAttention, false));
+    }
+
+    static OvButton Button(QelPresentListItem row, string caption) =>
+        row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == caption);
+
+    [Fact]
+    public void The_days_counters_are_asked_for_once_a_local_day_the_same_day_of_another_month_or_year_included()
+    {
+        const string Status = "GetQelStatus";
+        using var game = Game.AtHome();
+        game.UntilFree();
+        var gifts = game.App.Service.QelPresent;
+        // The world's load asked, so today asks no more.
+        int asked = game.Server.Rpcs.Count(Status);
+        game.Await(gifts.GetSendStatus(false));
+        Assert.Equal(asked, game.Server.Rpcs.Count(Status));
+
+        var today = TimeUtility.ServerTimeToLocalDateTime(TimeUtility.GetCurrentUnixTimestampMillis());
+        game.App.LocalData.SetLong(LocalSaveKey.QelPresentSendCheckTime, new DateTimeOffset(today.AddYears(-1)).ToUnixTimeMilliseconds());
+        game.Server.Rpcs.Inject(Status, Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.Await(gifts.GetSendStatus(false));
+        game.TapText("とじる");
+        Assert.Equal(asked + 1, game.Server.Rpcs.Count(Status));
+
+        // A refused check is a check all the same; a forced one always asks.
+        game.Await(gifts.GetSendStatus(false));
+        game.Await(gifts.GetSendStatus(true));
+        Assert.Equal(asked + 2, game.Server.Rpcs.Count(Status));
     }
 
     /// <summary>The friend screen's count of the day's gifts still to give.</summary>

@@ -151,13 +151,13 @@ public sealed class QelPresentService : AbstractHandler
             ShowSource();
     }
 
-    /// <summary>Shows the new balance, whatever came of it; the summary only when the server answered.</summary>
+    /// <summary>The gifts taken stay in the list as return rows until it is loaded again; a refusal redraws nothing.</summary>
     async Task OnClickReceiveAll()
     {
         if (await model.ReceiveQelAll(GetListType()) is not { } reply)
             return;
 
-        ShowSource();
+        Layer?.ListLayout.RefreshAll();
         var dialog = await LayerHandler.AddDialogAsync(LayerType.Middle);
         dialog.SetBody(RichText.Escape(reply.Message)).SetButton("OK");
     }

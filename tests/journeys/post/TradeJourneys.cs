@@ -32,6 +32,12 @@ public sealed class TradeJourneys
             var sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Proposed);
             var id = sent.Summary!.ExchangeId;
             game.Until(() => Texts(sent).Contains("/4") && Texts(sent).Contains("2"));
+            // Three days to go, in hours.
+            string left = "";
+            game.Until(() => (left = Texts(sent).FirstOrDefault(IsCountDown) ?? "").Length > 0);
+            Assert.StartsWith("71:59:", left);
+            game.StepSeconds(2);
+            game.Until(() => Texts(sent).FirstOrDefault(IsCountDown) is { } later && string.CompareOrdinal(later, left) < 0);
             long spent = 500 - 100 * (attempt + 1);
             game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == spent);
             Assert.Equal((spent, 5 - attempt, 5 - attempt), (game.Player.Qel, game.Player.Stock(Chair), game.Player.Stock(Table)));

@@ -105,7 +105,7 @@ public sealed class ExchangeCheckLayer : AbstractSubLayer
 
     public void SetSelectedItem(IReadOnlyList<UserItem> selected)
     {
-        ExchangeRequestLayer.ShowSelected(_selectors, selected);
+        AbstractOfferLayer.ShowSelected(_selectors, selected);
         extraSelectEditBtn.SetActive(selected.Count > 0);
         qelNeed.Text = $"{selected.Count * DataDefine.ExchangePrice}";
         answerBtn.Interactable = canSend?.Invoke() ?? false;
@@ -240,18 +240,18 @@ public sealed class ExchangeCheckLayer : AbstractSubLayer
             .GrowWidth(),
         Kit.Column(Gap.Small,
             Kit.Caption().Align(Alignment.MiddleLeft).GrowWidth().Wire(out layer.topDirectionMsg),
-            ExchangeRequestLayer.Slots(layer.topCheckItemSelectors)).GrowWidth().Wire(out layer.topItemsT),
+            AbstractOfferLayer.Slots(layer.topCheckItemSelectors)).GrowWidth().Wire(out layer.topItemsT),
         Kit.Column(Gap.Small,
                 Kit.Icon(MaterialIconKind.SwapVertical, Palette.Teal, 48).Wire(out layer.arrows),
                 Kit.Caption().Align(Alignment.MiddleLeft).GrowWidth().Wire(out layer.downDirectionMsg),
-                ExchangeRequestLayer.Slots(layer.bottomCheckItemSelectors))
+                AbstractOfferLayer.Slots(layer.bottomCheckItemSelectors))
             .GrowWidth().Hidden().Wire(out layer.sendItemsConfirmT),
         Kit.Column(Gap.Small,
                 Kit.Row(Gap.Medium, Kit.Caption(Giving).GrowWidth(), Kit.Link("えらびなおす").Hidden().Wire(out layer.extraSelectEditBtn)).GrowWidth(),
-                ExchangeRequestLayer.Slots(layer._selectors))
+                AbstractOfferLayer.Slots(layer._selectors))
             .GrowWidth().Hidden().Wire(out layer.itemsSelectorT),
         Kit.Filler(),
-        Kit.Card(GiftLayer.Amount("必要なケル", out layer.qelNeed), GiftLayer.Amount("もっているケル", out layer.qelVolume)).Hidden().Wire(out layer.qelT),
+        Kit.Card(AbstractOfferLayer.Amount("必要なケル", out layer.qelNeed), AbstractOfferLayer.Amount("もっているケル", out layer.qelVolume)).Hidden().Wire(out layer.qelT),
         Kit.Note("").Hidden().Wire(out layer.cancelText),
         Kit.EvenRow(Gap.Medium,
             Kit.Button("お断りする", ButtonStyle.Secondary).Hidden().Wire(out layer.rejectBtn),

@@ -77,8 +77,8 @@ public sealed class GiftDialog : AbstractDialog
             Kit.Card(Kit.Paragraph().Literally().Wire(out dialog.msg)).GrowWidth()).GrowWidth().Wire(out dialog.msgTitleT),
         Kit.Paragraph().Literally().Align(Alignment.MiddleCenter).Wire(out dialog.warn),
         Kit.Card(
-            GiftLayer.Amount("必要なケル", out dialog.needQel),
-            GiftLayer.Amount("もっているケル", out dialog.totalQel)),
+            AbstractOfferLayer.Amount("必要なケル", out dialog.needQel),
+            AbstractOfferLayer.Amount("もっているケル", out dialog.totalQel)),
         Kit.EvenRow(Gap.Medium,
             Kit.Button("やめる", ButtonStyle.Secondary).Wire(out dialog.noBtn),
             Kit.Button("贈る").Wire(out dialog.yesBtn)),

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -24,7 +25,16 @@ public sealed class PartyGiftJourneys
             game.Tap(room.HeartButton);
         game.Until(() => room.HeartPrice == "10");
         game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
-        Assert.True(room.HeartEffects > 0);
+        // The hearts rise where they are seen.
+        game.Until(() => room.HeartEffects.Count > 0);
+        for (int frame = 0; frame < 60; frame += 10, game.Step(10))
+        {
+            Assert.All(room.HeartEffects, heart => Assert.True(
+                heart.Left >= 0 && heart.Right <= Screen.Width && heart.Bottom >= 0 && heart.Top <= Screen.Height,
+                $"a heart at {heart} is off the screen"));
+        }
+
+        game.Shot("party-hearts");
         game.Tap(room.HeartButton);
         game.Until(() => game.Player.Coin == 990);
         game.Until(() => room.GiftPoints == "6");

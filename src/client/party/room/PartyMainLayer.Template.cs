@@ -45,7 +45,7 @@ partial class PartyMainLayer
             Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).With(PassTaps)
                 .WireRect(out layer.giftLogArea),
             Kit.Node("GiftEffects").Fill().With(PassTaps).WireRect(out layer.giftEffectRoot),
-            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, -160, 320).With(PassTaps).WireRect(out layer.heartEffectRoot),
+            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, 160, 320).With(PassTaps).WireRect(out layer.heartEffectRoot),
             Kit.Aside(GiftLog.Build().Wire(out layer.giftLogTemplate)),
             layer.InputBar(),
         ];

@@ -114,8 +114,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>The cards of the gifts of the last few seconds.</summary>
     public IEnumerable<GiftLog> GiftLogs => giftLogArea.Children.Select(child => child.GetComponent<GiftLog>()).OfType<GiftLog>();
 
-    /// <summary>Hearts still rising.</summary>
-    public int HeartEffects => heartEffectRoot.ChildCount;
+    /// <summary>Where the hearts still rising are, on the screen.</summary>
+    public IReadOnlyList<Rect> HeartEffects => [.. heartEffectRoot.Children.Select(child => child.GetComponent<RectTransform>()!.ScreenRect())];
 
     /// <summary>Gift effects still playing.</summary>
     public int GiftEffects => giftEffectRoot.ChildCount;

@@ -144,6 +144,29 @@ public sealed class PartyRoomJourneys
         game.UntilText("あたらしいなまえ さん");
     }
 
+    [Fact]
+    public void Watering_the_owners_tree_in_a_party_leaves_the_room_on_the_screen()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "みずやりの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        int water = owner.Tree.CurrentWater;
+        game.TapTree();
+        game.Until(() => owner.Tree.CurrentWater != water);
+        game.UntilFree();
+        game.StepSeconds(2);
+        Assert.True(room.IsAlive(), "the room's screen closed with the watering");
+        game.Tap(room.WriteButton);
+        game.Type("みずをあげたよ\n");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "みずをあげたよ"));
+    }
+
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]

@@ -23,10 +23,11 @@ public sealed class WorldHud : AbstractHandler
             [None, Header | VisitMenu | RestPanel | PartyPanel, Header | MainMenu | VisitMenu | RestPanel | PartyPanel],
     };
 
+    /// <summary>The overlays that stay while features come and go; the party's room stays for as long as the party.</summary>
     static readonly SubLayerType[] Standing =
     [
         SubLayerType.MainHeader, SubLayerType.MainMenu, SubLayerType.NotificationArea, SubLayerType.BannerArea,
-        SubLayerType.MainNameplate, SubLayerType.RefreshLayer,
+        SubLayerType.MainNameplate, SubLayerType.RefreshLayer, SubLayerType.PartyMain,
     ];
 
     readonly ShownWorld shown;

@@ -75,6 +75,48 @@ public sealed class ToastPlaceJourneys
         game.Shot("toasts-together");
     }
 
+    [Fact]
+    public void A_quest_toast_shown_while_the_header_is_away_steps_below_it_when_it_comes_back()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        ToastLayer quest;
+        using (game.World.Hud.Clear())
+        {
+            game.StepSeconds(0.5);
+            quest = game.Await(game.App.LayerHandler.AddLayerOverlappingAsync<QuestToastLayer>(LayerType.Front, SubLayerType.QuestToastLayer));
+            quest.Setup("水やりを3回しよう", 10).Forget();
+            game.StepSeconds(0.5);
+        }
+
+        // The header slides in over where the toast stood; the toast makes way as soon as it sees it.
+        game.StepSeconds(0.5);
+        var pill = quest.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect();
+        Assert.NotEmpty(Drawn(header));
+        Assert.All(Drawn(header), part => Assert.False(pill.Overlaps(part), $"the toast at {pill} covers the header at {part}"));
+        game.Shot("toast-below-header");
+    }
+
+    [Fact]
+    public void The_toasts_of_coming_to_a_party_keep_clear_of_the_rooms_panel_once_it_is_in()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "トーストの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilText("パーティにゲストとして参加しています");
+        game.StepSeconds(0.5);
+        var toasts = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()).ToList();
+        var panel = Drawn(room.Panel).ToList();
+        game.Shot("toast-in-party");
+        Assert.NotEmpty(panel);
+        Assert.All(toasts, pill => Assert.All(panel, part => Assert.False(pill.Overlaps(part), $"a toast at {pill} covers the panel at {part}")));
+    }
+
     /// <summary>The highest point of what an avatar draws, as the main camera sees it now.</summary>
     static float HighestOnScreen(AvatarController avatar)
     {

@@ -97,6 +97,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public OvButton PartyProfileButton => partyProfileButton;
 
+    /// <summary>The room's title, clock, fever and guests at the top of the screen.</summary>
+    public RectTransform Panel => titlePanel;
+
     public AvatarIconItem OwnerIcon => ownerIcon;
 
     public OvButton GiftButton => giftButton;

@@ -35,6 +35,15 @@ public sealed class ToastPlaceTests
     }
 
     [Fact]
+    public void With_no_room_near_the_top_it_takes_the_row_where_it_covers_least()
+    {
+        // A header, a room's panel below it, and a balloon below the panel that only a corner of the toast would cover.
+        Rect[] drawn = [FromTop(0, 0, 750, 100), FromTop(24, 116, 702, 250), FromTop(300, 380, 150, 60)];
+        var corner = ToastPlace.Find(Screen, Toast, drawn, reach: 420);
+        Assert.Equal((195, 116 + 250 + Gap.Medium), (corner.X, Screen.Top - corner.Y - Toast.Y));
+    }
+
+    [Fact]
     public void With_no_room_it_never_covers_another_toast_there_but_goes_below_it()
     {
         Rect[] full = [FromTop(0, 0, 750, 108), FromTop(24, 132, 226, 300), FromTop(500, 132, 226, 300)];

@@ -1,8 +1,9 @@
 namespace Ostrel.Orvanta;
 
 /// <summary>
-/// A short message near the top of the screen, where it covers nothing that is drawn there (<see cref="ToastPlace"/>). It
-/// goes after its time or at a tap, and never takes the back key.
+/// A short message near the top of the screen, where it covers nothing that is drawn there (<see cref="ToastPlace"/>), also
+/// when something comes in under it later, such as a header or a room's panel sliding into view. It goes after its time or
+/// at a tap, and never takes the back key.
 /// </summary>
 public class ToastLayer : AbstractSubLayer
 {
@@ -14,6 +15,9 @@ public class ToastLayer : AbstractSubLayer
     /// <summary>Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on.</summary>
     const float Backdrop = 0.9f;
 
+    /// <summary>How often a toast looks whether something has come in under it.</summary>
+    const float WatchSeconds = 0.1f;
+
     /// <summary>The toasts on show, which each new one keeps clear of, however far their fade in has come.</summary>
     static readonly List<ToastLayer> Shown = [];
 
@@ -24,6 +28,10 @@ public class ToastLayer : AbstractSubLayer
     Action<ToastLayer>? onClose;
     Vector2? rectSize;
     bool finished;
+    bool watching;
+
+    /// <summary>What the toast could not help covering where it went, or less as that goes, which it leaves be.</summary>
+    int coveredWhenPlaced;
 
     public ToastTag Tag { get; set; }
 
@@ -43,6 +51,8 @@ public class ToastLayer : AbstractSubLayer
     {
         this.message.Text = message;
         Place();
+        if (!watching)
+            KeepClear().Forget();
     }
 
     public void Finish()
@@ -93,6 +103,34 @@ public class ToastLayer : AbstractSubLayer
         pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
         if (!Shown.Contains(this))
             Shown.Add(this);
+        coveredWhenPlaced = CoveredParts();
+    }
+
+    /// <summary>
+    /// What was not drawn yet when the toast found its place may come in under it, as a header does when the screen's
+    /// overlays come back, or a room's panel as it slides down: the toast then finds its place again. The world's balloons
+    /// and tags, which come and go as the people walk, and the other toasts, it keeps clear of only where it first stands.
+    /// </summary>
+    async Task KeepClear()
+    {
+        watching = true;
+        while (!finished)
+        {
+            await Wait.Seconds(WatchSeconds, DestroyToken);
+            int covered = finished ? 0 : CoveredParts();
+            if (covered > coveredWhenPlaced)
+                Place();
+            else
+                coveredWhenPlaced = covered;
+        }
+    }
+
+    /// <summary>How many parts of the screens beneath the toast covers, where it stands.</summary>
+    int CoveredParts()
+    {
+        var shown = button.RectTransform.ScreenRect();
+        var pill = Rect.Between(RectTransform.ScreenToLocal(shown.Min), RectTransform.ScreenToLocal(shown.Max));
+        return DrawnBeneath(RectTransform.Rect, screensOnly: true).Count(pill.Overlaps);
     }
 
     /// <summary>Where the other toasts stand, in this toast's space: one that is still fading in is not drawn yet, but it will be.</summary>
@@ -106,8 +144,11 @@ public class ToastLayer : AbstractSubLayer
         base.OnDestroy();
     }
 
-    /// <summary>What the screens under the toast show, in the toast's space: the world's balloons and tags among them.</summary>
-    List<Rect> DrawnBeneath(Rect area)
+    /// <summary>
+    /// What the screens under the toast show, in the toast's space: the world's balloons and tags among them, unless only
+    /// the screens are asked for.
+    /// </summary>
+    List<Rect> DrawnBeneath(Rect area, bool screensOnly = false)
     {
         var own = GetComponentInParent<Canvas>(true);
         var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
@@ -119,6 +160,7 @@ public class ToastLayer : AbstractSubLayer
             .. drawn
                 .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
                 .Where(mark => !mark.Graphic.Transform.IsWithin(Transform))
+                .Where(mark => !screensOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is not null)
                 .Select(mark => Rect.Between(
                     RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)))
                 .Where(rect => rect.Width < area.Width * Backdrop && rect.Height < area.Height / 2),

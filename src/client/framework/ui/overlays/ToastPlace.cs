@@ -3,7 +3,8 @@ namespace Ostrel.Orvanta;
 /// <summary>
 /// Where a toast goes: the highest place near the top of the screen where it covers nothing that is drawn there, as near
 /// the middle as that place allows. It sits in the top bar's row between the buttons when there is room, else just below
-/// whatever fills that row, such as the header and its pills.
+/// whatever fills that row, such as the header and its pills; where nothing near the top is free, in the row where it
+/// covers least.
 /// </summary>
 public static class ToastPlace
 {
@@ -31,7 +32,23 @@ public static class ToastPlace
                 return new Vector2(left, low);
         }
 
-        // Nowhere is free: below the first thing in the top row, in the middle, and below every toast that is in the way.
+        // Nowhere is free: in the middle of the row that covers least of what is drawn, and never another toast.
+        float? least = null;
+        float leastCovered = float.PositiveInfinity;
+        foreach (float top in rows)
+        {
+            var spot = new Rect(area.Center.X - size.X / 2, area.Top - top - size.Y, size.X, size.Y);
+            if ((toasts ?? []).Any(spot.Overlaps))
+                continue;
+            float covered = drawn.Sum(r => Overlap(spot, r));
+            if (covered < leastCovered)
+                (least, leastCovered) = (top, covered);
+        }
+
+        if (least is { } best)
+            return new Vector2(area.Center.X - size.X / 2, area.Top - best - size.Y);
+
+        // Every row has a toast in it: below the first thing in the top row, and below every toast that is in the way.
         float fallback = rows.Count > 1 ? rows[1] : margin;
         foreach (var other in (toasts ?? []).OrderByDescending(r => r.Top))
         {
@@ -42,6 +59,9 @@ public static class ToastPlace
 
         return new Vector2(area.Center.X - size.X / 2, area.Top - fallback - size.Y);
     }
+
+    static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left)) * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Bottom, b.Bottom));
 
     /// <summary>The left edge, between the blockers, that brings the toast's middle nearest the screen's.</summary>
     static float? BestLeft(float from, float to, float width, float middle, List<(float Left, float Right)> blockers)

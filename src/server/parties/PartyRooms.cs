@@ -145,9 +145,12 @@ sealed class PartyRooms(
                 UserCount = members.Count(member => member.Role == MemberRole.RoleGuest),
                 ObserverCount = members.Count(member => member.Role == MemberRole.RoleObserver),
                 IsOwnerIn = members.Any(member => member.PlayerId == room.OwnerId),
-                GiftPoint = members.Sum(member => member.GiftPoint),
             },
         };
+
+        // The points of those who have left count too, as they do for the fever.
+        info.Status.GiftPoint = rooms.Everyone(room.Id).Sum(member => member.GiftPoint);
+        info.Status.PartyLevel = PartyGiftRule.LevelAt(info.Status.GiftPoint);
         return info;
     }
 

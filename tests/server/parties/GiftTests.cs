@@ -99,6 +99,27 @@ public sealed class GiftTests : ServerTest
         Assert.Contains((SystemItems.Qel, 40), host.State.WaitingPresents);
     }
 
+    [Fact]
+    public void A_room_described_to_a_newcomer_has_its_fever_level_and_the_points_of_those_who_left()
+    {
+        var (host, guest) = Pair();
+        var partyId = host.State.HostParty(Hour);
+        guest.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest });
+        guest.State.SetBalance(qel: 400, coin: 0);
+        var party = new PartyRequest { PartyId = partyId };
+        var whale = guest.Party.GetGiftList(party).Gifts.Last(gift => gift.Currency == CurrencyType.Qel);
+        guest.Party.Message(GiftOf(partyId, whale, count: 1));
+        guest.Party.Leave(party);
+
+        var fever = host.Party.GetFeverInfo(party);
+        var newcomer = SignUp();
+        newcomer.State.SetLevel(3);
+        var joined = newcomer.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest }).Info.Status;
+        var listed = new PartyTop.PartyTopClient(newcomer.Invoker).UpdatePartyStatistic(party);
+        Assert.All([joined, listed], status => Assert.Equal((fever.PartyLevel, fever.GiftPoint), (status.PartyLevel, status.GiftPoint)));
+        Assert.True(fever.PartyLevel > 0);
+    }
+
     (Client Host, Client Guest) Pair()
     {
         var (host, guest) = (SignUp(), SignUp());

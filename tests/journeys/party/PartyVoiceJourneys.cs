@@ -164,6 +164,19 @@ public sealed class PartyVoiceJourneys
         Assert.True(room.VoiceMuteToggle.IsOn);
     }
 
+    [Fact]
+    public void A_refused_microphone_is_asked_for_once_in_a_party_though_its_voice_comes_back()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.System.GrantsPermissions = false;
+        var frames = game.Server.Broker.Frames;
+        frames.Inject("voice in SEND", FrameFault.Dropped);
+        Enter(game);
+        game.Until(() => frames.Count("voice in SEND") > 0);
+        game.Until(() => game.App.VoiceChat.IsJoined, seconds: 60);
+        Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
+    }
+
     static (PartyMainLayer Room, string PartyId) Enter(Game game)
     {
         game.Visit(SubMenuType.NuboWorld);

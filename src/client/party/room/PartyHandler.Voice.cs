@@ -27,7 +27,10 @@ partial class PartyHandler
     GameObject? permissionCheckObject;
 
     /// <summary>Asks for the microphone, then logs in to the party's channel; a party without voice does neither.</summary>
-    public async Task InitVoiceChat(string nickname)
+    public Task InitVoiceChat(string nickname) => StartVoice(nickname, askPermission: true);
+
+    /// <param name="askPermission">False when voice comes back in a party that has asked already, which asks no more.</param>
+    async Task StartVoice(string nickname, bool askPermission)
     {
         voiceNickname = nickname;
         hasVoice = CurrentPartyInfo?.Setting?.VoiceChatEnable ?? false;
@@ -36,7 +39,7 @@ partial class PartyHandler
 
         voiceStart?.Cancel();
         var start = voiceStart = new CancellationTokenSource();
-        if (permissionCheck is { } check)
+        if (askPermission && permissionCheck is { } check)
         {
             check.StartRequest();
             await Wait.Until(() => check.IsChecked || start.IsCancellationRequested || !check.IsAlive(), PermissionPatience);
@@ -56,7 +59,7 @@ partial class PartyHandler
     {
         await Wait.Seconds(VoiceRetrySeconds);
         if (voiceStart == start && !start.IsCancellationRequested && hasVoice && !disposed && !VoiceChat.IsJoined)
-            await InitVoiceChat(voiceNickname);
+            await StartVoice(voiceNickname, askPermission: false);
     }
 
     /// <summary>The room screen's toggle: muted as asked, and always without the microphone's permission.</summary>
@@ -135,7 +138,7 @@ partial class PartyHandler
     async Task RejoinVoice()
     {
         if (await Wait.Until(() => !VoiceChat.IsJoined, VoiceDropNoticedWithin) && hasVoice && !disposed)
-            await InitVoiceChat(voiceNickname);
+            await StartVoice(voiceNickname, askPermission: false);
     }
 
     void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(

@@ -86,6 +86,7 @@ public sealed class LocalServer : IDisposable
             return;
 
         stopped = true;
+        Broker.Stop();
         OffCallersContext(async () =>
         {
             // Clients keep their connections open, so do not wait for them to hang up.

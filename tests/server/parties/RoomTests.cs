@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ostrel.Orvanta.Server.Tests;
 
 public sealed class RoomTests : ServerTest
@@ -116,6 +118,26 @@ public sealed class RoomTests : ServerTest
         Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
         Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
         Assert.False(theirs.Hears(Moment));
+    }
+
+    [Fact]
+    public async Task A_server_stopped_while_it_keeps_a_dropped_members_place_lets_the_place_go_quietly()
+    {
+        var me = SignUp();
+        me.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        var peer = await Member(me, partyId, MemberRole.RoleGuest);
+        await peer.DisposeAsync();
+        var kept = Stopwatch.StartNew();
+        while (Server.Broker.KeptPlaces == 0)
+        {
+            Assert.True(kept.Elapsed < TimeSpan.FromSeconds(10), "The dropped member's place was never kept.");
+            await Task.Yield();
+        }
+
+        Server.Dispose();
+        Time.Advance(Rules.Rooms.KeptAfterDrop + TimeSpan.FromSeconds(1));
+        Assert.Empty(Errors);
     }
 
     async Task<Peer> Member(Client client, string partyId, MemberRole role)

@@ -24,6 +24,7 @@ public sealed class Broker
     readonly Action<Exception> onError;
     IServiceProvider services = null!;
     long written;
+    volatile bool stopped;
 
     readonly ConcurrentDictionary<string, bool> residents = new();
     readonly ConcurrentDictionary<string, int> accepted = new();
@@ -56,6 +57,9 @@ public sealed class Broker
             connection.Abort();
     }
 
+    /// <summary>How many players whose sockets have all gone still have their places kept.</summary>
+    internal int KeptPlaces => leaving.Count;
+
     /// <summary>How many times the player's connections have been accepted.</summary>
     public int Accepted(string mycode) => accepted.GetValueOrDefault(mycode);
 
@@ -71,6 +75,22 @@ public sealed class Broker
     }
 
     internal void Start(IServiceProvider root) => services = root;
+
+    /// <summary>
+    /// The server is stopping: the places kept for dropped players and the residents' acts are let go, and what the sockets
+    /// still do as they close meets a server that is gone, which is no fault.
+    /// </summary>
+    internal void Stop()
+    {
+        stopped = true;
+        foreach (var playerId in leaving.Keys)
+        {
+            if (leaving.TryRemove(playerId, out var timer))
+                timer.Dispose();
+        }
+
+        actors.UnwatchAll();
+    }
 
     internal static Task Accept(HttpContext http) => Accept(http, isVoice: false);
 
@@ -141,7 +161,7 @@ public sealed class Broker
         }
         catch (Exception unexpected) when (unexpected is not OperationCanceledException)
         {
-            onError(unexpected);
+            Fault(unexpected);
         }
     }
 
@@ -237,7 +257,7 @@ public sealed class Broker
         }
         catch (Exception unexpected) when (unexpected is not OperationCanceledException)
         {
-            onError(unexpected);
+            Fault(unexpected);
         }
     }
 
@@ -334,7 +354,7 @@ public sealed class Broker
     /// <summary>A player whose sockets have all gone keeps their places for a while, for a new socket to resume them.</summary>
     void KeepPlaceFor(Session session)
     {
-        if (connections.Keys.Any(connection => connection.PlayerId == session.PlayerId))
+        if (stopped || connections.Keys.Any(connection => connection.PlayerId == session.PlayerId))
             return;
 
         var timer = time.CreateTimer(_ =>
@@ -365,8 +385,14 @@ public sealed class Broker
         }
         catch (Exception unexpected)
         {
-            onError(unexpected);
+            Fault(unexpected);
         }
+    }
+
+    void Fault(Exception unexpected)
+    {
+        if (!stopped)
+            onError(unexpected);
     }
 
     /// <summary>One transaction, whose news goes out before the next one begins.</summary>

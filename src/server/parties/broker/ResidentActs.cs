@@ -44,6 +44,13 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             room.Stop();
     }
 
+    /// <summary>The server is stopping, and no room is watched any longer.</summary>
+    public void UnwatchAll()
+    {
+        foreach (var partyId in watched.Keys)
+            Unwatch(partyId);
+    }
+
     /// <summary>What the room has just heard: a newcomer to greet, or words to answer.</summary>
     public void Heard(string partyId, PartyMessage message)
     {

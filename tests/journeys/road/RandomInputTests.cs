@@ -49,7 +49,8 @@ public sealed class RandomInputTests(ITestOutputHelper told)
             SortedSet<string> seen = [];
             // The screens that each input left, since the last check, for a failure to tell the way it came.
             List<string> lately = [];
-            var handedOver = false;
+            // The players handed over; one who withdrew is followed by a newcomer, who plays the tutorial and is handed over in turn.
+            HashSet<string> handedOver = [];
             for (var sent = 0; sent < inputs; sent++)
             {
                 Storm(game, chance);
@@ -84,11 +85,10 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                     GC.Collect();
                     GC.WaitForPendingFinalizers();
                     Assert.True(unobserved.IsEmpty, $"After {sent + 1} inputs: {string.Join("\n", unobserved)}");
-                    if (!handedOver && !game.Has<TutorialWorldScene>())
+                    if (!game.Has<TutorialWorldScene>() && handedOver.Add(game.App.UserModel.Account.Mycode))
                     {
                         output.WriteLine($"The tutorial was over after {sent + 1} inputs.");
                         HandOver(game);
-                        handedOver = true;
                     }
                 }
             }

@@ -33,12 +33,12 @@ sealed class CanvasLayer : IDisposable
     /// <summary>Brings the texture up to date. Over a backdrop, which a blur needs, it is painted afresh every time.</summary>
     public void Paint(List<Canvas> canvases, GlTarget? backdrop)
     {
-        if (!Refresh(canvases) && backdrop is null)
+        if (!Refresh(canvases) && !damage.WantsRepaint && backdrop is null)
             return;
 
         if (backdrop is null)
         {
-            surface.Repaint(canvases, damage.Survey(canvases));
+            surface.Repaint(damage, damage.Survey(canvases));
             return;
         }
 

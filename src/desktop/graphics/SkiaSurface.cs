@@ -34,24 +34,14 @@ sealed class SkiaSurface : IDisposable
         gl.ResetState();
     }
 
-    /// <summary>Clears the areas, in pixels from the upper left corner, and paints the canvases again within them.</summary>
-    public void Repaint(List<Canvas> canvases, IReadOnlyList<SKRectI> areas)
+    /// <summary>Clears the areas that the damage last found and paints the canvases again within them.</summary>
+    public void Repaint(CanvasDamage damage, IReadOnlyList<SKRectI> areas)
     {
         if (areas.Count == 0)
             return;
 
         skia.ResetContext();
-        var target = surface.Canvas;
-        foreach (var area in areas)
-        {
-            target.Save();
-            target.ClipRect(area);
-            target.Clear();
-            foreach (var canvas in canvases)
-                canvas.Paint(target);
-            target.Restore();
-        }
-
+        damage.Repaint(surface.Canvas);
         skia.Flush();
         gl.ResetState();
     }

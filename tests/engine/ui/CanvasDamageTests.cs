@@ -13,10 +13,14 @@ public sealed class CanvasDamageTests : UITest
     readonly CanvasDamage damage = new(Screen.Width, Screen.Height);
     readonly SKBitmap kept = new(Screen.Width, Screen.Height);
 
+    /// <summary>The same areas painted again with everything in them.</summary>
+    readonly SKBitmap plain = new(Screen.Width, Screen.Height);
+
     public override void Dispose()
     {
         damage.Dispose();
         kept.Dispose();
+        plain.Dispose();
         base.Dispose();
     }
 
@@ -62,24 +66,92 @@ public sealed class CanvasDamageTests : UITest
         }
     }
 
+    [Fact]
+    public void Only_a_solid_square_graphic_over_the_whole_area_hides_what_lies_under_it()
+    {
+        // Within the cover's rectangle, and reaching into its corners.
+        var under = Add<Image>(Box(55, 55, 290, 290), i => i.Color = Red);
+        var cases = new (string Cover, Action<Image> Make)[]
+        {
+            ("a solid square", _ => { }),
+            ("rounded corners", i => i.Corners = 40),
+            ("a faded colour", i => i.Color = Blue.WithAlpha(0.5f)),
+            ("a faded group above", i => Add<CanvasGroup>(i.Transform.Parent!.GetComponent<RectTransform>()!, g => g.Alpha = 0.5f)),
+            ("a round clip above", i => Add<Clip>(i.Transform.Parent!.GetComponent<RectTransform>()!, c => c.Corners = 200)),
+            ("a smaller size", i => i.RectTransform.SizeDelta = new Vector2(150, 150)),
+        };
+
+        foreach (var (cover, make) in cases)
+        {
+            var holder = Box(0, 0, 400, 400);
+            var over = Add<Image>(Box(50, 50, 300, 300, holder), i => (i.Color, i.Opaque) = (Blue, true));
+            make(over);
+            Repaint();
+            under.Color = under.Color == Red ? Color.Black : Red;
+            Repaint();
+            Assert.True(plain.Bytes.AsSpan().SequenceEqual(kept.Bytes), $"Under {cover}, the kept picture differs.");
+            holder.GameObject.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_list_moved_by_the_wheel_is_drawn_from_pictures_of_its_cells_and_exactly_once_it_rests()
+    {
+        Add<Image>(Box(0, 0, 750, 1334), i => i.Color = Color.White);
+        var viewport = Add<Clip>(Box(40.3f, 200.6f, 600, 700)).RectTransform;
+        var content = Box(0, 0, 600, 4000, viewport);
+        content.Place(Vector2.UnitY, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(0, 4000));
+        Add<ScrollView>(viewport, view => view.Content = content);
+        for (int i = 0; i < 12; i++)
+        {
+            var cell = Box(10, 3700 - i * 310.4f, 560, 290, content);
+            Add<Image>(cell, plate => plate.Color = new Color(0.9f, 0.85f, 0.7f));
+            Add<Image>(Box(20, 60, 520, 210, cell), picture => (picture.Color, picture.Corners) = (Blue, 24));
+            Add<Image>(Box(40, 80, 480, 170, cell), veil => veil.Color = Red.WithAlpha(0.4f));
+            Add<Label>(Box(20, 10, 520, 44, cell), l => (l.Text, l.FontSize) = ($"ポスト {i}", 32));
+        }
+
+        Repaint();
+        bool approximated = false;
+        for (int turn = 0; turn < 3; turn++)
+        {
+            Input.Post(InputEvent.Scroll(new Vector2(300, 500), -1));
+            for (int frame = 0; frame < 12; frame++)
+            {
+                Assert.True(Repaint() <= 640 * 720, "Something beside the list was painted again.");
+                using var moving = Fresh();
+                approximated |= !moving.Bytes.AsSpan().SequenceEqual(kept.Bytes);
+            }
+        }
+
+        Assert.True(approximated, "No cell was drawn from its picture.");
+        StepSeconds(1);
+        Repaint();
+        Repaint();
+        using var fresh = Fresh();
+        Assert.True(fresh.Bytes.AsSpan().SequenceEqual(kept.Bytes), "The list at rest differs from one painted afresh.");
+        Assert.False(damage.WantsRepaint);
+    }
+
     /// <summary>Paints the kept picture again where the survey says, and counts the pixels painted.</summary>
     int Repaint()
     {
         Step();
         var areas = damage.Survey([.. Canvas.All.Where(static canvas => canvas.IsOnScreen)]);
-        using var canvas = new SKCanvas(kept);
-        int pixels = 0;
+        using (var canvas = new SKCanvas(kept))
+            damage.Repaint(canvas);
+
+        using var all = new SKCanvas(plain);
         foreach (var area in areas)
         {
-            canvas.Save();
-            canvas.ClipRect(area);
-            canvas.Clear();
-            Canvas.PaintAll(canvas);
-            canvas.Restore();
-            pixels += area.Width * area.Height;
+            all.Save();
+            all.ClipRect(area);
+            all.Clear();
+            Canvas.PaintAll(all);
+            all.Restore();
         }
 
-        return pixels;
+        return areas.Sum(static area => area.Width * area.Height);
     }
 
     static SKBitmap Fresh()

@@ -32,6 +32,7 @@ public static partial class Kit
             (raw.Fit, raw.Corners, raw.RaycastTarget) = (PictureFit.Cover, shape, false));
         image.Placeholder = ShapeSprite.Box with { Fill = Color.Clear };
         var placeholder = Icon(picturePlaceholder, MathF.Min(width, height)).At(Alignment.MiddleCenter);
+        image.standIn = placeholder.GameObject;
         return Plate(Plates.Cell with { Corners = shape }).Named("Picture").Size(width, height).Add(placeholder, image)
             .RectTransform;
     }

@@ -101,10 +101,14 @@ public sealed class Canvas : UIComponent
     }
 
     /// <summary>Paints in screen pixels, y down.</summary>
-    public void Paint(SKCanvas target)
+    public void Paint(SKCanvas target) => Paint(target, pictures: null, from: null);
+
+    /// <param name="pictures">Pictures of the cells of lists, kept for the picture that this paints into.</param>
+    /// <param name="from">A graphic that covers the target's clip: nothing painted before it is painted.</param>
+    internal void Paint(SKCanvas target, CellPictures? pictures, Graphic? from)
     {
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, PixelSize.Y, 0);
-        new CanvasPainter(target, WorldToScreen * flip).Paint(RectTransform, alpha: 1);
+        new CanvasPainter(target, WorldToScreen * flip, pictures: pictures, from: from).Paint(RectTransform, alpha: 1);
     }
 
     /// <summary>Notes where each of its parts would be painted, as <see cref="Paint"/> would paint them.</summary>

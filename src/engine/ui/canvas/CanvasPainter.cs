@@ -1,13 +1,22 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Ostrel.Engine.UI;
 
 /// <summary>
 /// One walk down a canvas's tree, drawing what is visible or, given marks, noting where each part would be drawn instead.
+/// Given pictures, it draws the cells of a scroll view whose content moves from pictures of them; given a graphic to start
+/// from, it paints nothing before it.
 /// </summary>
-readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<CanvasDamage.Mark>? marks = null)
+readonly struct CanvasPainter(
+    SKCanvas target, Matrix4x4 worldToPixels, List<CanvasDamage.Mark>? marks = null, CellPictures? pictures = null,
+    Graphic? from = null)
 {
     const float Invisible = 1f / 512;
+    const float Solid = Graphic.Solid;
+
+    /// <summary>Whether the walk has yet to reach the graphic it starts from.</summary>
+    readonly StrongBox<bool>? before = from is null ? null : new(true);
 
     readonly SKMatrix outer = target.TotalMatrix;
 
@@ -18,10 +27,12 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<Can
         target.RestoreToCount(saved);
     }
 
-    void PaintNode(RectTransform node, float alpha)
+    /// <param name="holdsCells">It is a scroll view's content, and each of its children a cell.</param>
+    void PaintNode(RectTransform node, float alpha, bool holdsCells = false)
     {
         Graphic? graphic = null;
         Clip? clip = null;
+        ScrollView? scroll = null;
         var components = node.GameObject.Components;
         for (int i = 1; i < components.Count; i++)
         {
@@ -31,12 +42,17 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<Can
             alpha *= (components[i] as CanvasGroup)?.Alpha ?? 1;
             graphic ??= components[i] as Graphic;
             clip ??= components[i] as Clip;
+            if (pictures is not null)
+                scroll ??= components[i] as ScrollView;
         }
 
         if (alpha < Invisible)
             return;
 
-        if (graphic is { ShownColor.A: >= Invisible } && Enter(node, node.Rect))
+        if (before is { Value: true } && graphic == from)
+            before.Value = false;
+
+        if (graphic is { ShownColor.A: >= Invisible } && before is not { Value: true } && Enter(node, node.Rect))
         {
             if (marks is null)
                 graphic.Paint(target, alpha);
@@ -44,13 +60,14 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<Can
                 Note(graphic, graphic.PaintBounds, alpha);
         }
 
+        var content = scroll?.Content;
         if (clip is null)
-            PaintChildren(node, alpha);
+            PaintChildren(node, alpha, content, holdsCells);
         else if (Enter(node, clip.Area))
-            PaintClipped(node, clip, alpha);
+            PaintClipped(node, clip, alpha, content, holdsCells);
     }
 
-    void PaintClipped(RectTransform node, Clip clip, float alpha)
+    void PaintClipped(RectTransform node, Clip clip, float alpha, RectTransform? content, bool holdsCells)
     {
         var area = SKRect.Create(clip.Area.Width, clip.Area.Height);
         target.Save();
@@ -63,18 +80,35 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<Can
         {
             if (marks is not null)
                 Note(clip, area, alpha);
-            PaintChildren(node, alpha);
+            PaintChildren(node, alpha, content, holdsCells);
         }
         target.Restore();
     }
 
-    void PaintChildren(RectTransform node, float alpha)
+    void PaintChildren(RectTransform node, float alpha, RectTransform? content, bool holdsCells)
     {
+        // The cells of a faded list are each faded as they are painted, which a picture of them could not show; nor could a
+        // picture show only what follows the graphic that the walk starts from.
+        bool fromPictures = holdsCells && alpha >= Solid && before is not { Value: true } && Place(node, node.Rect) is { } place
+            && pictures!.IsMoving(node, place);
         foreach (var child in node)
         {
-            if (child is RectTransform rect && child.GameObject.ActiveSelf)
-                PaintNode(rect, alpha);
+            if (child is not RectTransform rect || !child.GameObject.ActiveSelf)
+                continue;
+            if (!fromPictures || !DrawPicture(rect))
+                PaintNode(rect, alpha, rect == content);
         }
+    }
+
+    /// <summary>Draws a cell from its picture; false when it has none and must be painted.</summary>
+    bool DrawPicture(RectTransform cell)
+    {
+        if (Place(cell, cell.Rect) is not { } place)
+            return false;
+
+        var toPixels = worldToPixels;
+        return pictures!.TryDraw(target, outer, cell, place,
+            (canvas, notes) => new CanvasPainter(canvas, toPixels, notes).Paint(cell, alpha: 1));
     }
 
     void Note(UIComponent part, SKRect bounds, float alpha)
@@ -91,13 +125,22 @@ readonly struct CanvasPainter(SKCanvas target, Matrix4x4 worldToPixels, List<Can
     /// <summary>Puts the origin at the area's upper left corner, y down.</summary>
     bool Enter(RectTransform node, Rect area)
     {
-        var plane = new PlaneProjection(node.LocalToWorld * worldToPixels);
-        if (plane.IsBehindCamera)
+        if (Place(node, area) is not { } matrix)
             return false;
 
-        var matrix = outer.PreConcat(plane.Matrix).PreConcat(new SKMatrix(1, 0, area.Left, 0, -1, area.Top, 0, 0, 1));
-        target.SetMatrix(WithoutNeedlessPerspective(matrix));
+        target.SetMatrix(matrix);
         return true;
+    }
+
+    /// <summary>The matrix that puts the origin at the area's upper left corner, y down; none behind the camera.</summary>
+    SKMatrix? Place(RectTransform node, Rect area)
+    {
+        var plane = new PlaneProjection(node.LocalToWorld * worldToPixels);
+        if (plane.IsBehindCamera)
+            return null;
+
+        var matrix = outer.PreConcat(plane.Matrix).PreConcat(new SKMatrix(1, 0, area.Left, 0, -1, area.Top, 0, 0, 1));
+        return WithoutNeedlessPerspective(matrix);
     }
 
     /// <summary>A plane that faces the camera is merely scaled, which draws sharper text and draws it faster.</summary>

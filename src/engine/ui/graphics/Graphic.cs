@@ -88,9 +88,15 @@ public abstract class Graphic : UIComponent
         return false;
     }
 
-    bool HidesWhole(Transform canvas, Rect box)
+    /// <summary>An opacity that shows nothing behind it.</summary>
+    internal const float Solid = 1 - 1f / 512;
+
+    /// <summary>
+    /// Whether it is painted solid and square over the whole of a box, in the world's x and y, in a screen canvas; short of
+    /// its edges by no more than the slack.
+    /// </summary>
+    internal bool HidesWhole(Transform canvas, Rect box, float slack = 0.5f)
     {
-        const float Solid = 1 - 1f / 512;
         if (ShownColor.A < Solid || !Corners.IsSquare || Skew != 0 || AlphaMask != null || Blend != GraphicBlend.Normal)
             return false;
 
@@ -109,7 +115,8 @@ public abstract class Graphic : UIComponent
             return false;
 
         var area = RectTransform.RectIn(null);
-        return area.Left <= box.Left + 0.5f && area.Bottom <= box.Bottom + 0.5f && area.Right >= box.Right - 0.5f && area.Top >= box.Top - 0.5f;
+        return area.Left <= box.Left + slack && area.Bottom <= box.Bottom + slack && area.Right >= box.Right - slack
+            && area.Top >= box.Top - slack;
     }
 
     internal static bool AnyReadsBackdrop(Canvas canvas)

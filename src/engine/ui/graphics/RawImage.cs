@@ -18,7 +18,18 @@ public enum PictureFit
 /// <summary>Shows a texture: a photograph, or what a camera sees.</summary>
 public class RawImage : Graphic
 {
-    [Authored] public Texture? Texture { get; set => SetSource(ref field, value); }
+    [Authored]
+    public Texture? Texture
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            SetSource(ref field, value);
+            OnTextureChanged();
+        }
+    }
 
     /// <summary>Shown while there is no texture.</summary>
     [Authored] public Sprite? Placeholder { get; set => SetLook(ref field, value); }
@@ -29,6 +40,11 @@ public class RawImage : Graphic
     [Authored] public Rect UvRect { get; set => SetLook(ref field, value); } = new(0, 0, 1, 1);
 
     private protected override int? PixelVersion => Texture?.Version;
+
+    /// <summary>Called when <see cref="Texture"/> is set to another.</summary>
+    protected virtual void OnTextureChanged()
+    {
+    }
 
     public void SetNativeSize()
     {

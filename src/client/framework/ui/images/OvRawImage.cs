@@ -10,6 +10,9 @@ public class OvRawImage : RawImage
     /// <summary>Shown when there is nothing else.</summary>
     [Authored] public Texture? errorTexture;
 
+    /// <summary>What stands in for the picture: shown only while the picture is not, so that it is not drawn under it.</summary>
+    [Authored] public GameObject? standIn;
+
     IDisposable? disposable;
     IDisposable? intervalDisposable;
     string? currentUrl;
@@ -45,6 +48,26 @@ public class OvRawImage : RawImage
     {
         LoadDispose();
         base.OnDestroy();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowStandIn();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ShowStandIn();
+    }
+
+    protected override void OnTextureChanged() => ShowStandIn();
+
+    void ShowStandIn()
+    {
+        if (standIn.IsAlive())
+            standIn!.SetActive(!IsActiveAndEnabled || Texture is null);
     }
 
     void Load(Request request)

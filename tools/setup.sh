@@ -3,7 +3,7 @@
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_CLI_UI_LANGUAGE=en
 
 window_packages=(
-  fonts-mplus fonts-noto-color-emoji libfontconfig1 libgl1 libgl1-mesa-dri
+  fonts-mplus fonts-droid-fallback fonts-noto-color-emoji libfontconfig1 libgl1 libgl1-mesa-dri
   libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1
 )
 

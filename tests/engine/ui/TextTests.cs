@@ -46,9 +46,11 @@ public class TextTests : UITest
     public void Rare_symbols_and_emoji_find_a_face()
     {
         var shaped = new ShapedText();
-        shaped.Shape("ヌボ♪☆♡→①檸檬Ωж😀❤️🇯🇵～", new TextStyle(20, FontWeight.Bold), literal: true);
+        // The house face lacks the lenticular brackets that the guide's words use, as in 【ケル】.
+        shaped.Shape("ヌボ♪☆♡→①檸檬Ωж😀❤️🇯🇵【】～", new TextStyle(20, FontWeight.Bold), literal: true);
         Assert.DoesNotContain(shaped.Glyphs, glyph => glyph.Id == 0);
         Assert.True(Fonts.CanShow('～'));
+        Assert.True(Fonts.CanShow('【') && Fonts.CanShow('】'));
         Assert.Equal("～", shaped.Text[^1..]);
 
         Make("🍊").With(label => (label.FontSize, label.Color) = (80, Color.Black));

@@ -104,6 +104,25 @@ public sealed class GachaScreenTests : WidgetTest
         static Reward Of(string id, int qty = 1) => new() { ItemId = id, Qty = qty };
     }
 
+    [Fact]
+    public void A_drawn_items_rarity_is_named_in_its_badges_colour_where_the_white_words_stand_out()
+    {
+        var item = Show<GachaResultItem>(() => [GachaResultItem.Build()]);
+        foreach (var rarity in new[] { ItemRarity.N, ItemRarity.R, ItemRarity.Sr })
+        {
+            var tag = item.GetComponentsInChildren<Label>(true).Single(label => label.Text == rarity.GetRarityString());
+            var back = tag.Transform.Parent!.GetComponent<Image>()!.Color;
+            Assert.Equal(IconSpriteHolder.ColorOf(rarity), back);
+            Assert.True(Contrast(tag.Color, back) > 1.8, $"{rarity}'s words hardly show on {back}");
+        }
+
+        static double Contrast(Color a, Color b) => (Luminance(a) + 0.05) / (Luminance(b) + 0.05);
+
+        static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }
+
     GachaConfirmModal Modal() => Templates.Get<GachaConfirmModal>("UI/Gacha/GachaConfirmModal").Instantiate(Canvas.Create("Canvas").Transform);
 
     static List<string> Texts(Component root) =>

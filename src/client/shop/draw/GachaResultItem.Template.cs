@@ -18,9 +18,11 @@ partial class GachaResultItem
     {
         (item.clipStarDrop, item.clipItemOpenN, item.clipItemOpenR, item.clipItemOpenSR) =
             ("se/se_gacha_drop", "se/se_gacha_open_n", "se/se_gacha_open_r", "se/se_gacha_open_sr");
-        var glows = new[] { (ItemRarity.N, Palette.Mint), (ItemRarity.R, Palette.Sky), (ItemRarity.Sr, Palette.Violet) }
-            .Select(pair => (pair.Item1, Glow: Kit.Plate(Plates.Medal(pair.Item2, 14), pair.Item2.WithAlpha(0.55f)).Named($"Glow{pair.Item1}")
-                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.Item1.GetRarityString(), pair.Item2).At(Alignment.UpperCenter, 0, 40)))
+        // Each rarity in the colour that the item lists give its badge, which white words stand out on.
+        var glows = new[] { ItemRarity.N, ItemRarity.R, ItemRarity.Sr }
+            .Select(rarity => (rarity, Colour: IconSpriteHolder.ColorOf(rarity)))
+            .Select(pair => (pair.rarity, Glow: Kit.Plate(Plates.Medal(pair.Colour, 14), pair.Colour.WithAlpha(0.55f)).Named($"Glow{pair.rarity}")
+                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.rarity.GetRarityString(), pair.Colour).At(Alignment.UpperCenter, 0, 40)))
             .ToList();
         item.normalIcons = [glows[0].Glow.GameObject, glows[0].Tag.GameObject];
         item.rareIcons = [glows[1].Glow.GameObject, glows[1].Tag.GameObject];

@@ -62,4 +62,15 @@ public sealed class CurrencyStoreWidgetTests : WidgetTest
 
     static GameObject Badge(ChargeQelCell cell) =>
         cell.GetComponentsInChildren<Label>(true).First(label => label.FontSize < TextSize.Caption).Transform.Parent!.GameObject;
+
+    [Fact]
+    public void The_age_question_breaks_its_words_only_where_they_are_written_to_break()
+    {
+        var popup = Templates.Get<AgeVerifyPopup>("UI/CurrencyShop/AgeVerifyPopup").Instantiate(Canvas.Create("Canvas").Transform);
+        Host.Step();
+
+        var words = popup.GetComponentsInChildren<Label>().Where(label => label.PlainText.Length > 12).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, label => Assert.Equal(label.PlainText.Split('\n').Length, label.LineCount));
+    }
 }

@@ -47,10 +47,11 @@ public sealed class AgeVerifyPopup : AbstractDialog
     static AgeVerifyPopup Build() => Kit.Dialog<AgeVerifyPopup>(popup =>
     [
         Kit.TitleBar("年齢確認", right: Kit.CloseButton().Wire(out popup.closeButton)),
-        Kit.Paragraph("ご購入の前に、あなたの年齢を教えてください。\n年齢によって、ひと月に購入できる金額が決まっています。"),
+        // Broken by hand, so that no line is left with a word or two.
+        Kit.Paragraph("ご購入の前に、\nあなたの年齢を教えてください。\n年齢によって、ひと月に\n購入できる金額が決まっています。"),
         Kit.Button("15歳以下").Wire(out popup.age1TierButton),
         Kit.Button("16歳〜19歳").Wire(out popup.age2TierButton),
         Kit.Button("20歳以上").Wire(out popup.age3TierButton),
-        Kit.Note("未成年の方は、保護者の同意を得てからご購入ください。"),
+        Kit.Note("未成年の方は、保護者の同意を得てから\nご購入ください。"),
     ]);
 }

@@ -26,4 +26,20 @@ public sealed class BrandShopScreenTests : WidgetTest
         Assert.Equal(scrolls, layer.BrandPickupShopList.ScrollRect.Vertical);
         Assert.Null(sns);
     }
+
+    [Fact]
+    public void A_products_discount_rises_above_its_picture_and_leaves_its_rarity_in_view()
+    {
+        var cell = Show<ShopItemCell>(() => [Kit.Flow(ShopItemCell.Small()).Pad(40)]);
+        // What Setup shows for a rare product at 20% off, without fetching its picture.
+        cell.itemIconGroup.Setup(ItemRarity.R);
+        var discount = cell.GetComponentsInChildren<RectTransform>(true).Single(node => node.Name == "Tag");
+        discount.GameObject.SetActive(true);
+        discount.GetComponentInChildren<Label>()!.Text = "20%OFF";
+        Host.Step();
+
+        var rarity = cell.itemIconGroup.rarityIcon!.RectTransform;
+        Assert.True(rarity.GameObject.ActiveInHierarchy);
+        Assert.False(discount.WorldRect.Overlaps(rarity.WorldRect), $"{discount.WorldRect} covers {rarity.WorldRect}");
+    }
 }

@@ -135,7 +135,9 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
                 Kit.Tag(Kit.Text("", TextSize.Tiny).Wire(out row.discountRate), Palette.Sun).Hidden().Wire(out row.discountRateObject),
                 Kit.Spacer(),
                 Kit.Caption().Wire(out row.timeText)).GrowWidth(),
-            Kit.Flow().Named("Items").GrowWidth().WireRect(out row.itemGroup),
+            // Room above each row of pictures for the discounts that rise over them.
+            Kit.Flow().Named("Items").With(flow => flow.spacing = new Vector2(Gap.Medium, Gap.Medium + ShopItemCell.DiscountRise))
+                .Pad(new Padding(0, 0, ShopItemCell.DiscountRise - 10, 0)).GrowWidth().WireRect(out row.itemGroup),
             Kit.Aside(ShopItemCell.Small().Wire(out row.itemCell)))
         .Pad(Gap.Large).Backed(Plates.Cell));
 }

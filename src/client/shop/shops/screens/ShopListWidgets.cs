@@ -163,9 +163,12 @@ public sealed class ShopItemCell : CmnItemCell
         discountRate.Text = $"{discount}%OFF";
     }
 
+    /// <summary>How far the discount rises above the picture, so as to leave its rarity in view.</summary>
+    public const float DiscountRise = 24;
+
     public static ShopItemCell Small() => Kit.ItemCell<ShopItemCell>(120, cell =>
     [
         Kit.Tag(Kit.Text("", TextSize.Tiny).Tint(Palette.White).Wire(out cell.discountRate), Palette.Alert)
-            .At(Alignment.UpperRight, -6, -10).Hidden().Wire(out cell.discountRateObject),
+            .At(Alignment.UpperRight, -6, -DiscountRise).Hidden().Wire(out cell.discountRateObject),
     ]);
 }

@@ -55,6 +55,21 @@ public sealed class ShopStageTests : IDisposable
     }
 
     [Fact]
+    public void In_the_flat_shop_a_piece_or_a_set_that_the_player_wears_stays_on_when_chosen_and_comes_off_when_let_go()
+    {
+        scene.Show();
+        Host.Await(Stage.SetupShopPlanet(ShopType.Flat, scene.Planet.Coordinate.Clone(), null, EditMode.Avatar));
+        var clerk = Stage.shopMyself!;
+        var hat = Unworn(clerk, ItemType.HairAcc);
+        Host.Await(clerk.Coordinate.SelectItem(hat.Id));
+
+        Host.Await(Stage.SelectShopItem(hat, selected: true));
+        Assert.True(clerk.Coordinate.IsEquipped(hat.Id));
+        Host.Await(Stage.SelectShopItem(hat, selected: false));
+        Assert.False(clerk.Coordinate.IsEquipped(hat.Id));
+    }
+
+    [Fact]
     public void Elsewhere_a_tap_only_puts_on_and_a_second_chair_takes_the_firsts_place()
     {
         scene.Show();

@@ -187,7 +187,9 @@ sealed class ShopStage(WorldController stage)
         var outfit = clerk.Coordinate;
         if (IsFlat)
         {
-            if (!outfit.IsEquipped(item.Id) && !selected)
+            // Choosing a piece that is worn already keeps it on, as choosing a set whose pieces the player wears must: the
+            // outfit's choice would take it off. Only a worn piece that is let go comes off.
+            if (outfit.IsEquipped(item.Id) == selected)
                 return;
 
             if (!item.Type.IsEssential() || selected)

@@ -75,6 +75,10 @@ public sealed class GachaScreenTests : WidgetTest
         Assert.Equal(shown, label.GameObject.ActiveInHierarchy);
         if (badge is not null)
             Assert.Equal(badge, label.Text);
+
+        // The banners are paged in a view that cuts off whatever stands out of a banner's own rectangle.
+        var (whole, medal) = (panel.GetComponent<RectTransform>()!.WorldRect, label.Transform.Parent!.GetComponent<RectTransform>()!.WorldRect);
+        Assert.True(medal.Top <= whole.Top && medal.Right <= whole.Right, $"{medal} stands out of {whole}");
     }
 
     [Fact]

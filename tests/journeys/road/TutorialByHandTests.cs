@@ -125,7 +125,8 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         var chance = new Random(seed);
         // Each step in turn when there are kills enough for all, else a few of them by the seed, in the order played.
         var playable = TutorialOrder.Steps[1..^1];
-        TutorialStep[] steps = kills >= playable.Length
+        var everyStep = kills >= playable.Length;
+        TutorialStep[] steps = everyStep
             ? [.. Enumerable.Range(0, kills).Select(kill => playable[kill % playable.Length]).OrderBy(TutorialOrder.IndexOf)]
             : [.. playable.OrderBy(_ => chance.Next()).Take(kills).OrderBy(TutorialOrder.IndexOf)];
         output.WriteLine($"Seed {seed}: killed in {string.Join(", ", steps)}.");
@@ -133,15 +134,23 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         var mycode = FirstStart(ClientData);
         // A second newcomer takes each step by the server's rules alone, to show what the first should hold.
         var reference = FirstStart(Path.Combine(folder.FullName, "reference"));
+        // A kill in every step falls inside it only if it is timed by how long that step takes, so a long run plays the
+        // whole tutorial once by hand first, on a third newcomer, and times each step.
+        var seconds = everyStep ? TimeEachStep() : [];
+        if (everyStep)
+            output.WriteLine($"Seconds in each step: {string.Join(", ", seconds.Select(step => $"{step.Key} {step.Value:0.0}"))}.");
 
+        List<TutorialStep> cut = [];
         foreach (var (step, round) in steps.Select((step, index) => (step, index + 1)))
         {
             var before = Arrange(mycode, TutorialOrder.Before(step));
-            // A round that came back past this step already kills in the one it is at.
-            if (before == TutorialStep.TutorialExplain2Done)
+            // A round that came back past this step already kills in the one it is at, and none is left once the last is played.
+            if (TutorialOrder.IndexOf(before) >= TutorialOrder.IndexOf(TutorialStep.TutorialExplain2Done))
                 break;
-            var (killedIn, recorded) = PlayAndKill(mycode, chance, step);
+            var next = TutorialOrder.Next(before);
+            var (killedIn, recorded) = PlayAndKill(mycode, chance, seconds.GetValueOrDefault(next, MostSecondsInStep));
             Assert.Equal(recorded, Check(mycode, reference));
+            cut.Add(TutorialOrder.Next(recorded));
 
             // The next start goes on from what the server holds, and plays through the step that the kill cut short.
             var (server, port) = StartServer(folder.FullName);
@@ -151,20 +160,54 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
                 var clock = new Countdown(null);
                 LogIn(game, clock);
                 // Into the world the day's login bonus comes, which the reference has not had: the last step is checked as recorded.
-                var next = TutorialOrder.Next(recorded);
+                var resumed = TutorialOrder.Next(recorded);
                 new TutorialHand(game, ServerData, mycode, clock).PlayUntil(
-                    next == TutorialStep.TutorialComplete ? TutorialStep.TutorialExplain2Done : next);
+                    resumed == TutorialStep.TutorialComplete ? TutorialStep.TutorialExplain2Done : resumed);
             }
 
             var after = Check(mycode, reference);
-            if (step == TutorialStep.TutorialNameDone)
+            if (next == TutorialStep.TutorialNameDone)
                 Assert.Equal(TutorialHand.Name, NicknameOf(mycode));
             output.WriteLine($"Round {round}: from {before}, killed in the step after {killedIn} with {recorded} recorded; came back and played on to {after}.");
         }
+
+        output.WriteLine($"Cut short: {string.Join(", ", cut)}.");
+        if (everyStep)
+            Assert.Equal(playable, cut.Distinct().OrderBy(TutorialOrder.IndexOf));
     }
 
-    /// <summary>Plays from the arranged step and kills the game, and half the time its server, at a moment of the seed's.</summary>
-    (TutorialStep KilledIn, TutorialStep Recorded) PlayAndKill(string mycode, Random chance, TutorialStep step)
+    /// <summary>How long each step of the tutorial takes to play by hand, from when it is the next to when it is recorded.</summary>
+    Dictionary<TutorialStep, double> TimeEachStep()
+    {
+        var timing = Path.Combine(folder.FullName, "timing");
+        var mycode = FirstStart(timing);
+        var (server, port) = StartServer(folder.FullName);
+        using var running = server;
+        using var game = RealGame.On(timing, "--server", $"127.0.0.1:{port}");
+        var clock = new Countdown(null);
+        LogIn(game, clock);
+        var hand = new TutorialHand(game, ServerData, mycode, clock);
+        Dictionary<TutorialStep, double> seconds = [];
+        (TutorialStep Step, TimeSpan Since)? playing = null;
+        hand.OnLook = () =>
+        {
+            var next = hand.Next;
+            if (playing is { } current && current.Step != next)
+                seconds[current.Step] = (clock.Elapsed - current.Since).TotalSeconds;
+            if (playing?.Step != next)
+                playing = (next, clock.Elapsed);
+        };
+        hand.PlayUntil(TutorialStep.TutorialExplain2Done);
+        if (playing is { } last)
+            seconds[last.Step] = (clock.Elapsed - last.Since).TotalSeconds;
+        return seconds;
+    }
+
+    /// <summary>
+    /// Plays from the step that the server last recorded and kills the game, and half the time its server, at a moment of
+    /// the seed's inside the next step, which lasts about as long as is given.
+    /// </summary>
+    (TutorialStep KilledIn, TutorialStep Recorded) PlayAndKill(string mycode, Random chance, double secondsInStep)
     {
         var serverToo = chance.Next(2) == 0;
         var (server, port) = StartServer(folder.FullName);
@@ -176,15 +219,9 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         try
         {
             LogIn(game, clock);
-            // The moment falls in the step, counted from when it is the next to be played.
-            var delay = TimeSpan.FromSeconds(chance.NextDouble() * MostSecondsInStep);
+            // The moment falls in the step, counted from the first look at it; a little short of its length, which moves with the load.
+            clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * 0.8 * secondsInStep));
             hand = new TutorialHand(game, ServerData, mycode, clock);
-            var tracked = hand;
-            hand.OnLook = () =>
-            {
-                if (TutorialOrder.IndexOf(tracked.Next) >= TutorialOrder.IndexOf(step))
-                    clock.Arm(delay);
-            };
             hand.PlayUntil();
         }
         catch (Countdown.Over)
@@ -194,7 +231,7 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         finally
         {
             killedIn = hand?.Step ?? killedIn;
-            game.Shot($"tutorial-killed-{step}");
+            game.Shot($"tutorial-killed-{TutorialOrder.Next(killedIn)}");
             game.Dispose();
             if (serverToo)
                 server.Dispose();

@@ -79,8 +79,10 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 
         switch (next)
         {
-            // The welcome's pages and the themes' and looks' これにする stand on the right of the sheet's lowest row.
-            case TutorialStep.TutorialExplainDone or TutorialStep.TutorialThemeDone when game.Shows(Sheet.X, Sheet.Y, Palette.Teal):
+            // The welcome's pages, the themes' and looks' これにする and the visitor's lines after them stand on the right of the
+            // sheet's lowest row; the theme is recorded before those lines.
+            case TutorialStep.TutorialExplainDone or TutorialStep.TutorialThemeDone or TutorialStep.TutorialNpcDone
+                when game.Shows(Sheet.X, Sheet.Y, Palette.Teal):
                 game.Click(Sheet.X, Sheet.Y);
                 return;
             case TutorialStep.TutorialNameDone when game.Shows(NameTitle.X, NameTitle.Y, Palette.Paper) && game.Shows(Field.X, Field.Y, Palette.White):

@@ -167,6 +167,44 @@ public sealed class PartyRoomJourneys
         game.Until(() => room.ChatRows.Any(row => row.Comment == "みずをあげたよ"));
     }
 
+    [Fact]
+    public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), seats: 2);
+        var guest = game.Server.Residents[0].Mycode;
+        game.Server.Player(guest).JoinParty(partyId, MemberRole.RoleGuest);
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        game.Server.Player(guest).SendToParty(partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageChatInput,
+            MessageChatInput = new MessageChatInput { Status = true },
+        });
+        game.UntilText("入力中：");
+
+        // Far more than a page of the log in one frame, as a backlog after a reconnection comes.
+        const int Burst = 150;
+        var owner = game.World.Shown.Info.PartyInfo.OwnerUserInfo;
+        for (int i = 0; i < Burst; i++)
+            room.AddUserMessageChat(owner, new MessageChat { Message = $"いっせいに {i:000}" });
+        game.Step();
+
+        var lines = room.ChatRows.Where(row => row.Comment.StartsWith("いっせいに", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, Burst).Select(i => $"いっせいに {i:000}"), lines.Select(row => row.Comment));
+        var typing = game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE).Single();
+        var view = typing.GetComponentInParent<ScrollView>()!.Viewport.ScreenRect();
+        var (newest, below) = (lines[^1].RectTransform.ScreenRect(), typing.RectTransform.ScreenRect());
+        Assert.True(below.Top <= newest.Bottom + 0.5f, "The typing line is not under the newest line.");
+        Assert.True(newest.Top <= view.Top + 0.5f && below.Bottom >= view.Bottom - 0.5f, "The newest line or the typing line is out of view.");
+        Assert.False(game.HasText("いっせいに 000"));
+
+        // The oldest lines are there to read, scrolled back to.
+        game.ScrollUntil(typing, () => game.HasText("いっせいに 000"), notches: 4);
+    }
+
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     const double EffectSeconds = 10;
     const int RowsPerPage = 40;
 
+    /// <summary>A page's rows are drawn within it but for their softened edges, which its clip leaves room for.</summary>
+    static readonly Padding PageBleed = new(-2);
+
     static readonly string[] roleTextArr = ["ゲストで参加中", "リスナーで参加中"];
     static readonly Regex Blank = new("[\n　\t ]", RegexOptions.CultureInvariant);
 
@@ -78,6 +81,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     Action<bool>? onChatInputStatusChg;
     Func<bool, Task>? taplockAll;
     IDisposable? timer;
+    bool showNewest;
 
     public string Mycode { get; private set; } = "";
 
@@ -162,7 +166,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         poseButton.SetListener(openPoseModal);
         SetHintButton(false, null);
         UpdateChatWindow(animate: false);
-        ScrollToBottom();
+        showNewest = true;
     }
 
     public void UpdatePartyInfo(PartyInfo info, Gift? likeGift, string senderMycode)
@@ -441,11 +445,12 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         AdjustChatInputMessage();
     }
 
+    /// <summary>Keeps the typing line last, and the log at its newest row once this frame's rows are laid out.</summary>
     public void AdjustChatInputMessage()
     {
         if (chatInputMsgCell.IsAlive())
             chatInputMsgCell!.Transform.SiblingIndex = chatContent.ChildCount - 1;
-        ScrollToBottom();
+        showNewest = true;
     }
 
     /// <summary>Leaves the full-size log. Only then does the back key count as used.</summary>
@@ -509,8 +514,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         chatCellTemplate.Instantiate(kind == ChatCellType.CHAT_INPUT_MESSAGE ? chatContent : CurrentPage()).Create(kind, icon);
 
     /// <summary>
-    /// The log keeps every row, in pages of a few dozen, so that a new row lays out its own page and not the whole log. The
-    /// typing line stands alone after the pages.
+    /// The log keeps every row, in pages of a few dozen, so that a new row lays out its own page and not the whole log, and a
+    /// page out of the log's view is passed over whole when the screen is drawn. The typing line stands alone after the pages.
     /// </summary>
     RectTransform CurrentPage()
     {
@@ -518,15 +523,19 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         if (last is not null && last.ChildCount < RowsPerPage)
             return (RectTransform)last;
 
-        var page = Kit.Column(Gap.Small).Named("Page").GrowWidth();
+        var page = Kit.Column(Gap.Small).Named("Page").GrowWidth().With(node => node.Attach<Clip>(clip => clip.Inset = PageBleed));
         page.Transform.SetParent(chatContent);
         page.Transform.SiblingIndex = chatContent.Children.Count(child => child.GetComponent<ChatCell>() is null) - 1;
         return page;
     }
 
-    void ScrollToBottom()
+    /// <summary>However many rows came in the frame, the log is laid out and brought to its newest row once.</summary>
+    protected override void LateUpdate()
     {
-        LayoutSystem.Flush();
+        if (!showNewest)
+            return;
+
+        showNewest = false;
         chatScroll.VerticalPosition = 0;
     }
 

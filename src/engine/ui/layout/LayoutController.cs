@@ -10,14 +10,16 @@ public abstract class LayoutController : UIComponent
 
     internal virtual void Invalidate() => widthsStale = heightsStale = true;
 
-    internal void ArrangeIfStale(Axis axis)
+    /// <summary>Arranges along an axis if something that concerns it changed since the last time, and says whether it did.</summary>
+    internal bool ArrangeIfStale(Axis axis)
     {
         ref bool stale = ref axis == Axis.Horizontal ? ref widthsStale : ref heightsStale;
         if (!stale)
-            return;
+            return false;
 
         stale = false;
         Arrange(axis);
+        return true;
     }
 
     /// <summary>Called for the horizontal axis, then for the vertical.</summary>

@@ -100,22 +100,30 @@ public static class LayoutSystem
         }
     }
 
+    /// <summary>
+    /// Arranges a rectangle and, below a layout that had to be arranged again, its children. A change below a layout always
+    /// marks that layout too, so below one that is up to date everything is.
+    /// </summary>
     static void Arrange(RectTransform rect, Axis axis)
     {
         LayoutContainer? container = null;
+        bool changed = false;
         var components = rect.GameObject.Components;
         for (int i = 1; i < components.Count; i++)
         {
             if (components[i] is LayoutContainer { IsActiveAndEnabled: true } own)
                 container = own;
             else if (components[i] is LayoutController { IsActiveAndEnabled: true } fitter)
-                fitter.ArrangeIfStale(axis);
+                changed |= fitter.ArrangeIfStale(axis);
         }
 
         if (container is null)
             return;
 
-        container.ArrangeIfStale(axis);
+        changed |= container.ArrangeIfStale(axis);
+        if (!changed)
+            return;
+
         for (int i = 0; i < rect.ChildCount; i++)
         {
             if (rect.GetChild(i) is RectTransform child && TakesPart(child))

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -100,6 +101,8 @@ public sealed class PartyCreateJourneys
         game.PassOpening();
         game.Until<PartyMainLayer>();
         game.UntilFree();
+        // The owner's dance was filmed for the opening alone: nothing films it any more.
+        Assert.DoesNotContain(Camera.All, camera => camera.TargetTexture is not null);
 
         game.RestartAtHome();
         game.Until<PartyMainLayer>();

@@ -104,6 +104,7 @@ partial class PartyHandler
         async Task Closed()
         {
             avatar?.ActionController.StopLoopAction();
+            EndAvatarPicture();
             await checkShowPartyOwnerGuide().IgnoreRefusal();
             if (CurrentPartyInfo?.Setting is { } setting && TimeUtility.CurrentUtc < TimeUtility.ServerTimeToUtcDateTime(setting.EndTime))
                 ShareSNS(share);

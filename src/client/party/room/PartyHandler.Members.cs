@@ -131,6 +131,9 @@ partial class PartyHandler
         await LayerHandler.AddToastLayer("参加したパーティが終了しました。リワードはポストで確認できます。");
     }
 
+    /// <summary>The screen that showed the avatar's picture has closed. The avatar stays, no longer filmed in every frame.</summary>
+    public void EndAvatarPicture() => ThumbnailCreator?.StopFilming();
+
     /// <summary>
     /// An avatar built out of sight and filmed whole, in an outfit or the player's own, holding a thing in its right hand when
     /// one is given; none without an outfit.

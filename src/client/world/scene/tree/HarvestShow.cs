@@ -62,6 +62,7 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
     void OnPopupClosed()
     {
         appealFruitsEffectLayer = null;
+        World.PartyRoom?.partyHandler?.EndAvatarPicture();
         if (Lifetime.IsCancellationRequested)
             return;
 

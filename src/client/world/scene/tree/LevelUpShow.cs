@@ -64,6 +64,7 @@ public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : Wor
 
     void Finish()
     {
+        World.PartyRoom?.partyHandler?.EndAvatarPicture();
         Stage.SetCameraBack();
         Stage.MyAvatar!.ActionController.StopLoopAction();
         afterwards().ForgetRefusal();

@@ -49,6 +49,9 @@ public sealed class AvatarThumbnailCreator : Component
 
     public Camera GetCamera() => camera;
 
+    /// <summary>Stops filming once nothing shows the live picture, keeping what is staged; a new setup films again.</summary>
+    public void StopFilming() => camera.SetActive(false);
+
     public void Reset()
     {
         childGroup.RemoveChildren();

@@ -200,6 +200,20 @@ public sealed class PartyRoomJourneys
         Assert.True(below.Top <= newest.Bottom + 0.5f, "The typing line is not under the newest line.");
         Assert.True(newest.Top <= view.Top + 0.5f && below.Bottom >= view.Bottom - 0.5f, "The newest line or the typing line is out of view.");
         Assert.False(game.HasText("いっせいに 000"));
+        game.Shot("party-chat-burst");
+
+        // The whole log is taller, still down to the newest line, and the back key brings it back to its size.
+        var viewport = typing.GetComponentInParent<ScrollView>()!.Viewport;
+        game.Tap(room.ChatLogButton);
+        game.StepSeconds(0.5);
+        Assert.True(room.IsFullSizeChat && viewport.ScreenRect().Height > view.Height * 1.5f, "The whole log is no taller.");
+        Assert.True(typing.RectTransform.ScreenRect().Bottom >= viewport.ScreenRect().Bottom - 0.5f, "The typing line is out of view.");
+        Assert.True(game.HasText("いっせいに 149"));
+        game.Shot("party-chat-log");
+        game.Back();
+        game.StepSeconds(0.5);
+        Assert.False(room.IsFullSizeChat);
+        Assert.Equal(view.Height, viewport.ScreenRect().Height, 0.5f);
 
         // The oldest lines are there to read, scrolled back to.
         game.ScrollUntil(typing, () => game.HasText("いっせいに 000"), notches: 4);

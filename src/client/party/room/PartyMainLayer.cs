@@ -95,6 +95,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public OvButton ReactionButton => reactionButton;
 
+    public OvButton ChatLogButton => chatLogButton;
+
     public OvButton RoleSwitch => roleSwitch.switchButton;
 
     public OvButton MemberButton => memberButton;
@@ -487,13 +489,23 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         var colour = Color.Black.WithAlpha(alpha);
         if (!animate)
         {
-            chatArea.Resize(Axis.Vertical, height);
+            Resize(height);
             chatBackground.Color = colour;
             return;
         }
 
-        Tween.To(() => chatArea.Size.Y, value => chatArea.Resize(Axis.Vertical, value), height, ChatSeconds);
+        Tween.To(() => chatArea.Size.Y, Resize, height, ChatSeconds);
         Tween.To(() => chatBackground.Color, value => chatBackground.Color = value, colour, ChatSeconds);
+    }
+
+    /// <summary>
+    /// The column that holds the chat keeps it at the height that it asks for, so the height is asked for; the log keeps its
+    /// newest row in view as it grows or shrinks.
+    /// </summary>
+    void Resize(float height)
+    {
+        chatArea.RequestHeight(height);
+        showNewest = true;
     }
 
     /// <summary>A screen that closes while the player types gives the taps back and takes the bar away.</summary>

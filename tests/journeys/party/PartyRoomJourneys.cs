@@ -45,6 +45,26 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void The_log_opens_full_size_over_the_room_the_back_key_brings_it_back_and_it_opens_again()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        float small = room.ChatAreaHeight;
+
+        game.Tap(room.ChatLogButton);
+        game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);
+        game.StepSeconds(0.5);
+        game.Shot("party-chat-full");
+        game.Back();
+        game.Until(() => !room.IsFullSizeChat && Math.Abs(room.ChatAreaHeight - small) < 1);
+        Assert.True(game.World.Shown.IsParty);
+        game.Tap(room.ChatLogButton);
+        game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);
+    }
+
+    [Fact]
     public void A_stroll_at_level_three_lands_in_a_residents_party_whose_owner_greets_the_player_and_whose_residents_live_in_it()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -131,6 +131,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public bool IsFullSizeChat => isFullSizeChat;
 
+    /// <summary>How high the log stands now, in the screen's units.</summary>
+    public float ChatAreaHeight => chatArea.Size.Y;
+
     /// <summary>When the room ends, as its clock counts down to it.</summary>
     public DateTime EndsAt => endTime;
 

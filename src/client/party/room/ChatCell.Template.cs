@@ -12,7 +12,7 @@ partial class ChatCell
             Kit.Tag("はじめて", Palette.Leaf).Wire(out cell.beginnerLabel).Hidden());
         var user = Kit.Row(Gap.Small,
             Kit.Portrait(out cell.userIcon, Picture),
-            Kit.Text(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Wire(out cell.nameText),
+            Kit.Text(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Align(Alignment.MiddleLeft).Wire(out cell.nameText),
             labels).Align(Alignment.MiddleLeft).GrowWidth().WireRect(out cell.userBlock);
         var icon = Kit.Icon(MaterialIconKind.Information, Palette.Teal, 34).Wire(out cell.systemIcon);
         var words = Kit.Column(Gap.Small,

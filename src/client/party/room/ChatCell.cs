@@ -90,14 +90,14 @@ public sealed partial class ChatCell : Component
         commentText.SetActive(message.Length > 0);
     }
 
-    /// <summary>A gift's line under the giver: what, how many, and their words.</summary>
+    /// <summary>A gift's line: who gave how many of what beside their picture, and their words under it.</summary>
     public void SetGiftMessage(UserInfo info, MessageGift gift, string itemName)
     {
-        ShowUser(info, info.UserType == UserType.Operation);
+        ShowUser(info, info.UserType == UserType.System);
+        nameText.Text = $"{info.Nickname}が\n{itemName}を{gift.Count}個贈りました";
         bg.Color = (gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun).WithAlpha(0.28f);
-        var what = $"{itemName}×{gift.Count}を贈りました（{gift.GiftPoint}P）";
-        commentText.Text = gift.Message.Length > 0 ? what + "\n" + gift.Message : what;
-        commentText.SetActive(true);
+        commentText.Text = gift.Message;
+        commentText.SetActive(gift.Message.Length > 0);
     }
 
     public void SetReactionMessage(UserInfo info, string reactionIconId)

@@ -113,7 +113,7 @@ public sealed class WirrowClient : IWirrowClient, IDisposable
     public void Subscribe<T>(string topic, OrderedDictionary<string, string> headers, Action<T?> handler)
     {
         CheckOpenStateAndThrowException();
-        var id = "sub-" + NextSubscriptionNumber().ToString(CultureInfo.InvariantCulture);
+        var id = "sub-" + GetSubId().ToString(CultureInfo.InvariantCulture);
         headers["destination"] = topic;
         headers["id"] = id;
         subscribers.TryAdd(topic, new WirrowSubscriber(Wrap(handler), typeof(T), id));
@@ -166,7 +166,7 @@ public sealed class WirrowClient : IWirrowClient, IDisposable
     }
 
     /// <summary>The numbers go round before the largest: 2147483647 itself is never used.</summary>
-    static int NextSubscriptionNumber()
+    static int GetSubId()
     {
         if (subscriptionCounter == int.MaxValue)
             subscriptionCounter = 0;

@@ -56,19 +56,27 @@ partial class PartyHandler
         LocalData.Save();
     }
 
+    PartySetting SettingShown => shownSetting ?? CurrentPartyInfo?.Setting ?? new PartySetting();
+
+    /// <summary>Whether the title, the picture, the seats, the time or the owner's words differ from those shown.</summary>
+    public bool IsSettingUpdated(PartySetting setting)
+    {
+        var before = SettingShown;
+        return before.Title != setting.Title || before.ThumbUrl != setting.ThumbUrl || before.MaxGuestCount != setting.MaxGuestCount
+               || before.PlayTime != setting.PlayTime || before.OwnerMessage != setting.OwnerMessage;
+    }
+
     /// <summary>
     /// A setting that the room told: a change that guests would notice is announced, the screen and the profile take it, new
     /// words of the owner's join the chat, and the owner's sure coins follow the play time.
     /// </summary>
-    void ApplySetting(PartySetting setting)
+    void UpdatePartySettings(PartySetting setting)
     {
         if (CurrentPartyInfo is not { } info)
             return;
 
-        var before = shownSetting ?? info.Setting ?? new PartySetting();
-        bool noticed = before.Title != setting.Title || before.ThumbUrl != setting.ThumbUrl
-                       || before.MaxGuestCount != setting.MaxGuestCount || before.PlayTime != setting.PlayTime
-                       || before.OwnerMessage != setting.OwnerMessage;
+        var before = SettingShown;
+        bool noticed = IsSettingUpdated(setting);
         // The owner's sure coins follow the play time before anything shows the setting, so that the profile shows them.
         if (before.PlayTime != setting.PlayTime && setting.OwnerCoin is { } coin
             && info.Reward?.ForOwnerV2.FirstOrDefault(entry => entry.Type == RewardType.Always && entry.Reward?.ItemId == coin.ItemId) is { } sure)

@@ -108,7 +108,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         partyModel.OnStompReconnect.Subscribe(_ => Rejoin().Forget()).AddTo(_compositeDisposable);
         shownSetting = CurrentPartyInfo?.Setting?.Clone();
         partyModel.OnPartySetting.Skip(1).Where(pair => pair.Payload?.Setting is not null)
-            .Subscribe(pair => ApplySetting(pair.Payload!.Setting)).AddTo(_compositeDisposable);
+            .Subscribe(pair => UpdatePartySettings(pair.Payload!.Setting)).AddTo(_compositeDisposable);
         partyModel.OnGift.Skip(1).Where(pair => pair.Mycode is not null)
             .Subscribe(pair => OnGiftReceived(pair.Mycode!, pair.Payload).Forget()).AddTo(_compositeDisposable);
     }

@@ -131,12 +131,12 @@ partial class PartyFlow
 
         if (member.UserInfo.UserType == UserType.Refresh)
         {
-            if (Stage.PartyMembers.OnAddNpc(position ?? Vector3.Zero) is { } guide)
+            if (Stage.PartyMembers.OnPartyAddNpc(position ?? Vector3.Zero) is { } guide)
                 NameTags.SetTag(TagPoint(guide.Transform), member);
             return;
         }
 
-        var avatar = await Stage.PartyMembers.OnAddAvatar(member.UserInfo.Mycode, position ?? planet.HostLocator.LocalPosition, member.Coordinate, shown);
+        var avatar = await Stage.PartyMembers.OnPartyAddAvatar(member.UserInfo.Mycode, position ?? planet.HostLocator.LocalPosition, member.Coordinate, shown);
         if (!shown || avatar is null || Model is null)
             return;
 

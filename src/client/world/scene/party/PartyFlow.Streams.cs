@@ -14,30 +14,30 @@ partial class PartyFlow
         model.OnPartyMemberRemove.Subscribe(info =>
         {
             UpdateChatInputEffect(info.Mycode, false);
-            Stage.PartyMembers.OnRemoveMember(info.Mycode);
+            Stage.PartyMembers.OnPartyRemoveMember(info.Mycode);
             NameTags.RemoveTag(info.Mycode);
         }).AddTo(partyDisposable);
         model.OnPartyMemberUpdate.Subscribe(member => NameTags.SetName(member.UserInfo)).AddTo(partyDisposable);
         model.OnMemberRole.Where(pair => pair.Payload is not null)
             .Subscribe(pair => ChangeAvatarByRole(pair.Mycode!, pair.Payload!.MemberRole, pair.Payload.Position).Forget())
             .AddTo(partyDisposable);
-        Skipping(model.OnActionMove, (from, move) => Stage.PartyMembers.OnMove(from, move));
-        Skipping(model.OnActionMotion, (from, motion) => Stage.PartyMembers.OnMotion(from, motion));
+        Skipping(model.OnActionMove, (from, move) => Stage.PartyMembers.OnPartyActionMove(from, move));
+        Skipping(model.OnActionMotion, (from, motion) => Stage.PartyMembers.OnPartyActionMotion(from, motion));
         Skipping(model.onActionWater, (from, _) =>
         {
             handler.Chat.SetSystemWateringMessage(handler.GetMemberInfo(from));
-            Stage.PartyMembers.OnWater(from);
+            Stage.PartyMembers.OnPartyActionWater(from);
         });
         Skipping(model.onActionHarvest, (from, harvest) =>
         {
             if (harvest.Message == "start")
                 handler.Chat.SetSystemHarvestMessage(handler.GetMemberInfo(from));
-            Stage.PartyMembers.OnHarvest(from, harvest);
+            Stage.PartyMembers.OnPartyActionHarvest(from, harvest);
         });
-        Skipping(model.OnActionOutfit, (from, outfit) => Stage.PartyMembers.OnOutfit(from, outfit));
-        Skipping(model.OnActionMakeover, (from, makeover) => Stage.PartyMembers.OnMakeover(from, makeover));
+        Skipping(model.OnActionOutfit, (from, outfit) => Stage.PartyMembers.OnPartyActionOutfit(from, outfit));
+        Skipping(model.OnActionMakeover, (from, makeover) => Stage.PartyMembers.OnPartyActionMakeover(from, makeover));
         handler.OnPlayAvatarPose.Subscribe(SendPartyActionPose).AddTo(partyDisposable);
-        Skipping(model.onActionPose, (from, pose) => Stage.PartyMembers.OnPose(from, pose).Forget());
+        Skipping(model.onActionPose, (from, pose) => Stage.PartyMembers.OnPartyActionPose(from, pose).Forget());
         model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair =>
         {
             if (Stage.GetAvatar(pair.Mycode) is not { IsShow: true } avatar)

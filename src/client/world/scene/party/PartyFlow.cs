@@ -79,7 +79,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         Subscribe(handler);
-        await handler.SetupMain(Shown.Info.UserInfo, isFollow: true, ChangeRole, () => poses.OpenAvatarPoseModal(adjustModal: true, showBackLayer: false));
+        await handler.SetupMain(Shown.Info.UserInfo, isFollow: true, ChangeRole, OpenAvatarPoseModalForParty);
         Lifetime.ThrowIfCancellationRequested();
         if (handler.partyMainLayer is { } layer)
             Hud.Attach(HudParts.PartyPanel, layer);
@@ -146,7 +146,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         if (Stage.GetAvatar(host) is null && Stage.CurrentPlanet is { } planet && host != Me)
         {
             if (Shown.IsRefresh)
-                Stage.PartyMembers.OnAddNpc(Vector3.Zero);
+                Stage.PartyMembers.OnPartyAddNpc(Vector3.Zero);
             else
                 Stage.AddAvatar(host, planet, planet.HostLocator.LocalPosition, Shown.Info.Coordinate, isShow: true).Forget();
         }
@@ -242,6 +242,9 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         stageLocked = isLock;
         Stage.IsTapLock = isLock;
     }
+
+    /// <summary>The room's pose button: the picker over the room, without the backdrop of photo mode.</summary>
+    void OpenAvatarPoseModalForParty() => poses.OpenAvatarPoseModal(adjustModal: true, showBackLayer: false);
 
     void OpenProfile(string mycode) => Service.Profile.Open(mycode, useWorldView: Stage.HasAvatarOnPlanet(mycode), null);
 

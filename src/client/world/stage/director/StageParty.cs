@@ -12,7 +12,7 @@ sealed class StageParty(WorldController stage)
 {
     PlanetController? Planet => stage.CurrentPlanet;
 
-    public void OnMove(string mycode, MessageActionMove move)
+    public void OnPartyActionMove(string mycode, MessageActionMove move)
     {
         if (Shown(mycode) is not { } avatar || Planet is not { } planet || move.TargetPosition is not { } target)
             return;
@@ -26,7 +26,7 @@ sealed class StageParty(WorldController stage)
             action.MoveToPoint(planet.Transform.TransformPoint(ToVector(target)));
     }
 
-    public void OnMotion(string mycode, MessageActionMotion motion)
+    public void OnPartyActionMotion(string mycode, MessageActionMotion motion)
     {
         if (Shown(mycode) is not { } avatar)
             return;
@@ -37,7 +37,7 @@ sealed class StageParty(WorldController stage)
             avatar.ActionController.PositionToInterior(ItemOf(motion.TargetSeq));
     }
 
-    public void OnWater(string mycode)
+    public void OnPartyActionWater(string mycode)
     {
         if (Shown(mycode) is not { } avatar || Planet is not { } planet)
             return;
@@ -46,7 +46,7 @@ sealed class StageParty(WorldController stage)
         avatar.ActionController.Watering();
     }
 
-    public void OnHarvest(string mycode, MessageActionHarvest harvest)
+    public void OnPartyActionHarvest(string mycode, MessageActionHarvest harvest)
     {
         if (Shown(mycode) is not { } avatar || Planet is not { } planet)
             return;
@@ -63,19 +63,19 @@ sealed class StageParty(WorldController stage)
         }
     }
 
-    public void OnOutfit(string mycode, MessageActionOutfit outfit)
+    public void OnPartyActionOutfit(string mycode, MessageActionOutfit outfit)
     {
         if (Shown(mycode) is { } avatar && outfit.Coordinate is { } coordinate)
             avatar.Coordinate.SetCoordinate(coordinate).Forget();
     }
 
-    public void OnMakeover(string mycode, MessageActionMakeover makeover)
+    public void OnPartyActionMakeover(string mycode, MessageActionMakeover makeover)
     {
         if (mycode != stage.AccountMycode && Planet is { } planet && makeover.Planet is { } layout)
             stage.UpdatePlanet(planet, layout).Forget();
     }
 
-    public async Task OnPose(string mycode, MessageActionPose pose)
+    public async Task OnPartyActionPose(string mycode, MessageActionPose pose)
     {
         if (Shown(mycode) is not { } avatar)
             return;
@@ -91,17 +91,17 @@ sealed class StageParty(WorldController stage)
     }
 
     /// <summary>The player's own leave never takes the player's avatar away.</summary>
-    public void OnRemoveMember(string mycode)
+    public void OnPartyRemoveMember(string mycode)
     {
         if (mycode != stage.AccountMycode)
             stage.RemoveAvatar(mycode, showEffect: true);
     }
 
-    public Task<AvatarController?> OnAddAvatar(string mycode, Vector3 position, Coordinate coordinate, bool isShow) =>
+    public Task<AvatarController?> OnPartyAddAvatar(string mycode, Vector3 position, Coordinate coordinate, bool isShow) =>
         Planet is { } planet ? stage.AddAvatar(mycode, planet, position, coordinate, isShow) : Task.FromResult<AvatarController?>(null);
 
     /// <summary>The guide, standing for a member of its kind; a zero position is the host's spot.</summary>
-    public NpcController? OnAddNpc(Vector3 position)
+    public NpcController? OnPartyAddNpc(Vector3 position)
     {
         if (Planet is not { } planet)
             return null;

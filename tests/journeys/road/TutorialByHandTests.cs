@@ -101,7 +101,15 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
 
         int Walks() => (int)TutorialHand.Query<long>(ServerData,
             "SELECT count(*) FROM visit_log JOIN players ON players.id = visitor_id WHERE mycode = @code", walker);
-        game.ClickUntil(Outing.X, Outing.Y, () => game.Shows(Walk.X, Walk.Y, Palette.Teal), Palette.Teal, "the outing menu");
+        // A login's popups can come a while apart on a busy machine, so one that comes after the others were closed is closed too.
+        for (var tries = 0; !game.Shows(Walk.X, Walk.Y, Palette.Teal); tries++)
+        {
+            Assert.True(tries < 10, "The outing menu never opened.");
+            CloseNews(game, clock);
+            game.Click(Outing.X, Outing.Y);
+            clock.Wait(2);
+        }
+
         game.ClickUntil(Walk.X, Walk.Y, () => Walks() > 0, Palette.Teal, "a walk");
         clock.Wait(12);
         game.Shot("tutorial/walk-beside-a-newcomer");

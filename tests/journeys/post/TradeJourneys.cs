@@ -80,6 +80,17 @@ public sealed class TradeJourneys
         Assert.True(paid <= 400);
         game.StepSeconds(0.5);
         game.Shot("trade-goods");
+
+        // The history lists what the trade gave away, and the trade, which leads to the post box without opening it over itself.
+        game.TapText("履歴");
+        game.TapText("贈ったもの");
+        game.Until(() => game.Has<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.Data?.PresentInfo is { PresentStatus: PresentStatus.Send, PresentFromType: PresentFromType.TradeCarrier }));
+        game.TapText("交換済み");
+        OpenDetail(game, game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Executed));
+        game.TapText("ポストへ");
+        game.UntilGone<ExchangeCheckLayer>();
+        game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd && shown.currentType == PresentModal.PresentPageType.Post);
     }
 
     [Fact]

@@ -245,7 +245,7 @@ public sealed class ExchangeHandler : AbstractHandler
         var page = getCurrentExchangePageType();
         shown.Setup(
             detail, cancelledTimesToday, UserModel.Account.Mycode, Balance, page, id => Service.ItemDetail.Open(id), OpenProfile,
-            () => Service.DeepLinkAction(PostLink), CanAnswerExchange, () => OpenEditCancelConfirm().Forget(), Inventory.ClearSelects,
+            ToPost, CanAnswerExchange, () => OpenEditCancelConfirm().Forget(), Inventory.ClearSelects,
             MstFromItemId);
         if (summary.Status == ExchangeStatus.Received)
         {
@@ -387,6 +387,13 @@ public sealed class ExchangeHandler : AbstractHandler
         Inventory.CancelSelect(item.Id);
         Inventory.TempSaveSelect();
         show([.. Inventory.GetSelectedUserItem().OfType<UserItem>()]);
+    }
+
+    /// <summary>The post box opens over the world, not over the finished trade it was left for.</summary>
+    void ToPost()
+    {
+        CheckLayer?.Close();
+        Service.DeepLinkAction(PostLink);
     }
 
     void OpenProfile(string mycode) => Service.Profile.Open(mycode, useWorldView: false, null);

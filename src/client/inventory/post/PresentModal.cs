@@ -37,6 +37,7 @@ public sealed class PresentModal : AbstractModal
     [Authored] CommonReloadListLayout listLayoutExchange = null!;
     [Authored] CommonReloadListLayout listLayoutExchangeHistory = null!;
     [Authored] OvButton exchangeTab = null!;
+    [Authored] OvButton exchangeHistoryToggle = null!;
     [Authored] OvButton receiveAllButton = null!;
     [Authored] OvButton exchangeRequestBtn = null!;
     [Authored] OvButton closeButton = null!;
@@ -75,7 +76,7 @@ public sealed class PresentModal : AbstractModal
         receiveAllButton.SetListener(onReceiveAll);
         exchangeRequestBtn.SetListener(makeExchangeRequest);
         exchangeTab.SetActive(makeExchangeRequest is not null);
-        presentTypeTab.Tabs.ElementAtOrDefault(2)?.SetActive(makeExchangeRequest is not null);
+        exchangeHistoryToggle.SetActive(makeExchangeRequest is not null);
     }
 
     /// <summary>The history's own tabs: what was received, what was given, and the trades that are over.</summary>
@@ -156,7 +157,7 @@ public sealed class PresentModal : AbstractModal
         Kit.TitleBar("ポスト", right: Kit.CloseButton().Wire(out modal.closeButton)),
         Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換").Hidden().Wire(out modal.exchangeTab), Kit.Tab("履歴")).GrowWidth()
             .Wire(out modal.presentTabLayout),
-        Kit.Tabs(Kit.Tab("もらったもの"), Kit.Tab("贈ったもの"), Kit.Tab("交換済み").Hidden()).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(Kit.Tab("もらったもの"), Kit.Tab("贈ったもの"), Kit.Tab("交換済み").Hidden().Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
         Kit.Tabs(
                 Kit.Tab("届いたリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeGot)).Wire(out modal.exchangeToggleGot),
                 Kit.Tab("送ったリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeSent)).Wire(out modal.exchangeToggleSent))

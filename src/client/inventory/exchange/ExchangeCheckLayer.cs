@@ -247,7 +247,7 @@ public sealed class ExchangeCheckLayer : AbstractSubLayer
                 AbstractOfferLayer.Slots(layer.bottomCheckItemSelectors))
             .GrowWidth().Hidden().Wire(out layer.sendItemsConfirmT),
         Kit.Column(Gap.Small,
-                Kit.Row(Gap.Medium, Kit.Caption(Giving).GrowWidth(), Kit.Link("えらびなおす").Hidden().Wire(out layer.extraSelectEditBtn)).GrowWidth(),
+                Kit.Row(Gap.Medium, Kit.Caption(Giving).Align(Alignment.MiddleLeft).GrowWidth(), Kit.Link("えらびなおす").Hidden().Wire(out layer.extraSelectEditBtn)).GrowWidth(),
                 AbstractOfferLayer.Slots(layer._selectors))
             .GrowWidth().Hidden().Wire(out layer.itemsSelectorT),
         Kit.Filler(),

@@ -13,6 +13,17 @@ partial class MainMenuLayer
     /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
     public const float AboveBar = 222;
 
+    const float CircleRadius = 184;
+
+    /// <summary>How far the circle's left button steps right in a party, clear of the room's log, and the next one down, clear of the room's role.</summary>
+    const float PartyLeftStep = 24;
+
+    /// <summary>How far the lowest caption of the circle, under its left button, stands above the foot of the screen.</summary>
+    const float CircleFoot = 26;
+
+    /// <summary>How far the circle rises in a party, so that its lowest caption clears the room's buttons.</summary>
+    const float PartyLift = PartyMainLayer.LowBottom + PartyMainLayer.Button + Gap.Medium - CircleFoot;
+
     static readonly Entry[] visits =
     [
         new(VisitRandom, "おさんぽ", MaterialIconKind.Balloon, Palette.Teal),
@@ -56,12 +67,35 @@ partial class MainMenuLayer
     static OvButton Corner(MaterialIconKind icon, Alignment corner) =>
         Kit.IconButton(icon).At(corner, Metrics.Margin, Metrics.Margin + (BarHeight - Metrics.IconButton) / 2);
 
+    /// <summary>
+    /// The circle rises over the bar while the bar shows; in a party it stands higher still, over the room's buttons and
+    /// beside its log, which rise with the bar too.
+    /// </summary>
     static void MakeWayForTheRow(AnimatorGraph graph)
     {
         var layer = graph.Layer("Lift");
-        var (low, high) = (layer.State("Low", At(0)), layer.State("High", At(AboveBar - Gap.Huge)));
-        low.To(high, 0.15f).If(Visibility);
-        high.To(low, 0.2f).IfNot(Visibility);
+        (AnimatorState State, bool Bar, bool Party)[] places =
+        [
+            (layer.State("Low", At(0)), false, false),
+            (layer.State("High", At(AboveBar - Gap.Huge)), true, false),
+            (layer.State("PartyLow", At(PartyLift)), false, true),
+            (layer.State("PartyHigh", At(PartyLift + MainMenuLayer.AboveBar - PartyMainLayer.LowBottom)), true, true),
+        ];
+        foreach (var from in places)
+        {
+            foreach (var to in places.Where(to => to.State != from.State))
+            {
+                var way = from.State.To(to.State, to.Bar ? 0.15f : 0.2f);
+                if (to.Bar)
+                    way.If(Visibility);
+                else
+                    way.IfNot(Visibility);
+                if (to.Party)
+                    way.If(InParty);
+                else
+                    way.IfNot(InParty);
+            }
+        }
 
         static AnimationClip At(float y) => AnimationClip.Of((RectTransform rect) => rect.AnchoredPosition, new Vector2(0, y), "Lift");
     }
@@ -126,7 +160,7 @@ partial class MainMenuLayer
     // A large button in the corner, with the others fanned out around it.
     RectTransform VisitCircle()
     {
-        const float radius = 184;
+        const float radius = CircleRadius;
         visitMenuItems.AddRange(visits.Concat(visitOnly).Select(entry => new VisitMenuItemInfo(
             entry.Type, entry.Caption, Glyphs.Of(entry.Icon, entry.Color), Glyphs.Disc(entry.Icon, entry.Color))));
         visitButtons.Add(VisitSlot(140, inset: 6, Vector2.Zero));
@@ -151,6 +185,15 @@ partial class MainMenuLayer
         walkCircleAnim = circle.Attach<Animator>(animator => (animator.Graph, animator.KeepsStateWhenDisabled) = (graph, true));
         return circle;
     }
+
+    /// <summary>Where a slot of the circle moves in a party, from where it stands elsewhere.</summary>
+    static Vector2 PartyShift(int slot) => slot switch
+    {
+        1 => new Vector2(PartyLeftStep, 0),
+        2 => new Vector2(0, -PartyLeftStep),
+        4 => new Vector2(2 * CircleRadius, 2 * CircleRadius + Gap.Large),
+        _ => Vector2.Zero,
+    };
 
     // The caption is part of the button, so that a tap on it counts. The slot is pinned by its top edge, so that the plate's
     // middle is the slot's place in the circle however tall the caption is.

@@ -16,6 +16,7 @@ public sealed partial class MainMenuLayer : HudLayer
 
     /// <summary>A panel is open. It rises where the visit circle stands, so the circle steps aside until it closes.</summary>
     const string SubMenu = "submenu";
+    const string InParty = "party";
     const string VisitIcon = "Ic";
     const float LockedAlpha = 0.55f;
 
@@ -45,10 +46,14 @@ public sealed partial class MainMenuLayer : HudLayer
 
     readonly ReactiveProperty<bool> subMenuShown = new();
     MainMenuItemInfo? currentMenuItem;
+    Vector2[]? visitHomes;
     Action<MainMenuType, bool, bool>? onMainMenuAction;
     Action<SubMenuType>? onSubMenuAction;
 
     public bool IsMenuClosed => currentMenuItem is null;
+
+    /// <summary>The buttons of the circle of ways on from a visit, the hidden ones too.</summary>
+    public IReadOnlyList<OvButton> VisitButtons => visitButtons;
 
     public bool IsMenuVisibility => menuInOutAnim.GetBool(Visibility);
 
@@ -103,6 +108,19 @@ public sealed partial class MainMenuLayer : HudLayer
         EnableSubMenu(CoordinatePlanet, isMyWorld && !isParty);
         EnableSubMenu(VisitHome, !isMyWorld);
         EnableSubMenu(NuboWorld, !isRefresh);
+        PlaceVisitCircle(isParty);
+    }
+
+    /// <summary>
+    /// In a party the circle rises over the room's buttons; its left button steps clear of the room's log, and a fifth way
+    /// on, which waits along the bottom elsewhere, stands above the circle.
+    /// </summary>
+    void PlaceVisitCircle(bool isParty)
+    {
+        menuInOutAnim.SetBool(InParty, isParty);
+        visitHomes ??= [.. visitButtons.Select(button => button.RectTransform.AnchoredPosition)];
+        for (int i = 0; i < visitButtons.Count; i++)
+            visitButtons[i].RectTransform.AnchoredPosition = visitHomes[i] + (isParty ? PartyShift(i) : Vector2.Zero);
     }
 
     /// <summary>Shows the brand shops' entry as it is, or as coming soon.</summary>

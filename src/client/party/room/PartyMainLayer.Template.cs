@@ -8,10 +8,10 @@ partial class PartyMainLayer
     const float ChatWidth = 420;
     const float ChatHeight = 260;
     const float FullChatHeight = 560;
-    const float Button = 72;
+    public const float Button = 72;
 
     /// <summary>Where the log stands: over the main menu while it shows, lower while it does not.</summary>
-    const float LowBottom = 150;
+    public const float LowBottom = 150;
     const float HighBottom = MainMenuLayer.AboveBar;
 
     /// <summary>On the guide's planet the panel of rests stands at the foot of the screen, and the log above it.</summary>

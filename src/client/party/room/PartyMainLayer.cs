@@ -106,6 +106,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>The room's title, clock, fever and guests at the top of the screen.</summary>
     public RectTransform Panel => titlePanel;
 
+    /// <summary>The role, the log and the buttons under it, at the foot of the screen.</summary>
+    public RectTransform Foot => lowerGroup;
+
     public AvatarIconItem OwnerIcon => ownerIcon;
 
     public OvButton GiftButton => giftButton;

@@ -138,6 +138,18 @@ sealed class Compositor : IDisposable
         functions.Dispose();
     }
 
+    /// <summary>Whether some canvas is laid over what a camera draws into its texture.</summary>
+    public bool DrawsFor(Camera camera)
+    {
+        for (int i = 0; i < Canvas.All.Count; i++)
+        {
+            if (Canvas.All[i].Camera == camera)
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a canvas on the screen hides all of it, and with it the world's picture.</summary>
     public bool HidesWorld()
     {

@@ -16,6 +16,9 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
     readonly EdgeSmoother? smoother;
     KeptScene? world;
+
+    /// <summary>The pictures that render textures keep, with what they showed.</summary>
+    readonly Dictionary<GlTarget, KeptScene> kept = [];
     (int Width, int Height) window;
 
     public GraphicsDevice(Func<string, nint> getProcAddress)
@@ -71,14 +74,41 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
         buffers.EndFrame();
         targets.EndFrame();
+        foreach (var (surface, scene) in kept)
+        {
+            if (surface.IsDisposed)
+            {
+                scene.Dispose();
+                kept.Remove(surface);
+            }
+        }
+
         Stats = painter.EndFrame() with { LiveTargets = targets.Count };
     }
 
+    /// <summary>
+    /// Draws a camera into its texture. The texture keeps its picture, which is drawn again only where something in it changed,
+    /// and is not touched at all when nothing did; but one that canvases are laid over is drawn afresh every time.
+    /// </summary>
     public void Render(Camera camera, RenderTexture target)
     {
         gl.ResetState();
         var surface = targets.For(target);
-        Paint(camera, surface.Framebuffer, surface.Width, surface.Height);
+        bool covered = compositor.DrawsFor(camera);
+        if (SeesNothing(camera) || covered)
+        {
+            kept.Remove(surface, out var stale);
+            stale?.Dispose();
+            Paint(camera, surface.Framebuffer, surface.Width, surface.Height);
+        }
+        else
+        {
+            if (!kept.TryGetValue(surface, out var scene))
+                kept[surface] = scene = new KeptScene(gl, surface.Width, surface.Height, smoother, surface);
+            if (!scene.Paint(painter, camera))
+                return;
+        }
+
         compositor.DrawFor(camera, surface);
         surface.MarkRendered();
         target.MarkRendered();
@@ -91,6 +121,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     {
         buffers.Dispose();
         world?.Dispose();
+        foreach (var scene in kept.Values)
+            scene.Dispose();
         smoother?.Dispose();
         targets.Dispose();
         compositor.Dispose();
@@ -134,30 +166,36 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     static bool SeesNothing(Camera camera) => camera.CullingMask == LayerMask.None
         && camera.Stack.TrueForAll(static overlay => !overlay.IsActiveAndEnabled || overlay.CullingMask == LayerMask.None);
 
-    /// <summary>The window camera's picture, kept from frame to frame, and what it showed when it was last drawn.</summary>
-    sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother) : IDisposable
+    /// <summary>A camera's picture, kept from frame to frame, and what it showed when it was last drawn.</summary>
+    /// <param name="into">Where the picture is kept, when it is not kept here: it is then not disposed with this.</param>
+    sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother, GlTarget? into = null) : IDisposable
     {
         readonly SceneBuffer buffer = new(gl, width, height, smoother);
         readonly SceneDamage damage = new();
         bool? softened;
 
-        public GlTarget Picture { get; } = new(gl, width, height);
+        public GlTarget Picture { get; } = into ?? new(gl, width, height);
 
-        public void Paint(ScenePainter painter, Camera camera)
+        /// <returns>Whether anything was drawn.</returns>
+        public bool Paint(ScenePainter painter, Camera camera)
         {
             if (softened != camera.PostProcessing)
                 damage.Forget();
             softened = camera.PostProcessing;
 
             buffer.Bind();
-            if (painter.Paint(camera, width, height, damage) is { } area)
-                buffer.FinishInto(Picture, area, camera.PostProcessing);
+            if (painter.Paint(camera, width, height, damage) is not { } area)
+                return false;
+
+            buffer.FinishInto(Picture, area, camera.PostProcessing);
+            return true;
         }
 
         public void Dispose()
         {
             buffer.Dispose();
-            Picture.Dispose();
+            if (into is null)
+                Picture.Dispose();
         }
     }
 }

@@ -88,6 +88,30 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_camera_keeps_its_texture_s_picture_and_draws_it_again_only_where_something_moved()
+    {
+        int layer = Layers.Named("Preview");
+        camera.CullingMask = LayerMask.Of(Layers.Default);
+        var preview = NewCamera()
+            .With(c => (c.CullingMask, c.TargetTexture) = (LayerMask.Of(layer), new RenderTexture(400, 400)));
+        var model = Square(0, Shader.Unlit, Red)
+            .With(square => (square.GameObject.Layer, square.Transform.Position) = (layer, Vector3.Up));
+        var view = GameObject.CreateUI("View", Canvas.Create("Screen").Transform)
+            .AddComponent<RawImage>(i => i.Texture = preview.TargetTexture);
+        view.RectTransform.Size = new Vector2(1334);
+
+        AssertPixel(Red, 0, 1);
+        int drawn = preview.TargetTexture!.Version;
+        host.Capture().Dispose();
+        Assert.Equal(drawn, preview.TargetTexture.Version);
+
+        model.Transform.Position = Vector3.Down;
+        AssertPixel(Red, 0, -1);
+        AssertPixel(Color.White, 0, 1);
+        Assert.NotEqual(drawn, preview.TargetTexture.Version);
+    }
+
+    [WindowFact]
     public void A_canvas_seen_through_a_camera_moves_under_the_screens_that_stay_put()
     {
         var overlay = new GameObject("Overlay").AddComponent<Camera>(c => (c.IsOverlay, c.CullingMask) = (true, LayerMask.None));

@@ -127,6 +127,24 @@ public sealed class GachaScreenTests : WidgetTest
         static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
     }
 
+    [Fact]
+    public void The_skip_button_stands_clear_of_every_place_where_a_chains_items_come_to_rest()
+    {
+        var layer = Templates.Get<GachaResultChainLayer>("UI/Gacha/GachaResultChainLayer").Instantiate(Canvas.Create("Canvas").Transform);
+        Host.Step();
+
+        var skip = layer.GetComponentsInChildren<Label>(true).Single(label => label.Text == "スキップ").GetComponentInParent<OvButton>()!
+            .GetComponent<RectTransform>()!.WorldRect;
+        var slots = layer.GetComponentsInChildren<RectTransform>(true).Where(node => node.Name.StartsWith("Slot", StringComparison.Ordinal)
+            && node.Name != "Slots").ToList();
+        Assert.Equal(7, slots.Count);
+        // An item comes to rest with its middle on its slot's point, as small as a slot holds it.
+        var card = new Vector2(360, 420) * GachaResultItem.SlotScale;
+        Assert.All(slots, slot => Assert.False(
+            new Rect(slot.Position.X - card.X / 2, slot.Position.Y - card.Y / 2, card.X, card.Y).Overlaps(skip),
+            $"{slot.Name}'s item comes to rest under the skip button"));
+    }
+
     GachaConfirmModal Modal() => Templates.Get<GachaConfirmModal>("UI/Gacha/GachaConfirmModal").Instantiate(Canvas.Create("Canvas").Transform);
 
     static List<string> Texts(Component root) =>

@@ -66,4 +66,19 @@ public sealed class PeopleScreenTests : IDisposable
         picker.Confirm();
         Assert.Equal(reported, chosen);
     }
+
+    /// <summary>Half open, the profile ends between two of its rows, and cuts none of its buttons in two.</summary>
+    [Fact]
+    public void The_half_open_profile_ends_between_its_rows()
+    {
+        var profile = host.Open<ProfileLayer>(SubLayerType.ProfileLayer);
+        host.StepSeconds(0.6);
+
+        var modal = profile.GetComponent<CustomTransitionModal>()!;
+        var panel = profile.GetComponentsInChildren<RectTransform>(true).First(node => node.Name == "Panel");
+        var cut = panel.WorldRect.Top - modal.halfPositionRate * panel.WorldRect.Height;
+        var rows = panel.Children.OfType<RectTransform>().Where(row => row.GameObject.ActiveSelf && row.Name != "Grip").ToList();
+        Assert.All(rows, row => Assert.False(row.WorldRect.Top > cut && row.WorldRect.Bottom < cut,
+            $"{row.Name} ({row.WorldRect.Bottom:0}-{row.WorldRect.Top:0}) is cut at {cut:0}"));
+    }
 }

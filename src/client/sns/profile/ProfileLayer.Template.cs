@@ -6,6 +6,9 @@ partial class ProfileLayer
     const float PortraitSize = 132;
     const float RenderHeight = 380;
 
+    /// <summary>Half open, the sheet ends in the gap under the friend's buttons, where the half of its height cut them in two.</summary>
+    const float HalfOpen = 0.534f;
+
     [Template("UI/Profile/ProfileLayer")]
     static ProfileLayer Build() => Kit.DragSheet<ProfileLayer>(s =>
     [
@@ -37,7 +40,7 @@ partial class ProfileLayer
                 Kit.Button("いまのコーデ", ButtonStyle.Secondary, MaterialIconKind.Hanger).Wire(out s.currentCoordiBtn),
                 Kit.Button("とうこう", ButtonStyle.Secondary, MaterialIconKind.Forum).Named("Posts").Wire(out s.snsButton)).GrowWidth())
             .GrowWidth(),
-    ], SheetHeight).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
+    ], SheetHeight, halfOpen: HalfOpen).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
 
     RectTransform Face() => Kit.Node("Face",
         Kit.Tappable(Kit.Portrait(out avatarThumb, PortraitSize)).Named("AvatarIcon").Wire(out avatarIconBtn),

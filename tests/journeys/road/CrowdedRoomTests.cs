@@ -97,8 +97,10 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             // The host writes a line by its window's chat bar: the teal button at the height where this game has its own.
             var bar = 1 - room.WriteButton.RectTransform.ScreenRect().Center.Y / Screen.Height;
             var pencil = Enumerable.Range(1, 40).Select(i => i / 100f).First(x => host.Shows(x, bar, Palette.Teal));
+            // Its bar is open once the room hears that it is typing; a key that came before would be lost on a loaded machine.
+            var sends = broker.Frames.Count("in SEND");
             host.Click(pencil + 0.03f, bar);
-            Thread.Sleep(1000);
+            host.Until(() => broker.Frames.Count("in SEND") > sends);
             host.Type("host 0");
             host.Press("Return");
 

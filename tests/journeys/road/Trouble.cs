@@ -11,6 +11,9 @@ static class Trouble
 
     const string QuitQuestion = "アプリを終了します";
 
+    /// <summary>How long the player is left alone before the proof that a control answers.</summary>
+    const double LookSeconds = 0.5;
+
     /// <summary><c>ORVANTA_SEED=N</c> repeats a run that found something; each test prints the seed it used.</summary>
     public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("ORVANTA_SEED"), out var seed) ? seed : 20261228;
 
@@ -109,8 +112,21 @@ static class Trouble
         if (game.Has<TutorialWorldScene>())
             return "in the tutorial"; // its way on is proved by playing it on
 
-        Until(game, () => HasQuestion(game) || IsLeftAlone(game),
-            "nothing loading, locked, fading, coming or going that no screen accounts for");
+        // The login's popups come one after another with a few frames between them, so a player looks a moment before acting.
+        double? alone = null;
+        Until(game, () =>
+        {
+            if (HasQuestion(game))
+                return true;
+            if (!IsLeftAlone(game))
+            {
+                alone = null;
+                return false;
+            }
+
+            alone ??= Time.Now;
+            return Time.Now - alone.Value >= LookSeconds;
+        }, "nothing loading, locked, fading, coming or going that no screen accounts for");
         if (IsAtTitle(game))
             return "at the title"; // its own control, the start button, is proved by the way on
         if (HasQuestion(game))

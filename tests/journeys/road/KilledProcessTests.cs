@@ -275,7 +275,23 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
             CloseNews(game, clock);
             return true;
         },
-        PressUntil(QelPill.X, QelPill.Y, (game, _) => FirstCell(game) is not null),
+        Until((game, clock) =>
+        {
+            if (FirstCell(game) is not null)
+                return true;
+
+            // A login's popup that comes a while after the others, as on a busy machine, covers the header until it is closed.
+            if (DialogsSecondButton(game) is { } y)
+            {
+                game.Click(DialogButtonX, y);
+                clock.Wait(1);
+                return false;
+            }
+
+            game.Click(QelPill.X, QelPill.Y);
+            clock.Wait(Again.TotalSeconds);
+            return FirstCell(game) is not null;
+        }),
         (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
         Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
         Until((game, _) => game.Shows(SheetBuy.X, SheetBuy.Y, Palette.Teal) && game.Shows(0.5f, 0.7f, Palette.Paper)),

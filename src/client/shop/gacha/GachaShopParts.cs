@@ -26,10 +26,11 @@ public sealed class GachaShopNewsItem : Component
         ratioParent.SetActive(kind?.PriceSingle is { DiscountRate: >= 1 } && !isTutorial);
     }
 
+    /// <summary>The discount's medal stands at the banner's top, inside it and left of the carousel's arrow.</summary>
     public static GachaShopNewsItem Panel() => Kit.Part<GachaShopNewsItem>(item => Kit.Node("Theme",
             Kit.Picture(out item.banner, 0, 0, Metrics.PanelRadius).Fill(new Padding(Gap.Large, Gap.Large, Gap.Medium, Gap.Medium)),
             Kit.Node("Discount", Kit.Text("", TextSize.Caption).Tint(Palette.White).Align(Alignment.MiddleCenter).Fill().Wire(out item.ratio))
-                .Size(100).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperRight, Gap.Small, 0).Wire(out item.ratioParent))
+                .Size(100).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperRight, Gap.Small + Metrics.IconButton, 0).Wire(out item.ratioParent))
         .Fill());
 }
 

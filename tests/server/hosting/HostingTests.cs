@@ -38,6 +38,48 @@ public sealed class HostingTests : ServerTest
         Assert.Throws<IOException>(() => LocalServer.Start(Options));
     }
 
+    // A database's version is how many of these scripts it has run, so one that sorts among them would be skipped
+    // by every database made before it. Shipped scripts stay as they are; a new one is added here and sorts last.
+    static readonly string[] ShippedScripts =
+    [
+        "001-first-tables.sql",
+        "002-introductions.sql",
+        "003-presents.sql",
+        "004-currency-store.sql",
+        "004-friend-lists.sql",
+        "005-follows-and-blocks.sql",
+        "006-visitors-and-welcomes.sql",
+        "007-shops.sql",
+        "008-parties.sql",
+        "009-quests.sql",
+        "010-party-gifts.sql",
+        "011-photos.sql",
+        "012-friend-points-by-kind.sql",
+        "013-login-bonus.sql",
+        "014-news.sql",
+        "015-withdrawals.sql",
+        "016-resident-presents.sql",
+        "017-qel-gifts.sql",
+        "018-events.sql",
+        "019-exchanges.sql",
+        "019-tutorials.sql",
+        "020-party-voice.sql",
+        "021-party-settings.sql",
+        "022-trade-fees-paid.sql",
+    ];
+
+    [Fact]
+    public void Shipped_schema_scripts_keep_their_order_and_new_ones_come_after_them()
+    {
+        var scripts = typeof(LocalServer).Assembly.GetManifestResourceNames()
+            .Where(name => name.StartsWith("schema/", StringComparison.Ordinal))
+            .Select(name => name["schema/".Length..])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.Equal(ShippedScripts, scripts.Take(ShippedScripts.Length));
+    }
+
     [Fact]
     public async Task Injected_faults_strike_in_order_and_change_nothing()
     {

@@ -141,8 +141,12 @@ public sealed class RealGame : IDisposable
     public bool Shows(float x, float y, Color colour)
     {
         using var picture = Capture();
-        return Near(picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1))), colour);
+        return Shows(picture, x, y, colour);
     }
+
+    /// <summary>Whether the point of a picture of the window shows this colour, for many looks at one moment.</summary>
+    public static bool Shows(Texture2D picture, float x, float y, Color colour) =>
+        Near(picture.GetPixel((int)(x * (picture.Width - 1)), (int)((1 - y) * (picture.Height - 1))), colour);
 
     /// <summary>The share of the points of a grid, a hundredth of the window apart, over the area that show this colour.</summary>
     public float Share(float left, float top, float right, float bottom, Color colour)

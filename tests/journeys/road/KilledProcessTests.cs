@@ -16,8 +16,10 @@ namespace Ostrel.Orvanta.Journeys;
 /// again with the same account, and each of the server's changes is there whole or not at all.
 /// </summary>
 /// <remarks><c>ORVANTA_KILLS=N</c> kills it N times instead of the quick run's few.</remarks>
-public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
+public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
 {
+    readonly Progress output = new(told);
+
     const int QuickKills = 3;
     const string Fruit = "IN0000FR01";
     const string Stool = "PN0000CH03";
@@ -211,6 +213,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
 
             if (!serverToo)
                 server.Terminate();
+            CheckFiles();
             output.WriteLine(last
                 ? "The last start finished what was left."
                 : $"Round {round}: killed {wait:0.00} s after 購入する{(serverToo ? " with the server" : "")}; {Kept()} in the store's file.");
@@ -336,17 +339,7 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     State Check(State before, string? mycode, int players, bool outfitSaved)
     {
-        using (var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False"))
-        {
-            file.Open();
-            using var check = file.CreateCommand();
-            check.CommandText = "PRAGMA integrity_check";
-            Assert.Equal("ok", check.ExecuteScalar());
-        }
-
-        foreach (var stored in Directory.EnumerateFiles(ClientData, "*.json"))
-            JsonDocument.Parse(File.ReadAllText(stored)).Dispose();
-
+        CheckFiles();
         if (mycode is null)
             return default;
         using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
@@ -372,6 +365,21 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         if (outfitSaved)
             Assert.NotEqual(before.Outfit, outfit);
         return new State(watered, player.Stock(Stool), player.Coin, outfit);
+    }
+
+    /// <summary>The server's database passes its own check, and every file that the game keeps reads whole.</summary>
+    void CheckFiles()
+    {
+        using (var file = new SqliteConnection($"Data Source={Path.Combine(ServerData, "orvanta.db")};Pooling=False"))
+        {
+            file.Open();
+            using var check = file.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check";
+            Assert.Equal("ok", check.ExecuteScalar());
+        }
+
+        foreach (var stored in Directory.EnumerateFiles(ClientData, "*.json"))
+            JsonDocument.Parse(File.ReadAllText(stored)).Dispose();
     }
 
     (string Mycode, int Players) Newest()
@@ -491,15 +499,8 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
                 AtHome,
                 PressUntil(0.19f, 0.89f, Shows(0.17f, 0.74f, Palette.Pink)),
                 PressUntil(0.17f, 0.74f, (game, _) => game.Shows(0.06f, 0.6f, Palette.Teal) && game.Shows(Save.X, Save.Y, Palette.Teal)),
-                Press(chance.Next(4) * 0.237f + 0.141f, chance.Next(2) * 0.134f + 0.716f, null, 1.5),
-                Press(Save.X, Save.Y, Palette.Teal, 0),
-                Until((game, _) =>
-                {
-                    if (!ShowsToast(game))
-                        return false;
-                    saved();
-                    return true;
-                }, patience: 10),
+                PutOn([.. Enumerable.Range(0, 8).OrderBy(_ => chance.Next())]),
+                SaveOutfit(saved),
             ]),
             new("craft",
             [
@@ -525,6 +526,27 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
         ];
         return [.. parts.OrderBy(_ => chance.Next())];
     }
+
+    /// <summary>
+    /// Puts on the first of the editor's first eight items, taken in this order, that is not worn already, once the list
+    /// shows it, and presses it again until it shows as worn. A worn item pressed again changes nothing, and the editor
+    /// then closes at 保存する with nothing to save and no toast; so does a press that comes before the list.
+    /// </summary>
+    static Step PutOn(int[] order) => Until((game, clock) =>
+    {
+        var cells = order.Select(cell => (X: cell % 4 * 0.237f + 0.141f, Y: cell / 4 * 0.134f + 0.716f)).ToList();
+        if (!cells.All(cell => game.Shows(cell.X - 0.08f, cell.Y + 0.045f, Palette.Sand)))
+            return false;
+
+        if (cells.FirstOrDefault(cell => !IsWorn(game, cell.X, cell.Y)) is not { X: > 0 } chosen)
+            return false;
+
+        game.Click(chosen.X, chosen.Y);
+        return Wait(game, clock, (game, _) => IsWorn(game, chosen.X, chosen.Y), Again.TotalSeconds);
+    });
+
+    /// <summary>Whether the item's cell shows the round teal mark of what is worn, at its upper right.</summary>
+    static bool IsWorn(RealGame game, float x, float y) => game.Share(x + 0.05f, y - 0.045f, x + 0.085f, y - 0.025f, Palette.Teal) > 0;
 
     /// <summary>The guide's lesson: her lines, the craft and its end, and the flight home.</summary>
     static Step[] Lesson =>
@@ -604,10 +626,47 @@ public sealed class KilledProcessTests(ITestOutputHelper output) : IDisposable
     static Step AtHome => Until((game, _) => IsHome(game));
 
     /// <summary>
-    /// The short message at the top that a finished save shows, over the editor or home once it has closed: an ink pill with
-    /// white words where both show only sky.
+    /// 保存する until the game says the outfit is saved. While the avatar is still being dressed, the wait's overlay takes
+    /// every tap before it shows itself, so a press may be lost, and is made again after a while, as a player would.
     /// </summary>
-    static bool ShowsToast(RealGame game) => game.Share(0.3f, 0.09f, 0.7f, 0.135f, Palette.Ink) > 1 / 3f;
+    static Step SaveOutfit(Action saved)
+    {
+        TimeSpan? pressed = null;
+        return Until((game, clock) =>
+        {
+            if (ShowsSaveToast(game))
+            {
+                saved();
+                return true;
+            }
+
+            if (!(clock.Elapsed - pressed < Again) && game.Shows(Save.X, Save.Y, Palette.Teal))
+            {
+                game.Click(Save.X, Save.Y);
+                pressed = clock.Elapsed;
+            }
+
+            return false;
+        });
+    }
+
+    /// <summary>
+    /// 「きせかえが完了しました」, over the editor or home once it has closed: an ink pill just under half the window wide,
+    /// across its middle, in the top third, where the quest toasts that a save may bring stand wider, with their icon.
+    /// Those come first to the top row, and push it down.
+    /// </summary>
+    static bool ShowsSaveToast(RealGame game)
+    {
+        using var picture = game.Capture();
+        bool Ink(float x, float y) => RealGame.Shows(picture, x, y, Palette.Ink);
+        for (var y = 0.05f; y < 0.35f; y += 0.004f)
+        {
+            if (Ink(0.27f, y) && Ink(0.73f, y) && !Ink(0.22f, y) && !Ink(0.78f, y))
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>A click once the point shows the colour of what is to be pressed there, then a pause for its answer.</summary>
     static Step Press(float x, float y, Color? colour, double seconds) => (game, clock) =>

@@ -20,8 +20,10 @@ namespace Ostrel.Orvanta.Journeys;
 /// carry on where they were, as the game does: a sale that was not yet credited is handed in again, so each is credited once.
 /// </summary>
 /// <remarks><c>ORVANTA_KILLS=N</c> kills it N times instead of the quick run's few.</remarks>
-public sealed class KilledServerTests(ITestOutputHelper output) : IDisposable
+public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
 {
+    readonly Progress output = new(told);
+
     const int QuickKills = 4;
     const string Spare = "FN0020TP01";
     const string Third = "PN0000CH04";

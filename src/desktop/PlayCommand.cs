@@ -8,34 +8,41 @@ static class PlayCommand
 {
     /// <param name="remote">The servers to join; none starts a local one.</param>
     /// <param name="developer">Turns the developer tools on, and the local server's debug rpcs.</param>
+    /// <exception cref="StartupException">The local server cannot start, even after the game has begun.</exception>
     public static int Run(string? dataDir, ServerAddresses[] remote, string? link, DeveloperOptions? developer)
     {
         using var interruption = new Interruption();
         using var data = DataFolder.Open(dataDir);
         using var log = new LogFile(data.Folders);
 
-        // The server and the window each take a moment to start, so they do it side by side. The server is the last to stop.
-        var serverOptions = new ServerOptions
+        // The local server's ports open before the window does, and the server starts behind them: a call that the game
+        // makes meanwhile waits in its port until the server answers. The server is the last to stop.
+        var local = remote.Length > 0 ? null : ServerCommand.Begin(new ServerOptions
         {
             DataFolder = data.ServerPath,
             OnError = Log.Exception,
             DebugRpcs = developer != null,
-        };
-        var local = Task.Run(() => remote.Length == 0 ? ServerCommand.Start(serverOptions) : null);
-        using var stopServer = new Scope(() => local.ContinueWith(Stop, TaskScheduler.Default).Wait());
+        });
+        using var stopServer = new Scope(() => local?.Server.ContinueWith(Stop, TaskScheduler.Default).Wait());
 
-        // The window shows its blank frame at once, and goes on drawing it while the server starts.
+        // The templates are found while the window opens, which goes on drawing a blank frame if they are not found yet.
+        var content = Task.Run(Composition.InstallContent);
         using var host = WindowHost.Open(new HostOptions(data.Folders));
-        host.Draw();
-        Composition.InstallContent();
-        if (host.RunUntilDone(local, interruption.Token))
-            Composition.Launch(remote.Length > 0 ? remote : [local.GetAwaiter().GetResult()!.Addresses], link, developer);
-        return host.Run(interruption.Token);
+        if (host.RunUntilDone(content, interruption.Token) && local?.Server.IsFaulted != true)
+        {
+            content.GetAwaiter().GetResult();
+            Composition.Launch(local is null ? remote : [local.Addresses], link, developer);
+        }
+
+        int exitCode = host.Run(interruption.Token, local?.Server);
+        if (local?.Server.IsFaulted == true)
+            local.Server.GetAwaiter().GetResult();
+        return exitCode;
     }
 
-    static void Stop(Task<LocalServer?> started)
+    static void Stop(Task<LocalServer> started)
     {
         if (started.Exception == null)
-            started.Result?.Dispose();
+            started.Result.Dispose();
     }
 }

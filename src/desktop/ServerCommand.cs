@@ -21,25 +21,45 @@ static class ServerCommand
     {
         using var interruption = new Interruption();
         using var data = DataFolder.Open(dataDir);
-        using var server = Start(options with { DataFolder = data.ServerPath });
+        using var server = Begin(options with { DataFolder = data.ServerPath }).Server.GetAwaiter().GetResult();
         Console.WriteLine($"The server is listening. Join it with: ./run --server {server.Addresses.Api} --data-dir DIR");
         interruption.Token.WaitHandle.WaitOne();
         return 0;
     }
 
-    /// <exception cref="StartupException">The ports or the folder cannot be used.</exception>
-    public static LocalServer Start(ServerOptions options)
+    /// <summary>Opens the ports at once, and starts the server behind them.</summary>
+    /// <returns>The addresses, and the server once it listens, or a <see cref="StartupException"/> if it cannot.</returns>
+    /// <exception cref="StartupException">The ports cannot be used.</exception>
+    public static ServerStart Begin(ServerOptions options)
     {
         try
         {
-            return LocalServer.Start(options);
+            var start = LocalServer.Begin(options);
+            return start with { Server = Explained(start.Server, options) };
         }
-        catch (Exception failure) when (failure is IOException or SocketException or UnauthorizedAccessException)
+        catch (Exception failure) when (IsObstacle(failure))
         {
-            var reason = failure.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }
-                ? $"Port {options.Port} or {options.Port + 1} is in use, and the server needs both. Choose another with --port."
-                : $"The server cannot start: {failure.Message}";
-            throw new StartupException(reason, failure);
+            throw Obstacle(failure, options);
         }
     }
+
+    static async Task<LocalServer> Explained(Task<LocalServer> starting, ServerOptions options)
+    {
+        try
+        {
+            return await starting;
+        }
+        catch (Exception failure) when (IsObstacle(failure))
+        {
+            throw Obstacle(failure, options);
+        }
+    }
+
+    static bool IsObstacle(Exception failure) => failure is IOException or SocketException or UnauthorizedAccessException;
+
+    static StartupException Obstacle(Exception failure, ServerOptions options) => new(
+        failure.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }
+            ? $"Port {options.Port} or {options.Port + 1} is in use, and the server needs both. Choose another with --port."
+            : $"The server cannot start: {failure.Message}",
+        failure);
 }

@@ -18,8 +18,7 @@ sealed class WindowHost : Host
 
     /// <summary>
     /// A benchmark times the launch by the line that this makes the game's first frame print: the first that
-    /// <see cref="Run"/> draws, once the server is up. The blank that <see cref="RunUntilDone"/> keeps drawing before it
-    /// does not count.
+    /// <see cref="Run"/> draws. The blank that <see cref="RunUntilDone"/> keeps drawing before it does not count.
     /// </summary>
     static readonly bool ReportsFirstFrame = Environment.GetEnvironmentVariable("ORVANTA_REPORT_FIRST_FRAME") == "1";
 
@@ -66,9 +65,10 @@ sealed class WindowHost : Host
         : throw new StartupException("No Japanese font is installed. Install one, such as M PLUS 1 (the package fonts-mplus).");
 
     /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
-    public int Run(CancellationToken interruption)
+    /// <param name="beside">Work that the game needs, such as its server's start: the game ends at once if it fails.</param>
+    public int Run(CancellationToken interruption, Task? beside = null)
     {
-        while (!IsEnding(interruption))
+        while (!IsEnding(interruption) && beside?.IsFaulted != true)
         {
             if (!RunFrame(pacer) || hasReported)
                 continue;

@@ -10,10 +10,13 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>Lists what the server is made of.</summary>
 static class Composition
 {
-    public static WebApplication Build(ServerOptions options, Database database, ServerAddresses addresses)
+    public static WebApplication Build(ServerOptions options, Database database, ListeningPorts ports)
     {
+        var addresses = ports.Addresses;
         // The empty builder reads no configuration and logs nothing, which keeps start-up short.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // The ports are open already, and the web server takes their sockets as they are.
+        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = ports.Take);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(options.Host, addresses.Port, port => port.Protocols = HttpProtocols.Http2);

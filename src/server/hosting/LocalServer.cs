@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -8,21 +6,21 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The game server, running inside the calling process until it is disposed.</summary>
 public sealed class LocalServer : IDisposable
 {
-    const int FreePortAttempts = 20;
-
     readonly WebApplication app;
     readonly Database database;
+    readonly ListeningPorts ports;
     readonly Availability availability;
     bool stopped;
 
-    LocalServer(WebApplication app, Database database, ServerAddresses addresses)
+    LocalServer(WebApplication app, Database database, ListeningPorts ports)
     {
         this.app = app;
         this.database = database;
+        this.ports = ports;
         availability = app.Services.GetRequiredService<Availability>();
         Rpcs = app.Services.GetRequiredService<RpcProbe>();
         Broker = app.Services.GetRequiredService<Broker>();
-        Addresses = addresses;
+        Addresses = ports.Addresses;
     }
 
     public ServerAddresses Addresses { get; }
@@ -64,18 +62,18 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>Returns once the server is listening.</summary>
     /// <exception cref="IOException">A port is taken, or the data folder is unusable.</exception>
-    public static LocalServer Start(ServerOptions options)
+    public static LocalServer Start(ServerOptions options) => Begin(options).Server.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Opens the ports at once, and starts the server behind them on another thread. A call made to the addresses from
+    /// now on waits until the server answers it, or until the start fails and the ports close.
+    /// </summary>
+    /// <returns>The addresses, and the server once it is listening.</returns>
+    /// <exception cref="IOException">A port is taken.</exception>
+    public static ServerStart Begin(ServerOptions options)
     {
-        var database = Database.Open(options.DataFolder);
-        try
-        {
-            return OffCallersContext(() => ListenAsync(options, database));
-        }
-        catch
-        {
-            database.Dispose();
-            throw;
-        }
+        var ports = ListeningPorts.Open(options.Host, options.Port);
+        return new ServerStart(ports.Addresses, Task.Run(() => StartAsync(options, ports)));
     }
 
     public PlayerHandle Player(string mycode) => new(app.Services, mycode);
@@ -94,47 +92,30 @@ public sealed class LocalServer : IDisposable
             await app.DisposeAsync();
             return true;
         });
+        ports.Dispose();
         database.Dispose();
     }
 
-    static async Task<LocalServer> ListenAsync(ServerOptions options, Database database)
+    static async Task<LocalServer> StartAsync(ServerOptions options, ListeningPorts ports)
     {
-        for (var attempt = 1; ; attempt++)
+        Database? database = null;
+        WebApplication? app = null;
+        try
         {
-            var addresses = new ServerAddresses(NameOf(options.Host), options.Port == 0 ? FreePort(options.Host) : options.Port);
-            var app = Composition.Build(options, database, addresses);
-            try
-            {
-                app.Services.Transact((Neighbourhood neighbourhood) => neighbourhood.Populate());
-                await app.StartAsync();
-                return new LocalServer(app, database, addresses);
-            }
-            catch (IOException) when (options.Port == 0 && attempt < FreePortAttempts)
-            {
-                // The system found one free port, but the one after it was taken.
-                await app.DisposeAsync();
-            }
-            catch
-            {
-                await app.DisposeAsync();
-                throw;
-            }
+            database = Database.Open(options.DataFolder);
+            app = Composition.Build(options, database, ports);
+            app.Services.Transact((Neighbourhood neighbourhood) => neighbourhood.Populate());
+            await app.StartAsync();
+            return new LocalServer(app, database, ports);
         }
-    }
-
-    static int FreePort(IPAddress host)
-    {
-        using var socket = new Socket(host.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(host, 0));
-        return Math.Min(((IPEndPoint)socket.LocalEndPoint!).Port, IPEndPoint.MaxPort - 1);
-    }
-
-    static string NameOf(IPAddress host)
-    {
-        if (host.Equals(IPAddress.Any) || host.Equals(IPAddress.IPv6Any))
-            return IPAddress.Loopback.ToString();
-
-        return host.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{host}]" : host.ToString();
+        catch
+        {
+            if (app != null)
+                await app.DisposeAsync();
+            database?.Dispose();
+            ports.Dispose();
+            throw;
+        }
     }
 
     // The game calls from its frame loop, which cannot run continuations while it waits here.

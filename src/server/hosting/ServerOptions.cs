@@ -27,8 +27,10 @@ public sealed record ServerOptions
     /// <summary>Enables the rpcs that hand out items and currency for nothing.</summary>
     public bool DebugRpcs { get; init; }
 
-    /// <summary>What the bundles are packed from; a test may publish something else.</summary>
-    public IReadOnlyList<PublishedAsset> Publication { get; init; } = PublishedAssets.All;
+    /// <summary>
+    /// What the bundles are packed from; a test may publish something else. The catalogue's own is made when first read.
+    /// </summary>
+    public IReadOnlyList<PublishedAsset> Publication { get => field ?? PublishedAssets.All; init; }
 
     /// <summary>When set, the bundles are published enciphered with it, and only so.</summary>
     public SecureString? BundlePassword { get; init; }

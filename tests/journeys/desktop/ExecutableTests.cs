@@ -110,28 +110,41 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void The_window_is_drawn_while_the_local_server_starts_and_the_title_follows_it()
+    public void The_title_shows_while_the_local_server_is_still_starting()
     {
-        // The benchmark times the launch to the game's first frame, which comes once the server is up, not to the blank.
+        // The benchmark times the launch to the game's first frame, which does not wait for the server.
         const string FirstFrame = "first frame";
-        // The server cannot start while its database is locked, and waits for it.
-        var database = Path.Combine(folder.FullName, "server", "orvanta.db");
+        // The server cannot start while its database is held, and waits for it.
+        using var hold = HoldDatabase(folder.FullName, version: 0);
+        using var game = RealGame.On(folder.FullName, new Dictionary<string, string> { ["ORVANTA_REPORT_FIRST_FRAME"] = "1" });
+        game.Until(() => game.Logged("loaded TitleScene"));
+        game.Process.Until(() => game.Process.Output.Contains(FirstFrame));
+
+        hold.Dispose();
+        FirstPlayTests.AgreeToTheTerms(game);
+        Assert.Equal(0, game.Process.Terminate());
+        Assert.Empty(game.Process.Errors);
+    }
+
+    [WindowFact]
+    public void A_local_server_that_cannot_start_after_the_window_has_opened_is_told_as_before()
+    {
+        // A database from a later version stops the server once it is reached, by then the window is open.
+        HoldDatabase(folder.FullName, version: 999).Dispose();
+        using var display = new VirtualDisplay();
+        AssertRefused(["--data-dir", folder.FullName], "The server cannot start", new(display.Environment));
+    }
+
+    /// <summary>A folder's server database of this version, held in a transaction until disposed.</summary>
+    static SqliteConnection HoldDatabase(string dataDir, int version)
+    {
+        var database = Path.Combine(dataDir, "server", "orvanta.db");
         Directory.CreateDirectory(Path.GetDirectoryName(database)!);
         var hold = new SqliteConnection($"Data Source={database};Pooling=False");
         hold.Open();
-        using (var exclusive = new SqliteCommand("BEGIN EXCLUSIVE", hold))
-            exclusive.ExecuteNonQuery();
-
-        using var game = RealGame.On(folder.FullName, new Dictionary<string, string> { ["ORVANTA_REPORT_FIRST_FRAME"] = "1" });
-        game.Until(() => game.Shows(0.5f, 0.5f, Palette.Cream));
-        Assert.False(game.Logged("loaded TitleScene"));
-        Assert.DoesNotContain(FirstFrame, game.Process.Output);
-
-        hold.Dispose();
-        game.Until(() => game.Logged("loaded TitleScene"));
-        game.Process.Until(() => game.Process.Output.Contains(FirstFrame));
-        Assert.Equal(0, game.Process.Terminate());
-        Assert.Empty(game.Process.Errors);
+        using var exclusive = new SqliteCommand($"PRAGMA user_version = {version}; BEGIN EXCLUSIVE", hold);
+        exclusive.ExecuteNonQuery();
+        return hold;
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Grpc.Net.Client;
 using Microsoft.Data.Sqlite;
 using Ostrel.Orvanta.Proto.Billing;
 
@@ -79,6 +81,54 @@ public sealed class HostingTests : ServerTest
 
         Assert.Equal(ShippedScripts, scripts.Take(ShippedScripts.Length));
     }
+
+    [Fact]
+    public async Task Calls_made_while_the_server_starts_wait_for_it_and_a_start_that_fails_closes_its_ports()
+    {
+        // A server cannot start while its database is held, and waits for it.
+        var waiting = Options with { DataFolder = Path.Combine(Options.DataFolder, "waiting"), Port = 0 };
+        using (var hold = Hold(waiting.DataFolder, version: 0))
+        {
+            var start = LocalServer.Begin(waiting);
+            using var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain);
+            var call = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfoAsync(new Empty()).ResponseAsync;
+            var page = Http.GetAsync(start.Addresses.Page("terms"));
+            await Task.Delay(TimeSpan.FromMilliseconds(300));
+            Assert.False(start.Server.IsCompleted || call.IsCompleted || page.IsCompleted);
+
+            hold.Dispose();
+            using var server = await start.Server;
+            Assert.NotEqual(0, (await call).CurrentTime);
+            Assert.Equal(HttpStatusCode.OK, (await page).StatusCode);
+        }
+
+        // One that cannot use its database fails, and a call that was waiting for it is refused, not left hanging.
+        var failing = Options with { DataFolder = Path.Combine(Options.DataFolder, "newer"), Port = 0 };
+        using (var hold = Hold(failing.DataFolder, version: 999))
+        {
+            var start = LocalServer.Begin(failing);
+            using var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain);
+            var call = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfoAsync(new Empty()).ResponseAsync;
+            hold.Dispose();
+            await Assert.ThrowsAsync<IOException>(() => start.Server);
+            Assert.Equal(StatusCode.Unavailable, (await Assert.ThrowsAsync<RpcException>(() => call)).StatusCode);
+            using var again = new TcpListener(IPAddress.Loopback, start.Addresses.Port);
+            again.Start();
+        }
+    }
+
+    /// <summary>A database of this version, held in a transaction of its own until disposed.</summary>
+    static SqliteConnection Hold(string folder, int version)
+    {
+        Directory.CreateDirectory(folder);
+        var hold = new SqliteConnection($"Data Source={Path.Combine(folder, "orvanta.db")};Pooling=False");
+        hold.Open();
+        using var command = new SqliteCommand($"PRAGMA user_version = {version}; BEGIN EXCLUSIVE", hold);
+        command.ExecuteNonQuery();
+        return hold;
+    }
+
+    static GrpcChannelOptions Plain => new() { HttpHandler = new SocketsHttpHandler { UseProxy = false } };
 
     [Fact]
     public async Task Injected_faults_strike_in_order_and_change_nothing()

@@ -85,8 +85,11 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         gl.CullFace(TriangleFace.Back);
         gl.PolygonOffset(-1, -4);
 
+        // Drawing again only within an area, what lands wholly outside it would leave every pixel as it is.
+        var within = area != whole ? damage : null;
+        int item = 0;
         foreach (var (layer, list) in layers)
-            PaintLayer(layer, list, aspect);
+            PaintLayer(layer, list, aspect, within, area, ref item);
 
         ClearLists();
         gl.ResetState();
@@ -117,7 +120,9 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         layers.Clear();
     }
 
-    void PaintLayer(Camera camera, DrawList list, float aspect)
+    /// <param name="within">What says where each item lands, when only the area is drawn.</param>
+    /// <param name="index">The first item's place among all that the damage was told of; moved past this layer's.</param>
+    void PaintLayer(Camera camera, DrawList list, float aspect, SceneDamage? within, Rect area, ref int index)
     {
         if (list.Items.IsEmpty)
             return;
@@ -128,7 +133,11 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         var light = Vector3.TransformNormal(Quaternion.Euler(0, camera.Transform.EulerAngles.Y, 0) * KeyLight, view);
         var shot = new Shot(view, camera.Projection(aspect), aspect, light, camera.Lighting ?? Light.Current);
         foreach (var item in list.Items)
-            Draw(item, shot);
+        {
+            if (within is null || within.AreaOf(index).Overlaps(area))
+                Draw(item, shot);
+            index++;
+        }
     }
 
     void Draw(DrawList.Item item, in Shot shot)

@@ -4,8 +4,8 @@ namespace Ostrel.Engine.Rendering;
 
 /// <summary>
 /// Finds where a camera's picture has changed since it was last drawn, so that a device which keeps the picture draws only
-/// there again: the old and the new place of every renderer that moved, changed its look, came or went. A change to a camera,
-/// its lighting or the drawing order makes it the whole picture.
+/// there again: the old and the new place of every renderer that moved, changed its look, came, went or was drawn in another
+/// order. A change to a camera or its lighting makes it the whole picture.
 /// </summary>
 public sealed class SceneDamage
 {
@@ -13,6 +13,12 @@ public sealed class SceneDamage
     const int Spare = 2;
 
     readonly Dictionary<(int Layer, Renderer Renderer), int> before = [];
+
+    /// <summary>What this picture and the last both draw: where it is now, and where it was.</summary>
+    readonly List<(int Now, int Was)> stayed = [];
+    readonly List<int> tails = [];
+    int[] links = [];
+    bool[] inRun = [];
     List<Layer> lastLayers = [];
     List<Layer> layers = [];
     List<Entry> last = [];
@@ -58,12 +64,16 @@ public sealed class SceneDamage
         isKnown = true;
         if (!wasKnown || !SameLayers())
             return whole;
-        if (Compare() is not { } changed)
-            return whole;
 
-        var area = changed.Intersect(whole);
+        var area = Compare().Intersect(whole);
         return area.IsEmpty ? null : area;
     }
+
+    /// <summary>
+    /// Where one thing of the picture lands on it, in pixels from the lower left corner, counted in the order that the cameras'
+    /// lists were added, each in its own order. Nothing of it is drawn outside.
+    /// </summary>
+    public Rect AreaOf(int item) => now[item].Area;
 
     /// <summary>The kept picture is no longer what was last described, so the next is drawn whole.</summary>
     public void Forget() => isKnown = false;
@@ -81,27 +91,27 @@ public sealed class SceneDamage
         return true;
     }
 
-    /// <returns>The box around all that changed, an empty one for nothing; none when only a whole picture is sure.</returns>
-    Rect? Compare()
+    /// <returns>The box around all that changed, an empty one for nothing.</returns>
+    Rect Compare()
     {
         before.Clear();
         for (int i = 0; i < last.Count; i++)
             before[(last[i].Layer, last[i].Renderer)] = i;
 
         Rect? box = null;
-        int previous = -1;
-        foreach (var entry in now)
+        stayed.Clear();
+        bool inOrder = true;
+        for (int i = 0; i < now.Count; i++)
         {
+            var entry = now[i];
             if (!before.Remove((entry.Layer, entry.Renderer), out int was))
             {
                 box = Union(box, entry.Area);
                 continue;
             }
 
-            // What stays must keep its order, or what is blended over what would change where nothing else did.
-            if (was < previous)
-                return null;
-            previous = was;
+            inOrder &= stayed.Count == 0 || was > stayed[^1].Was;
+            stayed.Add((i, was));
             if (last[was] != entry)
                 box = Union(Union(box, last[was].Area), entry.Area);
         }
@@ -109,7 +119,53 @@ public sealed class SceneDamage
         foreach (var (_, gone) in before)
             box = Union(box, last[gone].Area);
 
+        // What is drawn in another order than before changes the picture where it overlaps what it passed: wherever it was and
+        // is. The most that kept their order among themselves stay; the rest passed something.
+        if (!inOrder)
+        {
+            KeepLongestRun();
+            for (int i = 0; i < stayed.Count; i++)
+            {
+                if (!inRun[i])
+                    box = Union(Union(box, last[stayed[i].Was].Area), now[stayed[i].Now].Area);
+            }
+        }
+
         return box ?? new Rect(0, 0, 0, 0);
+    }
+
+    /// <summary>Marks the longest run of what stayed, not always side by side, whose places before rise as they do now.</summary>
+    void KeepLongestRun()
+    {
+        int count = stayed.Count;
+        if (links.Length < count)
+            (links, inRun) = (new int[count * 2], new bool[count * 2]);
+        Array.Clear(inRun, 0, count);
+
+        // Each tail ends the best run of its length found so far, with the lowest place before that such a run can end on.
+        tails.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            int was = stayed[i].Was;
+            int low = 0, high = tails.Count;
+            while (low < high)
+            {
+                int middle = (low + high) / 2;
+                if (stayed[tails[middle]].Was < was)
+                    low = middle + 1;
+                else
+                    high = middle;
+            }
+
+            links[i] = low > 0 ? tails[low - 1] : -1;
+            if (low == tails.Count)
+                tails.Add(i);
+            else
+                tails[low] = i;
+        }
+
+        for (int i = tails.Count > 0 ? tails[^1] : -1; i >= 0; i = links[i])
+            inRun[i] = true;
     }
 
     Entry Describe(int layer, in DrawList.Item item, in Matrix4x4 viewProjection)

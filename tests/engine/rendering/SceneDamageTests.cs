@@ -78,23 +78,47 @@ public class SceneDamageTests : EngineTest
     }
 
     [Fact]
-    public void A_moved_camera_new_lighting_another_order_or_a_forgotten_picture_is_drawn_whole()
+    public void A_moved_camera_new_lighting_or_a_forgotten_picture_is_drawn_whole()
     {
-        var near = Quad("near", -0.5f);
-        var far = Quad("far", 0.5f);
-        far.Transform.Position = new Vector3(0.5f, 0, 5);
+        Quad("left", -1);
         Next();
 
         camera.Transform.Position = new Vector3(0.1f, 0, 0);
         Assert.Equal(Whole, Next());
         camera.Lighting = new Lighting(Color.White, Color.Hex(0x8090A0));
         Assert.Equal(Whole, Next());
-
-        // Solids are drawn near to far: passing each other changes what covers what.
-        (near.Transform.Position, far.Transform.Position) = (new Vector3(-0.5f, 0, 6), new Vector3(0.5f, 0, 3));
-        Assert.Equal(Whole, Next());
         damage.Forget();
         Assert.Equal(Whole, Next());
+    }
+
+    [Fact]
+    public void What_passes_another_in_the_drawing_order_is_drawn_again_where_both_are_and_nowhere_else()
+    {
+        // Blended ones are drawn far to near, so one that comes in front of another is drawn after it.
+        var front = Quad("front", -1, blended: true);
+        var back = Quad("back", -1, blended: true);
+        (front.Transform.Position, back.Transform.Position) = (new Vector3(-1, 0, 4), new Vector3(-1.2f, 0.2f, 4.5f));
+        var aside = Quad("aside", 1, blended: true);
+        aside.Transform.Position = new Vector3(1, 0, 5);
+        Next();
+
+        back.Transform.Position = new Vector3(-1.2f, 0.2f, 3.5f);
+        var passed = Next()!.Value;
+        Assert.True(passed.Contains(Pixel(-1, 0)));
+        Assert.True(passed.Contains(Pixel(-1.2f, 0.2f)));
+        Assert.False(passed.Contains(Pixel(1, 0)));
+
+        // The rest kept their order, however many others came, went or moved about them.
+        var others = Enumerable.Range(0, 6).Select(i => Quad($"row {i}", 1, blended: true)).ToList();
+        for (int i = 0; i < others.Count; i++)
+            others[i].Transform.Position = new Vector3(1, 1.5f, 6 + i);
+        Next();
+        others[0].Transform.Position = new Vector3(1, 1.5f, 20);
+        var moved = Next()!.Value;
+        Assert.True(moved.Contains(Pixel(0.67f, 1)));
+        Assert.True(moved.Contains(Pixel(0.2f, 0.3f)));
+        Assert.False(moved.Contains(Pixel(-1, 0)));
+        Assert.False(moved.Contains(Pixel(1, -0.25f)));
     }
 
     [Fact]
@@ -135,6 +159,11 @@ public class SceneDamageTests : EngineTest
     }
 
     /// <summary>A unit square at z 4, whose middle is at x.</summary>
-    static MeshRenderer Quad(string name, float x) => new GameObject(name)
-        .AddComponent<MeshRenderer>(quad => (quad.Mesh, quad.Transform.Position) = (Mesh.Quad, new Vector3(x, 0, 4)));
+    static MeshRenderer Quad(string name, float x, bool blended = false) => new GameObject(name)
+        .AddComponent<MeshRenderer>(quad =>
+        {
+            (quad.Mesh, quad.Transform.Position) = (Mesh.Quad, new Vector3(x, 0, 4));
+            if (blended)
+                quad.Material = new Material(Shader.Sprite);
+        });
 }

@@ -213,6 +213,22 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void What_passes_another_is_drawn_over_it_and_only_what_lies_where_it_moved_is_drawn_again()
+    {
+        var red = Square(-0.25f, Shader.Sprite, Red.WithAlpha(0.5f)).With(square => square.Transform.Position = new Vector3(-0.25f, 0, 1));
+        Square(0.25f, Shader.Sprite, Blue.WithAlpha(0.5f));
+        Square(1.5f, Shader.Unlit, Green);
+        AssertPixel(new Color(0.5f, 0.25f, 0.75f), 0, 0);
+
+        // Brought in front, it is drawn after the other, and the square far from both is left as it was.
+        red.Transform.Position = new Vector3(-0.25f, 0, -1);
+        AssertPixel(new Color(0.75f, 0.25f, 0.5f), 0, 0);
+        Assert.Equal(2, Stats.DrawCalls);
+        AssertPixel(new Color(1, 0.5f, 0.5f), -0.6f, 0);
+        AssertPixel(Green, 1.5f, 0);
+    }
+
+    [WindowFact]
     public void What_is_no_longer_drawn_leaves_the_device()
     {
         var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));

@@ -138,6 +138,17 @@ sealed class Compositor : IDisposable
         functions.Dispose();
     }
 
+    /// <summary>A camera's texture as the canvases draw it: the texture on the device, lent and not copied.</summary>
+    public SKImage Show(GlTarget picture)
+    {
+        const uint texture2D = (uint)GLEnum.Texture2D;
+        const uint rgba8 = (uint)GLEnum.Rgba8;
+        using var texture = new GRBackendTexture(picture.Width, picture.Height, mipmapped: false,
+            new GRGlTextureInfo(texture2D, picture.Texture, rgba8));
+        return SKImage.FromTexture(skia, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul)
+            ?? throw new InvalidOperationException("Skia refused a camera's texture.");
+    }
+
     /// <summary>Whether some canvas is laid over what a camera draws into its texture.</summary>
     public bool DrawsFor(Camera camera)
     {

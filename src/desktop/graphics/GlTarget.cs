@@ -9,11 +9,13 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 sealed class GlTarget : IRenderSurface
 {
     readonly GL gl;
-    Texture2D? readBack;
+    readonly Func<GlTarget, SKImage>? show;
+    SKImage? shown;
 
-    public unsafe GlTarget(GL gl, int width, int height)
+    /// <param name="show">Makes what the interface draws of the texture: the texture itself, as it stands on the device.</param>
+    public unsafe GlTarget(GL gl, int width, int height, Func<GlTarget, SKImage>? show = null)
     {
-        this.gl = gl;
+        (this.gl, this.show) = (gl, show);
         (Width, Height, Texture, Framebuffer) = (width, height, gl.GenTexture(), gl.GenFramebuffer());
         gl.BindTexture(TextureTarget.Texture2D, Texture);
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
@@ -30,7 +32,11 @@ sealed class GlTarget : IRenderSurface
     public uint Framebuffer { get; }
     public bool IsDisposed { get; private set; }
 
-    public SKImage? Image => (readBack ??= Read()).Image;
+    /// <summary>
+    /// What the interface draws: nothing is read back or sent again, and its pixels are those of the last drawing. A new one
+    /// stands for each drawing, since the interface takes an image's pixels to stay as they are.
+    /// </summary>
+    public SKImage? Image => IsDisposed ? null : shown ??= show?.Invoke(this);
 
     public Texture2D Read() => Read(gl, IsDisposed ? null : Framebuffer, Width, Height);
 
@@ -58,8 +64,8 @@ sealed class GlTarget : IRenderSurface
 
     public void MarkRendered()
     {
-        readBack?.Dispose();
-        readBack = null;
+        shown?.Dispose();
+        shown = null;
     }
 
     public void Dispose()

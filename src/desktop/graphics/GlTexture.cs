@@ -1,5 +1,6 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
+using Ostrel.Engine.Rendering;
 using Texture = Ostrel.Engine.Rendering.Texture;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -24,7 +25,10 @@ sealed class GlTexture(GL gl, Texture source) : IDisposable
     {
         version = source.Version;
         using var pixels = new SKBitmap(new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (source.Image?.ReadPixels(pixels.Info, pixels.GetPixels()) != true)
+
+        // What a camera drew stays on the device, where only a copy read back from it can be read.
+        using var drawn = source is RenderTexture ? source.Copy() : null;
+        if ((drawn ?? source).Image?.ReadPixels(pixels.Info, pixels.GetPixels()) != true)
             pixels.Erase(SKColors.Empty);
 
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)source.Width, (uint)source.Height, 0,

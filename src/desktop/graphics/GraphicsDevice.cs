@@ -27,7 +27,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         painter = new ScenePainter(gl);
         bool drawsOnProcessor = gl.DrawsOnProcessor();
         compositor = new Compositor(gl, getProcAddress, drawsOnProcessor);
-        targets = new TargetStore(gl);
+        targets = new TargetStore(gl, compositor.Show);
         smoother = drawsOnProcessor ? new EdgeSmoother(gl) : null;
         buffers = new(size => new SceneBuffer(gl, size.Width, size.Height, smoother), idleFrames: 30);
     }
@@ -95,6 +95,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         gl.ResetState();
         var surface = targets.For(target);
         bool covered = compositor.DrawsFor(camera);
+        Rect? drawn = null;
         if (SeesNothing(camera) || covered)
         {
             kept.Remove(surface, out var stale);
@@ -105,13 +106,14 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (!kept.TryGetValue(surface, out var scene))
                 kept[surface] = scene = new KeptScene(gl, surface.Width, surface.Height, smoother, surface);
-            if (!scene.Paint(painter, camera))
+            if (scene.Paint(painter, camera) is not { } area)
                 return;
+            drawn = area;
         }
 
         compositor.DrawFor(camera, surface);
         surface.MarkRendered();
-        target.MarkRendered();
+        target.MarkRendered(drawn);
     }
 
     /// <summary>The frame that was drawn last, before it is shown.</summary>
@@ -176,19 +178,17 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
         public GlTarget Picture { get; } = into ?? new(gl, width, height);
 
-        /// <returns>Whether anything was drawn.</returns>
-        public bool Paint(ScenePainter painter, Camera camera)
+        /// <returns>Where the picture changed; none when nothing was drawn.</returns>
+        public Rect? Paint(ScenePainter painter, Camera camera)
         {
             if (softened != camera.PostProcessing)
                 damage.Forget();
             softened = camera.PostProcessing;
 
             buffer.Bind();
-            if (painter.Paint(camera, width, height, damage) is not { } area)
-                return false;
-
-            buffer.FinishInto(Picture, area, camera.PostProcessing);
-            return true;
+            return painter.Paint(camera, width, height, damage) is { } area
+                ? buffer.FinishInto(Picture, area, camera.PostProcessing)
+                : null;
         }
 
         public void Dispose()

@@ -67,12 +67,13 @@ sealed class SceneBuffer : IDisposable
     /// Finishes the picture within an area, in pixels from the lower left corner, into a target of the same size that keeps
     /// the rest from before.
     /// </summary>
-    public void FinishInto(GlTarget picture, Rect area, bool soften)
+    /// <returns>Where the target changed.</returns>
+    public Rect FinishInto(GlTarget picture, Rect area, bool soften)
     {
         if (smoother is null || !soften)
         {
             gl.Blit(framebuffer, picture.Framebuffer, area);
-            return;
+            return area;
         }
 
         // A smoothed pixel reads those around it, so those near what changed change too.
@@ -81,6 +82,7 @@ sealed class SceneBuffer : IDisposable
         var reached = new Rect(x, y, MathF.Min(area.X + area.Width + EdgeSmoother.Reach, picture.Width) - x,
             MathF.Min(area.Y + area.Height + EdgeSmoother.Reach, picture.Height) - y);
         smoother.Draw(color, picture.Framebuffer, picture.Width, picture.Height, reached);
+        return reached;
     }
 
     public void Dispose()

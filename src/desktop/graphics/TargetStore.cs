@@ -1,12 +1,14 @@
 using Ostrel.Engine.Rendering;
 using Silk.NET.OpenGL;
+using SkiaSharp;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
 
 /// <summary>
 /// Gives render textures their memory on the device, and takes it back from those that were dropped undisposed.
 /// </summary>
-sealed class TargetStore(GL gl) : IDisposable
+/// <param name="show">Makes what the interface draws of a texture's target.</param>
+sealed class TargetStore(GL gl, Func<GlTarget, SKImage> show) : IDisposable
 {
     readonly List<(WeakReference<RenderTexture> Owner, GlTarget Target)> targets = [];
 
@@ -17,7 +19,7 @@ sealed class TargetStore(GL gl) : IDisposable
         if (texture.Surface is GlTarget { IsDisposed: false } known)
             return known;
 
-        var target = new GlTarget(gl, texture.Width, texture.Height);
+        var target = new GlTarget(gl, texture.Width, texture.Height, show);
         texture.Surface = target;
         targets.Add((new WeakReference<RenderTexture>(texture), target));
         return target;

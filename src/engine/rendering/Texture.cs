@@ -24,6 +24,12 @@ public abstract class Texture : IDisposable
     /// <summary>Changes whenever the pixels do.</summary>
     public int Version { get; protected set; }
 
+    /// <summary>
+    /// Where the pixels have changed since a <see cref="Version"/>, in pixels from the lower left corner: an empty area when
+    /// they have not, and none when that is not known.
+    /// </summary>
+    public virtual Rect? ChangedSince(int version) => version == Version ? new Rect(0, 0, 0, 0) : null;
+
     public bool IsDisposed { get; private set; }
 
     /// <summary>What the interface draws; none once disposed. It stays the texture's own, and is good for this frame.</summary>

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using SkiaSharp;
 
@@ -133,11 +134,76 @@ public sealed class CanvasDamageTests : UITest
         Assert.False(damage.WantsRepaint);
     }
 
+    [Fact]
+    public void A_camera_s_picture_that_changed_in_part_is_painted_again_only_where_it_shows_that_part()
+    {
+        // Four screen pixels to a pixel of the picture across, cut at the top and the bottom to fill its rectangle.
+        using var surface = new DrawnSurface(100, 200);
+        var texture = new RenderTexture(100, 200) { Surface = surface };
+        Add<RawImage>(Box(50, 100, 400, 600), i => (i.Texture, i.Fit) = (texture, PictureFit.Cover));
+        Add<Image>(Box(100, 300, 100, 100), i => i.Color = Blue.WithAlpha(0.5f));
+        Repaint();
+
+        var changes = new (Rect Drawn, int MostPixels)[]
+        {
+            (new Rect(10, 100, 10, 10), 14 * 4 * 14 * 4),
+            (new Rect(0, 150, 100, 4), 100 * 4 * 8 * 4),
+            (new Rect(40, 2, 20, 10), 0),
+        };
+        foreach (var (drawn, mostPixels) in changes)
+        {
+            surface.Fill(drawn, Red);
+            texture.MarkRendered(drawn);
+            int painted = Repaint();
+            Assert.True(painted <= mostPixels, $"After drawing {drawn.Size} at {drawn.Min}, {painted} pixels were painted again.");
+            using var fresh = Fresh();
+            Assert.True(fresh.Bytes.AsSpan().SequenceEqual(kept.Bytes), $"After drawing {drawn.Size} at {drawn.Min}, the kept picture differs.");
+        }
+
+        // Drawn all over, or more often than the picture remembers where, it is painted again whole.
+        surface.Fill(new Rect(0, 0, 100, 200), Blue);
+        texture.MarkRendered();
+        Assert.True(Repaint() >= 400 * 600);
+        for (int drawing = 0; drawing < 5; drawing++)
+            texture.MarkRendered(new Rect(0, 100, 1, 1));
+        Assert.True(Repaint() >= 400 * 600);
+    }
+
+    /// <summary>A camera's texture whose pixels the test paints, each change shown by a new image as a device shows them.</summary>
+    sealed class DrawnSurface(int width, int height) : IRenderSurface
+    {
+        readonly SKBitmap pixels = new(width, height);
+        SKImage? image;
+
+        public SKImage? Image => image ??= SKImage.FromBitmap(pixels);
+
+        /// <summary>Fills an area given from the lower left corner.</summary>
+        public void Fill(Rect area, Color color)
+        {
+            using (var canvas = new SKCanvas(pixels))
+                canvas.DrawRect(SKRect.Create(area.X, height - area.Top, area.Width, area.Height), new SKPaint { Color = color.ToSkia() });
+            image?.Dispose();
+            image = null;
+        }
+
+        public Texture2D Read() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+            image?.Dispose();
+            pixels.Dispose();
+        }
+    }
+
     /// <summary>Paints the kept picture again where the survey says, and counts the pixels painted.</summary>
     int Repaint()
     {
         Step();
-        var areas = damage.Survey([.. Canvas.All.Where(static canvas => canvas.IsOnScreen)]);
+
+        // As the compositor, which asks whether anything changed before it surveys.
+        List<Canvas> shown = [.. Canvas.All.Where(static canvas => canvas.IsOnScreen)];
+        shown.ForEach(static canvas => _ = canvas.Version);
+        var areas = damage.Survey(shown);
         using (var canvas = new SKCanvas(kept))
             damage.Repaint(canvas);
 

@@ -110,7 +110,7 @@ public class CanvasTests : UITest
         var label = Add<Label>(Box(0, 0, 10, 10));
         Action[] changes =
         [
-            texture.MarkRendered, () => label.Text = "あ", () => image.Alpha = 0.5f, () => label.Enabled = false,
+            () => texture.MarkRendered(), () => label.Text = "あ", () => image.Alpha = 0.5f, () => label.Enabled = false,
             () => image.Transform.LocalScale *= 2, image.Transform.MoveToLastSibling, () => image.SetActive(false),
         ];
 

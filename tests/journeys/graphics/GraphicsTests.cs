@@ -109,6 +109,12 @@ public sealed class GraphicsTests : IDisposable
         AssertPixel(Red, 0, -1);
         AssertPixel(Color.White, 0, 1);
         Assert.NotEqual(drawn, preview.TargetTexture.Version);
+
+        // The screen paints again where the texture changed, the right way up.
+        model.Transform.Position = new Vector3(1.2f, -1, 0);
+        AssertPixel(Red, 1.2f, -1);
+        AssertPixel(Color.White, 0, -1);
+        AssertPixel(Color.White, 0, 1);
     }
 
     [WindowFact]

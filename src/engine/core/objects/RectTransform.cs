@@ -123,6 +123,12 @@ public sealed class RectTransform : Transform
         MarkTree();
     }
 
+    /// <summary>
+    /// Tells the canvas above that the picture shown here has new pixels: the tree's picture changes, and the graphic says
+    /// where.
+    /// </summary>
+    internal void MarkPixelsChanged() => MarkTree();
+
     internal override Transform CopyPose() => CopyPoseTo(new RectTransform
     {
         anchorMin = anchorMin,

@@ -111,11 +111,16 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
             if (was < previous)
                 return false;
             previous = was;
-            if (last[was] != mark)
+            if (last[was] == mark)
+                continue;
+            if (ChangedPixels(last[was], mark) is { } changed)
             {
-                Add(last[was].Area);
-                Add(mark.Area);
+                Add(changed);
+                continue;
             }
+
+            Add(last[was].Area);
+            Add(mark.Area);
         }
 
         foreach (var (_, gone) in before)
@@ -133,6 +138,20 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Where a graphic that stayed as it was, but for the pixels of the picture it shows, paints other pixels than before; none
+    /// when more changed or it cannot tell.
+    /// </summary>
+    static SKRectI? ChangedPixels(Mark was, Mark now)
+    {
+        if (was with { Pixels = now.Pixels } != now || now.Part is not Graphic graphic
+            || graphic.PixelsChangedSince(was.Pixels) is not { } changed)
+            return null;
+
+        var area = SKRectI.Ceiling(now.Matrix.MapRect(changed), outwards: true);
+        return SKRectI.Intersect(SKRectI.Intersect(area, now.Clip), now.Area);
     }
 
     /// <summary>The last graphic painted, and its canvas, that is opaque over the whole of an area; none if nothing is.</summary>
@@ -158,6 +177,8 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
     /// <summary>Adds an area, with a pixel to spare for softened edges, merged with any that it touches.</summary>
     void Add(SKRectI area)
     {
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
         area.Inflate(1, 1);
         if (!area.IntersectsWith(whole))
             return;
@@ -175,5 +196,7 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
     }
 
     /// <summary>Where one graphic or clip was painted, and all that its pixels depend on.</summary>
-    internal readonly record struct Mark(UIComponent Part, int Version, float Alpha, SKMatrix Matrix, SKRectI Clip, SKRectI Area);
+    /// <param name="Pixels">The version of the texture's pixels that a graphic showed, which its look does not count.</param>
+    internal readonly record struct Mark(
+        UIComponent Part, int Version, int Pixels, float Alpha, SKMatrix Matrix, SKRectI Clip, SKRectI Area);
 }

@@ -119,7 +119,8 @@ readonly struct CanvasPainter(
         var clip = target.DeviceClipBounds;
         var area = SKRectI.Intersect(clip, SKRectI.Ceiling(target.TotalMatrix.MapRect(bounds), outwards: true));
         if (!area.IsEmpty)
-            marks!.Add(new CanvasDamage.Mark(part, part.RectTransform.LookVersion, alpha, target.TotalMatrix, clip, area));
+            marks!.Add(new CanvasDamage.Mark(part, part.RectTransform.LookVersion, (part as Graphic)?.ShownPixels ?? 0, alpha,
+                target.TotalMatrix, clip, area));
     }
 
     /// <summary>Puts the origin at the area's upper left corner, y down.</summary>

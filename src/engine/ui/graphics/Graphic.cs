@@ -70,10 +70,25 @@ public abstract class Graphic : UIComponent
     /// <summary>Whether a point in the rectangle's own space hits it.</summary>
     public virtual bool Covers(Vector2 local) => RectTransform.Rect.Inflate(HitMargin).Contains(local);
 
+    /// <summary>The version of the texture shown when the canvas last looked, which says which of its pixels it showed.</summary>
+    internal int ShownPixels => seenPixels ?? 0;
+
+    /// <summary>
+    /// Where what it draws has changed since it showed a version of its texture's pixels, and nothing else about it did: in
+    /// the space it draws in, from the rectangle's upper left corner, y down. None when that is not known.
+    /// </summary>
+    internal virtual SKRect? PixelsChangedSince(int version) => null;
+
     internal static void NoticeChangedPixels()
     {
         foreach (var graphic in showingPixels)
-            graphic.SetLook(ref graphic.seenPixels, graphic.PixelVersion);
+        {
+            if (graphic.seenPixels == graphic.PixelVersion)
+                continue;
+            graphic.seenPixels = graphic.PixelVersion;
+            if (graphic.IsCreated)
+                graphic.RectTransform.MarkPixelsChanged();
+        }
     }
 
     /// <summary>Whether something opaque in the canvas is painted, solid and square, over the whole of a box, y up.</summary>

@@ -60,12 +60,43 @@ public class RawImage : Graphic
             return;
         }
 
+        var (source, shown) = Place(image, rect);
+        canvas.DrawImage(image, source, shown, Brush.SamplingFor(Texture), Brush.Tint(color));
+    }
+
+    internal override SKRect? PixelsChangedSince(int version)
+    {
+        if (Texture is not { Image: { } image } texture || Skew != 0 || texture.ChangedSince(version) is not { } changed)
+            return null;
+        if (changed.IsEmpty)
+            return SKRect.Empty;
+
+        // The pixels beside those that changed are blended with them as the picture is scaled.
+        var size = RectTransform.Size;
+        var (source, shown) = Place(image, SKRect.Create(size.X, size.Y));
+        if (source.Width <= 0 || source.Height <= 0 || shown.Width <= 0 || shown.Height <= 0)
+            return SKRect.Empty;
+        var texels = SKRect.Create(changed.X - 1, image.Height - changed.Top - 1, changed.Width + 2, changed.Height + 2);
+        if (!texels.IntersectsWith(source))
+            return SKRect.Empty;
+        texels.Intersect(source);
+
+        var (scaleX, scaleY) = (shown.Width / source.Width, shown.Height / source.Height);
+        var drawn = new SKRect(shown.Left + (texels.Left - source.Left) * scaleX, shown.Top + (texels.Top - source.Top) * scaleY,
+            shown.Left + (texels.Right - source.Left) * scaleX, shown.Top + (texels.Bottom - source.Top) * scaleY);
+        drawn.Intersect(shown);
+        return drawn;
+    }
+
+    /// <summary>The part of the picture that is shown, in its pixels from the upper left corner, and where it is drawn.</summary>
+    (SKRect Source, SKRect Shown) Place(SKImage image, SKRect rect)
+    {
         var source = SKRect.Create(
             UvRect.Left * image.Width, (1 - UvRect.Top) * image.Height, UvRect.Width * image.Width, UvRect.Height * image.Height);
         if (Fit == PictureFit.Contain)
             rect = rect.AspectFit(source.Size);
         else if (Fit == PictureFit.Cover)
             source = source.AspectFit(rect.Size);
-        canvas.DrawImage(image, source, rect, Brush.SamplingFor(Texture), Brush.Tint(color));
+        return (source, rect);
     }
 }

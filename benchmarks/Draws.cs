@@ -4,24 +4,40 @@ using Ostrel.Orvanta.Testing;
 namespace Ostrel.Orvanta.Benchmarks;
 
 /// <summary>The gacha's draws: OK on the confirmation to the presentation playing, and the frames while a chain plays.</summary>
-sealed class Draws(Game game, Figures figures)
+/// <remarks>
+/// The chain's frames are set against the home's at rest, taken as the frame at home is taken for its own figure, both just
+/// before the draws and just after them. A single second of frames, taken as soon as the planet took input, read 7.9 ms in
+/// one run and 14.4 ms in another, while the home took the same processor time: it measured whatever else the machine did in
+/// that second.
+/// </remarks>
+sealed class Draws(Game game, Figures figures, Options options)
 {
     const int Rounds = 3;
-    const int HomeFrames = 60;
 
-    double homeFrameMs;
+    readonly List<LiveFrames.Sample> home = [];
+    List<LiveFrames.Sample> chain = [];
 
     public void Measure()
     {
         // From a fresh start at home, whatever the measure before left open, and with Qel enough for every round.
         game.Player.SetBalance(qel: 100_000, coin: 0);
         game.RestartAtHome();
-        game.UntilFree();
-        game.StepSeconds(3);
+        home.AddRange(Home.Resting(game, options));
+        Draw();
+        home.AddRange(Home.Resting(game, options));
 
-        // Home's frame in the state that the draws start from, as the yardstick of the presentation's.
-        var homeLive = new LiveFrames(game);
-        homeFrameMs = Enumerable.Range(0, HomeFrames).Select(_ => homeLive.Run().WholeMs).Median();
+        var (whole, homeWhole) = (chain.Select(frame => frame.WholeMs).Median(), home.Select(frame => frame.WholeMs).Median());
+        var (cpu, homeCpu) = (chain.Select(Cpu).Median(), home.Select(Cpu).Median());
+        figures.Set("draw_frame_ratio", whole / homeWhole,
+            $"{whole:0.0} ms over {homeWhole:0.0} ms at home, {chain.Count} frames of a chain of seven; the main thread " +
+            $"{cpu:0.0} ms over {homeCpu:0.0} ms");
+
+        static double Cpu(LiveFrames.Sample frame) => frame.StepCpuMs + frame.DrawCpuMs;
+    }
+
+    /// <summary>From home to the shop, the draws, and home again.</summary>
+    void Draw()
+    {
         game.Choose(SubMenuType.ShopGacha);
         game.UntilText("1回まわす");
         var shops = game.World.Flows.OfType<ShopFlow>().Single();
@@ -47,7 +63,6 @@ sealed class Draws(Game game, Figures figures)
 
     void Time(ShopFlow shops, GachaShopHandler shop)
     {
-
         var starts = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
@@ -60,14 +75,12 @@ sealed class Draws(Game game, Figures figures)
         figures.Set("draw_start_ms", starts.Median(), $"median of {Rounds} single draws; the worst took {starts.Max():0} ms");
 
         game.TapText("7回まわす");
-        var chain = game.Until<GachaConfirmModal>(modal => modal.IsFinishOpen).BtnExecute;
-        LiveFrames.TimeTap(game, game.PointOn(chain), () => Presenting(shops), "the chain's presentation");
+        var seven = game.Until<GachaConfirmModal>(modal => modal.IsFinishOpen).BtnExecute;
+        LiveFrames.TimeTap(game, game.PointOn(seven), () => Presenting(shops), "the chain's presentation");
         var live = new LiveFrames(game);
-        var frames = new List<double>();
+        chain = [];
         while (shops.GachaDraw.Scene is { IsPlaying: true })
-            frames.Add(live.Run().WholeMs);
-        figures.Set("draw_frame_ratio", frames.Median() / homeFrameMs,
-            $"{frames.Median():0.0} ms over {homeFrameMs:0.0} ms at home, {frames.Count} frames of a chain of seven");
+            chain.Add(live.Run());
         Leave(shop);
     }
 

@@ -33,14 +33,8 @@ sealed class Home(Game game, Figures figures, Options options)
     /// <summary>The frame at home, idling, uncapped. Gives the triangles and draw calls for the bare loop to match.</summary>
     public RenderStats Idle()
     {
-        game.UntilFree();
-        game.StepSeconds(3);
-        var live = new LiveFrames(game);
-        for (int frame = 0; frame < options.Frames / 5; frame++)
-            live.Run();
-
-        var watch = Stopwatch.StartNew();
-        var samples = Enumerable.Range(0, options.Frames).Select(_ => live.Run()).ToList();
+        var watch = new Stopwatch();
+        var samples = Resting(game, options, watch);
         var seconds = watch.Elapsed.TotalSeconds;
         var stats = Stats;
 
@@ -56,6 +50,25 @@ sealed class Home(Game game, Figures figures, Options options)
         figures.Set("rss_mb", self.WorkingSet64 / (1024.0 * 1024), "the game and its local server in one process");
         WholeFrameMs = samples.Select(sample => sample.WholeMs).Median();
         return stats;
+    }
+
+    /// <summary>
+    /// Frames at home at rest, uncapped, as the player sees them once nothing is left to settle: a fifth as many run first.
+    /// Every measure that is set against the home frame takes it this way.
+    /// </summary>
+    /// <param name="watch">Started as the frames that count begin, and stopped as they end.</param>
+    public static List<LiveFrames.Sample> Resting(Game game, Options options, Stopwatch? watch = null)
+    {
+        game.UntilFree();
+        game.StepSeconds(3);
+        var live = new LiveFrames(game);
+        for (int frame = 0; frame < options.Frames / 5; frame++)
+            live.Run();
+
+        watch?.Start();
+        var samples = Enumerable.Range(0, options.Frames).Select(_ => live.Run()).ToList();
+        watch?.Stop();
+        return samples;
     }
 
     /// <summary>The median whole frame that <see cref="Idle"/> measured.</summary>

@@ -78,7 +78,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("scrolling and emptying the post box", new PostBox(game, figures, options).Measure);
                 Guarded("dressing up", home.Dress);
                 Guarded("trying clothes on in the flat shop", new Shops(game, figures).TryOn);
-                Guarded("drawing from the gacha", new Draws(game, figures).Measure);
+                Guarded("drawing from the gacha", new Draws(game, figures, options).Measure);
                 var photos = new Photos(game, figures, options);
                 Guarded("taking photos", photos.Shutter);
                 Guarded("scrolling the feed", () =>

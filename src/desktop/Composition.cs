@@ -18,6 +18,16 @@ static class Composition
         ContentModule.Install();
     }
 
+    /// <summary>
+    /// Does once, where a host has a thread to spare as it starts, two things that the launch does before the game's first
+    /// frame and that are slow only the first time: reading the icon set, and writing JSON, in which the server list is saved.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Glyphs.Prepare();
+        Wendle.FieldJson.Write(new Wendle.Config.ServerList([]));
+    }
+
     /// <summary>Points the engine's downloads at a server, and names its bundles in the configured server list.</summary>
     public static void Connect(ServerAddresses server)
     {

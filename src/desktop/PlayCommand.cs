@@ -11,6 +11,9 @@ static class PlayCommand
     /// <exception cref="StartupException">The local server cannot start, even after the game has begun.</exception>
     public static int Run(string? dataDir, ServerAddresses[] remote, string? link, DeveloperOptions? developer)
     {
+        // The templates are found while the window opens, which goes on drawing a blank frame if they are not found yet. The
+        // warm-up takes its own thread, beside them.
+        var content = Task.WhenAll(Task.Run(Composition.InstallContent), Task.Run(Composition.WarmUp));
         using var interruption = new Interruption();
         using var data = DataFolder.Open(dataDir);
         using var log = new LogFile(data.Folders);
@@ -25,8 +28,6 @@ static class PlayCommand
         });
         using var stopServer = new Scope(() => local?.Server.ContinueWith(Stop, TaskScheduler.Default).Wait());
 
-        // The templates are found while the window opens, which goes on drawing a blank frame if they are not found yet.
-        var content = Task.Run(Composition.InstallContent);
         using var host = WindowHost.Open(new HostOptions(data.Folders));
         if (host.RunUntilDone(content, interruption.Token) && local?.Server.IsFaulted != true)
         {

@@ -16,6 +16,8 @@ sealed class WindowHost : Host
     /// <summary>A longer hitch slows the game down instead of making everything in it jump.</summary>
     const double LongestFrame = 1.0 / 3;
 
+    const string NoJapanese = "No Japanese font is installed. Install one, such as M PLUS 1 (the package fonts-mplus).";
+
     /// <summary>
     /// A benchmark times the launch by the line that this makes the game's first frame print: the first that
     /// <see cref="Run"/> draws. The blank that <see cref="RunUntilDone"/> keeps drawing before it does not count.
@@ -60,9 +62,24 @@ sealed class WindowHost : Host
     }
 
     /// <exception cref="StartupException">The machine cannot show the game.</exception>
-    public static WindowHost Open(HostOptions options) => Fonts.HasJapanese
-        ? new WindowHost(options, new GameWindow(options.Size))
-        : throw new StartupException("No Japanese font is installed. Install one, such as M PLUS 1 (the package fonts-mplus).");
+    public static WindowHost Open(HostOptions options)
+    {
+        // The fonts are looked for while the window opens, which takes longer, and the window shows only once there is one.
+        var japanese = Task.Run(() => Fonts.HasJapanese);
+        var window = new GameWindow(options.Size);
+        try
+        {
+            if (!japanese.GetAwaiter().GetResult())
+                throw new StartupException(NoJapanese);
+            window.Show();
+            return new WindowHost(options, window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Plays in real time until the game or the player ends it, and returns the exit code.</summary>
     /// <param name="beside">Work that the game needs, such as its server's start: the game ends at once if it fails.</param>
@@ -85,16 +102,21 @@ sealed class WindowHost : Host
     public bool RunUntilDone(Task work, CancellationToken interruption)
     {
         while (!work.IsCompleted && !IsEnding(interruption))
-            RunFrame(pacer);
+            RunFrame(pacer, work);
 
         return work.IsCompleted;
     }
 
     /// <summary>One turn of the loop. Minimised, the game is not stepped and nothing is drawn.</summary>
+    /// <param name="until">Ends the wait for the frame once it is done, and the turn with it, for what follows to go on.</param>
     /// <returns>Whether it drew.</returns>
-    internal bool RunFrame(FramePacer pacer)
+    internal bool RunFrame(FramePacer pacer, Task? until = null)
     {
-        var elapsed = pacer.WaitForNextFrame(Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate);
+        int rate = Application.IsPaused ? PollsPerSecondWhilePaused : Application.TargetFrameRate;
+        var elapsed = pacer.WaitForNextFrame(rate, until);
+        if (until?.IsCompleted == true)
+            return false;
+
         events.Pump();
         Step(Math.Min(elapsed.TotalSeconds, LongestFrame));
         window.KeepsScreenAwake = Application.KeepsScreenAwake;

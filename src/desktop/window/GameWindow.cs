@@ -48,11 +48,13 @@ sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(Handle, (int)(SmallestHeight * Aspect), SmallestHeight);
         if (size == null)
             SDL_SetWindowAspectRatio(Handle, Aspect, Aspect);
-        SDL_ShowWindow(Handle);
         SDL_GL_SetSwapInterval(1);
     }
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>It opens hidden.</summary>
+    public void Show() => SDL_ShowWindow(Handle);
 
     public bool KeepsScreenAwake
     {

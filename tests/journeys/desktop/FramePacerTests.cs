@@ -30,6 +30,24 @@ public sealed class FramePacerTests
         Assert.True(afterStall.Elapsed.TotalSeconds >= 1.5 / 60, $"{afterStall.Elapsed.TotalMilliseconds} ms for two frames");
     }
 
+    [Fact]
+    public void A_wait_for_work_ends_when_the_work_is_done_and_the_next_frame_is_due_at_once()
+    {
+        var pacer = new FramePacer();
+        var done = new TaskCompletionSource();
+        var wall = Stopwatch.StartNew();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            Thread.Sleep(50);
+            done.SetResult();
+        });
+
+        // A frame a second: each wait would take a second if it were not ended.
+        pacer.WaitForNextFrame(1, done.Task);
+        pacer.WaitForNextFrame(1);
+        Assert.InRange(wall.Elapsed.TotalSeconds, 0.04, 0.9);
+    }
+
     [WindowFact]
     public void Minimised_the_window_neither_steps_the_game_nor_draws()
     {

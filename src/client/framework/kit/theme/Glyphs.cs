@@ -5,6 +5,9 @@ public static class Glyphs
 {
     static readonly Dictionary<MaterialIconKind, IconSprite> sprites = [];
 
+    /// <summary>Reads the icon set's table, slow the first time, so that a host may have it read on another thread.</summary>
+    public static void Prepare() => MaterialIconDataProvider.GetData(MaterialIconKind.StarFourPoints);
+
     /// <summary>White, so that an image's colour paints it.</summary>
     public static IconSprite Of(MaterialIconKind kind) =>
         sprites.TryGetValue(kind, out var sprite) ? sprite : sprites[kind] =

@@ -178,7 +178,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
         public GlTarget Picture { get; } = into ?? new(gl, width, height);
 
-        /// <returns>Where the picture changed; none when nothing was drawn.</returns>
+        /// <returns>The box around where the picture changed; none when nothing was drawn.</returns>
         public Rect? Paint(ScenePainter painter, Camera camera)
         {
             if (softened != camera.PostProcessing)
@@ -186,9 +186,17 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             softened = camera.PostProcessing;
 
             buffer.Bind();
-            return painter.Paint(camera, width, height, damage) is { } area
-                ? buffer.FinishInto(Picture, area, camera.PostProcessing)
-                : null;
+            if (painter.Paint(camera, width, height, damage) is null)
+                return null;
+
+            Rect? changed = null;
+            foreach (var area in damage.Areas)
+            {
+                var finished = buffer.FinishInto(Picture, area, camera.PostProcessing);
+                changed = changed?.Union(finished) ?? finished;
+            }
+
+            return changed;
         }
 
         public void Dispose()

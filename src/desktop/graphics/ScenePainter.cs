@@ -54,7 +54,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         }
 
         var whole = new Rect(0, 0, width, height);
-        var area = whole;
+        var box = whole;
         if (damage is not null)
         {
             damage.Begin(width, height);
@@ -69,31 +69,28 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
                 return null;
             }
 
-            area = changed;
+            box = changed;
         }
 
         gl.Viewport(0, 0, (uint)width, (uint)height);
-        if (area != whole)
+        if (box == whole)
         {
-            gl.Enable(EnableCap.ScissorTest);
-            gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+            PaintWithin(camera, aspect, whole, within: null);
         }
-
-        gl.Fill(camera.BackgroundColor);
-        gl.Enable(EnableCap.DepthTest);
-        gl.DepthFunc(DepthFunction.Lequal);
-        gl.CullFace(TriangleFace.Back);
-        gl.PolygonOffset(-1, -4);
-
-        // Drawing again only within an area, what lands wholly outside it would leave every pixel as it is.
-        var within = area != whole ? damage : null;
-        int item = 0;
-        foreach (var (layer, list) in layers)
-            PaintLayer(layer, list, aspect, within, area, ref item);
+        else
+        {
+            // Each area is drawn again on its own, and what lands wholly outside it would leave every pixel there as it is.
+            gl.Enable(EnableCap.ScissorTest);
+            foreach (var area in damage!.Areas)
+            {
+                gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+                PaintWithin(camera, aspect, area, damage);
+            }
+        }
 
         ClearLists();
         gl.ResetState();
-        return area;
+        return box;
     }
 
     public void Dispose()
@@ -101,6 +98,20 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         materials.Dispose();
         quads.Dispose();
         meshes.Dispose();
+    }
+
+    /// <param name="within">What says where each item lands, when only the area is drawn.</param>
+    void PaintWithin(Camera camera, float aspect, Rect area, SceneDamage? within)
+    {
+        gl.Fill(camera.BackgroundColor);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.CullFace(TriangleFace.Back);
+        gl.PolygonOffset(-1, -4);
+
+        int item = 0;
+        foreach (var (layer, list) in layers)
+            PaintLayer(layer, list, aspect, within, area, ref item);
     }
 
     void Fill(Camera camera, float aspect)

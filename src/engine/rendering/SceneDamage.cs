@@ -12,6 +12,11 @@ public sealed class SceneDamage
     /// <summary>Edges that are rasterised or blended reach a little past the box around what is drawn.</summary>
     const int Spare = 2;
 
+    /// <summary>More areas than this are drawn each at a cost, so the closest are joined.</summary>
+    const int MostAreas = 4;
+
+    readonly List<Rect> areas = [];
+
     readonly Dictionary<(int Layer, Renderer Renderer), int> before = [];
 
     /// <summary>What this picture and the last both draw: where it is now, and where it was.</summary>
@@ -54,20 +59,40 @@ public sealed class SceneDamage
     }
 
     /// <summary>
-    /// Gives the area to draw again, in pixels from the lower left corner: none when nothing changed, the whole picture the first
-    /// time or after <see cref="Forget"/>.
+    /// Gives the box around what to draw again, in pixels from the lower left corner: none when nothing changed, the whole
+    /// picture the first time or after <see cref="Forget"/>. <see cref="Areas"/> are the parts of it that changed.
     /// </summary>
     public Rect? End()
     {
         var whole = new Rect(0, 0, size.Width, size.Height);
         bool wasKnown = isKnown;
         isKnown = true;
+        areas.Clear();
         if (!wasKnown || !SameLayers())
+        {
+            areas.Add(whole);
             return whole;
+        }
 
-        var area = Compare().Intersect(whole);
-        return area.IsEmpty ? null : area;
+        Compare();
+        Rect? box = null;
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            areas[i] = areas[i].Intersect(whole);
+            if (areas[i].IsEmpty)
+                areas.RemoveAt(i);
+            else
+                box = box?.Union(areas[i]) ?? areas[i];
+        }
+
+        return box;
     }
+
+    /// <summary>
+    /// Where the picture changed, as <see cref="End"/> last found: apart from each other, and no more of them than a few, so
+    /// that what changed in two corners leaves the middle alone.
+    /// </summary>
+    public IReadOnlyList<Rect> Areas => areas;
 
     /// <summary>
     /// Where one thing of the picture lands on it, in pixels from the lower left corner, counted in the order that the cameras'
@@ -91,14 +116,13 @@ public sealed class SceneDamage
         return true;
     }
 
-    /// <returns>The box around all that changed, an empty one for nothing.</returns>
-    Rect Compare()
+    /// <summary>Gathers the areas of all that changed.</summary>
+    void Compare()
     {
         before.Clear();
         for (int i = 0; i < last.Count; i++)
             before[(last[i].Layer, last[i].Renderer)] = i;
 
-        Rect? box = null;
         stayed.Clear();
         bool inOrder = true;
         for (int i = 0; i < now.Count; i++)
@@ -106,18 +130,21 @@ public sealed class SceneDamage
             var entry = now[i];
             if (!before.Remove((entry.Layer, entry.Renderer), out int was))
             {
-                box = Union(box, entry.Area);
+                Add(entry.Area);
                 continue;
             }
 
             inOrder &= stayed.Count == 0 || was > stayed[^1].Was;
             stayed.Add((i, was));
             if (last[was] != entry)
-                box = Union(Union(box, last[was].Area), entry.Area);
+            {
+                Add(last[was].Area);
+                Add(entry.Area);
+            }
         }
 
         foreach (var (_, gone) in before)
-            box = Union(box, last[gone].Area);
+            Add(last[gone].Area);
 
         // What is drawn in another order than before changes the picture where it overlaps what it passed: wherever it was and
         // is. The most that kept their order among themselves stay; the rest passed something.
@@ -126,12 +153,50 @@ public sealed class SceneDamage
             KeepLongestRun();
             for (int i = 0; i < stayed.Count; i++)
             {
-                if (!inRun[i])
-                    box = Union(Union(box, last[stayed[i].Was].Area), now[stayed[i].Now].Area);
+                if (inRun[i])
+                    continue;
+                Add(last[stayed[i].Was].Area);
+                Add(now[stayed[i].Now].Area);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds an area, merged with those that it overlaps. Past the most that are kept apart, the two that cover least together
+    /// become one.
+    /// </summary>
+    void Add(Rect area)
+    {
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            if (areas[i].Overlaps(area))
+            {
+                area = area.Union(areas[i]);
+                areas.RemoveAt(i);
+                i = areas.Count;
             }
         }
 
-        return box ?? new Rect(0, 0, 0, 0);
+        areas.Add(area);
+        if (areas.Count <= MostAreas)
+            return;
+
+        var (first, second, least) = (0, 1, float.MaxValue);
+        for (int i = 0; i < areas.Count; i++)
+        {
+            for (int j = i + 1; j < areas.Count; j++)
+            {
+                var joined = areas[i].Union(areas[j]);
+                float more = joined.Width * joined.Height - areas[i].Width * areas[i].Height - areas[j].Width * areas[j].Height;
+                if (more < least)
+                    (first, second, least) = (i, j, more);
+            }
+        }
+
+        var merged = areas[first].Union(areas[second]);
+        areas.RemoveAt(second);
+        areas.RemoveAt(first);
+        Add(merged);
     }
 
     /// <summary>Marks the longest run of what stayed, not always side by side, whose places before rise as they do now.</summary>
@@ -259,7 +324,6 @@ public sealed class SceneDamage
             new Vector2(MathF.Ceiling(to.X), MathF.Ceiling(to.Y))).Inflate(Spare);
     }
 
-    static Rect Union(Rect? box, Rect area) => box?.Union(area) ?? area;
 
     readonly record struct Layer(Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Color Background, Lighting Lighting);
 

@@ -61,6 +61,36 @@ public class SceneDamageTests : EngineTest
     }
 
     [Fact]
+    public void What_changes_apart_is_drawn_again_apart_in_a_few_areas_that_leave_the_rest_alone()
+    {
+        var left = Quad("left", -1.5f);
+        var right = Quad("right", 1.5f);
+        var row = Enumerable.Range(0, 6).Select(i => Quad($"row {i}", -1.75f + 0.7f * i)).ToList();
+        row.ForEach(quad => quad.Transform.LocalScale = new Vector3(0.2f));
+        row.ForEach(quad => quad.Transform.Position += new Vector3(0, -1.5f, 0));
+        Next();
+
+        left.Transform.Position += new Vector3(0, 0.3f, 0);
+        right.Transform.Position += new Vector3(0, 0.3f, 0);
+        Assert.True(Next()!.Value.Contains(Pixel(0, 0)));
+        Assert.Equal(2, damage.Areas.Count);
+        Assert.DoesNotContain(damage.Areas, area => area.Contains(Pixel(0, 0)));
+
+        // Past a few, those closest together are joined, and still all that changed is in one of them.
+        foreach (var quad in row.Append(left).Append(right))
+            quad.Transform.Position += new Vector3(0, 0.1f, 0);
+        Next();
+        Assert.InRange(damage.Areas.Count, 2, 4);
+        foreach (var quad in row.Append(left).Append(right))
+        {
+            var at = quad.Transform.Position;
+            Assert.Contains(damage.Areas, area => area.Contains(Pixel(at.X, at.Y)));
+        }
+
+        Assert.DoesNotContain(damage.Areas, area => area.Contains(Pixel(0, 0.5f)));
+    }
+
+    [Fact]
     public void What_comes_or_goes_is_drawn_again_where_it_is_or_was()
     {
         var left = Quad("left", -1);

@@ -235,6 +235,24 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void What_moves_in_two_places_is_drawn_again_in_each_and_not_between_them()
+    {
+        var left = Square(-1.2f, Shader.Unlit, Red);
+        var right = Square(1.2f, Shader.Unlit, Blue);
+        var between = Square(0, Shader.Sprite, Green.WithAlpha(0.5f));
+        between.Transform.LocalScale = new Vector3(1, 3, 1);
+        AssertPixel(new Color(0.5f, 1, 0.5f), 0, 0);
+
+        (left.Transform.Position, right.Transform.Position) = (new Vector3(-1.2f, 0.4f, 0), new Vector3(1.2f, -0.4f, 0));
+        AssertPixel(Red, -1.2f, 0.8f);
+        Assert.Equal(2, Stats.DrawCalls);
+        AssertPixel(Color.White, -1.2f, -0.3f);
+        AssertPixel(Blue, 1.2f, -0.8f);
+        AssertPixel(Color.White, 1.2f, 0.3f);
+        AssertPixel(new Color(0.5f, 1, 0.5f), 0, 0);
+    }
+
+    [WindowFact]
     public void What_is_no_longer_drawn_leaves_the_device()
     {
         var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));

@@ -458,6 +458,7 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         await using var talking = await Voice(speaker, partyId);
         await using var listening = await Voice(hearer, partyId);
         await talking.Report(partyId, muted: false, speech: true);
+        await talking.Sync();
         foreach (var socket in new[] { listening, talking })
         {
             while (socket.Hears(Moment))

@@ -28,7 +28,10 @@ public sealed class Peer : IAsyncDisposable
     /// <summary>A socket of the voice channels.</summary>
     public static Task<Peer> OpenVoice(LocalServer server) => Open(new Uri(server.Addresses.Voice), null);
 
-    /// <summary>A voice socket that has taken a room's channel and its sound, and asked to join it.</summary>
+    /// <summary>
+    /// A voice socket that has taken a room's channel and its sound, and joined it: the lists that the join brings have been
+    /// sent to every socket before this returns, however slowly the broker comes to them.
+    /// </summary>
     public static async Task<Peer> JoinVoice(LocalServer server, string token, string partyId)
     {
         var peer = await OpenVoice(server);
@@ -42,6 +45,7 @@ public sealed class Peer : IAsyncDisposable
         }
 
         await peer.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
+        await peer.Sync();
         return peer;
     }
 

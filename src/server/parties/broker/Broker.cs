@@ -298,11 +298,14 @@ public sealed class Broker
     void Subscribe(Connection connection, Session session, string destination, string id)
     {
         var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
+        // Subscribed in the transaction that checks, so that a dismissal committed meanwhile finds the subscription to end.
         var (allowed, residents) = partyId is null || id.Length is 0 or > 64 ? (false, false) : Transact(session, scope =>
         {
             var rooms = scope.GetRequiredService<Rooms>();
             bool open = rooms.Find(partyId) is { } room && room.IsRunningAt(scope.GetRequiredService<Clock>().Now)
                         && rooms.Member(room.Id, session.PlayerId) is not { Dismissed: true };
+            if (open)
+                connection.Subscribe(destination, id);
             return (open, open && rooms.Find(partyId)!.Kind == PartyKind.Resident);
         });
         if (!allowed)
@@ -312,7 +315,6 @@ public sealed class Broker
             return;
         }
 
-        connection.Subscribe(destination, id);
         if (residents && destination == PartyRooms.Topic(partyId!))
         {
             Transact(session, scope =>
@@ -325,17 +327,23 @@ public sealed class Broker
         }
     }
 
-    /// <summary>To a voice channel's two destinations, for a member of a room that allows voice.</summary>
+    /// <summary>
+    /// To a voice channel's two destinations, for a member of a room that allows voice: in the transaction that checks, so that
+    /// a leave committed meanwhile finds the subscription to end.
+    /// </summary>
     void SubscribeToVoice(Connection connection, Session session, string destination, string id)
     {
-        if (id.Length is 0 or > 64 || !Transact(session, scope => Voice.MaySubscribe(scope, session.PlayerId, destination)))
+        if (id.Length is 0 or > 64 || !Transact(session, scope =>
+            {
+                if (!Voice.MaySubscribe(scope, session.PlayerId, destination))
+                    return false;
+                connection.Subscribe(destination, id);
+                return true;
+            }))
         {
             Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
                 ("receipt-id", id)), binary: false);
-            return;
         }
-
-        connection.Subscribe(destination, id);
     }
 
     void Send(Session session, StompFrame frame)

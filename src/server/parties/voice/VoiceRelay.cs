@@ -33,7 +33,7 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
     public bool MaySubscribe(IServiceProvider scope, long playerId, string destination) =>
         PartyIdOf(destination, Topic) is { } found && found.Verb is "" or "/audio" && Seat(scope, found.PartyId, playerId) is not null;
 
-    public void Send(Broker.Connection connection, StompFrame frame, Func<Func<IServiceProvider, Seated?>, Seated?> transact)
+    public void Send(Broker.Connection connection, StompFrame frame, Func<Func<IServiceProvider, bool>, bool> transact)
     {
         if (PartyIdOf(frame["destination"], App) is not var (partyId, verb) || !connection.TakeVoiceTurn(time.GetUtcNow()))
             return;
@@ -41,8 +41,15 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
         switch (verb)
         {
             case "/join":
-                if (transact(scope => Seat(scope, partyId, connection.PlayerId)) is { } seat)
-                    Join(connection, partyId, seat);
+                // The check and the seat are one transaction, so that a leave committed meanwhile finds the member seated.
+                if (transact(scope =>
+                    {
+                        if (Seat(scope, partyId, connection.PlayerId) is not { } seat)
+                            return false;
+                        Join(connection, partyId, seat);
+                        return true;
+                    }))
+                    Announce(partyId);
                 break;
             case "/leave":
                 Remove(partyId, member => member.Connection == connection);
@@ -111,8 +118,6 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
             channel.Members.RemoveAll(member => member.Connection.PlayerId == connection.PlayerId);
             channel.Members.Add(new Participant(connection, connection.Mycode) { IsListener = seat.Role == MemberRole.RoleObserver });
         }
-
-        Announce(partyId);
     }
 
     void Report(Broker.Connection connection, string partyId, StompFrame frame) => Change(partyId, connection.Mycode, member =>

@@ -155,7 +155,10 @@ public sealed class PartyVoiceJourneys
         game.Until(() => frames.Count("voice in SEND") > 0);
         game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy, seconds: 60);
 
-        // Later it goes again where the channel tells the game of its members: the microphone's report brings that news.
+        // Later it goes again where the channel tells the game of its members: the microphone's report brings that news. Its
+        // first report, muted, is answered by a list as the join was; only once both have come does the next list answer the
+        // toggle, which is then still there to be tapped.
+        game.Until(() => frames.Count("voice out MESSAGE") >= 2);
         var connected = frames.Count("voice in CONNECT");
         frames.Inject("voice out MESSAGE", FrameFault.Dropped);
         game.Tap(room.VoiceMuteToggle);

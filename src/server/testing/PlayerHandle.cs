@@ -199,6 +199,17 @@ public sealed class PlayerHandle
         }
     });
 
+    /// <summary>The player's posts, newest first.</summary>
+    public IReadOnlyList<string> PostIds => Read((Db db, Player player) =>
+        db.All<string>("SELECT id FROM posts WHERE author_id = @Id ORDER BY created_at DESC, id DESC", new { player.Id }));
+
+    /// <summary>Comments on a post as the player's call would, under the same rules.</summary>
+    public PlayerHandle Comment(string postId, string text) => AsCaller(scope =>
+    {
+        scope.GetRequiredService<Comments>().Write(scope.GetRequiredService<Players>().Get(Mycode), postId, text, [], "");
+        return this;
+    });
+
     /// <summary>Shows a guide again, as to a player who has not seen it.</summary>
     public PlayerHandle ReopenGuide(TutorialFlag flag) => Change((Db db, Player player) =>
         db.Execute("DELETE FROM finished_guides WHERE player_id = @Id AND flag = @flag", new { player.Id, flag }));

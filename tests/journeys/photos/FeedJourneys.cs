@@ -66,7 +66,7 @@ public sealed class FeedJourneys
     }
 
     [Fact]
-    public void A_residents_post_is_liked_clipped_and_answered_with_a_mention_and_older_comments_come_from_the_top()
+    public void A_residents_post_is_liked_clipped_and_answered_with_a_mention()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");
         game.Until<SnsTopLayer>();
@@ -105,10 +105,48 @@ public sealed class FeedJourneys
         game.Until(() => detail.ShownComments.Any(comment => comment.Description == "すてきですね"));
         game.StepSeconds(0.5);
         game.Shot("feed-detail");
+    }
 
-        // The long thread: the newest page first, older ones pulled from the top.
-        var thread = game.Sns().Model.FindPostInfo(post.PostId) is { } _ ? LongThread(game) : null;
-        Assert.NotNull(thread);
+    [Fact]
+    public void A_long_thread_opens_whole_from_its_post_older_comments_come_from_the_top_and_a_comment_joins_at_the_bottom()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");
+        game.Until<SnsTopLayer>();
+        game.PassGuide();
+        game.Back();
+        game.UntilGone<SnsTopLayer>();
+        game.UntilFree();
+
+        // The first resident's first post is the one that the others have talked over at length.
+        var thread = game.Server.Residents[0].PostIds[^1];
+        game.App.Service.DeepLinkAction("jump/World/SnsComment/" + thread);
+        var detail = game.Until<SnsPostDetailModal>(modal => modal.Interactable && modal.postInfo?.PostId == thread);
+        Assert.Equal(5, detail.ShownComments.Count);
+        var more = detail.GetComponentsInChildren<OvButton>().Single(button => button.GameObject.Name == "MoreComments");
+        game.ScrollUntil(detail.GetComponentInChildren<ScrollView>()!, () => game.CanTap(more));
+        game.Tap(more);
+
+        var list = game.Until<SnsCommentListModal>(modal => modal.Interactable);
+        var comments = game.Sns().Model.commentInfos;
+        game.Until(() => comments.Count == SnsModel.SNS_LIST_LIMIT);
+        var newest = comments[^1];
+        Assert.Equal(detail.ShownComments[^1].CommentId, newest.CommentId);
+        game.StepSeconds(0.5);
+        game.Shot("feed-comments");
+
+        // At the top of the newest page, a pull brings the older ones above it.
+        game.ScrollUntil(list.ListLayout, () => list.ListLayout.ScrollRect.NormalizedPosition.Y >= 0.999f, notches: 5);
+        game.Drag(list.ListLayout, new Vector2(0, -300), seconds: 0.5);
+        game.Until(() => comments.Count > SnsModel.SNS_LIST_LIMIT);
+        Assert.Equal(newest.CommentId, comments[^1].CommentId);
+        Assert.Equal(comments.Count, comments.Select(comment => comment.CommentId).Distinct().Count());
+
+        game.Tap(list.CommentInput.input);
+        game.Type("ながいおはなしですね");
+        game.Press(Key.Tab);
+        game.TapNamed("Send");
+        game.UntilText("コメントしました");
+        game.Until(() => comments[^1].Description == "ながいおはなしですね");
     }
 
     [Fact]
@@ -202,14 +240,6 @@ public sealed class FeedJourneys
         Assert.Equal(1, game.Server.Player(game.Player.Mycode).PostCount);
     }
 
-    static List<CommentInfo>? LongThread(Game game)
-    {
-        var model = game.Sns().Model;
-        var all = new List<PostInfo>();
-        game.Back();
-        game.UntilGone<SnsPostDetailModal>();
-        return model.commentInfos;
-    }
 }
 
 static class FeedGame

@@ -25,6 +25,12 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     const int LongForm = 100_000;
     const int KindsOfScreen = 120;
 
+    /// <summary>Every so many checks a handed-over player sets out, by hand, to host a party, and the storm takes it from the form.</summary>
+    const int ChecksBetweenHostings = 10;
+
+    /// <summary>More comments than a post shows under it, so that its whole thread is a screen of its own.</summary>
+    const int LongThread = 6;
+
     /// <summary>How often the storm has aimed at the control in each place.</summary>
     readonly Dictionary<string, int> tried = [];
 
@@ -90,6 +96,15 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                         output.WriteLine($"The tutorial was over after {sent + 1} inputs.");
                         HandOver(game);
                     }
+                    else if ((sent + 1) % (ChecksBetweenHostings * InputsBetweenChecks) == 0 && !game.Has<TutorialWorldScene>()
+                             && game.World.Shown is { IsMyWorld: true, IsParty: false })
+                    {
+                        // The form of a party wants a title, a photo and a fruit, each from a screen of its own, which random
+                        // input never gathers before it goes back; a player who means to host fills them in, and then the
+                        // storm sends the form, or not, and goes on into the party's opening and the room.
+                        output.WriteLine($"Set out to host a party after {sent + 1} inputs.");
+                        Road.FillPartyForm(game, "あらしのパーティ");
+                    }
                 }
             }
 
@@ -104,15 +119,19 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     }
 
     /// <summary>
-    /// Makes the player one who has played a while: a higher level, money, photos, spares and friends, which the game reads at
+    /// Makes the player one who has played a while: a higher level, Qel, photos, spares and friends, a post that the residents
+    /// have talked over at length, and coins spent down to fewer than most things in the shops cost, which the game reads at
     /// the next login.
     /// </summary>
     static void HandOver(Game game)
     {
-        game.Player.SetLevel(5).SetBalance(qel: 50_000, coin: 50_000).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
-            .Grant(Catalog.SystemItems.SeasideTicket, 5);
+        game.Player.SetLevel(5).SetBalance(qel: 50_000, coin: 500).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
+            .Grant(Catalog.SystemItems.SeasideTicket, 5).SeedPosts(1);
         foreach (var resident in game.Server.Residents.Take(3))
             resident.Befriend(game.Player);
+        var post = game.Player.PostIds[0];
+        foreach (var resident in game.Server.Residents.Skip(3).Take(LongThread))
+            resident.Comment(post, $"すてきな一枚ですね、{resident.Nickname}より");
         // To the title and back to the planet, answering what the login brought.
         Trouble.GoOn(game);
     }

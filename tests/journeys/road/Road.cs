@@ -362,25 +362,7 @@ static class Road
         new("home from the resident's party", GoHome),
         new("a party hosted with a second client present", game =>
         {
-            // An album photo and the fruit that the party is held with are the player's already.
-            game.Player.FillAlbum(1).SetStock(PartyFruit, 3);
-            game.Choose(SubMenuType.PartyTop);
-            var lobby = game.Until<PartyTopLayer>();
-            PassGuides(game);
-            game.UntilFree();
-            game.Tap(lobby.CreateButton);
-            var form = game.Until<PartyEditModal>(modal => modal.Interactable);
-            game.Type(form.TitleField, "はじめてのパーティ\n");
-            game.Tap(form.PhotoButton);
-            game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
-            game.Until<PhotoDetailLayer>(layer => layer.Interactable);
-            game.TapText("この写真にする");
-            game.Until(() => form.thumbnailImg is not null);
-            game.Tap(form.FruitButton!);
-            var fruits = game.Until<FruitsSelectModal>(modal => modal.Interactable);
-            game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
-                && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
-            game.UntilGone<FruitsSelectModal>();
+            var form = FillPartyForm(game, "はじめてのパーティ");
             game.Tap(form.CreateButton);
             game.PassOpening();
             var room = game.Until<PartyMainLayer>();
@@ -564,6 +546,34 @@ static class Road
             Assert.DoesNotContain(game.Server.Players, player => player.Mycode == mycode);
         }),
     ];
+
+    /// <summary>
+    /// From the planet at home, by hand, to the lobby's form of a new party with its title, an album photo and the party
+    /// fruit filled in, left open for the player to send. The photo and the fruits are the player's already.
+    /// </summary>
+    public static PartyEditModal FillPartyForm(Game game, string title)
+    {
+        game.Player.FillAlbum(1).SetStock(PartyFruit, 3);
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        PassGuides(game);
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+        game.Type(form.TitleField, title + "\n");
+        game.Tap(form.PhotoButton);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+        game.TapText("この写真にする");
+        game.Until(() => form.thumbnailImg is not null);
+        game.Tap(form.FruitButton!);
+        game.Until<FruitsSelectModal>(modal => modal.Interactable);
+        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
+            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+        game.UntilGone<FruitsSelectModal>();
+        game.Until(() => form.Interactable);
+        return form;
+    }
 
     /// <summary>Logs in again the same day: the reminder pops up after each login.</summary>
     static void LogIn(Game game)

@@ -97,7 +97,7 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                         HandOver(game);
                     }
                     else if ((sent + 1) % (ChecksBetweenHostings * InputsBetweenChecks) == 0 && !game.Has<TutorialWorldScene>()
-                             && game.World.Shown is { IsMyWorld: true, IsParty: false })
+                             && LeftAloneAtHome(game))
                     {
                         // The form of a party wants a title, a photo and a fruit, each from a screen of its own, which random
                         // input never gathers before it goes back; a player who means to host fills them in, and then the
@@ -134,6 +134,13 @@ public sealed class RandomInputTests(ITestOutputHelper told)
             resident.Comment(post, $"すてきな一枚ですね、{resident.Nickname}より");
         // To the title and back to the planet, answering what the login brought.
         Trouble.GoOn(game);
+    }
+
+    /// <summary>At home with no party on, once what the login brought has been answered.</summary>
+    static bool LeftAloneAtHome(Game game)
+    {
+        Trouble.UntilLeftAlone(game);
+        return game.IsFree && game.World.Shown is { IsMyWorld: true, IsParty: false };
     }
 
     /// <summary>One input, aimed at a control on the screen most of the time, and a few frames for it to take effect.</summary>

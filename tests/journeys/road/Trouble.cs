@@ -112,21 +112,7 @@ static class Trouble
         if (game.Has<TutorialWorldScene>())
             return "in the tutorial"; // its way on is proved by playing it on
 
-        // The login's popups come one after another with a few frames between them, so a player looks a moment before acting.
-        double? alone = null;
-        Until(game, () =>
-        {
-            if (HasQuestion(game))
-                return true;
-            if (!IsLeftAlone(game))
-            {
-                alone = null;
-                return false;
-            }
-
-            alone ??= Time.Now;
-            return Time.Now - alone.Value >= LookSeconds;
-        }, "nothing loading, locked, fading, coming or going that no screen accounts for");
+        UntilAloneOrAsked(game);
         if (IsAtTitle(game))
             return "at the title"; // its own control, the start button, is proved by the way on
         if (HasQuestion(game))
@@ -148,6 +134,39 @@ static class Trouble
         game.Back();
         Until(game, () => game.IsFree, "the planet's controls back after the recipe book");
         return where;
+    }
+
+    /// <summary>Answers what the game tells the player until they are left alone with nothing more to answer.</summary>
+    public static void UntilLeftAlone(Game game)
+    {
+        for (var step = 0; ; step++)
+        {
+            if (step == MostSteps)
+                throw game.Failure($"The messages never came to an end. {Describe(game)}");
+            PutAway(game);
+            UntilAloneOrAsked(game);
+            if (!HasQuestion(game))
+                return;
+        }
+    }
+
+    /// <summary>The login's popups come one after another with a few frames between them, so a player looks a moment before acting.</summary>
+    static void UntilAloneOrAsked(Game game)
+    {
+        double? alone = null;
+        Until(game, () =>
+        {
+            if (HasQuestion(game))
+                return true;
+            if (!IsLeftAlone(game))
+            {
+                alone = null;
+                return false;
+            }
+
+            alone ??= Time.Now;
+            return Time.Now - alone.Value >= LookSeconds;
+        }, "nothing loading, locked, fading, coming or going that no screen accounts for");
     }
 
     /// <summary>

@@ -562,14 +562,14 @@ static class Road
         var form = game.Until<PartyEditModal>(modal => modal.Interactable);
         game.Type(form.TitleField, title + "\n");
         game.Tap(form.PhotoButton);
-        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null && game.CanTap(cell)));
         game.Until<PhotoDetailLayer>(layer => layer.Interactable);
         game.TapText("この写真にする");
         game.Until(() => form.thumbnailImg is not null);
         game.Tap(form.FruitButton!);
         game.Until<FruitsSelectModal>(modal => modal.Interactable);
         game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
-            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+            && row.SelectButton.GameObject.ActiveInHierarchy && game.CanTap(row.SelectButton)).SelectButton);
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;

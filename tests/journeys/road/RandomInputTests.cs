@@ -119,13 +119,13 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     }
 
     /// <summary>
-    /// Makes the player one who has played a while: a higher level, Qel, photos, spares and friends, a post that the residents
-    /// have talked over at length, and coins spent down to fewer than most things in the shops cost, which the game reads at
-    /// the next login.
+    /// Makes the player one who has played a while: a higher level, photos, spares and friends, a post that the residents have
+    /// talked over at length, and money spent down, coins to fewer than most things in the shops cost and Qel to a seven-draw
+    /// and a few more, which the game reads at the next login. Left rich, the storm never ran short of either.
     /// </summary>
     static void HandOver(Game game)
     {
-        game.Player.SetLevel(5).SetBalance(qel: 50_000, coin: 500).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
+        game.Player.SetLevel(5).SetBalance(qel: 1_500, coin: 500).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
             .Grant(Catalog.SystemItems.SeasideTicket, 5).SeedPosts(1);
         foreach (var resident in game.Server.Residents.Take(3))
             resident.Befriend(game.Player);

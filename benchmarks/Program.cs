@@ -15,7 +15,7 @@ namespace Ostrel.Orvanta.Benchmarks
     static class Bench
     {
         const string Usage = """
-            ./bench [--json FILE] [--quick]
+            ./bench [--json FILE] [--quick] [--launch]
 
             Runs the real game in a 540 x 960 window, under Xvfb when there is no display, and prints what it measured
             against each target. Every ratio is over a yardstick measured in the same run, so a busy machine moves them less
@@ -23,12 +23,14 @@ namespace Ostrel.Orvanta.Benchmarks
 
               --json FILE   also writes the figures to FILE, as one object with a number for each key
               --quick       a short run that only shows that every measure works
+              --launch      times the launch against the bare window's, and nothing else
             """;
 
         public static int Run(string[] args)
         {
             string? json = null;
             var options = new Options();
+            bool launchOnly = false;
             for (int i = 0; i < args.Length; i++)
             {
                 switch (args[i])
@@ -42,6 +44,9 @@ namespace Ostrel.Orvanta.Benchmarks
                     case "--quick":
                         options = Options.Quick;
                         break;
+                    case "--launch":
+                        launchOnly = true;
+                        break;
                     default:
                         Console.Error.WriteLine($"Unknown argument: {args[i]}. See ./bench --help.");
                         return 2;
@@ -49,16 +54,19 @@ namespace Ostrel.Orvanta.Benchmarks
             }
 
             var figures = new Figures();
-            Measure(figures, options);
+            Measure(figures, options, launchOnly);
             Console.WriteLine(figures.Table());
             if (json != null)
                 figures.WriteJson(json);
             return Failures == 0 ? 0 : 1;
         }
 
-        static void Measure(Figures figures, Options options)
+        static void Measure(Figures figures, Options options, bool launchOnly)
         {
             Guarded("launching the game and a bare window", () => Launch(figures, options));
+            if (launchOnly)
+                return;
+
             Guarded("signing up, then measuring at home", () =>
             {
                 using var game = Home.Start(options);

@@ -18,17 +18,22 @@ static class PlayCommand
         using var data = DataFolder.Open(dataDir);
         using var log = new LogFile(data.Folders);
 
-        // The local server's ports open before the window does, and the server starts behind them: a call that the game
-        // makes meanwhile waits in its port until the server answers. The server is the last to stop.
-        var local = remote.Length > 0 ? null : ServerCommand.Begin(new ServerOptions
+        // The local server's ports open before the window does, and the server starts behind them once the game has drawn
+        // its first frame, so as not to take the processor from it: a call that the game makes meanwhile waits in its port
+        // until the server answers. A game that ends before its first frame calls the start off. The server is the last to
+        // stop.
+        var drawn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var local = remote.Length > 0 ? null : ServerCommand.Begin(
+            new ServerOptions { DataFolder = data.ServerPath, OnError = Log.Exception, DebugRpcs = developer != null },
+            after: drawn.Task);
+        using var stopServer = new Scope(() =>
         {
-            DataFolder = data.ServerPath,
-            OnError = Log.Exception,
-            DebugRpcs = developer != null,
+            drawn.TrySetCanceled();
+            local?.Server.ContinueWith(Stop, TaskScheduler.Default).Wait();
         });
-        using var stopServer = new Scope(() => local?.Server.ContinueWith(Stop, TaskScheduler.Default).Wait());
 
         using var host = WindowHost.Open(new HostOptions(data.Folders));
+        host.FirstFrame.ContinueWith(_ => drawn.TrySetResult(), TaskScheduler.Default);
         if (host.RunUntilDone(content, interruption.Token) && local?.Server.IsFaulted != true)
         {
             content.GetAwaiter().GetResult();
@@ -43,7 +48,7 @@ static class PlayCommand
 
     static void Stop(Task<LocalServer> started)
     {
-        if (started.Exception == null)
+        if (started.IsCompletedSuccessfully)
             started.Result.Dispose();
     }
 }

@@ -27,14 +27,14 @@ static class ServerCommand
         return 0;
     }
 
-    /// <summary>Opens the ports at once, and starts the server behind them.</summary>
+    /// <summary>Opens the ports at once, and starts the server behind them, once <paramref name="after"/> is done.</summary>
     /// <returns>The addresses, and the server once it listens, or a <see cref="StartupException"/> if it cannot.</returns>
     /// <exception cref="StartupException">The ports cannot be used.</exception>
-    public static ServerStart Begin(ServerOptions options)
+    public static ServerStart Begin(ServerOptions options, Task? after = null)
     {
         try
         {
-            var start = LocalServer.Begin(options);
+            var start = LocalServer.Begin(options, after);
             return start with { Server = Explained(start.Server, options) };
         }
         catch (Exception failure) when (IsObstacle(failure))

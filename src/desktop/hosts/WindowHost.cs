@@ -30,6 +30,7 @@ sealed class WindowHost : Host
     readonly Speakers? speakers;
     readonly SdlMicrophone? microphone;
     readonly FramePacer pacer = new();
+    readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool hasReported;
 
     WindowHost(HostOptions options, GameWindow window) : base(options)
@@ -61,6 +62,9 @@ sealed class WindowHost : Host
         Application.PauseChanged += speakers.SetPaused;
     }
 
+    /// <summary>Done once <see cref="Run"/> has drawn its first frame.</summary>
+    public Task FirstFrame => firstFrame.Task;
+
     /// <exception cref="StartupException">The machine cannot show the game.</exception>
     public static WindowHost Open(HostOptions options)
     {
@@ -90,6 +94,7 @@ sealed class WindowHost : Host
             if (!RunFrame(pacer) || hasReported)
                 continue;
             hasReported = true;
+            firstFrame.SetResult();
             if (ReportsFirstFrame)
                 Console.WriteLine("first frame");
         }

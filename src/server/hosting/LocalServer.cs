@@ -66,14 +66,28 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>
     /// Opens the ports at once, and starts the server behind them on another thread. A call made to the addresses from
-    /// now on waits until the server answers it, or until the start fails and the ports close.
+    /// now on waits until the server answers it, or until the start fails or is called off and the ports close.
     /// </summary>
+    /// <param name="after">What the start waits for, such as a host's own start; if it is cancelled, so is the start.</param>
     /// <returns>The addresses, and the server once it is listening.</returns>
     /// <exception cref="IOException">A port is taken.</exception>
-    public static ServerStart Begin(ServerOptions options)
+    public static ServerStart Begin(ServerOptions options, Task? after = null)
     {
         var ports = ListeningPorts.Open(options.Host, options.Port);
-        return new ServerStart(ports.Addresses, Task.Run(() => StartAsync(options, ports)));
+        return new ServerStart(ports.Addresses, Task.Run(async () =>
+        {
+            try
+            {
+                await (after ?? Task.CompletedTask);
+            }
+            catch
+            {
+                ports.Dispose();
+                throw;
+            }
+
+            return await StartAsync(options, ports);
+        }));
     }
 
     public PlayerHandle Player(string mycode) => new(app.Services, mycode);

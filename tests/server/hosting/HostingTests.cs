@@ -83,49 +83,59 @@ public sealed class HostingTests : ServerTest
     }
 
     [Fact]
-    public async Task Calls_made_while_the_server_starts_wait_for_it_and_a_start_that_fails_closes_its_ports()
+    public async Task Calls_made_while_the_server_starts_wait_for_it_and_a_start_that_fails_or_is_called_off_closes_its_ports()
     {
-        // A server cannot start while its database is held, and waits for it.
-        var waiting = Options with { DataFolder = Path.Combine(Options.DataFolder, "waiting"), Port = 0 };
-        using (var hold = Hold(waiting.DataFolder, version: 0))
+        // A start that waits for its host first has its ports open at once.
+        var go = new TaskCompletionSource();
+        var start = LocalServer.Begin(Options with { DataFolder = Path.Combine(Options.DataFolder, "later"), Port = 0 }, go.Task);
+        using (var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain))
         {
-            var start = LocalServer.Begin(waiting);
-            using var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain);
             var call = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfoAsync(new Empty()).ResponseAsync;
             var page = Http.GetAsync(start.Addresses.Page("terms"));
             await Task.Delay(TimeSpan.FromMilliseconds(300));
             Assert.False(start.Server.IsCompleted || call.IsCompleted || page.IsCompleted);
 
-            hold.Dispose();
+            go.SetResult();
             using var server = await start.Server;
             Assert.NotEqual(0, (await call).CurrentTime);
             Assert.Equal(HttpStatusCode.OK, (await page).StatusCode);
         }
 
         // One that cannot use its database fails, and a call that was waiting for it is refused, not left hanging.
-        var failing = Options with { DataFolder = Path.Combine(Options.DataFolder, "newer"), Port = 0 };
-        using (var hold = Hold(failing.DataFolder, version: 999))
+        var newer = Path.Combine(Options.DataFolder, "newer");
+        Directory.CreateDirectory(newer);
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(newer, "orvanta.db")};Pooling=False"))
         {
-            var start = LocalServer.Begin(failing);
-            using var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain);
+            database.Open();
+            using var version = new SqliteCommand("PRAGMA user_version = 999", database);
+            version.ExecuteNonQuery();
+        }
+
+        go = new TaskCompletionSource();
+        start = LocalServer.Begin(Options with { DataFolder = newer, Port = 0 }, go.Task);
+        using (var channel = GrpcChannel.ForAddress($"http://{start.Addresses.Api}", Plain))
+        {
             var call = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfoAsync(new Empty()).ResponseAsync;
-            hold.Dispose();
+            await Task.Delay(TimeSpan.FromMilliseconds(100));
+            go.SetResult();
             await Assert.ThrowsAsync<IOException>(() => start.Server);
             Assert.Equal(StatusCode.Unavailable, (await Assert.ThrowsAsync<RpcException>(() => call)).StatusCode);
-            using var again = new TcpListener(IPAddress.Loopback, start.Addresses.Port);
-            again.Start();
         }
+
+        AssertFree(start.Addresses.Port);
+
+        // And one whose host ends before it may start is called off.
+        go = new TaskCompletionSource();
+        start = LocalServer.Begin(Options with { DataFolder = Path.Combine(Options.DataFolder, "never"), Port = 0 }, go.Task);
+        go.SetCanceled();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => start.Server);
+        AssertFree(start.Addresses.Port);
     }
 
-    /// <summary>A database of this version, held in a transaction of its own until disposed.</summary>
-    static SqliteConnection Hold(string folder, int version)
+    static void AssertFree(int port)
     {
-        Directory.CreateDirectory(folder);
-        var hold = new SqliteConnection($"Data Source={Path.Combine(folder, "orvanta.db")};Pooling=False");
-        hold.Open();
-        using var command = new SqliteCommand($"PRAGMA user_version = {version}; BEGIN EXCLUSIVE", hold);
-        command.ExecuteNonQuery();
-        return hold;
+        using var again = new TcpListener(IPAddress.Loopback, port);
+        again.Start();
     }
 
     static GrpcChannelOptions Plain => new() { HttpHandler = new SocketsHttpHandler { UseProxy = false } };

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -192,6 +193,42 @@ public sealed class TutorialJourneys
             return game.IsAtHome;
         });
         Assert.Superset(new HashSet<string> { "CoordinateAvatar", "CoordinatePlanet", "ShopGacha", "Back", "Coordinate", "Visit" }, seen);
+    }
+
+    [Fact]
+    public void The_guides_balloon_points_its_tail_at_her_and_stands_clear_of_the_menu_bar()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialThemeDone);
+        game.PlayTutorial(() => game.HasText("ヌボの声がきこえているかな") && game.IsTutorialAsking);
+        game.StepSeconds(1);
+        game.Shot("tutorial/greeting");
+
+        var balloon = game.All<TutorialSpeechBalloon>().Single();
+        var tail = balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect();
+        var guide = Camera.Main!.WorldToViewportPoint(game.Tutorial.Stage.CurrentNpc!.Transform.Position);
+        var at = tail.Center.X / Screen.Size.X;
+        Assert.True(MathF.Abs(at - guide.X) < MathF.Abs(0.5f - guide.X) / 2, $"The tail stands at {at:0.00} of the screen's width, the guide at {guide.X:0.00}.");
+
+        var words = balloon.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect();
+        var menu = game.All<MainMenuLayer>().Single();
+        foreach (var type in new[] { MainMenuType.Coordinate, MainMenuType.Shop, MainMenuType.Visit, MainMenuType.Relation, MainMenuType.Craft })
+        {
+            var button = menu.GetMenuButton(type)!;
+            Assert.True(button.GameObject.ActiveInHierarchy);
+            Assert.False(words.Overlaps(button.ScreenRect()), $"The guide's words lie over the menu's {type}.");
+        }
+    }
+
+    [Fact]
+    public void The_own_tree_offers_its_harvest_as_soon_as_the_guide_says_that_its_fruit_is_ripe()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialOtherExplainDone);
+        game.PlayTutorial(() => game.HasText("いまのみずやりで木の実がみのったみたい") && game.IsTutorialAsking);
+        var care = game.Tutorial.TreeCare;
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        Assert.True(care.Transform.FindDeep(nameof(TreeCareStatus.Harvest))!.GameObject.ActiveInHierarchy);
+        Assert.False(game.HasText("また明日"));
+        game.PlayTutorial(() => game.HasText("を収穫した"));
     }
 
     /// <summary>Puts the message away by its one button.</summary>

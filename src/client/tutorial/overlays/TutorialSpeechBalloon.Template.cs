@@ -6,7 +6,17 @@ partial class TutorialSpeechBalloon
 {
     const string LineIn = "LineIn";
     const float PanelSides = 32;
-    const float PanelInset = 48;
+
+    /// <summary>Above the menu's bar and the footers of the screens that the guide talks over, which would otherwise peep out below.</summary>
+    const float PanelInset = MainMenuLayer.AboveBar;
+
+    /// <summary>Where on the guide the tail points, above her feet.</summary>
+    const float SpeakerHeight = 0.4f;
+
+    /// <summary>How near the balloon's rounded corner the tail may go.</summary>
+    const float TailReach = 72;
+
+    const float TailHalf = 32;
 
     /// <summary>Below the header and the visit's name plate, when the words make way for what lies under them.</summary>
     const float LiftedInset = 260;
@@ -20,7 +30,7 @@ partial class TutorialSpeechBalloon
     [
         Kit.Node("Balloon",
                 Kit.Plate(Plates.Panel).Fill().Wire(out b.balloonBg),
-                Kit.Icon(MaterialIconKind.Triangle, Palette.Paper, 64).At(Alignment.UpperCenter, y: -40).Wire(out b.balloonPoint),
+                Kit.Icon(MaterialIconKind.Triangle, Palette.Paper, TailHalf * 2).Named("Tail").At(Alignment.UpperCenter, y: -40).Wire(out b.balloonPoint),
                 Kit.Row(-Gap.Medium,
                     Kit.Portrait(GuideArt.Face, Palette.Sun).Wire(out b.npcIconArea),
                     Kit.Tag(Kit.Text().Wire(out b.nameText), Palette.Sun).Size(150, 56)).Height(96).At(Alignment.UpperLeft, 28, -48),

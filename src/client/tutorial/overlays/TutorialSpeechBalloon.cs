@@ -1,5 +1,6 @@
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using static Ostrel.Orvanta.TutorialDefine;
 
 namespace Ostrel.Orvanta;
@@ -24,6 +25,7 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
     INpcActionDelegator? npcActionDelegator;
     Action<int>? onShowText;
     IReadOnlyDictionary<string, string> replaceTable = new Dictionary<string, string>();
+    IDisposable? pointing;
 
     public bool TextPlaying { get; private set; } = true;
 
@@ -89,6 +91,29 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
             panel.Top(PanelSides, LiftedInset);
         else
             panel.Bottom(PanelSides, PanelInset);
+    }
+
+    // After the cameras have moved, so that the tail does not trail the guide by a frame.
+    protected override void OnEnable() => pointing = FrameLoop.Add(FramePhase.AfterCameras, PointAtSpeaker);
+
+    protected override void OnDisable() => pointing?.Dispose();
+
+    /// <summary>The tail stands under the guide, as far along the balloon's top as it reaches.</summary>
+    void PointAtSpeaker()
+    {
+        if (!balloonPoint.ActiveSelf || npcActionDelegator?.CurrentNpc.IfAlive() is not { } npc || Camera.Main is not { } camera)
+            return;
+
+        var inView = camera.WorldToViewportPoint(npc.Transform.Position + Vector3.Up * SpeakerHeight);
+        if (inView.Z <= 0)
+            return;
+
+        // Clear of the name's tag on the left, and of the rounded corner on the right.
+        var tag = nameText.Transform.Parent!.RectTransform.ScreenRect();
+        var left = panel.ScreenToLocal(new Vector2(tag.Max.X, tag.Center.Y)).X - panel.Rect.Center.X + TailHalf;
+        var right = MathF.Max(left, panel.Size.X / 2 - TailReach);
+        var tail = balloonPoint.RectTransform;
+        tail.AnchoredPosition = tail.AnchoredPosition with { X = Math.Clamp((inView.X - 0.5f) * RectTransform.Size.X, left, right) };
     }
 
     protected override Task OnClose(bool force)

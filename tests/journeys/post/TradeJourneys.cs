@@ -317,6 +317,8 @@ public sealed class TradeJourneys
         var request = game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.UntilText("交換する相手とアイテムを選択してください");
         game.TapText("えらぶ");
+        // The chooser says what the friend is chosen for.
+        game.UntilText("交換する相手をえらぶ");
         game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy
             && row.UserData?.friendUser?.UserInfo.Nickname == partner).selectBtn);
         game.UntilGone<GiftOpponentsLayer>();

@@ -30,6 +30,7 @@ public sealed class PresentJourneys
         game.TapText("えらぶ");
         game.Until<GiftOpponentsLayer>();
         game.UntilText($"{friend.Nickname} さん");
+        Assert.True(game.HasText("おくる相手をえらぶ"));
         game.StepSeconds(0.5);
         game.Shot("present-chooser");
         game.Tap(game.Until<GiftOpponentListItem>(row => row.GameObject.ActiveInHierarchy

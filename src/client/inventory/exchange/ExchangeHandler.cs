@@ -42,7 +42,7 @@ public sealed class ExchangeHandler : AbstractHandler
     public ExchangeHandler(IAppHandlers handlers, FriendHandler friendHandler) : base(handlers)
     {
         model = new ExchangeModel(Network);
-        giftOpponentsHandler = new GiftOpponentsHandler(friendHandler, handlers);
+        giftOpponentsHandler = new GiftOpponentsHandler(friendHandler, handlers) { Caption = "交換する相手をえらぶ" };
         giftOpponentsHandler.SetUserSelectedAction(user => Layer?.RefreshUserIcon(user));
     }
 

@@ -13,6 +13,9 @@ public sealed class GiftOpponentsHandler(FriendHandler friendHandler, IAppHandle
 
     public UserInfo? SelectedOpponent { get; private set; }
 
+    /// <summary>The chooser's title, which says what the friend is chosen for.</summary>
+    public string Caption { get; init; } = "おくる相手をえらぶ";
+
     FriendModel Model => friendHandler.Model;
 
     GiftOpponentsLayer? Layer => listLayer.IfAlive();
@@ -53,6 +56,7 @@ public sealed class GiftOpponentsHandler(FriendHandler friendHandler, IAppHandle
 
         bool isNew = Layer is null;
         var layer = Layer ?? (listLayer = await LayerHandler.AddLayerAsync<GiftOpponentsLayer>(LayerType.Middle, SubLayerType.GiftOpponentsLayer));
+        layer.SetTitle(Caption);
         await layer.Setup(count, Model.SearchText, FriendListType.Friend, FriendAction, Model.GetData, () => OpenSelectFilter().Forget(), UpdateSearchText);
         layer.UpdateFilter(Model.CurrentFilterParam);
         if (isNew)

@@ -24,6 +24,8 @@ public sealed class GiftOpponentsLayer : AbstractSubLayer
         return shown;
     }
 
+    public void SetTitle(string text) => title.Text = text;
+
     public void UpdateFilter(FriendListParam filter) => friendSearchAndFilter.UpdateFilter(filter);
 
     protected override Task OnOpen()
@@ -36,7 +38,7 @@ public sealed class GiftOpponentsLayer : AbstractSubLayer
     static GiftOpponentsLayer Build() => Kit.Sheet<GiftOpponentsLayer>(layer =>
     [
         Kit.Aside(layer.With(self => self.extraListLayoutBottomPadding = (int)Gap.Large)),
-        Kit.TitleBar(Kit.Title("おくる相手をえらぶ").Wire(out layer.title), right: Kit.CloseButton().Wire(out layer.btnCancel)),
+        Kit.TitleBar(Kit.Title().Wire(out layer.title), right: Kit.CloseButton().Wire(out layer.btnCancel)),
         FriendFilter.Full().Wire(out layer.friendSearchAndFilter),
         Kit.Recycler<FriendListLayout>(ListShape.Rows, list => Prefab(list, GiftOpponentListItem.Row()), list =>
         [

@@ -52,11 +52,19 @@ public sealed class PartyRoomJourneys
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
         float small = room.ChatAreaHeight;
+        // The log's button in its corner stands over no row's words.
+        game.Until(() => room.ChatRows.Any());
+        game.StepSeconds(0.5);
+        var corner = room.ChatLogButton.RectTransform.ScreenRect();
+        Assert.DoesNotContain(room.ChatRows, row => row.RectTransform.ScreenRect().Overlaps(corner));
 
         game.Tap(room.ChatLogButton);
         game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);
         game.StepSeconds(0.5);
         game.Shot("party-chat-full");
+        // It reaches from its foot to the top of the screen, under the header's row.
+        var (screen, area) = (room.RectTransform.ScreenRect(), room.ChatLogButton.Transform.Parent!.RectTransform.ScreenRect());
+        Assert.Equal(screen.Top - MainHeaderLayer.Height * screen.Height / room.RectTransform.Rect.Height, area.Top, 1f);
         game.Back();
         game.Until(() => !room.IsFullSizeChat && Math.Abs(room.ChatAreaHeight - small) < 1);
         Assert.True(game.World.Shown.IsParty);

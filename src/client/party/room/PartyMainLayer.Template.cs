@@ -7,7 +7,9 @@ partial class PartyMainLayer
     const int GuestSeats = 8;
     const float ChatWidth = 420;
     const float ChatHeight = 260;
-    const float FullChatHeight = 560;
+
+    /// <summary>The log's button stands in its upper right corner, and the rows keep clear of it.</summary>
+    const float ChatButton = 56;
     public const float Button = 72;
 
     /// <summary>Where the log stands: over the main menu while it shows, lower while it does not.</summary>
@@ -23,7 +25,12 @@ partial class PartyMainLayer
     void IWorldOverlay.MenuVisibility(bool menuShown)
     {
         float bottom = overRests ? menuShown ? OverRestsAndMenu : OverRests : menuShown ? HighBottom : LowBottom;
-        lowerGroup.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic);
+        // The whole log reaches up from where its foot now stands.
+        lowerGroup.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic).OnComplete(() =>
+        {
+            if (isFullSizeChat)
+                UpdateChatWindow();
+        });
     }
 
     [Authored] RectTransform lowerGroup = null!;
@@ -92,13 +99,13 @@ partial class PartyMainLayer
             Kit.Switch().Wire(out roleSwitch))
             .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating).WireRect(out roleArea);
         var rows = Kit.Column(Gap.Small).WireRect(out chatContent);
-        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small, Gap.Small, Gap.Small, Gap.Small)).Wire(out chatScroll);
+        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small, ChatButton + Gap.Small * 2, Gap.Small, Gap.Small)).Wire(out chatScroll);
         var chat = Kit.Node("ChatArea",
                 Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground),
                 scroll,
-                Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, 56).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
+                Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, ChatButton).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
                     .Wire(out chatLogButton),
-                Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, 56).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
+                Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, ChatButton).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
                     .Wire(out chatCloseButton).Hidden())
             .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
         Kit.Aside(ChatCell.Row().Wire(out chatCellTemplate));

@@ -491,7 +491,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         chatLogButton.Interactable = !isFullSizeChat;
         chatCloseButton.SetActive(isFullSizeChat);
         chatBackground.RaycastTarget = isFullSizeChat;
-        var (height, alpha) = isFullSizeChat ? (FullChatHeight, 0.7f) : (ChatHeight, 0f);
+        var (height, alpha) = isFullSizeChat ? (FullChatHeight(), 0.7f) : (ChatHeight, 0f);
         var colour = Color.Black.WithAlpha(alpha);
         if (!animate)
         {
@@ -502,6 +502,13 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
         Tween.To(() => chatArea.Size.Y, Resize, height, ChatSeconds);
         Tween.To(() => chatBackground.Color, value => chatBackground.Color = value, colour, ChatSeconds);
+    }
+
+    /// <summary>From the log's foot to the top of the screen, under the header's row, which stands there whether shown or not.</summary>
+    float FullChatHeight()
+    {
+        var foot = RectTransform.ScreenToLocal(chatArea.ScreenRect().Min).Y;
+        return MathF.Max(ChatHeight, RectTransform.Rect.Max.Y - MainHeaderLayer.Height - foot);
     }
 
     /// <summary>

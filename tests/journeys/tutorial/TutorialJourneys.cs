@@ -61,6 +61,21 @@ public sealed class TutorialJourneys
         game.PlayTutorial(() => game.Has<GachaResultLayerBase>(result => result.Interactable));
         game.StepSeconds(2);
         game.Shot("tutorial/draw");
+        // The wallet over the result has no add buttons, and its amounts keep clear of their pills' rounded ends.
+        game.PlayTutorial(() => game.Has<GachaResultLayerBase>(result => result.Header.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        game.Shot("tutorial/draw-wallet");
+        var header = game.All<GachaResultLayerBase>()[0].Header;
+        var scale = header.RectTransform.ScreenRect().Height / header.RectTransform.Rect.Height;
+        var amounts = header.GetComponentsInChildren<TranslateText>()
+            .Where(text => text.GameObject.ActiveInHierarchy && text.Text is { Length: > 0 } shown && shown.All(char.IsAsciiDigit)).ToList();
+        Assert.NotEmpty(amounts);
+        foreach (var amount in amounts)
+        {
+            var end = amount.Transform.Parent!.RectTransform.ScreenRect().Max.X - amount.RectTransform.ScreenRect().Max.X;
+            Assert.True(end >= Gap.Medium * scale, $"{amount.Text} ends {end / scale:0} from its pill's end.");
+        }
+
         game.PlayTutorial();
 
         var player = game.Player;

@@ -27,6 +27,8 @@ public sealed class ShopHeader : AbstractUserHeader
         Setup(userModel);
         Bind(btnAddCoin, onAddCoin);
         Bind(btnAddQel, onAddQel);
+        FitAmount(btnAddCoin);
+        FitAmount(btnAddQel);
         Bind(btnShowTicket, onShowTicket);
         ticketObject.SetActive(useTicket);
         UpdateText();
@@ -68,11 +70,21 @@ public sealed class ShopHeader : AbstractUserHeader
 
     const float PillHeight = 56;
 
+    /// <summary>Between the add button and the pill's rounded end.</summary>
+    const float PillEnd = 4;
+
     static RectTransform Pill(Sprite? icon, out TranslateText amount, out OvButton add, Color color) => Kit.Row(Gap.Small,
             Kit.Icon(icon),
             Kit.Text().Align(Alignment.MiddleRight).Width(104).Wire(out amount),
             Kit.IconButton(MaterialIconKind.PlusCircle, color, PillHeight - 8).Wire(out add))
-        .Pad(new Padding(Gap.Small, 4, 4, 4)).Height(PillHeight).Backed(Plates.Floating);
+        .Pad(new Padding(Gap.Small, PillEnd, 4, 4)).Height(PillHeight).Backed(Plates.Floating);
+
+    /// <summary>Without its add button, the amount keeps clear of the pill's rounded end.</summary>
+    static void FitAmount(OvButton add)
+    {
+        if (add.Transform.Parent?.GetComponent<LayoutContainer>() is { } pill)
+            pill.Padding = pill.Padding with { Right = add.GameObject.ActiveSelf ? PillEnd : Gap.Large };
+    }
 
     static void Bind(OvButton button, Action? action)
     {

@@ -261,6 +261,13 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 game.UntilGone<ProfileLayer>();
             }
 
+            // One that lands on the log's corner button opens the whole log over the room, which the back key puts away.
+            if (room.IsFullSizeChat)
+            {
+                game.Back();
+                game.Until(() => !room.IsFullSizeChat);
+            }
+
             game.UntilFree();
         }
     }

@@ -483,8 +483,9 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
             var poster = Array.FindIndex(world.Posted, last => DateTime.UtcNow - last > PostEvery);
             if (poster < 0)
                 return false;
-            var reply = Device(world.Posters[poster]).Sns.CreatePost(new CreatePostParam { Comment = "きょうの星", HashTags = { "まいにち" } });
+            // Stamped before it goes: a kill may take the answer to a post that the server has made, and it counts for the wait.
             world.Posted[poster] = DateTime.UtcNow;
+            var reply = Device(world.Posters[poster]).Sns.CreatePost(new CreatePostParam { Comment = "きょうの星", HashTags = { "まいにち" } });
             world.Posts.Add(reply.PostId);
             return true;
         }

@@ -18,6 +18,9 @@ partial class TutorialSpeechBalloon
 
     const float TailHalf = 32;
 
+    /// <summary>How far the tail stands out of the balloon's edge.</summary>
+    const float TailRise = 40;
+
     /// <summary>Below the header and the visit's name plate, when the words make way for what lies under them.</summary>
     const float LiftedInset = 260;
 
@@ -30,7 +33,7 @@ partial class TutorialSpeechBalloon
     [
         Kit.Node("Balloon",
                 Kit.Plate(Plates.Panel).Fill().Wire(out b.balloonBg),
-                Kit.Icon(MaterialIconKind.Triangle, Palette.Paper, TailHalf * 2).Named("Tail").At(Alignment.UpperCenter, y: -40).Wire(out b.balloonPoint),
+                Kit.Icon(MaterialIconKind.Triangle, Palette.Paper, TailHalf * 2).Named("Tail").At(Alignment.UpperCenter, y: -TailRise).Wire(out b.balloonPoint),
                 Kit.Row(-Gap.Medium,
                     Kit.Portrait(GuideArt.Face, Palette.Sun).Wire(out b.npcIconArea),
                     Kit.Tag(Kit.Text().Wire(out b.nameText), Palette.Sun).Size(150, 56)).Height(96).At(Alignment.UpperLeft, 28, -48),

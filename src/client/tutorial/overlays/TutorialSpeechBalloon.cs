@@ -87,10 +87,18 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
     /// </summary>
     public void StandClearOf(RectTransform? target)
     {
-        if (target.IsAlive() && target.ScreenRect().Center.Y < Screen.Size.Y / 2)
+        bool lifted = target.IsAlive() && target.ScreenRect().Center.Y < Screen.Size.Y / 2;
+        if (lifted)
             panel.Top(PanelSides, LiftedInset);
         else
             panel.Bottom(PanelSides, PanelInset);
+
+        // Lifted over the guide, the tail hangs from the balloon's foot.
+        var tail = balloonPoint.RectTransform;
+        var edge = new Vector2(0.5f, lifted ? 0 : 1);
+        (tail.AnchorMin, tail.AnchorMax, tail.Pivot) = (edge, edge, new Vector2(0.5f));
+        tail.AnchoredPosition = tail.AnchoredPosition with { Y = (TailRise - TailHalf) * (lifted ? -1 : 1) };
+        tail.LocalEulerAngles = new Vector3(0, 0, lifted ? 180 : 0);
     }
 
     // After the cameras have moved, so that the tail does not trail the guide by a frame.

@@ -99,11 +99,16 @@ partial class PartyFlow
                 Hud.Menu.HideCloseSubmenuButton();
                 balloon.MoveFront();
                 if (Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop) is { } entry && cover.IsAlive())
+                {
                     cover.ShowFocus(TutorialCoverLayer.FocusType.Up, entry);
+                    balloon.StandClearOf(entry);
+                }
+
                 return;
             }
 
             Hud.Menu.CloseMenu();
+            balloon.StandClearOf(null);
             if (cover.IsAlive())
                 cover.HideFocus();
         }

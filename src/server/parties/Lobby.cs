@@ -16,7 +16,7 @@ sealed class Lobby(
     public static readonly (string Picture, string Link)[] Banners =
     [
         (PaintedPictures.PartyBanner, "jump/World/PartyTopSearch/まったり"),
-        (PaintedPictures.RecipeBanner, "jump/World/Recipe"),
+        (PaintedPictures.RecipeWideBanner, "jump/World/Recipe"),
     ];
 
     public PartyTopReply Top(Player player) => new()

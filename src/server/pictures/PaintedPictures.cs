@@ -6,6 +6,9 @@ namespace Ostrel.Orvanta.Server;
 static class PaintedPictures
 {
     public const string RecipeBanner = "banner-recipes.png";
+
+    /// <summary>The recipe book's banner where banners are wide, as over the party lobby.</summary>
+    public const string RecipeWideBanner = "banner-recipes-wide.png";
     public const string OperatorsPortrait = "operators-portrait.png";
     public const string RestBanner = "banner-rest.png";
     public const string PartyBanner = "banner-party.png";
@@ -32,6 +35,7 @@ static class PaintedPictures
     {
         OperatorsPortrait => Emblems.Disc(MaterialIconKind.Earth, 0x109AA6),
         RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
+        RecipeWideBanner => Emblems.WideBanner(MaterialIconKind.FruitCherries, "レシピをあつめよう", 0x6CC49A),
         RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
         PartyBanner => Emblems.WideBanner(MaterialIconKind.PartyPopper, "まったりパーティ あつまれ", 0xFF8FA3),
         PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),

@@ -18,14 +18,15 @@ public sealed class PartyLobbyJourneys
         var guide = game.Until<TutorialGuideLayer>();
         game.UntilFree();
         game.Shot("party-lobby-guide");
-        while (guide.IsAlive())
+        while (guide.IsAlive() && guide.IsShowGuide)
         {
             game.TapNamed("TapArea");
             game.StepSeconds(0.5);
         }
 
-        // Then, once, the microphone, for the parties' voice.
+        // Then, once, the microphone, for the parties' voice, when the guide's last page has faded away.
         game.Until(() => game.System.PermissionsAsked.Count == 1);
+        Assert.True(!guide.IsAlive() || guide.layerState == AbstractSubLayer.LayerState.CloseEnd, "The microphone is asked over the guide.");
         Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
         game.UntilFree();
         Assert.True(lobby.ShowsBannersAndQuest);
@@ -47,6 +48,10 @@ public sealed class PartyLobbyJourneys
         game.Tap(chosen.DetailButton);
         var profile = game.Until<PartyProfileModal>();
         game.UntilFree();
+        // Each of its tags shows its whole word, however long.
+        var tags = profile.GetComponentsInChildren<Label>().Where(label => label.PlainText.StartsWith('#')).ToList();
+        Assert.NotEmpty(tags);
+        Assert.All(tags, tag => Assert.False(tag.Overflows, $"{tag.PlainText} is cut."));
         game.Tap(profile.JoinButton);
         game.UntilGone<PartyTopLayer>();
         var room = game.Until<PartyMainLayer>();
@@ -114,6 +119,12 @@ public sealed class PartyReleaseJourneys
         game.Until(() => game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop) is { } entry && entry.GameObject.ActiveInHierarchy);
         game.StepSeconds(0.6);
         game.Shot("party-release-guide");
+        // Her words stand clear of the entry that she points at.
+        var balloon = game.All<TutorialSpeechBalloon>().Single();
+        var words = balloon.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect();
+        Assert.False(words.Overlaps(game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop)!.ScreenRect()));
+        // Lifted over her, they point down at her.
+        Assert.True(balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect().Center.Y < words.Bottom, "The tail points away from the guide.");
         game.TapScreen();
         GuideWorldJourneys.Listen(game, "だんだん詳しく");
         game.Until(() => !game.Has<TutorialCoverLayer>());

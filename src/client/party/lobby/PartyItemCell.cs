@@ -98,7 +98,7 @@ public sealed class PartyItemCell : CommonListItem
         var picture = Kit.Node("Picture",
                 Kit.Picture(out cell.partyImage, 180, 180, Metrics.CellRadius).Fill(),
                 Kit.Spinner().At(Alignment.MiddleCenter).Wire(out cell.loadingAnim),
-                Kit.Thumbnail(64).At(Alignment.LowerRight, -Gap.Small, Gap.Small).Wire(out cell.rewardIcon).Hidden())
+                Kit.Thumbnail(64).At(Alignment.UpperRight, -Gap.Small, Gap.Small).Wire(out cell.rewardIcon).Hidden())
             .Size(180);
         var face = Kit.Row(Gap.Small,
                 Kit.Icon(MaterialIconKind.Account, Palette.Teal, 28), Kit.Text(size: TextSize.Caption).Wire(out cell.guestNum),

@@ -99,6 +99,9 @@ public sealed partial class PartyTopHandler : AbstractHandler
         var guide = await LayerHandler.AddLayerAsync<TutorialGuideLayer>(LayerType.Front, SubLayerType.TutorialGuidePartyTopLayer);
         guide.Setup(null, fromEnd == 0 ? 0 : Math.Max(1, guide.PageCount - fromEnd));
         await Wait.Until(() => !guide.IsAlive() || !guide.IsShowGuide);
+        // What comes next, such as the microphone's question, waits until its last page has faded away.
+        if (guide.IsAlive())
+            await guide.WaitClose();
     }
 
     /// <summary>A group's first page; the lobby never pages further.</summary>

@@ -113,7 +113,8 @@ public sealed class PartyProfileModal : AbstractModal
 
         tagArea.RemoveChildren();
         foreach (var tag in info.Setting?.Tags ?? [])
-            tagArea.Add(Kit.Tag(Kit.Text("#" + tag, TextSize.Caption).Literally(), Palette.Sky));
+            tagArea.Add(Kit.Tag(Kit.Text("#" + tag, TextSize.Caption).Literally(), Palette.Sky)
+                .With(chip => chip.Attach<SizeFitter>().FitsWidth = true));
         UpdateStatus(info.Status ?? new PartyStatistic());
     }
 

@@ -183,6 +183,9 @@ public sealed class FeedJourneys
         game.UntilFree();
         game.Sns().OpenCreatePost();
         var form = game.Until<SnsPostCreateModal>();
+        // Without tags, the hint shows its whole words.
+        game.UntilFree();
+        Assert.False(form.GetComponentsInChildren<Label>().Single(label => label.PlainText == "タグをつけてね").Overflows);
         game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
         game.Type("あとで書く");
         game.Press(Key.Tab);

@@ -14,7 +14,7 @@ partial class SnsPostCreateModal
             Kit.TextArea("写真についてひとこと", LongestComment, 140, 260).GrowWidth().Wire(out modal.commentField),
             Kit.Section("タグ"),
             Kit.Row(Gap.Medium,
-                Kit.Flow([.. Enumerable.Range(0, TagCells).Select(_ => Hashtag.Cell().Hidden()), Kit.Caption("タグをつけてね").Wire(out modal.noHashTags)])
+                Kit.Flow([.. Enumerable.Range(0, TagCells).Select(_ => Hashtag.Cell().Hidden()), Kit.Caption("タグをつけてね").With(caption => caption.Attach<SizeFitter>().FitsWidth = true).Wire(out modal.noHashTags)])
                     .GrowWidth().With(flow => modal.hashTags = flow.GetComponentsInChildren<Hashtag>(true).ToArray()),
                 Kit.SmallButton("タグ", icon: MaterialIconKind.Pound).Named("AddTags").Wire(out modal.addHashTagButton)).GrowWidth(),
             Kit.Section("アイテム"),

@@ -30,7 +30,10 @@ sealed class Home(Game game, Figures figures, Options options)
         given: player => Array.ForEach(Wardrobe, id => player.SetStock(id, 1)),
         options: new TestHostOptions { InWindow = true, Size = (options.Width, options.Height) });
 
-    /// <summary>The frame at home, idling, uncapped. Gives the triangles and draw calls for the bare loop to match.</summary>
+    /// <summary>
+    /// The frame at home, idling, uncapped. Gives the triangles and draw calls for the bare loop to match: those of the whole
+    /// scene, which the bare loop draws every frame, though the game draws again only where it changed.
+    /// </summary>
     public RenderStats Idle()
     {
         var watch = new Stopwatch();
@@ -44,8 +47,8 @@ sealed class Home(Game game, Figures figures, Options options)
         figures.Set("fps", samples.Count / seconds, $"{samples.Count} frames");
         figures.Set("idle_bytes_per_frame", (double)samples.Sum(sample => sample.Bytes) / samples.Count,
             "frame loop and drawing");
-        figures.Set("triangles", stats.Triangles);
-        figures.Set("draw_calls", stats.DrawCalls, "the 3-D scene's calls; the screens' are Skia's own");
+        figures.Set("triangles", stats.ShownTriangles);
+        figures.Set("draw_calls", stats.ShownDrawCalls, "the 3-D scene's calls; the screens' are Skia's own");
         using var self = Process.GetCurrentProcess();
         figures.Set("rss_mb", self.WorkingSet64 / (1024.0 * 1024), "the game and its local server in one process");
         WholeFrameMs = samples.Select(sample => sample.WholeMs).Median();

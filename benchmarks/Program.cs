@@ -74,7 +74,7 @@ namespace Ostrel.Orvanta.Benchmarks
                 Guarded("idling at home, then drawing as many triangles in a bare loop", () =>
                 {
                     var scene = home.Idle();
-                    var bare = Processes.BareFrame(options.Width, options.Height, scene.Triangles, scene.DrawCalls, options.Frames);
+                    var bare = Processes.BareFrame(options.Width, options.Height, scene.ShownTriangles, scene.ShownDrawCalls, options.Frames);
                     figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
                 });
                 Guarded("quest toasts and the quest screen", () => new Quests(game, figures, options).Measure(home.WholeFrameMs));

@@ -23,14 +23,20 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     readonly Vector4[] boneRows = new Vector4[Mesh.MaxBones * 3];
     int triangles;
     int drawCalls;
+    int shownTriangles;
+    int shownCalls;
 
     /// <summary>Counts what was drawn since the last call, and frees what has gone unused.</summary>
     public RenderStats EndFrame()
     {
         meshes.EndFrame();
         materials.Textures.EndFrame();
-        var stats = new RenderStats(triangles, drawCalls, meshes.Count, materials.Textures.Count, 0);
-        (triangles, drawCalls) = (0, 0);
+        var stats = new RenderStats(triangles, drawCalls, meshes.Count, materials.Textures.Count, 0)
+        {
+            ShownTriangles = shownTriangles,
+            ShownDrawCalls = shownCalls,
+        };
+        (triangles, drawCalls, shownTriangles, shownCalls) = (0, 0, 0, 0);
         return stats;
     }
 
@@ -53,6 +59,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
                 Fill(overlay, aspect);
         }
 
+        CountShown();
         var whole = new Rect(0, 0, width, height);
         var box = whole;
         if (damage is not null)
@@ -98,6 +105,25 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         materials.Dispose();
         quads.Dispose();
         meshes.Dispose();
+    }
+
+    /// <summary>Counts what the picture shows as drawing it whole would: a fading item is drawn twice, depth first.</summary>
+    void CountShown()
+    {
+        foreach (var (_, list) in layers)
+        {
+            foreach (ref readonly var item in list.Items)
+            {
+                int passes = item.Blend == BlendMode.Fade ? 2 : 1;
+                shownCalls += passes;
+                shownTriangles += passes * item.Renderer switch
+                {
+                    MeshRenderer { Mesh: { } mesh } => mesh.TriangleCount,
+                    ParticleSystem particles => 2 * particles.Particles.Length,
+                    _ => 2,
+                };
+            }
+        }
     }
 
     /// <param name="within">What says where each item lands, when only the area is drawn.</param>

@@ -229,7 +229,7 @@ public sealed class GraphicsTests : IDisposable
         // Brought in front, it is drawn after the other, and the square far from both is left as it was.
         red.Transform.Position = new Vector3(-0.25f, 0, -1);
         AssertPixel(new Color(0.75f, 0.25f, 0.5f), 0, 0);
-        Assert.Equal(2, Stats.DrawCalls);
+        Assert.Equal((2, 3), (Stats.DrawCalls, Stats.ShownDrawCalls));
         AssertPixel(new Color(1, 0.5f, 0.5f), -0.6f, 0);
         AssertPixel(Green, 1.5f, 0);
     }
@@ -258,7 +258,7 @@ public sealed class GraphicsTests : IDisposable
         var square = Square(0, Shader.Unlit, Red).With(drawn => drawn.Material.MainTexture = Texture2D.Solid(Blue));
         var other = NewCamera().With(c => c.TargetTexture = new RenderTexture(8, 8));
         host.Capture().Dispose();
-        Assert.Equal(new RenderStats(4, 2, 1, 1, 1), Stats);
+        Assert.Equal(new RenderStats(4, 2, 1, 1, 1) { ShownTriangles = 4, ShownDrawCalls = 2 }, Stats);
 
         square.GameObject.DestroyNow();
         other.TargetTexture!.Dispose();

@@ -190,9 +190,9 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
                 return null;
 
             Rect? changed = null;
-            foreach (var area in damage.Areas)
+            for (int i = 0; i < damage.Areas.Count; i++)
             {
-                var finished = buffer.FinishInto(Picture, area, camera.PostProcessing);
+                var finished = buffer.FinishInto(Picture, damage.Areas[i], camera.PostProcessing);
                 changed = changed?.Union(finished) ?? finished;
             }
 

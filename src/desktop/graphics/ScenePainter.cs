@@ -88,8 +88,9 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         {
             // Each area is drawn again on its own, and what lands wholly outside it would leave every pixel there as it is.
             gl.Enable(EnableCap.ScissorTest);
-            foreach (var area in damage!.Areas)
+            for (int i = 0; i < damage!.Areas.Count; i++)
             {
+                var area = damage.Areas[i];
                 gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
                 PaintWithin(camera, aspect, area, damage);
             }

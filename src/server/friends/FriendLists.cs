@@ -23,11 +23,14 @@ sealed class FriendLists(
         return Page(found, request, player => since[player.Id]);
     }
 
-    /// <summary>Without a text, the players that the caller may like to meet: those who are nothing to them yet.</summary>
+    /// <summary>
+    /// Without a text, the players that the caller may like to meet: those who are nothing to them yet. Nobody still in the
+    /// tutorial is found, as nobody can visit them yet.
+    /// </summary>
     public FriendListReply Search(FriendListParam request)
     {
         var apart = blocks.ApartFrom(caller.Id);
-        var found = Matching(request).Where(player => !apart.Contains(player.Id));
+        var found = Matching(request).Where(player => !apart.Contains(player.Id) && !TutorialSteps.IsPlaying(player));
         if (IsSearch(request))
             return Page(found, request, since: null);
 

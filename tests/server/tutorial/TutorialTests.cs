@@ -240,6 +240,17 @@ public sealed class TutorialTests : ServerTest
         Assert.DoesNotContain(
             learner.Login.Mycode,
             me.Follows.GetFeaturedList(new GetFeaturedListRequest()).Users.UserList_.Select(user => user.UserInfo.Mycode));
+        // Neither among the players suggested as friends, nor by a search for the code.
+        foreach (var (type, text) in new[] { (FriendSearchType.None, ""), (FriendSearchType.Mycode, learner.Login.Mycode) })
+        {
+            var found = me.Friends.GetUserList(new FriendListParam
+            {
+                ListParam = new ListParam { Limit = 100 },
+                SearchType = type,
+                SearchText = text,
+            });
+            Assert.DoesNotContain(learner.Login.Mycode, found.UserList.Select(user => user.UserInfo.Mycode));
+        }
 
         Assert.Empty(learner.Home().LoginBonusInfo);
         Assert.Empty(learner.Home().LoginBonusInfo);

@@ -43,11 +43,12 @@ static class TutorialSteps
 
     /// <summary>
     /// True when the player has just finished this step, so that the request is a repeat whose reply was lost; false when
-    /// it is the next one; otherwise refused, so that nothing is done out of turn.
+    /// it is the next one; otherwise refused, so that nothing is done out of turn. The end, once reached, is repeated
+    /// whenever it is reported again.
     /// </summary>
     public static bool IsRepeat(Player player, TutorialStep step)
     {
-        if (player.TutorialStep == step && step != TutorialStep.TutorialComplete)
+        if (player.TutorialStep == step)
             return true;
         if (IsPlaying(player) && Next(player.TutorialStep) == step)
             return false;

@@ -92,7 +92,8 @@ public sealed class LoginStateTests : ServerTest
             tutorial.GetTutorialStepList(new Empty()).Steps.Select(s => (int)s));
 
         Refused(ErrCode.ErrParam, () => tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialNpcDone }));
-        Refused(ErrCode.ErrParam, () => tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialComplete }));
+        // The end reported again, as when its first answer was lost, is answered and changes nothing.
+        tutorial.UpdateTutorialInfo(new TutorialInfoRequest { Step = TutorialStep.TutorialComplete });
         Assert.Equal(TutorialStep.TutorialComplete, tutorial.GetTutorialInfo(new Empty()).Step);
     }
 

@@ -224,8 +224,10 @@ public sealed class TutorialTests : ServerTest
 
         PlayUntil(me, TutorialStep.TutorialComplete);
         Report(me, TutorialStep.TutorialComplete);
+        Report(me, TutorialStep.TutorialComplete);
         Assert.Equal(TutorialStep.TutorialComplete, StepOf(me));
         Assert.Equal(3, new Present.PresentClient(me.Invoker).GetPresentList(new PresentListRequest()).InfoList.Count);
+        Refused(ErrCode.AlreadyGet, () => Lesson(me).BuyGacha(new TutorialGachaBuyRequest { GachaId = Lesson(me).GetGachaShop(new Empty()).GachaList[0].Id }));
     }
 
     [Fact]

@@ -366,6 +366,10 @@ public sealed class PlayerHandle
 
     public TutorialStep TutorialStep => Read((Players _, Player player) => player.TutorialStep);
 
+    /// <summary>The tutorial's free draw as it was answered, or null before it.</summary>
+    public GachaBuyReply? TutorialDraw => Read((Db db, Player player) =>
+        db.One<byte[]?>("SELECT draw FROM tutorials WHERE player_id = @Id", new { player.Id }) is { } stored ? GachaBuyReply.Parser.ParseFrom(stored) : null);
+
     /// <summary>
     /// Plays the tutorial's rules from where the player is up to a step, which is then the last recorded: the first theme in
     /// its first look, the name kept, the neighbour's and the own tree watered, the fruit and the draw taken.

@@ -7,6 +7,7 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class Lessons(
     Db db,
+    Clock clock,
     Caller caller,
     Players players,
     Belongings belongings,
@@ -124,12 +125,12 @@ sealed class Lessons(
         return reply;
     }
 
-    /// <summary>Seven free draws from the first theme, once; a repeat returns the same draw.</summary>
+    /// <summary>
+    /// Seven free draws, once, from the theme that the shop shows: it opens on the first, and the player may turn to any
+    /// other that is open. A repeat returns the same draw.
+    /// </summary>
     public GachaBuyReply Draw(Player player, string gachaId)
     {
-        var theme = GachaThemes.All[0];
-        if (gachaId != theme.GachaId)
-            throw Refusal.BadRequest();
         if (TutorialSteps.IndexOf(player.TutorialStep) > TutorialSteps.IndexOf(TutorialStep.TutorialGachaDone))
             throw new Refusal(ErrCode.AlreadyGet, "はじめてのガチャはもう引きました。");
 
@@ -140,6 +141,10 @@ sealed class Lessons(
                 ? throw new Refusal(ErrCode.AlreadyGet, "はじめてのガチャはもう引きました。")
                 : GachaBuyReply.Parser.ParseFrom(stored);
         }
+
+        var theme = GachaThemes.ByGacha(gachaId) ?? throw Refusal.BadRequest();
+        if (!ShopShelves.OpeningOf(theme.Cycle, theme.Offset, theme.Length, clock.Today).Open)
+            throw new Refusal(ErrCode.DataNotFound, "このガチャは開催期間外です。");
 
         var reply = new GachaBuyReply { ItemList = { gachas.Draw(player.Id, theme, Gachas.Chain, Rarity.N) } };
         reply.Gacha = gachas.Theme(player.Id, theme).GachaList[0];

@@ -150,6 +150,24 @@ public sealed class TutorialJourneys
         Assert.Equal(0, game.Player.Qel - game.Player.FreeQel);
     }
 
+    [Fact]
+    public void The_free_draw_is_made_from_whichever_open_theme_the_shop_was_turned_to()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialGachaExplainDone);
+        game.PlayTutorial(() => game.Has<GachaShopFooter>(footer => footer.Interactable) && game.IsTutorialAsking);
+        var first = game.All<GachaShopNewsItem>(panel => panel.GachaThemeId.Length > 0)[0].GachaThemeId;
+        game.Tap(game.All<GachaShopLayer>().Single().Transform.FindDeep("Next")!.GameObject);
+        game.StepSeconds(1);
+
+        game.PlayTutorial(until: TutorialStep.TutorialExplain2Done);
+        Assert.False(game.Has<CmnDialog>());
+        Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));
+        var drawn = game.Player.TutorialDraw!;
+        Assert.DoesNotContain(first, drawn.Gacha.Id);
+        Assert.All(drawn.ItemList, item => Assert.Contains(drawn.Gacha.ItemList, offered => offered.ItemId == item.ItemId));
+        Assert.Equal(0, game.Player.Qel - game.Player.FreeQel);
+    }
+
     [Theory]
     [InlineData("ReceiveTheme", TutorialStep.TutorialExplainDone)]
     [InlineData("UpdateTutorialInfo", TutorialStep.TutorialThemeDone)]

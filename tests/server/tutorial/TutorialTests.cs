@@ -207,6 +207,24 @@ public sealed class TutorialTests : ServerTest
     }
 
     [Fact]
+    public void The_free_draw_is_of_the_open_theme_that_the_shop_shows_once_and_a_closed_one_is_refused()
+    {
+        var me = Newcomer();
+        PlayUntil(me, TutorialStep.TutorialGachaDone);
+        var themes = new Shop.ShopClient(me.Invoker).GetGachaShopList(new Empty()).ShopInfoList;
+        var closed = themes.First(theme => theme.BaseInfo.Status == ShopStatus.Close).GachaList[0];
+        Refused(ErrCode.DataNotFound, () => Lesson(me).BuyGacha(new TutorialGachaBuyRequest { GachaId = closed.Id }));
+
+        // The player turned the shop to a theme after the first.
+        var other = themes.Skip(1).First(theme => theme.BaseInfo.Status == ShopStatus.Open).GachaList[0];
+        var drawn = Lesson(me).BuyGacha(new TutorialGachaBuyRequest { GachaId = other.Id });
+        Assert.Equal(Gachas.Chain, drawn.ItemList.Count);
+        Assert.All(drawn.ItemList, item => Assert.Contains(other.ItemList, offered => offered.ItemId == item.ItemId));
+        Assert.Equal(drawn, Lesson(me).BuyGacha(new TutorialGachaBuyRequest { GachaId = themes[0].GachaList[0].Id }));
+        Assert.Equal((TutorialStep.TutorialGachaDone, 500), (StepOf(me), me.State.Qel));
+    }
+
+    [Fact]
     public void Steps_are_taken_only_in_turn_the_report_stands_in_for_no_request_and_the_last_one_opens_the_post_box()
     {
         var me = Newcomer();

@@ -308,6 +308,23 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public void A_link_that_comes_during_the_tutorial_is_dropped_and_one_that_comes_in_the_world_is_followed()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialGachaDone);
+        game.Until(() => game.IsTutorialAsking);
+        Application.ReportLink("orvanta://jump/World/Recipe");
+        game.StepSeconds(1);
+        Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+        Assert.True(game.Has<TutorialWorldScene>());
+
+        game.PlayTutorial();
+        game.UntilFree();
+        Assert.False(game.Has<RecipeListLayer>());
+        Application.ReportLink("orvanta://jump/World/Recipe");
+        game.Until<RecipeListLayer>();
+    }
+
+    [Fact]
     public void A_world_that_cannot_be_reloaded_for_the_tutorial_gives_one_popup_and_the_title()
     {
         // The title fetches no world before it knows the tutorial's step; the tutorial's scene fetches it as it loads.

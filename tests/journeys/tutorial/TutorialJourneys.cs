@@ -189,14 +189,28 @@ public sealed class TutorialJourneys
     }
 
     [Theory]
+    [InlineData(TutorialStep.TutorialNpcDone)]
     [InlineData(TutorialStep.TutorialToWaterDone)]
     [InlineData(TutorialStep.TutorialOtherWaterDone)]
+    [InlineData(TutorialStep.TutorialOtherExplainDone)]
     [InlineData(TutorialStep.TutorialMyWaterDone)]
     [InlineData(TutorialStep.TutorialGachaExplainDone)]
     public void A_tutorial_left_after_a_step_resumes_at_the_next_in_the_world_that_it_needs(TutorialStep done)
     {
         using var game = Game.InTutorial(done);
-        Assert.Equal(done is TutorialStep.TutorialToWaterDone or TutorialStep.TutorialOtherWaterDone, !game.Tutorial.IsMyWorld);
+        game.Until<TutorialCoverLayer>();
+
+        // The neighbour's planet for the watering there and the talk after it; the guide from her greeting on, in close-up for
+        // the name; at home, the menu put away while the own tree is cared for.
+        var (tutorial, stage, next) = (game.Tutorial, game.Tutorial.Stage, game.App.UserModel.Tutorial.NextStep);
+        bool isAtNeighbours = next is TutorialStep.TutorialOtherWaterDone or TutorialStep.TutorialOtherExplainDone;
+        Assert.Equal((isAtNeighbours, isAtNeighbours), (tutorial.IsVisit, !tutorial.IsMyWorld));
+        Assert.NotNull(stage.CurrentNpc);
+        if (next == TutorialStep.TutorialNameDone)
+            Assert.Equal(CameraTag.Npc, stage.VCamController.CurrentTag);
+        if (next is TutorialStep.TutorialMyWaterDone or TutorialStep.TutorialMyHarvestDone)
+            Assert.False(game.All<MainMenuLayer>().Single().IsMenuVisibility);
+
         game.PlayTutorial();
         Assert.Equal(TutorialStep.TutorialComplete, game.Player.TutorialStep);
         Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));

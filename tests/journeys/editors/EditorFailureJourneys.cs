@@ -41,6 +41,7 @@ public sealed class EditorFailureJourneys
         game.Server.Rpcs.Inject("GetPresignedURL", Fault.Refusal(ErrCode.ErrParam, "いまは送れません"));
         game.TapText("保存する");
         game.UntilText("通信エラーが発生しました。");
+        Assert.Single(game.All<CmnDialog>());
         game.UntilText("きせかえが完了しました");
         game.UntilGone<FashionCoordinateLayer>();
         Assert.Contains(Top, game.Player.Outfit.ItemIds);

@@ -168,6 +168,21 @@ public sealed class TutorialJourneys
         Assert.Equal(0, game.Player.Qel - game.Player.FreeQel);
     }
 
+    [Fact]
+    public void A_profile_picture_that_cannot_be_stored_is_told_once_and_the_tutorial_goes_on()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialExplainDone);
+        game.Server.Rpcs.Inject("GetPresignedURL", Fault.Refusal(ErrCode.ErrParam, "いまは送れません"));
+        game.PlayTutorial(() => game.Has<CmnDialog>());
+        game.UntilText("通信エラーが発生しました。");
+        game.StepSeconds(1);
+        Assert.Single(game.All<CmnDialog>());
+        Assert.False(game.HasText("いまは送れません"));
+        CloseDialog(game);
+        game.PlayTutorial(until: TutorialStep.TutorialNameDone);
+        Assert.Equal(TutorialStep.TutorialNpcDone, game.Player.TutorialStep);
+    }
+
     [Theory]
     [InlineData("ReceiveTheme", TutorialStep.TutorialExplainDone)]
     [InlineData("UpdateTutorialInfo", TutorialStep.TutorialThemeDone)]

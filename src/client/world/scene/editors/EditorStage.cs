@@ -67,13 +67,13 @@ public sealed class EditorStage(IAppHandlers app, WorldController stage, Transfo
         return AvatarThumbnails.GetViewData();
     }
 
-    /// <summary>Stores a picture, and answers where it went; a failure has been told to the player.</summary>
+    /// <summary>Stores a picture, and answers where it went; a failure has been told to the player, once, in these words.</summary>
     public async Task<string?> UploadPngAsync(Texture2D? texture, UploadType uploadType)
     {
         if (texture is null)
             return null;
 
-        var path = await app.AwsUploader.UploadPngAsync(texture.EncodePng(), uploadType);
+        var path = await app.AwsUploader.UploadPngAsync(texture.EncodePng(), uploadType, NetworkErrorNotifyRule.Ignore);
         if (path is { Length: > 0 })
         {
             app.RawImageLoader.RemoveCache(Path.GetFileNameWithoutExtension(path));

@@ -25,8 +25,16 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     const int LongForm = 100_000;
     const int KindsOfScreen = 120;
 
-    /// <summary>Every so many checks a handed-over player sets out, by hand, to host a party, and the storm takes it from the form.</summary>
+    /// <summary>
+    /// Every so many checks a handed-over player sets out, by hand, to host a party, and the storm takes it from the form; half
+    /// way between two, the player fills a cart, and the storm takes it from the cart.
+    /// </summary>
     const int ChecksBetweenHostings = 10;
+
+    const int ShoppingAfter = ChecksBetweenHostings / 2 * InputsBetweenChecks;
+
+    /// <summary>Two things of the garden's shop, one for coins and one for Qel, together more than the login brings.</summary>
+    static readonly string[] Wanted = ["fp-garden-tp01", "fp-garden-set"];
 
     /// <summary>More comments than a post shows under it, so that its whole thread is a screen of its own.</summary>
     const int LongThread = 6;
@@ -105,6 +113,14 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                         output.WriteLine($"Set out to host a party after {sent + 1} inputs.");
                         Road.FillPartyForm(game, "あらしのパーティ");
                     }
+                    else if ((sent + 1) % (ChecksBetweenHostings * InputsBetweenChecks) == ShoppingAfter
+                             && !game.Has<TutorialWorldScene>() && LeftAloneAtHome(game))
+                    {
+                        // Random input seldom gathers a cart and then presses its buy, and so never learnt that the
+                        // money is short: a player who means to buy fills one, and the storm buys it, or not, from there.
+                        output.WriteLine($"Set out to shop after {sent + 1} inputs.");
+                        FillCart(game);
+                    }
                 }
             }
 
@@ -120,12 +136,12 @@ public sealed class RandomInputTests(ITestOutputHelper told)
 
     /// <summary>
     /// Makes the player one who has played a while: a higher level, photos, spares and friends, a post that the residents have
-    /// talked over at length, and money spent down, coins to fewer than most things in the shops cost and Qel to a seven-draw
-    /// and a few more, which the game reads at the next login. Left rich, the storm never ran short of either.
+    /// talked over at length, and money spent, which the game reads at the next login. Left with enough for a few things, the
+    /// storm never ran short: what the login then brings buys a single thing at most, and neither a draw nor a cart of two.
     /// </summary>
     static void HandOver(Game game)
     {
-        game.Player.SetLevel(5).SetBalance(qel: 1_500, coin: 500).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
+        game.Player.SetLevel(5).SetBalance(qel: 0, coin: 0).FillAlbum(3).SetStock("PN0000CH04", 3).SetStock("IN0000FR01", 9)
             .Grant(Catalog.SystemItems.SeasideTicket, 5).SeedPosts(1);
         foreach (var resident in game.Server.Residents.Take(3))
             resident.Befriend(game.Player);
@@ -134,6 +150,16 @@ public sealed class RandomInputTests(ITestOutputHelper told)
             resident.Comment(post, $"すてきな一枚ですね、{resident.Nickname}より");
         // To the title and back to the planet, answering what the login brought.
         Trouble.GoOn(game);
+    }
+
+    /// <summary>From the planet at home, by hand, to the garden's shop with the cart open and the things wanted in it.</summary>
+    static void FillCart(Game game)
+    {
+        var shop = FlatShopJourneys.EnterGarden(game);
+        foreach (var product in Wanted)
+            FlatShopJourneys.TapProduct(game, product);
+        game.Tap(shop.BtnCart);
+        game.Until<ShopCartModal>(modal => modal.Interactable);
     }
 
     /// <summary>At home with no party on, once what the login brought has been answered.</summary>

@@ -281,13 +281,22 @@ public sealed class PartyRoomJourneys
         game.Visit(SubMenuType.NuboWorld);
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
+        // The guide's room has voice, whose socket drops with the room's and whose toggle hides until it is back.
+        var microphone = room.VoiceMuteToggle.GameObject;
+        game.Until(() => microphone.ActiveInHierarchy);
+        var pencil = room.WriteButton.RectTransform.ScreenRect();
 
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
         var broker = game.Server.Broker;
         game.Until(() => broker.Listens(game.Player.Mycode, partyId));
         int connections = broker.Accepted(game.Player.Mycode);
         broker.DropAll();
+        // The buttons before the microphone's stay where a finger may already be on its way to them.
+        game.Until(() => !microphone.ActiveInHierarchy);
+        Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
         game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
+        game.Until(() => microphone.ActiveInHierarchy);
+        Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
         game.Tap(room.WriteButton);
         game.Type("もどったよ\n");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "もどったよ"));

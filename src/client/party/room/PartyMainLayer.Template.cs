@@ -116,7 +116,10 @@ partial class PartyMainLayer
 
     static void PassTaps(RectTransform node) => node.Attach<CanvasGroup>(group => group.BlocksRaycasts = false);
 
-    /// <summary>Under the log, clear of the visit circle in the other corner.</summary>
+    /// <summary>
+    /// Under the log, clear of the visit circle in the other corner. They start at the log's left edge, so that a button that
+    /// comes or goes, as the microphone's does when voice drops and comes back, moves none of those before it under a finger.
+    /// </summary>
     RectTransform Controls() => Kit.Row(Gap.Medium,
             Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),
             Kit.RoundButton(MaterialIconKind.EmoticonHappy, Palette.Pink, Button).Wire(out reactionButton),
@@ -128,7 +131,7 @@ partial class PartyMainLayer
             Kit.RoundButton(MaterialIconKind.HumanGreeting, Palette.Sun, Button).Wire(out poseButton).Hidden(),
             VoiceToggle().Wire(out voiceMuteToggle).Hidden(),
             Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden())
-        .WireRect(out bottomControls);
+        .Align(Alignment.MiddleLeft).WireRect(out bottomControls);
 
     /// <summary>Over the chat while the player writes.</summary>
     RectTransform InputBar()

@@ -312,6 +312,20 @@ public sealed class TutorialJourneys
         game.TapText("これにする");
 
         game.Until(() => game.HasText("コーデをえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable));
+        // Cancelled, the editor leads back to the outfits with the first chosen and worn, without their words again.
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        string[] firstLook = [.. game.Tutorial.Stage.MyAvatar!.Coordinate.Coordinate.ItemIds];
+        game.Tap(game.All<TutorialSelectItem>()[1]);
+        game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        var first = game.All<TutorialSelectItem>()[0].ThemeId;
+        game.TapText("きせかえ");
+        game.Tap(game.Until<FashionCoordinateLayer>(layer => layer.Interactable).Transform.FindDeep("Back")!.GameObject);
+        game.Until(() => game.HasText("コーデをえらんでね") && game.Has<TutorialSelectModal>(modal => modal.Interactable)
+            && !game.App.LayerHandler.AlreadyLoading());
+        Assert.False(game.Has<TutorialTextModal>());
+        Assert.Equal(first, game.All<TutorialSelectModal>()[0].SelectedThemeId);
+        Assert.Equal(firstLook, game.Tutorial.Stage.MyAvatar!.Coordinate.Coordinate.ItemIds);
+
         game.TapText("きせかえ");
         var editor = game.Until<FashionCoordinateLayer>(layer => layer.Interactable);
         game.UntilScreensOpen();

@@ -142,7 +142,8 @@ public sealed class GuideWorldJourneys
     [Fact]
     public void A_new_recipe_is_learnt_from_the_guide_crafted_and_owned_and_the_book_knows_it_next_time()
     {
-        using var game = Game.AtHome(Given.Stock(Fruit, 3));
+        // A name is said as it was given, also one that looks like a word that the guide's lines fill in.
+        using var game = Game.AtHome(player => Given.Stock(Fruit, 3)(player.Rename("{craftname}")));
         game.Visit(SubMenuType.NuboWorld);
         game.UntilFree();
         game.TapNamed("Nubo");
@@ -163,6 +164,8 @@ public sealed class GuideWorldJourneys
         game.Shot("crafted");
         AssertFacesClearOf(game, game.Until<CraftNuboEffect>().Transform.FindDeep("Panel")!);
         game.TapText("おわる");
+        game.UntilText("ができたね");
+        Assert.True(game.HasText("さっそく【{craftname}】の星に飾ってみてね"));
         Listen(game, "ができたね");
         game.UntilFree();
         Assert.Equal((1, 0), (game.Owned(FirstRecipe), game.Owned(Fruit)));

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
@@ -72,7 +73,7 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
             return;
         }
 
-        messageText.Text = replaceTable.Aggregate(textData.messages[index], (line, entry) => line.Replace(entry.Key, entry.Value));
+        messageText.Text = Fill(textData.messages[index], replaceTable);
         lineAnimator.Play(LineIn);
         voice.Play(handlers?.Sound, textData.voices?.ElementAtOrDefault(index));
         if (textData.actions?.ElementAtOrDefault(index) is { } action and not NpcAction.None)
@@ -80,6 +81,14 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
         onShowText?.Invoke(index);
         index++;
     }
+
+    /// <summary>
+    /// Each placeholder of the line replaced in one pass, so that what fills one, such as a player's name, is shown as it is
+    /// even where it looks like another.
+    /// </summary>
+    static string Fill(string line, IReadOnlyDictionary<string, string> table) => table.Count == 0
+        ? line
+        : Regex.Replace(line, string.Join('|', table.Keys.Select(Regex.Escape)), found => table[found.Value]);
 
     /// <summary>
     /// Lifts the words to the top of the screen while what the guide points at lies in the lower half, where they stand

@@ -159,6 +159,9 @@ public sealed class TutorialJourneys
         game.Tap(game.All<GachaShopLayer>().Single().Transform.FindDeep("Next")!.GameObject);
         game.StepSeconds(1);
 
+        game.PlayTutorial(() => game.Has<GachaResultLayerBase>(result => result.Header.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        game.Shot("tutorial/draw-turned");
         game.PlayTutorial(until: TutorialStep.TutorialExplain2Done);
         Assert.False(game.Has<CmnDialog>());
         Assert.Equal(1, game.Server.Rpcs.Count("BuyGacha"));

@@ -15,7 +15,7 @@ namespace Ostrel.Orvanta.Benchmarks
     static class Bench
     {
         const string Usage = """
-            ./bench [--json FILE] [--quick] [--launch]
+            ./bench [--json FILE] [--quick] [--launch] [--only PART,...]
 
             Runs the real game in a 540 x 960 window, under Xvfb when there is no display, and prints what it measured
             against each target. Every ratio is over a yardstick measured in the same run, so a busy machine moves them less
@@ -24,13 +24,16 @@ namespace Ostrel.Orvanta.Benchmarks
               --json FILE   also writes the figures to FILE, as one object with a number for each key
               --quick       a short run that only shows that every measure works
               --launch      times the launch against the bare window's, and nothing else
+              --only PARTS  runs only these parts, named as in the lines it prints while it runs: launch, home, quests,
+                            login, growth, bundles, store, profile, postbox, dress, shop, draws, photos, feed, party,
+                            tutorial, lists
             """;
 
         public static int Run(string[] args)
         {
             string? json = null;
             var options = new Options();
-            bool launchOnly = false;
+            string[] only = Parts;
             for (int i = 0; i < args.Length; i++)
             {
                 switch (args[i])
@@ -45,7 +48,16 @@ namespace Ostrel.Orvanta.Benchmarks
                         options = Options.Quick;
                         break;
                     case "--launch":
-                        launchOnly = true;
+                        only = ["launch"];
+                        break;
+                    case "--only" when i + 1 < args.Length:
+                        only = [.. args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+                        if (only.Except(Parts).FirstOrDefault() is { } unknown)
+                        {
+                            Console.Error.WriteLine($"No part is called {unknown}. See ./bench --help.");
+                            return 2;
+                        }
+
                         break;
                     default:
                         Console.Error.WriteLine($"Unknown argument: {args[i]}. See ./bench --help.");
@@ -54,56 +66,71 @@ namespace Ostrel.Orvanta.Benchmarks
             }
 
             var figures = new Figures();
-            Measure(figures, options, launchOnly);
+            Measure(figures, options, only);
             Console.WriteLine(figures.Table());
             if (json != null)
                 figures.WriteJson(json);
             return Failures == 0 ? 0 : 1;
         }
 
-        static void Measure(Figures figures, Options options, bool launchOnly)
-        {
-            Guarded("launching the game and a bare window", () => Launch(figures, options));
-            if (launchOnly)
-                return;
+        /// <summary>The parts of a run, in the order they run.</summary>
+        static readonly string[] Parts =
+        [
+            "launch", "home", "quests", "login", "growth", "bundles", "store", "profile", "postbox", "dress", "shop", "draws",
+            "photos", "feed", "party", "tutorial", "lists",
+        ];
 
-            Guarded("signing up, then measuring at home", () =>
+        static void Measure(Figures figures, Options options, string[] only)
+        {
+            void Part(string part, string what, Action measure)
             {
-                using var game = Home.Start(options);
-                var home = new Home(game, figures, options);
-                Guarded("idling at home, then drawing as many triangles in a bare loop", () =>
+                if (only.Contains(part))
+                    Guarded(what, measure);
+            }
+
+            Part("launch", "launching the game and a bare window", () => Launch(figures, options));
+            // Every other part but the last two plays in one game at home.
+            if (only.Except(["launch", "tutorial", "lists"]).Any())
+            {
+                Guarded("signing up, then measuring at home", () =>
                 {
-                    var scene = home.Idle();
-                    var bare = Processes.BareFrame(options.Width, options.Height, scene.ShownTriangles, scene.ShownDrawCalls, options.Frames);
-                    figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
+                    using var game = Home.Start(options);
+                    var home = new Home(game, figures, options);
+                    Part("home", "idling at home, then drawing as many triangles in a bare loop", () =>
+                    {
+                        var scene = home.Idle();
+                        var bare = Processes.BareFrame(options.Width, options.Height, scene.ShownTriangles, scene.ShownDrawCalls, options.Frames);
+                        figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
+                    });
+                    Part("quests", "quest toasts and the quest screen", () => new Quests(game, figures, options).Measure(home.WholeFrameMs));
+                    Part("login", "logging in from the title", home.LogIn);
+                    Part("growth", "visiting and going back to the title", home.Growth);
+                    Part("bundles", "fetching every bundle", () => Bundles.Measure(game, figures, options));
+                    Part("store", "opening the Qel store and buying", new Store(game, figures).Measure);
+                    Part("profile", "opening the own profile", new ProfileSheet(game, figures).Measure);
+                    Part("postbox", "scrolling and emptying the post box", new PostBox(game, figures, options).Measure);
+                    Part("dress", "dressing up", home.Dress);
+                    Part("shop", "trying clothes on in the flat shop", new Shops(game, figures).TryOn);
+                    Part("draws", "drawing from the gacha", new Draws(game, figures, options).Measure);
+                    var photos = new Photos(game, figures, options);
+                    Part("photos", "taking photos", photos.Shutter);
+                    Part("feed", "scrolling the feed", () =>
+                    {
+                        game.Player.SetLevel(3);
+                        photos.Feed();
+                    });
+                    Part("party", "holding a busy party", () =>
+                    {
+                        game.Player.SetLevel(3);
+                        var party = new Party(game, figures, options);
+                        party.Measure();
+                        party.MeasureLobby();
+                    });
                 });
-                Guarded("quest toasts and the quest screen", () => new Quests(game, figures, options).Measure(home.WholeFrameMs));
-                Guarded("logging in from the title", home.LogIn);
-                Guarded("visiting and going back to the title", home.Growth);
-                Guarded("fetching every bundle", () => Bundles.Measure(game, figures, options));
-                Guarded("opening the Qel store and buying", new Store(game, figures).Measure);
-                Guarded("opening the own profile", new ProfileSheet(game, figures).Measure);
-                Guarded("scrolling and emptying the post box", new PostBox(game, figures, options).Measure);
-                Guarded("dressing up", home.Dress);
-                Guarded("trying clothes on in the flat shop", new Shops(game, figures).TryOn);
-                Guarded("drawing from the gacha", new Draws(game, figures, options).Measure);
-                var photos = new Photos(game, figures, options);
-                Guarded("taking photos", photos.Shutter);
-                Guarded("scrolling the feed", () =>
-                {
-                    game.Player.SetLevel(3);
-                    photos.Feed();
-                });
-                Guarded("holding a busy party", () =>
-                {
-                    game.Player.SetLevel(3);
-                    var party = new Party(game, figures, options);
-                    party.Measure();
-                    party.MeasureLobby();
-                });
-            });
-            Guarded("choosing the first planet and outfit as a new player", () => Tutorial.Measure(figures, options));
-            Guarded("scrolling lists", () => Lists.Measure(figures, options));
+            }
+
+            Part("tutorial", "choosing the first planet and outfit as a new player", () => Tutorial.Measure(figures, options));
+            Part("lists", "scrolling lists", () => Lists.Measure(figures, options));
         }
 
         static void Launch(Figures figures, Options options)

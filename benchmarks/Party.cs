@@ -70,33 +70,46 @@ sealed class Party(Game game, Figures figures, Options options)
         figures.Set("lobby_ms", opened.Median(), $"median of {Rounds}, featured rows with their pictures");
     }
 
-    /// <summary>The worst frame while ten hearts and five Qel gifts arrive within a second, over the room's median frame.</summary>
+    /// <summary>
+    /// The worst frame while ten hearts and five Qel gifts arrive within a second, over the room's median frame: the median of
+    /// a few such seconds, each once the last one's effects have gone, so that one frame that the machine held up elsewhere
+    /// does not decide it.
+    /// </summary>
     void Gifts(string partyId, List<string> residents, LiveFrames live)
     {
-        const int Hearts = 10, QelGifts = 5;
+        const int Hearts = 10, QelGifts = 5, Bursts = 3;
         var rainbow = PartyGifts.All.Last(offer => offer.InQel);
         foreach (var mycode in residents)
             game.Server.Player(mycode).SetBalance(qel: 10_000, coin: 10_000);
         var calm = Enumerable.Range(0, options.Frames).Select(_ => live.Run().WholeMs).Median();
-        var times = new List<double>();
         int frames = Math.Max(options.Frames, 120);
-        for (int frame = 0; frame < frames; frame++)
+        var worst = new List<double>();
+        for (int burst = 0; burst < Bursts; burst++)
         {
-            if (frame < 60 && frame % 4 == 0 && frame / 4 < Hearts + QelGifts)
+            if (burst > 0)
+                game.StepSeconds(PartyMainLayer.EffectSeconds + 1);
+            double slowest = 0;
+            for (int frame = 0; frame < frames; frame++)
             {
-                int gift = frame / 4;
-                var giver = game.Server.Player(residents[gift % residents.Count]);
-                if (gift < Hearts)
-                    giver.GiveInParty(partyId, PartyGifts.HeartProduct);
-                else
-                    giver.GiveInParty(partyId, rainbow.ProductId, message: "おめでとう！");
+                if (frame < 60 && frame % 4 == 0 && frame / 4 < Hearts + QelGifts)
+                {
+                    int gift = frame / 4;
+                    var giver = game.Server.Player(residents[gift % residents.Count]);
+                    if (gift < Hearts)
+                        giver.GiveInParty(partyId, PartyGifts.HeartProduct);
+                    else
+                        giver.GiveInParty(partyId, rainbow.ProductId, message: "おめでとう！");
+                }
+
+                slowest = Math.Max(slowest, live.Run().WholeMs);
             }
 
-            times.Add(live.Run().WholeMs);
+            worst.Add(slowest);
         }
 
-        figures.Set("gift_ratio", times.Max() / calm,
-            $"{times.Max():0.0} ms the worst frame as {Hearts} hearts and {QelGifts} Qel gifts arrive in a second, over {calm:0.0} ms");
+        figures.Set("gift_ratio", worst.Median() / calm,
+            $"{worst.Median():0.0} ms the worst frame as {Hearts} hearts and {QelGifts} Qel gifts arrive in a second, median of " +
+            $"{Bursts} such seconds ({string.Join(", ", worst.Select(ms => $"{ms:0.0}"))}), over {calm:0.0} ms");
     }
 
     /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>

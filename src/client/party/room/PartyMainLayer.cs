@@ -13,10 +13,13 @@ namespace Ostrel.Orvanta;
 public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 {
     public const int MAX_MESSAGE_LENGTH = 255;
+
+    /// <summary>How long a heart's or a gift's effect and a gift's card stay on the screen.</summary>
+    public const double EffectSeconds = 10;
+
     const string ShowFlag = "show";
     const string FullSize = "fullsize";
     const float ChatSeconds = 0.2f;
-    const double EffectSeconds = 10;
     const int RowsPerPage = 40;
 
     /// <summary>A page's rows are drawn within it but for their softened edges, which its clip leaves room for.</summary>

@@ -15,8 +15,10 @@ namespace Ostrel.Orvanta.Journeys;
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
 /// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made. <c>ORVANTA_FAILING_RPCS=TEXT</c> keeps to
-/// the calls and kinds of frame whose names hold the text, such as "Exchange" or "SEND". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of every N chosen
-/// failures, so that a whole run can be shared between N processes.
+/// the calls and kinds of frame whose names hold the text, such as "Exchange" or "SEND". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of N
+/// shares of the chosen failures, so that a whole run can be shared between N processes. Each process walks the road for
+/// itself, and walks differ in their frames, so a failure's share follows from its name alone, and a kind of frame's from
+/// the kind: every failure is in exactly one share, whatever each walk met.
 /// </remarks>
 public sealed class FailingCallTests(ITestOutputHelper told)
 {
@@ -42,7 +44,8 @@ public sealed class FailingCallTests(ITestOutputHelper told)
             .. from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
                where only is null || occurrence.call.Contains(only)
                from fault in Faults
-               select new Case($"{occurrence.call} #{occurrence.nth + 1} {fault.Name}",
+               let what = $"{occurrence.call} #{occurrence.nth + 1} {fault.Name}"
+               select new Case(what, what,
                    game => game.Server.Rpcs.Inject(occurrence.call, fault.Fault, after: occurrence.nth),
                    game => game.Server.Rpcs.Count(occurrence.call) > occurrence.nth),
             // Each kind of frame of the real-time channel, the first of them and one later, cut off; a send also refused.
@@ -50,7 +53,7 @@ public sealed class FailingCallTests(ITestOutputHelper told)
                where only is null || kind.Contains(only)
                from nth in new[] { 0, chance.Next(frames[kind]) }.Distinct()
                from fault in kind.EndsWith("in SEND", StringComparison.Ordinal) ? [FrameFault.Dropped, FrameFault.Refused] : new[] { FrameFault.Dropped }
-               select new Case($"frame {kind} #{nth + 1} {(fault == FrameFault.Dropped ? "socket dropped" : "refused")}",
+               select new Case($"frame {kind} #{nth + 1} {(fault == FrameFault.Dropped ? "socket dropped" : "refused")}", kind,
                    game => game.Server.Broker.Frames.Inject(kind, fault, after: nth),
                    game => game.Server.Broker.Frames.Count(kind) > nth),
         ];
@@ -59,12 +62,12 @@ public sealed class FailingCallTests(ITestOutputHelper told)
             : Math.Min(cases.Count, Trouble.Setting("ORVANTA_FAILING_CALLS", QuickCases));
         var chosen = wanted == cases.Count ? cases : [.. cases.OrderBy(_ => chance.Next()).Take(wanted)];
         var (part, parts) = Part();
-        chosen = [.. chosen.Where((_, index) => index % parts == part - 1)];
+        chosen = [.. chosen.Where(failure => Share(failure.Share, parts) == part - 1)];
         output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs and {frames.Count} kinds of frame"
             + (parts > 1 ? $", part {part} of {parts}." : "."));
 
         List<string> faults = [];
-        foreach (var (what, inject, struck) in chosen)
+        foreach (var (what, _, inject, struck) in chosen)
         {
             try
             {
@@ -88,8 +91,8 @@ public sealed class FailingCallTests(ITestOutputHelper told)
     /// <summary>The road ended without the failure: a frame that this walk never made, as its timing differs from walk to walk.</summary>
     sealed class NotMet : Exception;
 
-    /// <summary>A failure to bring about on the road, and how to tell that it has struck.</summary>
-    sealed record Case(string What, Action<Game> Inject, Func<Game, bool> Struck);
+    /// <summary>A failure to bring about on the road, what decides its share of a run, and how to tell that it has struck.</summary>
+    sealed record Case(string What, string Share, Action<Game> Inject, Func<Game, bool> Struck);
 
     /// <summary>Which share of the chosen failures this process takes: the whole of them unless a part is asked for.</summary>
     static (int Part, int Parts) Part()
@@ -98,6 +101,10 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         return asked is [var k, var n] && int.TryParse(k, out var part) && int.TryParse(n, out var parts) && parts > 0
             && part >= 1 && part <= parts ? (part, parts) : (1, 1);
     }
+
+    /// <summary>Which of so many shares a name falls in, the same in every process.</summary>
+    static int Share(string name, int parts) =>
+        (int)(name.Aggregate(2166136261u, (hash, letter) => (hash ^ letter) * 16777619u) % (uint)parts);
 
     /// <summary>Walks the road with nothing failing, and returns the calls that it made, in order, and its frames by kind.</summary>
     static (List<string> Calls, IReadOnlyDictionary<string, int> Frames) WalkWhole()

@@ -9,8 +9,8 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>
 /// Every call on the road fails in turn, once turned down and once cut off, and so does each kind of frame of the real-time
 /// channel: the socket is dropped where it came or went, and a send is refused. The player is told or carries on; once the
-/// message is put away nothing is left holding them where they are and a control there answers; and the back key leads to
-/// the title and the start button to the planet again.
+/// message is put away nothing is left holding them where they are, a control there answers and the game holds the Qel and
+/// coins that the server does; and the back key leads to the title and the start button to the planet again.
 /// </summary>
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
@@ -102,6 +102,15 @@ public sealed class FailingCallTests(ITestOutputHelper told)
             && part >= 1 && part <= parts ? (part, parts) : (1, 1);
     }
 
+    /// <summary>Where the player acts after a failure, the Qel and coins that the game holds are the server's.</summary>
+    static void HasMoneyAsTheServerSays(Game game)
+    {
+        var wallet = game.App.UserModel.Wallet;
+        var player = game.Player;
+        game.Until(() => wallet.TotalQel.CurrentValue == player.Qel && wallet.TotalCoin.CurrentValue == player.Coin,
+            what: $"the wallet as the server has it ({player.Qel} Qel and {player.Coin} coins)");
+    }
+
     /// <summary>Which of so many shares a name falls in, the same in every process.</summary>
     static int Share(string name, int parts) =>
         (int)(name.Aggregate(2166136261u, (hash, letter) => (hash ^ letter) * 16777619u) % (uint)parts);
@@ -145,6 +154,8 @@ public sealed class FailingCallTests(ITestOutputHelper told)
                     || Trouble.IsSettled(game) && (game.IsFree || Trouble.IsAtTitle(game) || game.Has<AbstractSubLayer>(screen => screen.Interactable)),
                 what: "a message, or the controls back");
             var where = Trouble.CanAct(game);
+            if (where is not ("at the title" or "in the tutorial"))
+                HasMoneyAsTheServerSays(game);
             Trouble.GoOn(game);
             return (leg.Name, where);
         }

@@ -246,7 +246,7 @@ public sealed class TutorialJourneys
             {
                 var pointed = target.ScreenRect();
                 var screen = new Rect(Vector2.Zero, Screen.Size);
-                foreach (var pointer in game.All<Transform>(node => node.Name is "ArrowDownBold" or "ArrowUpBold" && node.GameObject.ActiveInHierarchy))
+                foreach (var pointer in game.All<Transform>(node => node.Name is TutorialCoverLayer.PointerAbove or TutorialCoverLayer.PointerBelow && node.GameObject.ActiveInHierarchy))
                     Assert.Equal(pointer.RectTransform.ScreenRect(), pointer.RectTransform.ScreenRect().Intersect(screen));
                 foreach (var words in game.All<TutorialSpeechBalloon>(balloon => balloon.GameObject.ActiveInHierarchy))
                     Assert.False(words.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect().Overlaps(pointed), $"The guide's words hide {target.Name}.");

@@ -10,6 +10,9 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
     const float PointerDistance = 110;
     const float PointerSize = 76;
 
+    /// <summary>The pointers' names, above and below what is to be pressed.</summary>
+    public const string PointerAbove = "PointerAbove", PointerBelow = "PointerBelow";
+
     [Authored] RectTransform focus = null!;
     [Authored] RectTransform focusUp = null!;
     [Authored] RectTransform focusDown = null!;
@@ -110,17 +113,18 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
         Kit.Node("DummyTarget").At(Alignment.MiddleCenter).Wire(out c.dummyTarget),
         Kit.Node("Focus",
                 Kit.Plate(Plates.Selection with { Outline = new(Palette.Sun, 7) }).Named("Frame").Fill(-HoleMargin),
-                Pointer(MaterialIconKind.ArrowDownBold).At(Alignment.UpperCenter, y: -PointerDistance).WireRect(out c.focusUp),
-                Pointer(MaterialIconKind.ArrowUpBold).At(Alignment.LowerCenter, y: -PointerDistance).WireRect(out c.focusDown))
+                Pointer(MaterialIconKind.ArrowDownBold, PointerAbove).At(Alignment.UpperCenter, y: -PointerDistance).WireRect(out c.focusUp),
+                Pointer(MaterialIconKind.ArrowUpBold, PointerBelow).At(Alignment.LowerCenter, y: -PointerDistance).WireRect(out c.focusDown))
             .At(Alignment.MiddleCenter).Playing(Pulse()).Wire(out c.focus),
     ]);
 
-    static OvImage Pointer(MaterialIconKind arrow) => Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), PointerSize).Named(arrow.ToString());
+    // Named by hand: an icon's kind may be another name's alias, and prints as that one.
+    static OvImage Pointer(MaterialIconKind arrow, string name) => Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), PointerSize).Named(name);
 
     static AnimationClip Pulse() => new AnimationClip("Pulse", 1) { Loop = true }
         .Scale("Frame", Curve.From(1f).To(0.5f, 1.08f).To(1, 1))
-        .Move(nameof(MaterialIconKind.ArrowDownBold), Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * 18).To(1, Vector3.Zero))
-        .Move(nameof(MaterialIconKind.ArrowUpBold), Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * -18).To(1, Vector3.Zero));
+        .Move(PointerAbove, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * 18).To(1, Vector3.Zero))
+        .Move(PointerBelow, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * -18).To(1, Vector3.Zero));
 
     void Focus(FocusType type, RectTransform target, Vector2 position, Vector2 frameSize)
     {

@@ -38,10 +38,11 @@ sealed class DataFolder : IDisposable
                 $"Cannot write to the data folder {folders.Data}. Choose another with --data-dir.", failure);
         }
 
+        FileStream hold;
         try
         {
             // The system drops the lock when the process ends, however it ends, so a left-over file holds nothing.
-            return new DataFolder(folders, new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None));
+            hold = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
         {
@@ -49,6 +50,12 @@ sealed class DataFolder : IDisposable
                 $"The data folder {folders.Data} is in use by another running game. Close it, or choose another with --data-dir.",
                 failure);
         }
+
+        // A game or server killed while it wrote a file left that file whole, and the new contents aside.
+        SafeFile.SweepAsides(folders.Data);
+        if (!folders.Cache.StartsWith(folders.Data + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            SafeFile.SweepAsides(folders.Cache);
+        return new DataFolder(folders, hold);
     }
 
     public void Dispose() => hold.Dispose();

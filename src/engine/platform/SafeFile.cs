@@ -4,6 +4,7 @@ namespace Ostrel.Engine.Platform;
 public static class SafeFile
 {
     const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    static readonly System.Buffers.SearchValues<char> LowerHex = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     /// <summary>Replaces a file, creating its folder when needed.</summary>
     /// <param name="path">The file.</param>
@@ -31,6 +32,30 @@ public static class SafeFile
         {
             File.Delete(aside);
         }
+    }
+
+    /// <summary>
+    /// Deletes what a write cut short left aside, in a folder and all below it. Only for a folder that no other process is
+    /// writing to, such as one held by its lock, since a write in progress has its file aside too.
+    /// </summary>
+    public static void SweepAsides(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+        foreach (var file in Directory.EnumerateFiles(folder, "*.tmp", options))
+        {
+            if (IsAside(Path.GetFileName(file)))
+                TryDelete(file);
+        }
+    }
+
+    /// <summary>A name that <see cref="Write"/> gives a file aside: the file's own name, a dot, 32 hex digits and ".tmp".</summary>
+    static bool IsAside(string name)
+    {
+        const int Digits = 32;
+        var stem = name.AsSpan(0, name.Length - ".tmp".Length);
+        return stem.Length > Digits + 1 && stem[^(Digits + 1)] == '.' && !stem[^Digits..].ContainsAnyExcept(LowerHex);
     }
 
     /// <summary>Deletes a folder with all that it holds, if it is there; false when the disk refuses.</summary>

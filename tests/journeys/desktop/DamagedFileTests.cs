@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -29,6 +30,35 @@ public sealed class DamagedFileTests
         {
             game.Restart(() => Damage(holder, damage));
             game.UntilTitle();
+        }
+    }
+
+    [Fact]
+    public void What_a_killed_write_left_aside_is_gone_at_the_next_start_and_nothing_else()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            const string Aside = "0123456789abcdef0123456789abcdef";
+            string[] left = ["store.json." + Aside + ".tmp", Path.Combine("Config", "SecureParameter.json." + Aside + ".tmp"),
+                Path.Combine("cache", "content", "a1b2." + Aside + ".tmp")];
+            string[] kept = ["store.json", "notes.tmp", "store.json." + Aside.ToUpperInvariant() + ".tmp", "." + Aside + ".tmp",
+                "store.json.0123.tmp", Path.Combine("server", "orvanta.db")];
+            foreach (var file in left.Concat(kept).Select(name => Path.Combine(root, name)))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, "{}");
+            }
+
+            using (DataFolder.Open(root))
+            {
+                Assert.All(left, name => Assert.False(File.Exists(Path.Combine(root, name)), name));
+                Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(root, name)), name));
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
         }
     }
 

@@ -32,6 +32,22 @@ public sealed class HudLayoutJourneys
         Assert.True(IsAside(game.Until<RefreshLayer>().Transform.FindDeep("Panel")!));
     }
 
+    [Fact]
+    public void The_balloon_keeps_clear_of_the_title_of_a_party_at_home()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        var balloon = game.World.Stage.WorldCanvasManager.TreeCare.TreeCareButton;
+        game.Until(() => balloon.GameObject.ActiveInHierarchy);
+        game.StepSeconds(0.5);
+        Assert.False(ScreenRect(balloon.Transform).Overlaps(ScreenRect(room.Panel)));
+        game.Shot("party-balloon");
+    }
+
     static void OpenMainMenu(Game game)
     {
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");

@@ -109,6 +109,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>The room's title, clock, fever and guests at the top of the screen.</summary>
     public RectTransform Panel => titlePanel;
 
+    /// <summary>How far down from the top of the screen the room's title reaches while it shows.</summary>
+    public float PanelBottom => titlePanel.GameObject.ActiveInHierarchy ? titlePanel.Rect.Height - titlePanel.AnchoredPosition.Y : 0;
+
     /// <summary>The role, the log and the buttons under it, at the foot of the screen.</summary>
     public RectTransform Foot => lowerGroup;
 

@@ -31,6 +31,9 @@ public sealed partial class TreeCare : Component
     /// <summary>Whether something is open over the world; a balloon shown for a while waits for it to go before its time runs.</summary>
     public Func<bool>? IsCovered { get; set; }
 
+    /// <summary>How far down from the top of the screen what stands there over the world reaches, such as another's nameplate.</summary>
+    public Func<float>? TopCover { get; set; }
+
     bool IsMyWorld => isMyWorld?.Invoke() == true;
 
     /// <summary>The whole hours until a moment on the server's clock, or within the last hour the minutes.</summary>
@@ -66,8 +69,6 @@ public sealed partial class TreeCare : Component
             return;
         }
 
-        // On another's planet the owner's nameplate stands at the top, and a tall tree would put the balloon under it.
-        followerUI.topInset = IsMyWorld ? 0 : MainNameplateLayer.Bottom + Gap.Small + Reach;
         ShowIcon(treeInfo);
         ChangeVisibility(true);
         if (isInit && treeInfo.TreeStatus is not (TreeCareStatus.Watering or TreeCareStatus.Harvest))
@@ -97,6 +98,8 @@ public sealed partial class TreeCare : Component
 
     protected override void Update()
     {
+        // A tall tree would put the balloon under the owner's nameplate or a party's title, which can grow as the room fills.
+        followerUI.topInset = TopCover?.Invoke() is > 0 and var cover ? cover + Gap.Small + Reach : 0;
         if (hideAt is null)
             return;
 

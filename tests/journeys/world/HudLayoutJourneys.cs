@@ -1,4 +1,5 @@
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -46,6 +47,24 @@ public sealed class HudLayoutJourneys
         game.StepSeconds(0.5);
         Assert.False(ScreenRect(balloon.Transform).Overlaps(ScreenRect(room.Panel)));
         game.Shot("party-balloon");
+    }
+
+    [Fact]
+    public void On_the_guides_planet_the_party_log_keeps_beside_the_notices()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        game.TapNamed(nameof(MainMenuType.Visit));
+        game.StepSeconds(0.5);
+        game.TapNamed(nameof(SubMenuType.NuboWorld));
+        game.UntilLanded();
+        var log = game.Until<PartyMainLayer>().Foot;
+        game.UntilFree();
+
+        // However many kinds of notice wait, their column reaches down past the log's top, and keeps beside it.
+        var notices = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
+        Assert.True(ScreenRect(notices).Right < ScreenRect(log).Left);
+        game.Shot("guide-party-notices");
     }
 
     static void OpenMainMenu(Game game)

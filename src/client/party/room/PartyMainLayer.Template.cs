@@ -35,8 +35,15 @@ partial class PartyMainLayer
 
     [Authored] RectTransform lowerGroup = null!;
 
-    /// <summary>The log stands above the guide's panel of rests.</summary>
-    public void StandOverRests() => overRests = true;
+    /// <summary>
+    /// The log stands above the guide's panel of rests, and beside the notices, which show there under the balances and can
+    /// reach down past its top.
+    /// </summary>
+    public void StandOverRests()
+    {
+        overRests = true;
+        lowerGroup.AnchoredPosition = new Vector2(NotificationAreaLayer.Right + Gap.Small, lowerGroup.AnchoredPosition.Y);
+    }
 
     [Template("UI/Party/UI/PartyMainLayer")]
     static PartyMainLayer Build() => Kit.Overlay<PartyMainLayer>(Entrance.None, layer =>

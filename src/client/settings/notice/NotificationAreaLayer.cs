@@ -10,6 +10,10 @@ namespace Ostrel.Orvanta;
 public sealed class NotificationAreaLayer : HudLayer
 {
     const string Visible = "visible";
+    const float Left = Metrics.Margin + Gap.Small;
+
+    /// <summary>How far from the screen's left edge the buttons reach.</summary>
+    public const float Right = Left + Metrics.IconButton;
 
     static readonly NotificationType[] exchangeTypes =
         [NotificationType.ExchangeAccept, NotificationType.ExchangeDetail, NotificationType.ExchangeRequest];
@@ -77,7 +81,7 @@ public sealed class NotificationAreaLayer : HudLayer
         area.animator = area.Revealing(new Reveal("Notices", new(-Metrics.IconButton, 0), Visible));
         var strip = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(Metrics.IconButton).Hidden().Wire(out area.spacer))
             .Add([.. area.notificationItems.Select(item => item.button)]);
-        return [Kit.Layer("Notices", strip.At(Alignment.UpperLeft, Metrics.Margin + Gap.Small, MainHeaderLayer.Height))];
+        return [Kit.Layer("Notices", strip.At(Alignment.UpperLeft, Left, MainHeaderLayer.Height))];
 
         static NotificationItem Item(NotificationType type, MaterialIconKind icon, Color color)
         {

@@ -65,6 +65,33 @@ public sealed class PresentJourneys
     }
 
     [Fact]
+    public void A_spare_given_from_a_friends_profile_is_no_longer_offered_as_a_spare()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 2).SetBalance(qel: 120, coin: 0).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode).basicInfo!);
+        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "プレゼント" && button.GameObject.ActiveInHierarchy));
+        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText($"{friend.Nickname} さん");
+        game.Tap(layer.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy)
+            .GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
+        game.TapText("けってい");
+        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+        game.TapText("確認する");
+        game.TapText("贈る");
+        game.UntilText("プレゼントを贈りました！");
+        game.UntilGone<GiftLayer>();
+
+        Assert.Equal(1, game.Player.Stock(Chair));
+        game.Until(() => game.App.UserModel.Inventory.GetOrDefault(Chair)?.Stock == 1);
+    }
+
+    [Fact]
     public void Short_of_Qel_the_present_offers_the_store_and_sends_nothing()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 49, coin: 0).FinishGuides());

@@ -175,5 +175,8 @@ public sealed class GiftHandler : AbstractHandler
         Service.ItemDetail.Close();
         if (openRoute == OpenRoute.inventory)
             Inventory.Open(UserModel.Account.Mycode, MainCategory.DOUBLE, InventoryMode.NORMAL, reloadData: true);
+        else
+            // What was given is no longer owned, and a trade's or another present's list of spares must not offer it.
+            await UserModel.ReloadInventory();
     }
 }

@@ -17,8 +17,8 @@ public sealed class TreeCareFlow : WorldFlow
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
         TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
         TreeCare.IsCovered = LayerHandler.IsScreenOpen;
-        TreeCare.TopCover = () => Shown.IsParty ? World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive()?.PanelBottom ?? 0
-            : Shown.IsMyWorld ? 0 : MainNameplateLayer.Bottom;
+        TreeCare.TopCover = () => !Shown.IsMyWorld ? MainNameplateLayer.Bottom
+            : Shown.IsParty ? World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive()?.PanelBottom ?? 0 : 0;
     }
 
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>

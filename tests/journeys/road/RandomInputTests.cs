@@ -33,7 +33,7 @@ public sealed class RandomInputTests(ITestOutputHelper told)
 
     const int ShoppingAfter = ChecksBetweenHostings / 2 * InputsBetweenChecks;
 
-    /// <summary>Two things of the garden's shop, one for coins and one for Qel, together more than the login brings.</summary>
+    /// <summary>Two things of the garden's shop, one for coins and one for Qel, each dearer than the player can pay.</summary>
     static readonly string[] Wanted = ["fp-garden-tp01", "fp-garden-set"];
 
     /// <summary>More comments than a post shows under it, so that its whole thread is a screen of its own.</summary>
@@ -118,8 +118,10 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                     {
                         // Random input seldom gathers a cart and then presses its buy, and so never learnt that the
                         // money is short: a player who means to buy fills one, and the storm buys it, or not, from there.
-                        output.WriteLine($"Set out to shop after {sent + 1} inputs.");
                         FillCart(game);
+                        var wallet = game.App.UserModel.Wallet;
+                        output.WriteLine($"Set out to shop after {sent + 1} inputs, with {wallet.TotalCoin.CurrentValue} coins "
+                                         + $"and {wallet.TotalQel.CurrentValue} Qel.");
                     }
                 }
             }
@@ -152,9 +154,15 @@ public sealed class RandomInputTests(ITestOutputHelper told)
         Trouble.GoOn(game);
     }
 
-    /// <summary>From the planet at home, by hand, to the garden's shop with the cart open and the things wanted in it.</summary>
+    /// <summary>
+    /// From the planet at home, by hand, to the garden's shop with the cart open and the things wanted in it. The player has
+    /// spent what the storm bought since, as it buys from the stores at will, which the game reads at the next login.
+    /// </summary>
     static void FillCart(Game game)
     {
+        game.Player.SetBalance(qel: 0, coin: 0);
+        Trouble.GoOn(game);
+        Trouble.UntilLeftAlone(game);
         var shop = FlatShopJourneys.EnterGarden(game);
         foreach (var product in Wanted)
             FlatShopJourneys.TapProduct(game, product);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Ostrel.Engine;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
@@ -134,6 +135,32 @@ public sealed class RandomInputTests(ITestOutputHelper told)
         {
             TaskScheduler.UnobservedTaskException -= watch;
         }
+    }
+
+    /// <summary>
+    /// The storm can stop in the middle of typing, and a field being typed into keeps the screen locked until the typing ends:
+    /// a tap anywhere ends it, keeping the words, and on the way back the back key does, putting back what was there.
+    /// </summary>
+    [Fact]
+    public void Typing_left_off_locks_the_screen_only_until_a_tap_or_the_back_key_ends_it()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.Sns().OpenCreatePost();
+        var form = game.Until<SnsPostCreateModal>();
+        var comment = form.GetComponentInChildren<CmnInputMultiLine>()!;
+        game.Tap(comment.input);
+        game.Type("とちゅう");
+        game.Until(() => game.Has<TapLockLayer>());
+        game.TapScreen(0.5f, 0.9f);
+        game.Until(() => !game.Has<TapLockLayer>() && !game.World.Locks.IsScreenLocked);
+        Assert.Equal(("とちゅう", false), (form.postParam.Comment, TextInput.IsEditing));
+
+        game.Tap(comment.input);
+        game.Type("まで");
+        game.Until(() => game.Has<TapLockLayer>());
+        Trouble.GoOn(game);
+        Assert.True(game.IsFree);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Ostrel.Engine;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 
@@ -84,9 +85,12 @@ static class Trouble
         {
             if (step == MostSteps)
                 throw game.Failure($"The back key and the dialogs' answers never led to the title. {Describe(game)}");
-            Until(game, () => HasQuestion(game) || IsSettled(game) && !IsFlying(game),
-                "a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
-            if (HasQuestion(game))
+            // A field being typed into locks the screen until the typing ends, and the keys go to it first.
+            Until(game, () => TextInput.IsEditing || HasQuestion(game) || IsSettled(game) && !IsFlying(game),
+                "a field being typed into, a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
+            if (TextInput.IsEditing)
+                game.Back(); // the field's Escape puts back what was there before the typing
+            else if (HasQuestion(game))
                 Answer(game, ["保存しない", "内容を破棄", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
@@ -231,7 +235,7 @@ static class Trouble
             $"{screen.GetType().Name} {screen.layerState} taps {screen.Interactable} alpha {screen.Alpha:0.00}");
         var world = ReadyWorld(game);
         return $"Scene: {app.SceneHandler.CurrentScene}, back ignored: {app.BackKeyIgnore}, curtain: {layers.ExistsCurtain()}, "
-            + $"loading: {layers.AlreadyLoading()}, tap lock layer: {game.Has<TapLockLayer>()}. "
+            + $"loading: {layers.AlreadyLoading()}, tap lock layer: {game.Has<TapLockLayer>()}, typing: {Typing(game)}. "
             + $"Screens: {string.Join(", ", screens)}."
             + (world is null ? game.Has<WorldScene>() ? " The world is not ready." : "" :
                 $" World screen lock: {world.Locks.IsScreenLocked}, "
@@ -240,6 +244,12 @@ static class Trouble
                 + $"menu tap lock: {world.Hud.Menu.IsTapLock()}, menu closed: {world.Hud.Menu.IsMenuClosed()}, "
                 + $"visiting: {world.Visits.IsVisiting}, acting: {world.Acts.IsPlaying}.");
     }
+
+    /// <summary>Which text field, if any, the keys go to.</summary>
+    static string Typing(Game game) => !TextInput.IsEditing ? "nothing"
+        : game.All<CmnInputMultiLine>(field => field.IsEditing)
+            .Select(field => $"{field.GetComponentInParent<AbstractSubLayer>()?.GetType().Name}'s {field.GameObject.Name}")
+            .FirstOrDefault() ?? "a field";
 
     /// <summary>
     /// Taps the first of these answers that the frontmost dialog offers, or else goes on as a person would, by its rightmost

@@ -20,21 +20,20 @@ public static class Hands
     {
         public void Tap(Component target) => host.Tap(target.GameObject);
 
-        public void Tap(GameObject target) => host.Tap(host.Reach(() => Aim.At(target), target.Name));
+        public void Tap(GameObject target) => host.Tap(() => Aim.At(target), target.Name);
 
         /// <summary>Taps the first component of a kind that is in reach.</summary>
         public void Tap<T>(Func<T, bool>? where = null) where T : Component =>
-            host.Tap(
-                host.Reach(() => Aim.Best(host.All(where).Select(found => Aim.At(found.GameObject))), $"a {typeof(T).Name}"));
+            host.Tap(() => Aim.Best(host.All(where).Select(found => Aim.At(found.GameObject))), $"a {typeof(T).Name}");
 
         /// <summary>
         /// Taps a button or a link by its words. A whole caption is preferred to part of a text, then the frontmost.
         /// </summary>
-        public void TapText(string text) => host.Tap(host.Reach(() => AimAtText(text), $"\"{text}\""));
+        public void TapText(string text) => host.Tap(() => AimAtText(text), $"\"{text}\"");
 
         /// <summary>Taps an object by its name, for buttons that show only an icon.</summary>
-        public void TapNamed(string name) => host.Tap(host.Reach(
-            () => Aim.Best(host.All<Transform>(node => node.Name == name).Select(node => Aim.At(node.GameObject))), name));
+        public void TapNamed(string name) => host.Tap(
+            () => Aim.Best(host.All<Transform>(node => node.Name == name).Select(node => Aim.At(node.GameObject))), name);
 
         /// <summary>Taps where the main camera shows a point of the world, whatever is there.</summary>
         public void TapWorld(Vector3 point)
@@ -58,12 +57,37 @@ public static class Hands
             host.Click(point);
         }
 
-        /// <summary>A press and release with no pause before it: twice in a row is a double click.</summary>
-        public void Click(Vector2 point, double heldSeconds = 0)
+        /// <summary>
+        /// A press and release with no pause before it: twice in a row is a double click. The press goes to the screen as it
+        /// was last looked at; the finger stays down while what comes meanwhile is seen to, and then lifts.
+        /// </summary>
+        public void Click(Vector2 point, double heldSeconds = 0) => host.Click(point, heldSeconds, null);
+
+        /// <param name="what">What the press was aimed at: a tap whose press and release meet two different things fails.</param>
+        void Click(Vector2 point, double heldSeconds, string? what)
         {
-            host.Send(InputEvent.Press(point));
+            GameObject? pressed = null;
+            void Seen(PointerEvent pointer) => pressed = EventSystem.HandlerOf<IPointerClickHandler>(pointer.Hit.Target);
+            EventSystem.Pressing += Seen;
+            try
+            {
+                host.StepTaking(InputEvent.Press(point));
+            }
+            finally
+            {
+                EventSystem.Pressing -= Seen;
+            }
+
             host.StepSeconds(heldSeconds);
-            host.Send(InputEvent.Release(point));
+            host.Settle();
+            if (what != null && pressed.IsAlive() && pressed!.ActiveInHierarchy
+                && EventSystem.HandlerOf<IPointerClickHandler>(EventSystem.HitTest(point).Target) is var under && under != pressed)
+            {
+                throw host.Failure(
+                    $"The press on {what} would be let go over {under?.ToString() ?? "nothing"}: {pressed} moved or was covered under the finger.");
+            }
+
+            host.StepTaking(InputEvent.Release(point));
             host.LastPress = Time.Now;
             host.Step();
         }
@@ -89,7 +113,7 @@ public static class Hands
             Vector2 from, Vector2 to, double seconds = 0.3, bool fling = false, PointerButton button = PointerButton.Primary)
         {
             host.Rest(BetweenTaps);
-            host.Send(InputEvent.Press(from, button));
+            host.StepTaking(InputEvent.Press(from, button));
             var frames = Math.Max(1, (int)(seconds * 60));
             for (var frame = 1f; frame <= frames; frame++)
                 host.Send(InputEvent.Move(Vector2.Lerp(from, to, frame / frames)));
@@ -176,6 +200,13 @@ public static class Hands
         {
             double since = Time.Now - host.LastPress;
             host.StepSeconds(since < 0 ? 0 : seconds - Math.Min(seconds, since));
+        }
+
+        /// <summary>Taps what the aim finds once it is in reach and at rest.</summary>
+        void Tap(Func<Aim> takeAim, string what)
+        {
+            var point = host.Reach(takeAim, what);
+            host.Click(point, 0, what);
         }
 
         Vector2 Reach(Func<Aim> takeAim, string what)

@@ -68,13 +68,7 @@ public class TestHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Hold();
-            Clock.Advance(FrameLength);
-            host.Step(1.0 / FramesPerSecond);
-
-            // Software rendering is far slower than the game, and nobody is watching.
-            if (Time.Frame % FramesPerDraw == 0 && !Application.IsPaused)
-                host.Draw();
-            Settle();
+            RunFrame();
         }
     }
 
@@ -209,8 +203,32 @@ public class TestHost : IDisposable
         return opened;
     }
 
+    /// <summary>
+    /// Posts an event and runs the next frame at once, without first running what has come for the main thread since the
+    /// last frame: the event meets the screen as it was last looked at, as a person's press meets what they saw, and what
+    /// came meanwhile is taken after it in that frame.
+    /// </summary>
+    internal void StepTaking(InputEvent happening)
+    {
+        Input.Post(happening);
+        RunFrame();
+        if (Input.HasPendingEvents)
+            throw Failure("The game left an event for a later frame.");
+    }
+
+    void RunFrame()
+    {
+        Clock.Advance(FrameLength);
+        host.Step(1.0 / FramesPerSecond);
+
+        // Software rendering is far slower than the game, and nobody is watching.
+        if (Time.Frame % FramesPerDraw == 0 && !Application.IsPaused)
+            host.Draw();
+        Settle();
+    }
+
     /// <summary>What came back between frames is laid out, as it would be before the player saw it.</summary>
-    void Settle()
+    internal void Settle()
     {
         Hold();
         LayoutSystem.Flush();

@@ -16,11 +16,17 @@ sealed class Outings(
         _ => throw Refusal.BadRequest(),
     };
 
+    /// <summary>
+    /// Notes a visit for the next choice and the host's visitors, and counts it towards the quests. The tutorial's lesson
+    /// visit is fetched again when the game restarts during it, which is the same outing and counts once.
+    /// </summary>
     public void Record(Player visitor, Player host)
     {
+        var again = TutorialSteps.IsPlaying(visitor)
+            && db.One<long?>("SELECT id FROM visits WHERE visitor_id = @Id AND host_id = @hostId", new { visitor.Id, hostId = host.Id }) is not null;
         db.Execute("REPLACE INTO visits (visitor_id, host_id) VALUES (@Id, @hostId)", new { visitor.Id, hostId = host.Id });
         visitors.RecordVisit(visitor, host);
-        if (host.Id != visitor.Id && host.Kind != PlayerKind.Guide)
+        if (host.Id != visitor.Id && host.Kind != PlayerKind.Guide && !again)
             quests.Count(visitor, QuestBook.Tasks.Visit);
     }
 

@@ -181,6 +181,10 @@ public sealed class TutorialTests : ServerTest
         Assert.Equal(Server.Residents[0].Mycode, neighbour);
         var visited = me.World.GetWorld(new MycodeRequest { Mycode = neighbour });
         Assert.Equal((null, TreeCareStatus.Watering), (visited.PartyInfo, visited.TreeInfo.TreeStatus));
+
+        // A game restarted during the visit fetches the neighbour again: still one outing.
+        me.World.GetWorld(new MycodeRequest { Mycode = neighbour });
+        Assert.Equal(1, Server.Player(me.Login.Mycode).QuestProgress("daily-visit"));
         Refused(ErrCode.ErrParam, () => lesson.Water(me.Self));
         var (hp, level, coin) = (me.State.Hp, me.State.Level, me.State.Coin);
 

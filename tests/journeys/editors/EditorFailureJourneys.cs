@@ -49,6 +49,22 @@ public sealed class EditorFailureJourneys
     }
 
     [Fact]
+    public void A_connection_cut_while_the_portrait_is_stored_is_told_once_on_the_way_to_the_title()
+    {
+        using var game = Game.AtHome();
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Editors.Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
+
+        game.Server.Rpcs.Inject("GetPresignedURL", Fault.DroppedConnection);
+        game.TapText("保存する");
+        game.UntilText("タイトルに戻る");
+        game.StepSeconds(1);
+        Assert.Single(game.All<CmnDialog>());
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
+    }
+
+    [Fact]
     public void Discarding_an_outfit_puts_the_saved_one_back_and_keeping_it_saves()
     {
         using var game = Game.AtHome();

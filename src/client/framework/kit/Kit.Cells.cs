@@ -23,11 +23,12 @@ public static partial class Kit
         Row(4, Icon(size: 32).Hidden().Wire(out icons.attributeIcon))
             .At(Alignment.LowerLeft, 10, 10).Wire(out icons.attributeGroup)).Fill());
 
+    /// <summary>A player's picture; a beginner's sprout grows with it, so that on a small one it still leaves the face in sight.</summary>
     public static CmnAvatarCell AvatarCell(float size = 112) => Part<CmnAvatarCell>(cell =>
         Tappable(Portrait(out cell.avatarThumb, size).Add(
                 Icon(Glyphs.Disc(MaterialIconKind.Earth, Palette.Teal)).Fill().Hidden().Wire(out cell.administrator),
                 Tag("運営", Palette.Violet).At(Alignment.LowerCenter, y: -8).Hidden().Wire(out cell.operatorLabel),
-                Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 36).At(Alignment.UpperLeft)
+                Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), Math.Min(36, size * 0.32f)).At(Alignment.UpperLeft)
                     .Hidden().Wire(out cell.beginnerLabel)))
             .Wire(out cell.btnAvatar));
 }

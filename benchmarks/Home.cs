@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Content.Modelling;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -108,9 +109,18 @@ sealed class Home(Game game, Figures figures, Options options)
             $"the planet at its own; {scripted:0} ms of it is fades and waits");
     }
 
-    /// <summary>Heap, textures and meshes after a few visits and titles, and after ten times as many.</summary>
+    /// <summary>
+    /// Heap, textures and meshes after a few visits and titles, and after ten times as many, both once every resident's planet
+    /// has been seen: until then the caches of what the game has drawn, the furniture's and the clothes' shapes first, fill up
+    /// with each new planet and wardrobe, to their budgets, and the heap grew 5 to 10% by the 25th visit and not after it. The
+    /// heap is counted without those shapes, which the caches let go of oldest first past their budgets: kept by design.
+    /// </summary>
     public void Growth()
     {
+        int tour = options.Tour ? (game.Server.Residents.Count + VisitsPerCycle - 1) / VisitsPerCycle : 0;
+        for (int round = 0; round < tour; round++)
+            Cycle();
+
         Cycle();
         var small = Footprint();
         var middle = small;
@@ -126,8 +136,10 @@ sealed class Home(Game game, Figures figures, Options options)
         var ratios = new[] { large.Heap / small.Heap, (double)large.Textures / small.Textures, (double)large.Meshes / small.Meshes };
         figures.Set("growth_ratio", ratios.Max(),
             $"heap {small.Heap / 1e6:0.0}->{middle.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB after " +
-            $"5, {options.Cycles / 2 * 5} and {options.Cycles * 5} visits, textures {small.Textures}->{large.Textures}, " +
-            $"meshes {small.Meshes}->{large.Meshes}");
+            $"5, {options.Cycles / 2 * VisitsPerCycle} and {options.Cycles * VisitsPerCycle} visits following " +
+            $"{tour * VisitsPerCycle}, besides the shape caches' " +
+            $"{small.Cached / 1e6:0.0}->{middle.Cached / 1e6:0.0}->{large.Cached / 1e6:0.0} MB; " +
+            $"textures {small.Textures}->{large.Textures}, meshes {small.Meshes}->{large.Meshes}");
     }
 
     /// <summary>Taps twenty downloaded items in the outfit editor, each once, and times each to the frame that shows it.</summary>
@@ -197,10 +209,12 @@ sealed class Home(Game game, Figures figures, Options options)
 
     static bool IsListed(CoordinateListItem cell, string id) => cell.GameObject.ActiveInHierarchy && cell.mstItem?.Id == id;
 
+    const int VisitsPerCycle = 5;
+
     /// <summary>Five visits, each there and back, then out to the title and in again.</summary>
     void Cycle()
     {
-        for (int visit = 0; visit < 5; visit++)
+        for (int visit = 0; visit < VisitsPerCycle; visit++)
         {
             game.Visit(SubMenuType.VisitRandom);
             game.UntilFree();
@@ -221,7 +235,7 @@ sealed class Home(Game game, Figures figures, Options options)
         game.UntilTitle();
     }
 
-    (double Heap, int Textures, int Meshes) Footprint()
+    (double Heap, double Cached, int Textures, int Meshes) Footprint()
     {
         game.UntilFree();
 
@@ -233,6 +247,8 @@ sealed class Home(Game game, Figures figures, Options options)
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return (GC.GetTotalMemory(forceFullCollection: true), stats.LiveTextures + stats.LiveTargets, stats.LiveMeshes);
+        double cached = ShapeCaches.Bytes;
+        double heap = GC.GetTotalMemory(forceFullCollection: true) - cached;
+        return (heap, cached, stats.LiveTextures + stats.LiveTargets, stats.LiveMeshes);
     }
 }

@@ -6,10 +6,12 @@ namespace Ostrel.Orvanta.Benchmarks
 {
     /// <param name="Frames">Frames in each timed stretch.</param>
     /// <param name="Cycles">Rounds of five visits and a return to the title for the larger footprint; the smaller is after one.</param>
-    sealed record Options(int Width = 540, int Height = 960, int Launches = 5, int Frames = 300, int Logins = 3, int Cycles = 10)
+    /// <param name="Tour">Whether the footprints are taken once every resident has been visited, uncounted.</param>
+    sealed record Options(
+        int Width = 540, int Height = 960, int Launches = 5, int Frames = 300, int Logins = 3, int Cycles = 10, bool Tour = true)
     {
         /// <summary>Enough of each to show that every measure works, and no more.</summary>
-        public static Options Quick => new(Launches: 1, Frames: 20, Logins: 1, Cycles: 2);
+        public static Options Quick => new(Launches: 1, Frames: 20, Logins: 1, Cycles: 2, Tour: false);
     }
 
     static class Bench

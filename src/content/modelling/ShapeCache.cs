@@ -113,3 +113,10 @@ sealed class ShapeCache<T>(long budget, Func<T, long> weigh, long freshMilliseco
         public long Made { get; set; }
     }
 }
+
+/// <summary>What the caches of made shapes hold between them, each within its own budget.</summary>
+public static class ShapeCaches
+{
+    /// <summary>Bytes, near enough: the furniture's and the clothes' shapes that are kept to be used again.</summary>
+    public static long Bytes => Scenery.MeshedModel.CachedBytes + Figures.Wardrobe.CachedBytes;
+}

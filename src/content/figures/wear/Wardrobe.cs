@@ -25,6 +25,8 @@ static class Wardrobe
     /// <summary>About fifty things to wear: what half a dozen avatars have on.</summary>
     static readonly ShapeCache<Wear> Made = new(2 << 20, Weigh);
 
+    public static long CachedBytes => Made.Weight;
+
     /// <summary>What stands near clothes and shades them.</summary>
     static readonly Lazy<Surface> Head = new(() => Modelling.Shapes.Ellipsoid(0.27f, 0.26f, 0.25f).At(Skull.Centre));
 

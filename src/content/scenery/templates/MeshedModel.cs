@@ -19,6 +19,8 @@ sealed class MeshedModel
     /// <summary>About the furniture of two planets: the player's own and the one visited.</summary>
     static readonly ShapeCache<MeshedModel> Cache = new(8 << 20, Weigh);
 
+    public static long CachedBytes => Cache.Weight;
+
     MeshedModel(ItemRow row)
     {
         Model = ShapeLibrary.Make<Model>(row);

@@ -30,19 +30,27 @@ sealed class CanvasLayer : IDisposable
 
     public GlTarget Target { get; }
 
+    /// <summary>Where the last <see cref="Paint"/> changed the texture, in pixels from the lower left corner.</summary>
+    public List<Rect> Changed { get; } = [];
+
     /// <summary>Brings the texture up to date. Over a backdrop, which a blur needs, it is painted afresh every time.</summary>
     public void Paint(List<Canvas> canvases, GlTarget? backdrop)
     {
+        Changed.Clear();
         if (!Refresh(canvases) && !damage.WantsRepaint && backdrop is null)
             return;
 
         if (backdrop is null)
         {
-            surface.Repaint(damage, damage.Survey(canvases));
+            var areas = damage.Survey(canvases);
+            for (int i = 0; i < areas.Count; i++)
+                Changed.Add(new Rect(areas[i].Left, Target.Height - areas[i].Bottom, areas[i].Width, areas[i].Height));
+            surface.Repaint(damage, areas);
             return;
         }
 
         damage.Forget();
+        Changed.Add(new Rect(0, 0, Target.Width, Target.Height));
         backdrop.CopyTo(Target.Framebuffer);
         surface.Paint(canvases);
     }

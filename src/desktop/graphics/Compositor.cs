@@ -40,9 +40,16 @@ sealed class Compositor : IDisposable
     readonly GlProgram compose;
     readonly uint noVertices;
     readonly List<Canvas> shown = [];
+    readonly List<Rect> changes = [];
     CanvasLayer? screenLayer;
     SkiaSurface? window;
     bool hidesAll;
+
+    /// <summary>The window's last picture, and what the canvases were laid over in it.</summary>
+    GlTarget? composed;
+    bool isComposed;
+    GlTarget? composedOver;
+    Color composedPlain;
 
     /// <param name="drawsOnProcessor">
     /// Software GL, where Skia's usual way with a curved shape or clip, a multisampled mask drawn afresh in a pass of its own,
@@ -63,11 +70,13 @@ sealed class Compositor : IDisposable
     }
 
     /// <summary>
-    /// Lays the canvases that are on the screen over the world's finished picture, or over what the window holds where there is
-    /// none. They are kept in a layer, painted again only where one of them changes, and laid over the world as it is copied
-    /// to the window.
+    /// Lays the canvases that are on the screen over the world's finished picture, or over a plain colour where there is none.
+    /// They are kept in a layer, painted again only where one of them changes; and the window's whole picture is kept too, laid
+    /// again only where the layer or what is under it changed, and copied to the window.
     /// </summary>
-    public void DrawScreen(int width, int height, GlTarget? world)
+    /// <param name="worldChanged">Where the world's picture changed since the last frame.</param>
+    /// <param name="plain">What shows where there is no world, premultiplied as the window's colours are.</param>
+    public void DrawScreen(int width, int height, GlTarget? world, IReadOnlyList<Rect> worldChanged, Color plain)
     {
         if (window is null || (window.Width, window.Height) != (width, height))
         {
@@ -75,43 +84,52 @@ sealed class Compositor : IDisposable
             window = new SkiaSurface(gl, skia, framebuffer: 0, width, height);
             screenLayer?.Dispose();
             screenLayer = new CanvasLayer(gl, skia, width, height);
+            composed?.Dispose();
+            composed = null;
+            Forget();
         }
 
         if (!Collect(null))
         {
-            world?.CopyTo(0);
+            Forget();
+            Under(world, plain, width, height);
             return;
         }
 
         // What blurs the picture behind it must find everything under it already there.
         if (shown.Exists(static canvas => canvas.ReadsBackdrop))
         {
-            world?.CopyTo(0);
+            Forget();
+            Under(world, plain, width, height);
             window.Paint(shown);
             return;
         }
 
         screenLayer!.Paint(shown, backdrop: null);
-        if (world is null)
+        if (world is null && hidesAll)
         {
-            // Under a canvas that hides everything there is nothing to blend with.
-            Cover(screenLayer, 0, width, height, blends: !hidesAll);
+            // Under a canvas that hides everything there is nothing to lay it over.
+            Forget();
+            screenLayer.Target.CopyTo(0);
             return;
         }
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.Viewport(0, 0, (uint)width, (uint)height);
-        gl.Disable(EnableCap.Blend);
-        gl.UseProgram(compose.Handle);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, world.Texture);
-        gl.Uniform1(compose["world"], 0);
-        gl.ActiveTexture(TextureUnit.Texture1);
-        gl.BindTexture(TextureTarget.Texture2D, screenLayer.Target.Texture);
-        gl.Uniform1(compose["layer"], 1);
-        gl.BindVertexArray(noVertices);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        gl.ActiveTexture(TextureUnit.Texture0);
+        composed ??= new GlTarget(gl, width, height);
+        changes.Clear();
+        if (!isComposed || composedOver != world || composedPlain != plain)
+        {
+            changes.Add(new Rect(0, 0, width, height));
+        }
+        else
+        {
+            changes.AddRange(worldChanged);
+            changes.AddRange(screenLayer.Changed);
+        }
+
+        (isComposed, composedOver, composedPlain) = (true, world, plain);
+        if (changes.Count > 0)
+            Lay(world, plain, width, height);
+        composed.CopyTo(0);
     }
 
     /// <summary>Lays the canvases that have been pointed at a camera over its texture.</summary>
@@ -130,6 +148,7 @@ sealed class Compositor : IDisposable
     {
         window?.Dispose();
         screenLayer?.Dispose();
+        composed?.Dispose();
         gl.DeleteVertexArray(noVertices);
         cover.Dispose();
         compose.Dispose();
@@ -192,6 +211,72 @@ sealed class Compositor : IDisposable
         }
 
         return shown.Count > 0;
+    }
+
+    /// <summary>The kept picture is no longer the window's: the next one is laid whole.</summary>
+    void Forget() => (isComposed, composedOver) = (false, null);
+
+    /// <summary>Puts what lies under the canvases straight on the window.</summary>
+    void Under(GlTarget? world, Color plain, int width, int height)
+    {
+        if (world is not null)
+        {
+            world.CopyTo(0);
+            return;
+        }
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Fill(plain);
+    }
+
+    /// <summary>Lays the screen's layer over the world or the plain colour into the kept picture, where either changed.</summary>
+    void Lay(GlTarget? world, Color plain, int width, int height)
+    {
+        var layer = screenLayer!;
+        gl.Enable(EnableCap.ScissorTest);
+        foreach (var area in changes)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(area.Left), 0, width);
+            int y0 = Math.Clamp((int)MathF.Floor(area.Bottom), 0, height);
+            int x1 = Math.Clamp((int)MathF.Ceiling(area.Right), 0, width);
+            int y1 = Math.Clamp((int)MathF.Ceiling(area.Top), 0, height);
+            if (x1 <= x0 || y1 <= y0)
+                continue;
+
+            gl.Scissor(x0, y0, (uint)(x1 - x0), (uint)(y1 - y0));
+            if (world is null)
+            {
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, composed!.Framebuffer);
+                gl.Disable(EnableCap.Blend);
+                gl.Fill(plain);
+                Cover(layer, composed.Framebuffer, width, height, blends: true);
+            }
+            else
+            {
+                Compose(world, layer, composed!.Framebuffer, width, height);
+            }
+        }
+
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.Blend);
+    }
+
+    void Compose(GlTarget world, CanvasLayer layer, uint framebuffer, int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.Blend);
+        gl.UseProgram(compose.Handle);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, world.Texture);
+        gl.Uniform1(compose["world"], 0);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, layer.Target.Texture);
+        gl.Uniform1(compose["layer"], 1);
+        gl.BindVertexArray(noVertices);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.ActiveTexture(TextureUnit.Texture0);
     }
 
     void Cover(CanvasLayer layer, uint framebuffer, int width, int height, bool blends)

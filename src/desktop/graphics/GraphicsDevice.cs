@@ -46,31 +46,32 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         gl.ResetState();
         window = (width, height);
 
-        // A screen that hides the whole window, such as an opened page, leaves the world behind it unseen.
+        // A screen that hides the whole window, such as an opened page, leaves the world behind it unseen; a camera that sees
+        // nothing shows only its background.
         GlTarget? picture = null;
-        if (onScreen is null || compositor.HidesWorld())
+        IReadOnlyList<Rect> changed = [];
+        var plain = Blank;
+        if (onScreen is not null && !compositor.HidesWorld())
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            gl.Viewport(0, 0, (uint)width, (uint)height);
-            gl.Fill(Blank);
-        }
-        else if (SeesNothing(onScreen))
-        {
-            Paint(onScreen, 0, width, height);
-        }
-        else
-        {
-            if (world is null || (world.Picture.Width, world.Picture.Height) != (width, height))
+            if (SeesNothing(onScreen))
             {
-                world?.Dispose();
-                world = new KeptScene(gl, width, height, smoother);
+                plain = onScreen.BackgroundColor;
             }
+            else
+            {
+                if (world is null || (world.Picture.Width, world.Picture.Height) != (width, height))
+                {
+                    world?.Dispose();
+                    world = new KeptScene(gl, width, height, smoother);
+                }
 
-            world.Paint(painter, onScreen);
-            picture = world.Picture;
+                world.Paint(painter, onScreen);
+                picture = world.Picture;
+                changed = world.Changed;
+            }
         }
 
-        compositor.DrawScreen(width, height, picture);
+        compositor.DrawScreen(width, height, picture, changed, plain);
 
         buffers.EndFrame();
         targets.EndFrame();
@@ -178,9 +179,13 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
         public GlTarget Picture { get; } = into ?? new(gl, width, height);
 
+        /// <summary>Where the last <see cref="Paint"/> changed the picture.</summary>
+        public List<Rect> Changed { get; } = [];
+
         /// <returns>The box around where the picture changed; none when nothing was drawn.</returns>
         public Rect? Paint(ScenePainter painter, Camera camera)
         {
+            Changed.Clear();
             if (softened != camera.PostProcessing)
                 damage.Forget();
             softened = camera.PostProcessing;
@@ -193,6 +198,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             for (int i = 0; i < damage.Areas.Count; i++)
             {
                 var finished = buffer.FinishInto(Picture, damage.Areas[i], camera.PostProcessing);
+                Changed.Add(finished);
                 changed = changed?.Union(finished) ?? finished;
             }
 

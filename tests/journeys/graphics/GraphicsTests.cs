@@ -219,6 +219,38 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void The_window_is_laid_again_where_the_world_or_a_screen_changed_and_keeps_the_rest()
+    {
+        // A screen unit is 4 / 1334 of the camera's square.
+        var square = Square(-1, Shader.Unlit, Red);
+        var marker = GameObject.CreateUI("Marker", Canvas.Create("Screen").Transform)
+            .AddComponent<Image>(image => image.Color = Blue);
+        marker.RectTransform.Size = new Vector2(200);
+        marker.RectTransform.AnchoredPosition = new Vector2(500, 0);
+        AssertPixel(Red, -1, 0);
+        AssertPixel(Blue, 1.5f, 0);
+
+        // Both move in one frame, each leaving nothing where it was.
+        square.Transform.Position = new Vector3(-1, 1.2f, 0);
+        marker.RectTransform.AnchoredPosition = new Vector2(500, -400);
+        AssertPixel(Color.White, -1, -0.3f);
+        AssertPixel(Red, -1, 1.2f);
+        AssertPixel(Color.White, 1.5f, 0);
+        AssertPixel(Blue, 1.5f, -1.2f);
+
+        // The world changes under a screen that stays as it was.
+        marker.RectTransform.AnchoredPosition = new Vector2(-333.5f, 400);
+        marker.Color = Blue.WithAlpha(0.5f);
+        AssertPixel(new Color(0.5f, 0, 0.5f), -1, 1.2f);
+        square.Material.Tint = Green;
+        AssertPixel(new Color(0, 0.5f, 0.5f), -1, 1.2f);
+        square.Transform.Position = new Vector3(1, 0, 0);
+        AssertPixel(new Color(0.5f, 0.5f, 1), -1, 1.2f);
+        AssertPixel(Green, 1, 0);
+        AssertPixel(Color.White, 1.5f, -1.2f);
+    }
+
+    [WindowFact]
     public void What_passes_another_is_drawn_over_it_and_only_what_lies_where_it_moved_is_drawn_again()
     {
         var red = Square(-0.25f, Shader.Sprite, Red.WithAlpha(0.5f)).With(square => square.Transform.Position = new Vector3(-0.25f, 0, 1));

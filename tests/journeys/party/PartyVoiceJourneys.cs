@@ -9,6 +9,9 @@ namespace Ostrel.Orvanta.Journeys;
 
 public sealed class PartyVoiceJourneys
 {
+    /// <summary>A voice socket that went comes back well before the join's deadline of 30 s.</summary>
+    const double RetriedWithin = 10;
+
     [Fact]
     public void In_a_voice_party_both_unmute_the_speaker_lights_on_the_other_and_leaving_logs_out()
     {
@@ -149,11 +152,12 @@ public sealed class PartyVoiceJourneys
         FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
         var frames = game.Server.Broker.Frames;
         var voice = game.App.VoiceChat;
-        // The voice socket goes as the game asks to join the channel.
+        // The voice socket goes as the game asks to join the channel: voice is tried again within seconds, where the join's
+        // wait would hold out to its deadline though nothing could come of it, and the button with it.
         frames.Inject("voice in SEND", FrameFault.Dropped);
         var (room, _) = Enter(game);
         game.Until(() => frames.Count("voice in SEND") > 0);
-        game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy, seconds: 60);
+        game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy, seconds: RetriedWithin);
 
         // Later it goes again where the channel tells the game of its members: the microphone's report brings that news. Its
         // first report, muted, is answered by a list as the join was; only once both have come does the next list answer the
@@ -176,7 +180,7 @@ public sealed class PartyVoiceJourneys
         frames.Inject("voice in SEND", FrameFault.Dropped);
         Enter(game);
         game.Until(() => frames.Count("voice in SEND") > 0);
-        game.Until(() => game.App.VoiceChat.IsJoined, seconds: 60);
+        game.Until(() => game.App.VoiceChat.IsJoined, seconds: RetriedWithin);
         Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
     }
 

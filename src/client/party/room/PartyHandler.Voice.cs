@@ -97,16 +97,17 @@ partial class PartyHandler
     {
         CreatePermissionCheck();
         layer.SetVoiceAction(permissionCheck, VoiceMute);
-        var wasConnected = false;
+        var wasUp = false;
         VoiceChat.ChannelStatus.Subscribe(status =>
         {
             if (status == ConnectionState.Connected)
                 partyMainLayer?.UpdateButtons(Mycode);
             RefreshVoiceMuteButton(status);
-            // A channel that goes without a logout, which forgets the start first, went with its socket.
-            if (wasConnected && status == ConnectionState.Disconnected && voiceStart is { } start)
+            // A channel that goes without a logout, which forgets the start first, went with its socket: as it was being
+            // joined, whose wait would hold out to its deadline though nothing can come of it now, or later.
+            if (wasUp && status == ConnectionState.Disconnected && voiceStart is { } start)
                 RetryVoice(start).Forget();
-            wasConnected = status == ConnectionState.Connected;
+            wasUp = status is ConnectionState.Connecting or ConnectionState.Connected;
         }).AddTo(_compositeDisposable);
         VoiceChat.OnMemberStatuChange.Subscribe(change => OnVoiceChatMemberStatus(change.AccountName, change.Property))
             .AddTo(_compositeDisposable);

@@ -52,7 +52,8 @@ public static class Sight
     internal static bool Says(Label label, string text) =>
         label.PlainText.Contains(text) || label.PlainText.Replace("\n", "").Contains(text);
 
-    static bool IsShown(Label label)
+    /// <summary>Whether a label is drawn where it can be seen: not faded out, not clipped away.</summary>
+    public static bool IsShown(this Label label)
     {
         if (!label.IsActiveAndEnabled || label.Text.Length == 0 && label.PlainText.Length == 0)
             return false;

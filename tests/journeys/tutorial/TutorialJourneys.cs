@@ -261,6 +261,51 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public void The_frame_and_pointer_over_a_menu_entry_leave_the_other_entries_labels_and_icons_clear()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialNameDone);
+        HashSet<string> seen = [];
+        List<string> met = [];
+        game.PlayTutorial(() =>
+        {
+            if (game.All<TutorialCoverLayer>() is [{ IsPointing: true } cover] && game.All<Hole>() is [{ Target: { } target }]
+                && target.GameObject.ActiveInHierarchy && target.Name != "DummyTarget"
+                && game.All<MainMenuLayer>() is [var menu] && target.IsWithin(menu.Transform) && seen.Add(target.Name))
+            {
+                // Once a panel has opened, through the whole of the pulse.
+                game.StepSeconds(0.5);
+                List<(string Name, Rect Area)> marks = [];
+                for (int frame = 0; frame < 10; frame++)
+                {
+                    game.StepSeconds(0.1f);
+                    marks.AddRange(game.All<Transform>(node => node.IsWithin(cover.Transform) && node.GameObject.ActiveInHierarchy
+                            && node.Name is "Frame" or TutorialCoverLayer.PointerAbove or TutorialCoverLayer.PointerBelow)
+                        .Select(node => (node.Name, node.RectTransform.ScreenRect())));
+                }
+
+                foreach (var other in game.All<OvButton>(button => button.text is { } label && label.IsShown() && button.Transform.IsWithin(menu.Transform)
+                             && !button.Transform.IsWithin(target) && !target.IsWithin(button.Transform)))
+                {
+                    // The words as drawn, in the middle of their line; the icon above them.
+                    var line = other.text!.RectTransform.ScreenRect();
+                    var width = other.text.PreferredWidth * line.Width / other.text.RectTransform.Size.X;
+                    var words = new Rect(line.Center.X - width / 2, line.Y, width, line.Height);
+                    var icon = other.text.Transform.Parent!.GetChild(0).RectTransform.ScreenRect();
+                    foreach (var (part, area) in new[] { ("label", words), ("icon", icon) })
+                    {
+                        foreach (var (name, mark) in marks.Where(mark => mark.Area.Overlaps(area)).DistinctBy(mark => mark.Name))
+                            met.Add($"{name} {mark} round {target.Name} meets {other.text.Text}'s {part} {area}");
+                    }
+                }
+            }
+
+            return game.IsAtHome;
+        });
+        Assert.Superset(new HashSet<string> { "Visit", "VisitRandom", "ShopGacha", "CoordinateAvatar", "CoordinatePlanet" }, seen);
+        Assert.True(met.Count == 0, string.Join("\n", met));
+    }
+
+    [Fact]
     public void The_guides_balloon_points_its_tail_at_her_and_stands_clear_of_the_menu_bar()
     {
         using var game = Game.InTutorial(TutorialStep.TutorialThemeDone);

@@ -7,8 +7,20 @@ partial class MainMenuLayer
 {
     const float BarWidth = 540;
     const float BarHeight = 132;
-    const float Pitch = 104;
+
+    /// <summary>
+    /// Where the buttons stand either side of the middle one, and how large they are: far enough apart that the tutorial's
+    /// frame round one keeps clear of its neighbours' discs and captions, and the outer ones within the bar.
+    /// </summary>
+    const float InnerX = 112, OuterX = 216, Disc = 88, MiddleDisc = 104;
+
     const float EntryWidth = 128;
+
+    /// <summary>How much higher the panels stand while the tutorial may point at an entry from below, so its pointer clears the bar.</summary>
+    const float PointerRoom = 40;
+
+    /// <summary>Where a panel's foot stands over the foot of the bar.</summary>
+    const float PanelY = AboveBar - Metrics.Margin;
 
     /// <summary>Clear of the bar and of the large button that stands out of it.</summary>
     public const float AboveBar = 222;
@@ -101,20 +113,20 @@ partial class MainMenuLayer
     }
 
     RectTransform Bar() => Kit.Node("Bar").Size(BarWidth, BarHeight).Backed(Plates.Panel).At(Alignment.LowerCenter, y: Metrics.Margin).Add(
-        MainItem(MainMenuType.Coordinate, -2 * Pitch, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ"),
+        MainItem(MainMenuType.Coordinate, -OuterX, Kit.MenuButton(MaterialIconKind.TshirtCrew, Palette.Pink, "コーデ", Disc),
             new(CoordinateAvatar, "きせかえ", MaterialIconKind.Hanger, Palette.Pink),
             new(CoordinatePlanet, "もようがえ", MaterialIconKind.Sofa, Palette.Sun)),
-        MainItem(MainMenuType.Shop, -Pitch, Kit.MenuButton(MaterialIconKind.Store, Palette.Sun, "ショップ"),
+        MainItem(MainMenuType.Shop, -InnerX, Kit.MenuButton(MaterialIconKind.Store, Palette.Sun, "ショップ", Disc),
             new(ShopGacha, "ガチャ", MaterialIconKind.Gift, Palette.Violet),
             new(ShopFlat, "ショップ", MaterialIconKind.ShoppingOutline, Palette.Sun),
             new(ShopBrand, "ブランド", MaterialIconKind.TagHeart, Palette.Pink) { Decorate = ComingSoonMark }),
-        MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", 124),
+        MainItem(MainMenuType.Visit, 0, Kit.MenuButton(MaterialIconKind.Balloon, Palette.Teal, "おでかけ", MiddleDisc),
             [.. visits, new(NuboWorld, "ヌボの星", MaterialIconKind.Paw, Palette.Sun)]),
-        MainItem(MainMenuType.Relation, Pitch, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり")),
+        MainItem(MainMenuType.Relation, InnerX, Locked(Kit.MenuButton(MaterialIconKind.AccountHeart, Palette.Violet, "つながり", Disc)),
             new Entry(FriendList, "フレンド", MaterialIconKind.AccountMultiple, Palette.Pink),
             new Entry(PartyTop, "パーティ", MaterialIconKind.PartyPopper, Palette.Sun),
             new Entry(SnsTop, "みんなの写真", MaterialIconKind.ImageMultiple, Palette.Sky)),
-        MainItem(MainMenuType.Craft, 2 * Pitch, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト"),
+        MainItem(MainMenuType.Craft, OuterX, Kit.MenuButton(MaterialIconKind.FruitCherries, Palette.Leaf, "クラフト", Disc),
             new Entry(Recipe, "レシピ", MaterialIconKind.BookOpenVariant, Palette.Leaf)));
 
     // Until the brand shops open, their entry shows a sign in place of its icon and caption.
@@ -140,7 +152,8 @@ partial class MainMenuLayer
         int shown = entries.Count(entry => !entry.Hidden);
         float reach = Math.Max(0, (Metrics.Canvas.X - shown * EntryWidth - 2 * panelPad) / 2 - Metrics.Margin);
         float panelX = Math.Clamp(x, -reach, reach);
-        var panel = Kit.Row(Gap.None).Pad(panelPad).Backed(Plates.Panel).At(Alignment.LowerCenter, panelX, AboveBar - Metrics.Margin);
+        var panel = Kit.Row(Gap.None).Pad(panelPad).Backed(Plates.Panel).At(Alignment.LowerCenter, panelX, PanelY);
+        panels.Add(panel);
         foreach (var entry in entries)
         {
             var choice = Kit.MenuButton(entry.Icon, entry.Color, entry.Caption).Width(EntryWidth).Named($"{entry.Type}");

@@ -40,6 +40,7 @@ public sealed partial class MainMenuLayer : HudLayer
     [Authored] List<SubMenuItemInfo> subMenuItems = [];
     [Authored] List<VisitMenuItemInfo> visitMenuItems = [];
     [Authored] List<OvButton> visitButtons = [];
+    [Authored] List<RectTransform> panels = [];
     [Authored] GameObject brandIcon = null!;
     [Authored] GameObject brandTxt = null!;
     [Authored] GameObject comingSoon = null!;
@@ -121,6 +122,13 @@ public sealed partial class MainMenuLayer : HudLayer
         visitHomes ??= [.. visitButtons.Select(button => button.RectTransform.AnchoredPosition)];
         for (int i = 0; i < visitButtons.Count; i++)
             visitButtons[i].RectTransform.AnchoredPosition = visitHomes[i] + (isParty ? PartyShift(i) : Vector2.Zero);
+    }
+
+    /// <summary>Raises the panels, or lowers them again, so that a pointer below one of their entries keeps clear of the bar.</summary>
+    public void MakeRoomBelowPanels(bool room)
+    {
+        foreach (var panel in panels)
+            panel.AnchoredPosition = panel.AnchoredPosition with { Y = PanelY + (room ? PointerRoom : 0) };
     }
 
     /// <summary>Shows the brand shops' entry as it is, or as coming soon.</summary>

@@ -6,12 +6,16 @@ namespace Ostrel.Orvanta;
 /// <summary>Dims the screen and stops taps, except through a hole over the one thing that the player is to press.</summary>
 public sealed class TutorialCoverLayer : AbstractSubLayer
 {
-    const float HoleMargin = 10;
-    const float PointerDistance = 110;
+    const float HoleMargin = 8;
+    const float PointerDistance = 100;
     const float PointerSize = 76;
+    const float Bob = 18;
 
     /// <summary>The pointers' names, above and below what is to be pressed.</summary>
     public const string PointerAbove = "PointerAbove", PointerBelow = "PointerBelow";
+
+    /// <summary>The least that a picture or a word must show of itself to count as shown.</summary>
+    const float Faintest = 0.1f;
 
     [Authored] RectTransform focus = null!;
     [Authored] RectTransform focusUp = null!;
@@ -93,38 +97,73 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
         else if (moving)
         {
             moving = false;
+            StandAside();
             LogPointing(followed);
         }
     }
 
     (Vector2 Position, Vector2 Size) AreaOf(RectTransform target)
     {
-        var area = target.ScreenRect();
-        var (min, max) = (RectTransform.ScreenToLocal(area.Min), RectTransform.ScreenToLocal(area.Max));
-        return ((min + max) / 2, max - min);
+        var area = Local(Framed(target));
+        return (area.Center, area.Size);
+    }
+
+    Rect Local(Rect onScreen) => Rect.Between(RectTransform.ScreenToLocal(onScreen.Min), RectTransform.ScreenToLocal(onScreen.Max));
+
+    /// <summary>
+    /// Where the frame and the hole stand round a target, on the screen: round what it shows, so that a menu's entry, wider
+    /// than its disc and caption, is framed clear of its neighbours.
+    /// </summary>
+    static Rect Framed(RectTransform target) => Shown(target) ?? target.ScreenRect();
+
+    /// <summary>What of a button shows on the screen, within its own rectangle: its pictures, and its words as wide as they are drawn.</summary>
+    static Rect? Shown(RectTransform target)
+    {
+        var whole = target.ScreenRect();
+        Rect? shown = null;
+        foreach (var graphic in target.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.IsActiveAndEnabled || graphic is HitArea || graphic.Alpha < Faintest)
+                continue;
+            var area = graphic.RectTransform.ScreenRect();
+            if (graphic is Label label)
+            {
+                if (label.PlainText.Length == 0 || label.RectTransform.Size.X <= 0)
+                    continue;
+                float width = MathF.Min(area.Width, label.PreferredWidth * area.Width / label.RectTransform.Size.X);
+                area = new Rect(area.X + (area.Width - width) * label.Alignment.Point.X, area.Y, width, area.Height);
+            }
+
+            shown = shown is { } before ? before.Union(area) : area;
+        }
+
+        return shown?.Intersect(whole) is { IsEmpty: false } inside ? inside : null;
     }
 
     [Template("UI/Tutorial/TutorialCoverLayer")]
     static TutorialCoverLayer Build() => Kit.Overlay<TutorialCoverLayer>(Entrance.Fade, c =>
     [
         Kit.Node<HoleMask>("Mask").Fill().Bleed().Tint(Palette.Ink.WithAlpha(0.28f)).Wire(out c.mask)
-            .Add(Kit.Node<Hole>("Hole").With(hole => hole.Margin = HoleMargin).Wire(out c.holeMask))
+            .Add(Kit.Node<Hole>("Hole").With(hole => (hole.Margin, hole.Area) = (HoleMargin, Framed)).Wire(out c.holeMask))
             .With(sheet => sheet.Hole = c.holeMask),
         Kit.Node("DummyTarget").At(Alignment.MiddleCenter).Wire(out c.dummyTarget),
         Kit.Node("Focus",
                 Kit.Plate(Plates.Selection with { Outline = new(Palette.Sun, 7) }).Named("Frame").Fill(-HoleMargin),
-                Pointer(MaterialIconKind.ArrowDownBold, PointerAbove).At(Alignment.UpperCenter, y: -PointerDistance).WireRect(out c.focusUp),
-                Pointer(MaterialIconKind.ArrowUpBold, PointerBelow).At(Alignment.LowerCenter, y: -PointerDistance).WireRect(out c.focusDown))
+                Pointer(MaterialIconKind.ArrowDownBold, PointerAbove, Alignment.UpperCenter).WireRect(out c.focusUp),
+                Pointer(MaterialIconKind.ArrowUpBold, PointerBelow, Alignment.LowerCenter).WireRect(out c.focusDown))
             .At(Alignment.MiddleCenter).Playing(Pulse()).Wire(out c.focus),
     ]);
 
-    // Named by hand: an icon's kind may be another name's alias, and prints as that one.
-    static OvImage Pointer(MaterialIconKind arrow, string name) => Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), PointerSize).Named(name);
+    // The pointer bobs inside a place of its own, which steps sideways where it must. Named by hand: an icon's kind may be
+    // another name's alias, and prints as that one.
+    static RectTransform Pointer(MaterialIconKind arrow, string name, Alignment side) =>
+        Kit.Node($"{name}Place", Kit.Icon(Glyphs.Disc(arrow, Palette.Pink), PointerSize).Named(name).Fill())
+            .Size(PointerSize).At(side, y: -PointerDistance);
 
     static AnimationClip Pulse() => new AnimationClip("Pulse", 1) { Loop = true }
-        .Scale("Frame", Curve.From(1f).To(0.5f, 1.08f).To(1, 1))
-        .Move(PointerAbove, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * 18).To(1, Vector3.Zero))
-        .Move(PointerBelow, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * -18).To(1, Vector3.Zero));
+        .Scale("Frame", Curve.From(1f).To(0.5f, 1.04f).To(1, 1))
+        .Move(PointerAbove, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * Bob).To(1, Vector3.Zero))
+        .Move(PointerBelow, Curve.From(Vector3.Zero).To(0.5f, Vector3.Up * -Bob).To(1, Vector3.Zero));
 
     void Focus(FocusType type, RectTransform target, Vector2 position, Vector2 frameSize)
     {
@@ -145,14 +184,66 @@ public sealed class TutorialCoverLayer : AbstractSubLayer
         focus.SetActive(true);
         holeMask.FitTo(target);
         moving = false;
+        StandAside();
         // Over the world, what is to be pressed is what the frame stands round, inside a wider hole.
         LogPointing(followed ?? focus);
+    }
+
+    /// <summary>
+    /// The pointer keeps off the other buttons that show, such as a neighbour in the circle of visits: it slides along its
+    /// side of the frame, no further than the frame reaches, to the nearest place that keeps a little way from them all.
+    /// </summary>
+    void StandAside()
+    {
+        var place = focusUp.GameObject.ActiveSelf ? focusUp : focusDown;
+        place.AnchoredPosition = place.AnchoredPosition with { X = 0 };
+        var (centre, size) = (focus.AnchoredPosition, focus.SizeDelta);
+        bool above = place == focusUp;
+        float near = above ? centre.Y + size.Y / 2 + PointerDistance - PointerSize : centre.Y - size.Y / 2 - PointerDistance;
+        var reach = new Rect(centre.X - PointerSize / 2, above ? near : near - Bob, PointerSize, PointerSize + Bob);
+        // What the hole shows is the player's to press, whatever it is made of.
+        var opening = holeMask.Target is { } target ? Local(Framed(target)) : default;
+        List<Rect> others = [];
+        foreach (var button in SceneGraph.FindAll<OvButton>())
+        {
+            var node = button.RectTransform;
+            if (!button.GameObject.ActiveInHierarchy || node.IsWithin(Transform) || Faded(node) || Shown(node) is not { } area
+                || Local(area) is var local && local.Overlaps(opening))
+                continue;
+            others.Add(local.Inflate(Gap.Small));
+        }
+
+        var half = RectTransform.Rect.Width / 2;
+        for (float step = 0; step <= size.X / 2; step += 4)
+        {
+            foreach (float x in (float[])[-step, step])
+            {
+                var moved = reach with { X = reach.X + x };
+                if (moved.Left >= -half && moved.Right <= half && !others.Exists(moved.Overlaps))
+                {
+                    place.AnchoredPosition = place.AnchoredPosition with { X = x };
+                    return;
+                }
+            }
+        }
+    }
+
+    static bool Faded(Transform node)
+    {
+        var alpha = 1f;
+        for (var up = node; up != null; up = up.Parent)
+        {
+            if (up.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+                alpha *= group.Alpha;
+        }
+
+        return alpha < Faintest;
     }
 
     /// <summary>Where the player is sent, in shares of the screen from its upper left corner: a player's log tells what they saw.</summary>
     void LogPointing(RectTransform target)
     {
-        var (shown, screen) = (target.ScreenRect(), Screen.Size);
+        var (shown, screen) = (ReferenceEquals(target, focus) ? target.ScreenRect() : Framed(target), Screen.Size);
         Log.Info(FormattableString.Invariant(
             $"The tutorial points at {(ReferenceEquals(target, focus) ? "TreeCare" : target.Name)}, over {shown.X / screen.X:0.0000} {1 - (shown.Y + shown.Height) / screen.Y:0.0000} {shown.Width / screen.X:0.0000} {shown.Height / screen.Y:0.0000} of the screen"));
     }

@@ -235,6 +235,8 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
         await mainMenuHandler.Setup(null, null, UIVisibility);
         Lifetime.ThrowIfCancellationRequested();
         mainMenuHandler.SetWorldStatus(IsMyWorld, false, IsRefresh);
+        // The guide points at some entries from below.
+        MenuLayer?.MakeRoomBelowPanels(true);
     }
 
     /// <param name="status">-1 for the default phase, in which the own world shows the main menu.</param>

@@ -13,6 +13,9 @@ public sealed class Hole : UIComponent
     /// <summary>What it stays over, on any canvas.</summary>
     public RectTransform? Target { get; private set; }
 
+    /// <summary>Where on the screen it opens over its target: the target's whole rectangle unless this says otherwise.</summary>
+    [Authored] public Func<RectTransform, Rect>? Area { get; set; }
+
     public void FitTo(RectTransform? target)
     {
         Target = target;
@@ -24,7 +27,7 @@ public sealed class Hole : UIComponent
         if (!Target.IsAlive() || Transform.Parent is not RectTransform parent)
             return;
 
-        var onScreen = Target.ScreenRect();
+        var onScreen = Area?.Invoke(Target) ?? Target.ScreenRect();
         var area = Rect.Between(parent.ScreenToLocal(onScreen.Min), parent.ScreenToLocal(onScreen.Max));
         RectTransform.Place(parent.Pivot, parent.Pivot, new Vector2(0.5f), area.Center, area.Size);
     }

@@ -50,6 +50,33 @@ public sealed class HudLayoutJourneys
     }
 
     [Fact]
+    public void In_a_party_at_home_with_the_menu_shown_the_rooms_title_keeps_clear_of_the_notices_and_banners()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        OpenMainMenu(game);
+        game.StepSeconds(0.5);
+        game.Shot("party-at-home-menu");
+
+        var title = ScreenRect(room.Panel);
+        var log = ScreenRect(room.Foot);
+        var notices = game.Until<NotificationAreaLayer>().GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy).ToList();
+        var banners = game.Until<BannerAreaLayer>().GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(notices);
+        Assert.NotEmpty(banners);
+        foreach (var button in notices.Concat(banners))
+        {
+            var area = ScreenRect(button.Transform);
+            Assert.False(area.Overlaps(title), $"{button.Name} {area} under the title {title}");
+            Assert.False(area.Overlaps(log), $"{button.Name} {area} over the log {log}");
+        }
+    }
+
+    [Fact]
     public void On_the_guides_planet_the_party_log_keeps_beside_the_notices()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -175,15 +175,17 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         isVisibility = visibility;
         Header?.UIVisibility(visibility);
 
+        // Every party room but the guide's shows its title under the header.
+        bool underTitle = isParty && IsRefresh?.Invoke() != true;
         bool showsNotices = visibility && (isMyWorld || isParty);
         if (showsNotices)
             notificationAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.NotificationReply);
-        notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty);
+        notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty, underTitle);
 
         bool showsBanners = visibility && isMyWorld;
         if (showsBanners)
             bannerAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.EventBannerReply);
-        bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty);
+        bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty, underTitle);
     }
 
     /// <param name="withHeader">Without it the header stays, untappable during the effect, for rewards to fly to.</param>

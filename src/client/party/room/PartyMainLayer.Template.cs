@@ -20,6 +20,16 @@ partial class PartyMainLayer
     const float OverRests = 410;
     const float OverRestsAndMenu = OverRests + 80;
 
+    const float OwnerSide = 80, RowButton = 56;
+
+    /// <summary>
+    /// How far down the room's title reaches from the top of the screen: the notices and banners, which show under the
+    /// header in a party too, start below it.
+    /// </summary>
+    public const float TitleBottom = TitleTop + 2 * Gap.Medium + OwnerSide + Gap.Small + RowButton + Gap.Small + RowButton;
+
+    const float TitleTop = MainHeaderLayer.Height - Gap.Small;
+
     bool overRests;
 
     void IWorldOverlay.MenuVisibility(bool menuShown)
@@ -67,7 +77,7 @@ partial class PartyMainLayer
 
     RectTransform TitlePanel()
     {
-        var owner = AvatarIconItem.Build(80).Wire(out ownerIcon);
+        var owner = AvatarIconItem.Build(OwnerSide).Wire(out ownerIcon);
         var facts = Kit.Row(Gap.Medium,
             Kit.Icon(MaterialIconKind.ClockOutline, Palette.SoftInk, 30),
             Kit.Text(size: TextSize.Caption).Wire(out remainTimeText),
@@ -78,23 +88,23 @@ partial class PartyMainLayer
         var seats = Kit.Row(Gap.Small);
         for (int seat = 0; seat < GuestSeats; seat++)
         {
-            var icon = AvatarIconItem.Build(56);
+            var icon = AvatarIconItem.Build(RowButton);
             guestIcons.Add(icon);
             seats.Add(icon);
         }
 
-        var members = Kit.IconButton(MaterialIconKind.AccountGroup, Palette.Teal, 56).Wire(out memberButton);
+        var members = Kit.IconButton(MaterialIconKind.AccountGroup, Palette.Teal, RowButton).Wire(out memberButton);
         var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth();
         var fever = Kit.Tappable(Kit.Row(Gap.Small,
                 Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text(size: TextSize.Caption).Wire(out feverLevelText),
                 Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text(size: TextSize.Caption).Wire(out giftPointText))
             .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Pill, Palette.Sun.WithAlpha(0.18f)))
             .Named("Fever").Wire(out feverButton);
-        var ranking = Kit.IconButton(MaterialIconKind.Crown, Palette.Sun, 56).Named("Ranking").Wire(out rankingButton);
+        var ranking = Kit.IconButton(MaterialIconKind.Crown, Palette.Sun, RowButton).Named("Ranking").Wire(out rankingButton);
         return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
-            .Top(Metrics.Margin, MainHeaderLayer.Height - Gap.Small)
+            .Top(Metrics.Margin, TitleTop)
             .WireRect(out titlePanel);
     }
 

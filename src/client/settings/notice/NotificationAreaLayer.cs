@@ -15,6 +15,9 @@ public sealed class NotificationAreaLayer : HudLayer
     /// <summary>How far from the screen's left edge the buttons reach.</summary>
     public const float Right = Left + Metrics.IconButton;
 
+    /// <summary>Under the room's title the buttons start below it.</summary>
+    const float TitleSpacer = PartyMainLayer.TitleBottom + Gap.Small - MainHeaderLayer.Height - Gap.Medium;
+
     static readonly NotificationType[] exchangeTypes =
         [NotificationType.ExchangeAccept, NotificationType.ExchangeDetail, NotificationType.ExchangeRequest];
 
@@ -53,10 +56,12 @@ public sealed class NotificationAreaLayer : HudLayer
             Array.Find(notificationItems, item => item.type == notice.Type)?.button.Transform.SiblingIndex = rank + 1;
     }
 
-    public void UIVisibility(bool visible, bool isParty)
+    /// <param name="underTitle">In a party whose room shows its title under the header, as all but the guide's do.</param>
+    public void UIVisibility(bool visible, bool isParty, bool underTitle = false)
     {
         animator.SetBool(Visible, visible);
         spacer.SetActive(isParty);
+        ((RectTransform)spacer.Transform).Height(underTitle ? TitleSpacer : Metrics.IconButton);
     }
 
     NotificationInfo? Pending(NotificationType type) => Array.Find(notificationInfos, info => info.Type == type);

@@ -45,10 +45,12 @@ public sealed partial class BannerAreaLayer : HudLayer
             deepLinkAct?.Invoke(bannerInfos[index].Parameter);
     }
 
-    public void UIVisibility(bool visible, bool isParty)
+    /// <param name="underTitle">In a party whose room shows its title under the header, as all but the guide's do.</param>
+    public void UIVisibility(bool visible, bool isParty, bool underTitle = false)
     {
         animator.SetBool(Visible, visible);
         spacer.SetActive(isParty);
+        ((RectTransform)spacer.Transform).Height(underTitle ? TitleSpacer : SlotSize);
     }
 
     static void ClearIcon(BannerGroup slot)

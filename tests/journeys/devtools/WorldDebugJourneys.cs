@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Testing;
@@ -48,7 +49,6 @@ public sealed class WorldDebugJourneys
         var panel = OpenPanel(game);
         game.TapText("All items");
         game.UntilText("成功");
-        game.Tap(panel.titleButton);
         Assert.True(game.Player.Stock(DebugSelectFashionLayer.Presets[1][^1]) > 0);
         game.TapText("OK");
         game.UntilTitle();
@@ -79,13 +79,11 @@ public sealed class WorldDebugJourneys
         foreach (var key in "100")
             game.TapNamed($"Button{key}");
         game.Tap(keypad.runButton);
-        game.Tap(panel.titleButton);
         game.UntilText("100ケルもらいました。");
         Assert.Equal(qel + 100, game.Player.Qel);
         game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == qel + 100);
         game.TapText("OK");
 
-        game.Tap(panel.titleButton);
         game.TapText("Effects");
         var effects = game.Until<DebugEffectFuncLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Tap(panel.closeButton);
@@ -107,13 +105,42 @@ public sealed class WorldDebugJourneys
         game.Until(() => game.Has<AppealFruitsEffectLayer>());
     }
 
+    [Fact]
+    public void The_keypad_shows_whole_on_a_panel_opened_low_and_its_answer_over_the_panel()
+    {
+        using var game = Game.AtHome(developer: Developer);
+        var panel = OpenPanel(game, new Vector2(375, 160));
+        game.StepSeconds(0.3);
+        var keypad = game.All<Wendle.Develop.DebugIntegerKeypad>().Single();
+        var (page, screen) = (panel.Main.scrollRect.RectTransform.ScreenRect().Inflate(1), Screen.Bounds.Inflate(1));
+        foreach (var key in keypad.keyParent.GetComponentsInChildren<OvButton>())
+        {
+            var area = key.RectTransform.ScreenRect();
+            Assert.True(page.Contains(area.Min) && page.Contains(area.Max) && screen.Contains(area.Min) && screen.Contains(area.Max),
+                $"{key.Name} {area} out of the page {page} or the screen");
+        }
+
+        // Typed on the lower row without a scroll, and answered over the panel, where its OK is pressed.
+        long qel = game.Player.Qel;
+        game.Shot("devtools/keypad-low");
+        game.TapNamed("Button7");
+        game.TapNamed("Button0");
+        game.Tap(keypad.runButton);
+        game.UntilText("70ケルもらいました。");
+        game.StepSeconds(0.5);
+        game.Shot("devtools/keypad-answer");
+        game.TapText("OK");
+        game.UntilNoText("70ケルもらいました。");
+        Assert.Equal(qel + 70, game.Player.Qel);
+    }
+
     static bool IsIn(Ostrel.Engine.Animation.Animator animator, string state) =>
         Enumerable.Range(0, 4).Any(layer => animator.GetState(layer).IsName(state));
 
-    static DebugDialog OpenPanel(Game game)
+    static DebugDialog OpenPanel(Game game, Vector2? at = null)
     {
         game.UntilFree();
-        game.Send(InputEvent.Move(new Vector2(375, 1000)));
+        game.Send(InputEvent.Move(at ?? new Vector2(375, 1000)));
         game.Send(InputEvent.KeyDown(Key.F12));
         game.StepSeconds(0.6);
         game.Send(InputEvent.KeyUp(Key.F12));

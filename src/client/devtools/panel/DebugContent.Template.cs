@@ -4,7 +4,7 @@ namespace Wendle.Develop;
 
 partial class DebugContent
 {
-    const float KeySize = 72;
+    const float KeySize = 60;
 
     /// <summary>An empty page, with a hidden copy of each kind of row to be copied from.</summary>
     public static DebugContent Page() => Kit.Part<DebugContent>(page => Kit.Column(Gap.None,
@@ -44,10 +44,14 @@ partial class DebugContent
         return made;
     }
 
-    static T Keypad<T>() where T : DebugKeypad, new() => Kit.Part<T>(keypad => Kit.Column(Gap.Small,
-        Kit.Row(Gap.Medium,
-            Kit.Title("0").Align(Alignment.MiddleRight).GrowWidth().Wire(out keypad.inputText),
-            Kit.SmallButton("run", ButtonStyle.Primary).Wire(out keypad.runButton)),
+    // The display and the run key stand beside the keys, so that a page of the usual rows and a keypad stays within its
+    // height and shows every key without a scroll.
+    static T Keypad<T>() where T : DebugKeypad, new() => Kit.Part<T>(keypad => Kit.Row(Gap.Medium,
+        Kit.Column(Gap.Small,
+                Kit.Title("0").Align(Alignment.MiddleRight).With(display => (display.Wrap, display.MinFontSize) = (false, TextSize.Caption))
+                    .Wire(out keypad.inputText),
+                Kit.SmallButton("run", ButtonStyle.Primary).GrowWidth().Wire(out keypad.runButton))
+            .GrowWidth(),
         Kit.Cells(new Vector2(KeySize), 6,
             [.. "1234567890.<".Select(key => Kit.SmallButton(key.ToString()).Named($"Button{key}").Size(KeySize))])
             .Wire(out keypad.keyParent)));

@@ -23,6 +23,9 @@ public sealed partial class DebugDialog : AbstractSubLayer, IPointerDownHandler,
     bool oldSubEnable;
     DebugContent? subContent;
     Vector2? placeAt;
+
+    /// <summary>From its opening until it is dragged, the whole panel keeps on the screen, however its pages grow.</summary>
+    bool keepWhole;
     Vector2 dragOffset;
 
     public DebugContent Main { get; set; } = null!;
@@ -113,25 +116,33 @@ public sealed partial class DebugDialog : AbstractSubLayer, IPointerDownHandler,
     }
 
     /// <summary>Puts the middle of the panel's top edge at a point of the screen, once the screen has been laid out.</summary>
-    public void PlaceAt(Vector2 screenPoint) => placeAt = screenPoint;
+    public void PlaceAt(Vector2 screenPoint) => (placeAt, keepWhole) = (screenPoint, true);
 
     protected override void Update()
     {
-        if (placeAt is not { } screenPoint)
-            return;
-        placeAt = null;
-        var local = Layer.ScreenToLocal(screenPoint);
-        var top = new Vector2(Layer.Rect.X, Layer.Rect.Y) + new Vector2(0.5f, 1) * Layer.Rect.Size;
-        MoveTo(local - top);
+        if (placeAt is { } screenPoint)
+        {
+            placeAt = null;
+            var local = Layer.ScreenToLocal(screenPoint);
+            var top = new Vector2(Layer.Rect.X, Layer.Rect.Y) + new Vector2(0.5f, 1) * Layer.Rect.Size;
+            MoveTo(local - top);
+        }
+        else if (keepWhole)
+        {
+            MoveTo(panel.AnchoredPosition);
+        }
     }
 
-    // However far it is dragged, its title bar stays on the screen, to be dragged back.
+    // Opened near an edge, it stands wholly on the screen. However far it is then dragged, its title bar stays on the
+    // screen, to be dragged back.
     void MoveTo(Vector2 position)
     {
         var room = Layer.Rect.Size;
-        float reach = titleButton.RectTransform.Size.Y * Scale;
-        panel.AnchoredPosition =
-            new Vector2(Math.Clamp(position.X, -room.X / 2, room.X / 2), Math.Clamp(position.Y, reach - room.Y, 0));
+        var (width, height) = (MathF.Min(panel.Rect.Width * Scale, room.X), MathF.Min(panel.Rect.Height * Scale, room.Y));
+        var (across, reach) = keepWhole
+            ? ((room.X - width) / 2, MathF.Min(height + Metrics.Margin, room.Y))
+            : (room.X / 2, titleButton.RectTransform.Size.Y * Scale);
+        panel.AnchoredPosition = new Vector2(Math.Clamp(position.X, -across, across), Math.Clamp(position.Y, reach - room.Y, 0));
     }
 
     // The panel's own root zooms as it comes in; the layer that it covers keeps still.
@@ -143,7 +154,7 @@ public sealed partial class DebugDialog : AbstractSubLayer, IPointerDownHandler,
 
     // The panel keeps under the pointer the point that was pressed, from the press on.
     public void OnBeginDrag(PointerEvent pointer) =>
-        dragOffset = panel.AnchoredPosition - Layer.ScreenToLocal(pointer.PressPosition);
+        (dragOffset, keepWhole) = (panel.AnchoredPosition - Layer.ScreenToLocal(pointer.PressPosition), false);
 
     public void OnDrag(PointerEvent pointer) => MoveTo(Layer.ScreenToLocal(pointer.Position) + dragOffset);
 

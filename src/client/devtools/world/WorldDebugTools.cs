@@ -168,15 +168,16 @@ public sealed class WorldDebugTools(
             invoker => new DebugTest.DebugTestClient(invoker).DistributeItemForDebugAsync(new Empty()));
         if (call.Failed)
             return;
-        var dialog = await LayerHandler.AddDialogAsync();
+        var dialog = await LayerHandler.AddDialogAsync(LayerType.Debug);
         dialog.SetTitle("成功").SetBody("全てのアイテムが配布されました。\nタイトルに戻ります。")
             .SetButton("OK", () => SceneHandler.LoadScene(SceneType.Title));
     }
 
     public Task DebugGetQel(int amount) => UserModel.Wallet.ChargeDebugAsync(1, amount, () => ShowGot(amount).Forget());
 
+    // Over the panel, from whose keypad it came.
     async Task ShowGot(int amount) =>
-        (await LayerHandler.AddDialogAsync()).SetTitle("成功").SetBody($"{amount}ケルもらいました。").SetButton("OK");
+        (await LayerHandler.AddDialogAsync(LayerType.Debug)).SetTitle("成功").SetBody($"{amount}ケルもらいました。").SetButton("OK");
 
     void PlayGuide(NpcAction action)
     {

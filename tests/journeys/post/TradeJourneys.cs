@@ -313,6 +313,15 @@ public sealed class TradeJourneys
     /// <summary>From the post box's trades, a request to a friend for the spares, confirmed at its fee.</summary>
     internal static void Ask(Game game, string partner, bool shots, params string[] items)
     {
+        Request(game, partner, shots, items);
+        game.TapText("申し込む");
+        game.UntilText("交換を申し込みました");
+        game.UntilGone<ExchangeRequestLayer>();
+    }
+
+    /// <summary>From the post box's trades, a request to a friend for the spares, as far as the last look at its fee.</summary>
+    internal static void Request(Game game, string partner, bool shots, params string[] items)
+    {
         game.TapText("交換をもうしこむ");
         var request = game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.UntilText("交換する相手とアイテムを選択してください");
@@ -339,10 +348,6 @@ public sealed class TradeJourneys
             game.StepSeconds(0.5);
             game.Shot("trade-request-confirm");
         }
-
-        game.TapText("申し込む");
-        game.UntilText("交換を申し込みました");
-        game.UntilGone<ExchangeRequestLayer>();
     }
 
     /// <summary>Opens the post box on its trades.</summary>

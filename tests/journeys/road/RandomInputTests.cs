@@ -164,6 +164,26 @@ public sealed class RandomInputTests(ITestOutputHelper told)
     }
 
     /// <summary>
+    /// Short of Qel, a trade's last look answers its 申し込む by offering Qel, and the way back declines both, where going on by
+    /// the agreeing answer went round between them for good.
+    /// </summary>
+    [Fact]
+    public void The_way_back_declines_a_trade_that_the_player_cannot_pay_for()
+    {
+        const string Spare = "PN0000CH04";
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Spare, 2).SetBalance(qel: 0, coin: 0));
+        var partner = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        TradeJourneys.OpenTrades(game);
+        TradeJourneys.Request(game, partner.Nickname, shots: false, Spare);
+        game.TapText("申し込む");
+        game.UntilText("ケルが足りません。\n\n不足分のケルを購入しますか?");
+        Trouble.GoOn(game);
+        Assert.True(game.IsFree);
+        Assert.Equal(2, game.Player.Stock(Spare));
+    }
+
+    /// <summary>
     /// Makes the player one who has played a while: a higher level, photos, spares and friends, a post that the residents have
     /// talked over at length, and money spent, which the game reads at the next login. Left with enough for a few things, the
     /// storm never ran short: what the login then brings buys a single thing at most, and neither a draw nor a cart of two.

@@ -91,7 +91,7 @@ static class Trouble
             if (TextInput.IsEditing)
                 game.Back(); // the field's Escape puts back what was there before the typing
             else if (HasQuestion(game))
-                Answer(game, ["保存しない", "内容を破棄", "とじる", "OK", "いいえ", "キャンセル", "タイトルに戻る"]);
+                Answer(game, ["保存しない", "内容を破棄", "とじる", "OK", "いいえ", "キャンセル", "やめる", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())
                 game.All<MovieLayer>().ForEach(movie => movie.OnClose());
             else if (game.Has<TutorialSpeechBalloon>(balloon => balloon.Interactable))

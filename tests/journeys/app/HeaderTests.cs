@@ -50,6 +50,31 @@ public sealed class HeaderTests
     }
 
     [Fact]
+    public void The_coins_that_a_watering_brings_are_counted_over_the_party_switch()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy);
+        game.TapTree();
+        game.Until(() => Gain() is not null);
+
+        var canvas = header.GetComponentInParent<Canvas>(true)!;
+        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
+        canvas.CollectDrawn(drawn);
+        var gain = Gain()!;
+        int counted = drawn.FindIndex(mark => mark.Graphic.Transform.IsWithin(gain.Transform));
+        Assert.True(counted >= 0);
+        var beneath = drawn.Skip(counted + 1)
+            .Where(mark => mark.Graphic.Transform.IsWithin(header.PartySwitchButton.Transform) && mark.Area.Overlaps(drawn[counted].Area))
+            .Select(mark => mark.Graphic.GameObject.Name).ToList();
+        Assert.True(beneath.Count == 0, $"{gain.Text} is drawn under the party switch's {string.Join(", ", beneath)}");
+
+        Label? Gain() => header.GetComponentsInChildren<Label>()
+            .FirstOrDefault(label => label.GameObject.ActiveInHierarchy && label.Text.StartsWith('+'));
+    }
+
+    [Fact]
     public void A_level_reached_elsewhere_shows_in_the_header_after_the_reload()
     {
         using var game = Game.AtHome();

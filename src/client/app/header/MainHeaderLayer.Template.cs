@@ -29,7 +29,9 @@ partial class MainHeaderLayer
                     .Named("Coin").GrowWidth().Wire(out header.chargeCoinButton))
             .Height(MedalSize).Top(Metrics.Margin, 20);
         header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
-        return [Kit.Layer("Header", bar, header.PartySwitch())];
+
+        // The balances' gains are counted below their pills, over the party switch, which is drawn first.
+        return [Kit.Layer("Header", header.PartySwitch(), bar)];
     });
 
     static RectTransform Pill(params Component[] content) => Kit.Node("Pill", content).Height(PillHeight).Backed(Plates.Floating);

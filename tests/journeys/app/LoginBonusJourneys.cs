@@ -59,6 +59,19 @@ public sealed class LoginBonusJourneys
     }
 
     [Fact]
+    public void A_start_after_a_declined_download_still_brings_the_days_cards()
+    {
+        using var game = Game.AtTitle(account: true, server: WithBonuses);
+        game.TapText(Game.StartText);
+        game.TapText("いいえ");
+        game.Until<TitleLayer>(title => title.Interactable);
+        game.TapText(Game.StartText);
+        game.TapText("はい");
+        TakeCard<LoginBonusDialog>(game);
+        TakeCard<NormalLoginBonusDialog>(game);
+    }
+
+    [Fact]
     public void The_first_login_brings_both_cards_once_and_the_next_day_the_second_day()
     {
         const string lamp = "PN0000LI01";

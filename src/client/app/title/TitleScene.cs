@@ -106,6 +106,11 @@ public sealed partial class TitleScene : AbstractScene
             case OwnAssetDownload.Outcome.Failed:
                 LoginFailed(null, "リソースダウンロードに失敗しました");
                 break;
+            case OwnAssetDownload.Outcome.Declined:
+                // The player stays here, and the next start is a whole login again, from the data reset as at the title's load:
+                // else it would skip the application's first-time loads, and the items fetched since the sign-in with them.
+                provider.ResetUserData();
+                break;
         }
     }
 

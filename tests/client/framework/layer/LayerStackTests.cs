@@ -38,6 +38,19 @@ public sealed class LayerStackTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_given_an_empty_title_keeps_no_blank_line_above_its_body()
+    {
+        var untitled = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System).SetBody("本文").SetButton("OK");
+        var emptyTitle = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System).SetTitle("").SetBody("本文").SetButton("OK");
+        host.StepSeconds(0.5);
+
+        Assert.Equal(Height(untitled), Height(emptyTitle));
+
+        static float Height(CmnDialog dialog) =>
+            dialog.GetComponentsInChildren<Label>().Single(label => label.Text == "本文").Transform.Parent!.GetComponent<RectTransform>()!.ScreenRect().Height;
+    }
+
+    [Fact]
     public void A_tap_beside_a_dialog_closes_it_unless_it_must_be_answered()
     {
         var lower = host.Open<CmnDialog>(SubLayerType.CmnDialog, LayerType.System);

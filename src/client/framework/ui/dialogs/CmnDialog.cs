@@ -67,10 +67,11 @@ public class CmnDialog : AbstractDialog
     [Template("UI/Common/Dialog/CmnDialog")]
     static CmnDialog Build() => Kit.Dialog<CmnDialog>(d => d.Content());
 
+    /// <summary>An empty text shows nothing, so it takes no line either: a dialog asked for an empty title has none.</summary>
     CmnDialog Show(Label label, string text)
     {
         label.Text = text;
-        label.SetActive(true);
+        label.SetActive(text.Length > 0);
         return this;
     }
 

@@ -38,7 +38,7 @@ sealed class Figures
         new("quest_open_ms", 700, AtMost: true, "tap on クエスト to the daily rows and the bonus drawn"),
         new("rss_mb", 500, AtMost: true, "resident memory at home"),
         new("bundle_frames", 1, AtMost: true, "frames to fetch every bundle into an empty file cache, over the bundles"),
-        new("growth_ratio", 1.1, AtMost: true, "heap but the shape caches, textures, meshes after 50 visits and 10 titles, over 5 and 1, all residents seen"),
+        new("growth_ratio", 1.1, AtMost: true, "heap but the shape caches, textures, meshes after 40 to 50 visits and 10 titles, over 5 to 15, all residents seen"),
     ];
 
     readonly Dictionary<string, double> values = [];

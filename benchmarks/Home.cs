@@ -113,7 +113,10 @@ sealed class Home(Game game, Figures figures, Options options)
     /// Heap, textures and meshes after a few visits and titles, and after ten times as many, both once every resident's planet
     /// has been seen: until then the caches of what the game has drawn, the furniture's and the clothes' shapes first, fill up
     /// with each new planet and wardrobe, to their budgets, and the heap grew 5 to 10% by the 25th visit and not after it. The
-    /// heap is counted without those shapes, which the caches let go of oldest first past their budgets: kept by design.
+    /// heap is counted without those shapes, which the caches let go of oldest first past their budgets: kept by design. Even
+    /// so it stands a megabyte or two higher or lower after one round than after the next, steady for seconds, as what was
+    /// last visited and done is kept; so each end is the median of a few rounds' footprints, which a leak would raise all
+    /// together.
     /// </summary>
     public void Growth()
     {
@@ -121,25 +124,31 @@ sealed class Home(Game game, Figures figures, Options options)
         for (int round = 0; round < tour; round++)
             Cycle();
 
-        Cycle();
-        var small = Footprint();
-        var middle = small;
-        for (int round = 1; round < options.Cycles; round++)
+        int sampled = Math.Max(1, Math.Min(3, options.Cycles / 2));
+        var early = new List<(double Heap, double Cached, int Textures, int Meshes)>();
+        var late = new List<(double Heap, double Cached, int Textures, int Meshes)>();
+        for (int round = 0; round < options.Cycles; round++)
         {
             Cycle();
-            if (round == options.Cycles / 2 - 1)
-                middle = Footprint();
+            if (round < sampled)
+                early.Add(Footprint());
+            else if (round >= options.Cycles - sampled)
+                late.Add(Footprint());
         }
 
-        var large = Footprint();
-
+        var (small, large) = (Median(early), Median(late));
         var ratios = new[] { large.Heap / small.Heap, (double)large.Textures / small.Textures, (double)large.Meshes / small.Meshes };
         figures.Set("growth_ratio", ratios.Max(),
-            $"heap {small.Heap / 1e6:0.0}->{middle.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB after " +
-            $"5, {options.Cycles / 2 * VisitsPerCycle} and {options.Cycles * VisitsPerCycle} visits following " +
-            $"{tour * VisitsPerCycle}, besides the shape caches' " +
-            $"{small.Cached / 1e6:0.0}->{middle.Cached / 1e6:0.0}->{large.Cached / 1e6:0.0} MB; " +
+            $"heap {small.Heap / 1e6:0.0}->{large.Heap / 1e6:0.0} MB after 5 to {sampled * VisitsPerCycle} and " +
+            $"{(options.Cycles - sampled + 1) * VisitsPerCycle} to {options.Cycles * VisitsPerCycle} visits following " +
+            $"{tour * VisitsPerCycle}, medians of {string.Join(", ", early.Select(footprint => $"{footprint.Heap / 1e6:0.0}"))} and " +
+            $"{string.Join(", ", late.Select(footprint => $"{footprint.Heap / 1e6:0.0}"))}, besides the shape caches' " +
+            $"{small.Cached / 1e6:0.0}->{large.Cached / 1e6:0.0} MB; " +
             $"textures {small.Textures}->{large.Textures}, meshes {small.Meshes}->{large.Meshes}");
+
+        static (double Heap, double Cached, int Textures, int Meshes) Median(
+            List<(double Heap, double Cached, int Textures, int Meshes)> footprints) =>
+            footprints.OrderBy(footprint => footprint.Heap).ElementAt(footprints.Count / 2);
     }
 
     /// <summary>Taps twenty downloaded items in the outfit editor, each once, and times each to the frame that shows it.</summary>

@@ -5,7 +5,7 @@ return Bench.Run(args);
 namespace Ostrel.Orvanta.Benchmarks
 {
     /// <param name="Frames">Frames in each timed stretch.</param>
-    /// <param name="Cycles">Rounds of five visits and a return to the title for the larger footprint; the smaller is after one.</param>
+    /// <param name="Cycles">Rounds of five visits and a return to the title, over which the footprints are taken.</param>
     /// <param name="Tour">Whether the footprints are taken once every resident has been visited, uncounted.</param>
     sealed record Options(
         int Width = 540, int Height = 960, int Launches = 5, int Frames = 300, int Logins = 3, int Cycles = 10, bool Tour = true)

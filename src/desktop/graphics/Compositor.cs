@@ -110,7 +110,7 @@ sealed class Compositor : IDisposable
         {
             // Under a canvas that hides everything there is nothing to lay it over.
             Forget();
-            screenLayer.Target.CopyTo(0);
+            Cover(screenLayer.Target, 0, width, height, blends: false);
             return;
         }
 
@@ -129,7 +129,10 @@ sealed class Compositor : IDisposable
         (isComposed, composedOver, composedPlain) = (true, world, plain);
         if (changes.Count > 0)
             Lay(world, plain, width, height);
-        composed.CopyTo(0);
+
+        // Drawn rather than blitted: software GL copies a blit on the calling thread once all before it is drawn, where a draw
+        // waits its turn on GL's own threads.
+        Cover(composed, 0, width, height, blends: false);
     }
 
     /// <summary>Lays the canvases that have been pointed at a camera over its texture.</summary>
@@ -141,7 +144,7 @@ sealed class Compositor : IDisposable
         using var layer = new CanvasLayer(gl, skia, picture.Width, picture.Height);
         bool readsBackdrop = shown.Exists(static canvas => canvas.ReadsBackdrop);
         layer.Paint(shown, readsBackdrop ? picture : null);
-        Cover(layer, picture.Framebuffer, picture.Width, picture.Height, blends: !readsBackdrop);
+        Cover(layer.Target, picture.Framebuffer, picture.Width, picture.Height, blends: !readsBackdrop);
     }
 
     public void Dispose()
@@ -250,7 +253,7 @@ sealed class Compositor : IDisposable
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, composed!.Framebuffer);
                 gl.Disable(EnableCap.Blend);
                 gl.Fill(plain);
-                Cover(layer, composed.Framebuffer, width, height, blends: true);
+                Cover(layer.Target, composed.Framebuffer, width, height, blends: true);
             }
             else
             {
@@ -279,14 +282,14 @@ sealed class Compositor : IDisposable
         gl.ActiveTexture(TextureUnit.Texture0);
     }
 
-    void Cover(CanvasLayer layer, uint framebuffer, int width, int height, bool blends)
+    void Cover(GlTarget layer, uint framebuffer, int width, int height, bool blends)
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         gl.Switch(EnableCap.Blend, blends);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.UseProgram(cover.Handle);
-        gl.BindTexture(TextureTarget.Texture2D, layer.Target.Texture);
+        gl.BindTexture(TextureTarget.Texture2D, layer.Texture);
         gl.BindVertexArray(noVertices);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }

@@ -57,7 +57,7 @@ public sealed class BookJourneys
         game.UntilText("コーデ保存数 0/");
     }
 
-    static void SaveToBook(Game game, string question)
+    internal static void SaveToBook(Game game, string question)
     {
         game.TapText("ついかする");
         game.UntilText(question);
@@ -66,7 +66,7 @@ public sealed class BookJourneys
         game.UntilText("コーデ保存数 1/");
     }
 
-    static void Delete(Game game)
+    internal static void Delete(Game game)
     {
         game.TapNamed("Delete");
         game.UntilText("コーデを削除します");

@@ -93,6 +93,16 @@ static class Road
             game.Visit(SubMenuType.VisitRandom);
             game.UntilFree();
         }),
+        new("a follow", game =>
+        {
+            var host = game.Host;
+            ProfileJourneys.TapAvatar(game, host.Mycode);
+            game.TapText("フォローする");
+            game.UntilText("フォロー中");
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+            game.UntilFree();
+        }),
         new("friend request", game =>
         {
             game.TapTree();
@@ -193,6 +203,37 @@ static class Road
             game.UntilGone<FriendListModal>();
             game.UntilFree();
         }),
+        new("a Qel gift and the friends' gifts received", game =>
+        {
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.GetButton(FriendActionType.QelPresent) is { Interactable: true } gift && gift.GameObject.ActiveInHierarchy);
+            game.Tap(row.GetButton(FriendActionType.QelPresent)!);
+            game.UntilText("※あなたのケルは減りません。");
+            game.TapText("OK");
+            game.Until(() => row.sendAlready!.ActiveInHierarchy);
+
+            // Each resident friend has sent the day's Qel: one is received on its own, the rest together.
+            game.TapNamed("QelPresent");
+            game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            var first = game.Until<QelPresentListItem>(found => found.GameObject.ActiveInHierarchy
+                && found.Data?.ReceiveInfo is { Received: false } && found.GetComponentsInChildren<OvButton>().Any(IsReceive));
+            var qel = game.Player.Qel;
+            game.Tap(first.GetComponentsInChildren<OvButton>().First(IsReceive));
+            game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == qel + 1);
+            game.TapText("まとめて受け取る");
+            game.UntilText("ケルを受け取りました。");
+            game.TapText("OK");
+            game.UntilGone<CmnDialog>();
+            game.Back();
+            game.UntilGone<QelPresentModal>();
+            game.Tap<OvButton>(button => button.Name == "Close" && button.GetComponentInParent<FriendListModal>() is not null);
+            game.UntilGone<FriendListModal>();
+            UntilSettled(game);
+
+            static bool IsReceive(OvButton button) => button.text?.Text == "うけとる" && button.GameObject.ActiveInHierarchy;
+        }),
         new("profile", game =>
         {
             game.UntilFree();
@@ -240,6 +281,20 @@ static class Road
             game.UntilText("コメントしました");
             game.Back();
             game.UntilGone<SnsPostDetailModal>();
+
+            // A resident's newest post is liked and saved.
+            game.TapText("新着");
+            var theirs = game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post is { } post
+                && post.UserInfo.Mycode != game.Player.Mycode && game.CanTap(cell));
+            game.Tap(theirs);
+            detail = game.Until<SnsPostDetailModal>(modal => modal.Interactable && modal.postInfo?.PostId == theirs.Post!.PostId);
+            var likes = detail.postInfo!.ReactionNum;
+            game.TapNamed("Like");
+            game.Until(() => detail.postInfo.IsReactioned && detail.postInfo.ReactionNum == likes + 1);
+            game.TapNamed("Clip");
+            game.UntilText("投稿を保存したよ");
+            game.Back();
+            game.UntilGone<SnsPostDetailModal>();
             game.Back();
             game.UntilGone<SnsTopLayer>();
             game.UntilFree();
@@ -247,6 +302,12 @@ static class Road
         new("outfit", game =>
         {
             Editors.Open(game, SubMenuType.CoordinateAvatar);
+
+            // The outfit worn goes into the book and out again.
+            Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Book);
+            BookJourneys.SaveToBook(game, "コーデを保存します");
+            game.Tap(game.Until<CoordBookmarkListItem>(cell => cell.item is { IsPlus: false } && cell.GameObject.ActiveInHierarchy));
+            BookJourneys.Delete(game);
             Editors.Pick(game, CoordinateCategory.Cloth, ItemType.Tops, Top);
             game.TapText("保存する");
             game.UntilText("きせかえが完了しました");
@@ -258,6 +319,10 @@ static class Road
         {
             Editors.Open(game, SubMenuType.CoordinatePlanet);
             Editors.Pick(game, CoordinateCategory.Exterior, ItemType.UpFloor, Roof);
+
+            // The new layout is kept in the book.
+            Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Book);
+            BookJourneys.SaveToBook(game, "コーデを保存します");
             game.TapText("保存する");
             game.UntilText("もようがえが完了しました");
             game.UntilGone<PlanetCoordinateLayer>();
@@ -285,6 +350,19 @@ static class Road
             game.TapText("購入する");
             game.UntilText("ケルのご購入ありがとうございました！");
             game.TapText("OK");
+            game.UntilFree();
+        }),
+        new("hp refilled", game =>
+        {
+            var account = game.App.UserModel.Account;
+            Assert.False(account.IsHpMax());
+            game.TapNamed("Hp");
+            game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
+            game.TapText("全回復する");
+            game.TapText("回復");
+            game.Until(() => account.IsHpMax() && game.Player.Hp == account.Hp.CurrentValue);
+            game.Back();
+            game.UntilGone<RecoverHpDialogLayer>();
             game.UntilFree();
         }),
         new("coin store", game =>
@@ -318,15 +396,26 @@ static class Road
         {
             var layer = FlatShopJourneys.EnterGarden(game);
             FlatShopJourneys.TapProduct(game, "fp-garden-tp01");
-            game.Tap(layer.BtnCart);
-            game.Until<ShopCartModal>(modal => modal.Interactable);
-            game.TapText("購入する");
-            game.UntilText("購入しました！");
-            game.TapText("とじる");
-            game.UntilGone<ShopCartModal>();
+            CheckOut(game, layer.BtnCart);
             game.Back();
             game.Back();
             game.UntilGone<FlatShopLayer>();
+            game.UntilFree();
+        }),
+        new("the brand shop", game =>
+        {
+            game.Choose(SubMenuType.ShopBrand);
+            var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
+            game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-cocoa" && game.CanTap(banner.Button)).Button);
+            game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
+            game.Tap(game.Until<BrandTopPickupListItem>(row => row.Parts.Tappable
+                && row.Parts.Data?.ShopInfo.BaseInfo.Id == "bs-cocoa-always" && game.CanTap(row.Parts.Button)).Parts.Button);
+            game.Until(() => game.World.Stage.shopMyself is not null && game.IsAtHome);
+            FlatShopJourneys.TapProduct(game, "bp-cocoa-always-ha");
+            CheckOut(game, layer.BtnCart);
+            for (var step = 0; step < 3; step++)
+                game.Back();
+            game.UntilGone<BrandShopLayer>();
             game.UntilFree();
         }),
         new("party", game =>
@@ -362,7 +451,7 @@ static class Road
         new("home from the resident's party", GoHome),
         new("a party hosted with a second client present", game =>
         {
-            var form = FillPartyForm(game, "はじめてのパーティ");
+            var form = FillPartyForm(game, "はじめてのパーティ", buyFruit: true);
             game.Tap(form.CreateButton);
             game.PassOpening();
             var room = game.Until<PartyMainLayer>();
@@ -549,11 +638,12 @@ static class Road
 
     /// <summary>
     /// From the planet at home, by hand, to the lobby's form of a new party with its title, an album photo and the party
-    /// fruit filled in, left open for the player to send. The photo and the fruits are the player's already.
+    /// fruit filled in, left open for the player to send. The photo is the player's already, and so are the fruits unless
+    /// they are to be bought from a player who grows them.
     /// </summary>
-    public static PartyEditModal FillPartyForm(Game game, string title)
+    public static PartyEditModal FillPartyForm(Game game, string title, bool buyFruit = false)
     {
-        game.Player.FillAlbum(1).SetStock(PartyFruit, 3);
+        game.Player.FillAlbum(1).SetStock(PartyFruit, buyFruit ? 0 : 3);
         game.Choose(SubMenuType.PartyTop);
         var lobby = game.Until<PartyTopLayer>();
         PassGuides(game);
@@ -568,11 +658,34 @@ static class Road
         game.Until(() => form.thumbnailImg is not null);
         game.Tap(form.FruitButton!);
         game.Until<FruitsSelectModal>(modal => modal.Interactable);
+        if (buyFruit)
+        {
+            game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
+                && row.GetButton.GameObject.ActiveInHierarchy && game.CanTap(row.GetButton)).GetButton);
+            game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+            game.TapText("買う");
+            game.Tap(game.Until<BuyFruitsDialog>(dialog => dialog.Interactable).SendButton);
+            game.UntilText("個購入しました");
+            game.TapText("OK");
+            game.UntilGone<FruitsHolderListModal>();
+        }
+
         game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == PartyFruit
             && row.SelectButton.GameObject.ActiveInHierarchy && game.CanTap(row.SelectButton)).SelectButton);
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;
+    }
+
+    /// <summary>Buys what is in a shop's cart, from the cart's button to the thank-you.</summary>
+    static void CheckOut(Game game, OvButton cart)
+    {
+        game.Tap(cart);
+        game.Until<ShopCartModal>(modal => modal.Interactable);
+        game.TapText("購入する");
+        game.UntilText("購入しました！");
+        game.TapText("とじる");
+        game.UntilGone<ShopCartModal>();
     }
 
     /// <summary>Logs in again the same day: the reminder pops up after each login.</summary>

@@ -214,7 +214,7 @@ public sealed class ProfileJourneys
         game.Until(() => game.Has<OvRawImage>(image => image.Name == "Avatar" && image.GameObject.ActiveInHierarchy));
     }
 
-    static ProfileLayer TapAvatar(Game game, string mycode)
+    internal static ProfileLayer TapAvatar(Game game, string mycode)
     {
         game.UntilFree();
         var avatar = game.World.Stage.GetAvatar(mycode)!;

@@ -103,6 +103,14 @@ public sealed class PlayerHandle
         return Change((Friendships friendships, Player player) => friendships.Set(player.Id, otherId, FriendStatus.Friend));
     }
 
+    /// <summary>This player asks the other to be friends, under the same rules as a request from a profile.</summary>
+    public PlayerHandle AskToBeFriends(PlayerHandle other) => AsCaller(scope =>
+    {
+        var players = scope.GetRequiredService<Players>();
+        scope.GetRequiredService<Friendships>().Request(players.Get(Mycode), players.Get(other.Mycode));
+        return this;
+    });
+
     /// <summary>This player follows the other, without a notice.</summary>
     public PlayerHandle Follow(PlayerHandle other)
     {

@@ -85,7 +85,7 @@ public sealed class AlbumJourneys
         game.UntilText("この画像はプロフィールに\n設定されているため、\n削除できません");
     }
 
-    static void TapCell(Game game, string photoId) =>
+    internal static void TapCell(Game game, string photoId) =>
         game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data?.PhotoID == photoId));
 }
 

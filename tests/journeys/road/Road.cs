@@ -93,12 +93,54 @@ static class Road
             game.Visit(SubMenuType.VisitRandom);
             game.UntilFree();
         }),
+        new("a report and a block, taken back", game =>
+        {
+            var host = game.Host;
+            ProfileJourneys.TapAvatar(game, host.Mycode);
+            game.TapNamed("Options");
+            game.Until<ProfileOptionLayer>();
+            game.TapText("通報する");
+            var picker = game.Until<ReportLayer>();
+            game.TapText("出会い目的での交流");
+            game.Tap(game.All<OvButton>(button => button.text?.Text == "通報する" && button.GetComponentInParent<ReportLayer>() == picker).Last());
+            game.UntilText("通報が完了しました");
+            game.UntilGone<ProfileLayer>();
+
+            ProfileJourneys.TapAvatar(game, host.Mycode);
+            game.TapNamed("Options");
+            game.TapText("ブロックする");
+            game.UntilText("ブロックしますか？");
+            game.TapText("はい");
+            game.UntilText("ブロックしました");
+            game.UntilGone<ProfileLayer>();
+            game.UntilFree();
+
+            game.Choose(OtherMenuType.OtherOptions);
+            game.TapText("ブロックリスト");
+            game.UntilText($"{host.Nickname} さん");
+            game.TapText("ブロック解除");
+            game.UntilText("ブロックを解除しますか？");
+            game.TapText("はい");
+            game.UntilText("ブロックを解除しました。");
+            game.Back();
+            game.UntilGone<RelationListLayer>();
+            game.Back();
+            game.UntilGone<OtherOptionsLayer>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            game.UntilFree();
+        }),
         new("a follow", game =>
         {
             var host = game.Host;
             ProfileJourneys.TapAvatar(game, host.Mycode);
+            // Followed and made a favourite after the block, which would have undone both.
             game.TapText("フォローする");
             game.UntilText("フォロー中");
+            game.TapNamed("Favorite");
+            game.UntilText("パーティを開いた際の");
+            game.TapText("はい");
+            game.UntilNoText("パーティを開いた際の");
             game.Back();
             game.UntilGone<ProfileLayer>();
             game.UntilFree();
@@ -161,6 +203,11 @@ static class Road
             game.TapText("OK");
             game.UntilGone<CmnDialog>();
             game.Until(() => !game.HasText("まとめて受け取る"));
+            game.TapText("フルーツ");
+            game.TapText("履歴");
+            game.Until<QuestHistoryModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<QuestHistoryModal>();
             game.Back();
             game.UntilGone<QuestModal>();
             game.Back();
@@ -238,8 +285,17 @@ static class Road
         {
             game.UntilFree();
             game.TapNamed("Profile");
-            game.Until<ProfileLayer>();
+            var sheet = game.Until<ProfileLayer>();
             game.UntilScreensOpen();
+            var fields = sheet.GetComponentsInChildren<OvInputField>();
+            game.Type(fields[0], "ほしのこ\n");
+            game.UntilText("プロフィールを更新しました");
+            game.Type(fields[1], "まったりあそぼう\n");
+            game.Until(() => game.Player.Nickname == "ほしのこ");
+            ProfileJourneys.PullUp(game, sheet);
+            game.Type(sheet.GetComponentInChildren<CmnInputMultiLine>()!, "お花がすきです");
+            game.Press(Key.Enter, KeyModifiers.Control);
+            game.Until(() => game.Player.Introduction == "お花がすきです");
             game.Back();
             game.UntilGone<ProfileLayer>();
             game.UntilFree();
@@ -299,6 +355,41 @@ static class Road
             game.UntilGone<SnsTopLayer>();
             game.UntilFree();
         }),
+        new("the album", game =>
+        {
+            // The posted photo becomes the portrait, and a second one is deleted.
+            game.Player.FillAlbum(1);
+            var posted = game.Player.Album().Select(photo => photo.PhotoId).ToList();
+            game.TapNamed("Profile");
+            game.Until<ProfileLayer>();
+            game.UntilScreensOpen();
+            game.TapNamed("AvatarIcon");
+            game.Until(() => game.Albums().Source.Count(entry => !entry.IsNewCoordIcon) == posted.Count);
+            AlbumJourneys.TapCell(game, posted[^1]);
+            game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+            game.TapText("この写真にする");
+            game.UntilGone<AlbumModal>();
+            game.Until(() => game.Player.ProfilePhotoId == posted[^1]);
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+
+            game.Choose(OtherMenuType.Album);
+            game.Until(() => game.Albums().Source.Count == posted.Count);
+            game.TapText("えらんで削除");
+            AlbumJourneys.TapCell(game, posted[0]);
+            game.TapText("削除する");
+            game.UntilText("1件の画像を削除します\nよろしいですか？");
+            game.TapText("はい");
+            game.UntilText("1件の画像を削除しました");
+            // The first step back leaves the choosing, the next the album.
+            game.Back();
+            game.UntilText("えらんで削除");
+            game.Back();
+            game.UntilGone<AlbumModal>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+        }),
         new("outfit", game =>
         {
             Editors.Open(game, SubMenuType.CoordinateAvatar);
@@ -337,6 +428,32 @@ static class Road
             game.Step(2);
             Assert.False(game.Has<DebugDialog>() || game.App.LayerHandler.HasLayer(LayerType.Debug));
             game.UntilFree();
+        }),
+        new("notification settings", game =>
+        {
+            // Every switch is turned off and on again; the followed resident is a favourite, with a switch of their own.
+            game.Choose(OtherMenuType.Setting);
+            game.TapText("通知の設定");
+            var detail = game.Until<NotificationDetailLayer>(layer => layer.Interactable);
+            game.Until(() => detail.GetComponentsInChildren<CommonSwitch>().Count(IsShown) > 2);
+            foreach (var toggle in detail.GetComponentsInChildren<CommonSwitch>().Where(IsShown).Reverse().ToList())
+            {
+                var was = toggle.Current;
+                game.Tap(toggle);
+                game.Until(() => toggle.Current != was);
+                game.Tap(toggle);
+                game.Until(() => toggle.Current == was);
+            }
+
+            game.Back();
+            game.UntilGone<NotificationDetailLayer>();
+            game.Back();
+            game.UntilGone<SettingLayer>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            game.UntilFree();
+
+            static bool IsShown(CommonSwitch toggle) => toggle.GameObject.ActiveInHierarchy;
         }),
         new("qel store", game =>
         {
@@ -381,7 +498,7 @@ static class Road
             ToTitle(game);
             game.Clock.Advance(TimeSpan.FromDays(1));
             game.LogIn();
-            LoginBonusJourneys.TakeCard<LoginBonusDialog>(game);
+            LoginBonusJourneys.TakeCard<LoginBonusDialog>(game, history: true);
             LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
 
             // Something new has started since the news was last seen, so it opens by itself.
@@ -490,7 +607,10 @@ static class Road
         }),
         new("a friend request", game =>
         {
-            // From level 3 two residents have asked to be friends; the first is accepted.
+            // From level 3 two residents have asked to be friends, one of them still waiting; a third asks now. The first
+            // is accepted, and the other passed over.
+            game.Server.Residents.First(resident => game.Player.FriendStatusTowards(resident) == FriendStatus.NoneFriend)
+                .AskToBeFriends(game.Player);
             game.Choose(SubMenuType.FriendList);
             game.Until<FriendListModal>();
             game.TapText("承認待ち");
@@ -498,6 +618,14 @@ static class Road
                 && found.UserData?.friendUser?.UserInfo is not null && found.GetButton(FriendActionType.Accept) is not null);
             var nickname = row.UserData!.friendUser!.UserInfo.Nickname;
             game.Tap(row.GetButton(FriendActionType.Accept)!);
+            game.Until(() => !game.HasText($"{nickname} さん"));
+
+            // The other is passed over.
+            var other = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.UserData?.friendUser?.UserInfo is not null && found.GetButton(FriendActionType.AcceptReject) is { } pass
+                && pass.GameObject.ActiveInHierarchy);
+            nickname = other.UserData!.friendUser!.UserInfo.Nickname;
+            game.Tap(other.GetButton(FriendActionType.AcceptReject)!);
             game.Until(() => !game.HasText($"{nickname} さん"));
             game.Back();
             game.UntilGone<FriendListModal>();
@@ -600,6 +728,10 @@ static class Road
             game.Player.SetBalance(qel: 1000, coin: (int)game.Player.Coin);
             game.Await(game.App.UserModel.Wallet.LoadBalanceAsync());
             game.Choose(SubMenuType.ShopGacha);
+            game.TapText("ていきょう割合");
+            game.Until<GachaDetailModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<GachaDetailModal>();
             game.TapText("7回まわす");
             game.UntilText("7回まわしますか？");
             game.TapText("OK");
@@ -612,6 +744,30 @@ static class Road
             game.UntilGone<GachaResultChainLayer>();
             game.Back();
             game.UntilGone<GachaShopLayer>();
+            UntilSettled(game);
+        }),
+        new("a friend let go", game =>
+        {
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo is not null
+                && found.GetButton(FriendActionType.QelPresent) is not null);
+            var nickname = row.UserData!.friendUser!.UserInfo.Nickname;
+            game.TapText($"{nickname} さん");
+            game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.TapNamed("Options");
+            game.TapText("フレンドをやめる");
+            game.UntilText($"{nickname}さんとフレンドをやめますか？");
+            game.TapText("やめる");
+            game.UntilText($"{nickname}さんをフレンドから解除しました。");
+            // The options stay, now without the friendship to end.
+            game.UntilNoText("フレンドをやめる");
+            game.Back();
+            game.UntilGone<ProfileOptionLayer>();
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+            game.Tap<OvButton>(button => button.Name == "Close" && button.GetComponentInParent<FriendListModal>() is not null);
+            game.UntilGone<FriendListModal>();
             UntilSettled(game);
         }),
         new("back to the title", ToTitle),

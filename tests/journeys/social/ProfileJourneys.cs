@@ -192,7 +192,7 @@ public sealed class ProfileJourneys
     }
 
     /// <summary>The sheet rests half open; dragged up by its portrait, which takes no taps of its own, it shows the rest.</summary>
-    static void PullUp(Game game, ProfileLayer sheet)
+    internal static void PullUp(Game game, ProfileLayer sheet)
     {
         game.UntilScreensOpen();
         var face = game.Until<RectTransform>(node => node.Name == "Face" && node.GetComponentInParent<ProfileLayer>() == sheet);

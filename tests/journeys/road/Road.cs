@@ -153,6 +153,19 @@ static class Road
             game.UntilText("申請中");
             game.UntilFree();
         }),
+        new("a request taken back and sent again", game =>
+        {
+            var host = game.Host;
+            ProfileJourneys.TapAvatar(game, host.Mycode);
+            game.TapText("申請を取り消す");
+            game.Until(() => game.Player.FriendStatusTowards(host) == FriendStatus.NoneFriend);
+            game.TapText("フレンド申請");
+            game.TapText("はい");
+            game.UntilText("申請を取り消す");
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+            game.UntilFree();
+        }),
         new("home", GoHome),
         new("notices", game =>
         {
@@ -335,10 +348,27 @@ static class Road
             game.Press(Key.Tab);
             game.TapNamed("Send");
             game.UntilText("コメントしました");
+
+            // The comment is taken back, and the post pinned to the top of the player's own.
+            var commentMenu = game.Until<OvButton>(button => button.Name == "Menu" && button.GameObject.ActiveInHierarchy
+                && button.GetComponentInParent<SnsCommentCell>()?.commentInfo?.Description == "みてね");
+            game.ScrollUntil(detail.GetComponentInChildren<Ostrel.Engine.UI.ScrollView>()!, () => game.CanTap(commentMenu));
+            game.Tap(commentMenu);
+            game.Until<SnsControlMenuModal>(menu => menu.Interactable);
+            game.TapText("削除する");
+            game.TapText("はい");
+            game.UntilText("このコメントは削除されました");
+            game.UntilGone<SnsControlMenuModal>();
+            OpenPostMenu(game, detail);
+            game.TapText("ピン留め");
+            game.UntilText("この投稿をピン留めしますか？");
+            game.TapText("はい");
+            game.UntilText("ピン留めしました");
+            game.UntilGone<SnsControlMenuModal>();
             game.Back();
             game.UntilGone<SnsPostDetailModal>();
 
-            // A resident's newest post is liked and saved.
+            // A resident's newest post is liked, saved and reported.
             game.TapText("新着");
             var theirs = game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post is { } post
                 && post.UserInfo.Mycode != game.Player.Mycode && game.CanTap(cell));
@@ -349,6 +379,12 @@ static class Road
             game.Until(() => detail.postInfo.IsReactioned && detail.postInfo.ReactionNum == likes + 1);
             game.TapNamed("Clip");
             game.UntilText("投稿を保存したよ");
+            OpenPostMenu(game, detail);
+            game.TapText("通報する");
+            game.UntilText("この投稿を通報しますか？");
+            game.TapText("はい");
+            game.UntilText("通報しました");
+            game.UntilGone<SnsControlMenuModal>();
             game.Back();
             game.UntilGone<SnsPostDetailModal>();
             game.Back();
@@ -636,8 +672,22 @@ static class Road
             game.Choose(OtherMenuType.Inventory);
             game.Until<InventoryLayer>();
             game.TapText("ダブり");
-            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == SpareChair));
+            var spare = game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == SpareChair);
+
+            // Locked against giving it away, and let go again.
+            var locks = game.App.UserModel.Wishlist;
+            game.Tap(spare.Transform.Find("Lock")!.GameObject);
+            game.Until(() => locks.GetItemLockProperty(SpareChair).CurrentValue && game.Player.Locks.Contains(SpareChair));
+            game.Tap(spare.Transform.Find("Lock")!.GameObject);
+            game.Until(() => !locks.GetItemLockProperty(SpareChair).CurrentValue && !game.Player.Locks.Contains(SpareChair));
+            game.Tap(spare);
             game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+
+            // Wished for, and not.
+            game.TapText("ほしい");
+            game.Until(() => game.Player.Wishes.Contains(SpareChair));
+            game.TapText("ほしい");
+            game.Until(() => !game.Player.Wishes.Contains(SpareChair));
             game.TapNamed("Present");
             game.TapText("フレンドにプレゼントする");
             game.Until<GiftLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
@@ -831,6 +881,14 @@ static class Road
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;
+    }
+
+    /// <summary>The menu of the post that a post's page shows, above its comments' own.</summary>
+    static void OpenPostMenu(Game game, SnsPostDetailModal detail)
+    {
+        game.Tap(game.Until<OvButton>(button => button.Name == "Menu" && button.GetComponentInParent<SnsPostDetailModal>() == detail
+            && button.GetComponentInParent<SnsCommentCell>() is null && game.CanTap(button)));
+        game.Until<SnsControlMenuModal>(menu => menu.Interactable);
     }
 
     /// <summary>Buys what is in a shop's cart, from the cart's button to the thank-you.</summary>

@@ -313,6 +313,41 @@ static class Road
             game.UntilGone<ProfileLayer>();
             game.UntilFree();
         }),
+        new("follows and followers", game =>
+        {
+            // A suggested resident is followed from the list, and let go from their profile.
+            game.Choose(OtherMenuType.Relations);
+            game.Until<RelationListLayer>();
+            game.TapNamed("おすすめ");
+            var suggested = game.Until<RecommendListItem>(item => item.GameObject.ActiveInHierarchy
+                && item.GetData()?.User is { Relation.IsFollow: false } && game.CanTap(FollowButton(item)));
+            var mycode = suggested.GetData()!.User!.Mycode;
+            game.Tap(FollowButton(suggested));
+            game.Until(() => game.Player.IsFollowing(mycode));
+            game.TapNamed("フォロー");
+            var row = game.Until<RelationListItem>(found => found.GameObject.ActiveInHierarchy && found.GetData()?.User?.Mycode == mycode);
+            game.Tap(row.GetComponentInChildren<UserInfoItem>()!);
+            game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.TapText("フォロー中");
+            game.UntilText("フォローを解除しますか？");
+            game.TapText("はい");
+            game.UntilText("フォローを解除しました。");
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+            game.Until(() => !game.Player.IsFollowing(mycode));
+            game.TapNamed("フォロワー");
+            game.Until<RelationListItem>(found => found.GameObject.ActiveInHierarchy);
+            game.TapNamed("お気に入り");
+            game.Until<RelationListItem>(found => found.GameObject.ActiveInHierarchy);
+            game.Back();
+            game.UntilGone<RelationListLayer>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+
+            static OvButton FollowButton(RecommendListItem item) =>
+                item.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");
+        }),
         new("a photo posted and commented", game =>
         {
             game.UntilFree();
@@ -447,9 +482,11 @@ static class Road
             Editors.Open(game, SubMenuType.CoordinatePlanet);
             Editors.Pick(game, CoordinateCategory.Exterior, ItemType.UpFloor, Roof);
 
-            // The new layout is kept in the book.
+            // The new layout goes into the book and out again.
             Editors.Choose<CoordinateCategoryCell, CoordinateCategory>(game, CoordinateCategory.Book);
             BookJourneys.SaveToBook(game, "コーデを保存します");
+            game.Tap(game.Until<PlanetBookmarkListItem>(cell => cell.item is { IsPlus: false } && cell.GameObject.ActiveInHierarchy));
+            BookJourneys.Delete(game);
             game.TapText("保存する");
             game.UntilText("もようがえが完了しました");
             game.UntilGone<PlanetCoordinateLayer>();
@@ -469,6 +506,13 @@ static class Road
         {
             // Every switch is turned off and on again; the followed resident is a favourite, with a switch of their own.
             game.Choose(OtherMenuType.Setting);
+            var settings = game.Until<SettingLayer>(layer => layer.Interactable);
+            var visits = settings.GetComponentsInChildren<CommonSwitch>().Last();
+            var visiting = visits.Current;
+            game.Tap(visits);
+            game.Until(() => visits.Current != visiting);
+            game.Tap(visits);
+            game.Until(() => visits.Current == visiting);
             game.TapText("通知の設定");
             var detail = game.Until<NotificationDetailLayer>(layer => layer.Interactable);
             game.Until(() => detail.GetComponentsInChildren<CommonSwitch>().Count(IsShown) > 2);
@@ -533,6 +577,9 @@ static class Road
         {
             ToTitle(game);
             game.Clock.Advance(TimeSpan.FromDays(1));
+
+            // The Qel for the trades and the seven-draw below, which the game learns at its login as it would any change.
+            game.Player.SetBalance(qel: 1500, coin: (int)game.Player.Coin);
             game.LogIn();
             LoginBonusJourneys.TakeCard<LoginBonusDialog>(game, history: true);
             LoginBonusJourneys.TakeCard<NormalLoginBonusDialog>(game);
@@ -724,8 +771,6 @@ static class Road
             var busy = game.Player.TradingWith();
             var partner = game.Server.Player(game.Player.Related(FriendStatus.Friend).First(mycode => !busy.Contains(mycode)));
             partner.SetStock(SpareTable, 5);
-            game.Player.SetBalance(qel: 500, coin: (int)game.Player.Coin);
-            game.Await(game.App.UserModel.Wallet.LoadBalanceAsync());
 
             // The friend's request is turned down.
             var id = partner.ProposeTrade(game.Player, SpareTable);
@@ -775,8 +820,6 @@ static class Road
         }),
         new("a seven-draw from the gacha", game =>
         {
-            game.Player.SetBalance(qel: 1000, coin: (int)game.Player.Coin);
-            game.Await(game.App.UserModel.Wallet.LoadBalanceAsync());
             game.Choose(SubMenuType.ShopGacha);
             game.TapText("ていきょう割合");
             game.Until<GachaDetailModal>(modal => modal.Interactable);
@@ -806,6 +849,10 @@ static class Road
             game.TapText($"{nickname} さん");
             game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
             game.TapNamed("Options");
+            game.TapText("フレンドポイント");
+            game.Until<FriendPointModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<FriendPointModal>();
             game.TapText("フレンドをやめる");
             game.UntilText($"{nickname}さんとフレンドをやめますか？");
             game.TapText("やめる");

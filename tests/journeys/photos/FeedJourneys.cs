@@ -108,6 +108,36 @@ public sealed class FeedJourneys
     }
 
     [Fact]
+    public void A_refused_like_or_save_leaves_the_post_as_it_was_and_both_answer_again()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");
+        game.Until<SnsTopLayer>();
+        game.PassGuide();
+        game.TapText("新着");
+        game.Until(() => game.Sns().Model.currentType == SnsListType.Lastest && game.Sns().Model.snsTopInfos.Count > 0);
+        var post = game.Sns().Model.snsTopInfos[0];
+        game.Tap(game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post == post));
+        var detail = game.Until<SnsPostDetailModal>(modal => modal.Interactable);
+        var shown = detail.postInfo!;
+        int likes = shown.ReactionNum;
+
+        foreach (var (rpc, button) in new[] { ("ReactPost", "Like"), ("ClipPost", "Clip") })
+        {
+            game.Server.Rpcs.Inject(rpc, Ostrel.Orvanta.Server.Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+            game.TapNamed(button);
+            game.TapText("とじる");
+            game.UntilGone<CmnDialog>();
+        }
+
+        Assert.Equal((false, likes, false), (shown.IsReactioned, shown.ReactionNum, shown.IsCliped));
+        Assert.False(game.HasText("投稿を保存したよ"));
+        game.TapNamed("Like");
+        game.Until(() => shown.IsReactioned && shown.ReactionNum == likes + 1);
+        game.TapNamed("Clip");
+        game.UntilText("投稿を保存したよ");
+    }
+
+    [Fact]
     public void A_long_thread_opens_whole_from_its_post_older_comments_come_from_the_top_and_a_comment_joins_at_the_bottom()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");

@@ -133,16 +133,36 @@ partial class SnsHandler
         inventory.Open(UserModel.Account.Mycode, MainCategory.INVENTORY, InventoryMode.MULTI_SELECT, reloadData: false);
     }
 
+    /// <summary>Whether the post is liked now; a refused like leaves it as it was, the player told why.</summary>
     public async Task<bool> LikeTo(PostInfo postInfo)
     {
-        bool on = await snsModel.ReactPostAsync(postInfo);
+        bool on;
+        try
+        {
+            on = await snsModel.ReactPostAsync(postInfo);
+        }
+        catch (GrpcClientException)
+        {
+            return postInfo.IsReactioned;
+        }
+
         Refresh();
         return on;
     }
 
+    /// <summary>Whether the post is saved now; a refused save leaves it as it was, the player told why.</summary>
     public async Task<bool> Clip(PostInfo postInfo)
     {
-        bool on = await snsModel.ClipPostAsync(postInfo);
+        bool on;
+        try
+        {
+            on = await snsModel.ClipPostAsync(postInfo);
+        }
+        catch (GrpcClientException)
+        {
+            return postInfo.IsCliped;
+        }
+
         await (await LayerHandler.AddToastLayer(on ? "投稿を保存したよ" : "投稿の保存を解除したよ")).WaitOpen();
         return on;
     }

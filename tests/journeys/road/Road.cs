@@ -412,6 +412,10 @@ static class Road
             var likes = detail.postInfo!.ReactionNum;
             game.TapNamed("Like");
             game.Until(() => detail.postInfo.IsReactioned && detail.postInfo.ReactionNum == likes + 1);
+            game.TapNamed("Likers");
+            game.Until<SnsLikeListModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<SnsLikeListModal>();
             game.TapNamed("Clip");
             game.UntilText("投稿を保存したよ");
             OpenPostMenu(game, detail);
@@ -647,8 +651,32 @@ static class Road
             game.Tap(room.HeartButton);
             game.Until(() => room.ChatRows.Any(row => row.Comment == game.Player.Nickname + "さんがハートを贈りました。"));
             game.UntilFree();
+            game.Tap(room.RankingButton);
+            var ranking = game.Until<PartyGiftPointRankingModal>(modal => modal.Interactable);
+            game.Until(() => ranking.Rows.Any(row => row.Info.UserInfo.Mycode == game.Player.Mycode));
+            game.Back();
+            game.UntilGone<PartyGiftPointRankingModal>();
+            game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
+        new("the lobby's gift history", game =>
+        {
+            game.Choose(SubMenuType.PartyTop);
+            var lobby = game.Until<PartyTopLayer>();
+            PassGuides(game);
+            game.UntilFree();
+            game.Tap(lobby.QuestModalButton);
+            var quests = game.Until<PartyQuestModal>(modal => modal.Interactable);
+            game.Tap(quests.HistoryButton);
+            game.Until<GiftHistoryModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<GiftHistoryModal>();
+            game.Back();
+            game.UntilGone<PartyQuestModal>();
+            game.Back();
+            game.UntilGone<PartyTopLayer>();
+            game.UntilFree();
+        }),
         new("a party hosted with a second client present", game =>
         {
             var form = FillPartyForm(game, "はじめてのパーティ", buyFruit: true);
@@ -669,6 +697,18 @@ static class Road
                     MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = "おじゃまします" },
                 });
                 game.Until(() => room.ChatRows.Any(row => row.Comment == "おじゃまします"));
+
+                // The host lists who is there and sends the guest away.
+                game.Tap(room.MemberButton);
+                var members = game.Until<PartyMemberListModal>(modal => modal.Interactable);
+                game.Until(() => members.Rows.Count() == 2);
+                game.Tap(members.Rows.Single(row => row.partyMemberInfo.UserInfo.Mycode == guest.Mycode).DismissButton);
+                game.UntilText("さんを追放します");
+                game.TapText("はい");
+                game.Until(() => members.Rows.Count() == 1);
+                game.Back();
+                game.UntilGone<PartyMemberListModal>();
+                game.UntilFree();
                 guest.Call(() => guest.Client.Account.Withdraw(new WithdrawRequest()));
             }
             catch (global::Grpc.Core.RpcException refused)

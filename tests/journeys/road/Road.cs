@@ -400,7 +400,13 @@ static class Road
             game.TapText("はい");
             game.UntilText("ピン留めしました");
             game.UntilGone<SnsControlMenuModal>();
-            game.Back();
+
+            // And then deleted, which closes its page.
+            OpenPostMenu(game, detail);
+            game.TapText("削除する");
+            game.UntilText("この投稿を削除しますか？");
+            game.TapText("はい");
+            game.UntilText("削除しました");
             game.UntilGone<SnsPostDetailModal>();
 
             // A resident's newest post is liked, saved and reported.
@@ -426,6 +432,20 @@ static class Road
             game.UntilGone<SnsControlMenuModal>();
             game.Back();
             game.UntilGone<SnsPostDetailModal>();
+
+            // A tag is searched for by its first letters.
+            game.TapText("タグでさがす");
+            var search = game.Until<HashtagSearchTopLayer>(layer => layer.Interactable);
+            game.Tap(search.GetComponentInChildren<OvInputField>()!);
+            game.Type("おに");
+            game.Until(() => search.IsSuggesting && search.Suggestions.Count > 0);
+            game.Tap(search.Suggestions[0]);
+            game.Until<SnsSearchResultLayer>(layer => layer.Interactable);
+            game.Back();
+            game.UntilGone<SnsSearchResultLayer>();
+            game.Until(() => search.Interactable);
+            game.Back();
+            game.UntilGone<HashtagSearchTopLayer>();
             game.Back();
             game.UntilGone<SnsTopLayer>();
             game.UntilFree();
@@ -883,6 +903,10 @@ static class Road
         {
             game.Choose(SubMenuType.FriendList);
             game.Until<FriendListModal>();
+            game.TapText("申請中");
+            game.TapText("さがす");
+            game.UntilText("おすすめのユーザー");
+            game.TapText("フレンド");
             var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo is not null
                 && found.GetButton(FriendActionType.QelPresent) is not null);
             var nickname = row.UserData!.friendUser!.UserInfo.Nickname;

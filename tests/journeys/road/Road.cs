@@ -679,7 +679,7 @@ static class Road
             game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
-        new("the lobby's gift history", game =>
+        new("the lobby's gift history and a party joined from it", game =>
         {
             game.Choose(SubMenuType.PartyTop);
             var lobby = game.Until<PartyTopLayer>();
@@ -693,8 +693,25 @@ static class Road
             game.UntilGone<GiftHistoryModal>();
             game.Back();
             game.UntilGone<PartyQuestModal>();
-            game.Back();
+
+            // Another group's parties, then the first of the lobby's is joined from its profile.
+            game.Tap(lobby.GroupTabs[2]);
+            game.Until(() => !lobby.ShowsBannersAndQuest);
+            game.Tap(lobby.GroupTabs[0]);
+            game.Until(() => lobby.ShowsBannersAndQuest && lobby.Rows.Any());
+            var owner = lobby.Rows.First().partyInfo.OwnerUserInfo.Mycode;
+            game.Tap(lobby.Rows.First().DetailButton);
+            var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
+            game.Tap(profile.JoinButton);
             game.UntilGone<PartyTopLayer>();
+            game.Until<PartyMainLayer>();
+            game.UntilFree();
+            Assert.Equal(owner, game.World.Shown.HostMycode);
+        }),
+        new("home from the lobby's party", game =>
+        {
+            // Entered from the lobby, the room has put the menu away: it is shown, and the ways out with it.
+            game.Visit(SubMenuType.VisitHome);
             game.UntilFree();
         }),
         new("a party hosted with a second client present", game =>

@@ -182,8 +182,9 @@ public sealed class WebSocketConnection : IWebSocket
             await foreach (var bytes in outgoing.Reader.ReadAllAsync(lifetime.Token).ConfigureAwait(false))
                 await socket.SendAsync(bytes, WebSocketMessageType.Text, true, lifetime.Token).ConfigureAwait(false);
         }
+        // A message queued just before the other end closed finds the socket no longer open.
         catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or ObjectDisposedException
-                                            or IOException)
+                                            or IOException or InvalidOperationException)
         {
             if (Volatile.Read(ref closed) == 0)
                 OnError?.Invoke(failure.Message);

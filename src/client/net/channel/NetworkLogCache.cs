@@ -1,4 +1,0 @@
-namespace Ostrel.Network;
-
-/// <summary>One logged call, as texts.</summary>
-public sealed record NetworkLogCache(string Date, string Name, string Request, string Response);

@@ -22,7 +22,7 @@ partial class PartyModel
 
         var request = new PartyJoinRequest { PartyId = partyId, MemberRole = role };
         if (position != Vector3.Zero)
-            request.InitPosition = new PlanetVector3 { X = position.X, Y = position.Y, Z = position.Z };
+            request.InitPosition = position.ToPlanetVector3();
         var reply = await Require(invoker => new PartyClient(invoker).JoinAsync(request));
         if (reply.Info is not { } info || info.MemberList.All(member => member.UserInfo?.Mycode != myCode))
             throw new GrpcClientException(new GrpcClientException.Param((int)ErrCode.ErrSystem, "ERR_SYSTEM", "パーティに参加できませんでした。"));

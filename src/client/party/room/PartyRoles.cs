@@ -70,7 +70,7 @@ public sealed class PartyRoles(PartyHandler party)
     {
         myAvatarPosition = position;
         return party.partyModel.SendPartyMessageAsync(
-            PartyMessageType.MessageActionMove, new MessageActionMove { TargetPosition = ToWire(position) });
+            PartyMessageType.MessageActionMove, new MessageActionMove { TargetPosition = position.ToPlanetVector3() });
     }
 
     public Task<bool> SendPartyActionMotion(ActionItem item, MotionStatus status)
@@ -79,10 +79,8 @@ public sealed class PartyRoles(PartyHandler party)
         return party.partyModel.SendPartyMessageAsync(PartyMessageType.MessageActionMotion, new MessageActionMotion
         {
             TargetSeq = item.Seq,
-            TargetPosition = ToWire(myAvatarPosition),
+            TargetPosition = myAvatarPosition.ToPlanetVector3(),
             MotionStatus = status,
         });
     }
-
-    public static PlanetVector3 ToWire(Vector3 position) => new() { X = position.X, Y = position.Y, Z = position.Z };
 }

@@ -50,7 +50,7 @@ partial class PartyFlow
             if (!on)
                 Stage.VCamController.SetCamera(CameraTag.Planet, resetPosition: false);
             var position = Stage.MyAvatar?.Transform.LocalPosition ?? Vector3.Zero;
-            await handler.Roles.ChangeRole(on, PartyRoles.ToWire(position));
+            await handler.Roles.ChangeRole(on, position.ToPlanetVector3());
         }
         finally
         {
@@ -106,7 +106,7 @@ partial class PartyFlow
         NameTags.CheckNameTags(party.MemberList.Select(entry => entry.UserInfo?.Mycode ?? ""));
         bool shown = member.MemberRole != MemberRole.RoleObserver;
         var position = member.Position is { } at && (at.X != 0 || at.Y != 0 || at.Z != 0)
-            ? new Vector3(at.X, at.Y, at.Z)
+            ? at.ToVector3()
             : (Vector3?)null;
         if (member.UserInfo.Mycode == Me)
         {

@@ -23,7 +23,7 @@ sealed class StageParty(WorldController stage)
         else if (action.TreeActionStatus != TreeActionStatus.Off)
             action.CancelHarvest();
         else
-            action.MoveToPoint(planet.Transform.TransformPoint(ToVector(target)));
+            action.MoveToPoint(planet.Transform.TransformPoint(target.ToVector3()));
     }
 
     public void OnPartyActionMotion(string mycode, MessageActionMotion motion)
@@ -115,6 +115,4 @@ sealed class StageParty(WorldController stage)
     /// <summary>Whether a shown member avatar is there to act, and which.</summary>
     AvatarController? Shown(string mycode) =>
         mycode != stage.AccountMycode && stage.GetAvatar(mycode) is { IsShow: true } avatar ? avatar : null;
-
-    static Vector3 ToVector(PlanetVector3 position) => new(position.X, position.Y, position.Z);
 }

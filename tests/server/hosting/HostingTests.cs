@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -41,37 +42,37 @@ public sealed class HostingTests : ServerTest
     }
 
     // A database's version is how many of these scripts it has run, so one that sorts among them would be skipped
-    // by every database made before it. Shipped scripts stay as they are; a new one is added here and sorts last.
+    // by every database made before it. Shipped scripts keep their order; a new one takes the next number and sorts last.
     static readonly string[] ShippedScripts =
     [
         "001-first-tables.sql",
         "002-introductions.sql",
         "003-presents.sql",
         "004-currency-store.sql",
-        "004-friend-lists.sql",
-        "005-follows-and-blocks.sql",
-        "006-visitors-and-welcomes.sql",
-        "007-shops.sql",
-        "008-parties.sql",
-        "009-quests.sql",
-        "010-party-gifts.sql",
-        "011-photos.sql",
-        "012-friend-points-by-kind.sql",
-        "013-login-bonus.sql",
-        "014-news.sql",
-        "015-withdrawals.sql",
-        "016-resident-presents.sql",
-        "017-qel-gifts.sql",
-        "018-events.sql",
-        "019-exchanges.sql",
-        "019-tutorials.sql",
-        "020-party-voice.sql",
-        "021-party-settings.sql",
-        "022-trade-fees-paid.sql",
+        "005-friend-lists.sql",
+        "006-follows-and-blocks.sql",
+        "007-visitors-and-welcomes.sql",
+        "008-shops.sql",
+        "009-parties.sql",
+        "010-quests.sql",
+        "011-party-gifts.sql",
+        "012-photos.sql",
+        "013-friend-points-by-kind.sql",
+        "014-login-bonus.sql",
+        "015-news.sql",
+        "016-withdrawals.sql",
+        "017-resident-presents.sql",
+        "018-qel-gifts.sql",
+        "019-events.sql",
+        "020-exchanges.sql",
+        "021-tutorials.sql",
+        "022-party-voice.sql",
+        "023-party-settings.sql",
+        "024-trade-fees-paid.sql",
     ];
 
     [Fact]
-    public void Shipped_schema_scripts_keep_their_order_and_new_ones_come_after_them()
+    public void Shipped_schema_scripts_keep_their_order_and_each_new_one_takes_the_next_number()
     {
         var scripts = typeof(LocalServer).Assembly.GetManifestResourceNames()
             .Where(name => name.StartsWith("schema/", StringComparison.Ordinal))
@@ -80,6 +81,8 @@ public sealed class HostingTests : ServerTest
             .ToList();
 
         Assert.Equal(ShippedScripts, scripts.Take(ShippedScripts.Length));
+        var numbers = scripts.Select(name => int.Parse(name[..name.IndexOf('-')], CultureInfo.InvariantCulture));
+        Assert.Equal(Enumerable.Range(1, scripts.Count), numbers);
     }
 
     [Fact]

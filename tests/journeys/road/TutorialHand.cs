@@ -40,11 +40,15 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 
     public TutorialStep Next => TutorialOrder.Next(Step);
 
-    /// <summary>Plays on until the server has recorded the step, or the whole tutorial when none is given.</summary>
+    /// <summary>
+    /// Plays on until the server has recorded the step, or the whole tutorial when none is given. The patience is for each
+    /// step, so that a busy machine, on which the whole tutorial takes minutes longer, is not taken for one that stands still.
+    /// </summary>
     public void PlayUntil(TutorialStep done = TutorialStep.TutorialComplete, double patience = 240)
     {
         var until = clock.Elapsed + TimeSpan.FromSeconds(patience);
-        while (TutorialOrder.IndexOf(Step) < TutorialOrder.IndexOf(done))
+        var reached = Step;
+        while (TutorialOrder.IndexOf(reached) < TutorialOrder.IndexOf(done))
         {
             if (clock.Elapsed > until)
             {
@@ -56,6 +60,8 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
             OnLook?.Invoke();
             Act();
             clock.Wait(0.4);
+            if (Step is var now && now != reached)
+                (reached, until) = (now, clock.Elapsed + TimeSpan.FromSeconds(patience));
         }
     }
 

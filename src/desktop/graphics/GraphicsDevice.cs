@@ -96,7 +96,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         gl.ResetState();
         var surface = targets.For(target);
         bool covered = compositor.DrawsFor(camera);
-        Rect? drawn = null;
+        IReadOnlyList<Rect>? drawn = null;
         if (SeesNothing(camera) || covered)
         {
             kept.Remove(surface, out var stale);
@@ -107,14 +107,17 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (!kept.TryGetValue(surface, out var scene))
                 kept[surface] = scene = new KeptScene(gl, surface.Width, surface.Height, smoother, surface);
-            if (scene.Paint(painter, camera) is not { } area)
+            if (scene.Paint(painter, camera) is null)
                 return;
-            drawn = area;
+            drawn = scene.Changed;
         }
 
         compositor.DrawFor(camera, surface);
         surface.MarkRendered();
-        target.MarkRendered(drawn);
+        if (drawn is null)
+            target.MarkRendered();
+        else
+            target.MarkRendered(drawn);
     }
 
     /// <summary>The frame that was drawn last, before it is shown.</summary>

@@ -25,10 +25,10 @@ public abstract class Texture : IDisposable
     public int Version { get; protected set; }
 
     /// <summary>
-    /// Where the pixels have changed since a <see cref="Version"/>, in pixels from the lower left corner: an empty area when
-    /// they have not, and none when that is not known.
+    /// Adds where the pixels have changed since a <see cref="Version"/>, in pixels from the lower left corner, as areas that
+    /// may overlap: none when they have not. False when that is not known.
     /// </summary>
-    public virtual Rect? ChangedSince(int version) => version == Version ? new Rect(0, 0, 0, 0) : null;
+    public virtual bool ChangedSince(int version, List<Rect> areas) => version == Version;
 
     public bool IsDisposed { get; private set; }
 

@@ -169,6 +169,33 @@ public sealed class CanvasDamageTests : UITest
         Assert.True(Repaint() >= 400 * 600);
     }
 
+    [Fact]
+    public void A_camera_s_picture_drawn_in_two_corners_is_painted_again_in_those_corners_and_not_between()
+    {
+        using var surface = new DrawnSurface(100, 200);
+        var texture = new RenderTexture(100, 200) { Surface = surface };
+        Add<RawImage>(Box(0, 0, 100, 200), i => i.Texture = texture);
+        Repaint();
+
+        Rect[] drawn = [new(2, 2, 10, 10), new(80, 180, 10, 10)];
+        foreach (var area in drawn)
+            surface.Fill(area, Red);
+        texture.MarkRendered(drawn);
+        int painted = Repaint();
+        Assert.True(painted <= 2 * 14 * 14, $"{painted} pixels were painted again for two of 10 x 10.");
+        using var fresh = Fresh();
+        Assert.True(fresh.Bytes.AsSpan().SequenceEqual(kept.Bytes), "The kept picture differs from one painted afresh.");
+
+        // Two drawings since the last look add up.
+        surface.Fill(drawn[0], Blue);
+        texture.MarkRendered(drawn[..1]);
+        surface.Fill(drawn[1], Blue);
+        texture.MarkRendered(drawn[1..]);
+        Assert.True(Repaint() <= 2 * 14 * 14);
+        using var again = Fresh();
+        Assert.True(again.Bytes.AsSpan().SequenceEqual(kept.Bytes), "After two drawings, the kept picture differs.");
+    }
+
     /// <summary>A camera's texture whose pixels the test paints, each change shown by a new image as a device shows them.</summary>
     sealed class DrawnSurface(int width, int height) : IRenderSurface
     {

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -74,6 +75,28 @@ public sealed class GachaJourneys
         game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.List);
         game.TapText("7回まわす");
         game.UntilText("7回まわしますか？");
+    }
+
+    [WindowFact]
+    public void A_chain_s_presentation_hides_what_lies_under_it_and_shows_the_same_picture_as_laid_over_it()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 0), options: new TestHostOptions { InWindow = true });
+        OpenGacha(game);
+        game.TapText("7回まわす");
+        game.UntilText("7回まわしますか？");
+        game.TapText("OK");
+        var scene = game.World.Flows.OfType<ShopFlow>().Single().GachaDraw;
+        game.Until(() => scene.Scene is { IsPlaying: true });
+        game.StepSeconds(2.8);
+
+        // Nothing under the presentation is painted while it plays, and the window shows what laying it over them would.
+        var layer = game.Until<SceneLayer>();
+        Assert.True(layer.GetComponentInParent<Canvas>()!.HidesScreen);
+        using var covering = game.Capture();
+        layer.IsOpaque = false;
+        Assert.False(layer.GetComponentInParent<Canvas>()!.HidesScreen);
+        using var laid = game.Capture();
+        Assert.True(covering.GetPixels().SequenceEqual(laid.GetPixels()), "The covering presentation differs from it laid over the screens.");
     }
 
     [Fact]

@@ -10,6 +10,23 @@ public sealed class SceneLayer : AbstractSubLayer
 
     public RenderTexture? TargetTexture { get; private set; }
 
+    /// <summary>
+    /// What draws into the texture leaves no pixel of it see-through, as a camera with an opaque background does: once it has
+    /// drawn, nothing that the layer covers is painted under it.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get;
+        set
+        {
+            field = value;
+            LateUpdate();
+        }
+    }
+
+    /// <summary>Until the texture has been drawn it shows nothing, and what lies under it shows through.</summary>
+    protected override void LateUpdate() => sceneImage.Opaque = IsOpaque && TargetTexture is { IsDisposed: false, Version: > 0 };
+
     protected override Task OnOpen()
     {
         sceneImage.Texture = TargetTexture = new RenderTexture(Screen.Width, Screen.Height);
@@ -19,6 +36,7 @@ public sealed class SceneLayer : AbstractSubLayer
 
     protected override Task OnClose(bool force)
     {
+        IsOpaque = false;
         sceneImage.Texture = null;
         TargetTexture?.Dispose();
         return base.OnClose(force);

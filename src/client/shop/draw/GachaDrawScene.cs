@@ -70,6 +70,7 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
             gachaSceneController = null;
             if (stage() is { } world && sceneLayer.TargetTexture is { } texture)
                 gachaSceneController = await world.OpenGachaScene(texture, paymentItemId, rarities, volume);
+            sceneLayer.IsOpaque = gachaSceneController?.GachaCamera.BackgroundColor.A >= 1;
             CoverShop();
             await Wait.Frames(SettleFrames);
         }

@@ -17,6 +17,8 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
     readonly Dictionary<UIComponent, int> before = [];
     readonly List<SKRectI> areas = [];
     readonly List<(Canvas? Canvas, Graphic? Graphic)> covers = [];
+    readonly List<SKRect> drawnPixels = [];
+    readonly List<SKRectI> changedPixels = [];
     IReadOnlyList<Canvas> surveyed = [];
     List<Mark> last = [];
     List<Mark> now = [];
@@ -113,9 +115,10 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
             previous = was;
             if (last[was] == mark)
                 continue;
-            if (ChangedPixels(last[was], mark) is { } changed)
+            if (ChangedPixels(last[was], mark))
             {
-                Add(changed);
+                foreach (var changed in changedPixels)
+                    Add(changed);
                 continue;
             }
 
@@ -141,17 +144,24 @@ public sealed class CanvasDamage(int width, int height) : IDisposable
     }
 
     /// <summary>
-    /// Where a graphic that stayed as it was, but for the pixels of the picture it shows, paints other pixels than before; none
-    /// when more changed or it cannot tell.
+    /// Finds where a graphic that stayed as it was, but for the pixels of the picture it shows, paints other pixels than
+    /// before, into <see cref="changedPixels"/>; false when more changed or it cannot tell.
     /// </summary>
-    static SKRectI? ChangedPixels(Mark was, Mark now)
+    bool ChangedPixels(Mark was, Mark now)
     {
+        changedPixels.Clear();
+        drawnPixels.Clear();
         if (was with { Pixels = now.Pixels } != now || now.Part is not Graphic graphic
-            || graphic.PixelsChangedSince(was.Pixels) is not { } changed)
-            return null;
+            || !graphic.PixelsChangedSince(was.Pixels, drawnPixels))
+            return false;
 
-        var area = SKRectI.Ceiling(now.Matrix.MapRect(changed), outwards: true);
-        return SKRectI.Intersect(SKRectI.Intersect(area, now.Clip), now.Area);
+        foreach (var changed in drawnPixels)
+        {
+            var area = SKRectI.Ceiling(now.Matrix.MapRect(changed), outwards: true);
+            changedPixels.Add(SKRectI.Intersect(SKRectI.Intersect(area, now.Clip), now.Area));
+        }
+
+        return true;
     }
 
     /// <summary>The last graphic painted, and its canvas, that is opaque over the whole of an area; none if nothing is.</summary>

@@ -74,10 +74,11 @@ public abstract class Graphic : UIComponent
     internal int ShownPixels => seenPixels ?? 0;
 
     /// <summary>
-    /// Where what it draws has changed since it showed a version of its texture's pixels, and nothing else about it did: in
-    /// the space it draws in, from the rectangle's upper left corner, y down. None when that is not known.
+    /// Adds where what it draws has changed since it showed a version of its texture's pixels, and nothing else about it did:
+    /// in the space it draws in, from the rectangle's upper left corner, y down, in areas that may overlap. False when that
+    /// is not known.
     /// </summary>
-    internal virtual SKRect? PixelsChangedSince(int version) => null;
+    internal virtual bool PixelsChangedSince(int version, List<SKRect> areas) => false;
 
     internal static void NoticeChangedPixels()
     {

@@ -18,6 +18,8 @@ public enum PictureFit
 /// <summary>Shows a texture: a photograph, or what a camera sees.</summary>
 public class RawImage : Graphic
 {
+    readonly List<Rect> changedTexels = [];
+
     [Authored]
     public Texture? Texture
     {
@@ -64,28 +66,37 @@ public class RawImage : Graphic
         canvas.DrawImage(image, source, shown, Brush.SamplingFor(Texture), Brush.Tint(color));
     }
 
-    internal override SKRect? PixelsChangedSince(int version)
+    internal override bool PixelsChangedSince(int version, List<SKRect> areas)
     {
-        if (Texture is not { Image: { } image } texture || Skew != 0 || texture.ChangedSince(version) is not { } changed)
-            return null;
-        if (changed.IsEmpty)
-            return SKRect.Empty;
+        changedTexels.Clear();
+        if (Texture is not { Image: { } image } texture || Skew != 0 || !texture.ChangedSince(version, changedTexels))
+            return false;
 
-        // The pixels beside those that changed are blended with them as the picture is scaled.
         var size = RectTransform.Size;
         var (source, shown) = Place(image, SKRect.Create(size.X, size.Y));
         if (source.Width <= 0 || source.Height <= 0 || shown.Width <= 0 || shown.Height <= 0)
-            return SKRect.Empty;
-        var texels = SKRect.Create(changed.X - 1, image.Height - changed.Top - 1, changed.Width + 2, changed.Height + 2);
-        if (!texels.IntersectsWith(source))
-            return SKRect.Empty;
-        texels.Intersect(source);
+            return true;
 
         var (scaleX, scaleY) = (shown.Width / source.Width, shown.Height / source.Height);
-        var drawn = new SKRect(shown.Left + (texels.Left - source.Left) * scaleX, shown.Top + (texels.Top - source.Top) * scaleY,
-            shown.Left + (texels.Right - source.Left) * scaleX, shown.Top + (texels.Bottom - source.Top) * scaleY);
-        drawn.Intersect(shown);
-        return drawn;
+        foreach (var changed in changedTexels)
+        {
+            if (changed.IsEmpty)
+                continue;
+
+            // The pixels beside those that changed are blended with them as the picture is scaled.
+            var texels = SKRect.Create(changed.X - 1, image.Height - changed.Top - 1, changed.Width + 2, changed.Height + 2);
+            if (!texels.IntersectsWith(source))
+                continue;
+            texels.Intersect(source);
+
+            var drawn = new SKRect(shown.Left + (texels.Left - source.Left) * scaleX,
+                shown.Top + (texels.Top - source.Top) * scaleY, shown.Left + (texels.Right - source.Left) * scaleX,
+                shown.Top + (texels.Bottom - source.Top) * scaleY);
+            drawn.Intersect(shown);
+            areas.Add(drawn);
+        }
+
+        return true;
     }
 
     /// <summary>The part of the picture that is shown, in its pixels from the upper left corner, and where it is drawn.</summary>

@@ -32,9 +32,10 @@ public sealed class FeedJourneys
         game.UntilGone<HashtagSettingModal>();
         game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
         game.Type("はじめての写真です");
-        game.Press(Key.Tab);
         game.StepSeconds(0.5);
         game.Shot("feed-create");
+
+        // Still typing, the post button answers its first press.
         game.TapNamed("Post");
         game.UntilText("投稿しました");
         game.UntilGone<SnsPostCreateModal>();
@@ -97,9 +98,11 @@ public sealed class FeedJourneys
             game.Until(() => detail.Mention == answered);
         }
 
+        // While it is typed, the rest of the screen is locked, but the words and the send button answer the first press.
         game.Tap(detail.CommentInput.input);
         game.Type("すてきですね");
-        game.Press(Key.Tab);
+        game.Tap(detail.CommentInput.input);
+        Assert.True(detail.CommentInput.IsEditing);
         game.TapNamed("Send");
         game.UntilText("コメントしました");
         game.Until(() => detail.ShownComments.Any(comment => comment.Description == "すてきですね"));
@@ -173,7 +176,6 @@ public sealed class FeedJourneys
 
         game.Tap(list.CommentInput.input);
         game.Type("ながいおはなしですね");
-        game.Press(Key.Tab);
         game.TapNamed("Send");
         game.UntilText("コメントしました");
         game.Until(() => comments[^1].Description == "ながいおはなしですね");

@@ -34,8 +34,9 @@ static class Trouble
         {
             if (step == MostSteps)
                 throw game.Failure($"The messages never came to an end. {Describe(game)}");
+            // A present's or a trade's confirmation is declined by やめる; the friend removal's やめる comes after its キャンセル.
             if (HasQuestion(game))
-                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
+                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない", "やめる"]);
             game.StepSeconds(0.5);
         }
     }

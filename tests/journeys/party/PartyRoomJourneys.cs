@@ -132,6 +132,8 @@ public sealed class PartyRoomJourneys
         game.UntilGone<PartyReactionModal>();
         game.Tap(room.ReactionButton);
         game.Tap(game.Until<PartyReactionModal>().Tabs[1]);
+        game.StepSeconds(0.5);
+        game.Shot("party-reactions");
         game.TapNamed("RI0002");
         game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE));
         game.UntilGone<PartyReactionModal>();

@@ -40,11 +40,13 @@ public sealed class FriendJourneys
 
         game.TapText("フレンド");
         game.UntilText($"{stranger.Nickname} さん");
+        game.StepSeconds(1);
         game.Shot("friends-friend");
 
         game.TapText("承認待ち");
         var asker = residents.Single(resident => resident.Mycode == askers[0]);
         game.UntilText($"{asker.Nickname} さん");
+        game.StepSeconds(1);
         game.Shot("friends-accepting");
         TapInRow(game, asker.Nickname, nameof(FriendActionType.Accept));
         game.Until(() => !game.HasText($"{asker.Nickname} さん"));

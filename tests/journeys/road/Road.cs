@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 using static Ostrel.Orvanta.Journeys.GuideWorldJourneys;
@@ -409,7 +410,14 @@ static class Road
             game.UntilText("削除しました");
             game.UntilGone<SnsPostDetailModal>();
 
-            // A resident's newest post is liked, saved and reported.
+            // A resident's newest post is liked, saved and reported, and so is another's comment on it.
+            var residents = game.Server.Residents;
+            for (var each = 0; each < residents.Count; each++)
+            {
+                if (residents[each].PostIds is [var newest, ..])
+                    residents[(each + 1) % residents.Count].Comment(newest, "すてきですね");
+            }
+
             game.TapText("新着");
             var theirs = game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post is { } post
                 && post.UserInfo.Mycode != game.Player.Mycode && game.CanTap(cell));
@@ -427,6 +435,17 @@ static class Road
             OpenPostMenu(game, detail);
             game.TapText("通報する");
             game.UntilText("この投稿を通報しますか？");
+            game.TapText("はい");
+            game.UntilText("通報しました");
+            game.UntilGone<SnsControlMenuModal>();
+            game.UntilGone<ToastLayer>();
+            var theirComment = game.Until<OvButton>(button => button.Name == "Menu" && button.GameObject.ActiveInHierarchy
+                && button.GetComponentInParent<SnsCommentCell>()?.commentInfo?.Description == "すてきですね");
+            game.ScrollUntil(detail.GetComponentInChildren<Ostrel.Engine.UI.ScrollView>()!, () => game.CanTap(theirComment));
+            game.Tap(theirComment);
+            game.Until<SnsControlMenuModal>(menu => menu.Interactable);
+            game.TapText("通報する");
+            game.UntilText("このコメントを通報しますか？");
             game.TapText("はい");
             game.UntilText("通報しました");
             game.UntilGone<SnsControlMenuModal>();
@@ -616,6 +635,19 @@ static class Road
             game.UntilGone<AnnounceListModal>();
             game.UntilFree();
         }),
+        new("a return visit and the visitors", game =>
+        {
+            // Residents came while the player was away: a visit back to one of them, and from there the list of those who came.
+            game.Visit(SubMenuType.VisitReturn);
+            game.UntilFree();
+            game.TapText("ビジター");
+            game.Until<RelationListLayer>(layer => layer.Interactable);
+            game.UntilText("ビジターリスト");
+            game.Back();
+            game.UntilGone<RelationListLayer>();
+            GoHome(game);
+            UntilSettled(game);
+        }),
         new("shop cart", game =>
         {
             var layer = FlatShopJourneys.EnterGarden(game);
@@ -793,8 +825,22 @@ static class Road
         }),
         new("a present", game =>
         {
+            // A party fruit's detail leads to those who grow it.
+            game.Player.SetStock(PartyFruit, 1);
             game.Choose(OtherMenuType.Inventory);
             game.Until<InventoryLayer>();
+            Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Fruit);
+            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == PartyFruit));
+            var fruit = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.UntilScreensOpen();
+            game.Drag(game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() == fruit),
+                new Vector2(0, 0.5f * Screen.Height));
+            game.Until(() => fruit.FruitPageButton.GameObject.ActiveInHierarchy && game.CanTap(fruit.FruitPageButton));
+            game.Tap(fruit.FruitPageButton);
+            game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<FruitsHolderListModal>();
+            game.Until<InventoryLayer>(layer => layer.Interactable);
             game.TapText("ダブり");
             var spare = game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == SpareChair);
 

@@ -186,6 +186,18 @@ static class Road
         {
             game.Choose(SubMenuType.Recipe);
             game.Until<RecipeListItem>();
+
+            // A recipe whose fruit the player lacks leads to those who grow it.
+            game.TapText("No.167");
+            game.Until<RecipeDetailModal>(modal => modal.Interactable);
+            game.TapText("木の実をさがす");
+            game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<FruitsHolderListModal>();
+            game.Until<RecipeDetailModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<RecipeDetailModal>();
+            game.Until<RecipeListLayer>(layer => layer.Interactable);
             ChooseCraftable(game);
         }),
         new("craft", game =>

@@ -758,6 +758,31 @@ static class Road
             game.Visit(SubMenuType.VisitHome);
             game.UntilFree();
         }),
+        new("a friend's party that ends with the player in it", game =>
+        {
+            // A friend opens a short party, the player goes to it from the friend list and stays to its end and its result.
+            var friend = game.Server.Residents.First(resident => game.Player.FriendStatusTowards(resident) == FriendStatus.Friend);
+            friend.HostParty(TimeSpan.FromMinutes(1), title: "すぐおわるパーティ");
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.UserData?.friendUser?.UserInfo?.Mycode == friend.Mycode
+                && found.GetButton(FriendActionType.Visit) is { } visit && game.CanTap(visit));
+            game.Tap(row.GetButton(FriendActionType.Visit)!);
+            game.Until<PartyMainLayer>();
+            game.UntilFree();
+            var result = game.Until<PartyResultLayer>(seconds: 90);
+            game.Until(() => game.CanTap(result.TapButton));
+            game.Tap(result.TapButton);
+            game.UntilText("パーティが終了しました。リワードはポストに届いています。");
+            game.UntilGone<PartyResultLayer>();
+            game.UntilGone<PartyMainLayer>();
+            game.UntilFree();
+            game.TapNamed(nameof(MainMenuType.Visit));
+            game.TapNamed(nameof(SubMenuType.VisitHome));
+            game.UntilLanded();
+            UntilSettled(game);
+        }),
         new("a party hosted with a second client present", game =>
         {
             var form = FillPartyForm(game, "はじめてのパーティ", buyFruit: true);

@@ -924,7 +924,7 @@ static class Road
             game.UntilText("受け取れるものはありません");
 
             // A trade of a spare with a friend who has none open with the player.
-            game.Player.SetStock(SpareChair, 3);
+            game.Player.SetStock(SpareChair, 4);
             game.TapText("交換");
             game.UntilText("届いたリクエスト");
             game.StepSeconds(1);
@@ -956,6 +956,22 @@ static class Road
             game.UntilGone<ExchangeCheckLayer>();
             TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
             TradeJourneys.Cancel(game);
+
+            // Another is answered, and the friend carries it out: opened once done, it leaves the requests under way.
+            id = partner.ProposeTrade(game.Player, SpareTable);
+            detail = TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            TradeJourneys.Pick(game, detail, SpareChair);
+            game.TapText("返答する");
+            game.UntilText("50ケルを消費して交換を申し込みますか？");
+            game.TapText("申し込む");
+            game.UntilText("交換リクエストに返答しました");
+            game.UntilGone<ExchangeCheckLayer>();
+            partner.CarryOutTrade(id);
+            var confirms = game.Server.Rpcs.Count("/present.Exchange/Confirm");
+            TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            game.Until(() => game.Server.Rpcs.Count("/present.Exchange/Confirm") > confirms, what: "the finished trade seen");
+            game.Back();
+            game.UntilGone<ExchangeCheckLayer>();
 
             // The player's own request, once answered, is carried out, and the goods wait in the post box.
             TradeJourneys.Ask(game, partner.Nickname, shots: false, SpareChair);

@@ -23,9 +23,13 @@ static class Road
 
     public sealed record Leg(string Name, Action<Game> Walk);
 
-    /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
+    /// <summary>
+    /// The road is a newcomer's, whose own world brings the login bonuses. Its server answers the debug rpcs, for the game
+    /// that a developer starts again near its end.
+    /// </summary>
     public static Game Launch() =>
-        Game.Launch(server: Game.WithTutorial(options => EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options)))));
+        Game.Launch(server: Game.WithTutorial(options =>
+            EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options))) with { DebugRpcs = true }));
 
     public static IReadOnlyList<Leg> Legs { get; } =
     [
@@ -1047,6 +1051,34 @@ static class Road
             game.UntilGone<FriendListModal>();
             UntilSettled(game);
         }),
+        new("the developer switch", game =>
+        {
+            // Started again as a developer starts it, on the same account and server: F12 held opens the debug panel.
+            game.RestartAsDeveloper();
+            LogIn(game);
+            var panel = OpenDebugPanel(game);
+
+            // Qel from its keypad.
+            var keypad = game.All<Wendle.Develop.DebugIntegerKeypad>().Single();
+            game.ScrollUntil(panel.Main.scrollRect, () => game.CanTap(keypad.keyParent.Find("Button<")!.GetComponent<OvButton>()!));
+            foreach (var key in "100")
+                game.TapNamed($"Button{key}");
+            game.Tap(keypad.runButton);
+            game.UntilText("100ケルもらいました。");
+            game.TapText("OK");
+            game.Tap(panel.closeButton);
+            game.Until(() => !panel.IsAlive());
+
+            // Every item, which sends the player to the title.
+            panel = OpenDebugPanel(game);
+            game.TapText("All items");
+            game.UntilText("成功");
+            game.TapText("OK");
+            game.UntilTitle();
+            game.Tap(panel.closeButton);
+            game.Until(() => !panel.IsAlive());
+            LogIn(game);
+        }),
         new("back to the title", ToTitle),
         new("withdrawal", game =>
         {
@@ -1108,6 +1140,20 @@ static class Road
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;
+    }
+
+    /// <summary>The debug panel, opened by F12 held, and unfolded.</summary>
+    static DebugDialog OpenDebugPanel(Game game)
+    {
+        game.UntilFree();
+        game.Send(InputEvent.Move(new Vector2(375, 1000)));
+        game.Send(InputEvent.KeyDown(Key.F12));
+        game.StepSeconds(0.6);
+        game.Send(InputEvent.KeyUp(Key.F12));
+        var panel = game.Until<DebugDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        if (panel.IsCollapsed)
+            game.Tap(panel.titleButton);
+        return panel;
     }
 
     /// <summary>The menu of the post that a post's page shows, above its comments' own.</summary>

@@ -594,6 +594,28 @@ static class Road
 
             static bool IsShown(CommonSwitch toggle) => toggle.GameObject.ActiveInHierarchy;
         }),
+        new("an id and password", game =>
+        {
+            // Given to the account in the settings, for playing on from another computer.
+            game.Choose(OtherMenuType.Setting);
+            game.Until<SettingLayer>(layer => layer.Interactable);
+            game.TapText("IDとパスワードを登録する");
+            var form = game.Until<AccountRegisterLayer>(layer => layer.Interactable);
+            var fields = form.GetComponentsInChildren<CheckedField>();
+            game.Type(fields[0].Input, "hoshinoko7\n");
+            game.Type(fields[1].Input, "sakura2026\n");
+            game.Type(fields[2].Input, "sakura2026\n");
+            game.TapText("決定");
+            game.UntilText("アカウント情報を更新しました");
+            game.Until<AccountUpdateLayer>(layer => layer.Interactable);
+            game.Back();
+            game.UntilGone<AccountUpdateLayer>();
+            game.Back();
+            game.UntilGone<SettingLayer>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+        }),
         new("qel store", game =>
         {
             game.UntilFree();

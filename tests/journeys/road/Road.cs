@@ -747,6 +747,14 @@ static class Road
             game.Back();
             game.UntilGone<PartyGiftPointRankingModal>();
             game.UntilFree();
+
+            // The window minimised and brought back, as the window's own events report it: the room is read again.
+            var reads = game.Server.Rpcs.Count("/party.Party/GetPartyInfo");
+            Application.ReportPause(true);
+            game.StepSeconds(1);
+            Application.ReportPause(false);
+            game.Until(() => game.Server.Rpcs.Count("/party.Party/GetPartyInfo") > reads, what: "the room read again");
+            game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
         new("the lobby's gift history and a party joined from it", game =>

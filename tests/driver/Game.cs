@@ -14,7 +14,7 @@ public sealed partial class Game : TestHost
 {
     readonly Func<ServerOptions, ServerOptions> configure;
     readonly bool boots;
-    readonly DeveloperOptions? developer;
+    DeveloperOptions? developer;
     IReadOnlyList<ServerAddresses> otherServers = [];
 
     Game(TestHostOptions? options, Func<ServerOptions, ServerOptions>? configure, bool boots, DeveloperOptions? developer = null)
@@ -78,6 +78,17 @@ public sealed partial class Game : TestHost
             whileClosed?.Invoke();
         });
         Started(link);
+    }
+
+    /// <summary>
+    /// Quits the client and starts it again on the same folder with <c>--developer</c>, as a developer would, against the
+    /// same server, which has to answer the debug rpcs already.
+    /// </summary>
+    public void RestartAsDeveloper(DeveloperOptions? options = null)
+    {
+        developer = options ?? new DeveloperOptions(SceneType.Unknown, "");
+        base.Restart(null);
+        Started(null);
     }
 
     /// <summary>Stops the server under the running client. Disposing the result starts it again, at the same address.</summary>

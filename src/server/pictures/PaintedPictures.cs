@@ -50,7 +50,7 @@ static class PaintedPictures
             Emblems.Scene(page.Icon, page.Caption, EventPages.Seaside.Color),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)
             ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
-            : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color),
+            : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color, shop.Medal),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(StarterThemes.PicturePrefix, StringComparison.Ordinal) => StarterThemes.Paint(name),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),

@@ -470,6 +470,16 @@ public sealed class PlayerHandle
             : throw new InvalidOperationException($"{Mycode} could not answer trade {exchangeId}: {reply.Result}.");
     });
 
+    /// <summary>This player carries out a trade that it asked for and that was answered.</summary>
+    public PlayerHandle CarryOutTrade(string exchangeId) => AsCaller(scope =>
+    {
+        var player = scope.GetRequiredService<Players>().Get(Mycode);
+        var reply = scope.GetRequiredService<Exchanges>().Execute(player, exchangeId);
+        return reply.Result == ExchangeActionResult.Succeeded
+            ? this
+            : throw new InvalidOperationException($"{Mycode} could not carry out trade {exchangeId}: {reply.Result}.");
+    });
+
     static OfferItems TradeOffer(IServiceProvider scope, Player player, string[] items)
     {
         var price = items.Length * Rules.Exchanges.Price;

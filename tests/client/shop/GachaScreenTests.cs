@@ -139,7 +139,7 @@ public sealed class GachaScreenTests : WidgetTest
             && node.Name != "Slots").ToList();
         Assert.Equal(7, slots.Count);
         // An item comes to rest with its middle on its slot's point, as small as a slot holds it.
-        var card = new Vector2(360, 420) * GachaResultItem.SlotScale;
+        var card = GachaResultItem.CardSize * GachaResultItem.SlotScale;
         Assert.All(slots, slot => Assert.False(
             new Rect(slot.Position.X - card.X / 2, slot.Position.Y - card.Y / 2, card.X, card.Y).Overlaps(skip),
             $"{slot.Name}'s item comes to rest under the skip button"));

@@ -142,6 +142,8 @@ public sealed class HeaderTests
         game.TapText($"{watered + 1}/{account.HpInfo.MaxHp}");
         game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
         Assert.True(game.HasText("全回復する"));
+        game.StepSeconds(0.5);
+        game.Shot("hp-recovery");
         game.TapText("全回復する");
         game.TapText("回復");
         game.Until(() => account.IsHpMax());

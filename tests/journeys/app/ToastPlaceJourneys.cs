@@ -64,11 +64,15 @@ public sealed class ToastPlaceJourneys
         quest.Setup("ほかの星に2回おでかけしよう", 10).Forget();
         quest.SetProgress(1, 2, 2);
         game.Await(game.App.LayerHandler.AddToastLayer("パーティにリスナーとして参加しています", 10));
+        var header = game.Until<MainHeaderLayer>();
         for (int frame = 0; frame < 20; frame++)
         {
             var pills = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()).ToList();
             Assert.Equal(2, pills.Count);
             Assert.False(pills[0].Overlaps(pills[1]), $"the toasts are stacked: {pills[0]} {pills[1]} at frame {frame}");
+
+            // Where nowhere is free, the long one still keeps off the header and its party switch.
+            Assert.All(Drawn(header), part => Assert.All(pills, pill => Assert.False(pill.Overlaps(part), $"a toast at {pill} covers the header at {part}")));
             game.Step();
         }
 

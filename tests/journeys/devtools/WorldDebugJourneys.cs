@@ -1,6 +1,8 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -132,6 +134,19 @@ public sealed class WorldDebugJourneys
         game.TapText("OK");
         game.UntilNoText("70ケルもらいました。");
         Assert.Equal(qel + 70, game.Player.Qel);
+    }
+
+    [Fact]
+    public void A_refused_row_tells_so_over_the_panel()
+    {
+        using var game = Game.AtHome(developer: Developer);
+        var panel = OpenPanel(game);
+        game.Server.Rpcs.Inject("DistributeItemForDebug", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.TapText("All items");
+        game.UntilText("いまはできません");
+        game.TapText("とじる");
+        game.UntilNoText("いまはできません");
+        Assert.True(panel.IsAlive());
     }
 
     static bool IsIn(Ostrel.Engine.Animation.Animator animator, string state) =>

@@ -13,6 +13,7 @@ public sealed class BookJourneys
         var saved = Worn(game);
         SaveToBook(game, "コーデを保存します");
         game.Until<CoordBookmarkListItem>(cell => cell.item is { IsPlus: false } && HasPicture(cell));
+        game.StepSeconds(1);
         game.Shot("outfit-book");
 
         Editors.Pick(game, CoordinateCategory.Cloth, ItemType.Tops, "FN0020TP01");
@@ -38,6 +39,7 @@ public sealed class BookJourneys
         var before = planet.Coordinate.Clone();
         SaveToBook(game, "コーデを保存します");
         game.Until<PlanetBookmarkListItem>(cell => cell.item is { IsPlus: false } && HasPicture(cell));
+        game.StepSeconds(1);
         game.Shot("planet-book");
 
         Editors.Pick(game, CoordinateCategory.Exterior, ItemType.UpFloor, "PN0010UF01");

@@ -35,6 +35,7 @@ public sealed class InventoryJourneys
         Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Planet);
         Editors.Choose<CoordinateItemTypeCell, ItemType>(game, ItemType.Chair);
         game.Until(() => Cells(game).Count > 0 && Cells(game).All(cell => cell.Data.Master.Type == ItemType.Chair));
+        game.StepSeconds(0.5);
         game.Shot("inventory-chairs");
 
         game.Tap(Cells(game).First(cell => cell.Data.Master.Id == Chair));

@@ -27,6 +27,7 @@ public sealed class Gallery
             sample.Invoke(new Samples(host), BindingFlags.DoNotWrapExceptions, null, [screen], null);
         else
             FillEmptyLabels(screen);
+        Samples.FillWallets(screen);
         host.StepSeconds(0.6);
         host.Shot($"gallery/{type}");
         Assert.Equal("", string.Join('\n', TextFaultsIn(screen)));

@@ -90,7 +90,7 @@ partial class Samples
         host.StepSeconds(1);
     }
 
-    static GachaThemeInfo Theme(string id, string name, int buyCount)
+    GachaThemeInfo Theme(string id, string name, int buyCount)
     {
         long now = TimeUtility.GetCurrentUnixTimestampMillis();
         var gacha = new GachaInfo
@@ -104,8 +104,9 @@ partial class Samples
         gacha.ItemList.Add(SakuraItems().Select(item => new Reward { ItemId = item.Id, Qty = 1 }));
         return new GachaThemeInfo
         {
-            BaseInfo = new ShopInfo { Id = id, Name = name, Status = ShopStatus.Open, EndTime = now + 9 * Day, BannerUrl = "" },
+            BaseInfo = new ShopInfo { Id = id, Name = name, Status = ShopStatus.Open, EndTime = now + 9 * Day, BannerUrl = Picture($"shop-{id}.png") },
             GachaList = { gacha },
+            TopBannerUrl = Picture($"shop-{id}.png"),
         };
     }
 

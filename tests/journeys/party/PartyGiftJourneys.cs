@@ -87,5 +87,7 @@ public sealed class PartyGiftJourneys
         var ranking = game.Until<PartyGiftPointRankingModal>();
         game.Until(() => ranking.Rows.Count > 0);
         Assert.Equal((game.Player.Mycode, 1, 36), (ranking.Rows[0].Info.UserInfo.Mycode, ranking.Rows[0].Info.Rank, ranking.Rows[0].Info.GiftPoint));
+        game.StepSeconds(1);
+        game.Shot("party-ranking");
     }
 }

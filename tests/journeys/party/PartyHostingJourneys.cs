@@ -28,6 +28,7 @@ public sealed class PartyHostingJourneys
         game.Tap(room.MemberButton);
         var list = game.Until<PartyMemberListModal>();
         game.Until(() => list.Rows.Count() == 3);
+        game.StepSeconds(0.5);
         Assert.Equal([game.Player.Mycode, guest.Mycode, listener.Mycode], list.Rows.Select(row => row.partyMemberInfo.UserInfo.Mycode));
         game.Shot("party-member-list");
 

@@ -17,6 +17,7 @@ public sealed class PartyLobbyJourneys
         // The first visit shows the lobby's guide, page by page.
         var guide = game.Until<TutorialGuideLayer>();
         game.UntilFree();
+        game.StepSeconds(1);
         game.Shot("party-lobby-guide");
         while (guide.IsAlive() && guide.IsShowGuide)
         {
@@ -71,6 +72,8 @@ public sealed class PartyLobbyJourneys
         var list = game.Until<PartyListLayer>();
         game.UntilFree();
         game.Until(() => list.Rows.Any(row => row.Title == "まんせきパーティ"));
+        game.StepSeconds(1);
+        game.Shot("party-tag-list");
         game.Tap(list.Rows.First(row => row.Title == "まんせきパーティ").DetailButton);
         var profile = game.Until<PartyProfileModal>();
         game.UntilFree();

@@ -45,6 +45,28 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void Typing_in_the_room_keeps_the_stage_deaf_whatever_other_lock_comes_and_goes_and_no_lock_outlives_its_holder()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        var stage = game.World.Stage;
+        game.Tap(room.WriteButton);
+        game.Type("まだ");
+        Assert.True(stage.IsTapLock);
+        game.World.Locks.LockStage().Dispose();
+        Assert.True(stage.IsTapLock, "a lock let go elsewhere let the typing's go");
+
+        var other = game.World.Locks.LockStage();
+        game.Press(Key.Escape);
+        game.Until(() => !room.IsTyping);
+        Assert.True(stage.IsTapLock, "the typing's end let another lock go");
+        other.Dispose();
+        Assert.False(stage.IsTapLock);
+    }
+
+    [Fact]
     public void The_log_opens_full_size_over_the_room_the_back_key_brings_it_back_and_it_opens_again()
     {
         using var game = Game.AtHome(Given.Level(3));
@@ -110,6 +132,8 @@ public sealed class PartyRoomJourneys
         game.UntilGone<PartyReactionModal>();
         game.Tap(room.ReactionButton);
         game.Tap(game.Until<PartyReactionModal>().Tabs[1]);
+        game.StepSeconds(0.5);
+        game.Shot("party-reactions");
         game.TapNamed("RI0002");
         game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE));
         game.UntilGone<PartyReactionModal>();

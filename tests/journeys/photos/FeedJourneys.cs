@@ -32,9 +32,10 @@ public sealed class FeedJourneys
         game.UntilGone<HashtagSettingModal>();
         game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
         game.Type("はじめての写真です");
-        game.Press(Key.Tab);
         game.StepSeconds(0.5);
         game.Shot("feed-create");
+
+        // Still typing, the post button answers its first press.
         game.TapNamed("Post");
         game.UntilText("投稿しました");
         game.UntilGone<SnsPostCreateModal>();
@@ -80,6 +81,14 @@ public sealed class FeedJourneys
         var detail = game.Until<SnsPostDetailModal>();
         game.StepSeconds(0.5);
 
+        // The photo, whole, over everything.
+        game.Tap(detail.GetComponentsInChildren<OvButton>().First(button => button.GameObject.Name == "Image"));
+        game.Until<ImageViewLayer>(layer => layer.Interactable);
+        game.StepSeconds(1);
+        game.Shot("feed-photo");
+        game.Back();
+        game.UntilGone<ImageViewLayer>();
+
         int likes = detail.postInfo!.ReactionNum;
         game.TapNamed("Like");
         game.Until(() => detail.postInfo.IsReactioned && detail.postInfo.ReactionNum == likes + 1);
@@ -97,14 +106,25 @@ public sealed class FeedJourneys
             game.Until(() => detail.Mention == answered);
         }
 
+        // While it is typed, the rest of the screen is locked, but the words and the send button answer the first press.
         game.Tap(detail.CommentInput.input);
         game.Type("すてきですね");
-        game.Press(Key.Tab);
+        game.Tap(detail.CommentInput.input);
+        Assert.True(detail.CommentInput.IsEditing);
         game.TapNamed("Send");
         game.UntilText("コメントしました");
         game.Until(() => detail.ShownComments.Any(comment => comment.Description == "すてきですね"));
         game.StepSeconds(0.5);
         game.Shot("feed-detail");
+
+        // Those who liked it, the player now among them.
+        var likers = detail.GetComponentsInChildren<OvButton>().First(button => button.GameObject.Name == "Likers");
+        game.ScrollUntil(detail.GetComponentInChildren<ScrollView>()!, () => game.CanTap(likers));
+        game.Tap(likers);
+        game.Until<SnsLikeListModal>(modal => modal.Interactable);
+        game.Until(() => game.Sns().Model.reactUsers.Any(user => user.Mycode == game.Player.Mycode));
+        game.StepSeconds(1);
+        game.Shot("feed-likes");
     }
 
     [Fact]
@@ -173,7 +193,6 @@ public sealed class FeedJourneys
 
         game.Tap(list.CommentInput.input);
         game.Type("ながいおはなしですね");
-        game.Press(Key.Tab);
         game.TapNamed("Send");
         game.UntilText("コメントしました");
         game.Until(() => comments[^1].Description == "ながいおはなしですね");
@@ -187,6 +206,8 @@ public sealed class FeedJourneys
         Assert.Equal("#おにわ", results.TagText);
         game.Until(() => game.Sns().Model.searchResults.Count > 0);
         Assert.All(game.Sns().Model.searchResults, post => Assert.Contains("おにわ", post.SearchTags));
+        game.StepSeconds(1);
+        game.Shot("feed-tag-results");
         game.Back();
         game.UntilGone<SnsSearchResultLayer>();
 
@@ -314,6 +335,8 @@ public sealed class OwnPostJourneys
         game.TapText("投稿");
         game.Until<SnsPostListModal>();
         game.Until(() => game.Sns().Model.postInfos.Count == 1);
+        game.StepSeconds(1);
+        game.Shot("feed-own-posts");
         var mine = game.Sns().Model.postInfos[0];
         game.Sns().OpenSearchResult(["きえるタグ"]);
         game.Until(() => game.Sns().Model.searchResults.Count == 1);

@@ -1,6 +1,8 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
+using Wendle.UI;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -53,6 +55,14 @@ public sealed class QelPresentJourneys
         game.UntilText("今日");
         game.StepSeconds(0.5);
         game.Shot("qel-present-history");
+
+        // The day's heading starts at the top of the list, not at the foot of a row's height.
+        var list = Rows(game)[0].GetComponentInParent<OvScrollRect>()!.RectTransform.ScreenRect();
+        var heading = game.All<Label>(label => label.IsShown() && label.PlainText == "今日" && label.GetComponentInParent<QelPresentListItem>() is not null)
+            .Select(label => label.RectTransform.ScreenRect()).MaxBy(area => area.Top);
+        var first = Rows(game).Where(row => row.Data?.Type == QelPresentData.LayoutType.User).Select(row => row.RectTransform.ScreenRect()).MaxBy(area => area.Top);
+        Assert.True(list.Top - heading.Top < first.Height / 2, $"{list.Top - heading.Top} above the first heading");
+        Assert.True(heading.Bottom - first.Top < first.Height / 2, $"{heading.Bottom - first.Top} between the heading and its first row");
     }
 
     [Fact]

@@ -69,10 +69,12 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             KilledProcessTests.LogIn(host, new KilledProcessTests.Countdown(null));
             host.Until(() => broker.Listens(hostCode, partyId));
 
-            // The host's first entry into its own party opens with its presentation, which a tap anywhere ends.
-            Thread.Sleep(3000);
-            host.Click(0.5f, 0.5f);
-            Thread.Sleep(1000);
+            // The host's first entry into its own party opens with its presentation, whose wash of pink reaches the top of the
+            // window, and which a tap anywhere ends. While the game waits for a call of its own, such as those that follow its
+            // arrival, the connecting overlay takes every tap, even before it shows itself, so the tap is made again until the
+            // presentation has gone.
+            host.Until(() => host.Shows(0.5f, 0.005f, Palette.Pale(Palette.Pink)));
+            host.ClickUntil(0.5f, 0.5f, () => !host.Shows(0.5f, 0.005f, Palette.Pale(Palette.Pink)));
 
             foreach (var member in crowd)
             {
@@ -98,9 +100,10 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             var bar = 1 - room.WriteButton.RectTransform.ScreenRect().Center.Y / Screen.Height;
             var pencil = Enumerable.Range(1, 40).Select(i => i / 100f).First(x => host.Shows(x, bar, Palette.Teal));
             // Its bar is open once the room hears that it is typing; a key that came before would be lost on a loaded machine.
+            // The host asks for the fever as the gifts cross its levels, and a tap in the meantime is the connecting overlay's,
+            // so the pencil is tapped again while it still shows.
             var sends = broker.Frames.Count("in SEND");
-            host.Click(pencil + 0.03f, bar);
-            host.Until(() => broker.Frames.Count("in SEND") > sends);
+            host.ClickUntil(pencil + 0.01f, bar, () => broker.Frames.Count("in SEND") > sends, Palette.Teal);
             host.Type("host 0");
             host.Press("Return");
 

@@ -67,6 +67,8 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         chosen = [.. chosen.Where(failure => Share(failure.Share, parts) == part - 1)];
         output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs and {frames.Count} kinds of frame"
             + (parts > 1 ? $", part {part} of {parts}." : "."));
+        var unmade = Protocol().Except(calls).Order().ToList();
+        output.WriteLine($"The road never makes {unmade.Count} of the protocol's rpcs: {string.Join(", ", unmade)}.");
 
         List<string> faults = [];
         foreach (var (what, _, inject, struck) in chosen)
@@ -112,6 +114,12 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         game.Until(() => wallet.TotalQel.CurrentValue == player.Qel && wallet.TotalCoin.CurrentValue == player.Coin,
             what: $"the wallet as the server has it ({player.Qel} Qel and {player.Coin} coins)");
     }
+
+    /// <summary>The full names of every rpc that the server serves, found from its services' descriptions.</summary>
+    static IEnumerable<string> Protocol() => typeof(LocalServer).Assembly.GetTypes()
+        .Select(type => type.BaseType?.DeclaringType?.GetProperty("Descriptor")?.GetValue(null))
+        .OfType<Google.Protobuf.Reflection.ServiceDescriptor>().Distinct()
+        .SelectMany(service => service.Methods, (service, method) => $"/{service.FullName}/{method.Name}");
 
     /// <summary>Which of so many shares a name falls in, the same in every process.</summary>
     static int Share(string name, int parts) =>

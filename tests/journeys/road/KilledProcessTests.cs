@@ -428,8 +428,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     internal static void CloseNews(RealGame game, Countdown clock)
     {
         var until = clock.Elapsed + TimeSpan.FromSeconds(60);
-        var covered = 0;
-        for (var clear = 0; clear < 2 && clock.Elapsed < until; clock.Wait(1))
+        var (clear, covered) = (0, 0);
+        for (; clear < 2 && clock.Elapsed < until; clock.Wait(1))
         {
             if (IsHome(game))
             {
@@ -454,6 +454,13 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 game.Press("Escape");
                 covered = 0;
             }
+        }
+
+        // A home that never shows, where the login has reached the world, leaves every act after it to be given up unseen.
+        if (clear < 2)
+        {
+            game.Shot("never-home");
+            throw new JourneyException($"Home never showed unveiled within a minute of the login. It logged:\n{ReadLog(game)}");
         }
     }
 
@@ -621,7 +628,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     const double StepPatience = 25;
 
     /// <summary>The main menu's おでかけ and コーデ, which show only at home with nothing over them.</summary>
-    static bool IsHome(RealGame game) => game.Shows(0.45f, 0.88f, Palette.Teal) && game.Shows(0.19f, 0.89f, Palette.Pink);
+    static bool IsHome(RealGame game) => game.Shows(0.5f, 0.88f, Palette.Teal) && game.Shows(0.19f, 0.89f, Palette.Pink);
 
     static Step AtHome => Until((game, _) => IsHome(game));
 

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 using static Ostrel.Orvanta.Journeys.GuideWorldJourneys;
@@ -22,9 +23,13 @@ static class Road
 
     public sealed record Leg(string Name, Action<Game> Walk);
 
-    /// <summary>The road is a newcomer's, whose own world brings the login bonuses.</summary>
+    /// <summary>
+    /// The road is a newcomer's, whose own world brings the login bonuses. Its server answers the debug rpcs, for the game
+    /// that a developer starts again near its end.
+    /// </summary>
     public static Game Launch() =>
-        Game.Launch(server: Game.WithTutorial(options => EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options)))));
+        Game.Launch(server: Game.WithTutorial(options =>
+            EventJourneys.WithEvent(NewsJourneys.WithNews(LoginBonusJourneys.WithBonuses(options))) with { DebugRpcs = true }));
 
     public static IReadOnlyList<Leg> Legs { get; } =
     [
@@ -185,6 +190,18 @@ static class Road
         {
             game.Choose(SubMenuType.Recipe);
             game.Until<RecipeListItem>();
+
+            // A recipe whose fruit the player lacks leads to those who grow it.
+            game.TapText("No.167");
+            game.Until<RecipeDetailModal>(modal => modal.Interactable);
+            game.TapText("木の実をさがす");
+            game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<FruitsHolderListModal>();
+            game.Until<RecipeDetailModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<RecipeDetailModal>();
+            game.Until<RecipeListLayer>(layer => layer.Interactable);
             ChooseCraftable(game);
         }),
         new("craft", game =>
@@ -409,7 +426,14 @@ static class Road
             game.UntilText("削除しました");
             game.UntilGone<SnsPostDetailModal>();
 
-            // A resident's newest post is liked, saved and reported.
+            // A resident's newest post is liked, saved and reported, and so is another's comment on it.
+            var residents = game.Server.Residents;
+            for (var each = 0; each < residents.Count; each++)
+            {
+                if (residents[each].PostIds is [var newest, ..])
+                    residents[(each + 1) % residents.Count].Comment(newest, "すてきですね");
+            }
+
             game.TapText("新着");
             var theirs = game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post is { } post
                 && post.UserInfo.Mycode != game.Player.Mycode && game.CanTap(cell));
@@ -427,6 +451,17 @@ static class Road
             OpenPostMenu(game, detail);
             game.TapText("通報する");
             game.UntilText("この投稿を通報しますか？");
+            game.TapText("はい");
+            game.UntilText("通報しました");
+            game.UntilGone<SnsControlMenuModal>();
+            game.UntilGone<ToastLayer>();
+            var theirComment = game.Until<OvButton>(button => button.Name == "Menu" && button.GameObject.ActiveInHierarchy
+                && button.GetComponentInParent<SnsCommentCell>()?.commentInfo?.Description == "すてきですね");
+            game.ScrollUntil(detail.GetComponentInChildren<Ostrel.Engine.UI.ScrollView>()!, () => game.CanTap(theirComment));
+            game.Tap(theirComment);
+            game.Until<SnsControlMenuModal>(menu => menu.Interactable);
+            game.TapText("通報する");
+            game.UntilText("このコメントを通報しますか？");
             game.TapText("はい");
             game.UntilText("通報しました");
             game.UntilGone<SnsControlMenuModal>();
@@ -559,6 +594,28 @@ static class Road
 
             static bool IsShown(CommonSwitch toggle) => toggle.GameObject.ActiveInHierarchy;
         }),
+        new("an id and password", game =>
+        {
+            // Given to the account in the settings, for playing on from another computer.
+            game.Choose(OtherMenuType.Setting);
+            game.Until<SettingLayer>(layer => layer.Interactable);
+            game.TapText("IDとパスワードを登録する");
+            var form = game.Until<AccountRegisterLayer>(layer => layer.Interactable);
+            var fields = form.GetComponentsInChildren<CheckedField>();
+            game.Type(fields[0].Input, "hoshinoko7\n");
+            game.Type(fields[1].Input, "sakura2026\n");
+            game.Type(fields[2].Input, "sakura2026\n");
+            game.TapText("決定");
+            game.UntilText("アカウント情報を更新しました");
+            game.Until<AccountUpdateLayer>(layer => layer.Interactable);
+            game.Back();
+            game.UntilGone<AccountUpdateLayer>();
+            game.Back();
+            game.UntilGone<SettingLayer>();
+            game.Back();
+            game.UntilGone<OtherMenuLayer>();
+            UntilSettled(game);
+        }),
         new("qel store", game =>
         {
             game.UntilFree();
@@ -615,6 +672,19 @@ static class Road
             game.Back();
             game.UntilGone<AnnounceListModal>();
             game.UntilFree();
+        }),
+        new("a return visit and the visitors", game =>
+        {
+            // Residents came while the player was away: a visit back to one of them, and from there the list of those who came.
+            game.Visit(SubMenuType.VisitReturn);
+            game.UntilFree();
+            game.TapText("ビジター");
+            game.Until<RelationListLayer>(layer => layer.Interactable);
+            game.UntilText("ビジターリスト");
+            game.Back();
+            game.UntilGone<RelationListLayer>();
+            GoHome(game);
+            UntilSettled(game);
         }),
         new("shop cart", game =>
         {
@@ -677,6 +747,14 @@ static class Road
             game.Back();
             game.UntilGone<PartyGiftPointRankingModal>();
             game.UntilFree();
+
+            // The window minimised and brought back, as the window's own events report it: the room is read again.
+            var reads = game.Server.Rpcs.Count("/party.Party/GetPartyInfo");
+            Application.ReportPause(true);
+            game.StepSeconds(1);
+            Application.ReportPause(false);
+            game.Until(() => game.Server.Rpcs.Count("/party.Party/GetPartyInfo") > reads, what: "the room read again");
+            game.UntilFree();
         }),
         new("home from the resident's party", GoHome),
         new("the lobby's gift history and a party joined from it", game =>
@@ -713,6 +791,31 @@ static class Road
             // Entered from the lobby, the room has put the menu away: it is shown, and the ways out with it.
             game.Visit(SubMenuType.VisitHome);
             game.UntilFree();
+        }),
+        new("a friend's party that ends with the player in it", game =>
+        {
+            // A friend opens a short party, the player goes to it from the friend list and stays to its end and its result.
+            var friend = game.Server.Residents.First(resident => game.Player.FriendStatusTowards(resident) == FriendStatus.Friend);
+            friend.HostParty(TimeSpan.FromMinutes(1), title: "すぐおわるパーティ");
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.UserData?.friendUser?.UserInfo?.Mycode == friend.Mycode
+                && found.GetButton(FriendActionType.Visit) is { } visit && game.CanTap(visit));
+            game.Tap(row.GetButton(FriendActionType.Visit)!);
+            game.Until<PartyMainLayer>();
+            game.UntilFree();
+            var result = game.Until<PartyResultLayer>(seconds: 90);
+            game.Until(() => game.CanTap(result.TapButton));
+            game.Tap(result.TapButton);
+            game.UntilText("パーティが終了しました。リワードはポストに届いています。");
+            game.UntilGone<PartyResultLayer>();
+            game.UntilGone<PartyMainLayer>();
+            game.UntilFree();
+            game.TapNamed(nameof(MainMenuType.Visit));
+            game.TapNamed(nameof(SubMenuType.VisitHome));
+            game.UntilLanded();
+            UntilSettled(game);
         }),
         new("a party hosted with a second client present", game =>
         {
@@ -793,8 +896,22 @@ static class Road
         }),
         new("a present", game =>
         {
+            // A party fruit's detail leads to those who grow it.
+            game.Player.SetStock(PartyFruit, 1);
             game.Choose(OtherMenuType.Inventory);
             game.Until<InventoryLayer>();
+            Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Fruit);
+            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == PartyFruit));
+            var fruit = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.UntilScreensOpen();
+            game.Drag(game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() == fruit),
+                new Vector2(0, 0.5f * Screen.Height));
+            game.Until(() => fruit.FruitPageButton.GameObject.ActiveInHierarchy && game.CanTap(fruit.FruitPageButton));
+            game.Tap(fruit.FruitPageButton);
+            game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+            game.Back();
+            game.UntilGone<FruitsHolderListModal>();
+            game.Until<InventoryLayer>(layer => layer.Interactable);
             game.TapText("ダブり");
             var spare = game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == SpareChair);
 
@@ -841,7 +958,7 @@ static class Road
             game.UntilText("受け取れるものはありません");
 
             // A trade of a spare with a friend who has none open with the player.
-            game.Player.SetStock(SpareChair, 3);
+            game.Player.SetStock(SpareChair, 4);
             game.TapText("交換");
             game.UntilText("届いたリクエスト");
             game.StepSeconds(1);
@@ -873,6 +990,22 @@ static class Road
             game.UntilGone<ExchangeCheckLayer>();
             TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
             TradeJourneys.Cancel(game);
+
+            // Another is answered, and the friend carries it out: opened once done, it leaves the requests under way.
+            id = partner.ProposeTrade(game.Player, SpareTable);
+            detail = TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            TradeJourneys.Pick(game, detail, SpareChair);
+            game.TapText("返答する");
+            game.UntilText("50ケルを消費して交換を申し込みますか？");
+            game.TapText("申し込む");
+            game.UntilText("交換リクエストに返答しました");
+            game.UntilGone<ExchangeCheckLayer>();
+            partner.CarryOutTrade(id);
+            var confirms = game.Server.Rpcs.Count("/present.Exchange/Confirm");
+            TradeJourneys.OpenDetail(game, "届いたリクエスト", id);
+            game.Until(() => game.Server.Rpcs.Count("/present.Exchange/Confirm") > confirms, what: "the finished trade seen");
+            game.Back();
+            game.UntilGone<ExchangeCheckLayer>();
 
             // The player's own request, once answered, is carried out, and the goods wait in the post box.
             TradeJourneys.Ask(game, partner.Nickname, shots: false, SpareChair);
@@ -948,6 +1081,34 @@ static class Road
             game.UntilGone<FriendListModal>();
             UntilSettled(game);
         }),
+        new("the developer switch", game =>
+        {
+            // Started again as a developer starts it, on the same account and server: F12 held opens the debug panel.
+            game.RestartAsDeveloper();
+            LogIn(game);
+            var panel = OpenDebugPanel(game);
+
+            // Qel from its keypad.
+            var keypad = game.All<Wendle.Develop.DebugIntegerKeypad>().Single();
+            game.ScrollUntil(panel.Main.scrollRect, () => game.CanTap(keypad.keyParent.Find("Button<")!.GetComponent<OvButton>()!));
+            foreach (var key in "100")
+                game.TapNamed($"Button{key}");
+            game.Tap(keypad.runButton);
+            game.UntilText("100ケルもらいました。");
+            game.TapText("OK");
+            game.Tap(panel.closeButton);
+            game.Until(() => !panel.IsAlive());
+
+            // Every item, which sends the player to the title.
+            panel = OpenDebugPanel(game);
+            game.TapText("All items");
+            game.UntilText("成功");
+            game.TapText("OK");
+            game.UntilTitle();
+            game.Tap(panel.closeButton);
+            game.Until(() => !panel.IsAlive());
+            LogIn(game);
+        }),
         new("back to the title", ToTitle),
         new("withdrawal", game =>
         {
@@ -1009,6 +1170,20 @@ static class Road
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;
+    }
+
+    /// <summary>The debug panel, opened by F12 held, and unfolded.</summary>
+    static DebugDialog OpenDebugPanel(Game game)
+    {
+        game.UntilFree();
+        game.Send(InputEvent.Move(new Vector2(375, 1000)));
+        game.Send(InputEvent.KeyDown(Key.F12));
+        game.StepSeconds(0.6);
+        game.Send(InputEvent.KeyUp(Key.F12));
+        var panel = game.Until<DebugDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        if (panel.IsCollapsed)
+            game.Tap(panel.titleButton);
+        return panel;
     }
 
     /// <summary>The menu of the post that a post's page shows, above its comments' own.</summary>

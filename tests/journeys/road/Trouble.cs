@@ -34,8 +34,9 @@ static class Trouble
         {
             if (step == MostSteps)
                 throw game.Failure($"The messages never came to an end. {Describe(game)}");
+            // A present's or a trade's confirmation is declined by やめる; the friend removal's やめる comes after its キャンセル.
             if (HasQuestion(game))
-                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない"]);
+                Answer(game, ["とじる", "OK", "キャンセル", "いいえ", "保存しない", "やめる"]);
             game.StepSeconds(0.5);
         }
     }
@@ -90,6 +91,8 @@ static class Trouble
                 "a field being typed into, a dialog to answer, or no curtain, loading, tap lock, opening or closing screen or flight");
             if (TextInput.IsEditing)
                 game.Back(); // the field's Escape puts back what was there before the typing
+            else if (game.All<DebugDialog>(panel => panel.Interactable).FirstOrDefault() is { } panel)
+                game.Tap(panel.closeButton); // the developer's panel lies over the game's dialogs, so a developer closes it first
             else if (HasQuestion(game))
                 Answer(game, ["保存しない", "内容を破棄", "とじる", "OK", "いいえ", "キャンセル", "やめる", "タイトルに戻る"]);
             else if (game.Has<MovieLayer>())

@@ -123,7 +123,7 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain(newcomer, hosts.Split(','));
     }
 
-    static readonly (float X, float Y) Outing = (0.45f, 0.88f), Walk = (0.115f, 0.757f);
+    static readonly (float X, float Y) Outing = (0.5f, 0.88f), Walk = (0.115f, 0.757f);
 
     [WindowFact]
     public void A_game_killed_in_any_step_of_the_tutorial_resumes_after_the_last_recorded_and_gives_nothing_twice()

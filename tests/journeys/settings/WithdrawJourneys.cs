@@ -28,13 +28,13 @@ public sealed class WithdrawJourneys
         Assert.False(form.ExecuteButton.Interactable);
         game.TapText("その他の理由");
         game.Type("ひとやすみします");
-        game.Send(InputEvent.KeyDown(Key.Tab));
         game.Until(() => form.ExecuteButton.Interactable);
         game.StepSeconds(0.3);
         game.Shot("withdraw-form");
 
         // A withdrawal that the server turns down says so, and leaves the form and the account as they were.
         game.Server.Rpcs.Inject("Withdraw", Fault.Refusal(ErrCode.ErrParam, "いまは退会できません。"));
+        Assert.True(TextInput.IsEditing);
         game.Tap(form.ExecuteButton);
         game.UntilText($"マイコード：{mycode}");
         game.UntilText("ケル残高：500ケル");

@@ -117,6 +117,8 @@ public sealed class CurrencyStoreJourneys
         using var game = Game.AtHome(Given.Balance(qel: offer.Qel, coin: 0));
         game.Tap(game.App.Service.Header.Header!.ChargeCoinButton);
         game.Until<CurrencyBuyCoinPopup>(popup => popup.Interactable);
+        game.StepSeconds(0.5);
+        game.Shot("shop/coin-shop");
         game.TapText($"{offer.Qel}");
         game.UntilText("購入確認");
         game.TapText("はい");

@@ -68,6 +68,7 @@ public sealed class FlatShopJourneys
         game.Shot("shop/flat-cart");
         game.TapText("購入する");
         game.UntilText("購入しました！");
+        game.StepSeconds(1);
         game.Shot("shop/flat-bought");
         game.TapText("きがえる");
         game.Until<FashionCoordinateLayer>(screen => screen.Interactable);

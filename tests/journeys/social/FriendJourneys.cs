@@ -40,11 +40,13 @@ public sealed class FriendJourneys
 
         game.TapText("フレンド");
         game.UntilText($"{stranger.Nickname} さん");
+        game.StepSeconds(1);
         game.Shot("friends-friend");
 
         game.TapText("承認待ち");
         var asker = residents.Single(resident => resident.Mycode == askers[0]);
         game.UntilText($"{asker.Nickname} さん");
+        game.StepSeconds(1);
         game.Shot("friends-accepting");
         TapInRow(game, asker.Nickname, nameof(FriendActionType.Accept));
         game.Until(() => !game.HasText($"{asker.Nickname} さん"));
@@ -56,6 +58,28 @@ public sealed class FriendJourneys
         game.UntilLanded();
         Assert.Equal(asker.Mycode, game.World.Shown.HostMycode);
         Assert.False(game.Has<FriendListModal>());
+    }
+
+    [Fact]
+    public void A_filter_that_passes_over_every_friend_says_so_beside_the_count_of_friends()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        var friend = game.Server.Residents[0].Befriend(game.Player).SetWater(0);
+        game.Choose(SubMenuType.FriendList);
+        var modal = game.Until<FriendListModal>();
+        game.UntilText($"{friend.Nickname} さん");
+        game.Tap(game.All<FriendFilter>(bar => bar.GameObject.ActiveInHierarchy).Single().btnOpenFilter!);
+        game.Until<FriendFilterSelectModal>();
+        game.TapText("収穫可能");
+        game.Back();
+        game.UntilGone<FriendFilterSelectModal>();
+        game.Until(() => !game.HasText($"{friend.Nickname} さん"));
+        game.UntilText("しぼりこみに あうフレンドは いません");
+        Assert.False(game.HasText("フレンドがまだいません。\n気になる人をさがしてみよう！"));
+        Assert.Equal("1", modal.GetComponentsInChildren<Label>().Single(label => label.PlainText == "/100人").Transform.Parent!
+            .GetComponentsInChildren<Label>().First().PlainText);
+        game.StepSeconds(0.4);
+        game.Shot("friends-filtered-out");
     }
 
     static void Search(Game game, string text)

@@ -82,12 +82,16 @@ public sealed class PresentJourneys
         game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
         game.TapText("けってい");
         game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+
+        // While the message is typed, the confirm button answers its first press.
+        game.Type(layer.GetComponentInChildren<CmnInputMultiLine>()!, "どうぞ");
         game.TapText("確認する");
         game.TapText("贈る");
         game.UntilText("プレゼントを贈りました！");
         game.UntilGone<GiftLayer>();
 
         Assert.Equal(1, game.Player.Stock(Chair));
+        Assert.Equal("どうぞ", friend.WaitingMessages.Single());
         game.Until(() => game.App.UserModel.Inventory.GetOrDefault(Chair)?.Stock == 1);
     }
 

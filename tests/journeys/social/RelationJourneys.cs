@@ -2,6 +2,7 @@ using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
+using Wendle.UI;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -87,6 +88,15 @@ public sealed class RelationJourneys
         game.UntilText("水やりをしてくれたよ！");
         game.Shot("relations-visitors");
         var row = game.Until<VisitorListItem>(item => item.GameObject.ActiveInHierarchy && item.GetData() is { Type: LayoutData.LayoutType.User });
+
+        // The day's heading starts at the top of the list, not at the foot of a row's height.
+        var list = row.GetComponentInParent<OvScrollRect>()!.RectTransform.ScreenRect();
+        var heading = game.All<Label>(label => label.IsShown() && label.PlainText == "今日" && label.GetComponentInParent<VisitorListItem>() is not null)
+            .Select(label => label.RectTransform.ScreenRect()).MaxBy(area => area.Top);
+        var first = game.All<VisitorListItem>(item => item.GameObject.ActiveInHierarchy && item.GetData() is { Type: LayoutData.LayoutType.User })
+            .Select(item => item.RectTransform.ScreenRect()).MaxBy(area => area.Top);
+        Assert.True(list.Top - heading.Top < first.Height / 2, $"{list.Top - heading.Top} above the first heading");
+        Assert.True(heading.Bottom - first.Top < first.Height / 2, $"{heading.Bottom - first.Top} between the heading and its first row");
         var visitor = row.GetData()!.User!.Mycode;
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "おでかけ"));
         game.UntilLanded();

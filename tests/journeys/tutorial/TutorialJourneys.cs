@@ -235,12 +235,24 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public void What_the_guide_points_at_stays_in_sight_beside_her_words_and_her_pointer_stays_on_the_screen()
+    public void What_the_guide_points_at_stays_in_sight_beside_her_words_her_pointer_stays_on_the_screen_and_no_balloon_peeks_from_under_her_words()
     {
-        using var game = Game.InTutorial(TutorialStep.TutorialMyHarvestDone);
+        using var game = Game.InTutorial(TutorialStep.TutorialNameDone);
         HashSet<string> seen = [];
+        List<string> peeks = [];
         game.PlayTutorial(() =>
         {
+            // The tree's balloon, such as its 「また明日」 after a watering, does not peek out from under the guide's words.
+            foreach (var words in game.All<TutorialSpeechBalloon>(balloon => balloon.GameObject.ActiveInHierarchy && game.Has<TutorialWorldScene>()))
+            {
+                var edge = words.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect().Inflate(4);
+                foreach (var label in game.Tutorial.TreeCare.GetComponentsInChildren<Label>().Where(label => label.IsShown()))
+                {
+                    if (label.RectTransform.ScreenRect().Overlaps(edge))
+                        peeks.Add($"{label.PlainText} at the guide's words after {game.App.UserModel.Tutorial.Step}");
+                }
+            }
+
             if (game.All<TutorialCoverLayer>() is [{ IsPointing: true }] && game.All<Hole>() is [{ Target: { } target }]
                 && target.GameObject.ActiveInHierarchy && target.Name != "DummyTarget")
             {
@@ -258,10 +270,11 @@ public sealed class TutorialJourneys
             return game.IsAtHome;
         });
         Assert.Superset(new HashSet<string> { "CoordinateAvatar", "CoordinatePlanet", "ShopGacha", "Back", "Coordinate", "Visit" }, seen);
+        Assert.True(peeks.Count == 0, string.Join("\n", peeks.Distinct()));
     }
 
     [Fact]
-    public void The_frame_and_pointer_over_a_menu_entry_leave_the_other_entries_labels_and_icons_clear()
+    public void The_frame_and_pointer_over_a_menu_entry_leave_the_other_entries_labels_and_icons_clear_and_its_panel_still_points_at_the_bar()
     {
         using var game = Game.InTutorial(TutorialStep.TutorialNameDone);
         HashSet<string> seen = [];
@@ -281,6 +294,17 @@ public sealed class TutorialJourneys
                     marks.AddRange(game.All<Transform>(node => node.IsWithin(cover.Transform) && node.GameObject.ActiveInHierarchy
                             && node.Name is "Frame" or TutorialCoverLayer.PointerAbove or TutorialCoverLayer.PointerBelow)
                         .Select(node => (node.Name, node.RectTransform.ScreenRect())));
+                }
+
+                // The panel stands higher to make room for the pointer, and its tail still reaches down as far as in the world.
+                if (game.All<Transform>(node => node.Name == "Panel" && target.IsWithin(node)).FirstOrDefault() is { } panel)
+                {
+                    var foot = panel.GetChild(0).RectTransform.ScreenRect();
+                    var tail = game.All<Transform>(node => node.Name is "Tail" or "LongTail" && node.IsWithin(panel) && node.GameObject.ActiveInHierarchy).Single();
+                    var tip = tail.RectTransform.ScreenRect().Bottom;
+                    var bar = game.All<Transform>(node => node.Name == "Bar" && node.IsWithin(menu.Transform)).Single().RectTransform.ScreenRect().Top;
+                    if (tip - bar > (foot.Bottom - bar) / 2)
+                        met.Add($"the tail under {target.Name}'s panel ends {tip - bar:0} above the bar, the panel {foot.Bottom - bar:0}");
                 }
 
                 foreach (var other in game.All<OvButton>(button => button.text is { } label && label.IsShown() && button.Transform.IsWithin(menu.Transform)

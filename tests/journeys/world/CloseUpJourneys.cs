@@ -32,6 +32,29 @@ public sealed class CloseUpJourneys
     }
 
     [Fact]
+    public void A_quests_toast_waits_out_the_close_up_of_a_harvest_over_the_avatars_head_and_shows_after_it()
+    {
+        using var game = Game.AtHome(Given.RipeTree);
+        game.UntilFree();
+        game.TapTree();
+        game.Until(() => game.World.Stage.VCamController.CurrentTag == CameraTag.Effect);
+
+        // One that came as the camera moved in makes way within moments, to come back after.
+        game.StepSeconds(0.5);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Assert.False(game.Has<QuestToastLayer>(), "a quest's toast stands over the close-up");
+            game.Step();
+        }
+
+        game.Shot("harvest-close-up");
+
+        game.TapScreen();
+        game.Until<QuestToastLayer>();
+        Assert.False(game.World.Stage.VCamController.CurrentTag.IsCloseUp());
+    }
+
+    [Fact]
     public void A_first_harvest_on_a_friends_planet_turned_round_is_framed_from_the_front_as_at_home()
     {
         using var game = Game.AtHome(Given.RipeTree);

@@ -74,6 +74,10 @@ public sealed class HudLayoutJourneys
             Assert.False(area.Overlaps(title), $"{button.Name} {area} under the title {title}");
             Assert.False(area.Overlaps(log), $"{button.Name} {area} over the log {log}");
         }
+
+        // However many kinds of notice wait, their column reaches down past the log's top, and keeps beside it.
+        var column = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
+        Assert.True(ScreenRect(column).Right < log.Left, $"the notices' column {ScreenRect(column)} reaches the log {log}");
     }
 
     [Fact]

@@ -32,7 +32,9 @@ sealed class ErrorPopups(IAppHandlers app)
     async Task ShowAsync(ErrorPopupParam param)
     {
         shown = param;
-        var dialog = await app.LayerHandler.AddDialogAsync();
+        // Over the developer's panel while it is open, where it would cover the popup's answers.
+        var layers = app.LayerHandler;
+        var dialog = await layers.AddDialogAsync(layers.HasLayer(LayerType.Debug) ? LayerType.Debug : LayerType.System);
         dialog.OnCloseAction(() => OnClosed(param));
         if (!string.IsNullOrEmpty(param.Title))
             dialog.SetTitle(param.Title);

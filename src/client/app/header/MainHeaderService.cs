@@ -14,6 +14,13 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     /// <summary>Outlives the scenes, so that a toast queued while the world loads still plays.</summary>
     readonly Queue<ToastData> toastActionQueues = new();
     ToastLayer? currentToast;
+    bool holdingToasts;
+
+    /// <summary>
+    /// Whether the world is in a close-up, such as a level's or a harvest's, or a talk: a quest's toast would stand over
+    /// the avatar's head there, and waits for it to end.
+    /// </summary>
+    public Func<bool>? HoldsQuestToasts { get; set; }
 
     readonly ReactiveProperty<int> remainSecToMaxHp = new();
 
@@ -85,7 +92,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     public void Dispose()
     {
         disposables?.Dispose();
-        (disposables, LevelupAct, IsRefresh, goRefreshWorld) = (null, null, null, null);
+        (disposables, LevelupAct, IsRefresh, goRefreshWorld, HoldsQuestToasts) = (null, null, null, null, null);
         (headerLayer, notificationAreaLayer, bannerAreaLayer) = (null, null, null);
         syncCurrencyText = true;
     }
@@ -107,7 +114,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             if (toastActionQueues.Count == 1 && toastActionQueues.Peek().Tag == shown.Tag)
                 shown.Finish();
         }
-        else
+        else if (!holdingToasts)
         {
             ShowNextToast().Forget();
         }
@@ -115,6 +122,13 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
 
     async Task ShowNextToast()
     {
+        if (toastActionQueues.TryPeek(out var first) && first is QuestToastData && HoldsQuestToasts?.Invoke() == true)
+        {
+            (holdingToasts, currentToast) = (true, null);
+            using (new Scope(() => holdingToasts = false))
+                await Wait.While(() => HoldsQuestToasts?.Invoke() == true);
+        }
+
         if (!toastActionQueues.TryDequeue(out var next))
         {
             currentToast = null;
@@ -127,9 +141,30 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             if (currentToast == closed)
                 ShowNextToast().Forget();
         });
+        if (next is QuestToastData)
+            GiveWayToCloseUp(toast, next).Forget();
         if (next.ShowHeader)
             Header?.PeepHeader(1.5f);
         toast.ExpandForHeaderSize(next.ShowHeader);
+    }
+
+    /// <summary>A close-up that begins under a quest's toast sends it back to the head of the queue, to play once it ends.</summary>
+    async Task GiveWayToCloseUp(ToastLayer toast, ToastData data)
+    {
+        while (toast.IsAlive() && currentToast == toast)
+        {
+            if (HoldsQuestToasts?.Invoke() == true)
+            {
+                ToastData[] after = [.. toastActionQueues];
+                toastActionQueues.Clear();
+                foreach (var waiting in after.Prepend(data))
+                    toastActionQueues.Enqueue(waiting);
+                toast.Finish();
+                return;
+            }
+
+            await Wait.Frames(1);
+        }
     }
 
     async Task<ToastLayer> CreateToast(ToastData data)

@@ -19,6 +19,10 @@ partial class MainMenuLayer
     /// <summary>How much higher the panels stand while the tutorial may point at an entry from below, so its pointer clears the bar.</summary>
     const float PointerRoom = 40;
 
+    /// <summary>The tail under a panel: its breadth, and how far it reaches down from the panel's foot.</summary>
+    const float TailWidth = 36.7f, TailHeight = 18;
+
+
     /// <summary>Where a panel's foot stands over the foot of the bar.</summary>
     const float PanelY = AboveBar - Metrics.Margin;
 
@@ -163,12 +167,18 @@ partial class MainMenuLayer
             panel.Add(choice);
         }
 
-        panel.Add(Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 88).At(Alignment.LowerCenter, x - panelX, -51));
+        panel.Add(Tail(x - panelX, TailHeight).Named("Tail").With(tail => tails.Add(tail.GameObject)));
+        panel.Add(Tail(x - panelX, TailHeight + PointerRoom).Named("LongTail").Hidden().With(tail => longTails.Add(tail.GameObject)));
         var item = Kit.Node($"{type}Menu", Kit.Layer("Panel", panel), button.Named($"{type}").At(Alignment.LowerCenter, x, 12)).Fill();
         var lockIcon = button.Transform.FindDeep("Lock")?.GameObject;
         mainMenuItems.Add(new MainMenuItemInfo(type, button, item.Revealing(new Reveal("Panel", new(0, -Gap.Huge), State)), lockIcon));
         return item;
     }
+
+    // Hangs from a panel's foot, over the button. A raised panel's is longer, so that it still reaches down to the button.
+    static OvImage Tail(float x, float length) =>
+        Kit.Icon(new IconSprite(FormattableString.Invariant($"M0,0H{TailWidth}L{TailWidth / 2},{length}Z"), TailWidth, length))
+            .Size(TailWidth, length).Tint(Palette.Paper).At(Alignment.LowerCenter, x, 1 - length);
 
     // A large button in the corner, with the others fanned out around it.
     RectTransform VisitCircle()

@@ -41,6 +41,8 @@ public sealed partial class MainMenuLayer : HudLayer
     [Authored] List<VisitMenuItemInfo> visitMenuItems = [];
     [Authored] List<OvButton> visitButtons = [];
     [Authored] List<RectTransform> panels = [];
+    [Authored] List<GameObject> tails = [];
+    [Authored] List<GameObject> longTails = [];
     [Authored] GameObject brandIcon = null!;
     [Authored] GameObject brandTxt = null!;
     [Authored] GameObject comingSoon = null!;
@@ -129,6 +131,10 @@ public sealed partial class MainMenuLayer : HudLayer
     {
         foreach (var panel in panels)
             panel.AnchoredPosition = panel.AnchoredPosition with { Y = PanelY + (room ? PointerRoom : 0) };
+        foreach (var tail in tails)
+            tail.SetActive(!room);
+        foreach (var tail in longTails)
+            tail.SetActive(room);
     }
 
     /// <summary>Shows the brand shops' entry as it is, or as coming soon.</summary>

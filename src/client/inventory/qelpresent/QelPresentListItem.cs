@@ -1,11 +1,14 @@
 using Ostrel.Orvanta.Proto;
+using Wendle.UI;
 using static Ostrel.Orvanta.QelPresentData;
 
 namespace Ostrel.Orvanta;
 
 /// <summary>A gift of Qel from a friend, with what may be done about it now; or the heading of a day.</summary>
-public sealed class QelPresentListItem : CommonListItem
+public sealed class QelPresentListItem : CommonListItem, ISizedListItem
 {
+    const float RowHeight = 140;
+
     [Authored] GameObject headerObject = null!;
     [Authored] TranslateText dayText = null!;
     [Authored] GameObject baseObject = null!;
@@ -45,6 +48,7 @@ public sealed class QelPresentListItem : CommonListItem
         GameObject.SetActive(true);
         headerObject.SetActive(data.Type == LayoutType.Header);
         baseObject.SetActive(data.Type == LayoutType.User);
+        RectTransform.Resize(Axis.Vertical, data.Type == LayoutType.Header ? ListHeading.At(index) : RowHeight);
         if (data.Type == LayoutType.Header)
         {
             dayText.Text = data.SendTime.DateFormatVisitorHeader();
@@ -106,5 +110,5 @@ public sealed class QelPresentListItem : CommonListItem
                     Kit.Tag("おくった", Palette.SoftInk).At(Alignment.LowerCenter, y: -12).Hidden().Wire(out row.returnAlready),
                     Kit.Tag("おくった", Palette.SoftInk).At(Alignment.LowerCenter, y: -12).Hidden().Wire(out row.sendAlready))
                 .Size(170, Metrics.SmallButtonHeight)).Fill().Wire(out row.baseObject))
-        .Height(140).GrowWidth());
+        .Height(RowHeight).GrowWidth());
 }

@@ -45,15 +45,19 @@ partial class PartyMainLayer
 
     [Authored] RectTransform lowerGroup = null!;
 
-    /// <summary>
-    /// The log stands above the guide's panel of rests, and beside the notices, which show there under the balances and can
-    /// reach down past its top.
-    /// </summary>
+    /// <summary>The log stands above the guide's panel of rests, and beside the notices.</summary>
     public void StandOverRests()
     {
         overRests = true;
-        lowerGroup.AnchoredPosition = new Vector2(NotificationAreaLayer.Right + Gap.Small, lowerGroup.AnchoredPosition.Y);
+        StandBesideNotices();
     }
+
+    /// <summary>
+    /// The log and its buttons stand beside the notices, which show under the balances or the room's title and can reach down
+    /// past the log's top: on the guide's planet and at home, where no ways on stand in the other corner to make room for.
+    /// </summary>
+    public void StandBesideNotices() =>
+        lowerGroup.AnchoredPosition = new Vector2(NotificationAreaLayer.Right + Gap.Small, lowerGroup.AnchoredPosition.Y);
 
     [Template("UI/Party/UI/PartyMainLayer")]
     static PartyMainLayer Build() => Kit.Overlay<PartyMainLayer>(Entrance.None, layer =>

@@ -118,16 +118,19 @@ public sealed class GachaResultChainLayer : GachaResultLayerBase
     [Template("UI/Gacha/GachaResultChainLayer")]
     static GachaResultChainLayer Build() => Screen<GachaResultChainLayer>(layer =>
     {
-        var size = new Vector2(460, 520) * GachaResultItem.SlotScale;
+        // The slots are spaced by the cards, so that the cards are as large as four across allow; each glow reaches the
+        // next card's edge and no further.
+        var card = GachaResultItem.CardSize * GachaResultItem.SlotScale;
+        var step = card + new Vector2(Gap.Medium, Gap.Medium);
         var slots = Enumerable.Range(0, kSlotCount).Select(i =>
         {
             bool top = i < 4;
-            float across = (top ? i - 1.5f : i - 5) * (size.X + Gap.Small);
-            return Kit.Node($"Slot{i + 1}").Size(size.X, size.Y).At(Alignment.UpperCenter, across, top ? 0 : size.Y + Gap.Medium);
+            float across = (top ? i - 1.5f : i - 5) * step.X;
+            return Kit.Node($"Slot{i + 1}").Size(card.X, card.Y).At(Alignment.UpperCenter, across, top ? 0 : step.Y);
         }).ToArray();
         return
         [
-            Kit.Node("Slots", slots).Top(0, 200).Height(2 * size.Y + Gap.Medium).WireRect(out layer.resultItemSlotParent),
+            Kit.Node("Slots", slots).Top(0, 200).Height(card.Y + step.Y).WireRect(out layer.resultItemSlotParent),
             Kit.Node("Items").Fill().WireRect(out layer.resultItemParent),
             Kit.Aside(GachaResultItem.Build().At(Alignment.MiddleCenter, 0, -60).Wire(out layer.resultItemPrefab)),
         ];

@@ -9,8 +9,11 @@ partial class GachaResultItem
     const float MoveSeconds = 0.6f;
     const float OpenSeconds = 1.1f;
 
-    /// <summary>How small an item sits in its slot.</summary>
-    public const float SlotScale = 0.36f;
+    /// <summary>How small an item sits in its slot: the largest at which four cards fit across the screen.</summary>
+    public const float SlotScale = 0.42f;
+
+    /// <summary>The card, without the glow of its rarity round it.</summary>
+    public static readonly Vector2 CardSize = new(360, 420);
 
     static readonly AnimatorGraph graph = Graph();
 
@@ -34,7 +37,7 @@ partial class GachaResultItem
                         Kit.ItemIcons().At(Alignment.UpperLeft, 28, 28).Wire(out item._itemIconGroup),
                         Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
                         Kit.Tag("NEW", Palette.Alert).At(Alignment.UpperRight, 20, 20).Wire(out item.iconNew))
-                    .Size(360, 420).Backed(Plates.Panel).At(Alignment.MiddleCenter),
+                    .Size(CardSize.X, CardSize.Y).Backed(Plates.Panel).At(Alignment.MiddleCenter),
                 .. glows.Select(g => g.Tag)])
             .Size(460, 520);
         root.GameObject.AddComponent<CanvasGroup>();

@@ -4,7 +4,8 @@ partial class ItemGachaEventLayer
 {
     const float HeaderInset = 112;
     const float HeroHeight = 290;
-    const float FooterSpace = 236;
+    // The sheet meets the footer, so that nothing behind it shows between them.
+    const float FooterSpace = AbstractGachaFooter.FootHeight;
 
     /// <summary>The page of one event, in its colour and under its title. Events bring it as content, by their id.</summary>
     public static ItemGachaEventLayer Build(string eventId, string title, uint color) => Kit.Part<ItemGachaEventLayer>(page =>

@@ -28,5 +28,8 @@ public abstract class AbstractGachaFooter : AbstractSubLayer
                 Kit.Row(gap,
                         [Kit.RoundButton(MaterialIconKind.ChevronLeft, Palette.Teal, Metrics.IconButton).Named("Back").Wire(out footer.btnBack), .. draws])
                     .Fill(new Padding(Gap.Medium, Gap.Medium, Gap.Large, Gap.Large)))
-            .Bottom().Height(212);
+            .Bottom().Height(FootHeight);
+
+    /// <summary>How far the footer rises from the screen's bottom, where the screens above it end.</summary>
+    public const float FootHeight = 212;
 }

@@ -66,6 +66,10 @@ public sealed class GachaListItem : CommonListItem
         return true;
     }
 
+    // The theme's banner is the carousel's, shown whole: cut to another shape, its name would lose its end.
+    const float BannerWidth = 340;
+    const float BannerHeight = 100;
+
     public static GachaListItem Row() => Kit.Part<GachaListItem>(row =>
     {
         var fashion = Kit.Icon(IconSpriteHolder.Default.GetIcon(ItemCategory.Fashion), 36).Tint(Palette.Pink).Named("Fashion").Wire(out GameObject fashionIcon);
@@ -73,10 +77,10 @@ public sealed class GachaListItem : CommonListItem
         row.icons = [fashionIcon, planetIcon];
         return Kit.Tappable(Kit.Row(Gap.Medium,
                 Kit.Node("Banner",
-                        Kit.Picture(out row.banner, 300, 150).Fill(),
+                        Kit.Picture(out row.banner, BannerWidth, BannerHeight).Fill(),
                         Kit.Node("Discount", Kit.Text("", TextSize.Tiny).Tint(Palette.White).Align(Alignment.MiddleCenter).Fill().Wire(out row.ratio))
                             .Size(100).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperLeft, -12, -12).Wire(out row.ratioRoot))
-                    .Size(300, 150),
+                    .Size(BannerWidth, BannerHeight),
                 Kit.Column(Gap.Small,
                     Kit.Text().Literally().Wire(out row.info),
                     Kit.Row(Gap.Small, fashion, planet),

@@ -3,7 +3,8 @@ namespace Ostrel.Orvanta;
 partial class GachaShopLayer
 {
     const float BannerHeight = 236;
-    const float FooterSpace = 236;
+    // The sheet meets the footer, so that nothing behind it shows between them.
+    const float FooterSpace = AbstractGachaFooter.FootHeight;
 
     [Template("UI/Gacha/GachaShopLayer")]
     static GachaShopLayer Build() => Kit.Overlay<GachaShopLayer>(Entrance.Fade, layer =>

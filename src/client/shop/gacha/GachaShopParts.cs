@@ -26,11 +26,17 @@ public sealed class GachaShopNewsItem : Component
         ratioParent.SetActive(kind?.PriceSingle is { DiscountRate: >= 1 } && !isTutorial);
     }
 
-    /// <summary>The discount's medal stands at the banner's top, inside it and left of the carousel's arrow.</summary>
+    /// <summary>Holds its three lines inside the rim, the middle one larger.</summary>
+    const float MedalSize = 116;
+
+    /// <summary>
+    /// The discount's medal stands at the banner's top, inside it and left of the carousel's arrow, where the server paints a
+    /// theme's banner without words.
+    /// </summary>
     public static GachaShopNewsItem Panel() => Kit.Part<GachaShopNewsItem>(item => Kit.Node("Theme",
             Kit.Picture(out item.banner, 0, 0, Metrics.PanelRadius).Fill(new Padding(Gap.Large, Gap.Large, Gap.Medium, Gap.Medium)),
             Kit.Node("Discount", Kit.Text("", TextSize.Caption).Tint(Palette.White).Align(Alignment.MiddleCenter).Fill().Wire(out item.ratio))
-                .Size(100).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperRight, Gap.Small + Metrics.IconButton, 0).Wire(out item.ratioParent))
+                .Size(MedalSize).Backed(Plates.Medal(Palette.Alert)).At(Alignment.UpperRight, Gap.Small + Metrics.IconButton, 0).Wire(out item.ratioParent))
         .Fill());
 }
 

@@ -28,6 +28,7 @@ public sealed class SnsCommentListModal : AbstractModal
         closeButton.SetListener(() => Close());
         commentItemList.Setup(itemEditAct, onItemDetail, getItem);
         sendCommentButton.Interactable = false;
+        commentInput.Keys = [sendCommentButton.RectTransform];
         commentInput.SetOnOpenAction(() => taplockAll?.Invoke(true).Forget());
         commentInput.SetOnEndAction(_ => taplockAll?.Invoke(false).Forget());
         commentInput.SetOnValueChangedAction(text => sendCommentButton.Interactable = text.Length > 0);

@@ -51,6 +51,7 @@ public sealed partial class SnsPostCreateModal : AbstractModal
 
         // One post at a time: the button waits for the answer.
         postButton.SetListener(() => given.postAct(postParam));
+        commentField.Keys = [postButton.RectTransform];
         commentField.SetOnOpenAction(() => given.taplockAll?.Invoke(true).Forget());
         commentField.SetOnEndAction(_ => given.taplockAll?.Invoke(false).Forget());
         commentField.SetOnValueChangedAction(SetComment);

@@ -115,6 +115,7 @@ public sealed partial class SnsPostDetailModal : AbstractModal
 
         commentItemList.Setup(actions.onItemEditAct, actions.onItemDetail, actions.getItem);
         sendCommentButton.Interactable = false;
+        commentInput.Keys = [sendCommentButton.RectTransform];
         commentInput.SetOnOpenAction(() => actions.taplockAll?.Invoke(true).Forget());
         commentInput.SetOnEndAction(_ => actions.taplockAll?.Invoke(false).Forget());
         commentInput.SetOnValueChangedAction(text => sendCommentButton.Interactable = !string.IsNullOrWhiteSpace(text));

@@ -67,7 +67,7 @@ public sealed class FriendHandler : AbstractHandler
         if (Layer is not { } layer || Model.CurrentListType != listType)
             return;
 
-        layer.ListLayout.UpdateEmptyText(GetListEmptyText(listType));
+        layer.ListLayout.UpdateEmptyText(EmptyText(listType));
         layer.SetQelReceiveAllCount(Model.QelReceiveAllCount);
         await layer.ListLayout.Setup(count, listType);
     }
@@ -143,6 +143,16 @@ public sealed class FriendHandler : AbstractHandler
         FriendListType.Accepting => "承認前の申請はありません",
         _ => "",
     };
+
+    /// <summary>
+    /// Friends whom the filter or the search passes over all are not no friends: the list says what passed over them, beside
+    /// the count of friends under it.
+    /// </summary>
+    string EmptyText(FriendListType listType) =>
+        listType != FriendListType.Friend || Model.FriendNum.CurrentValue == 0 ? GetListEmptyText(listType)
+        : Model.SearchText.Length > 0 ? "その名前のフレンドは 見つかりませんでした"
+        : Model.FilterType != FriendFilterHelp.NoneFilterHelp ? "しぼりこみに あうフレンドは いません"
+        : GetListEmptyText(listType);
 
     public void Close() => Layer?.Close();
 

@@ -27,6 +27,8 @@ public abstract class AbstractOfferLayer : AbstractSubLayer
 
     protected OvButton CloseBtn => closeBtn;
 
+    protected OvButton ConfirmBtn => confirmBtn;
+
     /// <summary>The Qel that each item offered costs.</summary>
     protected abstract long PricePerItem { get; }
 

@@ -21,6 +21,7 @@ public sealed class GiftLayer : AbstractOfferLayer
         Func<bool> canSend, Func<bool, Task> taplockAll)
     {
         SetupOffer(selectOpponent, openProfile, selectItem, cancelSelect, selectFunc, openDetail, onClose, qelVolume, confirm, canSend);
+        giftMsg.Keys = [ConfirmBtn.RectTransform];
         giftMsg.SetOnOpenAction(() => taplockAll(true).Forget());
         giftMsg.SetOnEndAction(_ => taplockAll(false).Forget());
     }

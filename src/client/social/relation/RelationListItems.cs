@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Wendle.UI;
 
 namespace Ostrel.Orvanta;
 
@@ -22,8 +23,10 @@ public sealed class RelationListItem : UserListLayoutItem
 }
 
 /// <summary>A suggested player to follow, or one of the lines that head the suggestions and the search.</summary>
-public sealed class RecommendListItem : UserListLayoutItem
+public sealed class RecommendListItem : UserListLayoutItem, ISizedListItem
 {
+    const float RowHeight = 140;
+
     [Authored] GameObject searchResultHeaderRectTransform = null!;
     [Authored] GameObject noSearchResultMsgRectTransform = null!;
     [Authored] GameObject recommendHeaderRectTransform = null!;
@@ -44,6 +47,8 @@ public sealed class RecommendListItem : UserListLayoutItem
         recommendHeaderRectTransform.SetActive(header && data.RecommendType == LayoutData.RecommendItemType.recommend_header);
         noRecommendRectTransform.SetActive(header && data.RecommendType == LayoutData.RecommendItemType.no_recommend_header);
         mainRectTransform.SetActive(!header);
+        bool heading = header && data.RecommendType is LayoutData.RecommendItemType.search_result_header or LayoutData.RecommendItemType.recommend_header;
+        RectTransform.Resize(Axis.Vertical, heading ? ListHeading.At(index) : RowHeight);
         if (header || !base.UpdateData(index))
             return true;
 
@@ -64,7 +69,7 @@ public sealed class RecommendListItem : UserListLayoutItem
             Line("その名前のユーザーは 見つかりませんでした").Wire(out row.noSearchResultMsgRectTransform),
             Heading("おすすめのユーザー", MaterialIconKind.Star).Wire(out row.recommendHeaderRectTransform),
             Line("いまは おすすめできるユーザーがいません").Wire(out row.noRecommendRectTransform))
-        .Height(140).GrowWidth());
+        .Height(RowHeight).GrowWidth());
 
     // Sits on the row's lower edge, so that it reads as the heading of the rows below.
     static RectTransform Heading(string text, MaterialIconKind icon) =>
@@ -74,8 +79,10 @@ public sealed class RecommendListItem : UserListLayoutItem
 }
 
 /// <summary>A day's heading, or a visitor with what they did for the tree and when.</summary>
-public sealed class VisitorListItem : UserListLayoutItem
+public sealed class VisitorListItem : UserListLayoutItem, ISizedListItem
 {
+    const float RowHeight = 190;
+
     [Authored] TranslateText headerText = null!;
     [Authored] GameObject mainRectTransform = null!;
     [Authored] GameObject dateHeaderRectTransform = null!;
@@ -94,6 +101,7 @@ public sealed class VisitorListItem : UserListLayoutItem
         bool header = data.Type == LayoutData.LayoutType.Header;
         dateHeaderRectTransform.SetActive(header);
         mainRectTransform.SetActive(!header);
+        RectTransform.Resize(Axis.Vertical, header ? ListHeading.At(index) : RowHeight);
         if (header)
         {
             headerText.Text = data.TreeActionInfos.Count > 0 ? data.TreeActionInfos[0].VisitTime.DateFormatVisitorHeader() : "";
@@ -131,7 +139,7 @@ public sealed class VisitorListItem : UserListLayoutItem
                 .Fill().Wire(out row.mainRectTransform),
             Kit.Row(Gap.Small, Kit.Icon(MaterialIconKind.CalendarToday, Palette.Teal, 36), Kit.Heading().Wire(out row.headerText))
                 .Align(Alignment.LowerLeft).Pad(Gap.Small, Gap.Medium).Fill().Wire(out row.dateHeaderRectTransform))
-        .Height(190).GrowWidth());
+        .Height(RowHeight).GrowWidth());
 }
 
 /// <summary>A blocked player, who can be let back.</summary>

@@ -90,6 +90,12 @@ public sealed partial class TutorialSpeechBalloon : AbstractSubLayer
         ? line
         : Regex.Replace(line, string.Join('|', table.Keys.Select(Regex.Escape)), found => table[found.Value]);
 
+    /// <summary>Where the guide's words stand on the screen while she speaks, or null while she does not.</summary>
+    public static Rect? WordsOn(LayerHandler layers) =>
+        layers.GetFirst<TutorialSpeechBalloon>(LayerType.Front, SubLayerType.TutorialSpeechBalloon) is { } balloon && balloon.IsAlive()
+            ? balloon.panel.ScreenRect()
+            : null;
+
     /// <summary>
     /// Lifts the words to the top of the screen while what the guide points at lies in the lower half, where they stand
     /// otherwise and would hide it; with nothing pointed at they go back.

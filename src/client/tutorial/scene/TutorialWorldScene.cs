@@ -55,6 +55,7 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
         AddressableHandler.SetDownloadNpcParent(stage.Transform);
         Service.DeepLinkReceiver.EnableApplicationDeepLinkActivated = false;
         SetFps();
+        stage.WorldCanvasManager.TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
         try
         {
             await BuildAsync(stage);

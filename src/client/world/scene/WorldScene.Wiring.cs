@@ -29,6 +29,7 @@ partial class WorldScene
         await Service.Header.Setup(
             World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh), people.OpenOwnProfile);
         World.Lifetime.ThrowIfCancellationRequested();
+        Service.Header.HoldsQuestToasts = () => !World.Lifetime.IsCancellationRequested && World.Stage.VCamController.CurrentTag.IsCloseUp();
         await menus.OpenMainMenu();
         await World.SetupPlanetCanvas();
     }

@@ -32,7 +32,7 @@ partial class TreeCare
             care.Status(TreeCareStatus.WateringRipeFruit, MaterialIconKind.FoodApple, Palette.Pink),
             care.Status(TreeCareStatus.NotFriend, MaterialIconKind.AccountHeart, Palette.Violet)).Fill();
         care.animRoot = picture.Attach<Animator>(animator => animator.Graph = Motions());
-        care.TreeCareButton = Kit.Tappable(Kit.Node("Button", picture).Size(Side).At(Alignment.MiddleCenter, 0, Side / 2)).Hidden();
+        care.TreeCareButton = Kit.Tappable(Kit.Node("Button", picture).WireGroup(out care.aside).Size(Side).At(Alignment.MiddleCenter, 0, Side / 2)).Hidden();
 
         var balloon = Kit.Node("TreeCare", care.TreeCareButton).WireGroup(out care.canvasGroup);
         return balloon.Attach<ObjectFollowerUI>(follower => follower.worldOffset = Vector3.Up * TreeTop).Wire(out care.followerUI);

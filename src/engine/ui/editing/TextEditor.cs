@@ -69,6 +69,17 @@ public sealed class TextEditor : ITextReceiver
     /// <inheritdoc cref="InputField.ValidateCharacter"/>
     public Func<string, int, char, char>? ValidateCharacter { get; init; }
 
+    /// <summary>
+    /// The controls beside the text that act on it, such as its send button: the keys that a phone's keyboard brings with
+    /// it. A cover that keeps taps off the screen while the text is typed leaves these open, as it does the text.
+    /// </summary>
+    public IReadOnlyList<RectTransform> Keys { get; init; } = [];
+
+    /// <summary>Whether a press at this screen point lands on the text being typed or on one of its keys.</summary>
+    public bool IsOpenAt(Vector2 screen) =>
+        IsOpen && ((area as RectTransform)?.ContainsScreenPoint(screen) == true
+            || Keys.Any(key => key.GameObject.ActiveInHierarchy && key.ContainsScreenPoint(screen)));
+
     internal string Shown { get; private set; } = "";
     internal TextEditorView View { get; }
 

@@ -30,7 +30,8 @@ static class Emblems
     });
 
     /// <summary>A strip for a store: the icon on the left, the caption beside it.</summary>
-    public static byte[] WideBanner(MaterialIconKind icon, string caption, uint color) => Easel.Png(WideWidth, WideHeight, easel =>
+    /// <param name="medal">The caption keeps to the left of <see cref="MedalClearance"/>, where the game lays a medal.</param>
+    public static byte[] WideBanner(MaterialIconKind icon, string caption, uint color, bool medal = false) => Easel.Png(WideWidth, WideHeight, easel =>
     {
         easel.Fill(RoundedRectangle(WideWidth, WideHeight, inset: 4, radius: 48), 0xFFFBF5);
         easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
@@ -40,8 +41,16 @@ static class Emblems
         easel.Canvas.Translate(112 - Size / 2f, 0);
         Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
         easel.Canvas.Restore();
-        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: 420, size: 36, Easel.White, maxWidth: 2 * (WideWidth - 36 - 420));
+        float right = medal ? MedalClearance : WideWidth - 36;
+        float centre = medal ? (CaptionLeft + MedalClearance) / 2 : 420;
+        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: centre, size: 36, Easel.White, maxWidth: 2 * (right - centre));
     });
+
+    /// <summary>Right of the icon's disc, where a caption may begin.</summary>
+    const float CaptionLeft = 212;
+
+    /// <summary>Some way short of where the carousel shows a discount's medal begin, at about 517.</summary>
+    public const float MedalClearance = 496;
 
     /// <summary>A page of a how-to: the icon on a disc in the middle, the caption under it.</summary>
     public static byte[] Scene(MaterialIconKind icon, string caption, uint color) => Easel.Png(SceneWidth, SceneHeight, easel =>

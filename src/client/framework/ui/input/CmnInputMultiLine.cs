@@ -36,6 +36,9 @@ public class CmnInputMultiLine : Component, IPointerDownHandler, IDragHandler, I
 
     public bool IsEditing => keyboard != null;
 
+    /// <summary>The controls beside the box that act on what is typed, such as its send button (<see cref="TextEditor.Keys"/>).</summary>
+    public IReadOnlyList<RectTransform> Keys { get; set; } = [];
+
     bool LimitsLines => characterLimitType == CharacterLimitType.Lines;
 
     public void SetOnValueChangedAction(Action<string>? action) => onValueChanged = action;
@@ -78,7 +81,10 @@ public class CmnInputMultiLine : Component, IPointerDownHandler, IDragHandler, I
 
         // An overlong paste is refused whole rather than cut, so only the limit by lines is left to the editor.
         int limit = LimitsLines ? lineLimit * (characterLimitPerLine + 1) - 1 : 0;
-        keyboard = new TextEditor(textComponent, Transform, beforeInputText, new EditRules(keyboardType, MultiLine: true, limit));
+        keyboard = new TextEditor(textComponent, Transform, beforeInputText, new EditRules(keyboardType, MultiLine: true, limit))
+        {
+            Keys = Keys,
+        };
         keyboard.Changed += Validate;
         keyboard.Redrawn += ShowPlaceholder;
         keyboard.Ended += Close;

@@ -162,6 +162,7 @@ public abstract class LayoutGroup : Component
     {
         var cell = cells.Take(createItem!, RectTransform, anchor);
         FitCell(cell.RectTransform);
+        autoResize |= cell is ISizedListItem;
         return cell;
     }
 

@@ -1,6 +1,9 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>Swallows every tap while it is open.</summary>
+/// <summary>
+/// Swallows every tap while it is open, but on the text being typed and its keys (<see cref="TextEditor.Keys"/>): a
+/// phone's keyboard stays usable over whatever is locked, and so do the caret and the send button here.
+/// </summary>
 public sealed class TapLockLayer : AbstractSubLayer
 {
     protected override Task OnOpen()
@@ -10,5 +13,12 @@ public sealed class TapLockLayer : AbstractSubLayer
     }
 
     [Template("UI/System/TapLock")]
-    static TapLockLayer Build() => Kit.Overlay<TapLockLayer>(Entrance.None, _ => [Kit.Node<InvisibleGraphic>("Lock").Fill()]);
+    static TapLockLayer Build() => Kit.Overlay<TapLockLayer>(Entrance.None, _ => [Kit.Node<TapLockArea>("Lock").Fill()]);
+}
+
+/// <summary>Takes the taps that fall beside the text being typed.</summary>
+public sealed class TapLockArea : HitArea
+{
+    public override bool Covers(Vector2 local) =>
+        base.Covers(local) && !(TextInput.Receiver is TextEditor typing && typing.IsOpenAt(RectTransform.LocalToScreen(local)));
 }

@@ -99,7 +99,8 @@ public class ToastLayer : AbstractSubLayer
         LayoutSystem.Flush();
         float height = LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
 
-        var corner = ToastPlace.Find(area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach, [.. OtherToasts()]);
+        var corner = ToastPlace.Find(
+            area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach, [.. OtherToasts(), .. DrawnBeneath(area, keptClearOnly: true)]);
         pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
         if (!Shown.Contains(this))
             Shown.Add(this);
@@ -146,9 +147,9 @@ public class ToastLayer : AbstractSubLayer
 
     /// <summary>
     /// What the screens under the toast show, in the toast's space: the world's balloons and tags among them, unless only
-    /// the screens are asked for.
+    /// the screens are asked for, or only the screens that it never covers (<see cref="IKeptClearOfToasts"/>).
     /// </summary>
-    List<Rect> DrawnBeneath(Rect area, bool screensOnly = false)
+    List<Rect> DrawnBeneath(Rect area, bool screensOnly = false, bool keptClearOnly = false)
     {
         var own = GetComponentInParent<Canvas>(true);
         var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
@@ -161,6 +162,7 @@ public class ToastLayer : AbstractSubLayer
                 .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
                 .Where(mark => !mark.Graphic.Transform.IsWithin(Transform))
                 .Where(mark => !screensOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is not null)
+                .Where(mark => !keptClearOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is IKeptClearOfToasts)
                 .Select(mark => Rect.Between(
                     RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)))
                 .Where(rect => rect.Width < area.Width * Backdrop && rect.Height < area.Height / 2),
@@ -190,3 +192,6 @@ public class ToastLayer : AbstractSubLayer
     [Template("UI/Common/Toast/ToastLayer")]
     static ToastLayer Build() => Strip<ToastLayer>(_ => null);
 }
+
+/// <summary>A screen that a toast never covers, not even where nowhere else is free: the header, whose counters it announces.</summary>
+public interface IKeptClearOfToasts;

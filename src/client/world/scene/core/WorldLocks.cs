@@ -1,12 +1,16 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>The two ways of keeping the player's hands off: a cover over the whole screen, and a deaf stage under live menus.</summary>
+/// <summary>
+/// The ways of keeping the player's hands off: a cover over the whole screen, a deaf stage under live menus, and a stage
+/// that is only deaf, while the player types in a party room.
+/// </summary>
 public sealed class WorldLocks
 {
     readonly LayerHandler layers;
     readonly CancellationToken lifetime;
     readonly Latch screen;
     readonly Latch stage;
+    readonly Latch deaf;
     TapLockLayer? tapLockLayer;
     Task opening = Task.CompletedTask;
 
@@ -19,8 +23,13 @@ public sealed class WorldLocks
             if (lifetime.IsCancellationRequested)
                 return;
 
-            worldController.IsTapLock = locked;
+            worldController.IsTapLock = locked || deaf!.IsOn;
             worldController.WorldCanvasManager.SetShow(!locked);
+        });
+        deaf = new Latch(locked =>
+        {
+            if (!lifetime.IsCancellationRequested)
+                worldController.IsTapLock = locked || stage.IsOn;
         });
         lifetime.Register(Uncover);
     }
@@ -35,6 +44,9 @@ public sealed class WorldLocks
 
     /// <summary>Makes the stage ignore taps, and hides what floats over it.</summary>
     public Scope LockStage() => stage.Hold();
+
+    /// <summary>Makes the stage ignore taps, and leaves what floats over it in sight.</summary>
+    public Scope DeafenStage() => deaf.Hold();
 
     /// <summary><see cref="LockScreen"/> as a switch. Completes once the cover is up.</summary>
     public Task TapLockAll(bool isLock)

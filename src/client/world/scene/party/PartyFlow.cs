@@ -17,7 +17,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     readonly CompositeDisposable partyDisposable = [];
     CancellationTokenSource? stompMessageDequeue;
     bool finalizeInProgress;
-    bool stageLocked;
+    Scope? stageLock;
 
     public PartyHandler? partyHandler { get; private set; }
 
@@ -234,13 +234,17 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         return Task.CompletedTask;
     }
 
+    /// <summary>Held through the world's locks, so that one let go elsewhere leaves this one on, and this one the others.</summary>
     void SetStageLock(bool isLock)
     {
-        if (stageLocked == isLock)
+        if (isLock)
+        {
+            stageLock ??= Locks.DeafenStage();
             return;
+        }
 
-        stageLocked = isLock;
-        Stage.IsTapLock = isLock;
+        stageLock?.Dispose();
+        stageLock = null;
     }
 
     /// <summary>The room's pose button: the picker over the room, without the backdrop of photo mode.</summary>

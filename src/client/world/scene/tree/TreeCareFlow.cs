@@ -17,6 +17,7 @@ public sealed class TreeCareFlow : WorldFlow
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
         TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
         TreeCare.IsCovered = LayerHandler.IsScreenOpen;
+        TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
         TreeCare.TopCover = () => !Shown.IsMyWorld ? MainNameplateLayer.Bottom
             : Shown.IsParty ? World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive()?.PanelBottom ?? 0 : 0;
     }

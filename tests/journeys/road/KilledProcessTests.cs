@@ -422,14 +422,29 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
 
     /// <summary>
     /// The news that a login brings stands over the world until its とじる, or the list's close button, is pressed, as a
-    /// player would; the main menu shows unveiled once nothing is left over it. The back key is kept for anything else, since at
-    /// home it would ask to go to the title, whose question is answered キャンセル like とじる.
+    /// player would; the main menu shows unveiled once nothing is left over it. The popups and the list come one after
+    /// another, each once its call has been answered, and on a busy machine home can show for a few seconds between two:
+    /// it must stay unveiled for a while before the news counts as over.
     /// </summary>
     internal static void CloseNews(RealGame game, Countdown clock)
     {
-        var until = clock.Elapsed + TimeSpan.FromSeconds(60);
+        if (!ClearToHome(game, clock, seconds: 60, steady: 5))
+        {
+            game.Shot("never-home");
+            throw new JourneyException($"Home never showed unveiled within a minute of the login. It logged:\n{ReadLog(game)}");
+        }
+    }
+
+    /// <summary>
+    /// Closes what stands over home until home has shown unveiled at so many looks a second apart, in a row; whether it has.
+    /// The back key is kept for anything else, since at home it would ask to go to the title, whose question is answered
+    /// キャンセル like とじる.
+    /// </summary>
+    static bool ClearToHome(RealGame game, Countdown clock, double seconds, int steady)
+    {
+        var until = clock.Elapsed + TimeSpan.FromSeconds(seconds);
         var (clear, covered) = (0, 0);
-        for (; clear < 2 && clock.Elapsed < until; clock.Wait(1))
+        for (; clear < steady && clock.Elapsed < until; clock.Wait(1))
         {
             if (IsHome(game))
             {
@@ -456,12 +471,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             }
         }
 
-        // A home that never shows, where the login has reached the world, leaves every act after it to be given up unseen.
-        if (clear < 2)
-        {
-            game.Shot("never-home");
-            throw new JourneyException($"Home never showed unveiled within a minute of the login. It logged:\n{ReadLog(game)}");
-        }
+        return clear >= steady;
     }
 
     /// <summary>
@@ -630,7 +640,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     /// <summary>The main menu's おでかけ and コーデ, which show only at home with nothing over them.</summary>
     static bool IsHome(RealGame game) => game.Shows(0.5f, 0.88f, Palette.Teal) && game.Shows(0.19f, 0.89f, Palette.Pink);
 
-    static Step AtHome => Until((game, _) => IsHome(game));
+    /// <summary>Home, with whatever a login still brought over it closed, as a player does before setting out.</summary>
+    static Step AtHome => (game, clock) => ClearToHome(game, clock, StepPatience, steady: 1);
 
     /// <summary>
     /// 保存する until the game says the outfit is saved. While the avatar is still being dressed, the wait's overlay takes

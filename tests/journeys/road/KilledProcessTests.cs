@@ -190,7 +190,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 if (Array.FindIndex(BuyCheapest, step => !step(game, clock)) is var stuck and >= 0)
                 {
                     game.Shot($"bought-stuck-{round:000}");
-                    throw new JourneyException($"Round {round} could not buy, at step {stuck + 1}. It logged:\n{ReadLog(game)}");
+                    throw new JourneyException($"Round {round} could not buy, at step {stuck + 1}. {Evidence(game)}");
                 }
 
                 pressed++;
@@ -297,7 +297,17 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         }),
         (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
         Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
-        Until((game, _) => game.Shows(SheetBuy.X, SheetBuy.Y, Palette.Teal) && game.Shows(0.5f, 0.7f, Palette.Paper)),
+        // A press that came while the question was still coming up is lost, and the question stays, where an answered one
+        // goes at once: it is pressed again, as a player would.
+        Until((game, clock) =>
+        {
+            if (ShowsSheet(game))
+                return true;
+            if (game.Shows(OlderAge.X, OlderAge.Y, Palette.Teal) && game.Shows(AgePanel.X, AgePanel.Y, Palette.Paper))
+                game.Click(OlderAge.X, OlderAge.Y);
+            clock.Wait(Again.TotalSeconds);
+            return ShowsSheet(game);
+        }),
         Press(SheetBuy.X, SheetBuy.Y, Palette.Teal, 0),
     ];
 
@@ -317,8 +327,11 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         return null;
     }
 
+    /// <summary>The pretend store's sheet, with its 購入する.</summary>
+    static bool ShowsSheet(RealGame game) => game.Shows(SheetBuy.X, SheetBuy.Y, Palette.Teal) && game.Shows(0.5f, 0.7f, Palette.Paper);
+
     const float CellPrice = 0.828f;
-    static readonly (float X, float Y) QelPill = (0.66f, 0.047f), OlderAge = (0.2f, 0.649f), SheetBuy = (0.2f, 0.861f);
+    static readonly (float X, float Y) QelPill = (0.66f, 0.047f), OlderAge = (0.2f, 0.649f), AgePanel = (0.1f, 0.72f), SheetBuy = (0.2f, 0.861f);
 
     /// <summary>Starts the round from a known state: full of HP at level 1, with fruit for one stool and a dry tree.</summary>
     State Arrange(string? mycode)
@@ -431,7 +444,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (!ClearToHome(game, clock, seconds: 60, steady: 5))
         {
             game.Shot("never-home");
-            throw new JourneyException($"Home never showed unveiled within a minute of the login. It logged:\n{ReadLog(game)}");
+            throw new JourneyException($"Home never showed unveiled within a minute of the login. {Evidence(game)}");
         }
     }
 
@@ -736,6 +749,15 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     delegate bool Step(RealGame game, Countdown clock);
 
     sealed record Part(string Name, Step[] Steps);
+
+    /// <summary>A picture of the window, kept whatever the settings, and the game's log: for a failure to be found from one run.</summary>
+    static string Evidence(RealGame game)
+    {
+        var picture = Path.Combine(Path.GetTempPath(), $"orvanta-stuck-{Environment.ProcessId}-{DateTime.UtcNow:HHmmss-fff}.png");
+        using (var shown = game.Capture())
+            File.WriteAllBytes(picture, shown.EncodePng());
+        return $"The window showed {picture}. It logged:\n{ReadLog(game)}";
+    }
 
     /// <summary>What the game has written to its log so far in this run.</summary>
     internal static string ReadLog(RealGame game)

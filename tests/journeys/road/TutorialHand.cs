@@ -140,6 +140,10 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         for (var look = 0; look < 10 && !framed; look++)
         {
             clock.Wait(0.3);
+            // On a busy machine a panel can still be sliding in after the word has settled; the game then points again
+            // where the panel came to rest, and that is where the frame stands.
+            if (Moved(pointer) is { } moved)
+                pointer = moved;
             using var picture = game.Capture();
             framed = Framed(picture, pointer);
         }
@@ -152,13 +156,14 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 
         // On the pages of talk the balloon takes the click, and the pointer only shows the way.
         if (TryBeside && !(Next is TutorialStep.TutorialMyExplainDone || Next is TutorialStep.TutorialExplain2Done && pointer.Target != "Back"))
-            NothingBeside(pointer);
+            pointer = NothingBeside(pointer);
         game.Shot($"tutorial-by-hand/{Pointed.Count:00}-{pointer.Target}");
         game.Click(pointer.X + pointer.Width / 2, pointer.Y + pointer.Height / 2);
         nextClick = clock.Elapsed + TimeSpan.FromSeconds(Again);
     }
 
-    void NothingBeside(Pointer pointer)
+    /// <summary>Clicks beside the hole and presses the back key, and gives where the target stands after them.</summary>
+    Pointer NothingBeside(Pointer pointer)
     {
         var (step, pointers) = (Step, seenPointers);
         var beside = pointer.X > 0.25f ? pointer.X - 0.06f : pointer.X + pointer.Width + 0.06f;
@@ -167,11 +172,16 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         game.Press("Escape");
         clock.Wait(3);
         using var picture = game.Capture();
-        if (Step != step || CoverLine().Count(ReadLog(game)) != pointers || !Framed(picture, pointer))
+        // The game saying again where the same target now stands is no answer to the click beside it.
+        var since = CoverLine().Matches(ReadLog(game)).Skip(pointers).ToList();
+        var now = Moved(pointer) ?? pointer;
+        if (Step != step || since.Any(line => line.Groups[1].Value != pointer.Target) || !Framed(picture, now))
         {
             game.Shot($"tutorial-beside-{pointer.Target}");
             throw new JourneyException($"A click beside {pointer} or the back key did something. It logged:\n{ReadLog(game)}");
         }
+
+        return now;
     }
 
     /// <summary>Whether, out from each side of the target, the frame's colour shows within its margin at most points.</summary>
@@ -234,6 +244,20 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         var last = lines[^1].Groups;
         if (!last[1].Success)
             return null;
+        float Share(int group) => float.Parse(last[group].Value, CultureInfo.InvariantCulture);
+        return new Pointer(last[1].Value, Share(2), Share(3), Share(4), Share(5));
+    }
+
+    /// <summary>Where the game last said the same target stands, if it has said so again since the pointer was taken.</summary>
+    Pointer? Moved(Pointer pointer)
+    {
+        var lines = CoverLine().Matches(ReadLog(game));
+        if (lines.Count <= seenPointers)
+            return null;
+        var last = lines[^1].Groups;
+        if (last[1].Value != pointer.Target)
+            return null;
+        seenPointers = lines.Count;
         float Share(int group) => float.Parse(last[group].Value, CultureInfo.InvariantCulture);
         return new Pointer(last[1].Value, Share(2), Share(3), Share(4), Share(5));
     }

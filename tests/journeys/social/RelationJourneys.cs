@@ -16,6 +16,7 @@ public sealed class RelationJourneys
         game.Until<RelationListLayer>();
         game.TapNamed("おすすめ");
         game.UntilText("おすすめのユーザー");
+        game.StepSeconds(1); // the tab's mark and the pictures settle
         game.Shot("relations-recommend");
         var followed = new List<string>();
         for (var n = 0; n < 2; n++)
@@ -86,6 +87,7 @@ public sealed class RelationJourneys
         game.Until<RelationListLayer>();
         game.UntilText("今日");
         game.UntilText("水やりをしてくれたよ！");
+        game.StepSeconds(0.5); // the sheet is in
         game.Shot("relations-visitors");
         var row = game.Until<VisitorListItem>(item => item.GameObject.ActiveInHierarchy && item.GetData() is { Type: LayoutData.LayoutType.User });
 

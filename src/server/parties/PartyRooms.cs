@@ -66,10 +66,14 @@ sealed class PartyRooms(
         return Describe(room);
     }
 
-    /// <summary>One who is no longer in the room has nothing to leave, and that is fine.</summary>
+    /// <summary>
+    /// One who is no longer in the room has nothing to leave, and that is fine. Nor has one whose room has run its time: those
+    /// in it at its end stay its members until it is settled, however late their devices say goodbye.
+    /// </summary>
     public void Leave(Player player, string partyId)
     {
-        if (rooms.Find(partyId) is not { } room || rooms.Member(room.Id, player.Id) is not { Present: true } member)
+        if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(clock.Now)
+            || rooms.Member(room.Id, player.Id) is not { Present: true } member)
             return;
 
         member.Present = false;

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -144,6 +145,39 @@ public sealed class PartyHostingJourneys
         game.UntilText("パーティが終了しました。リワードはポストに届いています。");
         game.UntilGone<PartyResultLayer>();
         game.UntilGone<PartyMainLayer>();
+        Assert.Equal([(SystemItems.Coin, 50)], game.Player.WaitingPresents);
+
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.HasText("参加したパーティが終了しました。"));
+    }
+
+    [Fact]
+    public void A_guest_away_from_the_window_through_the_rooms_end_goes_to_the_title_and_after_logging_in_is_told_of_the_reward_in_the_post()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[3];
+        var partyId = owner.HostParty(TimeSpan.FromMinutes(1));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+
+        // The window is minimised until the room has ended, and brought back: the room is gone, and so is the player, to the
+        // title, leaving it on the way.
+        Application.ReportPause(true);
+        game.Skip(TimeSpan.FromMinutes(2));
+        Application.ReportPause(false);
+        game.UntilText("パーティは既に終了しています");
+        game.TapText("タイトルに戻る");
+        game.Until(() => game.Server.Rpcs.Count("/party.Party/Leave") == 1, what: "the leave");
+
+        // Still the room's to the end, the player has its reward, and is told of it once home.
+        game.LogIn();
+        game.UntilText("参加したパーティが終了しました。リワードはポストで確認できます。");
+        Assert.Equal(1, game.Server.Rpcs.Count("/party.Party/CheckPartyResult"));
         Assert.Equal([(SystemItems.Coin, 50)], game.Player.WaitingPresents);
 
         game.RestartAtHome();

@@ -817,6 +817,26 @@ static class Road
             game.UntilLanded();
             UntilSettled(game);
         }),
+        new("a friend's party that ends with the window minimised", game =>
+        {
+            // Back after its end, the player goes to the title, and after logging in is told that the reward waits.
+            var friend = game.Server.Residents.First(resident => game.Player.FriendStatusTowards(resident) == FriendStatus.Friend);
+            friend.HostParty(TimeSpan.FromMinutes(1), title: "るすのあいだのパーティ");
+            game.App.Service.DeepLinkAction("jump/World/Party/" + friend.Mycode);
+            game.UntilText("さんの星にでかけますか？");
+            game.TapText("はい");
+            game.Until<PartyMainLayer>();
+            game.UntilFree();
+            Application.ReportPause(true);
+            game.Skip(TimeSpan.FromMinutes(2));
+            Application.ReportPause(false);
+            game.UntilText("パーティは既に終了しています");
+            game.TapText("タイトルに戻る");
+            game.LogIn();
+            game.UntilText("参加したパーティが終了しました。リワードはポストで確認できます。");
+            NewsJourneys.ClosePopups(game, "大切なお知らせ");
+            UntilSettled(game);
+        }),
         new("a party hosted with a second client present", game =>
         {
             var form = FillPartyForm(game, "はじめてのパーティ", buyFruit: true);

@@ -15,6 +15,8 @@ public sealed class EndingTests : ServerTest
         Refused(ErrCode.PartyNotEnd, () => guest.Party.GetPartyResult(new PartyRequest { PartyId = partyId }));
 
         Wait(TimeSpan.FromMinutes(2));
+        // A device that was away through the end says goodbye late, before anything has settled the room: still its guest.
+        guest.Party.Leave(new PartyRequest { PartyId = partyId });
         Assert.Equal($$"""{"mbr_prt_id":["{{partyId}}"]}""", await RewardNews(guest));
         Assert.Equal($$"""{"own_prt_id":"{{partyId}}"}""", await RewardNews(host));
 

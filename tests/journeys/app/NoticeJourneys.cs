@@ -13,7 +13,7 @@ public sealed class NoticeJourneys
         game.Until(() => Dot(Bell(game)).ActiveInHierarchy);
         game.Shot("notices-unread");
 
-        Read(game, "あたらしいおたより");
+        Read(game, "あたらしいおたより", "たった今");
         game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
         game.Shot("notices-read");
 
@@ -21,14 +21,18 @@ public sealed class NoticeJourneys
         game.UntilFree();
         game.StepSeconds(2);
         Assert.False(Dot(Bell(game)).ActiveInHierarchy);
-        Read(game, "これまでのおたより");
+
+        // The page says how long ago, which no time zone can make disagree with the times the game shows in the device's.
+        game.Skip(TimeSpan.FromHours(2));
+        Read(game, "これまでのおたより", "2時間前");
     }
 
-    static void Read(Game game, string heading)
+    static void Read(Game game, string heading, string ago)
     {
         game.Tap(Bell(game));
         game.UntilText(heading);
         game.UntilText("あなたの星へようこそ！", seconds: 1);
+        game.UntilText(ago, seconds: 1);
         game.StepSeconds(0.3);
         game.Shot($"notices-page-{(heading == "あたらしいおたより" ? "unread" : "read")}");
         game.Back();

@@ -196,6 +196,47 @@ public sealed class CanvasDamageTests : UITest
         Assert.True(again.Bytes.AsSpan().SequenceEqual(kept.Bytes), "After two drawings, the kept picture differs.");
     }
 
+    [Fact]
+    public void A_burst_of_particles_is_painted_again_only_around_them_and_a_blocker_that_comes_and_goes_not_at_all()
+    {
+        Add<Image>(Box(0, 0, 750, 1334), i => i.Color = Color.White);
+        Add<Label>(Box(200, 500, 400, 80), l => (l.Text, l.FontSize) = ("みずやり", 40));
+        var burst = Add<ParticleSystem>(Box(400, 540, 0, 0), system => system.Settings = new ParticleSettings
+        {
+            Duration = 0.05f,
+            PlaysOnEnable = false,
+            Burst = 7,
+            Lifetime = new(0.25f, 0.4f),
+            Speed = new(260, 420),
+            Size = new(22, 38),
+            Spin = new(-180, 180),
+            Drag = 6,
+            IsFlat = true,
+            Colors = [Red, Blue],
+        });
+        Add<ParticleGraphic>(burst, graphic => graphic.Sprite = ShapeSprite.Pill);
+        Repaint();
+
+        burst.Play();
+        int frames = 0;
+        while (burst.IsPlaying)
+        {
+            int painted = Repaint();
+            Assert.True(painted is > 0 and <= 420 * 420, $"In frame {++frames} of the burst, {painted} pixels were painted again.");
+            using var fresh = Fresh();
+            Assert.True(fresh.Bytes.AsSpan().SequenceEqual(kept.Bytes), $"In frame {frames} of the burst, the kept picture differs.");
+        }
+
+        Repaint();
+        using (var after = Fresh())
+            Assert.True(after.Bytes.AsSpan().SequenceEqual(kept.Bytes), "Once the burst is over, the kept picture differs.");
+
+        var blocker = Add<HitArea>(Box(0, 0, 750, 1334));
+        Assert.Equal(0, Repaint());
+        blocker.GameObject.SetActive(false);
+        Assert.Equal(0, Repaint());
+    }
+
     /// <summary>A camera's texture whose pixels the test paints, each change shown by a new image as a device shows them.</summary>
     sealed class DrawnSurface(int width, int height) : IRenderSurface
     {

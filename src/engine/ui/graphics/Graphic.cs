@@ -146,8 +146,11 @@ public abstract class Graphic : UIComponent
         return false;
     }
 
-    /// <summary>What it may draw on, from the rectangle's upper left corner, y down.</summary>
-    internal SKRect PaintBounds
+    /// <summary>
+    /// What it may draw on, from the rectangle's upper left corner, y down. Only there does its coming, going or changing
+    /// touch the canvas's picture.
+    /// </summary>
+    internal virtual SKRect PaintBounds
     {
         get
         {

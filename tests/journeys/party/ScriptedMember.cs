@@ -15,11 +15,19 @@ namespace Ostrel.Orvanta.Journeys;
 /// Another player in a room with the game, scripted from outside: it knows only the wire, as a second device would: the
 /// generated rpc clients with a bearer token, and STOMP frames over a WebSocket with room messages as their bodies. It keeps
 /// the crowd's chat lines that it heard, in order, and the gift points it heard; beside one game it also keeps every room
-/// message for <see cref="Hears"/>, and the game counts what it takes in as arrived.
+/// message for <see cref="Hears"/>, and the game counts what it takes in as arrived. In a crowd, which acts in real time
+/// beside a server on the test's clock, it sends a room message only once the broker has taken the one before and the server's
+/// clock has moved on since, as a device on the server's own clock does.
 /// </summary>
 sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The crowd's room messages a second of the server's clock at most: well within what the broker takes from one socket,
+    /// and more than a player sends.
+    /// </summary>
+    const int FramesPerSecond = 10;
 
     /// <summary>Every member hears the same lines, so each is kept once for all of them.</summary>
     static readonly ConcurrentDictionary<string, string> Pool = new();
@@ -30,15 +38,19 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
     readonly List<string> lines;
     readonly ConcurrentQueue<PartyMessage>? heard;
     readonly object gate = new();
+    readonly TimeProvider? serverClock;
+    readonly ConcurrentDictionary<string, TaskCompletionSource> receipts = new();
+    int sends;
+    DateTimeOffset nextSend;
     ClientWebSocket? socket;
     Task reading = Task.CompletedTask;
     TaskCompletionSource connected = new(TaskCreationOptions.RunContinuationsAsynchronously);
     TaskCompletionSource subscribed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int giftPoints;
 
-    ScriptedMember(ServerAddresses addresses, Game? game, string name, int expectedLines)
+    ScriptedMember(ServerAddresses addresses, Game? game, string name, int expectedLines, TimeProvider? serverClock = null)
     {
-        (this.addresses, this.game, Name) = (addresses, game, name);
+        (this.addresses, this.game, Name, this.serverClock) = (addresses, game, name, serverClock);
         lines = new List<string>(expectedLines);
         heard = game is null ? null : new ConcurrentQueue<PartyMessage>();
         channel = GrpcChannel.ForAddress(
@@ -81,9 +93,10 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
 
     /// <summary>A new account, made and signed in as a fresh install would, for a crowd that runs on threads of its own.</summary>
     /// <param name="expectedLines">Room for what it will hear, so that keeping it takes no more memory as the room goes on.</param>
-    public static ScriptedMember SignUp(ServerAddresses addresses, string name, int expectedLines)
+    /// <param name="serverClock">The clock that the server counts the room's rate on, which the member's messages keep to.</param>
+    public static ScriptedMember SignUp(ServerAddresses addresses, string name, int expectedLines, TimeProvider serverClock)
     {
-        var member = new ScriptedMember(addresses, null, name, expectedLines);
+        var member = new ScriptedMember(addresses, null, name, expectedLines, serverClock);
         member.Client.SignIn(new SignInRequest { Uid = member.Client.Account.NoAuthSignUp(new SignUpRequest()).Uid });
         return member;
     }
@@ -176,9 +189,44 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
     /// <summary>A room message to any room, whether or not the member listens to it, while the game runs on.</summary>
     public void Send(string partyId, PartyMessage message) => Game.Await(Task.Run(() => SendTo(partyId, message)));
 
-    Task SendTo(string partyId, PartyMessage message) =>
-        Write("SEND", $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}",
-            ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"));
+    Task SendTo(string partyId, PartyMessage message)
+    {
+        var body = $"{{\"Base64Data\":\"{Convert.ToBase64String(message.ToByteArray())}\"}}";
+        (string, string)[] headers = [("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8")];
+        return serverClock is null ? Write("SEND", body, headers) : SendInTurn(serverClock, body, headers);
+    }
+
+    /// <summary>
+    /// A room message once the server's clock has moved on from the last one, and then its receipt, which the broker writes once
+    /// it has handled the frame and told the room. Only then has the room heard it: a frame that is merely written may still wait
+    /// behind others, and the crowd's real time runs on while the test holds the server's clock, which the broker counts its
+    /// rate on. A socket that goes meanwhile loses the message, as the network would.
+    /// </summary>
+    async Task SendInTurn(TimeProvider clock, string body, (string Name, string Value)[] headers)
+    {
+        while (clock.GetUtcNow() < nextSend)
+            await Task.Delay(5, CancellationToken.None);
+
+        var id = $"send-{++sends}";
+        var receipt = receipts[id] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        try
+        {
+            await Write("SEND", body, [.. headers, ("receipt", id)]);
+            var taken = reading;
+            if (await Task.WhenAny(receipt.Task, taken).WaitAsync(Patience) == taken && !receipt.Task.IsCompleted)
+                return;
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"{Name} waited {Patience.TotalSeconds:0} s in vain for the receipt of its message {id}.");
+        }
+        finally
+        {
+            receipts.TryRemove(id, out _);
+        }
+
+        nextSend = clock.GetUtcNow() + TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+    }
 
     /// <summary>
     /// A call of the wire, away from the game's thread, whose context would wait for the frame that the test holds; the game
@@ -271,7 +319,11 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
                 connected.TrySetResult();
                 break;
             case "RECEIPT":
-                subscribed.TrySetResult();
+                var id = head.FirstOrDefault(line => line.StartsWith("receipt-id:", StringComparison.Ordinal))?["receipt-id:".Length..];
+                if (id is not null && receipts.TryGetValue(id, out var sent))
+                    sent.TrySetResult();
+                else
+                    subscribed.TrySetResult();
                 break;
             case "ERROR":
                 connected.TrySetException(new InvalidOperationException($"{Name} was refused: {string.Join(", ", head)}"));

@@ -52,7 +52,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 KilledProcessTests.LogIn(first, new KilledProcessTests.Countdown(null));
             var hostCode = game.Server.Players.Select(player => player.Mycode).Single(code => code != game.Player.Mycode);
             var partyId = game.Server.Player(hostCode).FinishGuides().SetLevel(3).HostParty(TimeSpan.FromHours(6), seats: size + 2);
-            crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}", expectedLines: 64 * (int)length.TotalSeconds))];
+            crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}", expectedLines: 64 * (int)length.TotalSeconds, game.Clock))];
 
             // This game's clock waits for what the broker writes until it has arrived. What it writes to the others counts as
             // arrived once written, also on a socket that is being cut, whose last frames nobody will read.
@@ -276,7 +276,8 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// One scripted member's part, in real time on a task of its own, until told to stop.
+    /// One scripted member's part, in real time on a task of its own, until told to stop. Each of its room messages has been
+    /// taken by the broker and told to the room once sent, so what it said before the stop comes before the keeper's last line.
     /// </summary>
     static async Task Act(
         ScriptedMember member, bool drops, Random chance, List<Gift> gifts, List<string> said, CancellationToken stop)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
 
 namespace Ostrel.Orvanta.Server.Tests;
 
@@ -140,6 +141,23 @@ public sealed class RoomTests : ServerTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public async Task A_reader_too_far_behind_loses_its_socket_rather_than_the_frames_after_those_that_wait_for_it()
+    {
+        var socket = new StalledSocket();
+        var connection = new Broker.Connection(socket, _ => { }, new FrameProbe());
+        var writing = connection.WriteAsync();
+
+        // The first frame is on its way to a reader that takes nothing more, and those after it wait.
+        var taken = Enumerable.Range(0, Broker.Connection.MostWaiting + 2)
+            .TakeWhile(i => connection.Post(StompFrame.Text("MESSAGE", ("message-id", $"{i}")), binary: false)).Count();
+
+        Assert.InRange(taken, Broker.Connection.MostWaiting, Broker.Connection.MostWaiting + 1);
+        Assert.True(socket.Aborted);
+        await writing.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(connection.Post(StompFrame.Text("MESSAGE"), binary: false));
+    }
+
     async Task<Peer> Member(Client client, string partyId, MemberRole role)
     {
         var peer = await Peer.Open(Server);
@@ -162,4 +180,36 @@ public sealed class RoomTests : ServerTest
 
     static PartyMessage Role(MemberRole role) =>
         new() { MessageType = PartyMessageType.MessageMemberRole, MemberRole = new MessageMemberRole { MemberRole = role } };
+
+    /// <summary>A socket whose other end has stopped reading: nothing sent to it is ever done.</summary>
+    sealed class StalledSocket : WebSocket
+    {
+        public bool Aborted { get; private set; }
+
+        public override WebSocketCloseStatus? CloseStatus => null;
+
+        public override string? CloseStatusDescription => null;
+
+        public override WebSocketState State => Aborted ? WebSocketState.Aborted : WebSocketState.Open;
+
+        public override string? SubProtocol => null;
+
+        public override void Abort() => Aborted = true;
+
+        public override Task SendAsync(ArraySegment<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) =>
+            Task.Delay(Timeout.Infinite, cancellationToken);
+
+        public override Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancellationToken) =>
+            throw new NotSupportedException();
+
+        public override Task CloseAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
+            Task.CompletedTask;
+
+        public override Task CloseOutputAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) =>
+            Task.CompletedTask;
+
+        public override void Dispose()
+        {
+        }
+    }
 }

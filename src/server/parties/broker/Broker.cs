@@ -458,16 +458,23 @@ public sealed class Broker
         }
     }
 
-    /// <summary>One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written.</summary>
+    /// <summary>
+    /// One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written. A room's reader so
+    /// far behind that the frames waiting for it fill their queue loses its socket rather than the frames after them, which it
+    /// would never know it missed, and a new socket resumes its place; a voice socket's reader loses the sound meanwhile.
+    /// </summary>
     internal sealed class Connection(WebSocket socket, Action<Connection> onWritten, FrameProbe frames)
     {
+        public const int MostWaiting = 1024;
+
         readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
-            new BoundedChannelOptions(1024) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+            new BoundedChannelOptions(MostWaiting) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
         readonly ConcurrentDictionary<string, string> subscriptions = new();
         static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(2);
 
         readonly CancellationTokenSource lifetime = new();
         ITimer? heartBeats;
+        volatile bool closing;
         long messages;
         DateTimeOffset windowStart;
         int inWindow;
@@ -530,13 +537,23 @@ public sealed class Broker
                 return false;
             }
 
-            return !lifetime.IsCancellationRequested && outgoing.Writer.TryWrite((frame, binary));
+            if (lifetime.IsCancellationRequested)
+                return false;
+            if (outgoing.Writer.TryWrite((frame, binary)))
+                return true;
+            if (!closing && !IsVoice)
+                Abort();
+            return false;
         }
 
         static string CommandOf(byte[] frame) => Encoding.UTF8.GetString(frame, 0, Math.Max(0, Array.IndexOf(frame, (byte)'\n')));
 
         /// <summary>Writes what waits, then closes.</summary>
-        public void Close() => outgoing.Writer.TryComplete();
+        public void Close()
+        {
+            closing = true;
+            outgoing.Writer.TryComplete();
+        }
 
         public void Abort()
         {

@@ -12,7 +12,7 @@ partial class Game
     public PlayerHandle Host => Server.Player(World.Shown.HostMycode);
 
     /// <summary>Whether the player has the controls: no flight, act, talk or editor is under way, and the menus are up.</summary>
-    public bool IsFree => IsAtHome && !World.Acts.IsPlaying && !this.All<WorldScene>().Single().IsUILocked();
+    public bool IsFree => IsAtHome && !World.Acts.IsPlaying && !this.All<WorldScene>().Single().IsUILocked() && !World.Hud.IsEntering;
 
     public void UntilFree() => Until(() => IsFree);
 

@@ -812,9 +812,9 @@ static class Road
             game.UntilGone<PartyResultLayer>();
             game.UntilGone<PartyMainLayer>();
             game.UntilFree();
-            game.TapNamed(nameof(MainMenuType.Visit));
-            game.TapNamed(nameof(SubMenuType.VisitHome));
-            game.UntilLanded();
+
+            // The room's end sets the world's menus up anew, which clears them away for a frame first.
+            game.Visit(SubMenuType.VisitHome);
             UntilSettled(game);
         }),
         new("a friend's party that ends with the window minimised", game =>

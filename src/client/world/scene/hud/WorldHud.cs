@@ -39,6 +39,7 @@ public sealed class WorldHud : AbstractHandler
     bool headerFaded;
     MenuMode menuMode;
     int menuStatus;
+    int entering;
 
     public WorldHud(IAppHandlers handlers, ShownWorld shown, CancellationToken lifetime) : base(handlers)
     {
@@ -81,19 +82,33 @@ public sealed class WorldHud : AbstractHandler
     /// <summary>Takes every overlay off the screen until the scope ends.</summary>
     public Scope Clear() => cleared.Hold();
 
+    /// <summary>
+    /// From the start of <see cref="UIEntry"/> until it has shown the world's first phase: for a frame the menus are cleared
+    /// away, and read as hidden, though they are about to show.
+    /// </summary>
+    public bool IsEntering => entering > 0;
+
     /// <summary>Shows the first phase of the world that is on the stage.</summary>
     public async Task UIEntry()
     {
         lifetime.ThrowIfCancellationRequested();
-        UpdateWorldStatus();
-        Menu.MenuClear();
-        await Wait.NextFrame(lifetime);
-        menuMode = shown.IsMyWorld ? shown.IsParty ? MenuMode.MyPartyDirect : MenuMode.MySingleDirect
-            : shown.IsRefresh ? MenuMode.Refresh
-            : shown.IsParty ? shown.IsVisit ? MenuMode.OtherPartyVisit : MenuMode.OtherPartyDirect
-            : shown.IsVisit ? MenuMode.OtherSingleVisit
-            : MenuMode.OtherSingleDirect;
-        Show(cleared.IsOn ? 0 : 1);
+        entering++;
+        try
+        {
+            UpdateWorldStatus();
+            Menu.MenuClear();
+            await Wait.NextFrame(lifetime);
+            menuMode = shown.IsMyWorld ? shown.IsParty ? MenuMode.MyPartyDirect : MenuMode.MySingleDirect
+                : shown.IsRefresh ? MenuMode.Refresh
+                : shown.IsParty ? shown.IsVisit ? MenuMode.OtherPartyVisit : MenuMode.OtherPartyDirect
+                : shown.IsVisit ? MenuMode.OtherSingleVisit
+                : MenuMode.OtherSingleDirect;
+            Show(cleared.IsOn ? 0 : 1);
+        }
+        finally
+        {
+            entering--;
+        }
     }
 
     /// <summary>Steps the phase. A step past either end is ignored.</summary>

@@ -186,6 +186,25 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void A_host_away_through_the_rooms_end_reads_its_results_on_coming_home_again_and_only_then()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromMinutes(1));
+        game.RestartAtHome(whileClosed: () => game.Clock.Advance(TimeSpan.FromMinutes(2)));
+        var result = game.Until<PartyResultLayer>();
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Tap(result.TapButton);
+        game.UntilGone<PartyResultLayer>();
+        game.UntilFree();
+
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.Has<PartyResultLayer>());
+    }
+
+    [Fact]
     public void At_its_end_the_owner_reads_the_results_after_the_goodbye_and_opens_the_ranking_of_who_gave()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -8,7 +8,7 @@ namespace Wendle.Asset;
 /// <summary>
 /// A bundle handler that keeps its bundles in a file cache of its own, one file per bundle version, enciphered as
 /// published when there is a password. Once a bundle's download completes, its older versions are pruned, three bundles
-/// a frame.
+/// a frame, their folders read and their files deleted off the main thread.
 /// </summary>
 public sealed class AssetBundleCacheHandler : AssetBundleHandler
 {
@@ -21,6 +21,9 @@ public sealed class AssetBundleCacheHandler : AssetBundleHandler
     readonly Dictionary<string, string> downloadInProgress = [];
     readonly Queue<DeleteOldHashRequest> deleteRequests = new();
     IDisposable? deleteUpdateDisposable;
+
+    /// <summary>The prunings handed to the background so far.</summary>
+    Task pruning = Task.CompletedTask;
 
     /// <param name="password">The published files' cipher password; none when they are plain.</param>
     public AssetBundleCacheHandler(string baseUrl, string platformFolder, string cachePath, SecureString? password)
@@ -89,21 +92,45 @@ public sealed class AssetBundleCacheHandler : AssetBundleHandler
         deleteUpdateDisposable = null;
     }
 
-    /// <summary>Only the files directly in a bundle's folder are touched, and only for a name that stays inside the cache.</summary>
+    /// <summary>Hands this frame's share of the prunings to the background, each frame's after the last one's.</summary>
     void DeleteUpdate()
     {
+        var batch = new List<(string Folder, string Hash)>(OneFrameLimit);
         for (int oneFrameLimit = OneFrameLimit; oneFrameLimit > 0 && deleteRequests.TryDequeue(out var request); oneFrameLimit--)
         {
-            string folder = Path.Combine(cachePath, request.AssetBundleName);
-            if (request.Hash.Length == 0 || !BundleNames.IsSafe(request.AssetBundleName) || !Directory.Exists(folder))
-                continue;
+            if (request.Hash.Length > 0 && BundleNames.IsSafe(request.AssetBundleName))
+                batch.Add((Path.Combine(cachePath, request.AssetBundleName), request.Hash));
+        }
 
-            foreach (var file in Directory.EnumerateFiles(folder).Where(file => !file.EndsWith(request.Hash, StringComparison.Ordinal)))
-                SafeFile.TryDelete(file);
+        if (batch.Count > 0)
+        {
+            var before = pruning;
+            pruning = Background.Run(async () =>
+            {
+                await before.ConfigureAwait(false);
+                batch.ForEach(Prune);
+            }, what: "pruning old bundle versions");
         }
 
         if (deleteRequests.Count == 0)
             StopDeleteUpdate();
+    }
+
+    /// <summary>Only the files directly in a bundle's folder are touched, and only for a name that stays inside the cache.</summary>
+    static void Prune((string Folder, string Hash) request)
+    {
+        try
+        {
+            if (!Directory.Exists(request.Folder))
+                return;
+
+            foreach (var file in Directory.EnumerateFiles(request.Folder).Where(file => !file.EndsWith(request.Hash, StringComparison.Ordinal)))
+                SafeFile.TryDelete(file);
+        }
+        catch (Exception failure) when (SafeFile.IsDiskFailure(failure))
+        {
+            // The folder went as it was read, with the whole cache cleared: nothing is left to prune.
+        }
     }
 
     readonly record struct DeleteOldHashRequest(string AssetBundleName, string Hash);

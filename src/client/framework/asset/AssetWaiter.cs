@@ -61,7 +61,16 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
     public Request<T>? FindOrDefault(string assetBundleName, string assetName) =>
         requests.Find(request => request.Equals(assetBundleName, assetName));
 
-    public bool ContainsRequest(string assetBundleName) => requests.Any(request => request.Containts(assetBundleName));
+    public bool ContainsRequest(string assetBundleName)
+    {
+        foreach (var request in requests)
+        {
+            if (request.Containts(assetBundleName))
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>A copy, so that answering them may change the list.</summary>
     public IEnumerable<IAssetRequest> FindRequests(string assetBundleName) =>
@@ -98,7 +107,15 @@ public class AssetWaiter<T>(string key) : IDisposable where T : class
         if (!assetBundleName.StartsWith(Key, StringComparison.Ordinal))
             return;
 
-        foreach (var request in requests.Where(request => request.Equals(assetBundleName, assetName)).Reverse().ToList())
+        // Latest first, from a copy, as answering takes each out of the list.
+        var answered = new List<Request<T>>();
+        for (int i = requests.Count - 1; i >= 0; i--)
+        {
+            if (requests[i].Equals(assetBundleName, assetName))
+                answered.Add(requests[i]);
+        }
+
+        foreach (var request in answered)
             Answer(request, GetAsset(asset, request.AssetName));
     }
 

@@ -34,7 +34,7 @@ public sealed class Request<T>(string assetBundleName, IEnumerable<string> depen
     public bool HasObservers => observers > 0;
 
     /// <summary>Whether the request lists the bundle, as its main bundle or as one that it needs.</summary>
-    public bool Containts(string assetBundleName) => AssetBundleNames.Contains(assetBundleName);
+    public bool Containts(string assetBundleName) => Array.IndexOf(AssetBundleNames, assetBundleName) >= 0;
 
     public bool Equals(string assetBundleName) => AssetBundleNames[0] == assetBundleName;
 

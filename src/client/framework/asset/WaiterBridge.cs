@@ -48,11 +48,23 @@ public sealed class WaiterBridge(WaiterBridge.AddRequestDelegate addRequest, Wai
     /// <summary>Releases each of the bundles that no pending request of any waiter lists any more.</summary>
     public void CleanRequest(IEnumerable<string> assetBundleNames)
     {
-        foreach (var name in assetBundleNames.Where(name => !ContainsRequest(name)))
-            cleanRequest(name);
+        foreach (var name in assetBundleNames)
+        {
+            if (!ContainsRequest(name))
+                cleanRequest(name);
+        }
     }
 
-    public bool ContainsRequest(string assetBundleName) => waiters.Any(waiter => waiter.Contains(assetBundleName));
+    public bool ContainsRequest(string assetBundleName)
+    {
+        foreach (var waiter in waiters)
+        {
+            if (waiter.Contains(assetBundleName))
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Waiter after waiter in connection order, each one's in order of asking; every one for an empty name.</summary>
     public IEnumerable<IAssetRequest> FindRequests(string assetBundleName) =>

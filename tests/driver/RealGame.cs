@@ -91,6 +91,26 @@ public sealed class RealGame : IDisposable
 
     public Texture2D Capture() => display.Capture(Geometry);
 
+    /// <summary>
+    /// Waits until the window has drawn so many new pictures, or the patience has run out, and says how long that took. The
+    /// game takes at most one press or release in a frame, so on a busy machine, where a frame can take a second, what was
+    /// sent to it is taken only some seconds later: a hand that sends again sooner has its clicks wait in line and land on
+    /// whatever the screen shows by then.
+    /// </summary>
+    public TimeSpan UntilDrawn(int pictures, TimeSpan patience)
+    {
+        var waited = Stopwatch.StartNew();
+        var last = display.Dump();
+        for (var seen = 0; seen < pictures && waited.Elapsed < patience; Thread.Sleep(10))
+        {
+            var now = display.Dump();
+            if (!now.AsSpan().SequenceEqual(last))
+                (last, seen) = (now, seen + 1);
+        }
+
+        return waited.Elapsed;
+    }
+
     public void Shot(string name) => TestSettings.SaveShot(name, () =>
     {
         using var picture = Capture();

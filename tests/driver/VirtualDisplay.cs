@@ -36,6 +36,9 @@ public sealed class VirtualDisplay : IDisposable
         return answer.Trim();
     }
 
+    /// <summary>The whole screen as the server keeps it, to tell one picture from the next.</summary>
+    public byte[] Dump() => File.ReadAllBytes(Path.Combine(folder.FullName, "Xvfb_screen0"));
+
     /// <summary>Reads an area, counted from the upper left, out of the screen that the server keeps as an XWD file.</summary>
     public Texture2D Capture(Rect area)
     {

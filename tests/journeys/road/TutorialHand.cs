@@ -21,6 +21,12 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     /// <summary>Between two clicks that wait for an answer, as a player waits for one before clicking again.</summary>
     const double Again = 2.5;
 
+    /// <summary>As many frames as an answer may take to show, which on a busy machine is longer than <see cref="Again"/>.</summary>
+    const int AnswerFrames = 12;
+
+    /// <summary>Enough new pictures for a click's press and release to have been taken, a torn picture or two aside.</summary>
+    const int TakingFrames = 4;
+
     /// <summary>Where the cover's pointer has stood, in the order shown, with the step that was next then.</summary>
     public List<(string Target, TutorialStep Next)> Pointed { get; } = [];
 
@@ -30,10 +36,21 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     /// <summary>Called at each look, before the hand acts.</summary>
     public Action? OnLook { get; set; }
 
+    /// <summary>What the hand did and read, with the time of day as the game's log gives it, to set beside that log.</summary>
+    readonly List<string> trace = [];
+
+    TimeSpan frame;
+
+    /// <summary>The target last clicked where the cover pointed, with the step that was next then.</summary>
+    (string Target, TutorialStep Next)? clicked;
+
     int seenPointers;
     int lastCount;
     TimeSpan settled;
     TimeSpan nextClick;
+
+    /// <summary>How long to wait for an answer before clicking again.</summary>
+    TimeSpan Patience => TimeSpan.FromSeconds(Math.Max(Again, AnswerFrames * frame.TotalSeconds));
 
     /// <summary>The last step that the server has recorded for the player.</summary>
     public TutorialStep Step => (TutorialStep)Query<long>(serverData, "SELECT tutorial_step FROM players WHERE mycode = @code", mycode);
@@ -54,14 +71,17 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
             {
                 game.Shot("tutorial-by-hand-stuck");
                 throw new JourneyException(
-                    $"The tutorial stood still after {Step}, having pointed at {string.Join(", ", Pointed)}. It logged:\n{ReadLog(game)}");
+                    $"The tutorial stood still after {Step}, having pointed at {string.Join(", ", Pointed)}. {Told()}");
             }
 
             OnLook?.Invoke();
             Act();
             clock.Wait(0.4);
             if (Step is var now && now != reached)
+            {
+                Note($"the server has {now}");
                 (reached, until) = (now, clock.Elapsed + TimeSpan.FromSeconds(patience));
+            }
         }
     }
 
@@ -71,8 +91,19 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         var next = Next;
         if (NewPointer(out var pending) is { } pointer)
         {
+            // A button that the click presses shrinks under it, and the frame with it; once the frame has come to rest the
+            // game says again where the target stands, while the step is still taking the click on a busy machine. That
+            // is the click being answered, not another pointing.
+            if (clicked == (pointer.Target, next))
+            {
+                Note($"hears again of {pointer.Target}, which it clicked");
+                return;
+            }
+
             Pointed.Add((pointer.Target, next));
+            Note($"takes {pointer}");
             ClickPointer(pointer);
+            clicked = (pointer.Target, next);
             return;
         }
 
@@ -81,7 +112,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 
         if (clock.Elapsed < nextClick)
             return;
-        nextClick = clock.Elapsed + TimeSpan.FromSeconds(Again);
+        nextClick = clock.Elapsed + Patience;
 
         switch (next)
         {
@@ -89,7 +120,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
             // sheet's lowest row; the theme is recorded before those lines.
             case TutorialStep.TutorialExplainDone or TutorialStep.TutorialThemeDone or TutorialStep.TutorialNpcDone
                 when game.Shows(Sheet.X, Sheet.Y, Palette.Teal):
-                game.Click(Sheet.X, Sheet.Y);
+                Click(Sheet.X, Sheet.Y);
                 return;
             case TutorialStep.TutorialNameDone when game.Shows(NameTitle.X, NameTitle.Y, Palette.Paper) && game.Shows(Field.X, Field.Y, Palette.White):
                 GiveName();
@@ -99,18 +130,52 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
                 return;
         }
 
-        game.Click(Talk.X, Talk.Y);
+        Click(Talk.X, Talk.Y);
     }
+
+    void Note(string what) => trace.Add($"{DateTime.Now:HH:mm:ss.fff} {what}");
+
+    void Click(float x, float y)
+    {
+        Note(FormattableString.Invariant($"click {x:0.000} {y:0.000}"));
+        game.Click(x, y);
+        Taken();
+    }
+
+    void Press(string key)
+    {
+        Note($"press {key}");
+        game.Press(key);
+        Taken();
+    }
+
+    /// <summary>
+    /// Waits for the game to have drawn the frames in which it takes what was sent, its press and its release, before the
+    /// hand looks again or sends more; and keeps how long a frame takes, which sets how long an answer may take to show.
+    /// </summary>
+    void Taken()
+    {
+        var patience = TimeSpan.FromSeconds(3);
+        var took = game.UntilDrawn(TakingFrames, patience);
+        // A screen where nothing moves draws no new picture, and says nothing of how long a frame takes.
+        if (took < patience)
+            frame = took / TakingFrames;
+        Note($"the game drew {TakingFrames} frames in {took.TotalSeconds:0.00} s");
+    }
+
+    /// <summary>What the hand did, and what the game logged, for a step that went wrong.</summary>
+    string Told() => $"The hand:\n{string.Join("\n", trace)}\nThe game logged:\n{ReadLog(game)}";
 
     void GiveName()
     {
-        game.Click(Field.X, Field.Y);
+        Click(Field.X, Field.Y);
         clock.Wait(0.5);
-        game.Press("ctrl+a");
+        Press("ctrl+a");
+        Note($"type {Name}");
         game.Type(Name);
         clock.Wait(0.5);
         if (game.Shows(Ok.X, Ok.Y, Palette.Teal))
-            game.Click(Ok.X, Ok.Y);
+            Click(Ok.X, Ok.Y);
     }
 
     /// <summary>
@@ -120,11 +185,11 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     void Draw()
     {
         if (game.Shows(Execute.X, Execute.Y, Palette.Teal) && game.Shows(ExecutePanel.X, ExecutePanel.Y, Palette.Paper))
-            game.Click(Execute.X, Execute.Y);
+            Click(Execute.X, Execute.Y);
         else if (!HasDrawn() && game.Shows(Chain.X, Chain.Y, Palette.Pink))
-            game.Click(Chain.X, Chain.Y);
+            Click(Chain.X, Chain.Y);
         else if (HasDrawn())
-            game.Click(Result.X, Result.Y);
+            Click(Result.X, Result.Y);
     }
 
     bool HasDrawn() => Query<long>(serverData,
@@ -143,7 +208,10 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
             // On a busy machine a panel can still be sliding in after the word has settled; the game then points again
             // where the panel came to rest, and that is where the frame stands.
             if (Moved(pointer) is { } moved)
+            {
+                Note($"follows {moved}");
                 pointer = moved;
+            }
             using var picture = game.Capture();
             framed = Framed(picture, pointer);
         }
@@ -151,15 +219,15 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         if (!framed)
         {
             game.Shot($"tutorial-pointer-{pointer.Target}");
-            throw new JourneyException($"No frame stood round {pointer}, which the game said it pointed at. It logged:\n{ReadLog(game)}");
+            throw new JourneyException($"No frame stood round {pointer}, which the game said it pointed at. {Told()}");
         }
 
         // On the pages of talk the balloon takes the click, and the pointer only shows the way.
         if (TryBeside && !(Next is TutorialStep.TutorialMyExplainDone || Next is TutorialStep.TutorialExplain2Done && pointer.Target != "Back"))
             pointer = NothingBeside(pointer);
         game.Shot($"tutorial-by-hand/{Pointed.Count:00}-{pointer.Target}");
-        game.Click(pointer.X + pointer.Width / 2, pointer.Y + pointer.Height / 2);
-        nextClick = clock.Elapsed + TimeSpan.FromSeconds(Again);
+        Click(pointer.X + pointer.Width / 2, pointer.Y + pointer.Height / 2);
+        nextClick = clock.Elapsed + Patience;
     }
 
     /// <summary>Clicks beside the hole and presses the back key, and gives where the target stands after them.</summary>
@@ -167,18 +235,19 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     {
         var (step, pointers) = (Step, seenPointers);
         var beside = pointer.X > 0.25f ? pointer.X - 0.06f : pointer.X + pointer.Width + 0.06f;
-        game.Click(beside, pointer.Y + pointer.Height / 2);
-        clock.Wait(1);
-        game.Press("Escape");
-        clock.Wait(3);
+        Click(beside, pointer.Y + pointer.Height / 2);
+        Press("Escape");
+        clock.Wait(Math.Max(3, AnswerFrames * frame.TotalSeconds));
         using var picture = game.Capture();
         // The game saying again where the same target now stands is no answer to the click beside it.
         var since = CoverLine().Matches(ReadLog(game)).Skip(pointers).ToList();
         var now = Moved(pointer) ?? pointer;
-        if (Step != step || since.Any(line => line.Groups[1].Value != pointer.Target) || !Framed(picture, now))
+        var framed = Framed(picture, now);
+        Note($"after them the server has {Step}, the game said {string.Join("; ", since.Select(line => line.Value))}, and the frame stands {(framed ? "round" : "not round")} {now}");
+        if (Step != step || since.Any(line => line.Groups[1].Value != pointer.Target) || !framed)
         {
             game.Shot($"tutorial-beside-{pointer.Target}");
-            throw new JourneyException($"A click beside {pointer} or the back key did something. It logged:\n{ReadLog(game)}");
+            throw new JourneyException($"A click beside {pointer} or the back key did something. {Told()}");
         }
 
         return now;

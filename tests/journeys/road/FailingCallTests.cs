@@ -15,7 +15,8 @@ namespace Ostrel.Orvanta.Journeys;
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
 /// <c>ORVANTA_FAILING_CALLS=all</c> every call on the road, each time it is made. <c>ORVANTA_FAILING_RPCS=TEXT,...</c> keeps to
-/// the calls and kinds of frame whose names hold one of the texts, such as "Exchange" or "SEND". <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of N
+/// the failures whose names hold one of the texts, such as "Exchange", "SEND" or "Notification/Get #8 refused", so that one
+/// that got stuck can be tried alone. <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of N
 /// shares of the chosen failures, so that a whole run can be shared between N processes. Each process walks the road for
 /// itself, and walks differ in their frames, so a failure's share follows from its name alone, and a kind of frame's from
 /// the kind: every failure is in exactly one share, whatever each walk met.
@@ -44,18 +45,19 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         List<Case> cases =
         [
             .. from occurrence in calls.Select((call, index) => (call, nth: calls.Take(index).Count(earlier => earlier == call)))
-               where only is null || only.Any(occurrence.call.Contains)
                from fault in Faults
                let what = $"{occurrence.call} #{occurrence.nth + 1} {fault.Name}"
+               where only is null || only.Any(what.Contains)
                select new Case(what, what,
                    game => game.Server.Rpcs.Inject(occurrence.call, fault.Fault, after: occurrence.nth),
                    game => game.Server.Rpcs.Count(occurrence.call) > occurrence.nth),
             // Each kind of frame of the real-time channel, the first of them and one later, cut off; a send also refused.
             .. from kind in frames.Keys.Order()
-               where only is null || only.Any(kind.Contains)
                from nth in new[] { 0, chance.Next(frames[kind]) }.Distinct()
                from fault in kind.EndsWith("in SEND", StringComparison.Ordinal) ? [FrameFault.Dropped, FrameFault.Refused] : new[] { FrameFault.Dropped }
-               select new Case($"frame {kind} #{nth + 1} {(fault == FrameFault.Dropped ? "socket dropped" : "refused")}", kind,
+               let what = $"frame {kind} #{nth + 1} {(fault == FrameFault.Dropped ? "socket dropped" : "refused")}"
+               where only is null || only.Any(what.Contains)
+               select new Case(what, kind,
                    game => game.Server.Broker.Frames.Inject(kind, fault, after: nth),
                    game => game.Server.Broker.Frames.Count(kind) > nth),
         ];

@@ -27,12 +27,21 @@ static class Trouble
 
     static bool HasQuestion(Game game) => game.Has<AbstractDialog>(IsQuestion);
 
-    /// <summary>Answers what the game told the player until nothing is left to answer.</summary>
+    /// <summary>
+    /// Answers what the game told the player until nothing is left to answer. Toasts go by themselves, one after another, and
+    /// quests' toasts held back while the camera was close wait their turn, so a queue of them takes as long as it is long:
+    /// what may not last is any one message, and no end to new ones.
+    /// </summary>
     static void PutAway(Game game)
     {
+        object? standing = null;
+        var messages = 0;
         for (var step = 0; HasQuestion(game) || game.Has<ToastLayer>(); step++)
         {
-            if (step == MostSteps)
+            object? front = game.All<AbstractDialog>(IsQuestion).LastOrDefault() ?? (object?)game.All<ToastLayer>().LastOrDefault();
+            if (front != standing)
+                (standing, step, messages) = (front, 0, messages + 1);
+            if (step == MostSteps || messages > MostSteps)
                 throw game.Failure($"The messages never came to an end. {Describe(game)}");
             // A present's or a trade's confirmation is declined by やめる; the friend removal's やめる comes after its キャンセル.
             if (HasQuestion(game))

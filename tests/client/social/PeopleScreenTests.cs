@@ -67,11 +67,21 @@ public sealed class PeopleScreenTests : IDisposable
         Assert.Equal(reported, chosen);
     }
 
-    /// <summary>Half open, the profile ends between two of its rows, and cuts none of its buttons in two.</summary>
-    [Fact]
-    public void The_half_open_profile_ends_between_its_rows()
+    /// <summary>Half open, the own profile and another's each end between two of their rows, and cut none of their buttons in two.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_half_open_profile_ends_between_its_rows(bool mine)
     {
         var profile = host.Open<ProfileLayer>(SubLayerType.ProfileLayer);
+        var reply = new OthersProfileReply
+        {
+            UserInfo = new UserInfo { Nickname = "こはる", Mycode = "k7bq2m9x4p" },
+            ProfileInfo = new ProfileInfo { Level = 3 },
+            TreeInfo = new TreeInfo { ItemId = "PN0010TR01" },
+        };
+        profile.Setup(new ProfileData(reply, myself: mine), isWorldModel: true);
+        profile.SetActions(new ProfileLayer.Actions { openFriendList = () => { }, visitAction = () => { }, otherAction = () => { } });
         host.StepSeconds(0.6);
 
         var modal = profile.GetComponent<CustomTransitionModal>()!;
@@ -80,5 +90,6 @@ public sealed class PeopleScreenTests : IDisposable
         var rows = panel.Children.OfType<RectTransform>().Where(row => row.GameObject.ActiveSelf && row.Name != "Grip").ToList();
         Assert.All(rows, row => Assert.False(row.WorldRect.Top > cut && row.WorldRect.Bottom < cut,
             $"{row.Name} ({row.WorldRect.Bottom:0}-{row.WorldRect.Top:0}) is cut at {cut:0}"));
+        Assert.Equal(modal.positionRate.Value, modal.halfPositionRate, 0.01f);
     }
 }

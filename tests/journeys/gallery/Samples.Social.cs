@@ -58,6 +58,12 @@ partial class Samples
             otherAction = () => { },
             visitAction = () => { },
             present = () => { },
+            sendExchangeRequest = () => { },
+            relationListAction = _ => { },
+            inventoryAction = (_, _) => { },
+            openTreeDetail = (_, _) => { },
+            myCoordi = _ => { },
+            openSns = _ => { },
             friendAction = (_, _) => Task.CompletedTask,
         });
         sheet.SwitchFollowBtn(true);

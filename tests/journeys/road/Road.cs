@@ -146,6 +146,13 @@ static class Road
             game.UntilText("パーティを開いた際の");
             game.TapText("はい");
             game.UntilNoText("パーティを開いた際の");
+
+            // What they have to spare, from the sheet pulled up.
+            ProfileJourneys.PullUp(game, game.Until<ProfileLayer>());
+            game.TapNamed("Inventory");
+            game.Until<InventoryLayer>(layer => layer.Interactable);
+            game.Back();
+            game.UntilGone<InventoryLayer>();
             game.Back();
             game.UntilGone<ProfileLayer>();
             game.UntilFree();

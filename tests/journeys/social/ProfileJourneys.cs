@@ -24,6 +24,7 @@ public sealed class ProfileJourneys
         game.UntilText(host.Nickname);
         game.StepSeconds(1);
         game.Shot("profile-resident");
+        EndsBetweenButtons(sheet);
 
         game.TapText("フォローする");
         game.UntilText("フォロー中");
@@ -103,6 +104,11 @@ public sealed class ProfileJourneys
         Assert.True(MathF.Abs(sheet.modelPositioner.initialRotateAngle - facing) > 20, "the avatar does not turn under a drag");
         game.Shot("profile-from-list");
 
+        // Pulled up, the sheet shows all of itself, down to what stands beside the avatar.
+        foreach (var name in new[] { "Tree", "Inventory", "Outfit", "Posts" })
+            Assert.True(game.CanTap(game.Until<OvButton>(button => button.Name == name && button.GetComponentInParent<ProfileLayer>() == sheet)),
+                $"{name} cannot be tapped on the sheet pulled up");
+
         game.TapNamed("Options");
         game.TapText("フレンドポイント");
         game.Until<FriendPointModal>();
@@ -120,6 +126,7 @@ public sealed class ProfileJourneys
         var sheet = game.Until<ProfileLayer>();
         game.StepSeconds(1);
         game.Shot("profile-own");
+        EndsBetweenButtons(sheet);
         var fields = sheet.GetComponentsInChildren<OvInputField>();
         game.Type(fields[0], "ほしのこ\n");
         game.UntilText("プロフィールを更新しました");
@@ -199,6 +206,14 @@ public sealed class ProfileJourneys
         var from = face.ScreenRect().Center;
         game.Drag(from, from + new Vector2(0, 0.4f * Screen.Height));
         game.StepSeconds(0.5);
+    }
+
+    /// <summary>At rest half open, the sheet ends in a gap: the screen's edge cuts none of its buttons in two.</summary>
+    static void EndsBetweenButtons(ProfileLayer sheet)
+    {
+        var cut = sheet.GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy)
+            .Where(button => button.RectTransform.ScreenRect() is var rect && rect.Bottom < 0 && rect.Top > 0);
+        Assert.Empty(cut.Select(button => button.Name));
     }
 
     static int NoticeFetches(Game game) => game.Server.Rpcs.Calls.Count(call => call.EndsWith("Notification/Get", StringComparison.Ordinal));

@@ -4,10 +4,22 @@ partial class ProfileLayer
 {
     const float SheetHeight = 1200;
     const float PortraitSize = 132;
-    const float RenderHeight = 380;
+    const float RenderHeight = 330;
+
+    /// <summary>Pulled up, the sheet shows all of itself down to an introduction this high; a longer one scrolls.</summary>
+    const float IntroductionHeight = 160;
+
+    /// <summary>Lower than a button, so that the names beside the portrait leave the sheet room for everything under them.</summary>
+    const float FieldHeight = 64;
+
+    /// <summary>The level and the code start where the names in their fields do.</summary>
+    static readonly Padding TextInset = new(Gap.Large, 0, 0, 0);
 
     /// <summary>Half open, the sheet ends in the gap under the friend's buttons, where the half of its height cut them in two.</summary>
-    const float HalfOpen = 0.534f;
+    const float HalfOpen = 0.484f;
+
+    /// <summary>The own sheet, without the buttons that another player's has, ends in the gap under its friend button.</summary>
+    const float OwnHalfOpen = 0.421f;
 
     [Template("UI/Profile/ProfileLayer")]
     static ProfileLayer Build() => Kit.DragSheet<ProfileLayer>(s =>
@@ -26,20 +38,23 @@ partial class ProfileLayer
                 Kit.Node<InvisibleGraphic>("RotateField").Fill().Hidden().Wire(out s.rotateAvaterField)
                     .Attach<DragGesture>().With(drag => s.modelPositioner = drag.Attach<ModelPositioner>(p => p.gesture = drag)),
                 Kit.Node<OvRawImage>("Avatar").Size(RenderHeight * 0.8f, RenderHeight).At(Alignment.MiddleCenter)
-                    .With(raw => raw.RaycastTarget = false).Hidden().Wire(out s.avatarScreen))
+                    .With(raw => raw.RaycastTarget = false).Hidden().Wire(out s.avatarScreen),
+                // What the player has and wears stands beside the avatar, where the sheet has room for it when pulled up.
+                Kit.Tappable(Kit.Row(Gap.Small,
+                        Kit.Thumbnail(96).Wire(out s.treeIcon),
+                        Kit.Thumbnail(72).Wire(out s.fruitIcon)).Pad(Gap.Small).Backed(Plates.Cell))
+                    .Named("Tree").Wire(out s.treeIconBtn).At(Alignment.LowerLeft),
+                Kit.Column(4,
+                        Kit.MenuButton(MaterialIconKind.BagPersonal, Palette.Pink, "もちもの", Metrics.IconButton).Named("Inventory")
+                            .Wire(out s.inventoryButton),
+                        Kit.MenuButton(MaterialIconKind.Hanger, Palette.Teal, "いまのコーデ", Metrics.IconButton).Named("Outfit")
+                            .Wire(out s.currentCoordiBtn),
+                        Kit.MenuButton(MaterialIconKind.Forum, Palette.Leaf, "とうこう", Metrics.IconButton).Named("Posts")
+                            .Wire(out s.snsButton))
+                    .Hug().At(Alignment.MiddleRight))
             .Height(RenderHeight).GrowWidth(),
         Kit.Section("じこしょうかい"),
-        Kit.TextArea("じこしょうかいを書いてみよう", maxIntroductionLength).Wire(out s.introductionTextInputField),
-        Kit.Row(Gap.Medium,
-            Kit.Tappable(Kit.Row(Gap.Small,
-                    Kit.Thumbnail(96).Wire(out s.treeIcon),
-                    Kit.Thumbnail(72).Wire(out s.fruitIcon)).Pad(Gap.Small).Backed(Plates.Cell))
-                .Named("Tree").Wire(out s.treeIconBtn),
-            Kit.Column(Gap.Medium,
-                Kit.Button("もちもの", ButtonStyle.Secondary, MaterialIconKind.BagPersonal).Wire(out s.inventoryButton),
-                Kit.Button("いまのコーデ", ButtonStyle.Secondary, MaterialIconKind.Hanger).Wire(out s.currentCoordiBtn),
-                Kit.Button("とうこう", ButtonStyle.Secondary, MaterialIconKind.Forum).Named("Posts").Wire(out s.snsButton)).GrowWidth())
-            .GrowWidth(),
+        Kit.TextArea("じこしょうかいを書いてみよう", maxIntroductionLength, maxHeight: IntroductionHeight).Wire(out s.introductionTextInputField),
     ], SheetHeight, halfOpen: HalfOpen).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
 
     RectTransform Face() => Kit.Node("Face",
@@ -54,10 +69,10 @@ partial class ProfileLayer
     RectTransform Names() => Kit.Column(Gap.Small,
         Kit.Row(Gap.Small,
             Kit.Text(size: TextSize.Caption).Tint(Palette.Teal).Wire(out levelLabel),
-            Kit.Tag("運営", Palette.Violet).Hidden().Wire(out gmIcon)).Align(Alignment.MiddleLeft),
-        Kit.Field("ニックネーム", maxNicknameLength + 2).Wire(out nickNameInputField),
-        Kit.Field("ひとことメッセージ", maxWelcomeMsgLength + 2).Wire(out welcomeMsgInputField),
-        Kit.CopyText().Wire(out mycodeItem)).GrowWidth();
+            Kit.Tag("運営", Palette.Violet).Hidden().Wire(out gmIcon)).Align(Alignment.MiddleLeft).Pad(TextInset),
+        Kit.Field("ニックネーム", maxNicknameLength + 2).Height(FieldHeight).Wire(out nickNameInputField),
+        Kit.Field("ひとことメッセージ", maxWelcomeMsgLength + 2).Height(FieldHeight).Wire(out welcomeMsgInputField),
+        Kit.CopyText().Align(Alignment.MiddleLeft).Pad(TextInset).Wire(out mycodeItem)).GrowWidth();
 
     RectTransform LoginStatus()
     {

@@ -96,6 +96,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         var user = profileData.UserInfo;
         backButton.SetListener(() => Close());
         rotateAvaterField.SetActive(!isWorldModel);
+        GetComponent<CustomTransitionModal>()?.RestAt(mine ? OwnHalfOpen : HalfOpen);
         foreach (var part in selfProfileRectTransforms)
             part.SetActive(mine);
         foreach (var part in otherProfileRectTransforms)

@@ -16,17 +16,49 @@ public sealed class CustomTransitionModal : CustomTransition
 
     float startZoomRate;
     Vector2 pressStartPoint;
+    Tween? rising;
+    Action? risen;
 
     /// <summary>0 is hidden and 1 fully open.</summary>
     public ReactiveProperty<float> positionRate { get; } = new();
 
-    public override void In(Action? onComplete) => PositionTo(halfPositionRate, onComplete);
+    public override void In(Action? onComplete)
+    {
+        risen = onComplete;
+        rising = PositionTo(halfPositionRate, Risen);
+    }
 
     public override void Out(Action? onComplete) => PositionTo(0, onComplete);
 
-    public void PositionTo(float target, Action? onComplete = null) =>
+    public Tween PositionTo(float target, Action? onComplete = null) =>
         Tween.To(() =>
             positionRate.Value, rate => positionRate.Value = rate, target, springSpeed).SetTarget(this).OnComplete(onComplete);
+
+    /// <summary>
+    /// Where the sheet rests half open, for contents that end higher or lower; a sheet still rising, or resting half open, goes
+    /// there instead.
+    /// </summary>
+    public void RestAt(float rate)
+    {
+        bool resting = rising is null && MathF.Abs(positionRate.Value - halfPositionRate) < 1e-4f;
+        halfPositionRate = rate;
+        if (rising is { IsActive: true } tween)
+        {
+            tween.Kill();
+            rising = PositionTo(rate, Risen);
+        }
+        else if (resting)
+        {
+            PositionTo(rate);
+        }
+    }
+
+    void Risen()
+    {
+        var done = risen;
+        (rising, risen) = (null, null);
+        done?.Invoke();
+    }
 
     public void SetZoomPercent(float percent) => popUpAnimator.Play(State, 0, percent);
 

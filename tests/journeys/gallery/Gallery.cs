@@ -30,7 +30,7 @@ public sealed class Gallery
         Samples.FillWallets(screen);
         host.StepSeconds(0.6);
         host.Shot($"gallery/{type}");
-        Assert.Equal("", string.Join('\n', TextFaultsIn(screen)));
+        Assert.Equal("", string.Join('\n', TextFaultsIn(screen).Concat(HintsOverWordsIn(screen))));
 
         host.Await(screen.CloseWait());
     }
@@ -49,13 +49,32 @@ public sealed class Gallery
         }
     }
 
+    /// <summary>Fields that show their hint over the words in them.</summary>
+    public static IEnumerable<string> HintsOverWordsIn(Component root)
+    {
+        foreach (var field in root.GetComponentsInChildren<InputField>())
+        {
+            if (field.Placeholder is { Enabled: true } hint && hint.GameObject.ActiveInHierarchy && field.TextLabel.PlainText.Length > 0)
+                yield return $"{field.Name} shows its hint over {field.TextLabel.PlainText}";
+        }
+
+        foreach (var area in root.GetComponentsInChildren<CmnInputMultiLine>())
+        {
+            if (area.placeHolder.GameObject.ActiveInHierarchy && area.textComponent.PlainText.Length > 0)
+                yield return $"{area.Name} shows its hint over {area.textComponent.PlainText}";
+        }
+    }
+
     static MethodInfo? SampleFor(Type screen) =>
         typeof(Samples).GetMethods(AnyMethod).SingleOrDefault(m =>
             m.Name == "Show" && m.GetParameters()[0].ParameterType == screen);
 
+    /// <summary>A field's own words are left out, as its text is the field's to set: it shows its hint, as an empty field does.</summary>
     static void FillEmptyLabels(Component screen)
     {
-        foreach (var label in screen.GetComponentsInChildren<Label>().Where(label => label.Text == ""))
+        var words = screen.GetComponentsInChildren<InputField>().Select(field => field.TextLabel)
+            .Concat(screen.GetComponentsInChildren<CmnInputMultiLine>().Select(area => (Label)area.textComponent)).ToHashSet();
+        foreach (var label in screen.GetComponentsInChildren<Label>().Where(label => label.Text == "" && !words.Contains(label)))
             label.Text = "サンプル";
     }
 }

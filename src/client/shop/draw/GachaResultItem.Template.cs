@@ -25,7 +25,7 @@ partial class GachaResultItem
         var glows = new[] { ItemRarity.N, ItemRarity.R, ItemRarity.Sr }
             .Select(rarity => (rarity, Colour: IconSpriteHolder.ColorOf(rarity)))
             .Select(pair => (pair.rarity, Glow: Kit.Plate(Plates.Medal(pair.Colour, 14), pair.Colour.WithAlpha(0.55f)).Named($"Glow{pair.rarity}")
-                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.rarity.GetRarityString(), pair.Colour).At(Alignment.UpperCenter, 0, 40)))
+                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.rarity.GetRarityString(), pair.Colour).Named($"Tag{pair.rarity}").At(Alignment.UpperCenter, 0, 40)))
             .ToList();
         item.normalIcons = [glows[0].Glow.GameObject, glows[0].Tag.GameObject];
         item.rareIcons = [glows[1].Glow.GameObject, glows[1].Tag.GameObject];
@@ -36,7 +36,8 @@ partial class GachaResultItem
                         Kit.Thumbnail(300).At(Alignment.MiddleCenter, 0, 24).Wire(out item.thumb),
                         Kit.ItemIcons().At(Alignment.UpperLeft, 28, 28).Wire(out item._itemIconGroup),
                         Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
-                        Kit.Tag("NEW", Palette.Alert).At(Alignment.UpperRight, 20, 20).Wire(out item.iconNew))
+                        // Under the rarity's tag, which the two keep clear of also in a slot, where they are as large as here.
+                        Kit.Tag("NEW", Palette.Alert).Named("New").At(Alignment.UpperRight, 16, 70).Wire(out item.iconNew))
                     .Size(CardSize.X, CardSize.Y).Backed(Plates.Panel).At(Alignment.MiddleCenter),
                 .. glows.Select(g => g.Tag)])
             .Size(460, 520);
@@ -64,10 +65,11 @@ partial class GachaResultItem
             .Scale("", Curve.From(1f).To(0.3f, 0f, Ease.InBack))
             .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(0.3f, 0))).With(behaviour);
         var closed = graph.State("Closed", Pose("Closed", 0, 0));
-        var icon = graph.State("Icon", new AnimationClip("Icon", MoveSeconds)
-            .Scale("", Curve.From(1f).To(MoveSeconds, SlotScale, Ease.InOutCubic))
-            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(MoveSeconds, 1)));
-        var slot = graph.State("Slot", Pose("Slot", SlotScale, 1));
+        var shrink = Curve.From(1f).To(MoveSeconds, SlotScale, Ease.InOutCubic);
+        var icon = graph.State("Icon", Tags(new AnimationClip("Icon", MoveSeconds)
+            .Scale("", shrink)
+            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(MoveSeconds, 1)), time => 1 / shrink.Evaluate(time)));
+        var slot = graph.State("Slot", Tags(Pose("Slot", SlotScale, 1), _ => 1 / SlotScale));
 
         idle.To(open).On("open");
         open.To(result).AtEnd();
@@ -81,6 +83,11 @@ partial class GachaResultItem
         graph.Any.To(slot).On("result");
         return graph;
     }
+
+    /// <summary>The tags keep their size as the card shrinks into its slot, where they would be too small to read.</summary>
+    static AnimationClip Tags(AnimationClip clip, Func<float, float> grow) =>
+        new[] { "New", $"Tag{ItemRarity.N}", $"Tag{ItemRarity.R}", $"Tag{ItemRarity.Sr}" }
+            .Aggregate(clip, (tracks, tag) => tracks.Scale(tag, time => new Vector3(grow(time))));
 
     static AnimationClip Pose(string name, float scale, float alpha, float length = 1) => new AnimationClip(name, length) { Loop = length >= 1 }
         .Scale("", Curve.From(scale).Hold(length))

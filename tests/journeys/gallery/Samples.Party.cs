@@ -44,7 +44,7 @@ partial class Samples
         room.AddReactionMessage(Guest, "RI0001");
         room.SetGiftAction(() => { }, () => { });
         var candy = new MessageGift { ItemId = "SN0000PG03", Count = 3, GiftPoint = 30, GiftType = GiftType.Coin, Message = "おめでとう！" };
-        room.AddGiftChat(Guest, candy, null);
+        room.AddGiftChat(Guest, candy, new ClientItemMst { Id = candy.ItemId, Name = "カップケーキ" });
         room.PlayGiftEffect(Guest, candy, 1, doEffect: false);
         room.ChatInputMessage(new Dictionary<string, PartyMemberInfo> { ["guest"] = SampleParty().MemberList[1] });
         room.SetVoiceAction(null, _ => { });

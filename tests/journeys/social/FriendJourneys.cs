@@ -82,6 +82,39 @@ public sealed class FriendJourneys
         game.Shot("friends-filtered-out");
     }
 
+    [Fact]
+    public void A_friends_party_visited_from_the_friend_list_ends_by_its_time_into_the_friends_planet_as_visited_directly()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        friend.HostParty(TimeSpan.FromMinutes(1), title: "すぐおわるかい");
+        game.Choose(SubMenuType.FriendList);
+        game.Until<FriendListModal>();
+        TapInRow(game, friend.Nickname, nameof(FriendActionType.Visit));
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        Assert.False(header.PartySwitchButton.GameObject.ActiveInHierarchy, "the party switch shows in the room");
+
+        var result = game.Until<PartyResultLayer>(seconds: 90);
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilText("パーティが終了しました。リワードはポストに届いています。");
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        game.Shot("friend-party-ended");
+
+        // Out of the room the party switch is back, and the planet, reached by the friend's name, has its nameplate and main row.
+        Assert.Equal(friend.Mycode, game.World.Shown.HostMycode);
+        Assert.False(game.World.Shown.IsParty);
+        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy, "the party switch stays hidden after the room's end");
+        var plate = game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, plate.Transform.FindDeep("Nameplate")!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(game.World.Hud.Menu.IsMenuVisibility());
+        Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened());
+    }
+
     static void Search(Game game, string text)
     {
         game.TapText("さがす");

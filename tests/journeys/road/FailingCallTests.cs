@@ -19,7 +19,9 @@ namespace Ostrel.Orvanta.Journeys;
 /// that got stuck can be tried alone. <c>ORVANTA_FAILING_PART=K/N</c> takes the K-th of N
 /// shares of the chosen failures, so that a whole run can be shared between N processes. Each process walks the road for
 /// itself, and walks differ in their frames, so a failure's share follows from its name alone, and a kind of frame's from
-/// the kind: every failure is in exactly one share, whatever each walk met.
+/// the kind: every failure is in exactly one share, whatever each walk met. <c>ORVANTA_FAILING_FROM=N</c> begins at the
+/// N-th failure of the share, to finish a run that was stopped after it printed N-1 of them; it names the failure it
+/// begins at, so that it can be checked against the last one that the stopped run printed.
 /// </remarks>
 public sealed class FailingCallTests(ITestOutputHelper told)
 {
@@ -69,6 +71,14 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         chosen = [.. chosen.Where(failure => Share(failure.Share, parts) == part - 1)];
         output.WriteLine($"Seed {seed}: {chosen.Count} of {cases.Count} failures of {calls.Distinct().Count()} rpcs and {frames.Count} kinds of frame"
             + (parts > 1 ? $", part {part} of {parts}." : "."));
+        var from = Trouble.Setting("ORVANTA_FAILING_FROM", 1);
+        if (from > 1)
+        {
+            output.WriteLine(from <= chosen.Count
+                ? $"Beginning at failure {from}, \"{chosen[from - 1].What}\", after \"{chosen[from - 2].What}\"."
+                : $"Beginning at failure {from}: there are only {chosen.Count}.");
+            chosen = [.. chosen.Skip(from - 1)];
+        }
         var unmade = Protocol().Except(calls).Order().ToList();
         output.WriteLine($"The road never makes {unmade.Count} of the protocol's rpcs: {string.Join(", ", unmade)}.");
 

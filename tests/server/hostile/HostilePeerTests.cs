@@ -207,6 +207,65 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
     }
 
+    [Fact]
+    public async Task A_peer_that_asks_for_answers_and_never_reads_them_loses_its_socket_and_keeps_its_place_while_the_room_goes_on()
+    {
+        var (host, victim, hostile) = (Member(), Member(), Member());
+        var partyId = host.State.HostParty(Hour);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3 { X = 1, Z = 2 });
+
+        // It joins on a socket that it stops reading once it is in, then asks for receipts that fill every buffer on the way.
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws://{Server.Addresses.Stomp}"), CancellationToken.None);
+        async Task Frame(string text) =>
+            await socket.SendAsync(Encoding.UTF8.GetBytes(text + "\0"), WebSocketMessageType.Text, true, CancellationToken.None);
+        async Task<string> Answer()
+        {
+            var buffer = new byte[4096];
+            var part = await socket.ReceiveAsync(buffer, CancellationToken.None);
+            return Encoding.UTF8.GetString(buffer, 0, part.Count);
+        }
+
+        await Frame($"CONNECT\nAuthorization:{hostile.Token}\naccept-version:1.2\n\n");
+        Assert.StartsWith("CONNECTED", await Answer());
+        await Frame($"SUBSCRIBE\ndestination:{PartyRooms.Topic(partyId)}\nid:sub-0\nreceipt:sub-0\n\n");
+        Assert.StartsWith("RECEIPT", await Answer());
+        hostile.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest, InitPosition = new PlanetVector3() });
+        watcher.NextMessage(message => message.MemberStatus?.MemberStatus == MemberStatus.MemberJoin);
+        var ask = $"UNSUBSCRIBE\nid:none\nreceipt:{new string('r', 4000)}\n\n";
+        var asked = 0;
+        try
+        {
+            while (Server.Broker.Listens(hostile.Login.Mycode, partyId))
+            {
+                Assert.True(++asked < 20_000, "the broker kept a socket open that read nothing of 80 MB");
+                await Frame(ask);
+            }
+        }
+        catch (WebSocketException)
+        {
+            // The broker has cut it.
+        }
+
+        output.WriteLine($"Cut after {asked} unread answers.");
+        for (var tries = 0; Server.Broker.KeptPlaces == 0; tries++)
+        {
+            Assert.True(tries < 100, "no place was kept for the socket's return");
+            await Task.Delay(50);
+        }
+
+        Assert.False(Server.Broker.Listens(hostile.Login.Mycode, partyId));
+        await watcher.Send(partyId, Chat("まだいるよ"));
+        Assert.Equal(victim.Login.Mycode, watcher.NextMessage(message => message.MessageChat?.Message == "まだいるよ").Mycode);
+        AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
+
+        // It comes back on a socket it reads, and is heard in the place it kept.
+        await using var back = await Connected(hostile);
+        await back.Subscribe(partyId);
+        await back.Send(partyId, Chat("もどった"));
+        Assert.Equal(hostile.Login.Mycode, watcher.NextMessage(message => message.MessageChat?.Message == "もどった").Mycode);
+    }
+
     /// <summary>
     /// Frames that a seed garbles from valid ones, at every layer: the message's bytes, the JSON around them and the STOMP
     /// text around that. Whatever the room passes on keeps its rules. <c>ORVANTA_HOSTILE_FRAMES=N</c> sends N instead of the
@@ -357,8 +416,14 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         var ownCharge = Charge(hostile, offer);
 
         Refused(ErrCode.NotGrant, () => hostile.Party.Close(new PartyRequest { PartyId = partyId }));
+        // The room that has run its time keeps those who were in it at the end, and takes nobody in after.
+        var hostilesPresents = hostile.State.WaitingPresents.ToList();
         Refused(ErrCode.NotExistParty, () => hostile.Party.GetPartyResult(new PartyRequest { PartyId = ended }));
+        Refused(ErrCode.NotExistParty, () => hostile.Party.Join(new PartyJoinRequest { PartyId = ended, MemberRole = MemberRole.RoleGuest }));
+        hostile.Party.Leave(new PartyRequest { PartyId = ended });
         hostile.Party.CheckPartyResult(new CheckPartyResultRequest { PartyIds = { ended } });
+        Refused(ErrCode.NotExistParty, () => hostile.Party.GetPartyResult(new PartyRequest { PartyId = ended }));
+        Assert.Equal(hostilesPresents, hostile.State.WaitingPresents);
         var present = new Present.PresentClient(hostile.Invoker);
         Refused(ErrCode.DataNotFound, () => present.ReceivePresent(new ReceiveRequest { PresentId = { presents[0].PresentId } }));
         Assert.Empty(present.ReceivePresent(new ReceiveRequest { PresentId = { presents.Select(p => p.PresentId) } }).InfoList);

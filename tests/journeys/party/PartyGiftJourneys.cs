@@ -1,4 +1,5 @@
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -56,6 +57,10 @@ public sealed class PartyGiftJourneys
         game.Until(() => room.GiftLogs.Any());
         game.Until(() => game.Player.Coin == 690);
         game.Shot("party-gift");
+        // The gift's line says in full who gave how many of what.
+        var line = room.ChatRows.Last(row => row.CellType == ChatCellType.COIN_GIFT);
+        Assert.Contains("カップケーキを3個贈りました", line.Nickname, StringComparison.Ordinal);
+        Assert.DoesNotContain(line.GetComponentsInChildren<Label>(), label => label.GameObject.ActiveInHierarchy && label.Overflows);
 
         // Too few Qel for a rainbow: the store is offered and nothing goes.
         game.Tap(room.GiftButton);

@@ -74,18 +74,19 @@ public sealed class PartyRoomJourneys
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
         float small = room.ChatAreaHeight;
-        // The log's button in its corner stands over no row's words.
+        // The log's button and the role stand under the log, clear of its lines.
         game.Until(() => room.ChatRows.Any());
         game.StepSeconds(0.5);
-        var corner = room.ChatLogButton.RectTransform.ScreenRect();
-        Assert.DoesNotContain(room.ChatRows, row => row.RectTransform.ScreenRect().Overlaps(corner));
+        var log = room.ChatArea.ScreenRect();
+        Assert.All(new[] { room.ChatLogButton, room.RoleSwitch }, button => Assert.True(button.RectTransform.ScreenRect().Top <= log.Bottom,
+            $"{button.Name} stands over the log"));
 
         game.Tap(room.ChatLogButton);
         game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);
         game.StepSeconds(0.5);
         game.Shot("party-chat-full");
-        // It reaches from its foot to the top of the screen, under the header's row.
-        var (screen, area) = (room.RectTransform.ScreenRect(), room.ChatLogButton.Transform.Parent!.RectTransform.ScreenRect());
+        // Where the room shows no title, it reaches from its foot to the top of the screen, under the header's row.
+        var (screen, area) = (room.RectTransform.ScreenRect(), room.ChatArea.ScreenRect());
         Assert.Equal(screen.Top - MainHeaderLayer.Height * screen.Height / room.RectTransform.Rect.Height, area.Top, 1f);
         game.Back();
         game.Until(() => !room.IsFullSizeChat && Math.Abs(room.ChatAreaHeight - small) < 1);
@@ -261,6 +262,7 @@ public sealed class PartyRoomJourneys
         Assert.True(room.IsFullSizeChat && viewport.ScreenRect().Height > view.Height * 1.5f, "The whole log is no taller.");
         Assert.True(typing.RectTransform.ScreenRect().Bottom >= viewport.ScreenRect().Bottom - 0.5f, "The typing line is out of view.");
         Assert.True(game.HasText("いっせいに 149"));
+        Assert.True(room.ChatArea.ScreenRect().Top <= room.Panel.ScreenRect().Bottom, "The whole log covers the room's title.");
         game.Shot("party-chat-log");
         game.Back();
         game.StepSeconds(0.5);

@@ -46,6 +46,8 @@ public sealed partial class ChatCell : Component
     [Authored] OvImage systemIcon = null!;
     [Authored] GameObject operatorLabel = null!;
     [Authored] GameObject beginnerLabel = null!;
+    [Authored] RectTransform labels = null!;
+    [Authored] RectTransform nameBlock = null!;
     [Authored] OvImage thumbnailImage = null!;
 
     public ChatCellType CellType { get; private set; }
@@ -94,6 +96,7 @@ public sealed partial class ChatCell : Component
     public void SetGiftMessage(UserInfo info, MessageGift gift, string itemName)
     {
         ShowUser(info, info.UserType == UserType.System);
+        labels.Transform.SetParent(nameBlock);
         nameText.Text = $"{info.Nickname}が\n{itemName}を{gift.Count}個贈りました";
         bg.Color = (gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun).WithAlpha(0.28f);
         commentText.Text = gift.Message;
@@ -115,6 +118,7 @@ public sealed partial class ChatCell : Component
         userIcon.SetTextureAsync(info.ThumbUrl, setNativeSize: false);
         operatorLabel.SetActive(isOperator);
         beginnerLabel.SetActive(info.IsBeginner);
+        labels.SetActive(isOperator || info.IsBeginner);
     }
 
     static MaterialIconKind IconOf(SystemIconType icon) => icon switch

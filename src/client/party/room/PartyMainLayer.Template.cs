@@ -8,7 +8,7 @@ partial class PartyMainLayer
     const float ChatWidth = 420;
     const float ChatHeight = 260;
 
-    /// <summary>The log's button stands in its upper right corner, and the rows keep clear of it.</summary>
+    /// <summary>The log's button, which makes it full size and back.</summary>
     const float ChatButton = 56;
     public const float Button = 72;
 
@@ -118,20 +118,22 @@ partial class PartyMainLayer
             Kit.Icon(MaterialIconKind.Account, Palette.Teal, 34).Wire(out roleIcon),
             Kit.Text(size: TextSize.Caption).Wire(out roleText),
             Kit.Switch().Wire(out roleSwitch))
-            .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating).WireRect(out roleArea);
+            .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating).Hug().WireRect(out roleArea);
         var rows = Kit.Column(Gap.Small).WireRect(out chatContent);
-        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small, ChatButton + Gap.Small * 2, Gap.Small, Gap.Small)).Wire(out chatScroll);
-        var chat = Kit.Node("ChatArea",
-                Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground),
-                scroll,
-                Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, ChatButton).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
-                    .Wire(out chatLogButton),
-                Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, ChatButton).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
-                    .Wire(out chatCloseButton).Hidden())
+        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small)).Wire(out chatScroll);
+        var chat = Kit.Node("ChatArea", Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground), scroll)
             .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
+        var logButtons = Kit.Node("LogButtons",
+                Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, ChatButton).Wire(out chatLogButton),
+                Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, ChatButton).Wire(out chatCloseButton).Hidden())
+            .Size(ChatButton);
         Kit.Aside(ChatCell.Row().Wire(out chatCellTemplate));
         chatCellTemplate = ChatCell.Row().Hidden();
-        return Kit.Column(Gap.Small, role, chat, Controls()).Align(Alignment.LowerLeft)
+
+        // The role and the log's button stand with the controls under the log, so that its lines have its whole width, and a
+        // line scrolling out at its top is not taken for one that they cover.
+        return Kit.Column(Gap.Small, chat, Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug(), Controls())
+            .Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }
 

@@ -112,8 +112,11 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>How far down from the top of the screen the room's title reaches while it shows.</summary>
     public float PanelBottom => titlePanel.GameObject.ActiveInHierarchy ? titlePanel.Rect.Height - titlePanel.AnchoredPosition.Y : 0;
 
-    /// <summary>The role, the log and the buttons under it, at the foot of the screen.</summary>
+    /// <summary>The log, and the role and the buttons under it, at the foot of the screen.</summary>
     public RectTransform Foot => lowerGroup;
+
+    /// <summary>The log's area, as it grows to full size and back.</summary>
+    public RectTransform ChatArea => chatArea;
 
     public AvatarIconItem OwnerIcon => ownerIcon;
 
@@ -510,11 +513,15 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         Tween.To(() => chatBackground.Color, value => chatBackground.Color = value, colour, ChatSeconds);
     }
 
-    /// <summary>From the log's foot to the top of the screen, under the header's row, which stands there whether shown or not.</summary>
+    /// <summary>
+    /// From the log's foot up to the room's title, which stays in sight, or where a room shows none, to the header's row, which
+    /// stands there whether shown or not.
+    /// </summary>
     float FullChatHeight()
     {
         var foot = RectTransform.ScreenToLocal(chatArea.ScreenRect().Min).Y;
-        return MathF.Max(ChatHeight, RectTransform.Rect.Max.Y - MainHeaderLayer.Height - foot);
+        float ceiling = titlePanel.GameObject.ActiveInHierarchy ? PanelBottom + Gap.Small : MainHeaderLayer.Height;
+        return MathF.Max(ChatHeight, RectTransform.Rect.Max.Y - ceiling - foot);
     }
 
     /// <summary>

@@ -16,6 +16,13 @@ public sealed class PartyRoomJourneys
         var room = game.Until<PartyMainLayer>();
         game.Until(() => room.ChatRows.Any(row => row.Comment.Contains("ゲストになりました", StringComparison.Ordinal)));
         game.Shot("party-guide-room");
+        // With no role to show, the log's button ends the row of controls, clear of them, and the log stands right over them.
+        var (log, write) = (room.ChatArea.ScreenRect(), room.WriteButton.RectTransform.ScreenRect());
+        var logButton = room.ChatLogButton.RectTransform.ScreenRect();
+        Assert.True(log.Bottom - write.Top < logButton.Height, "a row stands between the log and its controls");
+        Assert.Equal(write.Center.Y, logButton.Center.Y, 1f);
+        Assert.DoesNotContain(room.GetComponentsInChildren<OvButton>(), button => button != room.ChatLogButton
+            && button.GameObject.ActiveInHierarchy && button.RectTransform.ScreenRect().Overlaps(logButton));
 
         game.Tap(room.WriteButton);
         game.Type("こんにちは！\n");
@@ -78,8 +85,8 @@ public sealed class PartyRoomJourneys
         game.Until(() => room.ChatRows.Any());
         game.StepSeconds(0.5);
         var log = room.ChatArea.ScreenRect();
-        Assert.All(new[] { room.ChatLogButton, room.RoleSwitch }, button => Assert.True(button.RectTransform.ScreenRect().Top <= log.Bottom,
-            $"{button.Name} stands over the log"));
+        Assert.All(new[] { room.ChatLogButton, room.RoleSwitch }.Where(button => button.GameObject.ActiveInHierarchy),
+            button => Assert.True(button.RectTransform.ScreenRect().Top <= log.Bottom, $"{button.Name} stands over the log"));
 
         game.Tap(room.ChatLogButton);
         game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);

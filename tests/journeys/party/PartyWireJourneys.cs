@@ -116,7 +116,8 @@ public sealed class PartyWireJourneys
         game.Tap(room.WriteButton);
         game.Type("やあ！\n");
         Assert.Equal("やあ！", other.Hears(message => message.MessageChat is not null && message.Mycode == game.Player.Mycode).MessageChat.Message);
-        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(-1.5f, 0, -1.5f)));
+        // A spot on the floor beside the log, whose lines take the taps over them.
+        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(-3, 0, -1)));
         Assert.True(other.Hears(message => message.ActionMove is not null && message.Mycode == game.Player.Mycode).ActionMove.TargetPosition.X < 0);
 
         // Leaving, the other member's line shows and its avatar goes.

@@ -123,16 +123,18 @@ partial class PartyMainLayer
         var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small)).Wire(out chatScroll);
         var chat = Kit.Node("ChatArea", Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground), scroll)
             .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
-        var logButtons = Kit.Node("LogButtons",
+        Kit.Node("LogButtons",
                 Kit.IconButton(MaterialIconKind.ArrowExpandUp, Palette.SoftInk, ChatButton).Wire(out chatLogButton),
                 Kit.IconButton(MaterialIconKind.ArrowCollapseDown, Palette.SoftInk, ChatButton).Wire(out chatCloseButton).Hidden())
-            .Size(ChatButton);
+            .Size(ChatButton).WireRect(out logButtons);
         Kit.Aside(ChatCell.Row().Wire(out chatCellTemplate));
         chatCellTemplate = ChatCell.Row().Hidden();
 
         // The role and the log's button stand with the controls under the log, so that its lines have its whole width, and a
-        // line scrolling out at its top is not taken for one that they cover.
-        return Kit.Column(Gap.Small, chat, Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug(), Controls())
+        // line scrolling out at its top is not taken for one that they cover. Where the room shows no role, the log's button
+        // ends the controls' row instead, which then has room for it, and the log keeps its place.
+        var under = Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug().WireRect(out roleRow);
+        return Kit.Column(Gap.Small, chat, under, Controls())
             .Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }

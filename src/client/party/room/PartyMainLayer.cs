@@ -50,6 +50,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] OvButton hintButton = null!;
     [Authored] RectTransform bottomControls = null!;
     [Authored] RectTransform roleArea = null!;
+    [Authored] RectTransform roleRow = null!;
+    [Authored] RectTransform logButtons = null!;
     [Authored] OvImage roleIcon = null!;
     [Authored] TranslateText roleText = null!;
     [Authored] CommonSwitch roleSwitch = null!;
@@ -355,6 +357,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         int seats = partyInfo.Setting?.MaxGuestCount ?? 0;
         var me = partyInfo.MemberList.FirstOrDefault(member => member.UserInfo?.Mycode == Mycode);
         roleArea.SetActive(!isMyParty);
+        PlaceLogButtons();
         if (me is not null && !isMyParty)
         {
             int index = me.MemberRole == MemberRole.RoleGuest ? 0 : 1;
@@ -370,6 +373,18 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
         roleSwitch.SwitchTo(me?.MemberRole == MemberRole.RoleGuest);
         roleSwitch.OnClickEvent(() => changeRole?.Invoke(roleSwitch.Current != true));
+    }
+
+    /// <summary>
+    /// The log's button stands beside the role under the log, or, in a room that shows no role, at the end of the controls:
+    /// the owner's and the guide's rooms have no heart or gift button, so the row has room for it there.
+    /// </summary>
+    void PlaceLogButtons()
+    {
+        var row = isMyParty ? bottomControls : roleRow;
+        roleRow.SetActive(!isMyParty);
+        if (logButtons.Transform.Parent != row.Transform)
+            logButtons.Transform.SetParent(row.Transform);
     }
 
     public bool RoleButtonInteractable

@@ -36,6 +36,34 @@ public class CanvasTests : UITest
         Assert.Null(EventSystem.GraphicAt(new(50, 50)));
     }
 
+    [Fact]
+    public void A_list_fades_out_at_an_edge_only_where_and_as_far_as_its_content_runs_on_past_it()
+    {
+        var viewport = Add<Clip>(Box(0, 0, 300, 300), clip => clip.Fade = 40).RectTransform;
+        var content = Box(0, 0, 300, 900, viewport);
+        content.Place(Vector2.UnitY, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(0, 900));
+        var view = Add<ScrollView>(viewport, v => v.Content = content);
+        Add<Image>(content, i => i.Color = Red);
+
+        // How much of the red shows, from 0 over white to 255.
+        int Shown(int y) => 255 - PixelAt(150, y).Green;
+        (int Top, int Middle, int Bottom) Edges() => (Shown(299), Shown(150), Shown(0));
+        Assert.Equal((255, 255), (Edges().Top, Edges().Middle));
+        Assert.InRange(Edges().Bottom, 0, 10);
+        Assert.InRange(Shown(20), 110, 145);
+        view.VerticalPosition = 0.5f;
+        Assert.InRange(Edges().Top, 0, 10);
+        Assert.InRange(Edges().Bottom, 0, 10);
+        view.VerticalPosition = 0;
+        Assert.Equal((255, 255), (Edges().Middle, Edges().Bottom));
+        Assert.InRange(Edges().Top, 0, 10);
+
+        // Ten units short of the top, the band is ten units high.
+        view.VerticalPosition = 1 - 10f / 600;
+        Assert.InRange(Shown(299), 0, 40);
+        Assert.Equal(255, Shown(285));
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, false, 10, 50, 40, 50)]
     [InlineData(FillMethod.Horizontal, true, 90, 50, 60, 50)]

@@ -120,7 +120,9 @@ partial class PartyMainLayer
             Kit.Switch().Wire(out roleSwitch))
             .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating).Hug().WireRect(out roleArea);
         var rows = Kit.Column(Gap.Small).WireRect(out chatContent);
-        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small)).Wire(out chatScroll);
+        // A line scrolled partly out of the log fades out at its edge, rather than cut flat.
+        var scroll = Kit.Scroll(Gap.Small, rows).Fill(new Padding(Gap.Small))
+            .With(view => view.GetComponent<Clip>()!.Fade = Gap.Huge).Wire(out chatScroll);
         var chat = Kit.Node("ChatArea", Kit.Plate(Plates.Rounded, Color.Clear).Fill().Wire(out chatBackground), scroll)
             .Size(ChatWidth, ChatHeight).WireRect(out chatArea);
         Kit.Node("LogButtons",

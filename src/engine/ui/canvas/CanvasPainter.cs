@@ -80,9 +80,50 @@ readonly struct CanvasPainter(
         {
             if (marks is not null)
                 Note(clip, area, alpha);
-            PaintChildren(node, alpha, content, holdsCells);
+            var (top, bottom) = marks is null ? clip.FadeBands() : default;
+            if (top <= 0 && bottom <= 0)
+            {
+                PaintChildren(node, alpha, content, holdsCells);
+            }
+            else
+            {
+                var frame = target.TotalMatrix;
+                target.SaveLayer(area, null);
+                PaintChildren(node, alpha, content, holdsCells);
+                target.SetMatrix(frame);
+                FadeOut(area, top, bottom);
+                target.Restore();
+            }
         }
         target.Restore();
+    }
+
+    /// <summary>A ramp from nothing at the top of a unit square to all at its foot, keeping that much of what is under it.</summary>
+    static readonly SKPaint Ramp = new()
+    {
+        BlendMode = SKBlendMode.DstIn,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1), [SKColors.Transparent, SKColors.White],
+            SKShaderTileMode.Clamp),
+    };
+
+    /// <summary>Fades what was painted in the area out towards its top and bottom edges, over bands of those heights.</summary>
+    void FadeOut(SKRect area, float top, float bottom)
+    {
+        var frame = target.TotalMatrix;
+        if (top > 0)
+        {
+            target.SetMatrix(frame.PreConcat(SKMatrix.CreateScale(area.Width, top)));
+            target.DrawRect(0, 0, 1, 1, Ramp);
+        }
+
+        if (bottom > 0)
+        {
+            var upwards = SKMatrix.CreateTranslation(0, area.Height).PreConcat(SKMatrix.CreateScale(area.Width, -bottom));
+            target.SetMatrix(frame.PreConcat(upwards));
+            target.DrawRect(0, 0, 1, 1, Ramp);
+        }
+
+        target.SetMatrix(frame);
     }
 
     void PaintChildren(RectTransform node, float alpha, RectTransform? content, bool holdsCells)

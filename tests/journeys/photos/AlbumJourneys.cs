@@ -9,11 +9,7 @@ public sealed class AlbumJourneys
     {
         using var game = Game.AtHome(given: player => player.FillAlbum(2));
         game.UntilFree();
-        game.TapNamed("Camera");
-        game.Until<PhotoFooterLayer>();
-        game.TapNamed("Shutter");
-        game.UntilText("アルバムに保存");
-        game.StepSeconds(0.6);
+        game.TakePhoto();
         game.TapText("アルバムに保存");
         game.UntilText("アルバムを見る");
         var saved = game.Player.Album()[0];

@@ -11,16 +11,8 @@ public sealed class FeedJourneys
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3));
         game.UntilFree();
-        game.TapNamed("Camera");
-        game.Until<PhotoFooterLayer>();
-        game.TapNamed("Shutter");
-        game.UntilText("アルバムに保存");
-        game.StepSeconds(0.6);
-        game.TapText("シェア");
-        game.TapNamed("Sns");
-        game.UntilText(PhotoHandler.PHOTO_SHARE_SAVE_DIALOG_BODY);
-        game.TapText("はい");
-        var form = game.Until<SnsPostCreateModal>();
+        game.TakePhoto();
+        var form = game.ShareToFeed();
         Assert.Equal(["セルヴァン", "セルヴァンフォト"], form.postParam.HashTags);
         Assert.Equal(game.Player.Album()[0].ImageUrl, form.postParam.ImageUrl);
 

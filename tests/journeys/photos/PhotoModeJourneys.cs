@@ -58,7 +58,7 @@ public sealed class PhotoModeJourneys
     {
         using var game = Game.AtHome();
         game.UntilFree();
-        TakePhoto(game);
+        game.TakePhoto();
         game.TapText("シェア");
         game.UntilText("端末に保存");
         game.Shot("photo-share");
@@ -90,7 +90,7 @@ public sealed class PhotoModeJourneys
         using var game = Game.AtHome();
         game.System.GrantsPermissions = false;
         game.UntilFree();
-        TakePhoto(game);
+        game.TakePhoto();
         game.TapText("シェア");
         game.TapText("端末に保存");
         game.UntilText("写真へのアクセスを拒否したため、写真を保存できませんでした。");
@@ -111,13 +111,19 @@ public sealed class PhotoModeJourneys
         game.TapNamed("Camera");
         game.UntilText("これ以上保存できません");
         game.TapText("OK");
-        TakePhoto(game, open: false);
+        game.TakePhoto(open: false);
         Assert.False(game.All<PhotoConfirmView>().Single().ButtonSave.Interactable);
         game.TapText("シェア");
         Assert.True(game.All<PhotoShareView>().Single().ButtonSnsDisable.ActiveSelf);
     }
+}
 
-    static void TakePhoto(Game game, bool open = true)
+static class PhotoGame
+{
+    public static PhotoHandler Photos(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Photos;
+
+    /// <summary>From the planet, or from photo mode already open, to a photo taken and its confirmation come in.</summary>
+    public static void TakePhoto(this Game game, bool open = true)
     {
         if (open)
         {
@@ -127,10 +133,17 @@ public sealed class PhotoModeJourneys
 
         game.TapNamed("Shutter");
         game.Until(() => game.Photos().Current == PhotoHandler.State.PhotoConfirm);
+        game.UntilText("アルバムに保存");
+        game.StepSeconds(0.6);
     }
-}
 
-static class PhotoGame
-{
-    public static PhotoHandler Photos(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Photos;
+    /// <summary>From a photo's confirmation to the feed's post form with the photo in it, agreeing to keep it in the album.</summary>
+    public static SnsPostCreateModal ShareToFeed(this Game game)
+    {
+        game.TapText("シェア");
+        game.TapNamed("Sns");
+        game.UntilText(PhotoHandler.PHOTO_SHARE_SAVE_DIALOG_BODY);
+        game.TapText("はい");
+        return game.Until<SnsPostCreateModal>();
+    }
 }

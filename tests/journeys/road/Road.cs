@@ -375,16 +375,8 @@ static class Road
         new("a photo posted and commented", game =>
         {
             game.UntilFree();
-            game.TapNamed("Camera");
-            game.Until<PhotoFooterLayer>();
-            game.TapNamed("Shutter");
-            game.UntilText("アルバムに保存");
-            game.StepSeconds(0.6);
-            game.TapText("シェア");
-            game.TapNamed("Sns");
-            game.UntilText(PhotoHandler.PHOTO_SHARE_SAVE_DIALOG_BODY);
-            game.TapText("はい");
-            var form = game.Until<SnsPostCreateModal>();
+            game.TakePhoto();
+            var form = game.ShareToFeed();
             game.Tap(form.GetComponentInChildren<CmnInputMultiLine>()!.input);
             game.Type("わたしの星です");
             game.Press(Key.Tab);

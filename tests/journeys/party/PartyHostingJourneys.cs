@@ -205,6 +205,26 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void A_host_away_through_the_rooms_end_who_opens_the_game_by_a_link_reads_its_results_and_then_follows_the_link()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromMinutes(1));
+
+        // The server's word of the ended room and the launch link both wait for the world: the results come first, then the link.
+        game.Restart("jump/World/Recipe", whileClosed: () => game.Clock.Advance(TimeSpan.FromMinutes(2)));
+        game.LogIn();
+        var result = game.Until<PartyResultLayer>();
+        Assert.False(game.Has<RecipeListLayer>());
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Tap(result.TapButton);
+        game.UntilGone<PartyResultLayer>();
+        game.Until<RecipeListLayer>();
+        Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+    }
+
+    [Fact]
     public void At_its_end_the_owner_reads_the_results_after_the_goodbye_and_opens_the_ranking_of_who_gave()
     {
         using var game = Game.AtHome(Given.Level(3));

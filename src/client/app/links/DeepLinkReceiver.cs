@@ -2,11 +2,15 @@ using Ostrel.Engine.Platform;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Takes the links that come from outside the game. They may lead to the world or the title, and to no other scene.</summary>
+/// <summary>
+/// Takes the links that come from outside the game. They may lead to the world or the title, and to no other scene. It also
+/// holds, in the order they came, the links that wait for the player to reach the world: the launch link's first, then any that
+/// came while the game could not follow them.
+/// </summary>
 public sealed class DeepLinkReceiver : IDisposable
 {
     readonly Subject<string> deepLinkSubject = new();
-    string? lastAbsoluteURL = PathOf(Application.LaunchLink);
+    readonly List<string> held = PathOf(Application.LaunchLink) is { } launch ? [launch] : [];
 
     public DeepLinkReceiver() => Application.LinkActivated += OnDeepLinkActivated;
 
@@ -22,13 +26,22 @@ public sealed class DeepLinkReceiver : IDisposable
             deepLinkSubject.OnNext(path);
     }
 
-    /// <summary>The path that waits for the player to get home: the launch link's, or one that came too early.</summary>
-    public string? GetLocalAbsoluteURL() => lastAbsoluteURL;
+    /// <summary>The path that the player follows on getting home: the last one held, which wins over those before it.</summary>
+    public string? GetLocalAbsoluteURL() => held.Count > 0 ? held[^1] : null;
 
-    public void ClearLocalAbsoluteURL() => lastAbsoluteURL = null;
+    /// <summary>Forgets every held path.</summary>
+    public void ClearLocalAbsoluteURL() => held.Clear();
 
-    /// <summary>Keeps a path for the player's arrival, in the place of any that was waiting.</summary>
-    public void Hold(string path) => lastAbsoluteURL = path;
+    /// <summary>Keeps a path for the player's arrival, after any that are waiting.</summary>
+    public void Hold(string path) => held.Add(path);
+
+    /// <summary>Takes out the held paths that the world follows before anything else, in the order they came.</summary>
+    public List<string> TakeHeld(Predicate<string> which)
+    {
+        var taken = held.FindAll(which);
+        held.RemoveAll(which);
+        return taken;
+    }
 
     public void Dispose()
     {

@@ -8,16 +8,10 @@ sealed class SchemeRouter(IAppHandlers app)
 
     bool IsInPlay => !IsLoading && app.UserModel.Tutorial.Completed && app.SceneHandler.CurrentScene != SceneType.Title;
 
-    /// <summary>
-    /// The world takes its links while it is being built, and follows them once it stands: the replies that build it bring the
-    /// server's word of parties that ended meanwhile, whose results its first steps show.
-    /// </summary>
-    bool IsWorldBeingBuilt => IsLoading && app.UserModel.Tutorial.Completed && app.SceneHandler.CurrentScene == SceneType.World;
-
     public void SchemeAction(SchemeParameter param)
     {
-        if (param.TargetScene != SceneType.Title && !IsInPlay
-            && !(IsWorldBeingBuilt && param.TargetScene is SceneType.World or SceneType.Unknown))
+        // One that comes at the title, in the tutorial or while a scene is being built waits for the world to open.
+        if (param.TargetScene != SceneType.Title && !IsInPlay)
         {
             app.Service.DeepLinkReceiver.Hold(param.ToPath());
         }

@@ -103,8 +103,8 @@ partial class WorldScene
         photos.AfterClose = loginContents.CheckLoginContents;
         loginContents.ShowPartyResult = partyFlow.ShowPartyResult;
         loginContents.CheckTutorialPartyRelease = partyFlow.CheckTutorialPartyRelease;
-        links.On("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
-        links.On("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
+        links.Notes("ResultPartyOwner", link => partyFlow.resultOwnerPartyId = link[0], required: 1);
+        links.Notes("ResultPartyMember", link => partyFlow.OnResultPartyMember(link[0]), required: 1);
         links.On("Party", link => partyFlow.ShowMovePartyDialog(link.ElementAtOrDefault(0) ?? "").Forget());
         partyFlow.Wire(menus, links);
         WireEditors();

@@ -17,12 +17,6 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     readonly PartyLink party = new();
     WorldController? worldController;
     WorldContext? world;
-
-    /// <summary>
-    /// Links that come while the world is being built, such as the server's word of ended parties on the reply that fetches
-    /// it, followed as soon as it stands; none outside a load.
-    /// </summary>
-    List<string>? early;
     WorldDebugTools? debugTools;
 
     /// <summary>Exists once the world to show has been fetched.</summary>
@@ -81,19 +75,14 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     {
         lifetime = new CancellationTokenSource();
         var token = lifetime.Token;
-        early = [];
         try
         {
             await BuildAsync(args.ToDictionary(), token);
             token.ThrowIfCancellationRequested();
             IsReady = true;
-            var held = early;
-            early = null;
-            held.ForEach(links.SchemeAction);
         }
         catch (Exception failure) when (provider.IsErrorPopupShown && !token.IsCancellationRequested)
         {
-            early = null;
             // The connection has already said what went wrong. Failing the load would say it a second time.
             Log.Warning($"The world could not be loaded: {failure.Message}");
             await Wait.While(() => provider.IsErrorPopupShown, token);
@@ -107,13 +96,16 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
             return;
 
         base.Open();
+
+        // The replies that built the world, and those before, may have brought the server's word of parties that ended
+        // meanwhile, which the first steps show; the link that the player follows waits for its own step.
+        Service.DeepLinkReceiver.TakeHeld(links.IsNote).ForEach(links.FollowPath);
         loginContents.CheckLoginContents().ForgetRefusal();
     }
 
     protected override async Task Unload()
     {
         IsReady = false;
-        early = null;
         debugTools = null;
         lifetime.Cancel();
         world?.Acts.Clear();
@@ -155,8 +147,6 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     {
         if (IsReady)
             links.SchemeAction(scheme);
-        else
-            early?.Add(scheme);
     }
 
     protected override void Update()

@@ -7,12 +7,26 @@ namespace Ostrel.Orvanta;
 public sealed class WorldLinks(WorldContext world)
 {
     readonly Dictionary<string, (Action<string[]> Run, int Required)> actions = [];
+    readonly HashSet<string> notes = [];
 
     public void On(string name, Action run) => On(name, _ => run());
 
     /// <param name="run">Gets the segments after the name, not decoded.</param>
     /// <param name="required">How many of them must be there.</param>
     public void On(string name, Action<string[]> run, int required = 0) => actions.Add(name, (run, required));
+
+    /// <summary>
+    /// For an action that only notes what the world's first steps show, such as the results of parties that ended meanwhile: a
+    /// link to it that waited for the world is followed as the world opens, before those steps.
+    /// </summary>
+    public void Notes(string name, Action<string[]> run, int required = 0)
+    {
+        On(name, run, required);
+        notes.Add(name);
+    }
+
+    /// <summary>Whether a path such as "jump/World/ResultPartyOwner/1" names an action that only notes something.</summary>
+    public bool IsNote(string path) => ActionOf(path) is { } name && notes.Contains(name);
 
     /// <summary>For an action that takes over the stage: its link is dropped while something else has it.</summary>
     public void WhenFree(string name, Action run) => On(name, () =>
@@ -29,9 +43,17 @@ public sealed class WorldLinks(WorldContext world)
     });
 
     /// <summary>Whether a path such as "jump/World/Recipe" names an action that the world follows.</summary>
-    public bool Follows(string path) =>
-        SchemeParameter.Parse(path) is { TargetScene: SceneType.World or SceneType.Unknown } link
-        && actions.ContainsKey(link.Scheme.Split('/')[0]);
+    public bool Follows(string path) => ActionOf(path) is { } name && actions.ContainsKey(name);
+
+    static string? ActionOf(string path) =>
+        SchemeParameter.Parse(path) is { TargetScene: SceneType.World or SceneType.Unknown } link ? link.Scheme.Split('/')[0] : null;
+
+    /// <summary>Follows a whole path, such as "jump/World/Recipe".</summary>
+    public void FollowPath(string path)
+    {
+        if (SchemeParameter.Parse(path) is { } link)
+            SchemeAction(link.Scheme);
+    }
 
     public void SchemeAction(string scheme)
     {

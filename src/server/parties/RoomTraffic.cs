@@ -14,16 +14,19 @@ sealed class RoomTraffic(
     public static readonly IReadOnlySet<string> ReactionIcons =
         Enumerable.Range(1, 11).Select(number => $"RI{number:0000}").ToHashSet();
 
-    public void Apply(Player sender, string partyId, PartyMessage message)
+    /// <summary>Stores and tells what the rules accept; answers whether they did.</summary>
+    public bool Apply(Player sender, string partyId, PartyMessage message)
     {
         if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(clock.Now)
             || rooms.Member(room.Id, sender.Id) is not { Present: true } member || !HasItsPayload(message))
-            return;
+            return false;
 
         message.PartyId = room.Id;
         message.Mycode = sender.Mycode;
-        if (Accept(room, sender, member, message))
-            news.Tell(room.Id, message);
+        if (!Accept(room, sender, member, message))
+            return false;
+        news.Tell(room.Id, message);
+        return true;
     }
 
     /// <summary>The payload that is set must be the one that the type names.</summary>

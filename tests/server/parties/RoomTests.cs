@@ -122,6 +122,45 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
+    public async Task Only_a_frame_that_the_room_takes_has_a_receipt_and_one_that_it_drops_leaves_the_socket_open()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.SetLevel(3);
+        other.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var guest = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var listener = await Member(other, partyId, MemberRole.RoleObserver);
+
+        // A listener's move, a room it is not in and a body that is no message are dropped; a line of chat is taken.
+        await Sent(listener, partyId, Move(1, 0, 2), "move");
+        await listener.Write("SEND", Peer.Body(Chat("よそ")), ("destination", "/app/party/nosuchroom/message"), ("receipt", "elsewhere"));
+        await listener.Write("SEND", "{}", ("destination", $"/app/party/{partyId}/message"), ("receipt", "empty"));
+        await Sent(listener, partyId, Chat("とどいた"), "chat");
+        Assert.Equal(["chat"], await listener.ReceiptsSoFar());
+
+        // Past a second's rate the frames are dropped, and the socket still takes the next second's.
+        Time.Advance(TimeSpan.FromSeconds(1));
+        for (int i = 0; i < Rules.Rooms.FramesPerSecond + 3; i++)
+            await Sent(guest, partyId, Chat($"{i}"), $"line-{i}");
+        Assert.Equal(Enumerable.Range(0, Rules.Rooms.FramesPerSecond).Select(i => $"line-{i}"), await guest.ReceiptsSoFar());
+        Time.Advance(TimeSpan.FromSeconds(1));
+        await Sent(guest, partyId, Chat("つぎの1びょう"), "next");
+        Assert.Equal(["next"], await guest.ReceiptsSoFar());
+
+        // A goodbye's receipt comes before the socket closes.
+        await guest.Write("DISCONNECT", "", ("receipt", "bye"));
+        guest.AwaitReceipt("bye");
+        while (guest.Hears(Moment))
+        {
+        }
+
+        Assert.True(guest.IsClosed);
+
+        static Task Sent(Peer peer, string partyId, PartyMessage message, string receipt) => peer.Write("SEND", Peer.Body(message),
+            ("destination", $"/app/party/{partyId}/message"), ("content-type", "application/json;charset=UTF-8"), ("receipt", receipt));
+    }
+
+    [Fact]
     public async Task A_server_stopped_while_it_keeps_a_dropped_members_place_lets_the_place_go_quietly()
     {
         var me = SignUp();

@@ -107,6 +107,27 @@ public sealed class Peer : IAsyncDisposable
     }
 
     /// <summary>
+    /// The ids of the receipts that have come for what was sent so far, once the broker has handled all of it; the other frames
+    /// that came meanwhile are kept for <see cref="Next"/>.
+    /// </summary>
+    public async Task<List<string>> ReceiptsSoFar()
+    {
+        await Sync();
+        List<string> ids = [];
+        var kept = early.ToList();
+        early.Clear();
+        foreach (var frame in kept)
+        {
+            if (frame.Command == "RECEIPT")
+                ids.Add(frame.Headers.GetValueOrDefault("receipt-id", ""));
+            else
+                early.Enqueue(frame);
+        }
+
+        return ids;
+    }
+
+    /// <summary>
     /// Returns once the receipt with this id has come. What came before it, such as a message of a topic subscribed to just
     /// now, is kept for <see cref="Next"/>.
     /// </summary>

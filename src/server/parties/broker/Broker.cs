@@ -215,10 +215,15 @@ public sealed class Broker
         }
     }
 
+    /// <summary>
+    /// Acts on one frame. A receipt says that the frame was taken: one that was dropped, past the rate, refused by the room's
+    /// rules or unreadable, gets none, and the socket stays open, as a burst must not cost a player the room.
+    /// </summary>
     void Handle(Connection connection, StompFrame frame)
     {
         try
         {
+            bool taken = true;
             switch (frame.Command)
             {
                 case "CONNECT" or "STOMP":
@@ -227,13 +232,13 @@ public sealed class Broker
                 case "" when connection.Session is not null:
                     break;
                 case "SUBSCRIBE" when connection is { Session: { } session, IsVoice: true }:
-                    SubscribeToVoice(connection, session, frame["destination"], frame["id"]);
+                    taken = SubscribeToVoice(connection, session, frame["destination"], frame["id"]);
                     break;
                 case "SEND" when connection is { Session: { } session, IsVoice: true }:
-                    Voice.Send(connection, frame, work => Transact(session, work));
+                    taken = Voice.Send(connection, frame, work => Transact(session, work));
                     break;
                 case "SUBSCRIBE" when connection.Session is { } session:
-                    Subscribe(connection, session, frame["destination"], frame["id"]);
+                    taken = Subscribe(connection, session, frame["destination"], frame["id"]);
                     break;
                 case "UNSUBSCRIBE" when connection.Session is not null:
                     connection.Unsubscribe(destination => destination == frame["destination"] || connection.SubscriptionTo(destination) == frame["id"]);
@@ -241,24 +246,31 @@ public sealed class Broker
                         StopWatchingIfNobody(left);
                     break;
                 case "SEND" when connection.Session is { } session:
-                    if (connection.TakeTurn(time.GetUtcNow()))
-                        Send(session, frame);
+                    taken = connection.TakeTurn(time.GetUtcNow()) && Send(session, frame);
                     break;
                 case "DISCONNECT":
+                    // The receipt goes before the socket closes behind it.
+                    Acknowledge(connection, frame);
                     connection.Close();
-                    break;
+                    return;
                 default:
                     Refuse(connection, "Connect first.");
                     return;
             }
 
-            if (frame["receipt"] is { Length: > 0 } receipt && connection.Session is not null)
-                Write(connection, StompFrame.Text("RECEIPT", ("receipt-id", receipt)), binary: false);
+            if (taken)
+                Acknowledge(connection, frame);
         }
         catch (Exception unexpected) when (unexpected is not OperationCanceledException)
         {
             Fault(unexpected);
         }
+    }
+
+    static void Acknowledge(Connection connection, StompFrame frame)
+    {
+        if (frame["receipt"] is { Length: > 0 } receipt && connection.Session is not null)
+            Write(connection, StompFrame.Text("RECEIPT", ("receipt-id", receipt)), binary: false);
     }
 
     void Connect(Connection connection, StompFrame frame)
@@ -295,7 +307,7 @@ public sealed class Broker
     }
 
     /// <summary>To an open room's two destinations only, also before the join has landed, and never after a dismissal.</summary>
-    void Subscribe(Connection connection, Session session, string destination, string id)
+    bool Subscribe(Connection connection, Session session, string destination, string id)
     {
         var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
         // Subscribed in the transaction that checks, so that a dismissal committed meanwhile finds the subscription to end.
@@ -312,7 +324,7 @@ public sealed class Broker
         {
             Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
                 ("receipt-id", id)), binary: false);
-            return;
+            return false;
         }
 
         if (residents && destination == PartyRooms.Topic(partyId!))
@@ -325,15 +337,17 @@ public sealed class Broker
             });
             actors.Watch(partyId!, session);
         }
+
+        return true;
     }
 
     /// <summary>
     /// To a voice channel's two destinations, for a member of a room that allows voice: in the transaction that checks, so that
     /// a leave committed meanwhile finds the subscription to end.
     /// </summary>
-    void SubscribeToVoice(Connection connection, Session session, string destination, string id)
+    bool SubscribeToVoice(Connection connection, Session session, string destination, string id)
     {
-        if (id.Length is 0 or > 64 || !Transact(session, scope =>
+        if (id.Length is > 0 and <= 64 && Transact(session, scope =>
             {
                 if (!Voice.MaySubscribe(scope, session.PlayerId, destination))
                     return false;
@@ -341,23 +355,22 @@ public sealed class Broker
                 return true;
             }))
         {
-            Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
-                ("receipt-id", id)), binary: false);
+            return true;
         }
+
+        Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
+            ("receipt-id", id)), binary: false);
+        return false;
     }
 
-    void Send(Session session, StompFrame frame)
-    {
-        if (PartyIdOf(frame["destination"], "/app") is not { } partyId || Decode(frame.Body) is not { } message)
-            return;
-
-        Transact(session, scope =>
+    /// <summary>Whether the room took the message.</summary>
+    bool Send(Session session, StompFrame frame) =>
+        PartyIdOf(frame["destination"], "/app") is { } partyId && Decode(frame.Body) is { } message
+        && Transact(session, scope =>
         {
             var sender = scope.GetRequiredService<Players>().Get(session.PlayerId);
-            scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
-            return true;
+            return scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
         });
-    }
 
     /// <summary>A player whose sockets have all gone keeps their places for a while, for a new socket to resume them.</summary>
     void KeepPlaceFor(Session session)

@@ -33,33 +33,36 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
     public bool MaySubscribe(IServiceProvider scope, long playerId, string destination) =>
         PartyIdOf(destination, Topic) is { } found && found.Verb is "" or "/audio" && Seat(scope, found.PartyId, playerId) is not null;
 
-    public void Send(Broker.Connection connection, StompFrame frame, Func<Func<IServiceProvider, bool>, bool> transact)
+    /// <summary>Acts on a frame sent to a channel; answers whether it was taken, which a frame past the rate or the rules is not.</summary>
+    public bool Send(Broker.Connection connection, StompFrame frame, Func<Func<IServiceProvider, bool>, bool> transact)
     {
         if (PartyIdOf(frame["destination"], App) is not var (partyId, verb) || !connection.TakeVoiceTurn(time.GetUtcNow()))
-            return;
+            return false;
 
         switch (verb)
         {
             case "/join":
                 // The check and the seat are one transaction, so that a leave committed meanwhile finds the member seated.
-                if (transact(scope =>
+                if (!transact(scope =>
                     {
                         if (Seat(scope, partyId, connection.PlayerId) is not { } seat)
                             return false;
                         Join(connection, partyId, seat);
                         return true;
                     }))
-                    Announce(partyId);
-                break;
+                    return false;
+                Announce(partyId);
+                return true;
             case "/leave":
+                // Out of the channel afterwards, whether or not it was in.
                 Remove(partyId, member => member.Connection == connection);
-                break;
+                return true;
             case "/report":
-                Report(connection, partyId, frame);
-                break;
+                return Report(connection, partyId, frame);
             case "/audio":
-                Relay(connection, partyId, frame.Body);
-                break;
+                return Relay(connection, partyId, frame.Body);
+            default:
+                return false;
         }
     }
 
@@ -69,7 +72,11 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
         switch (message.MessageValueCase)
         {
             case PartyMessage.MessageValueOneofCase.MemberRole:
-                Change(partyId, message.Mycode, member => member.IsListener = message.MemberRole.MemberRole == MemberRole.RoleObserver);
+                Change(partyId, message.Mycode, member =>
+                {
+                    member.IsListener = message.MemberRole.MemberRole == MemberRole.RoleObserver;
+                    return true;
+                });
                 break;
             case PartyMessage.MessageValueOneofCase.MemberStatus when message.MemberStatus.MemberStatus == MemberStatus.MemberLeave:
                 foreach (var connection in connections().Where(connection => connection is { IsVoice: true } && connection.Mycode == message.Mycode))
@@ -120,27 +127,28 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
         }
     }
 
-    void Report(Broker.Connection connection, string partyId, StompFrame frame) => Change(partyId, connection.Mycode, member =>
+    bool Report(Broker.Connection connection, string partyId, StompFrame frame) => Change(partyId, connection.Mycode, member =>
     {
         if (member.Connection != connection)
-            return;
+            return false;
         member.IsMuted = frame["muted"] != "false";
         member.IsSpeaking = frame["speech"] == "true";
         member.HasNoMicrophone = frame["capture"] == "unavailable";
+        return true;
     });
 
     /// <summary>To every other member of the channel, when the sender may be heard and keeps to the frame's size.</summary>
-    void Relay(Broker.Connection connection, string partyId, string body)
+    bool Relay(Broker.Connection connection, string partyId, string body)
     {
         if (Samples(body) is not { Length: > 0 and <= Rules.Voice.FrameBytes } samples)
-            return;
+            return false;
 
         List<Broker.Connection> hearers;
         lock (gate)
         {
             if (!channels.TryGetValue(partyId, out var channel) || time.GetUtcNow().ToUnixTimeMilliseconds() >= channel.EndTime
                 || channel.Members.Find(member => member.Connection == connection) is not { IsHeard: true })
-                return;
+                return false;
             hearers = [.. channel.Members.Where(member => member.Connection.PlayerId != connection.PlayerId).Select(member => member.Connection)];
         }
 
@@ -156,18 +164,22 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
                 hearer.Post(StompFrame.Binary("MESSAGE", audio, ("destination", topic), ("subscription", id),
                     ("message-id", hearer.NextMessageId()), ("content-type", "application/octet-stream")), binary: true);
         }
+
+        return true;
     }
 
-    void Change(string partyId, string mycode, Action<Participant> change)
+    /// <summary>Changes the member and tells the channel; false when there is no such member or the change is refused.</summary>
+    bool Change(string partyId, string mycode, Func<Participant, bool> change)
     {
         lock (gate)
         {
-            if (!channels.TryGetValue(partyId, out var channel) || channel.Members.Find(member => member.Mycode == mycode) is not { } found)
-                return;
-            change(found);
+            if (!channels.TryGetValue(partyId, out var channel) || channel.Members.Find(member => member.Mycode == mycode) is not { } found
+                || !change(found))
+                return false;
         }
 
         Announce(partyId);
+        return true;
     }
 
     void Remove(string partyId, Predicate<Participant> which)

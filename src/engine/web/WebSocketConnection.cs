@@ -18,13 +18,19 @@ public sealed class WebSocketConnection : IWebSocket
 {
     const int MaxMessageBytes = 1024 * 1024;
 
+    /// <summary>How long a close gives what was queued to go out, and the other end to take it, before it cuts the line.</summary>
+    static readonly TimeSpan ClosingTime = TimeSpan.FromSeconds(2);
+
     static long received;
 
     readonly Uri address;
     readonly ClientWebSocket socket = new();
     readonly CancellationTokenSource lifetime = new();
     readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    readonly TaskCompletionSource readEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    Task? writing;
     int closed;
+    int ended;
 
     /// <param name="url">A ws or wss address; anything else fails the opening and reports why.</param>
     public WebSocketConnection(string url)
@@ -73,7 +79,7 @@ public sealed class WebSocketConnection : IWebSocket
 
         // The reading thread outlives any one frame, so it is no background job that a stepped clock would wait for.
         new Thread(Read) { IsBackground = true, Name = "WebSocket reader" }.Start();
-        _ = WriteAsync();
+        writing = WriteAsync();
         return true;
     }
 
@@ -86,20 +92,57 @@ public sealed class WebSocketConnection : IWebSocket
         outgoing.Writer.TryWrite(Encoding.UTF8.GetBytes(text));
     }
 
-    /// <summary>Ends the connection without waiting for the other end. No close event follows a close asked for here.</summary>
+    /// <summary>
+    /// Ends the connection without holding up the caller: what was queued before still goes out, and the other end is told
+    /// of the close and given a moment to take it all, after which the line is cut whatever has become of it. Nothing more is
+    /// sent or heard, and no close event follows a close asked for here.
+    /// </summary>
     public void Close()
     {
         if (Interlocked.Exchange(ref closed, 1) == 1)
             return;
 
         outgoing.Writer.TryComplete();
-        lifetime.Cancel();
-        socket.Abort();
+        if (writing is { } sending)
+            _ = FinishAsync(sending);
+        else
+            End();
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    async Task FinishAsync(Task sending)
     {
-        Close();
+        using var patience = new CancellationTokenSource(ClosingTime);
+        try
+        {
+            await sending.WaitAsync(patience.Token).ConfigureAwait(false);
+            if (socket.State == WebSocketState.Open)
+            {
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", patience.Token).ConfigureAwait(false);
+
+                // The other end ends the connection once it has read up to the close.
+                await readEnded.Task.WaitAsync(patience.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or ObjectDisposedException
+                                            or IOException or InvalidOperationException or TimeoutException)
+        {
+            // A line that is dead or slow is cut now.
+        }
+        finally
+        {
+            End();
+        }
+    }
+
+    void End()
+    {
+        if (Interlocked.Exchange(ref ended, 1) == 1)
+            return;
+
+        lifetime.Cancel();
+        socket.Abort();
         socket.Dispose();
     }
 
@@ -143,6 +186,7 @@ public sealed class WebSocketConnection : IWebSocket
                 OnError?.Invoke(failure.Message);
         }
 
+        readEnded.TrySetResult();
         if (Interlocked.Exchange(ref closed, 1) == 0)
         {
             outgoing.Writer.TryComplete();
@@ -153,11 +197,16 @@ public sealed class WebSocketConnection : IWebSocket
     /// <summary>The other end waits for the answer to its close before it lets the connection go.</summary>
     void AnswerClose()
     {
+        // A close of this end's own, already on its way, is the answer.
+        if (socket.State != WebSocketState.CloseReceived)
+            return;
+
         try
         {
             socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).GetAwaiter().GetResult();
         }
-        catch (Exception failure) when (failure is WebSocketException or ObjectDisposedException or IOException)
+        catch (Exception failure) when (failure is WebSocketException or ObjectDisposedException or IOException
+                                            or InvalidOperationException)
         {
             // It has gone already.
         }
@@ -167,7 +216,9 @@ public sealed class WebSocketConnection : IWebSocket
     {
         try
         {
-            OnMessage?.Invoke(frame);
+            // What comes while a close waits for the other end is read, and counted, but heard by nobody.
+            if (Volatile.Read(ref closed) == 0)
+                OnMessage?.Invoke(frame);
         }
         finally
         {

@@ -68,11 +68,16 @@ public sealed class GachaJourneys
         game.Shot("shop/gacha-chain-result");
         Assert.True(game.App.UserModel.Inventory.ItemList.Count > had);
 
-        // In their slots the cards' tags are as large as tags are anywhere, and clear of one another.
+        // In their slots the cards' tags, and the rarity's badge and attributes, are as large as tags are anywhere, and clear of
+        // one another.
         float perUnit = result.RectTransform.ScreenRect().Height / result.RectTransform.Rect.Height;
-        var tags = result.ResultItems.OfType<GachaResultItem>().SelectMany(item => item.GetComponentsInChildren<RectTransform>())
+        var items = result.ResultItems.OfType<GachaResultItem>().ToList();
+        var marks = items.SelectMany(item => item.GetComponentsInChildren<ItemIconGroup>()).SelectMany(group => group.GetComponentsInChildren<Image>())
+            .Where(mark => mark.GameObject.ActiveInHierarchy && mark.Sprite is not null).Select(mark => mark.RectTransform).ToList();
+        Assert.NotEmpty(marks);
+        var tags = items.SelectMany(item => item.GetComponentsInChildren<RectTransform>())
             .Where(node => node.GameObject.ActiveInHierarchy && node.Name is "New" or "TagN" or "TagR" or "TagSr")
-            .Select(node => node.ScreenRect()).ToList();
+            .Concat(marks).Select(node => node.ScreenRect()).ToList();
         Assert.NotEmpty(tags);
         Assert.All(tags, tag => Assert.True(tag.Height >= TextSize.Tiny * 1.65f * perUnit - 1, $"a tag is {tag.Height / perUnit:0} high"));
         Assert.All(tags, tag => Assert.Single(tags, other => other.Overlaps(tag)));

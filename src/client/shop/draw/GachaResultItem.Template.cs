@@ -15,6 +15,9 @@ partial class GachaResultItem
     /// <summary>The card, without the glow of its rarity round it.</summary>
     public static readonly Vector2 CardSize = new(360, 420);
 
+    /// <summary>Room for the rarity's badge in the upper left corner, and a row of attributes clear of it below.</summary>
+    static readonly Vector2 MarksSize = new(160, 90);
+
     static readonly AnimatorGraph graph = Graph();
 
     public static GachaResultItem Build() => Kit.Part<GachaResultItem>(item =>
@@ -34,7 +37,8 @@ partial class GachaResultItem
                 [.. glows.Select(g => g.Glow),
                 Kit.Node("Card",
                         Kit.Thumbnail(300).At(Alignment.MiddleCenter, 0, 24).Wire(out item.thumb),
-                        Kit.ItemIcons().At(Alignment.UpperLeft, 28, 28).Wire(out item._itemIconGroup),
+                        // The rarity's badge and the attributes under it, left of the NEW tag and as large as it in a slot too.
+                        Kit.ItemIcons().Named("Marks").Size(MarksSize.X, MarksSize.Y).At(Alignment.UpperLeft, 16, 70).Wire(out item._itemIconGroup),
                         Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
                         // Under the rarity's tag, which the two keep clear of also in a slot, where they are as large as here.
                         Kit.Tag("NEW", Palette.Alert).Named("New").At(Alignment.UpperRight, 16, 70).Wire(out item.iconNew))
@@ -84,9 +88,9 @@ partial class GachaResultItem
         return graph;
     }
 
-    /// <summary>The tags keep their size as the card shrinks into its slot, where they would be too small to read.</summary>
+    /// <summary>The tags and marks keep their size as the card shrinks into its slot, where they would be too small to read.</summary>
     static AnimationClip Tags(AnimationClip clip, Func<float, float> grow) =>
-        new[] { "New", $"Tag{ItemRarity.N}", $"Tag{ItemRarity.R}", $"Tag{ItemRarity.Sr}" }
+        new[] { "New", "Marks", $"Tag{ItemRarity.N}", $"Tag{ItemRarity.R}", $"Tag{ItemRarity.Sr}" }
             .Aggregate(clip, (tracks, tag) => tracks.Scale(tag, time => new Vector3(grow(time))));
 
     static AnimationClip Pose(string name, float scale, float alpha, float length = 1) => new AnimationClip(name, length) { Loop = length >= 1 }

@@ -26,6 +26,14 @@ partial class Samples
         }, store);
     }
 
+    /// <summary>A post whose comments have all been taken down, as the list shows it to a player.</summary>
+    void Show(SnsCommentListModal modal)
+    {
+        modal.Setup("post", null, null, null, (_, _, _, _, _) => { }, null);
+        host.Await(modal.ListLayout.Setup(_ => { }));
+        host.Await(modal.ListLayout.UpdateListAsync(0));
+    }
+
     void Show(SnsControlMenuModal menu) =>
         menu.SetupMenuForPost(new PostInfo { IsPinned = false }, isMyPost: true, () => { }, () => { }, () => { });
 

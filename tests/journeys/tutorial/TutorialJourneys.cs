@@ -296,6 +296,8 @@ public sealed class TutorialJourneys
                         .Select(node => (node.Name, node.RectTransform.ScreenRect())));
                 }
 
+                game.Shot($"tutorial/menu-{target.Name}");
+
                 // The panel stands higher to make room for the pointer, and its tail still reaches down as far as in the world.
                 if (game.All<Transform>(node => node.Name == "Panel" && target.IsWithin(node)).FirstOrDefault() is { } panel)
                 {

@@ -61,6 +61,8 @@ public sealed class PartyGiftJourneys
         var line = room.ChatRows.Last(row => row.CellType == ChatCellType.COIN_GIFT);
         Assert.Contains("カップケーキを3個贈りました", line.Nickname, StringComparison.Ordinal);
         Assert.DoesNotContain(line.GetComponentsInChildren<Label>(), label => label.GameObject.ActiveInHierarchy && label.Overflows);
+        // On a plate as solid as a chat line's, which keeps its words readable over the room.
+        Assert.InRange(line.GetComponent<OvImage>()!.Color.A, 0.9f, 1);
 
         // Too few Qel for a rainbow: the store is offered and nothing goes.
         game.Tap(room.GiftButton);

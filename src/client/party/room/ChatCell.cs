@@ -98,7 +98,8 @@ public sealed partial class ChatCell : Component
         ShowUser(info, info.UserType == UserType.System);
         labels.Transform.SetParent(nameBlock);
         nameText.Text = $"{info.Nickname}が\n{itemName}を{gift.Count}個贈りました";
-        bg.Color = (gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun).WithAlpha(0.28f);
+        // Paper warmed by the gift's colour, as solid as a chat line's, so that its words stay readable over the room.
+        bg.Color = Color.Lerp(Palette.Paper, gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun, 0.28f).WithAlpha(0.92f);
         commentText.Text = gift.Message;
         commentText.SetActive(gift.Message.Length > 0);
     }

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -165,6 +166,38 @@ public sealed class TradeJourneys
         Assert.False(game.HasText("キャンセルする"));
         game.StepSeconds(0.5);
         game.Shot("trade-no-more-cancels");
+    }
+
+    [Fact]
+    public void Spares_asked_and_answered_with_are_no_longer_held_when_the_fresh_list_after_them_is_refused()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 6).SetStock(Table, 6).SetBalance(qel: 500, coin: 0));
+        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
+        game.UntilFree();
+        var modal = OpenTrades(game);
+        game.Until(() => modal.ShowsGotBadge);
+        var request = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received);
+        var other = friends.Single(friend => friend.Mycode != request.Summary!.InitiatorUserInfo.Mycode);
+
+        // A resident's request answered with a chair.
+        var detail = OpenDetail(game, request);
+        Pick(game, detail, Chair);
+        game.TapText("返答する");
+        game.Server.Rpcs.Inject("GetItemList", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.TapText("申し込む");
+        game.UntilText("いまはできません");
+        game.TapText("とじる");
+        game.UntilGone<ExchangeCheckLayer>();
+        Assert.Equal((5, 5), (game.Player.Stock(Chair), game.App.UserModel.Inventory.HavingCount(Chair)));
+
+        // And a table asked of the other, after the request's own fresh list.
+        Request(game, other.Nickname, shots: false, Table);
+        game.Server.Rpcs.Inject("GetItemList", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.TapText("申し込む");
+        game.UntilText("いまはできません");
+        game.TapText("とじる");
+        game.UntilGone<ExchangeRequestLayer>();
+        Assert.Equal((5, 5), (game.Player.Stock(Table), game.App.UserModel.Inventory.HavingCount(Table)));
     }
 
     [Fact]

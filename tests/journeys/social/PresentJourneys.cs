@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -93,6 +94,33 @@ public sealed class PresentJourneys
         Assert.Equal(1, game.Player.Stock(Chair));
         Assert.Equal("どうぞ", friend.WaitingMessages.Single());
         game.Until(() => game.App.UserModel.Inventory.GetOrDefault(Chair)?.Stock == 1);
+    }
+
+    [Fact]
+    public void A_spare_given_is_no_longer_held_when_the_fresh_list_after_it_is_refused()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 2).SetBalance(qel: 120, coin: 0).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        game.Choose(SubMenuType.FriendList);
+        game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode).basicInfo!);
+        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "プレゼント" && button.GameObject.ActiveInHierarchy));
+        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Tap(layer.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy)
+            .GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
+        game.TapText("けってい");
+        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+
+        game.Server.Rpcs.Inject("GetItemList", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
+        game.TapText("確認する");
+        game.TapText("贈る");
+        game.UntilText("いまはできません");
+        game.TapText("とじる");
+        game.UntilGone<GiftLayer>();
+        Assert.Equal((1, 1), (game.Player.Stock(Chair), game.App.UserModel.Inventory.HavingCount(Chair)));
     }
 
     [Fact]

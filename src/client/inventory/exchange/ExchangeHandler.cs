@@ -165,8 +165,12 @@ public sealed class ExchangeHandler : AbstractHandler
 
         var request = new ExchangeProposeRequest { Mycode = partner.Mycode, OfferItems = Offer() };
         var reply = await model.Propose(request, null);
-        if (reply is not null)
-            await RequestSent(reply);
+        if (reply is null)
+            return;
+
+        if (reply.Result == ExchangeActionResult.Succeeded)
+            Hand(request.OfferItems);
+        await RequestSent(reply);
     }
 
     public async Task RequestSent(ExchangeActionResponse response)
@@ -286,6 +290,7 @@ public sealed class ExchangeHandler : AbstractHandler
             switch (reply.Result)
             {
                 case ExchangeActionResult.Succeeded:
+                    Hand(request.OfferItems);
                     changeStatusOfItemInGotSetList?.Invoke(exchangeId, ExchangeStatus.Answered);
                     await (await LayerHandler.AddToastLayer("交換リクエストに返答しました")).WaitOpen();
                     await ReloadInventory();
@@ -405,6 +410,13 @@ public sealed class ExchangeHandler : AbstractHandler
         ItemList = { Inventory.GetSelected().Select(SelectFromUserItemToIdAndQuantity) },
         Price = (int)Fee(),
     };
+
+    /// <summary>
+    /// What a trade asked for or answered with is held by the server until the trade ends, and is no longer the player's,
+    /// also where the fresh list that follows does not come.
+    /// </summary>
+    void Hand(OfferItems offer) =>
+        UserModel.Inventory.Upsert(offer.ItemList.Select(item => new UpsertItemData(item.ItemId, -item.Quantity)));
 
     List<UserItem> Owned(IReadOnlyList<string> ids) => [.. ids.Select(UserModel.Inventory.GetOrDefault).OfType<UserItem>()];
 

@@ -150,7 +150,12 @@ public sealed class GiftHandler : AbstractHandler
         };
         try
         {
-            await model.SendPresent(request, Success, null);
+            await model.SendPresent(request, () =>
+            {
+                // What was given has left the player, also where the fresh list that follows does not come.
+                UserModel.Inventory.Upsert(request.Item.Select(item => new UpsertItemData(item.ItemId, -item.Quantity)));
+                return Success();
+            }, null);
         }
         catch (GrpcClientException)
         {

@@ -45,6 +45,10 @@ public sealed class PlayerHandle
 
     public int Stock(string itemId) => Read((Belongings belongings, Player player) => belongings.Stock(player.Id, itemId));
 
+    /// <summary>How many of each item the player owns, leaving out what has run out.</summary>
+    public IReadOnlyDictionary<string, int> Owned => Read((Belongings belongings, Player player) =>
+        belongings.Of(player.Id).UserItems.Where(item => item.Stock > 0).ToDictionary(item => item.Id, item => item.Stock));
+
     /// <summary>The server stops accepting the player's access tokens, though the client still thinks them valid.</summary>
     public PlayerHandle ExpireAccessTokens() => Change((Sessions sessions, Player player) => sessions.ExpireAccess(player.Id));
 
@@ -254,6 +258,11 @@ public sealed class PlayerHandle
         .Where(present => !Rules.Newcomer.Presents.Any(welcome => welcome.Title == present.Item3))
         .Select(present => (present.Item1, present.Item2))
         .ToList();
+
+    /// <summary>The ids of the presents that the post box lists as waiting, newest first: not received, nor past their deadline.</summary>
+    public IReadOnlyList<string> WaitingPresentIds => Read((Db db, Player player) => db.All<string>(
+        "SELECT id FROM presents WHERE player_id = @Id AND received_at IS NULL AND (end_time = 0 OR end_time > @now) ORDER BY rowid DESC",
+        new { player.Id, now = services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds() }));
 
     /// <summary>How many gifts of Qel wait for the player to receive them.</summary>
     public int QelGiftsWaiting => Read((QelGifts gifts, Player player) => gifts.Waiting(player.Id));

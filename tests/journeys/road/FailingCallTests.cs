@@ -9,8 +9,9 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>
 /// Every call on the road fails in turn, once turned down and once cut off, and so does each kind of frame of the real-time
 /// channel: the socket is dropped where it came or went, and a send is refused. The player is told or carries on; once the
-/// message is put away nothing is left holding them where they are, a control there answers and the game holds the Qel and
-/// coins that the server does; and the back key leads to the title and the start button to the planet again.
+/// message is put away nothing is left holding them where they are, a control there answers and the game holds the Qel,
+/// coins, items and waiting presents that the server does; and the back key leads to the title and the start button to the
+/// planet again.
 /// </summary>
 /// <remarks>
 /// A quick run tries a few of the failures, chosen by the seed. <c>ORVANTA_FAILING_CALLS=N</c> tries N of them, and
@@ -104,6 +105,32 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
 
+    [Fact]
+    public void The_check_after_a_failure_finds_items_and_presents_that_the_game_shows_otherwise_than_the_server()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        HasItemsAsTheServerSays(game);
+
+        // A chair more on the server than the game was told of.
+        var chairs = game.Player.Stock(Road.SpareChair);
+        game.Player.SetStock(Road.SpareChair, chairs + 1);
+        var unlike = Assert.Throws<JourneyException>(() => HasItemsAsTheServerSays(game));
+        Assert.Contains($"{Road.SpareChair} {chairs} held, {chairs + 1} owned", unlike.Message);
+        game.Player.SetStock(Road.SpareChair, chairs);
+
+        // A present listed that no longer waits, its deadline past with the post box open: the welcome's coins.
+        game.Choose(OtherMenuType.Post);
+        game.Until<PresentModal>(box => box.Interactable && box.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText("スタート応援コイン");
+        HasItemsAsTheServerSays(game);
+        var waiting = game.Player.WaitingPresentIds;
+        game.Clock.Advance(TimeSpan.FromDays(8));
+        var gone = Assert.Single(waiting.Except(game.Player.WaitingPresentIds));
+        unlike = Assert.Throws<JourneyException>(() => HasItemsAsTheServerSays(game));
+        Assert.Contains($"present {gone} listed, not waiting", unlike.Message);
+    }
+
     /// <summary>The road ended without the failure: a frame that this walk never made, as its timing differs from walk to walk.</summary>
     sealed class NotMet : Exception;
 
@@ -125,6 +152,57 @@ public sealed class FailingCallTests(ITestOutputHelper told)
         var player = game.Player;
         game.Until(() => wallet.TotalQel.CurrentValue == player.Qel && wallet.TotalCoin.CurrentValue == player.Coin,
             what: $"the wallet as the server has it ({player.Qel} Qel and {player.Coin} coins)");
+    }
+
+    /// <summary>
+    /// Where the player is left after a failure, the items that the game holds as owned, and their counts, are the server's,
+    /// and what an open post box lists as waiting still waits there. Presents that came after its list was loaded, from the
+    /// residents or as the refunds of a trade, it shows once that list is pulled down again.
+    /// </summary>
+    static void HasItemsAsTheServerSays(Game game)
+    {
+        var player = game.Player;
+        IReadOnlyList<string> differences = [];
+        try
+        {
+            game.Until(() => (differences = ItemsUnlikeTheServer(game, player)).Count == 0,
+                what: "the items and presents as the server has them");
+        }
+        catch (JourneyException unlike)
+        {
+            throw new JourneyException($"{unlike.Message}\nThe game and the server differ: {string.Join("; ", differences)}.", unlike);
+        }
+    }
+
+    /// <summary>What the game shows of the player's items and waiting presents that the server does not hold.</summary>
+    static List<string> ItemsUnlikeTheServer(Game game, PlayerHandle player)
+    {
+        // Currencies are the wallet's, and tickets for draws other than an event's are kept apart from the items.
+        static bool IsItem(string id) => ItemTypeExtention.ItemTypeFromId(id) is var type
+            && (type == ItemType.EventTicket || type.Category() is not (ItemCategory.System or ItemCategory.Billing));
+
+        var held = game.App.UserModel.Inventory.ItemList.Where(item => item.Stock > 0 && IsItem(item.Id))
+            .ToDictionary(item => item.Id, item => item.Stock);
+        var owned = player.Owned.Where(item => IsItem(item.Key)).ToDictionary();
+        List<string> differences =
+        [
+            .. from id in held.Keys.Union(owned.Keys).Order(StringComparer.Ordinal)
+               let shown = held.GetValueOrDefault(id)
+               let kept = owned.GetValueOrDefault(id)
+               where shown != kept
+               select $"{id} {shown} held, {kept} owned",
+        ];
+
+        if (Trouble.ReadyWorld(game)?.Flows.OfType<PostFlow>().SingleOrDefault()?.Presents is { } presents
+            && game.Has<PresentModal>(box => box.Interactable && box.currentType == PresentModal.PresentPageType.Post))
+        {
+            List<string> listed = [];
+            for (var row = 0; presents.GetListCellData(row) is { } present; row++)
+                listed.Add(present.PresentInfo.PresentId);
+            differences.AddRange(listed.Except(player.WaitingPresentIds).Select(id => $"present {id} listed, not waiting"));
+        }
+
+        return differences;
     }
 
     /// <summary>The full names of every rpc that the server serves, found from its services' descriptions.</summary>
@@ -175,7 +253,7 @@ public sealed class FailingCallTests(ITestOutputHelper told)
                 () => game.Has<AbstractDialog>(dialog => dialog.Interactable) || game.Has<ToastLayer>()
                     || Trouble.IsSettled(game) && (game.IsFree || Trouble.IsAtTitle(game) || game.Has<AbstractSubLayer>(screen => screen.Interactable)),
                 what: "a message, or the controls back");
-            var where = Trouble.CanAct(game);
+            var where = Trouble.CanAct(game, () => HasItemsAsTheServerSays(game));
             if (where is not ("at the title" or "in the tutorial"))
                 HasMoneyAsTheServerSays(game);
             Trouble.GoOn(game);

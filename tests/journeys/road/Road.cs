@@ -14,7 +14,7 @@ static class Road
     const string Chair = "PN0070CH01";
     const string Top = "FN0020TP01";
     const string Roof = "PN0010UF01";
-    const string SpareChair = "PN0000CH04";
+    public const string SpareChair = "PN0000CH04";
     const string SpareTable = "PN0000TB01";
     const string PartyFruit = "IN0000FR01";
 
@@ -253,7 +253,7 @@ static class Road
         }),
         new("the event", game =>
         {
-            game.Player.Grant(Catalog.SystemItems.SeasideTicket, 3);
+            Arrange(game, Catalog.SystemItems.SeasideTicket, game.Player.Stock(Catalog.SystemItems.SeasideTicket) + 3);
             game.Choose(OtherMenuType.Reload);
             game.UntilFree();
             game.TapNamed("Banner0");
@@ -916,7 +916,7 @@ static class Road
         new("a present", game =>
         {
             // A party fruit's detail leads to those who grow it.
-            game.Player.SetStock(PartyFruit, 1);
+            Arrange(game, PartyFruit, 1);
             game.Choose(OtherMenuType.Inventory);
             game.Until<InventoryLayer>();
             Editors.Choose<InventoryCategoryCell, InventoryCategory>(game, InventoryCategory.Fruit);
@@ -977,7 +977,7 @@ static class Road
             game.UntilText("受け取れるものはありません");
 
             // A trade of a spare with a friend who has none open with the player.
-            game.Player.SetStock(SpareChair, 4);
+            Arrange(game, SpareChair, 4);
             game.TapText("交換");
             game.UntilText("届いたリクエスト");
             game.StepSeconds(1);
@@ -1157,7 +1157,8 @@ static class Road
     /// </summary>
     public static PartyEditModal FillPartyForm(Game game, string title, bool buyFruit = false)
     {
-        game.Player.FillAlbum(1).SetStock(PartyFruit, buyFruit ? 0 : 3);
+        game.Player.FillAlbum(1);
+        Arrange(game, PartyFruit, buyFruit ? 0 : 3);
         game.Choose(SubMenuType.PartyTop);
         var lobby = game.Until<PartyTopLayer>();
         PassGuides(game);
@@ -1189,6 +1190,18 @@ static class Road
         game.UntilGone<FruitsSelectModal>();
         game.Until(() => form.Interactable);
         return form;
+    }
+
+    /// <summary>
+    /// Gives the player so many of an item on the server, and the game's copy of the player's items the same change, as the
+    /// reply of whatever brought it would have: what the road arranges behind the game's back, the game would otherwise not
+    /// learn until it next loads the whole list, and the breaking tests hold it to the server's figures.
+    /// </summary>
+    public static void Arrange(Game game, string itemId, int stock)
+    {
+        var had = game.Player.Stock(itemId);
+        game.Player.SetStock(itemId, stock);
+        game.App.UserModel.Inventory.Upsert(itemId, stock - had);
     }
 
     /// <summary>The debug panel, opened by F12 held, and unfolded.</summary>

@@ -69,7 +69,7 @@ static class Trouble
     static bool IsFlying(Game game) => ReadyWorld(game)?.Visits.IsVisiting == true;
 
     /// <summary>The world on show; a world scene that is still loading or already unloading has none to look into.</summary>
-    static WorldContext? ReadyWorld(Game game) => game.All<WorldScene>().SingleOrDefault(scene => scene.IsReady)?.World;
+    public static WorldContext? ReadyWorld(Game game) => game.All<WorldScene>().SingleOrDefault(scene => scene.IsReady)?.World;
 
     /// <summary>Whether the title takes taps and nothing, such as a page that it opened, lies over it.</summary>
     public static bool IsAtTitle(Game game) =>
@@ -122,7 +122,8 @@ static class Trouble
     /// Puts away what the game told the player, then proves that where they are left, at home, on a visit or in a screen,
     /// nothing is still up that no screen accounts for, and that a real control there answers. Says where that was.
     /// </summary>
-    public static string CanAct(Game game)
+    /// <param name="leftAlone">Looks at the game where the player is left in the world, with nothing asked, before anything is touched.</param>
+    public static string CanAct(Game game, Action? leftAlone = null)
     {
         PutAway(game);
         if (game.Has<TutorialWorldScene>())
@@ -133,6 +134,7 @@ static class Trouble
             return "at the title"; // its own control, the start button, is proved by the way on
         if (HasQuestion(game))
             return "at a later question"; // answered on the way on
+        leftAlone?.Invoke();
         if (Top(game) is { } screen)
         {
             // A screen of several views, such as a shop's, answers by going back to the one before.

@@ -150,17 +150,9 @@ public sealed class EventJourneys
     public void A_prizes_detail_in_the_inventory_leads_to_the_event_and_from_the_page_has_no_way_back_into_it()
     {
         using var game = Game.AtHome(Given.Stock(Dress, 1), server: WithEvent);
-        game.Choose(OtherMenuType.Inventory);
-        game.Until<InventoryLayer>();
-        game.TapNamed("Filter");
-        game.Until<ItemSortingLayer>();
-        game.TapText("スーパーレア");
-        game.TapText("けってい");
-        game.UntilGone<ItemSortingLayer>();
-        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Dress));
-        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var detail = ItemSheets.FromInventory(game, Dress);
         game.Until(() => GotoEvent(detail) is not null);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         game.Shot("shop/event-from-inventory");
         game.Tap(GotoEvent(detail)!);
 
@@ -226,13 +218,6 @@ public sealed class EventJourneys
         game.UntilGone<TutorialExplanationDialog>();
     }
 
-    static void OpenSheet(Game game)
-    {
-        game.UntilScreensOpen();
-        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
-        game.Drag(bar, new Vector2(0, 0.5f * Engine.Platform.Screen.Height));
-        game.StepSeconds(0.5);
-    }
 
     static OvButton? GotoEvent(ItemDetailLayer detail) =>
         detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoEvent" && button.GameObject.ActiveInHierarchy);

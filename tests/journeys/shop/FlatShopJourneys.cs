@@ -1,4 +1,3 @@
-using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
@@ -170,7 +169,7 @@ public sealed class FlatShopJourneys
         var detail = game.App.Service.ItemDetail;
         detail.Open("FN0030TP01", ItemRouteType.ViaShop);
         game.Until<ItemDetailLayer>(screen => screen.Interactable);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         game.TapNamed("GotoBrandShop");
         game.Until(() => game.Has<BrandShopLayer>(screen => screen.Interactable) && game.IsAtHome);
         Assert.False(game.Has<FlatShopLayer>());
@@ -195,7 +194,7 @@ public sealed class FlatShopJourneys
 
         game.App.Service.ItemDetail.Open("PN0010CH01", ItemRouteType.ViaShop);
         game.Until<ItemDetailLayer>(screen => screen.Interactable);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         Assert.DoesNotContain(game.All<OvButton>(button => button.GameObject.Name == "GotoShop"), button => button.GameObject.ActiveInHierarchy);
         game.TapNamed("GotoGotcha");
         var gacha = game.World.Flows.OfType<ShopFlow>().Single().GachaShop;
@@ -212,7 +211,7 @@ public sealed class FlatShopJourneys
         using var game = Game.AtHome();
         game.App.Service.ItemDetail.Open("FN0010TP01");
         game.Until<ItemDetailLayer>(screen => screen.Interactable);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         game.Shot("shop/item-detail-route");
         game.TapNamed("GotoShop");
         game.UntilGone<ItemDetailLayer>();
@@ -288,13 +287,6 @@ public sealed class FlatShopJourneys
         Assert.Equal(5000, game.App.UserModel.Wallet.TotalCoin.CurrentValue);
     }
 
-    static void OpenSheet(Game game)
-    {
-        game.UntilScreensOpen();
-        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
-        game.Drag(bar, new Vector2(0, 0.5f * Screen.Height));
-        game.StepSeconds(0.5);
-    }
 
     internal static FlatShopLayer EnterGarden(Game game) => EnterTheme(game, "flat-garden");
 

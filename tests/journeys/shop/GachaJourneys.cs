@@ -282,17 +282,9 @@ public sealed class GachaJourneys
     {
         var kimono = Items.All.First(row => row.SeriesId == Series.Sakura.Id && row.Name == "さくらのきもの").Id;
         using var game = Game.AtHome(Given.Stock(kimono, 1));
-        game.Choose(OtherMenuType.Inventory);
-        game.Until<InventoryLayer>();
-        game.TapNamed("Filter");
-        game.Until<ItemSortingLayer>();
-        game.TapText("スーパーレア");
-        game.TapText("けってい");
-        game.UntilGone<ItemSortingLayer>();
-        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == kimono));
-        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var detail = ItemSheets.FromInventory(game, kimono);
         game.Until(() => GotoGotcha(detail) is not null);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         game.Tap(GotoGotcha(detail)!);
 
         var shops = game.World.Flows.OfType<ShopFlow>().Single();
@@ -325,7 +317,7 @@ public sealed class GachaJourneys
 
         game.App.Service.ItemDetail.Open("FN0010TP01", ItemRouteType.ViaGacha);
         game.Until<ItemDetailLayer>(screen => screen.Interactable);
-        OpenSheet(game);
+        ItemSheets.PullUp(game);
         game.TapNamed("GotoShop");
         var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
         game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
@@ -334,13 +326,6 @@ public sealed class GachaJourneys
         Assert.True(game.World.Stage.IsShopMode());
     }
 
-    static void OpenSheet(Game game)
-    {
-        game.UntilScreensOpen();
-        var bar = game.Until<Transform>(node => node.Name == "TitleBar" && node.GetComponentInParent<ItemDetailLayer>() is not null);
-        game.Drag(bar, new Vector2(0, 0.5f * Engine.Platform.Screen.Height));
-        game.StepSeconds(0.5);
-    }
 
     static OvButton? GotoGotcha(ItemDetailLayer detail) =>
         detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoGotcha" && button.GameObject.ActiveInHierarchy);

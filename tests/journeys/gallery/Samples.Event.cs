@@ -41,11 +41,13 @@ partial class Samples
         host.StepSeconds(2);
     }
 
-    /// <summary>A header without a player to count for shows the count it is given.</summary>
+    /// <summary>A header without a player to count for shows the count it is given, beside the event's ticket.</summary>
     static void ShowCount(Component header, string count)
     {
         foreach (var label in header.GetComponentsInChildren<Label>().Where(label => label.Text == ""))
             label.Text = count;
+        foreach (var thumb in header.GetComponentsInChildren<OvImage>().Where(image => image.Name == "Thumbnail"))
+            thumb.SetItemThumbnailAsync(SystemItems.SeasideTicket, ThumbSize.Small);
     }
 
     static IEnumerable<ClientItemMst> SeasideItems() =>

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
@@ -68,6 +69,32 @@ public sealed class CurrencyStoreJourneys
         game.TapText("とじる");
         game.UntilFree();
         Assert.False(game.Has<CurrencyBuyQelPopup>());
+        Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
+    }
+
+    /// <summary>
+    /// Each opening of the store asks the platform's store again for its products, which takes a while on a busy machine; a
+    /// price chosen and an age answered meanwhile wait for it, and sell.
+    /// </summary>
+    [Fact]
+    public void A_price_chosen_while_the_platform_store_is_still_getting_ready_sells_once_it_is_ready()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
+        var store = new LateStore(FrameLoop.Services.Get<IPurchaseStore>());
+        FrameLoop.Services.Add<IPurchaseStore>(store);
+        OpenQelStore(game);
+        game.Until(() => store.Asked);
+        game.TapText($"¥{Cheapest.Yen}");
+        game.Until<AgeVerifyPopup>(popup => popup.Interactable);
+        game.TapText("15歳以下");
+        game.StepSeconds(3);
+        Assert.False(game.HasText("存在しない商品です"));
+        Assert.False(game.HasText("練習用のストアです。お金は動きません。"));
+
+        store.Answer();
+        game.UntilText("練習用のストアです。お金は動きません。");
+        game.TapText("購入する");
+        game.UntilText("ケルのご購入ありがとうございました！");
         Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
     }
 
@@ -326,5 +353,24 @@ public sealed class CurrencyStoreJourneys
             game.Back();
         else
             game.TapText(onSheet);
+    }
+
+    /// <summary>The platform's store, answering its initialisation only when told to.</summary>
+    sealed class LateStore(IPurchaseStore store) : IPurchaseStore
+    {
+        Action? initialize;
+
+        public string Name => store.Name;
+
+        public bool Asked => initialize is not null;
+
+        public void Initialize(IStoreListener listener, StoreConfiguration configuration) =>
+            initialize = () => store.Initialize(listener, configuration);
+
+        public void Answer()
+        {
+            FrameLoop.Services.Add(store);
+            initialize?.Invoke();
+        }
     }
 }

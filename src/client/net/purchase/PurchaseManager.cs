@@ -32,6 +32,7 @@ public sealed class PurchaseManager : Component, IStoreListener
     readonly Subject<BillingPurchaseStatus> purchaseSubject = new();
     BillingPurchaseParamManager billingPurchaseParamManager = new();
     bool isPurchasing;
+    bool initializing;
     double lastCheckReceiptTime = -1;
     string obfuscatedAccountId = "";
     string obfuscatedProfileId = "";
@@ -78,10 +79,21 @@ public sealed class PurchaseManager : Component, IStoreListener
 
         var account = string.IsNullOrWhiteSpace(obfuscatedAccountId) ? "" : obfuscatedAccountId;
         var profile = account.Length > 0 && !string.IsNullOrWhiteSpace(obfuscatedProfileId) ? obfuscatedProfileId : "";
+        initializing = true;
         store.Initialize(this, new StoreConfiguration([.. consumableProductIdList], account, profile));
     }
 
     public bool IsInitialized() => storeController is not null && storeExtensions is not null;
+
+    /// <summary>
+    /// Waits while the store is being initialised, as it is again at each refresh of the products, until it has answered
+    /// either way and handed over the purchases that it kept. Meanwhile it has no products and takes no purchase.
+    /// </summary>
+    public async Task UntilStoreAnswered()
+    {
+        while (initializing && this.IsAlive())
+            await Wait.NextFrame();
+    }
 
     public void StartPurchase(BillingPurchaseParam param)
     {
@@ -145,13 +157,12 @@ public sealed class PurchaseManager : Component, IStoreListener
 
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
+        initializing = false;
         (storeController, storeExtensions) = (controller, extensions);
         updateBillingProductsAfterCallback?.Invoke();
     }
 
-    public void OnInitializeFailed(InitializationFailureReason reason)
-    {
-    }
+    public void OnInitializeFailed(InitializationFailureReason reason) => initializing = false;
 
     public PurchaseProcessingResult ProcessPurchase(StoreProduct product)
     {

@@ -164,6 +164,14 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
             }
         }
 
+        // Each opening of the store refreshes the platform store's products, which on a busy machine can take longer than
+        // choosing a price and answering the age question.
+        if (Purchases is { } refreshing)
+        {
+            using (LayerHandler.Loading())
+                await refreshing.UntilStoreAnswered();
+        }
+
         if (Purchases is not { } purchases || purchases.Products?.FirstOrDefault(listed => listed.Id == product.ProductId) is not { } storeProduct)
         {
             await ErrorDialog("", "存在しない商品です");

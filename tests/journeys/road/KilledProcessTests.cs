@@ -91,13 +91,18 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     current = part.Name;
                     if (ReferenceEquals(part, aimed))
                         clock.Arm(TimeSpan.FromSeconds(chance.NextDouble() * spans[part.Name]));
-                    var began = clock.Elapsed;
-                    var given = Array.FindIndex(part.Steps, step => !step(game, clock));
+                    var (began, noted, logged) = (clock.Elapsed, clock.Noted, ReadLog(game).Length);
+                    var given = GivenUp(part.Steps, game, clock);
                     current = null;
-                    done.Add(given < 0 ? part.Name : $"{part.Name} given up at step {given + 1}");
-                    if (given >= 0)
-                        game.Shot($"given-up-{round:000}-{part.Name}-{given + 1}");
-                    if (given < 0 && arranged is not null)
+                    done.Add(given is null ? part.Name : $"{part.Name} given up at step {given}");
+                    if (given is not null)
+                    {
+                        game.Shot($"given-up-{round:000}-{part.Name}-{given}");
+                        output.WriteLine($"Round {round}: {part.Name} given up at step {given}. The hand:\n{clock.TraceSince(noted)}\n"
+                            + $"The game logged:\n{ReadLog(game)[logged..]}");
+                    }
+
+                    if (given is null && arranged is not null)
                     {
                         finished.Add(part.Name);
                         spans[part.Name] = Math.Max(spans[part.Name], (clock.Elapsed - began).TotalSeconds);
@@ -187,10 +192,10 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     continue;
                 }
 
-                if (Array.FindIndex(BuyCheapest, step => !step(game, clock)) is var stuck and >= 0)
+                if (GivenUp(BuyCheapest, game, clock) is { } stuck)
                 {
                     game.Shot($"bought-stuck-{round:000}");
-                    throw new JourneyException($"Round {round} could not buy, at step {stuck + 1}. {Evidence(game)}");
+                    throw new JourneyException($"Round {round} could not buy, at step {stuck}. {Evidence(game, clock)}");
                 }
 
                 pressed++;
@@ -286,14 +291,13 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             // A login's popup that comes a while after the others, as on a busy machine, covers the header until it is closed.
             if (DialogsSecondButton(game) is { } y)
             {
-                game.Click(DialogButtonX, y);
+                Click(game, clock, DialogButtonX, y);
                 clock.Wait(1);
                 return false;
             }
 
-            game.Click(QelPill.X, QelPill.Y);
-            clock.Wait(Again.TotalSeconds);
-            return FirstCell(game) is not null;
+            Click(game, clock, QelPill.X, QelPill.Y);
+            return Wait(game, clock, (game, _) => FirstCell(game) is not null, clock.Again.TotalSeconds);
         }),
         (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
         Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
@@ -304,9 +308,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             if (ShowsSheet(game))
                 return true;
             if (game.Shows(OlderAge.X, OlderAge.Y, Palette.Teal) && game.Shows(AgePanel.X, AgePanel.Y, Palette.Paper))
-                game.Click(OlderAge.X, OlderAge.Y);
-            clock.Wait(Again.TotalSeconds);
-            return ShowsSheet(game);
+                Click(game, clock, OlderAge.X, OlderAge.Y);
+            return Wait(game, clock, (game, _) => ShowsSheet(game), clock.Again.TotalSeconds);
         }),
         Press(SheetBuy.X, SheetBuy.Y, Palette.Teal, 0),
     ];
@@ -418,13 +421,13 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             // what the player would do too.
             if (game.Shows(Panel.X, Panel.Y, Palette.Paper) && game.Shows(Yes.X, Yes.Y, Palette.Teal))
             {
-                game.Click(Yes.X, Yes.Y);
+                Click(game, clock, Yes.X, Yes.Y);
                 clock.Wait(1);
             }
-            else if (game.Shows(Start.X, Start.Y, Palette.Teal) && !(clock.Elapsed - started < Again))
+            else if (game.Shows(Start.X, Start.Y, Palette.Teal) && !(clock.Elapsed - started < clock.Again))
             {
                 // The button stays while the login runs, so it is pressed again only after a while without an answer.
-                game.Click(Start.X, Start.Y);
+                Click(game, clock, Start.X, Start.Y);
                 started = clock.Elapsed;
             }
 
@@ -444,7 +447,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (!ClearToHome(game, clock, seconds: 60, steady: 5))
         {
             game.Shot("never-home");
-            throw new JourneyException($"Home never showed unveiled within a minute of the login. {Evidence(game)}");
+            throw new JourneyException($"Home never showed unveiled within a minute of the login. {Evidence(game, clock)}");
         }
     }
 
@@ -468,18 +471,18 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             clear = 0;
             if (DialogsSecondButton(game) is { } y)
             {
-                game.Click(DialogButtonX, y);
+                Click(game, clock, DialogButtonX, y);
                 covered = 0;
             }
             else if (game.Shows(SheetClose.X, SheetClose.Y, Palette.Mint) && game.Shows(0.09f, SheetClose.Y, Palette.Paper))
             {
                 // The news list is a sheet with its close button at the upper right.
-                game.Click(SheetClose.X, SheetClose.Y);
+                Click(game, clock, SheetClose.X, SheetClose.Y);
                 covered = 0;
             }
             else if (++covered > 5)
             {
-                game.Press("Escape");
+                Key(game, clock, "Escape");
                 covered = 0;
             }
         }
@@ -540,9 +543,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 {
                     if (game.Shows(0.07f, 0.12f, Palette.Teal))
                         return true;
-                    game.Press("a");
-                    clock.Wait(Again.TotalSeconds);
-                    return game.Shows(0.07f, 0.12f, Palette.Teal);
+                    Key(game, clock, "a");
+                    return Wait(game, clock, Shows(0.07f, 0.12f, Palette.Teal), clock.Again.TotalSeconds);
                 }),
                 PressUntil(0.817f, 0.122f, Shows(0.63f, 0.723f, Palette.Teal)),
                 // Only what can be made: the stool, for which the fruit is there.
@@ -571,8 +573,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (cells.FirstOrDefault(cell => !IsWorn(game, cell.X, cell.Y)) is not { X: > 0 } chosen)
             return false;
 
-        game.Click(chosen.X, chosen.Y);
-        return Wait(game, clock, (game, _) => IsWorn(game, chosen.X, chosen.Y), Again.TotalSeconds);
+        Click(game, clock, chosen.X, chosen.Y);
+        return Wait(game, clock, (game, _) => IsWorn(game, chosen.X, chosen.Y), clock.Again.TotalSeconds);
     });
 
     /// <summary>Whether the item's cell shows the round teal mark of what is worn, at its upper right.</summary>
@@ -596,7 +598,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 return true;
             if (game.Shows(0.5f, 0.83f, Palette.Paper) || game.Shows(0.07f, 0.12f, Palette.Teal))
             {
-                game.Press("Escape");
+                Key(game, clock, "Escape");
                 clock.Wait(2);
             }
 
@@ -622,8 +624,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     if (game.Shows(GuidesHome.X, GuidesHome.Y, Palette.Leaf))
                     {
                         lost = null;
-                        game.Click(GuidesHome.X, GuidesHome.Y);
-                        clock.Wait(Again.TotalSeconds);
+                        Click(game, clock, GuidesHome.X, GuidesHome.Y);
+                        clock.Wait(clock.Again.TotalSeconds);
                     }
                     else if (game.Shows(0.5f, 0.83f, Palette.Paper))
                     {
@@ -632,7 +634,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     }
                     else if ((lost ??= clock.Elapsed) < clock.Elapsed - Landing)
                     {
-                        game.Press("Escape");
+                        Key(game, clock, "Escape");
                         lost = null;
                     }
 
@@ -645,7 +647,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     static readonly (float X, float Y) Start = (0.3f, 0.874f), Yes = (0.82f, 0.638f), Panel = (0.1f, 0.5f);
     static readonly (float X, float Y) Balloon = (0.498f, 0.227f), Save = (0.843f, 0.047f);
     static readonly (float X, float Y) Finish = (0.58f, 0.93f), GuidesHome = (0.1f, 0.76f);
-    static readonly TimeSpan Again = TimeSpan.FromSeconds(3), Landing = TimeSpan.FromSeconds(8);
+    static readonly TimeSpan Landing = TimeSpan.FromSeconds(8);
 
     /// <summary>How long a step waits for what it presses before the rest of its part is given up.</summary>
     const double StepPatience = 25;
@@ -671,9 +673,9 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 return true;
             }
 
-            if (!(clock.Elapsed - pressed < Again) && game.Shows(Save.X, Save.Y, Palette.Teal))
+            if (!(clock.Elapsed - pressed < clock.Again) && game.Shows(Save.X, Save.Y, Palette.Teal))
             {
-                game.Click(Save.X, Save.Y);
+                Click(game, clock, Save.X, Save.Y);
                 pressed = clock.Elapsed;
             }
 
@@ -704,7 +706,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     {
         if (colour is { } shown && !Wait(game, clock, (game, _) => game.Shows(x, y, shown), StepPatience))
             return false;
-        game.Click(x, y);
+        Click(game, clock, x, y);
         clock.Wait(seconds);
         return true;
     };
@@ -717,9 +719,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     {
         if (answered(game, clock))
             return true;
-        game.Click(x, y);
-        clock.Wait(Again.TotalSeconds);
-        return answered(game, clock);
+        Click(game, clock, x, y);
+        return Wait(game, clock, answered, clock.Again.TotalSeconds);
     });
 
     static Func<RealGame, Countdown, bool> Shows(float x, float y, Color colour) => (game, _) => game.Shows(x, y, colour);
@@ -738,25 +739,60 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A click, once the game has drawn the frames that take it. The game takes one press or release a frame, so on a busy
+    /// machine a click sent before the last was taken waits in line, and lands on whatever the screen shows by then.
+    /// </summary>
+    static void Click(RealGame game, Countdown clock, float x, float y)
+    {
+        clock.Note(FormattableString.Invariant($"click {x:0.000} {y:0.000}"));
+        game.Click(x, y);
+        clock.Taken(game);
+    }
+
+    /// <summary>A key, once the game has drawn the frames that take it.</summary>
+    static void Key(RealGame game, Countdown clock, string key)
+    {
+        clock.Note($"key {key}");
+        game.Press(key);
+        clock.Taken(game);
+    }
+
     /// <summary>A tap on a point to move a talk along, which never ends a wait by itself.</summary>
     static bool TapNow(RealGame game, Countdown clock, float x, float y)
     {
-        game.Click(x, y);
+        Click(game, clock, x, y);
         clock.Wait(1.5);
         return false;
+    }
+
+    /// <summary>Takes the steps in turn, and gives the number of the first that gave up, counted from 1, if one did.</summary>
+    static int? GivenUp(Step[] steps, RealGame game, Countdown clock)
+    {
+        for (var i = 0; i < steps.Length; i++)
+        {
+            clock.Note($"step {i + 1}");
+            if (!steps[i](game, clock))
+                return i + 1;
+        }
+
+        return null;
     }
 
     delegate bool Step(RealGame game, Countdown clock);
 
     sealed record Part(string Name, Step[] Steps);
 
-    /// <summary>A picture of the window, kept whatever the settings, and the game's log: for a failure to be found from one run.</summary>
-    static string Evidence(RealGame game)
+    /// <summary>
+    /// A picture of the window, kept whatever the settings, what the hand did and the game's log: for a failure to be found
+    /// from one run.
+    /// </summary>
+    static string Evidence(RealGame game, Countdown clock)
     {
         var picture = Path.Combine(Path.GetTempPath(), $"orvanta-stuck-{Environment.ProcessId}-{DateTime.UtcNow:HHmmss-fff}.png");
         using (var shown = game.Capture())
             File.WriteAllBytes(picture, shown.EncodePng());
-        return $"The window showed {picture}. It logged:\n{ReadLog(game)}";
+        return $"The window showed {picture}. The hand:\n{clock.Trace}\nThe game logged:\n{ReadLog(game)}";
     }
 
     /// <summary>What the game has written to its log so far in this run.</summary>
@@ -817,12 +853,45 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
 
     readonly record struct State(int Water, int Stools, long Coin, Coordinate? Outfit = null);
 
-    /// <summary>Real time since the launch, and the moment of the kill, which every wait gives way to.</summary>
+    /// <summary>
+    /// Real time since the launch, and the moment of the kill, which every wait gives way to; how long the game takes a frame,
+    /// and what the hand did.
+    /// </summary>
     internal sealed class Countdown(TimeSpan? killAt)
     {
+        /// <summary>Enough new pictures for a click's press and release to have been taken, a torn picture or two aside.</summary>
+        const int TakingFrames = 4;
+
+        /// <summary>As many frames as an answer may take to show, which on a busy machine is longer than a player's pause.</summary>
+        const int AnswerFrames = 12;
+
+        static readonly TimeSpan Pause = TimeSpan.FromSeconds(3);
+
         readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
+        readonly List<string> trace = [];
+        TimeSpan frame;
 
         public TimeSpan Elapsed => watch.Elapsed;
+
+        /// <summary>How long to wait for a press's answer before pressing again, as a player waits for one.</summary>
+        public TimeSpan Again => TimeSpan.FromSeconds(Math.Max(Pause.TotalSeconds, AnswerFrames * frame.TotalSeconds));
+
+        /// <summary>
+        /// Waits for the game to draw the frames in which it takes what was sent to it, its press and its release, but not
+        /// past the kill; and keeps how long a frame takes, which sets how long an answer may take to show.
+        /// </summary>
+        public void Taken(RealGame game)
+        {
+            var patience = Pause;
+            if (killAt - watch.Elapsed is { } left && left < patience)
+                patience = left > TimeSpan.Zero ? left : TimeSpan.Zero;
+            var took = game.UntilDrawn(TakingFrames, patience);
+            // A screen where nothing moves draws no new picture, and says nothing of how long a frame takes.
+            if (took < patience)
+                frame = took / TakingFrames;
+            Note($"the game drew {TakingFrames} frames in {took.TotalSeconds:0.00} s");
+            Wait(0);
+        }
 
         /// <summary>Sets the moment from now, unless it was set at the launch.</summary>
         public void Arm(TimeSpan fromNow) => killAt ??= watch.Elapsed + fromNow;
@@ -837,6 +906,16 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             if (watch.Elapsed >= killAt)
                 throw new Over();
         }
+
+        /// <summary>Keeps what the hand did or saw, with the time of day as the game's log gives it, to set beside that log.</summary>
+        public void Note(string what) => trace.Add($"{DateTime.Now:HH:mm:ss.fff} {what}");
+
+        public string Trace => TraceSince(0);
+
+        /// <summary>How many lines the trace has, to tell later what came after.</summary>
+        public int Noted => trace.Count;
+
+        public string TraceSince(int noted) => string.Join("\n", trace.Skip(noted));
 
         public sealed class Over : Exception;
     }

@@ -64,7 +64,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
             var outfitSaved = false;
-            var plan = Plan(chance, crafted: before.Stools > 0, saved: () => outfitSaved = true);
+            var plan = Plan(chance, crafted: before.Stools > 0, saved: () => outfitSaved = true,
+                made: () => mycode is not null && StoolsOnServer(mycode) > before.Stools);
             List<string> done = [];
             var serverToo = chance.Next(2) == 0;
             // The rounds take their aim in turn, so that whatever the seed each act is cut in one round and seen through in
@@ -398,6 +399,11 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             JsonDocument.Parse(File.ReadAllText(stored)).Dispose();
     }
 
+    /// <summary>How many stools the server holds for the player, read beside the running server.</summary>
+    int StoolsOnServer(string mycode) => TutorialHand.Query<int>(ServerData,
+        $"SELECT coalesce((SELECT stock FROM items JOIN players ON players.id = player_id WHERE mycode = @code AND item_id = '{Stool}'), 0)",
+        mycode);
+
     (string Mycode, int Players) Newest()
     {
         using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
@@ -518,7 +524,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     /// <summary>Watering, an outfit and a craft, in an order of the seed's choosing.</summary>
     /// <param name="crafted">Whether the stool has been crafted before, when the book crafts it at once instead of the lesson.</param>
     /// <param name="saved">Called once the game has told the player that the outfit is saved.</param>
-    static List<Part> Plan(Random chance, bool crafted, Action saved)
+    /// <param name="made">Whether the server holds the stool that the round crafts.</param>
+    static List<Part> Plan(Random chance, bool crafted, Action saved, Func<bool> made)
     {
         Step water = Press(Balloon.X, Balloon.Y, Palette.Sky, 2.5);
         var craft = crafted ? 0.79f : 0.75f;
@@ -554,6 +561,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 PressUntil(0.5f, 0.23f, Shows(0.3f, craft, Palette.Teal)),
                 Press(0.3f, craft, Palette.Teal, 2),
                 .. crafted ? CloseBook : Lesson,
+                // The game showing its screens in turn is not yet the craft: only the server's stool is.
+                Until((_, _) => made()),
             ]),
         ];
         return [.. parts.OrderBy(_ => chance.Next())];

@@ -152,7 +152,8 @@ public sealed class WorldDebugJourneys
     static bool IsIn(Ostrel.Engine.Animation.Animator animator, string state) =>
         Enumerable.Range(0, 4).Any(layer => animator.GetState(layer).IsName(state));
 
-    static DebugDialog OpenPanel(Game game, Vector2? at = null)
+    /// <summary>The debug panel, opened by F12 held with the pointer where it is asked to open, and unfolded.</summary>
+    internal static DebugDialog OpenPanel(Game game, Vector2? at = null)
     {
         game.UntilFree();
         game.Send(InputEvent.Move(at ?? new Vector2(375, 1000)));

@@ -1105,7 +1105,7 @@ static class Road
             // Started again as a developer starts it, on the same account and server: F12 held opens the debug panel.
             game.RestartAsDeveloper();
             LogIn(game);
-            var panel = OpenDebugPanel(game);
+            var panel = WorldDebugJourneys.OpenPanel(game);
 
             // Qel from its keypad.
             var keypad = game.All<Wendle.Develop.DebugIntegerKeypad>().Single();
@@ -1119,7 +1119,7 @@ static class Road
             game.Until(() => !panel.IsAlive());
 
             // Every item, which sends the player to the title.
-            panel = OpenDebugPanel(game);
+            panel = WorldDebugJourneys.OpenPanel(game);
             game.TapText("All items");
             game.UntilText("成功");
             game.TapText("OK");
@@ -1202,20 +1202,6 @@ static class Road
         var had = game.Player.Stock(itemId);
         game.Player.SetStock(itemId, stock);
         game.App.UserModel.Inventory.Upsert(itemId, stock - had);
-    }
-
-    /// <summary>The debug panel, opened by F12 held, and unfolded.</summary>
-    static DebugDialog OpenDebugPanel(Game game)
-    {
-        game.UntilFree();
-        game.Send(InputEvent.Move(new Vector2(375, 1000)));
-        game.Send(InputEvent.KeyDown(Key.F12));
-        game.StepSeconds(0.6);
-        game.Send(InputEvent.KeyUp(Key.F12));
-        var panel = game.Until<DebugDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        if (panel.IsCollapsed)
-            game.Tap(panel.titleButton);
-        return panel;
     }
 
     /// <summary>The menu of the post that a post's page shows, above its comments' own.</summary>

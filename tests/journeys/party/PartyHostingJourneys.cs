@@ -225,6 +225,38 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void The_word_of_a_hosts_ended_room_held_by_a_world_that_failed_to_load_is_not_shown_to_the_next_account()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromMinutes(1));
+        game.Restart("jump/World/Recipe", whileClosed: () => game.Clock.Advance(TimeSpan.FromMinutes(2)));
+
+        // The reply that fetches the world brings the word of the ended room; a later step of the load is refused, and the
+        // player is sent back to the title with the word still waiting.
+        game.Server.Rpcs.Inject("wishlist.WishList/List", Fault.Refusal(ErrCode.ErrParam, "いまは読みこめません"));
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.UntilText("いまは読みこめません");
+        game.TapText("とじる");
+        var title = game.UntilTitle();
+
+        // The stored account is deleted, as the developer's login screen does, and the title comes again: another account signs
+        // up there. Its world shows nothing of the first one's room, and the launch link is still followed.
+        game.Server.Rpcs.Clear();
+        game.App.DeleteUser();
+        game.App.SceneHandler.LoadScene(SceneType.Title);
+        game.Until(() => !title.IsAlive());
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.UntilHome();
+        game.Until<RecipeListLayer>();
+        Assert.False(game.Has<PartyResultLayer>());
+        Assert.Equal((0, 0), (game.Server.Rpcs.Count("GetPartyResult"), game.Server.Rpcs.Count("CheckPartyResult")));
+        Assert.Equal(2, game.Server.Players.Count);
+    }
+
+    [Fact]
     public void At_its_end_the_owner_reads_the_results_after_the_goodbye_and_opens_the_ranking_of_who_gave()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -10,9 +10,17 @@ namespace Ostrel.Orvanta;
 public sealed class DeepLinkReceiver : IDisposable
 {
     readonly Subject<string> deepLinkSubject = new();
-    readonly List<string> held = PathOf(Application.LaunchLink) is { } launch ? [launch] : [];
+    readonly List<string> held = [];
 
-    public DeepLinkReceiver() => Application.LinkActivated += OnDeepLinkActivated;
+    /// <summary>The launch link's path while it waits: it is the game's, not an account's, so it outlasts a return to the title.</summary>
+    string? launch = PathOf(Application.LaunchLink);
+
+    public DeepLinkReceiver()
+    {
+        if (launch is not null)
+            held.Add(launch);
+        Application.LinkActivated += OnDeepLinkActivated;
+    }
 
     /// <summary>The path of each link that arrives while the game runs.</summary>
     public Observable<string> DeepLinkObservable => deepLinkSubject;
@@ -30,7 +38,22 @@ public sealed class DeepLinkReceiver : IDisposable
     public string? GetLocalAbsoluteURL() => held.Count > 0 ? held[^1] : null;
 
     /// <summary>Forgets every held path.</summary>
-    public void ClearLocalAbsoluteURL() => held.Clear();
+    public void ClearLocalAbsoluteURL()
+    {
+        held.Clear();
+        launch = null;
+    }
+
+    /// <summary>
+    /// Forgets what was held for the player who was playing, such as the server's word of that account's ended parties, so
+    /// that none of it reaches whoever signs in next; the launch link, if it still waits, stays for them.
+    /// </summary>
+    public void ForgetPlayersLinks()
+    {
+        held.Clear();
+        if (launch is not null)
+            held.Add(launch);
+    }
 
     /// <summary>Keeps a path for the player's arrival, after any that are waiting.</summary>
     public void Hold(string path) => held.Add(path);
@@ -40,6 +63,8 @@ public sealed class DeepLinkReceiver : IDisposable
     {
         var taken = held.FindAll(which);
         held.RemoveAll(which);
+        if (launch is not null && which(launch))
+            launch = null;
         return taken;
     }
 

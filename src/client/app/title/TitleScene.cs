@@ -26,6 +26,7 @@ public sealed partial class TitleScene : AbstractScene
         RawImageLoader.ClearCache(force: false);
         UserEventTracker.Start();
         TemporaryData.Dispose();
+        Service.DeepLinkReceiver.ForgetPlayersLinks();
         provider.UpdateNetwork(null);
         provider.ResetUserData();
         AddressableHandler.SetDownloadNpcParent(Transform);

@@ -559,8 +559,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 PressUntil(0.63f, 0.723f, (game, _) => game.Shows(0.5f, 0.23f, Palette.Sand) && !game.Shows(0.5f, 0.33f, Palette.Sand)),
                 // The stool's page asks for the lesson the first time, and offers to craft it at once after that, lower down.
                 PressUntil(0.5f, 0.23f, Shows(0.3f, craft, Palette.Teal)),
-                Press(0.3f, craft, Palette.Teal, 2),
-                .. crafted ? CloseBook : Lesson,
+                .. crafted ? (Step[])[CraftAtOnce(craft, made), .. CloseBook] : [Press(0.3f, craft, Palette.Teal, 2), .. Lesson],
                 // The game showing its screens in turn is not yet the craft: only the server's stool is.
                 Until((_, _) => made()),
             ]),
@@ -588,6 +587,19 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
 
     /// <summary>Whether the item's cell shows the round teal mark of what is worn, at its upper right.</summary>
     static bool IsWorn(RealGame game, float x, float y) => game.Share(x + 0.05f, y - 0.045f, x + 0.085f, y - 0.025f, Palette.Teal) > 0;
+
+    /// <summary>
+    /// クラフトする, again while it shows until the server holds the stool: a press that comes while the page is still coming up
+    /// is lost, and the page then waits as it was.
+    /// </summary>
+    static Step CraftAtOnce(float y, Func<bool> made) => Until((game, clock) =>
+    {
+        if (made())
+            return true;
+        if (game.Shows(0.3f, y, Palette.Teal))
+            Click(game, clock, 0.3f, y);
+        return Wait(game, clock, (_, _) => made(), clock.Again.TotalSeconds);
+    });
 
     /// <summary>The guide's lesson: her lines, the craft and its end, and the flight home.</summary>
     static Step[] Lesson =>

@@ -298,7 +298,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             }
 
             Click(game, clock, QelPill.X, QelPill.Y);
-            return Wait(game, clock, (game, _) => FirstCell(game) is not null, clock.Again.TotalSeconds);
+            clock.Wait(clock.Again.TotalSeconds);
+            return FirstCell(game) is not null;
         }),
         (game, clock) => FirstCell(game) is { } y && Press(CellPrice, y, Palette.Mint, 1)(game, clock),
         Press(OlderAge.X, OlderAge.Y, Palette.Teal, 1),
@@ -310,7 +311,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 return true;
             if (game.Shows(OlderAge.X, OlderAge.Y, Palette.Teal) && game.Shows(AgePanel.X, AgePanel.Y, Palette.Paper))
                 Click(game, clock, OlderAge.X, OlderAge.Y);
-            return Wait(game, clock, (game, _) => ShowsSheet(game), clock.Again.TotalSeconds);
+            clock.Wait(clock.Again.TotalSeconds);
+            return ShowsSheet(game);
         }),
         Press(SheetBuy.X, SheetBuy.Y, Palette.Teal, 0),
     ];
@@ -551,7 +553,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     if (game.Shows(0.07f, 0.12f, Palette.Teal))
                         return true;
                     Key(game, clock, "a");
-                    return Wait(game, clock, Shows(0.07f, 0.12f, Palette.Teal), clock.Again.TotalSeconds);
+                    clock.Wait(clock.Again.TotalSeconds);
+                    return game.Shows(0.07f, 0.12f, Palette.Teal);
                 }),
                 PressUntil(0.817f, 0.122f, Shows(0.63f, 0.723f, Palette.Teal)),
                 // Only what can be made: the stool, for which the fruit is there.
@@ -741,7 +744,10 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (answered(game, clock))
             return true;
         Click(game, clock, x, y);
-        return Wait(game, clock, answered, clock.Again.TotalSeconds);
+        // What the click opens takes no press until it has come in: a look at once would find it there, and the next step's
+        // press would be lost.
+        clock.Wait(clock.Again.TotalSeconds);
+        return answered(game, clock);
     });
 
     static Func<RealGame, Countdown, bool> Shows(float x, float y, Color colour) => (game, _) => game.Shows(x, y, colour);

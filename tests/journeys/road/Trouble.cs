@@ -134,7 +134,8 @@ static class Trouble
             return "at the title"; // its own control, the start button, is proved by the way on
         if (HasQuestion(game))
             return "at a later question"; // answered on the way on
-        leftAlone?.Invoke();
+        if (ReadyWorld(game) is not null)
+            leftAlone?.Invoke(); // the title, under the developer's panel, holds no player
         if (Top(game) is { } screen)
         {
             // A screen of several views, such as a shop's, answers by going back to the one before.

@@ -120,6 +120,41 @@ public sealed class TitleTests
         Assert.Equal(1, game.Server.Rpcs.Count("NoAuthSignIn"));
     }
 
+    [Fact]
+    public void A_player_who_keeps_clicking_start_logs_in_once()
+    {
+        using var game = Game.AtHome();
+        game.Restart();
+        var title = game.UntilTitle();
+        var start = title.GetComponentsInChildren<OvButton>().Single(button => button.text?.Text == Game.StartText);
+        var point = game.PointOn(start);
+        game.Server.Rpcs.Clear();
+
+        // Each click is taken as soon as the last one is, as when clicks have queued up behind slow frames, and the requests
+        // take their real time, frames going on meanwhile.
+        using (game.WithoutHolding())
+        {
+            game.Until(() =>
+            {
+                if (!Input.HasPendingEvents)
+                {
+                    Input.Post(InputEvent.Press(point));
+                    Input.Post(InputEvent.Release(point));
+                }
+
+                return game.App.LayerHandler.ExistsCurtain();
+            }, what: "the curtain over the title");
+        }
+
+        // The curtain keeps clicks from the title as it leaves, but the title must not start again however one reaches it.
+        game.Step(3);
+        Assert.True(title.IsAlive());
+        start.Clicked.Invoke();
+        game.UntilHome();
+        game.StepSeconds(2);
+        Assert.Equal((1, 1), (game.Server.Rpcs.Count("NoAuthSignIn"), game.Server.Rpcs.Count("Wakeup")));
+    }
+
     [Theory]
     [InlineData("GetAppStartUpInfo", "OK")]
     [InlineData("NoAuthSignIn", "OK")]

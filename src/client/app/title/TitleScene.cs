@@ -119,6 +119,7 @@ public sealed partial class TitleScene : AbstractScene
     {
         if (await TryLoadTutorialAsync())
         {
+            loginHandler.Close();
             if (UserModel.Tutorial.Completed)
             {
                 LocalData.SetBool(LocalSaveKey.ShowAnnouncement, false);
@@ -129,8 +130,6 @@ public sealed partial class TitleScene : AbstractScene
                 SceneHandler.LoadScene(SceneType.TutorialWorld);
             }
 
-            // The login counts as running until the curtain is down.
-            await Wait.NextFrame();
             return;
         }
 

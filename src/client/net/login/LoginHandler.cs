@@ -15,6 +15,7 @@ public sealed class LoginHandler(
     LoginLayer? loginLayer;
     PolicyDialog? policyDialog;
     bool running;
+    bool closed;
 
     delegate void Step(Action callback, Action<Exception> errorCallback);
 
@@ -34,6 +35,9 @@ public sealed class LoginHandler(
         Run((done, failed) => Network.Session.LinkAsync(id, pass, done, failed), () => Task.CompletedTask);
 
     public void SignOut() => SignOutAsync().Forget();
+
+    /// <summary>The title has left for another scene: from now on no login action starts, whatever reaches its buttons.</summary>
+    public void Close() => closed = true;
 
     public void OpenContact() => OpenContactAsync().Forget();
 
@@ -67,7 +71,7 @@ public sealed class LoginHandler(
 
     void Run(Step step, Func<Task> onSuccess)
     {
-        if (!running)
+        if (!running && !closed)
             RunAsync(step, onSuccess).Forget();
     }
 

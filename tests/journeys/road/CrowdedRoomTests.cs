@@ -49,7 +49,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
             // The second game is the real executable in a window of its own, on the same server. Its first start makes its
             // account; its second lands in the room that it hosts.
             using (var first = RealGame.On(folder.FullName, "--server", addresses.Api))
-                KilledProcessTests.LogIn(first, new KilledProcessTests.Countdown(null));
+                KilledProcessTests.LogIn(first, new Countdown(null));
             var hostCode = game.Server.Players.Select(player => player.Mycode).Single(code => code != game.Player.Mycode);
             var partyId = game.Server.Player(hostCode).FinishGuides().SetLevel(3).HostParty(TimeSpan.FromHours(6), seats: size + 2);
             crowd = [.. Enumerable.Range(0, size).Select(i => ScriptedMember.SignUp(addresses, $"m{i}", expectedLines: 64 * (int)length.TotalSeconds, game.Clock))];
@@ -66,7 +66,7 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 }
             });
             host = RealGame.On(folder.FullName, "--server", addresses.Api);
-            KilledProcessTests.LogIn(host, new KilledProcessTests.Countdown(null));
+            KilledProcessTests.LogIn(host, new Countdown(null));
             host.Until(() => broker.Listens(hostCode, partyId));
 
             // The host's first entry into its own party opens with its presentation, whose wash of pink reaches the top of the

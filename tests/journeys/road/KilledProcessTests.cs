@@ -292,12 +292,12 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             // A login's popup that comes a while after the others, as on a busy machine, covers the header until it is closed.
             if (DialogsSecondButton(game) is { } y)
             {
-                Click(game, clock, DialogButtonX, y);
+                clock.Click(game, DialogButtonX, y);
                 clock.Wait(1);
                 return false;
             }
 
-            Click(game, clock, QelPill.X, QelPill.Y);
+            clock.Click(game, QelPill.X, QelPill.Y);
             clock.Wait(clock.Again.TotalSeconds);
             return FirstCell(game) is not null;
         }),
@@ -310,7 +310,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             if (ShowsSheet(game))
                 return true;
             if (game.Shows(OlderAge.X, OlderAge.Y, Palette.Teal) && game.Shows(AgePanel.X, AgePanel.Y, Palette.Paper))
-                Click(game, clock, OlderAge.X, OlderAge.Y);
+                clock.Click(game, OlderAge.X, OlderAge.Y);
             clock.Wait(clock.Again.TotalSeconds);
             return ShowsSheet(game);
         }),
@@ -429,13 +429,13 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             // what the player would do too.
             if (game.Shows(Panel.X, Panel.Y, Palette.Paper) && game.Shows(Yes.X, Yes.Y, Palette.Teal))
             {
-                Click(game, clock, Yes.X, Yes.Y);
+                clock.Click(game, Yes.X, Yes.Y);
                 clock.Wait(1);
             }
             else if (game.Shows(Start.X, Start.Y, Palette.Teal) && !(clock.Elapsed - started < clock.Again))
             {
                 // The button stays while the login runs, so it is pressed again only after a while without an answer.
-                Click(game, clock, Start.X, Start.Y);
+                clock.Click(game, Start.X, Start.Y);
                 started = clock.Elapsed;
             }
 
@@ -479,18 +479,18 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             clear = 0;
             if (DialogsSecondButton(game) is { } y)
             {
-                Click(game, clock, DialogButtonX, y);
+                clock.Click(game, DialogButtonX, y);
                 covered = 0;
             }
             else if (game.Shows(SheetClose.X, SheetClose.Y, Palette.Mint) && game.Shows(0.09f, SheetClose.Y, Palette.Paper))
             {
                 // The news list is a sheet with its close button at the upper right.
-                Click(game, clock, SheetClose.X, SheetClose.Y);
+                clock.Click(game, SheetClose.X, SheetClose.Y);
                 covered = 0;
             }
             else if (++covered > 5)
             {
-                Key(game, clock, "Escape");
+                clock.Key(game, "Escape");
                 covered = 0;
             }
         }
@@ -552,7 +552,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 {
                     if (game.Shows(0.07f, 0.12f, Palette.Teal))
                         return true;
-                    Key(game, clock, "a");
+                    clock.Key(game, "a");
                     clock.Wait(clock.Again.TotalSeconds);
                     return game.Shows(0.07f, 0.12f, Palette.Teal);
                 }),
@@ -584,7 +584,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (cells.FirstOrDefault(cell => !IsWorn(game, cell.X, cell.Y)) is not { X: > 0 } chosen)
             return false;
 
-        Click(game, clock, chosen.X, chosen.Y);
+        clock.Click(game, chosen.X, chosen.Y);
         return Wait(game, clock, (game, _) => IsWorn(game, chosen.X, chosen.Y), clock.Again.TotalSeconds);
     });
 
@@ -600,7 +600,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         if (made())
             return true;
         if (game.Shows(0.3f, y, Palette.Teal))
-            Click(game, clock, 0.3f, y);
+            clock.Click(game, 0.3f, y);
         return Wait(game, clock, (_, _) => made(), clock.Again.TotalSeconds);
     });
 
@@ -622,7 +622,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 return true;
             if (game.Shows(0.5f, 0.83f, Palette.Paper) || game.Shows(0.07f, 0.12f, Palette.Teal))
             {
-                Key(game, clock, "Escape");
+                clock.Key(game, "Escape");
                 clock.Wait(2);
             }
 
@@ -648,7 +648,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     if (game.Shows(GuidesHome.X, GuidesHome.Y, Palette.Leaf))
                     {
                         lost = null;
-                        Click(game, clock, GuidesHome.X, GuidesHome.Y);
+                        clock.Click(game, GuidesHome.X, GuidesHome.Y);
                         clock.Wait(clock.Again.TotalSeconds);
                     }
                     else if (game.Shows(0.5f, 0.83f, Palette.Paper))
@@ -658,7 +658,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     }
                     else if ((lost ??= clock.Elapsed) < clock.Elapsed - Landing)
                     {
-                        Key(game, clock, "Escape");
+                        clock.Key(game, "Escape");
                         lost = null;
                     }
 
@@ -699,7 +699,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
 
             if (!(clock.Elapsed - pressed < clock.Again) && game.Shows(Save.X, Save.Y, Palette.Teal))
             {
-                Click(game, clock, Save.X, Save.Y);
+                clock.Click(game, Save.X, Save.Y);
                 pressed = clock.Elapsed;
             }
 
@@ -730,7 +730,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     {
         if (colour is { } shown && !Wait(game, clock, (game, _) => game.Shows(x, y, shown), StepPatience))
             return false;
-        Click(game, clock, x, y);
+        clock.Click(game, x, y);
         clock.Wait(seconds);
         return true;
     };
@@ -743,7 +743,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     {
         if (answered(game, clock))
             return true;
-        Click(game, clock, x, y);
+        clock.Click(game, x, y);
         // What the click opens takes no press until it has come in: a look at once would find it there, and the next step's
         // press would be lost.
         clock.Wait(clock.Again.TotalSeconds);
@@ -766,29 +766,10 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// A click, once the game has drawn the frames that take it. The game takes one press or release a frame, so on a busy
-    /// machine a click sent before the last was taken waits in line, and lands on whatever the screen shows by then.
-    /// </summary>
-    static void Click(RealGame game, Countdown clock, float x, float y)
-    {
-        clock.Note(FormattableString.Invariant($"click {x:0.000} {y:0.000}"));
-        game.Click(x, y);
-        clock.Taken(game);
-    }
-
-    /// <summary>A key, once the game has drawn the frames that take it.</summary>
-    static void Key(RealGame game, Countdown clock, string key)
-    {
-        clock.Note($"key {key}");
-        game.Press(key);
-        clock.Taken(game);
-    }
-
     /// <summary>A tap on a point to move a talk along, which never ends a wait by itself.</summary>
     static bool TapNow(RealGame game, Countdown clock, float x, float y)
     {
-        Click(game, clock, x, y);
+        clock.Click(game, x, y);
         clock.Wait(1.5);
         return false;
     }
@@ -879,71 +860,4 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     }
 
     readonly record struct State(int Water, int Stools, long Coin, Coordinate? Outfit = null);
-
-    /// <summary>
-    /// Real time since the launch, and the moment of the kill, which every wait gives way to; how long the game takes a frame,
-    /// and what the hand did.
-    /// </summary>
-    internal sealed class Countdown(TimeSpan? killAt)
-    {
-        /// <summary>Enough new pictures for a click's press and release to have been taken, a torn picture or two aside.</summary>
-        const int TakingFrames = 4;
-
-        /// <summary>As many frames as an answer may take to show, which on a busy machine is longer than a player's pause.</summary>
-        const int AnswerFrames = 12;
-
-        static readonly TimeSpan Pause = TimeSpan.FromSeconds(3);
-
-        readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
-        readonly List<string> trace = [];
-        TimeSpan frame;
-
-        public TimeSpan Elapsed => watch.Elapsed;
-
-        /// <summary>How long to wait for a press's answer before pressing again, as a player waits for one.</summary>
-        public TimeSpan Again => TimeSpan.FromSeconds(Math.Max(Pause.TotalSeconds, AnswerFrames * frame.TotalSeconds));
-
-        /// <summary>
-        /// Waits for the game to draw the frames in which it takes what was sent to it, its press and its release, but not
-        /// past the kill; and keeps how long a frame takes, which sets how long an answer may take to show.
-        /// </summary>
-        public void Taken(RealGame game)
-        {
-            var patience = Pause;
-            if (killAt - watch.Elapsed is { } left && left < patience)
-                patience = left > TimeSpan.Zero ? left : TimeSpan.Zero;
-            var took = game.UntilDrawn(TakingFrames, patience);
-            // A screen where nothing moves draws no new picture, and says nothing of how long a frame takes.
-            if (took < patience)
-                frame = took / TakingFrames;
-            Note($"the game drew {TakingFrames} frames in {took.TotalSeconds:0.00} s");
-            Wait(0);
-        }
-
-        /// <summary>Sets the moment from now, unless it was set at the launch.</summary>
-        public void Arm(TimeSpan fromNow) => killAt ??= watch.Elapsed + fromNow;
-
-        public void Wait(double seconds)
-        {
-            var until = watch.Elapsed + TimeSpan.FromSeconds(seconds);
-            if (killAt < until)
-                until = killAt.Value;
-            if (until > watch.Elapsed)
-                Thread.Sleep(until - watch.Elapsed);
-            if (watch.Elapsed >= killAt)
-                throw new Over();
-        }
-
-        /// <summary>Keeps what the hand did or saw, with the time of day as the game's log gives it, to set beside that log.</summary>
-        public void Note(string what) => trace.Add($"{DateTime.Now:HH:mm:ss.fff} {what}");
-
-        public string Trace => TraceSince(0);
-
-        /// <summary>How many lines the trace has, to tell later what came after.</summary>
-        public int Noted => trace.Count;
-
-        public string TraceSince(int noted) => string.Join("\n", trace.Skip(noted));
-
-        public sealed class Over : Exception;
-    }
 }

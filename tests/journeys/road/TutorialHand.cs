@@ -18,15 +18,6 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 {
     public const string Name = "Mina";
 
-    /// <summary>Between two clicks that wait for an answer, as a player waits for one before clicking again.</summary>
-    const double Again = 2.5;
-
-    /// <summary>As many frames as an answer may take to show, which on a busy machine is longer than <see cref="Again"/>.</summary>
-    const int AnswerFrames = 12;
-
-    /// <summary>Enough new pictures for a click's press and release to have been taken, a torn picture or two aside.</summary>
-    const int TakingFrames = 4;
-
     /// <summary>Where the cover's pointer has stood, in the order shown, with the step that was next then.</summary>
     public List<(string Target, TutorialStep Next)> Pointed { get; } = [];
 
@@ -36,11 +27,6 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     /// <summary>Called at each look, before the hand acts.</summary>
     public Action? OnLook { get; set; }
 
-    /// <summary>What the hand did and read, with the time of day as the game's log gives it, to set beside that log.</summary>
-    readonly List<string> trace = [];
-
-    TimeSpan frame;
-
     /// <summary>The target last clicked where the cover pointed, with the step that was next then.</summary>
     (string Target, TutorialStep Next)? clicked;
 
@@ -48,9 +34,6 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     int lastCount;
     TimeSpan settled;
     TimeSpan nextClick;
-
-    /// <summary>How long to wait for an answer before clicking again.</summary>
-    TimeSpan Patience => TimeSpan.FromSeconds(Math.Max(Again, AnswerFrames * frame.TotalSeconds));
 
     /// <summary>The last step that the server has recorded for the player.</summary>
     public TutorialStep Step => (TutorialStep)Query<long>(serverData, "SELECT tutorial_step FROM players WHERE mycode = @code", mycode);
@@ -112,7 +95,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
 
         if (clock.Elapsed < nextClick)
             return;
-        nextClick = clock.Elapsed + Patience;
+        nextClick = clock.Elapsed + clock.Again;
 
         switch (next)
         {
@@ -133,44 +116,18 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         Click(Talk.X, Talk.Y);
     }
 
-    void Note(string what) => trace.Add($"{DateTime.Now:HH:mm:ss.fff} {what}");
+    void Note(string what) => clock.Note(what);
 
-    void Click(float x, float y)
-    {
-        Note(FormattableString.Invariant($"click {x:0.000} {y:0.000}"));
-        game.Click(x, y);
-        Taken();
-    }
-
-    void Press(string key)
-    {
-        Note($"press {key}");
-        game.Press(key);
-        Taken();
-    }
-
-    /// <summary>
-    /// Waits for the game to have drawn the frames in which it takes what was sent, its press and its release, before the
-    /// hand looks again or sends more; and keeps how long a frame takes, which sets how long an answer may take to show.
-    /// </summary>
-    void Taken()
-    {
-        var patience = TimeSpan.FromSeconds(3);
-        var took = game.UntilDrawn(TakingFrames, patience);
-        // A screen where nothing moves draws no new picture, and says nothing of how long a frame takes.
-        if (took < patience)
-            frame = took / TakingFrames;
-        Note($"the game drew {TakingFrames} frames in {took.TotalSeconds:0.00} s");
-    }
+    void Click(float x, float y) => clock.Click(game, x, y);
 
     /// <summary>What the hand did, and what the game logged, for a step that went wrong.</summary>
-    string Told() => $"The hand:\n{string.Join("\n", trace)}\nThe game logged:\n{ReadLog(game)}";
+    string Told() => $"The hand:\n{clock.Trace}\nThe game logged:\n{ReadLog(game)}";
 
     void GiveName()
     {
         Click(Field.X, Field.Y);
         clock.Wait(0.5);
-        Press("ctrl+a");
+        clock.Key(game, "ctrl+a");
         Note($"type {Name}");
         game.Type(Name);
         clock.Wait(0.5);
@@ -227,7 +184,7 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
             pointer = NothingBeside(pointer);
         game.Shot($"tutorial-by-hand/{Pointed.Count:00}-{pointer.Target}");
         Click(pointer.X + pointer.Width / 2, pointer.Y + pointer.Height / 2);
-        nextClick = clock.Elapsed + Patience;
+        nextClick = clock.Elapsed + clock.Again;
     }
 
     /// <summary>Clicks beside the hole and presses the back key, and gives where the target stands after them.</summary>
@@ -236,8 +193,8 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
         var (step, pointers) = (Step, seenPointers);
         var beside = pointer.X > 0.25f ? pointer.X - 0.06f : pointer.X + pointer.Width + 0.06f;
         Click(beside, pointer.Y + pointer.Height / 2);
-        Press("Escape");
-        clock.Wait(Math.Max(3, AnswerFrames * frame.TotalSeconds));
+        clock.Key(game, "Escape");
+        clock.Wait(clock.Again.TotalSeconds);
         using var picture = game.Capture();
         // The game saying again where the same target now stands is no answer to the click beside it.
         var since = CoverLine().Matches(ReadLog(game)).Skip(pointers).ToList();

@@ -41,8 +41,6 @@ public sealed class AssetBundle
     /// <summary>None when the bytes are not a sound bundle.</summary>
     public static AssetBundle? LoadFromMemory(byte[] bytes) => Register(Read(new MemoryStream(bytes, writable: false)));
 
-    public static AssetBundle? LoadFromFile(string path) => Register(ReadFile(path, crc: 0, through: null));
-
     /// <summary>Reads the stream to its end; it may be closed afterwards.</summary>
     public static AssetBundle? LoadFromStream(Stream stream) => Register(Read(stream));
 

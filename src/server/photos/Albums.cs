@@ -45,10 +45,6 @@ sealed class Albums(Db db, Clock clock, Uploads uploads, Caller caller)
         db.Execute("DELETE FROM album_photos WHERE player_id = @playerId AND id IN @ids", new { playerId, ids });
     }
 
-    /// <summary>The photo's image, for a post that shows it; only the player's own.</summary>
-    public string? ImageOf(long playerId, string photoId) =>
-        db.One<string>("SELECT image FROM album_photos WHERE player_id = @playerId AND id = @photoId", new { playerId, photoId });
-
     public bool Owns(long playerId, string photoId) =>
         db.One<bool>("SELECT 1 FROM album_photos WHERE player_id = @playerId AND id = @photoId", new { playerId, photoId });
 

@@ -145,9 +145,6 @@ public sealed partial class MainMenuLayer : HudLayer
         brandTxt.SetActive(started);
     }
 
-    /// <summary>Brings an entry that waited out of sight into its panel.</summary>
-    public void ShowSubMenu(SubMenuType type, bool shown) => subMenuItems.Find(item => item.type == type)?.button.SetActive(shown);
-
     public void EnableSubMenu(SubMenuType type, bool enabled) =>
         subMenuItems.Find(item => item.type == type)?.button.Interactable = enabled;
 

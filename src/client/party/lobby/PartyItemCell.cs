@@ -35,8 +35,6 @@ public sealed class PartyItemCell : CommonListItem
 
     public string Title => title.Text;
 
-    public bool ShowsParty => partyStatus.ActiveSelf;
-
     public bool HasRewardIcon => rewardIcon.GameObject.ActiveSelf;
 
     public bool IsPictureLoaded => !loadingAnim.ActiveSelf;

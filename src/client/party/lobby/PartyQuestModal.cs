@@ -20,8 +20,6 @@ public sealed class PartyQuestModal : AbstractModal
 
     public OvButton HistoryButton => historyButton;
 
-    public float GaugeWidth => gaugeBar.Size.X;
-
     public void Setup(GiftQuest giftQuest, Action openGiftHistoryList, Func<string, Task> getRewardFunc)
     {
         closeButton.SetListener(() => Close());

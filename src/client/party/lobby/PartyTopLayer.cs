@@ -38,15 +38,11 @@ public sealed class PartyTopLayer : AbstractSubLayer
 
     public bool ShowsBannersAndQuest => bannerAndQuest.ActiveSelf;
 
-    public int BannerCount => bannerTop.PageCount;
-
     public int CurrentBanner => bannerTop.CurrentPage;
 
     public QuestRewardButton QuestButton => questRewardButton;
 
     public OvButton CreateButton => createButton;
-
-    public OvButton SearchButton => searchButton;
 
     public OvButton QuestModalButton => openQuestGiftModalButton;
 

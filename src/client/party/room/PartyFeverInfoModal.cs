@@ -41,8 +41,6 @@ public sealed class PartyFeverInfoModal : AbstractModal
 
     public string PointsShown => giftPointText.Text;
 
-    public bool IsAtMaxLevel => maxLevelMark.ActiveSelf;
-
     public void Setup(
         PartyInfo info, Func<FeverReply?> getFeverReply, IEnumerable<PartyLevelUpPoints> levelUpPoints, PartyReward rewards,
         Func<string, ClientItemMst?> getItemMst, Action<string, ItemRouteType>? itemDetailAct)

@@ -55,8 +55,6 @@ public sealed class PartyProfileModal : AbstractModal
 
     public GameObject ShareArea => shareArea;
 
-    public OvButton InAppShareButton => inAppShareButton;
-
     public OvButton ExternalShareButton => externalShareButton;
 
     /// <summary>

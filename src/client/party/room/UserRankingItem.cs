@@ -15,10 +15,6 @@ public sealed class UserRankingItem : Component
 
     public GiftRankingUserInfo Info { get; private set; } = new();
 
-    public int ShownSymbol => rankSymbols.FindIndex(symbol => symbol.ActiveSelf);
-
-    public string RankText => rankNumber.Text;
-
     public void Setup(GiftRankingUserInfo info, Action<string>? profileAct)
     {
         Info = info;

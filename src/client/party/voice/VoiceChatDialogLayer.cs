@@ -18,8 +18,6 @@ public sealed class VoiceChatDialogLayer : AbstractDialog
     [Authored] OvButton leaveButton = null!;
     [Authored] OvButton closeButton = null!;
 
-    public string StatusText => statusText.Text;
-
     /// <summary>Each button tells the action which it is; all four start disabled.</summary>
     public void Setup(Action<ButtonType> action)
     {

@@ -43,18 +43,8 @@ public sealed partial class ItemGachaEventLayer : AbstractEventLayer
     {
         btnTutorial.SetListener(onTutorial);
         btnGachaDetail.SetListener(onDetail);
-        btnPreview.SetListener(async () =>
-        {
-            btnPreview.Interactable = false;
-            try
-            {
-                await onPreview();
-            }
-            finally
-            {
-                btnPreview.Interactable = true;
-            }
-        });
+        // The button stays disabled while the preview opens.
+        btnPreview.SetListener(onPreview);
         UpdateSchedule(info.BaseInfo?.StartTime ?? 0, info.BaseInfo?.EndTime ?? 0);
         PreviewMode(false);
     }

@@ -56,18 +56,8 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
         this.isTutorial = isTutorial;
         savedModalRect = (modalRect.AnchorMin, modalRect.AnchorMax, modalRect.AnchoredPosition, modalRect.SizeDelta);
         (this.onChangeGachaTheme, this.onChangeTab, this.onBack) = (onChangeGachaTheme, onChangeTab, onBack);
-        btnPreview.SetListener(async () =>
-        {
-            btnPreview.Interactable = false;
-            try
-            {
-                await onPreview();
-            }
-            finally
-            {
-                btnPreview.Interactable = true;
-            }
-        });
+        // The button stays disabled while the preview opens.
+        btnPreview.SetListener(onPreview);
         btnGachaDetail.SetListener(onDetail);
         btnGachaList.SetListener(onShowList);
         btnLeft.SetListener(carousel.Previous);

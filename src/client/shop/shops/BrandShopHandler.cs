@@ -20,8 +20,6 @@ public sealed class BrandShopHandler(IAppHandlers handlers, ShopModel shopModel)
 
     BrandShopLayer? Layer => brandShopLayer.IfAlive();
 
-    public BrandStoryDialog? StoryDialog => brandStoryDialog.IfAlive();
-
     /// <param name="shopId">A listed shop to enter at once; another id leaves the list shown.</param>
     public override async Task OpenShop(ShopStageCallbacks stage, string shopId)
     {

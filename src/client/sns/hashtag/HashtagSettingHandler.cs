@@ -26,8 +26,6 @@ public sealed class HashtagSettingHandler : AbstractHandler
 
     public HashtagSettingHandler(IAppHandlers app) : base(app) => LoadTrendTags().ForgetRefusal();
 
-    public IReadOnlyList<HashTagRanking> Rankings => hashtagRankings;
-
     /// <summary>Fails with the call's error, after the connection has shown it; the lists keep what they had.</summary>
     public async Task LoadTrendTags()
     {

@@ -94,8 +94,6 @@ public sealed class ShopCoordinateListItem : AbstractShopCoordinateListItem<Shop
 
     public bool ShowsSoldOut => soldOutRoot.ActiveSelf;
 
-    public string StockText => stockRoot.ActiveSelf ? stockTxt.Text ?? "" : "";
-
     public override bool UpdateData(int index)
     {
         var entry = getCellData?.Invoke(index);

@@ -115,10 +115,14 @@ public sealed class ToastPlaceJourneys
         game.UntilText("パーティにゲストとして参加しています");
         game.StepSeconds(0.5);
         var toasts = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()).ToList();
-        var panel = Drawn(room.Panel).ToList();
         game.Shot("toast-in-party");
-        Assert.NotEmpty(panel);
-        Assert.All(toasts, pill => Assert.All(panel, part => Assert.False(pill.Overlaps(part), $"a toast at {pill} covers the panel at {part}")));
+
+        // The quest's toast and the guest's: though the panel spans nearly the screen's width, it is no background to lie on.
+        var panel = room.Panel.ScreenRect();
+        Assert.True(panel.Width > Screen.Width * 0.9f);
+        Assert.Single(game.All<QuestToastLayer>());
+        Assert.Equal(2, toasts.Count);
+        Assert.All(toasts, pill => Assert.False(pill.Overlaps(panel), $"a toast at {pill} covers the panel at {panel}"));
     }
 
     /// <summary>The highest point of what an avatar draws, as the main camera sees it now.</summary>

@@ -108,6 +108,7 @@ partial class PartyMainLayer
         return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
+            .With(panel => panel.Attach<FloatingPanel>())
             .Top(Metrics.Margin, TitleTop)
             .WireRect(out titlePanel);
     }

@@ -32,6 +32,46 @@ public sealed class PartyModelTests
     }
 
     [Fact]
+    public void A_members_coming_going_and_change_reach_the_roster_and_its_streams_and_the_player_s_own_coming_and_going_do_not()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, socket) = Connected(Member("me", MemberRole.RoleGuest), Member("owner", MemberRole.RoleOwner));
+        model.EvaluateStompMessage = true;
+        var told = new List<string>();
+        model.OnPartyMemberAdd.Subscribe(member => told.Add("+" + member.UserInfo.Mycode));
+        model.OnPartyMemberRemove.Subscribe(user => told.Add("-" + user.Mycode));
+        model.OnPartyMemberUpdate.Subscribe(member => told.Add("~" + member.UserInfo.Nickname));
+        model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair => told.Add(pair.Payload!.Message));
+        var errors = new List<string>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+                errors.Add(entry.Message);
+        }
+
+        Log.Written += Collect;
+        try
+        {
+            var renamed = Member("owner", MemberRole.RoleOwner);
+            renamed.UserInfo.Nickname = "あたらしい名前";
+            Deliver(socket,
+                Status("a", MemberStatus.MemberJoin, Member("a", MemberRole.RoleObserver)), Status("me", MemberStatus.MemberLeave),
+                Status("me", MemberStatus.MemberJoin, Member("me", MemberRole.RoleObserver)), Status("owner", MemberStatus.MemberUpdate, renamed),
+                Status("a", MemberStatus.MemberLeave), Chat("owner", "そのあと"));
+            model.DequeueAndParsePartyBroadcastMessage();
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Empty(errors);
+        Assert.Equal(["+a", "~あたらしい名前", "-a", "そのあと"], told);
+        Assert.Equal(MemberRole.RoleGuest, model.GetMemberInfo("me")!.MemberRole);
+        Assert.Equal("あたらしい名前", model.CurrentPartyInfo!.OwnerUserInfo.Nickname);
+    }
+
+    [Fact]
     public void Every_change_of_the_roster_counts_guests_and_listeners_again_by_role()
     {
         using var loop = FrameLoop.Start();
@@ -123,6 +163,13 @@ public sealed class PartyModelTests
 
     static PartyMessage Role(string from, MemberRole role) =>
         new() { MessageType = PartyMessageType.MessageMemberRole, Mycode = from, MemberRole = new MessageMemberRole { MemberRole = role } };
+
+    static PartyMessage Status(string from, MemberStatus status, PartyMemberInfo? member = null) => new()
+    {
+        MessageType = PartyMessageType.MessageMemberStatus,
+        Mycode = from,
+        MemberStatus = new MessageMemberStatus { MemberStatus = status, MemberInfo = member },
+    };
 
     static PartyMessage Chat(string from, string text) =>
         new() { MessageType = PartyMessageType.MessageChat, Mycode = from, MessageChat = new MessageChat { Message = text } };

@@ -131,7 +131,7 @@ public sealed class TitleTests
         game.Server.Rpcs.Clear();
 
         // Each click is taken as soon as the last one is, as when clicks have queued up behind slow frames, and the requests
-        // take their real time, frames going on meanwhile.
+        // take their real time, frames going on meanwhile: so many more frames go by than a held login takes.
         using (game.WithoutHolding())
         {
             game.Until(() =>
@@ -143,7 +143,7 @@ public sealed class TitleTests
                 }
 
                 return game.App.LayerHandler.ExistsCurtain();
-            }, what: "the curtain over the title");
+            }, seconds: 300, what: "the curtain over the title");
         }
 
         // The curtain keeps clicks from the title as it leaves, but the title must not start again however one reaches it.

@@ -98,13 +98,7 @@ public sealed class TradeJourneys
     public void A_residents_request_is_answered_for_its_fee_and_two_cancels_a_day_bring_everything_back_and_then_are_gone()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 6).SetStock(Table, 6).SetBalance(qel: 500, coin: 0));
-        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
-        game.UntilFree();
-
-        var modal = OpenTrades(game);
-        game.Until(() => modal.ShowsGotBadge);
-        var request = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received);
-        var other = friends.Single(friend => friend.Mycode != request.Summary!.InitiatorUserInfo.Mycode);
+        var (request, other) = AResidentsRequest(game);
         game.StepSeconds(1);
         game.Shot("trade-got");
         OpenDetail(game, request);
@@ -172,12 +166,7 @@ public sealed class TradeJourneys
     public void Spares_asked_and_answered_with_are_no_longer_held_when_the_fresh_list_after_them_is_refused()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 6).SetStock(Table, 6).SetBalance(qel: 500, coin: 0));
-        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
-        game.UntilFree();
-        var modal = OpenTrades(game);
-        game.Until(() => modal.ShowsGotBadge);
-        var request = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received);
-        var other = friends.Single(friend => friend.Mycode != request.Summary!.InitiatorUserInfo.Mycode);
+        var (request, other) = AResidentsRequest(game);
 
         // A resident's request answered with a chair.
         var detail = OpenDetail(game, request);
@@ -384,6 +373,17 @@ public sealed class TradeJourneys
     }
 
     /// <summary>Opens the post box on its trades.</summary>
+    /// <summary>Two residents befriended, and the trades open on the request that one of them has sent; the other is the one who did not.</summary>
+    static (ExchangeListItem Request, PlayerHandle Other) AResidentsRequest(Game game)
+    {
+        var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
+        game.UntilFree();
+        var modal = OpenTrades(game);
+        game.Until(() => modal.ShowsGotBadge);
+        var request = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received);
+        return (request, friends.Single(friend => friend.Mycode != request.Summary!.InitiatorUserInfo.Mycode));
+    }
+
     internal static PresentModal OpenTrades(Game game)
     {
         game.Choose(OtherMenuType.Post);

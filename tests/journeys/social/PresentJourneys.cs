@@ -71,18 +71,7 @@ public sealed class PresentJourneys
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 2).SetBalance(qel: 120, coin: 0).FinishGuides());
         var friend = game.Server.Residents[0].Befriend(game.Player);
         game.UntilFree();
-        game.Choose(SubMenuType.FriendList);
-        game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
-            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode).basicInfo!);
-        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "プレゼント" && button.GameObject.ActiveInHierarchy));
-        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        game.UntilText($"{friend.Nickname} さん");
-        game.Tap(layer.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy)
-            .GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
-        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
-        game.TapText("けってい");
-        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+        var layer = ChairChosenFromProfile(game, friend);
 
         // While the message is typed, the confirm button answers its first press.
         game.Type(layer.GetComponentInChildren<CmnInputMultiLine>()!, "どうぞ");
@@ -102,17 +91,7 @@ public sealed class PresentJourneys
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 2).SetBalance(qel: 120, coin: 0).FinishGuides());
         var friend = game.Server.Residents[0].Befriend(game.Player);
         game.UntilFree();
-        game.Choose(SubMenuType.FriendList);
-        game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
-            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode).basicInfo!);
-        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "プレゼント" && button.GameObject.ActiveInHierarchy));
-        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        game.Tap(layer.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy)
-            .GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
-        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
-        game.TapText("けってい");
-        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+        ChairChosenFromProfile(game, friend);
 
         game.Server.Rpcs.Inject("GetItemList", Fault.Refusal(ErrCode.DataNotFound, "いまはできません"));
         game.TapText("確認する");
@@ -147,5 +126,23 @@ public sealed class PresentJourneys
         Assert.True(game.Has<GiftLayer>() && game.Has<GiftDialog>());
         Assert.Equal(3, game.Player.Stock(Chair));
         Assert.Empty(friend.WaitingPresents);
+    }
+
+    /// <summary>A present to the friend opened from its profile, reached through the friend list, with a chair chosen.</summary>
+    static GiftLayer ChairChosenFromProfile(Game game, PlayerHandle friend)
+    {
+        game.Choose(SubMenuType.FriendList);
+        game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+            && found.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode).basicInfo!);
+        var profile = game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "プレゼント" && button.GameObject.ActiveInHierarchy));
+        var layer = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText($"{friend.Nickname} さん");
+        game.Tap(layer.GetComponentsInChildren<GiftItemSelector>().First(slot => slot.GameObject.ActiveInHierarchy)
+            .GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
+        game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Chair));
+        game.TapText("けってい");
+        game.Until(() => layer.GetComponentsInChildren<GiftItemSelector>().Count(slot => slot.Data is not null) == 1);
+        return layer;
     }
 }

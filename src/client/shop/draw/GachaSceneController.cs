@@ -36,10 +36,6 @@ public sealed class GachaSceneController : Component
 
     public Camera GachaCamera => gachaCamera;
 
-    public TimelinePlayer Director => director;
-
-    public IReadOnlyList<ItemRarity> ItemRarities => itemRarities;
-
     /// <summary>Dresses the avatar in a copy of the outfit without anything held, and readies the cells and sounds.</summary>
     public async Task Setup(IItemAssetLoader itemAssetLoader, string paymentItemId, Coordinate coordinate, Volume volume, ItemRarity[] itemRarities)
     {

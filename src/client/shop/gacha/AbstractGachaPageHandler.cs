@@ -19,6 +19,7 @@ public abstract class AbstractGachaPageHandler : AbstractHandler
     protected FadeLayer? fadeLayer;
     protected GachaCallbacks callbacks = new();
     protected string lastSelectedItemId = "";
+    /// <summary>A draw has succeeded since the last return from its result: the next confirmation reads つづけて.</summary>
     protected bool isContinue;
     protected bool opening;
 

@@ -29,9 +29,6 @@ public sealed partial class GachaShopHandler : AbstractGachaPageHandler
         shopBuyCurrencyHandler = new ShopBuyCurrencyHandler(handlers);
     }
 
-    /// <summary>A draw has succeeded since the last return from its result.</summary>
-    public bool IsContinue => isContinue;
-
     public GachaShopLayer? ShopLayer => gachaShopLayer.IfAlive();
 
     public GachaShopFooter? Footer => gachaShopFooter.IfAlive();

@@ -330,8 +330,6 @@ public sealed class SnsCommentCellItem : CommonListItem
     [Authored] SnsCommentCell commentCell = null!;
     Func<int, CommentInfo?> getCellData = _ => null;
 
-    public SnsCommentCell CommentCell => commentCell;
-
     public static SnsCommentCellItem Row() => Kit.Part<SnsCommentCellItem>(row => SnsCommentCell.Cell().Wire(out row.commentCell));
 
     public void Initialize(

@@ -19,8 +19,6 @@ public sealed class SnsTopLayer : AbstractSubLayer
 
     public CommonReloadListLayout ListLayout => listLayout;
 
-    public SnsListType CurrentTab => commonTab.GetCurrentTab<SnsListType>();
-
     public void Setup(
         IReadOnlyList<string> trendTags, Action<SnsListType> openSnsByType, Action openSearchTop, Action openCreatePost,
         Action<List<string>> onSearchResult, ReadOnlyReactiveProperty<bool> onRefresh, Action close)

@@ -26,8 +26,6 @@ public sealed class SnsModel(INetworkHandler network, UserInfo myUserInfo)
 
     public List<PostInfo> searchResults { get; set; } = [];
 
-    public IReadOnlyList<string> CurrentHashTags => currentHashTags;
-
     public List<CommentInfo> commentInfos { get; set; } = [];
 
     public List<UserInfo> reactUsers { get; } = [];

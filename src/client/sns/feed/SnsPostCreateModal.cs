@@ -41,8 +41,6 @@ public sealed partial class SnsPostCreateModal : AbstractModal
 
     public CreatePostParam postParam { get; private set; } = new();
 
-    public OvButton PostButton => postButton;
-
     public void Setup(SnsCreateActions given, SnsSavedPost snsSavePost)
     {
         actions = given;

@@ -30,8 +30,6 @@ public sealed partial class HashtagSettingModal : AbstractModal
 
     public IReadOnlyList<string> Tags => tags;
 
-    public string ErrorText => errorArea.ActiveSelf ? errorMessage.Text : "";
-
     public void Setup(IEnumerable<string> given, IReadOnlyList<string> searchedTags, IReadOnlyList<string> trendTags, Action<List<string>> saveAct)
     {
         for (int i = settedTags.Count; i < SET_TAG_LIMIT; i++)

@@ -71,8 +71,6 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
 
     public Action? OnTrim => onTrim;
 
-    public Action? OnStamp => onStamp;
-
     public static bool IsTrimUI(AlbumModel.ExternalType type) => type is AlbumModel.ExternalType.Profile or AlbumModel.ExternalType.Party;
 
     public void Setup(

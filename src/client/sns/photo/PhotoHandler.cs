@@ -55,8 +55,6 @@ public sealed class PhotoHandler : AbstractHandler
 
     public State? Current => stateStack.Count > 0 ? stateStack.Peek() : null;
 
-    public PhotoData? SavedPhotoData => savedPhotoData;
-
     /// <summary>Enters photo mode.</summary>
     /// <param name="sns">Where a photo is posted; none while the feed is not open to the player.</param>
     public void Open(PhotoSceneActions sceneActions, ISnsSharePost? sns) => OpenAsync(sceneActions, sns).Forget();

@@ -9,8 +9,6 @@ public sealed class EventGachaFooter : AbstractGachaFooter
     [Authored] OvImage itemThumb = null!;
     [Authored] TranslateText itemCount = null!;
 
-    public OvButton BtnGacha => btnGacha;
-
     public string ItemCount => itemCount.Text;
 
     public void Setup(EventGachaPayment payment, Action onGacha, Action onBack)

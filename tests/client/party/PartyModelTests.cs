@@ -32,7 +32,7 @@ public sealed class PartyModelTests
     }
 
     [Fact]
-    public void A_members_coming_going_and_change_reach_the_roster_and_its_streams_and_the_player_s_own_coming_and_going_do_not()
+    public void A_members_coming_going_and_change_reach_the_roster_and_its_streams_and_the_player_s_own_coming_and_going_only_the_status_stream()
     {
         using var loop = FrameLoop.Start();
         var (model, socket) = Connected(Member("me", MemberRole.RoleGuest), Member("owner", MemberRole.RoleOwner));
@@ -42,6 +42,9 @@ public sealed class PartyModelTests
         model.OnPartyMemberRemove.Subscribe(user => told.Add("-" + user.Mycode));
         model.OnPartyMemberUpdate.Subscribe(member => told.Add("~" + member.UserInfo.Nickname));
         model.OnChat.Where(pair => pair.Payload is not null).Subscribe(pair => told.Add(pair.Payload!.Message));
+        var statuses = new List<string>();
+        model.OnMemberStatus.Where(pair => pair.Payload is not null)
+            .Subscribe(pair => statuses.Add($"{pair.Mycode} {pair.Payload!.MemberStatus}"));
         var errors = new List<string>();
         void Collect(LogEntry entry)
         {
@@ -67,6 +70,8 @@ public sealed class PartyModelTests
 
         Assert.Empty(errors);
         Assert.Equal(["+a", "~あたらしい名前", "-a", "そのあと"], told);
+        // Every status is told on its own stream, the player's own coming and going among them.
+        Assert.Equal(["a MemberJoin", "me MemberLeave", "me MemberJoin", "owner MemberUpdate", "a MemberLeave"], statuses);
         Assert.Equal(MemberRole.RoleGuest, model.GetMemberInfo("me")!.MemberRole);
         Assert.Equal("あたらしい名前", model.CurrentPartyInfo!.OwnerUserInfo.Nickname);
     }

@@ -65,9 +65,7 @@ partial class PartyModel
                     RemoveMember(from);
                 if (status.MemberStatus == MemberStatus.MemberUpdate && status.MemberInfo is { } updated)
                     UpdateMember(updated);
-
-                // The roster's own streams have told of it.
-                return;
+                break;
             case MessageValueOneofCase.MemberRole:
                 // A role from someone who is not listed has no entry to change, and nobody to tell.
                 if (GetMemberInfo(from) is not { } member)
@@ -225,6 +223,7 @@ partial class PartyModel
     static IMessage Payload(PartyMessage message) => message.MessageValueCase switch
     {
         MessageValueOneofCase.PartyStatus => message.PartyStatus,
+        MessageValueOneofCase.MemberStatus => message.MemberStatus,
         MessageValueOneofCase.MemberRole => message.MemberRole,
         MessageValueOneofCase.ActionMove => message.ActionMove,
         MessageValueOneofCase.ActionMotion => message.ActionMotion,

@@ -7,8 +7,8 @@ namespace Ostrel.Orvanta;
 
 /// <summary>
 /// The one party room the player is in: its <see cref="PartyInfo"/> and roster, its real-time connection and the queue of frames
-/// that the connection has received, and a stream for each kind of room message (a member's coming, going or change is told by
-/// the roster's own). Frames arrive on the socket's thread and only enter the queue; the world scene drains it on the main thread.
+/// that the connection has received, and a stream for each kind of room message. Frames arrive on the socket's thread and only
+/// enter the queue; the world scene drains it on the main thread.
 /// </summary>
 public sealed partial class PartyModel : IDisposable
 {
@@ -35,6 +35,7 @@ public sealed partial class PartyModel : IDisposable
         publishers = new()
         {
             [MessageValueOneofCase.PartyStatus] = (from, m) => OnPartyStatus.OnNext((from, (MessagePartyStatus)m)),
+            [MessageValueOneofCase.MemberStatus] = (from, m) => OnMemberStatus.OnNext((from, (MessageMemberStatus)m)),
             [MessageValueOneofCase.MemberRole] = (from, m) => OnMemberRole.OnNext((from, (MessageMemberRole)m)),
             [MessageValueOneofCase.ActionMove] = (from, m) => OnActionMove.OnNext((from, (MessageActionMove)m)),
             [MessageValueOneofCase.ActionMotion] = (from, m) => OnActionMotion.OnNext((from, (MessageActionMotion)m)),
@@ -65,6 +66,8 @@ public sealed partial class PartyModel : IDisposable
     public Subject<string> OnStompError { get; } = new();
 
     public ReactiveProperty<(string? Mycode, MessagePartyStatus? Payload)> OnPartyStatus { get; } = new();
+
+    public ReactiveProperty<(string? Mycode, MessageMemberStatus? Payload)> OnMemberStatus { get; } = new();
 
     public ReactiveProperty<(string? Mycode, MessageMemberRole? Payload)> OnMemberRole { get; } = new();
 
@@ -149,6 +152,7 @@ public sealed partial class PartyModel : IDisposable
         lock (queueLock)
             partyStompMessageQueue.Clear();
         OnPartyStatus.OnCompleted();
+        OnMemberStatus.OnCompleted();
         OnMemberRole.OnCompleted();
         OnActionMove.OnCompleted();
         OnActionMotion.OnCompleted();

@@ -20,6 +20,7 @@ sealed class Countdown(TimeSpan? killAt)
 
     readonly Stopwatch watch = Stopwatch.StartNew();
     readonly List<string> trace = [];
+    readonly List<(int Noted, string Name, byte[] Png)> pictures = [];
     TimeSpan frame;
 
     public TimeSpan Elapsed => watch.Elapsed;
@@ -69,6 +70,33 @@ sealed class Countdown(TimeSpan? killAt)
     public int Noted => trace.Count;
 
     public string TraceSince(int noted) => string.Join("\n", trace.Skip(noted));
+
+    /// <summary>
+    /// Keeps a picture of the window in memory, named in the trace, for a failure to show what the hand saw at that moment;
+    /// only the last few are kept.
+    /// </summary>
+    public void Picture(RealGame game, string what)
+    {
+        const int Kept = 8;
+        using var shown = game.Capture();
+        var name = $"{DateTime.Now:HHmmss-fff}-{what}";
+        pictures.Add((trace.Count, name, shown.EncodePng()));
+        if (pictures.Count > Kept)
+            pictures.RemoveAt(0);
+        Note($"picture {name}");
+    }
+
+    /// <summary>Writes the pictures kept since that line of the trace to the temporary folder, and says where they went.</summary>
+    public string PicturesSince(int noted)
+    {
+        var kept = pictures.Where(picture => picture.Noted >= noted).ToList();
+        if (kept.Count == 0)
+            return "";
+        var folder = Directory.CreateTempSubdirectory("orvanta-looks-").FullName;
+        foreach (var (_, name, png) in kept)
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), png);
+        return $"The pictures named in the trace are in {folder}.";
+    }
 
     /// <summary>
     /// Waits for the game to draw the frames in which it takes what was sent to it, its press and its release, but not past

@@ -99,8 +99,9 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                     if (given is not null)
                     {
                         game.Shot($"given-up-{round:000}-{part.Name}-{given}");
-                        output.WriteLine($"Round {round}: {part.Name} given up at step {given}. The hand:\n{clock.TraceSince(noted)}\n"
-                            + $"The game logged:\n{ReadLog(game)[logged..]}");
+                        clock.Picture(game, "given-up");
+                        output.WriteLine($"Round {round}: {part.Name} given up at step {given}. {clock.PicturesSince(noted)} The hand:\n"
+                            + $"{clock.TraceSince(noted)}\nThe game logged:\n{ReadLog(game)[logged..]}");
                     }
 
                     if (given is null && arranged is not null)
@@ -689,6 +690,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     static Step SaveOutfit(Action saved)
     {
         TimeSpan? pressed = null;
+        var gone = false;
         return Until((game, clock) =>
         {
             if (ShowsSaveToast(game))
@@ -697,7 +699,15 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
                 return true;
             }
 
-            if (!(clock.Elapsed - pressed < clock.Again) && game.Shows(Save.X, Save.Y, Palette.Teal))
+            var shows = game.Shows(Save.X, Save.Y, Palette.Teal);
+            // Without a toast, the editor still open for a second press, or closed, is what tells a lost press from a lost toast.
+            if (pressed is not null && (shows ? !(clock.Elapsed - pressed < clock.Again) : !gone))
+            {
+                gone = !shows;
+                clock.Picture(game, shows ? "save-again" : "save-closed");
+            }
+
+            if (shows && !(clock.Elapsed - pressed < clock.Again))
             {
                 clock.Click(game, Save.X, Save.Y);
                 pressed = clock.Elapsed;
@@ -747,7 +757,11 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         // What the click opens takes no press until it has come in: a look at once would find it there, and the next step's
         // press would be lost.
         clock.Wait(clock.Again.TotalSeconds);
-        return answered(game, clock);
+        if (answered(game, clock))
+            return true;
+        // A press that comes to nothing is rare, and what the window showed then is the one way to tell why.
+        clock.Picture(game, "unanswered");
+        return false;
     });
 
     static Func<RealGame, Countdown, bool> Shows(float x, float y, Color colour) => (game, _) => game.Shows(x, y, colour);

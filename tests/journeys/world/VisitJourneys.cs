@@ -16,7 +16,9 @@ public sealed class VisitJourneys
         game.Until(() => !game.World.Shown.IsMyWorld);
         for (int moment = 1; game.World.Visits.IsVisiting; moment++)
         {
+            // The back key leaves the flight's cover up: taps would otherwise reach the world mid-flight.
             game.Back();
+            Assert.Equal(game.World.Locks.IsScreenLocked, game.Has<TapLockLayer>());
             game.StepSeconds(0.5);
             game.Shot($"flight-{moment:00}");
         }

@@ -2,7 +2,8 @@ namespace Ostrel.Orvanta;
 
 /// <summary>
 /// Swallows every tap while it is open, but on the text being typed and its keys (<see cref="TextEditor.Keys"/>): a
-/// phone's keyboard stays usable over whatever is locked, and so do the caret and the send button here.
+/// phone's keyboard stays usable over whatever is locked, and so do the caret and the send button here. The back key
+/// does not open it: it is its owner's to give up, once the flow that it guards has ended.
 /// </summary>
 public sealed class TapLockLayer : AbstractSubLayer
 {
@@ -10,6 +11,10 @@ public sealed class TapLockLayer : AbstractSubLayer
     {
         SafeAreaExpansion(this);
         return base.OnOpen();
+    }
+
+    protected override void OnBack(BackReason reason)
+    {
     }
 
     [Template("UI/System/TapLock")]

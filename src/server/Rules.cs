@@ -336,6 +336,12 @@ static class Rules
 
         /// <summary>The codes above this in a reply's error mean that the purchase cannot go on.</summary>
         public const int StopCode = 9000;
+
+        /// <summary>
+        /// What the game adds to a player's uid before hashing it into the account that the platform store writes into each
+        /// receipt, so that a receipt names its buyer without naming the uid.
+        /// </summary>
+        public const string StoreAccountSalt = "jp.ostrel.orvanta";
     }
 
     /// <summary>Rooms as they run: who may come in, for how long, and what the real-time channel lets through.</summary>

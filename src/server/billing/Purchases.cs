@@ -3,7 +3,8 @@ using Ostrel.Orvanta.Proto.Billing;
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>Credits what the platform store sold, once for each sale, within the player's monthly limit.</summary>
-sealed class Purchases(Catalogue catalogue, Charges charges, StoreReceipts receipts, Wallets wallets, Rewards rewards, Clock clock)
+sealed class Purchases(
+    Catalogue catalogue, Charges charges, StoreReceipts receipts, Logins logins, Wallets wallets, Rewards rewards, Clock clock)
 {
     public bool IsOverLimit(long playerId, int ageTier, int yen) =>
         Rules.Billing.MonthlyYen(ageTier) is { } limit
@@ -19,6 +20,9 @@ sealed class Purchases(Catalogue catalogue, Charges charges, StoreReceipts recei
             return Failed(request, ErrCode.ErrBillingChargeNo, "購入番号が正しくありません。");
         if (receipts.Check(request.PurchaseReceipt) is not { } order || order.ProductId != product.ProductId)
             return Failed(request, ErrCode.ErrBillingReceipt, "購入の記録を確かめられませんでした。");
+        // A receipt is paid only to the account that the store sold to, whoever else hands it in first.
+        if (order.Account != StoreReceipts.AccountOf(logins.UidOf(playerId)))
+            return Failed(request, ErrCode.ErrBillingReceipt, "このアカウントの購入の記録ではありません。");
 
         if (charge.State != ChargeState.Taken)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -43,6 +44,12 @@ sealed class StoreReceipts(Db db, Clock clock)
         var signed = new SignedReceipt(order.OrderId, order.ProductId, order.Account, order.PurchaseTime, Convert.ToBase64String(Sign(order)));
         return (order.OrderId, JsonSerializer.Serialize(signed, Json));
     }
+
+    /// <summary>The account that the game gives the store for the player of a uid, which the store writes into the receipt.</summary>
+    /// <remarks>The digest only keeps the uid from the store; the receipt's signature is what guards the sale.</remarks>
+    [SuppressMessage("Security", "CA5351", Justification = "It hides an id from the store, and guards nothing.")]
+    public static string AccountOf(string uid) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(uid + Rules.Billing.StoreAccountSalt)));
 
     /// <summary>What a buyer may name a sale: what <see cref="Secrets.NewId"/> makes.</summary>
     public static bool IsWellFormedKey(string key) => key.Length == 32 && key.All(char.IsAsciiHexDigitLower);

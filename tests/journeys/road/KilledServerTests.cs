@@ -3,6 +3,7 @@ using System.Text.Json;
 using Grpc.Core;
 using Grpc.Net.Client;
 using Microsoft.Data.Sqlite;
+using Ostrel.Billing;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Proto.Billing;
@@ -375,8 +376,10 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
                 AgeType = Adult,
                 CurrencyCode = "JPY",
             }).ChargeNoStr;
+            // The account that the game names to the store for this uid, which the receipt must carry to be paid.
+            var account = HashCryptography.CalcMd5(world.Buyer + "jp.ostrel.orvanta");
             var answer = http.PostAsJsonAsync($"http://127.0.0.1:{port + 1}/store/orders",
-                new { productId = Offer.StoreId, account = world.Buyer, key = sale.Key }).Result;
+                new { productId = Offer.StoreId, account, key = sale.Key }).Result;
             answer.EnsureSuccessStatusCode();
             var receipt = answer.Content.ReadFromJsonAsync<JsonElement>().Result.GetProperty("receipt").GetString()!;
             var credit = store.StartCharge(new StartChargeReq

@@ -16,7 +16,7 @@ public sealed class CurrencyStoreTests : ServerTest
         me.State.SetBalance(qel: 0, coin: 0);
         var offer = CurrencyOffers.Qel[1];
         var charge = Take(me, offer.No, offer.StoreId);
-        var receipt = await Sell(offer.StoreId);
+        var receipt = await Sell(me, offer.StoreId);
 
         var first = Hand(me, charge, offer.No, offer.StoreId, receipt);
         var again = Hand(me, charge, offer.No, offer.StoreId, receipt);
@@ -34,14 +34,21 @@ public sealed class CurrencyStoreTests : ServerTest
         var (me, other) = (SignUp(), SignUp());
         me.State.SetBalance(qel: 0, coin: 0);
         var (cheap, dear) = (CurrencyOffers.Qel[0], CurrencyOffers.Qel[^1]);
-        var receipt = await Sell(cheap.StoreId);
+        var receipt = await Sell(me, cheap.StoreId);
         var forged = receipt.Replace(cheap.StoreId, dear.StoreId);
 
         Assert.Equal(ErrCode.ErrBillingReceipt, Code(Hand(me, Take(me, dear.No, dear.StoreId), dear.No, dear.StoreId, forged)));
         Assert.Equal(ErrCode.ErrBillingReceipt, Code(Hand(me, Take(me, dear.No, dear.StoreId), dear.No, dear.StoreId, receipt)));
         Assert.Equal(ErrCode.ErrBillingChargeNo, Code(Hand(other, Take(me, cheap.No, cheap.StoreId), cheap.No, cheap.StoreId, receipt)));
         Assert.Equal(ErrCode.ErrBillingReceipt, Code(Hand(me, Take(me, cheap.No, cheap.StoreId), cheap.No, cheap.StoreId, "{}")));
-        Assert.Equal(0, me.State.Qel);
+
+        // Another player's receipt, copied from its store file and handed in first, pays nobody and stays its buyer's.
+        other.State.SetBalance(qel: 0, coin: 0);
+        var others = await Sell(other, cheap.StoreId);
+        Assert.Equal(ErrCode.ErrBillingReceipt, Code(Hand(me, Take(me, cheap.No, cheap.StoreId), cheap.No, cheap.StoreId, others)));
+        Assert.Equal((0, 0), (me.State.Qel, other.State.Qel));
+        Assert.True(Hand(other, Take(other, cheap.No, cheap.StoreId), cheap.No, cheap.StoreId, others).Success);
+        Assert.Equal((0, cheap.Paid + cheap.Free), (me.State.Qel, other.State.Qel));
     }
 
     [Fact]
@@ -49,7 +56,7 @@ public sealed class CurrencyStoreTests : ServerTest
     {
         var me = SignUp();
         var (dear, cheap) = (CurrencyOffers.Qel[^1], CurrencyOffers.Qel[0]);
-        Assert.True(Hand(me, Take(me, dear.No, dear.StoreId), dear.No, dear.StoreId, await Sell(dear.StoreId)).Success);
+        Assert.True(Hand(me, Take(me, dear.No, dear.StoreId), dear.No, dear.StoreId, await Sell(me, dear.StoreId)).Success);
 
         Refused(ErrCode.ErrBillingChargeOver, () => Take(me, cheap.No, cheap.StoreId));
         Take(me, cheap.No, cheap.StoreId, ageTier: 3);
@@ -65,7 +72,7 @@ public sealed class CurrencyStoreTests : ServerTest
         var (pack, item) = (CurrencyOffers.Pack, CurrencyOffers.Pack.Items[^1]);
         var stock = me.State.Stock(item.ItemId);
         var charge = Take(me, pack.No, pack.StoreId, ageTier: 3);
-        var bought = Hand(me, charge, pack.No, pack.StoreId, await Sell(pack.StoreId));
+        var bought = Hand(me, charge, pack.No, pack.StoreId, await Sell(me, pack.StoreId));
 
         Assert.Contains(bought.AddItems, added => added.ItemId == item.ItemId);
         Assert.Equal(stock + item.Qty, me.State.Stock(item.ItemId));
@@ -74,7 +81,7 @@ public sealed class CurrencyStoreTests : ServerTest
 
         var before = Catalogue(me).StepProductInfo;
         Hand(me, Take(me, CurrencyOffers.StepNo, CurrencyOffers.StepStoreId, 3), CurrencyOffers.StepNo, CurrencyOffers.StepStoreId,
-            await Sell(CurrencyOffers.StepStoreId));
+            await Sell(me, CurrencyOffers.StepStoreId));
         var after = Catalogue(me).StepProductInfo;
         Assert.Equal((1, 2), (before.CurrentStep, after.CurrentStep));
         Assert.True(after.ProductInfo.FreeAmount > before.ProductInfo.FreeAmount);
@@ -146,7 +153,7 @@ public sealed class CurrencyStoreTests : ServerTest
         me.State.SetBalance(qel: 0, coin: 0);
         var (offer, other) = (CurrencyOffers.Qel[0], CurrencyOffers.Qel[1]);
         const string key = "0123456789abcdef0123456789abcdef";
-        var (first, again) = (await Sell(offer.StoreId, key), await Sell(offer.StoreId, key));
+        var (first, again) = (await Sell(me, offer.StoreId, key), await Sell(me, offer.StoreId, key));
         Assert.Equal(first, again);
 
         Assert.True(Hand(me, Take(me, offer.No, offer.StoreId), offer.No, offer.StoreId, first).Success);
@@ -163,9 +170,11 @@ public sealed class CurrencyStoreTests : ServerTest
             Assert.Equal(answer, (await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", order)).StatusCode);
     }
 
-    async Task<string> Sell(string productId, string? key = null)
+    /// <summary>A sale by the store to the buyer's account, as the game names it to the store.</summary>
+    async Task<string> Sell(Client buyer, string productId, string? key = null)
     {
-        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account = "a", key });
+        var account = StoreReceipts.AccountOf(buyer.Login.Uid);
+        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account, key });
         answer.EnsureSuccessStatusCode();
         return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("receipt").GetString()!;
     }

@@ -410,9 +410,12 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
             .GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive }).InfoList;
         var offer = CurrencyOffers.Qel[0];
         var victimsCharge = Charge(victim, offer);
-        var receipt = await Sell(offer.StoreId);
+        var receipt = await Sell(victim, offer.StoreId);
+        // Copied from the victim's store file and handed in before the victim's game could, it pays nobody.
+        Assert.False(Hand(hostile, Charge(hostile, offer), offer, receipt).Success);
+        Assert.Equal((0, 0), (victim.State.Qel, hostile.State.Qel));
         Assert.True(Hand(victim, victimsCharge, offer, receipt).Success);
-        var ownReceipt = await Sell(offer.StoreId);
+        var ownReceipt = await Sell(hostile, offer.StoreId);
         var ownCharge = Charge(hostile, offer);
 
         Refused(ErrCode.NotGrant, () => hostile.Party.Close(new PartyRequest { PartyId = partyId }));
@@ -596,9 +599,10 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
             ShopId = CurrencyOffers.Shop,
         });
 
-    async Task<string> Sell(string productId)
+    async Task<string> Sell(Client buyer, string productId)
     {
-        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account = "a" });
+        var account = StoreReceipts.AccountOf(buyer.Login.Uid);
+        var answer = await Http.PostAsJsonAsync($"{Server.Addresses.Web}/store/orders", new { productId, account });
         answer.EnsureSuccessStatusCode();
         return (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("receipt").GetString()!;
     }

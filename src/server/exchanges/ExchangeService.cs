@@ -27,8 +27,14 @@ sealed class ExchangeService(Caller caller, Exchanges exchanges, Notices notices
         return Reply.With(exchanges.List(caller.Player, request.ListType));
     }
 
-    public override Task<ExchangeDetail> Detail(ExchangeActionRequest request, ServerCallContext context) =>
-        Reply.With(exchanges.Detail(caller.Player, request.ExchangeId));
+    /// <summary>Looking at one trade reads the notices that lead to it.</summary>
+    public override Task<ExchangeDetail> Detail(ExchangeActionRequest request, ServerCallContext context)
+    {
+        var detail = exchanges.Detail(caller.Player, request.ExchangeId);
+        foreach (var type in new[] { NotificationType.ExchangeAccept, NotificationType.ExchangeDetail })
+            notices.MarkRead(caller.Id, type, Exchanges.Link(request.ExchangeId));
+        return Reply.With(detail);
+    }
 
     public override Task<ExchangeConfirmResponse> Confirm(ExchangeActionRequest request, ServerCallContext context) =>
         Reply.With(exchanges.Confirm(caller.Player, request.ExchangeId));

@@ -14,9 +14,19 @@ sealed class Notice
     public string Link { get; init; } = "";
 }
 
-/// <summary>What has happened to a player lately. Only people have a board; news for anyone else is dropped.</summary>
+/// <summary>
+/// What has happened to a player lately. Only people have a board; news for anyone else is dropped. A notice is read where
+/// its button leads: the kinds that lead to a screen of their own are read there, the others on the board.
+/// </summary>
 sealed class Notices(Db db, Clock clock)
 {
+    /// <summary>The kinds that their own screens read: the post box, the Qel gifts, the trades and the quests.</summary>
+    static readonly NotificationType[] ReadWhereTheyLead =
+    [
+        NotificationType.Post, NotificationType.QelPresent, NotificationType.QuestClear, NotificationType.ExchangeRequest,
+        NotificationType.ExchangeAccept, NotificationType.ExchangeDetail,
+    ];
+
     public void OpenBoard(long playerId) => db.Execute(
         "INSERT INTO notice_boards (player_id, key, has_news) VALUES (@playerId, @key, 0)",
         new { playerId, key = Secrets.NewId() });
@@ -44,16 +54,18 @@ sealed class Notices(Db db, Clock clock)
     public List<Notice> Of(long playerId) => db.All<Notice>(
         "SELECT type, text, posted_at, is_read, link FROM notices WHERE player_id = @playerId ORDER BY id DESC", new { playerId });
 
-    /// <summary>Returns a board's notices as they were, and marks them read. Null for an unknown key.</summary>
+    /// <summary>
+    /// Returns a board's notices as they were, and marks read those that lead to the board; the others wait for their own
+    /// screens. Null for an unknown key.
+    /// </summary>
     public List<Notice>? Read(string key)
     {
         if (db.One<long?>("SELECT player_id FROM notice_boards WHERE key = @key", new { key }) is not { } playerId)
             return null;
 
         var notices = Of(playerId);
-        if (db.Execute("UPDATE notices SET is_read = 1 WHERE player_id = @playerId AND NOT is_read", new { playerId }) > 0)
-            FlagNews(playerId);
-
+        foreach (var type in notices.Where(notice => !notice.IsRead).Select(notice => notice.Type).Distinct().Except(ReadWhereTheyLead))
+            MarkRead(playerId, type);
         return notices;
     }
 
@@ -62,6 +74,17 @@ sealed class Notices(Db db, Clock clock)
     {
         if (db.Execute("UPDATE notices SET is_read = 1 WHERE player_id = @playerId AND type = @type AND NOT is_read", new { playerId, type }) > 0)
             FlagNews(playerId);
+    }
+
+    /// <summary>The player has seen where these notices lead, such as one trade.</summary>
+    public void MarkRead(long playerId, NotificationType type, string link)
+    {
+        if (db.Execute(
+                "UPDATE notices SET is_read = 1 WHERE player_id = @playerId AND type = @type AND link = @link AND NOT is_read",
+                new { playerId, type, link }) > 0)
+        {
+            FlagNews(playerId);
+        }
     }
 
     /// <summary>A client that has just logged in holds no notices, read or not, so it is told to fetch them.</summary>

@@ -1,9 +1,13 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class QuestService(Caller caller, Quests quests) : Quest.QuestBase
+sealed class QuestService(Caller caller, Quests quests, Notices notices) : Quest.QuestBase
 {
-    public override Task<QuestProgressListReply> ProgressList(QuestListRequest request, ServerCallContext context) =>
-        Reply.With(quests.List(caller.Player, request.Categories));
+    /// <summary>Only the quest screen lists the quests, so this reads the notices of quests cleared.</summary>
+    public override Task<QuestProgressListReply> ProgressList(QuestListRequest request, ServerCallContext context)
+    {
+        notices.MarkRead(caller.Id, NotificationType.QuestClear);
+        return Reply.With(quests.List(caller.Player, request.Categories));
+    }
 
     public override Task<QuestProgressListReply> Progress(QuestProgressRequest request, ServerCallContext context) =>
         Reply.With(quests.Report(caller.Player, request.QuestIds));

@@ -27,6 +27,26 @@ public sealed class NoticeJourneys
         Read(game, "これまでのおたより", "2時間前");
     }
 
+    [Fact]
+    public void Each_dot_follows_its_own_screen_so_the_notice_page_leaves_the_post_boxs_until_the_post_box_is_opened()
+    {
+        using var game = Game.AtHome();
+        game.Until(() => Dot(Bell(game)).ActiveInHierarchy && Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
+
+        Read(game, "あたらしいおたより", "たった今");
+        game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
+        game.StepSeconds(2);
+        Assert.True(Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
+        game.Shot("notices-read-post-still-waiting");
+
+        game.Tap(Button(game, NotificationType.Post));
+        game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Back();
+        game.UntilGone<PresentModal>();
+        game.Until(() => !Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
+        Assert.False(Dot(Bell(game)).ActiveInHierarchy);
+    }
+
     static void Read(Game game, string heading, string ago)
     {
         game.Tap(Bell(game));
@@ -41,8 +61,10 @@ public sealed class NoticeJourneys
     }
 
     /// <summary>Waits for the button of the general notices, which only shows while there are some.</summary>
-    static OvButton Bell(Game game) => game.Until<OvButton>(button =>
-        button.GameObject.Name == $"{NotificationType.Info}Notice" && button.GameObject.ActiveInHierarchy);
+    static OvButton Bell(Game game) => Button(game, NotificationType.Info);
+
+    static OvButton Button(Game game, NotificationType type) => game.Until<OvButton>(button =>
+        button.GameObject.Name == $"{type}Notice" && button.GameObject.ActiveInHierarchy);
 
     static GameObject Dot(OvButton bell) => bell.Transform.FindDeep("Dot")!.GameObject;
 }

@@ -118,7 +118,12 @@ public sealed class LoginStateTests : ServerTest
         Assert.True(await Announced());
         var kept = notices.Get(new Empty()).Infos;
         Assert.Equal([NotificationType.Info, NotificationType.Post, NotificationType.FriendRequest], kept.Select(info => info.Type).Order());
-        Assert.All(kept, info => Assert.Equal(0, info.Count));
+
+        // The page reads what leads to it; the post box's notice waits for the post box.
+        Assert.Equal([(NotificationType.Info, 0), (NotificationType.Post, Rules.Newcomer.Presents.Length), (NotificationType.FriendRequest, 0)],
+            kept.OrderBy(info => info.Type).Select(info => (info.Type, info.Count)));
+        new Present.PresentClient(me.Invoker).GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive, ListParam = new ListParam { Limit = 10 } });
+        Assert.All(notices.Get(new Empty()).Infos, info => Assert.Equal(0, info.Count));
 
         async Task<bool> Announced() =>
             (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;

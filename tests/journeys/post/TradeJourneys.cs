@@ -293,6 +293,40 @@ public sealed class TradeJourneys
         game.Until(() => !row.sendAlready!.ActiveInHierarchy && row.GetButton(FriendActionType.QelPresent)!.Interactable);
     }
 
+    [Fact]
+    public void An_open_post_box_follows_what_the_other_side_of_a_trade_does_the_step_of_a_request_and_the_goods_that_arrive()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetStock(Table, 3).SetBalance(qel: 500, coin: 0));
+        var (request, friend) = AResidentsRequest(game);
+        var (got, initiator) = (request.Summary!.ExchangeId, game.Server.Player(request.Summary.InitiatorUserInfo.Mycode));
+        friend.SetStock(Table, 3);
+        var asked = game.Player.ProposeTrade(friend, Chair);
+        ChooseTab(game, "送ったリクエスト");
+        var sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked);
+        game.Until(() => Texts(sent).Contains("2") && Texts(sent).Contains("/4"));
+
+        // Answered in another window: the row moves on to its third step with no tab chosen.
+        friend.AnswerTrade(asked, Table);
+        game.Until(() => game.All<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked
+            && row.Summary.Status == ExchangeStatus.Accepted && Texts(row).Contains("3")).Count == 1,
+            seconds: PresentHandler.NewsCheckSeconds + 3);
+        game.StepSeconds(0.5);
+        game.Shot("trade-followed-answer");
+
+        // Carried out in another window: the goods wait on the post page without reopening the box.
+        game.Player.AnswerTrade(got, Table);
+        game.TapText("ポスト");
+        game.UntilText("まとめて受け取る");
+        Assert.Empty(Carried(game));
+        initiator.CarryOutTrade(got);
+        game.Until(() => Carried(game).Count > 0, seconds: PresentHandler.NewsCheckSeconds + 3);
+        game.StepSeconds(0.5);
+        game.Shot("trade-followed-goods");
+
+        static List<PresentListItem> Carried(Game game) => game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+            && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier);
+    }
+
     static FriendListLayoutItem GiftRow(Game game, string mycode) => game.Until<FriendListLayoutItem>(found =>
         found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode
         && found.GetButton(FriendActionType.QelPresent) is { } gift && gift.GameObject.ActiveInHierarchy);

@@ -18,19 +18,43 @@ public sealed class PresentModel(INetworkHandler network, MasterHandler masterHa
     /// <summary>An unforced load of a status fetched since the last clear sends nothing. A failed load gives an empty list.</summary>
     public async Task<List<PresentData>> LoadPresentAsync(ListParam listParam, PresentStatus targetStatus, bool forceLoad)
     {
-        if (forceLoad || !statusCache.Contains(targetStatus))
-        {
-            var request = new PresentListRequest { ListParam = listParam, PresentStatus = targetStatus };
-            var result = await network.AsyncUnaryCallTask(
-                invoker => new PresentClient(invoker).GetPresentListAsync(request), repeatable: true);
-            if (result.Failed)
-                return [];
+        if ((forceLoad || !statusCache.Contains(targetStatus)) && await Fetch(listParam, targetStatus, quietly: false) is { } fetched)
+            Keep(fetched, targetStatus);
+        return Listed(targetStatus);
+    }
 
-            foreach (var present in result.Result.InfoList)
-                presentDatas.TryAdd(present.PresentId, new PresentData(masterHandler, present));
-            statusCache.Add(targetStatus);
-        }
+    /// <summary>
+    /// The first page of a status afresh, in place of everything fetched, without the connecting overlay or a word on
+    /// failure, for a look that the player did not ask for; null, with the cache as it was, when the call fails.
+    /// </summary>
+    public async Task<List<PresentData>?> ReloadQuietlyAsync(PresentStatus targetStatus, int limit)
+    {
+        if (await Fetch(new ListParam { Limit = limit }, targetStatus, quietly: true) is not { } fetched)
+            return null;
 
+        Clear();
+        Keep(fetched, targetStatus);
+        return Listed(targetStatus);
+    }
+
+    async Task<PresentListReply?> Fetch(ListParam listParam, PresentStatus targetStatus, bool quietly)
+    {
+        var request = new PresentListRequest { ListParam = listParam, PresentStatus = targetStatus };
+        var result = await network.AsyncUnaryCallTask(
+            invoker => new PresentClient(invoker).GetPresentListAsync(request), useConnecting: !quietly,
+            notifyRule: quietly ? NetworkErrorNotifyRule.Ignore : NetworkErrorNotifyRule.OpenTiming, repeatable: true);
+        return result.Failed ? null : result.Result;
+    }
+
+    void Keep(PresentListReply fetched, PresentStatus targetStatus)
+    {
+        foreach (var present in fetched.InfoList)
+            presentDatas.TryAdd(present.PresentId, new PresentData(masterHandler, present));
+        statusCache.Add(targetStatus);
+    }
+
+    List<PresentData> Listed(PresentStatus targetStatus)
+    {
         List<PresentData> list = [.. presentDatas.Values.Where(data => data.IsEnable() && data.PresentInfo.PresentStatus == targetStatus)];
         lastPresentIds[targetStatus] = list.LastOrDefault()?.PresentInfo.PresentId ?? "";
         return list;

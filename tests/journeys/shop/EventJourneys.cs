@@ -31,7 +31,7 @@ public sealed class EventJourneys
         Assert.StartsWith("〜", layer.EndTime);
         var owned = OwnedOf(layer);
         Assert.Equal("8", layer.EventGachaHeader.Text);
-        Assert.Equal("3", page.Footer!.ItemCount);
+        Assert.Equal("×3", page.Footer!.ItemCount);
         game.StepSeconds(0.5);
         game.Shot("shop/event-page");
 

@@ -31,6 +31,7 @@ partial class MainHeaderLayer
         header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
 
         // The balances' gains are counted below their pills, over the party switch, which is drawn first.
+        header.Attach<KeptClearOfToasts>();
         return [Kit.Layer("Header", header.PartySwitch(), bar)];
     });
 

@@ -5,7 +5,7 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>Level, HP and balances along the top of the world. Every change is animated.</summary>
-public sealed partial class MainHeaderLayer : HudLayer, IKeptClearOfToasts
+public sealed partial class MainHeaderLayer : HudLayer
 {
     const string Visibility = "visibility";
     const float GaugeSeconds = 1;

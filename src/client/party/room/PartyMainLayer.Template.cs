@@ -108,7 +108,7 @@ partial class PartyMainLayer
         return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
-            .With(panel => panel.Attach<FloatingPanel>())
+            .With(panel => panel.Attach<KeptClearOfToasts>())
             .Top(Metrics.Margin, TitleTop)
             .WireRect(out titlePanel);
     }

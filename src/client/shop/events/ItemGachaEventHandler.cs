@@ -28,32 +28,19 @@ public sealed class ItemGachaEventHandler : AbstractGachaPageHandler
 
     public EventGachaConfirmModal? ConfirmModal => eventGachaConfirmModal.IfAlive();
 
-    /// <summary>The page is open, until it closes.</summary>
-    public bool IsOpen => eventParentLayer.IfAlive() is not null;
+    public override bool IsOpen => eventParentLayer.IfAlive() is not null;
+
+    protected override (SubLayerType Page, SubLayerType Foot) Layers => (SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter);
+
+    protected override IEnumerable<AbstractSubLayer?> Modals => [eventGachaConfirmModal, gachaDetailModal];
 
     /// <returns>Whether the page opened.</returns>
     public async Task<bool> Setup(ItemGachaEventInfo eventInfo, ICoordinateDelegator coordinateDelegator, GachaCallbacks callbacks)
     {
         (this.eventInfo, this.coordinateDelegator, this.callbacks) = (eventInfo, coordinateDelegator, callbacks);
-        opening = true;
-        try
-        {
-            var curtain = fadeLayer = await LayerHandler.AddCurtainAsync();
-            await curtain.FadeIn(FadeSeconds);
-            using (LayerHandler.Loading())
-            {
-                if (!await OpenInternal())
-                    return false;
-            }
+        if (!await OpenBehindCurtain(OpenInternal))
+            return false;
 
-            await FadeOutCurtain();
-        }
-        finally
-        {
-            opening = false;
-        }
-
-        Sound.PlayBgm(BgmType.Shopping.ToName());
         if (eventInfo.BaseInfo is { IsShowTutorial: false })
             await ShowTutorial();
         return IsOpen;
@@ -72,7 +59,7 @@ public sealed class ItemGachaEventHandler : AbstractGachaPageHandler
         }
 
         var payment = eventInfo.EventPayment ?? new EventGachaPayment();
-        page.Setup(eventInfo, OnPreview, OnGachaDetail, OnTutorial);
+        page.Setup(eventInfo, OpenPreview, OnGachaDetail, OnTutorial);
         page.EventGachaHeader.Setup(UserModel, payment.ItemId, onEventItem: null);
         var footer = eventGachaFooter = await LayerHandler.AddLayerAsync<EventGachaFooter>(LayerType.Middle, SubLayerType.EventGachaFooter);
         await page.ItemListLayout.Setup<GachaCoordinateListItem>(row =>
@@ -121,25 +108,6 @@ public sealed class ItemGachaEventHandler : AbstractGachaPageHandler
         modal.Setup(theme, null, id => Service.ItemDetail.Open(id, ItemRouteType.ViaEvent));
         if (gachaModel.GetCurrentGachaRatioMap() is { } odds)
             modal.UpdateList(odds);
-    }
-
-    public async Task OnPreview()
-    {
-        if (gachaModel.CurrentThemeInfo is not { } theme)
-            return;
-
-        if (await AddressableHandler.ItemAssetsDownloadRequest(GachaSelection.AssetIds(theme, Master)) is not null)
-        {
-            AddressableHandler.ShowErrorDialog();
-            return;
-        }
-
-        if (callbacks.OnSelectPreview is { } preview)
-            await preview(ShopType.Gacha, theme.ShowRoom, gachaModel.GetEditMode());
-        itemGachaEventLayer.IfAlive()?.PreviewMode(true);
-        modeStack.Push(DisplayMode.Preview);
-        UpdateSelectItems();
-        RefreshRows();
     }
 
     public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();
@@ -209,47 +177,12 @@ public sealed class ItemGachaEventHandler : AbstractGachaPageHandler
         }
 
         eventGachaConfirmModal.IfAlive()?.Close();
-        if (Mode != DisplayMode.GachaScene)
-            modeStack.Push(DisplayMode.GachaScene);
+        PushGachaScene();
         return true;
     }
 
-    protected override async Task OnBackAsync()
-    {
-        switch (Mode)
-        {
-            case DisplayMode.Preview:
-                lastSelectedItemId = "";
-                selectCoordinateItems.Clear();
-                itemGachaEventLayer.IfAlive()?.PreviewMode(false);
-                UpdateItemList(resetScrollPosition: false);
-                if (callbacks.OnClearShop is { } clear)
-                    await clear();
-                modeStack.Pop();
-                break;
-            case DisplayMode.GachaScene:
-                isContinue = false;
-                Sound.UnPauseBgm();
-                callbacks.OnCloseGachaScene?.Invoke();
-                UpdateItemList(resetScrollPosition: false);
-                modeStack.Pop();
-                break;
-            default:
-                LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter).Forget();
-                callbacks.OnPlayWorldBgm?.Invoke();
-                callbacks.OnCloseShop?.Invoke("");
-                break;
-        }
-    }
+    protected override void PreviewMode(bool preview) => itemGachaEventLayer.IfAlive()?.PreviewMode(preview);
 
-    /// <summary>Closes the page at once from wherever it stands, as a shop opens in its place, and hands the world the link.</summary>
-    public async Task CloseEvent(string scheme)
-    {
-        if (!IsOpen)
-            return;
-
-        eventGachaConfirmModal.IfAlive()?.Close();
-        gachaDetailModal.IfAlive()?.Close();
-        await LeaveAtOnce(() => LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.EventParentLayer, SubLayerType.EventGachaFooter), scheme);
-    }
+    /// <summary>Also what the page counts as owned, which a draw may have changed.</summary>
+    protected override void RefreshList() => UpdateItemList(resetScrollPosition: false);
 }

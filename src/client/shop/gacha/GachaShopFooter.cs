@@ -76,8 +76,19 @@ public sealed class GachaShopButton : Component
     [Authored] GameObject normalObj = null!;
     [Authored] GameObject qelObj = null!;
     [Authored] GameObject? rareObj;
+    [Authored] OvImage[] priceIcons = [];
 
     public OvButton Button => button;
+
+    /// <summary>The price shown, the lowered one while a discount lasts.</summary>
+    public string Price => discountObj.ActiveSelf ? after.Text : normal.Text;
+
+    /// <summary>What the draw is paid with, where that is an item: its thumbnail stands before the price.</summary>
+    public void SetPaymentItem(string itemId)
+    {
+        foreach (var icon in priceIcons)
+            icon.SetItemThumbnailAsync(itemId, ThumbSize.Small);
+    }
 
     public void Setup(string btnText, bool discount, string beforeTxt, string afterTxt, bool isRare, Action? onClick)
     {
@@ -108,7 +119,8 @@ public sealed class GachaShopButton : Component
 
     public void DisableButton() => button.Interactable = false;
 
-    public enum Look { Single, Chain, Ticket }
+    /// <param name="ItemPaid">A draw paid with an item, an event's, whose thumbnail <see cref="SetPaymentItem"/> shows.</param>
+    public enum Look { Single, Chain, Ticket, ItemPaid }
 
     public static GachaShopButton Build(Look look) => Kit.Part<GachaShopButton>(shop =>
     {
@@ -116,19 +128,22 @@ public sealed class GachaShopButton : Component
         {
             Look.Chain => (ButtonStyle.Friendly, IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel)),
             Look.Ticket => (ButtonStyle.Secondary, IconSpriteHolder.Default.GetTicketIcon(ItemRarity.N)),
+            Look.ItemPaid => (ButtonStyle.Primary, null),
             _ => (ButtonStyle.Primary, IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel)),
         };
+        OvImage PriceIcon(float size) => icon is null ? Kit.Thumbnail(size + 8) : Kit.Icon(icon, size);
         var ink = color.Text;
         var priceRow = Kit.Node("Price",
-            Kit.Row(4, Kit.Icon(icon, 32), Kit.Text("", TextSize.Heading).Tint(ink).Wire(out shop.normal)).Align(Alignment.MiddleCenter).Fill()
-                .Wire(out shop.normalObj),
+            Kit.Row(4, PriceIcon(32).Wire(out OvImage normalIcon), Kit.Text("", TextSize.Heading).Tint(ink).Wire(out shop.normal))
+                .Align(Alignment.MiddleCenter).Fill().Wire(out shop.normalObj),
             Kit.Row(4,
-                    Kit.Icon(icon, 28),
+                    PriceIcon(28).Wire(out OvImage discountIcon),
                     Kit.Text("", TextSize.Caption).Tint(ink.WithAlpha(0.75f)).Wire(out shop.before)
                         .Add(Kit.Divider().Tint(ink.WithAlpha(0.8f)).Fill(new Padding(-2, -2, 14, 14))),
                     Kit.Icon(MaterialIconKind.ArrowRightThin, ink, 28),
                     Kit.Text("", TextSize.Heading).Tint(Palette.Sun).Haloed().Wire(out shop.after))
-                .Align(Alignment.MiddleCenter).Fill().Hidden().Wire(out shop.discountObj)).Height(40).Wire(out shop.qelObj);
+                .Align(Alignment.MiddleCenter).Fill().Hidden().Wire(out shop.discountObj)).Height(icon is null ? 44 : 40).Wire(out shop.qelObj);
+        shop.priceIcons = icon is null ? [normalIcon, discountIcon] : [];
         var face = Kit.Column(2,
                 Kit.Text("", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Wire(out shop.title),
                 priceRow,

@@ -72,33 +72,6 @@ partial class GachaShopHandler
     void TakeRewards(GachaBuyReply reply) =>
         UserModel.Inventory.Upsert([.. reply.ItemList.Concat(reply.BonusItemList).Select(reward => new UpsertItemData(reward.ItemId, reward.Qty))]);
 
-    void PushGachaScene()
-    {
-        if (Mode != DisplayMode.GachaScene)
-            modeStack.Push(DisplayMode.GachaScene);
-    }
-
-    public async Task OnClickPreview()
-    {
-        if (gachaModel.CurrentThemeInfo is not { } theme)
-            return;
-
-        var ids = GachaSelection.AssetIds(theme, Master);
-        if (await AddressableHandler.ItemAssetsDownloadRequest(ids) is not null)
-        {
-            AddressableHandler.ShowErrorDialog();
-            return;
-        }
-
-        if (callbacks.OnSelectPreview is { } preview)
-            await preview(ShopType.Gacha, theme.ShowRoom, gachaModel.GetEditMode());
-        gachaShopLayer.IfAlive()?.PreviewMode(true);
-        modeStack.Push(DisplayMode.Preview);
-        UpdateSelectItems();
-        RefreshRows();
-        gachaShopFooter.IfAlive()?.BtnBack.SetActive(true);
-    }
-
     public void OnSelectItem(GachaCoordinateItemData data, bool isHold) => OnSelectItemAsync(data, isHold).Forget();
 
     async Task OnSelectItemAsync(GachaCoordinateItemData data, bool isHold)

@@ -61,7 +61,7 @@ partial class GachaShopHandler
         if (callbacks.OnClearShop is { } clear)
             await clear();
         callbacks.OnCloseGachaScene?.Invoke();
-        await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter);
+        await RemoveLayers();
         modeStack.Clear();
         Sound.PlayBgm(BgmType.Main.ToName());
     }

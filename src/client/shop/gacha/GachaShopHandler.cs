@@ -44,31 +44,12 @@ public sealed partial class GachaShopHandler : AbstractGachaPageHandler
         (this.shopCoordinateDelegator, this.callbacks, this.isTutorial) = (shopCoordinateDelegator, callbacks, isTutorial);
         modeStack.Clear();
         isContinue = false;
+        if (!await OpenBehindCurtain(() => OpenInternal(gachaId)))
+            return false;
 
-        // Back waits for the shop to have opened, or the world would be readied for a shop that had already gone.
-        opening = true;
-        try
-        {
-            var curtain = fadeLayer = await LayerHandler.AddCurtainAsync();
-            await curtain.FadeIn(FadeSeconds);
-            bool opened;
-            using (LayerHandler.Loading())
-                opened = await OpenInternal(gachaId);
-
-            if (!opened)
-                return false;
-
-            await FadeOutCurtain();
-        }
-        finally
-        {
-            opening = false;
-        }
-
-        Sound.PlayBgm(BgmType.Shopping.ToName());
         if (isTutorial)
             SetTutorial();
-        return gachaShopLayer.IsAlive();
+        return IsOpen;
     }
 
     async Task<bool> OpenInternal(string? gachaId)
@@ -93,7 +74,7 @@ public sealed partial class GachaShopHandler : AbstractGachaPageHandler
 
         await layer.ItemListLayout.Setup<GachaCoordinateListItem>(row =>
             row.Initialize(GetItemCellData, OnSelectItem, IsSelected, IsLastSelected, IsGetItem));
-        layer.Setup(OnChangeGachaTheme, OnGachaTypeChangeTab, OnClickPreview, OnClickDetail, OnClickShowList, OnBack, isTutorial);
+        layer.Setup(OnChangeGachaTheme, OnGachaTypeChangeTab, OpenPreview, OnClickDetail, OnClickShowList, OnBack, isTutorial);
         FillCarousel();
         footer.Setup(
             () => ShowGachaConfirmModal(GachaCount.Single, GachaPayment.Qel).Forget(),
@@ -173,50 +154,16 @@ public sealed partial class GachaShopHandler : AbstractGachaPageHandler
         }
     }
 
-    protected override async Task OnBackAsync()
-    {
-        switch (Mode)
-        {
-            case DisplayMode.Preview:
-                lastSelectedItemId = "";
-                selectCoordinateItems.Clear();
-                gachaShopLayer.IfAlive()?.PreviewMode(false);
-                RefreshRows();
-                if (callbacks.OnClearShop is { } clear)
-                    await clear();
-                modeStack.Pop();
-                if (isTutorial)
-                    gachaShopFooter.IfAlive()?.BtnBack.SetActive(false);
-                break;
-            case DisplayMode.GachaScene:
-                isContinue = false;
-                Sound.UnPauseBgm();
-                callbacks.OnCloseGachaScene?.Invoke();
-                RefreshRows();
-                modeStack.Pop();
-                break;
-            default:
-                await LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter);
-                callbacks.OnPlayWorldBgm?.Invoke();
-                callbacks.OnCloseShop?.Invoke("");
-                break;
-        }
-    }
+    protected override (SubLayerType Page, SubLayerType Foot) Layers => (SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter);
 
-    /// <summary>
-    /// Closes the shop at once from wherever it stands, as another shop or a route opens in its place, and hands the world
-    /// the link to follow.
-    /// </summary>
-    public async Task CloseShop(string scheme)
-    {
-        if (gachaShopLayer.IfAlive() is null)
-            return;
+    protected override IEnumerable<AbstractSubLayer?> Modals => [gachaConfirmModal, gachaListModal, gachaDetailModal];
 
-        gachaConfirmModal.IfAlive()?.Close();
-        gachaListModal.IfAlive()?.Close();
-        gachaDetailModal.IfAlive()?.Close();
-        await LeaveAtOnce(() => LayerHandler.RemoveLayerAsync(LayerType.Middle, SubLayerType.GachaShopLayer, SubLayerType.GachaShopFooter), scheme);
-    }
+    public override bool IsOpen => gachaShopLayer.IsAlive();
+
+    protected override void PreviewMode(bool preview) => gachaShopLayer.IfAlive()?.PreviewMode(preview);
+
+    /// <summary>The preview has a way back; the tutorial's shop has none but out of its draw's presentation.</summary>
+    protected override void OnPreviewChanged(bool previewing) => gachaShopFooter.IfAlive()?.BtnBack.SetActive(previewing || !isTutorial);
 
     public void ShowGachaTicketDetail() => (gachaTicketDetailHandler ??= new GachaTicketHandler(app)).Open();
 

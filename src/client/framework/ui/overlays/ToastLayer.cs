@@ -13,8 +13,8 @@ public class ToastLayer : AbstractSubLayer
     const float Reach = 0.3f;
 
     /// <summary>
-    /// Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on; a panel that floats over the
-    /// scene is none (<see cref="FloatingPanel"/>).
+    /// Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on; what is kept clear of
+    /// toasts is none (<see cref="KeptClearOfToasts"/>).
     /// </summary>
     const float Backdrop = 0.9f;
 
@@ -150,7 +150,7 @@ public class ToastLayer : AbstractSubLayer
 
     /// <summary>
     /// What the screens under the toast show, in the toast's space: the world's balloons and tags among them, unless only
-    /// the screens are asked for, or only what it never covers (<see cref="IKeptClearOfToasts"/>, <see cref="FloatingPanel"/>).
+    /// the screens are asked for, or only what it never covers (<see cref="KeptClearOfToasts"/>).
     /// </summary>
     List<Rect> DrawnBeneath(Rect area, bool screensOnly = false, bool keptClearOnly = false)
     {
@@ -165,17 +165,12 @@ public class ToastLayer : AbstractSubLayer
                 .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
                 .Where(mark => !mark.Graphic.Transform.IsWithin(Transform))
                 .Where(mark => !screensOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is not null)
-                .Where(mark => !keptClearOnly || IsKeptClear(mark.Graphic))
-                .Select(mark => (mark.Graphic, Rect: Rect.Between(
-                    RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max))))
-                .Where(mark => (mark.Rect.Width < area.Width * Backdrop || IsFloating(mark.Graphic)) && mark.Rect.Height < area.Height / 2)
+                .Select(mark => (Rect: Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)),
+                    KeptClear: mark.Graphic.GetComponentInParent<KeptClearOfToasts>(true) is not null))
+                .Where(mark => !keptClearOnly || mark.KeptClear)
+                .Where(mark => (mark.Rect.Width < area.Width * Backdrop || mark.KeptClear) && mark.Rect.Height < area.Height / 2)
                 .Select(mark => mark.Rect),
         ];
-
-        static bool IsFloating(Graphic graphic) => graphic.GetComponent<FloatingPanel>() is not null;
-
-        static bool IsKeptClear(Graphic graphic) =>
-            IsFloating(graphic) || graphic.GetComponentInParent<AbstractSubLayer>(true) is IKeptClearOfToasts;
     }
 
     /// <param name="below">What stands under the message, beside the icon.</param>
@@ -202,12 +197,9 @@ public class ToastLayer : AbstractSubLayer
     static ToastLayer Build() => Strip<ToastLayer>(_ => null);
 }
 
-/// <summary>A screen that a toast never covers, not even where nowhere else is free: the header, whose counters it announces.</summary>
-public interface IKeptClearOfToasts;
-
 /// <summary>
-/// A panel that floats over the scene though it spans nearly the screen's width, as a room's title does, with what the player
-/// watches there. A toast never covers it, not even where nowhere else is free, where it would lie on a sheet that wide as on a
-/// background.
+/// What a toast never covers, not even where nowhere else is free: everything drawn at or under this mark, such as the
+/// header, whose counters a toast announces, or a room's title panel, with what the player watches there. What it marks is
+/// never taken for a background that a toast may lie on, though it span nearly the screen's width as a sheet does.
 /// </summary>
-public sealed class FloatingPanel : Component;
+public sealed class KeptClearOfToasts : Component;

@@ -11,16 +11,8 @@ partial class ShopFlow
     /// <summary>The events of this world, made when one first opens.</summary>
     public EventHandler Events => eventHandler ??= new EventHandler(App);
 
-    /// <summary>How this world presents an event's draw; back from its result is the page's own back.</summary>
-    public GachaDrawScene EventDraw => eventDraw ??= new GachaDrawScene(App, () => Stage.IsAlive() ? Stage : null, new GachaDrawOptions
-    {
-        OnBack = () => Events.ItemGachaEvent?.OnBack(),
-        OnFailed = () =>
-        {
-            if (Events.ItemGachaEvent is { Mode: ItemGachaEventHandler.DisplayMode.GachaScene } page)
-                page.OnBack();
-        },
-    });
+    /// <summary>How this world presents an event's draw.</summary>
+    public GachaDrawScene EventDraw => eventDraw ??= DrawFor(() => Events.ItemGachaEvent);
 
     /// <summary>The page of an event, when the server has one for this id.</summary>
     public void OpenEventPage(string eventId) =>
@@ -32,7 +24,6 @@ partial class ShopFlow
         if (await Events.LoadEventInfo(eventId) is not { EventInfoCase: EventInfoReply.EventInfoOneofCase.ItemGachaEvent } reply)
             return false;
 
-        closeOpenShop = scheme => Events.ItemGachaEvent?.CloseEvent(scheme) ?? Task.CompletedTask;
-        return await Events.SetupForItemGachaEvent(reply.ItemGachaEvent, Stage, CallbacksFor(EventDraw));
+        return await OpenPage(() => Events.ItemGachaEvent, EventDraw, callbacks => Events.SetupForItemGachaEvent(reply.ItemGachaEvent, Stage, callbacks));
     }
 }

@@ -15,6 +15,8 @@ public sealed class FeedJourneys
         var form = game.ShareToFeed();
         Assert.Equal(["セルヴァン", "セルヴァンフォト"], form.postParam.HashTags);
         Assert.Equal(game.Player.Album()[0].ImageUrl, form.postParam.ImageUrl);
+        // The form shows the photo's centre square, as it was handed over.
+        Assert.Equal(360, KeepsItsShape(game, form).Y, 1);
 
         game.TapNamed("AddTags");
         var editor = game.Until<HashtagSettingModal>();
@@ -56,6 +58,25 @@ public sealed class FeedJourneys
         Assert.Equal(1, mine.CommentNum);
         game.StepSeconds(1);
         game.Shot("feed-follow");
+
+        // The photo keeps its shape in the feed, at the feed's width, and in the detail, at the detail's height.
+        var cell = game.Until<SnsPostCell>(found => found.GameObject.ActiveInHierarchy && found.Post == mine);
+        var upright = KeepsItsShape(game, cell);
+        Assert.True(upright.X == 654 && upright.Y > upright.X, $"The feed's photo is {upright}, not upright as the window.");
+        game.Tap(cell);
+        var detail = game.Until<SnsPostDetailModal>(modal => modal.Interactable);
+        Assert.Equal(702, KeepsItsShape(game, detail).Y, 1);
+        game.StepSeconds(0.5);
+        game.Shot("feed-detail-upright");
+    }
+
+    /// <summary>Waits for the biggest picture of the screen to show its texture in the texture's proportions, and gives its size.</summary>
+    static System.Numerics.Vector2 KeepsItsShape(Game game, Component screen)
+    {
+        OvRawImage Photo() => screen.GetComponentsInChildren<OvRawImage>().MaxBy(image => image.RectTransform.Size.X * image.RectTransform.Size.Y)!;
+        game.Until(() => Photo() is { Texture: { } texture } image
+            && MathF.Abs(image.RectTransform.Size.Y / image.RectTransform.Size.X - (float)texture.Height / texture.Width) < 0.01f);
+        return Photo().RectTransform.Size;
     }
 
     [Fact]

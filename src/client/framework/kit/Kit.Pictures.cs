@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Rendering;
 
 namespace Ostrel.Orvanta;
 
@@ -35,6 +36,24 @@ public static partial class Kit
         image.standIn = placeholder.GameObject;
         return Plate(Plates.Cell with { Corners = shape }).Named("Picture").Size(width, height).Add(placeholder, image)
             .RectTransform;
+    }
+
+    /// <summary>Gives a picture the proportions of the texture that it shows: at the width given, as high as they make it.</summary>
+    public static void ShapeToWidth(RectTransform picture, Texture texture, float width) =>
+        picture.Size(width, width * texture.Height / Math.Max(1, texture.Width));
+
+    /// <summary>
+    /// Gives a picture the proportions of the texture that it shows: a texture at least the height given is scaled to that
+    /// height, a lower one keeps its own size, and neither is wider than the room.
+    /// </summary>
+    public static void ShapeToHeight(RectTransform picture, Texture texture, float height, float widest)
+    {
+        var (width, high) = texture.Height >= height
+            ? (texture.Width * height / Math.Max(1, texture.Height), height)
+            : (texture.Width, (float)texture.Height);
+        if (width > widest)
+            (width, high) = (widest, high * widest / width);
+        picture.Size(width, high);
     }
 
     /// <summary>A player's round picture.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ostrel.Orvanta.Proto;
+using Wendle.UI;
 
 namespace Ostrel.Orvanta;
 
@@ -148,9 +149,11 @@ public static class SnsTexts
     }
 }
 
-/// <summary>A post in a feed: its author, small picture, text preview, items, likes and comments.</summary>
-public sealed class SnsPostCell : CommonListItem
+/// <summary>A post in a feed: its author, small picture in its own proportions, text preview, items, likes and comments.</summary>
+public sealed class SnsPostCell : CommonListItem, ISizedListItem
 {
+    const float PictureWidth = 654;
+
     [Authored] OvButton bg = null!;
     [Authored] GameObject pinned = null!;
     [Authored] UserLayout userLayout = null!;
@@ -177,8 +180,7 @@ public sealed class SnsPostCell : CommonListItem
 
     public static SnsPostCell Row() => Kit.Part<SnsPostCell>(cell =>
     {
-        var picture = Kit.Picture(out cell.image, 654, 654).Wire(out cell.imageArea);
-        cell.image.Fit = PictureFit.Cover;
+        var picture = Kit.Picture(out cell.image, PictureWidth, PictureWidth).Wire(out cell.imageArea);
         return Kit.Tappable(Kit.Column(Gap.Medium,
                 Kit.Row(Gap.Small,
                     UserLayout.Row().Wire(out cell.userLayout),
@@ -221,7 +223,16 @@ public sealed class SnsPostCell : CommonListItem
         createTime.Text = SnsTexts.Time(post.CreateTime);
         imageArea.SetActive(post.ImageUrlS.Length > 0);
         if (post.ImageUrlS.Length > 0)
-            image.SetTextureAsync(post.ImageUrlS, setNativeSize: false);
+        {
+            // Square until the picture comes, which then takes its own shape.
+            var picture = (RectTransform)imageArea.Transform;
+            picture.Size(PictureWidth, PictureWidth);
+            image.SetTextureAsync(post.ImageUrlS, setNativeSize: false, () =>
+            {
+                if (Post == post && image.Texture is { } texture)
+                    Kit.ShapeToWidth(picture, texture, PictureWidth);
+            });
+        }
         snsItemList.Setup(post.ItemIds, onItemDetail, getItem);
         comment.Text = SnsTexts.Preview(post.Description).TrimEnd('\n');
         ViewLikeButton(post);

@@ -5,6 +5,9 @@ partial class SnsPostCreateModal
     const int ItemCells = 5;
     const int TagCells = 6;
 
+    /// <summary>The photo's width, and the side of the place that chooses one.</summary>
+    const float PhotoSide = 360;
+
     [Template("UI/Sns/SnsPostCreateModal")]
     static SnsPostCreateModal Build() => Kit.Page<SnsPostCreateModal>(modal =>
     [
@@ -23,11 +26,12 @@ partial class SnsPostCreateModal
     ]);
 
     RectTransform Photo() => Kit.Node("PhotoArea",
-            Kit.Node("Edit", Kit.Tappable(Kit.Picture(out selectedImage, 360, 360)).Named("EditImage").Wire(out editImageButton)).Size(360).Hidden(),
+            Kit.Node("Edit", Kit.Tappable(Kit.Picture(out selectedImage, PhotoSide, PhotoSide)).Named("EditImage").Wire(out editImageButton))
+                .Size(PhotoSide).Hidden(),
             Kit.Node("Add", Kit.Tappable(Kit.Column(Gap.Small,
                         Kit.Icon(MaterialIconKind.ImagePlus, Palette.Teal, 72), Kit.Caption("アルバムからえらぶ"))
-                    .Align(Alignment.MiddleCenter).Size(360).Backed(Plates.Cell)).Named("AddImage").Wire(out addImageButton)).Size(360))
-        .Height(360).GrowWidth();
+                    .Align(Alignment.MiddleCenter).Size(PhotoSide).Backed(Plates.Cell)).Named("AddImage").Wire(out addImageButton)).Size(PhotoSide))
+        .Height(PhotoSide).GrowWidth();
 
     RectTransform Items()
     {

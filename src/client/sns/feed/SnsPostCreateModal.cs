@@ -87,19 +87,38 @@ public sealed partial class SnsPostCreateModal : AbstractModal
     public void SetImage(string thumbUrl, Texture2D? texture)
     {
         postParam.ImageUrl = thumbUrl;
+        ShapePhoto(null);
         if (texture is not null)
         {
             if (ownTexture is { } earlier && earlier != texture)
                 earlier.Dispose();
             selectedImage.Texture = ownTexture = texture;
+            ShapePhoto(texture);
         }
         else if (thumbUrl.Length > 0)
         {
-            selectedImage.SetTextureAsync(thumbUrl, setNativeSize: false);
+            selectedImage.SetTextureAsync(thumbUrl, setNativeSize: false, () =>
+            {
+                if (postParam.ImageUrl == thumbUrl && selectedImage.Texture is { } loaded)
+                    ShapePhoto(loaded);
+            });
         }
 
         editImageButton.Transform.Parent!.SetActive(thumbUrl.Length > 0);
         addImageButton.Transform.Parent!.SetActive(thumbUrl.Length == 0);
+    }
+
+    /// <summary>The photo at the form's width, as high as its proportions make it; square while there is none.</summary>
+    void ShapePhoto(Texture? texture)
+    {
+        var picture = (RectTransform)editImageButton.Transform;
+        if (texture is null)
+            picture.Size(PhotoSide, PhotoSide);
+        else
+            Kit.ShapeToWidth(picture, texture, PhotoSide);
+        var edit = (RectTransform)picture.Parent!;
+        edit.Size(PhotoSide, picture.Size.Y);
+        ((RectTransform)edit.Parent!).Height(picture.Size.Y);
     }
 
     public void SetPhoto(AlbumModel.ResultType resultType, Texture2D? texture, string photoId, string imageUrl)

@@ -2,6 +2,9 @@ namespace Ostrel.Orvanta;
 
 partial class SnsPostDetailModal
 {
+    /// <summary>The picture's room: as high as a picture may be, and as wide.</summary>
+    const float PictureSide = 702;
+
     [Template("UI/Sns/SnsPostDetailModal")]
     static SnsPostDetailModal Build() => Kit.Page<SnsPostDetailModal>(modal =>
     [
@@ -9,7 +12,7 @@ partial class SnsPostDetailModal
             Kit.IconButton(MaterialIconKind.DotsHorizontal).Named("Menu").Wire(out modal.menuButton)),
         Kit.Scroll(Gap.Large,
                 modal.Author(),
-                Kit.Tappable(Kit.Picture(out modal.image, 702, 702)).Named("Image").Wire(out modal.imageViewButton).Wire(out modal.imageArea),
+                Kit.Tappable(Kit.Picture(out modal.image, PictureSide, PictureSide)).Named("Image").Wire(out modal.imageViewButton).Wire(out modal.imageArea),
                 modal.Reactions(),
                 Kit.Paragraph().Literally().Align(Alignment.UpperLeft).GrowWidth().Wire(out modal.ownersComment),
                 Kit.Flow([.. Enumerable.Range(0, 6).Select(_ => Hashtag.Cell())]).GrowWidth().Wire(out modal.hashTagArea)

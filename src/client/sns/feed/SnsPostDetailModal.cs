@@ -84,7 +84,13 @@ public sealed partial class SnsPostDetailModal : AbstractModal
         imageArea.SetActive(info.ImageUrl.Length > 0);
         imageViewButton.SetListener(info.ImageUrl.Length > 0 ? () => actions.onImageViewAct(info.ImageUrl) : null);
         if (info.ImageUrl.Length > 0)
-            image.SetTextureAsync(info.ImageUrl, setNativeSize: false);
+        {
+            image.SetTextureAsync(info.ImageUrl, setNativeSize: false, () =>
+            {
+                if (postInfo == info && image.Texture is { } texture)
+                    Kit.ShapeToHeight((RectTransform)imageArea.Transform, texture, PictureSide, PictureSide);
+            });
+        }
         snsItemList.Setup(info.ItemIds, actions.onItemDetail, actions.getItem);
 
         RefreshLikeButton(info.IsReactioned);

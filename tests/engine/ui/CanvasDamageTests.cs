@@ -68,6 +68,39 @@ public sealed class CanvasDamageTests : UITest
     }
 
     [Fact]
+    public void A_veil_is_painted_again_wherever_its_hole_opened_moved_or_closed()
+    {
+        Add<Image>(Box(0, 0, 750, 1334), i => i.Color = Red);
+        var veil = Add<HoleMask>(Box(0, 0, 750, 1334), mask => mask.Color = Color.Black.WithAlpha(0.3f));
+        var target = Box(100, 600, 300, 120);
+        var hole = Add<Hole>(Box(0, 0, 0, 0, veil), h => (h.Margin, h.Corners) = (8, 20));
+        veil.Hole = hole;
+        hole.FitTo(target);
+        Repaint();
+
+        var steps = new (string Change, Action Make)[]
+        {
+            ("its target's move", () => target.AnchoredPosition = new Vector2(200, 300)),
+            ("its target's size", () => target.SizeDelta = new Vector2(120, 60)),
+            ("its margin", () => hole.Margin = 30),
+            ("its corners", () => hole.Corners = 0),
+            ("its closing", () => hole.GameObject.SetActive(false)),
+            ("its opening elsewhere", () =>
+            {
+                target.AnchoredPosition = new Vector2(400, 900);
+                hole.GameObject.SetActive(true);
+            }),
+        };
+        foreach (var (change, make) in steps)
+        {
+            make();
+            Repaint();
+            using var fresh = Fresh();
+            Assert.True(fresh.Bytes.AsSpan().SequenceEqual(kept.Bytes), $"After {change}, the kept picture differs.");
+        }
+    }
+
+    [Fact]
     public void Only_a_solid_square_graphic_over_the_whole_area_hides_what_lies_under_it()
     {
         // Within the cover's rectangle, and reaching into its corners.

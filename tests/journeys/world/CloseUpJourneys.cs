@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Proto;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Testing;
@@ -88,6 +89,34 @@ public sealed class CloseUpJourneys
         Assert.True(atHome > 0.8f, $"at home the close-up sees the avatar at {atHome:F2}");
         Assert.True(Facing(game) > 0.8f, $"away the close-up sees the avatar at {Facing(game):F2}, not from the front");
     }
+
+    [Fact]
+    public void The_tutorial_s_spotlight_leaves_nothing_of_itself_on_the_kept_picture_under_the_close_up_s_veil_or_at_home()
+    {
+        using var game = Game.Launch(server: Game.WithTutorial());
+        game.UntilTitle();
+        game.TapText(Game.StartText);
+        game.TapText("同意する");
+        game.PlayTutorial(until: TutorialStep.TutorialNameDone);
+
+        // The window paints its screens again only where they changed: the spotlight opens a hole in the veil round the
+        // visit's buttons and the neighbour's tree, which moves and closes while the veil stays for the guide's words.
+        using var kept = new KeptPicture();
+        int longest = 0;
+        bool closeUp = false;
+        game.PlayTutorial(() =>
+        {
+            longest = Math.Max(longest, kept.LongestStaleRow());
+            closeUp |= game.Tutorial.Stage.VCamController.CurrentTag.IsCloseUp() && game.Has<TutorialSpeechBalloon>();
+            return game.App.UserModel.Tutorial.NextStep == TutorialStep.TutorialMyExplainDone;
+        });
+        game.Shot("spotlight-gone-at-home");
+        Assert.True(closeUp, "the guide never spoke in a close-up");
+        Assert.True(longest < StrayRow, $"the window kept a row of {longest} pixels that is no longer there");
+    }
+
+    /// <summary>Shorter than any line that a player would see; a shape's softened edge a fraction of a pixel away is a few.</summary>
+    const int StrayRow = 16;
 
     /// <summary>How squarely the avatar faces the camera: 1 straight on, -1 from behind.</summary>
     static float Facing(Game game)

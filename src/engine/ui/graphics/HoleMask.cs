@@ -11,6 +11,9 @@ public sealed class HoleMask : Graphic
 
     Rect? Opening => Hole is { IsActiveAndEnabled: true } ? Hole.RectTransform.RectIn(Transform) : null;
 
+    /// <summary>Its hole opens elsewhere, or no longer opens.</summary>
+    internal void Reopen() => Repaint();
+
     public override bool Covers(Vector2 local) => base.Covers(local) && Opening?.Contains(local) != true;
 
     protected override void Draw(SKCanvas canvas, SKRect rect, Color color)

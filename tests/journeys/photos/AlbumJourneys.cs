@@ -93,7 +93,7 @@ static class AlbumGame
 public sealed class PhotoToolJourneys
 {
     [Fact]
-    public void Stamps_are_placed_moved_between_and_taken_off_and_trimming_zooms_by_the_wheel_and_cuts_inside_the_picture()
+    public void The_tools_that_the_album_hands_over_place_stamps_move_between_and_take_them_off_and_trimming_zooms_by_the_wheel_and_cuts_inside_the_picture()
     {
         using var game = Game.AtHome(given: player => player.FillAlbum(1));
         game.UntilFree();
@@ -103,7 +103,9 @@ public sealed class PhotoToolJourneys
         var detail = game.Until<PhotoDetailLayer>();
         game.StepSeconds(0.5);
 
-        game.TapNamed("Stamp");
+        // No control of the detail offers them, since what they make would not go with the photo.
+        Assert.False(game.Has<OvButton>(button => button.GameObject.Name is "Stamp" or "Trim"));
+        detail.OnStamp!();
         game.Until<StampModal>();
         game.TapNamed("stampGroup003");
         game.Until(() => game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy && row.stampData?.ID == 30).Count == 1);
@@ -124,7 +126,7 @@ public sealed class PhotoToolJourneys
         game.Tap(detail.StampPresenter.Focus!.GetComponentsInChildren<OvButton>().Single(button => button.GameObject.Name == "Remove"));
         game.Until(() => detail.StampPresenter.Placed.Count == 1 && detail.StampPresenter.Focus is null);
 
-        game.TapNamed("Trim");
+        detail.OnTrim!();
         var trim = detail.TrimPresenter;
         game.Until(() => trim.IsShown);
         game.Wheel(trim, 3);
@@ -149,7 +151,7 @@ public sealed class PhotoToolJourneys
         game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
         var detail = game.Until<PhotoDetailLayer>(layer => layer.Interactable);
 
-        game.TapNamed("Trim");
+        detail.OnTrim!();
         game.Until(() => detail.TrimPresenter.IsShown);
         game.Back();
         game.Until(() => !detail.TrimPresenter.IsShown);

@@ -9,10 +9,6 @@ partial class PhotoDetailLayer
         Kit.BackButton().At(Alignment.UpperLeft, Metrics.Margin, Metrics.Margin).Wire(out layer.backButton),
         Kit.CloseButton().At(Alignment.UpperRight, Metrics.Margin, Metrics.Margin + 4).Wire(out layer.closeButton),
         layer.Photo().At(Alignment.MiddleCenter, 0, 40),
-        Kit.Column(Gap.Medium,
-                Kit.IconButton(MaterialIconKind.StickerEmoji).Named("Stamp").Wire(out layer.stampButton),
-                Kit.IconButton(MaterialIconKind.Crop).Named("Trim").Wire(out layer.trimStartButton))
-            .At(Alignment.UpperRight, Metrics.Margin, Metrics.Margin + 96),
         Kit.Row(Gap.Medium,
                 Kit.Button("削除", ButtonStyle.Secondary, MaterialIconKind.TrashCanOutline).Wire(out layer.deleteButton),
                 Kit.Button("シェア", ButtonStyle.Friendly, MaterialIconKind.ShareVariant).Wire(out layer.shareMenuButton))

@@ -39,8 +39,6 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
     [Authored] PhotoNativeView photoNativeView = null!;
     [Authored] StampPresenter stampPresenter = null!;
     [Authored] TrimPresenter trimPresenter = null!;
-    [Authored] OvButton stampButton = null!;
-    [Authored] OvButton trimStartButton = null!;
     [Authored] GameObject shareMenu = null!;
     [Authored] OvButton shareMenuButton = null!;
     [Authored] OvButton saveButton = null!;
@@ -69,7 +67,14 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
 
     public TrimPresenter TrimPresenter => trimPresenter;
 
+    /// <summary>
+    /// The tools that the album hands over: no control of the detail starts them, since a placed stamp and a cut would not
+    /// go with the photo that leaves it.
+    /// </summary>
     public Action? OnTrim => onTrim;
+
+    /// <inheritdoc cref="OnTrim"/>
+    public Action? OnStamp => onStamp;
 
     public static bool IsTrimUI(AlbumModel.ExternalType type) => type is AlbumModel.ExternalType.Profile or AlbumModel.ExternalType.Party;
 
@@ -97,18 +102,12 @@ public sealed partial class PhotoDetailLayer : AbstractSubLayer
         deleteButton.SetActive(false);
         TrimFrame.SetActive(false);
         shareMenuButton.SetActive(false);
-        stampButton.SetActive(false);
-        trimStartButton.SetActive(false);
         trimPresenter.Hide();
         snsButton.Interactable = unLockSns;
         snsDisable.SetActive(!unLockSns);
 
         if (type == AlbumModel.ExternalType.None)
         {
-            stampButton.SetActive(onStamp is not null);
-            stampButton.SetListener(() => onStamp?.Invoke());
-            trimStartButton.SetActive(onTrim is not null);
-            trimStartButton.SetListener(() => onTrim?.Invoke());
             shareMenuButton.SetActive(true);
             deleteButton.SetActive(true);
             deleteButton.SetListener(() => onDelete?.Invoke(photoID));

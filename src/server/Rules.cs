@@ -353,6 +353,12 @@ static class Rules
         public static readonly TimeSpan ConnectWithin = TimeSpan.FromSeconds(10);
         public static readonly TimeSpan HeartBeatEvery = TimeSpan.FromSeconds(10);
         public static readonly TimeSpan KeptAfterDrop = TimeSpan.FromSeconds(60);
+
+        /// <summary>How long a subscription taken before its join waits for the join, hearing nothing meanwhile.</summary>
+        public static readonly TimeSpan JoinWithin = TimeSpan.FromSeconds(20);
+
+        /// <summary>How soon after a watering or a harvest its line may be told to the room, once.</summary>
+        public static readonly TimeSpan TreeActToldWithin = TimeSpan.FromMinutes(1);
         public const int FramesPerSecond = 20;
         public const int LongestChat = 255;
         public const int RestoredLines = 50;

@@ -34,6 +34,7 @@ static class Composition
             .AddSingleton(new Bundles(options))
             .AddSingleton(new QuestBook(options))
             .AddSingleton(new Broker(options))
+            .AddSingleton(new TreeActLines())
             .AddRoutingCore()
             .AddGrpc(grpc =>
             {

@@ -2,7 +2,7 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>Who may be in a room, in which role and where; and what the room looks like to a caller.</summary>
 sealed class PartyRooms(
-    Rooms rooms, Players players, UserRows rows, Wardrobes wardrobes, Clock clock, RoomNews news, Caller caller)
+    Rooms rooms, Players players, UserRows rows, Wardrobes wardrobes, Clock clock, RoomNews news, Caller caller, Blocks blocks)
 {
     public static string Topic(string partyId) => $"/topic/party/{partyId}/message";
 
@@ -53,17 +53,29 @@ sealed class PartyRooms(
     public PartyInfo Join(Player player, string partyId, MemberRole asked, PlanetVector3? position)
     {
         var room = Open(partyId);
+        var earlier = Admissible(room, player);
+        var member = earlier is { Present: true } ? earlier : Seat(room, player, asked, position ?? new PlanetVector3(), earlier);
+        rooms.Save(member);
+        // The player's subscriptions hear the room from the join on, the join's own notice first.
+        news.Admit(room.Id, player.Id);
+        news.Tell(room.Id, Notice(room, player, MemberStatus.MemberJoin, member));
+        return Describe(room);
+    }
+
+    /// <summary>
+    /// Who may come into a running room: a player of the parties' level whom the host has not blocked and not sent away. What
+    /// the player's place in it was, if any, is returned.
+    /// </summary>
+    /// <exception cref="Refusal">The player may not be in the room.</exception>
+    public Member? Admissible(Room room, Player player)
+    {
         if (player.Level < Rules.Rooms.FromLevel)
             throw new Refusal(ErrCode.NotGrant, $"パーティにはレベル{Rules.Rooms.FromLevel}から参加できます。");
 
         var earlier = rooms.Member(room.Id, player.Id);
-        if (earlier is { Dismissed: true })
+        if (earlier is { Dismissed: true } || blocks.IsBlocking(room.OwnerId, player.Id))
             throw new Refusal(ErrCode.NotGrant, "このパーティには参加できません。");
-
-        var member = earlier is { Present: true } ? earlier : Seat(room, player, asked, position ?? new PlanetVector3(), earlier);
-        rooms.Save(member);
-        news.Tell(room.Id, Notice(room, player, MemberStatus.MemberJoin, member));
-        return Describe(room);
+        return earlier;
     }
 
     /// <summary>
@@ -79,6 +91,7 @@ sealed class PartyRooms(
         member.Present = false;
         rooms.Save(member);
         news.Tell(room.Id, Notice(room, player, MemberStatus.MemberLeave, member));
+        news.ShutOut(room.Id, player.Id);
     }
 
     public void Close(Player owner, string partyId)

@@ -6,25 +6,30 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class RoomNews(Broker broker)
 {
-    readonly List<(string PartyId, PartyMessage Message, long? Only)> waiting = [];
+    readonly List<(string PartyId, PartyMessage? Message, long? Only, bool Admits)> waiting = [];
 
     /// <summary>To everybody subscribed to the room.</summary>
-    public void Tell(string partyId, PartyMessage message) => waiting.Add((partyId, message, null));
+    public void Tell(string partyId, PartyMessage message) => waiting.Add((partyId, message, null, false));
 
     /// <summary>To one player's subscriptions to the room alone.</summary>
-    public void TellOnly(string partyId, long playerId, PartyMessage message) => waiting.Add((partyId, message, playerId));
+    public void TellOnly(string partyId, long playerId, PartyMessage message) => waiting.Add((partyId, message, playerId, false));
 
-    /// <summary>The player may no longer listen to the room.</summary>
-    public void ShutOut(string partyId, long playerId) => waiting.Add((partyId, null!, playerId));
+    /// <summary>The player is in the room now, and the subscriptions that they took before hear it from here on.</summary>
+    public void Admit(string partyId, long playerId) => waiting.Add((partyId, null, playerId, true));
+
+    /// <summary>The player is no longer in the room, and their subscriptions to it end.</summary>
+    public void ShutOut(string partyId, long playerId) => waiting.Add((partyId, null, playerId, false));
 
     public void Flush()
     {
-        foreach (var (partyId, message, only) in waiting)
+        foreach (var (partyId, message, only, admits) in waiting)
         {
-            if (message is null)
-                broker.ShutOut(partyId, only!.Value);
-            else
+            if (message is not null)
                 broker.Publish(partyId, message, only);
+            else if (admits)
+                broker.Admit(partyId, only!.Value);
+            else
+                broker.ShutOut(partyId, only!.Value);
         }
 
         waiting.Clear();

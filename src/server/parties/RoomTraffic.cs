@@ -2,11 +2,12 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>
 /// The rules of what members send over the real-time channel. Who sent it and to which room comes from the connection and the
-/// destination, never from the frame; what is accepted is stored and told to the room, what is not is dropped.
+/// destination, never from the frame; what is accepted is stored and told to the room, what is not is dropped. A line says only
+/// what happened: a pose is the host's and the guests', and a watering or a harvest is told only after the tree's rules took it.
 /// </summary>
 sealed class RoomTraffic(
     Rooms rooms, PartyRooms parties, PartyHosting hosting, Wardrobes wardrobes, Planets planets, Relations relations, Clock clock,
-    RoomNews news)
+    RoomNews news, TreeActLines treeActs)
 {
     static readonly HashSet<string> PoseIds = [.. Poses.All.Select(pose => pose.Id)];
 
@@ -14,19 +15,34 @@ sealed class RoomTraffic(
     public static readonly IReadOnlySet<string> ReactionIcons =
         Enumerable.Range(1, 11).Select(number => $"RI{number:0000}").ToHashSet();
 
-    /// <summary>Stores and tells what the rules accept; answers whether they did.</summary>
-    public bool Apply(Player sender, string partyId, PartyMessage message)
+    /// <summary>What became of a member's message.</summary>
+    public enum Outcome
+    {
+        /// <summary>The room's rules do not take it; the room stays the sender's.</summary>
+        Dropped,
+
+        /// <summary>Stored and told to the room.</summary>
+        Told,
+
+        /// <summary>The sender is not in that room, or it is not running: the room itself turns the sender away.</summary>
+        NotInRoom,
+    }
+
+    /// <summary>Stores and tells what the rules accept.</summary>
+    public Outcome Apply(Player sender, string partyId, PartyMessage message)
     {
         if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(clock.Now)
-            || rooms.Member(room.Id, sender.Id) is not { Present: true } member || !HasItsPayload(message))
-            return false;
+            || rooms.Member(room.Id, sender.Id) is not { Present: true } member)
+            return Outcome.NotInRoom;
+        if (!HasItsPayload(message))
+            return Outcome.Dropped;
 
         message.PartyId = room.Id;
         message.Mycode = sender.Mycode;
         if (!Accept(room, sender, member, message))
-            return false;
+            return Outcome.Dropped;
         news.Tell(room.Id, message);
-        return true;
+        return Outcome.Told;
     }
 
     /// <summary>The payload that is set must be the one that the type names.</summary>
@@ -49,13 +65,19 @@ sealed class RoomTraffic(
             case PartyMessage.MessageValueOneofCase.ActionMotion when acts && message.ActionMotion.TargetPosition is { } spot:
                 var sits = message.ActionMotion.MotionStatus == MotionStatus.MotionOn;
                 return Place(member, spot, sits ? message.ActionMotion.TargetSeq : 0);
-            case PartyMessage.MessageValueOneofCase.ActionPose:
+            case PartyMessage.MessageValueOneofCase.ActionPose when acts:
                 return message.ActionPose.PoseId.Length == 0 || PoseIds.Contains(message.ActionPose.PoseId);
             case PartyMessage.MessageValueOneofCase.ActionWater:
+                return treeActs.Tell(sender.Id, room.OwnerId, TreeActionType.Water, clock.Now);
+            case PartyMessage.MessageValueOneofCase.ActionHarvest:
+                return message.ActionHarvest.Message switch
+                {
+                    "start" => treeActs.Tell(sender.Id, room.OwnerId, TreeActionType.Harvest, clock.Now),
+                    "end" => treeActs.End(sender.Id, room.OwnerId, clock.Now),
+                    _ => false,
+                };
             case PartyMessage.MessageValueOneofCase.MessageChatInput:
                 return true;
-            case PartyMessage.MessageValueOneofCase.ActionHarvest:
-                return message.ActionHarvest.Message is "start" or "end";
             case PartyMessage.MessageValueOneofCase.ActionOutfit:
                 message.ActionOutfit.Coordinate = wardrobes.Of(sender.Id);
                 return true;

@@ -75,17 +75,10 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
             {
                 MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = "../pose" },
             })),
-            ("a harvest that is neither start nor end", Peer.Body(new PartyMessage
-            {
-                MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new MessageActionHarvest { Message = "boom" },
-            })),
-            ("no JSON", "not json"),
-            ("JSON without the data", "{}"),
-            ("a JSON array", "[1,2]"),
-            ("data that is a number", "{\"Base64Data\":5}"),
-            ("data that is no Base64", "{\"Base64Data\":\"%%%\"}"),
-            ("Base64 that is no message", $"{{\"Base64Data\":\"{Convert.ToBase64String([0xff, 0xff, 0xff, 0xff])}\"}}"),
-            ("JSON nested too deep", new string('[', 500) + new string(']', 500)),
+            ("a harvest that is neither start nor end", Peer.Body(Harvest("boom"))),
+            ("a watering it never did", Peer.Body(Water())),
+            ("a harvest it never did", Peer.Body(Harvest("start"))),
+            ("the end of a harvest that never began", Peer.Body(Harvest("end"))),
         };
         // Each in a second of its own, so that the room's rate drops none of them.
         foreach (var (_, body) in dropped)
@@ -94,12 +87,32 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
             await NextSecond(peer);
         }
 
-        // Rooms it is not in, and destinations that are no room.
-        await peer.Send(elsewhere, Chat("よそのへや"));
-        foreach (var destination in new[] { "", "/app/party/../x/message", $"/app/party/{partyId}/x/message", "/app/party/nosuch/message" })
-            await peer.Write("SEND", Peer.Body(Chat("どこへ")), ("destination", destination));
-        await NextSecond(peer);
         await peer.Send(partyId, Chat("ここまで"));
+
+        // What is no room's message, to rooms it is not in or to destinations that are no room, is turned away as STOMP has
+        // it: an ERROR, then the socket is closed. Its place in the room waits for its next socket.
+        var turnedAway = new (string What, string Destination, string Body)[]
+        {
+            ("no JSON", $"/app/party/{partyId}/message", "not json"),
+            ("JSON without the data", $"/app/party/{partyId}/message", "{}"),
+            ("a JSON array", $"/app/party/{partyId}/message", "[1,2]"),
+            ("data that is a number", $"/app/party/{partyId}/message", "{\"Base64Data\":5}"),
+            ("data that is no Base64", $"/app/party/{partyId}/message", "{\"Base64Data\":\"%%%\"}"),
+            ("Base64 that is no message", $"/app/party/{partyId}/message", $"{{\"Base64Data\":\"{Convert.ToBase64String([0xff, 0xff, 0xff, 0xff])}\"}}"),
+            ("JSON nested too deep", $"/app/party/{partyId}/message", new string('[', 500) + new string(']', 500)),
+            ("a room it is not in", $"/app/party/{elsewhere}/message", Peer.Body(Chat("よそのへや"))),
+            ("no destination", "", Peer.Body(Chat("どこへ"))),
+            ("a path that climbs", "/app/party/../x/message", Peer.Body(Chat("どこへ"))),
+            ("a path inside the room", $"/app/party/{partyId}/x/message", Peer.Body(Chat("どこへ"))),
+            ("a room that does not exist", "/app/party/nosuch/message", Peer.Body(Chat("どこへ"))),
+        };
+        foreach (var (what, destination, body) in turnedAway)
+        {
+            await using var socket = await Connected(hostile);
+            Time.Advance(NextWindow);
+            await socket.Write("SEND", body, ("destination", destination), ("content-type", "application/json;charset=UTF-8"));
+            AssertTurnedAway(socket, what);
+        }
 
         var heard = Until(watcher, message => message.MessageChat?.Message == "ここまで");
         var fromPeer = heard.Where(message => message.Mycode != host.Login.Mycode).ToList();
@@ -145,6 +158,127 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         AssertIntact(host, partyId, victim, hostile, new PlanetVector3 { X = 1, Z = 2 });
         Assert.DoesNotContain(host.Party.GetPartyInfo(new PartyRequest { PartyId = elsewhere }).Info.MemberList,
             member => member.UserInfo.Mycode == hostile.Login.Mycode);
+    }
+
+    [Fact]
+    public async Task Only_those_in_a_room_hear_it_and_a_subscription_that_no_join_follows_ends()
+    {
+        var (host, victim, stranger, leaver, blocked) = (Member(), Member(), Member(), Member(), Member());
+        var newcomer = SignUp();
+        var partyId = host.State.HostParty(Hour);
+        host.Blocks.Block(blocked.Self);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3());
+        await using var left = await Join(leaver, partyId, new PlanetVector3());
+        leaver.Party.Leave(new PartyRequest { PartyId = partyId });
+        // Its own leave is the last that it hears.
+        foreach (var socket in new[] { watcher, left })
+            socket.NextMessage(message => message.MemberStatus?.MemberStatus == MemberStatus.MemberLeave);
+
+        // One who could never join is refused at the subscription: an ERROR, then the socket is closed.
+        foreach (var (who, name) in new[] { (blocked, "a blocked player"), (newcomer, "a player below the parties' level") })
+        {
+            foreach (var destination in RoomDestinations(partyId))
+            {
+                await using var refused = await Connected(who);
+                await refused.Write("SUBSCRIBE", "", ("destination", destination), ("id", "sub-0"), ("receipt", "sub-0"));
+                AssertTurnedAway(refused, $"{name} on {destination}");
+            }
+
+            Refused(ErrCode.NotGrant, () => who.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest }));
+        }
+
+        // One who may join but has not, and one who has left, may subscribe, and hear nothing of the room.
+        await using var outsider = await Connected(stranger);
+        await using var again = await Connected(leaver);
+        foreach (var socket in new[] { outsider, again })
+        {
+            foreach (var (destination, at) in RoomDestinations(partyId).Select((destination, at) => (destination, at)))
+            {
+                await socket.Write("SUBSCRIBE", "", ("destination", destination), ("id", $"sub-{at}"), ("receipt", $"sub-{at}"));
+                socket.AwaitReceipt($"sub-{at}");
+            }
+        }
+
+        var latecomer = Member();
+        await using var late = await Connected(latecomer);
+        await late.Subscribe(partyId);
+        await watcher.Send(partyId, Chat("ないしょ"));
+        watcher.NextMessage(message => message.MessageChat?.Message == "ないしょ");
+        foreach (var (socket, who) in new[] { (outsider, "the stranger"), (again, "the one who left"), (left, "the old socket of the one who left"), (late, "one yet to join") })
+            Assert.False(socket.Hears(Moment), $"{who} heard the room");
+
+        // One who joins within the grace hears the room from its own join on, and keeps hearing it past the grace; the
+        // others hear not even that join.
+        latecomer.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest });
+        Assert.Equal(latecomer.Login.Mycode, late.NextMessage().Mycode);
+        watcher.NextMessage(message => message.Mycode == latecomer.Login.Mycode);
+        foreach (var socket in new[] { outsider, again, left })
+            Assert.False(socket.Hears(Moment), "the join was heard outside the room");
+        Time.Advance(Rules.Rooms.JoinWithin + NextWindow);
+        foreach (var socket in new[] { outsider, again })
+        {
+            AssertTurnedAway(socket, "a subscription whose join never came");
+        }
+
+        await watcher.Send(partyId, Chat("みんなへ"));
+        Assert.Equal("みんなへ", late.NextMessage(message => message.MessageChat is not null).MessageChat.Message);
+        Assert.False(late.IsClosed);
+        Assert.False(Server.Broker.Listens(stranger.Login.Mycode, partyId));
+        Assert.False(Server.Broker.Listens(leaver.Login.Mycode, partyId));
+    }
+
+    [Fact]
+    public async Task A_line_says_only_what_happened_a_pose_is_a_guests_and_a_tree_line_follows_the_trees_own_act_once()
+    {
+        var (host, victim, hostile) = (Member(), Member(), Member());
+        var partyId = host.State.HostParty(Hour);
+        host.State.Befriend(hostile.State);
+        await using var watcher = await Join(victim, partyId, new PlanetVector3());
+        await using var peer = await Join(hostile, partyId, new PlanetVector3());
+        watcher.Drain(Moment);
+        var pose = new PartyMessage { MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = Poses.All[0].Id } };
+
+        async Task Send(PartyMessage message)
+        {
+            await peer.Send(partyId, message);
+            await NextSecond(peer);
+        }
+
+        // As a listener its pose is dropped; as a guest again it is heard.
+        await Send(Role(MemberRole.RoleObserver, null));
+        await Send(pose);
+        await Send(Role(MemberRole.RoleGuest, null));
+        await Send(pose);
+
+        // A watering is told once the tree took it, and once only.
+        await Send(Water());
+        hostile.Tree.Water(host.Self);
+        await Send(Water());
+        await Send(Water());
+
+        // A harvest's start once the tree took it, its end once after its start.
+        host.State.RipenTree();
+        await Send(Harvest("start"));
+        hostile.Tree.Harvest(host.Self);
+        await Send(Harvest("end"));
+        await Send(Harvest("start"));
+        await Send(Harvest("start"));
+        await Send(Harvest("end"));
+        await Send(Harvest("end"));
+        await Send(Chat("おわり"));
+
+        var heard = Until(watcher, message => message.MessageChat?.Message == "おわり").Where(message => message.Mycode == hostile.Login.Mycode);
+        Assert.Equal(
+            ["role RoleObserver", "role RoleGuest", "pose", "water", "harvest start", "harvest end", "chat"],
+            heard.Select(message => message.MessageValueCase switch
+            {
+                PartyMessage.MessageValueOneofCase.MemberRole => $"role {message.MemberRole.MemberRole}",
+                PartyMessage.MessageValueOneofCase.ActionPose => "pose",
+                PartyMessage.MessageValueOneofCase.ActionWater => "water",
+                PartyMessage.MessageValueOneofCase.ActionHarvest => $"harvest {message.ActionHarvest.Message}",
+                PartyMessage.MessageValueOneofCase.MessageChat => "chat",
+                var other => other.ToString(),
+            }));
     }
 
     [Fact]
@@ -556,7 +690,7 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         await using var roomSocket = await Connected(hostile);
         await roomSocket.Write("SEND", Peer.Body(Chat("こんにちは")), ("destination", $"/app/voice/{partyId}/audio"));
         await peer.Write("SEND", Peer.Body(Chat("こんにちは")), ("destination", $"/app/party/{partyId}/message"));
-        await roomSocket.Sync();
+        AssertTurnedAway(roomSocket, "voice on the room's socket");
         // Bodies that are no sound in its own room; then a frame past the wire's limit, which costs it the socket.
         foreach (var body in new[] { "", "{", "[]", "{\"Base64Data\":\"%%%\"}", "{\"Base64Data\":42}", "{\"Base64Data\":\"AAAA\"}" })
             await peer.Write("SEND", body, ("destination", $"/app/voice/{ownRoom}/audio"));
@@ -691,6 +825,28 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
 
     static PartyMessage System(SystemMessageType type, string text) =>
         new() { MessageType = PartyMessageType.MessageSystem, MessageSystem = new MessageSystem { MessageType = type, Message = text } };
+
+    static string[] RoomDestinations(string partyId) => [PartyRooms.Topic(partyId), $"/user/queue/party/{partyId}/message"];
+
+    /// <summary>The broker answered with an ERROR, then closed the socket, as STOMP has a refusal.</summary>
+    static void AssertTurnedAway(Peer socket, string what)
+    {
+        var answer = socket.Next();
+        while (answer.Command == "MESSAGE")
+            answer = socket.Next();
+        Assert.True(answer.Command == "ERROR", $"{what}: {answer.Command}");
+        for (var tries = 0; !socket.IsClosed; tries++)
+        {
+            Assert.True(tries < 100, $"{what}: the socket stayed open");
+            Thread.Sleep(50);
+        }
+    }
+
+    static PartyMessage Water() =>
+        new() { MessageType = PartyMessageType.MessageActionWater, ActionWater = new MessageActionWater() };
+
+    static PartyMessage Harvest(string step) =>
+        new() { MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new MessageActionHarvest { Message = step } };
 
     static PartyMessage Move(PlanetVector3 to) =>
         new() { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = to } };

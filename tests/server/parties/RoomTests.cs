@@ -131,12 +131,25 @@ public sealed class RoomTests : ServerTest
         await using var guest = await Member(me, partyId, MemberRole.RoleGuest);
         await using var listener = await Member(other, partyId, MemberRole.RoleObserver);
 
-        // A listener's move, a room it is not in and a body that is no message are dropped; a line of chat is taken.
+        // A listener's move is dropped, and a line of chat is taken.
         await Sent(listener, partyId, Move(1, 0, 2), "move");
-        await listener.Write("SEND", Peer.Body(Chat("よそ")), ("destination", "/app/party/nosuchroom/message"), ("receipt", "elsewhere"));
-        await listener.Write("SEND", "{}", ("destination", $"/app/party/{partyId}/message"), ("receipt", "empty"));
         await Sent(listener, partyId, Chat("とどいた"), "chat");
         Assert.Equal(["chat"], await listener.ReceiptsSoFar());
+
+        // A room it is not in, and a body that is no message, are turned away: an ERROR, and the socket closes.
+        foreach (var (destination, body) in new[] { ("/app/party/nosuchroom/message", Peer.Body(Chat("よそ"))), ($"/app/party/{partyId}/message", "{}") })
+        {
+            await using var socket = await Peer.Open(Server);
+            await socket.Connect(other.Token);
+            Assert.Equal("CONNECTED", socket.Next().Command);
+            await socket.Write("SEND", body, ("destination", destination), ("receipt", "away"));
+            Assert.Equal("ERROR", socket.Next().Command);
+            while (socket.Hears(Moment))
+            {
+            }
+
+            Assert.True(socket.IsClosed, destination);
+        }
 
         // Past a second's rate the frames are dropped, and the socket still takes the next second's.
         Time.Advance(TimeSpan.FromSeconds(1));

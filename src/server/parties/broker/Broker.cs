@@ -63,7 +63,7 @@ public sealed class Broker
     /// <summary>How many times the player's connections have been accepted.</summary>
     public int Accepted(string mycode) => accepted.GetValueOrDefault(mycode);
 
-    /// <summary>Whether one of the player's connections listens to a room.</summary>
+    /// <summary>Whether one of the player's connections hears a room: subscribed to it, and in it.</summary>
     public bool Listens(string mycode, string partyId) =>
         connections.Keys.Any(connection => connection.Mycode == mycode && connection.SubscriptionTo(PartyRooms.Topic(partyId)) is not null);
 
@@ -116,7 +116,10 @@ public sealed class Broker
             writtenTo.AddOrUpdate(connection.Mycode, 1, (_, count) => count + 1);
     }
 
-    /// <summary>Sends a room's message to everybody subscribed, or to one player's subscriptions only.</summary>
+    /// <summary>
+    /// Sends a room's message to everybody subscribed who is in the room, or to one player's subscriptions only. A subscription
+    /// taken before its join hears nothing until the join has landed.
+    /// </summary>
     internal void Publish(string partyId, PartyMessage message, long? only)
     {
         if (only is null)
@@ -136,15 +139,25 @@ public sealed class Broker
         }
     }
 
-    /// <summary>The player no longer hears the room, and may not subscribe to it again.</summary>
+    /// <summary>The player has left the room or been sent out of it, and no longer hears it.</summary>
     internal void ShutOut(string partyId, long playerId)
     {
         foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
-            connection.Unsubscribe(destination => destination.Contains($"/party/{partyId}/", StringComparison.Ordinal)
+            connection.Unsubscribe(destination => IsRoomDestination(destination, partyId)
                                                   || destination.StartsWith(VoiceRelay.RosterTopic(partyId), StringComparison.Ordinal));
         Voice.ShutOut(partyId, playerId);
         StopWatchingIfNobody(partyId);
     }
+
+    /// <summary>The player's join has landed: the subscriptions to the room that they took before it hear it from now on.</summary>
+    internal void Admit(string partyId, long playerId)
+    {
+        foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
+            connection.Admit(destination => IsRoomDestination(destination, partyId));
+    }
+
+    static bool IsRoomDestination(string destination, string partyId) =>
+        destination.Contains($"/party/{partyId}/", StringComparison.Ordinal);
 
     internal bool IsResident(string mycode) => residents.ContainsKey(mycode);
 
@@ -216,8 +229,10 @@ public sealed class Broker
     }
 
     /// <summary>
-    /// Acts on one frame. A receipt says that the frame was taken: one that was dropped, past the rate, refused by the room's
-    /// rules or unreadable, gets none, and the socket stays open, as a burst must not cost a player the room.
+    /// Acts on one frame. A receipt says that the frame was taken: one past the rate or dropped by the room's rules gets none,
+    /// and the socket stays open, as a burst must not cost a player the room. A subscription or a message that the room itself
+    /// turns away, for a room the sender may not be in or a body that is no message, gets an ERROR and the socket is closed,
+    /// as STOMP has it.
     /// </summary>
     void Handle(Connection connection, StompFrame frame)
     {
@@ -238,15 +253,30 @@ public sealed class Broker
                     taken = Voice.Send(connection, frame, work => Transact(session, work));
                     break;
                 case "SUBSCRIBE" when connection.Session is { } session:
-                    taken = Subscribe(connection, session, frame["destination"], frame["id"]);
+                    if (!Subscribe(connection, session, frame["destination"], frame["id"]))
+                        return;
                     break;
                 case "UNSUBSCRIBE" when connection.Session is not null:
-                    connection.Unsubscribe(destination => destination == frame["destination"] || connection.SubscriptionTo(destination) == frame["id"]);
+                    connection.Unsubscribe(destination => destination == frame["destination"] || connection.IdOf(destination) == frame["id"]);
                     if (PartyIdOf(frame["destination"], "/topic") is { } left)
                         StopWatchingIfNobody(left);
                     break;
                 case "SEND" when connection.Session is { } session:
-                    taken = connection.TakeTurn(time.GetUtcNow()) && Send(session, frame);
+                    // Past the second's rate a frame is dropped, as a burst must not cost a player the room.
+                    if (!connection.TakeTurn(time.GetUtcNow()))
+                    {
+                        taken = false;
+                        break;
+                    }
+
+                    var outcome = Send(session, frame);
+                    if (outcome == RoomTraffic.Outcome.NotInRoom)
+                    {
+                        Refuse(connection, "That room does not take this frame.");
+                        return;
+                    }
+
+                    taken = outcome == RoomTraffic.Outcome.Told;
                     break;
                 case "DISCONNECT":
                     // The receipt goes before the socket closes behind it.
@@ -306,26 +336,37 @@ public sealed class Broker
             Rules.Rooms.HeartBeatEvery, Rules.Rooms.HeartBeatEvery));
     }
 
-    /// <summary>To an open room's two destinations only, also before the join has landed, and never after a dismissal.</summary>
+    /// <summary>
+    /// To a running room's two destinations only, for a player who may be in it. One who is in it hears it at once; one who is
+    /// yet to join, as a device subscribes before its join lands, hears nothing until the join has landed, and the subscription
+    /// ends with an ERROR if it does not land soon. A refusal is an ERROR, and the socket is closed.
+    /// </summary>
     bool Subscribe(Connection connection, Session session, string destination, string id)
     {
         var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
-        // Subscribed in the transaction that checks, so that a dismissal committed meanwhile finds the subscription to end.
-        var (allowed, residents) = partyId is null || id.Length is 0 or > 64 ? (false, false) : Transact(session, scope =>
+        // Subscribed in the transaction that checks, so that a join, leave or dismissal committed meanwhile finds it.
+        var (allowed, present, residents) = partyId is null || id.Length is 0 or > 64 ? (false, false, false) : Transact(session, scope =>
         {
             var rooms = scope.GetRequiredService<Rooms>();
-            bool open = rooms.Find(partyId) is { } room && room.IsRunningAt(scope.GetRequiredService<Clock>().Now)
-                        && rooms.Member(room.Id, session.PlayerId) is not { Dismissed: true };
-            if (open)
-                connection.Subscribe(destination, id);
-            return (open, open && rooms.Find(partyId)!.Kind == PartyKind.Resident);
+            if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(scope.GetRequiredService<Clock>().Now))
+                return (false, false, false);
+            var earlier = scope.GetRequiredService<PartyRooms>().Admissible(room, scope.GetRequiredService<Players>().Get(session.PlayerId));
+            bool isIn = earlier is { Present: true };
+            connection.Subscribe(destination, id, isIn);
+            return (true, isIn, room.Kind == PartyKind.Resident);
         });
         if (!allowed)
         {
-            Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
-                ("receipt-id", id)), binary: false);
+            Refuse(connection, "That destination cannot be subscribed.", ("receipt-id", id));
             return false;
         }
+
+        if (!present)
+            connection.AwaitJoin(time.CreateTimer(_ =>
+            {
+                if (connection.IsWaiting(destination))
+                    Refuse(connection, "The room was not joined in time.");
+            }, null, Rules.Rooms.JoinWithin, Timeout.InfiniteTimeSpan));
 
         if (residents && destination == PartyRooms.Topic(partyId!))
         {
@@ -363,14 +404,15 @@ public sealed class Broker
         return false;
     }
 
-    /// <summary>Whether the room took the message.</summary>
-    bool Send(Session session, StompFrame frame) =>
+    /// <summary>What the room did with the message; one for no room, or that is no message, is not the room's to take.</summary>
+    RoomTraffic.Outcome Send(Session session, StompFrame frame) =>
         PartyIdOf(frame["destination"], "/app") is { } partyId && Decode(frame.Body) is { } message
-        && Transact(session, scope =>
-        {
-            var sender = scope.GetRequiredService<Players>().Get(session.PlayerId);
-            return scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
-        });
+            ? Transact(session, scope =>
+            {
+                var sender = scope.GetRequiredService<Players>().Get(session.PlayerId);
+                return scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
+            })
+            : RoomTraffic.Outcome.NotInRoom;
 
     /// <summary>A player whose sockets have all gone keeps their places for a while, for a new socket to resume them.</summary>
     void KeepPlaceFor(Session session)
@@ -438,9 +480,9 @@ public sealed class Broker
         }
     }
 
-    void Refuse(Connection connection, string why)
+    void Refuse(Connection connection, string why, params (string Name, string Value)[] more)
     {
-        Write(connection, StompFrame.Text("ERROR", ("message", why)), binary: false);
+        Write(connection, StompFrame.Text("ERROR", [("message", why), .. more]), binary: false);
         connection.Close();
     }
 
@@ -482,7 +524,8 @@ public sealed class Broker
 
         readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
             new BoundedChannelOptions(MostWaiting) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        readonly ConcurrentDictionary<string, string> subscriptions = new();
+        readonly ConcurrentDictionary<string, Subscription> subscriptions = new();
+        readonly ConcurrentBag<ITimer> joinWaits = [];
         static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(2);
 
         readonly CancellationTokenSource lifetime = new();
@@ -507,11 +550,37 @@ public sealed class Broker
 
         public void StartHeartBeats(ITimer timer) => heartBeats = timer;
 
-        public string? SubscriptionTo(string destination) => subscriptions.GetValueOrDefault(destination);
+        /// <summary>The id of the subscription to the destination, while it hears it.</summary>
+        public string? SubscriptionTo(string destination) =>
+            subscriptions.GetValueOrDefault(destination) is { Hears: true } subscription ? subscription.Id : null;
+
+        /// <summary>The id of the subscription to the destination, whether or not it hears it yet.</summary>
+        public string? IdOf(string destination) => subscriptions.GetValueOrDefault(destination)?.Id;
 
         public IEnumerable<string> Topics() => subscriptions.Keys;
 
-        public void Subscribe(string destination, string id) => subscriptions[destination] = id;
+        /// <param name="hears">Whether it hears the destination from now, or waits to be admitted.</param>
+        public void Subscribe(string destination, string id, bool hears = true) => subscriptions[destination] = new Subscription(id) { Hears = hears };
+
+        public void Admit(Func<string, bool> which)
+        {
+            foreach (var (destination, subscription) in subscriptions)
+            {
+                if (which(destination))
+                    subscription.Hears = true;
+            }
+        }
+
+        /// <summary>Whether the subscription to the destination is still there, and waits to be admitted.</summary>
+        public bool IsWaiting(string destination) => subscriptions.GetValueOrDefault(destination) is { Hears: false };
+
+        /// <summary>The timer that ends a subscription whose join does not come, let go with the socket.</summary>
+        public void AwaitJoin(ITimer timer)
+        {
+            joinWaits.Add(timer);
+            if (lifetime.IsCancellationRequested)
+                timer.Dispose();
+        }
 
         public void Unsubscribe(Func<string, bool> which)
         {
@@ -571,6 +640,8 @@ public sealed class Broker
         public void Abort()
         {
             heartBeats?.Dispose();
+            foreach (var timer in joinWaits)
+                timer.Dispose();
             outgoing.Writer.TryComplete();
             lifetime.Cancel();
             socket.Abort();
@@ -621,6 +692,14 @@ public sealed class Broker
             {
                 heartBeats?.Dispose();
             }
+        }
+
+        sealed class Subscription(string id)
+        {
+            public string Id => id;
+
+            /// <summary>Whether its frames reach it: once its player is in the room.</summary>
+            public volatile bool Hears;
         }
     }
 }

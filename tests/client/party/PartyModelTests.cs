@@ -130,6 +130,68 @@ public sealed class PartyModelTests
         Assert.Throws<ArgumentException>(() => PartyModel.GetPartyUri("p1/../x"));
     }
 
+    [Fact]
+    public void A_dropped_connection_comes_back_with_the_token_as_it_is_now_and_drops_soon_after_each_other_wait_longer()
+    {
+        using var loop = FrameLoop.Start();
+        var sockets = new List<FakeSocket>();
+        var token = "joined";
+        var model = new PartyModel(new CannedNetwork(), Party(Member("me", MemberRole.RoleGuest)), "me",
+            () => new WebsocketHandler(_ => { sockets.Add(new FakeSocket()); return sockets[^1]; }),
+            () => Task.FromResult(token));
+        var reconnects = 0;
+        model.OnStompReconnect.Subscribe(_ => reconnects++);
+        model.StompConnect(PartyModel.GetPartyUri(PartyId), token);
+        sockets[^1].Receive("CONNECTED\nversion:1.2\n\n\0");
+
+        // The server has renewed the token since the join: the next CONNECT says who this is with the new one.
+        token = "renewed";
+        FrameLoop.Step(30);
+        sockets[^1].Drop();
+        FrameLoop.RunPosted();
+        Assert.Equal(1, reconnects);
+        Assert.StartsWith("CONNECT\nAuthorization:renewed\n", sockets[^1].Sent[0], StringComparison.Ordinal);
+
+        // A drop soon after waits a second, the next two, and so on.
+        foreach (var wait in new[] { 1.0, 2.0, 4.0 })
+        {
+            sockets[^1].Receive("CONNECTED\nversion:1.2\n\n\0");
+            var count = sockets.Count;
+            sockets[^1].Drop();
+            FrameLoop.RunPosted();
+            FrameLoop.Step(wait - 0.1);
+            Assert.Equal(count, sockets.Count);
+            FrameLoop.Step(0.2);
+            FrameLoop.RunPosted();
+            Assert.Equal(count + 1, sockets.Count);
+        }
+
+        Assert.Equal([0, 1, 2, 4, 8, 16, 30, 30], Enumerable.Range(0, 8).Select(PartyModel.ReconnectWait));
+    }
+
+    [Fact]
+    public void A_room_that_turns_the_open_connection_away_is_told_once_and_neither_reconnected_nor_an_error()
+    {
+        using var loop = FrameLoop.Start();
+        var sockets = new List<FakeSocket>();
+        var model = new PartyModel(new CannedNetwork(), Party(Member("me", MemberRole.RoleGuest)), "me",
+            () => new WebsocketHandler(_ => { sockets.Add(new FakeSocket()); return sockets[^1]; }));
+        var (refusals, errors, reconnects) = (new List<string>(), new List<string>(), 0);
+        model.OnStompRefused.Subscribe(refusals.Add);
+        model.OnStompError.Subscribe(errors.Add);
+        model.OnStompReconnect.Subscribe(_ => reconnects++);
+        model.StompConnect(PartyModel.GetPartyUri(PartyId), "token");
+        sockets[0].Receive("CONNECTED\nversion:1.2\n\n\0");
+
+        sockets[0].Receive("ERROR\nmessage:That destination cannot be subscribed.\n\n\0");
+        sockets[0].Drop();
+        FrameLoop.Step(60);
+        FrameLoop.RunPosted();
+        Assert.Equal(["That destination cannot be subscribed."], refusals);
+        Assert.Empty(errors);
+        Assert.Equal((0, 1), (reconnects, sockets.Count));
+    }
+
     static (int Guests, int Listeners, bool OwnerIn) Counts(PartyModel model) =>
         (model.CurrentPartyInfo!.Status.UserCount, model.CurrentPartyInfo.Status.ObserverCount, model.CurrentPartyInfo.Status.IsOwnerIn);
 

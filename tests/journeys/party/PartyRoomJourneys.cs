@@ -342,4 +342,47 @@ public sealed class PartyRoomJourneys
             game.UntilTitle();
         }
     }
+    [Fact]
+    public void A_stay_past_the_tokens_life_whose_socket_drops_comes_back_with_the_token_renewed_and_so_does_the_voice()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        var microphone = room.VoiceMuteToggle.GameObject;
+        game.Until(() => microphone.ActiveInHierarchy);
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        var broker = game.Server.Broker;
+        game.Until(() => broker.Listens(game.Player.Mycode, partyId));
+        int Renewals() => game.Server.Rpcs.Count("/account.Account/NoAuthRefreshAccessToken");
+        var renewals = Renewals();
+
+        // Twice past the token's life: first the reconnection renews it itself; then a call has renewed it before the drop,
+        // and the server has let the token of the join go.
+        foreach (var (line, renewedByCall) in new[] { ("もどったよ", false), ("またもどった", true) })
+        {
+            Road.PassTokensLife(game);
+            if (renewedByCall)
+            {
+                ProfileJourneys.TapAvatar(game, game.Player.Mycode);
+                game.Back();
+                game.UntilGone<ProfileLayer>();
+                Assert.Equal(++renewals, Renewals());
+            }
+
+            int connections = broker.Accepted(game.Player.Mycode);
+            broker.DropAll();
+            game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
+            game.Until(() => microphone.ActiveInHierarchy);
+            if (!renewedByCall)
+                Assert.Equal(++renewals, Renewals());
+            game.UntilFree();
+            game.Tap(room.WriteButton);
+            game.Type(line + "\n");
+            game.Until(() => room.ChatRows.Any(row => row.Comment == line));
+        }
+
+        Assert.Equal(renewals, Renewals());
+        Assert.NotNull(game.Player.InParty(partyId));
+    }
 }

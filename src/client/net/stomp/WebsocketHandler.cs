@@ -4,7 +4,7 @@ namespace Ostrel.Wirrow;
 
 public interface IWebsocketHandler
 {
-    void Connect(string wsurl, string token, string mycode, Action<bool> onOpened, Action<string> onError);
+    void Connect(string wsurl, string token, string mycode, Action<bool> onOpened, Action<string> onError, Action<string>? onRefused = null);
 
     void Subscribe<TRes>(string endpoint, Action<string, TRes?> handler);
 
@@ -31,14 +31,19 @@ public sealed class WebsocketHandler(Func<string, IWebSocket>? open = null) : IW
 
     public Action<string>? OnErrorAction { get; private set; }
 
+    /// <summary>The broker's ERROR: what it turned down, after which it closes the connection.</summary>
+    public Action<string>? OnRefusedAction { get; private set; }
+
     public bool IsConnected => wsClient is { State: WirrowConnectionState.Open };
 
     /// <summary>Never throws: whatever fails is reported through the callbacks.</summary>
     /// <param name="token">The bare access token, without the scheme word of the rpcs' header.</param>
-    public void Connect(string wsurl, string token, string mycode, Action<bool> onOpened, Action<string> onError)
+    /// <param name="onRefused">Told of the broker's ERROR frames, with their message.</param>
+    public void Connect(
+        string wsurl, string token, string mycode, Action<bool> onOpened, Action<string> onError, Action<string>? onRefused = null)
     {
         Disconnect();
-        (OnConnectedAction, OnErrorAction, this.mycode) = (onOpened, onError, mycode);
+        (OnConnectedAction, OnErrorAction, OnRefusedAction, this.mycode) = (onOpened, onError, onRefused, mycode);
         try
         {
             var client = Create(wsurl);
@@ -103,6 +108,7 @@ public sealed class WebsocketHandler(Func<string, IWebSocket>? open = null) : IW
         client.OnClose += Closed;
         client.OnError += Failed;
         client.OnCustomError += Failed;
+        client.OnBrokerError += Refused;
         wsClient = client;
         return client;
     }
@@ -113,11 +119,14 @@ public sealed class WebsocketHandler(Func<string, IWebSocket>? open = null) : IW
         client.OnClose -= Closed;
         client.OnError -= Failed;
         client.OnCustomError -= Failed;
+        client.OnBrokerError -= Refused;
     }
 
     void Opened(object sender, EventArgs _) => OnConnectedAction?.Invoke(true);
 
     void Closed(object sender, WebSocketClosing _) => OnConnectedAction?.Invoke(false);
+
+    void Refused(object sender, string message) => OnRefusedAction?.Invoke(message);
 
     /// <summary>A failure before the broker accepted leaves nothing to keep: later sends do nothing.</summary>
     void Failed(object sender, string message)

@@ -47,6 +47,12 @@ public sealed class WirrowClient : IWirrowClient, IDisposable
 
     public event Action<object, string>? OnCustomError;
 
+    /// <summary>
+    /// The broker turned something down with an ERROR frame, whose message this is; STOMP has it close the connection next,
+    /// which <see cref="OnClose"/> then tells.
+    /// </summary>
+    public event Action<object, string>? OnBrokerError;
+
     public WirrowConnectionState State => state;
 
     /// <summary>
@@ -270,6 +276,9 @@ public sealed class WirrowClient : IWirrowClient, IDisposable
                     break;
                 case WirrowCommand.Message:
                     Dispatch(message);
+                    break;
+                case WirrowCommand.Error:
+                    OnBrokerError?.Invoke(this, message["message"]);
                     break;
             }
         }

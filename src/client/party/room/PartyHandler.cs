@@ -17,7 +17,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         : base(handlers)
     {
         (Handlers, this.callbacks) = (handlers, callbacks);
-        partyModel = new PartyModel(Network, info, UserModel.Account.Mycode);
+        partyModel = new PartyModel(Network, info, UserModel.Account.Mycode, currentToken: CurrentToken);
         Chat = new PartyChat(this);
         Roles = new PartyRoles(this);
         EndWatch = new PartyEndWatch(this);
@@ -306,6 +306,16 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         partyMainLayer?.UpdatePartyInfo(info, null, member.UserInfo.Mycode);
         if (member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode)
             ProfileModal?.UpdateOwnerInfo(member.UserInfo);
+    }
+
+    /// <summary>The account's access token, renewed first when its time is up, as every call has it.</summary>
+    Task<string> CurrentToken()
+    {
+        var renewed = new TaskCompletionSource<string>();
+        string Token() => UserModel.Account.AccessToken.Token ?? "";
+        // A renewal that fails has told the player; the connection then tries the token that there is.
+        Network.Session.ReissueToken(() => renewed.TrySetResult(Token()), _ => renewed.TrySetResult(Token()));
+        return renewed.Task;
     }
 
     /// <summary>A player who dropped out of the roster while the connection was down comes back as a listener.</summary>

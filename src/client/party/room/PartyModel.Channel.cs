@@ -8,6 +8,12 @@ namespace Ostrel.Orvanta;
 // The room's STOMP connection, the queue it fills and the drain that applies it.
 partial class PartyModel
 {
+    /// <summary>A connection that stayed open this long was no failure: the next drop is reconnected at once again.</summary>
+    const double SteadyAfterSeconds = 20;
+
+    /// <summary>The longest wait before a reconnection, which doubles from one second with each drop that follows a short stay.</summary>
+    const double LongestReconnectWait = 30;
+
     /// <summary>Starts connecting; the join does not wait for the connection, and frames wait in the queue for its reply.</summary>
     public void StompConnect(string uri, string token)
     {
@@ -16,8 +22,13 @@ partial class PartyModel
         if (wsHandler.IsConnected)
             return;
 
-        wsHandler.Connect(websocketUrl, token, myCode, open => OnOpenOrClose(uri, open), OnSocketError);
+        Volatile.Write(ref refused, 0);
+        wsHandler.Connect(websocketUrl, token, myCode, open => OnOpenOrClose(uri, open), OnSocketError, OnRefused);
     }
+
+    /// <summary>How long the next reconnection waits: at once after a steady connection, then 1, 2, 4 ... seconds.</summary>
+    public static double ReconnectWait(int reconnections) =>
+        reconnections == 0 ? 0 : Math.Min(LongestReconnectWait, Math.Pow(2, reconnections - 1));
 
     /// <summary>Closes the connection with no reconnection after it.</summary>
     public void WsDisconnect()
@@ -134,6 +145,7 @@ partial class PartyModel
             {
                 if (Interlocked.Exchange(ref keepAlive, 1) == 1)
                     return;
+                Volatile.Write(ref openedAt, Time.Now);
                 var socket = wsHandler;
                 socket?.Subscribe<byte[]>("/topic" + uri, myCode, EnqueuePartyBroadcastMessage, isUniCast: false);
                 socket?.SubscribeForUnicast<Base64Message>(uri, myCode, ParsePartyUnicastMessage);
@@ -141,6 +153,11 @@ partial class PartyModel
             else if (Interlocked.Exchange(ref keepAlive, 0) == 1)
             {
                 Reconnect();
+            }
+            else if (Volatile.Read(ref refused) == 1 || Volatile.Read(ref reconnecting) == 1)
+            {
+                // The broker closes what it turned away, and the refusal has been told; or the connection that went is still
+                // telling of its end while the next waits its turn.
             }
             else if (!_disposed && wsHandler is not null)
             {
@@ -156,6 +173,8 @@ partial class PartyModel
 
     void OnSocketError(string text)
     {
+        if (Volatile.Read(ref reconnecting) == 1)
+            return;
         if (Interlocked.Exchange(ref keepAlive, 0) == 1)
         {
             try
@@ -173,14 +192,67 @@ partial class PartyModel
         }
     }
 
-    /// <summary>Once for each connection that opened; the new CONNECT says again who this is.</summary>
-    void Reconnect()
+    /// <summary>
+    /// The broker's ERROR on an open connection turns the room down, and the close that follows it is no drop to answer with a
+    /// reconnection, which would only be turned down again. One before the connection opened, as for a token it does not
+    /// take, is left to that close, which no reconnection follows either.
+    /// </summary>
+    void OnRefused(string message)
     {
-        if (wsHandler is not { } socket)
+        if (Interlocked.Exchange(ref keepAlive, 0) != 1 || _disposed)
             return;
 
-        socket.ReConnect(websocketUrl, accessToken);
-        OnMainThread(OnStompReconnect, Unit.Default);
+        Volatile.Write(ref refused, 1);
+        OnMainThread(OnStompRefused, message);
+    }
+
+    /// <summary>
+    /// Once for each connection that opened, on the main thread: the new CONNECT says again who this is, with the token as it
+    /// is now. Drops that come one soon after another wait longer each time before the next.
+    /// </summary>
+    void Reconnect()
+    {
+        if (wsHandler is null)
+            return;
+
+        Volatile.Write(ref reconnecting, 1);
+        int count = 0;
+        if (Time.Now - Volatile.Read(ref openedAt) >= SteadyAfterSeconds)
+            Volatile.Write(ref reconnections, 0);
+        else
+            count = Interlocked.Increment(ref reconnections);
+        var wait = ReconnectWait(count);
+        if (mainThread is null)
+            ReconnectAsync(wait).Forget();
+        else
+            mainThread.Post(_ => ReconnectAsync(wait).Forget(), null);
+    }
+
+    async Task ReconnectAsync(double wait)
+    {
+        if (wait > 0)
+            await Wait.Seconds(wait);
+        if (_disposed || wsHandler is null || KeepAlive || Volatile.Read(ref refused) == 1)
+            return;
+
+        var token = await currentToken();
+        if (_disposed || wsHandler is not { } socket || KeepAlive)
+            return;
+
+        accessToken = token;
+        try
+        {
+            // What the new connection tells from here on is its own; the old one's listeners go before it opens.
+            Volatile.Write(ref reconnecting, 0);
+            socket.ReConnect(websocketUrl, token);
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException)
+        {
+            OnStompError.OnNext(failure.Message);
+            return;
+        }
+
+        OnStompReconnect.OnNext(Unit.Default);
     }
 
     void EnqueuePartyBroadcastMessage(string endpoint, byte[]? bytes, bool isUnicast)

@@ -16,6 +16,7 @@ public sealed partial class PartyModel : IDisposable
     readonly Queue<PartyStompMessage> partyStompMessageQueue = new();
     readonly INetworkHandler network;
     readonly Func<WebsocketHandler> newSocket;
+    readonly Func<Task<string>> currentToken;
     readonly string websocketUrl;
     readonly string myCode;
     readonly ReactiveProperty<PartyInfo?> _currentPartyInfo;
@@ -25,11 +26,22 @@ public sealed partial class PartyModel : IDisposable
     WebsocketHandler? wsHandler;
     string accessToken = "";
     int keepAlive;
+    int refused;
+    int reconnecting;
+    int reconnections;
+    double openedAt;
     bool _disposed;
 
-    public PartyModel(INetworkHandler network, PartyInfo info, string mycode, Func<WebsocketHandler>? newSocket = null)
+    /// <param name="currentToken">
+    /// The account's access token as it is now, renewed first if its time is up: a reconnection must not say who this is with
+    /// a token that the server has replaced since the room was joined. Without it the token of the join is used again.
+    /// </param>
+    public PartyModel(
+        INetworkHandler network, PartyInfo info, string mycode, Func<WebsocketHandler>? newSocket = null,
+        Func<Task<string>>? currentToken = null)
     {
         (this.network, myCode, this.newSocket) = (network, mycode, newSocket ?? (() => new WebsocketHandler()));
+        this.currentToken = currentToken ?? (() => Task.FromResult(accessToken));
         websocketUrl = network.StompUrl;
         _currentPartyInfo = new ReactiveProperty<PartyInfo?>(info);
         publishers = new()
@@ -64,6 +76,12 @@ public sealed partial class PartyModel : IDisposable
 
     /// <summary>A failure that no reconnection answers, told on the main thread.</summary>
     public Subject<string> OnStompError { get; } = new();
+
+    /// <summary>
+    /// The room itself turned the player away on its open connection, as for a room that has ended or a player sent out of it
+    /// meanwhile: nothing more is heard and nothing is retried. Told on the main thread, with the broker's message.
+    /// </summary>
+    public Subject<string> OnStompRefused { get; } = new();
 
     public ReactiveProperty<(string? Mycode, MessagePartyStatus? Payload)> OnPartyStatus { get; } = new();
 

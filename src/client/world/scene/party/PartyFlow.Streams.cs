@@ -62,6 +62,7 @@ partial class PartyFlow
         });
         Skipping(model.OnSystemMessage, (from, notice) => OnSystemMessage(from, notice).ForgetRefusal());
         model.OnStompError.Subscribe(_ => OnConnectionError()).AddTo(partyDisposable);
+        model.OnStompRefused.Subscribe(_ => OnRoomRefused()).AddTo(partyDisposable);
         Service.Profile.OnFollowUser.Subscribe(mycode => TellOwnerFollow(mycode, SystemMessageType.OwnerFollow).Forget())
             .AddTo(partyDisposable);
         Service.Profile.OnUnFollowUser.Subscribe(mycode => TellOwnerFollow(mycode, SystemMessageType.OwnerUnfollow).Forget())
@@ -126,6 +127,8 @@ partial class PartyFlow
             case SystemMessageType.Dismiss when from == handler.CurrentPartyInfo?.OwnerUserInfo?.Mycode:
                 if (notice.Message == Me)
                 {
+                    // Nothing more is said to a room that has let the player go, nor heard from it.
+                    handler.Disconnect();
                     await LayerHandler.AddToastLayer("オーナーがあなたを退出させました");
                     await Wait.Milliseconds(1000, Lifetime);
                     World.Visits.VisitWorld(VisitType.None);
@@ -143,6 +146,19 @@ partial class PartyFlow
                 handler.Chat.UnFollowOwner(from);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The room turned the player away on its own connection, as when it was closed or the player sent out while the socket was
+    /// down: the player leaves it as a room that the system ended, unless its time is up and its result comes anyway.
+    /// </summary>
+    void OnRoomRefused()
+    {
+        if (partyHandler is not { } handler || handler.IsPartyEnded() || handler.EndWatch.HasEnded)
+            return;
+
+        OnPartyStatus(new MessagePartyStatus { PartyStatus = PartyStatus.PartyClose, CloseReason = PartyCloseReason.System })
+            .ForgetRefusal();
     }
 
     /// <summary>A room that cannot be heard any more takes the player back to the title, unless it has ended anyway.</summary>

@@ -93,7 +93,7 @@ sealed class PartyHosting(
 
     /// <summary>
     /// The host's sure coins by the play time and the fruit's prize as lottery entries for host and guests, beside the guests'
-    /// sure coins.
+    /// sure coins. The plain lists hold the lottery prize alone, which the fever's chances are for; the typed lists everything.
     /// </summary>
     static PartyReward Rewards(PartyFruitOffer fruit, int minutes)
     {
@@ -102,8 +102,8 @@ sealed class PartyHosting(
         var guestPrize = new Reward { ItemId = fruit.GuestReward, Qty = fruit.GuestQty };
         return new PartyReward
         {
-            ForOwner = { ownerCoin, ownerPrize },
-            ForGuest = { Rules.Rooms.ForGuests, guestPrize },
+            ForOwner = { ownerPrize },
+            ForGuest = { guestPrize },
             ForOwnerV2 =
             {
                 new PartyRewardInfo { Reward = ownerCoin, Type = RewardType.Always },

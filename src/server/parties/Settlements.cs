@@ -48,7 +48,7 @@ sealed class Settlements(Rooms rooms, Players players, PostBox postBox, PartyGif
         var typed = owner ? rewards.ForOwnerV2 : rewards.ForGuestV2;
         var entries = typed.Count > 0
             ? typed.ToList()
-            : (owner ? rewards.ForOwner : rewards.ForGuest).Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }).ToList();
+            : (owner ? rewards.ForOwner : rewards.ForGuest).Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Lottery }).ToList();
         int chance = (owner ? Rules.Parties.OwnerChanceByLevel : Rules.Parties.GuestChanceByLevel)[level];
         var (won, missed) = (new List<Reward>(), new List<Reward>());
         for (int index = 0; index < entries.Count; index++)

@@ -297,8 +297,8 @@ public sealed class PlayerHandle
             FruitId = fruit,
             Rewards = new PartyReward
             {
-                ForOwner = { Rules.Rooms.ForOwner },
-                ForGuest = { Rules.Rooms.ForGuests },
+                ForOwner = { lottery ? Rules.Rooms.OwnerLottery : [] },
+                ForGuest = { lottery ? Rules.Rooms.GuestLottery : [] },
                 ForOwnerV2 =
                 {
                     Rules.Rooms.ForOwner.Select(reward => new PartyRewardInfo { Reward = reward, Type = RewardType.Always }),

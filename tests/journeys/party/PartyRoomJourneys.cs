@@ -301,6 +301,12 @@ public sealed class PartyRoomJourneys
                 .Where(part => part.GameObject.ActiveInHierarchy && part is not HitArea && part.Color.A > 0)
                 .Select(part => part.RectTransform.ScreenRect()).ToList();
             Assert.All(ways, way => Assert.All(parts, part => Assert.False(way.Area.Overlaps(part), $"{way.Text} at {way.Area} covers the room at {part}")));
+
+            // However many kinds of notice wait, their column reaches down past the log's top, and the log keeps beside it.
+            var notices = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
+            var column = notices.GetComponent<RectTransform>()!.ScreenRect();
+            var log = room.ChatArea.ScreenRect();
+            Assert.True(column.Right < log.Left, $"the notices' column {column} reaches the log {log}");
             game.Shot(withBar ? "party-ways-on-with-menu" : "party-ways-on");
         }
     }

@@ -106,6 +106,42 @@ public sealed class PartyHostingTests : ServerTest
     }
 
     [Fact]
+    public async Task A_party_pays_and_posts_what_its_rewards_promised_after_its_owner_lengthens_it_and_lists_only_the_prizes_plainly()
+    {
+        var host = Host();
+        var picture = await Upload(host, UploadType.Party);
+        var info = host.Party.Create(new PartyCreateRequest { Setting = new PartySetting(Setting(picture)) { PlayTime = 30 } }).Info;
+        var guest = Host();
+        guest.Party.Join(new PartyJoinRequest { PartyId = info.PartyId, MemberRole = MemberRole.RoleGuest });
+
+        // The plain lists hold what the fever's chances are for, and the typed lists everything.
+        var rewards = info.Reward;
+        Assert.Equal(rewards.ForOwnerV2.Where(entry => entry.Type == RewardType.Lottery).Select(entry => entry.Reward), rewards.ForOwner);
+        Assert.Equal(rewards.ForGuestV2.Where(entry => entry.Type == RewardType.Lottery).Select(entry => entry.Reward), rewards.ForGuest);
+
+        await using var owner = await Peer.Open(Server);
+        await owner.Connect(host.Token);
+        owner.Next();
+        await owner.Subscribe(info.PartyId);
+        await owner.Send(info.PartyId, Edit(new PartySetting(info.Setting) { PlayTime = 90 }));
+        Assert.Equal(300, owner.NextMessage(message => message.PartySetting is not null).PartySetting.Setting.OwnerCoin.Qty);
+        var promised = host.Party.GetPartyInfo(new PartyRequest { PartyId = info.PartyId }).Info.Reward;
+        Assert.Equal(rewards.ForOwner, promised.ForOwner);
+
+        Wait(TimeSpan.FromMinutes(91));
+        foreach (var (player, offered) in new[] { (host, promised.ForOwnerV2), (guest, promised.ForGuestV2) })
+        {
+            var result = player.Party.GetPartyResult(new PartyRequest { PartyId = info.PartyId });
+            var sure = offered.Where(entry => entry.Type == RewardType.Always).Select(entry => (entry.Reward.ItemId, entry.Reward.Qty));
+            Assert.Superset(sure.ToHashSet(), result.PartyItems.Select(reward => (reward.ItemId, reward.Qty)).ToHashSet());
+            Assert.Equal(result.PartyItems.Concat(result.PartyMoney).Select(reward => (reward.ItemId, reward.Qty)).Order(),
+                player.State.WaitingPresents.Order());
+        }
+
+        Assert.Contains((SystemItems.Coin, 300), host.State.WaitingPresents);
+    }
+
+    [Fact]
     public void The_fruits_say_what_the_player_holds_who_grows_them_and_sell_one_to_ten_at_the_catalogues_price()
     {
         var player = Host();

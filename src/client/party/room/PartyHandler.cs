@@ -95,6 +95,8 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             layer.StandOverRests();
         else if (IsOwner)
             layer.StandBesideNotices();
+        else
+            layer.StandBetweenNoticesAndWays();
         layer.SetGiftAction(OpenPartyGiftShopModal, SendHeart);
         layer.SetFeverAction(OpenFeverModal, () => OpenRanking(partyModel.CurrentPartyId ?? ""));
         layer.DestroyToken.Register(() => partyMainLayer = null);

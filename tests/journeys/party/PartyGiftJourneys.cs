@@ -39,6 +39,8 @@ public sealed class PartyGiftJourneys
         game.Tap(room.HeartButton);
         game.Until(() => game.Player.Coin == 990);
         game.Until(() => room.GiftPoints == "6");
+        // The guest's own mark among the givers stays grey below ten points; the fever's gauge is not lit at its first level.
+        Assert.Equal((true, true, 0), (room.OwnGiftPointMark.Shown, room.OwnGiftPointMark.Grey, room.LevelGaugeLit));
 
         // Three cupcakes with a message.
         game.Tap(room.GiftButton);
@@ -56,6 +58,7 @@ public sealed class PartyGiftJourneys
         game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.COIN_GIFT && row.Comment.Contains("おめでとう！", StringComparison.Ordinal)));
         game.Until(() => room.GiftLogs.Any());
         game.Until(() => game.Player.Coin == 690);
+        game.Until(() => !room.OwnGiftPointMark.Grey);
         game.Shot("party-gift");
         // The gift's line says in full who gave how many of what.
         var line = room.ChatRows.Last(row => row.CellType == ChatCellType.COIN_GIFT);

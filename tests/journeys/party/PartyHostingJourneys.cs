@@ -23,8 +23,8 @@ public sealed class PartyHostingJourneys
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
-        // The owner gives no hearts, so neither the heart nor its price shows.
-        Assert.False(room.HeartButton.GameObject.ActiveInHierarchy || game.HasText("無料"));
+        // The owner gives no hearts, so neither the heart nor its price shows, nor the giver's own mark.
+        Assert.False(room.HeartButton.GameObject.ActiveInHierarchy || game.HasText("無料") || room.OwnGiftPointMark.Shown);
 
         game.Tap(room.MemberButton);
         var list = game.Until<PartyMemberListModal>();

@@ -74,7 +74,7 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void The_log_opens_full_size_over_the_room_the_back_key_brings_it_back_and_it_opens_again()
+    public void The_log_opens_full_size_over_the_room_the_back_key_brings_it_back_and_then_goes_home_out_of_the_room()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.Visit(SubMenuType.NuboWorld);
@@ -100,6 +100,15 @@ public sealed class PartyRoomJourneys
         Assert.True(game.World.Shown.IsParty);
         game.Tap(room.ChatLogButton);
         game.Until(() => room.IsFullSizeChat && room.ChatAreaHeight > small * 2);
+
+        // Once the log is back to its size the key is the world's, which on another's planet goes home, out of the room.
+        game.Back();
+        game.Until(() => !room.IsFullSizeChat);
+        game.StepSeconds(0.5);
+        Assert.True(game.World.Shown.IsParty);
+        game.Back();
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+        game.UntilGone<PartyMainLayer>();
     }
 
     [Fact]

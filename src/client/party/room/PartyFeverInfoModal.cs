@@ -101,17 +101,24 @@ public sealed class PartyFeverInfoModal : AbstractModal
         nextProbabilityText.Text = (owner ? reply.OwnerNextProbability : reply.GuestNextProbability) + "%";
     }
 
+    /// <summary>A flame for each level past the first, lit up to the level reached; the flames are added to the list, in order.</summary>
+    public static RectTransform Gauge(float size, float gap, List<GameObject> flames)
+    {
+        var gauge = Kit.Row(gap);
+        for (int index = 0; index < GaugeCount; index++)
+        {
+            var flame = Kit.Icon(MaterialIconKind.Fire, Palette.Sun, size);
+            flames.Add(flame.GameObject);
+            gauge.Add(Kit.Node("Gauge" + index, Kit.Icon(MaterialIconKind.Fire, Palette.Ink.WithAlpha(0.12f), size), flame).Size(size));
+        }
+
+        return gauge;
+    }
+
     [Template("UI/Party/UI/PartyFeverInfoModal")]
     static PartyFeverInfoModal Build() => Kit.Sheet<PartyFeverInfoModal>(modal =>
     {
-        var gauge = Kit.Row(Gap.Small);
-        for (int index = 0; index < GaugeCount; index++)
-        {
-            var flame = Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 44);
-            var slot = Kit.Node("Gauge" + index, Kit.Icon(MaterialIconKind.Fire, Palette.Ink.WithAlpha(0.12f), 44), flame).Size(44);
-            modal.feverGauge.Add(flame.GameObject);
-            gauge.Add(slot);
-        }
+        var gauge = Gauge(44, Gap.Small, modal.feverGauge);
 
         return
         [

@@ -116,11 +116,17 @@ partial class PartyMainLayer
         var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth();
         var fever = Kit.Tappable(Kit.Row(Gap.Small,
                 Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text(size: TextSize.Caption).Wire(out feverLevelText),
+                PartyFeverInfoModal.Gauge(24, Gap.None, levelGauge),
                 Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text(size: TextSize.Caption).Wire(out giftPointText))
             .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Pill, Palette.Sun.WithAlpha(0.18f)))
             .Named("Fever").Wire(out feverButton);
         var ranking = Kit.IconButton(MaterialIconKind.Crown, Palette.Sun, RowButton).Named("Ranking").Wire(out rankingButton);
-        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking), guests)
+        // The player's own mark among the givers, grey until their gifts reach the points that count.
+        var ownMark = Kit.Node("OwnGiftPoint",
+                Kit.Icon(MaterialIconKind.HandHeart, Palette.Pink, 36).Wire(out giftPointLit),
+                Kit.Icon(MaterialIconKind.HandHeart, Palette.Ink.WithAlpha(0.25f), 36).Wire(out giftPointGrey))
+            .Size(36).Wire(out giftPointMark).Hidden();
+        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking, ownMark), guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
             .With(panel => panel.Attach<KeptClearOfToasts>())

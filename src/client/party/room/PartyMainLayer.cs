@@ -14,6 +14,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 {
     public const int MAX_MESSAGE_LENGTH = 255;
 
+    /// <summary>The player's own gifts in the room count from this many points on.</summary>
+    public const int GIFTPOINT_LABEL_ON = 10;
+
     /// <summary>How long a heart's or a gift's effect and a gift's card stay on the screen.</summary>
     public const double EffectSeconds = 10;
 
@@ -68,6 +71,10 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] OvButton feverButton = null!;
     [Authored] TranslateText feverLevelText = null!;
     [Authored] TranslateText giftPointText = null!;
+    [Authored] List<GameObject> levelGauge = [];
+    [Authored] GameObject giftPointMark = null!;
+    [Authored] OvImage giftPointGrey = null!;
+    [Authored] OvImage giftPointLit = null!;
     [Authored] OvButton rankingButton = null!;
     [Authored] RectTransform giftLogArea = null!;
     [Authored] RectTransform giftEffectRoot = null!;
@@ -134,6 +141,12 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public string GiftPoints => giftPointText.Text;
 
+    /// <summary>The player's own mark among the givers: hidden for the owner, grey below the points that count.</summary>
+    public (bool Shown, bool Grey) OwnGiftPointMark => (giftPointMark.ActiveInHierarchy, giftPointGrey.GameObject.ActiveSelf);
+
+    /// <summary>How many flames of the fever's gauge are lit.</summary>
+    public int LevelGaugeLit => levelGauge.Count(flame => flame.ActiveSelf);
+
     /// <summary>The cards of the gifts of the last few seconds.</summary>
     public IEnumerable<GiftLog> GiftLogs => giftLogArea.Children.Select(child => child.GetComponent<GiftLog>()).OfType<GiftLog>();
 
@@ -166,6 +179,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         }
 
         UpdatePartyInfo(info, likeGift, Mycode);
+        giftPointMark.SetActive(!isMyParty);
         ownerIcon.Init(openProfileAct);
         ownerIcon.Set(userInfo);
         endTime = TimeUtility.ServerTimeToUtcDateTime(info.Setting?.EndTime ?? 0);
@@ -193,11 +207,28 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         partyInfo = info;
         titleText.Text = info.Setting?.Title ?? "";
         listenerCountText.Text = info.MemberList.Count(member => member.MemberRole == MemberRole.RoleObserver).ToString();
-        feverLevelText.Text = "Lv." + (info.Status?.PartyLevel ?? 0);
+        int level = info.Status?.PartyLevel ?? 0;
+        feverLevelText.Text = "Lv." + level;
+        for (int index = 0; index < levelGauge.Count; index++)
+            levelGauge[index].SetActive(index < level);
         giftPointText.Text = Abbreviated(info.Status?.GiftPoint ?? 0);
-        if (likeGift is not null && senderMycode == Mycode)
-            heartPriceText.Text = likeGift.Price == 0 ? "無料" : likeGift.Price.ToString();
+        if (senderMycode == Mycode)
+        {
+            UpdateGiftPointLabel(info.MemberList.FirstOrDefault(member => member.UserInfo?.Mycode == Mycode));
+            if (likeGift is not null)
+                heartPriceText.Text = likeGift.Price == 0 ? "無料" : likeGift.Price.ToString();
+        }
         UpdateRoleChangeButton();
+    }
+
+    /// <summary>The player's own mark is grey while their gifts here come to fewer points than count; an unknown member changes nothing.</summary>
+    public void UpdateGiftPointLabel(PartyMemberInfo? member)
+    {
+        if (member is null)
+            return;
+
+        giftPointGrey.SetActive(member.GiftPoint < GIFTPOINT_LABEL_ON);
+        giftPointLit.SetActive(member.GiftPoint >= GIFTPOINT_LABEL_ON);
     }
 
     /// <summary>Points in thousands past a thousand, to two places: 1,500 reads "1.5 K".</summary>

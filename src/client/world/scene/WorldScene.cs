@@ -123,10 +123,10 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         if (!IsReady || World.Visits.IsVisiting)
             return;
 
-        if (partyFlow?.OnBack() == true)
-            return;
         if (!World.Hud.Menu.IsMenuClosed())
             World.Hud.Menu.CloseMenu();
+        else if (partyFlow?.OnBack() == true)
+            return;
         else if (IsUILocked())
             return;
         else if (World.Shown.IsRefresh || !IsMyWorld)

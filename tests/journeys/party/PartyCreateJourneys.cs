@@ -104,6 +104,21 @@ public sealed class PartyCreateJourneys
         // The owner's dance was filmed for the opening alone: nothing films it any more.
         Assert.DoesNotContain(Camera.All, camera => camera.TargetTexture is not null);
 
+        // The profile shows the fruit the party was opened with, whose detail it opens, and that the room has voice.
+        game.Tap(game.Until<PartyMainLayer>().PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        Assert.True(profile.ShowsVoice);
+        Assert.Equal(Apple, profile.FruitCell?.itemId);
+        game.StepSeconds(0.5);
+        game.Shot("party-profile-fruit");
+        game.Tap(profile.FruitCell!.button);
+        game.Until<ItemDetailLayer>();
+        game.Back();
+        game.UntilGone<ItemDetailLayer>();
+        game.Back();
+        game.UntilGone<PartyProfileModal>();
+
         game.RestartAtHome();
         game.Until<PartyMainLayer>();
         game.UntilFree();

@@ -269,6 +269,16 @@ public sealed class PartyHostingJourneys
         var heart = guest.Call(() => guest.Party.GetGiftList(new PartyRequest { PartyId = partyId })).Likegift;
         guest.Call(() => guest.Give(heart, 1));
 
+        // What the profile promises for sure is what the result shows and the post holds.
+        game.Tap(game.Until<PartyMainLayer>().PartyProfileButton);
+        var profile = game.Until<PartyProfileModal>();
+        game.UntilFree();
+        var promised = profile.RewardCells.Where(cell => cell.partyRewardInfo.Type == RewardType.Always)
+            .Select(cell => (cell.partyRewardInfo.Reward.ItemId, cell.partyRewardInfo.Reward.Qty)).ToList();
+        Assert.NotEmpty(promised);
+        game.Back();
+        game.UntilGone<PartyProfileModal>();
+
         var result = game.Until<PartyResultLayer>(seconds: 90);
         game.UntilFree();
         Assert.False(result.DetailButton.GameObject.ActiveInHierarchy);
@@ -277,6 +287,10 @@ public sealed class PartyHostingJourneys
         game.Until(() => result.DetailButton.GameObject.ActiveInHierarchy);
         game.StepSeconds(0.5);
         game.Shot("party-result-owner");
+        var waiting = game.Player.WaitingPresents;
+        Assert.All(promised, reward => Assert.Contains(reward, waiting));
+        Assert.All(promised.Where(reward => reward.ItemId != SystemItems.Qel),
+            reward => Assert.Contains(result.RewardCells, cell => (cell.itemId, cell.number?.Text) == (reward.ItemId, "x " + reward.Qty)));
         game.Tap(result.DetailButton);
         var ranking = game.Until<PartyGiftPointRankingModal>();
         game.Until(() => ranking.Rows.Count == 1);

@@ -19,6 +19,9 @@ public sealed class PartyProfileModal : AbstractModal
     [Authored] TranslateText guestsText = null!;
     [Authored] TranslateText listenersText = null!;
     [Authored] GameObject ownerInMark = null!;
+    [Authored] GameObject voiceMark = null!;
+    [Authored] GameObject fruitArea = null!;
+    [Authored] CmnItemCell fruitCell = null!;
     [Authored] TranslateText timeText = null!;
     [Authored] OvButton memberListButton = null!;
     [Authored] OvButton feverButton = null!;
@@ -52,6 +55,11 @@ public sealed class PartyProfileModal : AbstractModal
     public OvButton WatchButton => watchButton;
 
     public IReadOnlyList<RewardItemCell> RewardCells => rewardCells;
+
+    /// <summary>The fruit the party was opened with, shown while it has one.</summary>
+    public CmnItemCell? FruitCell => fruitArea.ActiveInHierarchy ? fruitCell : null;
+
+    public bool ShowsVoice => voiceMark.ActiveInHierarchy;
 
     public GameObject ShareArea => shareArea;
 
@@ -97,6 +105,15 @@ public sealed class PartyProfileModal : AbstractModal
         closePartyButton.SetListener(closePartyAct);
         memberListButton.SetListener(openPartyMemberList);
 
+        // The fruit the party was opened with; the residents' and the guide's rooms have none.
+        string fruitId = info.Setting?.FruitId ?? "";
+        fruitArea.SetActive(fruitId.Length > 0);
+        if (fruitId.Length > 0)
+        {
+            fruitCell.Setup(fruitId, "");
+            fruitCell.AddClickEvent(id => openItemDetail?.Invoke(id));
+        }
+
         rewardArea.RemoveChildren();
         rewardCells.Clear();
         var rewards = isMyParty ? info.Reward?.ForOwnerV2 : info.Reward?.ForGuestV2;
@@ -141,6 +158,7 @@ public sealed class PartyProfileModal : AbstractModal
         picture.SetTextureAsync(setting.ThumbUrl, setNativeSize: false);
         ownerMessageArea.SetActive(setting.OwnerMessage.Length > 0);
         ownerMessageText.Text = setting.OwnerMessage;
+        voiceMark.SetActive(setting.VoiceChatEnable);
         var end = TimeUtility.ServerTimeToUtcDateTime(setting.EndTime);
         if (end == endTime)
             return;
@@ -175,14 +193,16 @@ public sealed class PartyProfileModal : AbstractModal
                 Kit.Row(Gap.Small,
                     Kit.Icon(MaterialIconKind.Account, Palette.Teal, 30), Kit.Text().Wire(out modal.guestsText),
                     Kit.Icon(MaterialIconKind.Headphones, Palette.Violet, 30), Kit.Text().Wire(out modal.listenersText),
+                    Kit.Icon(MaterialIconKind.Microphone, Palette.Teal, 30).Named("Voice").Wire(out modal.voiceMark),
                     Kit.Tag("オーナー在室", Palette.Sun).Wire(out modal.ownerInMark)),
                 Kit.Row(Gap.Small,
                     Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text().Wire(out modal.feverText),
                     Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text().Wire(out modal.giftPointText))).GrowWidth()),
         Kit.Card(Kit.Paragraph().Literally().Wire(out modal.ownerMessageText)).WireRect(out modal.ownerMessageArea),
         Kit.Flow().WireRect(out modal.tagArea),
-        Kit.Section("ごほうび"),
-        Kit.Row(Gap.Small).WireRect(out modal.rewardArea),
+        Kit.Row(Gap.Large,
+            Kit.Column(Gap.Small, Kit.Section("木の実"), Kit.ItemCell(120).Named("Fruit").Wire(out modal.fruitCell)).Hug().Wire(out modal.fruitArea),
+            Kit.Column(Gap.Small, Kit.Section("ごほうび"), Kit.Row(Gap.Small).Align(Alignment.MiddleLeft).WireRect(out modal.rewardArea)).GrowWidth()),
         Kit.Row(Gap.Medium,
             Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
             Kit.IconButton(MaterialIconKind.Fire, Palette.Sun).Named("Fever").Wire(out modal.feverButton),

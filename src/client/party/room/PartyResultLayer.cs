@@ -9,8 +9,6 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed class PartyResultLayer : AbstractSubLayer
 {
-    const int Gauge = 5;
-
     public enum State
     {
         ByeBye = 0,
@@ -44,6 +42,9 @@ public sealed class PartyResultLayer : AbstractSubLayer
 
     /// <summary>The ranking of who gave the most, beside the owner's results.</summary>
     public OvButton DetailButton => detailButton;
+
+    /// <summary>The reward items of the results page, as shown.</summary>
+    public IEnumerable<CmnItemCell> RewardCells => rewardArea.GetComponentsInChildren<CmnItemCell>().Where(cell => cell.GameObject.ActiveSelf);
 
     protected override bool IgnoreCurtainBack => true;
 
@@ -121,13 +122,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
         var picture = Kit.Node<RawImage>("Avatar").Size(620, 620).At(Alignment.MiddleCenter, 0, 120).Wire(out layer.avatarImage);
         var bye = Kit.Column(Gap.Medium, Kit.Title("パーティおつかれさま！"), Kit.Caption("タップしてつぎへ"))
             .Pad(Gap.Huge, Gap.Large).Backed(Plates.Floating).At(Alignment.LowerCenter, 0, 220).WireRect(out layer.byeBye);
-        var gauge = Kit.Row(Gap.Small);
-        for (int index = 0; index < Gauge; index++)
-        {
-            var mark = Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 36);
-            layer.levelGauge.Add(mark.GameObject);
-            gauge.Add(mark);
-        }
+        var gauge = PartyFeverInfoModal.Gauge(36, Gap.Small, layer.levelGauge);
 
         var facts = Kit.Column(Gap.Medium,
             Kit.Title("パーティの結果"),

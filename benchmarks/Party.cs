@@ -72,8 +72,9 @@ sealed class Party(Game game, Figures figures, Options options)
 
     /// <summary>
     /// The worst frame while ten hearts and five Qel gifts arrive within a second, over the room's median frame: the median of
-    /// a few such seconds, each once the last one's effects have gone, so that one frame that the machine held up elsewhere
-    /// does not decide it.
+    /// a few such seconds, each once the last one's effects have gone. Each frame is counted without the time that the game's
+    /// threads stood ready while the machine ran other processes, and the slowest frame of each second is told as the game's
+    /// or the machine's.
     /// </summary>
     void Gifts(string partyId, List<string> residents, LiveFrames live)
     {
@@ -81,14 +82,25 @@ sealed class Party(Game game, Figures figures, Options options)
         var rainbow = PartyGifts.All.Last(offer => offer.InQel);
         foreach (var mycode in residents)
             game.Server.Player(mycode).SetBalance(qel: 10_000, coin: 10_000);
-        var calm = Enumerable.Range(0, options.Frames).Select(_ => live.Run().WholeMs).Median();
+        var hitches = new Hitches();
+        Hitches.Frame Traced()
+        {
+            hitches.Begin();
+            return hitches.End(live.Run());
+        }
+
+        var calm = Enumerable.Range(0, options.Frames).Select(_ => Traced()).ToList();
+        double calmMs = calm.Select(frame => frame.GameMs).Median();
+        double calmWholeMs = calm.Select(frame => frame.Sample.WholeMs).Median();
+        double calmCpuMs = calm.Select(frame => frame.CpuMs).Median();
         int frames = Math.Max(options.Frames, 120);
-        var worst = new List<double>();
+        var worst = new List<Hitches.Frame>();
+        var slowest = new List<Hitches.Frame>();
         for (int burst = 0; burst < Bursts; burst++)
         {
             if (burst > 0)
                 game.StepSeconds(PartyMainLayer.EffectSeconds + 1);
-            double slowest = 0;
+            Hitches.Frame? worstGame = null, worstWhole = null;
             for (int frame = 0; frame < frames; frame++)
             {
                 if (frame < 60 && frame % 4 == 0 && frame / 4 < Hearts + QelGifts)
@@ -101,15 +113,23 @@ sealed class Party(Game game, Figures figures, Options options)
                         giver.GiveInParty(partyId, rainbow.ProductId, message: "おめでとう！");
                 }
 
-                slowest = Math.Max(slowest, live.Run().WholeMs);
+                var traced = Traced();
+                if (worstGame is not { } own || traced.GameMs > own.GameMs)
+                    worstGame = traced;
+                if (worstWhole is not { } whole || traced.Sample.WholeMs > whole.Sample.WholeMs)
+                    worstWhole = traced;
             }
 
-            worst.Add(slowest);
+            worst.Add(worstGame!.Value);
+            slowest.Add(worstWhole!.Value);
         }
 
-        figures.Set("gift_ratio", worst.Median() / calm,
-            $"{worst.Median():0.0} ms the worst frame as {Hearts} hearts and {QelGifts} Qel gifts arrive in a second, median of " +
-            $"{Bursts} such seconds ({string.Join(", ", worst.Select(ms => $"{ms:0.0}"))}), over {calm:0.0} ms");
+        var median = worst.Select(frame => frame.GameMs).Median();
+        figures.Set("gift_ratio", median / calmMs,
+            $"{median:0.0} ms over {calmMs:0.0} ms, each frame without the time that the machine kept its threads standing " +
+            $"ready ({hitches.DrawingThreads} drawing threads watched); the worst frames of {Bursts} such seconds " +
+            $"{string.Join(", ", worst.Select(frame => $"{frame.GameMs:0.0}"))} ms; the slowest frames as they came, over " +
+            $"{calmWholeMs:0.0} ms: {string.Join("; ", slowest.Select(frame => frame.Whose(calmWholeMs, calmCpuMs)))}");
     }
 
     /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>

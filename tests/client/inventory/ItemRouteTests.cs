@@ -27,33 +27,6 @@ public sealed class ItemRouteTests : IDisposable
         Assert.Equal(shown, ItemDetailShopDisplayInfo.Of(detail).RouteName);
     }
 
-    /// <summary>Each route is kind:open, open ones running now; the detail was opened from a flat shop.</summary>
-    [Theory]
-    [InlineData("gacha", "shop:1", "gacha:1")]
-    [InlineData("shop", "shop:1", "gacha:0")]
-    [InlineData("shop", "shop:1")]
-    [InlineData("brand", "brand:1", "gacha:1")]
-    public void A_detail_opened_from_a_shop_shows_another_open_route_where_there_is_one(string shown, params string[] routes)
-    {
-        var kinds = new Dictionary<string, ItemRouteType>
-        {
-            ["shop"] = ItemRouteType.ViaShop,
-            ["gacha"] = ItemRouteType.ViaGacha,
-            ["brand"] = ItemRouteType.ViaBrand,
-        };
-        var detail = new ItemDetail();
-        foreach (var (kind, open) in routes.Select(route => (route.Split(':')[0], route.Split(':')[1])))
-        {
-            var route = Route($"{kind}:{open}:-1:1");
-            route.RouteType = kinds[kind];
-            detail.RouteList.Add(route);
-        }
-
-        var info = new ItemDetailDisplayInfo(null!, ItemDetailShopDisplayInfo.Of(detail)) { Reply = detail };
-        Assert.Equal(detail.RouteList[0].Name, info.ShopInfo.RouteName);
-        Assert.Equal(shown, info.OpenedVia(ItemRouteType.ViaShop).ShopInfo.RouteName);
-    }
-
     [Fact]
     public void An_endless_route_ends_with_the_largest_date()
     {

@@ -38,6 +38,60 @@ public sealed class ItemDetailJourneys
         Assert.True(detail.IsAlive() && detail.layerState == AbstractSubLayer.LayerState.OpenEnd, "the drag took the sheet away");
     }
 
+    /// <summary>A shop's way from inside an editor would lay the shop over it: the editors' details lead nowhere and give nothing.</summary>
+    [Theory]
+    [InlineData(SubMenuType.CoordinateAvatar, CoordinateCategory.Cloth, ItemType.Tops, "FN0010TP01")]
+    [InlineData(SubMenuType.CoordinatePlanet, CoordinateCategory.Interior, ItemType.Chair, "PN0010CH01")]
+    public void An_item_sold_in_a_shop_has_no_way_there_nor_a_present_from_either_editors_detail(
+        SubMenuType editor, CoordinateCategory category, ItemType type, string itemId)
+    {
+        using var game = Game.AtHome(Given.Stock(itemId, 2));
+        Editors.Open(game, editor);
+        Editors.Pick(game, category, type, itemId);
+        game.TapNamed("Detail");
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.UntilText("ショップ");
+        game.StepSeconds(1);
+        game.Shot($"detail-in-the-{(editor == SubMenuType.CoordinateAvatar ? "outfit" : "planet")}-editor");
+        Assert.DoesNotContain(detail.GetComponentsInChildren<OvButton>(),
+            button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
+    }
+
+    /// <summary>
+    /// No item of ours comes from a party yet, so the party's route is laid on a real item's detail: it leads to the lobby,
+    /// except from a detail that a party's own screens opened.
+    /// </summary>
+    [Fact]
+    public void A_party_route_leads_to_the_lobby_unless_the_detail_was_opened_from_a_party()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuide(TutorialFlag.OpenPartyTop)));
+        game.UntilFree();
+        var details = game.App.Service.ItemDetail;
+        var info = game.Await(details.LoadInfoAsync("FN0010TP01", null))! with
+        {
+            ShopInfo = new ItemDetailShopDisplayInfo
+            {
+                ItemRouteType = ItemRouteType.ViaParty,
+                ItemRouteTypeStatus = ItemRouteTypeStatus.RouteOpen,
+                RouteName = "パーティのごほうび",
+            },
+        };
+
+        var fromParty = game.Await(details.OpenAsync(info, null, [], ItemRouteType.ViaParty));
+        ItemSheets.PullUp(game);
+        game.UntilText("パーティのごほうび");
+        Assert.False(fromParty.Transform.FindDeep("GotoOpenParty")!.GameObject.ActiveInHierarchy);
+
+        game.Await(details.OpenAsync(info, null, []));
+        ItemSheets.PullUp(game);
+        game.StepSeconds(1);
+        game.Shot("detail-party-route");
+        game.TapNamed("GotoOpenParty");
+        game.UntilGone<ItemDetailLayer>();
+        game.Until<PartyTopLayer>();
+    }
+
     /// <summary>The figure beside "もっている数".</summary>
     static string Owned(ItemDetailLayer detail)
     {

@@ -186,23 +186,19 @@ public sealed class FlatShopJourneys
     }
 
     [Fact]
-    public void An_item_sold_in_the_theme_and_in_a_gacha_offers_the_gacha_from_the_theme_which_closes_first()
+    public void An_item_sold_in_the_theme_and_in_a_gacha_shows_the_theme_first_and_from_the_theme_no_way_on()
     {
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0), link: "jump/World/FlatShop/flat-garden");
         var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
         game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
 
+        // The server lists the shops before the gacha, and the detail shows the first open route, the theme itself.
         game.App.Service.ItemDetail.Open("PN0010CH01", ItemRouteType.ViaShop);
         game.Until<ItemDetailLayer>(screen => screen.Interactable);
         ItemSheets.PullUp(game);
-        Assert.DoesNotContain(game.All<OvButton>(button => button.GameObject.Name == "GotoShop"), button => button.GameObject.ActiveInHierarchy);
-        game.TapNamed("GotoGotcha");
-        var gacha = game.World.Flows.OfType<ShopFlow>().Single().GachaShop;
-        game.Until(() => gacha.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-garden");
-        game.UntilText("1回まわす");
-        Assert.False(game.Has<FlatShopLayer>());
-        Assert.False(game.Has<ItemDetailLayer>());
-        Assert.NotEqual(AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail, flat.Status);
+        game.UntilText("こもれびガーデンのおみせ");
+        Assert.DoesNotContain(
+            game.All<OvButton>(button => button.GameObject.Name.StartsWith("Goto")), button => button.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

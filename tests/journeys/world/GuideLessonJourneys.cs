@@ -101,6 +101,51 @@ public sealed class GuideLessonJourneys
         game.Until<RecipeListItem>();
     }
 
+    /// <summary>
+    /// From the book, the orange's detail leads to the players who grow it; in the guide's lesson the detail stays in the
+    /// lesson, with neither that way out nor a present.
+    /// </summary>
+    [Fact]
+    public void A_fruits_detail_from_a_recipe_leads_to_its_growers_from_the_book_and_nowhere_during_a_lesson()
+    {
+        const string orange = "IN0010FR01";
+        using var game = Game.AtHome(Given.Level(3) + Given.Stock(orange, 8));
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        Assert.True(FruitsDetailOfTheBench(game).FruitPageButton.GameObject.ActiveInHierarchy, "the book's fruit leads nowhere");
+        game.Back();
+        game.UntilGone<ItemDetailLayer>();
+        game.Back();
+        game.UntilGone<RecipeDetailModal>();
+        game.Back();
+        game.UntilFree();
+
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        game.TapNamed("Nubo");
+        Listen(game, "クラフトする？");
+        game.Until<RecipeListItem>();
+        var detail = FruitsDetailOfTheBench(game);
+        game.Shot("lesson-fruit-detail");
+        Assert.DoesNotContain(detail.GetComponentsInChildren<OvButton>(),
+            button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
+    }
+
+    /// <summary>The garden bench's recipe, among those that can be crafted, and the detail of its fruit from there.</summary>
+    static ItemDetailLayer FruitsDetailOfTheBench(Game game)
+    {
+        var list = game.Until<RecipeListLayer>().ListLayout;
+        game.Until<RecipeListItem>();
+        game.ScrollUntil(list, () => game.CanTapText("No.7"));
+        game.TapText("No.7");
+        game.Until<RecipeDetailModal>(modal => modal.Interactable);
+        game.TapNamed("Fruit");
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.StepSeconds(1);
+        return detail;
+    }
+
     static void AskToLearnTheFirstRecipe(Game game)
     {
         game.Choose(SubMenuType.Recipe);

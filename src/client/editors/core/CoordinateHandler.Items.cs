@@ -41,7 +41,7 @@ partial class CoordinateHandler<T>
     public void OpenItemDetail()
     {
         if (SelectedItem is { } item)
-            Service.ItemDetail.Open(item.Id, presentBtn: false);
+            Service.ItemDetail.Open(item.Id, presentBtn: false, gotoBtn: false);
     }
 
     public virtual void OnSelectCategory(CoordinateCategory category)

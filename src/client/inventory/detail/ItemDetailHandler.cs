@@ -58,7 +58,6 @@ public sealed class ItemDetailHandler : AbstractHandler
         ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
         ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true, bool gotoBtn = true)
     {
-        info = info.OpenedVia(viaShop);
         // While a present is being put together, its items are not given from here again.
         bool giftOpen = LayerHandler.GetFirst<AbstractSubLayer>(SubLayerType.GiftLayer) is not null;
         // A shop's detail offers it only where the item comes from somewhere else, and the guide's lesson never.

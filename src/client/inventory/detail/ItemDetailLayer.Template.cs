@@ -35,6 +35,7 @@ partial class ItemDetailLayer
             Kit.Button("ショップへ", icon: MaterialIconKind.ShoppingOutline).Named("GotoShop").Hidden().Wire(out s.GotoShop),
             Kit.Button("ブランドへ", icon: MaterialIconKind.TagHeart).Named("GotoBrandShop").Hidden().Wire(out s.GotoBrandShop),
             Kit.Button("イベントへ", icon: MaterialIconKind.PartyPopper).Named("GotoEvent").Hidden().Wire(out s.GotoEvent),
+            Kit.Button("パーティへ", icon: MaterialIconKind.Balloon).Named("GotoOpenParty").Hidden().Wire(out s.GotoOpenParty),
             Kit.Button("もっている人へ", icon: MaterialIconKind.AccountGroup).Named("GotoFruit").Hidden().Wire(out s.GotoFruit)),
     ], SheetHeight, halfOpen: RestHeight / SheetHeight);
 

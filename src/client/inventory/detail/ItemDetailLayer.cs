@@ -26,6 +26,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
     [Authored] OvButton GotoShop = null!;
     [Authored] OvButton GotoBrandShop = null!;
     [Authored] OvButton GotoEvent = null!;
+    [Authored] OvButton GotoOpenParty = null!;
     [Authored] OvButton GotoFruit = null!;
     [Authored] OvButton PresentBtn = null!;
 
@@ -94,6 +95,7 @@ public sealed partial class ItemDetailLayer : AbstractModal
             ItemRouteType.ViaShop => GotoShop,
             ItemRouteType.ViaBrand => GotoBrandShop,
             ItemRouteType.ViaEvent => GotoEvent,
+            ItemRouteType.ViaParty => GotoOpenParty,
             _ => null,
         };
         if (toShop is null || button is null || route.ItemRouteTypeStatus != ItemRouteTypeStatus.RouteOpen || route.ItemRouteType == viaShop)

@@ -19,6 +19,6 @@ public sealed class ItemDetailModel(INetworkHandler network, IUserWishlistModel 
 
         var common = new ItemDetailCommonDisplayInfo(
             master, userItem?.Stock ?? 0, parent, call.Result.WishCount, userWish.GetWishedProperty(master.Id));
-        return CurrentInfo = new ItemDetailDisplayInfo(common, ItemDetailShopDisplayInfo.Of(call.Result)) { Reply = call.Result };
+        return CurrentInfo = new ItemDetailDisplayInfo(common, ItemDetailShopDisplayInfo.Of(call.Result));
     }
 }

@@ -21,14 +21,10 @@ public sealed record ItemDetailShopDisplayInfo
 
     public bool IsLimited { get; init; }
 
-    /// <summary>
-    /// Picks the first route that is open now, or else the one that ends last. A detail opened from a shop passes over that
-    /// kind of shop while another route is open now, so that an item sold both there and elsewhere shows the way elsewhere.
-    /// </summary>
-    public static ItemDetailShopDisplayInfo Of(ItemDetail detail, ItemRouteType passOver = ItemRouteType.None)
+    /// <summary>Picks the first route that is open now, or else the one that ends last.</summary>
+    public static ItemDetailShopDisplayInfo Of(ItemDetail detail)
     {
-        var route = detail.RouteList.FirstOrDefault(route => IsCurrent(route) && route.RouteType != passOver)
-            ?? detail.RouteList.FirstOrDefault(IsCurrent)
+        var route = detail.RouteList.FirstOrDefault(IsCurrent)
             ?? detail.RouteList.OrderBy(other => other.EndTime).LastOrDefault();
         if (route is null)
             return new ItemDetailShopDisplayInfo { IsLimited = detail.IsLimited };

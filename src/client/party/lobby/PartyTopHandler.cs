@@ -183,8 +183,9 @@ public sealed partial class PartyTopHandler : AbstractHandler
 
         var modal = partyProfileModal = await LayerHandler.AddModalAsync<PartyProfileModal>(SubLayerType.PartyProfileModal);
         bool isMyParty = partyInfo.OwnerUserInfo?.Mycode == Mycode;
-        modal.SetupFromTop(partyInfo, isMyParty, (_, isJoin) => Enter(partyInfo, isJoin).Forget(), id => Service.ItemDetail.Open(id),
-            onProfileAct);
+        modal.SetupFromTop(
+            partyInfo, isMyParty, (_, isJoin) => Enter(partyInfo, isJoin).Forget(),
+            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), onProfileAct);
         FollowFavourites(modal, (mycode, isFavorite) =>
         {
             if (partyInfo.OwnerUserInfo is not { } owner || owner.Mycode != mycode)

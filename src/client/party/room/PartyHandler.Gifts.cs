@@ -258,7 +258,7 @@ partial class PartyHandler
         }
 
         modal.Setup(info, () => partyModel.FeverReply, Master.Setting.GetPartyLevelUpPoints(), info.Reward ?? new PartyReward(),
-            Master.Item.GetOrDefault, (id, _) => Service.ItemDetail.Open(id));
+            Master.Item.GetOrDefault, (id, route) => Service.ItemDetail.Open(id, route));
         modal.UpdateFeverInfo();
     }
 

@@ -47,7 +47,8 @@ partial class PartyHandler
         var modal = ProfileModal = await LayerHandler.AddModalAsync<PartyProfileModal>(SubLayerType.PartyProfileModal);
         partyModel.UpdateMemberCount();
         modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
-            OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id), callbacks.OnProfileAct, () => ProfileModal = null);
+            OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), callbacks.OnProfileAct,
+            () => ProfileModal = null);
         modal.SetEditAction(IsOwner && info.IsParty && OpenPhotoEdit is not null ? OpenPartyEditModal : null);
         modal.SetShareAction(IsOwner ? ShareSNS : null);
     }
@@ -103,7 +104,9 @@ partial class PartyHandler
         }
 
         var picture = await GetAvatarRenderTexture("PartyResult", outfit, result.OwnerMycode);
-        layer.Setup(picture, partyId, result, isOwner, OpenRanking, text => LayerHandler.AddToastLayer(text), id => Service.ItemDetail.Open(id));
+        layer.Setup(
+            picture, partyId, result, isOwner, OpenRanking, text => LayerHandler.AddToastLayer(text),
+            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty));
         bool ended = false;
         layer.OnCloseAction(() =>
         {

@@ -255,7 +255,7 @@ public sealed class CollectionHandler(
             recipeDetailModal = await LayerHandler.AddModalAsync<RecipeDetailModal>(SubLayerType.RecipeDetailModal);
         recipeDetailModal.Setup(
             recipe, OnButtonAct, isRefresh, isLearning, RefreshModal, UserModel.Inventory.HavingCount,
-            (id, _) => Service.ItemDetail.Open(id));
+            (id, route) => Service.ItemDetail.Open(id, route));
     }
 
     async Task OpenHowtoAsync(Action? onClose)

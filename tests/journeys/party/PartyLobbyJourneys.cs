@@ -101,6 +101,19 @@ public sealed class PartyLobbyJourneys
         game.Back();
         game.UntilGone<PartyListLayer>();
     }
+
+    [Fact]
+    public void The_lobbys_link_below_level_three_says_when_parties_open_as_the_menu_does()
+    {
+        using var game = Game.AtHome(Given.Level(2), link: "jump/World/PartyTop");
+        game.UntilText("このメニューはLv.3になると");
+        game.UntilScreensOpen();
+        game.Shot("party-lobby-link-locked");
+        Assert.False(game.Has<PartyTopLayer>());
+        game.TapText("OK");
+        game.UntilFree();
+        Assert.False(game.Has<PartyTopLayer>());
+    }
 }
 
 public sealed class PartyReleaseJourneys
@@ -109,6 +122,62 @@ public sealed class PartyReleaseJourneys
     public void At_level_three_the_guide_introduces_parties_once_and_points_at_the_lobby_in_the_main_menu()
     {
         using var game = Game.AtHome(Given.Level(3) + (player => player.ReopenGuide(TutorialFlag.PartyRelease)));
+        ToTheLobbysEntry(game);
+        game.StepSeconds(0.6);
+        game.Shot("party-release-guide");
+        // Her words stand clear of the entry that she points at.
+        var balloon = game.All<TutorialSpeechBalloon>().Single();
+        var words = balloon.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect();
+        Assert.False(words.Overlaps(game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop)!.ScreenRect()));
+        // Lifted over her, they point down at her.
+        Assert.True(balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect().Center.Y < words.Bottom, "The tail points away from the guide.");
+        ToTheEnd(game);
+        Assert.True(game.Player.HasFinished(TutorialFlag.PartyRelease));
+
+        game.RestartAtHome();
+        game.StepSeconds(2);
+        Assert.False(game.HasText("Lv.3になったね！おめでとう！"));
+    }
+
+    [Fact]
+    public void The_guide_sends_the_player_to_the_lobby_whose_close_brings_the_news_and_then_the_link_that_opened_the_game()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + (player => player.ReopenGuide(TutorialFlag.PartyRelease).FinishGuide(TutorialFlag.OpenPartyTop)),
+            server: NewsJourneys.WithNews, link: "jump/World/Recipe");
+
+        // Until the guide has had her say the avatar and the tree take no taps, and the rest of the arrival waits for the lobby.
+        Assert.True(game.World.Locks.IsTapLock);
+        ToTheLobbysEntry(game);
+        ToTheEnd(game);
+        game.StepSeconds(3);
+        // A tap that hurried her last words on may have reached the avatar as she went.
+        if (game.Has<ProfileLayer>())
+        {
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+        }
+
+        Assert.False(game.HasText("ログインボーナス開催中") || game.Has<RecipeListLayer>());
+        Assert.False(game.World.Locks.IsTapLock);
+
+        game.Choose(SubMenuType.PartyTop);
+        game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Back();
+        game.UntilGone<PartyTopLayer>();
+        NewsJourneys.ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
+        game.Until<AnnounceListModal>();
+        game.UntilScreensOpen();
+        game.Back();
+        game.UntilGone<AnnounceListModal>();
+        game.Until<RecipeListLayer>();
+        Assert.False(game.World.Locks.IsTapLock);
+    }
+
+    /// <summary>From her first words to her pointing at the lobby's entry in the main menu.</summary>
+    static void ToTheLobbysEntry(Game game)
+    {
         game.UntilText("Lv.3になったね！おめでとう！");
         game.TapScreen();
         game.UntilText("セルヴァンには慣れてきたかな？");
@@ -120,23 +189,14 @@ public sealed class PartyReleaseJourneys
         game.TapText("とじる");
         game.UntilText("パーティTOP画面に行って", seconds: 10);
         game.Until(() => game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop) is { } entry && entry.GameObject.ActiveInHierarchy);
-        game.StepSeconds(0.6);
-        game.Shot("party-release-guide");
-        // Her words stand clear of the entry that she points at.
-        var balloon = game.All<TutorialSpeechBalloon>().Single();
-        var words = balloon.Transform.FindDeep("Balloon")!.RectTransform.ScreenRect();
-        Assert.False(words.Overlaps(game.World.Hud.Menu.GetSubMenuButton(SubMenuType.PartyTop)!.ScreenRect()));
-        // Lifted over her, they point down at her.
-        Assert.True(balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect().Center.Y < words.Bottom, "The tail points away from the guide.");
+    }
+
+    static void ToTheEnd(Game game)
+    {
         game.TapScreen();
         GuideWorldJourneys.Listen(game, "だんだん詳しく");
         game.Until(() => !game.Has<TutorialCoverLayer>());
         game.UntilFree();
-        Assert.True(game.Player.HasFinished(TutorialFlag.PartyRelease));
-
-        game.RestartAtHome();
-        game.StepSeconds(2);
-        Assert.False(game.HasText("Lv.3になったね！おめでとう！"));
     }
 }
 

@@ -144,6 +144,7 @@ public sealed class EventJourneys
         game.UntilGone<EventParentLayer>();
         game.UntilFree();
         Assert.False(shops.IsOpen || game.World.Hud.IsBlank);
+        ShopReturnJourneys.AssertBalloonShown(game, "after the event's preview");
     }
 
     [Fact]

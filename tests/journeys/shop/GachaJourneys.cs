@@ -293,6 +293,8 @@ public sealed class GachaJourneys
         game.UntilGone<ItemDetailLayer>();
         game.UntilGone<InventoryLayer>();
         game.Until(() => !game.App.LayerHandler.ExistsCurtain());
+        // The menu sheet that opened the inventory goes too, rather than standing over the gacha.
+        game.UntilGone<OtherMenuLayer>();
         game.StepSeconds(0.5);
         game.Shot("shop/gacha-from-inventory");
 
@@ -330,7 +332,7 @@ public sealed class GachaJourneys
     static OvButton? GotoGotcha(ItemDetailLayer detail) =>
         detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoGotcha" && button.GameObject.ActiveInHierarchy);
 
-    static GachaShopHandler OpenGacha(Game game)
+    internal static GachaShopHandler OpenGacha(Game game)
     {
         game.Choose(SubMenuType.ShopGacha);
         game.Until<GachaShopFooter>();

@@ -100,6 +100,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         // The replies that built the world, and those before, may have brought the server's word of parties that ended
         // meanwhile, which the first steps show; the link that the player follows waits for its own step.
         Service.DeepLinkReceiver.TakeHeld(links.IsNote).ForEach(links.FollowPath);
+        loginContents.HoldStageForPartyGuide();
         loginContents.CheckLoginContents().ForgetRefusal();
     }
 

@@ -3,6 +3,13 @@ namespace Ostrel.Orvanta;
 /// <summary>What the flows of one stay in the world scene share.</summary>
 public sealed class WorldContext
 {
+    /// <summary>The guides of the party, its lobby, the feed and photo mode, which links from outside wait for.</summary>
+    static readonly SubLayerType[] Guides =
+    [
+        SubLayerType.TutorialGuidePartyLayer, SubLayerType.TutorialGuidePartyTopLayer, SubLayerType.TutorialGuideSnsLayer,
+        SubLayerType.TutorialGuidPhotoLayer,
+    ];
+
     readonly List<WorldFlow> flows = [];
 
     public WorldContext(
@@ -53,6 +60,16 @@ public sealed class WorldContext
 
     /// <summary>Whether a flight, an act, a talk or an editor has the stage, so that nothing else may take it.</summary>
     public bool IsBusy => Locks.IsScreenLocked || Locks.IsTapLock || Stage.IsTapLock || Hud.IsSetAside;
+
+    /// <summary>
+    /// Whether what comes from outside waits: a link that the game was opened with, a party's link, and the arrival's steps
+    /// taken up again, while something has the stage, the menu holds its taps or a guide is open.
+    /// </summary>
+    public bool IsLockedOutSideDeeplink =>
+        IsBusy || Hud.Menu.IsTapLock() || Guides.Any(guide => App.LayerHandler.Exists(LayerType.Front, guide));
+
+    /// <summary>What awaits the player on arriving, taken up again as shops and the party lobby close.</summary>
+    public LoginContents? LoginContents => flows.OfType<LoginContents>().FirstOrDefault();
 
     public CanvasMode CanvasMode
     {

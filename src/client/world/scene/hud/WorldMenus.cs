@@ -26,6 +26,16 @@ public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
         await Hud.Menu.CheckButtonLock();
     }
 
+    /// <summary>Whether the player has reached the level of the locked menus; below it, the lock says when they open.</summary>
+    public bool CheckLockMenu()
+    {
+        if (UserModel.Account.LevelInfo.Level > 2)
+            return true;
+
+        ShowLockDialog().Forget();
+        return false;
+    }
+
     /// <summary>A locked button pressed says when it opens.</summary>
     public async Task ShowLockDialog()
     {

@@ -22,21 +22,62 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
     public Func<Task>? ShowPartyResult { get; set; }
 
-    /// <summary>Runs the steps that have not begun yet. One that fails ends the run, and is not tried again.</summary>
-    public async Task CheckLoginContents()
+    const LoginContentsStatus Every = LoginContentsStatus.LoginBonus | LoginContentsStatus.TutorialPartyRelease
+        | LoginContentsStatus.StoreReview | LoginContentsStatus.PartyResult | LoginContentsStatus.Announcement
+        | LoginContentsStatus.DeepLink;
+
+    /// <summary>The avatars and the tree taking no taps while the party guide waits for its step.</summary>
+    Scope? stageHeld;
+
+    /// <summary>
+    /// On arrival, while the party guide is due: taps on the avatars and the tree wait for the steps, which let them go when
+    /// they end, however they end.
+    /// </summary>
+    public void HoldStageForPartyGuide()
     {
-        if (Begin(LoginContentsStatus.LoginBonus) && Shown.IsMyWorld && CheckLoginBonus is { } bonus)
-            await bonus();
-        if (Begin(LoginContentsStatus.TutorialPartyRelease) && CheckTutorialPartyRelease is { } release && await release())
-            return;
-        if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
-            await CheckOpenStoreReview(updateFlags: true);
-        if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
-            await results();
-        if (Begin(LoginContentsStatus.Announcement) && await ShowAnnouncement())
-            return;
-        if (Begin(LoginContentsStatus.DeepLink) && Shown.IsMyWorld)
-            FollowWaitingLink();
+        if (!UserModel.Account.TutorialCompleted && UserModel.Tutorial.EnableGuideStart(TutorialFlag.PartyRelease))
+            stageHeld ??= Locks.LockStage();
+    }
+
+    /// <summary>Runs the steps that have not begun yet. One that fails ends the run, and is not tried again.</summary>
+    /// <param name="checkLayer">
+    /// For a run taken up again as a shop or the lobby closes: nothing runs while a guide, a tap lock or something else holds
+    /// the stage.
+    /// </param>
+    public async Task CheckLoginContents(bool checkLayer = false)
+    {
+        try
+        {
+            if (loginContentsStatus == Every || checkLayer && World.IsLockedOutSideDeeplink)
+                return;
+
+            if (Begin(LoginContentsStatus.LoginBonus) && Shown.IsMyWorld && CheckLoginBonus is { } bonus)
+                await bonus();
+            if (Begin(LoginContentsStatus.TutorialPartyRelease) && CheckTutorialPartyRelease is { } release && await release())
+                return;
+            if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
+                await CheckOpenStoreReview(updateFlags: true);
+            if (Begin(LoginContentsStatus.PartyResult) && ShowPartyResult is { } results)
+                await results();
+            if (Begin(LoginContentsStatus.Announcement) && await ShowAnnouncement())
+                return;
+            if (Begin(LoginContentsStatus.DeepLink) && Shown.IsMyWorld)
+            {
+                // The link takes the stage, which must be free for it.
+                ReleaseStage();
+                FollowWaitingLink();
+            }
+        }
+        finally
+        {
+            ReleaseStage();
+        }
+    }
+
+    void ReleaseStage()
+    {
+        stageHeld?.Dispose();
+        stageHeld = null;
     }
 
     /// <summary>Home again: the login bonus that the world has brought, then the review.</summary>

@@ -5,13 +5,6 @@ namespace Ostrel.Orvanta;
 // The guides for a first party in each role, the dialog that offers to go to a party's planet, and the question before a shop.
 partial class PartyFlow
 {
-    /// <summary>The guides that a party link waits for, as it waits for the world to be free.</summary>
-    static readonly SubLayerType[] Guides =
-    [
-        SubLayerType.TutorialGuidePartyLayer, SubLayerType.TutorialGuidePartyTopLayer, SubLayerType.TutorialGuideSnsLayer,
-        SubLayerType.TutorialGuidPhotoLayer,
-    ];
-
     CancellationTokenSource? partyDialogCancellationTokenSource;
 
     static TutorialFlag? GuideOf(MemberRole role) => role switch
@@ -147,8 +140,7 @@ partial class PartyFlow
             mycode = Me;
         try
         {
-            await Wait.While(() => World.IsBusy || Hud.Menu.IsTapLock() || Guides.Any(guide => LayerHandler.Exists(LayerType.Front, guide)),
-                pending.Token);
+            await Wait.While(() => World.IsLockedOutSideDeeplink, pending.Token);
         }
         catch (OperationCanceledException)
         {

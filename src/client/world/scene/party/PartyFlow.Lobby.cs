@@ -12,7 +12,8 @@ partial class PartyFlow
 
     PartyTopHandler NewLobby()
     {
-        var handler = new PartyTopHandler(App, VisitParty, OpenProfile, null);
+        // Closing the lobby takes up the arrival's steps where the party guide left them for it.
+        var handler = new PartyTopHandler(App, VisitParty, OpenProfile, checkLayer => World.LoginContents?.CheckLoginContents(checkLayer) ?? Task.CompletedTask);
         if (World.Photos is { } photos)
             handler.SetHosting(new PartyTopHandler.Hosting(World.Hashtags, photos.Albums, CreateParty, World.Visits.VisitWorld, TapLockAll));
         return handler;
@@ -29,6 +30,7 @@ partial class PartyFlow
         LocalData.SetString(LocalSaveKey.PartyOwnerMessage, setting.OwnerMessage);
         LocalData.Save();
         SceneHandler.LoadScene(SceneType.World);
+        UserEventTracker.TrackEvent(UserEvent.OpenParty);
         return true;
     }
 
@@ -36,7 +38,12 @@ partial class PartyFlow
     {
         Service.ItemDetail.SetFruitPage(FruitInfos, OpenFruitPage);
         menus.On(SubMenuType.PartyTop, OpenLobby);
-        links.WhenFree("PartyTop", OpenLobby);
+        links.WhenFree("PartyTop", () =>
+        {
+            LayerHandler.RemoveLayerThroughAllRootAsync(false, SubLayerType.WebViewStretchLayer).Forget();
+            if (menus.CheckLockMenu())
+                OpenLobby();
+        });
         links.WhenFree("MyParty", () =>
         {
             if (UserModel.World.WorldInfo?.PartyInfo is { IsParty: true })

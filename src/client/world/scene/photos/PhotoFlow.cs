@@ -33,7 +33,7 @@ public sealed class PhotoFlow : WorldFlow
     public ISnsSharePost? Sns { get; set; }
 
     /// <summary>What the scene goes on with once photo mode has closed.</summary>
-    public Func<Task>? AfterClose { get; set; }
+    public Func<bool, Task>? AfterClose { get; set; }
 
     /// <summary>Makes the profile picture, once the album has handed over its choice.</summary>
     public Func<AlbumModel.ResultType, UploadType, Texture2D?, string, Task>? UpdateProfile { get; set; }
@@ -91,7 +91,7 @@ public sealed class PhotoFlow : WorldFlow
             freezeCamera = cameras.Freeze,
             freeCamMode = Stage.EnterFreeCameraMode,
             resetView = cameras.ResetView,
-            onClose = _ => AfterClose?.Invoke() ?? Task.CompletedTask,
+            onClose = checkLayer => AfterClose?.Invoke(checkLayer) ?? Task.CompletedTask,
             avatarFaceToCamera = poses.AvatarFaceToCamera,
             resetAvatarEyeTrack = poses.ResetAvatarEyeTrack,
         }, Sns);

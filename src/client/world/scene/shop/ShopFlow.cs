@@ -12,6 +12,9 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     readonly ShopTryOn tryOn = new(world.App, () => world.Stage);
     ShopBuyCurrencyHandler? shopBuyCurrencyHandler;
 
+    /// <summary>What floated over the planet before the shop: the tree's balloon, the party's name tags and balloons.</summary>
+    CanvasMode canvasBeforeShop = CanvasMode.World;
+
     /// <summary>Closes the open shop and follows a link, so that a shop reached from another opens in its place.</summary>
     Func<string, Task>? closeOpenShop;
 
@@ -33,6 +36,8 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     /// <summary>Readies the world for a shop that has opened over it.</summary>
     public async Task OnOpenShop()
     {
+        // A preview and its end take the canvas away; closing the shop gives back what the world showed.
+        canvasBeforeShop = World.CanvasMode;
         Hud.UIClear();
         using var spinner = LayerHandler.Loading();
         if (party() is { } room)
@@ -54,6 +59,7 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
                     await room.InitializeParty();
                 Lifetime.ThrowIfCancellationRequested();
                 await Hud.UIEntry();
+                World.CanvasMode = canvasBeforeShop;
             }
         }
         finally
@@ -62,7 +68,7 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
         }
 
         if (string.IsNullOrEmpty(scheme))
-            await CheckLoginContents();
+            await (World.LoginContents?.CheckLoginContents(checkLayer: true) ?? Task.CompletedTask);
         else
             Service.DeepLinkAction(scheme);
     }
@@ -137,6 +143,4 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
             throw;
         }
     }
-
-    Task CheckLoginContents() => World.Flows.OfType<LoginContents>().FirstOrDefault()?.CheckLoginContents() ?? Task.CompletedTask;
 }

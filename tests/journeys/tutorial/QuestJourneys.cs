@@ -142,6 +142,24 @@ public sealed class QuestJourneys
         Assert.Equal("やってみる", trade.GetComponentInChildren<TranslateText>()!.Text);
     }
 
+    [Fact]
+    public void A_quests_way_to_the_outfit_editor_puts_the_menu_sheet_away_first()
+    {
+        using var game = Game.AtHome();
+        game.Choose(OtherMenuType.Task);
+        var quests = game.Until<QuestModal>();
+        game.Until<QuestListItem>();
+        OvButton? Try() => game.All<QuestListItem>(row => row.Data?.QuestId == "daily-coordinate" && row.GameObject.ActiveInHierarchy)
+            .Select(row => Submit(row).GetComponent<OvButton>()!).FirstOrDefault(game.CanTap);
+        game.ScrollUntil(quests.ListLayout, () => Try() is not null);
+        game.Tap(Try()!);
+        game.Until<FashionCoordinateLayer>(screen => screen.Interactable);
+        game.UntilGone<OtherMenuLayer>();
+        game.UntilGone<QuestModal>();
+        game.StepSeconds(1);
+        game.Shot("quest-to-outfit-editor");
+    }
+
     static QuestListItem Row(Game game, string questId) =>
         game.Until<QuestListItem>(row => row.Data?.QuestId == questId && row.GameObject.ActiveInHierarchy);
 

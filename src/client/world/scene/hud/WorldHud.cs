@@ -119,7 +119,12 @@ public sealed class WorldHud : AbstractHandler
             Show(target);
     }
 
-    public void UIClear() => Show(0);
+    /// <summary>Hides every overlay, for a screen that takes the whole world, and puts away the menu sheet that stood beside them.</summary>
+    public void UIClear()
+    {
+        LayerHandler.GetFirst<AbstractSubLayer>(SubLayerType.OtherMenuLayer).IfAlive()?.Close();
+        Show(0);
+    }
 
     public void UpdateWorldStatus() => Menu.SetWorldStatus(shown.IsMyWorld, shown.IsParty, shown.IsRefresh);
 

@@ -59,6 +59,22 @@ public sealed class BrandShopJourneys
     }
 
     [Fact]
+    public void A_brands_posts_open_the_feeds_search_for_the_brand()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Choose(SubMenuType.ShopBrand);
+        var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-cocoa").Button);
+        game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
+        game.TapText("ブランドの投稿を見る");
+        var results = game.Until<SnsSearchResultLayer>(screen => screen.Interactable);
+        game.UntilText("#brand-cocoa");
+        game.UntilScreensOpen();
+        game.StepSeconds(1);
+        game.Shot("shop/brand-posts");
+    }
+
+    [Fact]
     public void A_link_with_a_shops_id_opens_that_shop_and_back_returns_to_the_list_of_every_brands_shops()
     {
         using var game = Game.AtHome(link: "jump/World/BrandShop/bs-cocoa-always");

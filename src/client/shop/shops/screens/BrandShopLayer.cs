@@ -140,7 +140,7 @@ public sealed class BrandShopLayer : AbstractShopLayer<BrandShopInfo>
                             Kit.List(BrandTopArchiveListItem.Row(), "", ListShape.Strip).Wire(out brandArchiveList))
                         .Width(702).Height(330).At(Alignment.UpperCenter, y: PickupHigh).WireRect(out brandArchiveRect))
                     .GrowHeight().GrowWidth(),
-                Kit.Button("ブランドの投稿を見る", ButtonStyle.Secondary, MaterialIconKind.Camera).Hidden().Wire(out btnBrandTopSns))
+                Kit.Button("ブランドの投稿を見る", ButtonStyle.Secondary, MaterialIconKind.Camera).Wire(out btnBrandTopSns))
             .Fill(ListInset))
         .Fill();
 }

@@ -75,6 +75,7 @@ public sealed class ItemDetailJourneys
                 ItemRouteType = ItemRouteType.ViaParty,
                 ItemRouteTypeStatus = ItemRouteTypeStatus.RouteOpen,
                 RouteName = "パーティのごほうび",
+                StartTime = DateTime.Today,
             },
         };
 

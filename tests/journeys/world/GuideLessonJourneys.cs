@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -108,8 +109,7 @@ public sealed class GuideLessonJourneys
     [Fact]
     public void A_fruits_detail_from_a_recipe_leads_to_its_growers_from_the_book_and_nowhere_during_a_lesson()
     {
-        const string orange = "IN0010FR01";
-        using var game = Game.AtHome(Given.Level(3) + Given.Stock(orange, 8));
+        using var game = Game.AtHome(Given.Level(3));
         game.Choose(SubMenuType.Recipe);
         game.Until<RecipeListItem>();
         Assert.True(FruitsDetailOfTheBench(game).FruitPageButton.GameObject.ActiveInHierarchy, "the book's fruit leads nowhere");
@@ -131,17 +131,21 @@ public sealed class GuideLessonJourneys
             button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
     }
 
-    /// <summary>The garden bench's recipe, among those that can be crafted, and the detail of its fruit from there.</summary>
+    /// <summary>The garden bench's recipe, No.7, and the detail of its fruit, the orange, from there.</summary>
     static ItemDetailLayer FruitsDetailOfTheBench(Game game)
     {
         var list = game.Until<RecipeListLayer>().ListLayout;
         game.Until<RecipeListItem>();
-        game.ScrollUntil(list, () => game.CanTapText("No.7"));
-        game.TapText("No.7");
+        OvButton? Bench() => game.All<RecipeListItem>(row => row.GameObject.ActiveInHierarchy
+                && row.GetComponentsInChildren<Label>().Any(label => label.PlainText == "No.7"))
+            .Select(row => row.GetComponentInChildren<OvButton>()!).FirstOrDefault(game.CanTap);
+        game.ScrollUntil(list, () => Bench() is not null);
+        game.Tap(Bench()!);
         game.Until<RecipeDetailModal>(modal => modal.Interactable);
         game.TapNamed("Fruit");
         var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
         ItemSheets.PullUp(game);
+        game.UntilText("オレンジ");
         game.StepSeconds(1);
         return detail;
     }

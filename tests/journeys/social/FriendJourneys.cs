@@ -25,6 +25,7 @@ public sealed class FriendJourneys
         var residents = game.Server.Residents;
         game.Choose(SubMenuType.FriendList);
         var modal = game.Until<FriendListModal>();
+        Assert.True(Gifts(game).ActiveInHierarchy);
 
         // Two residents have asked already; the third is found by name and asked.
         var askers = game.Player.Related(FriendStatus.Accepting);
@@ -38,14 +39,20 @@ public sealed class FriendJourneys
         game.TapText("はい");
         game.Until(() => game.Player.FriendStatusTowards(stranger) != FriendStatus.NoneFriend);
 
+        // The way to the gifts of Qel is the friend tab's.
+        Assert.False(Gifts(game).ActiveInHierarchy);
+
         game.TapText("フレンド");
         game.UntilText($"{stranger.Nickname} さん");
         game.StepSeconds(1);
         game.Shot("friends-friend");
 
+        Assert.True(Gifts(game).ActiveInHierarchy);
+
         game.TapText("承認待ち");
         var asker = residents.Single(resident => resident.Mycode == askers[0]);
         game.UntilText($"{asker.Nickname} さん");
+        Assert.False(Gifts(game).ActiveInHierarchy);
         game.StepSeconds(1);
         game.Shot("friends-accepting");
         TapInRow(game, asker.Nickname, nameof(FriendActionType.Accept));
@@ -114,6 +121,10 @@ public sealed class FriendJourneys
         Assert.True(game.World.Hud.Menu.IsMenuVisibility());
         Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened());
     }
+
+    /// <summary>The title's way to the gifts of Qel, which comes before the rows'.</summary>
+    static GameObject Gifts(Game game) =>
+        game.Until<FriendListModal>().GetComponentsInChildren<OvButton>(true).First(button => button.GameObject.Name == "QelPresent").GameObject;
 
     static void Search(Game game, string text)
     {

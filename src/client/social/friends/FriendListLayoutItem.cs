@@ -63,8 +63,16 @@ public partial class FriendListLayoutItem : CommonListItem
         iconHarvest.SetActive(harvest);
     }
 
-    public void SetupRequestButton(FriendInfo? info) =>
-        GetButton(FriendActionType.Request)?.Interactable = (info?.FriendStatus ?? FriendStatus.NoneFriend) == FriendStatus.NoneFriend;
+    /// <summary>Asks only while nothing stands between the two; a request already sent says so.</summary>
+    public void SetupRequestButton(FriendInfo? info)
+    {
+        if (GetButton(FriendActionType.Request) is not { } request)
+            return;
+
+        var status = info?.FriendStatus ?? FriendStatus.NoneFriend;
+        request.Interactable = status == FriendStatus.NoneFriend;
+        request.SetText(status == FriendStatus.Applying ? "申請中" : "申請");
+    }
 
     public void SetupQelPresentButton(FriendInfo? info)
     {

@@ -41,12 +41,13 @@ public sealed partial class FriendListModal : AbstractModal
             Enum.GetValues<FriendListType>());
     }
 
-    /// <summary>Shows the bars of that list and loads it.</summary>
+    /// <summary>Shows the bars of that list, and the way to the gifts on the friends' own, and loads it.</summary>
     public void OnChangeTab(FriendListType listType)
     {
         friendTab.SwitchTab(friendTab.Tabs[(int)listType]);
         friendSearchAndFilter.SetActive(listType == FriendListType.Friend);
         userSearch.SetActive(listType == FriendListType.Search);
+        btnQelPresent.SetActive(listType == FriendListType.Friend);
         onChangeTab?.Invoke(listType).Forget();
         if (listType != FriendListType.Search)
         {

@@ -81,10 +81,12 @@ public sealed record WebRequest(HttpMethod Method, string Url)
         using var timer = new CancellationTokenSource(Timeout, Time.WallClock);
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         using var message = ToMessage(address);
+        var request = Reachability.Begin();
         try
         {
             var client = address.IsLoopback ? Loopback : Remote;
             using var answer = await client.SendAsync(message, completion, deadline.Token).ConfigureAwait(false);
+            Reachability.Answered(request);
             return await read(answer, message.RequestUri, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
@@ -98,7 +100,12 @@ public sealed record WebRequest(HttpMethod Method, string Url)
     }
 
     static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, AutomaticDecompression = DecompressionMethods.All })
+        new(new SocketsHttpHandler
+        {
+            UseProxy = useProxy,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.All,
+        })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = MaxResponseBytes,

@@ -41,7 +41,7 @@ public static class Application
     /// <summary>Whether the display is kept from going to sleep.</summary>
     public static bool KeepsScreenAwake { get; set; }
 
-    /// <summary>Loopback always answers, and a distant server that does not is reported by the request that fails.</summary>
+    /// <summary>Whether the network reaches the servers, as the last connection found it (<see cref="Reachability"/>).</summary>
     public static bool IsNetworkReachable { get; set; } = true;
 
     public static bool HasFocus { get; private set; } = true;

@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Network;
 using Ostrel.Orvanta.Proto;
@@ -19,21 +20,27 @@ public sealed class SessionTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_player_can_sign_in_again_as_soon_as_the_server_is_back()
+    public void A_server_that_nobody_answers_for_is_told_as_offline_and_the_player_signs_in_as_soon_as_it_is_back()
     {
+        const string Offline = "通信が不安定なためタイトルに戻ります。\nお使いの端末の通信環境をご確認ください";
         string mycode = game.User.Account.Mycode;
         int port = game.Server.Port;
         game.Server.Dispose();
-        Assert.Equal(MaintenanceStatus.Error, game.Await(game.Network.CheckMaintenanceAsync()).Status);
-        for (int attempt = 1; attempt <= 2; attempt++)
-        {
-            game.Session.SignInAsync(null, null);
-            game.Until(() => game.Popups.Count == attempt);
-            game.StepSeconds(1);
-        }
 
-        Assert.All(game.Popups, popup => Assert.True(popup.ReturnTitle));
+        // The call whose connection is refused finds the network down, and the next is held back.
+        game.Session.SignInAsync(null, null);
+        game.Until(() => game.Popups.Count == 1);
+        game.StepSeconds(1);
+        Assert.False(Application.IsNetworkReachable);
+        Assert.Equal(MaintenanceStatus.Error, game.Await(game.Network.CheckMaintenanceAsync()).Status);
+        game.Session.SignInAsync(null, null);
+        game.Until(() => game.Popups.Count == 2);
+        game.StepSeconds(1);
+        Assert.All(game.Popups, popup => Assert.Equal(("通信エラー", Offline, true), (popup.Title, popup.Message, popup.ReturnTitle)));
+
         game.StartServer(port);
+        Assert.Equal(MaintenanceStatus.None, game.Await(game.Network.CheckMaintenanceAsync()).Status);
+        Assert.True(Application.IsNetworkReachable);
         Assert.Null(game.Run(game.Session.SignInAsync));
 
         game.Launch();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grpc.Core;
+using Ostrel.Engine.Platform;
 using R3;
 
 namespace Ostrel.Orvanta;
@@ -25,6 +26,11 @@ sealed class NetworkErrorReporter(RequestQueue queue)
         {
             case TokenStepException step:
                 ErrorHandling(step.Cause, ReportClientFailure, step.NotifyRule);
+                break;
+            case RpcException { StatusCode: StatusCode.Unavailable } when !Application.IsNetworkReachable:
+                // This call's connection is what found the network down: it is told as a call made offline would be.
+                queue.Abandon();
+                ReportOffline();
                 break;
             case RpcException rpc:
                 ErrorHandlingInternal(Describe(rpc.Status), errorCallback, notifyRule);

@@ -1,6 +1,7 @@
 using Grpc.Core;
 using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
+using Ostrel.Engine.Platform;
 using Ostrel.Network;
 
 namespace Ostrel.Orvanta;
@@ -155,9 +156,12 @@ public sealed class Grpc
     {
         for (int retryCount = 0; retryCount <= MaxRetryCount; retryCount++)
         {
+            var request = Reachability.Begin();
             try
             {
-                return await attempt(OpenChannel());
+                var answer = await attempt(OpenChannel());
+                Reachability.Answered(request);
+                return answer;
             }
             catch (RpcException failure) when (failure.StatusCode is StatusCode.DeadlineExceeded or StatusCode.Unknown)
             {
@@ -165,6 +169,8 @@ public sealed class Grpc
             }
             catch (RpcException failure) when (failure.StatusCode == StatusCode.Unavailable)
             {
+                if (failure.Status.DebugException is { } cause)
+                    Reachability.Failed(request, cause);
                 // The channel would back off for minutes, and refuse the player long after the server is back.
                 DropChannel();
                 throw;

@@ -1,0 +1,61 @@
+using System.Net.Sockets;
+
+namespace Ostrel.Engine.Platform;
+
+/// <summary>
+/// What the requests see of the network, for <see cref="Application.IsNetworkReachable"/>: a desktop has no radio to ask, so
+/// the network is unreachable from a call to the game's server that found no route, no such name or nobody listening,
+/// until any request is answered. Requests end in any order; the outcome of the one that started last is what holds.
+/// </summary>
+/// <remarks>
+/// Other requests' failures are not heard: a download from elsewhere says nothing of the game's server, and the title's
+/// own check, which is answered once the server is back, must be free to find it so while the calls are held back.
+/// </remarks>
+public static class Reachability
+{
+    static readonly Lock Gate = new();
+    static long started;
+    static long settled;
+
+    // A request of the run before may still end, and is not heard.
+    static Reachability() => FrameLoop.OnReset += () =>
+    {
+        lock (Gate)
+            settled = Interlocked.Read(ref started) + 1;
+    };
+
+    /// <summary>A request is going out; hand what it takes to <see cref="Answered"/> or <see cref="Failed"/>.</summary>
+    public static long Begin() => Interlocked.Increment(ref started);
+
+    /// <summary>The request was answered, whatever it said.</summary>
+    public static void Answered(long request) => Settle(request, reachable: true);
+
+    /// <summary>The request failed, for this reason: only some say anything of the network.</summary>
+    public static void Failed(long request, Exception failure)
+    {
+        for (var cause = failure; cause is not null; cause = cause.InnerException)
+        {
+            if (cause is SocketException { SocketErrorCode: var error } && IsUnreachable(error))
+            {
+                Settle(request, reachable: false);
+                return;
+            }
+        }
+    }
+
+    static void Settle(long request, bool reachable)
+    {
+        lock (Gate)
+        {
+            if (request < settled)
+                return;
+            settled = request;
+            Application.IsNetworkReachable = reachable;
+        }
+    }
+
+    /// <summary>A request that timed out, or was cut after it was made, says nothing of the network.</summary>
+    static bool IsUnreachable(SocketError error) => error is SocketError.ConnectionRefused or SocketError.HostUnreachable
+        or SocketError.NetworkUnreachable or SocketError.NetworkDown or SocketError.HostNotFound or SocketError.NoData
+        or SocketError.TryAgain or SocketError.HostDown;
+}

@@ -133,6 +133,15 @@ public sealed class PartyReleaseJourneys
         Assert.True(balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect().Center.Y < words.Bottom, "The tail points away from the guide.");
         ToTheEnd(game);
         Assert.True(game.Player.HasFinished(TutorialFlag.PartyRelease));
+        // A tap that hurried her last words on may have reached the avatar as she went, and its profile is a close-up too.
+        if (game.Has<ProfileLayer>())
+        {
+            game.Back();
+            game.UntilGone<ProfileLayer>();
+        }
+
+        game.StepSeconds(1);
+        Assert.All(Sides(game), side => Assert.True(side.Alpha > 0.99f && side.BlocksRaycasts, $"{side.GameObject.Name} did not come back"));
 
         game.RestartAtHome();
         game.StepSeconds(2);
@@ -181,6 +190,10 @@ public sealed class PartyReleaseJourneys
         game.UntilText("Lv.3になったね！おめでとう！");
         game.TapScreen();
         game.UntilText("セルヴァンには慣れてきたかな？");
+        game.StepSeconds(1);
+        game.Shot("party-release-close-up");
+        // The notices' icons and the banners beside the header keep off the faces in the close-up, and come back after it.
+        Assert.All(Sides(game), side => Assert.True(side.Alpha < 0.01f && !side.BlocksRaycasts, $"{side.GameObject.Name} stays over the guide"));
         game.TapScreen();
         GuideWorldJourneys.Listen(game, "紹介するね");
         game.Until<TutorialExplanationDialog>();
@@ -198,6 +211,9 @@ public sealed class PartyReleaseJourneys
         game.Until(() => !game.Has<TutorialCoverLayer>());
         game.UntilFree();
     }
+
+    static CanvasGroup[] Sides(Game game) =>
+        [game.All<NotificationAreaLayer>().Single().GetComponent<CanvasGroup>()!, game.All<BannerAreaLayer>().Single().GetComponent<CanvasGroup>()!];
 }
 
 public sealed class PartyGiftQuestJourneys

@@ -236,8 +236,14 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             Header?.TapLock(takesTaps: !showEffect);
         }
 
-        notificationAreaLayer.IfAlive()?.UIFade(showEffect, endValue, duration, ease);
-        bannerAreaLayer.IfAlive()?.UIFade(showEffect, endValue, duration, ease);
+        FadeSides(showEffect, endValue, duration, ease);
+    }
+
+    /// <summary>Fades the columns under the header's ends alone: the notices' icons and the banners.</summary>
+    public void FadeSides(bool tapLock, float endValue, float duration, Ease ease)
+    {
+        notificationAreaLayer.IfAlive()?.UIFade(tapLock, endValue, duration, ease);
+        bannerAreaLayer.IfAlive()?.UIFade(tapLock, endValue, duration, ease);
     }
 
     public void PlayFlyEffect(Vector3 position, LevelInfo before, IEnumerable<Reward>? rewards, int gotQel, int gotCoin)

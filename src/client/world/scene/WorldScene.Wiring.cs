@@ -30,9 +30,13 @@ partial class WorldScene
             World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh), people.OpenOwnProfile);
         World.Lifetime.ThrowIfCancellationRequested();
         Service.Header.HoldsQuestToasts = () => !World.Lifetime.IsCancellationRequested && World.Stage.VCamController.CurrentTag.IsCloseUp();
+        World.Stage.VCamController.OnChangeCamera += FadeSidesInCloseUp;
+        World.Lifetime.Register(() => World.Stage.VCamController.OnChangeCamera -= FadeSidesInCloseUp);
         await menus.OpenMainMenu();
         await World.SetupPlanetCanvas();
     }
+
+    void FadeSidesInCloseUp(CameraTag tag) => World.Hud.SetCloseUp(tag.IsCloseUp());
 
     async Task UnloadUI()
     {

@@ -36,6 +36,7 @@ public sealed class WorldHud : AbstractHandler
     readonly Latch menusFaded;
     readonly Latch allFaded;
     readonly Latch cleared;
+    readonly Latch sidesFaded;
     bool headerFaded;
     MenuMode menuMode;
     int menuStatus;
@@ -47,6 +48,7 @@ public sealed class WorldHud : AbstractHandler
         Menu = new MainMenuHandler(handlers);
         menusFaded = new Latch(_ => ApplyFade());
         allFaded = new Latch(_ => ApplyFade());
+        sidesFaded = new Latch(_ => ApplyFade());
         cleared = new Latch(on =>
         {
             if (on)
@@ -78,6 +80,12 @@ public sealed class WorldHud : AbstractHandler
 
     /// <summary><see cref="Fade"/> as a switch.</summary>
     public void UIFade(bool isFadeIn, bool withHeader) => (withHeader ? allFaded : menusFaded).Set(!isFadeIn);
+
+    /// <summary>
+    /// Fades the columns beside the header, the notices' icons and the banners, while the camera is close on the characters,
+    /// whose faces they would cover. The header and the menus stay.
+    /// </summary>
+    public void SetCloseUp(bool closeUp) => sidesFaded.Set(closeUp);
 
     /// <summary>Takes every overlay off the screen until the scope ends.</summary>
     public Scope Clear() => cleared.Hold();
@@ -181,6 +189,8 @@ public sealed class WorldHud : AbstractHandler
         headerFaded = allFaded.IsOn;
 
         Service.Header.UIFade(headerFaded, tapLock, opacity, FadeSeconds, Ease.Linear);
+        if (sidesFaded.IsOn && !tapLock)
+            Service.Header.FadeSides(tapLock: true, endValue: 0, FadeSeconds, Ease.Linear);
         Menu.UIFade(tapLock, opacity, FadeSeconds, Ease.Linear);
         foreach (var overlay in overlays.Values)
             overlay.UIFade(tapLock, opacity, FadeSeconds, Ease.Linear);

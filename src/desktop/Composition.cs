@@ -116,5 +116,6 @@ static class Composition
         new(ExternalUrlPage.AndroidStore, server.Page("store")),
         new(ExternalUrlPage.ProductInfo, server.ProductInfo),
         new(ExternalUrlPage.Attribution, server.Page("store")),
+        new(ExternalUrlPage.Twitter, server.Page("official")),
     ]);
 }

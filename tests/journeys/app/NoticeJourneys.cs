@@ -47,6 +47,17 @@ public sealed class NoticeJourneys
         Assert.False(Dot(Bell(game)).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_menus_official_account_opens_its_page_in_the_browser()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Choose(OtherMenuType.Twitter);
+        game.Until(() => game.System.OpenedUrls.Count == 1);
+        Assert.Equal([game.Server.Addresses.Page("official")], game.System.OpenedUrls);
+        Assert.True(game.Has<OtherMenuLayer>());
+    }
+
     static void Read(Game game, string heading, string ago)
     {
         game.Tap(Bell(game));

@@ -16,6 +16,7 @@ public sealed class WebViewTests : IDisposable
     const string Form = """
         <h1>フォーム</h1><img src="/picture"><script>secret()</script>
         <p data-call="setFormVal" data-member="nickname">だれか</p>
+        <p data-call="setFormVal" data-member="email">メール</p>
         <ol><li><a href="orvanta://hello?x=1">あいさつ</a><li><a href="file:///etc/passwd">ファイル</a>
         <li><a href="orvanta://close">とじる</a></ol>
         """;
@@ -68,6 +69,7 @@ public sealed class WebViewTests : IDisposable
         ExternalUrl.Set(new() { [ExternalUrlPage.Faq] = site });
         Open("", $"{site}/form");
         game.UntilText(Nickname);
+        game.UntilText(WebForm.PlaceholderEmail);
         game.Until<RawImage>(image => image.Texture?.Width == 320);
         game.Shot("web-untitled");
         Assert.False(game.HasText("secret"));

@@ -201,7 +201,7 @@ public sealed class HostingTests : ServerTest
     [Fact]
     public async Task Every_page_that_the_game_opens_exists_and_nothing_else_does()
     {
-        foreach (var name in "terms privacy license howto faq contact store".Split())
+        foreach (var name in "terms privacy license howto faq contact store official".Split())
         {
             var page = await Http.GetStringAsync(Server.Addresses.Page(name));
             Assert.Matches("<title>.+</title>", page);

@@ -41,6 +41,7 @@ public sealed class ApplicationManager : Component
     {
         Application.TargetFrameRate = configuration.Fps;
         BuildVersion = configuration.BuildNo;
+        WebForm.Configure(configuration.FormEmail);
 
         string password = SecureParameter.Load().Password;
         var prefs = new UserPrefs(password);

@@ -40,7 +40,8 @@ public sealed class OtherMenuLayer : AbstractSubLayer
         Kit.EvenRow(Gap.None,
             menu.Entry(OtherMenuType.Post, "ポスト", MaterialIconKind.Email, Palette.Pink),
             menu.Entry(OtherMenuType.Sns, "とうこう", MaterialIconKind.Forum, Palette.Sky),
-            Kit.Spacer(), Kit.Spacer(), Kit.Spacer()).Pad(0, Gap.Medium),
+            menu.Entry(OtherMenuType.Twitter, "公式SNS", MaterialIconKind.Bullhorn, Palette.Teal),
+            Kit.Spacer(), Kit.Spacer()).Pad(0, Gap.Medium),
     ]).With(menu => menu.Add(Kit.TapArea().Bleed().Wire(out menu.bgBtn)));
 
     OvButton Entry(OtherMenuType type, string caption, MaterialIconKind icon, Color color) =>

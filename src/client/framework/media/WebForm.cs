@@ -8,6 +8,15 @@ public static class WebForm
 {
     const string KeptInUri = "-._~:/?#[]@!$&'()*+,;=";
 
+    public const string PlaceholderEmail = "player@example.com";
+
+    static string email = PlaceholderEmail;
+
+    static WebForm() => FrameLoop.OnReset += () => email = PlaceholderEmail;
+
+    /// <summary>The address given for the player, from the game's configuration.</summary>
+    public static void Configure(string formEmail) => email = formEmail;
+
     public static string Script(string? mycode, string? nickname)
     {
         var device = FrameLoop.Services.Get<DeviceInfo>();
@@ -19,6 +28,7 @@ public static class WebForm
             Number("versioncode", int.Parse(Application.Version.Replace(".", ""))),
             Number("svrtimemsec", TimeUtility.GetCurrentUnixTimestampMillis()),
             Text("phase", Application.ProductName),
+            Text("email", email),
             Text("devicemodel", device.Model),
             Text("osversion", device.OperatingSystem),
             Text("deviceid", DeviceIdWrapper.DeviceUniqueIdentifier()),

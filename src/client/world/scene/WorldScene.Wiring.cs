@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -90,6 +91,7 @@ partial class WorldScene
         var withdraw = new WithdrawHandler(AppHandlers, provider.DeleteUser, World.Locks.TapLockAll);
         menus.On(OtherMenuType.OtherOptions,
             new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory, withdraw.Open).Open);
+        menus.On(OtherMenuType.Twitter, () => Application.OpenUrl(ExternalUrl.GetURL(ExternalUrlPage.Twitter)));
         menus.On(OtherMenuType.Reload, () =>
         {
             // Nothing opens over the menu, so it makes way for the world that is refreshed.

@@ -376,8 +376,7 @@ public sealed class PartyRoomJourneys
         // and the server has let the token of the join go.
         foreach (var (line, renewedByCall) in new[] { ("もどったよ", false), ("またもどった", true) })
         {
-            var expires = DateTimeOffset.FromUnixTimeMilliseconds(game.App.UserModel.Account.AccessToken.ExpireAt);
-            game.Skip(expires - game.Clock.GetUtcNow() + TimeSpan.FromMinutes(1));
+            Road.PassTokensLife(game);
             if (renewedByCall)
             {
                 ProfileJourneys.TapAvatar(game, game.Player.Mycode);

@@ -34,6 +34,14 @@ public sealed class RandomInputTests(ITestOutputHelper told)
 
     const int ShoppingAfter = ChecksBetweenHostings / 2 * InputsBetweenChecks;
 
+    /// <summary>
+    /// Every so many checks, from the second on, the server's clock passes the access token's life wherever the storm has left
+    /// the player, and the sockets drop as a network's would: the next call renews the token, and a room comes back with it.
+    /// </summary>
+    const int ChecksBetweenRenewals = 6;
+
+    const int RenewalAfter = 2 * InputsBetweenChecks;
+
     /// <summary>Two things of the garden's shop, one for coins and one for Qel, each dearer than the player can pay.</summary>
     static readonly string[] Wanted = ["fp-garden-tp01", "fp-garden-set"];
 
@@ -113,6 +121,12 @@ public sealed class RandomInputTests(ITestOutputHelper told)
                         // storm sends the form, or not, and goes on into the party's opening and the room.
                         output.WriteLine($"Set out to host a party after {sent + 1} inputs.");
                         Road.FillPartyForm(game, "あらしのパーティ");
+                    }
+                    else if ((sent + 1) % (ChecksBetweenRenewals * InputsBetweenChecks) == RenewalAfter && !game.Has<TutorialWorldScene>())
+                    {
+                        Road.PassTokensLife(game);
+                        game.Server.Broker.Drop(game.App.UserModel.Account.Mycode);
+                        output.WriteLine($"The token's life passed after {sent + 1} inputs.");
                     }
                     else if ((sent + 1) % (ChecksBetweenHostings * InputsBetweenChecks) == ShoppingAfter
                              && !game.Has<TutorialWorldScene>() && LeftAloneAtHome(game))

@@ -18,6 +18,9 @@ static class Road
     const string SpareTable = "PN0000TB01";
     const string PartyFruit = "IN0000FR01";
 
+    /// <summary>The rpc that renews an access token whose time is up, which only a long stay makes.</summary>
+    const string Renewal = "/account.Account/NoAuthRefreshAccessToken";
+
     static readonly string QelPrice = $"¥{Catalog.CurrencyOffers.Qel[0].Yen}";
     static readonly string CoinPrice = $"{Catalog.CurrencyOffers.Coin[0].Qel}";
 
@@ -391,8 +394,7 @@ static class Road
             game.Until<SnsTopLayer>();
             game.PassGuide();
             game.TapText("フォロー");
-            game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post?.Description == "わたしの星です");
-            game.TapText("わたしの星です");
+            game.Tap(game.Until<SnsPostCell>(cell => cell.GameObject.ActiveInHierarchy && cell.Post?.Description == "わたしの星です"));
             var detail = game.Until<SnsPostDetailModal>();
             game.Tap(detail.CommentInput.input);
             game.Type("みてね");
@@ -653,10 +655,22 @@ static class Road
             game.Back();
             game.UntilFree();
         }),
+        new("the token's life passed at home", game =>
+        {
+            // The server's clock passes the access token's life while the player is at home: the next call renews the token
+            // before it goes, and the game carries on.
+            var renewals = game.Server.Rpcs.Count(Renewal);
+            PassTokensLife(game);
+            game.Choose(OtherMenuType.Reload);
+            game.UntilFree();
+            Assert.Equal(renewals + 1, game.Server.Rpcs.Count(Renewal));
+        }),
         new("login bonus on a new day", game =>
         {
             ToTitle(game);
-            game.Clock.Advance(TimeSpan.FromDays(1));
+            // The next day in Japan, at the noon that the road began at, however long the player has stayed today.
+            var now = game.Clock.GetUtcNow();
+            game.Clock.Advance(now.Date.AddDays(1).AddHours(3) - now);
 
             // The Qel for the trades and the seven-draw below, which the game learns at its login as it would any change.
             game.Player.SetBalance(qel: 1500, coin: (int)game.Player.Coin);
@@ -728,6 +742,26 @@ static class Road
             game.Until(() => room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
             game.Tap(room.VoiceMuteToggle);
             game.Until(() => !room.VoiceMuteToggle.IsOn);
+            game.UntilFree();
+        }),
+        new("a stay in the room past the token's life", game =>
+        {
+            // The server's clock passes the access token's life while the player stays, and then the sockets drop, as a network
+            // that went away would: the room and its voice come back with the token renewed, and the room chats on.
+            var room = game.Until<PartyMainLayer>();
+            var microphone = room.VoiceMuteToggle.GameObject;
+            var (broker, partyId) = (game.Server.Broker, game.World.Shown.Info.PartyInfo.PartyId);
+            var renewals = game.Server.Rpcs.Count(Renewal);
+            PassTokensLife(game);
+            int connections = broker.Accepted(game.Player.Mycode);
+            broker.Drop(game.Player.Mycode);
+            game.Until(() => broker.Accepted(game.Player.Mycode) >= connections + 2 && broker.Listens(game.Player.Mycode, partyId)
+                && game.App.VoiceChat.IsJoined && microphone.ActiveInHierarchy);
+            Assert.Equal(renewals + 1, game.Server.Rpcs.Count(Renewal));
+            game.UntilFree();
+            game.Tap(room.WriteButton);
+            game.Type("ただいま\n");
+            game.Until(() => room.ChatRows.Any(row => row.Comment == "ただいま"));
             game.UntilFree();
         }),
         new("home from the party", GoHome),
@@ -1149,6 +1183,13 @@ static class Road
             Assert.DoesNotContain(game.Server.Players, player => player.Mycode == mycode);
         }),
     ];
+
+    /// <summary>The server's clock and the game's pass the end of the access token that the game holds, by a minute.</summary>
+    public static void PassTokensLife(Game game)
+    {
+        var left = DateTimeOffset.FromUnixTimeMilliseconds(game.App.UserModel.Account.AccessToken.ExpireAt) - game.Clock.GetUtcNow();
+        game.Skip(TimeSpan.FromMinutes(1) + (left > TimeSpan.Zero ? left : TimeSpan.Zero));
+    }
 
     /// <summary>
     /// From the planet at home, by hand, to the lobby's form of a new party with its title, an album photo and the party

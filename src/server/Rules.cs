@@ -352,7 +352,7 @@ static class Rules
         public static readonly TimeSpan StandingFor = TimeSpan.FromDays(3650);
         public static readonly TimeSpan ConnectWithin = TimeSpan.FromSeconds(10);
         public static readonly TimeSpan HeartBeatEvery = TimeSpan.FromSeconds(10);
-        public static readonly TimeSpan KeptAfterDrop = TimeSpan.FromSeconds(60);
+        public static readonly TimeSpan KeptAfterDrop = TimeSpan.FromSeconds(20);
 
         /// <summary>How long a subscription taken before its join waits for the join, hearing nothing meanwhile.</summary>
         public static readonly TimeSpan JoinWithin = TimeSpan.FromSeconds(20);

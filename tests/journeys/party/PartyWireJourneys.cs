@@ -185,6 +185,31 @@ public sealed class PartyWireJourneys
         return form;
     }
 
+    [Fact]
+    public void A_guest_who_comes_to_a_room_lands_clear_of_the_host_where_the_host_stands_on_the_visitors_spot()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var owner = ScriptedMember.SignUp(game);
+        var partyId = owner.Client.State.HostParty(Hour, seats: 4, title: "ひるのおちゃかい");
+        owner.Listen(partyId);
+        // The host stands where a visitor lands, as a host at home does.
+        var visitors = new PlanetVector3 { X = 1.1f, Y = Planet.PlanetController.RoofHeight, Z = 0.1f };
+        owner.Send(partyId, Act(PartyMessageType.MessageActionMove, new PartyMessage { ActionMove = new MessageActionMove { TargetPosition = visitors } }));
+        owner.Hears(message => message.ActionMove is not null);
+
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var host = game.World.Stage.GetAvatar(owner.Mycode)!;
+        game.Until(() => Vector3.Distance(host.Transform.LocalPosition, visitors.ToVector3()) < 0.2f, what: "the host where it stands");
+        var me = game.World.Stage.MyAvatar!.Transform.LocalPosition;
+        var apart = Vector2.Distance(new Vector2(me.X, me.Z), new Vector2(visitors.X, visitors.Z));
+        Assert.True(apart >= 0.9f, $"the guest landed {apart} from the host, at {me}, stored {game.Player.InParty(partyId)!.Position}, host {host.Transform.LocalPosition}");
+        game.Shot("party-guest-lands-clear-of-the-host");
+    }
+
     static PartyMessage Act(PartyMessageType type, PartyMessage message)
     {
         message.MessageType = type;

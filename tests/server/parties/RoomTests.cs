@@ -174,6 +174,35 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
+    public async Task A_member_who_closes_the_socket_or_says_goodbye_leaves_at_once_and_one_whose_socket_drops_keeps_the_place_a_while()
+    {
+        var (me, closing, leaving, dropping) = (SignUp(), SignUp(), SignUp(), SignUp());
+        foreach (var client in new[] { me, closing, leaving, dropping })
+            client.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var watcher = await Member(me, partyId, MemberRole.RoleGuest);
+        var closed = await Member(closing, partyId, MemberRole.RoleGuest);
+        await using var left = await Member(leaving, partyId, MemberRole.RoleGuest);
+        var dropped = await Member(dropping, partyId, MemberRole.RoleGuest);
+        watcher.Drain(Moment);
+
+        // A window that is shut closes its socket, and a device that is done says DISCONNECT: both have left.
+        await closed.Close();
+        Assert.Equal(closing.Login.Mycode, watcher.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberLeave).Mycode);
+        await left.Write("DISCONNECT", "", ("receipt", "bye"));
+        Assert.Equal(leaving.Login.Mycode, watcher.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberLeave).Mycode);
+
+        // One whose line went away keeps the place for a new socket, and no longer.
+        await dropped.DisposeAsync();
+        while (Server.Broker.KeptPlaces == 0)
+            await Task.Delay(10);
+        Assert.False(watcher.Hears(Moment));
+        Time.Advance(Rules.Rooms.KeptAfterDrop + TimeSpan.FromSeconds(1));
+        Assert.Equal(dropping.Login.Mycode, watcher.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberLeave).Mycode);
+        await closed.DisposeAsync();
+    }
+
+    [Fact]
     public async Task A_server_stopped_while_it_keeps_a_dropped_members_place_lets_the_place_go_quietly()
     {
         var me = SignUp();

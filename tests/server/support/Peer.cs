@@ -226,6 +226,13 @@ public sealed class Peer : IAsyncDisposable
         return false;
     }
 
+    /// <summary>Closes the socket as a program that is done with it does, with the close handshake, and waits for its end.</summary>
+    public async Task Close()
+    {
+        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+        await reading.WaitAsync(Patience);
+    }
+
     public async ValueTask DisposeAsync()
     {
         lifetime.Cancel();

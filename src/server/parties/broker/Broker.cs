@@ -224,7 +224,7 @@ public sealed class Broker
                 StopWatchingIfNobody(partyId);
             await writing;
             if (connection is { Session: { } session, IsVoice: false })
-                KeepPlaceFor(session);
+                KeepPlaceFor(session, connection.SaidGoodbye);
         }
     }
 
@@ -280,6 +280,7 @@ public sealed class Broker
                     break;
                 case "DISCONNECT":
                     // The receipt goes before the socket closes behind it.
+                    connection.SayGoodbye();
                     Acknowledge(connection, frame);
                     connection.Close();
                     return;
@@ -414,11 +415,23 @@ public sealed class Broker
             })
             : RoomTraffic.Outcome.NotInRoom;
 
-    /// <summary>A player whose sockets have all gone keeps their places for a while, for a new socket to resume them.</summary>
-    void KeepPlaceFor(Session session)
+    /// <summary>
+    /// A player whose room sockets have all gone keeps their places for a while, for a new socket to resume them, as after a
+    /// network that went away; one who closed the last of them, as a window that is shut does, has left at once. A voice
+    /// socket holds no place.
+    /// </summary>
+    void KeepPlaceFor(Session session, bool leftForGood)
     {
-        if (stopped || connections.Keys.Any(connection => connection.PlayerId == session.PlayerId))
+        if (stopped || connections.Keys.Any(connection => connection.PlayerId == session.PlayerId && !connection.IsVoice))
             return;
+
+        if (leftForGood)
+        {
+            if (leaving.TryRemove(session.PlayerId, out var pending))
+                pending.Dispose();
+            LeaveEverything(session);
+            return;
+        }
 
         var timer = time.CreateTimer(_ =>
         {
@@ -548,6 +561,11 @@ public sealed class Broker
 
         public void Accept(Session session, string mycode) => (Session, Mycode) = (session, mycode);
 
+        /// <summary>The other end closed the socket or said DISCONNECT: it has gone for good, and not dropped.</summary>
+        public bool SaidGoodbye { get; private set; }
+
+        public void SayGoodbye() => SaidGoodbye = true;
+
         public void StartHeartBeats(ITimer timer) => heartBeats = timer;
 
         /// <summary>The id of the subscription to the destination, while it hears it.</summary>
@@ -655,7 +673,12 @@ public sealed class Broker
             {
                 var part = await socket.ReceiveAsync(buffer, lifetime.Token);
                 if (part.MessageType == WebSocketMessageType.Close)
+                {
+                    // A close that the other end began, not the answer to one of the broker's, is its goodbye.
+                    if (!closing)
+                        SaidGoodbye = true;
                     yield break;
+                }
 
                 message.Write(buffer, 0, part.Count);
                 if (message.Length > maxBytes)

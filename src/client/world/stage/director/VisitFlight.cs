@@ -14,6 +14,9 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     const int PartySpotAttempts = 11;
     const float PartySpotRange = 2;
 
+    /// <summary>How far from everyone already there a spot is clear enough to take at once.</summary>
+    public const float PartySpotClearance = 1;
+
     public Action<string>? SetFps { get; set; }
 
     CancellationToken Token => stage.DestroyToken;
@@ -57,20 +60,38 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
             planet.FadeBackgroundItems(fadeOut: false, instant: false);
     }
 
-    /// <summary>Somewhere near the tree that it can be reached from, so that a party's guests do not land on one another.</summary>
-    static Vector3 PartySpot(Transform locator)
+    /// <summary>
+    /// Somewhere near the tree that it can be reached from, so that a party's guests do not land on one another: the first
+    /// spot clear of the host's place and of those where the room's members stand, or else the clearest of those tried.
+    /// </summary>
+    public static (Vector3 Spot, bool IsClear) PartySpot(PlanetController planet, WorldInfo world)
     {
+        var locator = planet.MyLocator;
+        List<Vector3> taken =
+        [
+            planet.HostLocator.LocalPosition,
+            .. (world.PartyInfo?.MemberList ?? []).Select(member => member.Position).OfType<PlanetVector3>()
+                .Where(at => at.X != 0 || at.Y != 0 || at.Z != 0).Select(at => at.ToVector3()),
+        ];
+        (Vector3 Spot, float Clearance)? best = null;
         for (int attempt = 0; attempt < PartySpotAttempts; attempt++)
         {
             var offset = new Vector3(Chance.Range(-PartySpotRange, PartySpotRange), 0, Chance.Range(-PartySpotRange, PartySpotRange));
-            if (NavSurface.SamplePosition(locator.Position + offset, maxDistance: 1, out var spot)
-                && NavSurface.CalculatePath(spot, locator.Position).Corners.Count > 0)
+            if (!NavSurface.SamplePosition(locator.Position + offset, maxDistance: 1, out var found)
+                || NavSurface.CalculatePath(found, locator.Position).Corners.Count == 0)
             {
-                return locator.Parent!.InverseTransformPoint(spot) with { Y = locator.LocalPosition.Y };
+                continue;
             }
+
+            var spot = locator.Parent!.InverseTransformPoint(found) with { Y = locator.LocalPosition.Y };
+            var clearance = taken.Min(at => Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spot.X, spot.Z)));
+            if (clearance >= PartySpotClearance)
+                return (spot, true);
+            if (best is not { } kept || clearance > kept.Clearance)
+                best = (spot, clearance);
         }
 
-        return locator.LocalPosition;
+        return (best?.Spot ?? locator.LocalPosition, false);
     }
 
     /// <summary>Takes the avatar aboard while the next planet is built. If that fails, it steps off where it was.</summary>
@@ -121,8 +142,9 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     /// <summary>There is no way back by now, so the avatar is set down even if its host fails to appear.</summary>
     async Task Arrive(AvatarController myself, PlanetController planet, WorldInfo world)
     {
-        var spot = world.IsParty() ? PartySpot(planet.MyLocator) : planet.MyLocator.LocalPosition;
-        using var landing = new Scope(() => StepOff(myself, planet, spot));
+        var (spot, isClear) = world.IsParty() ? PartySpot(planet, world) : (planet.MyLocator.LocalPosition, true);
+        // The planet's walkable ground may come only as it is revealed: a spot that was not clear is looked for again on it.
+        using var landing = new Scope(() => StepOff(myself, planet, isClear ? spot : PartySpot(planet, world).Spot));
         animator.Arrive(spot);
         await Task.WhenAll(
             Wait.While(() => animator.IsPlaying, Token), Reveal(planet, world, useSkyFade: true, fadeBackground: true));

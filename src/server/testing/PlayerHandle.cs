@@ -122,6 +122,16 @@ public sealed class PlayerHandle
         return Change((Relations relations, Player player) => relations.FollowQuietly(player.Id, otherId));
     }
 
+    /// <summary>This player marks the other as a favourite, as a profile's star does, unless it is one already.</summary>
+    public PlayerHandle Favor(PlayerHandle other) => AsCaller(scope =>
+    {
+        var (players, relations) = (scope.GetRequiredService<Players>(), scope.GetRequiredService<Relations>());
+        var (player, favorite) = (players.Get(Mycode), players.Get(other.Mycode));
+        if (!relations.IsFavorite(player.Id, favorite.Id))
+            relations.SwitchFavorite(player, favorite);
+        return this;
+    });
+
     public bool IsFollowing(string mycode)
     {
         var otherId = Read((Players players, Player _) => players.Find(mycode)?.Id);

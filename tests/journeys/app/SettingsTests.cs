@@ -108,6 +108,38 @@ public sealed class SettingsTests
         Assert.True(detail.ListLayout.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_favourite_in_the_notices_details_opens_its_profile_where_unmade_it_leaves_the_list_and_made_again_joins_it()
+    {
+        using var game = Game.AtHome();
+        var resident = game.Server.Residents[0];
+        game.Player.Favor(resident);
+        game.Choose(OtherMenuType.Setting);
+        game.TapText("通知の設定");
+        game.Until<NotificationDetailLayer>(layer => layer.Interactable);
+        game.Until(() => Rows(game).SequenceEqual([resident.Mycode]));
+
+        game.TapText(resident.Nickname);
+        game.Until<ProfileLayer>();
+        game.UntilFree();
+        game.TapNamed("Favorite");
+        game.UntilText("お気に入りから解除しますか？");
+        game.TapText("はい");
+        game.Until(() => !Rows(game).Any());
+
+        game.TapNamed("Favorite");
+        game.UntilText("パーティを開いた際の");
+        game.TapText("はい");
+        game.Until(() => Rows(game).SequenceEqual([resident.Mycode]));
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.StepSeconds(0.5);
+        game.Shot("app/notification-detail-favourite");
+
+        static IEnumerable<string> Rows(Game game) =>
+            game.All<NotificationUserCell>().Where(cell => cell.GameObject.ActiveInHierarchy).Select(cell => cell.Mycode);
+    }
+
     static List<OvSlider> Sliders(Game game) =>
         game.Until<SettingLayer>(layer => layer.Interactable).GetComponentsInChildren<OvSlider>();
 

@@ -33,6 +33,18 @@ public sealed class PartyHostingJourneys
         Assert.Equal([game.Player.Mycode, guest.Mycode, listener.Mycode], list.Rows.Select(row => row.partyMemberInfo.UserInfo.Mycode));
         game.Shot("party-member-list");
 
+        // A favourite made from a member's profile shows on the member's row while the list is open.
+        Assert.False(list.Rows.ElementAt(1).User.ShowsFavorite);
+        game.TapText(guest.Nickname);
+        game.Until<ProfileLayer>();
+        game.UntilFree();
+        game.TapNamed("Favorite");
+        game.UntilText("パーティを開いた際の");
+        game.TapText("はい");
+        game.Until(() => list.Rows.ElementAt(1).User.ShowsFavorite);
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+
         game.Tap(list.Rows.ElementAt(1).DismissButton);
         game.UntilText("さんを追放します");
         game.TapText("はい");

@@ -16,7 +16,9 @@ partial class PartyHandler
 
     public AvatarThumbnailCreator? ThumbnailCreator { get; init; }
 
-    public async void OpenPartyMemberListModal()
+    public void OpenPartyMemberListModal() => OpenMemberList().Forget();
+
+    async Task OpenMemberList()
     {
         try
         {
@@ -27,11 +29,38 @@ partial class PartyHandler
             var modal = MemberList = await LayerHandler.AddModalAsync<PartyMemberListModal>(SubLayerType.PartyMemberListModal);
             modal.OnCloseAction(() => MemberList = null);
             modal.Setup(partyId, IsOwner, CurrentPartyInfo?.MemberList ?? [], ConfirmDismiss, callbacks.OnProfileAct);
+
+            // A favourite set or cleared from a profile opened over the list shows on the member's row.
+            var favourites = new CompositeDisposable
+            {
+                Service.Profile.OnFavoriteUser.Subscribe(mycode => MemberFavorite(modal, mycode, true)),
+                Service.Profile.OnUnFavoriteUser.Subscribe(mycode => MemberFavorite(modal, mycode, false)),
+            };
+            modal.DestroyToken.Register(favourites.Dispose);
         }
         catch (GrpcClientException)
         {
             // The player has been shown why.
         }
+    }
+
+    void MemberFavorite(PartyMemberListModal modal, string mycode, bool isFavorite)
+    {
+        if (GetMemberInfo(mycode)?.UserInfo is not { } user)
+            return;
+
+        (user.Relation ??= new RelationInfo()).IsFavorite = isFavorite;
+        modal.UpdateFavorite(mycode, isFavorite);
+    }
+
+    /// <summary>The owner made or unmade a favourite while the room runs: the owner's row in the open profile follows.</summary>
+    void OwnerFavorite(string mycode, bool isFavorite)
+    {
+        if (CurrentPartyInfo?.OwnerUserInfo is not { } owner || owner.Mycode != mycode)
+            return;
+
+        (owner.Relation ??= new RelationInfo()).IsFavorite = isFavorite;
+        ProfileModal.IfAlive()?.UpdateOwnerInfo(owner);
     }
 
     /// <summary>The party profile modal while it is open.</summary>

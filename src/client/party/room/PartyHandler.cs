@@ -110,6 +110,8 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         partyModel.OnChat.Where(pair => pair.Payload is not null)
             .Subscribe(pair => Chat.ReceiveChat(pair.Mycode!, pair.Payload!)).AddTo(_compositeDisposable);
         partyModel.OnStompReconnect.Subscribe(_ => Rejoin().Forget()).AddTo(_compositeDisposable);
+        Service.Profile.OnFavoriteUser.Subscribe(mycode => OwnerFavorite(mycode, true)).AddTo(_compositeDisposable);
+        Service.Profile.OnUnFavoriteUser.Subscribe(mycode => OwnerFavorite(mycode, false)).AddTo(_compositeDisposable);
         shownSetting = CurrentPartyInfo?.Setting?.Clone();
         partyModel.OnPartySetting.Skip(1).Where(pair => pair.Payload?.Setting is not null)
             .Subscribe(pair => UpdatePartySettings(pair.Payload!.Setting)).AddTo(_compositeDisposable);

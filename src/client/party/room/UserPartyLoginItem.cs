@@ -17,6 +17,8 @@ public sealed class UserPartyLoginItem : Component
 
     public OvButton DismissButton => dismissButton;
 
+    public UserInfoItem User => user;
+
     public void Setup(PartyMemberInfo info, string partyId, bool isOwner, Func<string, PartyMemberInfo, Task> dismissAct, Action<string>? profileAct)
     {
         partyMemberInfo = info;

@@ -12,6 +12,9 @@ public sealed class NotificationUserCell : CommonListItem
     Action<string>? onProfileAct;
     string mycode = "";
 
+    /// <summary>Whose row it is.</summary>
+    public string Mycode => mycode;
+
     public static NotificationUserCell Row() => Kit.Part<NotificationUserCell>(cell =>
         UserInfoItem.ListRow(out cell.userInfoItem, Kit.Switch().Wire(out cell.pushSwitch)));
 

@@ -97,7 +97,10 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
     public void InitializeFavoriteListCell(CommonListItem cell)
     {
         if (cell is NotificationUserCell row)
-            row.Initialize(index => CommonListLayout.GetItem(index, favoriteUsers), onProfileAct: null, SwitchFavoriteAsync);
+            row.Initialize(
+                index => CommonListLayout.GetItem(index, favoriteUsers),
+                mycode => Service.Profile.Open(mycode, useWorldView: false, null),
+                SwitchFavoriteAsync);
     }
 
     /// <summary>The next page of favourites. The list stops asking once a page comes back empty.</summary>
@@ -208,6 +211,25 @@ public sealed class SettingHandler(IAppHandlers handlers, Volume soundVolume) : 
 
             user.On = change.On;
             list.RefreshAll();
+        }).AddTo(detail);
+
+        // A favourite made from a profile opened over the list joins it, its notices on; one unmade leaves it.
+        Service.Profile.OnFavoriteUser.Subscribe(mycode =>
+        {
+            if (favoriteUsers.Exists(user => user.UserInfo?.Mycode == mycode) || Service.Profile.ShownOther() is not { } shown
+                || shown.Mycode != mycode)
+                return;
+
+            favoriteUsers.Add(new FavoriteUser { UserInfo = shown, On = true });
+            list.UpdateList(favoriteUsers.Count);
+        }).AddTo(detail);
+        Service.Profile.OnUnFavoriteUser.Subscribe(mycode =>
+        {
+            if (favoriteUsers.FindIndex(user => user.UserInfo?.Mycode == mycode) is not (>= 0 and var index))
+                return;
+
+            favoriteUsers.RemoveAt(index);
+            list.UpdateList(favoriteUsers.Count);
         }).AddTo(detail);
     }
 

@@ -69,6 +69,8 @@ public sealed partial class UserInfoItem : Component
         onClickButton.Interactable = onClickAct is not null && info.IsPerson;
     }
 
+    public bool ShowsFavorite => favoriteIcon.ActiveSelf;
+
     public void UpdateFavorite(bool isFavorite)
     {
         favoriteBg?.SetActive(isFavorite && showFavoriteBg);

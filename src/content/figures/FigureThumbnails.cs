@@ -17,8 +17,10 @@ public static class FigureThumbnails
     {
         if (row.Pose is { } pose)
         {
+            // A pose is shown on the faceless figure of the item detail, so that nobody takes it for another player's
+            // avatar beside their own.
             var motion = PoseMotions.Named(pose.Motion);
-            return (Wearing([], _ => true).Strike(motion.At(motion.Length * 0.2f)).Model, FullLength);
+            return (Mannequins.Posed(new DressForm([Items.Get(ResourceCodeDefine.basicFaceResourceCode)], Outfits.Starter).Strike(motion.At(motion.Length * 0.2f)).Model), FullLength);
         }
 
         var item = row.Items[0];

@@ -60,6 +60,17 @@ static class Mannequins
     static FaceMannequinController.FaceMeshInfo[] FaceMeshes(List<Renderer> features) =>
         [.. features.Select(feature => new FaceMannequinController.FaceMeshInfo(ItemTypeExtention.FacePartsFromName(feature.Name), feature))];
 
+    /// <summary>A bare body in a stance, turned into the mannequin: porcelain all over, without the features of a face.</summary>
+    public static GameObject Posed(GameObject body)
+    {
+        foreach (var feature in body.GetComponentsInChildren<FaceMesh>())
+            feature.GameObject.SetActive(false);
+        var skin = FigureMaterials.Skin.Clone().SetColor("_Color", Porcelain);
+        foreach (var mesh in body.GetComponentsInChildren<BodyMesh>())
+            mesh.GetComponent<Renderer>()!.SharedMaterial = skin;
+        return body;
+    }
+
     /// <summary>The body with the basic face and these items as parts of it, and no shadow.</summary>
     static Transform AddModel(GameObject root, params string[] itemIds)
     {

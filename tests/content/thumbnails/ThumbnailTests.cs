@@ -1,7 +1,9 @@
 using Ostrel.Engine.Assets;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Content.Figures;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Content.Tests.Thumbnails;
@@ -51,6 +53,21 @@ public class ThumbnailTests
 
         File.WriteAllText(file, "damaged");
         Assert.Equal(ThumbnailRow.Small, Decode(host, chair).Texture.Width);
+    }
+
+    [Fact]
+    public void A_pose_is_struck_by_the_faceless_figure_and_by_nobody_dressed_as_a_player()
+    {
+        using var host = new TestHost();
+        foreach (var pose in Poses.All.Take(3))
+        {
+            var (figure, _) = FigureThumbnails.Stage(new ThumbnailRow(pose.Id, ThumbnailRow.Small, [], pose));
+            Assert.Empty(figure.GetComponentsInChildren<FashionItem>());
+            Assert.DoesNotContain(figure.GetComponentsInChildren<FaceMesh>(), feature => feature.GameObject.ActiveInHierarchy);
+            var skins = figure.GetComponentsInChildren<BodyMesh>().Select(mesh => mesh.GetComponent<Renderer>()!.SharedMaterial).Distinct();
+            Assert.NotEqual(FigureMaterials.Skin, Assert.Single(skins));
+            figure.DestroyNow();
+        }
     }
 
     static TextureSprite Decode(TestHost host, PublishedAsset asset) => (TextureSprite)host.Await(

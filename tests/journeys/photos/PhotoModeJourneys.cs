@@ -30,6 +30,10 @@ public sealed class PhotoModeJourneys
         var poses = game.Until<AvatarPoseModal>();
         game.StepSeconds(0.5);
         game.Shot("photo-poses");
+        // Each pose is struck by the faceless figure, not by somebody else dressed as a player.
+        game.TapText("ポーズ");
+        game.StepSeconds(0.5);
+        game.Shot("photo-poses-all");
         game.Tap(poses.GetComponentsInChildren<OvButton>().First(button => button.GameObject.Name == "Close"));
         game.UntilGone<AvatarPoseModal>();
         game.Until(() => game.All<PhotoTopView>().Single().Transform.FindDeep("PoseNormal")!.GameObject.ActiveSelf);

@@ -62,7 +62,7 @@ public class ThumbnailTests
         foreach (var pose in Poses.All.Take(3))
         {
             var (figure, _) = FigureThumbnails.Stage(new ThumbnailRow(pose.Id, ThumbnailRow.Small, [], pose));
-            Assert.Empty(figure.GetComponentsInChildren<FashionItem>());
+            Assert.Equal([ResourceCodeDefine.basicFaceResourceCode], figure.GetComponentsInChildren<FashionItem>().Select(item => item.Name));
             Assert.DoesNotContain(figure.GetComponentsInChildren<FaceMesh>(), feature => feature.GameObject.ActiveInHierarchy);
             var skins = figure.GetComponentsInChildren<BodyMesh>().Select(mesh => mesh.GetComponent<Renderer>()!.SharedMaterial).Distinct();
             Assert.NotEqual(FigureMaterials.Skin, Assert.Single(skins));

@@ -159,9 +159,18 @@ public sealed class GuideWorldJourneys
         game.Shot("recipe-detail");
         game.TapText("ヌボに教わる");
         Listen(game, "クラフトしてみよう");
+
+        // She holds the fruit up in front of her as they craft, and it goes into what they made.
+        var fruit = game.Until<CraftFruit>();
+        game.StepSeconds(2);
+        game.Shot("crafting");
+        var guide = Outline(game.World.Stage.CurrentNpc!.GetComponentsInChildren<Renderer>().Where(part => !part.Transform.IsWithin(fruit.Transform)));
+        var held = Outline(fruit.GetComponentsInChildren<MeshRenderer>());
+        Assert.True(held.Overlaps(guide) && held.Max.Y < guide.Max.Y, $"the fruit at {held.Center} floats away from the guide at {guide.Center}");
         game.Until<CraftEndSelect>();
         game.StepSeconds(0.5);
         game.Shot("crafted");
+        Assert.DoesNotContain(fruit.GetComponentsInChildren<MeshRenderer>(), part => part.GameObject.ActiveInHierarchy);
         AssertFacesClearOf(game, game.Until<CraftNuboEffect>().Transform.FindDeep("Panel")!);
         game.TapText("おわる");
         game.UntilText("ができたね");
@@ -264,6 +273,8 @@ public sealed class GuideWorldJourneys
     }
 
     /// <summary>Shows only the recipes that there is fruit enough for.</summary>
+    static Bounds Outline(IEnumerable<Renderer> parts) => parts.Select(part => part.Bounds).Aggregate((all, part) => all.Union(part));
+
     internal static void ChooseCraftable(Game game)
     {
         game.TapNamed("Filter");

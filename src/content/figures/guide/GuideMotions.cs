@@ -66,7 +66,11 @@ static class GuideMotions
     [Template("Npc/DisappearEffect")]
     static GameObject DisappearEffect() => Poof(delay: 0.4f);
 
-    static GameObject Poof(float delay)
+    /// <summary>The fruit spent in a craft: a puff the size of the fruit, where it was, with more stars than cloud.</summary>
+    [Template("Npc/CraftPuff")]
+    static GameObject CraftPuff() => Poof(delay: 0, size: 0.45f, height: 0);
+
+    static GameObject Poof(float delay, float size = 1, float height = 0.4f)
     {
         var effect = new GameObject("Poof");
         var burst = new ParticleSettings
@@ -77,16 +81,21 @@ static class GuideMotions
             Drag = 5,
             SizeOverLife = Motes.Swell,
         };
-        var cloud = burst with { Speed = new(1, 1.8f), Size = new(0.2f, 0.36f), Colors = [Color.White, Color.Hex(0xFFF3E2)] };
+        var cloud = burst with
+        {
+            Speed = new(1 * size, 1.8f * size),
+            Size = new(0.2f * size, 0.36f * size),
+            Colors = [Color.White, Color.Hex(0xFFF3E2)],
+        };
         var stars = burst with
         {
-            Speed = new(2.2f, 3.2f),
-            Size = new(0.08f, 0.15f),
+            Speed = new(2.2f * size, 3.2f * size),
+            Size = new(0.08f * MathF.Sqrt(size), 0.15f * MathF.Sqrt(size)),
             Spin = new(-300, 300),
             Colors = [Trims.Pollen, Color.Hex(0xFF9FB4)],
         };
-        Motes.Emitter(effect.Transform, "Cloud", Motes.Puff, cloud).Transform.LocalPosition = V(0, 0.4f, 0);
-        Motes.Emitter(effect.Transform, "Stars", Motes.Star, stars).Transform.LocalPosition = V(0, 0.4f, 0);
+        Motes.Emitter(effect.Transform, "Cloud", Motes.Puff, cloud).Transform.LocalPosition = V(0, height, 0);
+        Motes.Emitter(effect.Transform, "Stars", Motes.Star, stars).Transform.LocalPosition = V(0, height, 0);
         return effect;
     }
 

@@ -121,12 +121,14 @@ public sealed class GuideLessonFlow : WorldFlow
             return true;
         }
 
+        CraftFruit? fruit = null;
         if (npc is not null)
         {
-            var effect = FruitsInNubo();
-            if (await LoadFruit(fruitId, effect.Transform) is null)
+            fruit = CraftFruit.Create(World.Root);
+            if (await LoadFruit(fruitId, fruit.Holder) is null)
                 Log.Warning($"The guide crafts without the fruit {fruitId} in view.");
-            npc.PropertyController.AttachCustomProperty(PropertyController.AttachPart.Root, effect);
+            npc.PropertyController.AttachCustomProperty(PropertyController.AttachPart.Root, fruit.GameObject);
+            fruit.Rise();
             npc.StopLoopAction();
         }
 
@@ -136,6 +138,8 @@ public sealed class GuideLessonFlow : WorldFlow
         avatar.ActionController.PlayLoopAction("Craft");
         await Wait.Milliseconds(waitPhase2, Lifetime);
 
+        // The fruit has gone into what is shown off.
+        fruit.IfAlive()?.Spend();
         var presentation = CraftNuboEffectTemplate().Instantiate(Stage.WorldCanvasManager.Canvas.Transform);
         presentation.Set(recipe.Id, recipe.ItemMst.Name);
         npc?.ActionController.Happy(true);
@@ -222,16 +226,6 @@ public sealed class GuideLessonFlow : WorldFlow
 
     static async Task<GameObject?> LoadFruit(string fruitId, Transform? parent) =>
         WorldController.ItemAssetLoader is { } loader ? await loader.LoadInstanceItem("asset/" + fruitId, parent) : null;
-
-    /// <summary>The fruit that the guide holds up while it crafts, bobbing and turning.</summary>
-    GameObject FruitsInNubo()
-    {
-        var effect = new GameObject("FruitsInNubo", World.Root);
-        effect.Transform.LocalScale = Vector3.One * 0.6f;
-        effect.Transform.TweenLocalPosition(new Vector3(0, 1.1f, 0.35f), 0.6f).SetEase(Ease.OutBack);
-        effect.Transform.TweenLocalAngles(new Vector3(0, 360, 0), 2f).SetLoops(-1);
-        return effect;
-    }
 
     static CraftNuboEffect CraftNuboEffectTemplate() => Templates.Get<CraftNuboEffect>(CraftNuboEffect.TemplatePath);
 }

@@ -110,9 +110,13 @@ static class Rules
         [
             "いつもありがとう！\nよかったらつかってね🌸",
             "おすそわけです。",
-            "お水やりありがとう〜💧 ほんのきもちです",
             "にあいそうだったので、どうぞ！",
         ];
+
+        /// <summary>What a resident says with a present to a player who has watered its tree lately, for so many days.</summary>
+        public const string WateringThanks = "お水やりありがとう〜💧 ほんのきもちです";
+
+        public const int ThanksForDays = 7;
     }
 
     public static class Rest

@@ -20,10 +20,21 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
 
     static readonly string[] CommonTags = ["きょうのコーデ", "セルヴァン", "おうちじまん", "おさんぽ"];
 
-    static readonly string[] Replies =
+    /// <summary>What is said of a photo that nothing else describes.</summary>
+    static readonly string[] Replies = ["すてき！", "いい写真〜！", "わぁ、きれい", "いいね！", "ほっこりしました", "また見にきます"];
+
+    /// <summary>What is said of a photo by the tags that say what it shows.</summary>
+    static readonly (string[] Tags, string[] Remarks)[] TagRemarks =
     [
-        "すてき！", "かわいいコーデですね✨", "いい写真〜！", "あそびに行きたいな", "まねしたい！", "わぁ、きれい", "いいね！",
-        "おつかれさまです", "ほっこりしました", "また見にきます",
+        (["おにわ", "おはな", "ガーデニング"], ["お花がいっぱいでいいな🌷", "おにわの緑がきれい"]),
+        (["うみ", "なつ", "かいがら"], ["海の色がきれい！", "夏っぽくていいね🐚"]),
+        (["スイーツ", "おやつ", "カフェ"], ["おいしそう〜！", "わたしもおやつにしよう🍰"]),
+        (["よぞら", "ほし", "おつきさま"], ["星空ロマンチック✨", "夜の星もいいね"]),
+        (["さくら", "おはなみ", "はる"], ["春らしくていいね🌸", "さくら色がかわいい"]),
+        (["まったり", "おひるね", "のんびり"], ["のんびりしてて癒される〜", "わたしもおひるねしたい"]),
+        (["きょうのコーデ"], ["コーデまねしたい！", "かわいいコーデですね✨"]),
+        (["おうちじまん"], ["おうちすてき！", "あそびに行きたいな"]),
+        (["おさんぽ"], ["いいおさんぽ日和だね", "どこまでおさんぽしたの？"]),
     ];
 
     static readonly (uint Sky, uint Ground)[] Colours =
@@ -108,8 +119,26 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
             Like(id, liker, at + (step + 1) * Clock.Milliseconds(TimeSpan.FromMinutes(7)));
 
         var threads = index == 0 && number == 0 ? Rules.Feed.LongThread : random.Next(4);
+        var remarks = RemarksOn(id);
         for (var step = 0; step < threads; step++)
-            Comment(id, others[step % others.Count], Replies[(number + step) % Replies.Length], at + (step + 1) * Clock.Milliseconds(TimeSpan.FromMinutes(11)));
+            Comment(id, others[step % others.Count], remarks[(number + step) % remarks.Count], at + (step + 1) * Clock.Milliseconds(TimeSpan.FromMinutes(11)));
+    }
+
+    /// <summary>
+    /// What residents say of a post, from what it shows: the items in it by name and the themes of its tags, and only where
+    /// neither says anything, the words that suit any photo.
+    /// </summary>
+    List<string> RemarksOn(string postId)
+    {
+        var tags = db.All<string>("SELECT tag FROM post_tags WHERE post_id = @postId ORDER BY position", new { postId });
+        var items = db.All<string>("SELECT item_id FROM post_items WHERE post_id = @postId ORDER BY position", new { postId });
+        List<string> remarks =
+        [
+            .. items.Select(item => Masters.Find(item)?.Name).OfType<string>().Distinct()
+                .SelectMany(name => new[] { $"{name}、すてきですね✨", $"{name}がにあってる！" }),
+            .. TagRemarks.Where(theme => theme.Tags.Intersect(tags).Any()).SelectMany(theme => theme.Remarks),
+        ];
+        return remarks.Count > 0 ? remarks : [.. Replies];
     }
 
     /// <summary>Residents take to a player's post a few minutes after it appears.</summary>
@@ -138,7 +167,8 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
             if (answering.FirstOrDefault() is { } first && createdAt + Clock.Milliseconds(Rules.Feed.ResidentCommentsAfter) <= clock.Now
                 && Once(postId, first, Act.Comment))
             {
-                Comment(postId, first, Replies[random.Next(Replies.Length)], clock.Now);
+                var remarks = RemarksOn(postId);
+                Comment(postId, first, remarks[random.Next(remarks.Count)], clock.Now);
                 notices.Post(authorId, NotificationType.SnsComment, $"{first.Nickname}さんがあなたの投稿にコメントしました", $"jump/World/SnsComment/{postId}");
             }
         }

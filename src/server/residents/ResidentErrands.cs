@@ -127,7 +127,10 @@ sealed class ResidentErrands(
                 continue;
 
             var spare = spares[random.Next(spares.Length)];
-            var message = Rules.Residents.PresentMessages[random.Next(Rules.Residents.PresentMessages.Length)];
+            // A resident thanks for the watering only where the player watered its tree.
+            var message = care.HasWatered(player, resident, Rules.Residents.ThanksForDays)
+                ? Rules.Residents.WateringThanks
+                : Rules.Residents.PresentMessages[random.Next(Rules.Residents.PresentMessages.Length)];
             wallets.Earn(resident.Id, CurrencyType.Qel, Rules.Presents.Price);
             presents.Send(resident, player, [new ItemIdAndQuantity { ItemId = spare, Quantity = 1 }], message);
         }

@@ -43,6 +43,9 @@ sealed class TreeCare(
         "SELECT carer_id FROM tree_care WHERE owner_id = @Id AND carer_id <> @Id ORDER BY cared_at DESC, carer_id",
         new { owner.Id });
 
+    /// <summary>Whether the carer has watered the owner's tree on one of the last days given, today included.</summary>
+    public bool HasWatered(Player carer, Player owner, int days) => CareOf(carer, owner).WateredDay > clock.Today - days;
+
     public TreeActionReply Water(Player carer, Player owner)
     {
         var tree = trees.Of(owner);

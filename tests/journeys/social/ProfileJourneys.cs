@@ -26,9 +26,13 @@ public sealed class ProfileJourneys
         game.Shot("profile-resident");
         EndsBetweenButtons(sheet);
 
+        // The follower count takes the player in at once.
+        var followers = game.App.Service.Profile.CurrentData!.FollowerCnt.Value;
         game.TapText("フォローする");
         game.UntilText("フォロー中");
         Assert.True(game.World.Shown.Info.UserInfo.Relation.IsFollow);
+        game.UntilText($"{followers + 1}");
+        Assert.Equal(followers + 1, game.App.Service.Profile.CurrentData!.FollowerCnt.Value);
         game.TapNamed("Favorite");
         game.UntilText("パーティを開いた際の");
         game.TapText("はい");

@@ -104,12 +104,16 @@ public sealed class FeedTests : ServerTest
         Assert.Contains(suggestions, suggestion => suggestion.Tag == trend.Hashtags[0]);
         Assert.Equal(suggestions.OrderByDescending(s => s.Count).Select(s => s.Count), suggestions.Select(s => s.Count));
 
-        var mine = me.Sns.CreatePost(Post("はじめまして", "あいさつ")).PostId;
+        var mine = me.Sns.CreatePost(Post("はじめての海", "うみ")).PostId;
         Wait(Rules.Feed.ResidentCommentsAfter);
         Page(me, SnsListType.Follow);
         var post = me.Sns.GetPost(new PostParam { PostId = mine });
         Assert.Equal(Rules.Feed.ResidentsWhoLike, post.ReactionNum);
         Assert.Equal(1, post.CommentNum);
+
+        // The comment speaks of what the post shows.
+        var comment = me.Sns.GetComments(new CommentRequestParam { PostId = mine, ListParam = new ListParam { Limit = 10 } }).CommentInfos.Single();
+        Assert.Matches("海|夏", comment.Description);
         var notices = new Notification.NotificationClient(me.Invoker).Get(new Empty()).Infos;
         Assert.Contains(notices, notice => notice.Type == NotificationType.SnsComment);
     }

@@ -82,12 +82,34 @@ public sealed class PostBoxTests : ServerTest
         me.Home();
         Assert.Equal(first, Sent());
         var present = List(box, PresentStatus.NotReceive).First(present => present.PresentFromType == PresentFromType.User);
-        Assert.Contains(present.Message, Rules.Residents.PresentMessages);
         Assert.Equal(FriendStatus.Friend, present.UserInfo.FriendInfo.FriendStatus);
+
+        // Nobody thanks for a watering that never was; the next day, those whose trees were watered do.
+        var seen = List(box, PresentStatus.NotReceive).Select(present => present.PresentId).ToHashSet();
+        Assert.All(List(box, PresentStatus.NotReceive).Where(present => present.PresentFromType == PresentFromType.User),
+            present => Assert.Contains(present.Message, Rules.Residents.PresentMessages));
+        var watered = Server.Residents.Where(resident => Watered(resident.Mycode)).Select(resident => resident.Mycode).ToHashSet();
+        Assert.NotEmpty(watered);
 
         Wait(TimeSpan.FromDays(1));
         me.Home();
         Assert.True(Sent() > first);
+        Assert.All(List(box, PresentStatus.NotReceive).Where(present => present.PresentFromType == PresentFromType.User && !seen.Contains(present.PresentId)),
+            present => Assert.Equal(watered.Contains(present.UserInfo.Mycode) ? Rules.Residents.WateringThanks : present.Message, present.Message));
+        Assert.Contains(List(box, PresentStatus.NotReceive), present => present.Message == Rules.Residents.WateringThanks);
+
+        bool Watered(string mycode)
+        {
+            try
+            {
+                me.Tree.Water(new MycodeRequest { Mycode = mycode });
+                return true;
+            }
+            catch (RpcException)
+            {
+                return false;
+            }
+        }
     }
 
     static List<PresentInfo> List(Present.PresentClient box, PresentStatus status) =>

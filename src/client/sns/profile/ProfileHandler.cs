@@ -150,16 +150,19 @@ public sealed partial class ProfileHandler : AbstractHandler
         getHostMyCode = actions.getHostMyCode,
         relationListAction = type => Service.Relation.Open(data.Mycode, type, overlapCurrent: true).Forget(),
         visitAction = actions.visitWorld is null ? null : () => Visit(data),
+        // The player is one of the followers counted, so the count follows the button.
         followAction = () => Service.Relation.Follow(data.Mycode, () =>
         {
             sheet.IfAlive()?.SwitchFollowBtn(true);
-            data.IsFollow = true;
+            if (!data.IsFollow)
+                (data.FollowerCnt.Value, data.IsFollow) = (data.FollowerCnt.Value + 1, true);
             OnFollowUser.OnNext(data.Mycode);
         }).Forget(),
         unFollowAction = () => Service.Relation.OpenUnFollowDialog(new UserInfo { Mycode = data.Mycode, Nickname = data.UserName.CurrentValue }, () =>
         {
             sheet.IfAlive()?.SwitchFollowBtn(false);
-            data.IsFollow = false;
+            if (data.IsFollow)
+                (data.FollowerCnt.Value, data.IsFollow) = (Math.Max(0, data.FollowerCnt.Value - 1), false);
             OnUnFollowUser.OnNext(data.Mycode);
         }).Forget(),
         switchFavorite = () => SwitchFavorite(data).Forget(),

@@ -5,12 +5,12 @@ namespace Ostrel.Orvanta;
 /// <summary>Three fixed outfits, each handed to whoever opened the layer. The layer stays open.</summary>
 public sealed class DebugSelectFashionLayer : AbstractSubLayer
 {
-    /// <summary>The face parts of every preset, then its hair, dress and shoes.</summary>
+    /// <summary>The face parts of every preset, then its front and back hair, dress and shoes.</summary>
     public static readonly string[][] Presets =
     [
-        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0001HR01", "FN0001OP01", "FN0001SH01"],
-        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0004HR01", "FN0004OP01", "FN0004SH01"],
-        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0005HR01", "FN0005OP01", "FN0005SH01"],
+        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0001FH01", "FN0001BH01", "FN0001OP01", "FN0001SH01"],
+        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0004FH01", "FN0004BH01", "FN0004OP01", "FN0004SH01"],
+        ["FN0000EY01", "FN0000EB01", "FN0000MT01", "FN0000CK01", "FN0000FC01", "FN0005FH01", "FN0005BH01", "FN0005OP01", "FN0005SH01"],
     ];
 
     static readonly ItemType[] FaceAdjusted = [ItemType.Eye, ItemType.Eyebrow, ItemType.Cheek, ItemType.Mouth];

@@ -125,6 +125,90 @@ public sealed class ToastPlaceJourneys
         Assert.All(toasts, pill => Assert.False(pill.Overlaps(panel), $"a toast at {pill} covers the panel at {panel}"));
     }
 
+    /// <summary>"投稿しました" leaves the name and date of the post in sight, over the feed where it lands.</summary>
+    [Fact]
+    public void The_toast_of_a_post_covers_no_words_of_the_feed()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3), link: "jump/World/Sns");
+        game.Until<SnsTopLayer>();
+        game.PassGuide();
+        game.TapText("フォロー");
+        game.Sns().OpenSnsSharePost("はじめてのしゃしん", "", ["そら"], new Ostrel.Engine.Rendering.Texture2D(8, 8));
+        game.Until<SnsPostCreateModal>(modal => modal.Interactable);
+        game.TapNamed("Post");
+        game.UntilText("投稿しました");
+        game.UntilGone<SnsPostCreateModal>();
+        CoversNoWords<SnsTopLayer>(game, "toast-over-feed");
+    }
+
+    /// <summary>"アカウント情報を更新しました" leaves the id just registered in sight.</summary>
+    [Fact]
+    public void The_toast_of_a_registered_account_covers_no_words_of_its_page()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Choose(OtherMenuType.Setting);
+        game.Until<SettingLayer>(layer => layer.Interactable);
+        game.TapText("IDとパスワードを登録する");
+        var form = game.Until<AccountRegisterLayer>(layer => layer.Interactable);
+        var fields = form.GetComponentsInChildren<CheckedField>();
+        game.Type(fields[0].Input, "hoshinoko7\n");
+        game.Type(fields[1].Input, "sakura2026\n");
+        game.Type(fields[2].Input, "sakura2026\n");
+        game.TapText("決定");
+        game.UntilText("アカウント情報を更新しました");
+        game.Until<AccountUpdateLayer>(layer => layer.Interactable);
+        CoversNoWords<AccountUpdateLayer>(game, "toast-over-account");
+    }
+
+    /// <summary>"交換リクエストに返答しました" leaves the post box's tabs and the rows under them in sight.</summary>
+    [Fact]
+    public void The_toast_of_an_answered_trade_covers_no_words_of_the_post_box()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock("PN0000CH04", 6).SetBalance(qel: 500, coin: 0));
+        var (request, _) = TradeJourneys.AResidentsRequest(game);
+        var detail = TradeJourneys.OpenDetail(game, request);
+        game.UntilText("交換リクエストが届きました");
+        TradeJourneys.Pick(game, detail, "PN0000CH04");
+        game.TapText("返答する");
+        game.TapText("申し込む");
+        game.UntilText("交換リクエストに返答しました");
+        game.UntilGone<ExchangeCheckLayer>();
+        CoversNoWords<PresentModal>(game, "toast-over-post-box");
+    }
+
+    /// <summary>
+    /// Once the screen under it has come in, the toast covers none of its words; it may stand where the screen's list shows a
+    /// moment later, for as long as it takes to see it and step aside.
+    /// </summary>
+    static void CoversNoWords<T>(Game game, string shot) where T : AbstractSubLayer
+    {
+        var toast = game.Until<ToastLayer>();
+        var screen = game.Until<T>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(0.5);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            var pill = Pill(game);
+            var words = Words(screen);
+            Assert.NotEmpty(words);
+            Assert.All(words, word => Assert.False(pill.Overlaps(word.Area), $"the toast at {pill} covers \"{word.Text}\" at {word.Area}"));
+            game.Step();
+        }
+
+        game.Shot(shot);
+    }
+
+    /// <summary>The words that a screen draws now, where the screen's survey of what it draws finds them.</summary>
+    static List<(string Text, Rect Area)> Words(Component screen)
+    {
+        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
+        foreach (var canvas in Canvas.All.Where(canvas => canvas.IsOnScreen))
+            canvas.CollectDrawn(drawn);
+        return [.. drawn.Where(mark => mark.Graphic is Label { PlainText.Length: > 0 } && mark.Alpha * mark.Graphic.Color.A > 0.05f
+                && mark.Graphic.Transform.IsWithin(screen.Transform))
+            .Select(mark => (((Label)mark.Graphic).PlainText, mark.Area))];
+    }
+
     /// <summary>The highest point of what an avatar draws, as the main camera sees it now.</summary>
     static float HighestOnScreen(AvatarController avatar)
     {

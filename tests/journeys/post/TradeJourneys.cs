@@ -331,7 +331,7 @@ public sealed class TradeJourneys
         found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode
         && found.GetButton(FriendActionType.QelPresent) is { } gift && gift.GameObject.ActiveInHierarchy);
 
-    static ExchangeCheckLayer OpenDetail(Game game, ExchangeListItem row)
+    internal static ExchangeCheckLayer OpenDetail(Game game, ExchangeListItem row)
     {
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
         return game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
@@ -408,7 +408,7 @@ public sealed class TradeJourneys
 
     /// <summary>Opens the post box on its trades.</summary>
     /// <summary>Two residents befriended, and the trades open on the request that one of them has sent; the other is the one who did not.</summary>
-    static (ExchangeListItem Request, PlayerHandle Other) AResidentsRequest(Game game)
+    internal static (ExchangeListItem Request, PlayerHandle Other) AResidentsRequest(Game game)
     {
         var friends = game.Server.Residents.Take(2).Select(resident => resident.Befriend(game.Player)).ToList();
         game.UntilFree();

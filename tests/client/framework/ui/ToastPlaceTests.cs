@@ -51,4 +51,22 @@ public sealed class ToastPlaceTests
         var corner = ToastPlace.Find(Screen, Toast, full, reach: 400, toasts);
         Assert.Equal(116 + 111 + Gap.Medium, Screen.Top - corner.Y - Toast.Y);
     }
+
+    [Fact]
+    public void With_no_room_it_covers_what_is_drawn_rather_than_words_that_reach_into_its_row_from_below()
+    {
+        // A panel at the top, and below it a long paragraph that begins in the toast's row and runs on past its reach.
+        Rect[] drawn = [FromTop(0, 0, 750, 300)];
+        Rect[] words = [FromTop(200, 340, 350, 200)];
+        var corner = ToastPlace.Find(Screen, Toast, drawn, reach: 400, words: words);
+        Assert.Equal((195, 24), (corner.X, Screen.Top - corner.Y - Toast.Y));
+    }
+
+    [Fact]
+    public void Where_every_row_near_the_top_has_words_it_goes_below_those_in_its_way_and_not_below_those_beside_it()
+    {
+        Rect[] words = [FromTop(300, 30, 150, 40), FromTop(300, 110, 150, 40), FromTop(300, 190, 150, 40), FromTop(40, 250, 100, 40)];
+        var corner = ToastPlace.Find(Screen, Toast, [], reach: 200, words: words);
+        Assert.Equal((195, 190 + 40 + Gap.Medium), (corner.X, Screen.Top - corner.Y - Toast.Y));
+    }
 }

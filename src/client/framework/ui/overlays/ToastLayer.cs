@@ -33,8 +33,8 @@ public class ToastLayer : AbstractSubLayer
     bool finished;
     bool watching;
 
-    /// <summary>What the toast could not help covering where it went, or less as that goes, which it leaves be.</summary>
-    int coveredWhenPlaced;
+    /// <summary>What the toast could not help covering where it went, and the words of it, or less as that goes, which it leaves be.</summary>
+    (int Parts, int Words) coveredWhenPlaced;
 
     public ToastTag Tag { get; set; }
 
@@ -102,8 +102,10 @@ public class ToastLayer : AbstractSubLayer
         LayoutSystem.Flush();
         float height = LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
 
-        var corner = ToastPlace.Find(
-            area, new Vector2(width, height), DrawnBeneath(area), area.Height * Reach, [.. OtherToasts(), .. DrawnBeneath(area, keptClearOnly: true)]);
+        var kept = DrawnBeneath(area, neverCoveredOnly: true);
+        var corner = ToastPlace.Find(area, new Vector2(width, height), [.. DrawnBeneath(area).Select(mark => mark.Rect)], area.Height * Reach,
+            [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)],
+            [.. kept.Where(mark => mark.Words).Select(mark => mark.Rect)]);
         pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
         if (!Shown.Contains(this))
             Shown.Add(this);
@@ -112,8 +114,9 @@ public class ToastLayer : AbstractSubLayer
 
     /// <summary>
     /// What was not drawn yet when the toast found its place may come in under it, as a header does when the screen's
-    /// overlays come back, or a room's panel as it slides down: the toast then finds its place again. The world's balloons
-    /// and tags, which come and go as the people walk, and the other toasts, it keeps clear of only where it first stands.
+    /// overlays come back, a room's panel as it slides down, or a list's rows as they arrive: the toast then finds its place
+    /// again. The world's balloons and tags, which come and go as the people walk, and the other toasts, it keeps clear of only
+    /// where it first stands.
     /// </summary>
     async Task KeepClear()
     {
@@ -121,20 +124,21 @@ public class ToastLayer : AbstractSubLayer
         while (!finished)
         {
             await Wait.Seconds(WatchSeconds, DestroyToken);
-            int covered = finished ? 0 : CoveredParts();
-            if (covered > coveredWhenPlaced)
+            var covered = finished ? default : CoveredParts();
+            if (covered.Parts > coveredWhenPlaced.Parts || covered.Words > 0)
                 Place();
             else
                 coveredWhenPlaced = covered;
         }
     }
 
-    /// <summary>How many parts of the screens beneath the toast covers, where it stands.</summary>
-    int CoveredParts()
+    /// <summary>How many parts of the screens beneath the toast covers where it stands, and how many of them are words.</summary>
+    (int Parts, int Words) CoveredParts()
     {
         var shown = button.RectTransform.ScreenRect();
         var pill = Rect.Between(RectTransform.ScreenToLocal(shown.Min), RectTransform.ScreenToLocal(shown.Max));
-        return DrawnBeneath(RectTransform.Rect, screensOnly: true).Count(pill.Overlaps);
+        var covered = DrawnBeneath(RectTransform.Rect, screensOnly: true).Where(mark => pill.Overlaps(mark.Rect)).ToList();
+        return (covered.Count, covered.Count(mark => mark.Words));
     }
 
     /// <summary>Where the other toasts stand, in this toast's space: one that is still fading in is not drawn yet, but it will be.</summary>
@@ -150,9 +154,10 @@ public class ToastLayer : AbstractSubLayer
 
     /// <summary>
     /// What the screens under the toast show, in the toast's space: the world's balloons and tags among them, unless only
-    /// the screens are asked for, or only what it never covers (<see cref="KeptClearOfToasts"/>).
+    /// the screens are asked for, or only what it never covers: words, which say what the player reads there, and what is
+    /// kept clear of toasts (<see cref="KeptClearOfToasts"/>).
     /// </summary>
-    List<Rect> DrawnBeneath(Rect area, bool screensOnly = false, bool keptClearOnly = false)
+    List<(Rect Rect, bool Words)> DrawnBeneath(Rect area, bool screensOnly = false, bool neverCoveredOnly = false)
     {
         var own = GetComponentInParent<Canvas>(true);
         var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
@@ -161,16 +166,35 @@ public class ToastLayer : AbstractSubLayer
 
         return
         [
-            .. drawn
+            // The toasts, this one and the others, which it keeps clear of by where they stand, hide nothing.
+            .. InSight([.. drawn.Where(mark => mark.Graphic.GetComponentInParent<ToastLayer>(true) is null)])
                 .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
-                .Where(mark => !mark.Graphic.Transform.IsWithin(Transform))
                 .Where(mark => !screensOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is not null)
                 .Select(mark => (Rect: Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)),
-                    KeptClear: mark.Graphic.GetComponentInParent<KeptClearOfToasts>(true) is not null))
-                .Where(mark => !keptClearOnly || mark.KeptClear)
-                .Where(mark => (mark.Rect.Width < area.Width * Backdrop || mark.KeptClear) && mark.Rect.Height < area.Height / 2)
-                .Select(mark => mark.Rect),
+                    KeptClear: mark.Graphic.GetComponentInParent<KeptClearOfToasts>(true) is not null, Words: mark.Graphic is Label))
+                .Where(mark => !neverCoveredOnly || mark.KeptClear || mark.Words)
+                .Where(mark => (mark.Rect.Width < area.Width * Backdrop || mark.KeptClear || mark.Words) && mark.Rect.Height < area.Height / 2)
+                .Select(mark => (mark.Rect, mark.Words)),
         ];
+    }
+
+    /// <summary>
+    /// What is drawn, in the order it is drawn, but for what an opaque graphic drawn later hides whole: the settings under a
+    /// page that fills the screen, or the menu under a sheet, are not there for the player, nor for the toast.
+    /// </summary>
+    static IEnumerable<(Graphic Graphic, Rect Area, float Alpha)> InSight(List<(Graphic Graphic, Rect Area, float Alpha)> drawn)
+    {
+        var covers = drawn.Select((mark, index) => (mark.Area, Index: index))
+            .Where(cover => Hides(drawn[cover.Index].Graphic) && drawn[cover.Index].Alpha * drawn[cover.Index].Graphic.Color.A >= 0.99f)
+            .ToList();
+        return drawn.Where((mark, index) => !covers.Any(cover => cover.Index > index && Within(mark.Area, cover.Area)));
+
+        // A plate of one solid colour hides what lies within it, but at its rounded corners, where nothing that matters stands.
+        static bool Hides(Graphic graphic) =>
+            graphic.Opaque || graphic is Image { Sprite: ShapeSprite { Gradient: null, Fill.A: >= 0.99f } };
+
+        static bool Within(Rect inner, Rect outer) =>
+            inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
     }
 
     /// <param name="below">What stands under the message, beside the icon.</param>

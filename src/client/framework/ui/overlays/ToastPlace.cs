@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta;
 /// Where a toast goes: the highest place near the top of the screen where it covers nothing that is drawn there, as near
 /// the middle as that place allows. It sits in the top bar's row between the buttons when there is room, else just below
 /// whatever fills that row, such as the header and its pills; where nothing near the top is free, in the row where it
-/// covers least.
+/// covers least, though never over words while a place on the screen leaves them in sight.
 /// </summary>
 public static class ToastPlace
 {
@@ -12,53 +12,66 @@ public static class ToastPlace
     /// <param name="size">The toast's size.</param>
     /// <param name="drawn">What is drawn on the screen already, in the same space.</param>
     /// <param name="reach">How far down from the top the toast may go looking for room.</param>
-    /// <param name="toasts">The other toasts on show, which the toast never covers, not even where nowhere is free.</param>
+    /// <param name="neverCovered">What the toast never covers, not even where nowhere is free, such as the other toasts on show.</param>
+    /// <param name="words">What is read there, which the toast covers only where no place on the screen leaves it in sight.</param>
     /// <returns>The toast's lower left corner.</returns>
-    public static Vector2 Find(Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? toasts = null)
+    public static Vector2 Find(
+        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? neverCovered = null, IReadOnlyList<Rect>? words = null)
     {
-        const float margin = Metrics.Margin;
-        const float gap = Gap.Medium;
-        var near = drawn.Concat(toasts ?? []).Where(r => area.Top - r.Bottom < reach + size.Y).ToList();
+        IReadOnlyList<Rect> kept = neverCovered ?? [];
+        // What reaches into the band where the toast may stand: its top is above the lowest toast's bottom.
+        var near = drawn.Concat(kept).Concat(words ?? []).Where(r => area.Top - r.Top < reach + size.Y + Gap).ToList();
 
         // Each row starts at the top margin or just below something that is drawn.
-        var rows = near.Select(r => area.Top - r.Bottom + gap).Where(top => top > margin && top <= reach).Prepend(margin)
+        var rows = near.Select(r => area.Top - r.Bottom + Gap).Where(top => top > Margin && top <= reach).Prepend(Margin)
             .Distinct().Order().ToList();
         foreach (float top in rows)
         {
             float high = area.Top - top, low = high - size.Y;
-            var blockers = near.Where(r => r.Top > low - gap && r.Bottom < high + gap).Select(r => (r.Left - gap, r.Right + gap))
+            var blockers = near.Where(r => r.Top > low - Gap && r.Bottom < high + Gap).Select(r => (r.Left - Gap, r.Right + Gap))
                 .OrderBy(span => span.Item1).ToList();
-            if (BestLeft(area.Left + margin, area.Right - margin, size.X, area.Center.X, blockers) is { } left)
+            if (BestLeft(area.Left + Margin, area.Right - Margin, size.X, area.Center.X, blockers) is { } left)
                 return new Vector2(left, low);
         }
 
-        // Nowhere is free: in the middle of the row that covers least of what is drawn, and never another toast.
-        float? least = null;
-        float leastCovered = float.PositiveInfinity;
-        foreach (float top in rows)
+        float x = area.Center.X - size.X / 2;
+        var spoken = words is { Count: > 0 } ? Settle([.. kept, .. words], onScreen: true) : null;
+        return new Vector2(x, area.Top - (spoken ?? Settle(kept, onScreen: false)!.Value) - size.Y);
+
+        // Nowhere is free: in the middle of the row that covers least of what is drawn and none of what it must not cover;
+        // where every row has some of that, below the first thing in the top row and below all of that in the way, if that is
+        // still on the screen. Says how far down from the top.
+        float? Settle(IReadOnlyList<Rect> avoided, bool onScreen)
         {
-            var spot = new Rect(area.Center.X - size.X / 2, area.Top - top - size.Y, size.X, size.Y);
-            if ((toasts ?? []).Any(spot.Overlaps))
-                continue;
-            float covered = drawn.Sum(r => Overlap(spot, r));
-            if (covered < leastCovered)
-                (least, leastCovered) = (top, covered);
+            float? least = null;
+            float leastCovered = float.PositiveInfinity;
+            foreach (float top in rows)
+            {
+                var spot = new Rect(x, area.Top - top - size.Y, size.X, size.Y);
+                if (avoided.Any(spot.Overlaps))
+                    continue;
+                float covered = drawn.Sum(r => Overlap(spot, r));
+                if (covered < leastCovered)
+                    (least, leastCovered) = (top, covered);
+            }
+
+            if (least is not null)
+                return least;
+
+            float below = rows.Count > 1 ? rows[1] : Margin;
+            foreach (var other in avoided.OrderByDescending(r => r.Top))
+            {
+                float high = area.Top - below, low = high - size.Y;
+                if (other.Top > low - Gap && other.Bottom < high + Gap && other.Left < x + size.X + Gap && other.Right > x - Gap)
+                    below = area.Top - other.Bottom + Gap;
+            }
+
+            return !onScreen || below + size.Y <= area.Height - Margin ? below : null;
         }
-
-        if (least is { } best)
-            return new Vector2(area.Center.X - size.X / 2, area.Top - best - size.Y);
-
-        // Every row has a toast in it: below the first thing in the top row, and below every toast that is in the way.
-        float fallback = rows.Count > 1 ? rows[1] : margin;
-        foreach (var other in (toasts ?? []).OrderByDescending(r => r.Top))
-        {
-            float high = area.Top - fallback, low = high - size.Y;
-            if (other.Top > low - gap && other.Bottom < high + gap)
-                fallback = area.Top - other.Bottom + gap;
-        }
-
-        return new Vector2(area.Center.X - size.X / 2, area.Top - fallback - size.Y);
     }
+
+    const float Margin = Metrics.Margin;
+    const float Gap = Ostrel.Orvanta.Gap.Medium;
 
     static float Overlap(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left)) * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Bottom, b.Bottom));

@@ -8,15 +8,17 @@ namespace Ostrel.Orvanta.Benchmarks;
 /// Tells whose a slow frame was: the machine's, while the game's threads stood ready and other processes held the
 /// processors, or the game's own, in a collection, in compiling code met for the first time, or in its threads' work.
 /// The kernel keeps for each thread the time it ran and the time it waited runnable for a processor. A frame is the main
-/// thread running, waiting for a processor, and waiting for something else, chiefly for software GL's drawing threads to
-/// finish; the machine's share is the main thread's wait for a processor and, of the time it waited for the drawing threads,
-/// as much as the one that waited longest stood ready.
+/// thread running, waiting for a processor, and waiting for something else: for software GL's drawing threads to finish, and
+/// for the X server to take the picture. The machine's share is the main thread's wait for a processor and, of the time it
+/// waited for the others, as much as the drawing thread that stood ready longest and the X server stood ready.
 /// </summary>
 sealed partial class Hitches
 {
     readonly SafeFileHandle? main;
     readonly SafeFileHandle?[] drawing;
     readonly (double Ran, double Waited)[] drawingAtBegin;
+    readonly SafeFileHandle?[] server;
+    readonly double[] serverAtBegin;
     readonly byte[] buffer = new byte[128];
     double mainWaited;
     TimeSpan pause, compiling;
@@ -32,16 +34,42 @@ sealed partial class Hitches
                 .Select(task => Open(Path.Combine(task, "schedstat")))]
             : [];
         drawingAtBegin = new (double, double)[drawing.Length];
+        server = [.. DisplayServerTasks().Select(task => Open(Path.Combine(task, "schedstat")))];
+        serverAtBegin = new double[server.Length];
+    }
+
+    /// <summary>
+    /// The threads of the X server that shows the window, where the bench was started beside one: the parent's other child
+    /// that is called Xvfb.
+    /// </summary>
+    static IEnumerable<string> DisplayServerTasks()
+    {
+        var status = ReadText("/proc/self/stat");
+        // The parent's id follows the state, after the name in brackets, which may hold spaces.
+        var parent = status?[(status.LastIndexOf(')') + 2)..].Split(' ') is [_, var id, ..] ? id : null;
+        var siblings = parent == null ? null : ReadText($"/proc/{parent}/task/{parent}/children");
+        foreach (var sibling in siblings?.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [])
+        {
+            if (ReadText($"/proc/{sibling}/comm")?.Trim() is "Xvfb" && Directory.Exists($"/proc/{sibling}/task"))
+                return Directory.GetDirectories($"/proc/{sibling}/task");
+        }
+
+        return [];
     }
 
     /// <summary>How many drawing threads are watched.</summary>
     public int DrawingThreads => drawing.Length;
+
+    /// <summary>How many of the X server's threads are watched.</summary>
+    public int ServerThreads => server.Length;
 
     /// <summary>Takes the counters just before a frame.</summary>
     public void Begin()
     {
         for (int i = 0; i < drawing.Length; i++)
             drawingAtBegin[i] = Read(drawing[i]);
+        for (int i = 0; i < server.Length; i++)
+            serverAtBegin[i] = Read(server[i]).Waited;
         mainWaited = Read(main).Waited;
         pause = GC.GetTotalPauseDuration();
         (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -67,28 +95,35 @@ sealed partial class Hitches
             drawingWait = Math.Max(drawingWait, waited - drawingAtBegin[i].Waited);
         }
 
-        return new Frame(sample, mainWait, drawingRan, drawingWait, (pauseNow - pause).TotalMilliseconds, generation,
+        double serverWait = 0;
+        for (int i = 0; i < server.Length; i++)
+            serverWait = Math.Max(serverWait, Read(server[i]).Waited - serverAtBegin[i]);
+
+        return new Frame(sample, mainWait, drawingRan, drawingWait, serverWait, (pauseNow - pause).TotalMilliseconds, generation,
             (int)(compiledNow - compiled), (compilingNow - compiling).TotalMilliseconds);
     }
 
     /// <param name="MainWaitMs">Time that the main thread stood ready for a processor.</param>
     /// <param name="DrawingRanMs">The longest time that one drawing thread ran.</param>
     /// <param name="DrawingWaitMs">The longest time that one drawing thread stood ready for a processor.</param>
+    /// <param name="ServerWaitMs">The longest time that one of the X server's threads stood ready for a processor.</param>
     /// <param name="PauseMs">Time that collections held the game's threads.</param>
     /// <param name="Generation">The oldest generation collected in the frame, or -1 for none.</param>
     /// <param name="Compiled">Methods that the main thread compiled on their first use.</param>
     public readonly record struct Frame(
-        LiveFrames.Sample Sample, double MainWaitMs, double DrawingRanMs, double DrawingWaitMs, double PauseMs, int Generation,
-        int Compiled, double CompilingMs)
+        LiveFrames.Sample Sample, double MainWaitMs, double DrawingRanMs, double DrawingWaitMs, double ServerWaitMs,
+        double PauseMs, int Generation, int Compiled, double CompilingMs)
     {
         /// <summary>The main thread's processor time in the frame, drawing included.</summary>
         public double CpuMs => Sample.StepCpuMs + Sample.DrawCpuMs;
 
-        /// <summary>The time that the main thread neither ran nor stood ready: waiting for the drawing threads, mostly.</summary>
+        /// <summary>
+        /// The time that the main thread neither ran nor stood ready: waiting for the drawing threads or the X server.
+        /// </summary>
         public double BlockedMs => Math.Max(0, Sample.WholeMs - CpuMs - MainWaitMs);
 
         /// <summary>The frame's time that the machine took, its threads standing ready while other processes ran.</summary>
-        public double MachineMs => Math.Min(Sample.WholeMs, MainWaitMs + Math.Min(BlockedMs, DrawingWaitMs));
+        public double MachineMs => Math.Min(Sample.WholeMs, MainWaitMs + Math.Min(BlockedMs, DrawingWaitMs + ServerWaitMs));
 
         /// <summary>The frame as the game would have taken it on a machine of its own.</summary>
         public double GameMs => Sample.WholeMs - MachineMs;
@@ -102,7 +137,7 @@ sealed partial class Hitches
             {
                 $"the main thread ran {CpuMs:0.0} ms ({usualCpuMs:0.0} usually), stood ready {MainWaitMs:0.0} ms and waited " +
                 $"{BlockedMs:0.0} ms, while a drawing thread ran up to {DrawingRanMs:0.0} ms and stood ready up to " +
-                $"{DrawingWaitMs:0.0} ms",
+                $"{DrawingWaitMs:0.0} ms, and the X server stood ready {ServerWaitMs:0.0} ms",
             };
             if (Generation >= 0)
                 parts.Add($"a generation {Generation} collection paused it {PauseMs:0.0} ms");

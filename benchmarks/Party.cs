@@ -127,7 +127,7 @@ sealed class Party(Game game, Figures figures, Options options)
         var median = worst.Select(frame => frame.GameMs).Median();
         figures.Set("gift_ratio", median / calmMs,
             $"{median:0.0} ms over {calmMs:0.0} ms, each frame without the time that the machine kept its threads standing " +
-            $"ready ({hitches.DrawingThreads} drawing threads watched); the worst frames of {Bursts} such seconds " +
+            $"ready ({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst frames of {Bursts} such seconds " +
             $"{string.Join(", ", worst.Select(frame => $"{frame.GameMs:0.0}"))} ms; the slowest frames as they came, over " +
             $"{calmWholeMs:0.0} ms: {string.Join("; ", slowest.Select(frame => frame.Whose(calmWholeMs, calmCpuMs)))}");
     }

@@ -97,6 +97,13 @@ public sealed class QelPresentJourneys
         game.TapText("OK");
         game.Until(() => row.GetComponentsInChildren<Ostrel.Engine.UI.Label>().Any(label => label.Text == "おくった" && label.GameObject.ActiveInHierarchy));
         Assert.True(game.App.LocalData.GetBool(LocalSaveKey.QelPresentAttention, false));
+
+        // The mark stands beside the button given back with, never over it.
+        game.StepSeconds(0.5);
+        var mark = row.GetComponentsInChildren<Ostrel.Engine.UI.Label>().First(label => label.Text == "おくった" && label.GameObject.ActiveInHierarchy);
+        Assert.False(giveBack.Interactable);
+        Assert.False(mark.RectTransform.ScreenRect().Overlaps(giveBack.RectTransform.ScreenRect()));
+        game.Shot("qel-present-given-back");
     }
 
     static OvButton Button(QelPresentListItem row, string caption) =>

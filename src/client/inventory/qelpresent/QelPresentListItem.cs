@@ -103,12 +103,14 @@ public sealed class QelPresentListItem : CommonListItem, ISizedListItem
     public static QelPresentListItem Row() => Kit.Part<QelPresentListItem>(row => Kit.Node("Cells",
             Kit.Row(Gap.Small, Kit.Icon(MaterialIconKind.CalendarHeart, Palette.Teal, 32), Kit.Heading().Wire(out row.dayText))
                 .Align(Alignment.LowerLeft).Pad(Gap.Small, Gap.Medium).Fill().Wire(out row.headerObject),
-            UserInfoItem.ListRow(out row.userInfoItem, Kit.Node("Buttons",
-                    Kit.SmallButton("うけとる").Fill().Wire(out row.receiveButton),
-                    Kit.SmallButton("お返し", ButtonStyle.Friendly, MaterialIconKind.Gift).Fill().Hidden().Wire(out row.returnButton),
-                    Kit.SmallButton("おくる", ButtonStyle.Friendly, MaterialIconKind.Gift).Fill().Hidden().Wire(out row.sendButton),
-                    Kit.Tag("おくった", Palette.SoftInk).At(Alignment.LowerCenter, y: -12).Hidden().Wire(out row.returnAlready),
-                    Kit.Tag("おくった", Palette.SoftInk).At(Alignment.LowerCenter, y: -12).Hidden().Wire(out row.sendAlready))
-                .Size(170, Metrics.SmallButtonHeight)).Fill().Wire(out row.baseObject))
+            // The mark of a gift already given stands beside its button, which it would cover.
+            UserInfoItem.ListRow(out row.userInfoItem, Kit.Row(Gap.Small,
+                    Kit.Tag("おくった", Palette.SoftInk).Hidden().Wire(out row.returnAlready),
+                    Kit.Tag("おくった", Palette.SoftInk).Hidden().Wire(out row.sendAlready),
+                    Kit.Node("Buttons",
+                        Kit.SmallButton("うけとる").Fill().Wire(out row.receiveButton),
+                        Kit.SmallButton("お返し", ButtonStyle.Friendly, MaterialIconKind.Gift).Fill().Hidden().Wire(out row.returnButton),
+                        Kit.SmallButton("おくる", ButtonStyle.Friendly, MaterialIconKind.Gift).Fill().Hidden().Wire(out row.sendButton))
+                    .Size(170, Metrics.SmallButtonHeight)).Align(Alignment.MiddleRight).Hug()).Fill().Wire(out row.baseObject))
         .Height(RowHeight).GrowWidth());
 }

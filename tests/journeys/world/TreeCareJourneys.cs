@@ -87,6 +87,24 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
+    public void Picked_fruit_leaves_the_tree_at_its_end_and_the_balloon_then_offers_watering()
+    {
+        using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));
+        game.TapTree();
+        game.UntilText("をゲットしました");
+        game.UntilFree();
+        Assert.True(HasFruit(game));
+        Assert.Equal(TreeCareStatus.HarvestDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+
+        game.Clock.Advance(TimeSpan.FromMinutes(16));
+        game.Until(() => !HasFruit(game));
+        game.Until(() => game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Watering);
+        game.UntilFree();
+        Assert.False(game.HasText("あと 0分"));
+        Water(game);
+    }
+
+    [Fact]
     public void A_level_gained_by_watering_holds_the_player_until_its_screen_has_been_seen()
     {
         using var game = Game.AtHome(Given.Level(1, exp: 35));

@@ -10,6 +10,10 @@ public sealed class TreeCareFlow : WorldFlow
     readonly HarvestShow harvestShow;
     readonly LevelUpShow levelUpShow;
 
+    /// <summary>The end of the last fruit whose end had the tree read again, so that each end asks once.</summary>
+    long askedAtEnd;
+    bool watchesFruit;
+
     public TreeCareFlow(WorldContext world, LevelUpShow levelUpShow) : base(world)
     {
         this.levelUpShow = levelUpShow;
@@ -29,8 +33,51 @@ public sealed class TreeCareFlow : WorldFlow
     {
         TreeCare.SetTreeObject(Stage.GetTreeItem());
         TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, Shown.IsRefresh, isInit: true);
+        if (!watchesFruit)
+        {
+            watchesFruit = true;
+            EndFruitOnTimeAsync().Forget();
+        }
+
         return Task.CompletedTask;
     }
+
+    /// <summary>
+    /// Fruit shows only until its end. Then it leaves the tree, and the tree is read again, so that the balloon says what
+    /// may be done next rather than counting on from nothing.
+    /// </summary>
+    async Task EndFruitOnTimeAsync()
+    {
+        while (!Lifetime.IsCancellationRequested)
+        {
+            await Wait.Until(() => EndedFruit() is not null && !World.IsBusy && !World.Visits.IsVisiting, Lifetime);
+            var asked = Shown.Info;
+            askedAtEnd = EndedFruit()!.ExpireTime;
+            Stage.RemoveFruits();
+            TreeInfo tree;
+            try
+            {
+                tree = await treeModel.GetTreeInfo(Shown.HostMycode);
+            }
+            catch (GrpcClientException refusal)
+            {
+                Log.Warning($"The tree stays as it was shown: {refusal}");
+                continue;
+            }
+
+            if (!ReferenceEquals(asked, Shown.Info) || World.IsBusy || World.Visits.IsVisiting)
+                continue;
+            Shown.UpdateTreeInfo(tree);
+            Stage.CreateFruits(tree.FruitsInfo);
+            TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: false);
+        }
+    }
+
+    FruitsInfo? EndedFruit() =>
+        Shown.Info.TreeInfo?.FruitsInfo is { } fruit && fruit.ExpireTime != askedAtEnd
+        && TimeUtility.GetCurrentUnixTimestampMillis() >= fruit.ExpireTime
+            ? fruit
+            : null;
 
     /// <summary>The reload has brought the player's own tree up to date.</summary>
     public override void OnReload()

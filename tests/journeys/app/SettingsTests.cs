@@ -26,6 +26,10 @@ public sealed class SettingsTests
         game.TapNamed("Back");
         game.TapText("変更しない");
         Assert.True(game.Has<SettingLayer>());
+        game.Back();
+        game.UntilText("設定を変更すると、タイトルに戻りますが、");
+        game.TapText("変更しない");
+        Assert.Equal((true, SceneType.World), (game.Has<SettingLayer>(), game.App.SceneHandler.CurrentScene));
         game.TapNamed("Back");
         game.TapText("変更する");
 

@@ -22,7 +22,12 @@ public sealed class WithdrawJourneys
         game.UntilScreensOpen();
         Assert.False(form.ExecuteButton.Interactable);
 
+        // Opening the list chooses nothing for the player.
         game.Tap(form.ReasonList);
+        game.UntilText("飽きたから");
+        game.StepSeconds(0.3);
+        Assert.Equal((-1, "理由をえらんでください", false), (form.ReasonList.Value, form.ReasonList.captionText.Text, form.ExecuteButton.Interactable));
+        game.Shot("withdraw-reasons");
         game.TapText("その他(理由の記入欄必須)");
         game.Until(() => form.ReasonList.Value == WithdrawProcedureLayer.OtherPosition);
         Assert.False(form.ExecuteButton.Interactable);

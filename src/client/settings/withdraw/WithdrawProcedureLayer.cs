@@ -10,6 +10,8 @@ public sealed class WithdrawProcedureLayer : AbstractSubLayer
 {
     public const int OtherPosition = 5;
 
+    const string Unchosen = "理由をえらんでください";
+
     public static readonly IReadOnlyList<string> Reasons =
         ["使い方がわからない", "飽きたから", "対人トラブル", "不快な思いをしたから", "他のアプリで遊ぶため", "その他(理由の記入欄必須)"];
 
@@ -46,22 +48,25 @@ public sealed class WithdrawProcedureLayer : AbstractSubLayer
         RefreshExecuteBtn();
     }
 
-    /// <summary>The reasons come with the list's first touch.</summary>
+    /// <summary>
+    /// The reasons come with the list's first touch. None of them is taken for the player's until it is chosen, so that the
+    /// form never sends a reason that nobody gave.
+    /// </summary>
     public void OnTouchReasons()
     {
         if (optionsLoaded)
             return;
 
-        int shown = Math.Max(reasons.Value, 0);
         reasons.ClearOptions();
         reasons.AddOptions(Reasons);
         optionsLoaded = true;
-        reasons.SetValueWithoutNotify(shown);
+        reasons.SetValueWithoutNotify(-1);
+        reasons.captionText.Text = Unchosen;
         RefreshExecuteBtn();
     }
 
-    public void RefreshExecuteBtn() =>
-        executeBtn.Interactable = optionsLoaded && (Position != OtherPosition || reasonDescription.GetText().Length > 0);
+    public void RefreshExecuteBtn() => executeBtn.Interactable =
+        optionsLoaded && reasons.Value >= 0 && (Position != OtherPosition || reasonDescription.GetText().Length > 0);
 
     /// <summary>The reason sent is the position plus one; the last one sends its text instead.</summary>
     public WithdrawRequest GetForm()
@@ -91,7 +96,7 @@ public sealed class WithdrawProcedureLayer : AbstractSubLayer
         Kit.TitleBar("退会の手続き", Kit.BackButton().Wire(out l.backBtn)),
         Kit.Scroll(Gap.Medium,
             Kit.Heading("退会の理由"),
-            Kit.Dropdown(Metrics.ButtonHeight).GrowWidth().Wire(out l.reasons).With(list => list.AddOptions(["理由をえらんでください"])),
+            Kit.Dropdown(Metrics.ButtonHeight).GrowWidth().Wire(out l.reasons).With(list => list.AddOptions([Unchosen])),
             Kit.Column(Gap.Small,
                 Kit.Caption("理由をお書きください"),
                 Kit.TextArea("その他の理由", limit: 200).Wire(out l.reasonDescription)).GrowWidth().Hidden().Wire(out l.otherField),

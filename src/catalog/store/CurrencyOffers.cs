@@ -44,12 +44,16 @@ public static class CurrencyOffers
     public const string Shop = "orvanta-qel";
     public const string CoinShop = "orvanta-coin";
 
+    /// <summary>
+    /// A yen buys a Qel, and that part is paid; what a product brings beyond its price is given on top, and is what its
+    /// cell calls お得.
+    /// </summary>
     public static IReadOnlyList<QelOffer> Qel { get; } =
     [
         new(101, "qel.120", "ケル 120", 120, 120, 0),
-        new(102, "qel.370", "ケル 370", 370, 350, 20),
-        new(103, "qel.610", "ケル 610", 610, 560, 50, OfferTag.MostPopular, Description: "いちばん人気"),
-        new(104, "qel.1280", "ケル 1280", 1220, 1160, 120),
+        new(102, "qel.370", "ケル 380", 370, 370, 10),
+        new(103, "qel.610", "ケル 640", 610, 610, 30, OfferTag.MostPopular, Description: "いちばん人気"),
+        new(104, "qel.1280", "ケル 1300", 1220, 1220, 80),
         new(105, "qel.3000", "ケル 3000", 2440, 2440, 560, OfferTag.Bargain, Term: OfferTerm.Week),
         new(106, "qel.6400", "ケル 6400", 4900, 4900, 1500),
     ];
@@ -57,7 +61,7 @@ public static class CurrencyOffers
     public const string PackBanner = "banner-pack.png";
 
     public static QelPack Pack { get; } = new(
-        201, "qel.pack.sakura", "さくらのはじめてパック", 480, 300, 300, OfferTerm.Month, PerTerm: 1, PackBanner,
+        201, "qel.pack.sakura", "さくらのはじめてパック", 480, 480, 120, OfferTerm.Month, PerTerm: 1, PackBanner,
         [("SN0000GT02", 2), ("FN0060HA01", 1)]);
 
     public const int StepNo = 301;

@@ -52,6 +52,16 @@ public sealed class CurrencyStoreTests : ServerTest
     }
 
     [Fact]
+    public void Each_product_pays_a_qel_for_each_yen_and_names_what_it_brings_with_the_rest_given_on_top()
+    {
+        foreach (var offer in CurrencyOffers.Qel)
+            Assert.Equal((offer.Yen, $"ケル {offer.Paid + offer.Free}"), (offer.Paid, offer.Name));
+        Assert.Equal(CurrencyOffers.Qel.OrderBy(offer => offer.Yen), CurrencyOffers.Qel.OrderBy(offer => (double)offer.Free / offer.Yen));
+        Assert.Equal(CurrencyOffers.Pack.Yen, CurrencyOffers.Pack.Paid);
+        Assert.All(CurrencyOffers.Steps, step => Assert.Equal(CurrencyOffers.StepYen, step.Paid));
+    }
+
+    [Fact]
     public async Task A_tier_stops_at_its_monthly_limit_in_Japan_and_starts_again_next_month()
     {
         var me = SignUp();

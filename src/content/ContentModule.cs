@@ -20,11 +20,15 @@ public static class ContentModule
         AssetDecoders.Register(AssetKinds.Sound, (_, bytes) => new Synthesiser(PublishedAsset.Read<SoundRow>(bytes)).ToClip());
         AssetDecoders.Register(AssetKinds.MotionStatus, (_, bytes) => ToMotionStatus(PublishedAsset.Read<HiddenAccessories[]>(bytes)));
         AssetDecoders.Register(AssetKinds.EventPage, (_, bytes) => ToEventPage(PublishedAsset.Read<EventPageRow>(bytes)));
+        AssetDecoders.Register(AssetKinds.EventIcon, (_, bytes) => ToEventIcon(PublishedAsset.Read<EventPageRow>(bytes)));
     }
 
     /// <summary>An event's page, drawn in its colours, as the template that the event's screens copy.</summary>
     static GameObject ToEventPage(EventPageRow row) =>
         Templates.Author(() => ItemGachaEventLayer.Build(row.EventId, row.Title, row.Color)).GameObject;
+
+    /// <summary>An event's banner, in its colours, as the template that the header's column copies.</summary>
+    static GameObject ToEventIcon(EventPageRow row) => Templates.Author(() => EventBannerIcon.Build(row.Color)).GameObject;
 
     /// <summary>Models the title's planet while the opening plays, so that the game does not stall between the two.</summary>
     public static void WarmUp() => Background.Run(Title.TitlePlanet.Prepare).Forget();

@@ -20,6 +20,9 @@ public static class AssetKinds
     /// <summary>An <see cref="EventPageRow"/>.</summary>
     public const string EventPage = "event-page";
 
+    /// <summary>An <see cref="EventPageRow"/>, drawn as the event's banner.</summary>
+    public const string EventIcon = "event-icon";
+
     /// <summary>The list of a bundle publication's bundles, which the engine reads itself.</summary>
     public const string BundleManifest = "bundle-manifest";
 }

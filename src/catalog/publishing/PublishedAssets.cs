@@ -13,6 +13,7 @@ public static class PublishedAssets
         PublishedAsset.Of(HiddenAccessories.Address, AssetKinds.MotionStatus, HiddenAccessories.All, "motion", Preload),
         .. Sounds.All.Select(sound => PublishedAsset.Of(sound.Address, AssetKinds.Sound, sound.Row)),
         .. EventPages.All.Select(page => PublishedAsset.Of(EventPages.Address(page.EventId), AssetKinds.EventPage, page)),
+        .. EventPages.All.Select(page => PublishedAsset.Of(EventPages.IconAddress(page.EventId), AssetKinds.EventIcon, page)),
     ];
 
     static IEnumerable<PublishedAsset> Publish(ItemRow item)

@@ -18,6 +18,14 @@ public sealed class EventJourneys
     {
         using var game = Game.AtHome(Given.Stock(SystemItems.SeasideTicket, 8), server: WithEvent);
         var shops = game.World.Flows.OfType<ShopFlow>().Single();
+
+        // The event's banner is its own icon: open, with the tickets to draw with in its corner.
+        game.Until<EventBannerIcon>();
+        game.UntilText("開催中");
+        Assert.Contains("8", game.Texts);
+        Assert.DoesNotContain("最終日", game.Texts);
+        game.StepSeconds(0.5);
+        game.Shot("shop/event-banner");
         game.TapNamed("Banner0");
         game.Until<TutorialExplanationDialog>();
         game.UntilScreensOpen();
@@ -102,6 +110,21 @@ public sealed class EventJourneys
         game.Until(() => !game.App.LayerHandler.ExistsCurtain());
         game.StepSeconds(1);
         Assert.False(game.Has<TutorialExplanationDialog>());
+    }
+
+    [Fact]
+    public void On_its_last_day_the_events_banner_says_so_with_the_time_left()
+    {
+        using var game = Game.AtHome(server: WithEvent);
+        game.Until<EventBannerIcon>();
+        game.Skip(TimeSpan.FromDays(13) + TimeSpan.FromHours(14));
+        game.RestartAtHome();
+        game.Until<EventBannerIcon>();
+        game.UntilText("最終日");
+        Assert.DoesNotContain("開催中", game.Texts);
+        Assert.Contains(game.Texts, text => text.Length == 5 && text[2] == ':' && text.StartsWith("09", StringComparison.Ordinal));
+        game.StepSeconds(0.5);
+        game.Shot("shop/event-banner-last-day");
     }
 
     [Fact]

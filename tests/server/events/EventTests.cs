@@ -30,7 +30,13 @@ public sealed class EventTests : ServerTest
         Assert.Equal((SystemItems.SeasideTicket, 3), (info.EventPayment.ItemId, info.EventPayment.Count));
         Assert.NotEmpty(info.GachaThemeInfo.GachaList.Single().ItemList);
         Assert.True(Events(me).GetEventInfo(Seaside).ItemGachaEvent.BaseInfo.IsShowTutorial);
-        Assert.Contains("jump/World/Event/" + EventPages.Seaside.EventId, new Banner.BannerClient(me.Invoker).Get(new Empty()).Infos.Select(banner => banner.Parameter));
+        var banner = new Banner.BannerClient(me.Invoker).Get(new Empty()).Infos.Single(tile => tile.Parameter == "jump/World/Event/" + EventPages.Seaside.EventId);
+        // Its icon marks the term's last day, and counts the tickets.
+        long lastDay = info.BaseInfo.EndTime - TimeSpan.FromDays(1).Ticks / TimeSpan.TicksPerMillisecond;
+        Assert.Equal(
+            $"eid={EventPages.Seaside.EventId}&status=lastday&stime={lastDay}&etime={info.BaseInfo.EndTime}&label=stock&item={SystemItems.SeasideTicket}",
+            banner.EventScheme);
+        Assert.Equal((info.BaseInfo.EndTime, false), (banner.EndTime, banner.ShowTerm));
         Assert.DoesNotContain(Shop(me).GetGachaShopList(new Empty()).ShopInfoList, theme => theme.BaseInfo.Id == info.GachaThemeInfo.BaseInfo.Id);
         Refused(ErrCode.DataNotFound, () => Events(me).GetEventInfo(new EventInfoRequest { EventId = "../page" }));
 

@@ -15,9 +15,12 @@ sealed class Sketch(SKCanvas canvas)
         new DrawnSprite(width, height, canvas => draw(new Sketch(canvas)));
 
     /// <summary>A how-to picture: a drawing on a sky with rounded corners.</summary>
-    public static Sprite Scene(Color top, Color bottom, Action<Sketch> draw) => new DrawnSprite(Width, Height, canvas =>
+    public static Sprite Scene(Color top, Color bottom, Action<Sketch> draw) => Scene(Width, Height, top, bottom, draw);
+
+    /// <summary>A drawing of any size on a sky with rounded corners.</summary>
+    public static Sprite Scene(float width, float height, Color top, Color bottom, Action<Sketch> draw) => new DrawnSprite(width, height, canvas =>
     {
-        var frame = SKRect.Create(Width, Height);
+        var frame = SKRect.Create(width, height);
         canvas.ClipRoundRect(new SKRoundRect(frame, Metrics.CellRadius), antialias: true);
         new ShapeSprite { Gradient = Gradient.Vertical(top, bottom) }.Draw(canvas, frame, Color.White);
         draw(new Sketch(canvas));

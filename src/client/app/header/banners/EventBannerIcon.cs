@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ostrel.Orvanta;
 
 /// <summary>An event's own banner. It follows the event's schedule, and may show a word or how many of an item are owned.</summary>
-public sealed class EventBannerIcon : AbstractEventPrefab
+public sealed partial class EventBannerIcon : AbstractEventPrefab
 {
     [Authored] public StatusIcon[] statusIcons = [];
     [Authored] public TranslateText iconLabel = null!;

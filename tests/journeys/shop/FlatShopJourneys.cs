@@ -202,12 +202,24 @@ public sealed class FlatShopJourneys
     }
 
     [Fact]
-    public void An_items_detail_from_the_inventory_closes_both_and_opens_the_theme_that_sells_it()
+    public void An_items_detail_from_the_inventory_raised_by_the_wheel_closes_both_and_opens_the_theme_that_sells_it()
     {
-        using var game = Game.AtHome();
-        game.App.Service.ItemDetail.Open("FN0010TP01");
-        game.Until<ItemDetailLayer>(screen => screen.Interactable);
-        ItemSheets.PullUp(game);
+        using var game = Game.AtHome(Given.Stock("FN0010TP01", 1));
+        var detail = ItemSheets.FromWholeInventory(game, "FN0010TP01");
+        var goTo = detail.Transform.FindDeep("GotoShop")!;
+        game.UntilScreensOpen();
+        Assert.False(game.CanTap(goTo), "the way to the shop shows before the sheet is raised");
+
+        // The wheel turned down over the sheet raises it to its buttons, and turned up lowers it to its rest again.
+        game.Wheel(detail.Transform.FindDeep("TitleBar")!, -1);
+        game.StepSeconds(0.6);
+        Assert.True(game.CanTap(goTo), "the wheel does not raise the sheet to its buttons");
+        game.Wheel(detail.Transform.FindDeep("TitleBar")!, 1);
+        game.StepSeconds(0.6);
+        Assert.False(game.CanTap(goTo), "the wheel does not lower the sheet");
+        Assert.True(detail.IsAlive() && detail.layerState == AbstractSubLayer.LayerState.OpenEnd, "the wheel closed the sheet");
+        game.Wheel(detail.Transform.FindDeep("TitleBar")!, -1);
+        game.StepSeconds(0.6);
         game.Shot("shop/item-detail-route");
         game.TapNamed("GotoShop");
         game.UntilGone<ItemDetailLayer>();

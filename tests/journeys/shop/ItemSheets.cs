@@ -7,6 +7,19 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>What the shops' journeys do with an item's detail sheet.</summary>
 static class ItemSheets
 {
+    /// <summary>From the planet to the inventory, and the detail of an item opened, scrolled to where it is listed.</summary>
+    public static ItemDetailLayer FromWholeInventory(Game game, string itemId)
+    {
+        game.Choose(OtherMenuType.Inventory);
+        var inventory = game.Until<InventoryLayer>();
+        game.Until<InventoryListItem>();
+        InventoryListItem? Cell() => game.All<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == itemId)
+            .FirstOrDefault(game.CanTap);
+        game.ScrollUntil(inventory.ListLayout, () => Cell() is not null);
+        game.Tap(Cell()!);
+        return game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+    }
+
     /// <summary>From the planet to the inventory's super rares, and the detail of one of them opened.</summary>
     public static ItemDetailLayer FromInventory(Game game, string itemId)
     {

@@ -3,8 +3,11 @@ using Ostrel.Engine.Platform;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>A sheet that rises to half height, and is dragged up to full height or down to close.</summary>
-public sealed class CustomTransitionModal : CustomTransition
+/// <summary>
+/// A sheet that rises to half height, and is dragged up to full height or down to close. The wheel over it does the same
+/// without closing it: turned down it raises the sheet, turned up it lowers it to its rest.
+/// </summary>
+public sealed class CustomTransitionModal : CustomTransition, IWheelHandler
 {
     /// <summary>The animator state whose start shows the sheet hidden and whose end shows it fully open.</summary>
     public const string State = "Modal";
@@ -17,6 +20,7 @@ public sealed class CustomTransitionModal : CustomTransition
     float startZoomRate;
     Vector2 pressStartPoint;
     Tween? rising;
+    Tween? wheeled;
     Action? risen;
 
     /// <summary>0 is hidden and 1 fully open.</summary>
@@ -58,6 +62,18 @@ public sealed class CustomTransitionModal : CustomTransition
         var done = risen;
         (rising, risen) = (null, null);
         done?.Invoke();
+    }
+
+    public void OnWheel(PointerEvent pointer)
+    {
+        if (rising is not null || pointer.Wheel == 0 || positionRate.Value < halfPositionRate - 1e-4f)
+            return;
+
+        float target = pointer.Wheel < 0 ? 1 : halfPositionRate;
+        if (MathF.Abs(positionRate.Value - target) < 1e-4f || wheeled is { IsActive: true })
+            return;
+
+        wheeled = PositionTo(target);
     }
 
     public void SetZoomPercent(float percent) => popUpAnimator.Play(State, 0, percent);

@@ -8,14 +8,15 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
 {
     enum Act { Like, Comment }
 
-    static readonly (string[] Tags, string[] Captions)[] Themes =
+    /// <summary>What each resident posts about, and the brand whose things they show, whose name they tag every other post with.</summary>
+    static readonly (string[] Tags, string[] Captions, string? Brand)[] Themes =
     [
-        (["おにわ", "おはな", "ガーデニング"], ["お花がさいたよ🌷", "きょうもみずやり日和", "おにわでひとやすみ"]),
-        (["うみ", "なつ", "かいがら"], ["波の音がきこえる？", "かいがら見つけた！", "しおかぜがきもちいい"]),
-        (["スイーツ", "おやつ", "カフェ"], ["焼きたてできました🥐", "おやつの時間だよ", "あまいにおいがするね"]),
-        (["よぞら", "ほし", "おつきさま"], ["今夜は星がきれい✨", "ながれぼしにおねがい", "おつきさまとおさんぽ"]),
-        (["さくら", "おはなみ", "はる"], ["お花見しましょ🌸", "はなびらがひらひら", "はるの星です"]),
-        (["まったり", "おひるね", "のんびり"], ["ゆっくりしていってね", "おひるねちゅう…", "のんびりがいちばん"]),
+        (["おにわ", "おはな", "ガーデニング"], ["お花がさいたよ🌷", "きょうもみずやり日和", "おにわでひとやすみ"], "brand-mori"),
+        (["うみ", "なつ", "かいがら"], ["波の音がきこえる？", "かいがら見つけた！", "しおかぜがきもちいい"], "brand-lumi"),
+        (["スイーツ", "おやつ", "カフェ"], ["焼きたてできました🥐", "おやつの時間だよ", "あまいにおいがするね"], "brand-cocoa"),
+        (["よぞら", "ほし", "おつきさま"], ["今夜は星がきれい✨", "ながれぼしにおねがい", "おつきさまとおさんぽ"], "brand-lumi"),
+        (["さくら", "おはなみ", "はる"], ["お花見しましょ🌸", "はなびらがひらひら", "はるの星です"], "brand-mori"),
+        (["まったり", "おひるね", "のんびり"], ["ゆっくりしていってね", "おひるねちゅう…", "のんびりがいちばん"], null),
     ];
 
     static readonly string[] CommonTags = ["きょうのコーデ", "セルヴァン", "おうちじまん", "おさんぽ"];
@@ -97,8 +98,10 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
     void Seed(List<Player> residents, int index, Player author, int number, long at)
     {
         var random = new Random(HashCode.Combine(index, number));
-        var (themeTags, captions) = Themes[index % Themes.Length];
-        string[] tags = [themeTags[number % themeTags.Length], CommonTags[random.Next(CommonTags.Length)]];
+        var (themeTags, captions, brand) = Themes[index % Themes.Length];
+        string common = CommonTags[random.Next(CommonTags.Length)];
+        string second = brand is not null && number % 2 == 0 ? BrandShelves.All.Single(known => known.Id == brand).Tag : common;
+        string[] tags = [themeTags[number % themeTags.Length], second];
         if (random.Next(2) == 0)
             tags = [.. tags, themeTags[(number + 1) % themeTags.Length]];
 

@@ -1,7 +1,12 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>A brand: its shops take turns on a calendar of their own, and its page wears its colour.</summary>
-sealed record Brand(string Id, string Name, uint Color, IReadOnlyList<BrandShelf> Shops);
+/// <param name="Id">The brand's own key, which its pictures are named after.</param>
+sealed record Brand(string Id, string Name, uint Color, IReadOnlyList<BrandShelf> Shops)
+{
+    /// <summary>What the game knows the brand by: its name, which is also the tag of the brand's posts in the feed.</summary>
+    public string Tag => Name;
+}
 
 /// <summary>
 /// A brand's shop. Its cycle runs through four weeks, each shop of a brand a week after the one before: hidden, then

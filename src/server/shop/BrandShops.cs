@@ -11,7 +11,7 @@ sealed class BrandShops(Clock clock, Caller caller, Shops shops)
             reply.ShopInfoList.Add(brand.Shops.Where(shop => BrandShelves.TermOf(shop, clock.Today).Listed).Select(shop => Shop(playerId, brand, shop)));
             reply.BrandBannerInfoList.Add(new BrandBannerInfo
             {
-                Id = brand.Id,
+                Id = brand.Tag,
                 BannerUrl = Picture(brand.Id),
                 StartTime = ShopShelves.StartOf(ShopShelves.OpeningOf(0, 0, 0, clock.Today).StartDay),
                 PreBannerUrl = Picture(brand.Id),
@@ -23,13 +23,13 @@ sealed class BrandShops(Clock clock, Caller caller, Shops shops)
 
     public BrandInfoReply Info(long playerId, string brandId)
     {
-        var brand = BrandShelves.All.FirstOrDefault(brand => brand.Id == brandId)
+        var brand = BrandShelves.All.FirstOrDefault(brand => brand.Tag == brandId)
             ?? throw new Refusal(ErrCode.DataNotFound, "そのブランドは見つかりませんでした。");
         return new BrandInfoReply
         {
             BrandInfo = new BrandInfo
             {
-                Id = brand.Id,
+                Id = brand.Tag,
                 ShopList = { brand.Shops.Select(shop => Shop(playerId, brand, shop)) },
                 TopBannerUrl = Picture(brand.Id + "-top"),
                 TopBgColor = new ProtoColor { Red = brand.Color >> 16 & 0xFF, Green = brand.Color >> 8 & 0xFF, Blue = brand.Color & 0xFF, Alpha = 255 },
@@ -47,7 +47,7 @@ sealed class BrandShops(Clock clock, Caller caller, Shops shops)
         return new BrandShopInfo
         {
             BaseInfo = info,
-            BrandId = brand.Id,
+            BrandId = brand.Tag,
             ProductList = { shop.Shelf.Products.Select(product => shops.Product(playerId, shop.Shelf, opening, product)) },
             ShowRoom = new ShowRoomInfo { Coordinate = Outfits.Starter.ToCoordinate(), Planet = Layouts.Resident(shop.Week + 1).ToLayout() },
             BannerUrlM = Picture(shop.Shelf.Id + "-m"),

@@ -16,7 +16,7 @@ public sealed class BrandShopScreenTests : WidgetTest
         Host.Step();
         string? sns = null;
 
-        var head = layer.UpdateBrandTop("brand-mori", "", new ProtoColor { Red = 255, Green = 128, Blue = 0, Alpha = 0 }, shops, id => sns = id);
+        var head = layer.UpdateBrandTop("もりのアトリエ", "", new ProtoColor { Red = 255, Green = 128, Blue = 0, Alpha = 0 }, shops, id => sns = id);
         Host.Step(2);
 
         Assert.True(head.IsCompleted);

@@ -713,7 +713,7 @@ static class Road
         {
             game.Choose(SubMenuType.ShopBrand);
             var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
-            game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-cocoa" && game.CanTap(banner.Button)).Button);
+            game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "ココアベーカリー" && game.CanTap(banner.Button)).Button);
             game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
             game.Tap(game.Until<BrandTopPickupListItem>(row => row.Parts.Tappable
                 && row.Parts.Data?.ShopInfo.BaseInfo.Id == "bs-cocoa-always" && game.CanTap(row.Parts.Button)).Parts.Button);

@@ -23,7 +23,7 @@ public sealed class BrandShopJourneys
         var coming = game.All<BrandShopTopListItemParts>(parts => parts.Data is { IsStartShop: false });
         Assert.All(coming, parts => Assert.False(parts.Tappable));
 
-        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-lumi").Button);
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "ルミエール").Button);
         game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
         Assert.Equal(new Color(0xB9 / 255f, 0x8C / 255f, 0xF0 / 255f, 1), layer.BrandColor);
         game.StepSeconds(2);
@@ -59,16 +59,20 @@ public sealed class BrandShopJourneys
     }
 
     [Fact]
-    public void A_brands_posts_open_the_feeds_search_for_the_brand()
+    public void A_brands_posts_open_the_feeds_search_for_the_brand_with_the_residents_posts_that_show_it()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.Choose(SubMenuType.ShopBrand);
         var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
-        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-cocoa").Button);
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "ココアベーカリー").Button);
         game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
         game.TapText("ブランドの投稿を見る");
-        var results = game.Until<SnsSearchResultLayer>(screen => screen.Interactable);
-        game.UntilText("#brand-cocoa");
+        game.Until<SnsSearchResultLayer>(screen => screen.Interactable);
+        game.UntilText("#ココアベーカリー");
+
+        // The residents who show the brand's things tag their posts with it.
+        game.Until(() => game.Sns().Model.searchResults.Count > 0);
+        Assert.All(game.Sns().Model.searchResults, post => Assert.Contains("ココアベーカリー", post.SearchTags));
         game.UntilScreensOpen();
         game.StepSeconds(1);
         game.Shot("shop/brand-posts");

@@ -22,7 +22,7 @@ public sealed class ShopReturnJourneys
 
         game.Choose(SubMenuType.ShopBrand);
         var brand = game.Until<BrandShopLayer>(screen => screen.Interactable);
-        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "brand-lumi").Button);
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "ルミエール").Button);
         game.Until(() => brand.BrandTopGroup.ActiveSelf && game.IsAtHome);
         game.Tap(game.Until<BrandTopPickupListItem>(row => row.Parts.Tappable).Parts.Button);
         game.Until(() => stage.IsShopMode() && stage.shopMyself is not null && game.IsAtHome);

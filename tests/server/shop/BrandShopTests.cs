@@ -11,7 +11,7 @@ public sealed class BrandShopTests : ServerTest
         var now = Time.GetUtcNow().ToUnixTimeMilliseconds();
         var listed = reply.ShopInfoList.ToDictionary(shop => shop.BaseInfo.Id);
 
-        Assert.Equal(["brand-lumi", "brand-mori", "brand-cocoa"], reply.BrandBannerInfoList.Select(banner => banner.Id));
+        Assert.Equal(["ルミエール", "もりのアトリエ", "ココアベーカリー"], reply.BrandBannerInfoList.Select(banner => banner.Id));
         Assert.Equal(
             ["bs-lumi-spring", "bs-lumi-sweets", "bs-mori-green", "bs-mori-star", "bs-cocoa-always", "bs-cocoa-limited"],
             reply.ShopInfoList.Select(shop => shop.BaseInfo.Id));
@@ -27,7 +27,7 @@ public sealed class BrandShopTests : ServerTest
     public async Task A_brand_page_has_its_colour_and_a_shop_in_each_display_state_and_every_kind_of_story()
     {
         var me = SignUp();
-        var brand = Shop(me).GetBrandInfo(new BrandInfoRequest { BrandId = "brand-lumi" }).BrandInfo;
+        var brand = Shop(me).GetBrandInfo(new BrandInfoRequest { BrandId = "ルミエール" }).BrandInfo;
         var now = Time.GetUtcNow().ToUnixTimeMilliseconds();
         var shops = brand.ShopList.ToDictionary(shop => shop.BaseInfo.Id);
 
@@ -54,7 +54,7 @@ public sealed class BrandShopTests : ServerTest
         var me = SignUp();
         me.State.SetBalance(qel: 5000, coin: 5000);
         var shops = Shop(me).GetBrandShopList(new Empty()).ShopInfoList.ToDictionary(shop => shop.BaseInfo.Id);
-        var archive = Shop(me).GetBrandInfo(new BrandInfoRequest { BrandId = "brand-lumi" }).BrandInfo.ShopList
+        var archive = Shop(me).GetBrandInfo(new BrandInfoRequest { BrandId = "ルミエール" }).BrandInfo.ShopList
             .Single(shop => shop.BaseInfo.Id == "bs-lumi-marine").ProductList[0];
         var sweets = shops["bs-lumi-sweets"].ProductList[0];
 

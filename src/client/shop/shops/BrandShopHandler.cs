@@ -95,7 +95,7 @@ public sealed class BrandShopHandler(IAppHandlers handlers, ShopModel shopModel)
 
     public void OnSelectStory(BrandShopInfo info) => OpenStory(info).ForgetRefusal();
 
-    public void OnSelectSNS(string brandId) => Service.DeepLinkAction(SnsSearchLink + brandId);
+    public void OnSelectSNS(string brandId) => Service.DeepLinkAction(SnsSearchLink + Uri.EscapeDataString(brandId));
 
     /// <summary>Asks again how much is left of the shop's products.</summary>
     public async Task onReload()

@@ -128,9 +128,13 @@ public sealed class BrandShopLayer : AbstractShopLayer<BrandShopInfo>
 
     static Padding ListInset => new(Metrics.Margin, Metrics.Margin, Metrics.Margin + Metrics.IconButton + Gap.Large, Metrics.Margin);
 
-    // The page is tinted in the brand's colour; its shops sit under the banner, and the archive under them.
+    // The page is tinted in the brand's colour; its shops sit under the banner, and the archive under them. The way to the
+    // brand's posts stands beside the back button, where the wallet stands on the other pages.
     RectTransform BrandPage() => Kit.Node("BrandTop",
             Kit.Plate(Plates.Backdrop(Palette.White)).Fill().Bleed().Wire(out brandTopBg),
+            Kit.SmallButton("ブランドの投稿を見る", ButtonStyle.Secondary, MaterialIconKind.Camera)
+                .At(Alignment.UpperRight, Metrics.Margin, Metrics.Margin + (Metrics.IconButton - Metrics.SmallButtonHeight) / 2)
+                .Wire(out btnBrandTopSns),
             Kit.Column(Gap.Medium,
                 Kit.Picture(out brandTopBanner, 702, 206),
                 Kit.Node("Shops",
@@ -139,8 +143,7 @@ public sealed class BrandShopLayer : AbstractShopLayer<BrandShopInfo>
                             Kit.Section("アーカイブ"),
                             Kit.List(BrandTopArchiveListItem.Row(), "", ListShape.Strip).Wire(out brandArchiveList))
                         .Width(702).Height(330).At(Alignment.UpperCenter, y: PickupHigh).WireRect(out brandArchiveRect))
-                    .GrowHeight().GrowWidth(),
-                Kit.Button("ブランドの投稿を見る", ButtonStyle.Secondary, MaterialIconKind.Camera).Wire(out btnBrandTopSns))
+                    .GrowHeight().GrowWidth())
             .Fill(ListInset))
         .Fill();
 }

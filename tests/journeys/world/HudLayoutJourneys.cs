@@ -106,6 +106,25 @@ public sealed class HudLayoutJourneys
 
     static bool IsAside(Transform layer) => layer.GetComponent<CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false };
 
+    [Fact]
+    public void A_balances_gain_counted_where_the_party_switch_stands_has_the_switch_step_aside_until_it_has_gone()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy);
+
+        // What watering a tree gives flies to the balances and is counted below them.
+        game.App.Service.Header.PlayFlyEffect(game.World.Stage.MyAvatar!.Transform.Position, game.App.UserModel.Account.LevelInfo, null, 0, 10);
+        game.Until(() => game.HasText("+10"));
+        game.StepSeconds(0.3);
+        Assert.Equal(0, header.PartySwitchAlpha);
+        game.Shot("header-gain-over-switch");
+        game.StepSeconds(2);
+        Assert.False(game.HasText("+10"));
+        Assert.Equal(1, header.PartySwitchAlpha);
+    }
+
     static Rect ScreenRect(Transform node)
     {
         var rect = (RectTransform)node;

@@ -205,8 +205,29 @@ public sealed partial class MainHeaderLayer : HudLayer
         {
             PlayRewardSound();
             counter.Show(final, immediate: false);
+            if (gained > 0)
+                StepAsideForGain();
         });
     }
+
+    /// <summary>
+    /// A balance's gain is counted just below its pill, where the party switch stands: the switch fades out of its way while
+    /// the count shows, and comes back once it has gone.
+    /// </summary>
+    void StepAsideForGain()
+    {
+        var group = partySwitch.GameObject.GetOrAddComponent<CanvasGroup>();
+        switchFade?.Kill();
+        switchFade = group.TweenAlpha(0, 0.15f).OnComplete(() => switchFade = group.TweenAlpha(1, 0.2f).SetDelay(GainShownFor));
+    }
+
+    /// <summary>How long a gain's count stays below its pill.</summary>
+    const float GainShownFor = 1.45f;
+
+    Tween? switchFade;
+
+    /// <summary>How much of the party switch shows: none while a gain is counted over its place.</summary>
+    public float PartySwitchAlpha => partySwitch.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 
     void PlayRewardSound() => soundHandler?.PlaySe(SeType.Reward.ToName());
 }

@@ -21,7 +21,7 @@ partial class PartyEditModal
             Kit.Choices(
                 Kit.Choice("みんなの写真").Named("ShareInApp").Wire(out modal.inAppShareToggle),
                 Kit.Choice("外部にシェア").Named("ShareOutside").Wire(out modal.externalShareToggle),
-                Kit.Choice("しない").Named("ShareNone").Wire(out modal.noShareToggle)).GrowWidth()),
+                Kit.Choice("しない").Named("ShareNone").Wire(out modal.noShareToggle)).GrowWidth()).With(FadeAtEdges),
         Kit.Button("パーティをひらく", icon: MaterialIconKind.PartyPopper).Named("Create").Wire(out modal.createButton)
             .With(button => modal.createButtonText = button.GetComponentInChildren<TranslateText>()!),
         Kit.Aside(Hashtag.Cell().Wire(out modal.tagTemplate)),
@@ -35,11 +35,14 @@ partial class PartyEditModal
             Kit.Scroll(Gap.Large,
                 Kit.Field("パーティ名", TitleLimit, icon: MaterialIconKind.PartyPopper).Wire(out modal.titleField),
                 modal.Photo(),
-                modal.Settings()),
+                modal.Settings()).With(FadeAtEdges),
             Kit.Button("変更する", icon: MaterialIconKind.Check).Named("Change").Wire(out modal.createButton)
                 .With(button => modal.createButtonText = button.GetComponentInChildren<TranslateText>()!),
         ],
         height: 1180);
+
+    /// <summary>What runs on past the form's edges fades out there, so that the words cut above the button read as going on.</summary>
+    static void FadeAtEdges(ScrollView view) => view.GetComponent<Clip>()!.Fade = Gap.Huge;
 
     RectTransform Photo() => Kit.Node("PhotoArea",
             Kit.Node("Picked",

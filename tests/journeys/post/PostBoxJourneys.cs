@@ -104,14 +104,14 @@ public sealed class PostBoxJourneys
     }
 
     [Fact]
-    public void With_the_server_stopped_the_post_box_and_a_receive_each_give_one_popup_and_the_title_and_grant_nothing()
+    public void With_the_server_stopped_the_post_box_and_a_receive_each_give_the_offline_popup_and_the_title_and_grant_nothing()
     {
         using var game = Game.AtHome();
         game.UntilFree();
         using (game.ServerDown())
         {
             game.Choose(OtherMenuType.Post);
-            game.UntilText("通信エラーが発生しました");
+            game.UntilText("通信が不安定なためタイトルに戻ります。");
             Assert.Single(game.All<CmnDialog>(dialog => dialog.GameObject.ActiveInHierarchy));
             game.TapText("タイトルに戻る");
             game.Until<TitleLayer>();
@@ -126,7 +126,7 @@ public sealed class PostBoxJourneys
         using (game.ServerDown())
         {
             game.Tap(present.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
-            game.UntilText("通信エラーが発生しました");
+            game.UntilText("通信が不安定なためタイトルに戻ります。");
             Assert.Single(game.All<CmnDialog>(dialog => dialog.GameObject.ActiveInHierarchy));
             Assert.False(game.Has<PresentReceiveDialog>());
             game.TapText("タイトルに戻る");

@@ -179,7 +179,7 @@ public sealed class ProfileJourneys
             using (game.ServerDown())
             {
                 game.TapText(send);
-                game.UntilText("通信エラーが発生しました");
+                game.UntilText("通信が不安定なためタイトルに戻ります。");
                 game.StepSeconds(0.5);
                 game.Shot("profile-offline");
                 game.TapText("タイトルに戻る");

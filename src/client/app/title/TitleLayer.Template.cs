@@ -41,7 +41,9 @@ partial class TitleLayer
         float seconds = size / 9;
         var twinkle = new AnimationClip("Twinkle", seconds) { Loop = true }
             .Scale("", time => new Vector3(0.7f + 0.3f * MathF.Cos(MathF.Tau * time / seconds)));
-        return Kit.Icon(TitleArt.Sparkle, size).At(Alignment.MiddleCenter, x, y).Playing(twinkle);
+        // Light: it brightens the sky where it twinkles.
+        return Kit.Icon(TitleArt.Sparkle, size).At(Alignment.MiddleCenter, x, y).Playing(twinkle)
+            .With(sparkle => sparkle.Attach<BlendedImage>(blended => blended.blendType = BlendType.Add));
     }
 
     DedicatedCameraConnector PlanetView()

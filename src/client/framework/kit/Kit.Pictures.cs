@@ -30,7 +30,11 @@ public static partial class Kit
     {
         var shape = corners ?? Metrics.CellRadius;
         image = Node<OvRawImage>("Image").Fill().With(raw =>
-            (raw.Fit, raw.Corners, raw.RaycastTarget) = (PictureFit.Cover, shape, false));
+        {
+            (raw.Fit, raw.RaycastTarget) = (PictureFit.Cover, false);
+            raw.Attach<ImageWithIndependentRoundedCorners>(rounded =>
+                rounded.r = new Vector4(shape.TopLeft, shape.TopRight, shape.BottomRight, shape.BottomLeft));
+        });
         image.Placeholder = ShapeSprite.Box with { Fill = Color.Clear };
         var placeholder = Icon(picturePlaceholder, MathF.Min(width, height)).At(Alignment.MiddleCenter);
         image.standIn = placeholder.GameObject;

@@ -76,7 +76,7 @@ public abstract class AbstractAnnounceDialog : AbstractDialog, IDisposable
 
     protected RawImage Picture() => Kit.Node<RawImage>("Picture").Height(0).With(image =>
     {
-        image.Corners = Metrics.CellRadius;
+        image.Attach<ImageWithRoundedCorners>(rounded => rounded.radius = Metrics.CellRadius);
         announceImageLoader = image.Attach<AnnounceImageLoader>();
     });
 }

@@ -12,8 +12,9 @@ public sealed class CoordinateSidebar : AbstractSubLayer
     [Authored] OvButton btnClear = null!;
     [Authored] OvButton btnReset = null!;
     [Authored] OvButton btnBgChange = null!;
-    [Authored] readonly Sprite clearIconFashion = Glyphs.Of(MaterialIconKind.Hanger);
-    [Authored] readonly Sprite clearIconPlanet = Glyphs.Of(MaterialIconKind.Broom);
+
+    /// <summary>The clear button's icon: a hanger for clothes, a broom for a planet.</summary>
+    [Authored] BoolSpriteChanger clearIcon = null!;
 
     protected override bool IgnoreBack => true;
 
@@ -29,7 +30,7 @@ public sealed class CoordinateSidebar : AbstractSubLayer
             button.SetListener(() => onButtonAction?.Invoke(action));
 
         bool isFashion = category == ItemCategory.Fashion;
-        btnClear.Transform.Find(IconName)!.GetComponent<Image>()!.Sprite = isFashion ? clearIconFashion : clearIconPlanet;
+        clearIcon.Current = isFashion;
         btnBgChange.SetActive(isFashion);
     }
 
@@ -47,7 +48,9 @@ public sealed class CoordinateSidebar : AbstractSubLayer
             Tool(MaterialIconKind.Undo, Palette.Ink, "もどす").Wire(out bar.btnUndo),
             Tool(MaterialIconKind.Redo, Palette.Ink, "すすむ").Wire(out bar.btnRedo)),
         Side(Alignment.LowerRight,
-            Tool(MaterialIconKind.Hanger, Palette.Pink, "クリア").Wire(out bar.btnClear),
+            Tool(MaterialIconKind.Hanger, Palette.Pink, "クリア").Wire(out bar.btnClear).With(clear =>
+                bar.clearIcon = clear.Transform.Find(IconName)!.Attach<BoolSpriteChanger>(icon =>
+                    (icon.trueSprite, icon.falseSprite) = (Glyphs.Of(MaterialIconKind.Hanger), Glyphs.Of(MaterialIconKind.Broom)))),
             Tool(MaterialIconKind.Palette, Palette.Violet, "はいけい").Wire(out bar.btnBgChange)),
     ]);
 

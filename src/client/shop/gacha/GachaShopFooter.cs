@@ -78,6 +78,9 @@ public sealed class GachaShopButton : Component
     [Authored] GameObject? rareObj;
     [Authored] OvImage[] priceIcons = [];
 
+    /// <summary>The lowered price with the old one struck through, or the price alone.</summary>
+    [Authored] ToggledGraphic prices = null!;
+
     public OvButton Button => button;
 
     /// <summary>The price shown, the lowered one while a discount lasts.</summary>
@@ -99,8 +102,7 @@ public sealed class GachaShopButton : Component
             (before.Text, after.Text) = (beforeTxt, afterTxt);
         else
             normal.Text = beforeTxt;
-        discountObj.SetActive(discount);
-        normalObj.SetActive(!discount);
+        prices.Set(discount);
         rareObj?.SetActive(isRare);
         SetOnClick(onClick);
     }
@@ -144,6 +146,7 @@ public sealed class GachaShopButton : Component
                     Kit.Text("", TextSize.Heading).Tint(Palette.Sun).Haloed().Wire(out shop.after))
                 .Align(Alignment.MiddleCenter).Fill().Hidden().Wire(out shop.discountObj)).Height(icon is null ? 44 : 40).Wire(out shop.qelObj);
         shop.priceIcons = icon is null ? [normalIcon, discountIcon] : [];
+        shop.prices = priceRow.Attach<ToggledGraphic>(prices => (prices.imageOn, prices.imageOff) = (shop.discountObj, shop.normalObj));
         var face = Kit.Column(2,
                 Kit.Text("", TextSize.Caption).Tint(ink).Align(Alignment.MiddleCenter).Wire(out shop.title),
                 priceRow,
@@ -152,7 +155,9 @@ public sealed class GachaShopButton : Component
         var body = Kit.Tappable(Kit.Node("Face", face).Height(140).Backed(Plates.Button, color.Face)).Wire(out shop.button).GrowWidth();
         if (look == Look.Chain)
         {
-            body.Add(Kit.Tag("まとめて", Palette.Violet).At(Alignment.UpperCenter, 0, -16).Wire(out GameObject rare));
+            // A ribbon across the button's top, its plate slanted as a sticker would be.
+            body.Add(Kit.Tag("まとめて", Palette.Violet).At(Alignment.UpperCenter, 0, -16)
+                .With(tag => tag.Attach<Wendle.UI.TiltComponent>(tilt => tilt.angle = 12)).Wire(out GameObject rare));
             shop.rareObj = rare;
         }
 

@@ -14,6 +14,9 @@ public sealed class BuyFruitsDialog : AbstractDialog
     [Authored] TranslateText needCurrencyLabel = null!;
     [Authored] TranslateText hasCurrencyLabel = null!;
     [Authored] TranslateText needMoneyText = null!;
+
+    /// <summary>The price in ink while the wallet covers it, and in red where it does not.</summary>
+    [Authored] BoolColorChanger enoughMoney = null!;
     [Authored] TranslateText hasMoneyText = null!;
     [Authored] OvButton sendButton = null!;
     [Authored] OvButton cancel = null!;
@@ -63,7 +66,7 @@ public sealed class BuyFruitsDialog : AbstractDialog
     public void UpdatePrice(int count)
     {
         needMoneyText.Text = $"{PriceOf(count)}";
-        needMoneyText.Color = HasEnoughMoney(count) ? Palette.Ink : Palette.Alert;
+        enoughMoney.Current = HasEnoughMoney(count);
     }
 
     public void UpdateHasMoney(CurrencyType currency) => hasMoneyText.Text = $"{wallet.GetValueOrDefault(currency)}";
@@ -79,7 +82,9 @@ public sealed class BuyFruitsDialog : AbstractDialog
         Kit.Thumbnail(Metrics.Cell).Wire(out dialog.icon),
         Kit.Counter().Wire(out dialog.commonCounter),
         Kit.Card(
-            dialog.Amount(out dialog.needCurrencyLabel, out dialog.needMoneyText),
+            dialog.Amount(out dialog.needCurrencyLabel, out dialog.needMoneyText)
+                .With(_ => dialog.enoughMoney = dialog.needMoneyText.Attach<BoolColorChanger>(price =>
+                    (price.trueColor, price.falseColor) = (Palette.Ink, Palette.Alert))),
             dialog.Amount(out dialog.hasCurrencyLabel, out dialog.hasMoneyText)),
         Kit.EvenRow(
             Gap.Medium,

@@ -8,6 +8,7 @@ public sealed class CraftEffect : Component
     const string Start = "CraftAnimStart";
     const string Loop = "CraftAnimLoop";
     const string End = "CraftAnimEnd";
+    const string Done = "CraftAnimDone";
 
     /// <summary>Far longer than a thumbnail takes to draw.</summary>
     const double LoadPatienceSeconds = 3;
@@ -17,8 +18,8 @@ public sealed class CraftEffect : Component
     [Authored] OvButton onCloseButton = null!;
     [Authored] Animator effectAnim = null!;
 
-    float playLen;
     Action? onComplete;
+    bool ended;
 
     /// <summary>Starts the effect once both pictures have loaded. A picture that cannot be had is not waited for.</summary>
     public void PlayEffect(string fruitId, string craftItemId, Action? onComplete) => PlayAsync(fruitId, craftItemId, onComplete).Forget();
@@ -27,27 +28,19 @@ public sealed class CraftEffect : Component
     {
         onCloseButton.Interactable = false;
         effectAnim.Play(End);
-        playLen = Length(End);
     }
 
-    protected override void OnCreate()
+    protected override void OnCreate() => onCloseButton.SetListener(SkipEffect);
+
+    /// <summary>The animation has played to its end, whose state takes the effect away as it is left (<see cref="SelfDestroyBehaviour"/>).</summary>
+    protected override void LateUpdate() => ended |= effectAnim.GetState().Name == Done;
+
+    /// <summary>Complete only where it played to its end, and not where its screen went first.</summary>
+    protected override void OnDestroy()
     {
-        playLen = 0;
-        onCloseButton.SetListener(SkipEffect);
-    }
-
-    protected override void Update()
-    {
-        if (playLen == 0)
-            return;
-
-        playLen -= Time.Delta;
-        if (playLen > 0)
-            return;
-
-        playLen = 0;
-        Log.Guard(onComplete);
-        GameObject.Destroy();
+        if (ended)
+            Log.Guard(onComplete);
+        base.OnDestroy();
     }
 
     async Task PlayAsync(string fruitId, string craftItemId, Action? onComplete)
@@ -64,10 +57,7 @@ public sealed class CraftEffect : Component
 
         SetActive(true);
         effectAnim.Play(Start);
-        playLen = Length(Start) + Length(Loop) + Length(End);
     }
-
-    float Length(string state) => Clips.Single(clip => clip.Name == state).Length;
 
     static readonly AnimationClip[] Clips =
     [
@@ -86,8 +76,10 @@ public sealed class CraftEffect : Component
         var graph = new AnimatorGraph();
         graph.State("Idle", new AnimationClip("Idle", 0).Scale("Item", Curve.From(0f)).Scale("Sparkle", Curve.From(0f)));
         var (start, loop, end) = (graph.State(Start, Clips[0]), graph.State(Loop, Clips[1]), graph.State(End, Clips[2]));
+        var done = graph.State(Done, new AnimationClip(Done, 0).Scale("Fruit", Curve.From(0f)).Scale("Sparkle", Curve.From(0f)));
         start.To(loop).AtEnd();
         loop.To(end).AtEnd();
+        end.With(new SelfDestroyBehaviour()).To(done).AtEnd();
         var root = Kit.Node("CraftEffect",
             Kit.Icon(Glyphs.Of(MaterialIconKind.StarFourPoints), 300).Tint(Palette.Sun).Named("Sparkle").At(Alignment.MiddleCenter),
             Kit.Thumbnail(200).Named("Fruit").At(Alignment.MiddleCenter).Wire(out effect.fruitThumb).Attach<CanvasGroup>(),

@@ -103,4 +103,31 @@ public class TextInputTests : WidgetTest
 
     CmnInputMultiLine Area(Action<CmnInputMultiLine> configure) =>
         Show<CmnInputMultiLine>(() => [Kit.TextArea("ひとこと").With(configure)]);
+
+    [Fact]
+    public void A_text_area_fits_its_fields_lines_between_its_least_and_most_heights_with_the_views_insets()
+    {
+        var area = GameObject.CreateUI("Area", Canvas.Create("Canvas").Transform).AddComponent<TextFitSize>();
+        var view = GameObject.CreateUI("View", area.Transform).AddComponent<Wendle.UI.OvScrollRect>();
+        view.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        (view.RectTransform.OffsetMin, view.RectTransform.OffsetMax) = (new Vector2(0, 12), new Vector2(0, -8));
+        area.targetText = GameObject.CreateUI("Text", view.Transform).AddComponent<TranslateText>(label => label.FontSize = 26);
+        view.Content = area.targetText.RectTransform;
+        area.inputField = Kit.Field("ひとこと").With(field => field.MultiLine = true);
+        area.inputField.Transform.SetParent(area.Transform);
+        area.scrollRect = view;
+        Host.Step();
+
+        area.inputField.Text = "ひとこと";
+        area.SetSize();
+        Assert.Equal(100 + 20, area.RectTransform.SizeDelta.Y);
+        Assert.Equal(Math.Max(26, area.targetText.PreferredHeight), area.targetText.RectTransform.SizeDelta.Y);
+
+        area.SetDummyWords();
+        Assert.Equal(14, area.inputField.Text.Split('\n').Length);
+        Assert.Equal(200 + 20, area.RectTransform.SizeDelta.Y);
+        Assert.True(area.targetText.RectTransform.SizeDelta.Y >= 26 * 14);
+        Assert.True(view.Range.Y > 0);
+        Assert.Equal(0, view.VerticalPosition, 0.001f);
+    }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Animation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
@@ -52,5 +53,56 @@ public sealed class EngineHelperTests : IDisposable
         public int Asked { get; private set; }
 
         public bool Ask(Engine.Platform.Permission permission) => ++Asked < 0;
+    }
+
+    [Fact]
+    public void A_played_state_says_the_next_frame_and_then_its_end_once_and_nothing_once_its_animator_is_gone()
+    {
+        var (animator, heard) = Animated(seconds: 0.5f);
+        animator.Play("Once", -1, 0, () => heard.Add("next"), () => heard.Add("end"));
+        Assert.Empty(heard);
+        host.Step();
+        Assert.Equal(["next"], heard);
+        Assert.False(animator.IsEnd(-1));
+        host.StepSeconds(1);
+        Assert.Equal(["next", "end"], heard);
+        Assert.True(animator.IsEnd(-1) && animator.GetIsEndReactiveProperty(-1).CurrentValue);
+        Assert.Same(animator.GetIsEndReactiveProperty(-1), animator.GetIsEndReactiveProperty(-1));
+
+        var (gone, silent) = Animated(seconds: 0.5f);
+        gone.Play("Once", -1, 0, () => silent.Add("next"), () => silent.Add("end"));
+        host.Step();
+        gone.GameObject.Destroy();
+        host.StepSeconds(1);
+        Assert.Equal(["next"], silent);
+    }
+
+    [Fact]
+    public void A_hidden_animator_has_ended_and_a_one_shot_state_takes_its_object_away_as_it_is_left()
+    {
+        var (animator, _) = Animated(seconds: 0.5f, selfDestroying: true);
+        animator.GameObject.SetActive(false);
+        Assert.True(animator.IsEnd(-1));
+        animator.GameObject.SetActive(true);
+        animator.Play("Once", -1, 0, null, null);
+        host.StepSeconds(0.3);
+        Assert.True(animator.IsAlive());
+        host.StepSeconds(0.5);
+        Assert.False(animator.IsAlive());
+    }
+
+    /// <summary>An animator whose basic layer, the avatar's second, has a state "Once" that plays for a while and then moves on to "After".</summary>
+    static (Animator Animator, List<string> Heard) Animated(float seconds, bool selfDestroying = false)
+    {
+        var graph = new AnimatorGraph();
+        graph.State("Idle", new AnimationClip("Idle", 1) { Loop = true });
+        var basic = graph.Layer("Basic");
+        basic.State("Rest", new AnimationClip("Rest", 1) { Loop = true });
+        var once = basic.State("Once", new AnimationClip("Once", seconds));
+        var after = basic.State("After", new AnimationClip("After", 1) { Loop = true });
+        if (selfDestroying)
+            once.With(new SelfDestroyBehaviour()).To(after).AtEnd();
+        var animator = new GameObject("Animated").AddComponent<Animator>(shown => shown.Graph = graph);
+        return (animator, []);
     }
 }

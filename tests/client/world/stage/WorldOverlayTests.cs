@@ -62,4 +62,22 @@ public class WorldOverlayTests : StageTest
             (material.GetVector("_Offset"), material.GetFloat("_A"), material.Has("_B")));
         Assert.True(locator.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("face_toon_01", "ToonFade")]
+    [InlineData("toon", null)]
+    [InlineData("face_Toon_01", null)]
+    [InlineData("face_glow", "Glow")]
+    public void A_materials_name_finds_the_fading_variant_of_the_shader_in_its_second_piece(string name, string? fading)
+    {
+        var assets = new MaterialAssets
+        {
+            materialList = [new("skin", new Material(Shader.Toon))],
+            shaderList = [new("toon", Shader.Toon, Shader.ToonFade), new("glow", Shader.Sprite, Shader.Glow)],
+        };
+        Assert.Equal(fading, assets.GetTransparentShader(name)?.Name);
+        Assert.Equal((true, false), (assets.IsSystemMaterial("skin"), assets.IsSystemMaterial("Skin")));
+        Assert.Same(Shader.Toon, assets.GetShader("toon"));
+        Assert.Null(assets.GetMaterial("face"));
+    }
 }

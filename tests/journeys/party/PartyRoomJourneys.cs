@@ -397,6 +397,9 @@ public sealed class PartyRoomJourneys
             game.Until(() => room.ChatRows.Any(row => row.Comment == line));
         }
 
+        game.UntilFree();
+        game.Shot("party-back-after-the-tokens-life");
+
         Assert.Equal(renewals, Renewals());
         Assert.NotNull(game.Player.InParty(partyId));
     }

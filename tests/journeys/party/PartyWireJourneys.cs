@@ -205,8 +205,9 @@ public sealed class PartyWireJourneys
         var host = game.World.Stage.GetAvatar(owner.Mycode)!;
         game.Until(() => Vector3.Distance(host.Transform.LocalPosition, visitors.ToVector3()) < 0.2f, what: "the host where it stands");
         var me = game.World.Stage.MyAvatar!.Transform.LocalPosition;
-        var apart = Vector2.Distance(new Vector2(me.X, me.Z), new Vector2(visitors.X, visitors.Z));
-        Assert.True(apart >= 0.9f, $"the guest landed {apart} from the host, at {me}, stored {game.Player.InParty(partyId)!.Position}, host {host.Transform.LocalPosition}");
+        var apart = VisitFlight.Apart(me, visitors.ToVector3());
+        Assert.True(apart >= 2f, $"the guest landed {apart} from the host, at {me}, stored {game.Player.InParty(partyId)!.Position}");
+        game.UntilGone<ToastLayer>();
         game.Shot("party-guest-lands-clear-of-the-host");
     }
 

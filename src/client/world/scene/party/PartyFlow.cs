@@ -117,7 +117,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     /// <summary>Whether another member of the room stands at that place of the planet, or near it.</summary>
     bool IsTaken(PartyInfo party, Vector3 position) => party.MemberList.Any(member =>
         member.UserInfo?.Mycode != Me && member.Position is { } at && (at.X != 0 || at.Y != 0 || at.Z != 0)
-        && Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(position.X, position.Z)) < VisitFlight.PartySpotClearance);
+        && VisitFlight.Apart(at.ToVector3(), position) < VisitFlight.PartySpotClearance);
 
     /// <summary>Away, the room's messages wait and its end is not watched; back, the room is read again, unless it has ended.</summary>
     public void OnPause(bool pause)

@@ -12,10 +12,16 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     const double SettleSeconds = 1;
     const float SkyFadeSeconds = 2;
     const int PartySpotAttempts = 11;
-    const float PartySpotRange = 2;
+    const float PartySpotRange = 2.5f;
 
     /// <summary>How far from everyone already there a spot is clear enough to take at once.</summary>
-    public const float PartySpotClearance = 1;
+    public const float PartySpotClearance = 2.2f;
+
+    /// <summary>
+    /// How far apart two places of the planet stand side by side as the room is first seen, from its front: two avatars one
+    /// behind the other wear their name tags one over the other.
+    /// </summary>
+    public static float Apart(Vector3 one, Vector3 other) => MathF.Abs(one.X - other.X);
 
     public Action<string>? SetFps { get; set; }
 
@@ -69,10 +75,12 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
         var locator = planet.MyLocator;
         List<Vector3> taken =
         [
-            planet.HostLocator.LocalPosition,
             .. (world.PartyInfo?.MemberList ?? []).Select(member => member.Position).OfType<PlanetVector3>()
                 .Where(at => at.X != 0 || at.Y != 0 || at.Z != 0).Select(at => at.ToVector3()),
         ];
+        // A host who has not said where it stands stands on the host's own spot.
+        if (taken.Count == 0)
+            taken.Add(planet.HostLocator.LocalPosition);
         (Vector3 Spot, float Clearance)? best = null;
         for (int attempt = 0; attempt < PartySpotAttempts; attempt++)
         {
@@ -84,7 +92,7 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
             }
 
             var spot = locator.Parent!.InverseTransformPoint(found) with { Y = locator.LocalPosition.Y };
-            var clearance = taken.Min(at => Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spot.X, spot.Z)));
+            var clearance = taken.Min(at => Apart(at, spot));
             if (clearance >= PartySpotClearance)
                 return (spot, true);
             if (best is not { } kept || clearance > kept.Clearance)

@@ -29,7 +29,6 @@ partial class PartyModel
 
         _currentPartyInfo.Value = info;
         UpdateMemberCount();
-        EvaluateStompMessage = true;
         BlockedUserList.Clear();
         var blocks = await network.AsyncUnaryCallTask(
             invoker => new BlockClient(invoker).GetBlockListAsync(new ListParam { Offset = 0, Limit = 100 }));
@@ -38,6 +37,10 @@ partial class PartyModel
 
         foreach (var member in info.MemberList.ToList())
             OnPartyMemberAdd.OnNext(member);
+
+        // What the room said since the join waits until the room as the join found it is shown, and the blocked are known:
+        // every window then tells the same events in the same order, and nobody blocked is heard meanwhile.
+        EvaluateStompMessage = true;
         return info;
     }
 

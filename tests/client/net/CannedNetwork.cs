@@ -25,6 +25,10 @@ sealed class CannedNetwork(params object?[] replies) : INetworkHandler
 
     public void Refuse() => replies.Enqueue(null);
 
+    /// <summary>A reply, a refusal for none, or a task of either, which answers once the test completes it.</summary>
+    static NetworkTaskResult<TRes> Result<TRes>(object? reply) where TRes : class =>
+        reply is null ? new NetworkTaskResult<TRes>(new GrpcClientException("")) : new NetworkTaskResult<TRes>((TRes)reply);
+
     public Task<(MaintenanceStatus Status, MaintenanceData? Data)> CheckMaintenanceAsync() => throw new NotSupportedException();
 
     public void UpdateTimeAsync(Action? callback, Action<GrpcClientException>? errorCallback = null) => throw new NotSupportedException();
@@ -36,7 +40,9 @@ sealed class CannedNetwork(params object?[] replies) : INetworkHandler
         Calls++;
         if (!replies.TryDequeue(out var reply))
             throw new InvalidOperationException($"A call for {typeof(TRes).Name} that the test did not expect.");
-        return Task.FromResult(reply is null ? new NetworkTaskResult<TRes>(new GrpcClientException("")) : new NetworkTaskResult<TRes>((TRes)reply));
+        return reply is Task<object?> later ? Later(later) : Task.FromResult(Result<TRes>(reply));
+
+        static async Task<NetworkTaskResult<TRes>> Later(Task<object?> later) => Result<TRes>(await later);
     }
 
     public Observable<TRes> AsyncUnaryCallObservable<TRes>(

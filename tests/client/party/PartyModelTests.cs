@@ -197,9 +197,9 @@ public sealed class PartyModelTests
     {
         using var loop = FrameLoop.Start();
         var socket = new FakeSocket();
-        var blocks = new TaskCompletionSource<NetworkTaskResult<ListReply>>();
+        var blocks = new TaskCompletionSource<object?>();
         var joined = Party(Member("owner", MemberRole.RoleOwner), Member("me", MemberRole.RoleGuest));
-        var network = new AnsweringNetwork(new PartyInfoReply { Info = joined }, blocks.Task);
+        var network = new CannedNetwork(new PartyInfoReply { Info = joined }, blocks.Task);
         var model = new PartyModel(network, Party(), "me", () => new WebsocketHandler(_ => socket));
         var told = new List<string>();
         model.OnPartyMemberAdd.Subscribe(member => told.Add("+" + member.UserInfo.Mycode));
@@ -210,41 +210,12 @@ public sealed class PartyModelTests
         Deliver(socket, Chat("owner", "いらっしゃい"));
         // The world drains the queue every tenth of a second, also while the join still waits for the block list.
         model.DequeueAndParsePartyBroadcastMessage();
-        blocks.SetResult(new NetworkTaskResult<ListReply>(new ListReply()));
+        blocks.SetResult(new ListReply());
         FrameLoop.RunPosted();
         Assert.True(joining.IsCompletedSuccessfully);
         model.DequeueAndParsePartyBroadcastMessage();
 
         Assert.Equal(["+owner", "+me", "いらっしゃい"], told);
-    }
-
-    /// <summary>Answers the join at once and the block list when the test says.</summary>
-    sealed class AnsweringNetwork(PartyInfoReply join, Task<NetworkTaskResult<ListReply>> blocks) : INetworkHandler
-    {
-        public NetworkSession Session => throw new NotSupportedException();
-
-        public string StompUrl => "ws://broker";
-
-        public Task<(MaintenanceStatus Status, MaintenanceData? Data)> CheckMaintenanceAsync() => throw new NotSupportedException();
-
-        public void UpdateTimeAsync(Action? callback, Action<GrpcClientException>? errorCallback = null) => throw new NotSupportedException();
-
-        public Task<NetworkTaskResult<TRes>> AsyncUnaryCallTask<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
-            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
-            typeof(TRes) == typeof(PartyInfoReply)
-                ? Task.FromResult(new NetworkTaskResult<TRes>((TRes)(object)join))
-                : (Task<NetworkTaskResult<TRes>>)(object)blocks;
-
-        public Observable<TRes> AsyncUnaryCallObservable<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, bool useConnecting = true,
-            NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming, bool repeatable = false) where TRes : class =>
-            throw new NotSupportedException();
-
-        public void AsyncUnaryCall<TRes>(
-            Func<CallInvoker, AsyncUnaryCall<TRes>> serverRpc, Action<TRes>? callback, Action<GrpcClientException>? errorCallback = null,
-            bool useConnecting = true, NetworkErrorNotifyRule notifyRule = NetworkErrorNotifyRule.OpenTiming) where TRes : class =>
-            throw new NotSupportedException();
     }
 
     static (int Guests, int Listeners, bool OwnerIn) Counts(PartyModel model) =>

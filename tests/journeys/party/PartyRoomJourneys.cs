@@ -323,7 +323,7 @@ public sealed class PartyRoomJourneys
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]
-    public void A_room_whose_sockets_drop_reconnects_and_chats_on_and_one_whose_server_stops_goes_back_to_the_title()
+    public void A_room_whose_sockets_drop_reconnects_and_chats_on_also_past_the_tokens_life_and_one_whose_server_stops_goes_back_to_the_title()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.Visit(SubMenuType.NuboWorld);
@@ -337,46 +337,15 @@ public sealed class PartyRoomJourneys
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
         var broker = game.Server.Broker;
         game.Until(() => broker.Listens(game.Player.Mycode, partyId));
-        int connections = broker.Accepted(game.Player.Mycode);
-        broker.DropAll();
-        // The buttons before the microphone's stay where a finger may already be on its way to them.
-        game.Until(() => !microphone.ActiveInHierarchy);
-        Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
-        game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
-        game.Until(() => microphone.ActiveInHierarchy);
-        Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
-        game.Tap(room.WriteButton);
-        game.Type("もどったよ\n");
-        game.Until(() => room.ChatRows.Any(row => row.Comment == "もどったよ"));
-        Assert.NotNull(game.Player.InParty(partyId));
-
-        using (game.ServerDown())
-        {
-            game.UntilText("通信が不安定なためタイトルに戻ります。");
-            game.TapText("タイトルに戻る");
-            game.UntilTitle();
-        }
-    }
-    [Fact]
-    public void A_stay_past_the_tokens_life_whose_socket_drops_comes_back_with_the_token_renewed_and_so_does_the_voice()
-    {
-        using var game = Game.AtHome(Given.Level(3));
-        game.Visit(SubMenuType.NuboWorld);
-        game.UntilFree();
-        var room = game.Until<PartyMainLayer>();
-        var microphone = room.VoiceMuteToggle.GameObject;
-        game.Until(() => microphone.ActiveInHierarchy);
-        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
-        var broker = game.Server.Broker;
-        game.Until(() => broker.Listens(game.Player.Mycode, partyId));
         int Renewals() => game.Server.Rpcs.Count("/account.Account/NoAuthRefreshAccessToken");
         var renewals = Renewals();
 
-        // Twice past the token's life: first the reconnection renews it itself; then a call has renewed it before the drop,
-        // and the server has let the token of the join go.
-        foreach (var (line, renewedByCall) in new[] { ("もどったよ", false), ("またもどった", true) })
+        // A drop, then two past the access token's life: once the reconnection renews the token itself, and once a call has
+        // renewed it before the drop, and the server has let the token of the join go.
+        foreach (var (line, pastItsLife, renewedByCall) in new[] { ("もどったよ", false, false), ("またもどった", true, false), ("まだいるよ", true, true) })
         {
-            Road.PassTokensLife(game);
+            if (pastItsLife)
+                Road.PassTokensLife(game);
             if (renewedByCall)
             {
                 ProfileJourneys.TapAvatar(game, game.Player.Mycode);
@@ -387,9 +356,13 @@ public sealed class PartyRoomJourneys
 
             int connections = broker.Accepted(game.Player.Mycode);
             broker.DropAll();
+            // The buttons before the microphone's stay where a finger may already be on its way to them.
+            game.Until(() => !microphone.ActiveInHierarchy);
+            Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
             game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
             game.Until(() => microphone.ActiveInHierarchy);
-            if (!renewedByCall)
+            Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
+            if (pastItsLife && !renewedByCall)
                 Assert.Equal(++renewals, Renewals());
             game.UntilFree();
             game.Tap(room.WriteButton);
@@ -397,10 +370,16 @@ public sealed class PartyRoomJourneys
             game.Until(() => room.ChatRows.Any(row => row.Comment == line));
         }
 
+        Assert.Equal(renewals, Renewals());
+        Assert.NotNull(game.Player.InParty(partyId));
         game.UntilFree();
         game.Shot("party-back-after-the-tokens-life");
 
-        Assert.Equal(renewals, Renewals());
-        Assert.NotNull(game.Player.InParty(partyId));
+        using (game.ServerDown())
+        {
+            game.UntilText("通信が不安定なためタイトルに戻ります。");
+            game.TapText("タイトルに戻る");
+            game.UntilTitle();
+        }
     }
 }

@@ -130,8 +130,8 @@ public sealed class PartyRoomJourneys
         game.Shot("party-resident-room");
         Assert.Contains(room.ChatRows, row => row.Nickname != game.Player.Nickname && row.CellType == ChatCellType.USER_CHAT);
 
-        // A click walks the avatar, and the room keeps where it went.
-        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(1.5f, 0, 1.5f)));
+        // A click on the planet's top, where the avatar stands among the residents, walks it, and the room keeps where it went.
+        game.TapWorld(game.World.Stage.CurrentPlanet!.Transform.TransformPoint(new Vector3(1.5f, Planet.PlanetController.RoofHeight, 1.5f)));
         game.Until(() => MemberOf(game).Position.X > 0.5f);
 
         // The owner's icon opens the owner's profile.

@@ -28,6 +28,9 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
     ChatBalloonManager Balloons => Stage.WorldCanvasManager.ChatBalloons;
 
+    /// <summary>How near two avatars stand to be on one place, their name tags one over the other.</summary>
+    const float OnePlace = 0.6f;
+
     PartyModel? Model => partyHandler?.partyModel;
 
     string Me => UserModel.Account.Mycode;
@@ -87,13 +90,11 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             handler.SetTutorialButtonAction(Shown.IsRefresh, CloseMenuForGuide);
 
         var position = Stage.MyAvatar?.Transform.LocalPosition ?? Vector3.Zero;
-        if (!handler.IsOwner && Stage.MyAvatar is { } standing && Stage.CurrentPlanet is { } planet && IsTaken(party, position))
-        {
-            // Come in where someone of the room already stands, as a world loaded anew puts the player on the visitors' spot,
-            // the player steps aside first, so that the room does not see two avatars under one pile of name tags.
+        // Come in where someone of the room already stands, as a world loaded anew puts the player on the visitors' spot, the
+        // player joins beside them, where the join's own place puts the avatar, so that the room does not see two avatars
+        // under one pile of name tags.
+        if (!handler.IsOwner && Stage.CurrentPlanet is { } planet && IsTaken(party, position))
             position = VisitFlight.PartySpot(planet, Shown.Info).Spot;
-            standing.ActionController.ResetPosition(planet.ItemGroup.TransformPoint(position), enableAgent: true);
-        }
 
         if (!await handler.JoinParty(party.PartyId, Shown.Info.UserInfo.Nickname, joinRole, position))
         {
@@ -114,10 +115,10 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             ShowPartyTutorial(handler.GetMemberInfo(Me)?.MemberRole ?? MemberRole.RoleGuest, party.Setting?.VoiceChatEnable ?? false).ForgetRefusal();
     }
 
-    /// <summary>Whether another member of the room stands at that place of the planet, or near it.</summary>
+    /// <summary>Whether another member of the room stands on that very place of the planet.</summary>
     bool IsTaken(PartyInfo party, Vector3 position) => party.MemberList.Any(member =>
         member.UserInfo?.Mycode != Me && member.Position is { } at && (at.X != 0 || at.Y != 0 || at.Z != 0)
-        && VisitFlight.Apart(at.ToVector3(), position) < VisitFlight.PartySpotClearance);
+        && Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(position.X, position.Z)) < OnePlace);
 
     /// <summary>Away, the room's messages wait and its end is not watched; back, the room is read again, unless it has ended.</summary>
     public void OnPause(bool pause)

@@ -56,6 +56,9 @@ public sealed class GachaJourneys
         game.Until(() => scene.Scene is { IsPlaying: true });
         game.StepSeconds(2.8);
         game.Shot("shop/gacha-chain-presentation");
+        var skip = game.Until<OvButton>(button => button.text?.Text == "スキップ" && button.GameObject.ActiveInHierarchy);
+        var next = game.Until<GachaShopFooter>().BtnChainGacha;
+        Assert.False(skip.RectTransform.ScreenRect().Overlaps(next.RectTransform.ScreenRect()), "スキップ stands where 7回まわす comes");
         game.TapText("スキップ");
         game.Until(() => result.IsSkipItemShown);
         Assert.Equal(1, result.SkipStep);

@@ -77,8 +77,9 @@ public abstract class GachaResultLayerBase : AbstractSubLayer
         Kit.Node("Dim").Fill().Backed(ShapeSprite.Box, Palette.Ink.WithAlpha(0.45f)).Hidden().Wire(out layer.fadeLayer),
         .. content(layer),
         Kit.TapArea().Named("SkipItem").Hidden().Wire(out layer.btnSkipItem),
-        // Low on the screen, clear of the header and of the rows where a chain's items come to rest.
-        Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.SkipNext).Width(220).At(Alignment.LowerRight, Metrics.Margin, 120)
+        // High on the screen, where the header shows only once it has gone: a late press lands on nothing, where low down it
+        // would land on the next draw's button that takes its place.
+        Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.SkipNext).Width(220).At(Alignment.UpperRight, Metrics.Margin, 120)
             .Wire(out layer.btnSkipAll),
         (headerBar?.Invoke() ?? ShopHeader.Bar()).Top(Metrics.Margin, Metrics.Margin).Height(72).Wire(out layer.header),
     ]);

@@ -38,7 +38,7 @@ static class PaintedPictures
         RecipeWideBanner => Emblems.WideBanner(MaterialIconKind.FruitCherries, "レシピをあつめよう", 0x6CC49A),
         RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
         PartyBanner => Emblems.WideBanner(MaterialIconKind.PartyPopper, "まったりパーティ あつまれ", 0xFF8FA3),
-        PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, $"はじめてパック {CurrencyOffers.Pack.Paid + CurrencyOffers.Pack.Free}ケル", 0xFF8FA3),
+        PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
         StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
         WelcomeBanner => Emblems.WideBanner(MaterialIconKind.Earth, "ようこそ", 0x6CC49A),

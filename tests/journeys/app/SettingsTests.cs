@@ -28,6 +28,8 @@ public sealed class SettingsTests
         Assert.True(game.Has<SettingLayer>());
         game.Back();
         game.UntilText("設定を変更すると、タイトルに戻りますが、");
+        game.StepSeconds(0.5);
+        game.Shot("app/settings-back-key-asks");
         game.TapText("変更しない");
         Assert.Equal((true, SceneType.World), (game.Has<SettingLayer>(), game.App.SceneHandler.CurrentScene));
         game.TapNamed("Back");

@@ -19,6 +19,7 @@ public sealed class CurrencyStoreJourneys
         using var game = Game.AtHome(Given.Balance(qel: 0, coin: 0));
         var wallet = game.App.UserModel.Wallet;
         OpenQelStore(game);
+        game.UntilText($"{CurrencyOffers.Pack.Paid + CurrencyOffers.Pack.Free}");
         game.Shot("shop/qel-store");
         ScrollTo(game, $"¥{offer.Yen}");
         Buy(game, $"¥{offer.Yen}", shot: "shop/store-sheet");

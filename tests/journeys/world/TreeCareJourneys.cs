@@ -101,6 +101,8 @@ public sealed class TreeCareJourneys
         game.Until(() => game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Watering);
         game.UntilFree();
         Assert.False(game.HasText("あと 0分"));
+        game.StepSeconds(1);
+        game.Shot("tree-after-fruit-end");
         Water(game);
     }
 

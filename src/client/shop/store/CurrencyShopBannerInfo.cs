@@ -14,6 +14,8 @@ public class CurrencyShopBannerInfo : Component
     [Authored] protected TranslateText term = null!;
     [Authored] protected OvButton bannerButton = null!;
     [Authored] protected GameObject priceTag = null!;
+    [Authored] GameObject? packQel;
+    [Authored] TranslateText? packQelCount;
     IDisposable? disposable;
 
     public void Setup(BillingBanner info, Action<string> bannerAct)
@@ -21,13 +23,18 @@ public class CurrencyShopBannerInfo : Component
         bannerImage.SetTextureAsync(info.ImageUrl, setNativeSize: false);
         SetTermLabel(info.Term);
         priceTag.SetActive(false);
+        packQel?.SetActive(false);
         bannerButton.SetListener(() => bannerAct(info.BannerJumpInfo));
     }
 
+    /// <summary>The pack's picture, with the whole Qel that it brings beside its price.</summary>
     public void Setup(PackProductInfoV2 info, Func<Task> buyBtnAction)
     {
         bannerImage.SetTextureAsync(info.BannerUrl, setNativeSize: false);
         SetTermLabel(info.ProductInfo.Term);
+        packQel?.SetActive(true);
+        if (packQelCount is not null)
+            packQelCount.Text = $"{info.ProductInfo.PaidAmount + info.ProductInfo.FreeAmount}";
         bannerButton.SetListener(buyBtnAction);
     }
 
@@ -58,7 +65,17 @@ public class CurrencyShopBannerInfo : Component
         }).AddTo(this);
     }
 
-    public static CurrencyShopBannerInfo Banner() => Kit.Part<CurrencyShopBannerInfo>(banner => Frame(banner));
+    public static CurrencyShopBannerInfo Banner() => Kit.Part<CurrencyShopBannerInfo>(banner => Frame(banner,
+        QelChip(out banner.packQelCount).Hidden().Wire(out banner.packQel)));
+
+    /// <summary>The Qel icon and a count, on a paper chip low on the banner, clear of its disc and of its price.</summary>
+    protected static RectTransform QelChip(out TranslateText count, params Component[] before) =>
+        Kit.Row(Gap.Small,
+            [.. before,
+                Kit.Icon(IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel), 32),
+                Kit.Text("", TextSize.Heading).Wire(out count)])
+            .Pad(new Padding(Gap.Medium, 4, Gap.Medium, 4)).Height(56).Backed(Plates.Floating)
+            .At(Alignment.LowerLeft, 196, Gap.Medium);
 
     /// <summary>The picture with its term badge and its price, and whatever else lies over it.</summary>
     protected static OvButton Frame(CurrencyShopBannerInfo banner, params Component[] over)
@@ -100,13 +117,7 @@ public sealed class CurrencyShopBannerStepInfo : CurrencyShopBannerInfo
     }
 
     public static CurrencyShopBannerStepInfo StepBanner() => Kit.Part<CurrencyShopBannerStepInfo>(banner => Frame(banner,
-        Kit.Row(Gap.Small,
-                Kit.Text("STEP", TextSize.Tiny),
-                Kit.Text("", TextSize.Heading).Wire(out banner.step),
-                Kit.Icon(IconSpriteHolder.Default.GetIcon(Proto.CurrencyType.Qel), 32),
-                Kit.Text("", TextSize.Heading).Wire(out banner.qelCount))
-            .Pad(new Padding(Gap.Medium, 4, Gap.Medium, 4)).Height(56).Backed(Plates.Floating)
-            .At(Alignment.LowerLeft, 196, Gap.Medium),
+        QelChip(out banner.qelCount, Kit.Text("STEP", TextSize.Tiny), Kit.Text("", TextSize.Heading).Wire(out banner.step)),
         Kit.IconButton(MaterialIconKind.InformationOutline, Palette.White, 56).At(Alignment.UpperRight, -Gap.Small, -Gap.Small)
             .Wire(out banner.infoButton)));
 }

@@ -45,6 +45,7 @@ public sealed class ShopReturnJourneys
         game.UntilGone<GachaShopFooter>();
         game.UntilFree();
         AssertBalloonShown(game, "after the gacha's preview");
+        game.StepSeconds(1); // the balloon fades in
         game.Shot("shop/balloon-after-shops");
     }
 

@@ -211,6 +211,38 @@ public sealed class PartyWireJourneys
         game.Shot("party-guest-lands-clear-of-the-host");
     }
 
+    [Fact]
+    public void While_the_gift_sheet_or_the_reactions_are_open_the_room_sees_the_player_typing_and_no_longer_once_they_close()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var owner = ScriptedMember.SignUp(game);
+        var partyId = owner.Client.State.HostParty(Hour, seats: 4, title: "ひるのおちゃかい");
+        owner.Listen(partyId);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        bool Typing(PartyMessage message, bool status) =>
+            message.Mycode == game.Player.Mycode && message.MessageChatInput?.Status == status;
+
+        // As the sheets are meant: a member choosing a gift or a reaction is about to say something to the room.
+        game.Tap(room.GiftButton);
+        game.Until<PartyGiftShopModal>(modal => modal.Interactable);
+        owner.Hears(message => Typing(message, true));
+        game.Back();
+        game.UntilGone<PartyGiftShopModal>();
+        owner.Hears(message => Typing(message, false));
+
+        game.UntilFree();
+        game.Tap(room.ReactionButton);
+        game.Until<PartyReactionModal>(modal => modal.Interactable);
+        owner.Hears(message => Typing(message, true));
+        game.Back();
+        game.UntilGone<PartyReactionModal>();
+        owner.Hears(message => Typing(message, false));
+    }
+
     static PartyMessage Act(PartyMessageType type, PartyMessage message)
     {
         message.MessageType = type;

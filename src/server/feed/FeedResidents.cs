@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>
@@ -46,12 +48,23 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
     public const string SnapshotPrefix = "snapshot-";
 
     /// <summary>The picture of a resident's post: portrait, landscape or square, in turn.</summary>
-    public static string SnapshotName(string mycode, int number) => $"{SnapshotPrefix}{mycode}-{number}.png";
+    public static string SnapshotName(string mycode, int number) => $"{SnapshotPrefix}{mycode}-{number}{PhotoExtension}";
 
-    /// <summary>Paints a snapshot asked for by name, or none if no resident goes by it.</summary>
+    const string PhotoExtension = ".jpg";
+
+    /// <summary>Posts made before the residents had photos name a picture of this kind, which is given the photo too.</summary>
+    const string PaintedExtension = ".png";
+
+    public static bool IsSnapshot(string name) => name.StartsWith(SnapshotPrefix, StringComparison.Ordinal)
+        && (name.EndsWith(PhotoExtension, StringComparison.Ordinal) || name.EndsWith(PaintedExtension, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The photo of a resident's post asked for by name, in the kind that its name says, or none if no resident goes by it.
+    /// A resident who came after the photos were last taken has a drawing of itself instead.
+    /// </summary>
     public static byte[]? PaintSnapshot(string name, Players players, Wardrobes wardrobes)
     {
-        var parts = name[SnapshotPrefix.Length..^".png".Length].Split('-');
+        var parts = name[SnapshotPrefix.Length..^PhotoExtension.Length].Split('-');
         if (parts.Length != 2 || !int.TryParse(parts[1], out var number) || number < 0)
             return null;
 
@@ -60,9 +73,25 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
         if (index < 0)
             return null;
 
-        var (sky, ground) = Colours[index % Colours.Length];
-        var (width, height) = (number % 3) switch { 0 => (480, 640), 1 => (640, 480), _ => (560, 560) };
-        return Portrait.Snapshot(wardrobes.Of(residents[index].Id), width, height, sky, ground);
+        var photo = ResidentPhotos.Read(index, number % ResidentPhotos.PerResident);
+        var format = name.EndsWith(PhotoExtension, StringComparison.Ordinal) ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png;
+        if (photo is not null && format == SKEncodedImageFormat.Jpeg)
+            return photo;
+
+        if (photo is null)
+        {
+            var (sky, ground) = Colours[index % Colours.Length];
+            var (width, height) = ResidentPhotos.ShapeOf(number) switch
+            {
+                ResidentPhotos.Shape.Portrait => (480, 640),
+                ResidentPhotos.Shape.Landscape => (640, 480),
+                _ => (560, 560),
+            };
+            photo = Portrait.Snapshot(wardrobes.Of(residents[index].Id), width, height, sky, ground);
+        }
+
+        using var picture = SKBitmap.Decode(photo);
+        return picture.Encode(format, ResidentPhotos.Quality).ToArray();
     }
 
     public void CatchUp(Player viewer)

@@ -54,7 +54,7 @@ static class PaintedPictures
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(StarterThemes.PicturePrefix, StringComparison.Ordinal) => StarterThemes.Paint(name),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
-        _ when name.StartsWith(FeedResidents.SnapshotPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>
+        _ when FeedResidents.IsSnapshot(name) =>
             services.Transact(scope => FeedResidents.PaintSnapshot(
                 name, scope.GetRequiredService<Players>(), scope.GetRequiredService<Wardrobes>())),
         _ when name.StartsWith(PortraitPrefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal) =>

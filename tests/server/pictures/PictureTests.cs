@@ -88,4 +88,25 @@ public sealed class PictureTests : ServerTest
             Assert.True(picture.Pixels.Distinct().Count() > 20, address);
         }
     }
+
+    [Fact]
+    public async Task A_residents_post_shows_the_photo_that_the_game_took_of_it_and_an_older_post_the_same_photo_as_a_png()
+    {
+        var resident = Server.Residents[1];
+        for (int shot = 0; shot < ResidentPhotos.PerResident; shot++)
+        {
+            var kept = ResidentPhotos.Read(1, shot) ?? throw new InvalidOperationException("No photo is kept.");
+            var photo = await Http.GetAsync(Server.Addresses.Picture(FeedResidents.SnapshotName(resident.Mycode, shot + ResidentPhotos.PerResident)));
+            Assert.Equal("image/jpeg", photo.Content.Headers.ContentType?.MediaType);
+            Assert.Equal(kept, await photo.Content.ReadAsByteArrayAsync());
+
+            var older = await Http.GetAsync(Server.Addresses.Picture(FeedResidents.SnapshotName(resident.Mycode, shot)[..^4] + ".png"));
+            Assert.Equal("image/png", older.Content.Headers.ContentType?.MediaType);
+            using var picture = SKBitmap.Decode(await older.Content.ReadAsByteArrayAsync());
+            using var original = SKBitmap.Decode(kept);
+            Assert.Equal((original.Width, original.Height), (picture.Width, picture.Height));
+        }
+
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(Server.Addresses.Picture(FeedResidents.SnapshotName("nobody", 0)))).StatusCode);
+    }
 }

@@ -34,23 +34,23 @@ static class PaintedPictures
     public static byte[]? Paint(string name, IServiceProvider services) => name switch
     {
         OperatorsPortrait => Emblems.Disc(MaterialIconKind.Earth, 0x109AA6),
-        RecipeBanner => Emblems.Banner(MaterialIconKind.FruitCherries, "レシピ", 0x6CC49A),
-        RecipeWideBanner => Emblems.WideBanner(MaterialIconKind.FruitCherries, "レシピをあつめよう", 0x6CC49A),
-        RestBanner => Emblems.Banner(MaterialIconKind.Tea, "ひと休み", 0xFFB547),
-        PartyBanner => Emblems.WideBanner(MaterialIconKind.PartyPopper, "まったりパーティ あつまれ", 0xFF8FA3),
-        PackBanner => Emblems.WideBanner(MaterialIconKind.Flower, "さくらのはじめてパック", 0xFF8FA3),
-        StepBanner => Emblems.WideBanner(MaterialIconKind.StairsUp, "まいつきステップケル", 0x59B8F0),
-        GachaBanner => Emblems.WideBanner(MaterialIconKind.Star, "ガチャ ひらいてます", 0x9B8CF0),
-        WelcomeBanner => Emblems.WideBanner(MaterialIconKind.Earth, "ようこそ", 0x6CC49A),
-        LoginBonusTables.BeginPicture => Emblems.WideBanner(MaterialIconKind.Gift, "はじめてボーナス", 0xFF8FA3),
-        LoginBonusTables.MonthPicture => Emblems.WideBanner(MaterialIconKind.CalendarStar, "ログインボーナス", 0x59B8F0),
-        Events.BannerPicture => Emblems.Banner(MaterialIconKind.Waves, "イベント", EventPages.Seaside.Color),
-        Events.NewsPicture => Emblems.WideBanner(MaterialIconKind.Waves, "しおかぜビーチ", EventPages.Seaside.Color),
+        RecipeBanner => Emblems.Banner(Vignettes.Recipes, "レシピ", 0x6CC49A),
+        RecipeWideBanner => Emblems.WideBanner(Vignettes.Recipes, "レシピをあつめよう", 0x6CC49A),
+        RestBanner => Emblems.Banner(Vignettes.Tea, "ひと休み", 0xFFB547),
+        PartyBanner => Emblems.WideBanner(Vignettes.Party, "まったりパーティ あつまれ", 0xFF8FA3),
+        PackBanner => Emblems.WideBanner(Vignettes.Present, "さくらのはじめてパック", 0xFF8FA3),
+        StepBanner => Emblems.WideBanner(Vignettes.Steps, "まいつきステップケル", 0x59B8F0),
+        GachaBanner => Emblems.WideBanner(Vignettes.Draw, "ガチャ ひらいてます", 0x9B8CF0),
+        WelcomeBanner => Emblems.WideBanner(Vignettes.Welcome, "ようこそ", 0x6CC49A),
+        LoginBonusTables.BeginPicture => Emblems.WideBanner(Vignettes.Present, "はじめてボーナス", 0xFF8FA3),
+        LoginBonusTables.MonthPicture => Emblems.WideBanner(Vignettes.Calendar(stamped: 5), "ログインボーナス", 0x59B8F0),
+        Events.BannerPicture => Emblems.Banner(Vignettes.Beach, "イベント", EventPages.Seaside.Color),
+        Events.NewsPicture => Emblems.WideBanner(Vignettes.Beach, "しおかぜビーチ", EventPages.Seaside.Color),
         _ when Array.Find(Events.HowTo, page => page.Picture == name) is { Picture: not null } page =>
             Emblems.Scene(page.Icon, page.Caption, EventPages.Seaside.Color),
         _ when ShopPictures.Find(name) is { } shop => ShopPictures.IsSmall(name)
-            ? Emblems.Banner(shop.Icon, shop.Caption, shop.Color)
-            : Emblems.WideBanner(shop.Icon, shop.Caption, shop.Color, shop.Medal),
+            ? Emblems.Banner(shop.Scene, shop.Caption, shop.Color)
+            : Emblems.WideBanner(shop.Scene, shop.Caption, shop.Color, shop.Medal),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(StarterThemes.PicturePrefix, StringComparison.Ordinal) => StarterThemes.Paint(name),
         _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),

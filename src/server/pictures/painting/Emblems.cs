@@ -22,6 +22,41 @@ static class Emblems
         Caption(easel, caption, baseline: 224);
     });
 
+    /// <summary>A tile: a scene of what it announces over its caption.</summary>
+    public static byte[] Banner(Vignettes.Scene scene, string caption, uint color) => Easel.Png(Size, easel =>
+    {
+        easel.Fill(RoundedSquare(inset: 4, radius: 64), 0xFFFBF5);
+        easel.Fade(RoundedSquare(inset: 16, radius: 52), Easel.Tint(color), color);
+        easel.Fill(Easel.Circle(52, 60, 9) + Easel.Circle(206, 48, 6) + Easel.Circle(212, 120, 10), Easel.White, 0.45f);
+        easel.Canvas.Save();
+        easel.Canvas.Translate(Size / 2f - 100 * SceneInTile, 14);
+        easel.Canvas.Scale(SceneInTile);
+        scene(easel, Easel.Shade(color, 0.05f));
+        easel.Canvas.Restore();
+        easel.Fill("M10 170H246V188a58 58 0 0 1-58 58H68a58 58 0 0 1-58-58Z", 0xFFFBF5);
+        Caption(easel, caption, baseline: 224);
+    });
+
+    /// <summary>A strip: the scene of what it announces on the left, the caption beside it.</summary>
+    /// <param name="medal">The caption keeps to the left of <see cref="MedalClearance"/>, where the game lays a medal.</param>
+    public static byte[] WideBanner(Vignettes.Scene scene, string caption, uint color, bool medal = false) => Easel.Png(WideWidth, WideHeight, easel =>
+    {
+        easel.Fill(RoundedRectangle(WideWidth, WideHeight, inset: 4, radius: 48), 0xFFFBF5);
+        easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
+        easel.Fill(Easel.Circle(520, 40, 14) + Easel.Circle(600, 150, 22) + Easel.Circle(440, 170, 9), Easel.White, 0.45f);
+        easel.Canvas.Save();
+        easel.Canvas.Translate(16, 22);
+        easel.Canvas.Scale(0.98f);
+        scene(easel, Easel.Shade(color, 0.05f));
+        easel.Canvas.Restore();
+        float right = medal ? MedalClearance : WideWidth - 36;
+        float centre = medal ? (CaptionLeft + MedalClearance) / 2 : 420;
+        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: centre, size: 36, Easel.White, maxWidth: 2 * (right - centre));
+    });
+
+    /// <summary>How much of a tile's 256 across its scene takes.</summary>
+    const float SceneInTile = 0.95f;
+
     /// <summary>A round portrait: the icon in white on a coloured disc.</summary>
     public static byte[] Disc(MaterialIconKind icon, uint color) => Easel.Png(Size, easel =>
     {
@@ -74,7 +109,7 @@ static class Emblems
         Icon(easel, MaterialIconKind.HelpCircle, centreY: 196, size: 78, 0x109AA6);
     });
 
-    static MaterialIconKind IconOf(ItemType type) => type switch
+    public static MaterialIconKind IconOf(ItemType type) => type switch
     {
         ItemType.Hair => MaterialIconKind.FaceWoman,
         ItemType.Tops or ItemType.Outer => MaterialIconKind.TshirtCrew,

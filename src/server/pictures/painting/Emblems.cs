@@ -64,24 +64,7 @@ static class Emblems
         Icon(easel, icon, centreY: Size / 2f, size: 150, Easel.White);
     });
 
-    /// <summary>A strip for a store: the icon on the left, the caption beside it.</summary>
-    /// <param name="medal">The caption keeps to the left of <see cref="MedalClearance"/>, where the game lays a medal.</param>
-    public static byte[] WideBanner(MaterialIconKind icon, string caption, uint color, bool medal = false) => Easel.Png(WideWidth, WideHeight, easel =>
-    {
-        easel.Fill(RoundedRectangle(WideWidth, WideHeight, inset: 4, radius: 48), 0xFFFBF5);
-        easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
-        easel.Fill(Easel.Circle(520, 40, 14) + Easel.Circle(600, 150, 22) + Easel.Circle(440, 170, 9), Easel.White, 0.45f);
-        easel.Fill(Easel.Circle(112, WideHeight / 2f, 76), Easel.White, 0.9f);
-        easel.Canvas.Save();
-        easel.Canvas.Translate(112 - Size / 2f, 0);
-        Icon(easel, icon, centreY: WideHeight / 2f, size: 96, color);
-        easel.Canvas.Restore();
-        float right = medal ? MedalClearance : WideWidth - 36;
-        float centre = medal ? (CaptionLeft + MedalClearance) / 2 : 420;
-        Caption(easel, caption, baseline: WideHeight / 2f - 8, x: centre, size: 36, Easel.White, maxWidth: 2 * (right - centre));
-    });
-
-    /// <summary>Right of the icon's disc, where a caption may begin.</summary>
+    /// <summary>Right of the scene, where a caption may begin.</summary>
     const float CaptionLeft = 212;
 
     /// <summary>Some way short of where the carousel shows a discount's medal begin, at about 517.</summary>

@@ -7,12 +7,12 @@ static class PartyThemes
 
     public static IReadOnlyList<PartyTheme> All { get; } =
     [
-        new("お花見パーティ", ["お花", "まったり"], MaterialIconKind.Flower, 0xFF8FA3),
-        new("星空観察会", ["夜", "星"], MaterialIconKind.StarShooting, 0x9B8CF0),
-        new("おやつの時間", ["スイーツ", "おしゃべり"], MaterialIconKind.Cupcake, 0xFFB547),
-        new("海辺でおしゃべり", ["海", "おしゃべり"], MaterialIconKind.Waves, 0x59B8F0),
-        new("ティーパーティ", ["お茶", "まったり"], MaterialIconKind.Tea, 0x6CC49A),
-        new("コーデ自慢大会", ["コーデ", "おしゃれ"], MaterialIconKind.Hanger, 0x109AA6),
+        new("お花見パーティ", ["お花", "まったり"], Vignettes.Blossom, 0xFF8FA3),
+        new("星空観察会", ["夜", "星"], Vignettes.Stars, 0x9B8CF0),
+        new("おやつの時間", ["スイーツ", "おしゃべり"], Vignettes.Sweets, 0xFFB547),
+        new("海辺でおしゃべり", ["海", "おしゃべり"], Vignettes.Beach, 0x59B8F0),
+        new("ティーパーティ", ["お茶", "まったり"], Vignettes.Tea, 0x6CC49A),
+        new("コーデ自慢大会", ["コーデ", "おしゃれ"], Vignettes.Outfit, 0x109AA6),
     ];
 
     public static string PictureName(int theme) => $"{PicturePrefix}{theme}.png";
@@ -26,4 +26,4 @@ static class PartyThemes
 }
 
 /// <param name="Colour">As 0xRRGGBB.</param>
-sealed record PartyTheme(string Title, string[] Tags, MaterialIconKind Icon, uint Colour);
+sealed record PartyTheme(string Title, string[] Tags, Vignettes.Scene Scene, uint Colour);

@@ -53,7 +53,7 @@ static class PaintedPictures
             : Emblems.WideBanner(shop.Scene, shop.Caption, shop.Color, shop.Medal),
         _ when Silhouettes.TryGetValue(name, out var type) => Emblems.Silhouette(type),
         _ when name.StartsWith(StarterThemes.PicturePrefix, StringComparison.Ordinal) => StarterThemes.Paint(name),
-        _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Icon, theme.Title, theme.Colour),
+        _ when PartyThemes.OfPicture(name) is { } theme => Emblems.Banner(theme.Scene, theme.Title, theme.Colour),
         _ when FeedResidents.IsSnapshot(name) =>
             services.Transact(scope => FeedResidents.PaintSnapshot(
                 name, scope.GetRequiredService<Players>(), scope.GetRequiredService<Wardrobes>())),

@@ -181,6 +181,56 @@ static class Vignettes
         Icon(easel, MaterialIconKind.StarFourPoints, 136, 100, 40, color);
     };
 
+    /// <summary>A cherry tree in bloom, its petals falling on the grass.</summary>
+    public static Scene Blossom => (easel, color) =>
+    {
+        easel.Model(Easel.Oval(100, 150, 80, 12), Leaf);
+        easel.Line("M100 148V96M100 112L78 90M100 104L124 84", Wood, 9);
+        foreach (var (x, y, r) in new[] { (72f, 76f, 26f), (128f, 72f, 28f), (100f, 56f, 32f), (84f, 96f, 20f), (120f, 98f, 20f) })
+            easel.Model(Easel.Circle(x, y, r), Easel.Tint(color, 0.62f));
+        foreach (var (x, y) in new[] { (40f, 120f), (160f, 118f), (56f, 140f), (146f, 142f), (30f, 96f) })
+            Icon(easel, MaterialIconKind.Flower, x, y, 14, Easel.White);
+    };
+
+    /// <summary>A night sky with the moon, a shooting star and a telescope pointed at it.</summary>
+    public static Scene Stars => (easel, color) =>
+    {
+        easel.Glow(142, 50, 30, 30, 0xFFF3C4, 0.5f);
+        easel.Fill(Easel.Circle(142, 50, 22), 0xFFF3C4);
+        easel.Fill(Easel.Circle(152, 44, 20), Easel.Shade(color, 0.1f));
+        easel.Line("M30 30L70 50", Easel.White, 4, 0.7f);
+        Icon(easel, MaterialIconKind.StarFourPoints, 74, 52, 22, Sun);
+        foreach (var (x, y) in new[] { (40f, 80f), (108f, 30f), (176f, 96f), (62f, 112f) })
+            Icon(easel, MaterialIconKind.StarFourPoints, x, y, 12, Easel.White);
+        easel.Line("M96 150L110 118M124 150L110 118", Easel.Shade(color, 0.35f), 5);
+        easel.Model("M86 120L138 86L146 98L94 132Z", Paper);
+        easel.Fill(Easel.Circle(142, 92, 7), Sky);
+    };
+
+    /// <summary>A cupcake and a slice of cake on a plate.</summary>
+    public static Scene Sweets => (easel, color) =>
+    {
+        easel.Model(Easel.Oval(100, 148, 76, 12), Paper);
+        easel.Model("M44 104H96L90 146H50Z", Easel.Tint(color, 0.3f));
+        easel.Line("M56 106L60 144M70 106V144M84 106L80 144", Easel.Shade(color, 0.15f), 3);
+        easel.Model("M40 106C36 84 50 70 70 70C90 70 104 84 100 106Z", Pink);
+        easel.Model(Easel.Circle(70, 64, 8), 0xFF5A6E);
+        easel.Model("M112 146V112L164 96V146Z", 0xFFEDD3);
+        easel.Model("M112 112L164 96L164 106L112 122Z", Pink);
+        easel.Model(Easel.Circle(150, 92, 7), 0xFF5A6E);
+    };
+
+    /// <summary>A dress shown off on a stand, with a star for the best of them.</summary>
+    public static Scene Outfit => (easel, color) =>
+    {
+        easel.Line("M100 140V156M76 158H124", Easel.Shade(Wood, 0.1f), 6);
+        easel.Model("M88 40H112L116 70L138 140H62L84 70Z", Easel.Tint(color, 0.2f));
+        easel.Model("M84 70H116L118 80H82Z", Pink);
+        easel.Line("M100 40V28", Easel.Shade(Wood, 0.1f), 5);
+        Icon(easel, MaterialIconKind.Star, 150, 48, 34, Sun);
+        Icon(easel, MaterialIconKind.StarFourPoints, 46, 64, 20, Easel.White);
+    };
+
     static void Gem(Easel easel, float x, float y, float size)
     {
         easel.Model($"M{x} {y - size}L{x + size} {y - size * 0.3f}L{x} {y + size}L{x - size} {y - size * 0.3f}Z", Violet);

@@ -32,7 +32,7 @@ sealed class Figures
         new("receive_all_ms", 1000, AtMost: true, "tap on まとめて受け取る with 100 waiting to the summary dialog fully shown"),
         new("party_frame_cpu_ms", 2, AtMost: true, "median main-thread time of a frame in a busy party, without drawing"),
         new("chat_ratio", 1.2, AtMost: true, "frame as lines arrive into a 2,000-row chat log, over a 20-row one"),
-        new("gift_ratio", 2, AtMost: true, "worst frame as 10 hearts and 5 Qel gifts arrive in a second in a full room, over its median, the machine's time left out"),
+        new("gift_ratio", 2, AtMost: true, "worst frame as 10 hearts and 5 Qel gifts arrive in a second in a full room, over its median, frames that the machine held up left out"),
         new("lobby_ms", 600, AtMost: true, "the party lobby's menu item pressed to the featured rows with their pictures"),
         new("toast_frame_ratio", 1.15, AtMost: true, "median whole frame at home while three quest toasts play, over the idle one"),
         new("quest_open_ms", 700, AtMost: true, "tap on クエスト to the daily rows and the bonus drawn"),

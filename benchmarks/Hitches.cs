@@ -125,14 +125,13 @@ sealed partial class Hitches
         /// <summary>The frame's time that the machine took, its threads standing ready while other processes ran.</summary>
         public double MachineMs => Math.Min(Sample.WholeMs, MainWaitMs + Math.Min(BlockedMs, DrawingWaitMs + ServerWaitMs));
 
-        /// <summary>The frame as the game would have taken it on a machine of its own.</summary>
-        public double GameMs => Sample.WholeMs - MachineMs;
+        /// <summary>Whether the machine took at least half of the frame's time over the usual frame.</summary>
+        public bool IsMachines(double usualMs) => MachineMs > 1 && MachineMs >= Math.Max(0, Sample.WholeMs - usualMs) / 2;
 
         /// <summary>Whose the frame's time over the usual frame was, and what it went on.</summary>
         public string Whose(double usualMs, double usualCpuMs)
         {
-            double over = Math.Max(0, Sample.WholeMs - usualMs);
-            string whose = MachineMs > 1 && MachineMs >= over / 2 ? "the machine's" : "the game's";
+            string whose = IsMachines(usualMs) ? "the machine's" : "the game's";
             var parts = new List<string>
             {
                 $"the main thread ran {CpuMs:0.0} ms ({usualCpuMs:0.0} usually), stood ready {MainWaitMs:0.0} ms and waited " +

@@ -72,9 +72,9 @@ sealed class Party(Game game, Figures figures, Options options)
 
     /// <summary>
     /// The worst frame while ten hearts and five Qel gifts arrive within a second, over the room's median frame: the median of
-    /// a few such seconds, each once the last one's effects have gone. Each frame is counted without the time that the game's
-    /// threads stood ready while the machine ran other processes, and the slowest frame of each second is told as the game's
-    /// or the machine's.
+    /// a few such seconds, each once the last one's effects have gone. A frame that the machine held up, its threads standing
+    /// ready while other processes ran, does not count, and the slowest frame of each second is told as the game's or the
+    /// machine's.
     /// </summary>
     void Gifts(string partyId, List<string> residents, LiveFrames live)
     {
@@ -90,8 +90,7 @@ sealed class Party(Game game, Figures figures, Options options)
         }
 
         var calm = Enumerable.Range(0, options.Frames).Select(_ => Traced()).ToList();
-        double calmMs = calm.Select(frame => frame.GameMs).Median();
-        double calmWholeMs = calm.Select(frame => frame.Sample.WholeMs).Median();
+        double calmMs = calm.Select(frame => frame.Sample.WholeMs).Median();
         double calmCpuMs = calm.Select(frame => frame.CpuMs).Median();
         int frames = Math.Max(options.Frames, 120);
         var worst = new List<Hitches.Frame>();
@@ -114,22 +113,23 @@ sealed class Party(Game game, Figures figures, Options options)
                 }
 
                 var traced = Traced();
-                if (worstGame is not { } own || traced.GameMs > own.GameMs)
+                if (!traced.IsMachines(calmMs) && (worstGame is not { } own || traced.Sample.WholeMs > own.Sample.WholeMs))
                     worstGame = traced;
                 if (worstWhole is not { } whole || traced.Sample.WholeMs > whole.Sample.WholeMs)
                     worstWhole = traced;
             }
 
-            worst.Add(worstGame!.Value);
+            // Where the machine held up every frame, the second counts as it came.
+            worst.Add(worstGame ?? worstWhole!.Value);
             slowest.Add(worstWhole!.Value);
         }
 
-        var median = worst.Select(frame => frame.GameMs).Median();
+        var median = worst.Select(frame => frame.Sample.WholeMs).Median();
         figures.Set("gift_ratio", median / calmMs,
-            $"{median:0.0} ms over {calmMs:0.0} ms, each frame without the time that the machine kept its threads standing " +
-            $"ready ({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst frames of {Bursts} such seconds " +
-            $"{string.Join(", ", worst.Select(frame => $"{frame.GameMs:0.0}"))} ms; the slowest frames as they came, over " +
-            $"{calmWholeMs:0.0} ms: {string.Join("; ", slowest.Select(frame => frame.Whose(calmWholeMs, calmCpuMs)))}");
+            $"{median:0.0} ms over {calmMs:0.0} ms, of the frames that the machine did not hold up " +
+            $"({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst of " +
+            $"{Bursts} such seconds {string.Join(", ", worst.Select(frame => $"{frame.Sample.WholeMs:0.0}"))} ms; the slowest " +
+            $"frames as they came: {string.Join("; ", slowest.Select(frame => frame.Whose(calmMs, calmCpuMs)))}");
     }
 
     /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>

@@ -69,6 +69,7 @@ public sealed class GachaJourneys
         Assert.Equal(7, result.ResultItems.Count(item => item.IsAlive()));
         game.StepSeconds(0.5);
         game.Shot("shop/gacha-chain-result");
+
         Assert.True(game.App.UserModel.Inventory.ItemList.Count > had);
 
         // In their slots the cards' tags, and the rarity's badge and attributes, are as large as tags are anywhere, and clear of
@@ -84,6 +85,17 @@ public sealed class GachaJourneys
         Assert.NotEmpty(tags);
         Assert.All(tags, tag => Assert.True(tag.Height >= TextSize.Tiny * 1.65f * perUnit - 1, $"a tag is {tag.Height / perUnit:0} high"));
         Assert.All(tags, tag => Assert.Single(tags, other => other.Overlaps(tag)));
+
+        // And each item stands clear of its own, but for the margin that a thumbnail leaves round what it shows.
+        foreach (var item in items)
+        {
+            var nodes = item.GetComponentsInChildren<RectTransform>().Where(node => node.GameObject.ActiveInHierarchy).ToList();
+            var picture = nodes.Single(node => node.Name == "Thumbnail").ScreenRect();
+            var shown = new Rect(picture.X + picture.Width * 0.07f, picture.Y + picture.Height * 0.07f, picture.Width * 0.86f, picture.Height * 0.86f);
+            var own = nodes.Where(node => node.Name == "New"
+                || (node.GetComponent<Image>() is { Sprite: not null } && node.GetComponentInParent<ItemIconGroup>() is not null));
+            Assert.All(own, mark => Assert.False(shown.Overlaps(mark.ScreenRect()), $"a mark at {mark.ScreenRect()} covers the item at {shown}"));
+        }
 
         game.TapText("7回まわす");
         game.UntilText("つづけて7回まわしますか？");

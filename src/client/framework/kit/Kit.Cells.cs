@@ -27,7 +27,8 @@ public static partial class Kit
     public static CmnAvatarCell AvatarCell(float size = 112) => Part<CmnAvatarCell>(cell =>
         Tappable(Portrait(out cell.avatarThumb, size).Add(
                 Icon(Glyphs.Disc(MaterialIconKind.Earth, Palette.Teal)).Fill().Hidden().Wire(out cell.administrator),
-                Tag("運営", Palette.Violet).At(Alignment.LowerCenter, y: -8).Hidden().Wire(out cell.operatorLabel),
+                // Under the picture, touching only its rim, so that the face stays in sight.
+                Tag("運営", Palette.Violet).At(Alignment.LowerCenter, y: -(TextSize.Tiny * 1.65f - 6)).Hidden().Wire(out cell.operatorLabel),
                 Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), Math.Min(36, size * 0.32f)).At(Alignment.UpperLeft)
                     .Hidden().Wire(out cell.beginnerLabel)))
             .Wire(out cell.btnAvatar));

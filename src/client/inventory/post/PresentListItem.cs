@@ -55,9 +55,6 @@ public sealed class PresentListItem : CommonListItem
         detail.SetActive(!waiting);
 
         ShowSender(avatarCell, avatarText, data);
-
-        // The caption beside it already names the operators; the small picture has no room for their tag.
-        avatarCell.operatorLabel?.SetActive(false);
         avatarCell.OnClickAvatarIcon = present.UserInfo is { ThumbUrl.Length: > 0 } ? () => onClickProfile?.Invoke(data) : null;
         return true;
     }
@@ -97,6 +94,10 @@ public sealed class PresentListItem : CommonListItem
             : present.PresentStatus == PresentStatus.Send ? data.GetPresentSentTitle() : data.GetPresentReceiveTitle();
         if (present.UserInfo is { } user)
             cell.Setup(user, isAdministrator: present.PresentFromType == PresentFromType.Administrator && user.ThumbUrl.Length == 0);
+
+        // The caption beside it already names the operators; the small picture has no room for their tag, which would
+        // cover it, in the row and in the present's dialog alike.
+        cell.operatorLabel?.SetActive(false);
     }
 
     public static PresentListItem Row() => Kit.Part<PresentListItem>(row => Kit.Row(Gap.Medium,

@@ -18,6 +18,19 @@ partial class GachaResultItem
     /// <summary>Room for the rarity's badge in the upper left corner, and a row of attributes clear of it below.</summary>
     static readonly Vector2 MarksSize = new(160, 90);
 
+    /// <summary>The item, below the rarity's badge and the NEW tag and above its name, clear of all three.</summary>
+    const float ThumbSide = 228;
+
+    const float ThumbY = -22;
+
+    /// <summary>
+    /// In a slot the marks and tags keep their size as the card shrinks, and fill the card's upper half: the item draws back
+    /// into the room below them, this much smaller and this far lower.
+    /// </summary>
+    const float SlotThumbScale = 140 / ThumbSide;
+
+    const float SlotThumbDrop = -27;
+
     static readonly AnimatorGraph graph = Graph();
 
     public static GachaResultItem Build() => Kit.Part<GachaResultItem>(item =>
@@ -36,7 +49,7 @@ partial class GachaResultItem
         var root = Kit.Node("ResultItem",
                 [.. glows.Select(g => g.Glow),
                 Kit.Node("Card",
-                        Kit.Thumbnail(300).At(Alignment.MiddleCenter, 0, 24).Wire(out item.thumb),
+                        Kit.Thumbnail(ThumbSide).At(Alignment.MiddleCenter, 0, ThumbY).Wire(out item.thumb),
                         // The rarity's badge and the attributes under it, left of the NEW tag and as large as it in a slot too.
                         Kit.ItemIcons().Named("Marks").Size(MarksSize.X, MarksSize.Y).At(Alignment.UpperLeft, 16, 70).Wire(out item._itemIconGroup),
                         Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
@@ -70,10 +83,11 @@ partial class GachaResultItem
             .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(0.3f, 0))).With(behaviour);
         var closed = graph.State("Closed", Pose("Closed", 0, 0));
         var shrink = Curve.From(1f).To(MoveSeconds, SlotScale, Ease.InOutCubic);
-        var icon = graph.State("Icon", Tags(new AnimationClip("Icon", MoveSeconds)
+        var icon = graph.State("Icon", Settled(Tags(new AnimationClip("Icon", MoveSeconds)
             .Scale("", shrink)
-            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(MoveSeconds, 1)), time => 1 / shrink.Evaluate(time)));
-        var slot = graph.State("Slot", Tags(Pose("Slot", SlotScale, 1), _ => 1 / SlotScale));
+            .Animate((CanvasGroup g) => g.Alpha, Curve.From(1f).To(MoveSeconds, 1)), time => 1 / shrink.Evaluate(time)),
+            time => (1 - shrink.Evaluate(time)) / (1 - SlotScale)));
+        var slot = graph.State("Slot", Settled(Tags(Pose("Slot", SlotScale, 1), _ => 1 / SlotScale), _ => 1));
 
         idle.To(open).On("open");
         open.To(result).AtEnd();
@@ -92,6 +106,11 @@ partial class GachaResultItem
     static AnimationClip Tags(AnimationClip clip, Func<float, float> grow) =>
         new[] { "New", "Marks", $"Tag{ItemRarity.N}", $"Tag{ItemRarity.R}", $"Tag{ItemRarity.Sr}" }
             .Aggregate(clip, (tracks, tag) => tracks.Scale(tag, time => new Vector3(grow(time))));
+
+    /// <summary>The item draws back below the marks as far as the card has gone into its slot, from 0 to 1.</summary>
+    static AnimationClip Settled(AnimationClip clip, Func<float, float> progress) => clip
+        .Scale("Thumbnail", time => new Vector3(1 + (SlotThumbScale - 1) * progress(time)))
+        .Move("Thumbnail", time => new Vector3(0, SlotThumbDrop * progress(time), 0));
 
     static AnimationClip Pose(string name, float scale, float alpha, float length = 1) => new AnimationClip(name, length) { Loop = length >= 1 }
         .Scale("", Curve.From(scale).Hold(length))

@@ -678,7 +678,7 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
             await outsider.Connect(hostile.Token);
             Assert.Equal("CONNECTED", outsider.Next().Command);
             await outsider.Write("SUBSCRIBE", "", ("destination", topic), ("id", "v-0"), ("receipt", "v-0"));
-            Assert.Equal("ERROR", outsider.Next().Command);
+            AssertTurnedAway(outsider, topic);
         }
 
         byte[] samples = [1, 2, 3, 4];

@@ -51,7 +51,15 @@ public sealed class VoiceTests : ServerTest
         await using var outsider = await Connected(stranger);
         await outsider.Write("SUBSCRIBE", "", ("destination", $"/topic/voice/{partyId}"), ("id", "v-0"), ("receipt", "v-0"));
         Assert.Equal("ERROR", outsider.Next().Command);
-        await outsider.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
+        for (var tries = 0; !outsider.IsClosed; tries++)
+        {
+            Assert.True(tries < 100, "the refused socket stayed open");
+            await Task.Delay(50);
+        }
+
+        await using var joining = await Connected(stranger);
+        await joining.Write("SEND", "", ("destination", $"/app/voice/{partyId}/join"));
+        await joining.Sync();
         Assert.Empty(Server.Broker.Voice.Participants(partyId));
 
         var silent = me.State.HostParty(TimeSpan.FromHours(1));

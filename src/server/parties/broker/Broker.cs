@@ -385,7 +385,7 @@ public sealed class Broker
 
     /// <summary>
     /// To a voice channel's two destinations, for a member of a room that allows voice: in the transaction that checks, so that
-    /// a leave committed meanwhile finds the subscription to end.
+    /// a leave committed meanwhile finds the subscription to end. Any other gets an ERROR and the socket is closed, as STOMP has it.
     /// </summary>
     bool SubscribeToVoice(Connection connection, Session session, string destination, string id)
     {
@@ -400,8 +400,7 @@ public sealed class Broker
             return true;
         }
 
-        Write(connection, StompFrame.Text("ERROR", ("message", "That destination cannot be subscribed."),
-            ("receipt-id", id)), binary: false);
+        Refuse(connection, "That destination cannot be subscribed.", ("receipt-id", id));
         return false;
     }
 

@@ -77,9 +77,9 @@ public abstract class GachaResultLayerBase : AbstractSubLayer
         Kit.Node("Dim").Fill().Backed(ShapeSprite.Box, Palette.Ink.WithAlpha(0.45f)).Hidden().Wire(out layer.fadeLayer),
         .. content(layer),
         Kit.TapArea().Named("SkipItem").Hidden().Wire(out layer.btnSkipItem),
-        // High on the screen, where the header shows only once it has gone: a late press lands on nothing, where low down it
-        // would land on the next draw's button that takes its place.
-        Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.SkipNext).Width(220).At(Alignment.UpperRight, Metrics.Margin, 120)
+        // Clear of the header, of the rows where a chain's items come to rest, and above the footer whose next draw's buttons
+        // show where it stood once it has gone, so that a late press lands on nothing.
+        Kit.SmallButton("スキップ", ButtonStyle.Paper, MaterialIconKind.SkipNext).Width(220).At(Alignment.LowerRight, Metrics.Margin, 260)
             .Wire(out layer.btnSkipAll),
         (headerBar?.Invoke() ?? ShopHeader.Bar()).Top(Metrics.Margin, Metrics.Margin).Height(72).Wire(out layer.header),
     ]);

@@ -106,7 +106,13 @@ public sealed class PhotoToolJourneys
         // No control of the detail offers them, since what they make would not go with the photo.
         Assert.False(game.Has<OvButton>(button => button.GameObject.Name is "Stamp" or "Trim"));
         detail.OnStamp!();
-        game.Until<StampModal>();
+        var picker = game.Until<StampModal>();
+
+        // The first group is chosen at once, and the five tabs fit, so neither arrow has a way to go.
+        game.Until(() => game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy).Count == 10);
+        Assert.All(game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy), row => Assert.InRange(row.stampData!.ID, 0, 9));
+        game.Until(() => !picker.GroupTab.ArrowLeft.Interactable && !picker.GroupTab.ArrowRight.Interactable);
+        Assert.False(game.All<OvButton>(button => button.GameObject.Name == "stampGroup000").Single().Interactable);
         game.TapNamed("stampGroup003");
         game.Until(() => game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy && row.stampData?.ID == 30).Count == 1);
         Assert.All(game.All<StampListItem>(row => row.GameObject.ActiveInHierarchy), row => Assert.InRange(row.stampData!.ID, 30, 55));

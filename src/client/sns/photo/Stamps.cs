@@ -120,7 +120,7 @@ public sealed class StampHandler(IAppHandlers app) : AbstractHandler(app)
         modal.Setup(Close);
         await modal.ListLayout.Setup<StampListItem>(row => row.Initialize(GetSourceData, OnSelectItem));
         modal.ListLayout.UpdateList(0);
-        modal.GroupTab.Setup(stampModel.GroupList, onSelectTab);
+        await modal.GroupTab.Setup(stampModel.GroupList, onSelectTab, stampModel.GroupList.FirstOrDefault());
     }
 
     void onSelectTab(StampGroupData group)
@@ -131,52 +131,105 @@ public sealed class StampHandler(IAppHandlers app) : AbstractHandler(app)
     }
 }
 
-/// <summary>The groups as tabs; choosing one fills the grid.</summary>
-public sealed class StampGroupTab : Component
+/// <summary>The groups as tabs, with arrows to the strip's two ends for when they do not all fit; choosing one fills the grid.</summary>
+public sealed class StampGroupTab : AbstractTabLayout<StampGroupData>
 {
-    [Authored] OvButton[] cells = [];
+    const float ScrollSeconds = 0.1f;
 
-    public IReadOnlyList<OvButton> Cells => cells;
+    // A strip that has sprung back rests a hair away from its end.
+    const float EndTolerance = 0.01f;
+
+    [Authored] StampGroupCell cell = null!;
+    [Authored] OvButton arrowLeft = null!;
+    [Authored] OvButton arrowRight = null!;
+    [Authored] ScrollView scrollRect = null!;
+    Action<StampGroupData>? onSelect;
+    Tween? scrolling;
+    bool scrollable;
+
+    public OvButton ArrowLeft => arrowLeft;
+
+    public OvButton ArrowRight => arrowRight;
 
     public static StampGroupTab Strip() => Kit.Part<StampGroupTab>(tab =>
     {
-        tab.cells = [.. Enumerable.Range(0, StampModel.StampGroupMax).Select(group =>
-            Kit.Tappable(Kit.Plate(Plates.Pill, Palette.Mint).Size(Metrics.IconButton)
-                    .Add(Kit.Icon(StampArt.GroupIcon(group), 52).At(Alignment.MiddleCenter)))
-                .Named($"stampGroup{group:000}"))];
-        return Kit.EvenRow(Gap.Small, tab.cells).GrowWidth();
+        var content = Kit.Row(Gap.Small).Named("Content").With(row => row.Attach<SizeFitter>().FitsWidth = true);
+        content.LeftStretch(0);
+        var view = Kit.Node<InvisibleGraphic>("View").Add(content.Wire(out tab.baseContent)).GrowWidth().Height(Metrics.IconButton)
+            .Attach<Clip>().Attach<TabStrip>(strip => (strip.Content, strip.Horizontal, strip.Vertical) = (content, true, false));
+        return Kit.Row(Gap.None,
+            Arrow(MaterialIconKind.ChevronLeft).Wire(out tab.arrowLeft),
+            view.Wire(out tab.scrollRect),
+            Arrow(MaterialIconKind.ChevronRight).Wire(out tab.arrowRight),
+            StampGroupCell.Cell().Hidden().Wire(out tab.cell)).GrowWidth();
     });
 
-    public void Setup(IReadOnlyList<StampGroupData> groups, Action<StampGroupData> onSelect)
+    /// <summary>Builds a tab for each group, checks the one given, which fills the grid at once, and then sets the arrows.</summary>
+    public async Task Setup(IReadOnlyList<StampGroupData> groups, Action<StampGroupData> onSelect, StampGroupData? selected)
     {
-        for (int i = 0; i < cells.Length; i++)
-        {
-            var cell = cells[i];
-            cell.SetActive(i < groups.Count);
-            if (i >= groups.Count)
-                continue;
+        cell.SetActive(false);
+        this.onSelect = onSelect;
+        scrollRect.ValueChanged.RemoveAllListeners();
+        scrollRect.ValueChanged.AddListener(OnScrollChange);
+        UpdateList(groups, selected!);
+        arrowLeft.SetListener(() => ScrollPosition(0));
+        arrowRight.SetListener(() => ScrollPosition(1));
 
-            var group = groups[i];
-            cell.SetListener(() =>
-            {
-                Check(cell);
-                onSelect(group);
-            });
-        }
-
-        if (groups.Count > 0)
-        {
-            Check(cells[0]);
-            onSelect(groups[0]);
-        }
+        await Wait.NextFrame(DestroyToken);
+        LayoutSystem.Flush();
+        scrollable = IsScrollable();
+        if (!scrollable)
+            arrowLeft.Interactable = arrowRight.Interactable = false;
+        OnScrollChange(Vector2.Zero);
     }
 
-    /// <summary>The chosen tab cannot be chosen again until another is.</summary>
-    void Check(OvButton chosen)
+    public bool IsScrollable() => scrollRect.Range.X >= 1;
+
+    public void ScrollPosition(float position)
     {
-        foreach (var cell in cells)
-            cell.Interactable = cell != chosen;
+        scrolling?.Kill();
+        scrollRect.StopMovement();
+        scrolling = Tween.Value(scrollRect.HorizontalPosition, position, ScrollSeconds, x => scrollRect.HorizontalPosition = x)
+            .SetTarget(scrollRect);
     }
+
+    public void OnScrollChange(Vector2 position)
+    {
+        if (!scrollable)
+            return;
+
+        arrowLeft.Interactable = position.X > EndTolerance;
+        arrowRight.Interactable = position.X < 1 - EndTolerance;
+    }
+
+    protected override AbstractTabCell<StampGroupData> GetCellPrefab() => cell;
+
+    protected override void OnSelect(StampGroupData group) => onSelect?.Invoke(group);
+
+    static OvButton Arrow(MaterialIconKind icon) => Kit.Tappable(
+        Kit.Node($"{icon}Button", Kit.Icon(icon, Palette.SoftInk).At(Alignment.MiddleCenter)).Size(48, Metrics.IconButton));
+}
+
+/// <summary>A group's tab: its icon, "stampGroup" and the group in three digits. The checked one takes no taps.</summary>
+public sealed class StampGroupCell : AbstractTabCell<StampGroupData>
+{
+    [Authored] OvButton button = null!;
+    [Authored] OvImage icon = null!;
+
+    public static StampGroupCell Cell() => Kit.Part<StampGroupCell>(cell =>
+        Kit.Tappable(Kit.Plate(Plates.Pill, Palette.Mint).Size(Metrics.IconButton)
+            .Add(Kit.Icon(size: 52).At(Alignment.MiddleCenter).Wire(out cell.icon))).Wire(out cell.button));
+
+    public override void Setup(StampGroupData group, Action<StampGroupData>? onChecked, bool check)
+    {
+        int value = (int)group.StampGroupID;
+        button.GameObject.Name = $"stampGroup{value:000}";
+        icon.Sprite = StampArt.GroupIcon(value);
+        button.SetListener(() => Check = true);
+        base.Setup(group, onChecked, check);
+    }
+
+    protected override void SetCheck(bool check) => button.Interactable = !check;
 }
 
 public sealed class StampListItem : CommonListItem

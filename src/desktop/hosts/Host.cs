@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.Web;
 
 namespace Ostrel.Orvanta.Desktop.Hosts;
 
@@ -38,6 +39,7 @@ abstract class Host : IDisposable
         var settings = FrameLoop.Services.TryGet<StoredSettings>();
         Application.ReportQuitting();
         loop.Dispose();
+        WebSocketConnection.FinishClosing(TimeSpan.FromSeconds(1));
         settings?.Save();
     }
 }

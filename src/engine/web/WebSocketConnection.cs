@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using System.Threading.Channels;
@@ -20,6 +21,9 @@ public sealed class WebSocketConnection : IWebSocket
 
     /// <summary>How long a close gives what was queued to go out, and the other end to take it, before it cuts the line.</summary>
     static readonly TimeSpan ClosingTime = TimeSpan.FromSeconds(2);
+
+    /// <summary>The closes asked for that are still telling the other end.</summary>
+    static readonly ConcurrentDictionary<Task, bool> closing = new();
 
     static long received;
 
@@ -104,10 +108,22 @@ public sealed class WebSocketConnection : IWebSocket
 
         outgoing.Writer.TryComplete();
         if (writing is { } sending)
-            _ = FinishAsync(sending);
+        {
+            var finishing = FinishAsync(sending);
+            closing[finishing] = true;
+            finishing.ContinueWith(done => closing.TryRemove(done, out _), TaskScheduler.Default);
+        }
         else
+        {
             End();
+        }
     }
+
+    /// <summary>
+    /// Waits, at most so long, for the closes already asked for to have told the other end, as a process that ends would cut
+    /// them off: a peer told of a close knows that the connection was ended on purpose, not lost.
+    /// </summary>
+    public static void FinishClosing(TimeSpan patience) => Task.WhenAll(closing.Keys).Wait(patience);
 
     public void Dispose() => Close();
 

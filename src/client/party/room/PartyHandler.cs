@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -18,6 +19,9 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     {
         (Handlers, this.callbacks) = (handlers, callbacks);
         partyModel = new PartyModel(Network, info, UserModel.Account.Mycode, currentToken: CurrentToken);
+        // A game that ends closes the room's connection, so that the others see the player leave at once rather than wait
+        // for a dropped socket's kept place to lapse.
+        Application.Quitting += Disconnect;
         Chat = new PartyChat(this);
         Roles = new PartyRoles(this);
         EndWatch = new PartyEndWatch(this);
@@ -290,6 +294,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             return;
 
         disposed = true;
+        Application.Quitting -= Disconnect;
         _compositeDisposable.Dispose();
         CloseGiftLayers();
         giftDisposable.Dispose();

@@ -171,6 +171,10 @@ public sealed class Grpc
             {
                 if (failure.Status.DebugException is { } cause)
                     Reachability.Failed(request, cause);
+                // A call sent on a connection that the server had already closed is cut, not refused: whether the
+                // server is gone is for a fresh connection to tell, before the player is told why.
+                if (Application.IsNetworkReachable && new Uri((IsSecure ? "https://" : "http://") + ApiAddress) is var place)
+                    await Reachability.Probe(request, place.Host, place.Port);
                 // The channel would back off for minutes, and refuse the player long after the server is back.
                 DropChannel();
                 throw;

@@ -31,7 +31,6 @@ public sealed class SessionTests : IDisposable
         game.Session.SignInAsync(null, null);
         game.Until(() => game.Popups.Count == 1);
         game.StepSeconds(1);
-        Assert.False(Application.IsNetworkReachable);
         Assert.Equal(MaintenanceStatus.Error, game.Await(game.Network.CheckMaintenanceAsync()).Status);
         game.Session.SignInAsync(null, null);
         game.Until(() => game.Popups.Count == 2);

@@ -277,11 +277,9 @@ public sealed class PartyHostingJourneys
         game.PassOpening();
         game.Until<PartyMainLayer>();
         game.UntilFree();
-        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
-        var heart = guest.Call(() => guest.Party.GetGiftList(new PartyRequest { PartyId = partyId })).Likegift;
-        guest.Call(() => guest.Give(heart, 1));
 
-        // What the profile promises for sure is what the result shows and the post holds.
+        // What the profile promises for sure is what the result shows and the post holds. It is read while the room is still
+        // quiet, before a guest comes in and gives, which the room answers with its own screens.
         game.Tap(game.Until<PartyMainLayer>().PartyProfileButton);
         var profile = game.Until<PartyProfileModal>();
         game.UntilFree();
@@ -290,6 +288,10 @@ public sealed class PartyHostingJourneys
         Assert.NotEmpty(promised);
         game.Back();
         game.UntilGone<PartyProfileModal>();
+
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var heart = guest.Call(() => guest.Party.GetGiftList(new PartyRequest { PartyId = partyId })).Likegift;
+        guest.Call(() => guest.Give(heart, 1));
 
         var result = game.Until<PartyResultLayer>(seconds: 90);
         game.UntilFree();

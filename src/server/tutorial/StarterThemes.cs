@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta.Server;
 /// the outfit editor. Everything in it is granted with it.
 /// </summary>
 sealed record StarterTheme(
-    string Id, string Name, uint Color, MaterialIconKind Icon, IReadOnlyList<Placement> Planet, IReadOnlyList<Outfit> Presets,
+    string Id, string Name, uint Color, Vignettes.Scene Scene, IReadOnlyList<Placement> Planet, IReadOnlyList<Outfit> Presets,
     IReadOnlyList<string> SeriesIds)
 {
     /// <summary>How many of each planet item the theme gives: as many as its planet places.</summary>
@@ -41,11 +41,11 @@ static class StarterThemes
     /// <summary>The first is the planet and the look that the game has always started with.</summary>
     public static IReadOnlyList<StarterTheme> All { get; } =
     [
-        new("basic", Series.Basic.Name, 0x59B8F0, MaterialIconKind.Earth, Layouts.Starter,
+        new("basic", Series.Basic.Name, 0x59B8F0, Vignettes.Planet, Layouts.Starter,
             [Outfits.Starter, Outfits.Playful], ["N0001", "N0004", "N0005"]),
-        new("garden", Series.Garden.Name, 0x6CC49A, MaterialIconKind.Flower, Layouts.Resident(6),
+        new("garden", Series.Garden.Name, 0x6CC49A, Vignettes.Garden, Layouts.Resident(6),
             [Outfits.Gardener, Outfits.Fairy], [Series.Garden.Id]),
-        new("seaside", Series.Seaside.Name, 0x4FC3D9, MaterialIconKind.Waves, Layouts.Resident(7),
+        new("seaside", Series.Seaside.Name, 0x4FC3D9, Vignettes.Harbour, Layouts.Resident(7),
             [Outfits.Sailor, Outfits.Beach, Outfits.Mermaid], [Series.Seaside.Id]),
     ];
 
@@ -57,7 +57,7 @@ static class StarterThemes
         foreach (var theme in All)
         {
             if (name == theme.Picture)
-                return Emblems.Banner(theme.Icon, theme.Name, theme.Color);
+                return Emblems.Banner(theme.Scene, theme.Name, theme.Color);
 
             for (var index = 0; index < theme.Presets.Count; index++)
             {

@@ -12,16 +12,6 @@ static class Emblems
     const int SceneHeight = 380;
     const float IconGrid = 24;
 
-    public static byte[] Banner(MaterialIconKind icon, string caption, uint color) => Easel.Png(Size, easel =>
-    {
-        easel.Fill(RoundedSquare(inset: 4, radius: 64), 0xFFFBF5);
-        easel.Fade(RoundedSquare(inset: 16, radius: 52), Easel.Tint(color), color);
-        easel.Fill(Easel.Circle(52, 60, 9) + Easel.Circle(206, 48, 6) + Easel.Circle(212, 120, 10), Easel.White, 0.45f);
-        Icon(easel, icon, centreY: 98, size: 128, Easel.White);
-        easel.Fill("M10 170H246V188a58 58 0 0 1-58 58H68a58 58 0 0 1-58-58Z", 0xFFFBF5);
-        Caption(easel, caption, baseline: 224);
-    });
-
     /// <summary>A tile: a scene of what it announces over its caption.</summary>
     public static byte[] Banner(Vignettes.Scene scene, string caption, uint color) => Easel.Png(Size, easel =>
     {

@@ -231,6 +231,85 @@ static class Vignettes
         Icon(easel, MaterialIconKind.StarFourPoints, 46, 64, 20, Easel.White);
     };
 
+    /// <summary>The planet that every player starts on: its lower floor on a rock, the roof with the tree, the stair between.</summary>
+    public static Scene Planet => (easel, color) =>
+    {
+        foreach (var (x, y, r) in new[] { (30f, 58f, 14f), (46f, 52f, 18f), (62f, 60f, 12f), (150f, 30f, 12f), (164f, 24f, 15f) })
+            easel.Fill(Easel.Circle(x, y, r), Easel.White, 0.85f);
+        easel.Model("M28 118C32 148 78 160 100 160C122 160 168 148 172 118Z", 0xE9C9A6);
+        easel.Line("M70 140L86 150M120 146L138 136", Easel.Shade(0xE9C9A6, 0.2f), 3);
+        easel.Model(Easel.Oval(100, 118, 74, 16), Leaf);
+        easel.Model("M68 80C68 104 76 114 100 114C124 114 132 104 132 80Z", Easel.Tint(0xE9C9A6, 0.2f));
+        easel.Model(Easel.Oval(100, 80, 38, 10), Easel.Tint(Leaf, 0.15f));
+        for (int step = 0; step < 4; step++)
+        {
+            float x = 134 + step * 7, y = 84 + step * 8;
+            easel.Model($"M{x} {y}H{x + 12}V{y + 7}H{x}Z", Easel.Shade(Wood, step * 0.04f));
+        }
+
+        easel.Line("M100 78V52", Wood, 7);
+        easel.Model(Easel.Circle(100, 40, 22), Easel.Mix(Leaf, 0x3E9C78, 0.3f));
+        easel.Model(Easel.Circle(92, 36, 5), 0xFF7A7A);
+        easel.Model(Easel.Circle(109, 46, 5), 0xFF7A7A);
+        easel.Model("M50 96H72V116H50Z", Paper);
+        easel.Model("M46 98L61 84L76 98Z", color);
+        easel.Fill("M57 104H65V116H57Z", Easel.Shade(Wood, 0.1f));
+        Icon(easel, MaterialIconKind.StarFourPoints, 176, 70, 20, Sun);
+    };
+
+    /// <summary>Tulips in front of a white fence, a watering can beside them and a butterfly over them.</summary>
+    public static Scene Garden => (easel, color) =>
+    {
+        easel.Model(Easel.Oval(100, 150, 88, 12), Easel.Shade(Leaf, 0.05f));
+        easel.Fill("M18 96H182V104H18ZM18 120H182V128H18Z", Paper);
+        for (int paling = 0; paling < 8; paling++)
+        {
+            float x = 22 + paling * 21;
+            easel.Model($"M{x} 90L{x + 6} 82L{x + 12} 90V146H{x}Z", Paper);
+        }
+
+        uint[] blooms = [Pink, Sun, 0xFF7A7A, Violet, Pink];
+        for (int tulip = 0; tulip < 5; tulip++)
+        {
+            float x = 34 + tulip * 28, y = 100 + tulip % 2 * 10;
+            easel.Line($"M{x} {y + 8}V152", Easel.Shade(Leaf, 0.15f), 4);
+            easel.Model($"M{x} 146C{x - 14} 140 {x - 14} 128 {x - 10} 124C{x - 6} 134 {x - 2} 140 {x} 146Z", Leaf);
+            easel.Model($"M{x - 10} {y - 10}L{x - 5} {y - 4}L{x} {y - 12}L{x + 5} {y - 4}L{x + 10} {y - 10}V{y}a10 10 0 0 1-20 0Z",
+                blooms[tulip]);
+        }
+
+        easel.Model("M132 44H170V74a6 6 0 0 1-6 6H138a6 6 0 0 1-6-6Z", Sky);
+        easel.Line("M138 44C138 26 164 26 164 44", Easel.Shade(Sky, 0.2f), 5);
+        easel.Line("M132 56L108 42", Easel.Shade(Sky, 0.1f), 7);
+        easel.Model(Easel.Oval(106, 40, 7, 4), Easel.Shade(Sky, 0.1f));
+        foreach (var (x, y) in new[] { (96f, 54f), (90f, 64f), (100f, 68f) })
+            easel.Fill(Easel.Circle(x, y, 2.5f), Sky, 0.8f);
+        easel.Model(Easel.Oval(49, 36, 10, 12) + Easel.Oval(67, 36, 10, 12), Pink);
+        easel.Model(Easel.Oval(51, 50, 7, 6) + Easel.Oval(65, 50, 7, 6), Sun);
+        easel.Line("M58 32V54M58 32L52 24M58 32L64 24", Easel.Shade(Wood, 0.3f), 3);
+    };
+
+    /// <summary>A sailing boat on the waves, a lighthouse on its rock and the sun over the sea.</summary>
+    public static Scene Harbour => (easel, color) =>
+    {
+        easel.Glow(44, 36, 24, 24, Sun, 0.4f);
+        easel.Fill(Easel.Circle(44, 36, 16), Sun);
+        easel.Line("M84 34q6-6 12 0q6-6 12 0M110 54q5-5 10 0q5-5 10 0", Easel.White, 3, 0.9f);
+        easel.Model("M120 134C128 110 150 102 188 118V134Z", 0xC9B8A8);
+        easel.Model("M148 64H166L172 118H142Z", Paper);
+        easel.Fill("M146.3 80H167.8L169.5 94H144.7ZM144 100H170.2L171.3 110H142.9Z", Pink);
+        easel.Glow(157, 54, 14, 10, 0xFFF3C4, 0.7f);
+        easel.Model("M146 52H168V64H146Z", 0xFFF3C4);
+        easel.Model("M142 52L157 38L172 52Z", Easel.Shade(color, 0.2f));
+        easel.Model("M60 50V112H24Z", Paper);
+        easel.Model("M66 62V112H96Z", Easel.Tint(color, 0.35f));
+        easel.Line("M63 44V116", Wood, 4);
+        easel.Model("M20 114H106L94 134H34Z", Wood);
+        easel.Fill("M10 126Q35 116 60 126T110 126T160 126T210 126V160H10Z", color);
+        easel.Fill("M10 140Q35 130 60 140T110 140T160 140T210 140V160H10Z", Easel.Tint(color, 0.45f));
+        easel.Line("M24 150q8-5 16 0M120 154q8-5 16 0", Easel.White, 3, 0.7f);
+    };
+
     static void Gem(Easel easel, float x, float y, float size)
     {
         easel.Model($"M{x} {y - size}L{x + size} {y - size * 0.3f}L{x} {y + size}L{x - size} {y - size * 0.3f}Z", Violet);

@@ -66,7 +66,7 @@ partial class Samples
         list.Setup("sample", isOwner: true, SampleParty().MemberList, (_, _) => Task.CompletedTask, null);
 
     void Show(PartyProfileModal profile) =>
-        profile.SetupFromParty(SampleParty(), canCloseParty: true, isMyParty: false, () => { }, () => { }, () => { }, _ => { }, null, null, null);
+        profile.SetupFromParty(SampleParty(), canCloseParty: true, isMyParty: false, () => { }, () => { }, () => { }, _ => { }, null, null, _ => null, null);
 
     void Show(PartyReactionModal modal) => modal.Setup(
         [.. PartyReactionHandler.ReactionIconMaster.Select(entry => new PartyReactionData(entry.Category, entry.Id, PartyReactionData.PartyReactionType.Icon))],

@@ -190,7 +190,7 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void An_owner_who_changes_their_name_while_the_room_runs_shows_it_in_the_open_party_profile()
+    public void An_owner_who_changes_their_name_or_becomes_a_favourite_while_the_room_runs_shows_it_in_the_open_party_profile()
     {
         using var game = Game.AtHome(Given.Level(3));
         var owner = game.Server.Residents[2];
@@ -202,7 +202,7 @@ public sealed class PartyRoomJourneys
         game.Until(() => game.Player.InParty(partyId) is not null);
         game.UntilFree();
         game.Tap(room.PartyProfileButton);
-        game.Until<PartyProfileModal>();
+        var profile = game.Until<PartyProfileModal>();
         game.UntilFree();
 
         owner.Rename("あたらしいなまえ").SendToParty(partyId, new PartyMessage
@@ -211,6 +211,32 @@ public sealed class PartyRoomJourneys
             MemberStatus = new MessageMemberStatus { MemberStatus = MemberStatus.MemberUpdate, MemberInfo = new PartyMemberInfo() },
         });
         game.UntilText("あたらしいなまえ さん");
+
+        // The owner made a favourite from the profile that the party's opens shows as one there, with the new name; unmade,
+        // no longer.
+        Assert.False(profile.Owner.ShowsFavorite);
+        game.Tap(profile.Owner);
+        game.Until<ProfileLayer>();
+        game.UntilFree();
+        game.TapNamed("Favorite");
+        game.UntilText("パーティを開いた際の");
+        game.TapText("はい");
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.Until(() => profile.Owner.ShowsFavorite);
+        Assert.True(game.HasText("あたらしいなまえ さん"));
+        game.StepSeconds(0.5);
+        game.Shot("party-profile-owner-favourite");
+
+        game.Tap(profile.Owner);
+        game.Until<ProfileLayer>();
+        game.UntilFree();
+        game.TapNamed("Favorite");
+        game.UntilText("お気に入りから解除しますか？");
+        game.TapText("はい");
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.Until(() => !profile.Owner.ShowsFavorite);
     }
 
     [Fact]

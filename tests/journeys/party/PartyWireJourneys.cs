@@ -13,7 +13,7 @@ public sealed class PartyWireJourneys
     public void The_owner_adds_seats_and_time_and_renames_the_party_the_other_member_hears_it_and_with_the_server_gone_the_change_fails()
     {
         using var game = Game.AtHome(Given.Level(3));
-        var partyId = game.Player.HostParty(Hour, seats: 3, title: "おちゃかい", fruit: Catalog.PartyFruits.All[0].ItemId);
+        var partyId = game.Player.HostParty(Hour, seats: 3, title: "おちゃかい", lottery: true, fruit: Catalog.PartyFruits.All[0].ItemId);
         game.RestartAtHome();
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
@@ -45,8 +45,28 @@ public sealed class PartyWireJourneys
         Assert.Equal($"x {coin.Qty}", sure.number!.Text);
         game.StepSeconds(0.3);
         game.Shot("party-profile-rewards");
+        // Coins and tickets have no detail of their own to open.
+        var drawn = profile.RewardCells.First(cell => cell.partyRewardInfo.Type == RewardType.Lottery);
+        var prize = drawn.partyRewardInfo.Reward;
+        game.Tap(sure.button);
+        game.Tap(drawn.button);
+        game.StepSeconds(0.5);
+        Assert.False(game.Has<ItemDetailLayer>());
         game.Back();
         game.UntilGone<PartyProfileModal>();
+
+        // The fever offers each role the prize drawn by lot, which the longer party left as it was, with its chance now.
+        var offered = game.World.Shown.Info.PartyInfo.Reward;
+        Assert.Equal([prize], offered.ForOwner);
+        game.Tap(room.FeverButton);
+        var fever = game.Until<PartyFeverInfoModal>(modal => modal.Interactable);
+        game.Until(() => fever.RewardShown == (prize.ItemId, "10%"));
+        game.StepSeconds(0.3);
+        game.Shot("party-fever-owner-prize");
+        game.Tap(fever.RoleTabs[1]);
+        game.Until(() => fever.RewardShown == (offered.ForGuest[0].ItemId, "5%"));
+        game.Back();
+        game.UntilGone<PartyFeverInfoModal>();
 
         // With the server gone the change cannot reach the room: it is reported, and the room keeps its setting. The
         // connection's own alarm comes over the form at once, so the form's button is pressed beneath it.

@@ -185,7 +185,7 @@ public sealed partial class PartyTopHandler : AbstractHandler
         bool isMyParty = partyInfo.OwnerUserInfo?.Mycode == Mycode;
         modal.SetupFromTop(
             partyInfo, isMyParty, (_, isJoin) => Enter(partyInfo, isJoin).Forget(),
-            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), onProfileAct);
+            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), onProfileAct, Master.Item.GetOrDefault);
         FollowFavourites(modal, (mycode, isFavorite) =>
         {
             if (partyInfo.OwnerUserInfo is not { } owner || owner.Mycode != mycode)

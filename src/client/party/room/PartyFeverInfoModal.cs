@@ -41,6 +41,11 @@ public sealed class PartyFeverInfoModal : AbstractModal
 
     public string PointsShown => giftPointText.Text;
 
+    public IReadOnlyList<OvButton> RoleTabs => roleTab.Tabs;
+
+    /// <summary>The role's lottery reward and its chance now, as shown; no reward shows as an empty item.</summary>
+    public (string ItemId, string Chance) RewardShown => (rewardArea.ActiveSelf ? rewardCell.itemId : "", probabilityText.Text);
+
     public void Setup(
         PartyInfo info, Func<FeverReply?> getFeverReply, IEnumerable<PartyLevelUpPoints> levelUpPoints, PartyReward rewards,
         Func<string, ClientItemMst?> getItemMst, Action<string, ItemRouteType>? itemDetailAct)

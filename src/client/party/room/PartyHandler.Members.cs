@@ -77,7 +77,7 @@ partial class PartyHandler
         partyModel.UpdateMemberCount();
         modal.SetupFromParty(info, IsOwner && info.IsParty, IsOwner, () => CloseParty().Forget(), OpenPartyMemberListModal,
             OpenFeverModal, OpenRanking, id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), callbacks.OnProfileAct,
-            () => ProfileModal = null);
+            Master.Item.GetOrDefault, () => ProfileModal = null);
         modal.SetEditAction(IsOwner && info.IsParty && OpenPhotoEdit is not null ? OpenPartyEditModal : null);
         modal.SetShareAction(IsOwner ? ShareSNS : null);
     }

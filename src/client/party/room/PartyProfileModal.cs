@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta;
 
@@ -56,6 +57,9 @@ public sealed class PartyProfileModal : AbstractModal
 
     public IReadOnlyList<RewardItemCell> RewardCells => rewardCells;
 
+    /// <summary>The party's owner, whose row opens their profile.</summary>
+    public UserInfoItem Owner => owner;
+
     /// <summary>The fruit the party was opened with, shown while it has one.</summary>
     public CmnItemCell? FruitCell => fruitArea.ActiveInHierarchy ? fruitCell : null;
 
@@ -69,9 +73,11 @@ public sealed class PartyProfileModal : AbstractModal
     /// From the lobby: to join someone else's party as a guest while a seat is free, or to watch it as a listener.
     /// </summary>
     public void SetupFromTop(
-        PartyInfo info, bool isMyParty, Action<string, bool> joinAct, Action<string>? openItemDetail, Action<string>? openProfileAct)
+        PartyInfo info, bool isMyParty, Action<string, bool> joinAct, Action<string>? openItemDetail, Action<string>? openProfileAct,
+        Func<string, ClientItemMst?> getItemMst)
     {
-        SetupFromParty(info, canCloseParty: false, isMyParty, () => { }, () => { }, null, null, openItemDetail, openProfileAct, null);
+        SetupFromParty(
+            info, canCloseParty: false, isMyParty, () => { }, () => { }, null, null, openItemDetail, openProfileAct, getItemMst, null);
         memberListButton.SetActive(false);
         joinButton.SetActive(!isMyParty && (info.Status?.UserCount ?? 0) < (info.Setting?.MaxGuestCount ?? 0));
         watchButton.SetActive(!isMyParty);
@@ -82,7 +88,8 @@ public sealed class PartyProfileModal : AbstractModal
     /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
     public void SetupFromParty(
         PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action? openFeverModal,
-        Action<string>? openRanking, Action<string>? openItemDetail, Action<string>? openProfileAct, Action? onCloseAct)
+        Action<string>? openRanking, Action<string>? openItemDetail, Action<string>? openProfileAct,
+        Func<string, ClientItemMst?> getItemMst, Action? onCloseAct)
     {
         feverButton.SetActive(openFeverModal is not null);
         feverButton.SetListener(() => openFeverModal?.Invoke());
@@ -122,7 +129,9 @@ public sealed class PartyProfileModal : AbstractModal
             var cell = rewardTemplate.Instantiate(rewardArea);
             cell.SetActive(true);
             cell.SetRewardInfo(entry);
-            cell.AddClickEvent(id => openItemDetail?.Invoke(id));
+            // Coins, Qel and tickets have no detail of their own to show.
+            bool hasDetail = getItemMst(entry.Reward?.ItemId ?? "") is not { Category: ItemCategory.System or ItemCategory.Billing };
+            cell.AddClickEvent(hasDetail ? id => openItemDetail?.Invoke(id) : null);
             rewardCells.Add(cell);
         }
 

@@ -58,6 +58,26 @@ public sealed class ItemDetailJourneys
             button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
     }
 
+    /// <summary>The set that a worn part belongs to, opened from the part's detail in the editor, leads nowhere either.</summary>
+    [Fact]
+    public void A_set_opened_from_its_parts_detail_in_the_outfit_editor_has_no_way_to_its_shop_nor_a_present()
+    {
+        using var game = Game.AtHome(Given.Stock("FN0010OP01", 2));
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Editors.Pick(game, CoordinateCategory.Cloth, ItemType.OnePiece, "FN0010OP01");
+        game.TapNamed("Detail");
+        var part = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.Tap(game.Until<CmnItemCell>(cell => cell.itemId == "SN0010ST01" && game.CanTap(cell.button)).button);
+        var set = game.Until<ItemDetailLayer>(layer => layer != part && layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.UntilText("ショップ");
+        game.StepSeconds(1);
+        game.Shot("detail-of-a-set-in-the-outfit-editor");
+        Assert.DoesNotContain(set.GetComponentsInChildren<OvButton>(),
+            button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
+    }
+
     /// <summary>
     /// No item of ours comes from a party yet, so the party's route is laid on a real item's detail: it leads to the lobby,
     /// except from a detail that a party's own screens opened.

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -8,7 +9,7 @@ public sealed class ShopReturnJourneys
     [Fact]
     public void The_trees_balloon_comes_back_after_a_theme_a_brands_shop_and_a_gachas_preview()
     {
-        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 5000));
+        using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 5000) + Given.Stock("FN0010TP01", 1));
         var stage = game.World.Stage;
         game.UntilFree();
         AssertBalloonShown(game, "at home");
@@ -47,6 +48,49 @@ public sealed class ShopReturnJourneys
         AssertBalloonShown(game, "after the gacha's preview");
         game.StepSeconds(1); // the balloon fades in
         game.Shot("shop/balloon-after-shops");
+
+        // A shop opened on its theme, as an item's way there opens it, has its preview up before it is open.
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        ItemSheets.FromWholeInventory(game, "FN0010TP01");
+        ItemSheets.PullUp(game);
+        game.TapNamed("GotoShop");
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        game.Back();
+        game.Back();
+        game.UntilGone<FlatShopLayer>();
+        game.UntilFree();
+        AssertBalloonShown(game, "after a theme that an item's way opened");
+    }
+
+    [Fact]
+    public void In_a_party_room_the_name_tags_and_the_chat_balloons_come_back_with_the_room_after_a_shop()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        game.Until<PartyMainLayer>();
+        var canvas = game.World.Stage.WorldCanvasManager;
+        game.Until(() => canvas.NameTags.Shown.Count() > 1);
+
+        game.Choose(SubMenuType.ShopFlat);
+        game.UntilText("かいものに行くと、パーティから退室しますが、よろしいですか？");
+        game.TapText("はい");
+        var layer = game.Until<FlatShopLayer>(screen => screen.Interactable);
+        game.Tap(game.Until<FlatShopListItem>(row => game.CanTap(row.BannerButton)).BannerButton);
+        game.Until(() => game.World.Stage.shopMyself is not null && !game.App.LayerHandler.AlreadyLoading());
+        Assert.False(canvas.NameTagRoot.GameObject.ActiveInHierarchy, "the name tags float over the shop's preview");
+        game.Back();
+        game.Back();
+        game.UntilGone<FlatShopLayer>();
+        game.UntilFree();
+
+        var room = game.Until<PartyMainLayer>();
+        game.Until(() => canvas.NameTagRoot.GameObject.ActiveInHierarchy && canvas.NameTags.Shown.Count() > 1, what: "the room's name tags");
+        game.Tap(room.WriteButton);
+        game.Type("ただいま\n");
+        game.Until(() => canvas.ChatBalloonRoot.GameObject.ActiveInHierarchy && canvas.ChatBalloons.Shown.Any(), what: "the chat's balloon");
+        game.StepSeconds(3); // the room's greeting gives the balloon room
+        game.Shot("shop/party-after-shop");
     }
 
     internal static void AssertBalloonShown(Game game, string when)

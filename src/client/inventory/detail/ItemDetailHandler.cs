@@ -73,8 +73,9 @@ public sealed class ItemDetailHandler : AbstractHandler
         var opened = layer = await LayerHandler.AddLayerOverlappingAsync<ItemDetailLayer>(LayerType.Middle, SubLayerType.ItemDetailLayer);
         opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
-        opened.Setup(isFruit ? WithTree(info) : info, id => Open(id, viaShop), extraOnCloseAction, setItemInfos,
-            gotoBtn ? toShop : null, viaShop, fruitPage);
+        // A set's part or its set, opened from this detail, leads and gives no more than this one: from an editor, nowhere.
+        opened.Setup(isFruit ? WithTree(info) : info, id => OpenItemAsync(id, null, viaShop, presentBtn, gotoBtn).Forget(),
+            extraOnCloseAction, setItemInfos, gotoBtn ? toShop : null, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }

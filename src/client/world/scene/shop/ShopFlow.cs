@@ -36,8 +36,6 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     /// <summary>Readies the world for a shop that has opened over it.</summary>
     public async Task OnOpenShop()
     {
-        // A preview and its end take the canvas away; closing the shop gives back what the world showed.
-        canvasBeforeShop = World.CanvasMode;
         Hud.UIClear();
         using var spinner = LayerHandler.Loading();
         if (party() is { } room)
@@ -124,6 +122,9 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
 
             // A walk to the tree stops short of its watering or harvest, which would close the shop's screens behind it.
             World.Acts.Clear();
+            // A preview and its end take the canvas away, and a shop opened on a theme previews before it is open:
+            // closing the shop gives back what the world showed before any of it.
+            canvasBeforeShop = World.CanvasMode;
             if (resetsAvatarFirst)
                 Stage.ResetAvatarPosition();
             closeOpenShop = null;

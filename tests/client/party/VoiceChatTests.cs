@@ -13,11 +13,12 @@ public sealed class VoiceChatTests : IDisposable
     readonly TestHost host = new();
     readonly List<FakeSocket> sockets = [];
     readonly VoiceChatHandler voice;
+    Func<Task<string>> accessToken = () => Task.FromResult("access");
 
     public VoiceChatTests()
     {
         var settings = new VoiceChatSettings { ServerUrl = "ws://voice.test/voice", Domain = "d", TokenIssuer = "i", TokenKey = "" };
-        voice = new VoiceChatHandler(settings, () => new VoiceClient(() => "access", url =>
+        voice = new VoiceChatHandler(settings, () => new VoiceClient(() => accessToken(), url =>
         {
             var socket = new FakeSocket();
             sockets.Add(socket);
@@ -75,6 +76,24 @@ public sealed class VoiceChatTests : IDisposable
         Answer("CONNECTED\nversion:1.2\n\n");
         host.Step(2);
         Assert.DoesNotContain(Socket.Sent, frame => frame.StartsWith("SUBSCRIBE", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_login_says_who_this_is_only_with_the_token_as_it_is_once_renewed()
+    {
+        var renewal = new TaskCompletionSource<string>();
+        accessToken = () => renewal.Task;
+        var login = voice.Login("me", "わたし", "P1");
+        host.Step(2);
+        Assert.DoesNotContain(Socket.Sent, frame => frame.StartsWith("CONNECT", StringComparison.Ordinal));
+
+        renewal.SetResult("renewed");
+        host.Step();
+        Assert.Contains(Socket.Sent, frame => frame.StartsWith("CONNECT\nAuthorization:renewed\nmycode:me\n", StringComparison.Ordinal));
+        Answer("CONNECTED\nversion:1.2\n\n");
+        host.Step(2);
+        Roster(("me", false, false));
+        Assert.True(host.Await(login));
     }
 
     [Fact]

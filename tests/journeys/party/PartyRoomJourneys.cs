@@ -349,7 +349,7 @@ public sealed class PartyRoomJourneys
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]
-    public void A_room_whose_sockets_drop_reconnects_and_chats_on_also_past_the_tokens_life_and_one_whose_server_stops_goes_back_to_the_title()
+    public void A_room_whose_sockets_drop_reconnects_and_chats_on_also_past_the_tokens_life_as_does_its_voice_alone_and_one_whose_server_stops_goes_back_to_the_title()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.Visit(SubMenuType.NuboWorld);
@@ -397,6 +397,20 @@ public sealed class PartyRoomJourneys
         }
 
         Assert.Equal(renewals, Renewals());
+
+        // The voice's socket alone, past the token's life, which both sides see end without the clock moving on, as a jump of
+        // hours would also end the room's socket for its silence: the voice comes back renewing the token itself, and the
+        // room's socket stays as it was.
+        game.Player.ExpireAccessTokens();
+        game.App.Network.Session.UpdateAccessToken(game.App.UserModel.Account.AccessToken.Token!, 1);
+        int accepted = broker.Accepted(game.Player.Mycode);
+        broker.DropVoice(game.Player.Mycode);
+        game.Until(() => !microphone.ActiveInHierarchy);
+        game.Until(() => microphone.ActiveInHierarchy && game.App.VoiceChat.IsJoined);
+        Assert.Equal(++renewals, Renewals());
+        Assert.Equal(accepted + 1, broker.Accepted(game.Player.Mycode));
+        Assert.True(broker.Listens(game.Player.Mycode, partyId));
+
         Assert.NotNull(game.Player.InParty(partyId));
         game.UntilFree();
         game.Shot("party-back-after-the-tokens-life");

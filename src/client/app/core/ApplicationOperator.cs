@@ -60,7 +60,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         float seVolume = LocalData.GetFloat(LocalSaveKey.VolumeSe, 1);
         Sound = new SoundHandler(managerObject, audioMixer, AddressableHandler, bgmVolume, seVolume);
         Service = new ApplicationService(this);
-        VoiceChat = new VoiceChatHandler(config.VoiceChat, () => new VoiceClient(() => userModel.Account.AccessToken.Token ?? ""));
+        VoiceChat = new VoiceChatHandler(config.VoiceChat, () => new VoiceClient(() => networkHandler.Session.CurrentAccessTokenAsync()));
         Setting = new SettingHandler(this, Sound.Volume);
         Setting.SetQualityReference(() => LocalData.GetString(LocalSaveKey.Quality), key => LocalData.SetString(LocalSaveKey.Quality, key));
         Setting.SetFpsReference(() => LocalData.GetString(LocalSaveKey.FpsQuality), key => LocalData.SetString(LocalSaveKey.FpsQuality, key));

@@ -115,6 +115,18 @@ public sealed class NetworkSession(
         handler.Enqueue(key: null, turn => RenewAsync(turn), Deliver(callback, errorCallback), errorCallback, RenewalRule);
     }
 
+    /// <summary>
+    /// The access token as it is now, renewed first when its time is up, for a connection that says who this is once as it
+    /// opens, as the room's and the voice's sockets do. A renewal that fails has told the player, and leaves the token there is.
+    /// </summary>
+    public Task<string> CurrentAccessTokenAsync()
+    {
+        var renewed = new TaskCompletionSource<string>();
+        string Token() => userAccount.AccessToken.Token ?? "";
+        ReissueToken(() => renewed.TrySetResult(Token()), _ => renewed.TrySetResult(Token()));
+        return renewed.Task;
+    }
+
     /// <summary>Notes that the server rejected the token on a call whose reply is a <typeparamref name="T"/>.</summary>
     public void RissueTokenIncrement<T>(RpcException rpcException)
     {

@@ -18,7 +18,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         : base(handlers)
     {
         (Handlers, this.callbacks) = (handlers, callbacks);
-        partyModel = new PartyModel(Network, info, UserModel.Account.Mycode, currentToken: CurrentToken);
+        partyModel = new PartyModel(Network, info, UserModel.Account.Mycode, currentToken: () => Network.Session.CurrentAccessTokenAsync());
         // A game that ends closes the room's connection, so that the others see the player leave at once rather than wait
         // for a dropped socket's kept place to lapse.
         Application.Quitting += Disconnect;
@@ -315,16 +315,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         partyMainLayer?.UpdatePartyInfo(info, null, member.UserInfo.Mycode);
         if (member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode)
             ProfileModal?.UpdateOwnerInfo(member.UserInfo);
-    }
-
-    /// <summary>The account's access token, renewed first when its time is up, as every call has it.</summary>
-    Task<string> CurrentToken()
-    {
-        var renewed = new TaskCompletionSource<string>();
-        string Token() => UserModel.Account.AccessToken.Token ?? "";
-        // A renewal that fails has told the player; the connection then tries the token that there is.
-        Network.Session.ReissueToken(() => renewed.TrySetResult(Token()), _ => renewed.TrySetResult(Token()));
-        return renewed.Task;
     }
 
     /// <summary>A player who dropped out of the roster while the connection was down comes back as a listener.</summary>

@@ -74,6 +74,13 @@ public sealed class Broker
             connection.Abort();
     }
 
+    /// <summary>Cuts the voice connections of one player, as a voice socket that failed on its own would, and leaves the room's.</summary>
+    public void DropVoice(string mycode)
+    {
+        foreach (var connection in connections.Keys.Where(connection => connection is { IsVoice: true } && connection.Mycode == mycode))
+            connection.Abort();
+    }
+
     internal void Start(IServiceProvider root) => services = root;
 
     /// <summary>

@@ -78,13 +78,25 @@ public sealed class LoginSession : INotifyPropertyChanged
             if (connection.State != WirrowConnectionState.Open)
                 Lost(connection, why);
         });
+        ConnectAsync(connection, token).Forget();
+        return operation;
+    }
+
+    /// <summary>
+    /// Says who this is with the access token as it is now, renewed first if its time is up: a login that comes back after a
+    /// drop, long into a stay, must not offer a token that the server has replaced since.
+    /// </summary>
+    async Task ConnectAsync(WirrowClient connection, string loginToken)
+    {
+        var access = await client.AccessToken();
+        if (Connection != connection)
+            return;
         connection.Connect(new OrderedDictionary<string, string>
         {
-            ["Authorization"] = client.AccessToken(),
+            ["Authorization"] = access,
             ["mycode"] = Key.Name,
-            ["login-token"] = token,
+            ["login-token"] = loginToken,
         });
-        return operation;
     }
 
     /// <exception cref="VoiceException">The login failed.</exception>

@@ -10,7 +10,8 @@ namespace Ostrel.Orvanta.Voice;
 /// what the microphone heard, in 20 ms frames, tells whether the player speaks, and hands the frames to the channel transmitted
 /// to. Everything it reports comes on the main thread.
 /// </summary>
-public sealed class VoiceClient(Func<string> accessToken, Func<string, IWebSocket>? open = null) : IDisposable
+/// <param name="accessToken">The account's access token as it is now, renewed first if its time is up.</param>
+public sealed class VoiceClient(Func<Task<string>> accessToken, Func<string, IWebSocket>? open = null) : IDisposable
 {
     /// <summary>20 ms of sound.</summary>
     public const int FrameSamples = IMicrophone.SampleRate / 50;
@@ -35,7 +36,7 @@ public sealed class VoiceClient(Func<string> accessToken, Func<string, IWebSocke
 
     static IMicrophone? Microphone => FrameLoop.Services.TryGet<IMicrophone>();
 
-    internal Func<string> AccessToken { get; } = accessToken;
+    internal Func<Task<string>> AccessToken { get; } = accessToken;
 
     public void Initialize()
     {

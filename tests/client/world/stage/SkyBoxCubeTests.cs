@@ -20,6 +20,7 @@ public class SkyBoxCubeTests : StageTest
         Host.StepSeconds(1);
         Assert.Equal((Day, Night), (Shown("Front"), Shown("FrontFade")));
         Assert.InRange(Face("FrontFade").Material.Opacity, 0.1f, 0.9f);
+        Assert.True(Face("FrontFade").Material.Queue > Face("Front").Material.Queue, "The new sky is drawn under the old.");
 
         Host.StepSeconds(1.1);
         Assert.Equal((Night, null), (Shown("Front"), Shown("FrontFade")));

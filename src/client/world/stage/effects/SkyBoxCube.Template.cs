@@ -20,13 +20,18 @@ partial class SkyBoxCube
         var sky = new GameObject("SkyBox", parent).AddComponent<SkyBoxCube>();
         sky.light = new GameObject("Light", sky.Transform).AddComponent<Light>();
         var baseMaterial = new Material(Shader.Sky, "Mat_Sky").SetFloat(Material.Alpha, 0);
-        var fadeMaterial = new Material(Shader.Sky, "Mat_SkyFade") { Queue = Shader.Sky.Queue + 1 };
+        var fadeMaterial = new Material(Shader.Sky, "Mat_SkyFade");
         foreach (var plane in Enum.GetValues<PlaneType>())
         {
             var mesh =
                 new Mesh(Array.ConvertAll(Mesh.Quad.Uvs!, uv => PointOn(plane, uv)), Mesh.Quad.Indices) { Uvs = Mesh.Quad.Uvs };
             sky.basePlanes[plane] = Face($"{plane}", mesh, baseMaterial);
-            sky.fadePlanes[plane] = Face($"{plane}Fade", mesh, fadeMaterial).With(face => face.SetActive(false));
+            // The sky that fades in is drawn over the one that it replaces.
+            sky.fadePlanes[plane] = Face($"{plane}Fade", mesh, fadeMaterial).With(face =>
+            {
+                face.GameObject.AddComponent<RenderQueueSetter>(setter => setter.renderQueue = Shader.Sky.Queue + 1);
+                face.SetActive(false);
+            });
         }
 
         return sky;

@@ -68,6 +68,16 @@ public sealed class PartyWireJourneys
         game.Back();
         game.UntilGone<PartyFeverInfoModal>();
 
+        // The guest's gifts reach the first level: the room's title lights a flame of its gauge beside it.
+        Assert.Equal(0, room.LevelGaugeLit);
+        guest.Client.State.SetBalance(qel: 0, coin: 10_000);
+        var gift = guest.Call(() => guest.Client.Party.GetGiftList(new PartyRequest { PartyId = partyId })).Gifts
+            .First(offer => offer.Currency == CurrencyType.Coin);
+        guest.Call(() => guest.Give(gift, (100 + gift.GiftPoint - 1) / gift.GiftPoint));
+        game.Until(() => room.LevelGaugeLit == 1 && game.HasText("Lv.1"));
+        game.StepSeconds(0.5);
+        game.Shot("party-owner-fever-gauge");
+
         // With the server gone the change cannot reach the room: it is reported, and the room keeps its setting. The
         // connection's own alarm comes over the form at once, so the form's button is pressed beneath it.
         form = OpenEdit(game, room);

@@ -96,6 +96,8 @@ public sealed class PartyCreateJourneys
         game.Shot("party-opening");
         var party = game.World.Shown.Info.PartyInfo;
         Assert.True(party.IsParty);
+        // A first party is one of the milestones that the attribution hears of.
+        Assert.Single(game.System.Milestones, milestone => milestone.Token == "a9gx5s");
         Assert.Equal(("星空のお茶会", 4, Apple), (party.Setting.Title, party.Setting.MaxGuestCount, party.Setting.FruitId));
         Assert.Equal(0, game.Player.Stock(Apple));
         game.PassOpening();

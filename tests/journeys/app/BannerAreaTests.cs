@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Engine.Assets;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -31,6 +32,22 @@ public sealed class BannerAreaTests : IDisposable
         var slot = Assert.Single(shown);
         host.Tap(slot);
         Assert.Equal(["jump/World/Recipe"], followed);
+    }
+
+    [Theory]
+    [InlineData(9 * 60 + 30, "09:30")]
+    [InlineData(26 * 60 + 5, "02:05")]
+    [InlineData(-5, "00:00")]
+    public void The_time_left_reads_as_the_hours_of_the_day_and_the_minutes(int minutesLeft, string shown)
+    {
+        var area = host.Open<BannerAreaLayer>(SubLayerType.BannerArea, LayerType.Back);
+        area.Setup(_ => { }, new NoIcons(), userModel: null!);
+        long end = TimeUtility.GetCurrentUnixTimestampMillis() + (minutesLeft * 60 + 30) * 1000L;
+        area.RefreshInfo(new BannerReply { Infos = { new BannerInfo { Parameter = "jump/World/Recipe", EndTime = end, ShowTerm = true } } });
+        area.UIVisibility(visible: true, isParty: false);
+        host.Step(2);
+
+        Assert.Contains(area.GetComponentsInChildren<Label>(), label => label.GameObject.ActiveInHierarchy && label.PlainText == shown);
     }
 
     sealed class NoIcons : IEventAssetLoader

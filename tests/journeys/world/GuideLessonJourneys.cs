@@ -127,9 +127,25 @@ public sealed class GuideLessonJourneys
         game.Until<RecipeListItem>();
         var detail = FruitsDetailOfTheBench(game);
         game.Shot("lesson-fruit-detail");
+        AssertKeepsToTheLesson(detail);
+
+        // The fruit's tree, and the fruit again on the way back from it, keep to the lesson too.
+        game.TapNamed("Tree");
+        var tree = game.Until<ItemDetailLayer>(layer => layer != detail && layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.StepSeconds(1);
+        AssertKeepsToTheLesson(tree);
+        game.Back();
+        var again = game.Until<ItemDetailLayer>(layer => layer != tree && layer != detail && layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.UntilText("オレンジ");
+        game.StepSeconds(1);
+        AssertKeepsToTheLesson(again);
+    }
+
+    static void AssertKeepsToTheLesson(ItemDetailLayer detail) =>
         Assert.DoesNotContain(detail.GetComponentsInChildren<OvButton>(),
             button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
-    }
 
     /// <summary>The garden bench's recipe, No.7, and the detail of its fruit, the orange, from there.</summary>
     static ItemDetailLayer FruitsDetailOfTheBench(Game game)

@@ -74,7 +74,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         opened.WishObservable.Subscribe(_ => OnWish()).AddTo(opened);
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
         // A set's part or its set, opened from this detail, leads and gives no more than this one: from an editor, nowhere.
-        opened.Setup(isFruit ? WithTree(info) : info, id => OpenItemAsync(id, null, viaShop, presentBtn, gotoBtn).Forget(),
+        opened.Setup(isFruit ? WithTree(info, viaShop) : info, id => OpenItemAsync(id, null, viaShop, presentBtn, gotoBtn).Forget(),
             extraOnCloseAction, setItemInfos, gotoBtn ? toShop : null, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
@@ -157,13 +157,14 @@ public sealed class ItemDetailHandler : AbstractHandler
         }
     }
 
-    ItemDetailDisplayInfo WithTree(ItemDetailDisplayInfo fruit)
+    /// <summary>The fruit's tree, whose detail keeps the way that the fruit's was opened by, as does the fruit's on the way back.</summary>
+    ItemDetailDisplayInfo WithTree(ItemDetailDisplayInfo fruit, ItemRouteType viaShop)
     {
         string fruitId = fruit.Common.Master.Id;
         string treeId = ItemTypeExtention.ConvertToType(fruitId, ItemType.Tree);
         return fruit with { TreeMstInfo = Master.Item.GetOrDefault(treeId), openTreeDetail = () => OpenTreeAsync().Forget() };
 
         // Only going back returns to the fruit: when the game closes the tree's screen, the player is being taken elsewhere.
-        async Task OpenTreeAsync() => (await OpenItemAsync(treeId, null))?.WentBack += () => Open(fruitId);
+        async Task OpenTreeAsync() => (await OpenItemAsync(treeId, null, viaShop))?.WentBack += () => Open(fruitId, viaShop);
     }
 }

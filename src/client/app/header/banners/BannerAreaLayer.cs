@@ -75,7 +75,8 @@ public sealed partial class BannerAreaLayer : HudLayer
     {
         var left = TimeSpan.FromTicks(Math.Max(0, TimeUtility.GetTimeSpanFromCurrentTime(banner.EndTime).Ticks));
         slot.term.SetActive(banner.ShowTerm);
-        slot.term.Text = $"{(long)left.TotalHours:00}:{left.Minutes:00}";
+        // The term is shown on a banner's last day, as the clock of that day: the hours within the day and the minutes.
+        slot.term.Text = $"{left.Hours:00}:{left.Minutes:00}";
 
         bool isPlain = banner.EventScheme.Length == 0;
         slot.thumbnail.Transform.Parent?.SetActive(isPlain);

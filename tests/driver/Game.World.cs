@@ -31,6 +31,21 @@ partial class Game
         this.TapNamed($"{entry}");
     }
 
+    /// <summary>
+    /// The other menu's 更新: the world is read again under the menu, which stays open as after any of its choices, and the
+    /// player closes it once the world has been read.
+    /// </summary>
+    public void Refresh()
+    {
+        const string LastOfTheReading = "GetPartyVisitSetting";
+        int before = Server.Rpcs.Count(LastOfTheReading);
+        Choose(OtherMenuType.Reload);
+        Until(() => Server.Rpcs.Count(LastOfTheReading) > before && IsAtHome, what: "the world read again");
+        var menu = this.Until<OtherMenuLayer>();
+        this.Tap(menu.GetComponentsInChildren<OvButton>().Single(button => button.GameObject.Name == "Close"));
+        this.UntilGone<OtherMenuLayer>();
+    }
+
     /// <summary>Picks an entry of the other menu.</summary>
     public void Choose(OtherMenuType entry)
     {

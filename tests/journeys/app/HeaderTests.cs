@@ -80,7 +80,7 @@ public sealed class HeaderTests
         using var game = Game.AtHome();
         game.UntilFree();
         game.Player.SetLevel(4);
-        game.Choose(OtherMenuType.Reload);
+        game.Refresh();
         game.Until(() => game.Has<MainHeaderLayer>(header => header.ShownLevel == 4));
     }
 

@@ -17,7 +17,7 @@ public sealed class NoticeJourneys
         game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
         game.Shot("notices-read");
 
-        game.Choose(OtherMenuType.Reload);
+        game.Refresh();
         game.UntilFree();
         game.StepSeconds(2);
         Assert.False(Dot(Bell(game)).ActiveInHierarchy);

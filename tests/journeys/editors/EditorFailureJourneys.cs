@@ -90,8 +90,7 @@ public sealed class EditorFailureJourneys
     {
         using var game = Game.AtHome();
         var before = game.Player.Layout;
-        game.Choose(OtherMenuType.Reload);
-        game.UntilGone<OtherMenuLayer>();
+        game.Refresh();
         game.UntilFree();
         game.StepSeconds(1);
 

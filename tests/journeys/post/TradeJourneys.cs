@@ -227,7 +227,7 @@ public sealed class TradeJourneys
         game.UntilFree();
 
         // The residents send their gifts and a trade when the world is next read.
-        game.Choose(OtherMenuType.Reload);
+        game.Refresh();
         game.UntilFree();
         foreach (var notice in new[] { "PostNotice", "QelPresentNotice", "ExchangeRequestNotice" })
             game.Until(() => game.Has<OvButton>(button => button.GameObject.Name == notice && button.GameObject.ActiveInHierarchy));

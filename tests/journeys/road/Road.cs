@@ -193,7 +193,7 @@ static class Road
         }),
         new("refresh", game =>
         {
-            game.Choose(OtherMenuType.Reload);
+            game.Refresh();
             game.UntilFree();
         }),
         new("recipe book", game =>
@@ -257,7 +257,7 @@ static class Road
         new("the event", game =>
         {
             Arrange(game, Catalog.SystemItems.SeasideTicket, game.Player.Stock(Catalog.SystemItems.SeasideTicket) + 3);
-            game.Choose(OtherMenuType.Reload);
+            game.Refresh();
             game.UntilFree();
             game.TapNamed("Banner0");
             game.Until<TutorialExplanationDialog>();
@@ -277,7 +277,7 @@ static class Road
         new("friends", game =>
         {
             game.Player.SetLevel(3);
-            game.Choose(OtherMenuType.Reload);
+            game.Refresh();
             game.Until(() => !game.World.Hud.Menu.IsMenuLock(MainMenuType.Relation));
             game.Choose(SubMenuType.FriendList);
             game.Until<FriendListModal>();
@@ -661,7 +661,7 @@ static class Road
             // before it goes, and the game carries on.
             var renewals = game.Server.Rpcs.Count(Renewal);
             PassTokensLife(game);
-            game.Choose(OtherMenuType.Reload);
+            game.Refresh();
             game.UntilFree();
             Assert.Equal(renewals + 1, game.Server.Rpcs.Count(Renewal));
         }),

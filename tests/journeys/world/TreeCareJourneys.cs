@@ -133,14 +133,18 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
-    public void Reloading_closes_the_menu_and_shows_the_fruit_that_others_have_brought()
+    public void Reloading_shows_the_fruit_that_others_have_brought_under_the_menu_which_stays_open_until_closed()
     {
         using var game = Game.AtHome();
         game.Player.RipenTree();
         game.Choose(OtherMenuType.Reload);
-        game.UntilGone<OtherMenuLayer>();
         game.Until(() => HasFruit(game));
         Assert.Same(game.App.UserModel.World.WorldInfo, game.World.Shown.Info);
+        game.StepSeconds(1);
+        Assert.True(game.Has<OtherMenuLayer>(), "更新 took the menu away");
+        game.Shot("reloaded-under-the-menu");
+        game.Back();
+        game.UntilGone<OtherMenuLayer>();
     }
 
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);

@@ -92,12 +92,7 @@ partial class WorldScene
         menus.On(OtherMenuType.OtherOptions,
             new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory, withdraw.Open).Open);
         menus.On(OtherMenuType.Twitter, () => Application.OpenUrl(ExternalUrl.GetURL(ExternalUrlPage.Twitter)));
-        menus.On(OtherMenuType.Reload, () =>
-        {
-            // Nothing opens over the menu, so it makes way for the world that is refreshed.
-            menus.CloseOtherMenu();
-            ReloadAndShowLevel().ForgetRefusal();
-        });
+        menus.On(OtherMenuType.Reload, () => ReloadAndShowLevel().ForgetRefusal());
     }
 
     void WireFeatures()

@@ -16,9 +16,6 @@ public sealed class WorldMenus(WorldContext world) : WorldFlow(world)
     /// <param name="stopsWalk">For a screen that hides the world, so that the avatar does not wander on unseen.</param>
     public void On(OtherMenuType entry, Action open, bool stopsWalk = false) => otherMenu.Add(entry, (open, stopsWalk));
 
-    /// <summary>For a choice that opens nothing for the other menu to stay under.</summary>
-    public void CloseOtherMenu() => otherMenuHandler.Close();
-
     public async Task OpenMainMenu()
     {
         await Hud.Menu.Setup(OnSelectMainMenu, OnSelectSubMenu, Hud.UIVisibility);

@@ -123,6 +123,30 @@ public sealed class FriendJourneys
     }
 
     /// <summary>The title's way to the gifts of Qel, which comes before the rows'.</summary>
+    /// <summary>On a new day the screen first asks how many gifts are left to send, and shows only with the answer.</summary>
+    [Fact]
+    public void The_friend_screen_of_a_new_day_shows_once_the_days_gifts_left_are_known()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.UntilFree();
+        game.Skip(TimeSpan.FromDays(1));
+        var answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject("GetQelStatus", Fault.Hold(answer.Task));
+        int asked = game.Server.Rpcs.Count("GetQelStatus");
+        using (game.WithoutHolding())
+        {
+            game.Choose(SubMenuType.FriendList);
+            game.Until(() => game.Server.Rpcs.Count("GetQelStatus") > asked);
+            game.StepSeconds(1);
+            Assert.False(game.Has<FriendListModal>(), "the screen showed before the day's gifts were known");
+            answer.SetResult();
+        }
+
+        var modal = game.Until<FriendListModal>();
+        var left = modal.GetComponentsInChildren<Label>().Single(label => label.GameObject.Name == "QelLeft");
+        Assert.Equal("10", left.PlainText);
+    }
+
     static GameObject Gifts(Game game) =>
         game.Until<FriendListModal>().GetComponentsInChildren<OvButton>(true).First(button => button.GameObject.Name == "QelPresent").GameObject;
 

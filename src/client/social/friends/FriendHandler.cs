@@ -24,6 +24,8 @@ public sealed class FriendHandler : AbstractHandler
     public async Task Open(FriendListType listType)
     {
         Model.LoadFriendParams();
+        // The day's gifts are known before the screen shows, so its figures and its rows' gift buttons come up filled.
+        await Service.QelPresent.GetSendStatus(false).IgnoreRefusal();
         if (Layer is null)
         {
             var layer = listLayer = await LayerHandler.AddModalAsync<FriendListModal>(SubLayerType.FriendListModal);
@@ -32,7 +34,6 @@ public sealed class FriendHandler : AbstractHandler
             layer.OnCloseAction(OnClosed);
             layer.Setup(listType, OpenSelectFilter, UpdateSearchText, ChangeTab, Model.GetData, FriendAction, Close);
             layer.SetupQelPresent(() => Service.QelPresent.Open("", () => RefreshList().Forget()));
-            Service.QelPresent.GetSendStatus(false).ForgetRefusal();
             layer.UpdateFilter(Model.CurrentFilterParam);
             Model.FriendMax.Subscribe(layer.SetFriendMax).RegisterTo(layer.DestroyToken);
             Model.FriendNum.Subscribe(layer.SetFriendNum).RegisterTo(layer.DestroyToken);

@@ -14,7 +14,10 @@ partial class Samples
     {
         var store = new SnsSavedPost(new UserPrefs("sample"))
         {
-            CreatePostParam = new CreatePostParam { Comment = "お花がさいたよ🌷", ImageUrl = "sample.png", HashTags = { SampleTags } },
+            CreatePostParam = new CreatePostParam
+            {
+                Comment = "お花がさいたよ🌷", ImageUrl = "sample.png", HashTags = { SampleTags }, ItemIds = { "FN0010TP01", "PN0010CH01" },
+            },
             Texture = Sky(),
         };
         modal.Setup(new SnsCreateActions
@@ -23,6 +26,7 @@ partial class Samples
             tagEditAct = (_, _) => { },
             onItemEditAct = (_, _) => { },
             openPhotoEdit = (_, _) => { },
+            getItem = id => new ClientItemMst { Id = id, Name = id },
         }, store);
     }
 

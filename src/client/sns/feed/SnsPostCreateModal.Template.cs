@@ -5,6 +5,11 @@ partial class SnsPostCreateModal
     const int ItemCells = 5;
     const int TagCells = 6;
 
+    /// <summary>The item strip spans the page between its margins; its slots are squares of these sides at the most and least.</summary>
+    const float ItemsWidth = 702;
+    const float LargestItem = Metrics.Cell;
+    const float SmallestItem = 96;
+
     /// <summary>The photo's width, and the side of the place that chooses one.</summary>
     const float PhotoSide = 360;
 
@@ -20,7 +25,7 @@ partial class SnsPostCreateModal
                 Kit.Flow([.. Enumerable.Range(0, TagCells).Select(_ => Hashtag.Cell().Hidden()), Kit.Caption("タグをつけてね").With(caption => caption.Attach<SizeFitter>().FitsWidth = true).Wire(out modal.noHashTags)])
                     .GrowWidth().With(flow => modal.hashTags = flow.GetComponentsInChildren<Hashtag>(true).ToArray()),
                 Kit.SmallButton("タグ", icon: MaterialIconKind.Pound).Named("AddTags").Wire(out modal.addHashTagButton)).GrowWidth(),
-            Kit.Section("アイテム"),
+            Kit.Section("アイテム").Add(Kit.SmallButton("えらびなおす").Named("EditItems").Hidden().Wire(out modal.editItemButton)),
             modal.Items()),
         Kit.Button("投稿する", icon: MaterialIconKind.Send).Named("Post").Wire(out modal.postButton),
     ]);
@@ -33,14 +38,18 @@ partial class SnsPostCreateModal
                     .Align(Alignment.MiddleCenter).Size(PhotoSide).Backed(Plates.Cell)).Named("AddImage").Wire(out addImageButton)).Size(PhotoSide))
         .Height(PhotoSide).GrowWidth();
 
+    /// <summary>
+    /// The attached items in a strip of square slots, one kept for the add button while there is room: the fewer the slots,
+    /// the larger each, between the strip's least and greatest height.
+    /// </summary>
     RectTransform Items()
     {
-        itemCells = [.. Enumerable.Range(0, ItemCells).Select(_ => AppendedItemCell.Cell(112).Hidden())];
+        itemCells = [.. Enumerable.Range(0, ItemCells).Select(_ => AppendedItemCell.Cell(LargestItem).Hidden())];
         return Kit.Row(Gap.Small, [
                 .. itemCells,
-                Kit.Node("Add", Kit.IconButton(MaterialIconKind.Plus, Palette.Teal, 96).Named("AddItems").Wire(out addItemButton)).Size(112),
-                Kit.Spacer(),
-                Kit.SmallButton("えらびなおす").Named("EditItems").Hidden().Wire(out editItemButton)])
-            .Align(Alignment.MiddleLeft).GrowWidth();
+                Kit.Node("Add", Kit.IconButton(MaterialIconKind.Plus, Palette.Teal, 96).Named("AddItems").Wire(out addItemButton)).Size(LargestItem)])
+            .Align(Alignment.MiddleLeft).Named("ItemArea").WireRect(out itemArea)
+            .With(area => area.GameObject.GetOrAddComponent<LayoutElement>().With(room =>
+                (room.MinWidth, room.MinHeight, room.PreferredHeight) = (ItemsWidth, SmallestItem, LargestItem)));
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class SnsPostCreateModal : AbstractModal
     [Authored] OvRawImage selectedImage = null!;
     [Authored] OvButton editItemButton = null!;
     [Authored] OvButton addItemButton = null!;
+    [Authored] RectTransform itemArea = null!;
     [Authored] AppendedItemCell[] itemCells = [];
     [Authored] OvButton addHashTagButton = null!;
     [Authored] Hashtag[] hashTags = [];
@@ -160,6 +161,8 @@ public sealed partial class SnsPostCreateModal : AbstractModal
     public void RefreshItemList()
     {
         int n = postParam.ItemIds.Count;
+        bool hasRoom = n < itemCells.Length;
+        var side = new Vector2(SlotSide(hasRoom ? n + 1 : n));
         for (int i = 0; i < itemCells.Length; i++)
         {
             var cell = itemCells[i];
@@ -172,10 +175,21 @@ public sealed partial class SnsPostCreateModal : AbstractModal
             cell.Setup(item);
             cell.button.SetListener(() => actions?.onItemDetail?.Invoke(id));
             cell.AddRemoveButtonEvent(RemoveItem);
+            cell.SetSize(side);
         }
 
-        addItemButton.Transform.Parent!.SetActive(n < itemCells.Length);
+        var addSlot = (RectTransform)addItemButton.Transform.Parent!;
+        addSlot.Size(side.X);
+        addSlot.SetActive(hasRoom);
         editItemButton.SetActive(n > 0);
+    }
+
+    /// <summary>The side of each square slot, when the strip's least width is shared out among this many.</summary>
+    float SlotSide(int slots)
+    {
+        var room = itemArea.GetComponent<LayoutElement>()!;
+        float gaps = itemArea.GetComponent<RowLayout>()!.Spacing * (slots - 1);
+        return Math.Clamp((room.MinWidth - gaps) / slots, room.MinHeight, room.PreferredHeight);
     }
 
     /// <summary>An empty form closes; one with anything in it asks whether to keep a draft, unless it is a share.</summary>

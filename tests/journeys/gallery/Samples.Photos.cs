@@ -16,7 +16,10 @@ partial class Samples
         {
             CreatePostParam = new CreatePostParam
             {
-                Comment = "お花がさいたよ🌷", ImageUrl = "sample.png", HashTags = { SampleTags }, ItemIds = { "FN0010TP01", "PN0010CH01" },
+                Comment = "お花がさいたよ🌷",
+                ImageUrl = "sample.png",
+                HashTags = { SampleTags },
+                ItemIds = { "FN0010TP01", "PN0010CH01" },
             },
             Texture = Sky(),
         };

@@ -225,6 +225,9 @@ public sealed class PartyRoomJourneys
         game.UntilGone<ProfileLayer>();
         game.Until(() => profile.Owner.ShowsFavorite);
         Assert.True(game.HasText("あたらしいなまえ さん"));
+        // The tags take the height of their line, and the rewards follow close under them.
+        float lowest = profile.Tags.Children.Min(tag => ((RectTransform)tag).RectIn(profile.Tags.Transform).Bottom);
+        Assert.Equal(profile.Tags.Rect.Bottom, lowest, 0.5f);
         game.StepSeconds(0.5);
         game.Shot("party-profile-owner-favourite");
 

@@ -57,6 +57,9 @@ public sealed class PartyProfileModal : AbstractModal
 
     public IReadOnlyList<RewardItemCell> RewardCells => rewardCells;
 
+    /// <summary>The party's tags, as tall as their lines.</summary>
+    public RectTransform Tags => tagArea;
+
     /// <summary>The party's owner, whose row opens their profile.</summary>
     public UserInfoItem Owner => owner;
 
@@ -139,6 +142,7 @@ public sealed class PartyProfileModal : AbstractModal
         foreach (var tag in info.Setting?.Tags ?? [])
             tagArea.Add(Kit.Tag(Kit.Text("#" + tag, TextSize.Caption).Literally(), Palette.Sky)
                 .With(chip => chip.Attach<SizeFitter>().FitsWidth = true));
+        FlowFit.Fit(tagArea, DestroyToken).Forget();
         UpdateStatus(info.Status ?? new PartyStatistic());
     }
 
@@ -208,10 +212,11 @@ public sealed class PartyProfileModal : AbstractModal
                     Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text().Wire(out modal.feverText),
                     Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text().Wire(out modal.giftPointText))).GrowWidth()),
         Kit.Card(Kit.Paragraph().Literally().Wire(out modal.ownerMessageText)).WireRect(out modal.ownerMessageArea),
-        Kit.Flow().WireRect(out modal.tagArea),
+        Kit.Flow().GrowWidth().WireRect(out modal.tagArea),
+        // The rewards' tags rise over their cells' tops, so the cells stand a little further under their heading.
         Kit.Row(Gap.Large,
-            Kit.Column(Gap.Small, Kit.Section("木の実"), Kit.ItemCell(120).Named("Fruit").Wire(out modal.fruitCell)).Hug().Wire(out modal.fruitArea),
-            Kit.Column(Gap.Small, Kit.Section("ごほうび"), Kit.Row(Gap.Small).Align(Alignment.MiddleLeft).WireRect(out modal.rewardArea)).GrowWidth()),
+            Kit.Column(Gap.Large, Kit.Section("木の実"), Kit.ItemCell(120).Named("Fruit").Wire(out modal.fruitCell)).Hug().Wire(out modal.fruitArea),
+            Kit.Column(Gap.Large, Kit.Section("ごほうび"), Kit.Row(Gap.Small).Align(Alignment.MiddleLeft).WireRect(out modal.rewardArea)).GrowWidth()),
         Kit.Row(Gap.Medium,
             Kit.Button("メンバー", icon: MaterialIconKind.AccountGroup).Wire(out modal.memberListButton),
             Kit.IconButton(MaterialIconKind.Fire, Palette.Sun).Named("Fever").Wire(out modal.feverButton),

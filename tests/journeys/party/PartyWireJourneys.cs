@@ -1,11 +1,13 @@
+using System.Diagnostics;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
+using Xunit.Abstractions;
 
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>The game in a room with another player's device, scripted on the wire alone.</summary>
-public sealed class PartyWireJourneys
+public sealed class PartyWireJourneys(ITestOutputHelper output)
 {
     static readonly TimeSpan Hour = TimeSpan.FromHours(1);
 
@@ -162,6 +164,47 @@ public sealed class PartyWireJourneys
         Assert.Equal(MemberStatus.MemberLeave,
             watcher.Hears(message => message.MemberStatus?.MemberInfo?.UserInfo?.Mycode == game.Player.Mycode
                                      && message.MemberStatus.MemberStatus == MemberStatus.MemberLeave).MemberStatus.MemberStatus);
+    }
+
+    /// <summary>
+    /// The real game, in a window of its own, ends while it is in its room, as it does when its window is closed or the
+    /// system asks it to: the other device hears it leave at once, where a socket that was only cut keeps its place a while.
+    /// </summary>
+    [WindowFact]
+    public void A_game_that_ends_in_its_room_is_seen_to_leave_at_once_by_the_other_device()
+    {
+        // The other game keeps the real time, so the server's clock starts there too; it stands still unless this game steps.
+        var now = DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        using var game = Game.AtHome(Given.Level(3), options: new TestHostOptions { Start = now });
+        var (addresses, broker) = (game.Server.Addresses, game.Server.Broker);
+        var folder = Directory.CreateTempSubdirectory("orvanta-ending-");
+        try
+        {
+            // Its first start makes its account; its second lands in the room that it hosts.
+            using (var first = RealGame.On(folder.FullName, "--server", addresses.Api))
+                KilledProcessTests.LogIn(first, new Countdown(null));
+            var hostCode = game.Server.Players.Select(player => player.Mycode).Single(code => code != game.Player.Mycode);
+            var partyId = game.Server.Player(hostCode).FinishGuides().SetLevel(3).HostParty(Hour);
+            using var host = RealGame.On(folder.FullName, "--server", addresses.Api);
+            KilledProcessTests.LogIn(host, new Countdown(null));
+            host.Until(() => broker.Listens(hostCode, partyId) && game.Server.Player(hostCode).InParty(partyId) is not null);
+            using var other = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+            host.Until(() => broker.WrittenTo(hostCode) > 0 && game.Server.Player(other.Mycode).InParty(partyId) is not null);
+            host.Shot("party-before-the-game-ends");
+
+            host.Process.Terminate();
+            // Without stepping the server's clock, which alone would let a cut socket's kept place lapse after its 20 s.
+            var ended = Stopwatch.StartNew();
+            Assert.True(SpinWait.SpinUntil(() => game.Server.Player(hostCode).InParty(partyId) is null, TimeSpan.FromSeconds(10)),
+                "The host is still in its room, as after a cut socket.");
+            other.Hears(message => message.MemberStatus?.MemberStatus == MemberStatus.MemberLeave
+                                   && message.MemberStatus.MemberInfo?.UserInfo?.Mycode == hostCode);
+            output.WriteLine($"The other device heard the leave {ended.Elapsed.TotalSeconds:0.0} s after the game ended.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -16,6 +16,37 @@ public sealed class BannerTests
         }
     }
 
+    /// <summary>
+    /// A starter planet's tile shows a scene of its own over the tile's colour: more than a white mark on the gradient, which
+    /// is all that the left edge of each row below the rounded corners shows.
+    /// </summary>
+    [Fact]
+    public void Each_starter_planets_tile_is_drawn_with_a_scene_of_its_own()
+    {
+        var scenes = StarterThemes.All.Select(theme =>
+        {
+            using var tile = SKBitmap.Decode(PaintedPictures.Paint(theme.Picture, null!));
+            var painted = new List<SKColor>();
+            for (int y = 70; y < 166; y += 2)
+            {
+                var ground = tile.GetPixel(20, y);
+                for (int x = 40; x < 200; x += 2)
+                {
+                    var pixel = tile.GetPixel(x, y);
+                    if (Distance(pixel, ground) > 60 && Distance(pixel, SKColors.White) > 60)
+                        painted.Add(pixel);
+                }
+            }
+
+            Assert.True(painted.Count > 500, $"{theme.Name}'s tile is {painted.Count} points of anything but its colour and white.");
+            return painted.CountBy(pixel => pixel.WithAlpha(255)).Count();
+        }).ToList();
+        Assert.All(scenes, colours => Assert.True(colours > 40, $"a tile is drawn in {colours} colours"));
+
+        static int Distance(SKColor a, SKColor b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+    }
+
     /// <summary>The caption is the one thing in solid white: the bubbles and the rim's edge are see-through.</summary>
     static int CaptionPixels(SKBitmap banner, float from, float to)
     {

@@ -35,15 +35,8 @@ public sealed class PartyHostingJourneys
 
         // A favourite made from a member's profile shows on the member's row while the list is open.
         Assert.False(list.Rows.ElementAt(1).User.ShowsFavorite);
-        game.TapText(guest.Nickname);
-        game.Until<ProfileLayer>();
-        game.UntilFree();
-        game.TapNamed("Favorite");
-        game.UntilText("パーティを開いた際の");
-        game.TapText("はい");
+        Road.SwitchFavourite(game, () => game.TapText(guest.Nickname), make: true);
         game.Until(() => list.Rows.ElementAt(1).User.ShowsFavorite);
-        game.Back();
-        game.UntilGone<ProfileLayer>();
 
         game.Tap(list.Rows.ElementAt(1).DismissButton);
         game.UntilText("さんを追放します");

@@ -215,14 +215,7 @@ public sealed class PartyRoomJourneys
         // The owner made a favourite from the profile that the party's opens shows as one there, with the new name; unmade,
         // no longer.
         Assert.False(profile.Owner.ShowsFavorite);
-        game.Tap(profile.Owner);
-        game.Until<ProfileLayer>();
-        game.UntilFree();
-        game.TapNamed("Favorite");
-        game.UntilText("パーティを開いた際の");
-        game.TapText("はい");
-        game.Back();
-        game.UntilGone<ProfileLayer>();
+        Road.SwitchFavourite(game, () => game.Tap(profile.Owner), make: true);
         game.Until(() => profile.Owner.ShowsFavorite);
         Assert.True(game.HasText("あたらしいなまえ さん"));
         // The tags take the height of their line, and the rewards follow close under them.
@@ -231,14 +224,7 @@ public sealed class PartyRoomJourneys
         game.StepSeconds(0.5);
         game.Shot("party-profile-owner-favourite");
 
-        game.Tap(profile.Owner);
-        game.Until<ProfileLayer>();
-        game.UntilFree();
-        game.TapNamed("Favorite");
-        game.UntilText("お気に入りから解除しますか？");
-        game.TapText("はい");
-        game.Back();
-        game.UntilGone<ProfileLayer>();
+        Road.SwitchFavourite(game, () => game.Tap(profile.Owner), make: false);
         game.Until(() => !profile.Owner.ShowsFavorite);
     }
 

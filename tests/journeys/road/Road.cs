@@ -1192,6 +1192,22 @@ static class Road
     }
 
     /// <summary>
+    /// Opens a player's profile by the tap given, makes them a favourite by its star or unmakes them, as the player confirms,
+    /// and closes the profile again.
+    /// </summary>
+    public static void SwitchFavourite(Game game, Action openProfile, bool make)
+    {
+        openProfile();
+        game.Until<ProfileLayer>();
+        game.UntilFree();
+        game.TapNamed("Favorite");
+        game.UntilText(make ? "パーティを開いた際の" : "お気に入りから解除しますか？");
+        game.TapText("はい");
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+    }
+
+    /// <summary>
     /// From the planet at home, by hand, to the lobby's form of a new party with its title, an album photo and the party
     /// fruit filled in, left open for the player to send. The photo is the player's already, and so are the fruits unless
     /// they are to be bought from a player who grows them.

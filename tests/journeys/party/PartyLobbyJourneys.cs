@@ -53,6 +53,8 @@ public sealed class PartyLobbyJourneys
         var tags = profile.GetComponentsInChildren<Label>().Where(label => label.PlainText.StartsWith('#')).ToList();
         Assert.NotEmpty(tags);
         Assert.All(tags, tag => Assert.False(tag.Overflows, $"{tag.PlainText} is cut."));
+        game.StepSeconds(0.3);
+        game.Shot("party-lobby-profile");
         game.Tap(profile.JoinButton);
         game.UntilGone<PartyTopLayer>();
         var room = game.Until<PartyMainLayer>();

@@ -99,5 +99,17 @@ public sealed class PartyGiftJourneys
         Assert.Equal((game.Player.Mycode, 1, 36), (ranking.Rows[0].Info.UserInfo.Mycode, ranking.Rows[0].Info.Rank, ranking.Rows[0].Info.GiftPoint));
         game.StepSeconds(1);
         game.Shot("party-ranking");
+        game.Back();
+        game.UntilGone<PartyGiftPointRankingModal>();
+
+        // A listener's rainbow grows into a sparkle round its picture in the middle of the room.
+        var listener = game.Server.Residents[3];
+        listener.JoinParty(partyId, MemberRole.RoleObserver);
+        listener.SetBalance(qel: 1000, coin: 0).GiveInParty(partyId, Catalog.PartyGifts.All.Last(offer => offer.InQel).ProductId);
+        game.Until(() => room.GiftEffects.Count == 1);
+        game.StepSeconds(1);
+        var sparkle = room.GiftEffects[0];
+        Assert.True(sparkle.Left >= 0 && sparkle.Right <= Screen.Width && sparkle.Width > Screen.Width / 2, $"the sparkle stands at {sparkle}");
+        game.Shot("party-qel-gift");
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -19,6 +20,9 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     /// <summary>How long a heart's or a gift's effect and a gift's card stay on the screen.</summary>
     public const double EffectSeconds = 10;
+
+    /// <summary>How wide a Qel gift's sparkle ends, with the gift's picture in its middle.</summary>
+    const float GiftGlowSize = 420;
 
     const string ShowFlag = "show";
     const string FullSize = "fullsize";
@@ -80,6 +84,13 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] RectTransform giftEffectRoot = null!;
     [Authored] RectTransform heartEffectRoot = null!;
     [Authored] GiftLog giftLogTemplate = null!;
+
+    /// <summary>
+    /// The Qel gift's sparkle as a picture of it at the size that it ends at, made as the room opens. A sparkle grows into
+    /// place with every gift, and as a shape it would be made afresh for every size that it passed through, several at once
+    /// while the gifts pour in.
+    /// </summary>
+    TextureSprite? giftGlow;
 
     PartyInfo partyInfo = new();
     DateTime endTime;
@@ -153,8 +164,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>Where the hearts still rising are, on the screen.</summary>
     public IReadOnlyList<Rect> HeartEffects => [.. heartEffectRoot.Children.Select(child => child.GetComponent<RectTransform>()!.ScreenRect())];
 
-    /// <summary>Gift effects still playing.</summary>
-    public int GiftEffects => giftEffectRoot.ChildCount;
+    /// <summary>Where the Qel gifts' sparkles still playing are, on the screen.</summary>
+    public IReadOnlyList<Rect> GiftEffects => [.. giftEffectRoot.Children.Select(child => child.GetComponent<RectTransform>()!.ScreenRect())];
 
     public bool IsFullSizeChat => isFullSizeChat;
 
@@ -179,6 +190,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         }
 
         UpdatePartyInfo(info, likeGift, Mycode);
+        PrepareGiftGlow();
         giftPointMark.SetActive(!isMyParty);
         ownerIcon.Init(openProfileAct);
         ownerIcon.Set(userInfo);
@@ -281,8 +293,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         {
             var picture = Kit.Thumbnail(320);
             picture.SetItemThumbnailAsync(gift.ItemId, ThumbSize.Large);
-            var glow = Kit.Node("GiftEffect", Kit.Icon(MaterialIconKind.Creation, Palette.Sun, 420).Fill(), picture.Fill(new Padding(50)))
-                .Size(420);
+            var glow = Kit.Node("GiftEffect", Kit.Icon(PrepareGiftGlow(), GiftGlowSize).Tint(Palette.Sun).Fill(),
+                picture.Fill(new Padding(50))).Size(GiftGlowSize);
             glow.Transform.SetParent(giftEffectRoot, keepWorldPose: false);
             glow.Transform.LocalScale = new Vector3(0.2f);
             glow.Transform.TweenScale(1, 0.6f).SetEase(Ease.OutBack);
@@ -293,6 +305,25 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         log.SetActive(true);
         log.Setup(info, gift);
         DestroyLater(log.GameObject);
+    }
+
+    /// <summary>The sparkle's picture, made at the window's scale, so that the sparkle grown to its size is drawn as it is.</summary>
+    TextureSprite PrepareGiftGlow()
+    {
+        if (giftGlow is { Texture.IsDisposed: false } made)
+            return made;
+
+        float scale = GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1;
+        int pixels = Math.Max(1, (int)MathF.Ceiling(GiftGlowSize * scale));
+        var sparkle = Glyphs.Of(MaterialIconKind.Creation);
+        return giftGlow = new TextureSprite(Texture2D.Paint(pixels, pixels, canvas =>
+            sparkle.Draw(canvas, new SkiaSharp.SKRect(0, 0, pixels, pixels), Color.White)));
+    }
+
+    protected override void OnDestroy()
+    {
+        giftGlow?.Dispose();
+        base.OnDestroy();
     }
 
     /// <summary>A gift line: who gave how many of what, with their words.</summary>

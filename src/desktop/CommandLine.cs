@@ -13,6 +13,8 @@ static class CommandLine
     const int CannotStart = 1;
     const int BadArguments = 2;
     const int MostDaysAhead = 3650;
+    const int MinTokenSeconds = 10;
+    const int MaxTokenSeconds = 6 * 60 * 60;
     const string WebhookSetting = "ORVANTA_ERROR_WEBHOOK";
 
     static readonly Dictionary<string, SceneType> FirstScenes = new()
@@ -146,11 +148,19 @@ static class CommandLine
                 text => int.TryParse(text, out int days) && days is > 0 and <= MostDaysAhead ? days : 0,
                 $"--days-ahead takes a number of days from 1 to {MostDaysAhead}."),
         };
+        var tokenLife = new Option<int>("--token-life")
+        {
+            HelpName = "SECONDS",
+            Description = "Let an access token last this many seconds instead of six hours, so that a short stay outlives one. For testing only.",
+            CustomParser = Reading(
+                text => int.TryParse(text, out int seconds) && seconds is >= MinTokenSeconds and <= MaxTokenSeconds ? seconds : 0,
+                $"--token-life takes a number of seconds from {MinTokenSeconds} to {MaxTokenSeconds}."),
+        };
         var serve = new Command(
             "server",
             $"Runs the local server alone, for several games to join. With {ServerCommand.BundlePasswordVariable} set, its bundles are published enciphered with it.")
         {
-            port, host, maintenance, minimumVersion, debugRpcs, daysAhead, storeClosed,
+            port, host, maintenance, minimumVersion, debugRpcs, daysAhead, storeClosed, tokenLife,
         };
         serve.SetAction(given =>
         {
@@ -165,6 +175,8 @@ static class CommandLine
                 BundlePassword = ServerCommand.BundlePassword(),
                 Time = given.GetValue(daysAhead) is > 0 and int days ? new ShiftedTime(TimeSpan.FromDays(days)) : TimeProvider.System,
             };
+            if (given.GetValue(tokenLife) is > 0 and int life)
+                options = options with { AccessTokenLifetime = TimeSpan.FromSeconds(life) };
             if (given.GetValue(minimumVersion) is { } oldest)
                 options = options with { MinimumVersion = oldest };
             return ServerCommand.Run(given.GetValue(dataDir), options);

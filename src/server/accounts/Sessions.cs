@@ -4,7 +4,7 @@ namespace Ostrel.Orvanta.Server;
 sealed record Session(long Id, long PlayerId);
 
 /// <summary>Issues and checks tokens. Only their digests are stored.</summary>
-sealed class Sessions(Db db, Clock clock)
+sealed class Sessions(Db db, Clock clock, ServerOptions options)
 {
     public SignInReply Open(long playerId)
     {
@@ -12,7 +12,7 @@ sealed class Sessions(Db db, Clock clock)
         var reply = new SignInReply
         {
             AccessToken = Secrets.NewToken(),
-            AccessTokenExpireAt = clock.After(Rules.Accounts.AccessTokenLifetime),
+            AccessTokenExpireAt = clock.After(options.AccessTokenLifetime),
             RefreshToken = Secrets.NewToken(),
             RefreshTokenExpireAt = clock.After(Rules.Accounts.RefreshTokenLifetime),
         };
@@ -41,7 +41,7 @@ sealed class Sessions(Db db, Clock clock)
     public RefreshAccessTokenReply Refresh(string refreshToken)
     {
         var token = Secrets.NewToken();
-        var expiresAt = clock.After(Rules.Accounts.AccessTokenLifetime);
+        var expiresAt = clock.After(options.AccessTokenLifetime);
         var renewed = db.Execute(
             """
             UPDATE sessions SET access_digest = @access, access_expires_at = @expiresAt

@@ -53,6 +53,9 @@ public sealed record ServerOptions
     /// <summary>The platform store's back office answers nothing, as if it could not be reached.</summary>
     public bool StoreClosed { get; init; }
 
+    /// <summary>How long an access token lasts before the device renews it: six hours, unless a test needs a stay to outlive one.</summary>
+    public TimeSpan AccessTokenLifetime { get; init; } = Rules.Accounts.AccessTokenLifetime;
+
     /// <summary>Told of each unexpected exception, on a server thread. The caller sees only a system error.</summary>
     public Action<Exception> OnError { get; init; } = Console.Error.WriteLine;
 }

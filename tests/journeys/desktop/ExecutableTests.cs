@@ -22,6 +22,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("server --port 65535", "from 1 to 65534")]
     [InlineData("server --minimum-version 1.2", "such as 1.2.0")]
     [InlineData("server --days-ahead tomorrow", "from 1 to 3650")]
+    [InlineData("server --token-life 5", "from 10 to 21600")]
     [InlineData("--server localhost:50061 --server localhost:50063", "need --developer")]
     [InlineData("--developer --first-scene title", "--first-scene takes one of")]
     public void A_bad_argument_gets_one_clear_line(string args, string words) => AssertRefused(args.Split(' '), words);
@@ -65,6 +66,22 @@ public sealed class ExecutableTests : IDisposable
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         long told = new AppStartUp.AppStartUpClient(channel).GetAppStartUpInfo(new Empty()).CurrentTime;
         Assert.InRange(told - now, TimeSpan.FromDays(2).TotalMilliseconds - 60_000, TimeSpan.FromDays(2).TotalMilliseconds + 60_000);
+    }
+
+    [Fact]
+    public void The_server_can_let_its_access_tokens_last_seconds_so_that_a_short_stay_outlives_one()
+    {
+        var (server, port) = StartServer("--token-life", "30");
+        using var _ = server;
+
+        using var channel = GrpcChannel.ForAddress($"http://127.0.0.1:{port}");
+        var account = new Account.AccountClient(channel);
+        var signedIn = account.NoAuthSignIn(new SignInRequest { Uid = account.NoAuthSignUp(new SignUpRequest()).Uid });
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Assert.InRange(signedIn.AccessTokenExpireAt - now, 20_000, 31_000);
+        var renewed = account.NoAuthRefreshAccessToken(new RefreshTokenRequest { RefreshToken = signedIn.RefreshToken });
+        Assert.InRange(renewed.AccessTokenExpireAt - now, 20_000, 40_000);
+        Assert.True(signedIn.RefreshTokenExpireAt - now > TimeSpan.FromDays(1).TotalMilliseconds);
     }
 
     [Fact]

@@ -12,8 +12,9 @@ namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
 /// The real game, against a server in a process of its own, is killed at a moment chosen by the seed while it waters, crafts
-/// and saves an outfit; half the time its server dies with it, as the game's own server does. Each time, the game starts
-/// again with the same account, and each of the server's changes is there whole or not at all.
+/// and saves an outfit, and renews its access token, which lasts only seconds; half the time its server dies with it, as the
+/// game's own server does. Each time, the game starts again with the same account, and each of the server's changes is there
+/// whole or not at all.
 /// </summary>
 /// <remarks><c>ORVANTA_KILLS=N</c> kills it N times instead of the quick run's few.</remarks>
 public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
@@ -29,6 +30,12 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     const int WateringCoin = 10;
     const double MostSecondsBusy = 35;
     const string LoginAim = "login";
+
+    /// <summary>
+    /// The server's access tokens last this long, so that each round's login renews the token that the last round left, and a
+    /// round renews it again on the way: a kill may come during a renewal, before or after the game keeps the new token.
+    /// </summary>
+    const int TokenSeconds = 20;
 
     /// <summary>What a round's kill is aimed at: the login, one of the acts, or nothing, when it comes after them all.</summary>
     static readonly string[] Aims = [LoginAim, "watering", "outfit", "craft", "nothing"];
@@ -50,7 +57,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         var chance = new Random(seed);
         string? mycode = null;
         var players = 0;
-        var (watered, crafted) = (0, 0);
+        var (watered, crafted, renewals) = (0, 0, 0);
         HashSet<string> finished = [], cut = [];
         // How long each act has been seen to take, so that a kill aimed at it comes before its end.
         Dictionary<string, double> spans = new() { ["watering"] = 3, ["outfit"] = 12, ["craft"] = 30 };
@@ -60,7 +67,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         {
             var arranged = mycode;
             var before = Arrange(mycode);
-            var (server, port) = StartServer();
+            var (server, port) = StartServer(folder.FullName, "--token-life", $"{TokenSeconds}");
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
             var outfitSaved = false;
@@ -75,11 +82,13 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             var clock = new Countdown(aim == LoginAim ? TimeSpan.FromSeconds(chance.NextDouble() * 12) : null);
             var killedAt = TimeSpan.Zero;
             TimeSpan? loggedIn = null;
+            var loggedInAt = DateTimeOffset.MaxValue;
             string? current = null;
             try
             {
                 LogIn(game, clock);
                 loggedIn = clock.Elapsed;
+                loggedInAt = DateTimeOffset.UtcNow;
                 if (game.Logged("loaded WorldScene"))
                     CloseNews(game, clock);
                 else
@@ -141,15 +150,18 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             if (mycode is null && (game.Logged("loaded WorldScene") || game.Logged("loaded TutorialWorldScene")))
                 (mycode, players) = Newest();
             var after = Check(before, arranged, players, outfitSaved);
+            var renewed = mycode is not null && TokenExpiry(mycode) > loggedInAt.AddSeconds(TokenSeconds + 2);
+            renewals += renewed ? 1 : 0;
             watered += after.Water;
             crafted += after.Stools - before.Stools;
             output.WriteLine($"Round {round}: aimed at {aim}, killed at {killedAt.TotalSeconds:0.0} s{(serverToo ? " with the server" : "")}, " +
                 (loggedIn is { } login ? $"in the world from {login.TotalSeconds:0.0} s" : "in the login") +
                 $"{(done.Count == 0 ? "" : ": " + string.Join(", ", done))}; " +
-                $"{after.Water} watered, {after.Stools - before.Stools} crafted{(outfitSaved ? ", the outfit saved" : "")}.");
+                $"{after.Water} watered, {after.Stools - before.Stools} crafted{(outfitSaved ? ", the outfit saved" : "")}"
+                + $"{(renewed ? ", the token renewed in the world" : "")}.");
         }
 
-        output.WriteLine($"In all: {watered} watered, {crafted} crafted; seen through: {string.Join(", ", finished.Order())}; "
+        output.WriteLine($"In all: {watered} watered, {crafted} crafted, the token renewed in the world in {renewals} rounds; seen through: {string.Join(", ", finished.Order())}; "
             + $"cut short: {string.Join(", ", cut.Order())}; longest: {string.Join(", ", spans.Select(span => $"{span.Key} {span.Value:0.0} s"))}.");
         // A long run in which no part is ever seen through has been clicking beside the buttons, and tried nothing; each act
         // is aimed at in turn, so a long run cuts each of them short too.
@@ -406,6 +418,11 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     int StoolsOnServer(string mycode) => TutorialHand.Query<int>(ServerData,
         $"SELECT coalesce((SELECT stock FROM items JOIN players ON players.id = player_id WHERE mycode = @code AND item_id = '{Stool}'), 0)",
         mycode);
+
+    /// <summary>When the player's latest access token runs out, by the server's clock, which is the machine's.</summary>
+    DateTimeOffset TokenExpiry(string mycode) => DateTimeOffset.FromUnixTimeMilliseconds(TutorialHand.Query<long>(ServerData,
+        "SELECT coalesce(max(access_expires_at), 0) FROM sessions JOIN players ON players.id = player_id WHERE mycode = @code",
+        mycode));
 
     (string Mycode, int Players) Newest()
     {
@@ -834,12 +851,12 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     (GameProcess Server, int Port) StartServer() => StartServer(folder.FullName);
 
     /// <summary>The server of a data folder in a process of its own, on free ports.</summary>
-    internal static (GameProcess Server, int Port) StartServer(string dataFolder)
+    internal static (GameProcess Server, int Port) StartServer(string dataFolder, params string[] options)
     {
         for (var attempt = 1; ; attempt++)
         {
             var port = FreePorts();
-            var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", dataFolder]);
+            var server = new GameProcess(["server", "--port", $"{port}", "--data-dir", dataFolder, .. options]);
             try
             {
                 server.Until(() => server.Output.Any(line => line.Contains("listening", StringComparison.Ordinal)));

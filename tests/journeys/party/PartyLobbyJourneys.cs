@@ -159,6 +159,36 @@ public sealed class PartyReleaseJourneys
 
         // Until the guide has had her say the avatar and the tree take no taps, and the rest of the arrival waits for the lobby.
         Assert.True(game.World.Locks.IsTapLock);
+        ThroughTheGuide(game);
+        Assert.False(game.World.Locks.IsTapLock);
+
+        game.Choose(SubMenuType.PartyTop);
+        game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Back();
+        game.UntilGone<PartyTopLayer>();
+        TheNewsThenTheLink(game);
+        Assert.False(game.World.Locks.IsTapLock);
+    }
+
+    [Fact]
+    public void A_shop_closed_in_the_lobbys_place_takes_up_the_arrival_as_the_lobby_would()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + (player => player.ReopenGuide(TutorialFlag.PartyRelease)),
+            server: NewsJourneys.WithNews, link: "jump/World/Recipe");
+        ThroughTheGuide(game);
+
+        game.Choose(SubMenuType.ShopFlat);
+        game.Until<FlatShopLayer>(screen => screen.Interactable);
+        game.Back();
+        game.UntilGone<FlatShopLayer>();
+        TheNewsThenTheLink(game);
+    }
+
+    /// <summary>The guide to her last words, after which the rest of the arrival waits.</summary>
+    static void ThroughTheGuide(Game game)
+    {
         ToTheLobbysEntry(game);
         ToTheEnd(game);
         game.StepSeconds(3);
@@ -170,20 +200,17 @@ public sealed class PartyReleaseJourneys
         }
 
         Assert.False(game.HasText("ログインボーナス開催中") || game.Has<RecipeListLayer>());
-        Assert.False(game.World.Locks.IsTapLock);
+    }
 
-        game.Choose(SubMenuType.PartyTop);
-        game.Until<PartyTopLayer>();
-        game.UntilFree();
-        game.Back();
-        game.UntilGone<PartyTopLayer>();
+    /// <summary>The arrival taken up again: the news, then the link that opened the game.</summary>
+    static void TheNewsThenTheLink(Game game)
+    {
         NewsJourneys.ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
         game.Until<AnnounceListModal>();
         game.UntilScreensOpen();
         game.Back();
         game.UntilGone<AnnounceListModal>();
         game.Until<RecipeListLayer>();
-        Assert.False(game.World.Locks.IsTapLock);
     }
 
     /// <summary>From her first words to her pointing at the lobby's entry in the main menu.</summary>

@@ -98,4 +98,27 @@ public class InputFieldTests : UITest
         Assert.Equal(["ヌボ"], ended);
         Assert.False(TextInput.IsEditing || Input.WasPressed(Key.Escape));
     }
+
+    [Fact]
+    public void Where_enter_submits_shift_and_enter_starts_a_line_and_a_press_on_the_editing_area_keeps_the_editing()
+    {
+        Add<HitArea>(Box(420, 0, 100, 100));
+        (field.MultiLine, field.EnterSubmits, field.EditingArea) = (true, true, Root.Transform);
+        List<string> submitted = [];
+        field.Submitted.AddListener(submitted.Add);
+        Click(10, 50);
+        Send(InputEvent.Type("あ"), InputEvent.KeyDown(Key.Enter, KeyModifiers.Shift), InputEvent.Type("い"));
+        Click(450, 50);
+        Assert.True(field.IsEditing, "a press beside the field, on its area, ended the editing");
+        Send(InputEvent.KeyDown(Key.Enter));
+        Assert.Equal(["あ\nい"], submitted);
+        Assert.Equal((EditEnd.Submitted, false), (field.EndedBy, field.IsEditing));
+
+        Click(10, 50);
+        field.EndEditing(EditEnd.Submitted);
+        Assert.Equal(2, submitted.Count);
+        Click(10, 50);
+        Click(600, 600);
+        Assert.Equal((EditEnd.Left, false, 2), (field.EndedBy, field.IsEditing, submitted.Count));
+    }
 }

@@ -52,6 +52,63 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void Lines_started_with_shift_and_enter_raise_the_chat_bar_to_its_most_then_scroll_with_the_newest_in_view_and_go_as_one()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        var room = game.Until<PartyMainLayer>();
+        game.Tap(room.WriteButton);
+        var field = room.ChatField;
+        var fit = field.GetComponent<TextFitSize>()!;
+        var view = fit.scrollRect;
+        var lines = Enumerable.Range(1, 8).Select(line => $"{line}ぎょうめ").ToList();
+        var heights = new List<float>();
+        foreach (var line in lines)
+        {
+            if (heights.Count > 0)
+                game.Press(Key.Enter, KeyModifiers.Shift);
+            game.Type(line);
+            game.Step();
+            heights.Add(room.InputBarRect.Size.Y);
+            // The line being typed is the one in sight, wholly, and the bar still stands on the foot of the screen.
+            var caret = field.CaretRect!.Value;
+            var shown = view.RectTransform.ScreenRect().Inflate(1);
+            Assert.True(shown.Contains(field.TextLabel.RectTransform.LocalToScreen(caret.Min))
+                && shown.Contains(field.TextLabel.RectTransform.LocalToScreen(caret.Max)), $"line {heights.Count} is out of sight");
+            Assert.Equal(room.RectTransform.ScreenRect().Bottom, room.InputBarRect.ScreenRect().Bottom, 1f);
+            if (heights.Count is 1 or 3 or 8)
+            {
+                // The menu's corner button and the guide's panel of rests have stepped aside from the bar.
+                game.StepSeconds(0.5);
+                game.Shot($"party-chat-lines-{heights.Count}");
+            }
+        }
+
+        // One line is as high as a button; each line raises the bar until its most, and from there the lines scroll.
+        Assert.Equal(Metrics.ButtonHeight, heights[0] - 2 * Gap.Medium, 1f);
+        Assert.True(heights[2] > heights[1] && heights[1] > heights[0], $"the bar did not grow: {string.Join(", ", heights)}");
+        float most = fit.maxHeight + 2 * Gap.Medium + 2 * Gap.Medium;
+        Assert.Equal(most, heights[^1], 1f);
+        Assert.Equal(heights[^1], heights[^2], 1f);
+        Assert.True(view.Range.Y > 0 && view.VerticalPosition < 0.01f, "the first lines do not scroll out at the top");
+
+        game.Press(Key.Enter);
+        string sent = string.Join('\n', lines);
+        game.Until(() => room.ChatRows.Any(row => row.Comment == sent));
+        Assert.False(room.IsTyping);
+
+        // The send button beside the lines sends them too, and the bar is back to one line for the next message.
+        game.Tap(room.WriteButton);
+        game.Type("ボタンで");
+        game.Step();
+        Assert.Equal(heights[0], room.InputBarRect.Size.Y, 1f);
+        game.Tap(room.SendButton);
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "ボタンで"));
+        Assert.False(room.IsTyping);
+    }
+
+    [Fact]
     public void Typing_in_the_room_keeps_the_stage_deaf_whatever_other_lock_comes_and_goes_and_no_lock_outlives_its_holder()
     {
         using var game = Game.AtHome(Given.Level(3));

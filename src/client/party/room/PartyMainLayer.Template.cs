@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Wendle.UI;
 
 namespace Ostrel.Orvanta;
 
@@ -24,6 +25,12 @@ partial class PartyMainLayer
     const float OverRestsAndMenu = OverRests + 80;
 
     const float OwnerSide = 80, RowButton = 56;
+
+    /// <summary>The input bar's text stands this far inside its pill, above and below; its lines scroll beyond the most.</summary>
+    const float InputInset = Gap.Medium, InputMaxHeight = 200;
+
+    /// <summary>A pill while it holds one line, whose corners keep their round as it grows taller.</summary>
+    static readonly ShapeSprite InputPlate = new(Metrics.ButtonHeight / 2);
 
     /// <summary>
     /// How far down the room's title reaches from the top of the screen: the notices and banners, which show under the
@@ -183,15 +190,33 @@ partial class PartyMainLayer
             Kit.IconButton(MaterialIconKind.Lightbulb, Palette.Sun, Button).Wire(out hintButton).Hidden())
         .Align(Alignment.MiddleLeft).WireRect(out bottomControls);
 
-    /// <summary>Over the chat while the player writes.</summary>
+    /// <summary>
+    /// Over the chat while the player writes: one line is as high as a button, and each further line raises the bar by its
+    /// height up to a few lines, beyond which the lines scroll. The send button stays by the last line.
+    /// </summary>
     RectTransform InputBar()
     {
-        var text = Kit.Paragraph().Literally().Align(Alignment.MiddleLeft).GrowWidth().Wire(out inputText);
-        var hint = Kit.Text("メッセージを入力").Tint(Palette.SoftInk.WithAlpha(0.7f)).At(Alignment.MiddleLeft, Gap.Large).Wire(out inputPlaceholder);
-        var field = Kit.Node("Field", hint, Kit.Column(Gap.None, text).Fill(new Padding(Gap.Large, Gap.Medium)))
-            .Height(Metrics.ButtonHeight).GrowWidth().Backed(Plates.Pill, Palette.White);
-        return Kit.Row(Gap.Small, field, Kit.RoundButton(MaterialIconKind.Send, Palette.Teal, Button).Wire(out sendButton))
+        var text = Kit.Paragraph().Literally().Align(Alignment.UpperLeft);
+        // A single line rests in the middle of the pill, as the placeholder does.
+        text.RectTransform.TopStretch(new Vector2(0.5f), 0);
+        var view = Kit.Node("View", text).Fill(new Padding(Gap.Large, InputInset)).Attach<Clip>()
+            .Attach<OvScrollRect>(scroll => (scroll.Content, scroll.Elastic) = (text.RectTransform, false));
+        var hint = Kit.Text("メッセージを入力").Tint(Palette.SoftInk.WithAlpha(0.7f)).At(Alignment.MiddleLeft, Gap.Large);
+        var field = Kit.Node("Field", hint, view).Height(Metrics.ButtonHeight).GrowWidth().Backed(InputPlate, Palette.White)
+            .Attach<OvInputField>(input =>
+                (input.TextLabel, input.Placeholder, input.MultiLine, input.EnterSubmits, input.CharacterLimit) =
+                (text, hint, true, true, MAX_MESSAGE_LENGTH))
+            .Wire(out chatField);
+        field.Attach<TextFitSize>(fit =>
+            (fit.targetText, fit.scrollRect, fit.inputField, fit.minHeight, fit.maxHeight) =
+            (text, view.GetComponent<OvScrollRect>()!, chatField, Metrics.ButtonHeight - 2 * InputInset, InputMaxHeight))
+            .Wire(out chatFieldFit);
+        var sendKey = Kit.RoundButton(MaterialIconKind.Send, Palette.Teal, Button).Wire(out sendButton);
+        var send = Kit.Node("Send", sendKey.At(Alignment.MiddleCenter)).Size(Button, Metrics.ButtonHeight);
+        var bar = Kit.Row(Gap.Small, field, send).Align(Alignment.LowerLeft)
             .Pad(new Padding(Gap.Large, Gap.Medium)).Backed(Plates.Sheet)
             .Bottom(0, 0).Bleed(Wendle.Layer.ExpansionDirection.Bottom).WireRect(out inputBar).Hidden();
+        chatField.EditingArea = inputBar;
+        return bar;
     }
 }

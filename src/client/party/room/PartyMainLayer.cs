@@ -63,8 +63,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     [Authored] TranslateText roleText = null!;
     [Authored] CommonSwitch roleSwitch = null!;
     [Authored] RectTransform inputBar = null!;
-    [Authored] TranslateText inputText = null!;
-    [Authored] TranslateTMPText inputPlaceholder = null!;
+    [Authored] OvInputField chatField = null!;
+    [Authored] TextFitSize chatFieldFit = null!;
     [Authored] OvButton sendButton = null!;
     [Authored] OvButton giftButton = null!;
     [Authored] OvButton heartButton = null!;
@@ -96,7 +96,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     DateTime endTime;
     bool isMyParty;
     bool isFullSizeChat;
-    TextEditor? keyboard;
+    /// <summary>The input bar's field while the player types in it.</summary>
+    OvInputField? keyboard;
     string validatedText = "";
     ChatCell? chatInputMsgCell;
     Action<bool>? changeRole;
@@ -105,6 +106,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     Func<bool, Task>? taplockAll;
     IDisposable? timer;
     bool showNewest;
+    Rect shownCaret;
 
     public string Mycode { get; private set; } = "";
 
@@ -113,6 +115,13 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         chatContent.Children.SelectMany(page => page.Children).Select(child => child.GetComponent<ChatCell>()).OfType<ChatCell>();
 
     public bool IsTyping => keyboard is not null;
+
+    /// <summary>The bar at the foot of the screen that the player writes in, and its field.</summary>
+    public RectTransform InputBarRect => inputBar;
+
+    public OvInputField ChatField => chatField;
+
+    public OvButton SendButton => sendButton;
 
     public OvButton WriteButton => writeButton;
 
@@ -206,7 +215,10 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         chatLogButton.SetListener(() => SetFullSizeChat(true));
         chatCloseButton.SetListener(() => SetFullSizeChat(false));
         writeButton.SetListener(() => OpenKeyboard().Forget());
-        sendButton.SetListener(() => keyboard?.Close(EditEnd.Submitted));
+        sendButton.SetListener(() => keyboard?.EndEditing(EditEnd.Submitted));
+        chatField.Validating.AddListener(CheckChatText);
+        chatField.ValueChanged.AddListener(_ => chatFieldFit.SetSize());
+        chatField.EditEnded.AddListener(_ => CloseKeyboard(chatField.EndedBy, report: true));
         reactionButton.SetListener(openReactionModal);
         poseButton.SetListener(openPoseModal);
         SetHintButton(false, null);
@@ -647,6 +659,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>However many rows came in the frame, the log is laid out and brought to its newest row once.</summary>
     protected override void LateUpdate()
     {
+        RevealCaret();
         if (!showNewest)
             return;
 
@@ -669,19 +682,31 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         onChatInputStatusChg?.Invoke(true);
         inputBar.SetActive(true);
         validatedText = "";
-        keyboard = new TextEditor(inputText, inputBar, "",
-            new EditRules(InputKind.Text, MultiLine: true, MAX_MESSAGE_LENGTH, EnterSubmits: true));
-        keyboard.Changed += typed =>
-        {
-            if (TextValidator.ContainsEmoji(typed))
-                keyboard.Text = validatedText;
-            else
-                validatedText = typed;
-        };
-        keyboard.Redrawn += () => inputPlaceholder.SetActive(keyboard?.IsBlank ?? true);
-        keyboard.Ended += reason => CloseKeyboard(reason, report: true);
-        inputPlaceholder.SetActive(true);
+        chatField.Text = "";
+        chatField.BeginEditing();
+        keyboard = chatField;
         UpdateChatWindow();
+    }
+
+    /// <summary>
+    /// The bar's lines are scrolled to the newest as they change; a caret moved to an earlier line brings that line into view.
+    /// </summary>
+    void RevealCaret()
+    {
+        if (keyboard?.CaretRect is not { } caret || caret == shownCaret)
+            return;
+
+        shownCaret = caret;
+        chatFieldFit.scrollRect.Reveal(caret);
+    }
+
+    /// <summary>A text with an emoji gives way to the last one without.</summary>
+    void CheckChatText(string typed)
+    {
+        if (TextValidator.ContainsEmoji(typed))
+            chatField.Text = validatedText;
+        else
+            validatedText = typed;
     }
 
     void CloseKeyboard(EditEnd reason, bool report)
@@ -690,8 +715,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
             return;
 
         keyboard = null;
-        if (open.IsOpen)
-            open.Close(EditEnd.Left);
+        open.EndEditing();
         if (reason == EditEnd.Submitted && Blank.Replace(validatedText, "").Length > 0)
         {
             sendChat?.Invoke(validatedText);

@@ -12,6 +12,7 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     const string Visibility = "visibility";
     const string MenuShown = "menu";
     const string SubMenuShown = "submenu";
+    const string Typing = "typing";
 
     /// <summary>Clear of the round buttons in the corners, which show and hide the menus.</summary>
     const float AboveCornerButtons = 150;
@@ -67,6 +68,12 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     /// <summary>A panel of the main menu opens where this one stands, so this one steps aside until it closes.</summary>
     public void SubMenuVisibility(bool subMenuShown) => animator.SetBool(SubMenuShown, subMenuShown);
 
+    /// <summary>
+    /// The bar that the player writes in, in a room on this world, lies along the foot of the screen and grows up with its
+    /// lines, so the panel steps aside from it, as it does from the menu's panels, until the writing ends.
+    /// </summary>
+    public void MakeWayForTyping(bool typing) => animator.SetBool(Typing, typing);
+
     protected override Task OnOpen()
     {
         SafeAreaExpansionBottom(RectTransform);
@@ -76,7 +83,7 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     [Template("UI/Main/RefreshLayer")]
     static RefreshLayer Build() => Kit.Overlay<RefreshLayer>(Entrance.None, panel =>
     {
-        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility) { Unless = [SubMenuShown] });
+        panel.animator = panel.Revealing(new Reveal("Panel", new(0, -480), Visibility) { Unless = [SubMenuShown, Typing] });
         MakeWayForTheMenu(panel.animator.Graph!);
         var rests = Rests.Select(rest => panel.RestButton(rest.ItemId, rest.Name, rest.Icon, rest.Color)).ToArray();
         var bar = Kit.Row(Gap.Large,

@@ -8,6 +8,7 @@ public class InputField : Selectable, IDragHandler
     [Authored] string text = "";
     TextEditor? editor;
     bool isValidating;
+    bool pressedBeside;
 
     /// <summary>Shows the text; its rectangle is the area that the text scrolls in.</summary>
     [Authored] public Label TextLabel { get; set; } = null!;
@@ -28,6 +29,12 @@ public class InputField : Selectable, IDragHandler
 
     [Authored] public bool MultiLine { get; set; }
 
+    /// <summary>Where the text takes several lines: Enter submits it, and Shift and Enter starts a line.</summary>
+    [Authored] public bool EnterSubmits { get; set; }
+
+    /// <summary>A press outside this ends the editing, as one outside the field does when it is not set.</summary>
+    [Authored] public Transform? EditingArea { get; set; }
+
     /// <summary>The most UTF-16 units that can be typed; zero for any number.</summary>
     [Authored] public int CharacterLimit { get; set; }
 
@@ -47,6 +54,12 @@ public class InputField : Selectable, IDragHandler
 
     public bool IsEditing => editor != null;
 
+    /// <summary>Where the caret stands while the text is edited, in the space of <see cref="TextLabel"/>.</summary>
+    public Rect? CaretRect => editor?.CaretRect;
+
+    /// <summary>How the last editing ended.</summary>
+    public EditEnd EndedBy { get; private set; }
+
     [AllowNull]
     public string Text
     {
@@ -62,7 +75,7 @@ public class InputField : Selectable, IDragHandler
         }
     }
 
-    EditRules Rules => new(Kind, MultiLine, CharacterLimit);
+    EditRules Rules => new(Kind, MultiLine, CharacterLimit, EnterSubmits);
 
     public void SetTextWithoutNotify(string? newText)
     {
@@ -76,14 +89,15 @@ public class InputField : Selectable, IDragHandler
         if (editor != null || !Responds)
             return;
 
-        editor = new TextEditor(TextLabel, Transform, text, Rules) { ValidateCharacter = ValidateCharacter };
+        editor = new TextEditor(TextLabel, EditingArea ?? Transform, text, Rules) { ValidateCharacter = ValidateCharacter };
         editor.Changed += OnTyped;
         editor.Redrawn += Show;
         editor.Ended += OnEnded;
+        EventSystem.Pressing += NotePress;
         EventSystem.Select(this);
     }
 
-    public void EndEditing() => editor?.Close();
+    public void EndEditing(EditEnd reason = EditEnd.Left) => editor?.Close(reason);
 
     public override void OnPointerDown(PointerEvent pointer)
     {
@@ -95,7 +109,16 @@ public class InputField : Selectable, IDragHandler
 
     protected override void OnSelect() => BeginEditing();
 
-    protected override void OnDeselect() => EndEditing();
+    /// <summary>A press beside the text but within its editing area, as on its send button, leaves the editing on.</summary>
+    protected override void OnDeselect()
+    {
+        if (!pressedBeside)
+            EndEditing();
+        pressedBeside = false;
+    }
+
+    void NotePress(PointerEvent pointer) => pressedBeside = EditingArea is { } area
+        && pointer.Hit.Target?.Transform is { } hit && hit.IsWithin(area) && !hit.IsWithin(Transform);
 
     protected override void OnStateChanged(bool instant)
     {
@@ -126,7 +149,8 @@ public class InputField : Selectable, IDragHandler
 
     void OnEnded(EditEnd reason)
     {
-        editor = null;
+        (editor, EndedBy, pressedBeside) = (null, reason, false);
+        EventSystem.Pressing -= NotePress;
         Show();
         if (EventSystem.Selected == this)
             EventSystem.Select(null);

@@ -33,7 +33,8 @@ public sealed class TextFitSize : UIComponent
 
         var view = scrollRect.RectTransform;
         float insets = view.OffsetMin.Y - view.OffsetMax.Y;
-        RectTransform.SizeDelta = RectTransform.SizeDelta with { Y = Math.Clamp(height, minHeight, maxHeight) + insets };
+        // In a row or column, the layout keeps the height too.
+        RectTransform.RequestHeight(Math.Clamp(height, minHeight, maxHeight) + insets);
         scrollRect.VerticalPosition = 0;
     }
 

@@ -233,12 +233,14 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     }
 
     /// <summary>
-    /// While the player types in a room, the world takes no taps, and the menu steps aside from the bar that lies along the
-    /// foot of the screen, so that the menu's corner button covers none of the words.
+    /// While the player types in a room, the world takes no taps, and the menu and the guide's panel of rests step aside from
+    /// the bar that lies along the foot of the screen, so that the menu's corner button covers none of the words and the
+    /// panel none of the lines that the bar grows up with.
     /// </summary>
     Task TypingInRoom(bool typing)
     {
         Hud.Menu.FullScreenVisibility(typing);
+        LayerHandler.GetFirst<RefreshLayer>(LayerType.Back, SubLayerType.RefreshLayer)?.MakeWayForTyping(typing);
         return TapLockAll(typing);
     }
 

@@ -73,7 +73,7 @@ public sealed class GachaJourneys
         Assert.True(game.App.UserModel.Inventory.ItemList.Count > had);
 
         // In their slots the cards' tags, and the rarity's badge and attributes, are as large as tags are anywhere, and clear of
-        // one another.
+        // one another by a small gap rather than touching.
         float perUnit = result.RectTransform.ScreenRect().Height / result.RectTransform.Rect.Height;
         var items = result.ResultItems.OfType<GachaResultItem>().ToList();
         var marks = items.SelectMany(item => item.GetComponentsInChildren<ItemIconGroup>()).SelectMany(group => group.GetComponentsInChildren<Image>())
@@ -84,7 +84,8 @@ public sealed class GachaJourneys
             .Concat(marks).Select(node => node.ScreenRect()).ToList();
         Assert.NotEmpty(tags);
         Assert.All(tags, tag => Assert.True(tag.Height >= TextSize.Tiny * 1.65f * perUnit - 1, $"a tag is {tag.Height / perUnit:0} high"));
-        Assert.All(tags, tag => Assert.Single(tags, other => other.Overlaps(tag)));
+        float apart = Gap.Small / 2 * perUnit;
+        Assert.All(tags, tag => Assert.Single(tags, other => other.Inflate(apart / 2).Overlaps(tag.Inflate(apart / 2))));
 
         // And each item stands clear of its own, but for the margin that a thumbnail leaves round what it shows.
         foreach (var item in items)

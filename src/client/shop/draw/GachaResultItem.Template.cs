@@ -41,7 +41,7 @@ partial class GachaResultItem
         var glows = new[] { ItemRarity.N, ItemRarity.R, ItemRarity.Sr }
             .Select(rarity => (rarity, Colour: IconSpriteHolder.ColorOf(rarity)))
             .Select(pair => (pair.rarity, Glow: Kit.Plate(Plates.Medal(pair.Colour, 14), pair.Colour.WithAlpha(0.55f)).Named($"Glow{pair.rarity}")
-                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.rarity.GetRarityString(), pair.Colour).Named($"Tag{pair.rarity}").At(Alignment.UpperCenter, 0, 40)))
+                .Size(440).At(Alignment.MiddleCenter), Tag: Kit.Tag(pair.rarity.GetRarityString(), pair.Colour).Named($"Tag{pair.rarity}").At(Alignment.UpperCenter, 0, 34)))
             .ToList();
         item.normalIcons = [glows[0].Glow.GameObject, glows[0].Tag.GameObject];
         item.rareIcons = [glows[1].Glow.GameObject, glows[1].Tag.GameObject];
@@ -51,10 +51,10 @@ partial class GachaResultItem
                 Kit.Node("Card",
                         Kit.Thumbnail(ThumbSide).At(Alignment.MiddleCenter, 0, ThumbY).Wire(out item.thumb),
                         // The rarity's badge and the attributes under it, left of the NEW tag and as large as it in a slot too.
-                        Kit.ItemIcons().Named("Marks").Size(MarksSize.X, MarksSize.Y).At(Alignment.UpperLeft, 16, 70).Wire(out item._itemIconGroup),
+                        Kit.ItemIcons().Named("Marks").Size(MarksSize.X, MarksSize.Y).At(Alignment.UpperLeft, 16, 76).Wire(out item._itemIconGroup),
                         Kit.Text("", TextSize.Heading).Align(Alignment.MiddleCenter).Bottom(Gap.Medium, Gap.Large).Height(48).Wire(out item.labelName),
                         // Under the rarity's tag, which the two keep clear of also in a slot, where they are as large as here.
-                        Kit.Tag("NEW", Palette.Alert).Named("New").At(Alignment.UpperRight, 16, 70).Wire(out item.iconNew))
+                        Kit.Tag("NEW", Palette.Alert).Named("New").At(Alignment.UpperRight, 16, 80).Wire(out item.iconNew))
                     .Size(CardSize.X, CardSize.Y).Backed(Plates.Panel).At(Alignment.MiddleCenter),
                 .. glows.Select(g => g.Tag)])
             .Size(460, 520);

@@ -13,13 +13,7 @@ sealed class PermissionPrompt(WindowEvents events, Action draw) : IPermissionPro
     {
         var canvas = Canvas.Create(nameof(PermissionPrompt), int.MaxValue);
         using var close = new Scope(canvas.GameObject.DestroyNow);
-        var question = permission == Permission.Microphone ? "マイクの使用" : "ピクチャへの写真の保存";
-        canvas.Add(Templates.Author(() => Kit.Node("Prompt",
-            Kit.Plate(ShapeSprite.Box, Palette.Scrim).Fill(),
-            Kit.Column(Gap.Huge,
-                    Kit.Paragraph($"「{Application.ProductName}」に\n{question}を許可しますか？", TextSize.Heading),
-                    Kit.EvenRow(Gap.Medium, Kit.Button("許可しない", ButtonStyle.Secondary), Kit.Button("許可")))
-                .Pad(Gap.Huge).Width(Metrics.DialogWidth).Backed(Plates.Panel).At(Alignment.MiddleCenter)).Fill()));
+        canvas.Add(Templates.Author(() => Prompt(permission)));
         var buttons = canvas.GetComponentsInChildren<OvButton>();
 
         while (true)
@@ -32,5 +26,18 @@ sealed class PermissionPrompt(WindowEvents events, Action draw) : IPermissionPro
             if (click is { } point && buttons.Find(button => button.RectTransform.ContainsScreenPoint(point)) is { } chosen)
                 return chosen == buttons[^1];
         }
+    }
+
+    /// <summary>The question over a scrim, with 許可しない and 許可.</summary>
+    internal static RectTransform Prompt(Permission permission)
+    {
+        var question = permission == Permission.Microphone ? "マイクの使用" : "ピクチャへの写真の保存";
+        // 許可しますか？ keeps a line of its own rather than wrapping wherever the dialog's width ends.
+        return Kit.Node("Prompt",
+            Kit.Plate(ShapeSprite.Box, Palette.Scrim).Fill(),
+            Kit.Column(Gap.Huge,
+                    Kit.Paragraph($"「{Application.ProductName}」に\n{question}を\n許可しますか？", TextSize.Heading),
+                    Kit.EvenRow(Gap.Medium, Kit.Button("許可しない", ButtonStyle.Secondary), Kit.Button("許可")))
+                .Pad(Gap.Huge).Width(Metrics.DialogWidth).Backed(Plates.Panel).At(Alignment.MiddleCenter)).Fill();
     }
 }

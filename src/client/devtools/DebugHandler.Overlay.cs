@@ -39,9 +39,12 @@ partial class DebugHandler
         if (!environmentEnabled && !slackPostEnabled)
             return;
 
-        float safeTop = (Screen.Height - Screen.SafeArea.Top) / Math.Max(overlayCanvas.ScaleFactor, 1e-3f);
-        if (overlayColumn.AnchoredPosition.Y != -safeTop)
-            overlayColumn.AnchoredPosition = new Vector2(0, -safeTop);
+        float top = (Screen.Height - Screen.SafeArea.Top) / Math.Max(overlayCanvas.ScaleFactor, 1e-3f);
+        // The log viewer docked along the top keeps its buttons in sight: the lines stand under its strip.
+        if (logViewer.IsAlive() && logViewer.IsAtTop)
+            top = MathF.Max(top, logViewer.StripBottom + Gap.Small);
+        if (overlayColumn.AnchoredPosition.Y != -top)
+            overlayColumn.AnchoredPosition = new Vector2(0, -top);
         if (environmentEnabled)
             environmentText.Text = EnvironmentText;
     }

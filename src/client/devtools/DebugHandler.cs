@@ -20,6 +20,7 @@ public sealed partial class DebugHandler : Component
 
     readonly ConcurrentQueue<(DateTime Arrived, LogEntry Entry)> arrivals = new();
     readonly List<LogItem> logCache = [];
+    DebugLogLayer? logViewer;
     readonly StringBuilder stringBuilder = new();
     readonly FrameCount frameCount = new();
 
@@ -115,6 +116,7 @@ public sealed partial class DebugHandler : Component
 
         var viewer = await layers.AddLayerAsync<DebugLogLayer>(LayerType.Debug, SubLayerType.DebugLog);
         viewer.SetCacheProperty(logCache);
+        logViewer = viewer;
     }
 
     /// <summary>The log's hook, on whatever thread wrote the entry: it is taken in on the main thread.</summary>

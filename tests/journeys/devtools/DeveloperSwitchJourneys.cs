@@ -67,8 +67,6 @@ public sealed class DeveloperSwitchJourneys
         game.Until(() => debug.slackLabel.ActiveSelf);
         game.Shot("devtools/environment");
 
-        game.TapText("Environment");
-        game.Until(() => !debug.environmentBox.ActiveSelf);
         Log.Info("見えるメッセージ <b>そのまま</b>");
         game.TapText("DebugLog");
         var viewer = game.Until<DebugLogLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
@@ -77,6 +75,15 @@ public sealed class DeveloperSwitchJourneys
         game.TapNamed("CopyButton");
         Assert.Contains("見えるメッセージ", Clipboard.Text);
         game.Shot("devtools/log-viewer");
+
+        // The environment's lines and the marker, drawn over everything, stand under the viewer's strip and leave its
+        // buttons in sight.
+        var lines = debug.overlayColumn.GetComponentsInChildren<Graphic>().Where(line => line.GameObject.ActiveInHierarchy)
+            .Select(line => line.RectTransform.ScreenRect()).ToList();
+        Assert.Contains(debug.environmentBox.GetComponent<RectTransform>()!.ScreenRect(), lines);
+        var buttons = viewer.GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(4, buttons.Count);
+        Assert.All(buttons, button => Assert.DoesNotContain(lines, line => line.Overlaps(button.RectTransform.ScreenRect())));
 
         // Made see-through, the viewer lets a tap through to the title's start.
         game.TapNamed("SizeButton");

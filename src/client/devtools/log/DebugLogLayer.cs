@@ -24,6 +24,11 @@ public sealed partial class DebugLogLayer : AbstractSubLayer
 
     public bool IsInteractive => interact;
 
+    public bool IsAtTop { get; private set; } = true;
+
+    /// <summary>How far below the screen's top edge the strip ends, docked at the top.</summary>
+    public float StripBottom => -currentRect.AnchoredPosition.Y + currentRect.SizeDelta.Y;
+
     protected override bool IgnoreBack => true;
 
     public void SetCacheProperty(IReadOnlyList<LogItem> logItems)
@@ -66,6 +71,7 @@ public sealed partial class DebugLogLayer : AbstractSubLayer
     {
         float edge = top ? 1 : 0;
         currentRect.Place(new(0, edge), new(1, edge), new(0.5f, edge), new(0, top ? 0 : AboveBottom), new(0, height));
+        IsAtTop = top;
         Button("UpButton").SetActive(!top);
         Button("DownButton").SetActive(top);
     }

@@ -88,7 +88,13 @@ static class Rules
     {
         public static readonly TimeSpan WaterOwnTreeEvery = TimeSpan.FromMinutes(40);
         public static readonly TimeSpan RipeFor = TimeSpan.FromHours(4);
-        public static readonly TimeSpan DropByEvery = TimeSpan.FromMinutes(20);
+
+        /// <summary>
+        /// How often a resident drops by to water a player's tree. Since an owner waters their own tree once a day, the
+        /// residents bring most of its water: a tree that has just been picked bears again some forty minutes later, the quarter
+        /// of an hour that its fruit stays and five calls.
+        /// </summary>
+        public static readonly TimeSpan DropByEvery = TimeSpan.FromMinutes(5);
 
         /// <summary>A newcomer is followed by this many residents at once, and by more each hour, until all follow.</summary>
         public const int WelcomeFollows = 4;

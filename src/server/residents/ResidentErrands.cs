@@ -44,11 +44,14 @@ sealed class ResidentErrands(
     }
 
     /// <summary>
-    /// Friends come first. They all leave the last watering, and the sight of the fruit appearing, to the owner.
+    /// Each call waters the tree once, friends first, and nobody twice in a day. While the owner may still water it today,
+    /// they leave the last watering, and the sight of the fruit appearing, to the owner; once the owner has, they bring
+    /// the fruit themselves.
     /// </summary>
     public void DropBy(Player player, long calls)
     {
-        var wanted = Rules.Trees.WateringsToRipen - 1 - trees.Of(player).Water;
+        var ownersTurn = care.Status(player, player) == TreeCareStatus.Watering ? 1 : 0;
+        var wanted = Rules.Trees.WateringsToRipen - ownersTurn - trees.Of(player).Water;
         var residents = players.All(PlayerKind.Resident).ToArray();
         random.Shuffle(residents);
 

@@ -1,8 +1,8 @@
 namespace Ostrel.Orvanta.Server;
 
 /// <summary>
-/// Who may water and harvest which tree, and what comes of it. Owners water as often as their HP allows and pick each crop once.
-/// Visitors water a tree once a day; friends also pick from it once a day.
+/// Who may water and harvest which tree, and what comes of it. Everybody waters each tree once a day, the owner their own too.
+/// Owners pick each crop once; friends also pick from a tree once a day.
 /// </summary>
 sealed class TreeCare(
     Db db,
@@ -94,8 +94,8 @@ sealed class TreeCare(
     }
 
     /// <summary>
-    /// The tutorial's watering, whatever the tree's state: it costs no HP and earns no experience. A visitor is paid as on
-    /// any visit; the owner's own watering brings the fruit at once.
+    /// The tutorial's watering, whatever the tree's state: it costs no HP and earns no experience, and it is the day's watering
+    /// of that tree. A visitor is paid as on any visit; the owner's own watering brings the fruit at once.
     /// </summary>
     public TreeActionReply LessonWater(Player carer, Player owner, bool repeat)
     {
@@ -113,10 +113,10 @@ sealed class TreeCare(
             {
                 if (!tree.IsRipe)
                     trees.AddWater(owner, tree);
-                Record(CareOf(carer, owner) with { WateredDay = clock.Today });
                 visitors.RecordCare(carer, owner, TreeActionType.Water);
             }
 
+            Record(CareOf(carer, owner) with { WateredDay = clock.Today });
             wallets.Earn(carer.Id, CurrencyType.Coin, coin);
         }
 
@@ -190,7 +190,7 @@ sealed class TreeCare(
         var care = CareOf(viewer, owner);
         var isOwn = viewer.Id == owner.Id;
         if (!tree.IsRipe)
-            return isOwn || care.WateredDay != clock.Today ? TreeCareStatus.Watering : TreeCareStatus.WateringDone;
+            return care.WateredDay != clock.Today ? TreeCareStatus.Watering : TreeCareStatus.WateringDone;
 
         if (!isOwn && friendships.Status(viewer.Id, owner.Id) != FriendStatus.Friend)
             return TreeCareStatus.NotFriend;

@@ -25,7 +25,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     const string Fruit = "IN0000FR01";
     const string Stool = "PN0000CH03";
     const int StartingHp = 20;
-    const int Waterings = 3;
+    /// <summary>A tree takes one watering a day from its owner, so each round is played on a day of its own.</summary>
+    const int Waterings = 1;
     const int WateringHp = 2;
     const int WateringCoin = 10;
     const double MostSecondsBusy = 35;
@@ -66,8 +67,9 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         for (var round = 1; round <= kills; round++)
         {
             var arranged = mycode;
-            var before = Arrange(mycode);
-            var (server, port) = StartServer(folder.FullName, "--token-life", $"{TokenSeconds}");
+            var day = new DaysAhead(round);
+            var before = Arrange(mycode, day);
+            var (server, port) = StartServer(folder.FullName, "--token-life", $"{TokenSeconds}", "--days-ahead", $"{round}");
             using var running = server;
             var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
             var outfitSaved = false;
@@ -88,7 +90,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             {
                 LogIn(game, clock);
                 loggedIn = clock.Elapsed;
-                loggedInAt = DateTimeOffset.UtcNow;
+                loggedInAt = day.GetUtcNow();
                 if (game.Logged("loaded WorldScene"))
                     CloseNews(game, clock);
                 else
@@ -149,7 +151,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             // Until the game has once reached the world, it may not have kept the account that the server made for it.
             if (mycode is null && (game.Logged("loaded WorldScene") || game.Logged("loaded TutorialWorldScene")))
                 (mycode, players) = Newest();
-            var after = Check(before, arranged, players, outfitSaved);
+            var after = Check(before, arranged, players, outfitSaved, day);
             var renewed = mycode is not null && TokenExpiry(mycode) > loggedInAt.AddSeconds(TokenSeconds + 2);
             renewals += renewed ? 1 : 0;
             watered += after.Water;
@@ -353,9 +355,9 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     static readonly (float X, float Y) QelPill = (0.66f, 0.047f), OlderAge = (0.2f, 0.649f), AgePanel = (0.1f, 0.72f), SheetBuy = (0.2f, 0.861f);
 
     /// <summary>Starts the round from a known state: full of HP at level 1, with fruit for one stool and a dry tree.</summary>
-    State Arrange(string? mycode)
+    State Arrange(string? mycode, TimeProvider day)
     {
-        using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
+        using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData, Time = day });
         if (mycode is null)
             return default;
         // A new account begins with the tutorial, which has its own test: the rounds are about the world after it.
@@ -369,12 +371,12 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     /// Reads the server's file after the round: it must be whole, hold one player with the same account, and show each
     /// change with everything that goes with it. An outfit that the game told the player was saved must be there.
     /// </summary>
-    State Check(State before, string? mycode, int players, bool outfitSaved)
+    State Check(State before, string? mycode, int players, bool outfitSaved, TimeProvider day)
     {
         CheckFiles();
         if (mycode is null)
             return default;
-        using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
+        using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData, Time = day });
         Assert.Equal(players, server.Players.Count);
         var player = server.Player(mycode);
         // Residents drop by and water the tree too, but only the player's own waterings pay coin and cost HP.
@@ -551,8 +553,6 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
         var craft = crafted ? 0.79f : 0.75f;
         Part[] parts =
         [
-            new("watering", [AtHome, water]),
-            new("watering", [AtHome, water]),
             new("watering", [AtHome, water]),
             new("outfit",
             [
@@ -891,4 +891,10 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
     }
 
     readonly record struct State(int Water, int Stools, long Coin, Coordinate? Outfit = null);
+
+    /// <summary>The machine's time so many days on, as the server's <c>--days-ahead</c> keeps it.</summary>
+    sealed class DaysAhead(int days) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow().AddDays(days);
+    }
 }

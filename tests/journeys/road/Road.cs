@@ -77,9 +77,11 @@ static class Road
             ToTitle(game);
             LogIn(game);
         }),
-        new("watering", game =>
+        new("a resident's watering", game =>
         {
-            game.TapTree();
+            // The tutorial's watering was the day's own: the residents who drop by bring the fruit.
+            game.Skip(TimeSpan.FromMinutes(10));
+            game.Choose(OtherMenuType.Reload);
             game.Until(() => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn));
             game.UntilFree();
             game.StepSeconds(1.5);

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -10,13 +11,28 @@ public sealed class QuestJourneys
     public void Three_waterings_toast_in_turn_and_the_quest_screen_gives_the_rewards_then_the_first_milestone()
     {
         using var game = Game.AtHome(player => player.SetWater(0));
+        foreach (var resident in game.Server.Residents)
+            resident.SetWater(0);
+
+        // Each tree takes one watering a day from each player: two neighbours' and then the own.
         var gauges = new List<(int Max, float Start)>();
         for (var watering = 1; watering <= 3; watering++)
         {
+            if (watering < 3)
+                game.Visit(SubMenuType.VisitRandom);
+            else
+            {
+                game.Back();
+                game.UntilLanded();
+            }
+
             game.UntilFree();
             game.TapTree();
-            var toast = game.Until<QuestToastLayer>(shown => shown.Progress.Value < watering && !gauges.Any(g => g.Start == shown.Progress.Value));
-            gauges.Add(((int)toast.Progress.MaxValue, toast.Progress.Value));
+            // The visits move quests of their own.
+            var toast = game.Until<QuestToastLayer>(shown => shown.GetComponentsInChildren<Label>().Any(label => label.Text == "水やりを3回しよう")
+                && shown.Progress.Value < watering && !gauges.Any(g => g.Start == shown.Progress.Value));
+            // Its title may come a frame after its gauge has begun to fill.
+            gauges.Add(((int)toast.Progress.MaxValue, MathF.Floor(toast.Progress.Value)));
             game.UntilText($"{watering}/3");
             if (watering == 2)
             {
@@ -53,10 +69,18 @@ public sealed class QuestJourneys
         game.TapText("OK");
         game.UntilGone<QuestReceiveDialog>();
         Assert.Equal(coins + 400, game.Player.Coin);
+
+        // The two visits cleared a quest too, which is left to receive.
+        game.TapText("受け取る");
+        game.Until<QuestReceiveDialog>();
+        game.TapText("OK");
+        game.UntilGone<QuestReceiveDialog>();
         game.Until(() => !modal.IsAlive() || !game.HasText("まとめて受け取る"));
 
-        // A hint shows its picture, and its button flies where it says.
-        game.Tap(game.Until<QuestListItem>(row => row.Data?.QuestId == "daily-visit").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
+        // A hint shows its picture, and its button flies where it says: the visits' quest is cleared, so a challenge's.
+        game.TapText("チャレンジ");
+        game.Tap(game.Until<QuestListItem>(row => row.Data?.QuestId == "challenge-friend" && row.GameObject.ActiveInHierarchy)
+            .Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
         game.Until<QuestHintModal>();
         game.UntilScreensOpen();
         game.Shot("quest-hint");

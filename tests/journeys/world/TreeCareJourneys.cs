@@ -7,15 +7,19 @@ namespace Ostrel.Orvanta.Journeys;
 public sealed class TreeCareJourneys
 {
     [Fact]
-    public void A_newcomer_waters_until_fruit_comes_harvests_it_and_has_it_all_after_a_restart()
+    public void Residents_water_a_newcomers_tree_up_to_its_last_watering_which_brings_the_fruit_to_harvest_and_keep()
     {
-        using var game = Game.AtHome();
+        using var game = Game.AtHome(Given.Level(1, exp: 20));
         game.UntilFree();
         game.StepSeconds(1);
         game.Shot("home");
 
-        while (game.Player.Tree.RemainWater > 1)
-            Water(game);
+        // Within the hour the residents who drop by have watered the tree, and they leave its last watering to the owner.
+        game.Skip(TimeSpan.FromHours(1));
+        game.Choose(OtherMenuType.Reload);
+        game.UntilGone<OtherMenuLayer>();
+        game.Until(() => game.World.Shown.Info.TreeInfo.RemainWater == 1);
+        game.UntilFree();
         Assert.False(HasFruit(game));
         game.UntilText("あと1回");
         Water(game, shot: "watering");

@@ -22,10 +22,10 @@ public sealed class QuestTests : ServerTest
         Assert.Null(await MovedBy(Quests(me).ProgressAsync(new QuestProgressRequest { QuestIds = { "daily-water" } })));
         Assert.Equal(0, Quests(me).Progress(new QuestProgressRequest { QuestIds = { "daily-water" } }).Progress[0].Diff);
 
-        await MovedBy(me.Tree.WaterAsync(me.Self));
+        await MovedBy(me.Tree.WaterAsync(SignUp().Self));
         Assert.Equal(
             """{"qst_id":["daily-water","daily-bonus-1","daily-bonus-3","daily-bonus-6"]}""",
-            await MovedBy(me.Tree.WaterAsync(me.Self)));
+            await MovedBy(me.Tree.WaterAsync(SignUp().Self)));
         Assert.Equal(("daily-water", 3, 2, QuestStatus.Clear), Single(Quests(me).Progress(new QuestProgressRequest { QuestIds = { "daily-water" } })));
 
         var coins = me.State.Coin;

@@ -3,17 +3,11 @@ namespace Ostrel.Orvanta.Server.Tests;
 public sealed class TreeCareTests : ServerTest
 {
     [Fact]
-    public void An_owner_waters_until_fruit_picks_it_once_and_starts_again_when_it_has_gone()
+    public void An_owner_picks_each_crop_once_and_the_tree_starts_again_when_it_has_gone()
     {
         var me = SignUp();
         Refused(ErrCode.ErrHarvestable, () => me.Tree.Harvest(me.Self));
-        var tree = me.Home().TreeInfo;
-        for (var left = tree.RemainWater; left > 0; left--)
-        {
-            Assert.Equal((TreeCareStatus.Watering, null), (tree.TreeStatus, tree.FruitsInfo));
-            tree = me.Tree.Water(me.Self).TreeInfo;
-        }
-
+        var tree = me.State.RipenTree().Tree;
         Assert.Equal((TreeCareStatus.Harvest, tree.MaxWater), (tree.TreeStatus, tree.CurrentWater));
         Refused(ErrCode.ErrAlreadyFruits, () => me.Tree.Water(me.Self));
 
@@ -28,17 +22,49 @@ public sealed class TreeCareTests : ServerTest
         Assert.Equal(1, me.Tree.Water(me.Self).TreeInfo.CurrentWater);
     }
 
-    [Fact]
-    public void A_visitor_waters_once_a_day_and_the_day_turns_at_midnight_in_Japan()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Everybody_waters_a_tree_once_a_day_the_owner_too_and_the_day_turns_at_midnight_in_Japan(bool own)
     {
-        var (me, host) = (SignUp(), SignUp());
-        Assert.Equal(TreeCareStatus.WateringDone, me.Tree.Water(host.Self).TreeInfo.TreeStatus);
-        Assert.Equal(TreeCareStatus.Watering, host.Tree.GetTreeInfo(host.Self).TreeStatus);
+        var me = SignUp();
+        var host = own ? me : SignUp();
+        var watered = me.Tree.Water(host.Self).TreeInfo;
+        Assert.Equal(TreeCareStatus.WateringDone, watered.TreeStatus);
+        Assert.Equal(own ? TreeCareStatus.WateringDone : TreeCareStatus.Watering, host.Tree.GetTreeInfo(host.Self).TreeStatus);
 
         Wait(TimeSpan.FromHours(14) - TimeSpan.FromSeconds(1));
         Refused(ErrCode.ErrAlreadyWater, () => me.Tree.Water(host.Self));
+        Assert.Equal(watered.CurrentWater, host.State.Tree.CurrentWater);
         Wait(TimeSpan.FromSeconds(1));
-        me.Tree.Water(host.Self);
+        Assert.Equal(watered.CurrentWater + 1, me.Tree.Water(host.Self).TreeInfo.CurrentWater);
+    }
+
+    [Fact]
+    public void The_tutorials_own_watering_is_the_days_and_the_residents_then_bring_the_next_crop_within_the_hour()
+    {
+        var me = Newcomer();
+        me.State.PlayTutorial(TutorialStep.TutorialComplete);
+        Assert.Equal(TreeCareStatus.HarvestDone, me.Home().TreeInfo.TreeStatus);
+
+        // The player comes back to the world every minute or so while playing.
+        var minutes = 0;
+        for (var tree = me.Home().TreeInfo; tree.TreeStatus != TreeCareStatus.Harvest; tree = me.Home().TreeInfo, minutes++)
+        {
+            if (tree.FruitsInfo is null)
+            {
+                Assert.Equal(TreeCareStatus.WateringDone, tree.TreeStatus);
+                Refused(ErrCode.ErrAlreadyWater, () => me.Tree.Water(me.Self));
+            }
+
+            Time.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        Assert.InRange(minutes, Rules.Trees.RipeAfterHarvest.TotalMinutes, 60);
+        var helpers = me.World.ReturnList(new ListParam { Limit = 20 }).Visitors
+            .Where(visitor => visitor.TreeActionInfos.Any(care => care.TreeActionType == TreeActionType.Water))
+            .Select(visitor => visitor.User.UserInfo.Mycode);
+        Assert.Equal(Rules.Trees.WateringsToRipen, helpers.Intersect(Server.Residents.Select(resident => resident.Mycode)).Count());
     }
 
     [Fact]
@@ -116,7 +142,7 @@ public sealed class TreeCareTests : ServerTest
         Assert.True(reached is { Level: Rules.Levels.Top, NeedExp: 0, Exp: >= 1 });
 
         me.State.SetLevel(Rules.Levels.Top, 1_000_000);
-        var after = me.Tree.Water(me.Self).GrowthInfo.ChangedLevelInfo;
+        var after = me.Tree.Water(SignUp().Self).GrowthInfo.ChangedLevelInfo;
         Assert.Equal(reached, after.CurrentInfo);
         Assert.Empty(after.Rewards);
     }

@@ -3,11 +3,13 @@ namespace Ostrel.Orvanta.Server.Tests;
 public sealed class WorldTests : ServerTest
 {
     [Fact]
-    public void A_newcomer_harvests_crafts_makes_a_friend_and_reaches_level_3_without_waiting()
+    public void A_newcomer_harvests_crafts_makes_a_friend_and_reaches_level_3_in_a_quarter_of_an_hour()
     {
         var me = SignUp();
-        while (me.Tree.Water(me.Self).TreeInfo.FruitsInfo is null)
-            Assert.Equal(1, me.State.Level);
+        me.Tree.Water(me.Self);
+        Wait(Rules.Residents.DropByEvery * 2);
+        Assert.NotNull(me.Home().TreeInfo.FruitsInfo);
+        Assert.Equal(1, me.State.Level);
 
         var recipe = me.Tree.Harvest(me.Self).CreatableItemId;
         me.Recipes.Craft(new ItemParam { ItemId = recipe });
@@ -74,7 +76,7 @@ public sealed class WorldTests : ServerTest
     }
 
     [Fact]
-    public void Residents_drop_by_as_time_passes_but_leave_the_last_watering_to_the_owner()
+    public void Residents_drop_by_as_time_passes_and_leave_the_last_watering_to_an_owner_who_has_not_watered_today()
     {
         var me = SignUp();
         me.State.SetWater(0);
@@ -84,7 +86,14 @@ public sealed class WorldTests : ServerTest
         Wait(Rules.Residents.DropByEvery * 0.5);
         Assert.Equal(2, me.Home().TreeInfo.CurrentWater);
         Wait(TimeSpan.FromDays(400));
-        Assert.Equal(1, me.Home().TreeInfo.RemainWater);
+        Assert.Equal((TreeCareStatus.Watering, 1), me.Home().TreeInfo is var waiting ? (waiting.TreeStatus, waiting.RemainWater) : default);
+        Assert.Equal(TreeCareStatus.Harvest, me.Tree.Water(me.Self).TreeInfo.TreeStatus);
+
+        var early = SignUp();
+        early.State.SetWater(0);
+        early.Tree.Water(early.Self);
+        Wait(Rules.Residents.DropByEvery * Rules.Trees.WateringsToRipen);
+        Assert.Equal(TreeCareStatus.Harvest, early.Home().TreeInfo.TreeStatus);
     }
 
     [Fact]

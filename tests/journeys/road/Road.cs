@@ -71,6 +71,8 @@ static class Road
             var player = game.Server.Players.Single();
             player.FinishGuides();
             player.NearlyRipenTree();
+            // The tutorial's watering was the day's own: a resident who drops by while the player is away brings the fruit.
+            game.Skip(TimeSpan.FromMinutes(10));
             player.SetHp(10);
             foreach (var resident in game.Server.Residents)
                 resident.RipenTree();
@@ -79,9 +81,6 @@ static class Road
         }),
         new("a resident's watering", game =>
         {
-            // The tutorial's watering was the day's own: the residents who drop by bring the fruit.
-            game.Skip(TimeSpan.FromMinutes(10));
-            game.Choose(OtherMenuType.Reload);
             game.Until(() => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn));
             game.UntilFree();
             game.StepSeconds(1.5);

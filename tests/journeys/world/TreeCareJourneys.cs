@@ -16,8 +16,7 @@ public sealed class TreeCareJourneys
 
         // Within the hour the residents who drop by have watered the tree, and they leave its last watering to the owner.
         game.Skip(TimeSpan.FromHours(1));
-        game.Choose(OtherMenuType.Reload);
-        game.UntilGone<OtherMenuLayer>();
+        game.Refresh();
         game.Until(() => game.World.Shown.Info.TreeInfo.RemainWater == 1);
         game.UntilFree();
         Assert.False(HasFruit(game));
@@ -108,6 +107,15 @@ public sealed class TreeCareJourneys
         game.StepSeconds(1);
         game.Shot("tree-after-fruit-end");
         Water(game);
+
+        // That was the day's watering of the own tree: a tap now only shows the balloon, with its gauge.
+        Assert.Equal(TreeCareStatus.WateringDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+        int waterings = game.Server.Rpcs.Count("Water");
+        game.TapTree();
+        game.StepSeconds(2);
+        Assert.Equal(waterings, game.Server.Rpcs.Count("Water"));
+        Assert.False(game.World.IsBusy);
+        game.Shot("watered-today");
     }
 
     [Fact]

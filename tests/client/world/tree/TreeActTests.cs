@@ -24,8 +24,12 @@ public sealed class TreeActTests : IDisposable
         scene.Show();
         Play(new Watering(scene.ActContext));
         Assert.Equal((false, Host.Player.Hp), (scene.Tree.IsFruitOn, Host.User.Account.Hp.CurrentValue));
-        Assert.True(Host.HasText("あと1回"));
+        Assert.Equal(TreeCareStatus.WateringDone, scene.WorldInfo.TreeInfo.TreeStatus);
 
+        // The owner waters once a day, so the last watering is the next day's.
+        Host.Skip(TimeSpan.FromDays(1));
+        scene.Show();
+        Assert.True(Host.HasText("あと1回"));
         Play(new Watering(scene.ActContext));
         Host.Until(() => scene.Tree.IsFruitOn, seconds: 3);
         Assert.Equal(TreeCareStatus.Harvest, scene.WorldInfo.TreeInfo.TreeStatus);

@@ -303,8 +303,13 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.Tap(room.GiftButton);
         game.Until<PartyGiftShopModal>(modal => modal.Interactable);
         owner.Hears(message => Typing(message, true));
+        // The room tells the player their own status too, which names nobody on their own typing line.
+        var chat = game.World.Flows.OfType<PartyFlow>().Single().partyHandler!.Chat;
+        game.StepSeconds(0.5);
+        Assert.DoesNotContain(game.Player.Mycode, chat.Typing.Keys);
         game.Back();
         game.UntilGone<PartyGiftShopModal>();
+        Assert.Empty(game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE && cell.IsAlive()));
         owner.Hears(message => Typing(message, false));
 
         game.UntilFree();

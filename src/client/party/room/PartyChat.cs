@@ -49,7 +49,8 @@ public sealed class PartyChat(PartyHandler party)
         if (party.IsDisposed)
             return;
 
-        if (status && party.GetMemberInfo(mycode) is { } member)
+        // The room tells the player their own status too: the line names the others who are writing.
+        if (status && mycode != party.Mycode && party.GetMemberInfo(mycode) is { } member)
             currentInputMembers.TryAdd(mycode, member);
         else
             currentInputMembers.Remove(mycode);

@@ -45,38 +45,29 @@ public static class Reachability
 
     /// <summary>
     /// A request that failed on a connection the server had already let go (a reset, a close) says nothing yet: a fresh
-    /// connection to the same place tells whether anybody listens there now. It waits at most two seconds of the engine's
-    /// clock, as a host that drops the attempt says nothing either.
+    /// connection to the same place tells whether anybody listens there now. It waits at most two seconds of the host's
+    /// clock, not the frames', since a connection is the network's pace: a host that drops the attempt says nothing either.
     /// </summary>
     public static async Task Probe(long request, string host, int port)
     {
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        using var stop = new CancellationTokenSource();
-        var connect = socket.ConnectAsync(host, port, stop.Token).AsTask();
-        if (await Task.WhenAny(connect, Wait.Seconds(ProbeSeconds)) != connect)
-        {
-            stop.Cancel();
-            return;
-        }
-
+        using var limit = new CancellationTokenSource(ProbeLimit, Time.WallClock);
         try
         {
-            await connect;
+            await socket.ConnectAsync(host, port, limit.Token);
         }
         catch (SocketException failure)
         {
             Failed(request, failure);
-            return;
         }
         catch (OperationCanceledException)
         {
-            return;
         }
 
         // Somebody answers there, though the call failed: the network is not what failed it.
     }
 
-    const double ProbeSeconds = 2;
+    static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(2);
 
     static void Settle(long request, bool reachable)
     {

@@ -22,8 +22,11 @@ public sealed class ReachabilityTests : EngineTest
         Run(Reachability.Probe(Reachability.Begin(), "127.0.0.1", listening));
         Assert.True(Application.IsNetworkReachable);
 
+        // However fast the frames run meanwhile, the refusal is what the probe waits for.
         long cut = Reachability.Begin();
-        Run(Reachability.Probe(cut, "127.0.0.1", refusing));
+        var refused = Reachability.Probe(cut, "127.0.0.1", refusing);
+        StepSeconds(10);
+        Run(refused);
         Assert.False(Application.IsNetworkReachable);
 
         // A request that started before the probe's own and was answered late says nothing; a later answer does.

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -91,6 +92,9 @@ public sealed class ShopReturnJourneys
         game.Until(() => canvas.ChatBalloonRoot.GameObject.ActiveInHierarchy && canvas.ChatBalloons.Shown.Any(), what: "the chat's balloon");
         game.StepSeconds(3); // the room's greeting gives the balloon room
         game.Shot("shop/party-after-shop");
+        var balloon = canvas.TreeCare.TreeCareButton;
+        Assert.True(balloon.GameObject.ActiveInHierarchy, "the resident's tree has no balloon");
+        Assert.False(balloon.RectTransform.ScreenRect().Overlaps(room.Panel.ScreenRect()), "the room's title covers the tree's balloon");
     }
 
     internal static void AssertBalloonShown(Game game, string when)

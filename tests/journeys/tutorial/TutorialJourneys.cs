@@ -46,6 +46,9 @@ public sealed class TutorialJourneys
         game.PlayTutorial(() => game.All<TutorialCoverLayer>() is [{ IsPointing: true }] && game.IsTutorialAsking);
         game.UntilText(game.Server.Residents[0].Nickname);
         game.Shot("tutorial/neighbour");
+        // The balloon that the guide points at stands under the neighbour's nameplate, not over it.
+        var plate = game.Until<MainNameplateLayer>().GetComponentsInChildren<UserInfoItem>().Single().RectTransform.Parent!.GetComponent<RectTransform>()!.ScreenRect();
+        Assert.False(game.Tutorial.TreeCare.TreeCareButton.RectTransform.ScreenRect().Overlaps(plate), "the tree's balloon covers the nameplate");
         game.PlayTutorial(() => game.HasText("を収穫した"));
         game.StepSeconds(1);
         game.Shot("tutorial/harvest");

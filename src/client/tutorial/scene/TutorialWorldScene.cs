@@ -56,6 +56,7 @@ public sealed partial class TutorialWorldScene : AbstractScene, IWorldSceneDeleg
         Service.DeepLinkReceiver.EnableApplicationDeepLinkActivated = false;
         SetFps();
         stage.WorldCanvasManager.TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
+        stage.WorldCanvasManager.TreeCare.TopCover = () => IsVisit ? MainNameplateLayer.Bottom : 0;
         try
         {
             await BuildAsync(stage);

@@ -22,8 +22,9 @@ public sealed class TreeCareFlow : WorldFlow
         TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
         TreeCare.IsCovered = LayerHandler.IsScreenOpen;
         TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
-        TreeCare.TopCover = () => !Shown.IsMyWorld ? MainNameplateLayer.Bottom
-            : Shown.IsParty ? World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive()?.PanelBottom ?? 0 : 0;
+        // In a party the room's title stands where the owner's nameplate would, on anyone's planet.
+        TreeCare.TopCover = () => Shown.IsParty && World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive() is { } room ? room.PanelBottom
+            : !Shown.IsMyWorld ? MainNameplateLayer.Bottom : 0;
     }
 
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>

@@ -92,6 +92,9 @@ public sealed class ShopReturnJourneys
         game.Until(() => canvas.ChatBalloonRoot.GameObject.ActiveInHierarchy && canvas.ChatBalloons.Shown.Any(), what: "the chat's balloon");
         game.StepSeconds(3); // the room's greeting gives the balloon room
         game.Shot("shop/party-after-shop");
+        // A name tag that a chat balloon stands over steps aside until the balloon goes.
+        var covered = canvas.NameTags.Shown.Where(tag => canvas.ChatBalloons.Covers(tag.plate.ScreenRect())).ToList();
+        Assert.All(covered, tag => Assert.Equal(0, tag.fade.Alpha));
         var balloon = canvas.TreeCare.TreeCareButton;
         Assert.True(balloon.GameObject.ActiveInHierarchy, "the resident's tree has no balloon");
         Assert.False(balloon.RectTransform.ScreenRect().Overlaps(room.Panel.ScreenRect()), "the room's title covers the tree's balloon");

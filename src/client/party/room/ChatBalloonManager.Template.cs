@@ -30,7 +30,7 @@ partial class ChatBalloonManager
         var anim = Kit.Node("Anim", body.At(Alignment.LowerCenter), tail).Size(0, 0);
         var node = Kit.Node($"{kind}Balloon", anim).Size(0, 0).Hidden();
         var follower = node.Attach<ObjectFollowerUI>(follow => (follow.worldOffset, follow.canvasOffset) = (Vector3.Up * AboveHead, new Vector3(0, 30, 0)));
-        var balloon = node.Attach<ChatBalloon>(b => (b.animRoot, b.balloon) = (anim, follower));
+        var balloon = node.Attach<ChatBalloon>(b => (b.animRoot, b.body, b.balloon) = (anim, body, follower));
         balloon.message = text;
         balloon.image = sticker;
         root.Add(node);

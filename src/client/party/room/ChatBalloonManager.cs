@@ -18,6 +18,18 @@ public sealed partial class ChatBalloonManager : Component
     public IEnumerable<ChatBalloon> Shown => chatBalloons.Concat(voiceChatBalloons).Concat(chatInputBalloons).Concat(reactionBalloons)
         .Where(balloon => balloon.IsBound);
 
+    /// <summary>Whether a balloon now shown stands over the area, which is in screen units.</summary>
+    public bool Covers(Rect area)
+    {
+        foreach (var balloon in Shown)
+        {
+            if (balloon.balloon.GameObject.ActiveInHierarchy && balloon.body.ScreenRect().Overlaps(area))
+                return true;
+        }
+
+        return false;
+    }
+
     public void ResetAll()
     {
         foreach (var balloon in chatBalloons.Concat(voiceChatBalloons).Concat(chatInputBalloons).Concat(reactionBalloons))
@@ -74,6 +86,7 @@ public sealed partial class ChatBalloonManager : Component
 public sealed class ChatBalloon : Component
 {
     [Authored] public RectTransform animRoot = null!;
+    [Authored] public RectTransform body = null!;
     [Authored] public ObjectFollowerUI balloon = null!;
     [Authored] public TranslateText? message;
     [Authored] public OvImage? image;

@@ -22,7 +22,8 @@ partial class NameTagManager
         var plate = Kit.Row(Gap.Small, owner, guest, operation, name).Pad(new Padding(Gap.Medium, 6)).Backed(Plates.Pill, Palette.Paper.WithAlpha(0.9f));
         var node = Kit.Node("NameTag", plate.At(Alignment.MiddleCenter)).Size(0, 0).Hidden();
         var follower = node.Attach<ObjectFollowerUI>(follow => follow.canvasOffset = new Vector3(0, 24, 0));
-        var tag = node.Attach<NameTag>(each => (each.rootObj, each.tag) = (follower, name));
+        var fade = node.GameObject.AddComponent<CanvasGroup>();
+        var tag = node.Attach<NameTag>(each => (each.rootObj, each.tag, each.plate, each.fade) = (follower, name, plate, fade));
         tag.labelInfos[NameTag.LabelType.Owner] = new(Palette.Ink, owner.GameObject);
         tag.labelInfos[NameTag.LabelType.Guest] = new(Palette.Teal, guest.GameObject);
         tag.labelInfos[NameTag.LabelType.Operation] = new(Palette.Violet, operation.GameObject);

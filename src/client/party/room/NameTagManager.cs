@@ -9,6 +9,9 @@ public sealed partial class NameTagManager : Component
 
     [Authored] public List<NameTag> nameTags = [];
 
+    /// <summary>The balloons over the avatars: a tag that one of them stands over steps aside until it goes.</summary>
+    [Authored] public ChatBalloonManager? Balloons { get; set; }
+
     public IEnumerable<NameTag> Shown => nameTags.Where(tag => tag.mycode.Length > 0);
 
     public void ResetAll()
@@ -30,6 +33,15 @@ public sealed partial class NameTagManager : Component
     public void RemoveTag(string mycode) => nameTags.FirstOrDefault(tag => tag.mycode == mycode)?.Reset();
 
     public void RemoveTag(Transform target) => nameTags.FirstOrDefault(tag => tag.targetTs == target)?.Reset();
+
+    protected override void LateUpdate()
+    {
+        foreach (var tag in nameTags)
+        {
+            if (tag.mycode.Length > 0)
+                tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
+        }
+    }
 
     /// <summary>Frees the tags of those who are no longer listed.</summary>
     public void CheckNameTags(IEnumerable<string> guestsMycodes)
@@ -54,6 +66,8 @@ public sealed class NameTag : Component
     [Authored] public ObjectFollowerUI rootObj = null!;
     [Authored] public TranslateText tag = null!;
     [Authored] public Dictionary<LabelType, LabelInfo> labelInfos = [];
+    [Authored] public RectTransform plate = null!;
+    [Authored] public CanvasGroup fade = null!;
 
     public string mycode { get; private set; } = "";
 
@@ -82,11 +96,19 @@ public sealed class NameTag : Component
 
     public void SetName(UserInfo info) => tag.Text = info.Nickname;
 
+    /// <summary>Fades out while something stands over the tag, and back in once it has gone.</summary>
+    public void Fade(bool covered)
+    {
+        const float Seconds = 0.15f;
+        fade.Alpha = Math.Clamp(fade.Alpha + (covered ? -1 : 1) * Time.Delta / Seconds, 0, 1);
+    }
+
     public void Reset()
     {
         (mycode, targetTs) = ("", null);
         rootObj.SetTarget(null);
         rootObj.SetActive(false);
+        fade.Alpha = 1;
     }
 
     public sealed record LabelInfo(Color textColor, GameObject label);

@@ -77,6 +77,7 @@ public sealed class WorldCanvasManager : Component
         manager.ChatBalloonRoot = Root("ChatBalloons");
         manager.NameTags = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
         manager.ChatBalloons = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
+        manager.NameTags.Balloons = manager.ChatBalloons;
         return manager;
 
         RectTransform Root(string name) =>

@@ -54,7 +54,7 @@ sealed class PartyRooms(
     {
         var room = Open(partyId);
         var earlier = Admissible(room, player);
-        var member = earlier is { Present: true } ? earlier : Seat(room, player, asked, position ?? new PlanetVector3(), earlier);
+        var member = earlier is { Present: true } ? Resumed(earlier, position) : Seat(room, player, asked, position ?? new PlanetVector3(), earlier);
         rooms.Save(member);
         // The player's subscriptions hear the room from the join on, the join's own notice first.
         news.Admit(room.Id, player.Id);
@@ -227,6 +227,17 @@ sealed class PartyRooms(
         var member = NewMember(room, player, role, position);
         if (earlier is not null)
             (member.GiftPoint, member.JoinedAt, member.ResultSeen) = (earlier.GiftPoint, earlier.JoinedAt, earlier.ResultSeen);
+        return member;
+    }
+
+    /// <summary>
+    /// One already in the room, as a host is from the party's creation on, or a device coming back after its socket dropped,
+    /// stands where its join says, so that every window puts its avatar where its own window does.
+    /// </summary>
+    static Member Resumed(Member member, PlanetVector3? position)
+    {
+        if (position is not null)
+            (member.X, member.Y, member.Z) = (Finite(position.X), Finite(position.Y), Finite(position.Z));
         return member;
     }
 

@@ -168,6 +168,53 @@ public sealed class PartyCreateJourneys
     }
 
     [Fact]
+    public void The_host_of_a_party_just_created_stands_under_its_crowned_tag_where_a_guest_who_comes_is_told_it_stands()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Stock(Apple, 3)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+        game.Choose(SubMenuType.PartyTop);
+        var lobby = game.Until<PartyTopLayer>();
+        game.UntilFree();
+        game.Tap(lobby.CreateButton);
+        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
+        game.Type(form.TitleField, "ふたりのパーティ\n");
+        game.Tap(form.PhotoButton);
+        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
+        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
+        game.TapText("この写真にする");
+        game.Tap(form.FruitButton!);
+        game.Until<FruitsSelectModal>(modal => modal.Interactable);
+        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
+            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
+        game.UntilGone<FruitsSelectModal>();
+        game.Tap(form.CreateButton);
+        game.PassOpening();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        var stage = game.World.Stage;
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        var guestSpot = new PlanetVector3 { X = -1.5f, Y = Planet.PlanetController.RoofHeight, Z = 1.5f };
+        using var guest = ScriptedMember.SignUp(game, "みどり");
+        guest.Join(partyId, MemberRole.RoleGuest, guestSpot);
+        GetMemberListReply? listed = null;
+        guest.Call(() => listed = guest.Party.GetMemberList(new PartyRequest { PartyId = partyId }));
+        var at = stage.MyAvatar!.Transform.LocalPosition;
+        var host = Assert.Single(listed!.MemberList, member => member.UserInfo.Mycode == game.Player.Mycode);
+        Assert.True(Vector3.Distance(host.Position.ToVector3(), at) < 0.2f, $"a guest is told the host stands at {host.Position}, not {at}");
+
+        game.Until(() => stage.GetAvatar(guest.Mycode) is { IsShow: true }, what: "the guest's avatar");
+        var tags = stage.WorldCanvasManager.NameTags;
+        game.Until(() => tags.Shown.Count() == 2, what: "the host's and the guest's tags");
+        Assert.True(stage.MyAvatar is { IsShow: true } myself && myself.GameObject.ActiveInHierarchy);
+        Assert.Contains(tags.Shown, tag => tag.mycode == game.Player.Mycode && tag.Label == NameTag.LabelType.Owner
+                                           && tag.targetTs == stage.MyAvatar!.NameTagTarget);
+        game.StepSeconds(1);
+        game.Shot("party-host-and-guest-after-creation");
+    }
+
+    [Fact]
     public void A_party_shared_in_the_feed_is_posted_with_its_picture_and_tags_after_its_opening_and_its_owner_can_share_it_outside()
     {
         using var game = Game.AtHome(

@@ -329,4 +329,50 @@ public sealed class PartyHostingJourneys
         game.UntilFree();
         Assert.False(game.World.Shown.IsParty);
     }
+
+    [Fact]
+    public void A_host_whose_login_lands_in_its_own_running_room_stands_on_its_planet_under_its_crowned_tag_clear_of_its_guest()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var ownSpot = game.World.Stage.CurrentPlanet!.MyLocator.LocalPosition;
+        var partyId = game.Player.HostParty(Hour);
+        // The guest stands on the host's own spot, as a visitor lands there.
+        using var guest = ScriptedMember.SignUp(game, "みどり");
+        guest.Join(partyId, MemberRole.RoleGuest, ownSpot.ToPlanetVector3());
+
+        game.RestartAtHome();
+        game.PassOpening();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        StandsCrownedWhereTheRoomSeesIt(game, guest, ownSpot);
+        game.StepSeconds(1);
+        game.Shot("party-host-stands-in-its-room");
+
+        // Back again, with the opening already seen, the host still stands in its room.
+        game.RestartAtHome();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        StandsCrownedWhereTheRoomSeesIt(game, guest, ownSpot);
+    }
+
+    /// <summary>
+    /// The host's own avatar stands shown under its crowned tag, clear of where the guest stands, and the room's roster has it
+    /// at that very place, so that a guest's window puts the host there too.
+    /// </summary>
+    static void StandsCrownedWhereTheRoomSeesIt(Game game, ScriptedMember guest, Vector3 guestSpot)
+    {
+        var stage = game.World.Stage;
+        game.Until(() => stage.MyAvatar is { IsShow: true } myself && myself.GameObject.ActiveInHierarchy, what: "the host's own avatar");
+        var tags = stage.WorldCanvasManager.NameTags;
+        game.Until(() => tags.Shown.Any(tag => tag.mycode == game.Player.Mycode && tag.Label == NameTag.LabelType.Owner
+                                                 && tag.targetTs == stage.MyAvatar!.NameTagTarget), what: "the host's crowned tag");
+        game.UntilFree();
+        var at = stage.MyAvatar!.Transform.LocalPosition;
+        Assert.True(VisitFlight.Apart(at, guestSpot) >= 2f, $"the host stands {VisitFlight.Apart(at, guestSpot)} from its guest, at {at}");
+
+        var host = game.Player.InParty(guest.PartyId)!;
+        Assert.Equal(MemberRole.RoleOwner, host.MemberRole);
+        Assert.NotNull(host.Coordinate);
+        Assert.True(Vector3.Distance(host.Position.ToVector3(), at) < 0.2f, $"the room was told the host stands at {host.Position}, not {at}");
+    }
 }

@@ -119,9 +119,9 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
     }
 
     /// <summary>Joins by the rpc and listens to the room, as a member's device does, while the game runs on.</summary>
-    public ScriptedMember Join(string partyId, MemberRole role)
+    public ScriptedMember Join(string partyId, MemberRole role, PlanetVector3? at = null)
     {
-        var at = new PlanetVector3 { X = -1.5f, Z = 1.5f };
+        at ??= new PlanetVector3 { X = -1.5f, Z = 1.5f };
         Call(() => Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = role, InitPosition = at }));
         return Listen(partyId);
     }

@@ -90,10 +90,10 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             handler.SetTutorialButtonAction(Shown.IsRefresh, CloseMenuForGuide);
 
         var position = Stage.MyAvatar?.Transform.LocalPosition ?? Vector3.Zero;
-        // Come in where someone of the room already stands, as a world loaded anew puts the player on the visitors' spot, the
-        // player joins beside them, where the join's own place puts the avatar, so that the room does not see two avatars
-        // under one pile of name tags.
-        if (!handler.IsOwner && Stage.CurrentPlanet is { } planet && IsTaken(party, position))
+        // Come in where someone of the room already stands, as a world loaded anew puts the player on the visitors' spot and a
+        // host back at home on its own, the player joins beside them, where the join's own place puts the avatar, so that the
+        // room does not see two avatars under one pile of name tags.
+        if (Stage.CurrentPlanet is { } planet && IsTaken(party, position))
             position = VisitFlight.PartySpot(planet, Shown.Info).Spot;
 
         if (!await handler.JoinParty(party.PartyId, Shown.Info.UserInfo.Nickname, joinRole, position))

@@ -134,21 +134,7 @@ public sealed class PartyCreateJourneys
         using var game = Game.AtHome(
             Given.Level(3) + Given.Stock(Apple, 3)
             + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
-        game.Choose(SubMenuType.PartyTop);
-        var lobby = game.Until<PartyTopLayer>();
-        game.UntilFree();
-        game.Tap(lobby.CreateButton);
-        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
-        game.Type(form.TitleField, "おちゃかい\n");
-        game.Tap(form.PhotoButton);
-        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
-        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
-        game.TapText("この写真にする");
-        game.Tap(form.FruitButton!);
-        var fruits = game.Until<FruitsSelectModal>(modal => modal.Interactable);
-        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
-            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
-        game.UntilGone<FruitsSelectModal>();
+        var form = FilledForm(game, "おちゃかい");
 
         game.Server.Rpcs.Inject("GetPresignedURL", Fault.Refusal(ErrCode.ErrParam, "いまは送れません"));
         game.Tap(form.CreateButton);
@@ -173,22 +159,7 @@ public sealed class PartyCreateJourneys
         using var game = Game.AtHome(
             Given.Level(3) + Given.Stock(Apple, 3)
             + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
-        game.Choose(SubMenuType.PartyTop);
-        var lobby = game.Until<PartyTopLayer>();
-        game.UntilFree();
-        game.Tap(lobby.CreateButton);
-        var form = game.Until<PartyEditModal>(modal => modal.Interactable);
-        game.Type(form.TitleField, "ふたりのパーティ\n");
-        game.Tap(form.PhotoButton);
-        game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
-        game.Until<PhotoDetailLayer>(layer => layer.Interactable);
-        game.TapText("この写真にする");
-        game.Tap(form.FruitButton!);
-        game.Until<FruitsSelectModal>(modal => modal.Interactable);
-        game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
-            && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
-        game.UntilGone<FruitsSelectModal>();
-        game.Tap(form.CreateButton);
+        game.Tap(FilledForm(game, "ふたりのパーティ").CreateButton);
         game.PassOpening();
         game.Until<PartyMainLayer>();
         game.UntilFree();
@@ -214,19 +185,15 @@ public sealed class PartyCreateJourneys
         game.Shot("party-host-and-guest-after-creation");
     }
 
-    [Fact]
-    public void A_party_shared_in_the_feed_is_posted_with_its_picture_and_tags_after_its_opening_and_its_owner_can_share_it_outside()
+    /// <summary>The lobby's form, opened at home and filled in with a title, the album's photo and apples.</summary>
+    static PartyEditModal FilledForm(Game game, string title)
     {
-        using var game = Game.AtHome(
-            Given.Level(3) + Given.Stock(Apple, 3)
-            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
         game.Choose(SubMenuType.PartyTop);
         var lobby = game.Until<PartyTopLayer>();
         game.UntilFree();
         game.Tap(lobby.CreateButton);
         var form = game.Until<PartyEditModal>(modal => modal.Interactable);
-        Assert.Equal([false, false, true], form.ShareToggles.Select(toggle => toggle.IsOn));
-        game.Type(form.TitleField, "星をみる会\n");
+        game.Type(form.TitleField, title + "\n");
         game.Tap(form.PhotoButton);
         game.Tap(game.Until<AlbumListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data is not null));
         game.Until<PhotoDetailLayer>(layer => layer.Interactable);
@@ -236,6 +203,17 @@ public sealed class PartyCreateJourneys
         game.Tap(game.Until<FruitsListItem>(row => row.GameObject.ActiveInHierarchy && row.ItemId == Apple
             && row.SelectButton.GameObject.ActiveInHierarchy).SelectButton);
         game.UntilGone<FruitsSelectModal>();
+        return form;
+    }
+
+    [Fact]
+    public void A_party_shared_in_the_feed_is_posted_with_its_picture_and_tags_after_its_opening_and_its_owner_can_share_it_outside()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Stock(Apple, 3)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+        var form = FilledForm(game, "星をみる会");
+        Assert.Equal([false, false, true], form.ShareToggles.Select(toggle => toggle.IsOn));
         game.ScrollUntil(form.GuestCounter, () => game.Texts.Contains("しない"), notches: -3);
         game.Wheel(form.GuestCounter, -6);
         game.Tap(form.ShareToggles[0]);

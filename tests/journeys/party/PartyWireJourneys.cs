@@ -42,7 +42,9 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         // The owner's sure coins grew with the time.
         game.Tap(room.PartyProfileButton);
         var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
-        var coin = game.World.Shown.Info.PartyInfo.Setting.OwnerCoin;
+        // The room's own record, which its messages keep up to date, rather than the world's as it was loaded.
+        PartyInfo InRoom() => game.World.PartyRoom!.partyHandler!.CurrentPartyInfo!;
+        var coin = InRoom().Setting.OwnerCoin;
         var sure = profile.RewardCells.First(cell => cell.TypeShown == "必ず獲得" && cell.partyRewardInfo.Reward.ItemId == coin.ItemId);
         Assert.Equal($"x {coin.Qty}", sure.number!.Text);
         game.StepSeconds(0.3);
@@ -58,7 +60,7 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.UntilGone<PartyProfileModal>();
 
         // The fever offers each role the prize drawn by lot, which the longer party left as it was, with its chance now.
-        var offered = game.World.Shown.Info.PartyInfo.Reward;
+        var offered = InRoom().Reward;
         Assert.Equal([prize], offered.ForOwner);
         game.Tap(room.FeverButton);
         var fever = game.Until<PartyFeverInfoModal>(modal => modal.Interactable);
@@ -89,7 +91,7 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
             game.Until(() => !game.World.PartyRoom!.partyHandler!.partyModel.IsConnected);
             form.CreateButton.Clicked.Invoke();
             game.UntilText("パーティの情報を変更できませんでした");
-            Assert.Equal("よるのおちゃかい", game.World.Shown.Info.PartyInfo.Setting.Title);
+            Assert.Equal("よるのおちゃかい", InRoom().Setting.Title);
         }
     }
 

@@ -45,8 +45,8 @@ public static class Reachability
 
     /// <summary>
     /// A request that failed on a connection the server had already let go (a reset, a close) says nothing yet: a fresh
-    /// connection to the same place tells whether anybody listens there now. It waits at most two seconds of the host's
-    /// clock, not the frames', since a connection is the network's pace: a host that drops the attempt says nothing either.
+    /// connection to the same place tells whether anybody listens there now. It is network work, so a stepped clock holds
+    /// for it, and it waits at most two seconds of the host's clock: a host that drops the attempt says nothing either.
     /// </summary>
     public static async Task Probe(long request, string host, int port)
     {
@@ -54,7 +54,7 @@ public static class Reachability
         using var limit = new CancellationTokenSource(ProbeLimit, Time.WallClock);
         try
         {
-            await socket.ConnectAsync(host, port, limit.Token);
+            await Background.Track(socket.ConnectAsync(host, port, limit.Token).AsTask(), what: $"probing {host}:{port}");
         }
         catch (SocketException failure)
         {

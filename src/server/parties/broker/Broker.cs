@@ -112,8 +112,10 @@ public sealed class Broker
         }
 
         var broker = http.Service<Broker>();
+        // The time to say who it is counts from the socket's arrival, before the handshake's answer lets the peer go on.
+        var arrived = broker.time.GetUtcNow();
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        await broker.Serve(new Connection(socket, broker.Wrote, broker.Frames) { IsVoice = isVoice });
+        await broker.Serve(new Connection(socket, broker.Wrote, broker.Frames) { IsVoice = isVoice }, arrived);
     }
 
     void Wrote(Connection connection)
@@ -192,11 +194,12 @@ public sealed class Broker
             actors.Unwatch(partyId);
     }
 
-    async Task Serve(Connection connection)
+    async Task Serve(Connection connection, DateTimeOffset arrived)
     {
         connections[connection] = true;
+        var left = arrived + Rules.Rooms.ConnectWithin - time.GetUtcNow();
         using var deadline = time.CreateTimer(_ => { if (connection.Session is null) Refuse(connection, "CONNECT did not come in time."); },
-            null, Rules.Rooms.ConnectWithin, Timeout.InfiniteTimeSpan);
+            null, left > TimeSpan.Zero ? left : TimeSpan.Zero, Timeout.InfiniteTimeSpan);
         var writing = connection.WriteAsync();
         try
         {

@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Net.WebSockets;
-using System.Text;
 using System.Text.Json;
-using System.Threading.Channels;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -14,7 +11,7 @@ namespace Ostrel.Orvanta.Server;
 /// alone says who a connection is, the destination which room, and every frame that changes a room is one transaction whose
 /// news reaches every subscriber, the sender too, in the order of the transactions.
 /// </summary>
-public sealed class Broker
+public sealed partial class Broker
 {
     const int MaxFrameBytes = 64 * 1024;
 
@@ -26,7 +23,6 @@ public sealed class Broker
     long written;
     volatile bool stopped;
 
-    readonly ConcurrentDictionary<string, bool> residents = new();
     readonly ConcurrentDictionary<string, int> accepted = new();
     readonly ConcurrentDictionary<string, long> writtenTo = new();
     readonly ResidentActs actors;
@@ -62,10 +58,6 @@ public sealed class Broker
 
     /// <summary>How many times the player's connections have been accepted.</summary>
     public int Accepted(string mycode) => accepted.GetValueOrDefault(mycode);
-
-    /// <summary>Whether one of the player's connections hears a room: subscribed to it, and in it.</summary>
-    public bool Listens(string mycode, string partyId) =>
-        connections.Keys.Any(connection => connection.Mycode == mycode && connection.SubscriptionTo(PartyRooms.Topic(partyId)) is not null);
 
     /// <summary>Cuts the connections of one player.</summary>
     public void Drop(string mycode)
@@ -146,52 +138,6 @@ public sealed class Broker
                     ("destination", destination), ("subscription", id), ("message-id", connection.NextMessageId()),
                     ("content-type", "application/x-protobuf")), binary: true);
         }
-    }
-
-    /// <summary>The player has left the room or been sent out of it, and no longer hears it.</summary>
-    internal void ShutOut(string partyId, long playerId)
-    {
-        foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
-            connection.Unsubscribe(destination => IsRoomDestination(destination, partyId)
-                                                  || destination.StartsWith(VoiceRelay.RosterTopic(partyId), StringComparison.Ordinal));
-        Voice.ShutOut(partyId, playerId);
-        StopWatchingIfNobody(partyId);
-    }
-
-    /// <summary>The player's join has landed: the subscriptions to the room that they took before it hear it from now on.</summary>
-    internal void Admit(string partyId, long playerId)
-    {
-        foreach (var connection in connections.Keys.Where(connection => connection.PlayerId == playerId))
-            connection.Admit(destination => IsRoomDestination(destination, partyId));
-    }
-
-    static bool IsRoomDestination(string destination, string partyId) =>
-        destination.Contains($"/party/{partyId}/", StringComparison.Ordinal);
-
-    internal bool IsResident(string mycode) => residents.ContainsKey(mycode);
-
-    /// <summary>Work for the residents of a room, as one transaction on behalf of the person who watches them.</summary>
-    internal void ActFor(Session watcher, Action<IServiceProvider> work)
-    {
-        try
-        {
-            Transact(watcher, scope =>
-            {
-                work(scope);
-                return true;
-            });
-        }
-        catch (Exception unexpected) when (unexpected is not OperationCanceledException)
-        {
-            Fault(unexpected);
-        }
-    }
-
-    void StopWatchingIfNobody(string partyId)
-    {
-        var topic = PartyRooms.Topic(partyId);
-        if (!connections.Keys.Any(connection => connection.SubscriptionTo(topic) is not null))
-            actors.Unwatch(partyId);
     }
 
     async Task Serve(Connection connection, DateTimeOffset arrived)
@@ -347,161 +293,6 @@ public sealed class Broker
             Rules.Rooms.HeartBeatEvery, Rules.Rooms.HeartBeatEvery));
     }
 
-    /// <summary>
-    /// To a running room's two destinations only, for a player who may be in it. One who is in it hears it at once; one who is
-    /// yet to join, as a device subscribes before its join lands, hears nothing until the join has landed, and the subscription
-    /// ends with an ERROR if it does not land soon. A refusal is an ERROR, and the socket is closed.
-    /// </summary>
-    bool Subscribe(Connection connection, Session session, string destination, string id)
-    {
-        var partyId = PartyIdOf(destination, "/topic") ?? PartyIdOf(destination, "/user/queue");
-        // Subscribed in the transaction that checks, so that a join, leave or dismissal committed meanwhile finds it.
-        var (allowed, present, residents) = partyId is null || id.Length is 0 or > 64 ? (false, false, false) : Transact(session, scope =>
-        {
-            var rooms = scope.GetRequiredService<Rooms>();
-            if (rooms.Find(partyId) is not { } room || !room.IsRunningAt(scope.GetRequiredService<Clock>().Now))
-                return (false, false, false);
-            var earlier = scope.GetRequiredService<PartyRooms>().Admissible(room, scope.GetRequiredService<Players>().Get(session.PlayerId));
-            bool isIn = earlier is { Present: true };
-            connection.Subscribe(destination, id, isIn);
-            return (true, isIn, room.Kind == PartyKind.Resident);
-        });
-        if (!allowed)
-        {
-            Refuse(connection, "That destination cannot be subscribed.", ("receipt-id", id));
-            return false;
-        }
-
-        if (!present)
-            connection.AwaitJoin(time.CreateTimer(_ =>
-            {
-                if (connection.IsWaiting(destination))
-                    Refuse(connection, "The room was not joined in time.");
-            }, null, Rules.Rooms.JoinWithin, Timeout.InfiniteTimeSpan));
-
-        if (residents && destination == PartyRooms.Topic(partyId!))
-        {
-            Transact(session, scope =>
-            {
-                foreach (var resident in scope.GetRequiredService<Players>().All(PlayerKind.Resident))
-                    this.residents[resident.Mycode] = true;
-                return true;
-            });
-            actors.Watch(partyId!, session);
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// To a voice channel's two destinations, for a member of a room that allows voice: in the transaction that checks, so that
-    /// a leave committed meanwhile finds the subscription to end. Any other gets an ERROR and the socket is closed, as STOMP has it.
-    /// </summary>
-    bool SubscribeToVoice(Connection connection, Session session, string destination, string id)
-    {
-        if (id.Length is > 0 and <= 64 && Transact(session, scope =>
-            {
-                if (!Voice.MaySubscribe(scope, session.PlayerId, destination))
-                    return false;
-                connection.Subscribe(destination, id);
-                return true;
-            }))
-        {
-            return true;
-        }
-
-        Refuse(connection, "That destination cannot be subscribed.", ("receipt-id", id));
-        return false;
-    }
-
-    /// <summary>What the room did with the message; one for no room, or that is no message, is not the room's to take.</summary>
-    RoomTraffic.Outcome Send(Session session, StompFrame frame) =>
-        PartyIdOf(frame["destination"], "/app") is { } partyId && Decode(frame.Body) is { } message
-            ? Transact(session, scope =>
-            {
-                var sender = scope.GetRequiredService<Players>().Get(session.PlayerId);
-                return scope.GetRequiredService<RoomTraffic>().Apply(sender, partyId, message);
-            })
-            : RoomTraffic.Outcome.NotInRoom;
-
-    /// <summary>
-    /// A player whose room sockets have all gone keeps their places for a while, for a new socket to resume them, as after a
-    /// network that went away; one who closed the last of them, as a window that is shut does, has left at once. A voice
-    /// socket holds no place.
-    /// </summary>
-    void KeepPlaceFor(Session session, bool leftForGood)
-    {
-        if (stopped || connections.Keys.Any(connection => connection.PlayerId == session.PlayerId && !connection.IsVoice))
-            return;
-
-        if (leftForGood)
-        {
-            if (leaving.TryRemove(session.PlayerId, out var pending))
-                pending.Dispose();
-            LeaveEverything(session);
-            return;
-        }
-
-        var timer = time.CreateTimer(_ =>
-        {
-            if (!leaving.TryRemove(session.PlayerId, out var self))
-                return;
-            self.Dispose();
-            LeaveEverything(session);
-        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        if (leaving.TryAdd(session.PlayerId, timer))
-            timer.Change(Rules.Rooms.KeptAfterDrop, Timeout.InfiniteTimeSpan);
-        else
-            timer.Dispose();
-    }
-
-    void LeaveEverything(Session session)
-    {
-        try
-        {
-            Transact(session, scope =>
-            {
-                var player = scope.GetRequiredService<Players>().Get(session.PlayerId);
-                var parties = scope.GetRequiredService<PartyRooms>();
-                foreach (var partyId in scope.GetRequiredService<Rooms>().WherePresent(player.Id))
-                    parties.Leave(player, partyId);
-                return true;
-            });
-        }
-        catch (Exception unexpected)
-        {
-            Fault(unexpected);
-        }
-    }
-
-    void Fault(Exception unexpected)
-    {
-        if (!stopped)
-            onError(unexpected);
-    }
-
-    /// <summary>One transaction, whose news goes out before the next one begins.</summary>
-    T Transact<T>(Session? session, Func<IServiceProvider, T> work)
-    {
-        using var scope = services.CreateScope();
-        using var transaction = scope.ServiceProvider.GetRequiredService<Db>().Begin();
-        if (session is not null)
-            scope.ServiceProvider.GetRequiredService<Caller>().Identify(session);
-        var news = scope.ServiceProvider.GetRequiredService<RoomNews>();
-        try
-        {
-            var result = work(scope.ServiceProvider);
-            transaction.Commit();
-            news.Flush();
-            return result;
-        }
-        catch (Refusal)
-        {
-            news.Forget();
-            return default!;
-        }
-    }
-
     void Refuse(Connection connection, string why, params (string Name, string Value)[] more)
     {
         Write(connection, StompFrame.Text("ERROR", [("message", why), .. more]), binary: false);
@@ -532,206 +323,6 @@ public sealed class Broker
                                             or FormatException or InvalidProtocolBufferException)
         {
             return null;
-        }
-    }
-
-    /// <summary>
-    /// One socket: who it is once CONNECT has been accepted, what it subscribes, and what waits to be written. A room's reader so
-    /// far behind that the frames waiting for it fill their queue loses its socket rather than the frames after them, which it
-    /// would never know it missed, and a new socket resumes its place; a voice socket's reader loses the sound meanwhile.
-    /// </summary>
-    internal sealed class Connection(WebSocket socket, Action<Connection> onWritten, FrameProbe frames)
-    {
-        public const int MostWaiting = 1024;
-
-        readonly Channel<(byte[] Frame, bool Binary)> outgoing = Channel.CreateBounded<(byte[], bool)>(
-            new BoundedChannelOptions(MostWaiting) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        readonly ConcurrentDictionary<string, Subscription> subscriptions = new();
-        readonly ConcurrentBag<ITimer> joinWaits = [];
-        static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(2);
-
-        readonly CancellationTokenSource lifetime = new();
-        ITimer? heartBeats;
-        volatile bool closing;
-        long messages;
-        DateTimeOffset windowStart;
-        int inWindow;
-        DateTimeOffset lastVoiceTurn;
-        double voiceTurns = Rules.Voice.Burst;
-
-        /// <summary>A voice socket, which only the voice channels use.</summary>
-        public bool IsVoice { get; init; }
-
-        public Session? Session { get; private set; }
-
-        public long PlayerId => Session?.PlayerId ?? -1;
-
-        public string Mycode { get; private set; } = "";
-
-        public void Accept(Session session, string mycode) => (Session, Mycode) = (session, mycode);
-
-        /// <summary>The other end closed the socket or said DISCONNECT: it has gone for good, and not dropped.</summary>
-        public bool SaidGoodbye { get; private set; }
-
-        public void SayGoodbye() => SaidGoodbye = true;
-
-        public void StartHeartBeats(ITimer timer) => heartBeats = timer;
-
-        /// <summary>The id of the subscription to the destination, while it hears it.</summary>
-        public string? SubscriptionTo(string destination) =>
-            subscriptions.GetValueOrDefault(destination) is { Hears: true } subscription ? subscription.Id : null;
-
-        /// <summary>The id of the subscription to the destination, whether or not it hears it yet.</summary>
-        public string? IdOf(string destination) => subscriptions.GetValueOrDefault(destination)?.Id;
-
-        public IEnumerable<string> Topics() => subscriptions.Keys;
-
-        /// <param name="hears">Whether it hears the destination from now, or waits to be admitted.</param>
-        public void Subscribe(string destination, string id, bool hears = true) => subscriptions[destination] = new Subscription(id) { Hears = hears };
-
-        public void Admit(Func<string, bool> which)
-        {
-            foreach (var (destination, subscription) in subscriptions)
-            {
-                if (which(destination))
-                    subscription.Hears = true;
-            }
-        }
-
-        /// <summary>Whether the subscription to the destination is still there, and waits to be admitted.</summary>
-        public bool IsWaiting(string destination) => subscriptions.GetValueOrDefault(destination) is { Hears: false };
-
-        /// <summary>The timer that ends a subscription whose join does not come, let go with the socket.</summary>
-        public void AwaitJoin(ITimer timer)
-        {
-            joinWaits.Add(timer);
-            if (lifetime.IsCancellationRequested)
-                timer.Dispose();
-        }
-
-        public void Unsubscribe(Func<string, bool> which)
-        {
-            foreach (var destination in subscriptions.Keys.Where(which))
-                subscriptions.TryRemove(destination, out _);
-        }
-
-        public string NextMessageId() => Interlocked.Increment(ref messages).ToString(CultureInfo.InvariantCulture);
-
-        /// <summary>At most so many frames a second; the rest are dropped.</summary>
-        public bool TakeTurn(DateTimeOffset now)
-        {
-            if (now - windowStart >= TimeSpan.FromSeconds(1))
-                (windowStart, inWindow) = (now, 0);
-            return ++inWindow <= Rules.Rooms.FramesPerSecond;
-        }
-
-        /// <summary>
-        /// One frame for each 20 ms of sound at most, with a few to spare for a network that bunches them; the rest are dropped.
-        /// </summary>
-        public bool TakeVoiceTurn(DateTimeOffset now)
-        {
-            var since = Math.Max(0, (now - lastVoiceTurn).TotalSeconds);
-            (lastVoiceTurn, voiceTurns) = (now, Math.Min(Rules.Voice.Burst, voiceTurns + since * Rules.Voice.FramesPerSecond));
-            if (voiceTurns < 1)
-                return false;
-            voiceTurns--;
-            return true;
-        }
-
-        public bool Post(byte[] frame, bool binary)
-        {
-            if (frames.Pass(IsVoice, incoming: false, CommandOf(frame)) == FrameFault.Dropped)
-            {
-                Abort();
-                return false;
-            }
-
-            if (lifetime.IsCancellationRequested)
-                return false;
-            if (outgoing.Writer.TryWrite((frame, binary)))
-                return true;
-            if (!closing && !IsVoice)
-                Abort();
-            return false;
-        }
-
-        static string CommandOf(byte[] frame) => Encoding.UTF8.GetString(frame, 0, Math.Max(0, Array.IndexOf(frame, (byte)'\n')));
-
-        /// <summary>Writes what waits, then closes.</summary>
-        public void Close()
-        {
-            closing = true;
-            outgoing.Writer.TryComplete();
-        }
-
-        public void Abort()
-        {
-            heartBeats?.Dispose();
-            foreach (var timer in joinWaits)
-                timer.Dispose();
-            outgoing.Writer.TryComplete();
-            lifetime.Cancel();
-            socket.Abort();
-        }
-
-        public async IAsyncEnumerable<string> ReadAsync(int maxBytes)
-        {
-            var buffer = new byte[8 * 1024];
-            var message = new MemoryStream();
-            while (!lifetime.IsCancellationRequested)
-            {
-                var part = await socket.ReceiveAsync(buffer, lifetime.Token);
-                if (part.MessageType == WebSocketMessageType.Close)
-                {
-                    // A close that the other end began, not the answer to one of the broker's, is its goodbye.
-                    if (!closing)
-                        SaidGoodbye = true;
-                    yield break;
-                }
-
-                message.Write(buffer, 0, part.Count);
-                if (message.Length > maxBytes)
-                    yield break;
-                if (!part.EndOfMessage)
-                    continue;
-
-                yield return Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
-                message.SetLength(0);
-            }
-        }
-
-        public async Task WriteAsync()
-        {
-            try
-            {
-                await foreach (var (frame, binary) in outgoing.Reader.ReadAllAsync(lifetime.Token))
-                {
-                    await socket.SendAsync(frame, binary ? WebSocketMessageType.Binary : WebSocketMessageType.Text, true, lifetime.Token);
-                    onWritten(this);
-                }
-                if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", lifetime.Token);
-
-                // Cutting the connection at once could lose what was just written; the other end has a moment to answer.
-                lifetime.CancelAfter(ClosingGrace);
-            }
-            catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or IOException
-                                                or ObjectDisposedException)
-            {
-                // Nothing more can be written to a socket that has gone.
-            }
-            finally
-            {
-                heartBeats?.Dispose();
-            }
-        }
-
-        sealed class Subscription(string id)
-        {
-            public string Id => id;
-
-            /// <summary>Whether its frames reach it: once its player is in the room.</summary>
-            public volatile bool Hears;
         }
     }
 }

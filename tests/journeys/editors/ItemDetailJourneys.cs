@@ -10,6 +10,9 @@ public sealed class ItemDetailJourneys
     /// <summary>Owned as one item, and worn as its front and back.</summary>
     const string Hair = "FN0001HR01";
 
+    /// <summary>Sold in the flat shop, and a spare when owned more than once.</summary>
+    const string Bench = "PN0010CH01";
+
     [Fact]
     public void The_hair_worn_shows_the_one_owned_from_the_editors_worn_tab_framing_a_face_and_turns_under_a_drag()
     {
@@ -111,6 +114,58 @@ public sealed class ItemDetailJourneys
         game.TapNamed("GotoOpenParty");
         game.UntilGone<ItemDetailLayer>();
         game.Until<PartyTopLayer>();
+    }
+
+    /// <summary>
+    /// A shop opened from a present or a trade being put together would open under it: the detail of an item chosen there
+    /// leads nowhere and gives nothing, though the same detail from the inventory leads to its shop.
+    /// </summary>
+    [Theory]
+    [InlineData("present")]
+    [InlineData("trade request")]
+    [InlineData("trade answer")]
+    public void An_item_chosen_for_a_present_or_a_trade_has_no_way_to_its_shop_from_its_detail(string road)
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Bench, 3).SetBalance(qel: 500, coin: 0).FinishGuides());
+        if (road == "present")
+        {
+            game.Server.Residents[0].Befriend(game.Player);
+            game.UntilFree();
+            game.Choose(OtherMenuType.Inventory);
+            game.Until<InventoryLayer>();
+            game.TapText("ダブり");
+            game.Tap(game.Until<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == Bench));
+            var fromInventory = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            Assert.True(fromInventory.Transform.FindDeep("GotoShop")!.GameObject.ActiveInHierarchy, "the inventory's detail has no way to the shop");
+            game.TapNamed("Present");
+            game.TapText("フレンドにプレゼントする");
+            var gift = game.Until<GiftLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+            game.Until(() => gift.GetComponentsInChildren<GiftItemSelector>().Any(slot => slot.Data is not null));
+        }
+        else if (road == "trade request")
+        {
+            game.Server.Residents[0].Befriend(game.Player);
+            game.UntilFree();
+            TradeJourneys.OpenTrades(game);
+            game.TapText("交換をもうしこむ");
+            TradeJourneys.Pick(game, game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd), Bench);
+        }
+        else
+        {
+            var check = TradeJourneys.OpenDetail(game, TradeJourneys.AResidentsRequest(game).Request);
+            game.UntilText("交換リクエストが届きました");
+            TradeJourneys.Pick(game, check, Bench);
+        }
+
+        var chosen = game.Until<GiftItemSelector>(slot => slot.GameObject.ActiveInHierarchy && slot.Data?.Master.Id == Bench);
+        game.Tap(chosen.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy));
+        var detail = game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        game.UntilText("ショップ");
+        game.StepSeconds(1);
+        game.Shot($"detail-from-a-{road.Replace(' ', '-')}");
+        Assert.DoesNotContain(detail.GetComponentsInChildren<OvButton>(),
+            button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));
     }
 
     /// <summary>The figure beside "もっている数".</summary>

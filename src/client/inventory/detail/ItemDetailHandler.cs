@@ -5,6 +5,9 @@ namespace Ostrel.Orvanta;
 /// <summary>Shows any item's detail, for whichever screen asks. One detail is open at a time.</summary>
 public sealed class ItemDetailHandler : AbstractHandler
 {
+    /// <summary>The screens that put a present or a trade together, over which a detail leads nowhere and gives nothing.</summary>
+    static readonly SubLayerType[] GiftScreens = [SubLayerType.GiftLayer, SubLayerType.ExchangeRequestLayer, SubLayerType.ExchangeCheckLayer];
+
     readonly ItemDetailModel model;
     readonly Action<ItemRouteType, string> toShop;
     ItemDetailLayer? layer;
@@ -58,8 +61,10 @@ public sealed class ItemDetailHandler : AbstractHandler
         ItemDetailDisplayInfo info, Action? extraOnCloseAction, IReadOnlyList<ItemDetailCommonDisplayInfo> setItemInfos,
         ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true, bool gotoBtn = true)
     {
-        // While a present is being put together, its items are not given from here again.
-        bool giftOpen = LayerHandler.GetFirst<AbstractSubLayer>(SubLayerType.GiftLayer) is not null;
+        // While a present or a trade is being put together, its items are not given from here again, and no shop is laid
+        // under it.
+        bool giftOpen = GiftScreens.Any(screen => LayerHandler.GetFirst<AbstractSubLayer>(screen) is not null);
+        bool canGoTo = gotoBtn && !giftOpen;
         // A shop's detail offers it only where the item comes from somewhere else, and the guide's lesson never.
         bool fromElsewhere = viaShop == ItemRouteType.None || viaShop != info.ShopInfo.ItemRouteType;
         bool canGive = presentBtn && !giftOpen && sendPresent is not null && viaShop != ItemRouteType.ViaCraft && fromElsewhere
@@ -75,7 +80,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
         // A set's part or its set, opened from this detail, leads and gives no more than this one: from an editor, nowhere.
         opened.Setup(isFruit ? WithTree(info, viaShop) : info, id => OpenItemAsync(id, null, viaShop, presentBtn, gotoBtn).Forget(),
-            extraOnCloseAction, setItemInfos, gotoBtn ? toShop : null, viaShop, fruitPage);
+            extraOnCloseAction, setItemInfos, canGoTo ? toShop : null, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }

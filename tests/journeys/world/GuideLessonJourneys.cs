@@ -143,6 +143,29 @@ public sealed class GuideLessonJourneys
         AssertKeepsToTheLesson(again);
     }
 
+    /// <summary>The players found for a fruit that the player lacks are each a way to their profile, beside the visit.</summary>
+    [Fact]
+    public void A_grower_found_from_a_recipe_that_lacks_its_fruit_opens_their_profile()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        game.TapText("No.167");
+        game.Until<RecipeDetailModal>(modal => modal.Interactable);
+        game.TapText("木の実をさがす");
+        var holders = game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+        var row = game.Until<UserInfoItem>(item => item.GameObject.ActiveInHierarchy && holders.GetComponentsInChildren<UserInfoItem>().Contains(item));
+        string nickname = row.GetComponentsInChildren<Label>().First(label => label.PlainText.EndsWith(" さん")).PlainText;
+        game.Tap(row);
+
+        game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        game.Shot("grower-profile-from-a-recipe");
+        Assert.Equal(nickname, game.App.Service.Profile.CurrentData!.UserName.CurrentValue + " さん");
+        Assert.False(game.App.Service.Profile.CurrentData.Myself);
+    }
+
     static void AssertKeepsToTheLesson(ItemDetailLayer detail) =>
         Assert.DoesNotContain(detail.GetComponentsInChildren<OvButton>(),
             button => button.GameObject.ActiveInHierarchy && (button.GameObject.Name.StartsWith("Goto") || button.GameObject.Name == "Present"));

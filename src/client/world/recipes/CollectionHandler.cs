@@ -164,7 +164,7 @@ public sealed class CollectionHandler(
 
         var modal = fruitsHolderListModal =
             await LayerHandler.AddModalAsync<FruitsHolderListModal>(SubLayerType.FruitsHolderListModal);
-        modal.Setup(model.treeUsers, profileAct: null, mycode =>
+        modal.Setup(model.treeUsers, mycode => Service.Profile.Open(mycode, useWorldView: false, null), mycode =>
         {
             CloseAll();
             onVisitWorld(mycode);

@@ -90,7 +90,7 @@ public sealed class FriendJourneys
     }
 
     [Fact]
-    public void A_friends_party_visited_from_the_friend_list_ends_by_its_time_into_the_friends_planet_as_visited_directly()
+    public void A_friends_party_visited_from_the_friend_list_ends_by_its_time_into_the_friends_planet_as_a_visit()
     {
         using var game = Game.AtHome(Given.Level(3));
         var friend = game.Server.Residents[0].Befriend(game.Player);
@@ -112,14 +112,54 @@ public sealed class FriendJourneys
         game.StepSeconds(0.5);
         game.Shot("friend-party-ended");
 
-        // Out of the room the party switch is back, and the planet, reached by the friend's name, has its nameplate and main row.
+        // Out of the room the party switch is back, and the friend's planet has its nameplate and the visit's ways on.
         Assert.Equal(friend.Mycode, game.World.Shown.HostMycode);
         Assert.False(game.World.Shown.IsParty);
         Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy, "the party switch stays hidden after the room's end");
         var plate = game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, plate.Transform.FindDeep("Nameplate")!.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.True(game.World.Hud.Menu.IsMenuVisibility());
-        Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened());
+        Assert.False(game.World.Hud.Menu.IsMenuVisibility());
+        game.Until(game.World.Hud.Menu.IsWalkCircleMenuOpened, what: "the visit's ways on");
+    }
+
+    [Fact]
+    public void A_visit_lands_with_its_ways_on_and_home_a_tap_away_whether_it_began_in_the_menu_the_friend_list_or_a_profile()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        using var friend = ScriptedMember.SignUp(game);
+        friend.Client.State.Befriend(game.Player);
+        using var stranger = ScriptedMember.SignUp(game);
+
+        game.Visit(SubMenuType.VisitFriend);
+        LandsAsAVisit(friend.Mycode, VisitType.Friend, "visit-by-menu");
+
+        game.Choose(SubMenuType.FriendList);
+        TapInRow(game, friend.Client.State.Nickname, nameof(FriendActionType.Visit));
+        game.UntilLanded();
+        LandsAsAVisit(friend.Mycode, VisitType.Friend, "visit-by-friend-list");
+
+        // Someone who is no friend is visited as on a stroll, whose button leads on.
+        game.App.Service.Profile.Open(stranger.Mycode, useWorldView: false, null);
+        game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.TapText("おでかけ");
+        game.UntilLanded();
+        LandsAsAVisit(stranger.Mycode, VisitType.Random, "visit-by-profile");
+
+        void LandsAsAVisit(string owner, VisitType visitType, string shot)
+        {
+            game.UntilFree();
+            Assert.Equal((owner, visitType), (game.World.Shown.HostMycode, game.World.Shown.VisitType));
+            var menu = game.World.Hud.Menu;
+            game.Until(menu.IsWalkCircleMenuOpened, what: "the visit's ways on");
+            Assert.False(menu.IsMenuVisibility(), "the home's bottom bar shows on a visit");
+            game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
+            game.StepSeconds(0.5);
+            game.Shot(shot);
+            game.TapText("おうちへ");
+            game.UntilLanded();
+            Assert.True(game.World.Shown.IsMyWorld);
+            game.UntilFree();
+        }
     }
 
     /// <summary>The title's way to the gifts of Qel, which comes before the rows'.</summary>

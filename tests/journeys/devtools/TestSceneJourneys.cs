@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
@@ -19,7 +20,14 @@ public sealed class TestSceneJourneys
         var login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count == 2);
         Assert.Equal(game.Server.Addresses.Api, login.inputAddress.Text);
         Assert.Equal(("", "0", ""), (login.uidInput.Text, login.midInput.Text, login.mycodeInput.Text));
+        Assert.Equal(Enum.GetNames<TutorialStep>(), login.skipStepTutorial.Options);
+        Assert.Equal(("TutorialNone", "TutorialComplete"), (login.skipStepTutorial.Options[0], login.skipStepTutorial.Options[^1]));
+        Assert.False(login.testText.GameObject.ActiveSelf || login.buttonAppTracking.Interactable);
         game.Shot("devtools/test-login");
+        game.Tap(login.skipStepTutorial);
+        game.StepSeconds(0.5);
+        game.Shot("devtools/test-login-steps");
+        game.Tap(login.skipStepTutorial.blocker);
 
         game.Tap(login.serverSelect);
         game.TapText(second.Addresses.Api);
@@ -27,7 +35,7 @@ public sealed class TestSceneJourneys
         // Downloads, pages and the store follow the chosen server, so the first may as well be gone.
         using (game.ServerDown())
         {
-            game.Tap(login.buttonStart);
+            game.Tap(login.buttonOpTitleSkip);
             game.UntilTitle();
             game.TapText(Game.StartText);
             game.TapText("同意する");
@@ -52,6 +60,7 @@ public sealed class TestSceneJourneys
 
         game.Tap(login.buttonDelete);
         Assert.Equal(("", "0", ""), (login.uidInput.Text, login.midInput.Text, login.mycodeInput.Text));
+        Assert.False(login.buttonOpTitleSkip.GameObject.ActiveSelf);
         game.Tap(login.buttonStart);
         game.UntilTitle();
         game.TapText(Game.StartText);

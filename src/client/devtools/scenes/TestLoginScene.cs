@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ostrel.Engine.Platform;
+using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
@@ -16,10 +17,23 @@ public sealed partial class TestLoginScene : AbstractScene
     [Authored] public OvInputField uidInput = null!;
     [Authored] public OvInputField midInput = null!;
     [Authored] public OvInputField mycodeInput = null!;
+
+    /// <summary>The tutorial's steps, to pick one from. Nothing reads the choice.</summary>
+    [Authored] public OvDropdown skipStepTutorial = null!;
+
     [Authored] public OvButton buttonStart = null!;
     [Authored] public OvButton buttonDelete = null!;
+
+    /// <summary>Goes on to the title as the start button does. It is put away once the kept account has been deleted.</summary>
+    [Authored] public OvButton buttonOpTitleSkip = null!;
+
     [Authored] public Label BuildVersion = null!;
     [Authored] public Label ClientVersion = null!;
+
+    /// <summary>Would ask whether the game may track the player across apps, which this platform never asks: it does nothing.</summary>
+    [Authored] public OvButton buttonAppTracking = null!;
+
+    [Authored] public Label testText = null!;
 
     IReadOnlyList<ExternalServerDefine.Server> Servers => provider.ServerDefine.List;
 
@@ -63,6 +77,10 @@ public sealed partial class TestLoginScene : AbstractScene
         base.Open();
         BuildVersion.Text = "Build Ver: " + ApplicationManager.BuildVersion;
         ClientVersion.Text = "Client Ver: " + Application.Version;
+        testText.SetActive(false);
+
+        skipStepTutorial.ClearOptions();
+        skipStepTutorial.AddOptions(Enum.GetNames<TutorialStep>());
 
         serverSelect.ClearOptions();
         serverSelect.AddOptions(Servers.Select(server => server.Name));
@@ -71,8 +89,10 @@ public sealed partial class TestLoginScene : AbstractScene
         {
             provider.DeleteUser();
             UpdateServer(Servers[Math.Max(serverSelect.Value, 0)]);
+            buttonOpTitleSkip.SetActive(false);
         });
         buttonStart.SetListener(() => LoadTitle(isSkip: false));
+        buttonOpTitleSkip.SetListener(() => LoadTitle(isSkip: true));
 
         int start = Math.Max(0, Servers.ToList().FindIndex(server => server.Name == LocalData.UserKey));
         serverSelect.SetValueWithoutNotify(start);

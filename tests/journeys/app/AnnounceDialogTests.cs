@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Engine.Web;
 using Ostrel.Orvanta.Proto;
@@ -12,7 +13,7 @@ public sealed class AnnounceDialogTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Close_first_goes_back_a_page_and_only_the_opened_site_learns_who_the_player_is()
+    public void Close_first_goes_back_a_page_and_only_the_opened_site_learns_who_the_player_is_and_the_address_for_its_forms()
     {
         var dialog = host.Open<AnnounceWebViewDialog>(SubLayerType.AnnounceWebViewDialog);
         int closed = 0;
@@ -20,8 +21,12 @@ public sealed class AnnounceDialogTests : IDisposable
         dialog.Setup(new AnnouncementDetailReply { ViewType = AnnouncementViewType.Url, WebUrl = host.Addresses.Page("faq") }, null, () => closed++);
         var view = dialog.GetComponent<WebView>()!;
         List<string> told = [];
+        List<string> scripts = [];
         view.ScriptEvaluated += _ => told.Add(view.Url);
+        view.ScriptEvaluated += script => scripts.Add(Uri.UnescapeDataString(script));
         host.UntilText("体力がなくなりました");
+        host.Until(() => scripts.Count > 0);
+        Assert.Contains($"\"phase\": \"{Application.ProductName}\", \"email\": \"{WebForm.PlaceholderEmail}\", \"devicemodel\": ", scripts.Single());
 
         view.Load((host.Addresses with { Host = "localhost" }).Page("store"));
         host.UntilText("ゲームを終了します。");

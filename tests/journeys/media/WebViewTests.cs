@@ -69,7 +69,8 @@ public sealed class WebViewTests : IDisposable
         ExternalUrl.Set(new() { [ExternalUrlPage.Faq] = site });
         Open("", $"{site}/form");
         game.UntilText(Nickname);
-        game.UntilText(WebForm.PlaceholderEmail);
+        // The address is an announcement's to tell, not the browser's.
+        Assert.True(game.HasText("メール"));
         game.Until<RawImage>(image => image.Texture?.Width == 320);
         game.Shot("web-untitled");
         Assert.False(game.HasText("secret"));

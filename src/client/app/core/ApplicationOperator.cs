@@ -263,6 +263,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     void SetStaticMethod(Configuration config)
     {
         ExternalUrl.Set(config.ExternalUrl.GetSettings());
+        OvRawImage.SetLoadTexture((config.IncludeSpriteAssets.LoadIcon as TextureSprite)?.Texture);
         OvRawImage.SetLoadTextureMethod(RawImageLoader.LoadAsync);
         OvButton.SetPlaySeMethod(Sound.PlaySe);
         OvToggle.SetPlaySeMethod(Sound.PlaySe);

@@ -17,7 +17,8 @@ public static class WebForm
     /// <summary>The address given for the player, from the game's configuration.</summary>
     public static void Configure(string formEmail) => email = formEmail;
 
-    public static string Script(string? mycode, string? nickname)
+    /// <param name="withEmail">Whether the page is told <see cref="Configure">the address</see>: an announcement's is, the browser's are not.</param>
+    public static string Script(string? mycode, string? nickname, bool withEmail = false)
     {
         var device = FrameLoop.Services.Get<DeviceInfo>();
         string[] members =
@@ -28,7 +29,7 @@ public static class WebForm
             Number("versioncode", int.Parse(Application.Version.Replace(".", ""))),
             Number("svrtimemsec", TimeUtility.GetCurrentUnixTimestampMillis()),
             Text("phase", Application.ProductName),
-            Text("email", email),
+            .. withEmail ? [Text("email", email)] : Array.Empty<string>(),
             Text("devicemodel", device.Model),
             Text("osversion", device.OperatingSystem),
             Text("deviceid", DeviceIdWrapper.DeviceUniqueIdentifier()),

@@ -31,7 +31,7 @@ public sealed record Configuration
     /// <summary>Where errors are posted while posting is armed, with the developer tools on; empty for none. A secret.</summary>
     public string ErrorWebhook { get; init; } = "";
 
-    /// <summary>The address that the contact forms are given for the player, who has told the game none.</summary>
+    /// <summary>The address that an announcement's page is given for the player, who has told the game none.</summary>
     public string FormEmail { get; init; } = WebForm.PlaceholderEmail;
 
     /// <summary>The party voice chat's service; its address follows the server that the game turns to.</summary>

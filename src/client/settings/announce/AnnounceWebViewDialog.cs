@@ -135,7 +135,7 @@ public sealed class AnnounceWebViewDialog : AbstractAnnounceDialog
     void SendFormRecord(string url)
     {
         if (SiteOf(url) is { } site && site == SiteOf(openedUrl))
-            webView?.EvaluateScript(WebForm.Script(mycode, nickname));
+            webView?.EvaluateScript(WebForm.Script(mycode, nickname, withEmail: true));
     }
 
     bool OnShouldClose()

@@ -37,6 +37,13 @@ public sealed class BundlePartsTests
     }
 
     [Fact]
+    public void The_game_never_takes_assets_from_a_development_project()
+    {
+        LocalAssetHelper.SetUseLocalAsset(true);
+        Assert.False(LocalAssetHelper.UseLocalAsset());
+    }
+
+    [Fact]
     public void A_bundle_loads_whole_or_not_at_all_and_each_asset_of_it_decodes_once()
     {
         using var host = new TestHost();

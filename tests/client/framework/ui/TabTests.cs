@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 
@@ -49,6 +50,22 @@ public class TabTests : WidgetTest
         Assert.Equal(["L", "M", "ぼうし"], chosen);
         Assert.True(Host.CanTapText("ぼうし"));
         Host.Shot("kit-tab-strip");
+    }
+
+    [Fact]
+    public void A_tab_takes_the_pictures_of_the_middle_or_of_the_right_end_for_both_of_its_states()
+    {
+        Sprite[] sprites = [.. new[] { Palette.Teal, Palette.Mint, Palette.Pink, Palette.Sun }.Select(colour => new TextureSprite(Texture2D.Solid(colour)))];
+        var tab = Show<TabSpriteConverter>(() => [Kit.Part<TabSpriteConverter>(converter =>
+        {
+            (converter.normal_c, converter.pressed_c, converter.normal_r, converter.pressed_r) = (sprites[0], sprites[1], sprites[2], sprites[3]);
+            return Kit.Row(Gap.None, Kit.Icon().Wire(out converter.normalImage), Kit.Icon().Wire(out converter.pressedImage));
+        })]);
+
+        tab.RightMode();
+        Assert.Equal((sprites[2], sprites[3]), (tab.normalImage.Sprite, tab.pressedImage.Sprite));
+        tab.CenterMode();
+        Assert.Equal((sprites[0], sprites[1]), (tab.normalImage.Sprite, tab.pressedImage.Sprite));
     }
 
     sealed class WordTab : CaptionTabCell<string>

@@ -7,8 +7,15 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public class OvImage : Image
 {
+    static Sprite? loadIcon;
+
     AssetHandle? operationHandle;
     int latestRequest;
+
+    static OvImage() => FrameLoop.OnReset += () => loadIcon = null;
+
+    /// <summary>Keeps the sprite that stands for a thumbnail on its way. An image does not show it: it stays empty meanwhile.</summary>
+    public static void SetLoadIcon(Sprite? icon) => loadIcon = icon ?? loadIcon;
 
     /// <summary>Starts loading; nobody needs to wait for it. A thumbnail that cannot be had leaves the image empty.</summary>
     public void SetItemThumbnailAsync(string id, ThumbSize thumbSize, bool setNativeSize = false, Action? onLoaded = null) =>

@@ -6,6 +6,7 @@ namespace Ostrel.Orvanta;
 public class OvRawImage : RawImage
 {
     static Func<string, Observable<Texture2D?>>? loadRawImageAsync;
+    static Texture? loadTexture;
 
     /// <summary>Shown when there is nothing else.</summary>
     [Authored] public Texture? errorTexture;
@@ -17,7 +18,13 @@ public class OvRawImage : RawImage
     IDisposable? intervalDisposable;
     string? currentUrl;
 
-    static OvRawImage() => FrameLoop.OnReset += () => loadRawImageAsync = null;
+    static OvRawImage() => FrameLoop.OnReset += () => (loadRawImageAsync, loadTexture) = (null, null);
+
+    /// <summary>
+    /// Keeps the picture that stands for one on its way. A raw image does not show it: its <see cref="standIn"/> is what a
+    /// template shows meanwhile.
+    /// </summary>
+    public static void SetLoadTexture(Texture? texture) => loadTexture = texture ?? loadTexture;
 
     public static void SetLoadTextureMethod(Func<string, Observable<Texture2D?>>? loader) =>
         loadRawImageAsync = loader ?? loadRawImageAsync;

@@ -83,7 +83,7 @@ partial class Samples
             GiftPoint = 320,
             PartyItems = { new Reward { ItemId = "SN0000CO01", Qty = 50 } },
             OwnerMycode = "me",
-        }, isOwner: true, _ => { }, _ => Task.CompletedTask, _ => { });
+        }, isOwner: true, _ => { }, _ => Task.CompletedTask, _ => { }, _ => null);
         result.Next().Forget();
     }
 }

@@ -298,6 +298,14 @@ public sealed class PartyHostingJourneys
         Assert.All(promised, reward => Assert.Contains(reward, waiting));
         Assert.All(promised.Where(reward => reward.ItemId != SystemItems.Qel),
             reward => Assert.Contains(result.RewardCells, cell => (cell.itemId, cell.number?.Text) == (reward.ItemId, "x " + reward.Qty)));
+        // The rewards take their own taps, over the page's, and coins, which have no detail of their own, answer with
+        // nothing: the page stays.
+        int details = game.Server.Rpcs.Count("GetDetailInfo");
+        game.Tap(result.RewardCells.First(cell => cell.itemId == SystemItems.Coin).button);
+        game.StepSeconds(0.5);
+        Assert.Equal(details, game.Server.Rpcs.Count("GetDetailInfo"));
+        Assert.False(game.Has<ItemDetailLayer>());
+        Assert.Equal(PartyResultLayer.State.Result, result.Current);
         game.Tap(result.DetailButton);
         var ranking = game.Until<PartyGiftPointRankingModal>();
         game.Until(() => ranking.Rows.Count == 1);

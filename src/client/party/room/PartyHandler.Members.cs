@@ -135,7 +135,7 @@ partial class PartyHandler
         var picture = await GetAvatarRenderTexture("PartyResult", outfit, result.OwnerMycode);
         layer.Setup(
             picture, partyId, result, isOwner, OpenRanking, text => LayerHandler.AddToastLayer(text),
-            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty));
+            id => Service.ItemDetail.Open(id, ItemRouteType.ViaParty), Master.Item.GetOrDefault);
         bool ended = false;
         layer.OnCloseAction(() =>
         {

@@ -132,9 +132,7 @@ public sealed class PartyProfileModal : AbstractModal
             var cell = rewardTemplate.Instantiate(rewardArea);
             cell.SetActive(true);
             cell.SetRewardInfo(entry);
-            // Coins, Qel and tickets have no detail of their own to show.
-            bool hasDetail = getItemMst(entry.Reward?.ItemId ?? "") is not { Category: ItemCategory.System or ItemCategory.Billing };
-            cell.AddClickEvent(hasDetail ? id => openItemDetail?.Invoke(id) : null);
+            cell.OpenDetailOnTap(getItemMst, openItemDetail);
             rewardCells.Add(cell);
         }
 

@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Proto.Master;
 
 namespace Ostrel.Orvanta;
 
@@ -34,6 +35,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
     bool isOwner;
     Func<string, Task>? onToast;
     Action<string>? itemDetailAct;
+    Func<string, ClientItemMst?> getItemMst = _ => null;
     string partyId = "";
 
     public State Current { get; private set; }
@@ -50,9 +52,10 @@ public sealed class PartyResultLayer : AbstractSubLayer
 
     public void Setup(
         Texture? tex, string partyId, PartyResultReply result, bool isOwner, Action<string>? rankingAct, Func<string, Task> onToast,
-        Action<string> itemDetailAct)
+        Action<string> itemDetailAct, Func<string, ClientItemMst?> getItemMst)
     {
-        (this.partyId, this.result, this.isOwner, this.onToast, this.itemDetailAct) = (partyId, result, isOwner, onToast, itemDetailAct);
+        (this.partyId, this.result, this.isOwner, this.onToast, this.itemDetailAct, this.getItemMst) =
+            (partyId, result, isOwner, onToast, itemDetailAct, getItemMst);
         avatarImage.Texture = tex;
         avatarImage.SetActive(tex is not null);
         tapButton.SetListener(() => Next().Forget());
@@ -108,7 +111,7 @@ public sealed class PartyResultLayer : AbstractSubLayer
             var cell = rewardTemplate.Instantiate(rewardArea);
             cell.SetActive(true);
             cell.Setup(reward);
-            cell.AddClickEvent(id => itemDetailAct?.Invoke(id));
+            cell.OpenDetailOnTap(getItemMst, itemDetailAct);
         }
 
         rewardArea.SetActive(result.PartyItems.Count > 0);
@@ -139,10 +142,8 @@ public sealed class PartyResultLayer : AbstractSubLayer
         return
         [
             Kit.Node("Backdrop").Fill().Backed(Plates.Backdrop(Palette.Sun)).Bleed(),
-            picture,
-            bye,
-            facts,
-            Kit.TapArea().Wire(out layer.tapButton),
+            // A tap anywhere goes on, but on the rewards, which open their detail.
+            Kit.TapArea().Wire(out layer.tapButton).Add(picture, bye, facts),
             Kit.Button("ランキング", ButtonStyle.Secondary, MaterialIconKind.Crown).Named("Ranking")
                 .At(Alignment.UpperRight, Metrics.Margin, Metrics.Margin + Gap.Huge).Hidden().Wire(out layer.detailButton),
         ];

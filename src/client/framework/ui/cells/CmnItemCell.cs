@@ -18,6 +18,8 @@ public class CmnItemCell : Component
 
     public string itemId { get; private set; } = "";
 
+    SeType? tapSound;
+
     public bool Checked
     {
         get;
@@ -80,6 +82,18 @@ public class CmnItemCell : Component
 
     /// <summary>Replaces the click listeners. The callback gets the item that the cell shows at the time of the click.</summary>
     public void AddClickEvent(Action<string>? clickEvent) => button.SetListener(() => clickEvent?.Invoke(itemId));
+
+    /// <summary>
+    /// Replaces the click listeners with the item's detail. Coins, Qel and tickets have no detail of their own: their cells
+    /// answer a tap with nothing, not even the click.
+    /// </summary>
+    public void OpenDetailOnTap(Func<string, ClientItemMst?> getItemMst, Action<string>? openDetail)
+    {
+        bool hasDetail = getItemMst(itemId) is not { Category: ItemCategory.System or ItemCategory.Billing };
+        AddClickEvent(hasDetail ? openDetail : null);
+        tapSound ??= button.sound;
+        button.SetSe(hasDetail ? tapSound.Value : SeType.None);
+    }
 
     /// <summary>Replaces the hold listeners.</summary>
     public void AddHoldEvent(Action<string>? holdEvent)

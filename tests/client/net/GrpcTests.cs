@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Ostrel.Network;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -21,5 +22,26 @@ public sealed class GrpcTests
         Assert.True(answered.IsCompletedSuccessfully);
         Assert.Same(headers, host.Await(answered).Headers);
         grpc.Shutdown();
+    }
+
+    [Fact]
+    public void A_device_log_puts_a_request_as_its_type_and_its_text_and_the_game_writes_no_file_of_calls()
+    {
+        var log = new HeardLog();
+        var request = new PartyRequest { PartyId = "p1" };
+        log.Output(request);
+        log.Output("[Request]", request);
+        log.Output("[gRPC] ", "party.Party.Join");
+        Assert.Equal(["PartyRequest { \"partyId\": \"p1\" }", "[Request] PartyRequest { \"partyId\": \"p1\" }"], log.Heard);
+
+        LogHelper.SetOutputLog(true);
+        Assert.False(LogHelper.IsOutput());
+    }
+
+    sealed class HeardLog : DeviceLog
+    {
+        public List<string> Heard { get; } = [];
+
+        public override void Output(string log) => Heard.Add(log);
     }
 }

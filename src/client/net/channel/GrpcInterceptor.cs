@@ -52,6 +52,11 @@ public sealed class GrpcInterceptor : Interceptor
         AsyncDuplexStreamingCallContinuation<TRequest, TResponse> continuation) =>
         ServerGrpcCall(null, context, continuation.Invoke);
 
+    /// <summary>Sees each call as it has been started, before its caller does. Nothing needs to yet.</summary>
+    public void AfterProcess<TR>(TR response)
+    {
+    }
+
     T ServerGrpcCall<T, TRequest, TResponse>(
         TRequest? request,
         ClientInterceptorContext<TRequest, TResponse> context,
@@ -63,7 +68,9 @@ public sealed class GrpcInterceptor : Interceptor
         {
             log.Output($"[gRPC] {context.Method.ServiceName}.{context.Method.Name}");
             log.OutputRedacted("[Request]", request);
-            return callGrpc(new(context.Method, context.Host, context.Options.WithHeaders(RequestHeader)));
+            var result = callGrpc(new(context.Method, context.Host, context.Options.WithHeaders(RequestHeader)));
+            AfterProcess(result);
+            return result;
         }
         catch (Exception failure)
         {

@@ -170,6 +170,17 @@ public sealed class PartyModelTests
     }
 
     [Fact]
+    public void Every_error_of_the_open_connection_reaches_whoever_watches_its_errors()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, socket) = Connected(Member("me", MemberRole.RoleGuest));
+        var heard = new List<string>();
+        using var watch = model.OnWebSocketError!.Subscribe(heard.Add);
+        socket.Fail("lost");
+        Assert.Equal(["lost"], heard);
+    }
+
+    [Fact]
     public void A_room_that_turns_the_open_connection_away_is_told_once_and_neither_reconnected_nor_an_error()
     {
         using var loop = FrameLoop.Start();

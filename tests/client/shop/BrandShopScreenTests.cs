@@ -1,5 +1,8 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Testing;
+using R3;
 
 namespace Ostrel.Orvanta.Tests;
 
@@ -25,6 +28,33 @@ public sealed class BrandShopScreenTests : WidgetTest
         Assert.Equal(-height, layer.BrandArchiveRect.AnchoredPosition.Y, 0.01);
         Assert.Equal(scrolls, layer.BrandPickupShopList.ScrollRect.Vertical);
         Assert.Null(sns);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("http://pictures/banner.png", false)]
+    public void A_brand_shop_in_the_list_of_shops_shows_its_banner_or_without_one_its_name_and_enters_the_shop_by_its_id(
+        string bannerUrl, bool titled)
+    {
+        OvRawImage.SetLoadTextureMethod(_ => Observable.Return<Texture2D?>(null));
+        var row = Show<BrandShopListItem>(() => [BrandShopListItem.Row()]);
+        var shop = new BrandShopInfo { BaseInfo = new ShopInfo { Id = "bs-mori", Name = "もりのアトリエ", Description = "森のいろ", BannerUrl = bannerUrl } };
+        List<string> entered = [];
+        row.Initialize(index => index == 0 ? shop : null, (tapped, id) =>
+        {
+            entered.Add($"{tapped.BaseInfo.Name} {id}");
+            return Task.CompletedTask;
+        }, _ => { }, null!);
+
+        Assert.True(row.UpdateData(0));
+        Assert.Equal((titled, !titled, true), (row.ShowsTitle, row.ShowsBanner, row.Fits));
+        Assert.Equal(titled ? ("もりのアトリエ", "森のいろ") : ("", ""), (row.Title, row.Description));
+        Host.Step();
+        Host.Tap(row.Button);
+        Assert.Equal(["もりのアトリエ bs-mori"], entered);
+
+        Assert.False(row.UpdateData(1));
+        Assert.False(row.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -221,6 +221,12 @@ public sealed class PartyRoomJourneys
         game.Tap(room.RoleSwitch);
         game.Until(() => myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleGuest);
         Assert.True(myself.Transform.LocalPosition.X > 0.5f);
+
+        // The default role brings a listener back as a guest, where it says.
+        game.Tap(room.RoleSwitch);
+        game.Until(() => !myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleObserver);
+        game.Await(game.World.PartyRoom!.partyHandler!.Roles.SetDefaultRole(myself.Transform.LocalPosition));
+        game.Until(() => myself.IsShow && MemberOf(game).MemberRole == MemberRole.RoleGuest);
     }
 
     [Fact]

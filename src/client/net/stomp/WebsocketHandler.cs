@@ -31,6 +31,11 @@ public sealed class WebsocketHandler(Func<string, IWebSocket>? open = null) : IW
 
     public Action<string>? OnErrorAction { get; private set; }
 
+    /// <summary>Lets another hear each error text beside the callback given to <see cref="Connect"/>, on the connection's thread.</summary>
+    public void AddErrorListener(Action<string> listener) => OnErrorAction += listener;
+
+    public void RemoveErrorListener(Action<string> listener) => OnErrorAction -= listener;
+
     /// <summary>The broker's ERROR: what it turned down, after which it closes the connection.</summary>
     public Action<string>? OnRefusedAction { get; private set; }
 

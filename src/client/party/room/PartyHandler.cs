@@ -9,6 +9,9 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed partial class PartyHandler : AbstractHandler, IDisposable
 {
+    /// <summary>The heart's item. The room knows the heart as its gift list's like gift, and does not read this.</summary>
+    public const string HeartItemId = "ITEM_HEART";
+
     readonly CompositeDisposable _compositeDisposable = [];
     readonly Callbacks callbacks;
     PartyReactionHandler? reactionHandler;

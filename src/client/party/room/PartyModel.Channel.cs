@@ -149,6 +149,8 @@ partial class PartyModel
                 var socket = wsHandler;
                 socket?.Subscribe<byte[]>("/topic" + uri, myCode, EnqueuePartyBroadcastMessage, isUniCast: false);
                 socket?.SubscribeForUnicast<Base64Message>(uri, myCode, ParsePartyUnicastMessage);
+                if (socket is not null)
+                    OnWebSocketError = Observable.FromEvent<string>(socket.AddErrorListener, socket.RemoveErrorListener);
             }
             else if (Interlocked.Exchange(ref keepAlive, 0) == 1)
             {

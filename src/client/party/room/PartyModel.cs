@@ -83,6 +83,12 @@ public sealed partial class PartyModel : IDisposable
     /// </summary>
     public Subject<string> OnStompRefused { get; } = new();
 
+    /// <summary>
+    /// Every error text of the open connection as it comes, on the connection's thread, whatever becomes of it; none before the
+    /// first open. Nothing listens to it.
+    /// </summary>
+    public Observable<string>? OnWebSocketError { get; private set; }
+
     public ReactiveProperty<(string? Mycode, MessagePartyStatus? Payload)> OnPartyStatus { get; } = new();
 
     public ReactiveProperty<(string? Mycode, MessageMemberStatus? Payload)> OnMemberStatus { get; } = new();

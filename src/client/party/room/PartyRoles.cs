@@ -26,6 +26,14 @@ public sealed class PartyRoles(PartyHandler party)
             PartyMessageType.MessageMemberRole, new MessageMemberRole { MemberRole = wanted, Position = position });
     }
 
+    /// <summary>Tells the room the role that the player has by default, owner or guest, standing where it says.</summary>
+    public async Task SetDefaultRole(Vector3 position)
+    {
+        var role = party.IsOwner ? MemberRole.RoleOwner : MemberRole.RoleGuest;
+        await party.partyModel.SendPartyMessageAsync(
+            PartyMessageType.MessageMemberRole, new MessageMemberRole { MemberRole = role, Position = position.ToPlanetVector3() });
+    }
+
     public void OnRoleMessage(string sender, MessageMemberRole role)
     {
         party.partyMainLayer?.UpdatePartyInfo(party.CurrentPartyInfo!, null, sender);

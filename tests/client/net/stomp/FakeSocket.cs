@@ -36,6 +36,8 @@ sealed class FakeSocket : IWebSocket
 
     public void Receive(byte[] bytes) => OnMessage?.Invoke(new WebSocketFrame(false, "", bytes));
 
+    public void Fail(string message) => OnError?.Invoke(message);
+
     public void Drop()
     {
         IsOpen = false;

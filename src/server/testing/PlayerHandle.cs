@@ -60,6 +60,9 @@ public sealed class PlayerHandle
 
     public PlayerHandle Rename(string nickname) => Change((Players _, Player player) => player.Nickname = nickname);
 
+    /// <summary>The welcome message that the player's rows and profile show.</summary>
+    public PlayerHandle SetGreeting(string greeting) => Change((Players _, Player player) => player.Greeting = greeting);
+
     public PlayerHandle SetHp(int hp) => Change((Health health, Player player) => health.Set(player, hp));
 
     public PlayerHandle SetLevel(int level, int exp = 0) =>

@@ -46,6 +46,33 @@ public sealed class RelationJourneys
         Assert.False(game.Player.IsFollowing(followed[0]));
     }
 
+    /// <summary>A suggestion names the player's tree and says what they wrote, once, or a plain hello when they wrote nothing.</summary>
+    [Fact]
+    public void A_suggested_player_shows_their_trees_name_and_a_hello_when_they_wrote_no_welcome()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        var (silent, chatty) = (game.Server.Residents[0].SetGreeting(""), game.Server.Residents[1]);
+        game.Choose(OtherMenuType.Relations);
+        var layer = game.Until<RelationListLayer>();
+        game.TapNamed("おすすめ");
+        game.UntilText("おすすめのユーザー");
+        game.StepSeconds(1);
+        game.Shot("relations-recommend-hello");
+
+        foreach (var resident in new[] { silent, chatty })
+        {
+            game.ScrollUntil(layer.ListLayout, () => Row(resident) is not null);
+            var row = Row(resident)!;
+            var words = row.GetData()!.User!.WelcomeMessage;
+            var texts = row.GetComponentsInChildren<Label>().Where(label => label.GameObject.ActiveInHierarchy).Select(label => label.PlainText).ToList();
+            Assert.Equal(1, texts.Count(text => text == (words.Length > 0 ? words : RecommendListItem.DefaultWelcome)));
+            Assert.Contains(game.App.Master.Item.GetOrDefault(resident.Tree.ItemId)!.Name, texts);
+        }
+
+        RecommendListItem? Row(PlayerHandle resident) => game.All<RecommendListItem>(item => item.GameObject.ActiveInHierarchy
+            && item.GetData()?.User?.Mycode == resident.Mycode).FirstOrDefault();
+    }
+
     static OvButton FollowButton(RecommendListItem row) => row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");
 
     [Fact]

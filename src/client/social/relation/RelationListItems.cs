@@ -25,13 +25,18 @@ public sealed class RelationListItem : UserListLayoutItem
 /// <summary>A suggested player to follow, or one of the lines that head the suggestions and the search.</summary>
 public sealed class RecommendListItem : UserListLayoutItem, ISizedListItem
 {
-    const float RowHeight = 140;
+    const float RowHeight = 200;
+
+    /// <summary>What a suggested player says when they have written nothing of their own.</summary>
+    public const string DefaultWelcome = "こんにちは";
 
     [Authored] GameObject searchResultHeaderRectTransform = null!;
     [Authored] GameObject noSearchResultMsgRectTransform = null!;
     [Authored] GameObject recommendHeaderRectTransform = null!;
     [Authored] GameObject noRecommendRectTransform = null!;
     [Authored] GameObject mainRectTransform = null!;
+    [Authored] TranslateText treeName = null!;
+    [Authored] TranslateText welcomeMessage = null!;
     [Authored] OvButton followBtn = null!;
     [Authored] OvButton unFollowBtn = null!;
 
@@ -52,6 +57,8 @@ public sealed class RecommendListItem : UserListLayoutItem, ISizedListItem
         if (header || !base.UpdateData(index))
             return true;
 
+        welcomeMessage.Text = data.User?.WelcomeMessage is { Length: > 0 } words ? words : DefaultWelcome;
+        treeName.Text = data.TreeName;
         bool following = data.User?.Relation?.IsFollow ?? false;
         followBtn.SetActive(!following);
         unFollowBtn.SetActive(following);
@@ -60,11 +67,20 @@ public sealed class RecommendListItem : UserListLayoutItem, ISizedListItem
         return true;
     }
 
+    // The welcome message stands in a line of its own under the player, so the shared row's own is left out.
     public static new RecommendListItem Row() => Kit.Part<RecommendListItem>(row => Kit.Node("Cells",
-            UserInfoItem.ListRow(out row.basicInfo, Kit.Row(Gap.None,
-                    Kit.SmallButton("フォロー", ButtonStyle.Primary, MaterialIconKind.AccountPlus).Wire(out row.followBtn),
-                    Kit.SmallButton("フォロー中", ButtonStyle.Secondary).Wire(out row.unFollowBtn)))
-                .Fill().Wire(out row.mainRectTransform),
+            Kit.Column(Gap.None,
+                    Kit.Row(Gap.Medium,
+                        UserInfoItem.Row().With(user => user.showMsg = false).Wire(out row.basicInfo),
+                        Kit.Column(2,
+                            Kit.Caption().Literally().Width(120).Wire(out row.treeName),
+                            Kit.SmallButton("フォロー", ButtonStyle.Primary, MaterialIconKind.AccountPlus).Wire(out row.followBtn),
+                            Kit.SmallButton("フォロー中", ButtonStyle.Secondary).Wire(out row.unFollowBtn))).Height(140),
+                    Kit.Row(Gap.Small,
+                            Kit.Icon(MaterialIconKind.CommentTextOutline, Palette.Teal, 30),
+                            Kit.Caption().Literally().Align(Alignment.MiddleLeft).Wire(out row.welcomeMessage).GrowWidth())
+                        .Pad(Gap.Medium, 6).Backed(Plates.Pill, Palette.Paper))
+                .Pad(Gap.Large, 0).Backed(Plates.Cell).Fill().Wire(out row.mainRectTransform),
             Heading("さがした結果", MaterialIconKind.Magnify).Wire(out row.searchResultHeaderRectTransform),
             Line("その名前のユーザーは 見つかりませんでした").Wire(out row.noSearchResultMsgRectTransform),
             Heading("おすすめのユーザー", MaterialIconKind.Star).Wire(out row.recommendHeaderRectTransform),

@@ -100,6 +100,7 @@ public sealed class ProfileJourneys
         game.UntilText($"{friend.Nickname} さん");
         game.TapText($"{friend.Nickname} さん");
         var sheet = game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        Assert.DoesNotContain(sheet.GetComponentsInChildren<Pencil>(), pencil => pencil.GameObject.ActiveInHierarchy);
         game.Until(() => game.Has<OvRawImage>(image => image.Name == "Avatar" && image.GameObject.ActiveInHierarchy));
         PullUp(game, sheet);
         float facing = sheet.modelPositioner.initialRotateAngle;
@@ -128,10 +129,27 @@ public sealed class ProfileJourneys
         game.UntilFree();
         game.TapNamed("Profile");
         var sheet = game.Until<ProfileLayer>();
+
+        // The tree and its fruit fade in together once the fruit's picture is there, rather than pop in.
+        var alphas = new List<float>();
+        game.Until(() =>
+        {
+            alphas.Add(sheet.TreeAndFruitIconColorAlpha);
+            return alphas[^1] == 1;
+        });
+        Assert.Contains(alphas, alpha => alpha is > 0 and < 1);
         game.StepSeconds(1);
         game.Shot("profile-own");
         EndsBetweenButtons(sheet);
         var fields = sheet.GetComponentsInChildren<OvInputField>();
+
+        // Each field's pencil scribbles when the field is chosen, and only that field's.
+        var pencils = sheet.GetComponentsInChildren<Pencil>();
+        Assert.Equal(2, pencils.Count(pencil => pencil.GameObject.ActiveInHierarchy));
+        Assert.Equal([0f, 0f], Turns());
+        game.Tap(fields[0]);
+        game.StepSeconds(0.1);
+        Assert.True(Turns() is [not 0, 0], $"the pencils turned by {string.Join(", ", Turns())}");
         game.Type(fields[0], "ほしのこ\n");
         game.UntilText("プロフィールを更新しました");
         game.Type(fields[1], "まったりあそぼう\n");
@@ -152,6 +170,8 @@ public sealed class ProfileJourneys
         game.UntilText("まったりあそぼう");
         var reopened = game.Until<ProfileLayer>();
         game.Until(() => reopened.GetComponentInChildren<CmnInputMultiLine>()!.GetText() == "お花がすきです\nよろしくね");
+
+        float[] Turns() => [.. pencils.Select(pencil => MathF.Round(pencil.Transform.LocalEulerAngles.Z))];
     }
 
     [Fact]

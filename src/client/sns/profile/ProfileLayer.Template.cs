@@ -40,9 +40,10 @@ partial class ProfileLayer
                 Kit.Node<OvRawImage>("Avatar").Size(RenderHeight * 0.8f, RenderHeight).At(Alignment.MiddleCenter)
                     .With(raw => raw.RaycastTarget = false).Hidden().Wire(out s.avatarScreen),
                 // What the player has and wears stands beside the avatar, where the sheet has room for it when pulled up.
+                // The tree and its fruit come in together once both are drawn.
                 Kit.Tappable(Kit.Row(Gap.Small,
-                        Kit.Thumbnail(96).Wire(out s.treeIcon),
-                        Kit.Thumbnail(72).Wire(out s.fruitIcon)).Pad(Gap.Small).Backed(Plates.Cell))
+                        Kit.Thumbnail(96).With(icon => icon.Alpha = 0).Wire(out s.treeIcon),
+                        Kit.Thumbnail(72).With(icon => icon.Alpha = 0).Wire(out s.fruitIcon)).Pad(Gap.Small).Backed(Plates.Cell))
                     .Named("Tree").Wire(out s.treeIconBtn).At(Alignment.LowerLeft),
                 Kit.Column(4,
                         Kit.MenuButton(MaterialIconKind.BagPersonal, Palette.Pink, "もちもの", Metrics.IconButton).Named("Inventory")
@@ -70,8 +71,9 @@ partial class ProfileLayer
         Kit.Row(Gap.Small,
             Kit.Text(size: TextSize.Caption).Tint(Palette.Teal).Wire(out levelLabel),
             Kit.Tag("運営", Palette.Violet).Hidden().Wire(out gmIcon)).Align(Alignment.MiddleLeft).Pad(TextInset),
-        Kit.Field("ニックネーム", maxNicknameLength + 2).Height(FieldHeight).Wire(out nickNameInputField),
-        Kit.Field("ひとことメッセージ", maxWelcomeMsgLength + 2).Height(FieldHeight).Wire(out welcomeMsgInputField),
+        Pencil.On(Kit.Field("ニックネーム", maxNicknameLength + 2), out nickNamePencil).Height(FieldHeight).Wire(out nickNameInputField),
+        Pencil.On(Kit.Field("ひとことメッセージ", maxWelcomeMsgLength + 2), out welcomeMsgPencil).Height(FieldHeight)
+            .Wire(out welcomeMsgInputField),
         Kit.CopyText().Align(Alignment.MiddleLeft).Pad(TextInset).Wire(out mycodeItem)).GrowWidth();
 
     RectTransform LoginStatus()

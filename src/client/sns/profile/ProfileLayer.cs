@@ -13,6 +13,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     public const int maxNicknameLength = 12;
     public const int maxWelcomeMsgLength = 15;
     public const int maxIntroductionLength = 100;
+    public const float TreeFadeSeconds = 0.2f;
 
     [Authored] OvButton backButton = null!;
     [Authored] OvImage scrim = null!;
@@ -28,6 +29,8 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     [Authored] GameObject isFollowerBar = null!;
     [Authored] OvInputField nickNameInputField = null!;
     [Authored] OvInputField welcomeMsgInputField = null!;
+    [Authored] Pencil nickNamePencil = null!;
+    [Authored] Pencil welcomeMsgPencil = null!;
     [Authored] CmnInputMultiLine introductionTextInputField = null!;
     [Authored] TranslateText loginStatus = null!;
     [Authored] GameObject[] loginBars = [];
@@ -78,6 +81,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     string beforeNickNameText = "";
     string beforeWelcomeMsgText = "";
     string beforeIntroductionText = "";
+    Tween? treeFade;
 
     public Observable<string> NickNameTextObservable => nickNameTextSubject;
 
@@ -86,6 +90,13 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     public Observable<string> IntroductionTextObservable => introductionTextSubject;
 
     public Observable<Unit> CopyMycodeObservable => mycodeItem.CopyMycodeObservable;
+
+    /// <summary>How much the tree and its fruit show: the tree's alpha, and both take what is set, keeping their colours.</summary>
+    public float TreeAndFruitIconColorAlpha
+    {
+        get => treeIcon.Alpha;
+        set => treeIcon.Alpha = fruitIcon.Alpha = value;
+    }
 
     protected override bool UseCurtain => false;
 
@@ -117,6 +128,9 @@ public sealed partial class ProfileLayer : AbstractSubLayer
             field.Interactable = mine;
             field.GetComponent<OvImage>()?.Alpha = mine ? 1 : 0;
         }
+
+        nickNamePencil.SetActive(mine);
+        welcomeMsgPencil.SetActive(mine);
 
         introductionTextInputField.EnableEdit(mine);
         levelLabel.Text = $"Lv.{profileData.Level}";
@@ -299,8 +313,8 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         PlaySe(SeType.ModalOpen.ToName());
         nickNameInputField.EditEnded.AddListener(text => EndEdit(ProfileText.Nickname, nickNameInputField, text));
         welcomeMsgInputField.EditEnded.AddListener(text => EndEdit(ProfileText.Welcome, welcomeMsgInputField, text));
-        nickNameInputField.onSelect += selected => PlayTap(selected);
-        welcomeMsgInputField.onSelect += selected => PlayTap(selected);
+        nickNameInputField.onSelect += selected => OnSelect(selected, nickNamePencil);
+        welcomeMsgInputField.onSelect += selected => OnSelect(selected, welcomeMsgPencil);
         introductionTextInputField.SetOnOpenAction(() => actions.tapLockAll?.Invoke(true).Forget());
         introductionTextInputField.SetOnEndAction(EndIntroduction);
         return base.OnOpen();
@@ -313,10 +327,13 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         actions.close?.Invoke();
     }
 
-    void PlayTap(bool selected)
+    void OnSelect(bool selected, Pencil pencil)
     {
-        if (selected)
-            actions.playTapSe?.Invoke();
+        if (!selected)
+            return;
+
+        actions.playTapSe?.Invoke();
+        pencil.Restart();
     }
 
     void EndEdit(ProfileText text, OvInputField field, string typed)
@@ -361,10 +378,14 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     /// <summary>The fruit's id is made from the tree's: the same series and variant, under the fruit's letters.</summary>
     public static string FruitOf(string treeId) => treeId.Length == 0 ? "" : "I" + treeId.Replace("TR", "FR")[1..];
 
+    /// <summary>The tree and its fruit come in together, once the fruit's picture is there.</summary>
     void SetTree(string treeId)
     {
+        treeFade?.Kill();
+        TreeAndFruitIconColorAlpha = 0;
         treeIcon.SetItemThumbnailAsync(treeId, ThumbSize.Small);
-        fruitIcon.SetItemThumbnailAsync(FruitOf(treeId), ThumbSize.Small);
+        fruitIcon.SetItemThumbnailAsync(FruitOf(treeId), ThumbSize.Small, onLoaded: () => treeFade =
+            Tween.To(() => TreeAndFruitIconColorAlpha, alpha => TreeAndFruitIconColorAlpha = alpha, 1, TreeFadeSeconds).SetTarget(treeIcon));
     }
 
     // A counter is shown whether or not it leads to a list.

@@ -101,6 +101,10 @@ public sealed class ProfileJourneys
         game.TapText($"{friend.Nickname} さん");
         var sheet = game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         Assert.DoesNotContain(sheet.GetComponentsInChildren<Pencil>(), pencil => pencil.GameObject.ActiveInHierarchy);
+        // Another player's face is no button, and is not shown faded for it.
+        var face = game.Until<OvButton>(button => button.Name == "AvatarIcon" && button.GetComponentInParent<ProfileLayer>() == sheet);
+        Assert.False(face.Interactable);
+        Assert.Equal(1, face.GetComponent<CanvasGroup>()?.Alpha ?? 1);
         game.Until(() => game.Has<OvRawImage>(image => image.Name == "Avatar" && image.GameObject.ActiveInHierarchy));
         PullUp(game, sheet);
         float facing = sheet.modelPositioner.initialRotateAngle;

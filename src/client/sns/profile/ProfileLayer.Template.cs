@@ -59,7 +59,9 @@ partial class ProfileLayer
     ], SheetHeight, halfOpen: HalfOpen).With(s => s.scrim = s.Transform.FindDeep("Scrim")!.GetComponent<OvImage>()!);
 
     RectTransform Face() => Kit.Node("Face",
-        Kit.Tappable(Kit.Portrait(out avatarThumb, PortraitSize)).Named("AvatarIcon").Wire(out avatarIconBtn),
+        // Only the own face is a button, and another player's is not shown faded for being none.
+        Kit.Tappable(Kit.Portrait(out avatarThumb, PortraitSize)).Named("AvatarIcon")
+            .With(button => button.GetComponent<PressFeel>()!.fadesWhenDisabled = false).Wire(out avatarIconBtn),
         Kit.Icon(Glyphs.Disc(MaterialIconKind.Camera, Palette.Teal), 44).Named("Pencil").At(Alignment.LowerRight, -4, -4).Hidden()
             .Wire(out avatarIconPencil),
         Kit.Icon(Glyphs.Disc(MaterialIconKind.Sprout, Palette.Leaf), 40).At(Alignment.UpperLeft).Hidden().Wire(out beginnerIcon),

@@ -79,6 +79,18 @@ public sealed class PartyCreateJourneys
         Assert.Equal(Apple, form.Setting.FruitId);
         Assert.Equal(["りんご"], form.ShownTags);
 
+        // The form promises what the party will, sure and by chance, the owner's sure coins for the play time on the counter.
+        var longer = Promised(form.OwnerRewardCells);
+        Assert.Contains(longer, reward => reward.Type == RewardType.Always);
+        Assert.Contains(longer, reward => reward.Type == RewardType.Lottery);
+        game.Tap(form.PlayTimeCounter.minusButton);
+        game.Until(() => form.Setting.PlayTime == 60);
+        Assert.NotEqual(longer, Promised(form.OwnerRewardCells));
+        game.Tap(form.PlayTimeCounter.plusButton);
+        game.Until(() => form.Setting.PlayTime == 90);
+        Assert.Equal(longer, Promised(form.OwnerRewardCells));
+        var (forOwner, forGuests) = (Promised(form.OwnerRewardCells), Promised(form.GuestRewardCells));
+
         game.Tap(form.TagEditButton!);
         var editor = game.Until<HashtagSettingModal>();
         game.Type(editor.GetComponentInChildren<OvInputField>()!, "お茶会\n");
@@ -89,6 +101,14 @@ public sealed class PartyCreateJourneys
         game.Tap(form.GuestCounter.minusButton);
         game.StepSeconds(0.3);
         game.Shot("party-create");
+
+        // Scrolled to its end, the form shows the owner's message and the sharing whole above its button, rewards and all.
+        game.Wheel(form.TitleField, -30);
+        game.StepSeconds(0.5);
+        float button = form.CreateButton.RectTransform.ScreenRect().Top;
+        Assert.True(form.GetComponentInChildren<CmnInputMultiLine>()!.RectTransform.ScreenRect().Bottom > button, "the button cuts the message");
+        Assert.True(form.GetComponentInChildren<CommonToggle>()!.RectTransform.ScreenRect().Bottom > button, "the button cuts the sharing");
+        game.Shot("party-create-end");
 
         game.Tap(form.CreateButton);
         game.Until<PartyOpeningLayer>();
@@ -112,6 +132,8 @@ public sealed class PartyCreateJourneys
         game.UntilFree();
         Assert.True(profile.ShowsVoice);
         Assert.Equal(Apple, profile.FruitCell?.itemId);
+        Assert.Equal(forOwner, Promised(profile.RewardCells));
+        Assert.Equal(forGuests, party.Reward.ForGuestV2.Select(entry => (entry.Type, entry.Reward.ItemId, entry.Reward.Qty)).ToList());
         game.StepSeconds(0.5);
         game.Shot("party-profile-fruit");
         game.Tap(profile.FruitCell!.button);
@@ -184,6 +206,9 @@ public sealed class PartyCreateJourneys
         game.StepSeconds(1);
         game.Shot("party-host-and-guest-after-creation");
     }
+
+    static List<(RewardType Type, string ItemId, int Qty)> Promised(IEnumerable<RewardItemCell> cells) =>
+        [.. cells.Select(cell => (cell.partyRewardInfo.Type, cell.partyRewardInfo.Reward.ItemId, cell.partyRewardInfo.Reward.Qty))];
 
     /// <summary>The lobby's form, opened at home and filled in with a title, the album's photo and apples.</summary>
     static PartyEditModal FilledForm(Game game, string title)

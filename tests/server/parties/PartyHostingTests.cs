@@ -9,6 +9,7 @@ public sealed class PartyHostingTests : ServerTest
     {
         var host = Host();
         var picture = await Upload(host, UploadType.Party);
+        var apple = new PartyTop.PartyTopClient(host.Invoker).GetFruitsItem(new FruitsGetRequest { FruitsId = Apple });
         var info = host.Party.Create(new PartyCreateRequest { Setting = Setting(picture) }).Info;
 
         Assert.True(info.IsParty);
@@ -25,6 +26,11 @@ public sealed class PartyHostingTests : ServerTest
         Assert.Contains(owner, entry => entry.Type == RewardType.Lottery);
         Assert.Contains(info.Reward.ForGuestV2, entry => entry.Type == RewardType.Lottery);
         Assert.Equal(MemberRole.RoleOwner, RoleOf(info, host));
+
+        // The fruit told the form what a party of each play time promises: this one's, whose owner's coins go by its time.
+        Assert.Equal([30, 60, 90], apple.Promises.Select(promise => promise.PlayTime));
+        Assert.Equal(info.Reward, apple.Promises.Single(promise => promise.PlayTime == 60).Reward);
+        Assert.Equal(100, apple.Promises.Single(promise => promise.PlayTime == 30).Reward.ForOwnerV2[0].Reward.Qty);
 
         // One running party at a time.
         host.State.Grant(Apple, 3);

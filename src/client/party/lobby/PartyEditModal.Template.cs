@@ -3,6 +3,7 @@ namespace Ostrel.Orvanta;
 partial class PartyEditModal
 {
     const float PhotoSize = 240;
+    const float RewardSize = 112;
 
     [Template("UI/Party/Top/PartyCreateModal")]
     static PartyEditModal BuildCreate() => Kit.Page<PartyEditModal>(modal =>
@@ -11,6 +12,7 @@ partial class PartyEditModal
         Kit.Scroll(Gap.Large,
             Kit.Field("パーティ名", TitleLimit, icon: MaterialIconKind.PartyPopper).Wire(out modal.titleField),
             Kit.Row(Gap.Large, modal.Photo(), modal.Fruit()).GrowWidth(),
+            modal.Rewards(),
             Kit.Section("ハッシュタグ"),
             Kit.Row(Gap.Medium,
                 Kit.Caption("タグをつけてね").Wire(out modal.noHashtag),
@@ -25,6 +27,7 @@ partial class PartyEditModal
         Kit.Button("パーティをひらく", icon: MaterialIconKind.PartyPopper).Named("Create").Wire(out modal.createButton)
             .With(button => modal.createButtonText = button.GetComponentInChildren<TranslateText>()!),
         Kit.Aside(Hashtag.Cell().Wire(out modal.tagTemplate)),
+        Kit.Aside(RewardItemCell.Build(RewardSize).Wire(out modal.rewardTemplate)),
     ]);
 
     [Template("UI/Party/UI/PartyEditModal")]
@@ -62,12 +65,19 @@ partial class PartyEditModal
                 Kit.ItemCell(120).Named("Fruit").Wire(out fruitCell).Hidden(),
                 Kit.Node("NoFruit", Kit.IconButton(MaterialIconKind.Plus, Palette.Teal, 96).Named("AddFruit").Wire(out fruitAddButton))
                     .Size(120).Wire(out noFruit),
-                Kit.SmallButton("えらぶ").Named("SelectFruit").Wire(out fruitSelectButton)),
-            Kit.Row(Gap.Small,
-                    Kit.Column(Gap.Small, Kit.Caption("オーナー"), Kit.ItemCell(96).Named("OwnerReward").Wire(out ownerRewardCell)),
-                    Kit.Column(Gap.Small, Kit.Caption("ゲスト"), Kit.ItemCell(96).Named("GuestReward").Wire(out guestRewardCell)))
-                .Hidden().Wire(out rewardArea))
+                Kit.SmallButton("えらぶ").Named("SelectFruit").Wire(out fruitSelectButton)))
         .GrowWidth();
+
+    /// <summary>
+    /// What the party will promise the owner and each guest, as its profile lists it. The rewards' tags rise over their
+    /// cells' tops, so the cells stand a little further under their captions.
+    /// </summary>
+    RectTransform Rewards() => Kit.Column(Gap.Medium,
+            Kit.Section("ごほうび"),
+            Kit.Row(Gap.Huge,
+                Kit.Column(Gap.Large, Kit.Caption("オーナー"), Kit.Row(Gap.Medium).Named("OwnerRewards").WireRect(out ownerRewards)),
+                Kit.Column(Gap.Large, Kit.Caption("ゲスト"), Kit.Row(Gap.Medium).Named("GuestRewards").WireRect(out guestRewards))))
+        .GrowWidth().Hidden().Wire(out rewardArea);
 
     RectTransform Settings() => Kit.Column(Gap.Medium,
             Kit.SettingRow("ゲストの席", Kit.Counter().Wire(out guestCounter), MaterialIconKind.Account),

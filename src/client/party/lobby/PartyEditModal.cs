@@ -35,8 +35,9 @@ public sealed partial class PartyEditModal : AbstractModal
     [Authored] CmnItemCell? fruitCell;
     [Authored] GameObject? noFruit;
     [Authored] GameObject? rewardArea;
-    [Authored] CmnItemCell? ownerRewardCell;
-    [Authored] CmnItemCell? guestRewardCell;
+    [Authored] RectTransform? ownerRewards;
+    [Authored] RectTransform? guestRewards;
+    [Authored] RewardItemCell? rewardTemplate;
     [Authored] OvButton? tagEditButton;
     [Authored] RectTransform? tagParent;
     [Authored] Hashtag? tagTemplate;
@@ -51,6 +52,7 @@ public sealed partial class PartyEditModal : AbstractModal
     Action<string, ItemRouteType>? onItemDetail;
     IDisposable? changeTimer;
     readonly List<Hashtag> tagCells = [];
+    FruitsItem? fruit;
 
     public int GuestCountMin { get; private set; }
 
@@ -119,6 +121,7 @@ public sealed partial class PartyEditModal : AbstractModal
         fruitCell?.SetActive(false);
         noFruit?.SetActive(true);
         rewardArea?.SetActive(false);
+        fruit = null;
         fruitAddButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
         fruitSelectButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
 
@@ -275,20 +278,46 @@ public sealed partial class PartyEditModal : AbstractModal
 
         noFruit?.SetActive(false);
         rewardArea?.SetActive(true);
-        ShowReward(ownerRewardCell, fruit.OwnerReward);
-        ShowReward(guestRewardCell, fruit.GuestReward);
+        this.fruit = fruit;
+        ShowRewards();
     }
 
-    void ShowReward(CmnItemCell? cell, Reward? reward)
+    /// <summary>What the owner's reward cells and the guests' show: what the party will promise, sure and by chance.</summary>
+    public IEnumerable<RewardItemCell> OwnerRewardCells => Shown(ownerRewards);
+
+    public IEnumerable<RewardItemCell> GuestRewardCells => Shown(guestRewards);
+
+    /// <summary>
+    /// What the chosen fruit's party promises for the play time on the counter, as its profile will list it; the fruit's
+    /// own two rewards where the offer tells no more.
+    /// </summary>
+    void ShowRewards()
     {
-        if (cell is null)
+        if (fruit is null)
             return;
-        cell.SetActive(reward is not null);
-        if (reward is null)
-            return;
-        cell.Setup(reward);
-        cell.AddClickEvent(id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
+        var promise = fruit.Promises.FirstOrDefault(promise => promise.PlayTime == partySetting.PlayTime)?.Reward;
+        Fill(ownerRewards, promise?.ForOwnerV2 ?? Plain(fruit.OwnerReward));
+        Fill(guestRewards, promise?.ForGuestV2 ?? Plain(fruit.GuestReward));
+
+        static IEnumerable<PartyRewardInfo> Plain(Reward? reward) => reward is null ? [] : [new PartyRewardInfo { Reward = reward }];
     }
+
+    void Fill(RectTransform? row, IEnumerable<PartyRewardInfo> rewards)
+    {
+        if (row is null || rewardTemplate is null)
+            return;
+        row.RemoveChildren();
+        foreach (var reward in rewards)
+        {
+            var cell = rewardTemplate.Instantiate(row);
+            cell.SetActive(true);
+            cell.SetRewardInfo(reward);
+            cell.AddClickEvent(id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
+        }
+    }
+
+    static IEnumerable<RewardItemCell> Shown(RectTransform? row) =>
+        row?.GetComponentsInChildren<RewardItemCell>().Where(cell => cell.GameObject.ActiveSelf) ?? [];
 
     public void ChangeMaxGuestCount(int count) => partySetting.MaxGuestCount = count;
 
@@ -301,8 +330,10 @@ public sealed partial class PartyEditModal : AbstractModal
 
     public void ChangePlayTime(int index)
     {
-        if (index >= 0 && index < playMinutes.Count)
-            partySetting.PlayTime = playMinutes[index];
+        if (index < 0 || index >= playMinutes.Count)
+            return;
+        partySetting.PlayTime = playMinutes[index];
+        ShowRewards();
     }
 
     public void SwitchVoiceChat()

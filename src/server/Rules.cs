@@ -56,6 +56,12 @@ static class Rules
         public static int ExpToLeave(int level) => 20 + 20 * level;
     }
 
+    /// <summary>The store's review is asked for once, of a player who has come a level past the parties' level.</summary>
+    public static class Review
+    {
+        public const int FromLevel = Rooms.FromLevel + 1;
+    }
+
     public static class Tickets
     {
         public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);

@@ -26,6 +26,9 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
 
     public string? AttributionPushToken { get; private set; }
 
+    /// <summary>How often the game had the question about tracking across apps asked.</summary>
+    public int TrackingRequests { get; private set; }
+
     bool IBrowser.Open(Uri address)
     {
         OpenedUrls.Add(address.AbsoluteUri);
@@ -52,6 +55,10 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     void IAttributionSink.Start(string appToken, string environment) => IsAttributionStarted = true;
 
     void IAttributionSink.SetPushToken(string token) => AttributionPushToken = token;
+
+    int IAttributionSink.TrackingAuthorizationStatus => 0;
+
+    void IAttributionSink.RequestTrackingAuthorization(Action<int> answered) => TrackingRequests++;
 
     void IAttributionSink.Track(AttributionEvent milestone)
     {

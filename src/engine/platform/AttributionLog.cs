@@ -24,4 +24,9 @@ public sealed class AttributionLog : IAttributionSink
         if (isStarted)
             Log.Info("[Attribution] push token set");
     }
+
+    /// <summary>This machine has no such question, so it is never answered.</summary>
+    public int TrackingAuthorizationStatus => 0;
+
+    public void RequestTrackingAuthorization(Action<int> answered) => answered(TrackingAuthorizationStatus);
 }

@@ -166,7 +166,7 @@ public sealed class PlayerHandle
     /// <summary>Marks the feature guides as seen, so that none interrupts a test.</summary>
     public PlayerHandle FinishGuides() => Change((Guides guides, Player player) =>
     {
-        foreach (var flag in Guides.Started.Concat(Guides.StartedWithParties))
+        foreach (var flag in Guides.Started.Concat(Guides.StartedWithParties).Concat(Guides.StartedForReview))
             guides.Finish(player.Id, flag);
     });
 

@@ -3,9 +3,7 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The one-time guides that explain a feature when a player first meets it.</summary>
 sealed class Guides(Db db, Clock clock)
 {
-    /// <summary>
-    /// The guides that the client can show. Starting any other would leave it waiting for a screen that it lacks.
-    /// </summary>
+    /// <summary>The guides that every player meets from the start, each as its screen first opens.</summary>
     public static readonly IReadOnlyList<TutorialFlag> Started =
         [TutorialFlag.OpenRefresh, TutorialFlag.OpenRecipe, TutorialFlag.OpenPhotoMode, TutorialFlag.OpenPhotoModeV2];
 
@@ -15,6 +13,12 @@ sealed class Guides(Db db, Clock clock)
     /// <summary>The guide that introduces parties, and a party's guides for each role, from the level at which parties open.</summary>
     public static readonly IReadOnlyList<TutorialFlag> StartedWithParties =
         [TutorialFlag.PartyRelease, TutorialFlag.OpenPartyOwner, TutorialFlag.OpenPartyGuest, TutorialFlag.OpenPartyListener];
+
+    /// <summary>
+    /// The request for a review in the store, from a level past the parties': the client makes it at its first chance, and
+    /// marks it done however the player answers.
+    /// </summary>
+    public static readonly IReadOnlyList<TutorialFlag> StartedForReview = [TutorialFlag.OpenStoreReview];
 
     public TutorialFlagReply Describe(Player player)
     {
@@ -28,6 +32,8 @@ sealed class Guides(Db db, Clock clock)
         IEnumerable<TutorialFlag> started = player.Level >= Rules.Friends.ListsFromLevel ? [.. Started, .. StartedAtLevel] : Started;
         if (player.Level >= Rules.Rooms.FromLevel)
             started = started.Concat(StartedWithParties);
+        if (player.Level >= Rules.Review.FromLevel)
+            started = started.Concat(StartedForReview);
         foreach (var flag in started)
         {
             var isComplete = finished.TryGetValue(flag, out var at);

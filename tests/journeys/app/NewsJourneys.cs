@@ -83,5 +83,17 @@ public sealed class NewsJourneys
         var welcome = game.Until<AnnounceListItem>(row => row.Data?.AnnouncementList.Title == "セルヴァンへようこそ！");
         Assert.False(welcome.Data!.IsNew);
         Assert.False(again.TabBadgeRight.ActiveSelf);
+
+        // Forgetting what was read and when the list was last seen brings the popups and the list by themselves at the next
+        // login, all new again.
+        game.Back();
+        game.UntilGone<AnnounceListModal>();
+        game.World.Flows.OfType<LoginContents>().Single().DeleteAnnounce();
+        game.RestartAtHome();
+        ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
+        game.Until<AnnounceListModal>();
+        game.UntilText("セルヴァンへようこそ！");
+        var fresh = game.Until<AnnounceListItem>(row => row.Data?.AnnouncementList.Title == "セルヴァンへようこそ！");
+        Assert.True(fresh.Data!.IsNew);
     }
 }

@@ -285,4 +285,21 @@ public sealed class TutorialTests : ServerTest
         Assert.NotEmpty(learner.Home().LoginBonusInfo);
         Assert.Empty(learner.Home().LoginBonusInfo);
     }
+
+    [Fact]
+    public void The_stores_review_is_asked_for_from_the_level_past_the_parties_and_once_done_stays_done()
+    {
+        var me = SignUp();
+        TutorialFlagStatus? Review() =>
+            Lesson(me).GetTutorialFlag(new Empty()).FlagMap.GetValueOrDefault(nameof(TutorialFlag.OpenStoreReview));
+
+        me.State.SetLevel(Rules.Rooms.FromLevel);
+        Assert.Null(Review());
+        me.State.SetLevel(Rules.Review.FromLevel);
+        Assert.Equal((true, false), (Review()!.IsStart, Review()!.IsComplete));
+
+        Lesson(me).UpdateTutorialFlag(new TutorialFlagRequest { Flag = TutorialFlag.OpenStoreReview });
+        me.State.SetLevel(Rules.Review.FromLevel + 1);
+        Assert.Equal((true, true), (Review()!.IsStart, Review()!.IsComplete));
+    }
 }

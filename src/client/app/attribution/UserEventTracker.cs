@@ -56,6 +56,13 @@ public static class UserEventTracker
 
     public static void SetPushToken(string token) => Sink?.SetPushToken(token);
 
+    /// <summary>The answer to the system's question about tracking across apps while it has not been asked.</summary>
+    public const int TrackingNotDetermined = 0;
+
+    public static int TrackingAuthorizationStatus => Sink?.TrackingAuthorizationStatus ?? TrackingNotDetermined;
+
+    public static void RequestTrackingAuthorization(Action<int> answered) => Sink?.RequestTrackingAuthorization(answered);
+
     public static void TrackEvent(UserEvent userEvent) => Track(userEvent, revenue: null);
 
     /// <summary>The price is reported in yen, whatever the store called its currency.</summary>

@@ -4,12 +4,15 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>
-/// What awaits the player on arriving in the world: the login bonus, the request for a review, parties' results, then the link
-/// that opened the game.
+/// What awaits the player on arriving in the world: the login bonus, the party guide, the request for a review, parties'
+/// results, the news, then the link that opened the game.
 /// </summary>
 public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 {
     LoginContentsStatus loginContentsStatus;
+
+    /// <summary>Until the run's first steps have passed: the scene's arrival has not been greeted yet.</summary>
+    public bool FirstVisit { get; private set; } = true;
 
     /// <summary>Shows the login bonuses that the own world has brought.</summary>
     public Func<Task>? CheckLoginBonus { get; set; }
@@ -22,9 +25,12 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
     /// <summary>Shows the results of parties that ended while the player was elsewhere.</summary>
     public Func<Task>? ShowPartyResult { get; set; }
 
-    const LoginContentsStatus Every = LoginContentsStatus.LoginBonus | LoginContentsStatus.TutorialPartyRelease
-        | LoginContentsStatus.StoreReview | LoginContentsStatus.PartyResult | LoginContentsStatus.Announcement
-        | LoginContentsStatus.DeepLink;
+    const LoginContentsStatus Every = LoginContentsStatus.LoginBonus | LoginContentsStatus.Idfa
+        | LoginContentsStatus.TutorialPartyRelease | LoginContentsStatus.StoreReview | LoginContentsStatus.PartyResult
+        | LoginContentsStatus.Announcement | LoginContentsStatus.DeepLink;
+
+    /// <summary>The first version of the other phone system that asks before an app tracks the player.</summary>
+    const float AppTrackingFromVersion = 14.5f;
 
     /// <summary>The avatars and the tree taking no taps while the party guide waits for its step.</summary>
     Scope? stageHeld;
@@ -53,6 +59,8 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
 
             if (Begin(LoginContentsStatus.LoginBonus) && Shown.IsMyWorld && CheckLoginBonus is { } bonus)
                 await bonus();
+            if (Begin(LoginContentsStatus.Idfa))
+                await ProcessVisitFirstWorldScene();
             if (Begin(LoginContentsStatus.TutorialPartyRelease) && CheckTutorialPartyRelease is { } release && await release())
                 return;
             if (Begin(LoginContentsStatus.StoreReview) && !Shown.IsParty)
@@ -118,6 +126,27 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
         Lifetime.ThrowIfCancellationRequested();
         UserModel.Tutorial.UpdateTutorialFlagAsync(TutorialFlag.OpenStoreReview).ForgetRefusal();
     }
+
+    /// <summary>The arrival is greeted: from now on this scene's arrivals are not the first.</summary>
+    public Task ProcessVisitFirstWorldScene()
+    {
+        FirstVisit = false;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Asks the system for leave to track the player across apps, where it asks for it and the player has not answered; this
+    /// platform never asks. Nothing in the run calls it.
+    /// </summary>
+    public static void OpenAppTrackingPopup()
+    {
+        if (OvDefine.iOSVersion() >= AppTrackingFromVersion
+            && UserEventTracker.TrackingAuthorizationStatus == UserEventTracker.TrackingNotDetermined)
+            UserEventTracker.RequestTrackingAuthorization(_ => { });
+    }
+
+    /// <summary>Forgets which news were read and when the list was last shown, so that all count as new again.</summary>
+    public void DeleteAnnounce() => LocalData.DeleteKey([LocalSaveKey.AnnounceAlready, LocalSaveKey.ShowAnnounceListTime]);
 
     /// <summary>
     /// The popups and, when something has started since the news was last seen, the news: once for each pass through the

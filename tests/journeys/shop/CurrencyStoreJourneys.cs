@@ -1,6 +1,7 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
+using Ostrel.Orvanta.Desktop;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -237,6 +238,88 @@ public sealed class CurrencyStoreJourneys
         Assert.Equal(Cheapest.Paid + Cheapest.Free, game.Player.Qel);
     }
 
+    /// <summary>
+    /// A sale belongs to the account that paid for it. Another account signed in on the same machine is told that it waits,
+    /// neither receives it nor buys that product meanwhile, and buys others for itself; the buyer, back, receives it once.
+    /// </summary>
+    [WindowFact]
+    public void A_sale_left_waiting_by_one_account_waits_through_another_s_play_and_is_credited_once_to_its_buyer()
+    {
+        var (waiting, other) = (Cheapest, CurrencyOffers.Qel[1]);
+        using var game = Game.AtHome(
+            Given.Balance(qel: 0, coin: 0), server: options => options with { DebugRpcs = true },
+            options: new TestHostOptions { InWindow = true });
+        var buyer = game.Player;
+        GiveLogin(game, "hoshinoko7", "sakura2026");
+
+        // Paid, and the server never heard of it: the game goes back to the title.
+        game.Server.Rpcs.Inject("StartCharge", Fault.DroppedConnection);
+        OpenQelStore(game);
+        Buy(game, $"¥{waiting.Yen}");
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
+        Assert.Equal(0, buyer.Qel);
+
+        // Another account on the machine: the developer's login screen forgets the stored one, and the title makes a new one.
+        SwitchAccount(game, () =>
+        {
+            game.TapText(Game.StartText);
+            game.TapText("同意する");
+        });
+        var player = game.Player;
+        Assert.NotEqual(buyer.Mycode, player.Mycode);
+        game.Server.Rpcs.Clear();
+        OpenQelStore(game);
+        game.UntilText("受け取り待ちのケルがあります");
+        game.UntilScreensOpen();
+        game.Shot("shop/sale-of-another-account");
+        game.TapText("OK");
+        game.TapText($"¥{waiting.Yen}");
+        game.TapText("15歳以下");
+        game.UntilText("この商品はまだ購入できません");
+        game.UntilScreensOpen();
+        game.Shot("shop/sale-of-another-account-product");
+        Assert.False(game.HasText("練習用のストアです。お金は動きません。"));
+        game.TapText("OK");
+
+        var had = player.Qel;
+        ScrollTo(game, $"¥{other.Yen}");
+        Buy(game, $"¥{other.Yen}");
+        game.UntilText("ケルのご購入ありがとうございました！");
+        game.TapText("OK");
+        game.UntilFree();
+        int watered = player.Tree.CurrentWater;
+        game.TapTree();
+        game.Until(() => player.Tree.CurrentWater == watered + 1);
+        game.UntilFree();
+        Assert.Equal(had + other.Paid + other.Free, player.Qel);
+
+        // Its next login hands the store's sales over again, and the buyer's still waits.
+        SwitchAccount(game, () => game.TapText(Game.StartText), forget: false);
+        game.StepSeconds(11);
+        Assert.Equal(1, game.Server.Rpcs.Count("StartCharge"));
+        Assert.Equal((had + other.Paid + other.Free, 0), (player.Qel, buyer.Qel));
+
+        // The buyer signs in with the id and password given before, and the sale is credited at the login.
+        SwitchAccount(game, () =>
+        {
+            game.TapText("ログイン");
+            var login = game.Until<LoginLayer>(layer => layer.Interactable);
+            var fields = login.GetComponentsInChildren<OvInputField>();
+            game.Type(fields[0], "hoshinoko7\n");
+            game.Type(fields[1], "sakura2026\n");
+        });
+        Assert.Equal(buyer.Mycode, game.Player.Mycode);
+        game.Until(() => buyer.Qel == waiting.Paid + waiting.Free);
+        game.Until(() => game.App.UserModel.Wallet.TotalQel.CurrentValue == waiting.Paid + waiting.Free);
+        Assert.Equal(2, game.Server.Rpcs.Count("StartCharge"));
+
+        SwitchAccount(game, () => game.TapText(Game.StartText), forget: false);
+        game.StepSeconds(11);
+        Assert.Equal((waiting.Paid + waiting.Free, had + other.Paid + other.Free), (buyer.Qel, player.Qel));
+        Assert.Equal(2, game.Server.Rpcs.Count("StartCharge"));
+    }
+
     [Fact]
     public void The_store_opens_from_a_link_and_both_legal_pages_open_and_close_over_it()
     {
@@ -321,6 +404,45 @@ public sealed class CurrencyStoreJourneys
         game.UntilGone<PossessionQelLayer>();
         game.Back();
         game.UntilFree();
+    }
+
+    /// <summary>Gives the account a login id and password in the settings, as a player does before changing devices.</summary>
+    static void GiveLogin(Game game, string id, string password)
+    {
+        game.Choose(OtherMenuType.Setting);
+        game.Until<SettingLayer>(layer => layer.Interactable);
+        game.TapText("IDとパスワードを登録する");
+        var form = game.Until<AccountRegisterLayer>(layer => layer.Interactable);
+        var fields = form.GetComponentsInChildren<CheckedField>();
+        game.Type(fields[0].Input, id + "\n");
+        game.Type(fields[1].Input, password + "\n");
+        game.Type(fields[2].Input, password + "\n");
+        game.TapText("決定");
+        game.UntilText("アカウント情報を更新しました");
+        game.Until<AccountUpdateLayer>(layer => layer.Interactable);
+        game.Back();
+        game.UntilGone<AccountUpdateLayer>();
+        game.Back();
+        game.UntilGone<SettingLayer>();
+        game.Back();
+        game.UntilGone<OtherMenuLayer>();
+        game.UntilFree();
+    }
+
+    /// <summary>
+    /// Starts the game again on the developer's login screen, forgets the stored account there unless told otherwise, and
+    /// goes on from the title by the given taps to the planet.
+    /// </summary>
+    static void SwitchAccount(Game game, Action atTitle, bool forget = true)
+    {
+        game.RestartAsDeveloper(new DeveloperOptions(SceneType.TestLogin, ""));
+        var login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count > 0);
+        if (forget)
+            game.Tap(login.buttonDelete);
+        game.Tap(login.buttonStart);
+        game.UntilTitle();
+        atTitle();
+        game.UntilHome();
     }
 
     /// <summary>Turns the wheel over the store until the text can be tapped.</summary>

@@ -60,6 +60,7 @@ public sealed class UserAccountModel(INetworkHandler network, UserPrefs localDat
         if (!string.IsNullOrWhiteSpace(Mycode))
             localData.SetString(LocalSaveKey.MyCode, Mycode);
         Billing.PurchaseManager.instance?.UpdateAccountId(Uid);
+        Billing.PurchaseManager.instance?.UpdateMemberId(Mid);
     }
 
     public void UpdateAccessToken(string token, long expireAt) =>

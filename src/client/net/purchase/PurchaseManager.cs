@@ -17,6 +17,10 @@ public sealed class PurchaseManager : Component, IStoreListener
     public const string kBillingErrorNoData =
         "購入情報取得に失敗しました。\nお手数をおかけしますが、設定画面の「お問い合わせ」よりご相談ください。";
 
+    /// <summary>Said of a sale that another account on this device paid for, which waits for that account.</summary>
+    public const string kBillingWaitingForOtherAccount =
+        "別のアカウントで購入したケルが\nまだ受け取られていません。\n購入したアカウントでログインすると\n受け取れます。";
+
     /// <summary>The platform's payment gateway: 1 for a phone of one kind, 2 for the other, whose ways this store follows.</summary>
     public const long PaymentGateway = 2;
 
@@ -34,6 +38,7 @@ public sealed class PurchaseManager : Component, IStoreListener
     bool isPurchasing;
     bool initializing;
     double lastCheckReceiptTime = -1;
+    long memberId;
     string obfuscatedAccountId = "";
     string obfuscatedProfileId = "";
     Action? updateBillingProductsAfterCallback;
@@ -60,8 +65,13 @@ public sealed class PurchaseManager : Component, IStoreListener
     {
         updateBillingProductsAfterCallback = afterCallback;
         this.onStartCharge = onStartCharge;
+        // Waited for from the list on, so that whoever waits for the store's answer hears of the sales that it hands over.
+        initializing = true;
         if (await productListFunc() is not { } reply)
+        {
+            initializing = false;
             return;
+        }
 
         billingCoinProducts = [.. reply.ProductInfoV2List.Select(BillingCoinProduct.From)];
         consumableProductIdList.Clear();
@@ -74,8 +84,13 @@ public sealed class PurchaseManager : Component, IStoreListener
 
     public void InitializePurchasing()
     {
-        if (IsInitialized() || Store is not { } store)
+        if (IsInitialized())
             return;
+        if (Store is not { } store)
+        {
+            initializing = false;
+            return;
+        }
 
         var account = string.IsNullOrWhiteSpace(obfuscatedAccountId) ? "" : obfuscatedAccountId;
         var profile = account.Length > 0 && !string.IsNullOrWhiteSpace(obfuscatedProfileId) ? obfuscatedProfileId : "";
@@ -86,8 +101,9 @@ public sealed class PurchaseManager : Component, IStoreListener
     public bool IsInitialized() => storeController is not null && storeExtensions is not null;
 
     /// <summary>
-    /// Waits while the store is being initialised, as it is again at each refresh of the products, until it has answered
-    /// either way and handed over the purchases that it kept. Meanwhile it has no products and takes no purchase.
+    /// Waits while the store is being initialised, as it is again at each refresh of the products from the moment the list is
+    /// asked for, until it has answered either way and handed over the purchases that it kept. Meanwhile it has no products
+    /// and takes no purchase.
     /// </summary>
     public async Task UntilStoreAnswered()
     {
@@ -117,6 +133,17 @@ public sealed class PurchaseManager : Component, IStoreListener
     }
 
     public StoreProduct? ExistsPendingPurchasingProduct(string productId) => pendingPurchasingProductDic.GetValueOrDefault(productId);
+
+    /// <summary>
+    /// Whether the product's sale that waits for the server was paid for by another account than the one signed in. It
+    /// waits for that account, and meanwhile the store sells no other of the product.
+    /// </summary>
+    public bool IsWaitingForOtherAccount(string productId) =>
+        pendingPurchasingProductDic.ContainsKey(productId) && billingPurchaseParamManager.find(productId) is { } param
+        && !IsSignedIn(param);
+
+    /// <summary>Whether any sale that waits for the server was paid for by another account than the one signed in.</summary>
+    public bool HasSaleOfOtherAccount => pendingPurchasingProductDic.Keys.Any(IsWaitingForOtherAccount);
 
     public void ChargeComplete(StoreProduct product, BillingPurchaseParam param)
     {
@@ -155,6 +182,13 @@ public sealed class PurchaseManager : Component, IStoreListener
             obfuscatedProfileId = HashCryptography.CalcMd5(userId + PackageIdentifier);
     }
 
+    /// <summary>
+    /// The member signed in, as each purchase's parameters name it. A sale belongs to the member whose parameters it was
+    /// started with: the server hears of it only while that member is signed in, since it would refuse it from any other,
+    /// and those deliveries of it are no tries. None is signed in until this is called.
+    /// </summary>
+    public void UpdateMemberId(ulong mid) => memberId = (long)mid;
+
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         initializing = false;
@@ -175,6 +209,10 @@ public sealed class PurchaseManager : Component, IStoreListener
             ForcedChargeCompleteByError(product, null, kBillingErrorNoData);
             return PurchaseProcessingResult.Complete;
         }
+
+        // Kept in the store for the account that paid for it, which is credited when it signs in here again.
+        if (!IsSignedIn(param))
+            return PurchaseProcessingResult.Pending;
 
         if (++param.retryCount > MAX_RETRY_COUNT)
         {
@@ -239,6 +277,8 @@ public sealed class PurchaseManager : Component, IStoreListener
 
     string NotInitialized => $"{Store?.Name ?? nameof(IPurchaseStore)} が initialize されていません。";
 
+    bool IsSignedIn(BillingPurchaseParam param) => param.mid == memberId;
+
     bool ValidateBillingPurchasingParam(BillingPurchaseParam param) =>
         param is { mid: >= 1, appid: >= 1, pgNo: >= 0, ageType: >= 0, productNo: >= 0 }
         && consumableProductIdList.Contains(param.productId);
@@ -268,6 +308,12 @@ public sealed class PurchaseManager : Component, IStoreListener
         if (billingPurchaseParamManager.find(product.Id) is not { } param)
         {
             ForcedChargeCompleteByError(product, null, kBillingErrorNoData);
+            return;
+        }
+
+        if (!IsSignedIn(param))
+        {
+            NotifyPurchase(PurchaseErrorCode.FAILED, kBillingWaitingForOtherAccount, param);
             return;
         }
 

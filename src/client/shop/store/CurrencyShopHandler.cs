@@ -124,6 +124,19 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
                 });
             popup.ShopHeader.Setup(UserModel, null, null, null, useTicket: false);
         }
+
+        TellOfSaleOfOtherAccount().Forget();
+    }
+
+    /// <summary>Once the store has handed over what it kept, tells of a sale that waits for another account.</summary>
+    async Task TellOfSaleOfOtherAccount()
+    {
+        if (Purchases is not { } purchases)
+            return;
+
+        await purchases.UntilStoreAnswered();
+        if (purchases.HasSaleOfOtherAccount && currencyBuyQelPopup.IsAlive())
+            await ErrorDialog("受け取り待ちのケルがあります", PurchaseManager.kBillingWaitingForOtherAccount);
     }
 
     async Task AskAndBuyCurrency(ProductInfoBase product, ProductType productType, Action? onComplete)
@@ -175,6 +188,13 @@ public sealed class CurrencyShopHandler(IAppHandlers handlers) : AbstractHandler
         if (Purchases is not { } purchases || purchases.Products?.FirstOrDefault(listed => listed.Id == product.ProductId) is not { } storeProduct)
         {
             await ErrorDialog("", "存在しない商品です");
+            return;
+        }
+
+        // The store sells no other of a product while a sale of it waits, and this one is another account's to receive.
+        if (purchases.IsWaitingForOtherAccount(product.ProductId))
+        {
+            await ErrorDialog("この商品はまだ購入できません", PurchaseManager.kBillingWaitingForOtherAccount);
             return;
         }
 

@@ -10,6 +10,8 @@ namespace Ostrel.Orvanta.Tests;
 public sealed class PurchaseManagerTests : IDisposable
 {
     const string Product = "qel.120";
+    const ulong Member = 7;
+    const ulong OtherMember = 8;
 
     readonly TestHost host = new();
     readonly FakeStore store = new();
@@ -123,6 +125,44 @@ public sealed class PurchaseManagerTests : IDisposable
         Assert.Single(manager.SavedParams);
     }
 
+    [Fact]
+    public async Task A_sale_of_another_account_waits_for_it_uncounted_and_the_store_sells_none_of_it_meanwhile()
+    {
+        await Refresh();
+        manager.StartPurchase(Param());
+        var sale = store.Sell(Product);
+        manager.ProcessPurchase(sale);
+        manager.FailedChargeNoRequest(handedOver[0], -1);
+        manager.UpdateMemberId(OtherMember);
+
+        for (var delivery = 1; delivery <= 8; delivery++)
+        {
+            host.StepSeconds(1.1);
+            Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(sale));
+        }
+
+        Assert.True(manager.IsWaitingForOtherAccount(Product) && manager.HasSaleOfOtherAccount);
+        var others = Param();
+        others.mid = (long)OtherMember;
+        manager.StartPurchase(others);
+        Assert.Equal(
+            (PurchaseErrorCode.FAILED, PurchaseManager.kBillingWaitingForOtherAccount), (reports[^1].status, reports[^1].message));
+        Assert.Single(handedOver);
+        Assert.Single(store.Initiated);
+        Assert.Equal(1, manager.SavedParams.Single().retryCount);
+
+        // The buyer is back: the next delivery is only the second try, and the server's acceptance ends it.
+        manager.UpdateMemberId(Member);
+        Assert.False(manager.HasSaleOfOtherAccount);
+        host.StepSeconds(1.1);
+        Assert.Equal(PurchaseProcessingResult.Pending, manager.ProcessPurchase(sale));
+        Assert.Equal(2, handedOver.Count);
+        Assert.Equal(((long)Member, 2), (handedOver[1].mid, handedOver[1].retryCount));
+        manager.ChargeComplete(sale, handedOver[1]);
+        Assert.Equal(PurchaseErrorCode.SUCCESS, reports[^1].status);
+        Assert.Contains(sale, store.Confirmed);
+    }
+
     string StartTwice()
     {
         manager.StartPurchase(Param());
@@ -133,7 +173,7 @@ public sealed class PurchaseManagerTests : IDisposable
     static BillingPurchaseParam Param() => new()
     {
         appid = Version.APPID,
-        mid = 7,
+        mid = (long)Member,
         pgNo = PurchaseManager.PaymentGateway,
         ageType = 1,
         productNo = 101,
@@ -146,6 +186,7 @@ public sealed class PurchaseManagerTests : IDisposable
         manager?.GameObject.Destroy();
         host.Step();
         manager = new GameObject("Boot").AddComponent<PurchaseManager>();
+        manager.UpdateMemberId(Member);
         manager.OnBillingPurchaseStatesChanged.Subscribe(report => reports.Add(report));
     }
 

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -88,5 +89,28 @@ public sealed class BrandShopJourneys
         game.Back();
         game.Until(() => brand.Status == AbstractShopHandler<BrandShopInfo>.ShopStatus.ShowList);
         Assert.True(game.Until<BrandShopLayer>().TotalBrandShopGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void Furniture_tried_on_in_a_brand_shop_is_looked_at_and_a_tap_on_it_chooses_nothing_to_move()
+    {
+        using var game = Game.AtHome(Given.Balance(qel: 2000, coin: 5000));
+        var stage = game.World.Stage;
+        game.Choose(SubMenuType.ShopBrand);
+        var layer = game.Until<BrandShopLayer>(screen => screen.Interactable);
+        game.Tap(game.Until<BrandShopTopMiniListItem>(banner => banner.BrandId == "もりのアトリエ").Button);
+        game.Until(() => layer.BrandTopGroup.ActiveSelf && game.IsAtHome);
+        game.Tap(game.Until<BrandTopPickupListItem>(row => row.Parts.Tappable).Parts.Button);
+        game.Until(() => stage.IsShopMode() && stage.shopPlanet is not null && game.IsAtHome);
+
+        var product = game.Until<ShopCoordinateListItem>(row => row.Entry is { } entry && ShopStage.ModeOf(entry.item) == EditMode.Interior);
+        game.Tap(product.Picture.button);
+        game.Until(() => stage.MyPlanet is { EditMode: EditMode.Interior } && game.IsAtHome);
+        var placed = stage.shopPlanet!.GetInteriorItems(product.Entry!.item.Id).OfType<InteriorItem>().Single();
+        game.StepSeconds(1);
+        game.TapWorld(placed.Transform.Position);
+        game.StepSeconds(0.5);
+        game.Shot("shop/brand-furniture");
+        Assert.Null(stage.SelectedInterior.Value);
     }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Animation;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
@@ -24,6 +25,23 @@ public sealed class WorldSceneJourneys
         game.UntilTitle();
         Assert.False(game.Has<CmnDialog>());
         game.LogIn();
+    }
+
+    [Fact]
+    public void A_stage_without_a_wind_of_its_own_keeps_the_air_still_at_home_and_through_a_visit()
+    {
+        var windless = Templates.Build(WorldController.TemplatePath);
+        windless.GetComponentInChildren<DirectionalWind>(includeInactive: true)!.GameObject.DestroyNow();
+        using var still = Templates.StandIn(WorldController.TemplatePath, () => windless);
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        game.StepSeconds(1);
+        game.Shot("world/windless-guide");
+        game.Visit(SubMenuType.VisitHome);
+        game.UntilFree();
+        Assert.False(game.Has<DirectionalWind>());
     }
 
     [Theory]

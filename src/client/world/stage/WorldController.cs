@@ -354,7 +354,7 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
         Planets = new StagePlanets(this, GetComponent<PlanetGenerator>()!, frameItemGenerator);
         Avatars = new AvatarRegistry(this, GetComponent<AvatarGenerator>()!);
         Guides = new StageGuides(this, GetComponent<NpcGenerator>()!);
-        Wind = new StageWind(GetComponentInChildren<DirectionalWind>(includeInactive: true)!);
+        Wind = new StageWind(GetComponentInChildren<DirectionalWind>(includeInactive: true));
         Effects = new StageEffects(this, effectCanvas);
         Taps = new StageTaps(this);
         PartyMembers = new StageParty(this);

@@ -18,7 +18,10 @@ sealed class StageTaps(WorldController stage)
         if (stage.IsTapLock)
             return;
 
-        if (stage.MyPlanet is { EditMode: EditMode.Interior } && item is InteriorItem furniture && !item.Type.IsFixed())
+        // Furniture is chosen on the planet only where it can be moved: at home and in the flat shop, not on a brand's or a
+        // draw's copy of a planet.
+        if (stage.MyPlanet is { EditMode: EditMode.Interior } && stage.shopType is ShopType.None or ShopType.Flat
+            && item is InteriorItem furniture && !item.Type.IsFixed())
             stage.SelectedInterior.Value = furniture;
         if (FreeAvatar is not { } myself)
             return;

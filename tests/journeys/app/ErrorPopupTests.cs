@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Testing;
+using Wendle.Asset;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -34,6 +35,33 @@ public sealed class ErrorPopupTests
         game.UntilGone<CmnDialog>();
         Assert.False(retried);
         game.Until(() => retried, seconds: 1);
+    }
+
+    [Theory]
+    [InlineData("android/items/fn0010", true)]
+    [InlineData("thumbs/fn0010", true)]
+    [InlineData("android", true)]
+    [InlineData("android/thumbs_s/fn0010", false)]
+    [InlineData("android/thumbs", false)]
+    public void A_bundle_that_cannot_be_had_leads_back_to_the_title_unless_it_holds_thumbnails(string bundle, bool told)
+    {
+        using var game = Game.AtHome();
+        game.App.OnAssetLoadError(new LoadException(ErrorType.ServerError, 503, bundle, new InvalidOperationException("down")));
+        if (!told)
+        {
+            game.StepSeconds(1);
+            Assert.False(game.Has<CmnDialog>());
+            return;
+        }
+
+        game.UntilText("アセットエラーが発生しました\nタイトルに戻ります\ncode: 503");
+        Assert.True(game.HasText("アセットエラー"));
+        game.Until<CmnDialog>(dialog => dialog.Interactable);
+        game.StepSeconds(0.5);
+        game.Shot("asset-error");
+        game.Back();
+        game.TapText("タイトルに戻る");
+        game.UntilTitle();
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Ostrel.Engine;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -123,6 +124,25 @@ public sealed class GuideWorldJourneys
         game.Visit(SubMenuType.NuboWorld);
         game.UntilFree();
         Assert.False(game.Has<TutorialSpeechBalloon>());
+    }
+
+    [Fact]
+    public void Only_a_rest_on_the_guides_world_holds_the_rooms_pose_button()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Visit(SubMenuType.NuboWorld);
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var scene = game.All<WorldScene>().Single();
+        var planet = game.World.Stage.MyPlanet!;
+        var rest = planet.GetComponentsInChildren<ActionItem>().First(item => item.IsRefreshItem);
+
+        scene.SetPoseButtonInteractable(rest, false);
+        Assert.False(room.PoseButton.Interactable);
+        scene.SetPoseButtonInteractable(null, true);
+        Assert.False(room.PoseButton.Interactable);
+        scene.SetPoseButtonInteractable(rest, true);
+        Assert.True(room.PoseButton.Interactable);
     }
 
     [Fact]

@@ -132,6 +132,29 @@ public sealed class TreeCareJourneys
         Assert.Equal(CameraTag.Planet, game.World.Stage.VCamController.CurrentTag);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_check_of_the_hp_recovery_asks_for_the_status_and_changes_nothing_and_a_refusal_is_told(bool refused)
+    {
+        using var game = Game.AtHome(Given.Hp(10));
+        if (refused)
+            game.Server.Rpcs.Inject("GetStatus", Fault.Refusal(ErrCode.DataNotFound, "いまはわかりません"));
+        int asked = game.Server.Rpcs.Count("GetStatus");
+        game.Player.SetHp(20);
+
+        game.All<WorldScene>().Single().HpRecoverTimeDiffLog();
+        game.Until(() => game.Server.Rpcs.Count("GetStatus") == asked + 1);
+        if (refused)
+        {
+            game.TapText("とじる");
+            game.UntilGone<CmnDialog>();
+        }
+
+        game.UntilFree();
+        Assert.Equal(10, game.App.UserModel.Account.Hp.CurrentValue);
+    }
+
     [Fact]
     public void A_watering_that_is_refused_gives_the_controls_back()
     {

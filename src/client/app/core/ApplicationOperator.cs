@@ -149,6 +149,9 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
 
     public void AddErrorPopup(ErrorPopupParam param) => errorPopups.Add(param);
 
+    /// <summary>What a bundle that cannot be had tells the player. The start-up loads nothing from bundles, and nothing calls it.</summary>
+    public void OnAssetLoadError(Wendle.Asset.LoadException error) => errorPopups.OnAssetLoadError(error);
+
     public void UpdateNetwork(ExternalServerDefine.Server? server)
     {
         if (server is null && networkHandler.HasSession)

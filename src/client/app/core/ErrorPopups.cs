@@ -1,3 +1,5 @@
+using Wendle.Asset;
+
 namespace Ostrel.Orvanta;
 
 /// <summary>Shows failures one at a time, and leads back to the title from those that the scene cannot survive.</summary>
@@ -18,6 +20,16 @@ sealed class ErrorPopups(IAppHandlers app)
             ShowAsync(param).Forget();
         else if (param.ReturnTitle && !current.ReturnTitle)
             waiting ??= param;
+    }
+
+    /// <summary>Leads back to the title from a bundle that could not be had. A thumbnail's bundle is not worth the player's trouble.</summary>
+    public void OnAssetLoadError(LoadException error)
+    {
+        string[] path = error.AssetBundle.Split('/');
+        if (path.Length >= 2 && path[1].StartsWith("thumbs", StringComparison.Ordinal))
+            return;
+
+        Add(new ErrorPopupParam("アセットエラー", $"アセットエラーが発生しました\nタイトルに戻ります\ncode: {error.HttpStatusCode}") { ReturnTitle = true });
     }
 
     public void OnTaskException(Exception failure) => Add(

@@ -15,6 +15,8 @@ partial class PartyMainLayer
 
     public OvButton ReactionButton => reactionButton;
 
+    public OvButton PoseButton => poseButton;
+
     public OvButton RoleSwitch => roleSwitch.switchButton;
 
     public OvButton MemberButton => memberButton;

@@ -51,10 +51,16 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     public void OnTapAvatar(string mycode) => ReportTap(flow => flow.OnTapAvatar(mycode));
 
-    /// <summary>The party room's pose button, while the avatar cannot pose.</summary>
-    public void SetPoseButtonInteractable(ActionItem? item, bool enable) => partyFlow?.partyHandler?.PoseButtonIntaractable(enable);
+    /// <summary>The party room's pose button, while the avatar rests on the guide's world and cannot pose. Other items leave it.</summary>
+    public void SetPoseButtonInteractable(ActionItem? item, bool enable)
+    {
+        if (World.Shown.IsRefresh && item is { IsRefreshItem: true })
+            partyFlow?.partyHandler?.PoseButtonIntaractable(enable);
+    }
 
     public void OnCreateFruits() => treeCare.OnCreateFruits();
+
+    public void HpRecoverTimeDiffLog() => treeCare.HpRecoverTimeDiffLog().Forget();
 
     public void OnStartVisit(WorldInfo worldInfo) => World.Visits.OnStartVisit();
 

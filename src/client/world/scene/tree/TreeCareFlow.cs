@@ -1,5 +1,6 @@
 using Ostrel.Orvanta.Actions;
 using Ostrel.Orvanta.Proto;
+using static Ostrel.Orvanta.Proto.User;
 
 namespace Ostrel.Orvanta;
 
@@ -26,6 +27,13 @@ public sealed class TreeCareFlow : WorldFlow
         TreeCare.TopCover = () => Shown.IsParty && World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive() is { } room ? room.PanelBottom
             : !Shown.IsMyWorld ? MainNameplateLayer.Bottom : 0;
     }
+
+    /// <summary>
+    /// Asks the server for the player's status, as a check of the HP recovery's time against the client's would. A refusal is
+    /// told as any call's, and the answer changes nothing here. Nothing in the game asks for it.
+    /// </summary>
+    public Task HpRecoverTimeDiffLog() =>
+        Network.AsyncUnaryCallTask(invoker => new UserClient(invoker).GetStatusAsync(new Empty()));
 
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>
     public Action<string>? CraftToast { get; set; }

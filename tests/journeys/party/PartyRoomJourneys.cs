@@ -52,6 +52,39 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void A_tap_on_a_members_balloon_or_name_tag_is_for_what_stands_behind_it()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[4];
+        var partyId = owner.HostParty(TimeSpan.FromMinutes(30));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        // A guest in front of the tree says a line, whose balloon stands over the tree's crown.
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest,
+            new PlanetVector3 { X = -0.8f, Y = Planet.PlanetController.RoofHeight, Z = 2.4f });
+        var canvas = game.World.Stage.WorldCanvasManager;
+        game.Until(() => canvas.NameTags.Shown.Any(tag => tag.mycode == guest.Mycode));
+        game.UntilGone<ToastLayer>();
+        Unstepped.Wait(() => guest.Chat("こっちだよ"));
+        game.Until(() => canvas.ChatBalloons.Shown.Any());
+        game.StepSeconds(0.5);
+        var words = canvas.ChatBalloons.Shown.Single().body.ScreenRect().Center;
+        Assert.Contains("TR01", EventSystem.HitTest(words).Target?.ToString() ?? "", StringComparison.Ordinal);
+        var name = canvas.NameTags.Shown.Single(tag => tag.mycode == guest.Mycode).plate.ScreenRect().Center;
+        Assert.False(EventSystem.HitTest(name).IsUI, "the guest's name tag takes the press");
+
+        // The tap is the tree's, which the player waters.
+        int water = owner.Tree.CurrentWater;
+        game.Tap(words);
+        game.Until(() => owner.Tree.CurrentWater != water);
+        game.Until(() => room.ChatRows.Any(row => row.Comment == game.Player.Nickname + "さんが水やりしました。"));
+    }
+
+    [Fact]
     public void Lines_started_with_shift_and_enter_raise_the_chat_bar_to_its_most_then_scroll_with_the_newest_in_view_and_go_as_one()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -31,7 +31,7 @@ partial class LevelUpEffectLayer
                     .At(Alignment.MiddleCenter).Hidden().Wire(out layer.renderRawImage),
                 layer.Crest().At(Alignment.UpperCenter, y: MainHeaderLayer.Height),
                 Kit.Column(Gap.Medium, layer.Rewards(), Kit.Text("タップしてとじる").Haloed()).Bottom(Gap.Huge, Gap.Huge))
-            .With(content => content.GetComponent<CanvasGroup>()!.BlocksRaycasts = false),
+            .PassTaps(),
         Kit.Aside(Kit.ItemCell(128).Wire(out layer.itemCell)),
     ]);
 

@@ -34,6 +34,9 @@ public static class KitModifiers
             return target;
         }
 
+        /// <summary>Takes no taps, nor does anything under it: they go through to what lies behind.</summary>
+        public T PassTaps() => target.With(t => t.GameObject.GetOrAddComponent<CanvasGroup>().BlocksRaycasts = false);
+
         /// <summary>Gives the widget a canvas group, for fading it or switching its input off.</summary>
         public T WireGroup(out CanvasGroup field)
         {

@@ -109,7 +109,7 @@ public sealed class PartyItemCell : CommonListItem
             .Align(Alignment.MiddleLeft).Wire(out cell.treeStatus).Hidden();
         var words = Kit.Column(Gap.Small,
                 Kit.Heading().Literally().Wire(out cell.title),
-                UserLayout.Row().Wire(out cell.userLayout).With(owner => owner.Attach<CanvasGroup>(group => group.BlocksRaycasts = false)),
+                UserLayout.Row().Wire(out cell.userLayout).PassTaps(),
                 face, tree)
             .Align(Alignment.UpperLeft).GrowWidth();
         return Kit.Tappable(Kit.Row(Gap.Medium, picture, words)

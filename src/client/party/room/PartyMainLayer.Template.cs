@@ -92,10 +92,10 @@ partial class PartyMainLayer
             Kit.Layer("Title", layer.TitlePanel()),
             Kit.Layer("Lower", layer.LowerGroup()),
             // Gift cards, effects and hearts tell what came; however many pile up, taps go through them to the room.
-            Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).With(PassTaps)
+            Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).PassTaps()
                 .WireRect(out layer.giftLogArea),
-            Kit.Node("GiftEffects").Fill().With(PassTaps).WireRect(out layer.giftEffectRoot),
-            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, 160, 320).With(PassTaps).WireRect(out layer.heartEffectRoot),
+            Kit.Node("GiftEffects").Fill().PassTaps().WireRect(out layer.giftEffectRoot),
+            Kit.Node("Hearts").Size(0).At(Alignment.LowerRight, 160, 320).PassTaps().WireRect(out layer.heartEffectRoot),
             Kit.Aside(GiftLog.Build().Wire(out layer.giftLogTemplate)),
             layer.InputBar(),
         ];
@@ -170,8 +170,6 @@ partial class PartyMainLayer
             .Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }
-
-    static void PassTaps(RectTransform node) => node.Attach<CanvasGroup>(group => group.BlocksRaycasts = false);
 
     /// <summary>
     /// Under the log, clear of the visit circle in the other corner. They start at the log's left edge, so that a button that

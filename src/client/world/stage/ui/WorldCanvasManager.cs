@@ -73,8 +73,9 @@ public sealed class WorldCanvasManager : Component
         manager.CanvasGroup = manager.Canvas.GameObject.AddComponent<CanvasGroup>();
         manager.TreeBalloonRoot = Root("TreeBalloon");
         manager.TreeCare = Templates.Get<TreeCare>(TreeCare.TemplatePath).Instantiate(manager.TreeBalloonRoot);
-        manager.NameTagRoot = Root("NameTags");
-        manager.ChatBalloonRoot = Root("ChatBalloons");
+        // Name tags and balloons only tell who is there and what they said: a tap on one is meant for the planet behind it.
+        manager.NameTagRoot = Root("NameTags").PassTaps();
+        manager.ChatBalloonRoot = Root("ChatBalloons").PassTaps();
         manager.NameTags = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
         manager.ChatBalloons = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
         manager.NameTags.Balloons = manager.ChatBalloons;

@@ -141,7 +141,7 @@ public sealed class ToastPlaceJourneys
         CoversNoWords<SnsTopLayer>(game, "toast-over-feed");
     }
 
-    /// <summary>"アカウント情報を更新しました" leaves the id just registered in sight.</summary>
+    /// <summary>"アカウント情報を更新しました" leaves the id just registered in sight, and its key.</summary>
     [Fact]
     public void The_toast_of_a_registered_account_covers_no_words_of_its_page()
     {
@@ -157,8 +157,24 @@ public sealed class ToastPlaceJourneys
         game.Type(fields[2].Input, "sakura2026\n");
         game.TapText("決定");
         game.UntilText("アカウント情報を更新しました");
-        game.Until<AccountUpdateLayer>(layer => layer.Interactable);
+        var page = game.Until<AccountUpdateLayer>(layer => layer.Interactable);
         CoversNoWords<AccountUpdateLayer>(game, "toast-over-account");
+        Assert.False(Pill(game).Overlaps(page.Transform.FindDeep("Key")!.GetComponent<RectTransform>()!.ScreenRect()), "the toast covers the key");
+    }
+
+    /// <summary>"プレゼントを贈りました！" leaves the friend sheet's tabs and rows in sight once the present's sheet has gone.</summary>
+    [Fact]
+    public void The_toast_of_a_present_given_from_a_friends_profile_covers_no_words_of_the_friend_sheet()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock("PN0000CH04", 2).SetBalance(qel: 120, coin: 0).FinishGuides());
+        var friend = game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        PresentJourneys.ChairChosenFromProfile(game, friend);
+        game.TapText("確認する");
+        game.TapText("贈る");
+        game.UntilText("プレゼントを贈りました！");
+        game.UntilGone<GiftLayer>();
+        CoversNoWords<FriendListModal>(game, "toast-over-friends");
     }
 
     /// <summary>"交換リクエストに返答しました" leaves the post box's tabs and the rows under them in sight.</summary>

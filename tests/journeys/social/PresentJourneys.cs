@@ -129,7 +129,7 @@ public sealed class PresentJourneys
     }
 
     /// <summary>A present to the friend opened from its profile, reached through the friend list, with a chair chosen.</summary>
-    static GiftLayer ChairChosenFromProfile(Game game, PlayerHandle friend)
+    internal static GiftLayer ChairChosenFromProfile(Game game, PlayerHandle friend)
     {
         game.Choose(SubMenuType.FriendList);
         game.Tap(game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy

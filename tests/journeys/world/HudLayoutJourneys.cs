@@ -116,7 +116,10 @@ public sealed class HudLayoutJourneys
 
         // What watering a tree gives flies to the balances and is counted below them.
         game.App.Service.Header.PlayFlyEffect(game.World.Stage.MyAvatar!.Transform.Position, game.App.UserModel.Account.LevelInfo, null, 0, 10);
-        game.Until(() => game.HasText("+10"));
+        // The switch has gone before the count comes: never are the two seen one over the other.
+        float shownWithCount = -1;
+        game.Until(() => game.HasText("+10") && (shownWithCount = header.PartySwitchAlpha) >= 0);
+        Assert.Equal(0, shownWithCount);
         game.StepSeconds(0.3);
         Assert.Equal(0, header.PartySwitchAlpha);
         game.Shot("header-gain-over-switch");

@@ -20,6 +20,9 @@ public sealed partial class FlyEffect : Component
     [Authored] float amplitude = 200;
 
     [Authored] float duration = 1;
+
+    /// <summary>How long a gain takes to arrive.</summary>
+    public float Duration => duration;
     [Authored] Ease easing = Ease.InCubic;
 
     Tween? flight;

@@ -201,24 +201,26 @@ public sealed partial class MainHeaderLayer : HudLayer
     void Fly(BalanceCounter counter, FlyEffect.EffectType type, Vector3 position, long gained, long total)
     {
         long final = counter.Total + gained ?? total;
+        if (gained > 0)
+            StepAsideForGain(counter.fly.Duration);
         counter.fly.SetPoint(type, OnScreen(position), gained, () =>
         {
             PlayRewardSound();
             counter.Show(final, immediate: false);
-            if (gained > 0)
-                StepAsideForGain();
         });
     }
 
     /// <summary>
     /// A balance's gain is counted just below its pill, where the party switch stands: the switch fades out of its way while
-    /// the count shows, and comes back once it has gone.
+    /// the gain flies there, so that the count never shows over it, and comes back once the count has gone.
     /// </summary>
-    void StepAsideForGain()
+    void StepAsideForGain(float flight)
     {
         var group = partySwitch.GameObject.GetOrAddComponent<CanvasGroup>();
         switchFade?.Kill();
-        switchFade = group.TweenAlpha(0, 0.15f).OnComplete(() => switchFade = group.TweenAlpha(1, 0.2f).SetDelay(GainShownFor));
+        float fade = Math.Min(0.15f, flight);
+        switchFade = group.TweenAlpha(0, fade)
+            .OnComplete(() => switchFade = group.TweenAlpha(1, 0.2f).SetDelay(flight - fade + GainShownFor));
     }
 
     /// <summary>How long a gain's count stays below its pill.</summary>

@@ -26,10 +26,11 @@ public sealed class AccountUpdateLayer : AbstractSubLayer
     static AccountUpdateLayer Build() => Kit.Page<AccountUpdateLayer>(l =>
     [
         Kit.TitleBar("アカウント情報", Kit.BackButton().Wire(out l.closeButton)),
+        // What was registered, the key and the id, stays in sight under the toast that says so.
         Kit.Card(
-            Kit.Icon(Glyphs.Disc(MaterialIconKind.Key, Palette.Sun), 120),
+            Kit.Icon(Glyphs.Disc(MaterialIconKind.Key, Palette.Sun), 120).Named("Key"),
             Kit.Caption("ログインID"),
-            Kit.Paragraph(size: TextSize.Title).Literally().Wire(out l.idText)),
+            Kit.Paragraph(size: TextSize.Title).Literally().Wire(out l.idText)).With(card => card.Attach<KeptClearOfToasts>()),
         Kit.Note("ほかのコンピューターでは、タイトル画面の「ログイン」から\nこのIDとパスワードを入力してください。"),
         Kit.Filler(),
         Kit.Button("IDとパスワードを変更する").Wire(out l.updateButton),

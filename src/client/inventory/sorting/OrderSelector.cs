@@ -5,13 +5,7 @@ namespace Ostrel.Orvanta;
 /// <summary>A panel that picks the order of a list of players.</summary>
 public sealed class OrderSelector : AbstractSubLayer
 {
-    static readonly (RelationOrderType Order, string Label)[] Orders =
-    [
-        (RelationOrderType.FollowOrder, "フォロー順"),
-        (RelationOrderType.LevelOrder, "レベル順"),
-        (RelationOrderType.LoginOrder, "ログイン順"),
-        (RelationOrderType.NameOrder, "名前順"),
-    ];
+    static IReadOnlyList<(RelationOrderType Order, string Label)> Orders => RelationOrder.SortOrderList;
 
     [Authored] OvButton closeButton = null!;
     [Authored] OvButton confirmButton = null!;
@@ -38,7 +32,7 @@ public sealed class OrderSelector : AbstractSubLayer
             items.Add(item);
         }
 
-        Select(Math.Max(0, Array.FindIndex(Orders, entry => entry.Order == defaultOrder)));
+        Select(Math.Max(0, Orders.ToList().FindIndex(entry => entry.Order == defaultOrder)));
         closeButton.SetListener(() => Close());
         confirmButton.SetListener(() =>
         {

@@ -26,6 +26,12 @@ partial class RelationModel
 
     public ReactiveProperty<RelationOrderType> OrderType { get; } = new(RelationOrderType.FollowOrder);
 
+    /// <summary>What a search looks for. Every search so far is by name.</summary>
+    public ReactiveProperty<RelationSearchType> SearchType { get; } = new(RelationSearchType.Nickname);
+
+    /// <summary>The name of <see cref="SearchType"/>, as a search box would call it.</summary>
+    public ReactiveProperty<string> SearchTypeTitle { get; } = new("");
+
     /// <summary>Whose list is shown. Another player's list has no search box, so a search does not carry over to it.</summary>
     public string CurrentMyCode
     {
@@ -100,6 +106,22 @@ partial class RelationModel
 
     public void UpdateFilter(RelationFilterType filter) =>
         localData.SetString(LocalSaveKey.RelationFilterType, Savable(filter).ToString());
+
+    /// <summary>Brings back the order kept last, and says it once, also when it is the one shown.</summary>
+    public void NotifyCurrentOrder()
+    {
+        var saved = localData.GetString(LocalSaveKey.RelationOrderType, nameof(RelationOrderType.FollowOrder));
+        if (!Enum.TryParse(saved, out RelationOrderType order) || Enum.GetName(order) != saved)
+            return;
+
+        if (OrderType.Value == order)
+            OrderType.ForceNotify();
+        else
+            OrderType.Value = order;
+    }
+
+    /// <summary>Keeps an order for the next time, by its name.</summary>
+    public void UpdateOrder(RelationOrderType order) => localData.SetString(LocalSaveKey.RelationOrderType, order.ToString());
 
     /// <summary>Called for every change of the filter after the start.</summary>
     void OnFilterChanged(RelationFilterType filter)

@@ -11,15 +11,16 @@ public sealed partial class RelationModel : IDisposable
     readonly INetworkHandler network;
     readonly UserPrefs localData;
     readonly Func<string> clientMyCode;
-    readonly IDisposable filterSaving;
+    readonly CompositeDisposable disposables = [];
 
     public RelationModel(INetworkHandler network, UserPrefs localData, Func<string> clientMyCode)
     {
         (this.network, this.localData, this.clientMyCode) = (network, localData, clientMyCode);
-        filterSaving = FilterType.Skip(1).Subscribe(OnFilterChanged);
+        SearchType.Subscribe(type => SearchTypeTitle.Value = RelationSearchBar.SearchTextList.GetValueOrDefault(type, "")).AddTo(disposables);
+        FilterType.Skip(1).Subscribe(OnFilterChanged).AddTo(disposables);
     }
 
-    public void Dispose() => filterSaving.Dispose();
+    public void Dispose() => disposables.Dispose();
 
     public async Task<Empty?> FollowAsync(string mycode, Action? action)
     {

@@ -10,6 +10,8 @@ partial class Samples
     void Show(HashtagSettingModal modal) =>
         modal.Setup(["おにわ", "はる"], ["おはな", "ガーデニング"], SampleTags, _ => { });
 
+    void Show(SearchHashTagLayer layer) => layer.Setup(_ => { }, ["おはな", "ガーデニング", "よぞら"], SampleTags);
+
     void Show(SnsPostCreateModal modal)
     {
         var store = new SnsSavedPost(new UserPrefs("sample"))

@@ -24,6 +24,15 @@ public sealed class Hashtag : Component
             .Named("Hashtag").With(button => button.Attach<SizeFitter>().FitsWidth = true).Wire(out cell.actionButton);
     });
 
+    /// <summary>A shown copy of this cell, at the end of the parent, with its tag and action.</summary>
+    public Hashtag CopyTo(RectTransform parent, string name, Action? action)
+    {
+        var cell = this.Instantiate(parent);
+        cell.SetActive(true);
+        cell.Set(name, action);
+        return cell;
+    }
+
     public void Set(string name, Action? action)
     {
         tag = name;

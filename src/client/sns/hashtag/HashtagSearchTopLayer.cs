@@ -151,7 +151,7 @@ public sealed class HashtagSearchTopLayer : AbstractSubLayer
     }
 
     void AddTag(string tag, RectTransform parent) =>
-        tagButtonPrefab.Instantiate(parent).With(cell => cell.SetActive(true)).Set(tag, () => Search(tag));
+        tagButtonPrefab.CopyTo(parent, tag, () => Search(tag));
 
     [Template("UI/HashtagSetting/HashtagSearchTopLayer")]
     static HashtagSearchTopLayer Build() => Kit.Page<HashtagSearchTopLayer>(layer =>

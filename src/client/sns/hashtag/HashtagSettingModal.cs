@@ -58,10 +58,10 @@ public sealed partial class HashtagSettingModal : AbstractModal
         searchTitle.SetActive(searchedTags.Count > 0);
         historyRoot.SetActive(searchedTags.Count > 0);
         foreach (var tag in searchedTags)
-            tabButtonPrefab.Instantiate(historyRoot).With(cell => cell.SetActive(true)).Set(tag, () => AddTag(tag));
+            tabButtonPrefab.CopyTo(historyRoot, tag, () => AddTag(tag));
         trendTitle.SetActive(trendTags.Count > 0);
         foreach (var tag in trendTags)
-            tabButtonPrefab.Instantiate(trendRoot).With(cell => cell.SetActive(true)).Set(tag, () => AddTag(tag));
+            tabButtonPrefab.CopyTo(trendRoot, tag, () => AddTag(tag));
         FlowFit.Fit(historyRoot, DestroyToken).Forget();
         FlowFit.Fit(trendRoot, DestroyToken).Forget();
     }

@@ -74,6 +74,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     readonly Subject<string> nickNameTextSubject = new();
     readonly Subject<string> welcomeMsgTextSubject = new();
     readonly Subject<string> introductionTextSubject = new();
+    readonly Subject<ProfileActionType> selectedType = new();
     readonly CompositeDisposable disposables = [];
     IProfileData? data;
     Actions actions = new();
@@ -90,6 +91,9 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     public Observable<string> IntroductionTextObservable => introductionTextSubject;
 
     public Observable<Unit> CopyMycodeObservable => mycodeItem.CopyMycodeObservable;
+
+    /// <summary>What a control asks of the sheet; no control of it asks through here, each has its own action. Ends with the sheet.</summary>
+    public Observable<ProfileActionType> SelectTypeObservable => selectedType;
 
     /// <summary>How much the tree and its fruit show: the tree's alpha, and both take what is set, keeping their colours.</summary>
     public float TreeAndFruitIconColorAlpha
@@ -323,6 +327,7 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     protected override async Task OnClose(bool force)
     {
         await base.OnClose(force);
+        selectedType.OnCompleted();
         disposables.Clear();
         actions.close?.Invoke();
     }

@@ -9,6 +9,7 @@ namespace Ostrel.Orvanta;
 public sealed class FriendHandler : AbstractHandler
 {
     readonly Action<string> visitWorld;
+    readonly Subject<UserInfo> onFriendStatusChange = new();
     FriendListModal? listLayer;
 
     public FriendHandler(IAppHandlers handlers, Action<string> visitWorld) : base(handlers)
@@ -18,6 +19,12 @@ public sealed class FriendHandler : AbstractHandler
     }
 
     public FriendModel Model { get; }
+
+    /// <summary>
+    /// A player whose friendship changed here, for the world to look at their tree again. The list tells of nothing yet: its
+    /// changes go out through the friend service (<see cref="FriendService.FriendActionSubject"/>).
+    /// </summary>
+    public Observable<UserInfo> OnFriendStatusChange => onFriendStatusChange;
 
     FriendListModal? Layer => listLayer.IfAlive();
 

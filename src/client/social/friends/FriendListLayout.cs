@@ -78,4 +78,10 @@ public sealed class FriendListLayout : LayoutGroupPagingScrollRect
     }
 
     public sealed record LayoutItemInfo(FriendListType type, FriendListLayoutItem itemPrefab);
+
+    /// <summary>
+    /// A list's row with its placeholders, as the relation lists register theirs (<see cref="RelationListLayout.ListPrefab"/>);
+    /// the friend lists register <see cref="LayoutItemInfo"/> and one placeholder.
+    /// </summary>
+    public sealed record ListPrefab(FriendListType type, UserListLayoutItem itemPrefab, string noDataText, string? otherNoText = null);
 }

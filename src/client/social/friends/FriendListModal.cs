@@ -70,4 +70,7 @@ public sealed partial class FriendListModal : AbstractModal
     public void SetSendQelNum(int count) => sendQelNum.Text = $"{count}";
 
     public void SetSendQelMax(int count) => sendQelMax.Text = $"/{count}人";
+
+    /// <summary>A tab as a plain button and the list that it shows; the screen's tabs are a tab bar of the lists instead.</summary>
+    public sealed record TabInfo(FriendListType type, OvButton btn);
 }

@@ -11,8 +11,6 @@ namespace Ostrel.Orvanta;
 public sealed class FriendModel(
     INetworkHandler network, UserPrefs localData, MasterHandler masterHandler, Func<SendQelStatus?>? getSendQelStatus)
 {
-    const int kPageLimit = 20;
-
     readonly ReactiveProperty<int> friendNum = new();
     readonly ReactiveProperty<int> friendMax = new();
     readonly ReactiveProperty<int> filteredFriendNum = new();
@@ -41,9 +39,9 @@ public sealed class FriendModel(
 
     public int Count => friendList.Count;
 
-    public FriendListParam CurrentFilterParam => GetFriendListParam(FriendListType.Friend, nextOffset, kPageLimit);
+    public FriendListParam CurrentFilterParam => GetFriendListParam(FriendListType.Friend, nextOffset, FriendDefines.NumberOfTime);
 
-    public Task<int> LoadListAsync(FriendListType listType) => LoadListAsync(listType, 0, kPageLimit);
+    public Task<int> LoadListAsync(FriendListType listType) => LoadListAsync(listType, 0, FriendDefines.NumberOfTime);
 
     /// <returns>How many entries are shown now, headings included.</returns>
     public async Task<int> LoadListAsync(FriendListType listType, int offset, int limit)
@@ -93,11 +91,11 @@ public sealed class FriendModel(
     public Task<int> ReloadListAsync()
     {
         nextOffset = 0;
-        return LoadListAsync(CurrentListType, 0, kPageLimit);
+        return LoadListAsync(CurrentListType, 0, FriendDefines.NumberOfTime);
     }
 
     /// <summary>The lists have no end of their own: the server's offset decides where each further page starts.</summary>
-    public Task<int> MoreLoadListAsync() => LoadListAsync(CurrentListType, nextOffset, kPageLimit);
+    public Task<int> MoreLoadListAsync() => LoadListAsync(CurrentListType, nextOffset, FriendDefines.NumberOfTime);
 
     public (FriendItemData? Data, SendQelStatus? SendStatus) GetData(int index) =>
         (index >= 0 && index < friendList.Count ? friendList[index] : null, getSendQelStatus?.Invoke());

@@ -57,6 +57,7 @@ partial class WorldScene
         });
         treeCare = World.Add(new TreeCareFlow(World, levelUp));
         World.Add(new NameplateFlow(World)).FriendStatusChanged += owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal();
+        people.Friends.OnFriendStatusChange.Subscribe(owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal()).RegisterTo(World.Lifetime);
     }
 
     void WireVisits()

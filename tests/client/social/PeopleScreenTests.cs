@@ -67,6 +67,26 @@ public sealed class PeopleScreenTests : IDisposable
         Assert.Equal(reported, chosen);
     }
 
+    /// <summary>A present is offered to a friend alone, and never where the scene gives no way to make one.</summary>
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_profiles_present_button_follows_the_friendship(bool isFriend, bool canPresent, bool shown)
+    {
+        var profile = host.Open<ProfileLayer>(SubLayerType.ProfileLayer);
+        var reply = new OthersProfileReply
+        {
+            UserInfo = new UserInfo { Nickname = "こはる", Mycode = "k7bq2m9x4p" },
+            ProfileInfo = new ProfileInfo { Level = 3 },
+            TreeInfo = new TreeInfo { ItemId = "PN0010TR01" },
+        };
+        profile.Setup(new ProfileData(reply, myself: false), isWorldModel: true);
+        profile.SetActions(new ProfileLayer.Actions { present = canPresent ? () => { } : null });
+        profile.SwitchPresentBtn(isFriend);
+        Assert.Equal(shown, profile.GetComponentsInChildren<OvButton>(true).Single(button => button.text?.Text == "プレゼント").GameObject.ActiveSelf);
+    }
+
     /// <summary>Half open, the own profile and another's each end between two of their rows, and cut none of their buttons in two.</summary>
     [Theory]
     [InlineData(true)]

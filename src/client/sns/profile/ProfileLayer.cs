@@ -214,6 +214,9 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         buttonUnFollow.SetActive(!mine && followed);
     }
 
+    /// <summary>The present is offered to a friend alone, and only where the scene gives a way to make one.</summary>
+    public void SwitchPresentBtn(bool isFriend) => presentButton.SetActive(isFriend && actions.present is not null);
+
     /// <summary>The friend buttons as the friendship stands, with a friend's daily gift of Qel until it is given.</summary>
     public void SetFriend(bool isMyself, UserInfo userInfo)
     {

@@ -153,6 +153,7 @@ public sealed class ProfileJourneys
         Assert.Equal([0f, 0f], Turns());
         game.Tap(fields[0]);
         game.StepSeconds(0.1);
+        game.Shot("profile-pencil");
         Assert.True(Turns() is [not 0, 0], $"the pencils turned by {string.Join(", ", Turns())}");
         game.Type(fields[0], "ほしのこ\n");
         game.UntilText("プロフィールを更新しました");

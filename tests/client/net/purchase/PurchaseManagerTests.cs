@@ -163,6 +163,68 @@ public sealed class PurchaseManagerTests : IDisposable
         Assert.Contains(sale, store.Confirmed);
     }
 
+    [Theory]
+    [InlineData(PurchaseFailureReason.UserCancelled, PurchaseErrorCode.CANCEL, "購入をキャンセルしました")]
+    [InlineData(PurchaseFailureReason.Unknown, PurchaseErrorCode.FAILED, "タイトルに戻ります。解決しない場合はお問い合わせください")]
+    [InlineData(PurchaseFailureReason.PaymentDeclined, PurchaseErrorCode.FAILED, "購入に失敗しました ecode=PaymentDeclined")]
+    [InlineData(PurchaseFailureReason.DuplicateTransaction, PurchaseErrorCode.FAILED, "購入に失敗しました ecode=DuplicateTransaction")]
+    public async Task A_store_failure_is_reported_by_its_reason_with_the_saved_purchase_which_stays_saved(
+        PurchaseFailureReason reason, PurchaseErrorCode status, string message)
+    {
+        await Refresh();
+        var param = Param();
+        manager.StartPurchase(param);
+        manager.OnPurchaseFailed(store.Initiated.Single(), reason);
+
+        Assert.Equal((status, message), (reports[^1].status, reports[^1].message));
+        Assert.Same(param, reports[^1].billingPurchaseParam);
+        Assert.Same(param, manager.SavedParams.Single());
+        Assert.Empty(store.Confirmed);
+    }
+
+    [Fact]
+    public async Task The_store_knows_the_account_only_by_a_digest_and_the_profile_only_together_with_the_account()
+    {
+        manager.UpdateUserId("player-9");
+        manager.UpdateAccountId("");
+        await Refresh();
+        Assert.Equal(("", ""), (store.Configuration!.ObfuscatedAccountId, store.Configuration.ObfuscatedProfileId));
+
+        manager.UpdateAccountId("uid-1");
+        await Refresh();
+        Assert.Equal(
+            ("db59cd6e596f871f1782d9aa9d7da9aa", "0123011bdb1527109c2a87c1760760fc"),
+            (store.Configuration!.ObfuscatedAccountId, store.Configuration.ObfuscatedProfileId));
+        Assert.Equal(
+            "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", HashCryptography.CalcSHA256("abc"));
+    }
+
+    [Fact]
+    public async Task A_sale_with_nothing_saved_is_ended_by_force_and_an_accepted_one_takes_every_saved_try_of_its_product()
+    {
+        await Refresh();
+        var unknown = store.Sell("qel.999");
+        Assert.Equal(PurchaseProcessingResult.Complete, manager.ProcessPurchase(unknown));
+        Assert.Equal(
+            (PurchaseErrorCode.FORCED_COMPLETE, PurchaseManager.kBillingErrorNoData, (BillingPurchaseParam?)null),
+            (reports[^1].status, reports[^1].message, reports[^1].billingPurchaseParam));
+        Assert.Contains(unknown, store.Confirmed);
+
+        // A try cancelled in the store stays saved until the product is bought.
+        manager.StartPurchase(Param());
+        manager.OnPurchaseFailed(store.Initiated[^1], PurchaseFailureReason.UserCancelled);
+        manager.StartPurchase(Param());
+        Assert.Equal(2, manager.SavedParams.Count);
+        host.StepSeconds(1.1);
+        var sale = store.Sell(Product);
+        manager.ProcessPurchase(sale);
+        manager.ChargeComplete(sale, handedOver.Single());
+        Assert.Equal(PurchaseErrorCode.SUCCESS, reports[^1].status);
+        Assert.Empty(manager.SavedParams);
+        Assert.Empty(JsonDocument.Parse(Settings.GetString(BillingPurchaseParamManager.BILLING_PURCHASE_PARAM_LIST_KEY))
+            .RootElement.GetProperty("list").EnumerateArray());
+    }
+
     string StartTwice()
     {
         manager.StartPurchase(Param());
@@ -215,8 +277,11 @@ public sealed class PurchaseManagerTests : IDisposable
 
         public List<StoreProduct> Confirmed { get; } = [];
 
+        public StoreConfiguration? Configuration { get; private set; }
+
         public void Initialize(IStoreListener listener, StoreConfiguration configuration)
         {
+            Configuration = configuration;
             products = [.. configuration.ConsumableProductIds.Select(id => new StoreProduct(id, new(id, 120, "¥120", "JPY")))];
             listener.OnInitialized(this, this);
         }

@@ -70,6 +70,25 @@ public sealed class TestSceneJourneys
     }
 
     [Fact]
+    public void The_test_login_keeps_the_ids_as_edited_under_the_chosen_server_before_the_title_comes()
+    {
+        using var game = Game.LaunchForDeveloper(new DeveloperOptions(SceneType.TestLogin, ""));
+        var login = game.Until<TestLoginScene>(scene => scene.serverSelect.Options.Count == 1);
+        string server = login.serverSelect.Text;
+        game.Type(login.uidInput, "edited-uid");
+        game.Type(login.midInput, "12");
+        game.Type(login.mycodeInput, "EDITED");
+        game.Tap(login.buttonStart);
+        game.UntilTitle();
+
+        var stored = game.App.LocalData;
+        Assert.Equal(server, stored.UserKey);
+        Assert.Equal(
+            ("edited-uid", 12ul, "EDITED"),
+            (stored.GetString(LocalSaveKey.Uid), stored.GetUlong(LocalSaveKey.Mid), stored.GetString(LocalSaveKey.MyCode)));
+    }
+
+    [Fact]
     public void The_layer_test_opens_with_its_transition_replaces_at_once_and_closes_by_playing_out()
     {
         using var game = Game.LaunchForDeveloper(new DeveloperOptions(SceneType.TestLayer, ""));

@@ -289,8 +289,10 @@ public sealed class PlayerHandle
     /// <param name="lottery">With the residents' lottery rewards beside the sure ones.</param>
     /// <param name="voice">Its members may talk by voice.</param>
     /// <param name="fruit">The party fruit it is held with, as a party made in the game is; none by default.</param>
+    /// <param name="welcome">The owner's words to those who come.</param>
     public string HostParty(
-        TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false, bool voice = false, string fruit = "") =>
+        TimeSpan lasting, int seats = 4, string title = "テストパーティ", bool lottery = false, bool voice = false, string fruit = "",
+        string welcome = "") =>
         AsCaller(scope =>
     {
         var player = scope.GetRequiredService<Players>().Get(Mycode);
@@ -308,6 +310,7 @@ public sealed class PlayerHandle
             PlayMinutes = (int)Math.Ceiling(lasting.TotalMinutes),
             VoiceChat = voice,
             FruitId = fruit,
+            OwnerMessage = welcome,
             Rewards = new PartyReward
             {
                 ForOwner = { lottery ? Rules.Rooms.OwnerLottery : [] },

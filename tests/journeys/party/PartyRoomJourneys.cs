@@ -348,6 +348,70 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void A_guest_sees_the_hosts_tree_ripen_as_the_host_waters_it_and_the_owners_words_where_the_owner_came_in()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var host = ScriptedMember.SignUp(game);
+        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3).NearlyRipenTree();
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), welcome: "ようこそ");
+        host.Listen(partyId);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + host.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        // The owner came in first and said the words, then the guest: the guest's log tells it so, as the owner's does.
+        game.Until(() => room.ChatRows.Count() >= 3);
+        var lines = room.ChatRows.Select(row => row.Comment).ToList();
+        Assert.Equal([owner.Nickname + "さんがオーナーになりました。", "ようこそ", game.Player.Nickname + "さんがゲストになりました。"], lines);
+
+        Assert.False(HasFruit(game));
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode }));
+        Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.FruitsInfo is not null);
+        Assert.Equal(owner.Tree.CurrentWater, game.World.Shown.Info.TreeInfo.CurrentWater);
+        game.StepSeconds(1);
+        game.Shot("party-guest-sees-the-tree-ripen");
+
+        // The ripe tree is not the guest's to water: its balloon says so for a while, as on arriving, and goes.
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        Assert.NotEqual(TreeCareStatus.Watering, game.World.Shown.Info.TreeInfo.TreeStatus);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        game.StepSeconds(11);
+        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon stays over the room");
+    }
+
+    [Fact]
+    public void The_host_sees_her_tree_ripen_as_a_guest_waters_it_and_her_words_before_the_guest_came_in()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.NearlyRipenTree();
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), welcome: "ようこそ");
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var nickname = game.Server.Player(guest.Mycode).Nickname;
+
+        game.Until(() => room.ChatRows.Count() >= 3);
+        var lines = room.ChatRows.Select(row => row.Comment).ToList();
+        Assert.Equal([game.Player.Nickname + "さんがオーナーになりました。", "ようこそ", nickname + "さんがゲストになりました。"], lines);
+
+        Assert.False(HasFruit(game));
+        guest.Call(() => guest.Client.Tree.Water(new MycodeRequest { Mycode = game.Player.Mycode }));
+        Unstepped.Wait(() => guest.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
+        game.Until(() => game.CanTap(care.TreeCareButton));
+        game.StepSeconds(1);
+        game.Shot("party-host-sees-the-tree-ripen");
+    }
+
+    static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);
+
+    [Fact]
     public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -14,8 +14,13 @@ static class Roster
         party.Roles.ReceiveChangeRole(member.UserInfo.Mycode, member.MemberRole).Forget();
         party.MemberList?.Add(member);
         party.ProfileModal?.UpdateStatus(info.Status);
-        if (!(isRefreshWorld && member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode))
+        bool isOwner = member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode;
+        if (!isOwner)
+            party.TellWelcome(member);
+        if (!(isRefreshWorld && isOwner))
             party.Chat.SetSystemJoinMessage(member);
+        if (isOwner)
+            party.TellWelcome(member);
     }
 
     public static void Left(PartyHandler party, UserInfo? left)

@@ -71,6 +71,9 @@ public sealed class WorldContext
     /// <summary>What awaits the player on arriving, taken up again as shops and the party lobby close.</summary>
     public LoginContents? LoginContents => flows.OfType<LoginContents>().FirstOrDefault();
 
+    /// <summary>The tree's care, which a party's members share.</summary>
+    public TreeCareFlow? Trees => flows.OfType<TreeCareFlow>().FirstOrDefault();
+
     public CanvasMode CanvasMode
     {
         get => Stage.WorldCanvasManager.CanvasMode;

@@ -27,11 +27,16 @@ partial class PartyFlow
         {
             handler.Chat.SetSystemWateringMessage(handler.GetMemberInfo(from));
             Stage.PartyMembers.OnPartyActionWater(from);
+            SeeOthersCare(from);
         });
         Skipping(model.onActionHarvest, (from, harvest) =>
         {
             if (harvest.Message == "start")
+            {
                 handler.Chat.SetSystemHarvestMessage(handler.GetMemberInfo(from));
+                SeeOthersCare(from);
+            }
+
             Stage.PartyMembers.OnPartyActionHarvest(from, harvest);
         });
         Skipping(model.OnActionOutfit, (from, outfit) => Stage.PartyMembers.OnPartyActionOutfit(from, outfit));
@@ -90,6 +95,16 @@ partial class PartyFlow
     }
 
     /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>
+    /// <summary>
+    /// A watering or a harvest is told once the tree has taken it: whoever cared, every member sees the tree as it now is, its
+    /// fruit with it. The player's own care shows through the player's own act.
+    /// </summary>
+    void SeeOthersCare(string from)
+    {
+        if (from != Me)
+            World.Trees?.ShowCareOfOthers().ForgetRefusal();
+    }
+
     void Skipping<T>(ReactiveProperty<(string? Mycode, T? Payload)> stream, Action<string, T> react) where T : class =>
         stream.Skip(1).Where(pair => pair.Payload is not null && pair.Mycode is not null)
             .Subscribe(pair => react(pair.Mycode!, pair.Payload!)).AddTo(partyDisposable);

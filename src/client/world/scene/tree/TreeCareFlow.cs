@@ -99,6 +99,27 @@ public sealed class TreeCareFlow : WorldFlow
         TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, isRefresh: false, isInit: true);
     }
 
+    /// <summary>
+    /// Another member of the room has watered or picked its tree. The tree is read again and shown as it now is, its fruit on
+    /// or off; its balloon says what the player may do there as on arriving, so that a balloon with nothing to offer goes
+    /// again. The player's own act, while it runs, shows the tree when it ends.
+    /// </summary>
+    public async Task ShowCareOfOthers()
+    {
+        var asked = Shown.Info;
+        if (World.Acts.IsPlaying || World.Visits.IsVisiting)
+            return;
+
+        var tree = await treeModel.GetTreeInfo(Shown.HostMycode);
+        if (!ReferenceEquals(asked, Shown.Info) || World.Acts.IsPlaying || World.Visits.IsVisiting)
+            return;
+
+        Shown.UpdateTreeInfo(tree);
+        if (!Stage.CreateFruits(tree.FruitsInfo))
+            Stage.RemoveFruits();
+        TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: true);
+    }
+
     public override void OnTapTree() => TreeCareAction();
 
     public void OnCreateFruits()

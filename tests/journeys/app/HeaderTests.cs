@@ -33,10 +33,15 @@ public sealed class HeaderTests
         using var game = Game.AtHome(Given.Level(3));
         game.UntilFree();
         var header = game.Until<MainHeaderLayer>();
+        Assert.True(header.PartySwitchIconOn);
         // Off, so that the stroll lands on a planet without a party, where the nameplate shows.
         game.Tap(header.PartySwitchButton);
         game.TapText("OFFにする");
         game.UntilText("OFF");
+        Assert.False(header.PartySwitchIconOn);
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        game.Shot("home-party-switch-off");
         game.Visit(SubMenuType.VisitRandom);
         game.UntilFree();
         var plate = game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);

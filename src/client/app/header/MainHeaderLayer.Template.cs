@@ -54,12 +54,17 @@ partial class MainHeaderLayer
             .Wire(out expFly)).Height(PillHeight)).Named("Profile").Wire(out testProfileButton);
 
     /// <summary>Whether strolls may land in parties; under the balances, and only outside a party.</summary>
-    OvButton PartySwitch() => Kit.Tappable(Kit.Row(Gap.Small,
-                Kit.Icon(MaterialIconKind.PartyPopper, Palette.Violet, 30),
+    OvButton PartySwitch()
+    {
+        partySwitchIcons = [Glyphs.Of(MaterialIconKind.PartyPopper, Palette.SoftInk.WithAlpha(0.5f)),
+            Glyphs.Of(MaterialIconKind.PartyPopper, Palette.Violet)];
+        return Kit.Tappable(Kit.Row(Gap.Small,
+                Kit.Icon(partySwitchIcons[0], 30).Wire(out partySwitchIcon),
                 Kit.Text("パーティ", TextSize.Tiny),
                 Kit.Text(size: TextSize.Tiny).Tint(Palette.Teal).Wire(out partySwitchText))
             .Pad(new Padding(Gap.Medium, 6)).Height(PartySwitchHeight).Backed(Plates.Floating))
         .Named("PartySwitch").At(Alignment.UpperRight, Metrics.Margin, PartySwitchTop).Wire(out partySwitch).Hidden();
+    }
 
     OvButton HpPill()
     {

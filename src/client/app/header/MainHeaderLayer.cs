@@ -25,6 +25,10 @@ public sealed partial class MainHeaderLayer : HudLayer
     [Authored] FlyEffect hpFly = null!;
     [Authored] OvButton partySwitch = null!;
     [Authored] TranslateText partySwitchText = null!;
+    [Authored] OvImage partySwitchIcon = null!;
+
+    /// <summary>The switch's icon when off, then when on.</summary>
+    [Authored] Sprite[] partySwitchIcons = [];
 
     SoundHandler? soundHandler;
     LevelInfo? currentLevelInfo;
@@ -69,7 +73,15 @@ public sealed partial class MainHeaderLayer : HudLayer
 
     public void SetupPartySwitch(Action action) => partySwitch.SetListener(action);
 
-    public void UpdatePartySwitch(bool on) => partySwitchText.Text = on ? "ON" : "OFF";
+    public void UpdatePartySwitch(bool on)
+    {
+        partySwitchText.Text = on ? "ON" : "OFF";
+        if (partySwitchIcons.Length > (on ? 1 : 0))
+            partySwitchIcon.Sprite = partySwitchIcons[on ? 1 : 0];
+    }
+
+    /// <summary>Whether the switch's icon reads on.</summary>
+    public bool PartySwitchIconOn => partySwitchIcons.Length > 1 && partySwitchIcon.Sprite == partySwitchIcons[1];
 
     /// <summary>The switch stands outside parties only.</summary>
     public void RefreshPartySwitch(bool isParty) => partySwitch.SetActive(!isParty);

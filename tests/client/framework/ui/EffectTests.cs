@@ -56,6 +56,27 @@ public class EffectTests : WidgetTest
         Assert.Equal(target.Position, follower.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f, 5, 2, 5)]
+    [InlineData(0.25f, 1, 2.5f, 4, 2.5f)]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(1.5f, -1, 10, 0, 10)]
+    public void A_divisor_stands_between_its_two_targets_by_its_weights(float across, float up, float x, float y, float z)
+    {
+        var target = new GameObject("Target").Transform;
+        var other = new GameObject("Other").Transform.With(t => t.Position = new Vector3(10, 4, 10));
+        var divisor = new GameObject("Divisor").AddComponent<PositionDivisor>();
+        (divisor.positionWeight, divisor.heightWeight) = (across, up);
+        divisor.Transform.Position = new Vector3(-1, -1, -1);
+        divisor.SetTarget(target);
+        Host.Step();
+        Assert.Equal(new Vector3(-1, -1, -1), divisor.Transform.Position);
+
+        divisor.SetSubTarget(other);
+        Host.Step();
+        Assert.Equal(new Vector3(x, y, z), divisor.Transform.Position);
+    }
+
     [Fact]
     public void A_single_clip_plays_again_after_its_end()
     {

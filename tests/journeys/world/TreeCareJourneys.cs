@@ -155,6 +155,23 @@ public sealed class TreeCareJourneys
         Assert.Equal(10, game.App.UserModel.Account.Hp.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(4, 95, 1)]
+    [InlineData(5, 0, 0)]
+    public void A_milestone_level_is_reported_once_as_its_level_up_shows_and_not_at_a_gain_within_it(int level, int exp, int reports)
+    {
+        using var game = Game.AtHome(Given.Level(level, exp));
+        game.UntilFree();
+        game.TapTree();
+        game.Until(() => game.World.IsBusy);
+        game.Until(() => !game.World.IsBusy || game.Has<LevelUpEffectLayer>());
+        game.StepSeconds(1);
+        if (game.Has<LevelUpEffectLayer>())
+            game.Back();
+        game.UntilFree();
+        Assert.Equal(reports, game.System.Milestones.Count(milestone => milestone.Token == "m3ya8q"));
+    }
+
     [Fact]
     public void A_watering_that_is_refused_gives_the_controls_back()
     {

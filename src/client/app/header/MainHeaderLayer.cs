@@ -99,7 +99,6 @@ public sealed partial class MainHeaderLayer : HudLayer
     /// <param name="isSurplus">The rest of a gain whose sound has been played.</param>
     public void UpdateLevelExp(LevelInfo next, LevelUpAction? levelUpAct, IEnumerable<Reward>? rewards, bool isSurplus)
     {
-        UserEventTracker.LevelUpEvent(next.Level);
         if (currentLevelInfo is not { } current || IsMaxLevel(current) || (next.Level <= current.Level && next.NeedExp == 0))
         {
             SetLevelExp(currentLevelInfo is { } top && IsMaxLevel(top) ? top : next);
@@ -123,6 +122,8 @@ public sealed partial class MainHeaderLayer : HudLayer
                     return;
 
                 expGauge.Value = 0;
+                // A milestone level is reported as its level-up is shown, once, and not at every gain within it.
+                UserEventTracker.LevelUpEvent(next.Level);
                 levelUpAct?.Invoke(next, rewards);
             });
     }

@@ -322,10 +322,34 @@ public sealed class TradeJourneys
         game.Until(() => Carried(game).Count > 0, seconds: PresentHandler.NewsCheckSeconds + 3);
         game.StepSeconds(0.5);
         game.Shot("trade-followed-goods");
-
-        static List<PresentListItem> Carried(Game game) => game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
-            && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier);
     }
+
+    [Fact]
+    public void The_answerers_post_page_shows_the_goods_of_a_trade_carried_out_while_the_trades_were_shown()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 500, coin: 0));
+        var (request, _) = AResidentsRequest(game);
+        var (got, initiator) = (request.Summary!.ExchangeId, game.Server.Player(request.Summary.InitiatorUserInfo.Mycode));
+        var detail = OpenDetail(game, request);
+        Pick(game, detail, Chair);
+        game.TapText("返答する");
+        game.TapText("申し込む");
+        game.UntilText("交換リクエストに返答しました");
+        game.UntilGone<ExchangeCheckLayer>();
+
+        // Carried out in the other window while the trades are shown: the post page, chosen after, has the goods.
+        int lists = game.Server.Rpcs.Count("/present.Exchange/List");
+        initiator.CarryOutTrade(got);
+        game.Until(() => game.Server.Rpcs.Count("/present.Exchange/List") > lists, seconds: PresentHandler.NewsCheckSeconds + 3);
+        game.UntilFree();
+        game.TapText("ポスト");
+        game.Until(() => Carried(game).Count > 0);
+        game.StepSeconds(0.5);
+        game.Shot("trade-done-answerer-post");
+    }
+
+    static List<PresentListItem> Carried(Game game) => game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
+        && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier);
 
     static FriendListLayoutItem GiftRow(Game game, string mycode) => game.Until<FriendListLayoutItem>(found =>
         found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode

@@ -147,6 +147,8 @@ public sealed class PresentHandler : AbstractHandler
 
         if (modal.currentType == PresentPageType.Exchange || currentPresentStatus == PresentStatus.Exchanged)
         {
+            // A trade carried out or ended brings its goods to the post page, which is read afresh when chosen.
+            presentModel.Clear();
             var page = currentExchangePageType;
             int load = ++exchangeLoads;
             if (exchangeHandler is null
@@ -169,8 +171,9 @@ public sealed class PresentHandler : AbstractHandler
 
         bool same = loaded.Select(data => data.PresentInfo.PresentId).SequenceEqual(source.Select(data => data.PresentInfo.PresentId));
         source = loaded;
+        // A changed list may end short of where it was known to end, so its end asks again when reached.
         if (!same)
-            ShowPresentList(modal, status, resetScrollPosition: false);
+            ShowPresentList(modal, status, resetScrollPosition: false).SetBottomLock(false);
 
         static string Signature(IEnumerable<ExchangeSummary> list) =>
             string.Join(",", list.Select(summary => $"{summary.ExchangeId}:{summary.Status}:{summary.UpdatedTime}").Order(StringComparer.Ordinal));

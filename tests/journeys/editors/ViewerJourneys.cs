@@ -4,7 +4,7 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
-// Both open from a player's profile, which is yet to come, so these call them as the profile would.
+// Both open from a player's profile; these call them as the profile does, so as to see what each hands back to it.
 public sealed class ViewerJourneys
 {
     [Fact]

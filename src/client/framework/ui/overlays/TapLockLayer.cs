@@ -3,7 +3,7 @@ namespace Ostrel.Orvanta;
 /// <summary>
 /// Swallows every tap while it is open, but on the text being typed and its keys (<see cref="TextEditor.Keys"/>): a
 /// phone's keyboard stays usable over whatever is locked, and so do the caret and the send button here. The back key
-/// does not open it: it is its owner's to give up, once the flow that it guards has ended.
+/// does not close it: it is its owner's to give up, once the flow that it guards has ended.
 /// </summary>
 public sealed class TapLockLayer : AbstractSubLayer
 {

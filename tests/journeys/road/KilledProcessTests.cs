@@ -84,7 +84,7 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             var clock = new Countdown(aim == LoginAim ? TimeSpan.FromSeconds(chance.NextDouble() * 12) : null);
             var killedAt = TimeSpan.Zero;
             TimeSpan? loggedIn = null;
-            var loggedInAt = DateTimeOffset.MaxValue;
+            DateTimeOffset? loggedInAt = null;
             string? current = null;
             try
             {
@@ -152,7 +152,8 @@ public sealed class KilledProcessTests(ITestOutputHelper told) : IDisposable
             if (mycode is null && (game.Logged("loaded WorldScene") || game.Logged("loaded TutorialWorldScene")))
                 (mycode, players) = Newest();
             var after = Check(before, arranged, players, outfitSaved, day);
-            var renewed = mycode is not null && TokenExpiry(mycode) > loggedInAt.AddSeconds(TokenSeconds + 2);
+            // A round killed before its login renewed no token.
+            var renewed = mycode is not null && loggedInAt is { } since && TokenExpiry(mycode) > since.AddSeconds(TokenSeconds + 2);
             renewals += renewed ? 1 : 0;
             watered += after.Water;
             crafted += after.Stools - before.Stools;

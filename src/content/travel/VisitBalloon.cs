@@ -97,12 +97,23 @@ sealed class VisitBalloon : Component
         return balloon;
     }
 
-    static Texture2D Cloud() => Texture2D.Paint(256, 256, canvas =>
+    /// <summary>A puff, round all over and soft at its edge, so that one passing in front of the planet cuts no line across it.</summary>
+    internal static Texture2D Cloud() => Texture2D.Paint(256, 256, canvas =>
     {
-        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        canvas.DrawRoundRect(8, 116, 240, 64, 32, 32, white);
-        canvas.DrawCircle(108, 114, 54, white);
-        canvas.DrawCircle(172, 124, 38, white);
+        using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White, MaskFilter = soft };
+        using var builder = new SKPathBuilder();
+        foreach (var (x, y, radius) in new[]
+        {
+            (128f, 112f, 50f), (82f, 132f, 40f), (176f, 130f, 38f), (54f, 156f, 28f), (204f, 154f, 28f),
+            (104f, 160f, 34f), (152f, 162f, 32f),
+        })
+        {
+            builder.AddCircle(x, y, radius);
+        }
+
+        using var puffs = builder.Detach();
+        canvas.DrawPath(puffs, white);
     });
 
     /// <summary>One balloon with its knot at a point, leaning away from the hand, and the string down to it.</summary>

@@ -42,10 +42,38 @@ public sealed class BannerTests
             return painted.CountBy(pixel => pixel.WithAlpha(255)).Count();
         }).ToList();
         Assert.All(scenes, colours => Assert.True(colours > 40, $"a tile is drawn in {colours} colours"));
-
-        static int Distance(SKColor a, SKColor b) =>
-            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
     }
+
+    /// <summary>
+    /// Every shop and brand is pictured with a scene of its own, not one storefront in its colour: even those of one colour
+    /// differ all over their scenes, in the tile's upper part above the caption.
+    /// </summary>
+    [Fact]
+    public void Each_shop_and_brand_has_a_banner_of_its_own()
+    {
+        List<(string Key, uint Color)> keys =
+        [
+            .. ShopShelves.Flat.Select(shelf => (shelf.Banner, shelf.Color)),
+            .. BrandShelves.All.Select(brand => (brand.Id, brand.Color)),
+            .. BrandShelves.All.SelectMany(brand => brand.Shops).Select(shop => (shop.Shelf.Id, shop.Shelf.Color)),
+        ];
+        var scenes = keys.ToDictionary(key => key.Key, key =>
+        {
+            using var tile = SKBitmap.Decode(PaintedPictures.Paint(PaintedPictures.ShopBannerName(key.Key + "-s"), null!)
+                ?? PaintedPictures.Paint(PaintedPictures.ShopBannerName(key.Key), null!));
+            return (key.Color, Pixels: Enumerable.Range(0, 80 * 80)
+                .Select(at => tile.GetPixel(28 + at % 80 * 2, 16 + at / 80 * 2)).ToArray());
+        });
+        foreach (var (first, second) in keys.SelectMany((a, i) => keys.Skip(i + 1).Select(b => (a.Key, b.Key))))
+        {
+            var (a, b) = (scenes[first].Pixels, scenes[second].Pixels);
+            int differing = a.Zip(b).Count(pair => Distance(pair.First, pair.Second) > 90);
+            Assert.True(differing > a.Length / 6, $"{first} and {second} differ at {differing} of {a.Length} points of their scenes");
+        }
+    }
+
+    static int Distance(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     /// <summary>The caption is the one thing in solid white: the bubbles and the rim's edge are see-through.</summary>
     static int CaptionPixels(SKBitmap banner, float from, float to)

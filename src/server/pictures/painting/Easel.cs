@@ -61,6 +61,13 @@ sealed class Easel(SKCanvas canvas)
     /// <summary>Fills as if softly lit from above.</summary>
     public void Model(string outline, uint color) => Fade(outline, Tint(color, 0.14f), Shade(color, 0.12f));
 
+    /// <summary>Until the canvas is restored, paints only within the outline.</summary>
+    public void Clip(string outline)
+    {
+        using var path = SKPath.ParseSvgPathData(outline);
+        canvas.ClipPath(path, antialias: true);
+    }
+
     public void Line(string outline, uint color, float width, float opacity = 1)
     {
         using var path = SKPath.ParseSvgPathData(outline);

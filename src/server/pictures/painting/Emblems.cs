@@ -19,6 +19,7 @@ static class Emblems
         easel.Fade(RoundedSquare(inset: 16, radius: 52), Easel.Tint(color), color);
         easel.Fill(Easel.Circle(52, 60, 9) + Easel.Circle(206, 48, 6) + Easel.Circle(212, 120, 10), Easel.White, 0.45f);
         easel.Canvas.Save();
+        easel.Clip(RoundedSquare(inset: 16, radius: 52));
         easel.Canvas.Translate(Size / 2f - 100 * SceneInTile, 14);
         easel.Canvas.Scale(SceneInTile);
         scene(easel, Easel.Shade(color, 0.05f));
@@ -35,6 +36,8 @@ static class Emblems
         easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
         easel.Fill(Easel.Circle(520, 40, 14) + Easel.Circle(600, 150, 22) + Easel.Circle(440, 170, 9), Easel.White, 0.45f);
         easel.Canvas.Save();
+        // A scene that fills its box, as the sea does, shows as a picture in the strip's left end.
+        easel.Clip(RoundedRectangle(CaptionLeft + 12, WideHeight, inset: 12, radius: 40));
         easel.Canvas.Translate(16, 22);
         easel.Canvas.Scale(0.98f);
         scene(easel, Easel.Shade(color, 0.05f));
@@ -135,7 +138,7 @@ static class Emblems
         easel.Canvas.DrawText(text, x, baseline, SKTextAlign.Center, font, brush);
     }
 
-    static string RoundedRectangle(int width, int height, int inset, int radius)
+    static string RoundedRectangle(float width, int height, int inset, int radius)
     {
         var (across, down) = (width - 2 * (inset + radius), height - 2 * (inset + radius));
         var arc = $"a{radius} {radius} 0 0 1";

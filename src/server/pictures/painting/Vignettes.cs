@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta.Server;
 /// front with its goods in the window, a draw's capsule machine, a present, a calendar, a beach. They are painted in the
 /// banner's colour, softly lit from above, as the game's own pictures are.
 /// </summary>
-static class Vignettes
+static partial class Vignettes
 {
     const uint Paper = 0xFFFBF5;
     const uint Sun = 0xFFB547;
@@ -36,16 +36,6 @@ static class Vignettes
         }
 
         easel.Model("M18 24H182a6 6 0 0 1 6 6V36H12V30a6 6 0 0 1 6-6Z", Easel.Shade(color, 0.15f));
-    };
-
-    /// <summary>A shop that is about to open: its front with the curtain down and a clock on it.</summary>
-    public static Scene ComingShop(params MaterialIconKind[] goods) => (easel, color) =>
-    {
-        Shop(goods)(easel, color);
-        easel.Model("M44 78H156V128H44Z", Easel.Tint(color, 0.35f));
-        easel.Line("M44 92H156M44 106H156M44 120H156", Easel.Tint(color, 0.6f), 2);
-        easel.Fill(Easel.Circle(100, 104, 20), Paper);
-        easel.Line("M100 92V104L108 110", Easel.Shade(color, 0.3f), 4);
     };
 
     /// <summary>A capsule machine full of prizes, a star on its lid.</summary>

@@ -28,6 +28,8 @@ public sealed class TreeCareJourneys
 
         game.TapTree();
         game.UntilText("を収穫した");
+        // The popup comes for the first of each fruit, and names it.
+        game.UntilText($"はじめての{game.App.Master.Item.GetOrDefault(game.Player.Fruit)!.Name}！");
         game.StepSeconds(1.5);
         game.Shot("first-harvest");
         game.TapScreen();

@@ -4,9 +4,13 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>Celebrates the first harvest of a fruit, around the avatar that holds it up. A tap anywhere closes it.</summary>
+/// <summary>
+/// Celebrates the first harvest of a kind of fruit, named in its title, around the avatar that holds it up. A tap anywhere
+/// closes it.
+/// </summary>
 public sealed class AppealFruitsEffectLayer : AbstractSubLayer
 {
+    [Authored] TranslateText title = null!;
     [Authored] TranslateText itemName = null!;
     [Authored] CmnItemCell itemCell = null!;
     [Authored] RawImage avatarRawImage = null!;
@@ -22,6 +26,7 @@ public sealed class AppealFruitsEffectLayer : AbstractSubLayer
     /// <param name="avatarTexture">Stands in for an avatar that is not on the stage.</param>
     public void Setup(ClientItemMst itemMst, int qty, Action? onClose, Texture? avatarTexture = null)
     {
+        title.Text = $"はじめての{itemMst.Name}！";
         itemName.Text = itemMst.Name + "を収穫した";
         itemCell.Setup(itemMst, qty);
         OnCloseAction(onClose);
@@ -35,8 +40,8 @@ public sealed class AppealFruitsEffectLayer : AbstractSubLayer
         Kit.Node("Backdrop", Kit.Node<RawImage>("Avatar").Size(Metrics.DialogWidth).At(Alignment.MiddleCenter).Wire(out layer.avatarRawImage))
             .Backed(Plates.Backdrop(Palette.Sun)).Fill().Hidden().Wire(out layer.bg),
         Sparkles().At(Alignment.MiddleCenter, 0, 60),
-        Kit.Text("はじめての収穫！", TextSize.Display).Tint(Palette.Pink).Haloed().Size(Metrics.DialogWidth, 90).At(Alignment.UpperCenter, 0, 190)
-            .Playing(Pop(delay: 0.3f)),
+        Kit.Text(size: TextSize.Display).Tint(Palette.Pink).Haloed().With(label => (label.MaxLines, label.MinFontSize) = (1, TextSize.Title))
+            .Size(Metrics.DialogWidth, 90).At(Alignment.UpperCenter, 0, 190).Wire(out layer.title).Playing(Pop(delay: 0.3f)),
         Kit.Row(
                 Gap.Large,
                 Kit.ItemCell(132).Wire(out layer.itemCell),

@@ -112,4 +112,40 @@ public sealed class PartyGiftJourneys
         Assert.True(sparkle.Left >= 0 && sparkle.Right <= Screen.Width && sparkle.Width > Screen.Width / 2, $"the sparkle stands at {sparkle}");
         game.Shot("party-qel-gift");
     }
+
+    [Fact]
+    public void While_the_outfit_is_edited_a_heart_shows_nothing_and_a_gift_only_its_line_and_card()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "ギフトの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+        var giver = game.Server.Residents[3].SetBalance(qel: 1000, coin: 1000);
+        giver.JoinParty(partyId, MemberRole.RoleObserver);
+        game.Until(() => game.World.PartyRoom!.partyHandler!.GetMemberInfo(giver.Mycode) is not null);
+
+        Editors.Open(game, SubMenuType.CoordinateAvatar);
+        Assert.NotEqual(EditMode.None, game.World.Stage.MyPlanet!.EditMode);
+        giver.GiveInParty(partyId, Catalog.PartyGifts.HeartProduct);
+        giver.GiveInParty(partyId, Catalog.PartyGifts.All.Last(offer => offer.InQel).ProductId);
+        game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.QEL_GIFT));
+        game.Until(() => room.GiftLogs.Any());
+        game.StepSeconds(0.5);
+        Assert.Empty(room.HeartEffects);
+        Assert.Empty(room.GiftEffects);
+        Assert.DoesNotContain(room.ChatRows, row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal));
+
+        // Back in the room, the next heart is the first one seen, with its line.
+        game.TapNamed("Back");
+        game.UntilGone<FashionCoordinateLayer>();
+        game.UntilFree();
+        giver.GiveInParty(partyId, Catalog.PartyGifts.HeartProduct);
+        game.Until(() => room.HeartEffects.Count > 0);
+        game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
+    }
 }

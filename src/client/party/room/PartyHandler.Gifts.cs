@@ -16,6 +16,9 @@ partial class PartyHandler
 
     public PartyFeverInfoModal? FeverModal { get; private set; }
 
+    /// <summary>Whether the planet is being edited, when hearts show nothing and gifts only their line and card.</summary>
+    public Func<bool>? IsPlanetEditing { get; init; }
+
     Gift? Heart => partyModel.giftList.Likegift;
 
     /// <summary>The pictures of the Qel gifts, drawn while the room opens and kept while it lasts.</summary>
@@ -190,9 +193,16 @@ partial class PartyHandler
 
         var sender = GetMemberInfo(mycode)?.UserInfo;
         bool isHeart = gift.ItemId == Heart?.ItemId;
+        bool editing = IsPlanetEditing?.Invoke() == true;
+        // While the planet is being edited a heart shows nothing, not even the first one's line, and a gift only its line and
+        // card.
         if (sender is not null && partyMainLayer is { } layer)
         {
-            if (isHeart)
+            if (!isHeart)
+            {
+                ReceiveGift(sender, gift, doEffect: !editing);
+            }
+            else if (!editing)
             {
                 if (!isReceiveFirstGift)
                 {
@@ -202,10 +212,6 @@ partial class PartyHandler
 
                 Sound.PlaySe(SeType.PartyLike.ToName());
                 layer.PlayHeartEffect();
-            }
-            else
-            {
-                ReceiveGift(sender, gift);
             }
         }
 
@@ -232,11 +238,11 @@ partial class PartyHandler
         }
     }
 
-    public void ReceiveGift(UserInfo sender, MessageGift gift)
+    public void ReceiveGift(UserInfo sender, MessageGift gift, bool doEffect = true)
     {
         var item = Master.Item.GetOrDefault(gift.ItemId);
         partyMainLayer?.AddGiftChat(sender, gift, item);
-        partyMainLayer?.PlayGiftEffect(sender, gift, Sound.Volume.Se, doEffect: true);
+        partyMainLayer?.PlayGiftEffect(sender, gift, Sound.Volume.Se, doEffect);
     }
 
     public void OpenFeverModal() => OpenFever().Forget();

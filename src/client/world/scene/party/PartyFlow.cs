@@ -71,6 +71,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
             OpenPhotoEdit = World.Photos is { } photos ? photos.Albums.Open : null,
             SharePost = World.Photos?.Sns,
+            IsPlanetEditing = () => Stage.MyPlanet is { EditMode: not EditMode.None },
         };
         var handler = partyHandler;
         Service.Relation.SetLinkToParty(handler);

@@ -165,8 +165,12 @@ public sealed class PartyReleaseJourneys
         game.Choose(SubMenuType.PartyTop);
         game.Until<PartyTopLayer>();
         game.UntilFree();
+        // The lobby's close also brings the menu back from the full-screen look, as a room's typing leaves it.
+        var menu = game.Until<MainMenuLayer>();
+        game.World.Hud.Menu.FullScreenVisibility(true);
         game.Back();
         game.UntilGone<PartyTopLayer>();
+        Assert.False(menu.IsFullScreen);
         TheNewsThenTheLink(game);
         Assert.False(game.World.Locks.IsTapLock);
     }

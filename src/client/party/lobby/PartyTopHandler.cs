@@ -11,14 +11,17 @@ public sealed partial class PartyTopHandler : AbstractHandler
     readonly Action<string, MemberRole> onVisitParty;
     readonly Action<string> onProfileAct;
     readonly Func<bool, Task>? onClose;
+    readonly MainMenuHandler? mainMenu;
     List<GiftItem> filteredGift = [];
 
-    public PartyTopHandler(IAppHandlers handlers, Action<string, MemberRole> onVisitParty, Action<string> onProfileAct, Func<bool, Task>? onClose)
+    public PartyTopHandler(
+        IAppHandlers handlers, Action<string, MemberRole> onVisitParty, Action<string> onProfileAct, Func<bool, Task>? onClose,
+        MainMenuHandler? mainMenu = null)
         : base(handlers)
     {
         partyTopModel = new PartyTopModel(handlers.Network);
         Handlers = handlers;
-        (this.onVisitParty, this.onProfileAct, this.onClose) = (onVisitParty, onProfileAct, onClose);
+        (this.onVisitParty, this.onProfileAct, this.onClose, this.mainMenu) = (onVisitParty, onProfileAct, onClose, mainMenu);
     }
 
     public PartyTopModel partyTopModel { get; }
@@ -226,9 +229,11 @@ public sealed partial class PartyTopHandler : AbstractHandler
         onVisitParty(partyInfo.OwnerUserInfo?.Mycode ?? "", isJoin ? MemberRole.RoleGuest : MemberRole.RoleObserver);
     }
 
+    /// <summary>Closes every screen of the lobby, brings the main menu back from its full-screen look, and goes on with the arrival.</summary>
     public void CloseLayers()
     {
         partyTopLayer?.Close();
+        mainMenu?.FullScreenVisibility(false);
         partyListLayer?.Close();
         partyProfileModal?.Close();
         CloseHostingLayers();

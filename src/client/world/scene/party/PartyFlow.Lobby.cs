@@ -13,7 +13,8 @@ partial class PartyFlow
     PartyTopHandler NewLobby()
     {
         // Closing the lobby takes up the arrival's steps where the party guide left them for it.
-        var handler = new PartyTopHandler(App, VisitParty, OpenProfile, checkLayer => World.LoginContents?.CheckLoginContents(checkLayer) ?? Task.CompletedTask);
+        var handler = new PartyTopHandler(
+            App, VisitParty, OpenProfile, checkLayer => World.LoginContents?.CheckLoginContents(checkLayer) ?? Task.CompletedTask, Hud.Menu);
         if (World.Photos is { } photos)
             handler.SetHosting(new PartyTopHandler.Hosting(World.Hashtags, photos.Albums, CreateParty, World.Visits.VisitWorld, TapLockAll));
         return handler;

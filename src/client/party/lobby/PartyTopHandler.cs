@@ -167,7 +167,10 @@ public sealed partial class PartyTopHandler : AbstractHandler
     /// <summary>The tag search of the parties, whose choice lists the parties of the tag.</summary>
     public void OpenHashtagSearchTop() => hosting?.Hashtags.OpenPartyHashtagSearch(Search);
 
+    /// <summary>The parties of the first of the tags; the others are not searched.</summary>
     public void Search(IReadOnlyList<string> hashTags) => OpenPartyList(PartyListType.Search, 0, hashTags.Count > 0 ? hashTags[0] : "").Forget();
+
+    public void OpenPartyListSearch(IReadOnlyList<string> hashTags) => Search(hashTags);
 
     public void OpenPartyListGroup(int groupId) => OpenPartyList(PartyListType.Group, groupId, "").Forget();
 

@@ -172,6 +172,28 @@ public sealed class PostBoxJourneys
         Assert.Empty(game.Player.WaitingPresents);
     }
 
+    [Fact]
+    public void A_present_that_comes_while_the_box_is_open_past_a_hundred_keeps_the_pages_already_shown()
+    {
+        using var game = Game.AtHome();
+        game.Player.DeliverPresents(150, "PN0000CH04", game.Server.Residents[0]);
+        game.UntilFree();
+        game.Choose(OtherMenuType.Post);
+        var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var presents = game.World.Flows.OfType<PostFlow>().Single().Presents;
+        game.Until(() => presents.GetListCellData(99) is not null);
+        game.ScrollUntil(modal.PostListLayout, () => presents.GetListCellData(152) is not null, notches: -20);
+        var last = presents.GetListCellData(152)!.PresentInfo.PresentId;
+
+        // The box reads its first page again quietly when the news of the present comes; what was paged in stays.
+        int lists = game.Server.Rpcs.Count("GetPresentList");
+        game.Player.DeliverPresents(1, "PN0000TB01", game.Server.Residents[1]);
+        game.Until(() => game.Server.Rpcs.Count("GetPresentList") > lists, seconds: PresentHandler.NewsCheckSeconds + 3);
+        game.Until(() => presents.GetListCellData(153) is not null);
+        Assert.Equal(last, presents.GetListCellData(153)!.PresentInfo.PresentId);
+        Assert.Null(presents.GetListCellData(154));
+    }
+
     static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;
 
     static string Message(PresentListItem row) =>

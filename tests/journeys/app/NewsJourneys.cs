@@ -96,4 +96,35 @@ public sealed class NewsJourneys
         var fresh = game.Until<AnnounceListItem>(row => row.Data?.AnnouncementList.Title == "セルヴァンへようこそ！");
         Assert.True(fresh.Data!.IsNew);
     }
+
+    [Fact]
+    public void A_link_followed_from_the_news_ends_the_arrival_and_the_launch_link_waits_for_the_next_shop_to_close()
+    {
+        using var game = Game.AtHome(server: WithNews, link: "jump/World/Setting");
+        ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
+        game.Until<AnnounceListModal>();
+        game.TapText("アップデート");
+        game.TapText("セルヴァンへようこそ！");
+        game.Until<AnnounceTextImageDialog>();
+        game.UntilScreensOpen();
+        game.TapText("レシピを見る");
+        game.Until<RecipeListLayer>();
+        game.UntilGone<AnnounceListModal>();
+        game.Back();
+        game.UntilGone<RecipeListLayer>();
+        game.UntilFree();
+
+        // The news' link took the launch link's turn, which stays kept for the arrival's steps taken up again.
+        game.StepSeconds(2);
+        Assert.False(game.Has<SettingLayer>());
+        Assert.Equal("jump/World/Setting", game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+
+        game.Choose(SubMenuType.ShopFlat);
+        game.Until<FlatShopLayer>(screen => screen.Interactable);
+        game.Back();
+        game.UntilGone<FlatShopLayer>();
+        game.Until<SettingLayer>();
+        Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
+        Assert.False(game.Has<AnnounceListModal>());
+    }
 }

@@ -104,8 +104,13 @@ public sealed class PurchaseManagerTests : IDisposable
         Assert.Equal(["今月の課金上限に達しています", "課金に失敗しました"], reports.Select(report => report.message));
         Assert.Empty(store.Confirmed);
 
-        manager.StartPurchase(Param());
+        // Bought again, the waiting sale is retried with what was saved of it, even without a charge number of its own.
+        var again = Param();
+        again.chargeNoStr = "";
+        manager.StartPurchase(again);
         Assert.Equal(2, handedOver.Count);
+        Assert.Same(handedOver[0], handedOver[1]);
+        Assert.Single(manager.SavedParams);
         manager.ChargeComplete(sale, handedOver[1]);
         Assert.Equal(PurchaseErrorCode.SUCCESS, reports[^1].status);
         Assert.Contains(sale, store.Confirmed);

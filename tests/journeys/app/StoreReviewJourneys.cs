@@ -56,4 +56,35 @@ public sealed class StoreReviewJourneys
         game.StepSeconds(2);
         Assert.False(game.Has<StoreReviewDialog>());
     }
+
+    [Fact]
+    public void A_host_whose_login_lands_in_its_running_room_is_asked_only_as_the_rooms_result_closes()
+    {
+        using var game = Game.AtHome(Given.Level(4));
+        game.Player.HostParty(TimeSpan.FromMinutes(1));
+        game.Player.ReopenGuide(TutorialFlag.OpenStoreReview);
+        game.RestartAtHome();
+        game.PassOpening();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(2);
+        Assert.False(game.Has<StoreReviewDialog>());
+
+        var result = game.Until<PartyResultLayer>(seconds: 90);
+        game.UntilFree();
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Tap(result.TapButton);
+        game.UntilGone<PartyResultLayer>();
+        var dialog = game.Until<StoreReviewDialog>(review => review.Interactable);
+        game.StepSeconds(1);
+        Assert.Single(game.All<StoreReviewDialog>());
+        game.TapText("あとで");
+        game.Until(() => !dialog.IsAlive());
+        game.Until(() => game.Player.HasFinished(TutorialFlag.OpenStoreReview));
+        game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+        game.UntilFree();
+        game.StepSeconds(2);
+        Assert.False(game.Has<StoreReviewDialog>());
+    }
 }

@@ -26,14 +26,11 @@ public sealed class SettingsTests
         game.TapNamed("Back");
         game.TapText("変更しない");
         Assert.True(game.Has<SettingLayer>());
+
+        // The back key closes without asking, and the change that the player kept still leads to the title.
         game.Back();
-        game.UntilText("設定を変更すると、タイトルに戻りますが、");
-        game.StepSeconds(0.5);
-        game.Shot("app/settings-back-key-asks");
-        game.TapText("変更しない");
-        Assert.Equal((true, SceneType.World), (game.Has<SettingLayer>(), game.App.SceneHandler.CurrentScene));
-        game.TapNamed("Back");
-        game.TapText("変更する");
+        game.UntilTitle();
+        Assert.False(game.Has<CmnDialog>());
 
         // From the title the screen neither asks nor leads anywhere, whatever the world scene had it do.
         game.UntilTitle();

@@ -79,9 +79,6 @@ public sealed partial class SettingLayer : AbstractSubLayer
         return base.OnOpen();
     }
 
-    /// <summary>The back key asks as the back button does, so that no graphics change drops the player at the title unasked.</summary>
-    protected override void OnBack(BackReason reason) => CloseWithConfirm();
-
     protected override Task OnClose(bool force)
     {
         param.PermissionCheck?.SetActive(false);

@@ -13,7 +13,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly ScenePainter painter;
     readonly Compositor compositor;
     readonly TargetStore targets;
-    readonly ResidentSet<(int Width, int Height), SceneBuffer> buffers;
+    readonly ResidentSet<(int Width, int Height, bool Multisampled), SceneBuffer> buffers;
     readonly EdgeSmoother? smoother;
     KeptScene? world;
 
@@ -29,7 +29,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         compositor = new Compositor(gl, getProcAddress, drawsOnProcessor);
         targets = new TargetStore(gl, compositor.Show);
         smoother = drawsOnProcessor ? new EdgeSmoother(gl) : null;
-        buffers = new(size => new SceneBuffer(gl, size.Width, size.Height, smoother), idleFrames: 30);
+        buffers = new(kind => new SceneBuffer(gl, kind.Width, kind.Height, smoother, kind.Multisampled), idleFrames: 30);
     }
 
     public RenderStats Stats { get; private set; }
@@ -163,11 +163,14 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
 
-        var buffer = buffers.Use((width, height));
+        var buffer = buffers.Use((width, height, RenderQuality.Current.SmoothEdges));
         buffer.Bind();
         painter.Paint(camera, width, height);
-        buffer.ResolveInto(framebuffer, width, height, camera.PostProcessing);
+        buffer.ResolveInto(framebuffer, width, height, Softens(camera));
     }
+
+    /// <summary>Whether the camera's edges are smoothed as its picture is finished, where the device smooths them.</summary>
+    static bool Softens(Camera camera) => camera.PostProcessing && RenderQuality.Current.SmoothEdges;
 
     static bool SeesNothing(Camera camera) => camera.CullingMask == LayerMask.None
         && camera.Stack.TrueForAll(static overlay => !overlay.IsActiveAndEnabled || overlay.CullingMask == LayerMask.None);
@@ -176,8 +179,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     /// <param name="into">Where the picture is kept, when it is not kept here: it is then not disposed with this.</param>
     sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother, GlTarget? into = null) : IDisposable
     {
-        readonly SceneBuffer buffer = new(gl, width, height, smoother);
         readonly SceneDamage damage = new();
+        SceneBuffer buffer = new(gl, width, height, smoother, RenderQuality.Current.SmoothEdges);
         bool? softened;
 
         public GlTarget Picture { get; } = into ?? new(gl, width, height);
@@ -189,9 +192,19 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         public Rect? Paint(ScenePainter painter, Camera camera)
         {
             Changed.Clear();
-            if (softened != camera.PostProcessing)
+            bool soften = Softens(camera);
+            if (softened != soften)
                 damage.Forget();
-            softened = camera.PostProcessing;
+            softened = soften;
+
+            // Multisampling is the buffer's own: one that no longer suits the quality is made again, and drawn whole.
+            bool multisampled = smoother is null && RenderQuality.Current.SmoothEdges;
+            if (buffer.Multisampled != multisampled)
+            {
+                buffer.Dispose();
+                buffer = new SceneBuffer(gl, width, height, smoother, multisampled);
+                damage.Forget();
+            }
 
             buffer.Bind();
             if (painter.Paint(camera, width, height, damage) is null)
@@ -200,7 +213,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             Rect? changed = null;
             for (int i = 0; i < damage.Areas.Count; i++)
             {
-                var finished = buffer.FinishInto(Picture, damage.Areas[i], camera.PostProcessing);
+                var finished = buffer.FinishInto(Picture, damage.Areas[i], soften);
                 Changed.Add(finished);
                 changed = changed?.Union(finished) ?? finished;
             }

@@ -18,7 +18,8 @@ sealed class MaterialBinder(GL gl) : IDisposable
         var main = (item.Renderer as SpriteRenderer)?.Texture ?? material.MainTexture ?? material.GetTexture("_BaseMap");
         string? surface = shader.Surface ?? (main is null ? null : ShaderVariant.TexturedSurface);
         bool isSkinned = item.Renderer is SkinnedMeshRenderer { IsSkinned: true };
-        var program = Use(new ShaderVariant(surface, shader.Lit, isSkinned, shader.IsBackdrop));
+        int influences = isSkinned ? RenderQuality.Current.BoneInfluences : 4;
+        var program = Use(new ShaderVariant(surface, shader.Lit, isSkinned, shader.IsBackdrop, influences));
 
         var tint = material.Tint.WithAlpha(material.Opacity);
         gl.Uniform4(program["uTint"], (surface is null ? tint * material.GetColor("_Color") : tint).ToVector());

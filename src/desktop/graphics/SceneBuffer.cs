@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 
 /// <summary>
 /// The colour and depth that a camera draws on before its picture is finished: multisampled and then resolved or, given a
-/// smoother, single-sampled and then smoothed.
+/// smoother, single-sampled and then smoothed. Without either its edges keep their steps.
 /// </summary>
 sealed class SceneBuffer : IDisposable
 {
@@ -18,9 +18,11 @@ sealed class SceneBuffer : IDisposable
     readonly uint color;
     readonly uint depth;
 
-    public unsafe SceneBuffer(GL gl, int width, int height, EdgeSmoother? smoother)
+    /// <param name="multisampled">Whether a buffer that has no smoother is multisampled.</param>
+    public unsafe SceneBuffer(GL gl, int width, int height, EdgeSmoother? smoother, bool multisampled = true)
     {
         (this.gl, this.smoother) = (gl, smoother);
+        Multisampled = smoother is null && multisampled;
         framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         if (smoother is null)
@@ -44,12 +46,14 @@ sealed class SceneBuffer : IDisposable
         {
             uint buffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, smoother is null ? Samples : 0, format,
+            gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Multisampled ? Samples : 0, format,
                 (uint)width, (uint)height);
             gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
             return buffer;
         }
     }
+
+    public bool Multisampled { get; }
 
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 

@@ -4,7 +4,8 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// One GLSL program's worth of choices. On software GL every instruction is paid for at every pixel, so each material gets a
 /// program with only what it uses.
 /// </summary>
-readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bool Backdrop)
+/// <param name="Influences">How many of a skinned vertex's bones move it, its strongest first.</param>
+readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bool Backdrop, int Influences = 4)
 {
     /// <summary>The surface of a material that has a texture and whose shader brings none.</summary>
     public const string TexturedSurface = """
@@ -39,11 +40,20 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
             vec4 p = vec4(position, 1);
             vec3 n = normal;
         #if SKINNED
+            // The weights come strongest first; those of the bones left out go to the others in proportion.
             ivec4 j = joints * 3;
-            mat3x4 skin = mat3x4(uBones[j.x], uBones[j.x + 1], uBones[j.x + 2]) * weights.x
-                + mat3x4(uBones[j.y], uBones[j.y + 1], uBones[j.y + 2]) * weights.y
-                + mat3x4(uBones[j.z], uBones[j.z + 1], uBones[j.z + 2]) * weights.z
-                + mat3x4(uBones[j.w], uBones[j.w + 1], uBones[j.w + 2]) * weights.w;
+            mat3x4 skin = mat3x4(uBones[j.x], uBones[j.x + 1], uBones[j.x + 2]) * weights.x;
+        #if INFLUENCES > 1
+            skin += mat3x4(uBones[j.y], uBones[j.y + 1], uBones[j.y + 2]) * weights.y;
+        #endif
+        #if INFLUENCES > 2
+            skin += mat3x4(uBones[j.z], uBones[j.z + 1], uBones[j.z + 2]) * weights.z;
+        #endif
+        #if INFLUENCES > 3
+            skin += mat3x4(uBones[j.w], uBones[j.w + 1], uBones[j.w + 2]) * weights.w;
+        #else
+            skin /= dot(weights, vec4(1, INFLUENCES > 1, INFLUENCES > 2, 0));
+        #endif
             p = vec4(p * skin, 1);
             n = vec4(n, 0) * skin;
         #endif
@@ -101,6 +111,7 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
         #define LIT {(Lit ? 1 : 0)}
         #define SKINNED {(Skinned ? 1 : 0)}
         #define BACKDROP {(Backdrop ? 1 : 0)}
+        #define INFLUENCES {Influences}
 
         """;
 }

@@ -195,6 +195,39 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void At_the_lightest_level_an_edge_keeps_its_steps_and_a_vertex_follows_its_two_strongest_bones()
+    {
+        var slanted = Square(0, Shader.Unlit, Red).With(square => square.Transform.EulerAngles = new Vector3(0, 0, 30));
+        RenderQuality.Level = 0;
+        using (var picture = host.Capture())
+        {
+            var centre = camera.WorldToScreenPoint(Vector3.Zero);
+            Assert.DoesNotContain(Enumerable.Range(0, picture.Width).Select(x => picture.GetPixel(x, (int)centre.Y)),
+                pixel => pixel.G is > 0.1f and < 0.9f);
+        }
+
+        // Half to a bone one and a half units right, three tenths to one that stays, a fifth to one two units left.
+        slanted.GameObject.DestroyNow();
+        var right = new GameObject("Right").Transform.With(bone => bone.Position = Vector3.Right * 1.5f);
+        var left = new GameObject("Left").Transform.With(bone => bone.Position = Vector3.Right * -2);
+        var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [right, new GameObject("Still").Transform, left];
+        skin.Material = new Material(Shader.Unlit) { Tint = Blue };
+        skin.Mesh = new Mesh([.. Mesh.Quad.Positions.Select(p => p * 0.4f)], Mesh.Quad.Indices)
+        {
+            BoneWeights = [.. Enumerable.Repeat(new BoneWeight(0, 1, 2, 0, new Vector4(0.5f, 0.3f, 0.2f, 0)), 4)],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity],
+        };
+
+        foreach (var (level, at) in new[] { (0, 0.75f / 0.8f), (2, 0.35f) })
+        {
+            RenderQuality.Level = level;
+            AssertPixel(Blue, at, 0);
+            AssertPixel(Color.White, level == 0 ? 0.35f : 0.75f / 0.8f, 0);
+        }
+    }
+
+    [WindowFact]
     public void A_kept_picture_is_drawn_again_where_something_moved_or_changed_and_leaves_no_trace()
     {
         var moving = Square(-1, Shader.Unlit, Red).With(square => square.Transform.EulerAngles = new Vector3(0, 0, 30));

@@ -90,8 +90,9 @@ static class FigureMaterials
         .SetColor("_Color", Fair)
         .SetColor("_ShadowColor", Fair * Warmth);
 
-    public static Material Hair(Color color, Color highlight) =>
-        new Material(HairShader, "Mat_Hair").SetTexture("_BaseMap", Texture2D.Solid(color))
+    /// <param name="plain">Lit as cloth is, without the grooves and the band of light: the low quality's hair.</param>
+    public static Material Hair(Color color, Color highlight, bool plain = false) =>
+        new Material(plain ? Shader.Toon : HairShader, "Mat_Hair").SetTexture("_BaseMap", Texture2D.Solid(color))
             .SetColor("_hilightBaseColor", highlight);
 
     /// <summary>Shows one frame of a sheet on a patch of a face. Later layers are drawn over earlier ones.</summary>

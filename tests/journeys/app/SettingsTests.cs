@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -51,6 +52,51 @@ public sealed class SettingsTests
         game.Back();
         game.LogIn();
         Assert.Equal(60, Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_light_quality_chosen_in_the_settings_draws_home_lighter_from_the_title_on_and_standard_brings_it_all_back()
+    {
+        using var game = Game.AtHome();
+        AssertLight(game, false);
+
+        ChooseQuality(game, "軽量");
+        Assert.Equal("low", game.App.LocalData.GetString(LocalSaveKey.Quality));
+        AssertLight(game, true);
+        game.Shot("app/home-light");
+
+        ChooseQuality(game, "標準");
+        AssertLight(game, false);
+
+        static void ChooseQuality(Game game, string quality)
+        {
+            game.Choose(OtherMenuType.Setting);
+            game.Until<SettingLayer>(layer => layer.Interactable);
+            game.TapText(quality);
+            game.TapNamed("Back");
+            game.UntilText("設定を変更すると、タイトルに戻りますが、");
+            game.TapText("変更する");
+            game.UntilTitle();
+            game.LogIn();
+            game.UntilFree();
+        }
+
+        // No edge smoothing, two bones to a vertex, no contact shadows, plain hair and a sky that changes at once.
+        static void AssertLight(Game game, bool light)
+        {
+            var stage = game.World.Stage;
+            var avatar = stage.MyAvatar!;
+            var hair = avatar.GetComponentsInChildren<HairMesh>();
+            Assert.NotEmpty(hair);
+            Assert.Equal(
+                (light ? 0 : 2, light ? ShaderQuality.Low : ShaderQuality.Normal, !light, !light, !light, light ? "Toon" : "Hair"),
+                (RenderQuality.Level, ShaderConvertableMesh.ShaderQuality, HasShadow(avatar),
+                    stage.GetTreeItem()!.FindDeep("Shadow")!.GameObject.ActiveInHierarchy, stage.MySky.CrossFade.ActiveSelf,
+                    hair[0].CurrentMaterial!.Shader.Name));
+            Assert.Equal(light, !RenderQuality.Current.SmoothEdges && RenderQuality.Current.BoneInfluences == 2);
+        }
+
+        static bool HasShadow(Component avatar) => avatar.Transform.FindDeep("Shadow")!.GameObject.ActiveInHierarchy;
     }
 
     [Fact]

@@ -45,11 +45,11 @@ public sealed class WorldSceneJourneys
     }
 
     [Theory]
-    [InlineData("high", "standard", ShaderQuality.Normal)]
-    [InlineData("", "standard", ShaderQuality.Normal)]
-    [InlineData("low", "low", ShaderQuality.Low)]
+    [InlineData("high", "standard", ShaderQuality.Normal, 2)]
+    [InlineData("", "standard", ShaderQuality.Normal, 2)]
+    [InlineData("low", "low", ShaderQuality.Low, 0)]
     public void Entering_the_world_keeps_a_known_quality_and_turns_any_other_into_standard(
-        string saved, string kept, ShaderQuality quality)
+        string saved, string kept, ShaderQuality quality, int level)
     {
         using var game = Game.AtHome();
         var before = game.World;
@@ -57,7 +57,7 @@ public sealed class WorldSceneJourneys
         game.App.SceneHandler.LoadScene(SceneType.World);
         game.Until(() => game.Has<WorldScene>(scene => scene.IsReady && scene.World != before));
         Assert.Equal(kept, game.App.LocalData.GetString(LocalSaveKey.Quality));
-        Assert.Equal(quality, ShaderConvertableMesh.ShaderQuality);
+        Assert.Equal((quality, level), (ShaderConvertableMesh.ShaderQuality, Engine.Rendering.RenderQuality.Level));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 
@@ -7,7 +8,8 @@ namespace Ostrel.Orvanta.Avatar;
 /// <summary>One avatar's dealings with furniture: which piece it is heading for or using, and how far it has got.</summary>
 sealed class InteriorUse(ActionController owner, Animator animator, AvatarMover mover)
 {
-    readonly Transform? shadow = owner.Transform.FindDeep("Shadow");
+    /// <summary>Put out while the avatar is inside a piece; its object stays as the quality left it.</summary>
+    readonly Renderer? shadow = owner.Transform.FindDeep("Shadow")?.GetComponent<Renderer>();
 
     /// <summary>The piece that is being approached or used.</summary>
     public ActionItem? Target { get => field.IfAlive(); set; }
@@ -36,7 +38,7 @@ sealed class InteriorUse(ActionController owner, Animator animator, AvatarMover 
                 Leave();
             else if (wasOff)
                 owner.Outfit?.HideItemsByType(ItemType.GripAcc, ItemType.FashionEffect);
-            shadow?.SetActive(Target?.AvatarInNode is null);
+            shadow?.Enabled = Target?.AvatarInNode is null;
         }
     }
 

@@ -160,6 +160,7 @@ public sealed partial class TestViewerScene : AbstractScene
 
     protected override async Task Load(KeyValuePair<string, object>[] args)
     {
+        ApplyQuality();
         SetFps();
         try
         {

@@ -66,6 +66,21 @@ public abstract class AbstractScene : AbstractScene<IApplicationProvider>
         Application.TargetFrameRate = quality == HighFps ? 60 : 30;
     }
 
+    /// <summary>
+    /// Takes the stored graphics quality, storing "standard" in place of one that is not known, for every mesh made from now
+    /// on and for the engine's drawing.
+    /// </summary>
+    protected ShaderQuality ApplyQuality()
+    {
+        string stored = LocalData.GetString(LocalSaveKey.Quality);
+        var quality = OvDefine.QualityFromString(stored);
+        if (stored != quality.ToName())
+            LocalData.SetString(LocalSaveKey.Quality, quality.ToName());
+        ShaderConvertableMesh.ShaderQuality = quality;
+        RenderQuality.Level = quality.ToRenderLevel();
+        return quality;
+    }
+
     protected override void CreateLogger(Stopwatch sw) => Logger = new EmptyLogger(sw);
 
     protected override void SetParameter(IApplicationProvider param)

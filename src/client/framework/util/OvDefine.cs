@@ -23,6 +23,9 @@ public static class OvDefine
 
     public static string ToName(this ShaderQuality quality) => quality == ShaderQuality.Low ? "low" : "standard";
 
+    /// <summary>The engine's rendering level for a quality: its lightest for "low", and 2 otherwise.</summary>
+    public static int ToRenderLevel(this ShaderQuality quality) => quality == ShaderQuality.Low ? 0 : 2;
+
     public static string ToFileName(this ThumbSize size) => size switch
     {
         ThumbSize.Small => "thumb_s.png",

@@ -19,6 +19,9 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     WorldContext? world;
     WorldDebugTools? debugTools;
 
+    /// <summary>The scene's pieces that are there for their looks alone, shown only at the standard quality.</summary>
+    IReadOnlyList<GameObject> removeListOnLowQuality = [];
+
     /// <summary>Exists once the world to show has been fetched.</summary>
     public WorldContext World => world ?? throw new InvalidOperationException("No world has been loaded.");
 
@@ -172,7 +175,10 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
     {
         var stage = worldController = Templates.Get<WorldController>(WorldController.TemplatePath).Instantiate(Transform);
         AddressableHandler.SetDownloadNpcParent(stage.Transform);
-        ApplyQuality();
+        removeListOnLowQuality = stage.LooksOnly;
+        bool normal = ApplyQuality() == ShaderQuality.Normal;
+        foreach (var piece in removeListOnLowQuality)
+            piece.SetActive(normal);
         SetFps();
 
         if (await ReloadAsync(reloadAsset: true) is { } failure)
@@ -198,15 +204,6 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         args.GetValueOrDefault(OvDefine.VisitTypeArgsKey) is VisitType visitType and not VisitType.None
             ? await loader.LoadWorldInfo(visitType)
             : await loader.LoadWorldInfo(args.GetValueOrDefault(OvDefine.VisitorArgsKey)?.ToString());
-
-    void ApplyQuality()
-    {
-        string stored = LocalData.GetString(LocalSaveKey.Quality);
-        var quality = OvDefine.QualityFromString(stored);
-        if (stored != quality.ToName())
-            LocalData.SetString(LocalSaveKey.Quality, quality.ToName());
-        ShaderConvertableMesh.ShaderQuality = quality;
-    }
 
     void ReportTap(Action<WorldFlow> report)
     {

@@ -22,6 +22,7 @@ partial class WorldController
 
         var stage = root.AddComponent<WorldController>();
         stage.rig = Templates.Get<StageRig>(StageRig.TemplatePath).Instantiate(root.Transform);
+        stage.LooksOnly = [stage.rig.Sky.CrossFade];
         stage.WorldCanvasManager = Templates.Get<WorldCanvasManager>(WorldCanvasManager.TemplatePath).Instantiate(root.Transform);
         stage.frameItemGenerator = Canvas.Create("Frames", FrameOrder, root.Transform).Attach<FrameGroupGenerator>();
         stage.effectCanvas = Canvas.Create("Effects", EffectOrder, root.Transform);

@@ -35,6 +35,9 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     [Authored] public WorldCanvasManager WorldCanvasManager { get; private set; } = null!;
 
+    /// <summary>What the stage shows for its looks alone, which the scene leaves out at the low quality.</summary>
+    [Authored] public List<GameObject> LooksOnly { get; private set; } = [];
+
     public VCamController VCamController => rig.Cameras;
 
     public SkyBoxCube MySky => rig.Sky;

@@ -120,7 +120,8 @@ public static class WearableAssets
         if (wear.Hair.TriangleCount > 0)
         {
             string name = item.Type == ItemType.FrontHair ? "Mesh_FHair" : "Mesh_BHair";
-            rig.Add<HairMesh>(item.Transform, name, wear.Hair, FigureMaterials.Hair(design.Main, design.Trim));
+            rig.Add<HairMesh>(item.Transform, name, wear.Hair, FigureMaterials.Hair(design.Main, design.Trim)).MaterialSets =
+                [new(ShaderQuality.Low, FigureMaterials.Hair(design.Main, design.Trim, plain: true))];
         }
 
         var skins = Array.ConvertAll(

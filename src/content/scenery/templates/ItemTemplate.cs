@@ -17,6 +17,13 @@ sealed class ItemTemplate
     static readonly Material Matte = new(Shader.Toon, "Mat_Scenery");
     static readonly Material Glowing = new(Shader.Unlit, "Mat_SceneryGlow");
     static readonly Material Clear = new(Shader.ToonFade, "Mat_SceneryClear");
+
+    /// <summary>
+    /// Glass and bubbles at the low quality: blended in one pass, where the standard's first lays their depth so that only
+    /// their nearest surface shows.
+    /// </summary>
+    static readonly Material ClearAtLow =
+        new(Shader.Toon with { Name = "ToonClear", Blend = BlendMode.Alpha, Queue = RenderQueue.Transparent }, "Mat_SceneryClearLow");
     static readonly Material Shade = new(Shader.Shadow, "Mat_SceneryShadow");
     static readonly Material Highlight = new Material(Shader.Sprite, "Mat_Footprint") { Tint = Palette.Teal }
         .SetFloat(Material.Alpha, 0);
@@ -77,11 +84,21 @@ sealed class ItemTemplate
         new GameObject(name, Root.Transform).Transform
             .With(node => (node.LocalPosition, node.LocalEulerAngles) = (position, new Vector3(0, yaw, 0)));
 
-    public Transform Draw(string name, Mesh mesh, Finish finish = Finish.Matte) =>
-        Draw(name, mesh, finish switch { Finish.Glowing => Glowing, Finish.Clear => Clear, _ => Matte });
+    public Transform Draw(string name, Mesh mesh, Finish finish = Finish.Matte)
+    {
+        var node = Draw(name, mesh, finish switch { Finish.Glowing => Glowing, Finish.Clear => Clear, _ => Matte });
+        if (finish == Finish.Clear)
+            node.GetComponent<FadableMesh>()!.MaterialSets = [new(ShaderQuality.Low, ClearAtLow)];
+        return node;
+    }
 
-    public void CastShadow(Vector2[] outline, Color shade, Vector3 position = default) =>
-        Draw("Shadow", Outlines.Shadow(outline, shade), Shade).LocalPosition = position + Vector3.Up * ShadowHeight;
+    /// <summary>A round shadow on the ground, which the low quality goes without.</summary>
+    public void CastShadow(Vector2[] outline, Color shade, Vector3 position = default)
+    {
+        var shadow = Draw("Shadow", Outlines.Shadow(outline, shade), Shade);
+        shadow.LocalPosition = position + Vector3.Up * ShadowHeight;
+        shadow.GetComponent<FadableMesh>()!.HideOnLowQuality = true;
+    }
 
     /// <summary>Makes a shape take the item's taps. So does any other collider that is put below the result.</summary>
     public Transform TakeTaps<T>(Action<T> shape) where T : Collider, new()

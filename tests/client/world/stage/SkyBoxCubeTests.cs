@@ -41,6 +41,20 @@ public class SkyBoxCubeTests : StageTest
     }
 
     [Fact]
+    public void Without_its_cross_fade_the_sky_changes_at_once_and_only_its_light_fades()
+    {
+        Rig.Sky.SetSkyAsset(Sky(Day), 0);
+        Rig.Sky.CrossFade.SetActive(false);
+        Rig.Sky.SetSkyAsset(Sky(Night), 2);
+
+        Host.StepSeconds(1);
+        Assert.Equal((Night, null), (Shown("Front"), Shown("FrontFade")));
+        Assert.NotEqual(Night.ToHex(), Light.Ambient.ToHex());
+        Host.StepSeconds(1.1);
+        Assert.Equal(Night.ToHex(), Light.Ambient.ToHex());
+    }
+
+    [Fact]
     public void Colour_mode_replaces_the_faces_even_in_mid_fade_until_it_is_left()
     {
         var night = Sky(Night);
@@ -60,7 +74,7 @@ public class SkyBoxCubeTests : StageTest
         return sky;
     }
 
-    Renderer Face(string name) => Rig.Sky.Transform.Find(name)!.GetComponent<Renderer>()!;
+    Renderer Face(string name) => Rig.Sky.Transform.FindDeep(name)!.GetComponent<Renderer>()!;
 
     Color? Shown(string face) =>
         Face(face).IsActiveAndEnabled ? (Face(face).Material.MainTexture as Texture2D)?.GetPixel(0, 0) : null;

@@ -21,13 +21,14 @@ partial class SkyBoxCube
         sky.light = new GameObject("Light", sky.Transform).AddComponent<Light>();
         var baseMaterial = new Material(Shader.Sky, "Mat_Sky").SetFloat(Material.Alpha, 0);
         var fadeMaterial = new Material(Shader.Sky, "Mat_SkyFade");
+        sky.crossFade = new GameObject("CrossFade", sky.Transform);
         foreach (var plane in Enum.GetValues<PlaneType>())
         {
             var mesh =
                 new Mesh(Array.ConvertAll(Mesh.Quad.Uvs!, uv => PointOn(plane, uv)), Mesh.Quad.Indices) { Uvs = Mesh.Quad.Uvs };
-            sky.basePlanes[plane] = Face($"{plane}", mesh, baseMaterial);
+            sky.basePlanes[plane] = Face($"{plane}", mesh, baseMaterial, sky.Transform);
             // The sky that fades in is drawn over the one that it replaces.
-            sky.fadePlanes[plane] = Face($"{plane}Fade", mesh, fadeMaterial).With(face =>
+            sky.fadePlanes[plane] = Face($"{plane}Fade", mesh, fadeMaterial, sky.crossFade.Transform).With(face =>
             {
                 face.GameObject.AddComponent<RenderQueueSetter>(setter => setter.renderQueue = Shader.Sky.Queue + 1);
                 face.SetActive(false);
@@ -36,8 +37,9 @@ partial class SkyBoxCube
 
         return sky;
 
-        MeshRenderer Face(string name, Mesh mesh, Material material) => new GameObject(name, sky.Transform) { Layer = layer }
-            .AddComponent<MeshRenderer>(face => (face.Mesh, face.SharedMaterial) = (mesh, material));
+        MeshRenderer Face(string name, Mesh mesh, Material material, Transform parent) =>
+            new GameObject(name, parent) { Layer = layer }
+                .AddComponent<MeshRenderer>(face => (face.Mesh, face.SharedMaterial) = (mesh, material));
     }
 
     [Template(TemplatePath)]

@@ -3,17 +3,22 @@ using Ostrel.Engine.Rendering;
 namespace Ostrel.Orvanta;
 
 /// <summary>
-/// The six faces of the sky and the light that it gives, changed at once or by a cross-fade. The latest change wins.
+/// The six faces of the sky and the light that it gives, changed at once or by a cross-fade. The latest change wins. While
+/// <see cref="CrossFade"/> is inactive the faces change at once, and only the light fades.
 /// </summary>
 public sealed partial class SkyBoxCube : Component
 {
     [Authored] readonly Dictionary<PlaneType, MeshRenderer> basePlanes = [];
     [Authored] readonly Dictionary<PlaneType, MeshRenderer> fadePlanes = [];
     [Authored] Light light = null!;
+    [Authored] GameObject crossFade = null!;
     Tween? faceFade;
     Tween? lightFade;
 
     public enum PlaneType { Up, Down, Left, Right, Front, Back }
+
+    /// <summary>What holds the faces of a sky that fades in: six more faces over the whole picture while it does.</summary>
+    public GameObject CrossFade => crossFade;
 
     public void SetSkyAsset(SkyAsset? asset, float fadeTime)
     {
@@ -83,6 +88,12 @@ public sealed partial class SkyBoxCube : Component
 
     void FadeFaces(SkyAsset asset, float fadeTime)
     {
+        if (!crossFade.ActiveSelf)
+        {
+            SetSkyTexture(asset);
+            return;
+        }
+
         EndFade();
         foreach (var (plane, face) in fadePlanes)
         {

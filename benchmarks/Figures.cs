@@ -12,6 +12,7 @@ sealed class Figures
         new("login_ms", 3000, AtMost: true, "start pressed to a planet that takes input"),
         new("frame_cpu_ms", 1, AtMost: true, "median main-thread time of a frame at home, without drawing"),
         new("frame_ratio", 1.5, AtMost: true, "median whole frame at home, over a bare GL loop of as many triangles"),
+        new("low_frame_ratio", 0.8, AtMost: true, "median whole frame at home at the low graphics quality, over the standard's"),
         new("fps", 30, AtMost: false, "the same scene, uncapped"),
         new("idle_bytes_per_frame", 256, AtMost: true, "managed allocation on the main thread at home"),
         new("triangles", 60000, AtMost: true, "the same scene"),

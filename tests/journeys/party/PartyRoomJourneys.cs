@@ -469,37 +469,6 @@ public sealed class PartyRoomJourneys
         game.ScrollUntil(typing, () => game.HasText("いっせいに 000"), notches: 4);
     }
 
-    [Fact]
-    public void In_a_residents_party_the_ways_on_stand_clear_of_the_rooms_log_and_buttons()
-    {
-        using var game = Game.AtHome(Given.Level(3));
-        game.Visit(SubMenuType.VisitRandom);
-        game.UntilFree();
-        var room = game.Until<PartyMainLayer>();
-        var menu = game.Until<MainMenuLayer>();
-        game.Until(() => room.ChatRows.Count() >= 3);
-        foreach (bool withBar in new[] { false, true })
-        {
-            if (withBar)
-                game.UntilMenu();
-            game.StepSeconds(1);
-            var ways = menu.VisitButtons.Where(button => button.GameObject.ActiveInHierarchy)
-                .Select(button => (Text: button.text?.Text, Area: button.RectTransform.ScreenRect())).ToList();
-            Assert.NotEmpty(ways);
-            var parts = room.Foot.GetComponentsInChildren<Graphic>()
-                .Where(part => part.GameObject.ActiveInHierarchy && part is not HitArea && part.Color.A > 0)
-                .Select(part => part.RectTransform.ScreenRect()).ToList();
-            Assert.All(ways, way => Assert.All(parts, part => Assert.False(way.Area.Overlaps(part), $"{way.Text} at {way.Area} covers the room at {part}")));
-
-            // However many kinds of notice wait, their column reaches down past the log's top, and the log keeps beside it.
-            var notices = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
-            var column = notices.GetComponent<RectTransform>()!.ScreenRect();
-            var log = room.ChatArea.ScreenRect();
-            Assert.True(column.Right < log.Left, $"the notices' column {column} reaches the log {log}");
-            game.Shot(withBar ? "party-ways-on-with-menu" : "party-ways-on");
-        }
-    }
-
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]

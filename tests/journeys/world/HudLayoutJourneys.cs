@@ -49,55 +49,6 @@ public sealed class HudLayoutJourneys
         game.Shot("party-balloon");
     }
 
-    [Fact]
-    public void In_a_party_at_home_with_the_menu_shown_the_rooms_title_keeps_clear_of_the_notices_and_banners()
-    {
-        using var game = Game.AtHome(Given.Level(3));
-        game.Player.HostParty(TimeSpan.FromHours(1));
-        game.RestartAtHome();
-        var room = game.Until<PartyMainLayer>();
-        game.PassOpening();
-        game.UntilFree();
-        OpenMainMenu(game);
-        game.StepSeconds(0.5);
-        game.Shot("party-at-home-menu");
-
-        var title = ScreenRect(room.Panel);
-        var log = ScreenRect(room.Foot);
-        var notices = game.Until<NotificationAreaLayer>().GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy).ToList();
-        var banners = game.Until<BannerAreaLayer>().GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy).ToList();
-        Assert.NotEmpty(notices);
-        Assert.NotEmpty(banners);
-        foreach (var button in notices.Concat(banners))
-        {
-            var area = ScreenRect(button.Transform);
-            Assert.False(area.Overlaps(title), $"{button.Name} {area} under the title {title}");
-            Assert.False(area.Overlaps(log), $"{button.Name} {area} over the log {log}");
-        }
-
-        // However many kinds of notice wait, their column reaches down past the log's top, and keeps beside it.
-        var column = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
-        Assert.True(ScreenRect(column).Right < log.Left, $"the notices' column {ScreenRect(column)} reaches the log {log}");
-    }
-
-    [Fact]
-    public void On_the_guides_planet_the_party_log_keeps_beside_the_notices()
-    {
-        using var game = Game.AtHome(Given.Level(3));
-        game.UntilFree();
-        game.TapNamed(nameof(MainMenuType.Visit));
-        game.StepSeconds(0.5);
-        game.TapNamed(nameof(SubMenuType.NuboWorld));
-        game.UntilLanded();
-        var log = game.Until<PartyMainLayer>().Foot;
-        game.UntilFree();
-
-        // However many kinds of notice wait, their column reaches down past the log's top, and keeps beside it.
-        var notices = game.Until<NotificationAreaLayer>().Transform.FindDeep($"{NotificationType.Info}Notice")!.Parent!;
-        Assert.True(ScreenRect(notices).Right < ScreenRect(log).Left);
-        game.Shot("guide-party-notices");
-    }
-
     static void OpenMainMenu(Game game)
     {
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");

@@ -103,10 +103,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             callbacks.TaplockAll, OpenReactionModal, OpenPartyProfileModal);
         if (isRefreshWorld)
             layer.StandOverRests();
-        else if (IsOwner)
-            layer.StandBesideNotices();
-        else
-            layer.StandBetweenNoticesAndWays();
         layer.SetGiftAction(OpenPartyGiftShopModal, SendHeart);
         layer.SetFeverAction(OpenFeverModal, () => OpenRanking(partyModel.CurrentPartyId ?? ""));
         layer.DestroyToken.Register(() => partyMainLayer = null);

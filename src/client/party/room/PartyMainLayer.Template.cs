@@ -7,9 +7,6 @@ partial class PartyMainLayer
 {
     const int GuestSeats = 8;
     const float ChatWidth = 420;
-
-    /// <summary>Beside the notices and before the ways on from a visit, which stand in the other corner.</summary>
-    const float NarrowChatWidth = 320;
     const float ChatHeight = 260;
 
     /// <summary>The log's button, which makes it full size and back.</summary>
@@ -54,32 +51,12 @@ partial class PartyMainLayer
     }
 
     [Authored] RectTransform lowerGroup = null!;
-    [Authored] RectTransform noticeRoom = null!;
-
-    /// <summary>The log stands above the guide's panel of rests, and beside the notices.</summary>
-    public void StandOverRests()
-    {
-        overRests = true;
-        StandBesideNotices();
-    }
 
     /// <summary>
-    /// The log and its buttons stand beside the notices, which show under the balances or the room's title and can reach down
-    /// past the log's top: on the guide's planet and at home, where no ways on stand in the other corner to make room for.
+    /// The log stands above the guide's panel of rests. Elsewhere nothing else stands in a room's corners: the notices and
+    /// the ways on of a visit wait for the room to be left.
     /// </summary>
-    public void StandBesideNotices() =>
-        lowerGroup.AnchoredPosition = new Vector2(NotificationAreaLayer.Right + Gap.Small, lowerGroup.AnchoredPosition.Y);
-
-    /// <summary>
-    /// On a visit the ways on stand in the other corner beside the log, so the log alone steps clear of the notices and is
-    /// narrower, to end before them; the role and the buttons under it reach no higher than the notices' foot, and stay.
-    /// </summary>
-    public void StandBetweenNoticesAndWays()
-    {
-        noticeRoom.GetComponent<LayoutElement>()!.FixWidth(NotificationAreaLayer.Right + Gap.Small - Metrics.Margin);
-        chatArea.GetComponent<LayoutElement>()!.FixWidth(NarrowChatWidth);
-        chatArea.Resize(Axis.Horizontal, NarrowChatWidth);
-    }
+    public void StandOverRests() => overRests = true;
 
     [Template("UI/Party/UI/PartyMainLayer")]
     static PartyMainLayer Build() => Kit.Overlay<PartyMainLayer>(Entrance.None, layer =>
@@ -165,15 +142,14 @@ partial class PartyMainLayer
         // line scrolling out at its top is not taken for one that they cover. Where the room shows no role, the log's button
         // ends the controls' row instead, which then has room for it, and the log keeps its place.
         var under = Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug().WireRect(out roleRow);
-        var beside = Kit.Row(Gap.None, Kit.Node("NoticeRoom").Size(0, 0).WireRect(out noticeRoom), chat).Align(Alignment.LowerLeft).Hug();
-        return Kit.Column(Gap.Small, beside, under, Controls())
+        return Kit.Column(Gap.Small, chat, under, Controls())
             .Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }
 
     /// <summary>
-    /// Under the log, clear of the visit circle in the other corner. They start at the log's left edge, so that a button that
-    /// comes or goes, as the microphone's does when voice drops and comes back, moves none of those before it under a finger.
+    /// Under the log. They start at the log's left edge, so that a button that comes or goes, as the microphone's does when
+    /// voice drops and comes back, moves none of those before it under a finger.
     /// </summary>
     RectTransform Controls() => Kit.Row(Gap.Medium,
             Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),

@@ -10,13 +10,18 @@ public sealed class WorldHud : AbstractHandler
 {
     const float FadeSeconds = 0.5f;
 
-    /// <summary>The phases that the player steps through with the show and hide buttons.</summary>
+    /// <summary>
+    /// The phases that the player steps through with the show and hide buttons. In a party room only the room's controls
+    /// stand, with the menus' toggle and, a step up, the main row: the balances, the notices and the ways on of a visit,
+    /// which would lie over the room's title and its log, come back when the room is left. The guide's planet keeps its
+    /// balances and its panel of rests, which its room stands clear of.
+    /// </summary>
     static readonly Dictionary<MenuMode, HudParts[]> MenuVisibility = new()
     {
         [MenuMode.MySingleDirect] = [None, Header | MainMenu],
-        [MenuMode.MyPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
-        [MenuMode.OtherPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
-        [MenuMode.OtherPartyVisit] = [None, Header | VisitMenu | PartyPanel, Header | MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.MyPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyVisit] = [None, VisitMenu | PartyPanel, MainMenu | VisitMenu | PartyPanel],
         [MenuMode.OtherSingleDirect] = [None, Header | MainMenu | Nameplate],
         [MenuMode.OtherSingleVisit] = [None, Header | VisitMenu | Nameplate, Header | MainMenu | VisitMenu | Nameplate],
         [MenuMode.Refresh] =
@@ -168,7 +173,8 @@ public sealed class WorldHud : AbstractHandler
         menuStatus = phase;
         Service.Header.UIVisibility(Phase.HasFlag(Header), shown.IsMyWorld, shown.IsParty);
         Menu.UIVisibility(Phase.HasFlag(MainMenu));
-        Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.VisitType);
+        // In a room the circle of ways on stays shut: its toggle alone stands.
+        Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.IsParty ? Proto.VisitType.None : shown.VisitType);
         foreach (var (part, overlay) in overlays)
         {
             overlay.UIVisibility(Phase.HasFlag(part));

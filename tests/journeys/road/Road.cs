@@ -1322,7 +1322,11 @@ static class Road
         game.UntilFree();
         if (game.World.Shown.IsMyWorld)
             return;
-        game.TapText("おうちへ");
+        // In a room the way home is the main menu's, as only the room's controls stand there; elsewhere it is among the ways on.
+        if (game.World.Shown.IsParty && !game.World.Shown.IsRefresh)
+            game.Choose(SubMenuType.VisitHome);
+        else
+            game.TapText("おうちへ");
         game.UntilLanded();
         game.UntilFree();
     }

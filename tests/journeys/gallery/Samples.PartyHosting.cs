@@ -74,6 +74,9 @@ partial class Samples
         [new FruitsGetItem { UserInfo = Owner, TreeStatus = TreeStatus.CanHarvest }, new FruitsGetItem { UserInfo = Guest, TreeStatus = TreeStatus.CanWatering }],
         _ => { }, null, _ => { }, _ => { });
 
+    /// <summary>The longest of the fruits' names, which the title has to hold on one line.</summary>
+    void Show(AppealFruitsEffectLayer popup) => popup.Setup(new ClientItemMst { Id = "IN0070FR01", Name = "はちみつりんご" }, 3, null);
+
     void Show(BuyFruitsDialog dialog) =>
         dialog.Setup(SampleFruit(1), new ClientItemMst { Id = "IN0000FR01", Name = "りんご" }, 0, 30, () => { }, (_, _) => { }, null);
 

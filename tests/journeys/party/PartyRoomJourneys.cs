@@ -336,10 +336,12 @@ public sealed class PartyRoomJourneys
         var room = game.Until<PartyMainLayer>();
         game.UntilFree();
 
-        int water = owner.Tree.CurrentWater;
+        // The player's watering fills the owner's tree, whose fruit comes in the player's window too.
+        owner.NearlyRipenTree();
         game.TapTree();
-        game.Until(() => owner.Tree.CurrentWater != water);
+        game.Until(() => owner.Tree.FruitsInfo is not null);
         game.UntilFree();
+        game.Until(() => HasFruit(game));
         game.StepSeconds(2);
         Assert.True(room.IsAlive(), "the room's screen closed with the watering");
         game.Tap(room.WriteButton);
@@ -352,7 +354,9 @@ public sealed class PartyRoomJourneys
     {
         using var game = Game.AtHome(Given.Level(3));
         using var host = ScriptedMember.SignUp(game);
-        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3).NearlyRipenTree();
+        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3);
+        int full = owner.Tree.MaxWater;
+        owner.SetWater(full - 2);
         var partyId = owner.HostParty(TimeSpan.FromHours(1), welcome: "ようこそ");
         host.Listen(partyId);
         game.App.Service.DeepLinkAction("jump/World/Party/" + host.Mycode);
@@ -366,11 +370,13 @@ public sealed class PartyRoomJourneys
         var lines = room.ChatRows.Select(row => row.Comment).ToList();
         Assert.Equal([owner.Nickname + "さんがオーナーになりました。", "ようこそ", game.Player.Nickname + "さんがゲストになりました。"], lines);
 
-        Assert.False(HasFruit(game));
+        // The guest waters, and then the host, whose watering fills the tree: the guest sees its fruit come.
+        game.TapTree();
+        game.Until(() => owner.Tree.CurrentWater == full - 1);
+        game.UntilFree();
         host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode }));
         Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
-        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.FruitsInfo is not null);
-        Assert.Equal(owner.Tree.CurrentWater, game.World.Shown.Info.TreeInfo.CurrentWater);
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.CurrentWater == full);
         game.StepSeconds(1);
         game.Shot("party-guest-sees-the-tree-ripen");
 

@@ -28,7 +28,11 @@ public sealed class Watering(TreeActContext context, Func<bool>? isCompleted = n
 
         Context.UpdateTreeInfo(reply.TreeInfo);
         ApplyGrowth(reply);
-        Stage.PlayWateringEffect(lastWatering: Context.IsMyWorld && reply.TreeInfo.CurrentWater == reply.TreeInfo.MaxWater);
+        bool bringsFruit = Context.IsMyWorld && reply.TreeInfo.CurrentWater == reply.TreeInfo.MaxWater;
+        Stage.PlayWateringEffect(lastWatering: bringsFruit);
+        // The own tree's last watering brings its fruit with the effect; another's tree shows what the watering made of it.
+        if (!bringsFruit)
+            Stage.CreateFruits(reply.TreeInfo.FruitsInfo);
         ReceiveEventItems(reply);
         DelightOwner();
         // The rewards fly only where their arrival can be waited for: the tutorial has neither.

@@ -35,6 +35,38 @@ public sealed class RelationListTests : WidgetTest
         Assert.Equal((shown, told), (model.OrderType.Value, heard));
     }
 
+    /// <summary>
+    /// A kept filter comes back by its name alone and is said once, also when unchanged; the care filters come back as none,
+    /// and the own list keeps what it was told.
+    /// </summary>
+    [Theory]
+    [InlineData(null, RelationFilterType.Empty, 1, "Empty")]
+    [InlineData("Follower", RelationFilterType.Follower, 1, "Follower")]
+    [InlineData("Login", RelationFilterType.Login, 1, "Login")]
+    [InlineData("Favorite", RelationFilterType.Favorite, 1, "Favorite")]
+    [InlineData("Canwater", RelationFilterType.Empty, 1, "Empty")]
+    [InlineData("Canharvest", RelationFilterType.Empty, 1, "Empty")]
+    [InlineData("", RelationFilterType.Login, 0, "")]
+    [InlineData("2", RelationFilterType.Login, 0, "2")]
+    [InlineData("follower", RelationFilterType.Login, 0, "follower")]
+    public void A_kept_filter_comes_back_by_its_name(string? kept, RelationFilterType shown, int told, string keptAfter)
+    {
+        using var model = new RelationModel(null!, prefs, () => "me") { CurrentMyCode = "me", FilterTypeWriteable = false };
+        model.FilterType.Value = RelationFilterType.Login;
+        if (kept is not null)
+            prefs.SetString(LocalSaveKey.RelationFilterType, kept);
+        else
+            prefs.DeleteKey(LocalSaveKey.RelationFilterType);
+        model.FilterTypeWriteable = true;
+        int heard = 0;
+        using var listening = model.FilterType.Skip(1).Subscribe(_ => heard++);
+
+        model.NotifyCurrentFilter();
+
+        Assert.Equal((shown, told), (model.FilterType.Value, heard));
+        Assert.Equal(keptAfter, prefs.GetString(LocalSaveKey.RelationFilterType, ""));
+    }
+
     [Theory]
     [InlineData(RelationOrderType.FollowOrder, "FollowOrder")]
     [InlineData(RelationOrderType.LoginOrder, "LoginOrder")]

@@ -94,14 +94,18 @@ partial class RelationModel
         Refresh();
     }
 
+    /// <summary>Brings back the filter kept last, by its name, and says it once, also when it is the one shown.</summary>
     public void NotifyCurrentFilter()
     {
         var saved = localData.GetString(LocalSaveKey.RelationFilterType, nameof(RelationFilterType.Empty));
-        if (saved.Length == 0 || !Enum.TryParse(saved, out RelationFilterType filter) || !Enum.IsDefined(filter))
+        if (!Enum.TryParse(saved, out RelationFilterType filter) || Enum.GetName(filter) != saved)
             return;
 
-        FilterType.Value = Savable(filter);
-        FilterType.ForceNotify();
+        filter = Savable(filter);
+        if (FilterType.Value == filter)
+            FilterType.ForceNotify();
+        else
+            FilterType.Value = filter;
     }
 
     public void UpdateFilter(RelationFilterType filter) =>

@@ -31,6 +31,7 @@ public sealed class RelationJourneys
 
         game.TapNamed("フォロー");
         game.Until(() => game.All<RelationListItem>(row => row.GameObject.ActiveInHierarchy).Count == 2);
+        game.StepSeconds(0.5); // the tab's mark settles
         game.Shot("relations-follow");
 
         var first = game.All<RelationListItem>(row => row.GameObject.ActiveInHierarchy).First(row => row.GetData()!.User!.Mycode == followed[0]);
@@ -71,6 +72,56 @@ public sealed class RelationJourneys
 
         RecommendListItem? Row(PlayerHandle resident) => game.All<RecommendListItem>(item => item.GameObject.ActiveInHierarchy
             && item.GetData()?.User?.Mycode == resident.Mycode).FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The tab tapped is marked while its list is on the way, and the one left lets go; a list set up again starts at its top.
+    /// </summary>
+    [Fact]
+    public void A_tapped_tab_is_marked_before_its_list_comes_and_a_list_set_up_again_starts_at_its_top()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        foreach (var resident in game.Server.Residents)
+            resident.Follow(game.Player);
+        game.Choose(OtherMenuType.Relations);
+        var layer = game.Until<RelationListLayer>();
+        game.TapNamed("おすすめ");
+        game.UntilText("おすすめのユーザー");
+        game.StepSeconds(0.5);
+        Assert.Equal(["おすすめ"], LitTabs());
+
+        var answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject("GetFollowList", Fault.Hold(answer.Task));
+        int asked = game.Server.Rpcs.Count("GetFollowList");
+        using (game.WithoutHolding())
+        {
+            game.TapNamed("フォロー");
+            game.Until(() => game.Server.Rpcs.Count("GetFollowList") > asked);
+            game.StepSeconds(0.5);
+            Assert.True(game.Has<RecommendListItem>(row => row.GameObject.ActiveInHierarchy), "the follows came before the mark was looked at");
+            Assert.Equal(["フォロー"], LitTabs());
+            answer.SetResult();
+        }
+
+        game.Until(() => !game.Has<RecommendListItem>(row => row.GameObject.ActiveInHierarchy));
+        game.StepSeconds(0.5);
+        Assert.Equal(["フォロー"], LitTabs());
+
+        game.TapNamed("フォロワー");
+        game.Until(() => game.App.Service.Relation.Model.CurrentListType == RelationListType.Follower && layer.ListLayout.LayoutGroup.ActiveItems.Count > 0);
+        game.ScrollUntil(layer.ListLayout, () => game.App.Service.Relation.Model.CurrentDataCount > 20);
+        var content = layer.ListLayout.ScrollRect.Content;
+        Assert.True(content.AnchoredPosition.Y > 0);
+        game.TapNamed("フォロワー");
+        game.Until(() => game.App.Service.Relation.Model.CurrentDataCount == 20);
+        game.StepSeconds(0.5);
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+
+        // A tab's pill is lit once its plate shows; the animator takes a moment, which the steps above allow.
+        List<string> LitTabs() => [.. layer.GetComponentsInChildren<OvButton>()
+            .Where(button => button.GameObject.Name is "フォロー" or "フォロワー" or "おすすめ" or "お気に入り"
+                && button.GetComponentsInChildren<Image>().Single(image => image.GameObject.Name == "Lit").Alpha > 0.5f)
+            .Select(button => button.GameObject.Name)];
     }
 
     static OvButton FollowButton(RecommendListItem row) => row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");

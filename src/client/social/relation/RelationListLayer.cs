@@ -48,6 +48,7 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     {
         (this.mycode, CurrentType) = (mycode, type);
         listLayout.Setup(itemCount, type, getData, action, otherUser: !myProfile).Forget();
+        listLayout.ScrollToTop();
         bool tabbed = type is RelationListType.Follow or RelationListType.Follower or RelationListType.Recommend or RelationListType.Favorite;
         relationListFooter.SetActive(tabbed);
         relationFilter.SetActive(myProfile && type is RelationListType.Follow or RelationListType.Follower or RelationListType.Favorite);
@@ -72,19 +73,30 @@ public sealed partial class RelationListLayer : AbstractSubLayer
 
     public void UpdateList(int itemCount, bool otherUser) => listLayout.UpdateSource(itemCount, otherUser);
 
-    /// <summary>The suggestions and favourites are the player's own, so another player's screen has only two tabs.</summary>
+    /// <summary>
+    /// The suggestions and favourites are the player's own, so another player's screen has only two tabs. A tab is marked as
+    /// soon as it is tapped, not once its list has come.
+    /// </summary>
     void SetupFooter(RelationListType type, bool myProfile)
     {
         foreach (var (tab, button) in Tabs.Zip(tabButtons))
         {
             button.SetActive(myProfile || tab is RelationListType.Follow or RelationListType.Follower);
-            button.GetComponent<Ostrel.Engine.Animation.Animator>()?.SetBool(CommonTab.OnParameter, tab == type);
             button.SetListener(() =>
             {
                 CurrentType = tab;
+                MarkTab(tab);
                 changeCategorySubject.OnNext(tab);
             });
         }
+
+        MarkTab(type);
+    }
+
+    void MarkTab(RelationListType type)
+    {
+        foreach (var (tab, button) in Tabs.Zip(tabButtons))
+            button.GetComponent<Ostrel.Engine.Animation.Animator>()?.SetBool(CommonTab.OnParameter, tab == type);
     }
 
     protected override void OnDestroy()

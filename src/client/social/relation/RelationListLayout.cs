@@ -37,6 +37,13 @@ public sealed class RelationListLayout : LayoutGroupPagingScrollRect
         ShowNoData(count, otherUser);
     }
 
+    /// <summary>A list set up again starts at its first row.</summary>
+    public void ScrollToTop()
+    {
+        ScrollRect.StopMovement();
+        ScrollRect.Content.AnchoredPosition = ScrollRect.Content.AnchoredPosition with { Y = 0 };
+    }
+
     public override void OnChangeEffectiveScroll(bool effective)
     {
     }

@@ -61,6 +61,23 @@ partial class Game
         UntilLanded();
     }
 
+    /// <summary>
+    /// Flies home from wherever the player stands, and waits until the home is free. In a party room the way home is the main
+    /// menu's, as only the room's controls stand there; elsewhere it is among the visit's ways on.
+    /// </summary>
+    public void GoHome()
+    {
+        UntilFree();
+        if (World.Shown.IsMyWorld)
+            return;
+        if (World.Shown.IsParty && !World.Shown.IsRefresh)
+            Choose(SubMenuType.VisitHome);
+        else
+            this.TapText("おうちへ");
+        UntilLanded();
+        UntilFree();
+    }
+
     /// <summary>Follows a visit that has been asked for to its end.</summary>
     public void UntilLanded()
     {

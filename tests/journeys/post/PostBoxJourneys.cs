@@ -50,10 +50,7 @@ public sealed class PostBoxJourneys
         foreach (var resident in game.Server.Residents)
             resident.Befriend(game.Player);
         game.Visit(SubMenuType.VisitRandom);
-        game.UntilFree();
-        game.TapText("おうちへ");
-        game.UntilLanded();
-        game.UntilFree();
+        game.GoHome();
 
         game.Choose(OtherMenuType.Post);
         game.Until(() => Rows(game).Any(FromAFriend));

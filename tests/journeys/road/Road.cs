@@ -182,7 +182,7 @@ static class Road
             game.UntilGone<ProfileLayer>();
             game.UntilFree();
         }),
-        new("home", GoHome),
+        new("home", game => game.GoHome()),
         new("notices", game =>
         {
             game.Tap(game.Until<OvButton>(button =>
@@ -234,7 +234,7 @@ static class Road
             game.Until(() => game.Player.Hp > hp);
             game.UntilFree();
         }),
-        new("home again", GoHome),
+        new("home again", game => game.GoHome()),
         new("quests received", game =>
         {
             game.Choose(OtherMenuType.Task);
@@ -697,7 +697,7 @@ static class Road
             game.UntilText("ビジターリスト");
             game.Back();
             game.UntilGone<RelationListLayer>();
-            GoHome(game);
+            game.GoHome();
             UntilSettled(game);
         }),
         new("shop cart", game =>
@@ -765,7 +765,7 @@ static class Road
             game.Until(() => room.ChatRows.Any(row => row.Comment == "ただいま"));
             game.UntilFree();
         }),
-        new("home from the party", GoHome),
+        new("home from the party", game => game.GoHome()),
         new("a heart in a resident's party", game =>
         {
             game.Visit(SubMenuType.VisitRandom);
@@ -790,7 +790,7 @@ static class Road
             game.Until(() => game.Server.Rpcs.Count("/party.Party/GetPartyInfo") > reads, what: "the room read again");
             game.UntilFree();
         }),
-        new("home from the resident's party", GoHome),
+        new("home from the resident's party", game => game.GoHome()),
         new("the lobby's gift history and a party joined from it", game =>
         {
             game.Choose(SubMenuType.PartyTop);
@@ -1317,17 +1317,4 @@ static class Road
         }
     }
 
-    static void GoHome(Game game)
-    {
-        game.UntilFree();
-        if (game.World.Shown.IsMyWorld)
-            return;
-        // In a room the way home is the main menu's, as only the room's controls stand there; elsewhere it is among the ways on.
-        if (game.World.Shown.IsParty && !game.World.Shown.IsRefresh)
-            game.Choose(SubMenuType.VisitHome);
-        else
-            game.TapText("おうちへ");
-        game.UntilLanded();
-        game.UntilFree();
-    }
 }

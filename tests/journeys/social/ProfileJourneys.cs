@@ -127,6 +127,29 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public void A_tap_beside_a_profile_sheet_closes_it_over_the_world_and_over_its_picture()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.Await(game.App.UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false }));
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        var sheet = TapAvatar(game, game.Host.Mycode);
+        game.Until(() => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+
+        // Over the world, above the half-open sheet, where the planet and its avatars stand.
+        game.TapScreen(0.5f, 0.8f);
+        game.UntilGone<ProfileLayer>();
+        game.UntilFree();
+        Assert.False(game.Has<ProfileLayer>());
+
+        // With the avatar pictured on the sheet, the rest of the screen is dimmed, and a tap there closes it as well.
+        OpenProfile(game, game.Host);
+        game.UntilGone<ConnectingLayer>();
+        game.TapScreen(0.5f, 0.9f);
+        game.UntilGone<ProfileLayer>();
+    }
+
+    [Fact]
     public void The_own_profile_edits_its_texts_which_last_and_a_blank_nickname_comes_back()
     {
         using var game = Game.AtHome();

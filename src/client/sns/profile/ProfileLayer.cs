@@ -102,7 +102,10 @@ public sealed partial class ProfileLayer : AbstractSubLayer
         set => treeIcon.Alpha = fruitIcon.Alpha = value;
     }
 
-    protected override bool UseCurtain => false;
+    /// <summary>A tap beside the sheet closes it rather than reaching the world; the sheet's own scrim gives the dimming.</summary>
+    protected override bool UseCurtain => true;
+
+    protected override Color CurtainColor => Color.Clear;
 
     public void Setup(IProfileData profileData, bool isWorldModel)
     {

@@ -229,6 +229,33 @@ public sealed class FlatShopJourneys
     }
 
     [Fact]
+    public void The_way_to_a_shop_from_an_items_detail_in_the_inventory_of_the_own_profile_closes_all_three_first()
+    {
+        using var game = Game.AtHome(Given.Stock("FN0010TP01", 1));
+        game.UntilFree();
+        game.TapNamed("Profile");
+        var sheet = game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ProfileJourneys.PullUp(game, sheet);
+        game.TapNamed("Inventory");
+        var inventory = game.Until<InventoryLayer>();
+        game.Until<InventoryListItem>();
+        InventoryListItem? Cell() =>
+            game.All<InventoryListItem>(cell => cell.GameObject.ActiveInHierarchy && cell.Data.Master.Id == "FN0010TP01").FirstOrDefault(game.CanTap);
+        game.ScrollUntil(inventory.ListLayout, () => Cell() is not null);
+        game.Tap(Cell()!);
+        game.Until<ItemDetailLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        ItemSheets.PullUp(game);
+        Assert.True(game.Has<ProfileLayer>() && game.Has<InventoryLayer>());
+
+        game.TapNamed("GotoShop");
+        var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        Assert.False(game.Has<ItemDetailLayer>() || game.Has<InventoryLayer>() || game.Has<ProfileLayer>(),
+            "a screen that the way to the shop closes is still open over it");
+        Assert.Contains(flat.Items, entry => entry.item.Id == "FN0010TP01");
+    }
+
+    [Fact]
     public void The_last_piece_bought_by_residents_while_it_sits_in_the_cart_stops_the_purchase_until_it_is_taken_out()
     {
         using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 5000));

@@ -23,7 +23,7 @@ public sealed class PartyGiftConfirmDialog : AbstractDialog
     [Authored] OvButton sendButton = null!;
     [Authored] OvButton cancelButton = null!;
 
-    static readonly Dictionary<CurrencyType, string> CurrencyNames = new() { [CurrencyType.Qel] = "ケル", [CurrencyType.Coin] = "コイン" };
+    static readonly IReadOnlyDictionary<CurrencyType, string> CurrencyNames = OvDefine.CurrencyStr;
 
     readonly Dictionary<CurrencyType, long> wallet = [];
     Gift gift = new();

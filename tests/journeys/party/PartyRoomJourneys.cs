@@ -413,11 +413,6 @@ public sealed class PartyRoomJourneys
         game.Until(() => game.CanTap(care.TreeCareButton));
         game.StepSeconds(1);
         game.Shot("party-host-sees-the-tree-ripen");
-
-        // The host and the guest stand by the tree, under its balloon, whose button their tags step aside for.
-        var tags = game.World.Stage.WorldCanvasManager.NameTags.Shown.ToList();
-        Assert.Contains(tags, tag => care.Covers(tag.plate.ScreenRect()));
-        Assert.All(tags, tag => Assert.Equal(care.Covers(tag.plate.ScreenRect()) ? 0 : 1, tag.fade.Alpha));
     }
 
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);

@@ -12,9 +12,6 @@ public sealed partial class NameTagManager : Component
     /// <summary>The balloons over the avatars: a tag that one of them stands over steps aside until it goes.</summary>
     [Authored] public ChatBalloonManager? Balloons { get; set; }
 
-    /// <summary>The tree's balloon, which a tag steps aside for in the same way while it stands over the tag.</summary>
-    [Authored] public TreeCare? TreeBalloon { get; set; }
-
     public IEnumerable<NameTag> Shown => nameTags.Where(tag => tag.mycode.Length > 0);
 
     public void ResetAll()
@@ -42,10 +39,7 @@ public sealed partial class NameTagManager : Component
         foreach (var tag in nameTags)
         {
             if (tag.mycode.Length > 0)
-            {
-                var plate = tag.plate.ScreenRect();
-                tag.Fade(Balloons?.Covers(plate) == true || TreeBalloon?.Covers(plate) == true);
-            }
+                tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
         }
     }
 

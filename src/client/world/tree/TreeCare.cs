@@ -43,10 +43,6 @@ public sealed partial class TreeCare : Component
 
     bool IsMyWorld => isMyWorld?.Invoke() == true;
 
-    /// <summary>Whether the balloon shows over some of the area, in screen pixels.</summary>
-    public bool Covers(Rect area) =>
-        TreeCareButton.GameObject.ActiveInHierarchy && aside.Alpha > 0 && TreeCareButton.RectTransform.ScreenRect().Overlaps(area);
-
     /// <summary>The whole hours until a moment on the server's clock, or within the last hour the minutes.</summary>
     public static string GetRemainTimeStr(long endTime)
     {

@@ -1,5 +1,7 @@
-using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
+using Ostrel.Orvanta.Avatar;
+using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -64,6 +66,15 @@ public sealed class SettingsTests
         Assert.Equal("low", game.App.LocalData.GetString(LocalSaveKey.Quality));
         AssertLight(game, true);
         game.Shot("app/home-light");
+
+        // Getting up from the sofa lights the shadow that sitting put out, but not one that the quality leaves out.
+        var planet = game.World.Stage.MyPlanet!;
+        var actions = game.World.Stage.MyAvatar!.ActionController;
+        game.Tap(planet.GetItemByType<ActionItem>(ItemType.Chair)!);
+        game.Until(() => actions.IsInInterior, seconds: 30);
+        game.TapWorld(planet.GetItemByType(ItemType.Table)!.Transform.Position + new Vector3(1.2f, 0, 0.6f));
+        game.Until(() => actions.InteriorStatus == InteriorStatus.Off, seconds: 10);
+        AssertLight(game, true);
 
         ChooseQuality(game, "標準");
         AssertLight(game, false);

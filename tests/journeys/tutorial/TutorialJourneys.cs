@@ -90,6 +90,18 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public void On_the_neighbours_planet_the_guides_close_up_finds_the_player_turned_to_it_from_the_tree_she_watered()
+    {
+        using var game = Game.InTutorial(TutorialStep.TutorialNpcDone);
+        game.PlayTutorial(() => game.HasText("みずやりは１つの星に対して"));
+        game.StepSeconds(1.5);
+        game.Shot("tutorial/neighbour-close-up");
+        var face = game.Tutorial.Stage.MyAvatar!.CameraFaceTarget;
+        var camera = Camera.Main!.Transform.Position;
+        Assert.True(Vector3.Dot(face.Parent!.Forward, camera - face.Position) > 0, "the close-up shows the player from behind");
+    }
+
+    [Fact]
     public void A_name_that_the_server_refuses_is_told_under_the_field_and_a_long_one_is_cut()
     {
         using var game = Game.InTutorial(TutorialStep.TutorialNpcDone);

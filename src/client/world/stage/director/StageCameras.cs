@@ -72,9 +72,16 @@ sealed class StageCameras(WorldController stage)
     /// <summary>Two frames, since a switch made after this frame's cameras have moved is taken up only in the next.</summary>
     public Task WaitForCut() => Wait.Frames(2, stage.DestroyToken);
 
+    /// <summary>
+    /// The shot is taken from the avatar's front, where the guide stands beside her: she turns to it, whichever way she last
+    /// faced, such as towards a tree she has just watered.
+    /// </summary>
     void AimCloseUp(CameraTag tag, TutorialNpcLocator? locator, bool resetPosition)
     {
-        if (locator is not null && Cameras.SetCamera(tag, resetPosition) is { } camera)
-            (camera.LookAt, camera.Follow) = (locator.CameraTarget, locator.CameraLook);
+        if (locator is null || Cameras.SetCamera(tag, resetPosition) is not { } camera)
+            return;
+
+        (camera.LookAt, camera.Follow) = (locator.CameraTarget, locator.CameraLook);
+        locator.GetComponentInParent<AvatarController>()?.ActionController.SetTargetAngle(0);
     }
 }

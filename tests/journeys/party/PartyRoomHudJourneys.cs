@@ -65,6 +65,38 @@ public sealed class PartyRoomHudJourneys
     }
 
     [Fact]
+    public void A_members_profile_close_up_has_the_rooms_title_step_aside_and_a_reactions_words_are_as_large_as_the_name_tags()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        game.Visit(SubMenuType.VisitRandom);
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        Assert.True(room.TitleShown);
+
+        game.Tap(room.OwnerIcon);
+        game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Until(() => game.World.Stage.VCamController.CurrentTag == CameraTag.ProfileAvatar);
+        game.Until(() => !room.TitleShown, what: "the room's title to step aside");
+        game.StepSeconds(1);
+        game.Shot("room-profile-close-up");
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.Until(() => room.TitleShown, what: "the room's title back");
+        game.UntilFree();
+
+        game.Tap(room.ReactionButton);
+        game.TapText("ありがとう！");
+        var words = game.Until<Label>(label => label.PlainText == "ありがとう！" && label.GetComponentInParent<ChatBalloon>() is not null);
+        game.Until(() => OnScreen(words) > 0);
+        game.StepSeconds(0.4);
+        game.Shot("room-reaction-balloon");
+        var name = game.World.Stage.WorldCanvasManager.NameTags.Shown.First(tag => tag.mycode == game.Player.Mycode).tag;
+        Assert.True(OnScreen(words) >= OnScreen(name), $"the balloon's words are {OnScreen(words)} high on the screen, the name {OnScreen(name)}");
+
+        static float OnScreen(Label label) => label.ShownFontSize * label.RectTransform.ScreenRect().Height / label.RectTransform.Rect.Height;
+    }
+
+    [Fact]
     public void The_guides_room_keeps_its_balances_and_rests_and_nothing_lies_over_the_room()
     {
         using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));

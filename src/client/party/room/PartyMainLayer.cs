@@ -184,6 +184,20 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         animator.SetBool(ShowFlag, show);
     }
 
+    /// <summary>The title, which floats where a face comes in a close-up, such as a member's profile, steps aside meanwhile.</summary>
+    void IWorldOverlay.CloseUpVisibility(bool closeUp)
+    {
+        var group = titlePanel.GameObject.GetOrAddComponent<CanvasGroup>();
+        group.BlocksRaycasts = !closeUp;
+        Tween.KillAll(group);
+        group.TweenAlpha(closeUp ? 0 : 1, CloseUpFadeSeconds).SetTarget(group);
+    }
+
+    const float CloseUpFadeSeconds = 0.3f;
+
+    /// <summary>Whether the title is in sight: not while the camera is close on the characters.</summary>
+    public bool TitleShown => titlePanel.GetComponent<CanvasGroup>() is not { Alpha: < 0.5f };
+
     void IWorldOverlay.PhaseVisibility(HudParts phase) => UIVisibility(phase.HasFlag(HudParts.PartyPanel), phase.HasFlag(HudParts.PartyFull));
 
     /// <summary>A screen that closes while the player types gives the taps back and takes the bar away.</summary>

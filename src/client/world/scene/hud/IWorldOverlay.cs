@@ -17,6 +17,11 @@ public interface IWorldOverlay
     {
     }
 
+    /// <summary>The camera has come close on the characters, or gone back. An overlay that would lie across a face steps aside.</summary>
+    void CloseUpVisibility(bool closeUp)
+    {
+    }
+
     /// <summary>One of the main menu's buttons has opened its panel, or closed it. An overlay under that panel steps aside.</summary>
     void SubMenuVisibility(bool subMenuShown)
     {

@@ -53,7 +53,12 @@ public sealed class WorldHud : AbstractHandler
         Menu = new MainMenuHandler(handlers);
         menusFaded = new Latch(_ => ApplyFade());
         allFaded = new Latch(_ => ApplyFade());
-        sidesFaded = new Latch(_ => ApplyFade());
+        sidesFaded = new Latch(closeUp =>
+        {
+            ApplyFade();
+            foreach (var overlay in overlays.Values)
+                overlay.CloseUpVisibility(closeUp);
+        });
         cleared = new Latch(on =>
         {
             if (on)
@@ -88,7 +93,7 @@ public sealed class WorldHud : AbstractHandler
 
     /// <summary>
     /// Fades the columns beside the header, the notices' icons and the banners, while the camera is close on the characters,
-    /// whose faces they would cover. The header and the menus stay.
+    /// whose faces they would cover, and a room's title. The header and the menus stay.
     /// </summary>
     public void SetCloseUp(bool closeUp) => sidesFaded.Set(closeUp);
 
@@ -154,6 +159,7 @@ public sealed class WorldHud : AbstractHandler
         overlay.PhaseVisibility(Phase);
         overlay.MenuVisibility(Phase.HasFlag(MainMenu));
         overlay.SubMenuVisibility(Menu.SubMenuShown.CurrentValue);
+        overlay.CloseUpVisibility(sidesFaded.IsOn);
         if (IsFaded)
             overlay.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
     }

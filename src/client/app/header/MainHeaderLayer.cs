@@ -84,7 +84,7 @@ public sealed partial class MainHeaderLayer : HudLayer
     public bool PartySwitchIconOn => partySwitchIcons.Length > 1 && partySwitchIcon.Sprite == partySwitchIcons[1];
 
     /// <summary>The switch stands outside parties only.</summary>
-    public void RefreshPartySwitch(bool isParty) => partySwitch.SetActive(!isParty);
+    public void ShowPartySwitch(bool isParty) => partySwitch.SetActive(!isParty);
 
     public void SetLevelExp(LevelInfo info)
     {

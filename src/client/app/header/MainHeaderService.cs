@@ -65,7 +65,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         header.SetupButtonChargeQel(() => OpenChargeQelDialog());
         header.SetupButtonOpenProfile(() => openProfile?.Invoke());
         header.SetupPartySwitch(OpenPartySwitchDialog);
-        header.RefreshPartySwitch(isParty);
+        header.ShowPartySwitch(isParty);
         UserModel.PartyVisitSetting.PartyVisit.Subscribe(header.UpdatePartySwitch).AddTo(subscriptions);
         header.SetLevelExp(Account.LevelInfo);
         Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
@@ -185,7 +185,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     /// <summary>Asks before switching whether strolls may land in parties.</summary>
     public void OpenPartySwitchDialog() => AskPartySwitch().Forget();
 
-    public void RefreshPartySwitch(bool isParty) => Header?.RefreshPartySwitch(isParty);
+    public void RefreshPartySwitch(bool isParty) => Header?.ShowPartySwitch(isParty);
 
     async Task AskPartySwitch()
     {

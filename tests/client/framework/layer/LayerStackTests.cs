@@ -194,6 +194,37 @@ public sealed class LayerStackTests : IDisposable
         Assert.Equal((50, 67, 0, 0), (MathF.Round(size.top), MathF.Round(size.bottom), size.left, size.rigth));
     }
 
+    [Theory]
+    [InlineData(0, 96, 1080, 2232, 0.04f, 0.97f)]
+    [InlineData(0, 0, 1080, 2400, 0, 1)]
+    [InlineData(0, 0, 0, 0, 0, 1)]
+    public void A_stretched_container_is_anchored_on_the_safe_area_unless_the_device_reports_none(
+        float x, float y, float width, float height, float bottom, float top)
+    {
+        var handler = new SafeAreaHandler(Metrics.Canvas, new(1080, 2400), new Rect(x, y, width, height));
+        var container = Kit.Node("Container").Fill();
+        handler.Reduction(container);
+        Assert.Equal((new Vector2(0, bottom), new Vector2(1, top)), (container.AnchorMin, container.AnchorMax));
+    }
+
+    [Fact]
+    public void A_target_reaches_out_over_the_insets_by_its_scale_and_further_each_time()
+    {
+        var handler = new SafeAreaHandler(Metrics.Canvas, new(1080, 2400), new Rect(0, 96, 1080, 2232));
+        var target = Kit.Node("Target").Fill();
+        target.LocalScale = new Vector3(2, 1, 1);
+
+        // The bottom is divided by the horizontal scale, the top by the vertical.
+        handler.Expansion(target, ExpansionDirection.Bottom);
+        handler.Expansion(target, ExpansionDirection.Top);
+        handler.Expansion(target, ExpansionDirection.None);
+        Assert.Equal((-33.33f, 50f), (MathF.Round(target.OffsetMin.Y, 2), MathF.Round(target.OffsetMax.Y, 2)));
+
+        handler.Expansion(target);
+        Assert.Equal((-66.67f, 100f, 0f, 0f),
+            (MathF.Round(target.OffsetMin.Y, 2), MathF.Round(target.OffsetMax.Y, 2), target.OffsetMin.X, target.OffsetMax.X));
+    }
+
     sealed class SampleModal : AbstractModal
     {
         [Authored] public OvButton Button = null!;

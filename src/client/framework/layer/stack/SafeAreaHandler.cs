@@ -6,14 +6,19 @@ public sealed class SafeAreaHandler
     readonly Vector2 anchorMin;
     readonly Vector2 anchorMax;
 
+    /// <summary>The insets as a rectangle: x the left, y the bottom, width the right and height the top.</summary>
+    readonly Rect expansionRect;
+
     public SafeAreaHandler(Vector2 canvasSize, Vector2 screenSize, Rect safeArea)
     {
         anchorMin = safeArea.Min / screenSize;
         anchorMax = safeArea.Max / screenSize;
         float unitsPerPixel = MathF.Max(canvasSize.X / screenSize.X, canvasSize.Y / screenSize.Y);
-        var lower = unitsPerPixel * safeArea.Min;
-        var upper = unitsPerPixel * (screenSize - safeArea.Max);
-        SafeAreaSize = new SafeAreaSize(top: upper.Y, bottom: lower.Y, rigth: upper.X, left: lower.X);
+        var lower = unitsPerPixel * screenSize * anchorMin;
+        var upper = unitsPerPixel * (screenSize - screenSize * anchorMax);
+        expansionRect = new Rect(lower.X, lower.Y, upper.X, upper.Y);
+        SafeAreaSize = new SafeAreaSize(
+            top: expansionRect.Height, bottom: expansionRect.Y, rigth: expansionRect.Width, left: expansionRect.X);
     }
 
     public SafeAreaSize SafeAreaSize { get; }

@@ -50,4 +50,41 @@ public sealed class ImageTests
         Assert.Null(image.Texture);
         Assert.False(image.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_remote_picture_without_an_address_shows_its_error_texture_and_a_failed_one_is_tried_again_after_its_interval()
+    {
+        using var host = new TestHost();
+        using var error = Texture2D.Solid(Color.Black);
+        using var picture = Texture2D.Solid(Color.White);
+        var replies = new Subject<Texture2D?>();
+        int asked = 0, finished = 0;
+        OvRawImage.SetLoadTextureMethod(_ =>
+        {
+            asked++;
+            return replies;
+        });
+        Kit.Picture(out var image, 100, 100);
+        image.SetErrorTexture(error);
+
+        image.SetTextureAsync("", setNativeSize: false, onFinish: () => finished++);
+        Assert.Equal(((Texture?)error, true, 0, 0), (image.Texture, image.GameObject.ActiveSelf, asked, finished));
+
+        TimeUtility.UpdateServerTime(DateTimeOffset.UnixEpoch.AddDays(20_000).ToUnixTimeMilliseconds());
+        TimeUtility.Update();
+        image.SetTextureAsync("a", retryIntervalSeconds: 3, setNativeSize: false, onFinish: () => finished++);
+        replies.OnNext(null);
+        var askedAtEachTick = Enumerable.Range(1, 4).Select(_ =>
+        {
+            host.Clock.Advance(TimeSpan.FromSeconds(1));
+            TimeUtility.Update();
+            return asked;
+        }).ToList();
+        Assert.Equal([1, 1, 1, 2], askedAtEachTick);
+
+        // The cached copy, then a newer one after the server was asked again.
+        replies.OnNext(picture);
+        replies.OnNext(picture);
+        Assert.Equal(((Texture?)picture, 2), (image.Texture, finished));
+    }
 }

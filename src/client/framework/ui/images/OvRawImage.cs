@@ -17,6 +17,8 @@ public class OvRawImage : RawImage
     IDisposable? disposable;
     IDisposable? intervalDisposable;
     string? currentUrl;
+    int remainingInterval;
+    Request? retryRequest;
 
     static OvRawImage() => FrameLoop.OnReset += () => (loadRawImageAsync, loadTexture) = (null, null);
 
@@ -48,7 +50,7 @@ public class OvRawImage : RawImage
     {
         disposable?.Dispose();
         intervalDisposable?.Dispose();
-        (disposable, intervalDisposable) = (null, null);
+        (disposable, intervalDisposable, retryRequest) = (null, null, null);
     }
 
     protected override void OnDestroy()
@@ -109,8 +111,7 @@ public class OvRawImage : RawImage
         }
         else if (request.intervalSeconds > 0)
         {
-            intervalDisposable = TimeUtility.GetSecondsUpdateObservable()
-                .Skip(request.intervalSeconds).Take(1).TakeUntil(DestroyToken).Subscribe(_ => Load(request));
+            StartRetry(request);
         }
         else
         {
@@ -122,6 +123,21 @@ public class OvRawImage : RawImage
 
             request.onFail?.Invoke();
         }
+    }
+
+    /// <summary>Tries again at the tick after the interval has run out: the fourth tick for an interval of three.</summary>
+    void StartRetry(Request request)
+    {
+        (retryRequest, remainingInterval) = (request, request.intervalSeconds);
+        intervalDisposable?.Dispose();
+        intervalDisposable = TimeUtility.GetSecondsUpdateObservable().TakeUntil(DestroyToken).Subscribe(_ =>
+        {
+            if (--remainingInterval >= 0 || retryRequest is not { } retry)
+                return;
+
+            intervalDisposable?.Dispose();
+            Load(retry);
+        });
     }
 
     sealed record Request(string? path, int intervalSeconds, bool setNativeSize, Action? onFinish)

@@ -124,7 +124,12 @@ public sealed partial class WebViewStretchLayer : AbstractSubLayer, IDisposable
         webView ??= CreateWebView(weburl);
         await WaitTransition();
         await Wait.Until(() => webViewRect.GameObject.ActiveSelf, DestroyToken);
-        webView.IfAlive()?.Show();
+        if (webView.IfAlive() is { } view)
+        {
+            view.Show();
+            view.Bind(webViewRect);
+        }
+
         closeButton.SetListener(() =>
         {
             // The back key still reaches the button while the layer slides out.

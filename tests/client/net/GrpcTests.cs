@@ -1,4 +1,6 @@
+using Google.Protobuf;
 using Grpc.Core;
+using Grpc.Core.Interceptors;
 using Ostrel.Network;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -36,6 +38,36 @@ public sealed class GrpcTests
 
         LogHelper.SetOutputLog(true);
         Assert.False(LogHelper.IsOutput());
+    }
+
+    [Theory]
+    [InlineData("abc", "Bearer abc")]
+    [InlineData("", "Bearer ")]
+    [InlineData(null, "Bearer ")]
+    public void Every_call_carries_the_bearer_header_in_place_of_its_callers_and_a_call_that_fails_to_start_is_logged(
+        string? token, string authorization)
+    {
+        var log = new HeardLog();
+        var interceptor = new GrpcInterceptor(log) { AccessToken = token };
+        var marshaller = Marshallers.Create(message => message.ToByteArray(), Empty.Parser.ParseFrom);
+        var method = new Method<Empty, Empty>(MethodType.Unary, "account.Account", "NoAuthSignIn", marshaller, marshaller);
+        var context = new ClientInterceptorContext<Empty, Empty>(method, null, new CallOptions(new Metadata { { "x-caller", "1" } }));
+        Metadata? sent = null;
+        interceptor.AsyncUnaryCall(new Empty(), context, (_, started) =>
+        {
+            sent = started.Options.Headers;
+            return new AsyncUnaryCall<Empty>(Task.FromResult(new Empty()), Task.FromResult(new Metadata()),
+                () => Status.DefaultSuccess, () => [], () => { });
+        });
+        Assert.Equal([authorization], sent!.Where(entry => entry.Key == "authorization").Select(entry => entry.Value));
+        Assert.Null(sent!.Get("x-caller"));
+
+        var refused = new RpcException(new Status(StatusCode.Unavailable, "down"));
+        var thrown = Assert.Throws<RpcException>(() =>
+            interceptor.AsyncUnaryCall(new Empty(), context, (_, _) => throw refused));
+        Assert.Same(refused, thrown);
+        Assert.Equal(["start", "[gRPC] account.Account.NoAuthSignIn"], log.Heard.Take(2));
+        Assert.StartsWith("Fail :", log.Heard[^1], StringComparison.Ordinal);
     }
 
     sealed class HeardLog : DeviceLog

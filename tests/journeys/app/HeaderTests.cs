@@ -180,11 +180,15 @@ public sealed class HeaderTests
     public void Watering_without_hp_offers_the_refill_dialog()
     {
         using var game = Game.AtHome(Given.Hp(0));
+        var hpGauge = game.Until<OvSlider>(gauge => gauge.GetComponentInParent<OvButton>()?.GameObject.Name == "Hp");
+        // An empty gauge shows no sliver of its fill.
+        Assert.False(hpGauge.Fill!.GameObject.ActiveSelf);
         game.TapTree();
         game.TapText("回復する");
         game.Until<RecoverHpDialogLayer>(dialog => dialog.Interactable);
         game.TapText("全回復する");
         game.TapText("回復");
         game.Until(() => game.App.UserModel.Account.IsHpMax());
+        game.Until(() => hpGauge.Fill.GameObject.ActiveSelf);
     }
 }

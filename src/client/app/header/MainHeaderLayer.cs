@@ -54,6 +54,19 @@ public sealed partial class MainHeaderLayer : HudLayer
 
     public static bool IsMaxLevel(LevelInfo info) => info is { Exp: >= 1, NeedExp: 0 };
 
+    protected override Task OnOpen()
+    {
+        SafeAreaExpansionTop(RectTransform);
+        hpGauge.ValueChanged.AddListener(ShowHpFill);
+        ShowHpFill(hpGauge.Value);
+        isShow = false;
+        PeepDispose();
+        return base.OnOpen();
+
+        // An empty gauge shows no sliver of its fill.
+        void ShowHpFill(float share) => hpGauge.Fill?.SetActive(share > 0);
+    }
+
     public void Setup(SoundHandler soundHandler) => this.soundHandler = soundHandler;
 
     public void SetupButtonRecoverHp(Action action) => recoverHpButton.SetListener(action);
@@ -154,7 +167,6 @@ public sealed partial class MainHeaderLayer : HudLayer
         {
             currentHp = float.Lerp(fromHp, hp, progress);
             hpGauge.Value = float.Lerp(fromShare, max > 0 ? hp / max : 0, progress);
-            hpGauge.Fill?.SetActive(hpGauge.Value > 0);
             hpText.Text = $"{MathF.Round(currentHp)}/{MathF.Round(max)}";
         }
     }

@@ -117,6 +117,20 @@ public sealed class RelationJourneys
         game.StepSeconds(0.5);
         Assert.Equal(0, content.AnchoredPosition.Y, 1);
 
+        // A pull past the top reloads nothing here, so nothing turns to say it would.
+        int followers = game.Server.Rpcs.Count("GetFollowerList");
+        var from = game.PointOn(layer.ListLayout);
+        game.Send(InputEvent.Press(from));
+        for (var step = 1; step <= 20; step++)
+            game.Send(InputEvent.Move(from - new Vector2(0, 15 * step)));
+        game.StepSeconds(0.3);
+        Assert.False(
+            game.Has<Transform>(node => node.Name == "PullSign" && node.GameObject.ActiveInHierarchy && node.GetComponentInParent<RelationListLayer>() is not null),
+            "a sign of a reload shows on the pull");
+        game.Send(InputEvent.Release(from - new Vector2(0, 300)));
+        game.StepSeconds(1);
+        Assert.Equal(followers, game.Server.Rpcs.Count("GetFollowerList"));
+
         // A tab's pill is lit once its plate shows; the animator takes a moment, which the steps above allow.
         List<string> LitTabs() => [.. layer.GetComponentsInChildren<OvButton>()
             .Where(button => button.GameObject.Name is "フォロー" or "フォロワー" or "おすすめ" or "お気に入り"

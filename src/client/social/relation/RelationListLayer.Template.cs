@@ -23,7 +23,7 @@ partial class RelationListLayer
             Prefab(list, RelationListType.Recommend, RecommendListItem.Row(), "").Hidden(),
             Prefab(list, RelationListType.Visitor, VisitorListItem.Row(), "まだだれも 来ていません").Hidden(),
             Prefab(list, RelationListType.Block, BlockListItem.Row(), "ブロックしているユーザーはいません").Hidden(),
-        ]).Wire(out screen.listLayout),
+        ]).With(list => list.reloadIcon = null).Wire(out screen.listLayout), // a pull from the top reloads nothing here
     ], Height);
 
     static UserListLayoutItem Prefab(RelationListLayout list, RelationListType type, UserListLayoutItem row, string noData, string? other = null)

@@ -40,7 +40,7 @@ public sealed class FriendHandler : AbstractHandler
             // Whichever way it closes, the next opening starts without a search text under an empty box.
             layer.OnCloseAction(OnClosed);
             layer.Setup(listType, OpenSelectFilter, UpdateSearchText, ChangeTab, Model.GetData, FriendAction, Close);
-            layer.SetupQelPresent(() => Service.QelPresent.Open("", () => RefreshList().Forget()));
+            layer.SetupQelPresent(OpenQelPresent);
             layer.UpdateFilter(Model.CurrentFilterParam);
             Model.FriendMax.Subscribe(layer.SetFriendMax).RegisterTo(layer.DestroyToken);
             Model.FriendNum.Subscribe(layer.SetFriendNum).RegisterTo(layer.DestroyToken);
@@ -76,7 +76,7 @@ public sealed class FriendHandler : AbstractHandler
             return;
 
         layer.ListLayout.UpdateEmptyText(EmptyText(listType));
-        layer.SetQelReceiveAllCount(Model.QelReceiveAllCount);
+        layer.UpdateQelPresentBadge(Model.QelReceiveAllCount);
         await layer.ListLayout.Setup(count, listType);
     }
 
@@ -96,8 +96,11 @@ public sealed class FriendHandler : AbstractHandler
     {
         int count = await Model.ReloadListAsync();
         Layer?.ListLayout.UpdateSource(count);
-        Layer?.SetQelReceiveAllCount(Model.QelReceiveAllCount);
+        Layer?.UpdateQelPresentBadge(Model.QelReceiveAllCount);
     }
+
+    /// <summary>The gifts of Qel on their first tab; the list is read again once they close, for the gifts given there.</summary>
+    public void OpenQelPresent() => Service.QelPresent.Open("", () => ChangeTab(Model.CurrentListType).Forget());
 
     /// <summary>The picker reports at every close; only a change is kept and reloads the list.</summary>
     public async Task OpenSelectFilter()

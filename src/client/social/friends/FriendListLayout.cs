@@ -48,8 +48,9 @@ public sealed class FriendListLayout : LayoutGroupPagingScrollRect
 
     public void SetNoData(bool active) => noData.SetActive(active);
 
-    /// <summary>Room above the first row and below the last, as a screen's header or footer needs.</summary>
-    public void SetOffsetPadding(float top, float bottom) => LayoutGroup.padding = LayoutGroup.padding with { Top = top, Bottom = bottom };
+    /// <summary>More room above the first row and below the last, as a screen's header or footer needs; each call adds.</summary>
+    public void SetOffsetPadding(float top, float bottom) =>
+        LayoutGroup.padding = LayoutGroup.padding with { Top = LayoutGroup.padding.Top + top, Bottom = LayoutGroup.padding.Bottom + bottom };
 
     public void UpdateEmptyText(string text) => emptyText.Text = text;
 

@@ -62,7 +62,8 @@ public sealed partial class FriendListModal : AbstractModal
 
     public void SetupQelPresent(Action openQelPresent) => btnQelPresent.SetListener(openQelPresent);
 
-    public void SetQelReceiveAllCount(int count) => qelBadge.BadgeCount = count;
+    /// <summary>The count of gifts of Qel waiting, on the gift button while there are any.</summary>
+    public void UpdateQelPresentBadge(int count) => qelBadge.BadgeCount = count;
 
     public void SetFriendMax(int count) => friendMax.Text = $"/{count}人";
 

@@ -138,6 +138,40 @@ public sealed class RelationJourneys
             .Select(button => button.GameObject.Name)];
     }
 
+    /// <summary>Another player's screen, from their profile, has their follows and followers alone, with no search and no filter.</summary>
+    [Fact]
+    public void Another_players_lists_have_two_tabs_and_no_search_or_filter()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        var resident = game.Server.Residents[0];
+        resident.Follow(game.Player);
+        game.Choose(OtherMenuType.Relations);
+        var own = game.Until<RelationListLayer>();
+        game.TapNamed("フォロワー");
+        var row = game.Until<RelationListItem>(item => item.GameObject.ActiveInHierarchy && item.GetData()?.User?.Mycode == resident.Mycode);
+        game.Tap(row.GetComponentInChildren<UserInfoItem>()!);
+        var sheet = game.Until<ProfileLayer>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.Tap(game.Until<OvButton>(button => button.GetComponentInParent<ProfileLayer>() == sheet
+            && button.GetComponentsInChildren<Label>().Any(label => label.PlainText == "フォロワー")));
+
+        var other = game.Until<RelationListLayer>(layer => layer != own && layer.mycode == resident.Mycode);
+        game.Until(() => game.App.Service.Relation.Model.CurrentListType == RelationListType.Follower && other.ListLayout.LayoutGroup.ActiveItems.Count > 0);
+        game.UntilText($"{resident.Nickname}さんのつながり");
+        game.StepSeconds(0.5);
+        game.Shot("relations-other");
+        string[] tabs = [.. other.GetComponentsInChildren<OvButton>()
+            .Where(button => button.GameObject.ActiveInHierarchy && button.GameObject.Name is "フォロー" or "フォロワー" or "おすすめ" or "お気に入り")
+            .Select(button => button.GameObject.Name)];
+        Assert.Equal(["フォロー", "フォロワー"], tabs);
+        Assert.DoesNotContain(other.GetComponentsInChildren<RelationFilter>(), bar => bar.GameObject.ActiveInHierarchy);
+
+        // The player among their follows has no visit of their own.
+        game.TapNamed("フォロー");
+        var me = game.Until<RelationListItem>(item => item.GameObject.ActiveInHierarchy && item.GetComponentInParent<RelationListLayer>() == other
+            && item.GetData()?.User?.Mycode == game.App.UserModel.Account.Mycode);
+        Assert.DoesNotContain(me.GetComponentsInChildren<OvButton>(), button => button.GameObject.ActiveInHierarchy && button.text?.Text == "おでかけ");
+    }
+
     static OvButton FollowButton(RecommendListItem row) => row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");
 
     [Fact]

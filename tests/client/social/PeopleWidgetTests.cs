@@ -40,6 +40,72 @@ public sealed class PeopleWidgetTests : WidgetTest
         Assert.Equal(Likers.Take(count), chosen);
     }
 
+    static readonly string[] FollowTags = ["相互フォロー", "フォローしています", "フォローされています"];
+
+    static readonly string[] Recency = ["今日", "昨日", "3日以内", "1週間以内", "1ヶ月以内", "1ヶ月以上"];
+
+    /// <summary>The follow tag names the relation, leaving out the one that the list itself implies.</summary>
+    [Theory]
+    [InlineData(true, true, RelationListType.Follow, "相互フォロー")]
+    [InlineData(true, true, RelationListType.Follower, "相互フォロー")]
+    [InlineData(true, false, RelationListType.Follow, null)]
+    [InlineData(true, false, RelationListType.Follower, "フォローしています")]
+    [InlineData(true, false, RelationListType.Visitor, "フォローしています")]
+    [InlineData(false, true, RelationListType.Follower, null)]
+    [InlineData(false, true, RelationListType.Follow, "フォローされています")]
+    [InlineData(false, true, RelationListType.Visitor, "フォローされています")]
+    [InlineData(false, false, RelationListType.Visitor, null)]
+    public void A_users_follow_tag_names_what_the_list_does_not(bool follow, bool follower, RelationListType list, string? tag)
+    {
+        var row = Show<UserInfoItem>(() => [UserInfoItem.Row()]);
+        row.Set(Neighbour(UserType.Normal, level: 5, relation: new RelationInfo { IsFollow = follow, IsFollower = follower }), null, list);
+        Host.Step();
+
+        Assert.Equal(tag is null ? [] : [tag], ShownTexts(row).Intersect(FollowTags));
+    }
+
+    /// <summary>
+    /// The game's own characters show no recency and no follow tag and take no tap, but the row shown next, recycled, is
+    /// a player's again; a level of 0 is not shown.
+    /// </summary>
+    [Fact]
+    public void A_recycled_row_shows_each_user_by_their_kind()
+    {
+        var row = Show<UserInfoItem>(() => [UserInfoItem.Row()]);
+        var clicked = new List<string>();
+        var following = new RelationInfo { IsFollow = true, IsFollower = true };
+
+        row.Set(Neighbour(UserType.System, level: 3, following), clicked.Add, RelationListType.Visitor);
+        Host.Step();
+        var texts = ShownTexts(row);
+        Assert.Empty(texts.Intersect(FollowTags.Concat(Recency)));
+        Assert.Contains("Lv.3", texts);
+        Assert.False(Host.CanTap(row), "a character of the game's own can be tapped");
+
+        row.Set(Neighbour(UserType.Normal, level: 0, following), clicked.Add, RelationListType.Visitor);
+        Host.Step();
+        texts = ShownTexts(row);
+        Assert.Contains("相互フォロー", texts);
+        Assert.Single(texts.Intersect(Recency));
+        Assert.DoesNotContain(texts, text => text.StartsWith("Lv.", StringComparison.Ordinal));
+        Host.Tap(row);
+        Assert.Equal(["n1"], clicked);
+    }
+
+    static UserInfo Neighbour(UserType type, int level, RelationInfo relation) => new()
+    {
+        Mycode = "n1",
+        Nickname = "こはる",
+        UserType = type,
+        Level = level,
+        Relation = relation,
+        WelcomeMessage = "よろしくね",
+        Lastlogin = DateTimeOffset.UtcNow.AddDays(-2).ToUnixTimeMilliseconds(),
+    };
+
+    static List<string> ShownTexts(Component row) =>
+        [.. row.GetComponentsInChildren<Label>().Where(label => label.GameObject.ActiveInHierarchy).Select(label => label.PlainText)];
+
     /// <summary>A name's field takes two characters more than the name, and a text with an emoji gives way to the last one without.</summary>
     [Theory]
     [InlineData(12, new[] { "ほし", "ほしの😀" }, 14, "ほし")]

@@ -173,7 +173,19 @@ public sealed class ToastPlaceJourneys
         game.TapText("確認する");
         game.TapText("贈る");
         game.UntilText("プレゼントを贈りました！");
-        game.UntilGone<GiftLayer>();
+        // Nor while the present's sheet slides away from over them, though the toast first found its place on that sheet.
+        var sheet = game.Until<GiftLayer>();
+        var friends = game.Until<FriendListModal>();
+        game.Until(() => sheet.layerState >= AbstractSubLayer.LayerState.CloseStart);
+        // It looks again a tenth of a second after what lay under it has begun to go.
+        game.StepSeconds(0.12);
+        while (game.Has<GiftLayer>())
+        {
+            var pill = Pill(game);
+            Assert.All(Words(friends), word => Assert.False(pill.Overlaps(word.Area), $"the toast at {pill} covers \"{word.Text}\""));
+            game.Step();
+        }
+
         CoversNoWords<FriendListModal>(game, "toast-over-friends");
     }
 

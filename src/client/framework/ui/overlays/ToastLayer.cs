@@ -166,8 +166,10 @@ public class ToastLayer : AbstractSubLayer
 
         return
         [
-            // The toasts, this one and the others, which it keeps clear of by where they stand, hide nothing.
-            .. InSight([.. drawn.Where(mark => mark.Graphic.GetComponentInParent<ToastLayer>(true) is null)])
+            // The toasts, this one and the others, which it keeps clear of by where they stand, hide nothing; nor do the screens
+            // on their way out, such as the sheet whose success the toast tells, which would have it stand over what comes in
+            // sight as they go.
+            .. InSight([.. drawn.Where(mark => mark.Graphic.GetComponentInParent<ToastLayer>(true) is null && !IsClosing(mark.Graphic))])
                 .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
                 .Where(mark => !screensOnly || mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is not null)
                 .Select(mark => (Rect: Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)),
@@ -177,6 +179,9 @@ public class ToastLayer : AbstractSubLayer
                 .Select(mark => (mark.Rect, mark.Words)),
         ];
     }
+
+    static bool IsClosing(Graphic graphic) =>
+        graphic.GetComponentInParent<AbstractSubLayer>(true) is { layerState: >= LayerState.CloseStart };
 
     /// <summary>
     /// What is drawn, in the order it is drawn, but for what an opaque graphic drawn later hides whole: the settings under a

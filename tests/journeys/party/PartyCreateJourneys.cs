@@ -1,3 +1,4 @@
+using Ostrel.Engine.Audio;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
@@ -112,6 +113,8 @@ public sealed class PartyCreateJourneys
 
         game.Tap(form.CreateButton);
         game.Until<PartyOpeningLayer>();
+        // The opening plays to the party's music from its first frame: the world puts it on before it joins the room.
+        Assert.Contains(game.All<AudioSource>(source => source.IsPlaying), source => source.Clip?.Name == "bgm_party");
         game.StepSeconds(1);
         game.Shot("party-opening");
         var party = game.World.Shown.Info.PartyInfo;

@@ -197,7 +197,6 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         token.ThrowIfCancellationRequested();
 
         await InitUI();
-        World.PlayWorldBgm();
     }
 
     static async Task<Destination?> ChooseWorldAsync(WorldLoader loader, Dictionary<string, object> args) =>

@@ -109,10 +109,13 @@ public sealed class WorldContext
         App.Sound.PlayBgm((Shown.IsRefresh ? BgmType.Refresh : Shown.IsParty ? BgmType.Party : BgmType.Main).ToName());
 
     /// <summary>Builds the interface that belongs to the world on show.</summary>
-    public async Task SetupPlanetCanvas()
+    /// <param name="beforeEntering">Runs once the canvas is the world's, before the flows hear of the world, and so before a
+    /// party's room is joined and its opening shown.</param>
+    public async Task SetupPlanetCanvas(Action? beforeEntering = null)
     {
         await Hud.UIEntry();
         CanvasMode = CanvasMode.World;
+        beforeEntering?.Invoke();
         foreach (var flow in flows)
         {
             await flow.OnEnterAsync();

@@ -172,6 +172,36 @@ public sealed class RelationJourneys
         Assert.DoesNotContain(me.GetComponentsInChildren<OvButton>(), button => button.GameObject.ActiveInHierarchy && button.text?.Text == "おでかけ");
     }
 
+    /// <summary>A search that finds nobody says so under its heading, and the suggestions follow; a name found stands alone.</summary>
+    [Fact]
+    public void A_user_search_that_finds_nobody_says_so_and_the_suggestions_follow()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        game.Choose(OtherMenuType.Relations);
+        var layer = game.Until<RelationListLayer>();
+        game.TapNamed("おすすめ");
+        game.UntilText("おすすめのユーザー");
+        var model = game.App.Service.Relation.Model;
+        var search = layer.GetComponentsInChildren<RelationFilter>().Single(bar => bar.GameObject.ActiveInHierarchy);
+
+        game.Type(search.searchInputField, "だれでもない\n");
+        game.UntilText("その名前のユーザーは 見つかりませんでした");
+        game.StepSeconds(0.5);
+        game.Shot("relations-search-nobody");
+        var rows = Enumerable.Range(0, model.CurrentDataCount).Select(model.GetData).ToList();
+        Assert.Equal(
+            [LayoutData.RecommendItemType.search_result_header, LayoutData.RecommendItemType.no_result_header, LayoutData.RecommendItemType.recommend_header],
+            rows.TakeWhile(row => row!.Type == LayoutData.LayoutType.Header).Select(row => row!.RecommendType));
+        Assert.Contains(rows, row => row!.Type == LayoutData.LayoutType.User);
+        Assert.DoesNotContain(rows, row => row!.User?.Mycode == game.Player.Mycode);
+
+        var resident = game.Server.Residents[0];
+        game.Type(search.searchInputField, resident.Nickname + "\n");
+        game.Until(() => model.GetData(1)?.User?.Mycode == resident.Mycode);
+        Assert.Equal(LayoutData.RecommendItemType.search_result_header, model.GetData(0)!.RecommendType);
+        Assert.All(Enumerable.Range(1, model.CurrentDataCount - 1), index => Assert.Equal(LayoutData.LayoutType.User, model.GetData(index)!.Type));
+    }
+
     static OvButton FollowButton(RecommendListItem row) => row.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "フォロー");
 
     [Fact]

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
 
@@ -112,4 +114,60 @@ public sealed class PeopleScreenTests : IDisposable
             $"{row.Name} ({row.WorldRect.Bottom:0}-{row.WorldRect.Top:0}) is cut at {cut:0}"));
         Assert.Equal(modal.positionRate.Value, modal.halfPositionRate, 0.01f);
     }
+
+    /// <summary>
+    /// The picker checks the order that matches both its type and its direction, if it offers one; every close reports the
+    /// choice, and a reset comes back as the login order with no filter.
+    /// </summary>
+    [Theory]
+    [InlineData(FriendOrderType.FriendDesc, true, "古い順", false, false)]
+    [InlineData(FriendOrderType.Name, true, null, false, false)]
+    [InlineData(FriendOrderType.Name, false, "名前順", true, false)]
+    [InlineData(FriendOrderType.Friendpoint, false, "ポイント順", false, true)]
+    public void The_friend_picker_checks_the_order_it_was_given_and_reports_at_every_close(
+        FriendOrderType order, bool reverse, string? checkedOrder, bool reset, bool byBack)
+    {
+        var picker = host.Open<FriendFilterSelectModal>(SubLayerType.FriendFilterSelectModal);
+        var given = new FriendListParam
+        {
+            OrderParam = new FriendOrderParam { Type = order, Reverse = reverse },
+            FilterParam = new FriendFilterParam { Help = FriendFilterHelp.AvailableForHarvest },
+        };
+        var reported = new List<FriendListParam>();
+        picker.Setup(given, reported.Add);
+        host.Step();
+        Assert.Equal(checkedOrder is null ? ["収穫可能"] : [checkedOrder, "収穫可能"], Checked(picker));
+
+        if (reset)
+            host.TapText("リセット");
+        else
+            host.TapText("本日ログイン");
+        if (byBack)
+            host.Press(Key.Escape);
+        else
+            host.TapNamed("Close");
+        host.Until(() => !picker.IsAlive());
+
+        var expected = reset
+            ? new FriendListParam { OrderParam = new() { Type = FriendOrderType.Login }, FilterParam = new() { Help = FriendFilterHelp.NoneFilterHelp } }
+            : new FriendListParam { OrderParam = given.OrderParam, FilterParam = new() { Help = FriendFilterHelp.AvailableForHelp } };
+        Assert.Equal([expected], reported);
+        Assert.Equal(FriendFilterHelp.AvailableForHarvest, given.FilterParam.Help);
+    }
+
+    [Fact]
+    public void The_friend_picker_orders_alone_for_a_list_that_is_only_ordered()
+    {
+        var picker = host.Open<FriendFilterSelectModal>(SubLayerType.FriendFilterSelectModal);
+        picker.Setup(new FriendListParam(), _ => { });
+        picker.SetupOpponentSelectMode();
+        host.Step();
+
+        Assert.True(host.HasText("ならびかえ"));
+        Assert.DoesNotContain(picker.GetComponentsInChildren<FriendFilterSelectItem>(), item => item.GameObject.ActiveInHierarchy);
+        Assert.Contains(picker.GetComponentsInChildren<FriendOrderSelectItem>(), item => item.GameObject.ActiveInHierarchy);
+    }
+
+    static List<string> Checked(FriendFilterSelectModal picker) =>
+        [.. picker.GetComponentsInChildren<Toggle>().Where(toggle => toggle.IsOn).Select(toggle => toggle.GetComponentInChildren<Label>()!.PlainText)];
 }

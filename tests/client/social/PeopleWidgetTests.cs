@@ -40,6 +40,25 @@ public sealed class PeopleWidgetTests : WidgetTest
         Assert.Equal(Likers.Take(count), chosen);
     }
 
+    /// <summary>The bar names the order, not its direction, and its mark says whether a filter is on.</summary>
+    [Theory]
+    [InlineData(FriendOrderType.FriendDesc, true, FriendFilterHelp.AvailableForHarvest, "フレンド順", true)]
+    [InlineData(FriendOrderType.Login, false, FriendFilterHelp.NoneFilterHelp, "ログイン順", false)]
+    [InlineData(FriendOrderType.Friendpoint, false, FriendFilterHelp.AvailableForHelp, "ポイント順", true)]
+    public void The_friend_bar_names_the_order_and_marks_a_filter(
+        FriendOrderType order, bool reverse, FriendFilterHelp filter, string label, bool marked)
+    {
+        var bar = Show<FriendFilter>(() => [FriendFilter.Full()]);
+        bar.UpdateFilter(new FriendListParam
+        {
+            OrderParam = new FriendOrderParam { Type = order, Reverse = reverse },
+            FilterParam = new FriendFilterParam { Help = filter },
+        });
+
+        Assert.Equal(label, bar.sortTypeText!.Text);
+        Assert.Equal(marked, bar.filterOnElements.Single().ActiveSelf);
+    }
+
     static readonly string[] FollowTags = ["相互フォロー", "フォローしています", "フォローされています"];
 
     static readonly string[] Recency = ["今日", "昨日", "3日以内", "1週間以内", "1ヶ月以内", "1ヶ月以上"];

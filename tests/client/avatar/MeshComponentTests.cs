@@ -38,6 +38,49 @@ public sealed class MeshComponentTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_keeps_the_material_the_fade_and_the_place_of_the_quality_it_was_made_at()
+    {
+        var plain = new Material(Shader.Unlit);
+        T Made<T>(bool hideOnLow) where T : FadableMesh, new() => Mesh<T>(mesh =>
+            (mesh.MaterialSets, mesh.HideOnLowQuality) = ([new(ShaderQuality.Low, plain)], hideOnLow));
+
+        ShaderConvertableMesh.ShaderQuality = ShaderQuality.Low;
+        try
+        {
+            var (light, hidden) = (Made<FadableMesh>(false), Made<FadableMesh>(true));
+            ShaderConvertableMesh.ShaderQuality = ShaderQuality.Normal;
+            var (fine, body) = (Made<FadableMesh>(true), Made<BodyMesh>(false));
+            Assert.Equal(
+                (Shader.Unlit, false, Shader.Toon, true),
+                (light.CurrentMaterial!.Shader, hidden.GameObject.ActiveSelf, fine.CurrentMaterial!.Shader, fine.GameObject.ActiveSelf));
+
+            // Only a mesh that has a fade shader at its quality fades: not the light one, and never bare skin.
+            FadableMesh[] meshes = [light, fine, body];
+            foreach (var mesh in meshes)
+                mesh.SetFaded(true, instant: false);
+            host.Step(1);
+            Assert.Equal([false, true, false], meshes.Select(mesh => mesh.GetComponent<Renderer>()!.Enabled));
+        }
+        finally
+        {
+            ShaderConvertableMesh.ShaderQuality = ShaderQuality.Normal;
+        }
+    }
+
+    [Fact]
+    public void A_hair_reads_and_writes_only_what_its_material_has()
+    {
+        var hair = Mesh<HairMesh>();
+        var material = hair.CurrentMaterial!.SetColor("_hilightBaseColor", Color.White).SetFloat("_Smoothness", 0.5f);
+
+        Assert.Equal(new HairMaterialSet(null, null, Color.White, Color.Black, 0, 0.5f), hair.HairMaterialSet);
+        hair.HairMaterialSet = new HairMaterialSet(null, null, Color.Black, Color.White, 0.7f, 0.2f);
+        Assert.Equal((Color.Black, false, false, 0.2f),
+            (material.GetColor("_hilightBaseColor"), material.Has("_BloomColor"), material.Has("_ShadowIntensity"),
+                material.GetFloat("_Smoothness")));
+    }
+
+    [Fact]
     public void A_body_part_shows_its_first_replacement_with_its_first_overlay_unless_hidden()
     {
         BodyMesh[] meshes = [Mesh<BodyMesh>(), Mesh<BodyMesh>(), Mesh<BodyMesh>()];
@@ -114,10 +157,14 @@ public sealed class MeshComponentTests : IDisposable
         Assert.Equal([1, 2], released.Order());
     }
 
-    T Mesh<T>() where T : FadableMesh, new()
+    T Mesh<T>(Action<T>? asset = null) where T : FadableMesh, new()
     {
         var node = new GameObject("Mesh");
         node.AddComponent<MeshRenderer>().SharedMaterial = shared;
-        return node.AddComponent<T>(mesh => mesh.FadeShaderSets = [new(ShaderQuality.Normal, Shader.ToonFade)]);
+        return node.AddComponent<T>(mesh =>
+        {
+            mesh.FadeShaderSets = [new(ShaderQuality.Normal, Shader.ToonFade)];
+            asset?.Invoke(mesh);
+        });
     }
 }

@@ -41,6 +41,11 @@ public sealed class ItemDetailHandler : AbstractHandler
     /// <summary>From a shop: the go-to button of the shop that it was opened from stays hidden.</summary>
     public void Open(string itemID, ItemRouteType viaShop) => OpenItemAsync(itemID, null, viaShop).Forget();
 
+    /// <inheritdoc cref="Open(string, Action?, bool, bool)"/>
+    /// <param name="viaShop">The way that the detail was reached by, whose go-to button stays hidden.</param>
+    public void Open(string itemID, ItemRouteType viaShop, Action? extraOnCloseAction, bool presentBtn, bool gotoBtn) =>
+        OpenItemAsync(itemID, extraOnCloseAction, viaShop, presentBtn, gotoBtn).Forget();
+
     /// <returns>None when the item is unknown or the server did not answer.</returns>
     public async Task<ItemDetailLayer?> OpenCommonAsync(
         string itemID, UserItem? userItem, Action? extraOnCloseAction, ItemRouteType viaShop = ItemRouteType.None, bool presentBtn = true,

@@ -89,6 +89,36 @@ public sealed class PeopleScreenTests : IDisposable
         Assert.Equal(shown, profile.GetComponentsInChildren<OvButton>(true).Single(button => button.text?.Text == "プレゼント").GameObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// Another player's last login is marked by calendar day for today and yesterday, and by whole days after that: under a
+    /// week, or longer.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, 23, 59, "LoginBar1")]
+    [InlineData(-1, 0, 1, "LoginBar1")]
+    [InlineData(-2, 23, 59, "LoginBar2")]
+    [InlineData(-7, 11, 0, "LoginBar2")]
+    [InlineData(-7, 10, 0, "LoginBar3")]
+    [InlineData(-30, 10, 0, "LoginBar3")]
+    public void Another_players_last_login_is_marked_by_how_long_ago_it_was(int days, int hour, int minute, string bar)
+    {
+        var now = new DateTime(2026, 12, 31, 10, 0, 0, DateTimeKind.Local);
+        TimeUtility.UpdateServerTime(TimeUtility.UtcDateTimeToServerTime(now.ToUniversalTime()));
+        var login = now.Date.AddDays(days).AddHours(hour).AddMinutes(minute);
+        var profile = host.Open<ProfileLayer>(SubLayerType.ProfileLayer);
+        var reply = new OthersProfileReply
+        {
+            UserInfo = new UserInfo { Nickname = "こはる", Mycode = "k7bq2m9x4p" },
+            ProfileInfo = new ProfileInfo { Level = 3 },
+            TreeInfo = new TreeInfo { ItemId = "PN0010TR01" },
+            LoginTime = TimeUtility.UtcDateTimeToServerTime(login.ToUniversalTime()),
+        };
+        profile.Setup(new ProfileData(reply, myself: false), isWorldModel: true);
+        var shown = profile.GetComponentsInChildren<RectTransform>(true).Where(node => node.Name.StartsWith("LoginBar", StringComparison.Ordinal))
+            .Where(node => node.GameObject.ActiveSelf).Select(node => node.Name);
+        Assert.Equal([bar], shown);
+    }
+
     /// <summary>Half open, the own profile and another's each end between two of their rows, and cut none of their buttons in two.</summary>
     [Theory]
     [InlineData(true)]

@@ -80,7 +80,10 @@ partial class ProfileLayer
 
     RectTransform LoginStatus()
     {
-        OvImage[] plates = [.. new[] { Palette.Leaf, Palette.Sun, Palette.SoftInk }.Select(color => Kit.Plate(Plates.Pill, color).Fill())];
+        OvImage[] plates =
+        [
+            .. new[] { Palette.Leaf, Palette.Sun, Palette.SoftInk }.Select((color, index) => Kit.Plate(Plates.Pill, color).Named($"LoginBar{index + 1}").Fill()),
+        ];
         loginBars = [.. plates.Select(plate => plate.GameObject)];
         return Kit.Row(Gap.None, [.. plates, Kit.Text(size: TextSize.Tiny).Tint(Palette.White).Wire(out loginStatus)]).Pad(12, 2).Hug()
             .With(row => otherProfileRectTransforms = [.. otherProfileRectTransforms, row.GameObject]);

@@ -128,6 +128,45 @@ public sealed class PresentJourneys
         Assert.Empty(friend.WaitingPresents);
     }
 
+    /// <summary>
+    /// Only a spare is offered as a present from its detail: nothing owned once, and nothing whose every copy stands on the
+    /// planet.
+    /// </summary>
+    [Theory]
+    [InlineData(Chair, 1, false, false)]
+    [InlineData(PlacedChair, 2, true, false)]
+    [InlineData(PlacedChair, 3, true, true)]
+    public void Only_a_spare_not_in_use_is_offered_as_a_present_from_its_detail(string itemId, int owned, bool placedTwice, bool offered)
+    {
+        using var game = Game.AtHome(given: player =>
+        {
+            player.SetLevel(3).SetStock(itemId, owned).FinishGuides();
+            if (placedTwice)
+                player.SetLayout(WithSecondCopy(player.Layout, itemId));
+        });
+        game.Server.Residents[0].Befriend(game.Player);
+        game.UntilFree();
+        Assert.Equal(placedTwice ? 2 : 0, game.App.UserModel.World.WorldInfo!.Planet.Items.Count(item => item.Id == itemId));
+
+        var detail = ItemSheets.FromWholeInventory(game, itemId);
+        ItemSheets.PullUp(game);
+        var present = detail.Transform.FindDeep("Present")!;
+        Assert.Equal(offered, present.GameObject.ActiveInHierarchy);
+    }
+
+    const string PlacedChair = "PN0000CH01";
+
+    /// <summary>The layout with another copy of a placed item, beside the first on the same surface.</summary>
+    static PlanetEquipItem WithSecondCopy(PlanetEquipItem layout, string itemId)
+    {
+        var copy = layout.Clone();
+        var first = copy.Items.First(item => item.Id == itemId).Clone();
+        first.Seq = copy.Items.Max(item => item.Seq) + 1;
+        first.X += 0.6f;
+        copy.Items.Add(first);
+        return copy;
+    }
+
     /// <summary>A present to the friend opened from its profile, reached through the friend list, with a chair chosen.</summary>
     internal static GiftLayer ChairChosenFromProfile(Game game, PlayerHandle friend)
     {

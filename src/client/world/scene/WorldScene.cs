@@ -121,6 +121,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         world?.Acts.Clear();
         AddressableHandler.ClearAudioAssetCache();
         (WorldController.SoundHandler, WorldController.ItemAssetLoader) = (null, null);
+        await LeavePartyAsync();
         if (worldController.IsAlive())
             await worldController.Unload();
         await UnloadUI();
@@ -203,6 +204,20 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         args.GetValueOrDefault(OvDefine.VisitTypeArgsKey) is VisitType visitType and not VisitType.None
             ? await loader.LoadWorldInfo(visitType)
             : await loader.LoadWorldInfo(args.GetValueOrDefault(OvDefine.VisitorArgsKey)?.ToString());
+
+    /// <summary>Leaves the room while its members still stand on the stage. A failure leaves the rest of the unload to run.</summary>
+    async Task LeavePartyAsync()
+    {
+        try
+        {
+            if (partyFlow is { } room)
+                await room.FinalizeParty(isPartyClose: false);
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"The party could not be left as the world closed: {failure.Message}");
+        }
+    }
 
     void ReportTap(Action<WorldFlow> report)
     {

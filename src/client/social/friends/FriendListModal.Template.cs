@@ -7,6 +7,7 @@ partial class FriendListModal
     [Template("UI/Friend/FriendListModal")]
     static FriendListModal Build() => Kit.Sheet<FriendListModal>(modal =>
     [
+        Kit.Aside(modal.With(self => self.extraListLayoutBottomPadding = (int)Gap.Large)),
         Kit.TitleBar("フレンド",
             left: Kit.IconButton(MaterialIconKind.Diamond, Palette.Violet).Named("QelPresent").Add(Kit.Badge().Wire(out modal.qelBadge))
                 .Wire(out modal.btnQelPresent),

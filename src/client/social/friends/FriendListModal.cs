@@ -20,6 +20,9 @@ public sealed partial class FriendListModal : AbstractModal
     [Authored] OvButton btnQelPresent = null!;
     [Authored] OvBadge qelBadge = null!;
 
+    /// <summary>Room below the last row, added once as the screen opens.</summary>
+    [Authored] int extraListLayoutBottomPadding = 200;
+
     Func<FriendListType, Task>? onChangeTab;
 
     public FriendListLayout ListLayout => listLayout;
@@ -54,6 +57,12 @@ public sealed partial class FriendListModal : AbstractModal
             friendSearchAndFilter.ResetText();
             userSearch.ResetText();
         }
+    }
+
+    protected override Task OnOpen()
+    {
+        listLayout.SetOffsetPadding(0, extraListLayoutBottomPadding);
+        return base.OnOpen();
     }
 
     public void UpdateFilter(FriendListParam param) => friendSearchAndFilter.UpdateFilter(param);

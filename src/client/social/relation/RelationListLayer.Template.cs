@@ -7,6 +7,7 @@ partial class RelationListLayer
     [Template("UI/Relation/RelationListLayer")]
     static RelationListLayer Build() => Kit.Sheet<RelationListLayer>(screen =>
     [
+        Kit.Aside(screen.With(self => self.extraListLayoutBottomPadding = (int)Gap.Large)),
         Kit.TitleBar(Kit.Title().Literally().Wire(out screen.title), right: Kit.CloseButton().Wire(out screen.btnCancel)),
         Kit.Tabs([.. new[] { "フォロー", "フォロワー", "おすすめ", "お気に入り" }.Select(caption => Kit.Tab(caption).Named(caption))])
             .GrowWidth().With(bar => screen.tabButtons.AddRange(bar.tabRoot.Transform.Children.Select(child => child.GetComponent<OvButton>()!)))

@@ -16,6 +16,9 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     [Authored] RelationFilter relationFilter = null!;
     [Authored] RelationFilter userSearchFilter = null!;
 
+    /// <summary>Room below the last row, added once as the screen opens.</summary>
+    [Authored] int extraListLayoutBottomPadding = 200;
+
     static readonly RelationListType[] Tabs =
         [RelationListType.Follow, RelationListType.Follower, RelationListType.Recommend, RelationListType.Favorite];
 
@@ -72,6 +75,12 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     }
 
     public void UpdateList(int itemCount, bool otherUser) => listLayout.UpdateSource(itemCount, otherUser);
+
+    protected override Task OnOpen()
+    {
+        listLayout.SetOffsetPadding(0, extraListLayoutBottomPadding);
+        return base.OnOpen();
+    }
 
     /// <summary>
     /// The suggestions and favourites are the player's own, so another player's screen has only two tabs. A tab is marked as

@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta;
 /// <summary>A panel that picks the order of a list of players.</summary>
 public sealed class OrderSelector : AbstractSubLayer
 {
-    static IReadOnlyList<(RelationOrderType Order, string Label)> Orders => RelationOrder.SortOrderList;
+    static IReadOnlyList<(RelationOrderType Order, string Label)> Orders => RelationDefines.SortOrder_List;
 
     [Authored] OvButton closeButton = null!;
     [Authored] OvButton confirmButton = null!;

@@ -8,18 +8,6 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed class ReportLayer : AbstractSubLayer
 {
-    public static readonly IReadOnlyList<(ReportReasonType Reason, string Text)> ReportReasons =
-    [
-        (ReportReasonType.Spam, "スパム・宣伝目的"),
-        (ReportReasonType.ViolentLanguage, "暴言・不快な書き込み"),
-        (ReportReasonType.LeadOtherApp, "他アプリへの誘導"),
-        (ReportReasonType.Impostor, "スタッフなどのなりすまし"),
-        (ReportReasonType.OfferRmt, "RMTのもちかけ"),
-        (ReportReasonType.ExposePersonalData, "マイコード・個人情報公開"),
-        (ReportReasonType.OfferDating, "出会い目的での交流"),
-        (ReportReasonType.Other, "その他"),
-    ];
-
     [Authored] OvButton closeButton = null!;
     [Authored] OvButton confirmButton = null!;
     [Authored] ReportReasonItem template = null!;
@@ -36,7 +24,7 @@ public sealed class ReportLayer : AbstractSubLayer
     {
         this.selectFilter = selectFilter;
         rows ??= new ChoiceRows<ReportReasonType>(template, orderItemsParent);
-        rows.Fill(ReportReasons, defaultFilter);
+        rows.Fill(RelationDefines.ReportReasons, defaultFilter);
     }
 
     public void OnSelect(int index) => rows.Select(index);

@@ -24,7 +24,7 @@ public sealed class RelationListOrderSelector : AbstractSubLayer
         (this.defaultFilter, this.selectFilter) = (defaultFilter, selectFilter);
         rows ??= new ChoiceRows<RelationFilterType>(nomalPrefab, orderItemsParent);
         rows.Fill(
-            RelationFilter.SortOrderList
+            RelationDefines.SortOrderList
                 .Where(entry => listType != RelationListType.Favorite || entry.Key != RelationFilterType.Favorite)
                 .Select(entry => (entry.Key, entry.Value)),
             defaultFilter);

@@ -9,7 +9,6 @@ namespace Ostrel.Orvanta;
 // One relation list at a time, of one player, page by page. The follower list pages by a cursor, the others by an offset.
 partial class RelationModel
 {
-    public const int NumberOfTime = 20;
     const string LastPage = "-1";
 
     readonly Subject<int> refreshSubject = new();
@@ -152,7 +151,7 @@ partial class RelationModel
         }
 
         CurrentListType = listType;
-        limit = Math.Clamp(limit, NumberOfTime, 200);
+        limit = Math.Clamp(limit, RelationDefines.NumberOfTime, 200);
         return listType switch
         {
             RelationListType.Follow or RelationListType.Opponent or RelationListType.Favorite =>
@@ -174,7 +173,7 @@ partial class RelationModel
         if (listType != CurrentListType)
             (currentLastId, SearchText) = ("", "");
         CurrentListType = listType;
-        limit = Math.Clamp(limit, NumberOfTime, 200);
+        limit = Math.Clamp(limit, RelationDefines.NumberOfTime, 200);
         return listType == RelationListType.Follower
             ? await LoadRelationList(listType, new ListParam { LastId = lastId, Limit = limit }, withOrder: false)
             : 0;

@@ -16,7 +16,7 @@ public sealed partial class RelationModel : IDisposable
     public RelationModel(INetworkHandler network, UserPrefs localData, Func<string> clientMyCode)
     {
         (this.network, this.localData, this.clientMyCode) = (network, localData, clientMyCode);
-        SearchType.Subscribe(type => SearchTypeTitle.Value = RelationSearchBar.SearchTextList.GetValueOrDefault(type, "")).AddTo(disposables);
+        SearchType.Subscribe(type => SearchTypeTitle.Value = RelationDefines.SearchTextList.GetValueOrDefault(type, "")).AddTo(disposables);
         FilterType.Skip(1).Subscribe(OnFilterChanged).AddTo(disposables);
     }
 

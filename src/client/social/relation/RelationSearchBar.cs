@@ -8,13 +8,6 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public abstract class RelationSearchBar : Component
 {
-    /// <summary>What a search box looks for.</summary>
-    public static readonly IReadOnlyDictionary<RelationSearchType, string> SearchTextList = new Dictionary<RelationSearchType, string>
-    {
-        [RelationSearchType.Nickname] = "名前でさがす",
-        [RelationSearchType.Mycode] = "マイコードでさがす",
-    };
-
     [Authored] public OvButton? sortSelectButton;
     [Authored] public Label? sortTypeText;
     [Authored] public OvInputField searchInputField = null!;
@@ -71,6 +64,6 @@ public abstract class RelationSearchBar : Component
         Kit.Part<T>(bar => Kit.Row(Gap.None, Field(bar)).GrowWidth());
 
     static OvInputField Field(RelationSearchBar bar) =>
-        Kit.Field(SearchTextList[RelationSearchType.Nickname], FriendDefines.SearchLength, icon: MaterialIconKind.Magnify)
+        Kit.Field(RelationDefines.SearchTextList[RelationSearchType.Nickname], FriendDefines.SearchLength, icon: MaterialIconKind.Magnify)
             .Wire(out bar.searchInputField);
 }

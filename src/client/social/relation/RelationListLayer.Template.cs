@@ -9,8 +9,11 @@ partial class RelationListLayer
     [
         Kit.Aside(screen.With(self => self.extraListLayoutBottomPadding = (int)Gap.Large)),
         Kit.TitleBar(Kit.Title().Literally().Wire(out screen.title), right: Kit.CloseButton().Wire(out screen.btnCancel)),
-        Kit.Tabs([.. new[] { "フォロー", "フォロワー", "おすすめ", "お気に入り" }.Select(caption => Kit.Tab(caption).Named(caption))])
-            .GrowWidth().With(bar => screen.tabButtons.AddRange(bar.tabRoot.Transform.Children.Select(child => child.GetComponent<OvButton>()!)))
+        Kit.Tabs(
+            [
+                Tab(screen, RelationListType.Follow, "フォロー"), Tab(screen, RelationListType.Follower, "フォロワー"),
+                Tab(screen, RelationListType.Recommend, "おすすめ"), Tab(screen, RelationListType.Favorite, "お気に入り"),
+            ]).GrowWidth()
             .Wire(out screen.relationListFooter),
         RelationFilter.Full().Wire(out screen.relationFilter),
         RelationFilter.SearchOnly().Hidden().Wire(out screen.userSearchFilter),
@@ -26,6 +29,13 @@ partial class RelationListLayer
             Prefab(list, RelationListType.Block, BlockListItem.Row(), "ブロックしているユーザーはいません").Hidden(),
         ]).With(list => list.reloadIcon = null).Wire(out screen.listLayout), // a pull from the top reloads nothing here
     ], Height);
+
+    static OvButton Tab(RelationListLayer screen, RelationListType type, string caption)
+    {
+        var tab = Kit.Tab(caption).Named(caption);
+        screen.tabInfos.Add(new TabInfo(type, tab));
+        return tab;
+    }
 
     static UserListLayoutItem Prefab(RelationListLayout list, RelationListType type, UserListLayoutItem row, string noData, string? other = null)
     {

@@ -12,15 +12,12 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     [Authored] OvButton btnCancel = null!;
     [Authored] RelationListLayout listLayout = null!;
     [Authored] CommonTab relationListFooter = null!;
-    [Authored] List<OvButton> tabButtons = [];
+    [Authored] List<TabInfo> tabInfos = [];
     [Authored] RelationFilter relationFilter = null!;
     [Authored] RelationFilter userSearchFilter = null!;
 
     /// <summary>Room below the last row, added once as the screen opens.</summary>
     [Authored] int extraListLayoutBottomPadding = 200;
-
-    static readonly RelationListType[] Tabs =
-        [RelationListType.Follow, RelationListType.Follower, RelationListType.Recommend, RelationListType.Favorite];
 
     readonly Subject<RelationListType> changeCategorySubject = new();
 
@@ -88,7 +85,7 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     /// </summary>
     void SetupFooter(RelationListType type, bool myProfile)
     {
-        foreach (var (tab, button) in Tabs.Zip(tabButtons))
+        foreach (var (tab, button) in tabInfos)
         {
             button.SetActive(myProfile || tab is RelationListType.Follow or RelationListType.Follower);
             button.SetListener(() =>
@@ -104,9 +101,12 @@ public sealed partial class RelationListLayer : AbstractSubLayer
 
     void MarkTab(RelationListType type)
     {
-        foreach (var (tab, button) in Tabs.Zip(tabButtons))
+        foreach (var (tab, button) in tabInfos)
             button.GetComponent<Ostrel.Engine.Animation.Animator>()?.SetBool(CommonTab.OnParameter, tab == type);
     }
+
+    /// <summary>A tab of the footer and the list that it shows.</summary>
+    public sealed record TabInfo(RelationListType type, OvButton btn);
 
     protected override void OnDestroy()
     {

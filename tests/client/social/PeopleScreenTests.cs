@@ -69,6 +69,34 @@ public sealed class PeopleScreenTests : IDisposable
         Assert.Equal(reported, chosen);
     }
 
+    /// <summary>
+    /// The filter picker offers no favourites on the favourite list, where that filter is then marked nowhere and confirming
+    /// takes the first; a choice left as it was reports nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(RelationListType.Favorite, RelationFilterType.Favorite, null, new[] { "すべて", "本日ログイン", "相互フォロー" }, RelationFilterType.Empty)]
+    [InlineData(RelationListType.Follow, RelationFilterType.Login, null, new[] { "すべて", "お気に入り", "本日ログイン", "相互フォロー" }, null)]
+    [InlineData(RelationListType.Follow, RelationFilterType.Login, "相互フォロー", new[] { "すべて", "お気に入り", "本日ログイン", "相互フォロー" }, RelationFilterType.Follower)]
+    [InlineData(RelationListType.Follower, RelationFilterType.Empty, "すべて", new[] { "すべて", "お気に入り", "本日ログイン", "相互フォロー" }, null)]
+    public void The_relation_filter_picker_offers_the_lists_filters_and_reports_a_change(
+        RelationListType list, RelationFilterType current, string? tapped, string[] offered, RelationFilterType? reported)
+    {
+        var picker = host.Open<RelationListOrderSelector>(SubLayerType.RelationListOrderSelector);
+        var chosen = new List<RelationFilterType>();
+        picker.Setup(current, chosen.Add, list);
+        host.Step();
+        var rows = host.All<ReportReasonItem>(row => row.GameObject.ActiveInHierarchy);
+        Assert.Equal(offered, rows.Select(row => row.GetComponentInChildren<Label>()!.PlainText));
+        Assert.Equal(RelationDefines.SortOrderList.TryGetValue(current, out var title) && offered.Contains(title) ? [title] : [],
+            rows.Where(row => row.Selected).Select(row => row.GetComponentInChildren<Label>()!.PlainText));
+
+        if (tapped is not null)
+            host.TapText(tapped);
+        host.TapText("けってい");
+        host.Until(() => !picker.IsAlive());
+        Assert.Equal(reported is { } filter ? [filter] : [], chosen);
+    }
+
     /// <summary>A present is offered to a friend alone, and never where the scene gives no way to make one.</summary>
     [Theory]
     [InlineData(true, true, true)]

@@ -127,7 +127,7 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
-    public void A_tap_beside_a_profile_sheet_closes_it_over_the_world_and_over_its_picture()
+    public void The_shown_hosts_sheet_offers_no_visit_and_closes_on_a_tap_beside_it_over_the_world_or_its_picture()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3));
         game.Await(game.App.UserModel.PartyVisitSetting.UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false }));
@@ -135,6 +135,8 @@ public sealed class ProfileJourneys
         game.UntilFree();
         var sheet = TapAvatar(game, game.Host.Mycode);
         game.Until(() => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        // The player whose world is on show is not offered as a visit.
+        Assert.DoesNotContain(sheet.GetComponentsInChildren<OvButton>(), button => button.GameObject.ActiveInHierarchy && button.text?.Text == "おでかけ");
 
         // Over the world, above the half-open sheet, where the planet and its avatars stand.
         game.TapScreen(0.5f, 0.8f);

@@ -96,6 +96,9 @@ public sealed class PlayerHandle
         belongings.Grant(player.Id, itemId, stock);
     });
 
+    /// <summary>Crafts a recipe, as a lesson with the guide would: its fruit is taken, the item given and the recipe learnt.</summary>
+    public PlayerHandle Craft(string itemId) => Change((Crafting crafting, Player player) => crafting.Craft(player.Id, itemId));
+
     /// <summary>Leaves the tree without fruit and with this many waterings, or with fruit if that fills it.</summary>
     public PlayerHandle SetWater(int water) => Change((Trees trees, Player player) => trees.Restart(player, water));
 

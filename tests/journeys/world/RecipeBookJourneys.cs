@@ -56,6 +56,37 @@ public sealed class RecipeBookJourneys
         Assert.Equal([.. expected.Take(shown.Count).Select(recipe => $"No.{recipe.Id}")], shown);
     }
 
+    /// <summary>
+    /// A recipe learnt before is crafted again from home: one more of the item and three fruit fewer at once, and the list,
+    /// filtered to what can be crafted, redrawn with the same rows.
+    /// </summary>
+    [Fact]
+    public void A_recipe_crafted_again_from_the_book_counts_what_it_took_and_made_and_keeps_the_filtered_rows()
+    {
+        const string FirstRecipe = "PN0000CH03";
+        using var game = Game.AtHome(player => player.FinishGuides().SetStock(Fruit, 6).Craft(FirstRecipe));
+        game.App.LocalData.SetString(LocalSaveKey.RecipeOptions, "4,0");
+        game.UntilFree();
+        var inventory = game.App.UserModel.Inventory;
+        Assert.Equal((1, 3), (inventory.HavingCount(FirstRecipe), inventory.HavingCount(Fruit)));
+        game.Choose(SubMenuType.Recipe);
+        var book = game.Until<RecipeListLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        int craftable = game.App.Master.CollectionItem.Settings.Count(recipe =>
+            inventory.HavingCount(recipe.RequireFruits[0].ItemId) >= recipe.RequireFruits[0].Quantity);
+        game.UntilText($"1/{craftable}");
+        game.Until(() => Shown(book).Count > 0);
+        float height = book.ListLayout.ScrollRect.Content.Rect.Height;
+
+        game.TapText("No.1");
+        game.UntilText("もっている数 1");
+        game.TapText("クラフトする");
+        game.Until(() => inventory.HavingCount(FirstRecipe) == 2);
+        Assert.Equal(0, inventory.HavingCount(Fruit));
+        game.UntilText("もっている数 2");
+        Assert.Equal((2, 0), (game.Player.Stock(FirstRecipe), game.Player.Stock(Fruit)));
+        Assert.Equal(height, book.ListLayout.ScrollRect.Content.Rect.Height);
+    }
+
     static List<string> Shown(RecipeListLayer book) =>
     [
         .. book.GetComponentsInChildren<RecipeListItem>()

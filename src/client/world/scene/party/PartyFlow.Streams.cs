@@ -94,7 +94,6 @@ partial class PartyFlow
         await model.SendPartyMessageAsync(PartyMessageType.MessageSystem, new MessageSystem { MessageType = type, Message = "" });
     }
 
-    /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>
     /// <summary>
     /// A watering or a harvest is told once the tree has taken it: whoever cared, every member sees the tree as it now is, its
     /// fruit with it. The player's own care shows through the player's own act.
@@ -105,6 +104,7 @@ partial class PartyFlow
             World.Trees?.ShowCareOfOthers().ForgetRefusal();
     }
 
+    /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>
     void Skipping<T>(ReactiveProperty<(string? Mycode, T? Payload)> stream, Action<string, T> react) where T : class =>
         stream.Skip(1).Where(pair => pair.Payload is not null && pair.Mycode is not null)
             .Subscribe(pair => react(pair.Mycode!, pair.Payload!)).AddTo(partyDisposable);

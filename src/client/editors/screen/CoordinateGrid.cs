@@ -11,7 +11,7 @@ public abstract class CoordinateGrid : LayoutGroupScrollRect
     public void UpdateList(int count)
     {
         noItem.SetActive(count < 1);
-        ScrollRect.Content.AnchoredPosition = ScrollRect.Content.AnchoredPosition with { Y = 0 };
+        ScrollToTop();
         UpdateListElement(count);
     }
 

@@ -48,10 +48,6 @@ public sealed class FriendListLayout : LayoutGroupPagingScrollRect
 
     public void SetNoData(bool active) => noData.SetActive(active);
 
-    /// <summary>More room above the first row and below the last, as a screen's header or footer needs; each call adds.</summary>
-    public void SetOffsetPadding(float top, float bottom) =>
-        LayoutGroup.padding = LayoutGroup.padding with { Top = LayoutGroup.padding.Top + top, Bottom = LayoutGroup.padding.Bottom + bottom };
-
     public void UpdateEmptyText(string text) => emptyText.Text = text;
 
     public override void OnChangeEffectiveScroll(bool effective)

@@ -37,17 +37,6 @@ public sealed class RelationListLayout : LayoutGroupPagingScrollRect
         ShowNoData(count, otherUser);
     }
 
-    /// <summary>More room above the first row and below the last; each call adds.</summary>
-    public void SetOffsetPadding(float top, float bottom) =>
-        LayoutGroup.padding = LayoutGroup.padding with { Top = LayoutGroup.padding.Top + top, Bottom = LayoutGroup.padding.Bottom + bottom };
-
-    /// <summary>A list set up again starts at its first row.</summary>
-    public void ScrollToTop()
-    {
-        ScrollRect.StopMovement();
-        ScrollRect.Content.AnchoredPosition = ScrollRect.Content.AnchoredPosition with { Y = 0 };
-    }
-
     public override void OnChangeEffectiveScroll(bool effective)
     {
     }

@@ -29,7 +29,7 @@ public sealed class UserLikeListLayout : LayoutGroupScrollRect
         noItem.SetActive(cnt < 1);
         ScrollRect.StopMovement();
         if (resetScrollPosition)
-            ScrollRect.Content.AnchoredPosition = ScrollRect.Content.AnchoredPosition with { Y = 0 };
+            ScrollToTop();
         LayoutGroup.ForceUpdate(cnt);
     }
 

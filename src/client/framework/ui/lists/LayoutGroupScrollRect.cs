@@ -9,6 +9,17 @@ public class LayoutGroupScrollRect : Component
 
     public LayoutGroup LayoutGroup => field ??= ScrollRect.Content.GetComponent<LayoutGroup>()!;
 
+    /// <summary>More room above the first row and below the last, as a screen's header or footer needs; each call adds.</summary>
+    public void SetOffsetPadding(float top, float bottom) =>
+        LayoutGroup.padding = LayoutGroup.padding with { Top = LayoutGroup.padding.Top + top, Bottom = LayoutGroup.padding.Bottom + bottom };
+
+    /// <summary>Stops the view and puts it back at its first row, keeping any sideways place.</summary>
+    public void ScrollToTop()
+    {
+        ScrollRect.StopMovement();
+        ScrollRect.Content.AnchoredPosition = ScrollRect.Content.AnchoredPosition with { Y = 0 };
+    }
+
     /// <summary>By default the view scrolls only while there is more than it can show.</summary>
     public virtual void OnChangeEffectiveScroll(bool effective)
     {

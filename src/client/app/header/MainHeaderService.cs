@@ -210,18 +210,16 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         isVisibility = visibility;
         Header?.UIVisibility(visibility);
 
-        // Every party room but the guide's shows its title under the header. In a room the notices and the banners, which
-        // would stand down its log, wait for the room to be left.
-        bool underTitle = isParty && IsRefresh?.Invoke() != true;
+        // In a room the notices and the banners, which would stand over its title and down its log, wait for the room to be left.
         bool showsNotices = visibility && isMyWorld && !isParty;
         if (showsNotices)
             notificationAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.NotificationReply);
-        notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty, underTitle);
+        notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty);
 
         bool showsBanners = visibility && isMyWorld && !isParty;
         if (showsBanners)
             bannerAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.EventBannerReply);
-        bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty, underTitle);
+        bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty);
     }
 
     /// <param name="withHeader">Without it the header stays, untappable during the effect, for rewards to fly to.</param>

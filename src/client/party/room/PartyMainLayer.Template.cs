@@ -29,12 +29,6 @@ partial class PartyMainLayer
     /// <summary>A pill while it holds one line, whose corners keep their round as it grows taller.</summary>
     static readonly ShapeSprite InputPlate = new(Metrics.ButtonHeight / 2);
 
-    /// <summary>
-    /// How far down the room's title reaches from the top of the screen: the notices and banners, which show under the
-    /// header in a party too, start below it.
-    /// </summary>
-    public const float TitleBottom = TitleTop + 2 * Gap.Medium + OwnerSide + Gap.Small + RowButton + Gap.Small + RowButton;
-
     const float TitleTop = MainHeaderLayer.Height - Gap.Small;
 
     bool overRests;

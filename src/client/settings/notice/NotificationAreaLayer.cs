@@ -12,12 +12,6 @@ public sealed class NotificationAreaLayer : HudLayer
     const string Visible = "visible";
     const float Left = Metrics.Margin + Gap.Small;
 
-    /// <summary>How far from the screen's left edge the buttons reach.</summary>
-    public const float Right = Left + Metrics.IconButton;
-
-    /// <summary>Under the room's title the buttons start below it.</summary>
-    const float TitleSpacer = PartyMainLayer.TitleBottom + Gap.Small - MainHeaderLayer.Height - Gap.Medium;
-
     static readonly NotificationType[] exchangeTypes =
         [NotificationType.ExchangeAccept, NotificationType.ExchangeDetail, NotificationType.ExchangeRequest];
 
@@ -56,12 +50,10 @@ public sealed class NotificationAreaLayer : HudLayer
             Array.Find(notificationItems, item => item.type == notice.Type)?.button.Transform.SiblingIndex = rank + 1;
     }
 
-    /// <param name="underTitle">In a party whose room shows its title under the header, as all but the guide's do.</param>
-    public void UIVisibility(bool visible, bool isParty, bool underTitle = false)
+    public void UIVisibility(bool visible, bool isParty)
     {
         animator.SetBool(Visible, visible);
         spacer.SetActive(isParty);
-        ((RectTransform)spacer.Transform).Height(underTitle ? TitleSpacer : Metrics.IconButton);
     }
 
     NotificationInfo? Pending(NotificationType type) => Array.Find(notificationInfos, info => info.Type == type);

@@ -5,9 +5,6 @@ partial class BannerAreaLayer
     const int SlotCount = 3;
     const float SlotSize = 112;
 
-    /// <summary>Under the room's title the banners start below it.</summary>
-    const float TitleSpacer = PartyMainLayer.TitleBottom + Gap.Small - MainHeaderLayer.BelowPartySwitch - Gap.Medium;
-
     [Template("UI/Main/BannerAreaLayer")]
     static BannerAreaLayer Build() => Kit.Overlay<BannerAreaLayer>(Entrance.None, area =>
     {

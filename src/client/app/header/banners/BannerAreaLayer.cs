@@ -45,12 +45,10 @@ public sealed partial class BannerAreaLayer : HudLayer
             deepLinkAct?.Invoke(bannerInfos[index].Parameter);
     }
 
-    /// <param name="underTitle">In a party whose room shows its title under the header, as all but the guide's do.</param>
-    public void UIVisibility(bool visible, bool isParty, bool underTitle = false)
+    public void UIVisibility(bool visible, bool isParty)
     {
         animator.SetBool(Visible, visible);
         spacer.SetActive(isParty);
-        ((RectTransform)spacer.Transform).Height(underTitle ? TitleSpacer : SlotSize);
     }
 
     static void ClearIcon(BannerGroup slot)

@@ -31,7 +31,7 @@ public sealed class SnsTopLayer : AbstractSubLayer
         commonTab.Setup(0, openSnsByType, TabTypes);
         tagRoot.RemoveChildren();
         foreach (var tag in trendTags)
-            tagButtonPrefab.Instantiate(tagRoot).With(cell => cell.SetActive(true)).Set(tag, () => onSearchResult([tag]));
+            tagButtonPrefab.CopyTo(tagRoot, tag, () => onSearchResult([tag]));
         onRefresh.Subscribe(_ => listLayout.RefreshAll()).AddTo(this);
     }
 

@@ -58,7 +58,7 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
-    public void A_login_that_is_never_answered_ends_at_its_deadline_and_a_cancelled_one_at_once()
+    public void A_login_that_is_never_answered_ends_at_its_deadline_and_one_whose_socket_goes_or_that_is_cancelled_at_once()
     {
         var login = voice.Login("me", "わたし", "P1");
         host.StepSeconds(29);
@@ -67,6 +67,15 @@ public sealed class VoiceChatTests : IDisposable
         Assert.False(host.Await(login));
         voice.Logout();
         Assert.Null(voice.AudioInputDevices);
+
+        var dropped = voice.Login("me", "わたし", "P1");
+        host.Step();
+        Socket.Drop();
+        host.Step(2);
+        Assert.True(dropped.IsCompleted, "A login whose socket went waits on for its deadline.");
+        Assert.False(host.Await(dropped));
+        Assert.Equal(ConnectionState.Disconnected, voice.ChannelStatus.CurrentValue);
+        voice.Logout();
 
         using var leaving = new CancellationTokenSource();
         var cancelled = voice.Login("me", "わたし", "P1", leaving.Token);

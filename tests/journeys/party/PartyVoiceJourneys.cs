@@ -146,7 +146,7 @@ public sealed class PartyVoiceJourneys
     }
 
     [Fact]
-    public void A_voice_socket_that_drops_on_its_own_as_it_joins_or_later_comes_back_by_itself()
+    public void A_voice_socket_that_drops_on_its_own_as_it_joins_later_or_as_it_logs_in_again_comes_back_by_itself()
     {
         using var game = Game.AtHome(Given.Level(3));
         FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
@@ -169,6 +169,15 @@ public sealed class PartyVoiceJourneys
         game.Until(() => frames.Count("voice in CONNECT") > connected && voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy,
             seconds: 60);
         Assert.True(room.VoiceMuteToggle.IsOn);
+
+        // And it goes once more, and again as the game logs in anew, before the voice has said who the player is: the login
+        // has failed, which its wait knows at once rather than at its deadline, and voice is tried again within seconds.
+        connected = frames.Count("voice in CONNECT");
+        frames.Inject("voice in CONNECT", FrameFault.Dropped);
+        game.Server.Broker.DropVoice(game.Player.Mycode);
+        game.Until(() => frames.Count("voice in CONNECT") > connected);
+        game.Until(() => frames.Count("voice in CONNECT") > connected + 1 && voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy,
+            seconds: RetriedWithin);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class VoiceChatHandler : IDisposable
         session.PropertyChanged += OnLoginSessionPropertyChanged;
         var token = session.GetLoginToken(_voiceChatSetting.TokenKey, _tokenExpiration);
 
-        bool completed = false;
+        bool completed = false, failed = false;
         if (!Uri.TryCreate(_voiceChatSetting.ServerUrl, UriKind.Absolute, out var server))
             return false;
         session.BeginLogin(server, token, SubscriptionMode.Accept, result =>
@@ -97,11 +97,14 @@ public sealed class VoiceChatHandler : IDisposable
             catch (VoiceException failure)
             {
                 Log.Warning($"The voice login failed: {failure.Message}");
+                failed = true;
                 session.PropertyChanged -= OnLoginSessionPropertyChanged;
             }
         });
 
-        await WaitUntilDeadline(() => completed && session.State == LoginState.LoggedIn, cancel);
+        // A login that has failed, as one whose socket went before the voice answered, can no longer succeed: waiting on to
+        // the deadline would only keep the party without voice for as long, before it is tried again.
+        await WaitUntilDeadline(() => completed && (failed || session.State == LoginState.LoggedIn), cancel);
         if (!completed || cancel.IsCancellationRequested)
             return false;
 

@@ -482,7 +482,11 @@ public sealed class PartyRoomJourneys
         // The guide's room has voice, whose socket drops with the room's and whose toggle hides until it is back.
         var microphone = room.VoiceMuteToggle.GameObject;
         game.Until(() => microphone.ActiveInHierarchy);
-        var pencil = room.WriteButton.RectTransform.ScreenRect();
+        // Where the pencil stands, by its centre: the spring of its last press may still be settling, which sizes it and does
+        // not move it.
+        Vector2 Pencil() => room.WriteButton.RectTransform.ScreenRect().Center;
+        var pencil = Pencil();
+        void PencilStays() => Assert.True(Vector2.Distance(pencil, Pencil()) < 0.5f, $"The pencil moved from {pencil} to {Pencil()}.");
 
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
         var broker = game.Server.Broker;
@@ -508,10 +512,10 @@ public sealed class PartyRoomJourneys
             broker.DropAll();
             // The buttons before the microphone's stay where a finger may already be on its way to them.
             game.Until(() => !microphone.ActiveInHierarchy);
-            Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
+            PencilStays();
             game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
             game.Until(() => microphone.ActiveInHierarchy);
-            Assert.Equal(pencil, room.WriteButton.RectTransform.ScreenRect());
+            PencilStays();
             if (pastItsLife && !renewedByCall)
                 Assert.Equal(++renewals, Renewals());
             game.UntilFree();

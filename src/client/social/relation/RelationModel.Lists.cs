@@ -94,37 +94,33 @@ partial class RelationModel
     }
 
     /// <summary>Brings back the filter kept last, by its name, and says it once, also when it is the one shown.</summary>
-    public void NotifyCurrentFilter()
-    {
-        var saved = localData.GetString(LocalSaveKey.RelationFilterType, nameof(RelationFilterType.Empty));
-        if (!Enum.TryParse(saved, out RelationFilterType filter) || Enum.GetName(filter) != saved)
-            return;
-
-        filter = Savable(filter);
-        if (FilterType.Value == filter)
-            FilterType.ForceNotify();
-        else
-            FilterType.Value = filter;
-    }
+    public void NotifyCurrentFilter() => NotifyKept(FilterType, LocalSaveKey.RelationFilterType, RelationFilterType.Empty, Savable);
 
     public void UpdateFilter(RelationFilterType filter) =>
         localData.SetString(LocalSaveKey.RelationFilterType, Savable(filter).ToString());
 
-    /// <summary>Brings back the order kept last, and says it once, also when it is the one shown.</summary>
-    public void NotifyCurrentOrder()
-    {
-        var saved = localData.GetString(LocalSaveKey.RelationOrderType, nameof(RelationOrderType.FollowOrder));
-        if (!Enum.TryParse(saved, out RelationOrderType order) || Enum.GetName(order) != saved)
-            return;
-
-        if (OrderType.Value == order)
-            OrderType.ForceNotify();
-        else
-            OrderType.Value = order;
-    }
+    /// <summary>Brings back the order kept last, by its name, and says it once, also when it is the one shown.</summary>
+    public void NotifyCurrentOrder() => NotifyKept(OrderType, LocalSaveKey.RelationOrderType, RelationOrderType.FollowOrder, order => order);
 
     /// <summary>Keeps an order for the next time, by its name.</summary>
     public void UpdateOrder(RelationOrderType order) => localData.SetString(LocalSaveKey.RelationOrderType, order.ToString());
+
+    /// <summary>
+    /// Brings back a choice kept on the device, as what <paramref name="kept"/> makes of it, and says it once, also when it is
+    /// the one shown. Anything kept but one of the choice's names, a number included, is passed over.
+    /// </summary>
+    void NotifyKept<T>(ReactiveProperty<T> shown, LocalSaveKey key, T fallback, Func<T, T> kept) where T : struct, Enum
+    {
+        var saved = localData.GetString(key, fallback.ToString());
+        if (!Enum.TryParse(saved, out T choice) || Enum.GetName(choice) != saved)
+            return;
+
+        choice = kept(choice);
+        if (EqualityComparer<T>.Default.Equals(shown.Value, choice))
+            shown.ForceNotify();
+        else
+            shown.Value = choice;
+    }
 
     /// <summary>Called for every change of the filter after the start.</summary>
     void OnFilterChanged(RelationFilterType filter)

@@ -413,6 +413,14 @@ public sealed class PartyRoomJourneys
         game.Until(() => game.CanTap(care.TreeCareButton));
         game.StepSeconds(1);
         game.Shot("party-host-sees-the-tree-ripen");
+
+        // The host and the guest stand by the tree under its balloon: their tags step aside, each in full and apart.
+        var balloon = care.TreeCareButton.RectTransform.ScreenRect();
+        var tags = game.World.Stage.WorldCanvasManager.NameTags.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
+        Assert.Equal(2, tags.Count);
+        Assert.All(tags, tag => Assert.False(tag.Overlaps(balloon), $"a name tag at {tag} lies under the tree's balloon at {balloon}"));
+        Assert.False(tags[0].Overlaps(tags[1]), "the name tags lie over each other");
+        Assert.All(game.World.Stage.WorldCanvasManager.NameTags.Shown, tag => Assert.Equal(1, tag.fade.Alpha));
     }
 
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);

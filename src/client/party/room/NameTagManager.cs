@@ -12,6 +12,12 @@ public sealed partial class NameTagManager : Component
     /// <summary>The balloons over the avatars: a tag that one of them stands over steps aside until it goes.</summary>
     [Authored] public ChatBalloonManager? Balloons { get; set; }
 
+    /// <summary>
+    /// The tree's balloon. Members stand by the tree and the balloon can stay as long as they do, so rather than fade, a tag
+    /// that it would cover steps sideways clear of it, away from the tree, and those beyond step on as far as they must.
+    /// </summary>
+    [Authored] public TreeCare? TreeBalloon { get; set; }
+
     public IEnumerable<NameTag> Shown => nameTags.Where(tag => tag.mycode.Length > 0);
 
     public void ResetAll()
@@ -36,10 +42,37 @@ public sealed partial class NameTagManager : Component
 
     protected override void LateUpdate()
     {
-        foreach (var tag in nameTags)
+        var shown = Shown.ToList();
+        StepAside(shown, TreeBalloon?.Shown());
+        foreach (var tag in shown)
+            tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
+    }
+
+    /// <summary>Moves each tag sideways just far enough to clear the area and the tags already moved on its side.</summary>
+    static void StepAside(List<NameTag> tags, Rect? area)
+    {
+        var places = tags.Select(tag => (tag, at: tag.Unshifted())).ToList();
+        foreach (var (tag, _) in places)
+            tag.Shift(0);
+        if (area is not { } over)
+            return;
+
+        // Screen pixels, y up. A tag whose row the area does not reach stays where it is.
+        var near = places.Where(place => place.at.Top > over.Bottom && place.at.Bottom < over.Top).ToList();
+        float left = over.Left - Gap.Small;
+        foreach (var (tag, at) in near.Where(place => place.at.Center.X < over.Center.X).OrderByDescending(place => place.at.Right))
         {
-            if (tag.mycode.Length > 0)
-                tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
+            float by = MathF.Min(0, left - at.Right);
+            tag.Shift(by);
+            left = MathF.Min(left, at.Left + by - Gap.Small);
+        }
+
+        float right = over.Right + Gap.Small;
+        foreach (var (tag, at) in near.Where(place => place.at.Center.X >= over.Center.X).OrderBy(place => place.at.Left))
+        {
+            float by = MathF.Max(0, right - at.Left);
+            tag.Shift(by);
+            right = MathF.Max(right, at.Right + by + Gap.Small);
         }
     }
 
@@ -96,6 +129,18 @@ public sealed class NameTag : Component
 
     public void SetName(UserInfo info) => tag.Text = info.Nickname;
 
+    /// <summary>Where the tag stands over its avatar before any step aside, in screen pixels.</summary>
+    public Rect Unshifted()
+    {
+        var at = plate.ScreenRect();
+        return at with { X = at.X - ScreenPerLocal(at) * plate.AnchoredPosition.X };
+    }
+
+    /// <summary>Stands the tag this many screen pixels to the side of its place over the avatar.</summary>
+    public void Shift(float pixels) => plate.AnchoredPosition = plate.AnchoredPosition with { X = pixels / ScreenPerLocal(plate.ScreenRect()) };
+
+    float ScreenPerLocal(Rect onScreen) => plate.Rect.Width > 0 && onScreen.Width > 0 ? onScreen.Width / plate.Rect.Width : 1;
+
     /// <summary>Fades out while something stands over the tag, and back in once it has gone.</summary>
     public void Fade(bool covered)
     {
@@ -108,6 +153,7 @@ public sealed class NameTag : Component
         (mycode, targetTs) = ("", null);
         rootObj.SetTarget(null);
         rootObj.SetActive(false);
+        plate.AnchoredPosition = plate.AnchoredPosition with { X = 0 };
         fade.Alpha = 1;
     }
 

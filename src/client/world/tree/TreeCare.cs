@@ -43,6 +43,10 @@ public sealed partial class TreeCare : Component
 
     bool IsMyWorld => isMyWorld?.Invoke() == true;
 
+    /// <summary>Where the balloon shows, in screen pixels, or null while it does not.</summary>
+    public Rect? Shown() =>
+        TreeCareButton.GameObject.ActiveInHierarchy && aside.Alpha > 0 ? TreeCareButton.RectTransform.ScreenRect() : null;
+
     /// <summary>The whole hours until a moment on the server's clock, or within the last hour the minutes.</summary>
     public static string GetRemainTimeStr(long endTime)
     {

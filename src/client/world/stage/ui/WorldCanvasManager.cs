@@ -78,7 +78,7 @@ public sealed class WorldCanvasManager : Component
         manager.ChatBalloonRoot = Root("ChatBalloons").PassTaps();
         manager.NameTags = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
         manager.ChatBalloons = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
-        manager.NameTags.Balloons = manager.ChatBalloons;
+        (manager.NameTags.Balloons, manager.NameTags.TreeBalloon) = (manager.ChatBalloons, manager.TreeCare);
         return manager;
 
         RectTransform Root(string name) =>

@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -42,6 +43,12 @@ public sealed class TreeCareJourneys
         game.TapScreen();
         game.UntilText("をヌボに教わりに行こう♪");
         game.Shot("recipe-toast");
+        // The hint is long: it takes fewer words to a line rather than lie over the buttons down the sides of the home.
+        var buttons = game.All<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GetComponentInParent<ToastLayer>() is null
+            && button.GetComponentInParent<AbstractSubLayer>() is not null).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var pill in game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()))
+            Assert.All(buttons, button => Assert.False(pill.Overlaps(button.RectTransform.ScreenRect()), $"a toast at {pill} lies over {button.GameObject.Name}"));
         game.UntilFree();
         game.Until(() => game.HasText($"{game.Player.Coin:N0}"));
         game.Shot("harvested");

@@ -9,14 +9,17 @@ public class ToastLayer : AbstractSubLayer
 {
     const float HeaderHeight = 60;
 
-    /// <summary>The share of the screen, from the top, that a toast looks through for room.</summary>
-    const float Reach = 0.3f;
+    /// <summary>The share of the screen, from the top, that a toast looks through for room, and then, finding none, for a place free of all.</summary>
+    const float Reach = 0.3f, FartherReach = 0.45f;
 
     /// <summary>
     /// Screens and sheets that fill the screen's width are backgrounds, which a toast may lie on; what is kept clear of
     /// toasts is none (<see cref="KeptClearOfToasts"/>).
     /// </summary>
     const float Backdrop = 0.9f;
+
+    /// <summary>The narrowest share of the screen's width that a toast takes to fit between what is drawn, and its steps down to it.</summary>
+    const float Narrowest = 0.5f, NarrowerBy = 0.05f;
 
     /// <summary>How often a toast looks whether something has come in under it.</summary>
     const float WatchSeconds = 0.1f;
@@ -96,20 +99,47 @@ public class ToastLayer : AbstractSubLayer
         var area = RectTransform.Rect;
         var fitter = pill.GetComponent<SizeFitter>()!;
         fitter.FitsWidth = true;
-        float width = Math.Min(LayoutSystem.Measure(pill, Axis.Horizontal).Preferred, area.Width - 2 * Metrics.Margin);
+        float full = Math.Min(LayoutSystem.Measure(pill, Axis.Horizontal).Preferred, area.Width - 2 * Metrics.Margin);
         fitter.FitsWidth = false;
-        pill.SizeDelta = pill.SizeDelta with { X = width };
-        LayoutSystem.Flush();
-        float height = LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
 
         var kept = DrawnBeneath(area, neverCoveredOnly: true);
-        var corner = ToastPlace.Find(area, new Vector2(width, height), [.. DrawnBeneath(area).Select(mark => mark.Rect)], area.Height * Reach,
-            [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)],
-            [.. kept.Where(mark => mark.Words).Select(mark => mark.Rect)]);
-        pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner - area.Min, new Vector2(width, height));
+        List<Rect> never = [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)];
+        List<Rect> words = [.. kept.Where(mark => mark.Words).Select(mark => mark.Rect)];
+        List<Rect> drawn = [.. DrawnBeneath(area).Select(mark => mark.Rect)];
+
+        // Where the toast at its full width would cover something, such as the columns of buttons down the sides at home, it
+        // takes fewer words to a line to fit between them; and failing that, it looks further down, past their ends.
+        Vector2? corner = null;
+        var size = Vector2.Zero;
+        foreach (float reach in (float[])[Reach, FartherReach])
+        {
+            for (float width = full; corner is null && width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
+            {
+                size = new Vector2(width, Fit(width));
+                corner = ToastPlace.Free(area, size, drawn, area.Height * reach, never, words);
+            }
+
+            if (corner is not null)
+                break;
+        }
+
+        if (corner is null)
+        {
+            size = new Vector2(full, Fit(full));
+            corner = ToastPlace.Find(area, size, drawn, area.Height * Reach, never, words);
+        }
+
+        pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner.Value - area.Min, size);
         if (!Shown.Contains(this))
             Shown.Add(this);
         coveredWhenPlaced = CoveredParts();
+
+        float Fit(float width)
+        {
+            pill.SizeDelta = pill.SizeDelta with { X = width };
+            LayoutSystem.Flush();
+            return LayoutSystem.Measure(pill, Axis.Vertical).Preferred;
+        }
     }
 
     /// <summary>

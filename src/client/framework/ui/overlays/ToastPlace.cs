@@ -18,22 +18,11 @@ public static class ToastPlace
     public static Vector2 Find(
         Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? neverCovered = null, IReadOnlyList<Rect>? words = null)
     {
+        if (Free(area, size, drawn, reach, neverCovered, words) is { } free)
+            return free;
+
         IReadOnlyList<Rect> kept = neverCovered ?? [];
-        // What reaches into the band where the toast may stand: its top is above the lowest toast's bottom.
-        var near = drawn.Concat(kept).Concat(words ?? []).Where(r => area.Top - r.Top < reach + size.Y + Gap).ToList();
-
-        // Each row starts at the top margin or just below something that is drawn.
-        var rows = near.Select(r => area.Top - r.Bottom + Gap).Where(top => top > Margin && top <= reach).Prepend(Margin)
-            .Distinct().Order().ToList();
-        foreach (float top in rows)
-        {
-            float high = area.Top - top, low = high - size.Y;
-            var blockers = near.Where(r => r.Top > low - Gap && r.Bottom < high + Gap).Select(r => (r.Left - Gap, r.Right + Gap))
-                .OrderBy(span => span.Item1).ToList();
-            if (BestLeft(area.Left + Margin, area.Right - Margin, size.X, area.Center.X, blockers) is { } left)
-                return new Vector2(left, low);
-        }
-
+        var rows = Rows(area, size, drawn, reach, kept, words, out _);
         float x = area.Center.X - size.X / 2;
         var spoken = words is { Count: > 0 } ? Settle([.. kept, .. words], onScreen: true) : null;
         return new Vector2(x, area.Top - (spoken ?? Settle(kept, onScreen: false)!.Value) - size.Y);
@@ -68,6 +57,31 @@ public static class ToastPlace
 
             return !onScreen || below + size.Y <= area.Height - Margin ? below : null;
         }
+    }
+
+    /// <summary>The highest place near the top where the toast covers nothing, as near the middle as it allows, or null.</summary>
+    public static Vector2? Free(
+        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? neverCovered = null, IReadOnlyList<Rect>? words = null)
+    {
+        foreach (float top in Rows(area, size, drawn, reach, neverCovered ?? [], words, out var near))
+        {
+            float high = area.Top - top, low = high - size.Y;
+            var blockers = near.Where(r => r.Top > low - Gap && r.Bottom < high + Gap).Select(r => (r.Left - Gap, r.Right + Gap))
+                .OrderBy(span => span.Item1).ToList();
+            if (BestLeft(area.Left + Margin, area.Right - Margin, size.X, area.Center.X, blockers) is { } left)
+                return new Vector2(left, low);
+        }
+
+        return null;
+    }
+
+    /// <summary>Each row, down from the top, starts at the top margin or just below something that is drawn.</summary>
+    /// <param name="near">What reaches into the band where the toast may stand: its top is above the lowest toast's bottom.</param>
+    static List<float> Rows(
+        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect> kept, IReadOnlyList<Rect>? words, out List<Rect> near)
+    {
+        near = [.. drawn.Concat(kept).Concat(words ?? []).Where(r => area.Top - r.Top < reach + size.Y + Gap)];
+        return [.. near.Select(r => area.Top - r.Bottom + Gap).Where(top => top > Margin && top <= reach).Prepend(Margin).Distinct().Order()];
     }
 
     const float Margin = Metrics.Margin;

@@ -11,12 +11,12 @@ public sealed partial class PartyTopHandler : AbstractHandler
     readonly Action<string, MemberRole> onVisitParty;
     readonly Action<string> onProfileAct;
     readonly Func<bool, Task>? onClose;
-    readonly MainMenuHandler? mainMenu;
+    readonly MainMenuHandler mainMenu;
     List<GiftItem> filteredGift = [];
 
     public PartyTopHandler(
         IAppHandlers handlers, Action<string, MemberRole> onVisitParty, Action<string> onProfileAct, Func<bool, Task>? onClose,
-        MainMenuHandler? mainMenu = null)
+        MainMenuHandler mainMenu)
         : base(handlers)
     {
         partyTopModel = new PartyTopModel(handlers.Network);
@@ -236,7 +236,7 @@ public sealed partial class PartyTopHandler : AbstractHandler
     public void CloseLayers()
     {
         partyTopLayer?.Close();
-        mainMenu?.FullScreenVisibility(false);
+        mainMenu.FullScreenVisibility(false);
         partyListLayer?.Close();
         partyProfileModal?.Close();
         CloseHostingLayers();

@@ -40,40 +40,56 @@ public sealed partial class NameTagManager : Component
 
     public void RemoveTag(Transform target) => nameTags.FirstOrDefault(tag => tag.targetTs == target)?.Reset();
 
+    /// <summary>The shown tags and where each stands before any step aside, kept between frames so that a frame makes nothing.</summary>
+    readonly List<(NameTag Tag, Rect At)> places = [];
+
     protected override void LateUpdate()
     {
-        var shown = Shown.ToList();
-        StepAside(shown, TreeBalloon?.Shown());
-        foreach (var tag in shown)
+        places.Clear();
+        foreach (var tag in nameTags)
+        {
+            if (tag.mycode.Length > 0)
+                places.Add((tag, tag.Unshifted()));
+        }
+
+        StepAside(places, TreeBalloon?.Shown());
+        foreach (var (tag, _) in places)
             tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
     }
 
     /// <summary>Moves each tag sideways just far enough to clear the area and the tags already moved on its side.</summary>
-    static void StepAside(List<NameTag> tags, Rect? area)
+    static void StepAside(List<(NameTag Tag, Rect At)> places, Rect? area)
     {
-        var places = tags.Select(tag => (tag, at: tag.Unshifted())).ToList();
         foreach (var (tag, _) in places)
             tag.Shift(0);
         if (area is not { } over)
             return;
 
-        // Screen pixels, y up. A tag whose row the area does not reach stays where it is.
-        var near = places.Where(place => place.at.Top > over.Bottom && place.at.Bottom < over.Top).ToList();
+        // Screen pixels, y up. A tag whose row the area does not reach stays where it is. Those on the left step on from the
+        // nearest outwards, by their right edges, and those on the right by their left edges.
+        places.Sort(static (a, b) => b.At.Right.CompareTo(a.At.Right));
         float left = over.Left - Gap.Small;
-        foreach (var (tag, at) in near.Where(place => place.at.Center.X < over.Center.X).OrderByDescending(place => place.at.Right))
+        foreach (var (tag, at) in places)
         {
+            if (!Beside(at, over) || at.Center.X >= over.Center.X)
+                continue;
             float by = MathF.Min(0, left - at.Right);
             tag.Shift(by);
             left = MathF.Min(left, at.Left + by - Gap.Small);
         }
 
+        places.Sort(static (a, b) => a.At.Left.CompareTo(b.At.Left));
         float right = over.Right + Gap.Small;
-        foreach (var (tag, at) in near.Where(place => place.at.Center.X >= over.Center.X).OrderBy(place => place.at.Left))
+        foreach (var (tag, at) in places)
         {
+            if (!Beside(at, over) || at.Center.X < over.Center.X)
+                continue;
             float by = MathF.Max(0, right - at.Left);
             tag.Shift(by);
             right = MathF.Max(right, at.Right + by + Gap.Small);
         }
+
+        static bool Beside(Rect at, Rect over) => at.Top > over.Bottom && at.Bottom < over.Top;
     }
 
     /// <summary>Frees the tags of those who are no longer listed.</summary>

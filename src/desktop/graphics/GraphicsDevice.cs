@@ -15,6 +15,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     readonly TargetStore targets;
     readonly ResidentSet<(int Width, int Height, bool Multisampled), SceneBuffer> buffers;
     readonly EdgeSmoother? smoother;
+    readonly PictureScaler scaler;
     KeptScene? world;
 
     /// <summary>The pictures that render textures keep, with what they showed.</summary>
@@ -29,6 +30,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         compositor = new Compositor(gl, getProcAddress, drawsOnProcessor);
         targets = new TargetStore(gl, compositor.Show);
         smoother = drawsOnProcessor ? new EdgeSmoother(gl) : null;
+        scaler = new PictureScaler(gl);
         buffers = new(kind => new SceneBuffer(gl, kind.Width, kind.Height, smoother, kind.Multisampled), idleFrames: 30);
     }
 
@@ -59,10 +61,12 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             }
             else
             {
-                if (world is null || (world.Picture.Width, world.Picture.Height) != (width, height))
+                // The quality decides the size that the world is drawn at; the picture is the window's.
+                var drawn = RenderQuality.Current.WorldSize(width, height);
+                if (world is null || (world.Picture.Width, world.Picture.Height) != (width, height) || world.Drawn != drawn)
                 {
                     world?.Dispose();
-                    world = new KeptScene(gl, width, height, smoother);
+                    world = new KeptScene(gl, width, height, smoother, drawn: drawn, scaler: scaler);
                 }
 
                 world.Paint(painter, onScreen);
@@ -130,6 +134,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         foreach (var scene in kept.Values)
             scene.Dispose();
         smoother?.Dispose();
+        scaler.Dispose();
         targets.Dispose();
         compositor.Dispose();
         painter.Dispose();
@@ -177,13 +182,19 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>A camera's picture, kept from frame to frame, and what it showed when it was last drawn.</summary>
     /// <param name="into">Where the picture is kept, when it is not kept here: it is then not disposed with this.</param>
-    sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother, GlTarget? into = null) : IDisposable
+    /// <param name="drawn">The size that the camera draws at, when it is smaller than the picture; the scaler fills the picture.</param>
+    sealed class KeptScene(GL gl, int width, int height, EdgeSmoother? smoother, GlTarget? into = null,
+        (int Width, int Height)? drawn = null, PictureScaler? scaler = null) : IDisposable
     {
         readonly SceneDamage damage = new();
-        SceneBuffer buffer = new(gl, width, height, smoother, RenderQuality.Current.SmoothEdges);
+        SceneBuffer? buffer;
         bool? softened;
 
         public GlTarget Picture { get; } = into ?? new(gl, width, height);
+
+        public (int Width, int Height) Drawn { get; } = scaler is null ? (width, height) : drawn ?? (width, height);
+
+        bool IsScaled => Drawn != (width, height);
 
         /// <summary>Where the last <see cref="Paint"/> changed the picture.</summary>
         public List<Rect> Changed { get; } = [];
@@ -192,28 +203,33 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         public Rect? Paint(ScenePainter painter, Camera camera)
         {
             Changed.Clear();
-            bool soften = Softens(camera);
+
+            // A picture scaled up is softened by its filter alone.
+            bool soften = Softens(camera) && !IsScaled;
             if (softened != soften)
                 damage.Forget();
             softened = soften;
 
-            // Multisampling is the buffer's own: one that no longer suits the quality is made again, and drawn whole.
-            bool multisampled = smoother is null && RenderQuality.Current.SmoothEdges;
-            if (buffer.Multisampled != multisampled)
+            // Multisampling is the buffer's own: one that no longer suits the quality is made again, and drawn whole. A buffer
+            // that is scaled up is read as a texture, and so has one sample.
+            bool multisampled = smoother is null && RenderQuality.Current.SmoothEdges && !IsScaled;
+            if (buffer?.Multisampled != multisampled)
             {
-                buffer.Dispose();
-                buffer = new SceneBuffer(gl, width, height, smoother, multisampled);
+                buffer?.Dispose();
+                buffer = new SceneBuffer(gl, Drawn.Width, Drawn.Height, smoother, multisampled);
                 damage.Forget();
             }
 
+            // A picture for the window lets pass what its quality would hardly show; one drawn into a texture, none.
+            damage.PoseTolerance = into is null ? RenderQuality.Current.PoseTolerance : 0;
             buffer.Bind();
-            if (painter.Paint(camera, width, height, damage) is null)
+            if (painter.Paint(camera, Drawn.Width, Drawn.Height, damage, aspect: (float)width / height) is null)
                 return null;
 
             Rect? changed = null;
             for (int i = 0; i < damage.Areas.Count; i++)
             {
-                var finished = buffer.FinishInto(Picture, damage.Areas[i], soften);
+                var finished = buffer.FinishInto(Picture, damage.Areas[i], soften, scaler);
                 Changed.Add(finished);
                 changed = changed?.Union(finished) ?? finished;
             }
@@ -223,7 +239,7 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
         public void Dispose()
         {
-            buffer.Dispose();
+            buffer?.Dispose();
             if (into is null)
                 Picture.Dispose();
         }

@@ -5,7 +5,8 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 
 /// <summary>
 /// The colour and depth that a camera draws on before its picture is finished: multisampled and then resolved or, given a
-/// smoother, single-sampled and then smoothed. Without either its edges keep their steps.
+/// smoother, single-sampled and then smoothed. Without either its edges keep their steps. One smaller than its picture is
+/// filtered up to it.
 /// </summary>
 sealed class SceneBuffer : IDisposable
 {
@@ -22,10 +23,11 @@ sealed class SceneBuffer : IDisposable
     public unsafe SceneBuffer(GL gl, int width, int height, EdgeSmoother? smoother, bool multisampled = true)
     {
         (this.gl, this.smoother) = (gl, smoother);
+        (Width, Height) = (width, height);
         Multisampled = smoother is null && multisampled;
         framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        if (smoother is null)
+        if (Multisampled)
         {
             color = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
         }
@@ -55,6 +57,10 @@ sealed class SceneBuffer : IDisposable
 
     public bool Multisampled { get; }
 
+    public int Width { get; }
+
+    public int Height { get; }
+
     public void Bind() => gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
 
     /// <summary>Finishes the picture into a framebuffer of the same size; 0 is the window.</summary>
@@ -68,12 +74,21 @@ sealed class SceneBuffer : IDisposable
     }
 
     /// <summary>
-    /// Finishes the picture within an area, in pixels from the lower left corner, into a target of the same size that keeps
-    /// the rest from before.
+    /// Finishes the picture within an area, in pixels from the lower left corner, into a target that keeps the rest from
+    /// before: of the same size, or larger given a scaler, which fills it from this one and leaves the edges unsmoothed.
     /// </summary>
-    /// <returns>Where the target changed.</returns>
-    public Rect FinishInto(GlTarget picture, Rect area, bool soften)
+    /// <returns>Where the target changed, in its pixels.</returns>
+    public Rect FinishInto(GlTarget picture, Rect area, bool soften, PictureScaler? scaler = null)
     {
+        if ((picture.Width, picture.Height) != (Width, Height))
+        {
+            if (scaler is null || Multisampled)
+                throw new InvalidOperationException("Only a single-sampled picture is scaled up as it is finished.");
+            var reached = PictureScaler.Reached(area, (Width, Height), (picture.Width, picture.Height));
+            scaler.Draw(color, picture, reached);
+            return reached;
+        }
+
         if (smoother is null || !soften)
         {
             gl.Blit(framebuffer, picture.Framebuffer, area);
@@ -83,16 +98,16 @@ sealed class SceneBuffer : IDisposable
         // A smoothed pixel reads those around it, so those near what changed change too.
         float x = MathF.Max(area.X - EdgeSmoother.Reach, 0);
         float y = MathF.Max(area.Y - EdgeSmoother.Reach, 0);
-        var reached = new Rect(x, y, MathF.Min(area.X + area.Width + EdgeSmoother.Reach, picture.Width) - x,
+        var smoothed = new Rect(x, y, MathF.Min(area.X + area.Width + EdgeSmoother.Reach, picture.Width) - x,
             MathF.Min(area.Y + area.Height + EdgeSmoother.Reach, picture.Height) - y);
-        smoother.Draw(color, picture.Framebuffer, picture.Width, picture.Height, reached);
-        return reached;
+        smoother.Draw(color, picture.Framebuffer, picture.Width, picture.Height, smoothed);
+        return smoothed;
     }
 
     public void Dispose()
     {
         gl.DeleteFramebuffer(framebuffer);
-        if (smoother is null)
+        if (Multisampled)
             gl.DeleteRenderbuffer(color);
         else
             gl.DeleteTexture(color);

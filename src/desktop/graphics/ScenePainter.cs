@@ -47,16 +47,17 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     /// Draws the camera and its stack again where the picture that the bound framebuffer keeps has changed since the damage
     /// last saw it, and only there.
     /// </summary>
+    /// <param name="aspect">The shape of what it is seen on, where the framebuffer is drawn at another scale than that.</param>
     /// <returns>Where it drew, in pixels from the lower left corner; none when nothing changed.</returns>
-    public Rect? Paint(Camera camera, int width, int height, SceneDamage? damage)
+    public Rect? Paint(Camera camera, int width, int height, SceneDamage? damage, float? aspect = null)
     {
-        float aspect = (float)width / height;
+        float shape = aspect ?? (float)width / height;
         layers.Clear();
-        Fill(camera, aspect);
+        Fill(camera, shape);
         foreach (var overlay in camera.Stack)
         {
             if (overlay.IsActiveAndEnabled)
-                Fill(overlay, aspect);
+                Fill(overlay, shape);
         }
 
         CountShown();
@@ -66,7 +67,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         {
             damage.Begin(width, height);
             foreach (var (layer, list) in layers)
-                damage.Add(layer, list, aspect, layer.Lighting ?? Light.Current);
+                damage.Add(layer, list, shape, layer.Lighting ?? Light.Current);
             if (damage.End() is not { } changed)
             {
                 // The picture that they drew stays, so they stay on the device for when it changes.
@@ -82,7 +83,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         gl.Viewport(0, 0, (uint)width, (uint)height);
         if (box == whole)
         {
-            PaintWithin(camera, aspect, whole, within: null);
+            PaintWithin(camera, shape, whole, within: null);
         }
         else
         {
@@ -92,7 +93,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
             {
                 var area = damage.Areas[i];
                 gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-                PaintWithin(camera, aspect, area, damage);
+                PaintWithin(camera, shape, area, damage);
             }
         }
 

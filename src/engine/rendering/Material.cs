@@ -87,8 +87,12 @@ public sealed class Material(Shader shader, string name = "")
 
     public Material SetColor(string property, Color value) => SetVector(property, value.ToVector());
 
+    /// <summary>Sets a property; one set to the value it has already changes nothing, and so draws nothing again.</summary>
     public Material SetVector(string property, Vector4 value)
     {
+        if (numbers.TryGetValue(property, out var was) && was == value)
+            return this;
+
         numbers[property] = value;
         Version++;
         return this;
@@ -96,6 +100,9 @@ public sealed class Material(Shader shader, string name = "")
 
     public Material SetTexture(string property, Texture? value)
     {
+        if (textures.TryGetValue(property, out var was) && was == value)
+            return this;
+
         textures[property] = value;
         Version++;
         return this;

@@ -19,6 +19,9 @@ public sealed class SceneDamage
 
     readonly Dictionary<(int Layer, Renderer Renderer), int> before = [];
 
+    /// <summary>The bones of each posed mesh as it was last drawn, kept while some change is let pass.</summary>
+    readonly Dictionary<(int Layer, Renderer Renderer), DrawnPose> posed = [];
+
     /// <summary>What this picture and the last both draw: where it is now, and where it was.</summary>
     readonly List<(int Now, int Was)> stayed = [];
     readonly List<int> tails = [];
@@ -31,6 +34,13 @@ public sealed class SceneDamage
     (int Width, int Height) size;
     bool isKnown;
     int frame;
+
+    /// <summary>
+    /// How far, in pixels of the picture, the vertices of a mesh that bones move may have gone from where it was last drawn
+    /// before it is drawn again; at 0 every change is drawn. What is let pass stays on the picture as it was, so that it is
+    /// never further than this from where it is.
+    /// </summary>
+    public float PoseTolerance { get; set; }
 
     /// <summary>Starts a picture of this many pixels.</summary>
     public void Begin(int width, int height)
@@ -70,11 +80,16 @@ public sealed class SceneDamage
         areas.Clear();
         if (!wasKnown || !SameLayers())
         {
+            for (int i = 0; i < now.Count; i++)
+                Drawn(now[i]);
+            ForgetGonePoses();
             areas.Add(whole);
             return whole;
         }
 
         Compare();
+        ForgetGonePoses();
+
         Rect? box = null;
         for (int i = areas.Count - 1; i >= 0; i--)
         {
@@ -101,7 +116,11 @@ public sealed class SceneDamage
     public Rect AreaOf(int item) => now[item].Area;
 
     /// <summary>The kept picture is no longer what was last described, so the next is drawn whole.</summary>
-    public void Forget() => isKnown = false;
+    public void Forget()
+    {
+        isKnown = false;
+        posed.Clear();
+    }
 
     bool SameLayers()
     {
@@ -130,14 +149,24 @@ public sealed class SceneDamage
             var entry = now[i];
             if (!before.Remove((entry.Layer, entry.Renderer), out int was))
             {
+                Drawn(entry);
                 Add(entry.Area);
                 continue;
             }
 
             inOrder &= stayed.Count == 0 || was > stayed[^1].Was;
             stayed.Add((i, was));
-            if (last[was] != entry)
+            if (last[was] == entry)
             {
+                Drawn(entry, again: false);
+            }
+            else if (HardlyMoved(entry, last[was]))
+            {
+                now[i] = last[was];
+            }
+            else
+            {
+                Drawn(entry);
                 Add(last[was].Area);
                 Add(entry.Area);
             }
@@ -197,6 +226,82 @@ public sealed class SceneDamage
         areas.RemoveAt(second);
         areas.RemoveAt(first);
         Add(merged);
+    }
+
+    /// <summary>Lets go of the poses of what this picture no longer draws.</summary>
+    void ForgetGonePoses()
+    {
+        foreach (var (key, pose) in posed)
+        {
+            if (pose.Seen != frame)
+                posed.Remove(key);
+        }
+    }
+
+    /// <summary>Keeps the bones of a posed mesh as it is drawn now, when some change is to be let pass.</summary>
+    /// <param name="again">Whether it is drawn again; otherwise only marked as still there.</param>
+    void Drawn(in Entry entry, bool again = true)
+    {
+        if (PoseTolerance <= 0)
+        {
+            posed.Clear();
+            return;
+        }
+
+        if (entry.Renderer is not SkinnedMeshRenderer { IsSkinned: true } skinned)
+            return;
+
+        var key = (entry.Layer, (Renderer)skinned);
+        if (!posed.TryGetValue(key, out var pose))
+            posed[key] = pose = new DrawnPose();
+        else if (!again)
+        {
+            pose.Seen = frame;
+            return;
+        }
+
+        pose.Keep(skinned, frame);
+    }
+
+    /// <summary>
+    /// Whether a posed mesh changed only in its pose, and its vertices went less far from where it was last drawn than the
+    /// tolerance: then it is left as it was drawn.
+    /// </summary>
+    bool HardlyMoved(in Entry entry, in Entry was)
+    {
+        if (PoseTolerance <= 0 || entry.Renderer is not SkinnedMeshRenderer { IsSkinned: true } skinned
+            || was with { Pose = entry.Pose, Area = entry.Area } != entry
+            || !posed.TryGetValue((entry.Layer, skinned), out var pose))
+        {
+            return false;
+        }
+
+        var layer = layers[entry.Layer];
+        if (pose.Moved(skinned) * PixelsPerUnit(skinned.Bounds, layer.View * layer.Projection, layer.Projection)
+            >= PoseTolerance)
+        {
+            return false;
+        }
+
+        pose.Seen = frame;
+        return true;
+    }
+
+    /// <summary>At most how many pixels a step of a unit in the world within a box spans on the picture.</summary>
+    float PixelsPerUnit(Bounds bounds, in Matrix4x4 viewProjection, in Matrix4x4 projection)
+    {
+        var (min, max) = (bounds.Min, bounds.Max);
+        float nearest = float.MaxValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
+                (corner & 4) == 0 ? min.Z : max.Z);
+            nearest = MathF.Min(nearest, Vector4.Transform(new Vector4(point, 1), viewProjection).W);
+        }
+
+        if (nearest <= 1e-4f || !float.IsFinite(nearest))
+            return float.PositiveInfinity;
+        return MathF.Max(MathF.Abs(projection.M11) * size.Width, MathF.Abs(projection.M22) * size.Height) / 2 / nearest;
     }
 
     /// <summary>Marks the longest run of what stayed, not always side by side, whose places before rise as they do now.</summary>
@@ -324,6 +429,55 @@ public sealed class SceneDamage
             new Vector2(MathF.Ceiling(to.X), MathF.Ceiling(to.Y))).Inflate(Spare);
     }
 
+
+    /// <summary>Where the bones of a posed mesh were when it was last drawn.</summary>
+    sealed class DrawnPose
+    {
+        Matrix4x4[] bones = [];
+
+        public int Seen { get; set; }
+
+        public void Keep(SkinnedMeshRenderer skinned, int frame)
+        {
+            Seen = frame;
+            if (bones.Length != skinned.Bones.Length)
+                bones = new Matrix4x4[skinned.Bones.Length];
+            for (int i = 0; i < bones.Length; i++)
+                bones[i] = skinned.Bones[i] is { } bone && bone.IsAlive() ? bone.LocalToWorld : default;
+        }
+
+        /// <summary>
+        /// At most how far in the world a vertex has gone since: each bone's change carries the corners of the box around
+        /// its vertices, and a vertex that several bones move goes no further than the furthest of them. Where a bone is
+        /// missing, the mesh follows what stands in for it, and so counts as moved.
+        /// </summary>
+        public float Moved(SkinnedMeshRenderer skinned)
+        {
+            var boxes = skinned.Mesh!.BoneBounds;
+            if (skinned.Bones.Length != bones.Length)
+                return float.PositiveInfinity;
+
+            float furthest = 0;
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                if (boxes[i] is not { } box)
+                    continue;
+                if (i >= bones.Length || skinned.Bones[i] is not { } bone || !bone.IsAlive())
+                    return float.PositiveInfinity;
+
+                var change = bone.LocalToWorld - bones[i];
+                var (min, max) = (box.Min, box.Max);
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
+                        (corner & 4) == 0 ? min.Z : max.Z);
+                    furthest = MathF.Max(furthest, Vector3.Transform(point, change).Length());
+                }
+            }
+
+            return furthest;
+        }
+    }
 
     readonly record struct Layer(Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Color Background, Lighting Lighting);
 

@@ -174,6 +174,44 @@ public class SceneDamageTests : EngineTest
         Assert.False(moved.Contains(Pixel(1, 0)));
     }
 
+    [Fact]
+    public void A_pose_is_left_as_drawn_until_its_vertices_may_have_gone_the_tolerance_from_there()
+    {
+        // A pixel is a hundredth of a unit at z 4, and the square's corners, 0.71 from its bone, go 0.012 for a degree. A
+        // property set to the value it has is no change.
+        var bone = new GameObject("Bone").Transform.With(moved => moved.Position = new Vector3(-1, 0, 4));
+        var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [bone];
+        skin.Mesh = new Mesh(Mesh.Quad.Positions, Mesh.Quad.Indices)
+        {
+            BoneWeights = [.. Enumerable.Repeat(BoneWeight.Rigid(0), 4)],
+            BindPoses = [Matrix4x4.Identity],
+        };
+        skin.Material.SetColor(Material.BaseColor, Color.Hex(0xFF8FA3));
+        damage.PoseTolerance = 1;
+        Next();
+
+        var steps = new (Action Change, bool Drawn)[]
+        {
+            (() => bone.Position += new Vector3(0.006f, 0, 0), false),
+            (() => bone.Position += new Vector3(0.006f, 0, 0), true),
+            (() => bone.Position += new Vector3(0, 0.006f, 0), false),
+            (() => bone.EulerAngles = new Vector3(0, 0, 0.5f), true),
+            (() => bone.EulerAngles = new Vector3(0, 0, 0.9f), false),
+            (() => skin.Material.SetColor(Material.BaseColor, Color.Hex(0xFF8FA3)), false),
+            (() => skin.Material.SetColor(Material.BaseColor, Color.White), true),
+            (() => (damage.PoseTolerance, bone.Position) = (0, bone.Position + new Vector3(0.001f, 0, 0)), true),
+        };
+        foreach (var (change, drawn) in steps)
+        {
+            change();
+            var changed = Next();
+            Assert.True(drawn == changed is not null, $"Step {Array.FindIndex(steps, step => step.Change == change)}");
+            if (drawn)
+                Assert.True(changed!.Value.Contains(Pixel(bone.Position.X, 0)));
+        }
+    }
+
     static Rect Whole => new(0, 0, Size, Size);
 
     /// <summary>Where a point of the plane at z 4 is on the picture, from its lower left corner.</summary>

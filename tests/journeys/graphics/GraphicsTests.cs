@@ -195,19 +195,45 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
-    public void At_the_lightest_level_an_edge_keeps_its_steps_and_a_vertex_follows_its_two_strongest_bones()
+    public void At_the_lightest_level_the_world_is_drawn_smaller_under_sharp_screens_and_a_vertex_follows_two_bones()
     {
-        var slanted = Square(0, Shader.Unlit, Red).With(square => square.Transform.EulerAngles = new Vector3(0, 0, 30));
-        RenderQuality.Level = 0;
-        using (var picture = host.Capture())
+        // A pixel is a hundredth of a unit, and a screen unit 4 / 1334 of one. Two squares leave a gap of one pixel between
+        // them, which a picture of half the size cannot hold; two of the screen's bars leave one too, which stays.
+        var leftSquare = Square(-1.4975f, Shader.Unlit, Red);
+        var rightSquare = Square(-0.4875f, Shader.Unlit, Red);
+        var screen = Canvas.Create("Screen").Transform;
+        foreach (float x in new[] { 183.5f, 486.835f })
         {
-            var centre = camera.WorldToScreenPoint(Vector3.Zero);
-            Assert.DoesNotContain(Enumerable.Range(0, picture.Width).Select(x => picture.GetPixel(x, (int)centre.Y)),
-                pixel => pixel.G is > 0.1f and < 0.9f);
+            var bar = GameObject.CreateUI("Bar", screen).AddComponent<Image>(image => image.Color = Blue);
+            bar.RectTransform.Size = new Vector2(300, 100);
+            bar.RectTransform.AnchoredPosition = new Vector2(x, -400);
         }
 
+        foreach (int level in new[] { 2, 0 })
+        {
+            RenderQuality.Level = level;
+            using (var picture = host.Capture())
+            {
+                var gap = camera.WorldToScreenPoint(new Vector3(-0.9925f, 0, 0));
+                var row = Enumerable.Range(-2, 5).Select(dx => picture.GetPixel((int)gap.X + dx, (int)gap.Y).ToHex());
+                Assert.Equal(level == 2, row.Contains(Color.White.ToHex()));
+            }
+
+            AssertPixel(Color.White, 1.005f, -1.2f);
+            AssertPixel(Blue, 0.9f, -1.2f);
+            AssertPixel(Blue, 1.1f, -1.2f);
+
+            // The world lies where the window's pixels say that it does, as the taps on it and what follows it go.
+            AssertPixel(Red, -1.4975f, 0.45f);
+            AssertPixel(Red, -0.9f, -0.45f);
+            AssertPixel(Color.White, -0.99f, 0.56f);
+        }
+
+        leftSquare.GameObject.DestroyNow();
+        rightSquare.GameObject.DestroyNow();
+        screen.GameObject.DestroyNow();
+
         // Half to a bone one and a half units right, three tenths to one that stays, a fifth to one two units left.
-        slanted.GameObject.DestroyNow();
         var right = new GameObject("Right").Transform.With(bone => bone.Position = Vector3.Right * 1.5f);
         var left = new GameObject("Left").Transform.With(bone => bone.Position = Vector3.Right * -2);
         var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();

@@ -103,6 +103,14 @@ public sealed class PartyCreateJourneys
         game.StepSeconds(0.3);
         game.Shot("party-create");
 
+        // The tags stand on their line level with the button beside them, and the counters come below the last of them.
+        var cells = form.GetComponentsInChildren<Hashtag>().Where(cell => cell.GameObject.ActiveInHierarchy)
+            .Select(cell => cell.RectTransform.ScreenRect()).ToList();
+        var edit = form.TagEditButton!.RectTransform.ScreenRect();
+        Assert.Equal(2, cells.Count);
+        Assert.True(Math.Abs(edit.Center.Y - cells[0].Center.Y) < 1, $"the button at {edit} stands below the tags' line at {cells[0]}");
+        Assert.True(form.GuestCounter.RectTransform.ScreenRect().Top < cells.Min(cell => cell.Bottom), "a tag lies over the guests' counter");
+
         // Scrolled to its end, the form shows the owner's message and the sharing whole above its button, rewards and all.
         game.Wheel(form.TitleField, -30);
         game.StepSeconds(0.5);

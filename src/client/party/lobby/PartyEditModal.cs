@@ -255,6 +255,9 @@ public sealed partial class PartyEditModal : AbstractModal
         partySetting.Tags.Clear();
         partySetting.Tags.Add(tags);
         noHashtag?.SetActive(given.Count == 0);
+        // The tags wrap onto as many lines as they take, and the form makes room for them there, beside the button.
+        if (tagParent is not null)
+            FlowFit.Fit(tagParent, DestroyToken).Forget();
     }
 
     public void AddHashTag(string tag)

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
@@ -197,8 +198,8 @@ public sealed class GraphicsTests : IDisposable
     [WindowFact]
     public void At_the_lightest_level_the_world_is_drawn_smaller_under_sharp_screens_and_a_vertex_follows_two_bones()
     {
-        // A pixel is a hundredth of a unit, and a screen unit 4 / 1334 of one. Two squares leave a gap of one pixel between
-        // them, which a picture of half the size cannot hold; two of the screen's bars leave one too, which stays.
+        // Two squares leave a gap of about a pixel between them, which the window's world at half the size cannot hold; two
+        // of the screen's bars leave one too, which stays.
         var leftSquare = Square(-1.4975f, Shader.Unlit, Red);
         var rightSquare = Square(-0.4875f, Shader.Unlit, Red);
         var screen = Canvas.Create("Screen").Transform;
@@ -213,11 +214,7 @@ public sealed class GraphicsTests : IDisposable
         {
             RenderQuality.Level = level;
             using (var picture = host.Capture())
-            {
-                var gap = camera.WorldToScreenPoint(new Vector3(-0.9925f, 0, 0));
-                var row = Enumerable.Range(-2, 5).Select(dx => picture.GetPixel((int)gap.X + dx, (int)gap.Y).ToHex());
-                Assert.Equal(level == 2, row.Contains(Color.White.ToHex()));
-            }
+                Assert.Equal(level == 2, ShowsGap(picture));
 
             AssertPixel(Color.White, 1.005f, -1.2f);
             AssertPixel(Blue, 0.9f, -1.2f);
@@ -229,11 +226,24 @@ public sealed class GraphicsTests : IDisposable
             AssertPixel(Color.White, -0.99f, 0.56f);
         }
 
+        // A photo of the window's size is drawn at that size, gap and all.
+        var photo = NewCamera().With(c => c.TargetTexture = new RenderTexture(Screen.Width, Screen.Height));
+        using (var shot = photo.Capture()!)
+            Assert.True(ShowsGap(shot));
+
+        photo.TargetTexture!.Dispose();
+        photo.GameObject.DestroyNow();
         leftSquare.GameObject.DestroyNow();
         rightSquare.GameObject.DestroyNow();
         screen.GameObject.DestroyNow();
 
         // Half to a bone one and a half units right, three tenths to one that stays, a fifth to one two units left.
+        bool ShowsGap(Texture2D picture)
+        {
+            var gap = camera.WorldToScreenPoint(new Vector3(-0.9925f, 0, 0));
+            return Enumerable.Range(-2, 5).Any(dx => picture.GetPixel((int)gap.X + dx, (int)gap.Y).ToHex() == Color.White.ToHex());
+        }
+
         var right = new GameObject("Right").Transform.With(bone => bone.Position = Vector3.Right * 1.5f);
         var left = new GameObject("Left").Transform.With(bone => bone.Position = Vector3.Right * -2);
         var skin = new GameObject("Skin").AddComponent<SkinnedMeshRenderer>();

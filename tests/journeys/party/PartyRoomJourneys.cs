@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -83,6 +84,41 @@ public sealed class PartyRoomJourneys
         game.Until(() => owner.Tree.CurrentWater != water);
         game.Until(() => room.ChatRows.Any(row => row.Comment == game.Player.Nickname + "さんが水やりしました。"));
     }
+
+    [Fact]
+    public void A_line_said_by_a_member_at_the_screens_edge_slides_its_balloon_whole_onto_the_screen_with_its_tail_at_them()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[4];
+        var partyId = owner.HostParty(TimeSpan.FromMinutes(30));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest,
+            new PlanetVector3 { X = EdgeX, Y = Planet.PlanetController.RoofHeight, Z = 1.2f });
+        var canvas = game.World.Stage.WorldCanvasManager;
+        game.Until(() => canvas.NameTags.Shown.Any(tag => tag.mycode == guest.Mycode));
+        game.UntilGone<ToastLayer>();
+        Unstepped.Wait(() => guest.Chat("おやつ持ってきたよ♪"));
+        game.Until(() => canvas.ChatBalloons.Shown.Any());
+        game.StepSeconds(0.5);
+        game.Shot("party-balloon-at-the-left-edge");
+
+        var balloon = canvas.ChatBalloons.Shown.Single();
+        var body = balloon.body.ScreenRect();
+        float over = balloon.balloon.RectTransform.ScreenRect().Center.X;
+        float margin = Screen.Width / balloon.GetComponentInParent<Canvas>(includeInactive: true)!.RectTransform.Size.X * Metrics.Margin;
+        Assert.True(over < body.Width / 2 + margin, $"the member stands at {over}, too far in from the edge for the balloon to slide");
+        Assert.InRange(body.Left, margin - 1, Screen.Width - margin + 1);
+        Assert.InRange(body.Right, margin - 1, Screen.Width - margin + 1);
+        var tail = balloon.Transform.FindDeep("Tail")!.RectTransform.ScreenRect();
+        Assert.InRange(tail.Center.X, over - 1, over + 1);
+    }
+
+    const float EdgeX = 3.4f;
 
     [Fact]
     public void Lines_started_with_shift_and_enter_raise_the_chat_bar_to_its_most_then_scroll_with_the_newest_in_view_and_go_as_one()

@@ -26,10 +26,10 @@ partial class ChatBalloonManager
         var glyph = icon is { } shown ? Kit.Icon(shown, Palette.Teal, 36) : null;
         var sticker = picture ? Kit.Icon(size: 72) : null;
         var body = Kit.Row(Gap.None, text, glyph, sticker).Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Floating);
-        var tail = Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 44).At(Alignment.LowerCenter, 0, -26);
+        var tail = Kit.Icon(MaterialIconKind.MenuDown, Palette.Paper, 44).Named("Tail").At(Alignment.LowerCenter, 0, -26);
         var anim = Kit.Node("Anim", body.At(Alignment.LowerCenter), tail).Size(0, 0);
         var node = Kit.Node($"{kind}Balloon", anim).Size(0, 0).Hidden();
-        var follower = node.Attach<ObjectFollowerUI>(follow => (follow.worldOffset, follow.canvasOffset) = (Vector3.Up * AboveHead, new Vector3(0, 30, 0)));
+        var follower = node.Attach<ObjectFollowerUI>(follow => (follow.worldOffset, follow.canvasOffset, follow.keepWhole) = (Vector3.Up * AboveHead, new Vector3(0, 30, 0), body));
         var balloon = node.Attach<ChatBalloon>(b => (b.animRoot, b.body, b.balloon) = (anim, body, follower));
         balloon.message = text;
         balloon.image = sticker;

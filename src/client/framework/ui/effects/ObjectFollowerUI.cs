@@ -18,6 +18,12 @@ public class ObjectFollowerUI : Component
     /// <summary>How far below the canvas's top edge the followed point must stay, so as not to slip under what stands there.</summary>
     public float topInset;
 
+    /// <summary>
+    /// A part of the element that slides sideways as far as it must to stand whole between the canvas's sides, a margin in from
+    /// each, while the rest of the element (a balloon's tail) stays over the point followed.
+    /// </summary>
+    [Authored] public RectTransform? keepWhole;
+
     public Transform? target;
 
     RectTransform? canvasRect;
@@ -60,6 +66,20 @@ public class ObjectFollowerUI : Component
         RectTransform.AnchoredPosition = position;
 
         float distance = Vector3.Distance(camera.Transform.Position, target.Position);
-        Transform.LocalScale = new Vector3(useScale ? Math.Clamp(defaultCameraDistance / distance, minScale, maxScale) : 1);
+        float scale = useScale ? Math.Clamp(defaultCameraDistance / distance, minScale, maxScale) : 1;
+        Transform.LocalScale = new Vector3(scale);
+        if (keepWhole is not null)
+            KeepWhole(keepWhole, position.X, scale);
+    }
+
+    /// <summary>Measured at the part's full size, so that it also stays whole while it grows from the point followed.</summary>
+    void KeepWhole(RectTransform part, float x, float scale)
+    {
+        float half = part.Size.X * scale / 2;
+        float edge = canvasRect!.Size.X / 2 - Metrics.Margin;
+        float least = -edge + half - x;
+        float most = edge - half - x;
+        float shift = MathF.Max(least, MathF.Min(0, most));
+        part.AnchoredPosition = part.AnchoredPosition with { X = shift / scale };
     }
 }

@@ -121,6 +121,36 @@ public sealed class PartyRoomJourneys
     const float EdgeX = 3.4f;
 
     [Fact]
+    public void Members_standing_together_away_from_the_tree_have_their_name_tags_side_by_side_rather_than_over_one_another()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[4];
+        var partyId = owner.HostParty(TimeSpan.FromMinutes(30));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        PlanetVector3 At(float x) => new() { X = x, Y = 0, Z = 2.4f };
+        using var first = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest, At(-1.75f));
+        using var second = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest, At(-1.6f));
+        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        game.Until(() => tags.Shown.Count(tag => tag.mycode == first.Mycode || tag.mycode == second.Mycode) == 2);
+        game.UntilGone<ToastLayer>();
+
+        // On the floor below the tree, out of the row of its balloon, the tags only step apart.
+        game.StepSeconds(0.5);
+        game.Shot("party-name-tags-side-by-side");
+
+        var shown = tags.Shown.Where(tag => tag.mycode == first.Mycode || tag.mycode == second.Mycode).ToList();
+        var (one, other) = (shown[0].Unshifted(), shown[1].Unshifted());
+        Assert.True(one.Overlaps(other), $"the members stand too far apart for their tags at {one} and {other} to meet");
+        Assert.False(shown[0].plate.ScreenRect().Overlaps(shown[1].plate.ScreenRect()), "the name tags lie over each other");
+        Assert.All(tags.Shown.Where(tag => tag != shown[0]), tag => Assert.False(tag.plate.ScreenRect().Overlaps(shown[0].plate.ScreenRect())));
+    }
+
+    [Fact]
     public void Lines_started_with_shift_and_enter_raise_the_chat_bar_to_its_most_then_scroll_with_the_newest_in_view_and_go_as_one()
     {
         using var game = Game.AtHome(Given.Level(3));

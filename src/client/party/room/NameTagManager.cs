@@ -52,7 +52,9 @@ public sealed partial class NameTagManager : Component
                 places.Add((tag, tag.Unshifted()));
         }
 
-        StepAside(places, TreeBalloon?.Shown());
+        var tree = TreeBalloon?.Shown();
+        StepAside(places, tree);
+        StepApart(places, tree);
         foreach (var (tag, _) in places)
             tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
     }
@@ -88,9 +90,34 @@ public sealed partial class NameTagManager : Component
             tag.Shift(by);
             right = MathF.Max(right, at.Right + by + Gap.Small);
         }
-
-        static bool Beside(Rect at, Rect over) => at.Top > over.Bottom && at.Bottom < over.Top;
     }
+
+    /// <summary>
+    /// Moves each tag that would lie over one further left than it rightwards, just clear of it. Those in the row of the area have
+    /// stepped aside from it already, away from it and apart, and stay where they are.
+    /// </summary>
+    static void StepApart(List<(NameTag Tag, Rect At)> places, Rect? area)
+    {
+        places.Sort(static (a, b) => (a.At.Center.X + a.Tag.Shifted).CompareTo(b.At.Center.X + b.Tag.Shifted));
+        for (int index = 0; index < places.Count; index++)
+        {
+            var (tag, at) = places[index];
+            if (area is { } over && Beside(at, over))
+                continue;
+            float left = at.Left + tag.Shifted;
+            for (int before = 0; before < index; before++)
+            {
+                var (other, was) = places[before];
+                float right = was.Right + other.Shifted;
+                if (Beside(at, was) && left < right + Gap.Small && left + at.Width > was.Left + other.Shifted)
+                    left = right + Gap.Small;
+            }
+
+            tag.Shift(left - at.Left);
+        }
+    }
+
+    static bool Beside(Rect at, Rect over) => at.Top > over.Bottom && at.Bottom < over.Top;
 
     /// <summary>Frees the tags of those who are no longer listed.</summary>
     public void CheckNameTags(IEnumerable<string> guestsMycodes)
@@ -153,7 +180,14 @@ public sealed class NameTag : Component
     }
 
     /// <summary>Stands the tag this many screen pixels to the side of its place over the avatar.</summary>
-    public void Shift(float pixels) => plate.AnchoredPosition = plate.AnchoredPosition with { X = pixels / ScreenPerLocal(plate.ScreenRect()) };
+    public void Shift(float pixels)
+    {
+        Shifted = pixels;
+        plate.AnchoredPosition = plate.AnchoredPosition with { X = pixels / ScreenPerLocal(plate.ScreenRect()) };
+    }
+
+    /// <summary>How many screen pixels the tag stands to the side of its place over the avatar.</summary>
+    public float Shifted { get; private set; }
 
     float ScreenPerLocal(Rect onScreen) => plate.Rect.Width > 0 && onScreen.Width > 0 ? onScreen.Width / plate.Rect.Width : 1;
 
@@ -170,6 +204,7 @@ public sealed class NameTag : Component
         rootObj.SetTarget(null);
         rootObj.SetActive(false);
         plate.AnchoredPosition = plate.AnchoredPosition with { X = 0 };
+        Shifted = 0;
         fade.Alpha = 1;
     }
 

@@ -8,10 +8,7 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// <summary>Lays canvases over a camera's finished picture.</summary>
 sealed class Compositor : IDisposable
 {
-    const string CoverVertex = """
-        #version 330 core
-        void main() { gl_Position = vec4((gl_VertexID & 1) * 4 - 1, (gl_VertexID & 2) * 2 - 1, 0, 1); }
-        """;
+    const string CoverVertex = CoverPass.CoverVertex;
 
     const string CoverFragment = """
         #version 330 core

@@ -9,11 +9,6 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// </summary>
 sealed class EdgeSmoother : IDisposable
 {
-    const string CoverVertex = """
-        #version 330 core
-        void main() { gl_Position = vec4((gl_VertexID & 1) * 4 - 1, (gl_VertexID & 2) * 2 - 1, 0, 1); }
-        """;
-
     // Colours are premultiplied, so the blend treats a soft alpha edge as it does a colour edge.
     const string SmoothingFragment = """
         #version 330 core
@@ -64,16 +59,9 @@ sealed class EdgeSmoother : IDisposable
         }
         """;
 
-    readonly GL gl;
-    readonly GlProgram program;
-    readonly uint noVertices;
+    readonly CoverPass pass;
 
-    public EdgeSmoother(GL gl)
-    {
-        this.gl = gl;
-        program = new GlProgram(gl, CoverVertex, SmoothingFragment);
-        noVertices = gl.GenVertexArray();
-    }
+    public EdgeSmoother(GL gl) => pass = new CoverPass(gl, SmoothingFragment);
 
     /// <summary>How far from a pixel the smoothing reads: the longest span's half, a corner and the filter's reach.</summary>
     public const int Reach = 6;
@@ -83,27 +71,8 @@ sealed class EdgeSmoother : IDisposable
         Draw(texture, framebuffer, width, height, new Rect(0, 0, width, height));
 
     /// <summary>The same within an area of the framebuffer, in pixels from the lower left corner.</summary>
-    public void Draw(uint texture, uint framebuffer, int width, int height, Rect area)
-    {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        gl.Viewport(0, 0, (uint)width, (uint)height);
-        gl.Switch(EnableCap.ScissorTest, area != new Rect(0, 0, width, height));
-        gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-        gl.Disable(EnableCap.Blend);
-        gl.Disable(EnableCap.DepthTest);
-        gl.UseProgram(program.Handle);
-        gl.Uniform2(program["texel"], 1f / width, 1f / height);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.Uniform1(program["picture"], 0);
-        gl.BindVertexArray(noVertices);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        gl.Disable(EnableCap.ScissorTest);
-    }
+    public void Draw(uint texture, uint framebuffer, int width, int height, Rect area) =>
+        pass.Draw(texture, framebuffer, width, height, area);
 
-    public void Dispose()
-    {
-        gl.DeleteVertexArray(noVertices);
-        program.Dispose();
-    }
+    public void Dispose() => pass.Dispose();
 }

@@ -9,11 +9,6 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// </summary>
 sealed class PictureScaler : IDisposable
 {
-    const string CoverVertex = """
-        #version 330 core
-        void main() { gl_Position = vec4((gl_VertexID & 1) * 4 - 1, (gl_VertexID & 2) * 2 - 1, 0, 1); }
-        """;
-
     const string ScalingFragment = """
         #version 330 core
         uniform sampler2D picture;
@@ -22,16 +17,9 @@ sealed class PictureScaler : IDisposable
         void main() { result = texture(picture, gl_FragCoord.xy * texel); }
         """;
 
-    readonly GL gl;
-    readonly GlProgram program;
-    readonly uint noVertices;
+    readonly CoverPass pass;
 
-    public PictureScaler(GL gl)
-    {
-        this.gl = gl;
-        program = new GlProgram(gl, CoverVertex, ScalingFragment);
-        noVertices = gl.GenVertexArray();
-    }
+    public PictureScaler(GL gl) => pass = new CoverPass(gl, ScalingFragment);
 
     /// <summary>
     /// Where the target changes when an area of the picture does: the target's pixels that read any of the area's, in pixels
@@ -49,27 +37,8 @@ sealed class PictureScaler : IDisposable
     }
 
     /// <summary>Draws the texture over a framebuffer of the target's size within an area of it, in its pixels.</summary>
-    public void Draw(uint texture, GlTarget target, Rect area)
-    {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
-        gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
-        gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-        gl.Disable(EnableCap.Blend);
-        gl.Disable(EnableCap.DepthTest);
-        gl.UseProgram(program.Handle);
-        gl.Uniform2(program["texel"], 1f / target.Width, 1f / target.Height);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.Uniform1(program["picture"], 0);
-        gl.BindVertexArray(noVertices);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        gl.Disable(EnableCap.ScissorTest);
-    }
+    public void Draw(uint texture, GlTarget target, Rect area) =>
+        pass.Draw(texture, target.Framebuffer, target.Width, target.Height, area);
 
-    public void Dispose()
-    {
-        gl.DeleteVertexArray(noVertices);
-        program.Dispose();
-    }
+    public void Dispose() => pass.Dispose();
 }

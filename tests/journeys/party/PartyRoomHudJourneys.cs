@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -118,6 +119,61 @@ public sealed class PartyRoomHudJourneys
         game.Until<PartyMainLayer>();
         game.UntilFree();
         NothingOverTheRoom(game, "room-at-home");
+    }
+
+    /// <summary>
+    /// A harvest's gains fly to the balances, which a room does not show: they are counted there out of sight, ready for when
+    /// the room is left, and no frame of the effect brings the balances over the room's title.
+    /// </summary>
+    [Fact]
+    public void A_harvest_in_the_hosts_own_room_counts_its_gains_without_bringing_the_balances_over_the_rooms_title()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()) + Given.RipeTree + Given.Fruit(1));
+        game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        game.PassOpening();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        var wallet = game.App.UserModel.Wallet;
+        long coins = wallet.TotalCoin.CurrentValue;
+
+        game.TapTree();
+        game.Until(() => game.World.Acts.IsPlaying);
+        var seen = new HashSet<string>();
+        bool shot = false;
+        game.Until(() =>
+        {
+            foreach (var (name, area) in DrawnOf(header))
+            {
+                string over = area.Overlaps(room.Panel.ScreenRect()) ? ", over the room's title" : "";
+                seen.Add($"{name} at ({area.X}, {area.Y}, {area.Width} x {area.Height}){over}");
+            }
+
+            if (!shot && game.HasText("をゲットしました"))
+            {
+                game.Shot("room-harvest");
+                shot = true;
+            }
+
+            return game.IsFree && game.App.Service.Header.IsCompleted();
+        }, what: "the harvest and its gains to end");
+        Assert.True(wallet.TotalCoin.CurrentValue > coins, "the harvest gave no coins");
+        Assert.True(seen.Count == 0, $"the balances were drawn in the room: {string.Join("; ", seen.Take(8))}");
+        string counted = wallet.TotalCoin.CurrentValue.ToString("N0", CultureInfo.InvariantCulture);
+        Assert.Contains(header.GetComponentsInChildren<Label>(), label => label.PlainText == counted);
+        Assert.True(room.TitleShown);
+        NothingOverTheRoom(game, "room-after-harvest");
+    }
+
+    /// <summary>Where the parts of a screen are drawn on its canvas, such as they can be seen.</summary>
+    static IEnumerable<(string Name, Rect Area)> DrawnOf(AbstractSubLayer layer)
+    {
+        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
+        layer.GetComponentInParent<Canvas>(true)!.CollectDrawn(drawn);
+        return drawn
+            .Where(mark => mark.Alpha > 0.05f && mark.Area is { Width: >= 1, Height: >= 1 } && mark.Graphic.Transform.IsWithin(layer.Transform))
+            .Select(mark => (mark.Graphic.GameObject.Name, mark.Area));
     }
 
     /// <summary>

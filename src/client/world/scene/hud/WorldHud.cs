@@ -85,6 +85,9 @@ public sealed class WorldHud : AbstractHandler
 
     HudParts Phase => MenuVisibility[menuMode][menuStatus];
 
+    /// <summary>Whether some phase of the world on the stage shows the header.</summary>
+    bool HasHeader => MenuVisibility[menuMode].Any(phase => phase.HasFlag(Header));
+
     /// <summary>Fades the overlays out until the scope ends. A header that stays is the target of flying rewards, and takes no taps.</summary>
     public Scope Fade(bool withHeader = true) => (withHeader ? allFaded : menusFaded).Hold();
 
@@ -196,9 +199,12 @@ public sealed class WorldHud : AbstractHandler
 
         bool tapLock = IsFaded;
         float opacity = tapLock ? 0 : 1;
-        if (headerFaded && !allFaded.IsOn)
+        // A world that never shows the header, as a party room, has none for rewards to fly to: its header fades with the
+        // rest rather than come in over the room, and the rewards are counted on it out of sight.
+        bool fadesHeader = allFaded.IsOn || !HasHeader;
+        if (headerFaded && !fadesHeader)
             Service.Header.UIFade(withHeader: true, showEffect: false, 1, FadeSeconds, Ease.Linear);
-        headerFaded = allFaded.IsOn;
+        headerFaded = fadesHeader;
 
         Service.Header.UIFade(headerFaded, tapLock, opacity, FadeSeconds, Ease.Linear);
         if (sidesFaded.IsOn && !tapLock)

@@ -141,6 +141,58 @@ public sealed class VisitJourneys
         static bool IsInCircle(Transform? node) => node is not null && (node.Name == "Circle" || IsInCircle(node.Parent));
     }
 
+    /// <summary>
+    /// With the main row raised on a friend's planet, the ways on rise over it and the camera stands beside it: no caption
+    /// of the menu lies under another of its buttons, at the usual size of the window and at a small one.
+    /// </summary>
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(540, 960)]
+    public void Every_caption_of_a_friends_visit_stands_clear_of_the_menus_other_buttons_with_the_main_row_raised(int width, int height)
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        game.Resize(width, height);
+        using var friend = ScriptedMember.SignUp(game);
+        friend.Client.State.Befriend(game.Player);
+        game.Visit(SubMenuType.VisitFriend);
+        game.UntilFree();
+        var menu = game.Until<MainMenuLayer>();
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+        game.Until(game.World.Hud.Menu.IsMenuVisibility);
+        game.StepSeconds(0.6);
+        Assert.True(game.World.Hud.Menu.IsWalkCircleMenuOpened());
+        game.Shot($"visit-friend-menu-{width}");
+
+        var buttons = menu.GetComponentsInChildren<OvButton>().Where(InSight).ToList();
+        var captions = menu.GetComponentsInChildren<Label>().Where(label => label.IsShown()).ToList();
+        Assert.Contains(captions, caption => caption.PlainText == "フレンド" && caption.Transform.IsWithin(menu.VisitButtons[0].Transform));
+        Assert.Contains(buttons, button => button.GameObject.Name == "Camera");
+        foreach (var caption in captions)
+        {
+            var at = caption.RectTransform.ScreenRect();
+            foreach (var button in buttons.Where(button => !caption.Transform.IsWithin(button.Transform)))
+                Assert.False(at.Overlaps(button.RectTransform.ScreenRect()), $"{caption.PlainText} at {At(at)} lies under {Named(button)}");
+        }
+
+        // Nor do the ways on and the camera lie over one another.
+        var corner = buttons.Where(button => button.GameObject.Name == "Camera" || menu.VisitButtons.Contains(button)).ToList();
+        foreach (var (one, other) in corner.SelectMany((one, i) => corner.Skip(i + 1).Select(other => (one, other))))
+            Assert.False(one.RectTransform.ScreenRect().Overlaps(other.RectTransform.ScreenRect()), $"{Named(one)} lies over {Named(other)}");
+
+        static string At(Rect area) => $"({area.X:0}, {area.Y:0}, {area.Width:0} x {area.Height:0})";
+
+        static string Named(OvButton button) =>
+            $"{(button.text is { } caption ? caption.PlainText : button.GameObject.Name)} at {At(button.RectTransform.ScreenRect())}";
+
+        static bool InSight(OvButton button)
+        {
+            float alpha = 1;
+            for (var node = button.Transform; node != null; node = node.Parent)
+                alpha *= node.GetComponent<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+            return button.GameObject.ActiveInHierarchy && alpha > 0.05f;
+        }
+    }
+
     [Fact]
     public void A_refused_visit_leaves_the_player_where_they_were_with_every_control()
     {

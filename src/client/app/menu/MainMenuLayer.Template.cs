@@ -31,6 +31,21 @@ partial class MainMenuLayer
 
     const float CircleRadius = 184;
 
+    /// <summary>Where the camera stands over the foot of the screen: above the bar's right end.</summary>
+    const float CameraBottom = Metrics.Margin + BarHeight + Gap.Medium;
+
+    /// <summary>Where the middle of the circle, its large button's, stands over the foot of the screen, and that button's size.</summary>
+    const float CircleY = 122, LargeSlot = 140;
+
+    /// <summary>How far the large button's caption reaches below its plate.</summary>
+    const float LargeCaption = 32;
+
+    /// <summary>
+    /// How far the circle rises over the bar while the bar shows: enough for its large button's caption, which stands in the
+    /// corner, to clear the camera that comes with the bar.
+    /// </summary>
+    const float CircleRise = CameraBottom + Metrics.IconButton + Gap.Small - (CircleY - LargeSlot / 2 - LargeCaption);
+
     /// <summary>How far the circle's left button steps right in a party, clear of the room's log, and the next one down, clear of the room's role.</summary>
     const float PartyLeftStep = 24;
 
@@ -75,7 +90,7 @@ partial class MainMenuLayer
                 menu.Bar(),
                 Corner(MaterialIconKind.DotsHorizontal, Alignment.LowerRight).Named("Etc").Wire(out menu.etcButton)),
             Kit.Layer("Camera", Kit.IconButton(MaterialIconKind.Camera).Named("Camera")
-                .At(Alignment.LowerRight, Metrics.Margin, Metrics.Margin + BarHeight + Gap.Medium).Wire(out menu.cameraButton)),
+                .At(Alignment.LowerRight, Metrics.Margin, CameraBottom).Wire(out menu.cameraButton)),
             Kit.Layer("Collapse", Corner(MaterialIconKind.ChevronDown, Alignment.LowerLeft).Wire(out menu.visitShowHideButton)),
         ];
     });
@@ -84,7 +99,7 @@ partial class MainMenuLayer
         Kit.IconButton(icon).At(corner, Metrics.Margin, Metrics.Margin + (BarHeight - Metrics.IconButton) / 2);
 
     /// <summary>
-    /// The circle rises over the bar while the bar shows; in a party it stands higher still, over the room's buttons and
+    /// The circle rises over the bar and the camera while the bar shows; in a party it stands higher still, over the room's buttons and
     /// beside its log, which rise with the bar too.
     /// </summary>
     static void MakeWayForTheRow(AnimatorGraph graph)
@@ -93,7 +108,7 @@ partial class MainMenuLayer
         (AnimatorState State, bool Bar, bool Party)[] places =
         [
             (layer.State("Low", At(0)), false, false),
-            (layer.State("High", At(AboveBar - Gap.Huge)), true, false),
+            (layer.State("High", At(CircleRise)), true, false),
             (layer.State("PartyLow", At(PartyLift)), false, true),
             (layer.State("PartyHigh", At(PartyLift + MainMenuLayer.AboveBar - PartyMainLayer.LowBottom)), true, true),
         ];
@@ -186,7 +201,7 @@ partial class MainMenuLayer
         const float radius = CircleRadius;
         visitMenuItems.AddRange(visits.Concat(visitOnly).Select(entry => new VisitMenuItemInfo(
             entry.Type, entry.Caption, Glyphs.Of(entry.Icon, entry.Color), Glyphs.Disc(entry.Icon, entry.Color))));
-        visitButtons.Add(VisitSlot(140, inset: 6, Vector2.Zero));
+        visitButtons.Add(VisitSlot(LargeSlot, inset: 6, Vector2.Zero));
         foreach (float angle in (float[])[180, 135, 90])
         {
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(angle));
@@ -204,7 +219,7 @@ partial class MainMenuLayer
         opening.To(open).AtEnd();
         open.To(closed, 0.15f).IfNot(State);
 
-        var circle = Kit.Node("Circle", [.. visitButtons]).Size(0).At(Alignment.LowerRight, 98, 122);
+        var circle = Kit.Node("Circle", [.. visitButtons]).Size(0).At(Alignment.LowerRight, 98, CircleY);
         walkCircleAnim = circle.Attach<Animator>(animator => (animator.Graph, animator.KeepsStateWhenDisabled) = (graph, true));
         return circle;
     }

@@ -20,9 +20,9 @@ sealed class Quality(Game game, Figures figures, Options options)
         var low = new List<List<LiveFrames.Sample>>();
         for (int turn = 0; turn < Turns; turn++)
         {
-            Choose("軽量");
+            game.ChooseQuality("軽量");
             low.Add(Home.Resting(game, options));
-            Choose("標準");
+            game.ChooseQuality("標準");
             standard.Add(Home.Resting(game, options));
         }
 
@@ -39,19 +39,5 @@ sealed class Quality(Game game, Figures figures, Options options)
         static double Whole(List<LiveFrames.Sample> frames) => frames.Select(frame => frame.WholeMs).Median();
 
         static double Cpu(LiveFrames.Sample frame) => frame.StepCpuMs + frame.DrawCpuMs;
-    }
-
-    /// <summary>The quality's toggle in the settings, and the return to the title that it asks for, then home again.</summary>
-    void Choose(string quality)
-    {
-        game.UntilFree();
-        game.Choose(OtherMenuType.Setting);
-        game.Until<SettingLayer>(layer => layer.Interactable);
-        game.TapText(quality);
-        game.TapNamed("Back");
-        game.UntilText("設定を変更すると、タイトルに戻りますが、");
-        game.TapText("変更する");
-        game.UntilTitle();
-        game.LogIn();
     }
 }

@@ -54,6 +54,23 @@ partial class Game
         this.TapNamed($"{entry}");
     }
 
+    /// <summary>
+    /// Picks a graphics quality in the settings (軽量 or 標準) as the player does: the back button asks, 変更する returns to the
+    /// title, and the login brings the player home again, free.
+    /// </summary>
+    public void ChooseQuality(string quality)
+    {
+        Choose(OtherMenuType.Setting);
+        this.Until<SettingLayer>(layer => layer.Interactable);
+        this.TapText(quality);
+        this.TapNamed("Back");
+        this.UntilText("設定を変更すると、タイトルに戻りますが、");
+        this.TapText("変更する");
+        UntilTitle();
+        LogIn();
+        UntilFree();
+    }
+
     /// <summary>Flies where an entry of the main menu leads, and waits for the landing.</summary>
     public void Visit(SubMenuType entry)
     {

@@ -62,7 +62,7 @@ public sealed class SettingsTests
         using var game = Game.AtHome();
         AssertLight(game, false);
 
-        ChooseQuality(game, "軽量");
+        game.ChooseQuality("軽量");
         Assert.Equal("low", game.App.LocalData.GetString(LocalSaveKey.Quality));
         AssertLight(game, true);
         game.Shot("app/home-light");
@@ -76,21 +76,8 @@ public sealed class SettingsTests
         game.Until(() => actions.InteriorStatus == InteriorStatus.Off, seconds: 10);
         AssertLight(game, true);
 
-        ChooseQuality(game, "標準");
+        game.ChooseQuality("標準");
         AssertLight(game, false);
-
-        static void ChooseQuality(Game game, string quality)
-        {
-            game.Choose(OtherMenuType.Setting);
-            game.Until<SettingLayer>(layer => layer.Interactable);
-            game.TapText(quality);
-            game.TapNamed("Back");
-            game.UntilText("設定を変更すると、タイトルに戻りますが、");
-            game.TapText("変更する");
-            game.UntilTitle();
-            game.LogIn();
-            game.UntilFree();
-        }
 
         // No edge smoothing, two bones to a vertex, no contact shadows, plain hair and a sky that changes at once.
         static void AssertLight(Game game, bool light)

@@ -11,11 +11,14 @@ static class AssetEndpoints
 
     static readonly Lazy<Dictionary<string, byte[]>> Files = new(Publish);
 
-    public static Task Get(HttpContext http)
+    public static async Task Get(HttpContext http)
     {
         var name = http.Segment("name");
+        var file = Files.Value.GetValueOrDefault(name);
+        if (http.Service<RpcProbe>().ArriveDownload("/assets/" + name) is { } fault && await fault.Strike(http, file ?? []))
+            return;
         var contentType = name == IndexName ? "application/json" : "application/octet-stream";
-        return http.Send(Files.Value.GetValueOrDefault(name), contentType);
+        await http.Send(file, contentType);
     }
 
     static Dictionary<string, byte[]> Publish()

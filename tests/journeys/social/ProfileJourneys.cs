@@ -1,6 +1,8 @@
+using System.Security.Cryptography;
 using Ostrel.Engine;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -202,6 +204,31 @@ public sealed class ProfileJourneys
         game.Until(() => reopened.GetComponentInChildren<CmnInputMultiLine>()!.GetText() == "お花がすきです\nよろしくね");
 
         float[] Turns() => [.. pencils.Select(pencil => MathF.Round(pencil.Transform.LocalEulerAngles.Z))];
+    }
+
+    [Fact]
+    public void The_tree_comes_in_though_its_fruits_picture_cannot_be_had_and_the_fruit_shows_the_empty_thumbnail()
+    {
+        using var game = Game.AtHome();
+        var picture = PublishedAssets.All.Single(asset => asset.Address == ThumbSize.Small.ToAssetName() + game.Player.Fruit);
+        var path = "/assets/" + Convert.ToHexStringLower(SHA256.HashData(picture.Payload));
+        game.Server.Rpcs.InjectDownload(path, HttpFault.Status(503));
+        game.UntilFree();
+        game.TapNamed("Profile");
+        var sheet = game.Until<ProfileLayer>();
+        game.Until(() => game.Server.Rpcs.CountDownloads(path) == 1, what: "the fruit's picture asked for");
+        game.Until(() => sheet.TreeAndFruitIconColorAlpha == 1, what: "the tree shown");
+
+        var (tree, fruit) = (Icon(sheet, 0), Icon(sheet, 1));
+        Assert.NotNull(tree.Sprite);
+        Assert.Null(fruit.Sprite);
+        Assert.Equal((1f, 1f), (tree.Alpha, fruit.Alpha));
+        PullUp(game, sheet);
+        game.Shot("profile-fruit-missing");
+
+        static OvImage Icon(ProfileLayer sheet, int index) =>
+            sheet.GetComponentsInChildren<OvImage>()
+                .Where(image => image.Name == "Thumbnail" && image.GetComponentInParent<OvButton>()?.Name == "Tree").ElementAt(index);
     }
 
     [Fact]

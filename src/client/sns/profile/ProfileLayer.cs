@@ -389,14 +389,19 @@ public sealed partial class ProfileLayer : AbstractSubLayer
     /// <summary>The fruit's id is made from the tree's: the same series and variant, under the fruit's letters.</summary>
     public static string FruitOf(string treeId) => treeId.Length == 0 ? "" : "I" + treeId.Replace("TR", "FR")[1..];
 
-    /// <summary>The tree and its fruit come in together, once the fruit's picture is there.</summary>
+    /// <summary>
+    /// The tree and its fruit come in together, once the fruit's picture is there, or once it is known that it will not come:
+    /// the fruit then stands as any thumbnail that cannot be had, and the tree is not left unseen.
+    /// </summary>
     void SetTree(string treeId)
     {
         treeFade?.Kill();
         TreeAndFruitIconColorAlpha = 0;
         treeIcon.SetItemThumbnailAsync(treeId, ThumbSize.Small);
-        fruitIcon.SetItemThumbnailAsync(FruitOf(treeId), ThumbSize.Small, onLoaded: () => treeFade =
-            Tween.To(() => TreeAndFruitIconColorAlpha, alpha => TreeAndFruitIconColorAlpha = alpha, 1, TreeFadeSeconds).SetTarget(treeIcon));
+        fruitIcon.SetItemThumbnailAsync(FruitOf(treeId), ThumbSize.Small, onLoaded: FadeIn, onFailed: FadeIn);
+
+        void FadeIn() => treeFade =
+            Tween.To(() => TreeAndFruitIconColorAlpha, alpha => TreeAndFruitIconColorAlpha = alpha, 1, TreeFadeSeconds).SetTarget(treeIcon);
     }
 
     // A counter is shown whether or not it leads to a list.

@@ -17,9 +17,13 @@ public class OvImage : Image
     /// <summary>Keeps the sprite that stands for a thumbnail on its way. An image does not show it: it stays empty meanwhile.</summary>
     public static void SetLoadIcon(Sprite? icon) => loadIcon = icon ?? loadIcon;
 
-    /// <summary>Starts loading; nobody needs to wait for it. A thumbnail that cannot be had leaves the image empty.</summary>
-    public void SetItemThumbnailAsync(string id, ThumbSize thumbSize, bool setNativeSize = false, Action? onLoaded = null) =>
-        LoadAsync(thumbSize.ToAssetName() + id, setNativeSize, onLoaded).Forget();
+    /// <summary>
+    /// Starts loading; nobody needs to wait for it. A thumbnail that cannot be had leaves the image empty, and then
+    /// <paramref name="onFailed"/> is called where <paramref name="onLoaded"/> would have been.
+    /// </summary>
+    public void SetItemThumbnailAsync(
+        string id, ThumbSize thumbSize, bool setNativeSize = false, Action? onLoaded = null, Action? onFailed = null) =>
+        LoadAsync(thumbSize.ToAssetName() + id, setNativeSize, onLoaded, onFailed).Forget();
 
     /// <summary>Empties the image, and drops a thumbnail that is still on its way.</summary>
     public void ClearThumbnail()
@@ -28,7 +32,7 @@ public class OvImage : Image
         Show(null);
     }
 
-    async Task LoadAsync(string address, bool setNativeSize, Action? onLoaded)
+    async Task LoadAsync(string address, bool setNativeSize, Action? onLoaded, Action? onFailed)
     {
         int request = ++latestRequest;
         var handle = FrameLoop.Services.Get<AssetStore>().Load<Sprite>(address);
@@ -47,7 +51,10 @@ public class OvImage : Image
 
         Show(handle);
         if (!handle.Succeeded)
+        {
+            onFailed?.Invoke();
             return;
+        }
 
         if (setNativeSize)
             SetNativeSize();

@@ -1,6 +1,7 @@
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -91,6 +92,17 @@ public sealed class PartyCreateJourneys
         game.Until(() => form.Setting.PlayTime == 90);
         Assert.Equal(longer, Promised(form.OwnerRewardCells));
         var (forOwner, forGuests) = (Promised(form.OwnerRewardCells), Promised(form.GuestRewardCells));
+
+        // Coins have no detail of their own: their cells answer a tap with nothing, not even the click.
+        game.StepSeconds(1);
+        var coin = form.OwnerRewardCells.First(cell => cell.itemId == SystemItems.Coin);
+        int details = game.Server.Rpcs.Count("GetDetailInfo");
+        game.Tap(coin.button);
+        game.Step(2);
+        Assert.DoesNotContain(game.All<AudioSource>(source => source.IsPlaying), source => source.Clip?.Name == "se_tap");
+        game.StepSeconds(0.5);
+        Assert.False(game.Has<ItemDetailLayer>());
+        Assert.Equal(details, game.Server.Rpcs.Count("GetDetailInfo"));
 
         game.Tap(form.TagEditButton!);
         var editor = game.Until<HashtagSettingModal>();

@@ -50,6 +50,7 @@ public sealed partial class PartyEditModal : AbstractModal
     List<int> playMinutes = [];
     Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>>? openPhotoEdit;
     Action<string, ItemRouteType>? onItemDetail;
+    Func<string, ClientItemMst?> getItemMst = _ => null;
     IDisposable? changeTimer;
     readonly List<Hashtag> tagCells = [];
     FruitsItem? fruit;
@@ -89,9 +90,9 @@ public sealed partial class PartyEditModal : AbstractModal
         string savedOwnerMessage,
         Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>> openPhotoEdit,
         Action<IEnumerable<string>, Action<IEnumerable<string>>> openEditTag, Action<string> openFruitsSelect,
-        Action<string, ItemRouteType> onItemDetail, Func<bool, Task> taplockAll)
+        Action<string, ItemRouteType> onItemDetail, Func<string, ClientItemMst?> getItemMst, Func<bool, Task> taplockAll)
     {
-        (this.playMinutes, this.openPhotoEdit, this.onItemDetail) = (playMinutes, openPhotoEdit, onItemDetail);
+        (this.playMinutes, this.openPhotoEdit, this.onItemDetail, this.getItemMst) = (playMinutes, openPhotoEdit, onItemDetail, getItemMst);
         partySetting = new PartySetting
         {
             OwnerMessage = savedOwnerMessage,
@@ -315,7 +316,7 @@ public sealed partial class PartyEditModal : AbstractModal
             var cell = rewardTemplate.Instantiate(row);
             cell.SetActive(true);
             cell.SetRewardInfo(reward);
-            cell.AddClickEvent(id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
+            cell.OpenDetailOnTap(getItemMst, id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
         }
     }
 

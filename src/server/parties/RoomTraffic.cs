@@ -63,8 +63,8 @@ sealed class RoomTraffic(
             case PartyMessage.MessageValueOneofCase.ActionMove when acts && message.ActionMove.TargetPosition is { } target:
                 return Place(member, target, attachSeq: 0);
             case PartyMessage.MessageValueOneofCase.ActionMotion when acts && message.ActionMotion.TargetPosition is { } spot:
-                var sits = message.ActionMotion.MotionStatus == MotionStatus.MotionOn;
-                return Place(member, spot, sits ? message.ActionMotion.TargetSeq : 0);
+                long seat = message.ActionMotion.MotionStatus == MotionStatus.MotionOn ? message.ActionMotion.TargetSeq : 0;
+                return !IsTaken(room, member, seat) && Place(member, spot, seat);
             case PartyMessage.MessageValueOneofCase.ActionPose when acts:
                 return message.ActionPose.PoseId.Length == 0 || PoseIds.Contains(message.ActionPose.PoseId);
             case PartyMessage.MessageValueOneofCase.ActionWater:
@@ -121,12 +121,22 @@ sealed class RoomTraffic(
         }
 
         member.Role = wanted;
+        if (wanted == MemberRole.RoleObserver)
+            member.AttachSeq = 0;
         if (message.MemberRole.Position is { } position)
             Place(member, position, member.AttachSeq);
         else
             rooms.Save(member);
         return true;
     }
+
+    /// <summary>
+    /// A piece of furniture holds one member at a time: whoever reached it first keeps it, and the one who came after sits
+    /// nowhere, so that no two avatars sit inside one another and every window sees the same one on it. A listener holds none.
+    /// </summary>
+    bool IsTaken(Room room, Member member, long seat) =>
+        seat != 0 && rooms.Present(room.Id).Any(other => other.PlayerId != member.PlayerId && other.AttachSeq == seat
+                                                         && other.Role is MemberRole.RoleOwner or MemberRole.RoleGuest);
 
     /// <summary>Stores where the member went; a place that is no number is no place, and the frame is dropped.</summary>
     bool Place(Member member, PlanetVector3 position, long attachSeq)

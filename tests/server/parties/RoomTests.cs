@@ -122,6 +122,46 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
+    public async Task A_seat_is_one_members_until_they_get_up_and_one_who_comes_after_sits_nowhere()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.SetLevel(3);
+        other.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var theirs = await Member(other, partyId, MemberRole.RoleGuest);
+        long Seated(Client client) => me.Party.GetMemberList(new PartyRequest { PartyId = partyId }).MemberList
+            .Single(m => m.UserInfo.Mycode == client.Login.Mycode).AttachSeq;
+
+        // The chair is the first to reach it; the room hears nothing of the second, who sits on nothing.
+        await mine.Send(partyId, Motion(7, MotionStatus.MotionOn));
+        Assert.Equal(me.Login.Mycode, theirs.NextMessage(m => m.ActionMotion is not null).Mycode);
+        await theirs.Send(partyId, Motion(7, MotionStatus.MotionOn));
+        await theirs.Send(partyId, Chat("すわれなかった"));
+        Assert.Equal("すわれなかった", theirs.NextMessage().MessageChat?.Message);
+        Assert.Equal(me.Login.Mycode, mine.NextMessage(m => m.ActionMotion is not null).Mycode);
+        Assert.Equal("すわれなかった", mine.NextMessage().MessageChat?.Message);
+        Assert.Equal((7L, 0L), (Seated(me), Seated(other)));
+
+        // Another seat is free, and so is the chair once its user gets up.
+        await theirs.Send(partyId, Motion(8, MotionStatus.MotionOn));
+        await theirs.Send(partyId, Motion(8, MotionStatus.MotionOff));
+        await mine.Send(partyId, Motion(7, MotionStatus.MotionOff));
+        mine.NextMessage(m => m.ActionMotion?.MotionStatus == MotionStatus.MotionOff && m.Mycode == me.Login.Mycode);
+        await theirs.Send(partyId, Motion(7, MotionStatus.MotionOn));
+        Assert.Equal(other.Login.Mycode, mine.NextMessage(m => m.ActionMotion?.TargetSeq == 7 && m.ActionMotion.MotionStatus == MotionStatus.MotionOn).Mycode);
+        Assert.Equal((0L, 7L), (Seated(me), Seated(other)));
+
+        // A listener sits nowhere, and leaves the seat to those who act.
+        await theirs.Send(partyId, Role(MemberRole.RoleObserver));
+        mine.NextMessage(m => m.MemberRole is not null);
+        Assert.Equal(0L, Seated(other));
+        await mine.Send(partyId, Motion(7, MotionStatus.MotionOn));
+        mine.NextMessage(m => m.ActionMotion?.MotionStatus == MotionStatus.MotionOn && m.Mycode == me.Login.Mycode);
+        Assert.Equal(7L, Seated(me));
+    }
+
+    [Fact]
     public async Task Only_a_frame_that_the_room_takes_has_a_receipt_and_one_that_it_drops_leaves_the_socket_open()
     {
         var (me, other) = (SignUp(), SignUp());
@@ -257,6 +297,12 @@ public sealed class RoomTests : ServerTest
     {
         MessageType = PartyMessageType.MessageActionMove,
         ActionMove = new MessageActionMove { TargetPosition = new PlanetVector3 { X = x, Y = y, Z = z } },
+    };
+
+    static PartyMessage Motion(long seq, MotionStatus status) => new()
+    {
+        MessageType = PartyMessageType.MessageActionMotion,
+        ActionMotion = new MessageActionMotion { TargetSeq = seq, TargetPosition = new PlanetVector3 { X = 1 }, MotionStatus = status },
     };
 
     static PartyMessage Role(MemberRole role) =>

@@ -130,6 +130,28 @@ public sealed class ActionTests : IDisposable
         Assert.True(chair.IsValidAvatarAttacher);
     }
 
+    [Fact]
+    public void Two_never_sit_inside_one_another_and_the_one_given_the_seat_takes_it_over_from_the_one_on_it()
+    {
+        var chair = Furniture("RefreshDrink", hasSeat: true);
+        var other = Create(Vector3.One).ActionController;
+        Use(chair);
+        host.StepSeconds(0.5);
+
+        // One that is told to start on it while it is in use does not.
+        other.MoveToInterior(chair, null);
+        other.InteriorAction(chair, null, null);
+        host.Step();
+        Assert.Equal((false, actions), (other.IsInInterior, chair.AttachedAvatar));
+
+        other.TakeOverInterior(chair);
+        host.Until(() => other.IsInInterior);
+        Assert.Equal((other, InteriorStatus.Off), (chair.AttachedAvatar, actions.InteriorStatus));
+        Assert.Equal((ground, true), (avatar.Transform.Parent, actions.Agent.Enabled));
+        Assert.Equal(0, Vector3.Distance(chair.AvatarFromNode.Position, avatar.Transform.Position), 3);
+        Assert.NotEqual(avatar.Transform.Position, other.Transform.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

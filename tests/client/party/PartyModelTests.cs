@@ -91,6 +91,30 @@ public sealed class PartyModelTests
         Assert.Equal((1, 1, false), Counts(model));
     }
 
+    /// <summary>What the roster says a member sits on places their avatar again when they come back from listening.</summary>
+    [Fact]
+    public void The_roster_keeps_what_each_member_sits_on_as_the_room_tells_it()
+    {
+        using var loop = FrameLoop.Start();
+        var (model, socket) = Connected(Member("me", MemberRole.RoleGuest), Member("a", MemberRole.RoleGuest), Member("b", MemberRole.RoleGuest));
+        model.EvaluateStompMessage = true;
+        long[] Seats() => [.. new[] { "me", "a", "b" }.Select(mycode => model.GetMemberInfo(mycode)!.AttachSeq)];
+
+        Deliver(socket, Motion("me", 7, MotionStatus.MotionOn), Motion("a", 8, MotionStatus.MotionOn), Motion("b", 9, MotionStatus.MotionOn));
+        model.DequeueAndParsePartyBroadcastMessage();
+        Assert.Equal([7L, 8, 9], Seats());
+
+        var walks = new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageActionMove,
+            Mycode = "a",
+            ActionMove = new MessageActionMove { TargetPosition = new() },
+        };
+        Deliver(socket, Motion("me", 7, MotionStatus.MotionOff), walks, Role("b", MemberRole.RoleObserver));
+        model.DequeueAndParsePartyBroadcastMessage();
+        Assert.Equal([0L, 0, 0], Seats());
+    }
+
     [Fact]
     public void A_close_disposes_the_model_and_drops_what_came_after_it()
     {
@@ -273,6 +297,13 @@ public sealed class PartyModelTests
         MessageType = PartyMessageType.MessageMemberStatus,
         Mycode = from,
         MemberStatus = new MessageMemberStatus { MemberStatus = status, MemberInfo = member },
+    };
+
+    static PartyMessage Motion(string from, long seq, MotionStatus status) => new()
+    {
+        MessageType = PartyMessageType.MessageActionMotion,
+        Mycode = from,
+        ActionMotion = new MessageActionMotion { TargetSeq = seq, TargetPosition = new PlanetVector3(), MotionStatus = status },
     };
 
     static PartyMessage Chat(string from, string text) =>

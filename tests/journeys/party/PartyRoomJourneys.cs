@@ -1,5 +1,6 @@
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -490,6 +491,50 @@ public sealed class PartyRoomJourneys
     }
 
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);
+
+    /// <summary>
+    /// The sofa in the player's own room holds one member at a time. One who sits down on it after the host sits on nothing,
+    /// in her window or in the room, until she gets up; a tap of hers on it then does not seat her inside them.
+    /// </summary>
+    [Fact]
+    public void The_sofa_in_a_players_room_holds_one_member_and_the_one_after_has_it_only_once_it_is_free()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), seats: 2);
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        var (stage, planet) = (game.World.Stage, game.World.Stage.MyPlanet!);
+        var sofa = planet.GetItemByType<Planet.ActionItem>(ItemType.Chair)!;
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        game.Until(() => stage.GetAvatar(guest.Mycode) is { IsShow: true });
+        var (mine, theirs) = (stage.MyAvatar!.ActionController, stage.GetAvatar(guest.Mycode)!.ActionController);
+        long Seat(string mycode) => guest.Call(() => guest.Party.GetMemberList(new PartyRequest { PartyId = partyId })).MemberList
+            .Single(member => member.UserInfo.Mycode == mycode).AttachSeq;
+
+        game.Tap(sofa);
+        game.Until(() => mine.IsInInterior, seconds: 30);
+        guest.Hears(message => message.Mycode == game.Player.Mycode && message.ActionMotion?.MotionStatus == MotionStatus.MotionOn);
+        Unstepped.Wait(() => guest.SitOn(sofa));
+        Unstepped.Wait(() => guest.Chat("せきがない"));
+        game.Until(() => room.ChatRows.Any(row => row.Comment == "せきがない"));
+        Assert.Equal((mine, InteriorStatus.Off), (sofa.AttachedAvatar, theirs.InteriorStatus));
+        Assert.Equal((sofa.Seq, 0L), (Seat(game.Player.Mycode), Seat(guest.Mycode)));
+
+        // She gets up, and the member sits down; her tap on it now only walks her up to it.
+        game.Tap(planet.GetItemByType(ItemType.Tree)!);
+        game.Until(() => mine.InteriorStatus == InteriorStatus.Off, seconds: 10);
+        guest.Hears(message => message.Mycode == game.Player.Mycode && message.ActionMotion?.MotionStatus == MotionStatus.MotionOff);
+        Unstepped.Wait(() => guest.SitOn(sofa));
+        game.Until(() => sofa.AttachedAvatar == theirs && theirs.IsInInterior);
+        game.Tap(sofa);
+        game.Until(() => !mine.IsMoving && Vector3.Distance(mine.Transform.Position, sofa.AvatarFromPosition) < 0.3f, seconds: 30);
+        game.StepSeconds(1.5);
+        game.Shot("party-sofa-taken");
+        Assert.Equal((InteriorStatus.Off, theirs), (mine.InteriorStatus, sofa.AttachedAvatar));
+        Assert.Equal((0L, sofa.Seq), (Seat(game.Player.Mycode), Seat(guest.Mycode)));
+    }
 
     [Fact]
     public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it()

@@ -170,6 +170,18 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
         ActionMove = new MessageActionMove { TargetPosition = new PlanetVector3 { X = x, Y = 0, Z = z } },
     });
 
+    /// <summary>Sits down on a piece of the room's furniture, as a device does once its avatar has walked up to it.</summary>
+    public Task SitOn(Planet.ActionItem item) => Send(new PartyMessage
+    {
+        MessageType = PartyMessageType.MessageActionMotion,
+        ActionMotion = new MessageActionMotion
+        {
+            TargetSeq = item.Seq,
+            TargetPosition = item.GetLocalAvatarFromPosition().ToPlanetVector3(),
+            MotionStatus = MotionStatus.MotionOn,
+        },
+    });
+
     public Task React(string icon) => Send(new PartyMessage
     {
         MessageType = PartyMessageType.MessageReaction,

@@ -2,6 +2,7 @@ using Ostrel.Engine;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Testing;
@@ -143,6 +144,58 @@ public sealed class GuideWorldJourneys
         Assert.False(room.PoseButton.Interactable);
         scene.SetPoseButtonInteractable(rest, true);
         Assert.True(room.PoseButton.Interactable);
+    }
+
+    /// <summary>
+    /// Two in the guide's room reach for the tea of her armchair at once. The one whom the room heard of first sits in it, in
+    /// every window; the other is never drawn inside them, whether the game hears of the first before its player chose to rest
+    /// or only once its own avatar had sat down.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_reaching_for_the_armchair_the_one_the_room_heard_of_first_sits_in_it_in_every_window(bool hearsLate)
+    {
+        using var game = Game.AtHome(Given.Level(3) + Given.Hp(1));
+        game.Visit(SubMenuType.NuboWorld);
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var stage = game.World.Stage;
+        var chair = (ActionItem)stage.MyPlanet!.GetPlanetItem(Chair)!;
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        game.Until(() => stage.GetAvatar(guest.Mycode) is { IsShow: true });
+        var (mine, theirs) = (stage.MyAvatar!.ActionController, stage.GetAvatar(guest.Mycode)!.ActionController);
+        var room = game.World.PartyRoom!.partyHandler!.partyModel;
+
+        // The other sits down while the player makes up their mind, and the room takes it; a slow network may bring it late.
+        game.Tap(RestButton(game, Chair));
+        game.UntilText("お茶をすると 5回復します");
+        room.EvaluateStompMessage = !hearsLate;
+        Unstepped.Wait(() => guest.SitOn(chair));
+        guest.Hears(message => message.Mycode == guest.Mycode && message.ActionMotion is not null);
+        if (!hearsLate)
+            game.Until(() => chair.AttachedAvatar == theirs);
+        game.TapText("回復する");
+        if (hearsLate)
+        {
+            game.Until(() => chair.AttachedAvatar == mine);
+            room.EvaluateStompMessage = true;
+        }
+
+        game.Until(() => chair.AttachedAvatar == theirs && theirs.IsInInterior);
+        game.UntilFree();
+        game.StepSeconds(1);
+        game.Shot(hearsLate ? "armchair-taken-over" : "armchair-taken");
+        Assert.Equal((InteriorStatus.Off, theirs), (mine.InteriorStatus, chair.AttachedAvatar));
+        Assert.True(Vector3.Distance(mine.Transform.Position, theirs.Transform.Position) > 0.3f, "the two avatars stand inside one another");
+        // A use is spent only by a player whose window still saw the armchair free once the server had said yes.
+        Assert.Equal(hearsLate ? 6 : 1, game.Player.Hp);
+
+        // A window that comes in now sees the same: the other in it, and the player on nothing.
+        var members = guest.Call(() => guest.Party.GetMemberList(new PartyRequest { PartyId = partyId })).MemberList;
+        Assert.Equal((chair.Seq, 0L), (Seat(guest.Mycode), Seat(game.Player.Mycode)));
+        long Seat(string mycode) => members.Single(member => member.UserInfo.Mycode == mycode).AttachSeq;
     }
 
     [Fact]

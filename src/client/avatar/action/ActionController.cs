@@ -271,6 +271,17 @@ public sealed class ActionController : Component
         InteriorAction(item, null, null);
     }
 
+    /// <summary>
+    /// Appears on a piece of furniture that the room has given this avatar. Whoever this window still had on it gets off first,
+    /// since the room heard of them later or not at all.
+    /// </summary>
+    public void TakeOverInterior(ActionItem? item)
+    {
+        if (item?.AttachedAvatar is { } holder && holder != this && holder.IsAlive())
+            holder.ResetAction();
+        PositionToInterior(item);
+    }
+
     public void SetupInteriorAction(ActionItem item) => Clips.SetupInteriorAction(item);
 
     /// <summary>Starts using the piece that the avatar has walked to, unless it has since been sent elsewhere.</summary>

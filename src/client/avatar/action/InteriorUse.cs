@@ -57,10 +57,16 @@ sealed class InteriorUse(ActionController owner, Animator animator, AvatarMover 
             ForgetApproach();
     }
 
+    /// <summary>Starts using the piece, unless another avatar is on it: two never sit inside one another.</summary>
     public void Begin(Action<ActionItem>? detachCallback, Action<bool>? refreshActionCallback)
     {
         if (Target is not { } item)
             return;
+        if (item.AttachedAvatar.IsAlive() && item.AttachedAvatar != owner)
+        {
+            ForgetApproach();
+            return;
+        }
 
         bool attaches = item.AvatarInNode is not null;
         OnDetach = detachCallback;

@@ -82,7 +82,16 @@ partial class PartyModel
                 if (GetMemberInfo(from) is not { } member)
                     return;
                 member.MemberRole = data.MemberRole.MemberRole;
+                if (member.MemberRole == MemberRole.RoleObserver)
+                    member.AttachSeq = 0;
                 UpdateMemberCount();
+                break;
+            // What each member sits on, as the room keeps it, for placing their avatar again when their role changes.
+            case MessageValueOneofCase.ActionMotion when GetMemberInfo(from) is { } user:
+                user.AttachSeq = data.ActionMotion.MotionStatus == MotionStatus.MotionOn ? data.ActionMotion.TargetSeq : 0;
+                break;
+            case MessageValueOneofCase.ActionMove when GetMemberInfo(from) is { } walker:
+                walker.AttachSeq = 0;
                 break;
         }
 

@@ -148,7 +148,7 @@ partial class PartyFlow
     void Seat(Avatar.AvatarController avatar, PartyMemberInfo member)
     {
         if (member.AttachSeq != 0 && Stage.PartyMembers.ItemOf(member.AttachSeq) is { } seat)
-            avatar.ActionController.PositionToInterior(seat);
+            avatar.ActionController.TakeOverInterior(seat);
     }
 
     /// <summary>Above the guide's head, which is lower than an avatar's.</summary>

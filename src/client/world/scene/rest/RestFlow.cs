@@ -168,7 +168,9 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool
             return;
         }
 
-        if (!await OpenRefreshDialog(entry, item) || !await SendRefresh(item) || !await World.Party.SendPartyActionMotion(item))
+        // Another member may have sat down on it while the player made up their mind, or while the server answered.
+        if (!await OpenRefreshDialog(entry, item) || !item.IsValidAvatarAttacher || !await SendRefresh(item)
+            || !item.IsValidAvatarAttacher || !await World.Party.SendPartyActionMotion(item))
             return;
 
         Stage.ShowHealEffect(Stage.MyAvatar);
@@ -180,7 +182,8 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool
             isDetached = true;
             World.Party.SendPartyActionMotionCancel(left).Forget();
         }, OnRestMotion);
-        await Wait.Until(() => isDetached && actions.IsIdle(), Lifetime);
+        // A member whom the room had heard of first on the item takes it over, and the rest ends there.
+        await Wait.Until(() => (isDetached || actions.GetAttachedInterior() != item) && actions.IsIdle(), Lifetime);
     }
 
     /// <summary>The end of the rest motion counts as getting up from the item.</summary>

@@ -34,7 +34,7 @@ sealed class StageParty(WorldController stage)
         if (motion.TargetSeq == 0 || motion.MotionStatus == MotionStatus.MotionOff)
             avatar.ActionController.CancelInterior();
         else
-            avatar.ActionController.PositionToInterior(ItemOf(motion.TargetSeq));
+            avatar.ActionController.TakeOverInterior(ItemOf(motion.TargetSeq));
     }
 
     public void OnPartyActionWater(string mycode)

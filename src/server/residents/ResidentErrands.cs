@@ -18,6 +18,8 @@ sealed class ResidentErrands(
     QelGifts qelGifts,
     Exchanges exchanges,
     Wallets wallets,
+    Rooms rooms,
+    RoomNews news,
     Random random)
 {
     /// <summary>Nobody calls on a player who is still in the tutorial.</summary>
@@ -46,7 +48,8 @@ sealed class ResidentErrands(
     /// <summary>
     /// Each call waters the tree once, friends first, and nobody twice in a day. While the owner may still water it today,
     /// they leave the last watering, and the sight of the fruit appearing, to the owner; once the owner has, they bring
-    /// the fruit themselves.
+    /// the fruit themselves. The owner's room, while one runs, is told as of a member's watering, so that everybody there
+    /// reads the tree again and sees the same one.
     /// </summary>
     public void DropBy(Player player, long calls)
     {
@@ -61,8 +64,23 @@ sealed class ResidentErrands(
             .Where(resident => health.Of(resident) >= Rules.Trees.Watering.Hp)
             .Where(resident => care.Status(resident, player) == TreeCareStatus.Watering)
             .Take((int)Math.Min(calls, wanted));
+        Player? last = null;
         foreach (var resident in callers)
+        {
             care.Water(resident, player);
+            last = resident;
+        }
+
+        if (last is not null && rooms.RunningOf(player.Id) is { } room)
+        {
+            news.Tell(room.Id, new PartyMessage
+            {
+                PartyId = room.Id,
+                Mycode = last.Mycode,
+                MessageType = PartyMessageType.MessageActionWater,
+                ActionWater = new MessageActionWater(),
+            });
+        }
     }
 
     void AnswerFriendRequests(Player player)

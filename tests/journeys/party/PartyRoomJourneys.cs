@@ -490,6 +490,43 @@ public sealed class PartyRoomJourneys
         Assert.All(game.World.Stage.WorldCanvasManager.NameTags.Shown, tag => Assert.Equal(1, tag.fade.Alpha));
     }
 
+    [Fact]
+    public void Residents_who_water_the_hosts_tree_while_her_room_runs_bring_its_fruit_to_every_window_of_the_room()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.SetWater(1);
+        game.RestartAtHome();
+        game.UntilFree();
+        // The host waters her own tree first, which leaves its last waterings to the residents.
+        game.TapTree();
+        game.Until(() => game.Player.Tree.CurrentWater == 2);
+        game.UntilFree();
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(2));
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        Assert.Equal(TreeCareStatus.WateringDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+
+        // A while later the host looks at her friends, and the residents drop by meanwhile: the tree bears.
+        game.Skip(TimeSpan.FromMinutes(30));
+        game.Choose(SubMenuType.FriendList);
+        game.Until<FriendListModal>();
+        game.Until(() => game.Player.Tree.FruitsInfo is not null);
+        game.Back();
+        game.UntilGone<FriendListModal>();
+
+        // The room is told, as of any care of its tree: the host sees her fruit and may pick it, and the guest hears of it.
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
+        game.Until(() => game.CanTap(care.TreeCareButton));
+        Assert.True(room.IsAlive());
+        guest.Hears(message => message.MessageType == PartyMessageType.MessageActionWater);
+        game.StepSeconds(1);
+        game.Shot("party-host-sees-the-residents-fruit");
+    }
+
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);
 
     /// <summary>

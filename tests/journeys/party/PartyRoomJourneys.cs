@@ -491,6 +491,35 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void A_host_who_fills_her_tree_while_the_guests_watering_still_plays_has_the_guest_see_its_fruit_once_it_ends()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var host = ScriptedMember.SignUp(game);
+        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3);
+        int full = owner.Tree.MaxWater;
+        owner.SetWater(full - 2);
+        var partyId = owner.HostParty(TimeSpan.FromHours(1));
+        host.Listen(partyId);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + host.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        // The guest's watering has been answered, and while she still waters, the host's fills the tree.
+        game.TapTree();
+        game.Until(() => owner.Tree.CurrentWater == full - 1);
+        Assert.True(game.World.Acts.IsPlaying);
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode }));
+        Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
+        game.StepSeconds(0.3);
+        Assert.True(game.World.Acts.IsPlaying, "the guest's watering ended before the host's was heard");
+
+        game.UntilFree();
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.CurrentWater == full);
+    }
+
+    [Fact]
     public void Residents_who_water_the_hosts_tree_while_her_room_runs_bring_its_fruit_to_every_window_of_the_room()
     {
         using var game = Game.AtHome(Given.Level(3));

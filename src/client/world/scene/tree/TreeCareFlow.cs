@@ -15,6 +15,9 @@ public sealed class TreeCareFlow : WorldFlow
     long askedAtEnd;
     bool watchesFruit;
 
+    /// <summary>Another's care was told while the player's own act ran, and the tree is to be read once it ends.</summary>
+    bool waitsForAct;
+
     public TreeCareFlow(WorldContext world, LevelUpShow levelUpShow) : base(world)
     {
         this.levelUpShow = levelUpShow;
@@ -102,12 +105,23 @@ public sealed class TreeCareFlow : WorldFlow
     /// <summary>
     /// Another member of the room has watered or picked its tree. The tree is read again and shown as it now is, its fruit on
     /// or off; its balloon says what the player may do there as on arriving, so that a balloon with nothing to offer goes
-    /// again. The player's own act, while it runs, shows the tree when it ends.
+    /// again. The player's own act, while it runs, keeps the tree to itself, and the answer that it ends with may be from
+    /// before the other's care: the tree is read once it has ended, once for whatever was told meanwhile.
     /// </summary>
     public async Task ShowCareOfOthers()
     {
         var asked = Shown.Info;
-        if (World.Acts.IsPlaying || World.Visits.IsVisiting)
+        if (World.Visits.IsVisiting || waitsForAct)
+            return;
+
+        if (World.Acts.IsPlaying)
+        {
+            waitsForAct = true;
+            using var waited = new Scope(() => waitsForAct = false);
+            await Wait.Until(() => !World.Acts.IsPlaying, Lifetime);
+        }
+
+        if (!ReferenceEquals(asked, Shown.Info) || World.Visits.IsVisiting)
             return;
 
         var tree = await treeModel.GetTreeInfo(Shown.HostMycode);

@@ -520,6 +520,38 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void When_the_picked_fruit_ends_a_guest_who_has_watered_today_sees_her_balloon_go_after_its_while_as_on_arriving()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        using var host = ScriptedMember.SignUp(game);
+        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3);
+        owner.NearlyRipenTree();
+        var partyId = owner.HostParty(TimeSpan.FromHours(1));
+        host.Listen(partyId);
+        game.App.Service.DeepLinkAction("jump/World/Party/" + host.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        // The guest's watering brings the fruit, and the host picks it, which leaves it on the tree for a quarter of an hour.
+        game.TapTree();
+        game.Until(() => owner.Tree.FruitsInfo is not null);
+        game.UntilFree();
+        host.Call(() => host.Client.Tree.Harvest(new MycodeRequest { Mycode = host.Mycode }));
+        Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new() { Message = "start" } }));
+        game.Until(() => game.World.Shown.Info.TreeInfo.FruitsInfo?.ExpireTime == owner.Tree.FruitsInfo.ExpireTime);
+
+        // At its end the tree is read again: the day's watering is done, so the balloon says so for a while and goes.
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        game.Clock.Advance(TimeSpan.FromMinutes(16));
+        game.Until(() => !HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.WateringDone);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        game.StepSeconds(11);
+        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon with nothing to offer stays over the room");
+    }
+
+    [Fact]
     public void Residents_who_water_the_hosts_tree_while_her_room_runs_bring_its_fruit_to_every_window_of_the_room()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -56,7 +56,8 @@ public sealed class TreeCareFlow : WorldFlow
 
     /// <summary>
     /// Fruit shows only until its end. Then it leaves the tree, and the tree is read again, so that the balloon says what
-    /// may be done next rather than counting on from nothing.
+    /// may be done next rather than counting on from nothing; as on arriving, a balloon with nothing to offer goes after its
+    /// while, in every window of a room at once, rather than stand over it.
     /// </summary>
     async Task EndFruitOnTimeAsync()
     {
@@ -81,7 +82,7 @@ public sealed class TreeCareFlow : WorldFlow
                 continue;
             Shown.UpdateTreeInfo(tree);
             Stage.CreateFruits(tree.FruitsInfo);
-            TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: false);
+            TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: true);
         }
     }
 

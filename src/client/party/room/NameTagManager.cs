@@ -69,7 +69,7 @@ public sealed partial class NameTagManager : Component
 
         // Screen pixels, y up. A tag whose row the area does not reach stays where it is. Those on the left step on from the
         // nearest outwards, by their right edges, and those on the right by their left edges.
-        places.Sort(static (a, b) => b.At.Right.CompareTo(a.At.Right));
+        places.Sort(static (a, b) => Order(b.At.Right, b.Tag, a.At.Right, a.Tag));
         float left = over.Left - Gap.Small;
         foreach (var (tag, at) in places)
         {
@@ -80,7 +80,7 @@ public sealed partial class NameTagManager : Component
             left = MathF.Min(left, at.Left + by - Gap.Small);
         }
 
-        places.Sort(static (a, b) => a.At.Left.CompareTo(b.At.Left));
+        places.Sort(static (a, b) => Order(a.At.Left, a.Tag, b.At.Left, b.Tag));
         float right = over.Right + Gap.Small;
         foreach (var (tag, at) in places)
         {
@@ -98,7 +98,7 @@ public sealed partial class NameTagManager : Component
     /// </summary>
     static void StepApart(List<(NameTag Tag, Rect At)> places, Rect? area)
     {
-        places.Sort(static (a, b) => (a.At.Center.X + a.Tag.Shifted).CompareTo(b.At.Center.X + b.Tag.Shifted));
+        places.Sort(static (a, b) => Order(a.At.Center.X + a.Tag.Shifted, a.Tag, b.At.Center.X + b.Tag.Shifted, b.Tag));
         for (int index = 0; index < places.Count; index++)
         {
             var (tag, at) = places[index];
@@ -116,6 +116,13 @@ public sealed partial class NameTagManager : Component
             tag.Shift(left - at.Left);
         }
     }
+
+    /// <summary>
+    /// Left to right. Members on one spot stand in the order of their codes, which is the same in every member's window and from
+    /// one frame to the next.
+    /// </summary>
+    static int Order(float x, NameTag tag, float otherX, NameTag other) =>
+        x != otherX ? x.CompareTo(otherX) : string.CompareOrdinal(tag.mycode, other.mycode);
 
     static bool Beside(Rect at, Rect over) => at.Top > over.Bottom && at.Bottom < over.Top;
 
@@ -172,11 +179,15 @@ public sealed class NameTag : Component
 
     public void SetName(UserInfo info) => tag.Text = info.Nickname;
 
-    /// <summary>Where the tag stands over its avatar before any step aside, in screen pixels.</summary>
+    /// <summary>
+    /// Where the tag stands over its avatar before any step aside, in screen pixels. It is measured on the follower, which no step
+    /// moves, so that two tags over one spot stand at the very same place whatever each of them stepped the frame before.
+    /// </summary>
     public Rect Unshifted()
     {
-        var at = plate.ScreenRect();
-        return at with { X = at.X - ScreenPerLocal(at) * plate.AnchoredPosition.X };
+        var home = plate.LocalPosition.XY with { X = plate.LocalPosition.X - plate.AnchoredPosition.X };
+        var follower = rootObj.RectTransform;
+        return Rect.Between(follower.LocalToScreen(home + plate.Rect.Min), follower.LocalToScreen(home + plate.Rect.Max));
     }
 
     /// <summary>Stands the tag this many screen pixels to the side of its place over the avatar.</summary>

@@ -588,6 +588,53 @@ public sealed class PartyRoomJourneys
         game.Shot("party-host-sees-the-residents-fruit");
     }
 
+    [Fact]
+    public void Members_who_water_the_tree_one_after_another_stand_beside_each_other_there_in_every_window()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        owner.SetWater(0);
+        var partyId = owner.HostParty(TimeSpan.FromHours(1));
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+
+        var planet = game.World.Stage.CurrentPlanet!;
+        var byTree = planet.MyLocator.LocalPosition;
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest, byTree.ToPlanetVector3());
+        var stage = game.World.Stage;
+        game.Until(() => stage.GetAvatar(guest.Mycode) is { IsShow: true });
+        game.UntilGone<ToastLayer>();
+        var (myself, other) = (stage.MyAvatar!, stage.GetAvatar(guest.Mycode)!);
+
+        // The guest stands on the spot by the tree: the player's avatar waters beside it, and tells the room so.
+        game.TapTree();
+        var told = guest.Hears(message => message.ActionMove is not null && message.Mycode == game.Player.Mycode).ActionMove.TargetPosition.ToVector3();
+        game.Until(() => owner.Tree.CurrentWater == 1);
+        game.UntilFree();
+        game.Shot("party-player-waters-beside-a-guest");
+        Assert.InRange(Vector3.Distance(told, byTree), 0.5f, 0.7f);
+        Assert.InRange(Vector3.Distance(planet.Transform.InverseTransformPoint(myself.Transform.Position), told), 0, 0.2f);
+
+        // The guest steps to the player's other hand and waters there, and the player's window keeps it on the spot that it walked
+        // to, rather than on the spot by the tree.
+        var otherHand = told with { Z = 2 * byTree.Z - told.Z };
+        Unstepped.Wait(() => guest.Send(new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageActionMove,
+            ActionMove = new MessageActionMove { TargetPosition = otherHand.ToPlanetVector3() },
+        }));
+        game.StepSeconds(0.2);
+        guest.Call(() => guest.Client.Tree.Water(new MycodeRequest { Mycode = owner.Mycode }));
+        Unstepped.Wait(() => guest.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
+        game.StepSeconds(1.5);
+        Assert.InRange(Vector3.Distance(planet.Transform.InverseTransformPoint(other.Transform.Position), otherHand), 0, 0.2f);
+        var tags = stage.WorldCanvasManager.NameTags.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
+        Assert.All(tags, tag => Assert.Single(tags, each => each.Overlaps(tag)));
+    }
+
     static bool HasFruit(Game game) => game.Has<Planet.TreeItem>(tree => tree.IsFruitOn);
 
     /// <summary>

@@ -17,7 +17,8 @@ public sealed class ActionController : Component
     /// <summary>Longer than any clip, and than a rest with its getting on and off.</summary>
     public const double StopPatience = 15;
 
-    const float TreeYaw = -90;
+    /// <summary>The way an avatar faces the tree to water or harvest it.</summary>
+    public const float TreeYaw = -90;
 
     GameObject? showEffectTemplate;
     MotionStatusAsset? motionStatusAsset;
@@ -38,6 +39,9 @@ public sealed class ActionController : Component
     public bool IsMoving { get => Mover.IsMoving; set => Mover.IsMoving = value; }
 
     public bool IsStuck => Mover.IsStuck;
+
+    /// <summary>Where the avatar is walking to, in world space, or null while it takes no walk.</summary>
+    public Vector3? Destination => Mover.Destination;
 
     public InteriorStatus InteriorStatus { get => Interior.Status; set => Interior.Status = value; }
 

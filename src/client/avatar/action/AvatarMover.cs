@@ -14,6 +14,7 @@ sealed class AvatarMover(ActionController owner, Animator animator, NavAgent age
 
     readonly Transform root = owner.Transform;
     Vector3 jumpEndPosition;
+    Vector3 destination;
     float stuckTime;
     float currentAngle;
     float targetAngle;
@@ -36,6 +37,8 @@ sealed class AvatarMover(ActionController owner, Animator animator, NavAgent age
 
     public bool IsStuck => stuckTime > StuckSeconds;
 
+    public Vector3? Destination => IsMoving ? destination : null;
+
     /// <summary>Whether the avatar hangs on a piece of furniture, or is on its way on or off.</summary>
     public bool IsMounted => !enableUpdateAngle;
 
@@ -52,6 +55,8 @@ sealed class AvatarMover(ActionController owner, Animator animator, NavAgent age
     public bool WalkTo(Vector3 position)
     {
         bool accepted = agent.SetDestination(position);
+        if (accepted)
+            destination = position;
         IsMoving |= accepted;
         return accepted;
     }

@@ -42,7 +42,7 @@ sealed class StageParty(WorldController stage)
         if (Shown(mycode) is not { } avatar || Planet is not { } planet)
             return;
 
-        avatar.ActionController.PositionToPoint(planet.MyLocator.Position);
+        avatar.ActionController.PositionToPoint(planet.Transform.TransformPoint(TreeSpots.Of(planet, avatar)));
         avatar.ActionController.Watering();
     }
 
@@ -54,7 +54,7 @@ sealed class StageParty(WorldController stage)
         switch (harvest.Message)
         {
             case "start":
-                avatar.ActionController.PositionToPoint(planet.MyLocator.Position);
+                avatar.ActionController.PositionToPoint(planet.Transform.TransformPoint(TreeSpots.Of(planet, avatar)));
                 avatar.ActionController.HarvestStart();
                 break;
             case "end":

@@ -2,7 +2,10 @@ using Ostrel.Orvanta.Avatar;
 
 namespace Ostrel.Orvanta.Actions;
 
-/// <summary>Walks the player's avatar to its spot by the tree. It is cancelled if the walk ends anywhere else.</summary>
+/// <summary>
+/// Walks the player's avatar to its spot by the tree, beside another avatar that stands there already. It is cancelled if the
+/// walk ends anywhere else.
+/// </summary>
 public sealed class GotoTree(IPartyMessageDelegator partyMessageDelegator, WorldController worldController) : Act
 {
     const float ArrivalDistance = 0.2f;
@@ -15,17 +18,19 @@ public sealed class GotoTree(IPartyMessageDelegator partyMessageDelegator, World
         if (worldController.MyAvatar is not { IsShow: true } avatar || worldController.MyPlanet is not { } planet)
             return;
 
-        var (action, spot, token) = (avatar.ActionController, planet.MyLocator, avatar.DestroyToken);
-        if (!await partyMessageDelegator.SendPartyActionMove(spot.LocalPosition))
+        var (action, token) = (avatar.ActionController, avatar.DestroyToken);
+        var local = TreeSpots.Free(planet, avatar, worldController.Avatars.All.Values);
+        var spot = planet.Transform.TransformPoint(local);
+        if (!await partyMessageDelegator.SendPartyActionMove(local))
             return;
 
         await GetOnFoot(action, token);
         action.StopPoseAction();
-        action.MoveToPoint(spot.Position);
+        action.MoveToPoint(spot);
         await Wait.While(() => action.IsMoving && !action.IsStuck, token);
 
         bool IsThere() => planet.IsAlive() && planet.EditMode == EditMode.None
-            && Vector3.Distance(avatar.Transform.Position, spot.Position) < ArrivalDistance;
+            && Vector3.Distance(avatar.Transform.Position, spot) < ArrivalDistance;
         if (!await Wait.Until(() => !IsThere() || action.IsIdle(), Patience, token) || !IsThere())
             throw new OperationCanceledException("The avatar did not get to the tree.");
     }

@@ -152,6 +152,24 @@ public sealed class ActionTests : IDisposable
         Assert.NotEqual(avatar.Transform.Position, other.Transform.Position);
     }
 
+    /// <summary>The getting on starts with the agent off, before the avatar hangs on the seat.</summary>
+    [Fact]
+    public void One_whose_seat_is_taken_over_as_it_starts_to_get_on_can_walk_away()
+    {
+        var chair = Furniture("Sit", hasSeat: true);
+        var other = Create(Vector3.One).ActionController;
+        actions.MoveToInterior(chair, item => actions.InteriorAction(item, null, null));
+        host.Until(() => actions.InteriorStatus == InteriorStatus.Attaching && !actions.Agent.Enabled);
+
+        other.TakeOverInterior(chair);
+        host.Until(() => other.IsInInterior);
+        Assert.Equal((other, InteriorStatus.Off, true), (chair.AttachedAvatar, actions.InteriorStatus, actions.Agent.Enabled));
+
+        actions.MoveToPoint(new Vector3(-2, 0, -2));
+        host.Until(() => !actions.IsMoving, seconds: 5);
+        Assert.Equal(0, Vector3.Distance(new Vector3(-2, 0, -2), avatar.Transform.Position), 1);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

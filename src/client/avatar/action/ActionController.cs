@@ -277,12 +277,17 @@ public sealed class ActionController : Component
 
     /// <summary>
     /// Appears on a piece of furniture that the room has given this avatar. Whoever this window still had on it gets off first,
-    /// since the room heard of them later or not at all.
+    /// since the room heard of them later or not at all, and stands on the floor free to walk, as it may only have begun to get
+    /// on, with its agent already off.
     /// </summary>
     public void TakeOverInterior(ActionItem? item)
     {
         if (item?.AttachedAvatar is { } holder && holder != this && holder.IsAlive())
+        {
             holder.ResetAction();
+            holder.PositionToPoint(holder.Transform.Position);
+        }
+
         PositionToInterior(item);
     }
 

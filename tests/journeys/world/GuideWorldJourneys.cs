@@ -196,6 +196,11 @@ public sealed class GuideWorldJourneys
         var members = guest.Call(() => guest.Party.GetMemberList(new PartyRequest { PartyId = partyId })).MemberList;
         Assert.Equal((chair.Seq, 0L), (Seat(guest.Mycode), Seat(game.Player.Mycode)));
         long Seat(string mycode) => members.Single(member => member.UserInfo.Mycode == mycode).AttachSeq;
+
+        // Put off the armchair, perhaps as she began to get on, the player walks on at the next tap.
+        var spot = stage.MyPlanet.MyLocator.Position;
+        game.TapWorld(spot);
+        game.Until(() => !mine.IsMoving && Vector3.Distance(mine.Transform.Position, spot) < 0.3f, seconds: 30);
     }
 
     [Fact]

@@ -79,6 +79,50 @@ public sealed class HeaderTests
             .FirstOrDefault(label => label.GameObject.ActiveInHierarchy && label.Text.StartsWith('+'));
     }
 
+    /// <summary>
+    /// Outside a party room the header stays on screen while a watering plays, unfaded, as the target of its rewards, while the
+    /// menus and the nameplate fade; it takes no taps meanwhile, and takes them again afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_watering_at_home_or_on_a_visit_keeps_the_header_in_sight_for_its_rewards(bool onVisit)
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        using var friend = onVisit ? ScriptedMember.SignUp(game) : null;
+        if (friend is not null)
+        {
+            friend.Client.State.Befriend(game.Player);
+            game.Visit(SubMenuType.VisitFriend);
+        }
+
+        game.UntilFree();
+        var header = game.Until<MainHeaderLayer>();
+        var menu = game.Until<MainMenuLayer>();
+        Assert.True(InSight());
+
+        game.TapTree();
+        game.Until(() => game.World.Hud.IsSetAside, what: "the watering to set the overlays aside");
+        game.StepSeconds(0.6);
+        Assert.True(game.World.Acts.IsPlaying);
+        Assert.True(InSight(), "the header is out of sight during the watering");
+        Assert.False(header.Interactable);
+        Assert.Equal(0, menu.Alpha);
+        game.Shot(onVisit ? "watering-header-visit" : "watering-header-home");
+        game.Until(() =>
+        {
+            Assert.Equal(1, header.Alpha);
+            return !game.World.Acts.IsPlaying;
+        }, what: "the watering to end");
+
+        game.StepSeconds(0.6);
+        Assert.True(InSight());
+        Assert.True(header.Interactable);
+        game.UntilFree();
+
+        bool InSight() => header.GetComponentsInChildren<Label>().Any(label => label.IsShown());
+    }
+
     [Fact]
     public void A_level_reached_elsewhere_shows_in_the_header_after_the_reload()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -125,6 +126,30 @@ public sealed class TreeCareJourneys
         Assert.Equal(waterings, game.Server.Rpcs.Count("Water"));
         Assert.False(game.World.IsBusy);
         game.Shot("watered-today");
+    }
+
+    /// <summary>
+    /// A watering ends once its rewards have reached the header; a harvest gives the controls back while they still fly, and
+    /// they land on the header all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_harvest_gives_the_controls_back_while_its_rewards_fly_and_a_watering_once_they_have_landed(bool harvest)
+    {
+        using var game = Game.AtHome(harvest ? Given.RipeTree + Given.Fruit(1) : Given.Level(3));
+        var header = game.App.Service.Header;
+        long coins = game.App.UserModel.Wallet.TotalCoin.CurrentValue;
+        game.TapTree();
+        game.Until(() => game.World.Acts.IsPlaying);
+        game.Until(() => !game.World.Acts.IsPlaying, what: "the act to end");
+        Assert.True(game.App.UserModel.Wallet.TotalCoin.CurrentValue > coins, "the act gave no coins");
+        Assert.Equal(!harvest, header.IsCompleted());
+
+        game.UntilFree();
+        game.Until(header.IsCompleted, what: "the rewards to land");
+        string counted = game.App.UserModel.Wallet.TotalCoin.CurrentValue.ToString("N0", CultureInfo.InvariantCulture);
+        Assert.True(game.HasText(counted), $"the header does not read {counted} coins");
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public sealed class Harvest(
         }
 
         ReceiveEventItems(reply);
+        // Unlike a watering's, the harvest's rewards are not waited for: the player has the controls back while they fly, and a
+        // level that they bring holds the screen itself until its screen opens.
         FlyRewards(reply);
         sendPartyHarvest?.Invoke(false);
         Context.UserModel.Inventory.Upsert(fruit.ItemId, fruit.Qty);

@@ -615,7 +615,7 @@ public sealed class PartyRoomJourneys
         game.Until(() => owner.Tree.CurrentWater == 1);
         game.UntilFree();
         game.Shot("party-player-waters-beside-a-guest");
-        Assert.InRange(Vector3.Distance(told, byTree), 0.5f, 0.7f);
+        Assert.InRange(Vector3.Distance(told, byTree), 0.6f, 1.2f);
         Assert.InRange(Vector3.Distance(planet.Transform.InverseTransformPoint(myself.Transform.Position), told), 0, 0.2f);
 
         // The guest steps to the player's other hand and waters there, and the player's window keeps it on the spot that it walked

@@ -18,10 +18,10 @@ static class TreeSpots
     const float Footing = 0.05f;
 
     /// <summary>
-    /// The planet's spot first, then each a step further back from the tree and nearer the front of the planet, where each stands
-    /// clear beside the one before it as the room is first seen, then the other hand.
+    /// The planet's spot first, then each a stride further back from the tree and nearer the front of the planet, where each
+    /// stands clear beside the one before it as the room is first seen, then the other hand.
     /// </summary>
-    static readonly (float Back, float Across)[] Sides = [(0, 0), (0.6f, 0.25f), (1.2f, 0.5f), (0.6f, -0.3f), (1.2f, -0.2f)];
+    static readonly (float Back, float Across)[] Sides = [(0, 0), (0.85f, 0.3f), (1.7f, 0.6f), (0.85f, -0.4f), (1.7f, -0.1f)];
 
     /// <summary>Turns a step from the tree's side of a spot into the planet's space.</summary>
     static readonly Quaternion Facing = Quaternion.Euler(0, ActionController.TreeYaw, 0);

@@ -201,6 +201,7 @@ public sealed class GuideWorldJourneys
         var spot = stage.MyPlanet.MyLocator.Position;
         game.TapWorld(spot);
         game.Until(() => !mine.IsMoving && Vector3.Distance(mine.Transform.Position, spot) < 0.3f, seconds: 30);
+        game.Shot(hearsLate ? "armchair-taken-over-walks-on" : "armchair-taken-walks-on");
     }
 
     [Fact]

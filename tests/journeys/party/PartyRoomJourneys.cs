@@ -681,6 +681,39 @@ public sealed class PartyRoomJourneys
         Assert.Equal((0L, sofa.Seq), (Seat(game.Player.Mycode), Seat(guest.Mycode)));
     }
 
+    /// <summary>
+    /// A host who flies from her own running room to the guide's planet leaves it as any member leaves a room, without a question:
+    /// it runs on with its guest, and at home again she is in it once more. Only her party profile's 終了 ends it.
+    /// </summary>
+    [Fact]
+    public void A_host_who_flies_out_of_her_own_room_leaves_it_running_and_is_in_it_again_at_home()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        game.Until(() => game.World.Stage.GetAvatar(guest.Mycode) is { IsShow: true });
+        string[] Present() => [.. guest.Call(() => guest.Party.GetMemberList(new PartyRequest { PartyId = partyId })).MemberList
+            .Select(member => member.UserInfo.Mycode).Order()];
+        PartyMessage HostComesOrGoes() => guest.Hears(message => message.PartyStatus is not null
+            || message.MemberStatus?.MemberInfo?.UserInfo?.Mycode == game.Player.Mycode);
+
+        game.Visit(SubMenuType.NuboWorld);
+        game.Until<RefreshLayer>();
+        Assert.Equal(MemberStatus.MemberLeave, HostComesOrGoes().MemberStatus?.MemberStatus);
+        Assert.Equal([guest.Mycode], Present());
+
+        game.GoHome();
+        game.Until<PartyMainLayer>();
+        Assert.Equal(MemberStatus.MemberJoin, HostComesOrGoes().MemberStatus?.MemberStatus);
+        Assert.Equal(partyId, game.World.Shown.Info.PartyInfo.PartyId);
+        Assert.Equal([.. new[] { game.Player.Mycode, guest.Mycode }.Order()], Present());
+        game.Until(() => game.World.Stage.GetAvatar(guest.Mycode) is { IsShow: true });
+    }
+
     [Fact]
     public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it()
     {

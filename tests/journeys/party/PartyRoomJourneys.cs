@@ -520,6 +520,30 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
+    public void A_host_who_fills_her_tree_while_a_guest_flies_in_has_the_guest_land_under_its_fruit()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        using var host = ScriptedMember.SignUp(game);
+        var owner = game.Server.Player(host.Mycode).FinishGuides().SetLevel(3);
+        host.Client.State.Befriend(game.Player);
+        owner.NearlyRipenTree();
+        var partyId = owner.HostParty(TimeSpan.FromHours(1));
+        host.Listen(partyId);
+
+        // The guest's window has read the host's world and is on its way when the host's watering brings the fruit.
+        game.Choose(SubMenuType.VisitFriend);
+        game.Until(() => game.World.Visits.IsVisiting && game.World.Shown.HostMycode == host.Mycode);
+        Assert.Null(game.World.Shown.Info.TreeInfo.FruitsInfo);
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode }));
+        Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
+
+        game.UntilLanded();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.FruitsInfo is not null);
+    }
+
+    [Fact]
     public void When_the_picked_fruit_ends_a_guest_who_has_watered_today_sees_her_balloon_go_after_its_while_as_on_arriving()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -104,6 +104,9 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         joinRole = MemberRole.RoleGuest;
+        // The world was read before the room would tell this window of a care of its tree; from now on it does.
+        if (!Shown.IsRefresh)
+            World.Trees?.ReadTreeAgain().ForgetRefusal();
         if (handler.IsOwner && Shown.IsMyWorld && LocalData.GetString(LocalSaveKey.PlayedOpeningPartyId) != party.PartyId)
         {
             await handler.OpenOpeningPartyEffect(CheckShowPartyOwnerGuide, null);

@@ -15,8 +15,8 @@ public sealed class TreeCareFlow : WorldFlow
     long askedAtEnd;
     bool watchesFruit;
 
-    /// <summary>Another's care was told while the player's own act ran, and the tree is to be read once it ends.</summary>
-    bool waitsForAct;
+    /// <summary>The tree is to be read again once the player's own act or visit has ended.</summary>
+    bool waitsToRead;
 
     public TreeCareFlow(WorldContext world, LevelUpShow levelUpShow) : base(world)
     {
@@ -104,25 +104,27 @@ public sealed class TreeCareFlow : WorldFlow
     }
 
     /// <summary>
-    /// Another member of the room has watered or picked its tree. The tree is read again and shown as it now is, its fruit on
-    /// or off; its balloon says what the player may do there as on arriving, so that a balloon with nothing to offer goes
-    /// again. The player's own act, while it runs, keeps the tree to itself, and the answer that it ends with may be from
-    /// before the other's care: the tree is read once it has ended, once for whatever was told meanwhile.
+    /// The room's tree may have changed since this window read it: another member has watered or picked it, or the player
+    /// has just come in, and the tree was read before the flight or the load and its news could not reach the player yet.
+    /// The tree is read again and shown as it now is, its fruit on or off; its balloon says what the player may do there as
+    /// on arriving, so that a balloon with nothing to offer goes again. The player's own act or visit, while it runs, keeps
+    /// the tree to itself, and the act's answer may be from before the other's care: the tree is read once they have ended,
+    /// once for whatever was told meanwhile, and not at all when the visit has left the world.
     /// </summary>
-    public async Task ShowCareOfOthers()
+    public async Task ReadTreeAgain()
     {
         var asked = Shown.Info;
-        if (World.Visits.IsVisiting || waitsForAct)
+        if (waitsToRead)
             return;
 
-        if (World.Acts.IsPlaying)
+        if (World.Acts.IsPlaying || World.Visits.IsVisiting)
         {
-            waitsForAct = true;
-            using var waited = new Scope(() => waitsForAct = false);
-            await Wait.Until(() => !World.Acts.IsPlaying, Lifetime);
+            waitsToRead = true;
+            using var waited = new Scope(() => waitsToRead = false);
+            await Wait.Until(() => !World.Acts.IsPlaying && !World.Visits.IsVisiting, Lifetime);
         }
 
-        if (!ReferenceEquals(asked, Shown.Info) || World.Visits.IsVisiting)
+        if (!ReferenceEquals(asked, Shown.Info))
             return;
 
         var tree = await treeModel.GetTreeInfo(Shown.HostMycode);

@@ -85,6 +85,15 @@ sealed class Rooms(Db db, Clock clock)
     public List<string> WherePresent(long playerId) =>
         db.All<string>("SELECT party_id FROM party_members WHERE player_id = @playerId AND present = 1", new { playerId });
 
+    /// <summary>The people, not the residents nor the guide, who are in a room that is running now.</summary>
+    public List<long> PeoplePresent() =>
+        db.All<long>(
+            """
+            SELECT DISTINCT m.player_id FROM party_members m JOIN parties p ON p.id = m.party_id JOIN players u ON u.id = m.player_id
+            WHERE m.present = 1 AND u.kind = @person AND p.closed_at IS NULL AND p.end_time > @Now
+            """,
+            new { person = PlayerKind.Person, clock.Now });
+
     public void Save(Member member) => db.Execute(
         """
         INSERT INTO party_members (party_id, player_id, role, x, y, z, attach_seq, gift_point, present, dismissed, joined_at,

@@ -263,6 +263,33 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
+    public async Task A_member_whose_socket_went_with_the_stopped_server_keeps_the_place_a_while_after_the_start_and_no_longer()
+    {
+        var (me, gone) = (SignUp(), SignUp());
+        foreach (var client in new[] { me, gone })
+            client.State.SetLevel(3);
+        var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
+        await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
+        await using var theirs = await Member(gone, partyId, MemberRole.RoleGuest);
+
+        // Both windows are open when the server stops; neither socket outlives it.
+        Restart();
+        string[] Listed() => [.. me.Party.GetMemberList(new PartyRequest { PartyId = partyId }).MemberList
+            .Select(member => member.UserInfo.Mycode).Where(mycode => mycode == me.Login.Mycode || mycode == gone.Login.Mycode)];
+        Assert.Equal([me.Login.Mycode, gone.Login.Mycode], Listed());
+
+        // One who comes back in time goes on where they were; one who does not has left, and the room hears it.
+        await using var back = await Peer.Open(Server);
+        await back.Connect(me.Token);
+        Assert.Equal("CONNECTED", back.Next().Command);
+        await back.Subscribe(partyId);
+        Time.Advance(Rules.Rooms.KeptAfterDrop + TimeSpan.FromSeconds(1));
+        Assert.Equal(gone.Login.Mycode, back.NextMessage(m => m.MemberStatus?.MemberStatus == MemberStatus.MemberLeave).Mycode);
+        Assert.Equal([me.Login.Mycode], Listed());
+        Assert.Equal(0, Server.Broker.KeptPlaces);
+    }
+
+    [Fact]
     public async Task A_reader_too_far_behind_loses_its_socket_rather_than_the_frames_after_those_that_wait_for_it()
     {
         var socket = new StalledSocket();

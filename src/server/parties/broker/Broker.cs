@@ -73,7 +73,17 @@ public sealed partial class Broker
             connection.Abort();
     }
 
-    internal void Start(IServiceProvider root) => services = root;
+    /// <summary>
+    /// The sockets went with the server that stopped, and so did the places it kept for them: a person still in a room has the
+    /// time that a dropped socket has to come back, as after a network that went away, and then has left. The residents and
+    /// the guide have no sockets, and stay.
+    /// </summary>
+    internal void Start(IServiceProvider root)
+    {
+        services = root;
+        foreach (var playerId in Transact(null, scope => scope.GetRequiredService<Rooms>().PeoplePresent()))
+            KeepPlaceFor(new Session(Id: 0, playerId), leftForGood: false);
+    }
 
     /// <summary>
     /// The server is stopping: the places kept for dropped players and the residents' acts are let go, and what the sockets

@@ -710,6 +710,17 @@ static class Road
             game.UntilGone<FlatShopLayer>();
             game.UntilFree();
         }),
+        new("the way to a theme from an owned top's detail", game =>
+        {
+            ItemSheets.FromWholeInventory(game, "FN0010TP01");
+            ItemSheets.PullUp(game);
+            game.TapNamed("GotoShop");
+            game.Until(() => game.World.Stage.shopMyself is { } clerk && clerk.GameObject.ActiveSelf && game.IsAtHome);
+            game.Back();
+            game.Back();
+            game.UntilGone<FlatShopLayer>();
+            game.UntilFree();
+        }),
         new("the brand shop", game =>
         {
             game.Choose(SubMenuType.ShopBrand);

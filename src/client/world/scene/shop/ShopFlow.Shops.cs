@@ -11,20 +11,20 @@ partial class ShopFlow
     ShopStageCallbacks StageCallbacks => new(
         OnSelectShop, OnSelectShopItem, OnClearShop, scheme => OnCloseShop(scheme).ForgetRefusal(), World.PlayWorldBgm);
 
-    async Task<bool> OpenFlatShopScreen(string shopId)
+    async Task<bool> OpenFlatShopScreen(string shopId, string itemId)
     {
         var flat = ShopHandler.FlatShopHandler;
         closeOpenShop = flat.CloseShop;
-        await flat.OpenShop(StageCallbacks, shopId);
+        await flat.OpenShop(StageCallbacks, shopId, itemId);
         flat.SetWorldController(Stage);
         return true;
     }
 
-    async Task<bool> OpenBrandShopScreen(string shopId)
+    async Task<bool> OpenBrandShopScreen(string shopId, string itemId)
     {
         var brand = ShopHandler.BrandShopHandler;
         closeOpenShop = brand.CloseShop;
-        await brand.OpenShop(StageCallbacks, shopId);
+        await brand.OpenShop(StageCallbacks, shopId, itemId);
         return true;
     }
 }

@@ -14,9 +14,11 @@ public sealed class Permissions(StoredSettings device)
     public bool IsGranted(Permission permission) => AnswerTo(permission) == Answer.Granted;
 
     /// <summary>
-    /// Whether <see cref="Request"/> would still put the question; after two refusals only the settings page does.
+    /// Whether <see cref="Request"/> would still put the question. As on a phone, the microphone's is put once: its refusal
+    /// is kept, and only the settings page changes it. The pictures folder's is put again once, after its first refusal.
     /// </summary>
-    public bool CanRequest(Permission permission) => AnswerTo(permission) is Answer.NotAsked or Answer.Refused;
+    public bool CanRequest(Permission permission) =>
+        AnswerTo(permission) is Answer.NotAsked || AnswerTo(permission) is Answer.Refused && permission != Permission.Microphone;
 
     public void Request(Permission permission)
     {
@@ -30,7 +32,8 @@ public sealed class Permissions(StoredSettings device)
     void Ask(Permission permission)
     {
         var granted = FrameLoop.Services.TryGet<IPermissionPrompt>()?.Ask(permission) ?? true;
-        var refusal = AnswerTo(permission) is Answer.Refused or Answer.RefusedForGood ? Answer.RefusedForGood : Answer.Refused;
+        var refusal = AnswerTo(permission) is Answer.Refused or Answer.RefusedForGood || permission == Permission.Microphone
+            ? Answer.RefusedForGood : Answer.Refused;
         device.SetString(NameOf(permission), (granted ? Answer.Granted : refusal).ToString());
         device.Save();
     }

@@ -48,8 +48,10 @@ public sealed class PlatformTests : EngineTest, IBrowser, IPermissionPrompt
         Assert.Equal(opens, Application.OpenUrl(url));
     }
 
-    [Fact]
-    public void After_two_refusals_only_the_settings_page_asks_and_its_answer_lasts()
+    [Theory]
+    [InlineData(Permission.Microphone, 1)]
+    [InlineData(Permission.Gallery, 2)]
+    public void Once_refused_for_good_only_the_settings_page_asks_and_its_answer_lasts(Permission permission, int asks)
     {
         Start();
         FrameLoop.Services.Add<IPermissionPrompt>(this);
@@ -57,12 +59,19 @@ public sealed class PlatformTests : EngineTest, IBrowser, IPermissionPrompt
             answers.Enqueue(answer);
         var permissions = FrameLoop.Services.Get<Permissions>();
         for (var i = 0; i < 3; i++)
-            permissions.Request(Permission.Microphone);
-        Assert.False(permissions.IsGranted(Permission.Microphone));
+            permissions.Request(permission);
+        Assert.Equal(3 - asks, answers.Count);
+        Assert.False(permissions.CanRequest(permission));
 
-        permissions.OpenSettings(Permission.Microphone);
+        // The refusal is kept on the device: the next start asks no more either.
         Start();
-        Assert.True(FrameLoop.Services.Get<Permissions>().IsGranted(Permission.Microphone));
+        permissions = FrameLoop.Services.Get<Permissions>();
+        Assert.False(permissions.CanRequest(permission));
+        answers.Clear();
+        answers.Enqueue(true);
+        permissions.OpenSettings(permission);
+        Start();
+        Assert.True(FrameLoop.Services.Get<Permissions>().IsGranted(permission));
     }
 
     [Fact]

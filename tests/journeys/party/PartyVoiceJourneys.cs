@@ -193,6 +193,30 @@ public sealed class PartyVoiceJourneys
         Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
     }
 
+    [Fact]
+    public void A_refused_microphone_is_not_asked_again_after_a_restart_and_the_settings_switch_then_leads_to_the_settings()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.System.GrantsPermissions = false;
+        Enter(game);
+        game.Until(() => game.System.PermissionsAsked.Count == 1);
+        game.GoHome();
+        game.RestartAtHome();
+        Enter(game);
+        game.StepSeconds(3);
+        Assert.Single(game.System.PermissionsAsked);
+        game.GoHome();
+
+        game.System.GrantsPermissions = true;
+        game.Choose(OtherMenuType.Setting);
+        var layer = game.Until<SettingLayer>(screen => screen.Interactable);
+        var toggle = layer.GetComponentsInChildren<CommonSwitch>().First(found => found.GameObject.ActiveInHierarchy);
+        Assert.False(toggle.Current);
+        game.Tap(toggle);
+        game.Until(() => toggle.Current == true);
+        Assert.Equal(2, game.System.PermissionsAsked.Count);
+    }
+
     static (PartyMainLayer Room, string PartyId) Enter(Game game)
     {
         game.Visit(SubMenuType.NuboWorld);

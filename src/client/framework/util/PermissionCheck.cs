@@ -27,8 +27,10 @@ public sealed class PermissionCheck : Component
         IsChecked = false;
         if (!HasMicrophonePermission())
         {
+            // Once the system no longer asks, the switch leads to the settings at its first press, not only at its second.
+            bool asks = Permissions.CanRequest(Permission.Microphone);
             await RequestUserPermission(Permission.Microphone);
-            if (!HasMicrophonePermission() && switchBtnFeature && firstChoiceSelected)
+            if (!HasMicrophonePermission() && switchBtnFeature && (firstChoiceSelected || !asks))
                 await JumpToAppSetting();
         }
         else if (switchBtnFeature)

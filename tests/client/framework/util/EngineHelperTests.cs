@@ -35,7 +35,7 @@ public sealed class EngineHelperTests : IDisposable
     }
 
     [Fact]
-    public void The_microphone_switch_leads_to_the_settings_only_after_a_refusal()
+    public void The_microphone_switch_leads_to_the_settings_only_after_a_refusal_and_a_refusal_is_not_asked_again()
     {
         var prompt = new Refuser();
         FrameLoop.Services.Add<Engine.Platform.IPermissionPrompt>(prompt);
@@ -44,7 +44,14 @@ public sealed class EngineHelperTests : IDisposable
         Assert.False(host.Await(check.StartRequest(switchBtnFeature: true)));
         Assert.Equal((true, 1), (check.IsChecked, prompt.Asked));
 
+        // The question is not put again: the second press goes straight to the settings.
         Assert.False(host.Await(check.StartRequest(switchBtnFeature: true)));
+        Assert.Equal(2, prompt.Asked);
+
+        // A party asks no more, and the switch of a screen opened after a refusal elsewhere leads to the settings at once.
+        Assert.False(host.Await(new GameObject("Party").AddComponent<PermissionCheck>().StartRequest(switchBtnFeature: false)));
+        Assert.Equal(2, prompt.Asked);
+        Assert.False(host.Await(new GameObject("Settings").AddComponent<PermissionCheck>().StartRequest(switchBtnFeature: true)));
         Assert.Equal(3, prompt.Asked);
     }
 

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -87,6 +89,31 @@ public sealed class FriendJourneys
             .GetComponentsInChildren<Label>().First().PlainText);
         game.StepSeconds(0.4);
         game.Shot("friends-filtered-out");
+    }
+
+    [Fact]
+    public void Each_friends_ripe_tree_in_the_list_shows_the_fruit_that_it_bears()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3));
+        var friends = game.Server.Residents.DistinctBy(resident => resident.Fruit).Take(2)
+            .Select(resident => resident.Befriend(game.Player).RipenTree()).ToList();
+        Assert.Equal(2, friends.Select(friend => friend.Fruit).Distinct().Count());
+        game.Choose(SubMenuType.FriendList);
+        game.Until<FriendListModal>();
+        var assets = FrameLoop.Services.Get<AssetStore>();
+        foreach (var friend in friends)
+        {
+            var fruit = assets.Load<Sprite>(ThumbSize.Small.ToAssetName() + friend.Fruit);
+            game.Until(() => fruit.Task.IsCompleted);
+            game.Until(() => game.Has<FriendListLayoutItem>(row => row.GameObject.ActiveInHierarchy
+                && row.UserData?.friendUser?.UserInfo.Mycode == friend.Mycode
+                && row.iconHarvest!.ActiveInHierarchy && fruit.Result is { } picture && Equals(row.harvestFruit!.Sprite, picture)),
+                what: $"{friend.Nickname}'s fruit on the tree's icon");
+            fruit.Release();
+        }
+
+        game.StepSeconds(0.4);
+        game.Shot("friends-fruits");
     }
 
     [Fact]

@@ -9,7 +9,7 @@ partial class FriendListLayoutItem
         Kit.Column(2,
             Kit.Plate(Plates.Pill, Palette.Mint).Named("TreeIcon").Size(56).Add(
                 Kit.Icon(MaterialIconKind.WateringCan, Palette.Sky, 40).At(Alignment.MiddleCenter).Wire(out row.iconWater),
-                Kit.Icon(MaterialIconKind.FruitCherries, Palette.Pink, 40).At(Alignment.MiddleCenter).Wire(out row.iconHarvest))
+                Kit.Thumbnail(44).At(Alignment.MiddleCenter).Wire(out row.harvestFruit).Wire(out row.iconHarvest))
                 .Wire(out row.iconRoot),
             Kit.Caption().Literally().Width(120).Wire(out row.tree)).Width(120),
         // The gift sits over the visit, leaving the name its room.

@@ -13,6 +13,9 @@ public partial class FriendListLayoutItem : CommonListItem
     [Authored] public GameObject? iconRoot;
     [Authored] public GameObject? iconWater;
     [Authored] public GameObject? iconHarvest;
+
+    /// <summary>The harvest's icon: the fruit that the friend's tree bears.</summary>
+    [Authored] public OvImage? harvestFruit;
     [Authored] public Label? tree;
     [Authored] public GameObject? sendAlready;
     [Authored] public List<CellData> cellDatas = [];
@@ -42,12 +45,24 @@ public partial class FriendListLayoutItem : CommonListItem
         basicInfo?.SetViewSetting(user.IsParty, null);
         basicInfo?.Set(user.UserInfo, _ => buttonAction?.Invoke(user, FriendActionType.Profile), RelationListType.Visitor);
         tree?.Text = entry.treeItem?.Name ?? "";
+        ShowFruit(entry.treeItem);
         foreach (var info in buttonList)
             info.button.SetListener(() => buttonAction?.Invoke(user, info.action));
         SetupVisitButton(user.TreeStatus);
         SetupRequestButton(user.UserInfo.FriendInfo);
         SetupQelPresentButton(user.UserInfo.FriendInfo);
         return true;
+    }
+
+    void ShowFruit(ClientItemMst? tree)
+    {
+        if (harvestFruit is null)
+            return;
+
+        if (tree is null)
+            harvestFruit.ClearThumbnail();
+        else
+            harvestFruit.SetItemThumbnailAsync(ItemTypeExtention.ConvertToType(tree.Id, ItemType.Fruit), ThumbSize.Small);
     }
 
     /// <summary>Shows what is left to do at the tree: water it, or pick its fruit.</summary>

@@ -244,6 +244,13 @@ public sealed class PlayerHandle
 
     public int NoticeCount => Read((Notices notices, Player player) => notices.Of(player.Id).Count);
 
+    /// <summary>An unread notice of each of these kinds, as the game's own doings would post them.</summary>
+    public PlayerHandle Notify(params NotificationType[] types) => Change((Notices notices, Player player) =>
+    {
+        foreach (var type in types)
+            notices.Post(player.Id, type, $"{type}のおしらせ");
+    });
+
     /// <summary>As if today's login bonus had been given already, so that no card comes today.</summary>
     public PlayerHandle TakeLoginBonusToday() => Change((Db db, Player player) => db.Execute(
         """

@@ -1,18 +1,113 @@
-using System.Globalization;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
 /// <summary>
-/// In a party room only the room's controls stand, however the player came in: the balances, the notices and the ways on of a
-/// visit come back when the room is left.
+/// A party room stands beside the world's other overlays in every phase that the menus' toggles step to: full size where the
+/// room has the screen to itself, compact beside the header, the notices, the banners, the ways on and the main row, and
+/// nothing of theirs over its title, its log or its buttons, at the usual size of the window and at a small one.
 /// </summary>
 public sealed class PartyRoomHudJourneys
 {
+    /// <summary>Every kind of notice unread at once, so that their column reaches as far down as it can.</summary>
+    static readonly Action<PlayerHandle> Crowded = Given.Level(3) + (player => player.FinishGuides().Notify(
+        NotificationType.Info, NotificationType.FriendRequest, NotificationType.FriendAccept, NotificationType.QuestClear,
+        NotificationType.QuestAdd, NotificationType.FruitQuest, NotificationType.Post, NotificationType.QelPresent,
+        NotificationType.ExchangeRequest));
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(540, 960)]
+    public void The_hosts_own_room_at_home(int width, int height)
+    {
+        using var game = Game.AtHome(Crowded);
+        game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        game.Resize(width, height);
+        game.PassOpening();
+        StepThroughThePhases(game, $"room-at-home-{width}");
+    }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(540, 960)]
+    public void Another_players_room_joined_from_the_lobby(int width, int height)
+    {
+        using var game = Game.AtHome(Crowded);
+        game.Resize(width, height);
+        game.Server.Residents[5].HostParty(TimeSpan.FromHours(1), title: "ロビーからのパーティ");
+        game.App.Service.DeepLinkAction("jump/World/PartyTopSearch/テスト");
+        var list = game.Until<PartyListLayer>();
+        game.UntilFree();
+        game.Until(() => list.Rows.Any(row => row.Title == "ロビーからのパーティ"));
+        game.Tap(list.Rows.First(row => row.Title == "ロビーからのパーティ").DetailButton);
+        game.Tap(game.Until<PartyProfileModal>().JoinButton);
+        game.UntilGone<PartyTopLayer>();
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        StepThroughThePhases(game, $"room-joined-{width}");
+    }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(540, 960)]
+    public void Another_players_room_reached_by_a_return_visit_opens_its_ways_on(int width, int height)
+    {
+        using var game = Game.AtHome(Crowded);
+        game.Resize(width, height);
+        using var host = ScriptedMember.SignUp(game);
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = game.Player.Mycode }));
+        host.Client.State.HostParty(TimeSpan.FromHours(1), title: "おかえしの会");
+        game.Visit(SubMenuType.VisitReturn);
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        Assert.Equal(VisitType.Return, game.World.Shown.VisitType);
+        Assert.True(game.World.Hud.Menu.IsWalkCircleMenuOpened(), "the ways on are shut in a room reached by a visit");
+        StepThroughThePhases(game, $"room-by-return-{width}");
+    }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(540, 960)]
+    public void The_guides_room(int width, int height)
+    {
+        using var game = Game.AtHome(Crowded);
+        game.Resize(width, height);
+        game.Visit(SubMenuType.NuboWorld);
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.Until<RefreshLayer>();
+        StepThroughThePhases(game, $"room-of-the-guide-{width}");
+    }
+
     [Fact]
-    public void A_return_visit_into_a_players_party_shows_the_room_alone_and_the_ways_on_once_it_has_ended()
+    public void A_stroll_into_a_residents_party_and_home_again_has_the_notices_in_their_usual_place()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        game.Visit(SubMenuType.VisitRandom);
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(0.6);
+        float inRoom = FirstNotice(game).Top;
+        Assert.True(inRoom <= room.Panel.ScreenRect().Bottom, "the notices start above the foot of the room's compact title");
+
+        game.Back();
+        game.Until(() => game.IsAtHome && game.World.Shown.IsMyWorld);
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(0.6);
+        Assert.True(FirstNotice(game).Top > inRoom, "at home the notices keep the place of the room's title");
+
+        static Rect FirstNotice(Game game) => game.Until<NotificationAreaLayer>(area => Tappable(game, area).Any())
+            .GetComponentsInChildren<OvButton>().Where(button => game.CanTap(button)).Select(button => button.RectTransform.ScreenRect())
+            .MaxBy(area => area.Top);
+    }
+
+    [Fact]
+    public void A_return_visit_into_a_players_party_has_the_visits_ways_on_once_the_room_has_ended()
     {
         using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
         using var host = ScriptedMember.SignUp(game);
@@ -21,8 +116,6 @@ public sealed class PartyRoomHudJourneys
         game.Visit(SubMenuType.VisitReturn);
         game.Until<PartyMainLayer>();
         game.UntilFree();
-        Assert.Equal((host.Mycode, VisitType.Return), (game.World.Shown.HostMycode, game.World.Shown.VisitType));
-        NothingOverTheRoom(game, "room-by-return");
 
         var result = game.Until<PartyResultLayer>(seconds: 90);
         game.Until(() => game.CanTap(result.TapButton));
@@ -33,36 +126,6 @@ public sealed class PartyRoomHudJourneys
         Assert.True(game.Until<MainHeaderLayer>().PartySwitchButton.GameObject.ActiveInHierarchy);
         game.StepSeconds(0.5);
         game.Shot("room-by-return-ended");
-    }
-
-    [Fact]
-    public void A_return_visit_into_a_residents_party_shows_the_room_alone()
-    {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
-        game.Skip(TimeSpan.FromHours(1));
-        foreach (var resident in game.Server.Residents)
-            resident.SetLevel(Math.Max(resident.Level, 3)).HostParty(TimeSpan.FromHours(1), title: $"{resident.Nickname}の会");
-        game.Visit(SubMenuType.VisitReturn);
-        game.Until<PartyMainLayer>();
-        game.UntilFree();
-        Assert.Equal(VisitType.Return, game.World.Shown.VisitType);
-        NothingOverTheRoom(game, "room-of-a-resident-by-return");
-    }
-
-    [Fact]
-    public void A_stroll_into_a_residents_party_shows_the_room_alone_and_home_has_its_notices_again()
-    {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
-        game.Visit(SubMenuType.VisitRandom);
-        game.Until<PartyMainLayer>();
-        game.UntilFree();
-        NothingOverTheRoom(game, "room-by-stroll");
-
-        game.Back();
-        game.Until(() => game.IsAtHome && game.World.Shown.IsMyWorld);
-        game.UntilGone<PartyMainLayer>();
-        game.UntilFree();
-        game.Until<NotificationAreaLayer>(area => area.GetComponentsInChildren<OvButton>().Any(button => game.CanTap(button)));
     }
 
     [Fact]
@@ -97,57 +160,37 @@ public sealed class PartyRoomHudJourneys
         static float OnScreen(Label label) => label.ShownFontSize * label.RectTransform.ScreenRect().Height / label.RectTransform.Rect.Height;
     }
 
-    [Fact]
-    public void The_guides_room_keeps_its_balances_and_rests_and_nothing_lies_over_the_room()
-    {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
-        game.Visit(SubMenuType.NuboWorld);
-        game.Until<PartyMainLayer>();
-        game.UntilFree();
-        NothingOverTheRoom(game, "room-of-the-guide");
-        Assert.True(game.Until<MainHeaderLayer>().GameObject.ActiveInHierarchy);
-        game.Until<RefreshLayer>();
-    }
-
-    [Fact]
-    public void The_hosts_own_room_at_home_shows_the_room_alone()
-    {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
-        game.Player.HostParty(TimeSpan.FromHours(1));
-        game.RestartAtHome();
-        game.PassOpening();
-        game.Until<PartyMainLayer>();
-        game.UntilFree();
-        NothingOverTheRoom(game, "room-at-home");
-    }
-
     /// <summary>
-    /// A harvest's gains fly to the balances, which a room does not show: they are counted there out of sight, ready for when
-    /// the room is left, and no frame of the effect brings the balances over the room's title.
+    /// A harvest in the full-size room brings the header in, untappable, for its gains to fly to, over the room and clear of
+    /// its title; the notices and the banners fade meanwhile, and the header goes again after.
     /// </summary>
     [Fact]
-    public void A_harvest_in_the_hosts_own_room_counts_its_gains_without_bringing_the_balances_over_the_rooms_title()
+    public void A_harvest_in_the_full_size_room_brings_the_header_in_for_its_gains_clear_of_the_rooms_title()
     {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()) + Given.RipeTree + Given.Fruit(1));
+        using var game = Game.AtHome(Crowded + Given.RipeTree + Given.Fruit(1));
         game.Player.HostParty(TimeSpan.FromHours(1));
         game.RestartAtHome();
         game.PassOpening();
         var room = game.Until<PartyMainLayer>();
         game.UntilFree();
+        Assert.False(room.IsCompact);
         var header = game.Until<MainHeaderLayer>();
-        var wallet = game.App.UserModel.Wallet;
-        long coins = wallet.TotalCoin.CurrentValue;
+        Assert.Empty(InSight(game, header));
 
         game.TapTree();
         game.Until(() => game.World.Acts.IsPlaying);
-        var seen = new HashSet<string>();
-        bool shot = false;
+        bool headerCame = false, shot = false;
         game.Until(() =>
         {
-            foreach (var (name, area) in DrawnOf(header))
+            var parts = InSight(game, header).ToList();
+            if (parts.Count > 0 && game.World.Acts.IsPlaying)
             {
-                string over = area.Overlaps(room.Panel.ScreenRect()) ? ", over the room's title" : "";
-                seen.Add($"{name} at ({area.X}, {area.Y}, {area.Width} x {area.Height}){over}");
+                headerCame = true;
+                Assert.All(parts.OfType<OvButton>(), button => Assert.False(game.CanTap(button),
+                    $"{button.GameObject.Name} of the header takes taps during the harvest"));
+                AssertApart(parts, [room.Panel], "the room's title");
+                Assert.DoesNotContain(game.All<AbstractSubLayer>(layer => layer is NotificationAreaLayer or BannerAreaLayer)
+                    .SelectMany(layer => InSight(game, layer)), part => part is Selectable);
             }
 
             if (!shot && game.HasText("をゲットしました"))
@@ -158,29 +201,17 @@ public sealed class PartyRoomHudJourneys
 
             return game.IsFree && game.App.Service.Header.IsCompleted();
         }, what: "the harvest and its gains to end");
-        Assert.True(wallet.TotalCoin.CurrentValue > coins, "the harvest gave no coins");
-        Assert.True(seen.Count == 0, $"the balances were drawn in the room: {string.Join("; ", seen.Take(8))}");
-        string counted = wallet.TotalCoin.CurrentValue.ToString("N0", CultureInfo.InvariantCulture);
-        Assert.Contains(header.GetComponentsInChildren<Label>(), label => label.PlainText == counted);
+        Assert.True(headerCame, "the header never came in for the harvest's gains");
+        game.StepSeconds(0.6);
+        Assert.Empty(InSight(game, header));
         Assert.True(room.TitleShown);
-        NothingOverTheRoom(game, "room-after-harvest");
-    }
-
-    /// <summary>Where the parts of a screen are drawn on its canvas, such as they can be seen.</summary>
-    static IEnumerable<(string Name, Rect Area)> DrawnOf(AbstractSubLayer layer)
-    {
-        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
-        layer.GetComponentInParent<Canvas>(true)!.CollectDrawn(drawn);
-        return drawn
-            .Where(mark => mark.Alpha > 0.05f && mark.Area is { Width: >= 1, Height: >= 1 } && mark.Graphic.Transform.IsWithin(layer.Transform))
-            .Select(mark => (mark.Graphic.GameObject.Name, mark.Area));
     }
 
     /// <summary>
-    /// Nothing of the world's other overlays is drawn over the room's title, its log or its buttons, in the room's first
-    /// phase, nor once the player has brought up the main menu's row.
+    /// Up through the phases with the menus' toggle and back: in each, nothing of the other overlays lies over the room, and
+    /// a step up the header and the notices are there.
     /// </summary>
-    static void NothingOverTheRoom(Game game, string shot)
+    static void StepThroughThePhases(Game game, string shot)
     {
         var room = game.Until<PartyMainLayer>();
         game.StepSeconds(0.6);
@@ -190,36 +221,51 @@ public sealed class PartyRoomHudJourneys
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
         game.Until(game.World.Hud.Menu.IsMenuVisibility);
         game.StepSeconds(0.6);
+        Assert.NotEmpty(InSight(game, game.Until<MainHeaderLayer>()));
+        Assert.Contains(InSight(game, game.Until<NotificationAreaLayer>()), part => part is Selectable);
         AssertClear(game, room);
         game.Shot(shot + "-menu");
+
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Collapse");
         game.Until(() => !game.World.Hud.Menu.IsMenuVisibility());
         game.UntilFree();
+        game.StepSeconds(0.6);
+        AssertClear(game, room);
     }
 
-    /// <summary>No button or word of the other overlays in sight lies over the room's title or its foot: the log and its controls.</summary>
+    /// <summary>No button or word of the other overlays in sight lies over the room's title, its log or its buttons.</summary>
     static void AssertClear(Game game, PartyMainLayer room)
     {
-        (string Name, Rect Area)[] areas = [("title", room.Panel.ScreenRect()), ("log and controls", room.Foot.ScreenRect())];
         var others = game.All<AbstractSubLayer>(layer =>
                 layer is MainHeaderLayer or NotificationAreaLayer or BannerAreaLayer or MainMenuLayer or MainNameplateLayer or RefreshLayer)
-            .SelectMany(layer => layer.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Concat(layer.GetComponentsInChildren<Label>()))
-            .Where(InSight).ToList();
-        // The notices, the banners and the ways on of a visit wait for the room to be left.
-        Assert.DoesNotContain(others, other => other.GetComponentInParent<AbstractSubLayer>(true) is NotificationAreaLayer or BannerAreaLayer);
-        Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened(), "the ways on stand in the room");
+            .SelectMany(layer => InSight(game, layer)).ToList();
+        var controls = room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(part => IsInSight(part))
+            .Select(part => part.RectTransform).Append(room.ChatArea);
+        AssertApart(others, room.Panel.GameObject.ActiveInHierarchy ? controls.Append(room.Panel) : controls, "the room");
+    }
+
+    static void AssertApart(IEnumerable<UIComponent> others, IEnumerable<RectTransform> room, string what)
+    {
         foreach (var other in others)
         {
             var at = other.RectTransform.ScreenRect();
-            foreach (var (name, area) in areas)
+            foreach (var part in room)
             {
+                var area = part.ScreenRect();
                 Assert.False(area.Overlaps(at),
-                    $"{other.GameObject.Name} of {other.GetComponentInParent<AbstractSubLayer>(true)!.GetType().Name} at {at} lies over the room's {name} at {area}");
+                    $"{other.GameObject.Name} of {other.GetComponentInParent<AbstractSubLayer>(true)!.GetType().Name} at {at} lies over {part.GameObject.Name} of {what} at {area}");
             }
         }
     }
 
-    static bool InSight(UIComponent part)
+    /// <summary>The buttons and words of a screen that can be seen.</summary>
+    static IEnumerable<UIComponent> InSight(Game game, AbstractSubLayer layer) =>
+        layer.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Concat(layer.GetComponentsInChildren<Label>()).Where(IsInSight);
+
+    static IEnumerable<OvButton> Tappable(Game game, AbstractSubLayer layer) =>
+        layer.GetComponentsInChildren<OvButton>().Where(button => game.CanTap(button));
+
+    static bool IsInSight(UIComponent part)
     {
         if (part is Label label)
             return label.IsShown();

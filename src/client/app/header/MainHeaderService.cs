@@ -210,13 +210,13 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         isVisibility = visibility;
         Header?.UIVisibility(visibility);
 
-        // In a room the notices and the banners, which would stand over its title and down its log, wait for the room to be left.
-        bool showsNotices = visibility && isMyWorld && !isParty;
+        // In a room the notices and the banners start a place lower, under the room's title.
+        bool showsNotices = visibility && (isMyWorld || isParty);
         if (showsNotices)
             notificationAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.NotificationReply);
         notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty);
 
-        bool showsBanners = visibility && isMyWorld && !isParty;
+        bool showsBanners = visibility && isMyWorld;
         if (showsBanners)
             bannerAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.EventBannerReply);
         bannerAreaLayer.IfAlive()?.UIVisibility(showsBanners, isParty);

@@ -161,7 +161,8 @@ partial class PartyMainLayer
     {
         var foot = RectTransform.ScreenToLocal(chatArea.ScreenRect().Min).Y;
         float ceiling = titlePanel.GameObject.ActiveInHierarchy ? PanelBottom + Gap.Small : MainHeaderLayer.Height;
-        return MathF.Max(ChatHeight, RectTransform.Rect.Max.Y - ceiling - foot);
+        // The compact log is drawn smaller than it is laid out.
+        return MathF.Max(ChatHeight, (RectTransform.Rect.Max.Y - ceiling - foot) / lowerGroup.Transform.LocalScale.Y);
     }
 
     /// <summary>

@@ -33,17 +33,6 @@ partial class PartyMainLayer
 
     bool overRests;
 
-    void IWorldOverlay.MenuVisibility(bool menuShown)
-    {
-        float bottom = overRests ? menuShown ? OverRestsAndMenu : OverRests : menuShown ? HighBottom : LowBottom;
-        // The whole log reaches up from where its foot now stands.
-        lowerGroup.TweenAnchoredY(bottom, ChatSeconds).SetEase(Ease.OutCubic).OnComplete(() =>
-        {
-            if (isFullSizeChat)
-                UpdateChatWindow();
-        });
-    }
-
     [Authored] RectTransform lowerGroup = null!;
 
     /// <summary>
@@ -91,10 +80,10 @@ partial class PartyMainLayer
         }
 
         var members = Kit.IconButton(MaterialIconKind.AccountGroup, Palette.Teal, RowButton).Wire(out memberButton);
-        var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth();
+        var guests = Kit.Row(Gap.Small, seats, Kit.Spacer(), members).GrowWidth().WireRect(out guestRow);
         var fever = Kit.Tappable(Kit.Row(Gap.Small,
                 Kit.Icon(MaterialIconKind.Fire, Palette.Sun, 30), Kit.Text(size: TextSize.Caption).Wire(out feverLevelText),
-                PartyFeverInfoModal.Gauge(24, Gap.None, levelGauge),
+                PartyFeverInfoModal.Gauge(24, Gap.None, levelGauge).WireRect(out feverGauge),
                 Kit.Icon(MaterialIconKind.Gift, Palette.Pink, 30), Kit.Text(size: TextSize.Caption).Wire(out giftPointText))
             .Pad(new Padding(Gap.Medium, Gap.Small)).Backed(Plates.Pill, Palette.Sun.WithAlpha(0.18f)))
             .Named("Fever").Wire(out feverButton);
@@ -104,7 +93,9 @@ partial class PartyMainLayer
                 Kit.Icon(MaterialIconKind.HandHeart, Palette.Pink, 36).Wire(out giftPointLit),
                 Kit.Icon(MaterialIconKind.HandHeart, Palette.Ink.WithAlpha(0.25f), 36).Wire(out giftPointGrey))
             .Size(36).Wire(out giftPointMark).Hidden();
-        return Kit.Column(Gap.Small, Kit.Row(Gap.Medium, owner, heading), Kit.Row(Gap.Small, fever, ranking, ownMark), guests)
+        var head = Kit.Row(Gap.Medium, owner, heading).WireRect(out headRow);
+        var gifts = Kit.Row(Gap.Small, fever, ranking, ownMark).WireRect(out feverRow);
+        return Kit.Column(Gap.Small, head, gifts, guests)
             .Pad(new Padding(Gap.Large, Gap.Medium))
             .Backed(Plates.Floating)
             .With(panel => panel.Attach<KeptClearOfToasts>())

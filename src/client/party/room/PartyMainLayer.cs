@@ -178,9 +178,12 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     public void UIVisibility(bool visibility) => animator.SetBool(ShowFlag, visibility);
 
+    /// <summary>Shows the room full size, or compact beside the header and the menus (<see cref="Fold"/>).</summary>
     public void UIVisibility(bool show, bool fullsize)
     {
         animator.SetBool(FullSize, fullsize);
+        if (show)
+            Fold(!fullsize);
         animator.SetBool(ShowFlag, show);
     }
 

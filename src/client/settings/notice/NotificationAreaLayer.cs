@@ -12,6 +12,12 @@ public sealed class NotificationAreaLayer : HudLayer
     const string Visible = "visible";
     const float Left = Metrics.Margin + Gap.Small;
 
+    /// <summary>How far from the screen's left edge the buttons reach.</summary>
+    public const float Right = Left + Metrics.IconButton;
+
+    /// <summary>In a party the buttons start below the room's compact title.</summary>
+    const float PartySpacer = PartyMainLayer.CompactBottom + Gap.Small - MainHeaderLayer.Height - Gap.Medium;
+
     static readonly NotificationType[] exchangeTypes =
         [NotificationType.ExchangeAccept, NotificationType.ExchangeDetail, NotificationType.ExchangeRequest];
 
@@ -76,7 +82,7 @@ public sealed class NotificationAreaLayer : HudLayer
             Item(NotificationType.ExchangeRequest, MaterialIconKind.SwapHorizontal, Palette.Sun),
         ];
         area.animator = area.Revealing(new Reveal("Notices", new(-Metrics.IconButton, 0), Visible));
-        var strip = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(Metrics.IconButton).Hidden().Wire(out area.spacer))
+        var strip = Kit.Column(Gap.Medium, Kit.Node("Spacer").Size(Metrics.IconButton, PartySpacer).Hidden().Wire(out area.spacer))
             .Add([.. area.notificationItems.Select(item => item.button)]);
         return [Kit.Layer("Notices", strip.At(Alignment.UpperLeft, Left, MainHeaderLayer.Height))];
 

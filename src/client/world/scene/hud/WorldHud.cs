@@ -11,17 +11,16 @@ public sealed class WorldHud : AbstractHandler
     const float FadeSeconds = 0.5f;
 
     /// <summary>
-    /// The phases that the player steps through with the show and hide buttons. In a party room only the room's controls
-    /// stand, with the menus' toggle and, a step up, the main row: the balances, the notices and the ways on of a visit,
-    /// which would lie over the room's title and its log, come back when the room is left. The guide's planet keeps its
-    /// balances and its panel of rests, which its room stands clear of.
+    /// The phases that the player steps through with the show and hide buttons. A room reached directly opens on its panel
+    /// at full size with the menus' toggle alone; a step up brings the balances, the notices and the main row, over which the
+    /// panel stands compact. A room reached by a visit opens on its compact panel with the balances and the ways on.
     /// </summary>
     static readonly Dictionary<MenuMode, HudParts[]> MenuVisibility = new()
     {
         [MenuMode.MySingleDirect] = [None, Header | MainMenu],
-        [MenuMode.MyPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, MainMenu | VisitMenu | PartyPanel],
-        [MenuMode.OtherPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, MainMenu | VisitMenu | PartyPanel],
-        [MenuMode.OtherPartyVisit] = [None, VisitMenu | PartyPanel, MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.MyPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyDirect] = [None, VisitMenu | PartyPanel | PartyFull, Header | MainMenu | VisitMenu | PartyPanel],
+        [MenuMode.OtherPartyVisit] = [None, Header | VisitMenu | PartyPanel, Header | MainMenu | VisitMenu | PartyPanel],
         [MenuMode.OtherSingleDirect] = [None, Header | MainMenu | Nameplate],
         [MenuMode.OtherSingleVisit] = [None, Header | VisitMenu | Nameplate, Header | MainMenu | VisitMenu | Nameplate],
         [MenuMode.Refresh] =
@@ -84,9 +83,6 @@ public sealed class WorldHud : AbstractHandler
     bool IsFaded => menusFaded.IsOn || allFaded.IsOn;
 
     HudParts Phase => MenuVisibility[menuMode][menuStatus];
-
-    /// <summary>Whether some phase of the world on the stage shows the header.</summary>
-    bool HasHeader => MenuVisibility[menuMode].Any(phase => phase.HasFlag(Header));
 
     /// <summary>Fades the overlays out until the scope ends. A header that stays is the target of flying rewards, and takes no taps.</summary>
     public Scope Fade(bool withHeader = true) => (withHeader ? allFaded : menusFaded).Hold();
@@ -182,8 +178,7 @@ public sealed class WorldHud : AbstractHandler
         menuStatus = phase;
         Service.Header.UIVisibility(Phase.HasFlag(Header), shown.IsMyWorld, shown.IsParty);
         Menu.UIVisibility(Phase.HasFlag(MainMenu));
-        // In a room the circle of ways on stays shut: its toggle alone stands.
-        Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.IsParty ? Proto.VisitType.None : shown.VisitType);
+        Menu.UIVisitVisibility(Phase.HasFlag(VisitMenu), shown.VisitType);
         foreach (var (part, overlay) in overlays)
         {
             overlay.UIVisibility(Phase.HasFlag(part));
@@ -199,12 +194,9 @@ public sealed class WorldHud : AbstractHandler
 
         bool tapLock = IsFaded;
         float opacity = tapLock ? 0 : 1;
-        // A world that never shows the header, as a party room, has none for rewards to fly to: its header fades with the
-        // rest rather than come in over the room, and the rewards are counted on it out of sight.
-        bool fadesHeader = allFaded.IsOn || !HasHeader;
-        if (headerFaded && !fadesHeader)
+        if (headerFaded && !allFaded.IsOn)
             Service.Header.UIFade(withHeader: true, showEffect: false, 1, FadeSeconds, Ease.Linear);
-        headerFaded = fadesHeader;
+        headerFaded = allFaded.IsOn;
 
         Service.Header.UIFade(headerFaded, tapLock, opacity, FadeSeconds, Ease.Linear);
         if (sidesFaded.IsOn && !tapLock)

@@ -1,0 +1,94 @@
+using Ostrel.Engine.Animation;
+
+namespace Ostrel.Orvanta;
+
+// The room's two forms. At full size the room has the screen to itself, but for the menus' toggle in its lower corner. The
+// compact form makes room for what stands beside it: the header's band, the notices under it at the left, the banners at
+// the right, the ways on in the lower right and the main row with the camera.
+partial class PartyMainLayer
+{
+    /// <summary>The compact title's one row: the owner, the title over its clock, the fever, the ranking and the members.</summary>
+    const float CompactRow = 64;
+
+    const float CompactOwner = 56;
+
+    /// <summary>The compact title stands just under the header's band.</summary>
+    const float CompactTop = MainHeaderLayer.Height + Gap.Small;
+
+    /// <summary>How far down from the top of the screen the compact title reaches: the notices and the banners start below it.</summary>
+    public const float CompactBottom = CompactTop + CompactRow + 2 * Gap.Small;
+
+    /// <summary>The compact log and its controls stand right of the notices' column, and smaller, so that they end before the ways on.</summary>
+    const float CompactLeft = NotificationAreaLayer.Right + Gap.Small;
+
+    const float CompactScale = 0.76f;
+
+    [Authored] RectTransform headRow = null!;
+    [Authored] RectTransform feverRow = null!;
+    [Authored] RectTransform guestRow = null!;
+    [Authored] RectTransform feverGauge = null!;
+
+    bool isCompact;
+    bool menuShown;
+
+    /// <summary>Whether the room stands compact, beside the header and the menus.</summary>
+    public bool IsCompact => isCompact;
+
+    /// <summary>
+    /// Folds the title to one row, without the guests' seats, the listeners' count's neighbours and the fever's gauge, and
+    /// moves the log with its controls, scaled as one, to the right of the notices. The seats, the gauge and the player's own
+    /// mark among the givers come back with the full form.
+    /// </summary>
+    void Fold(bool compact)
+    {
+        if (compact == isCompact)
+            return;
+
+        isCompact = compact;
+        ownerIcon.Size(compact ? CompactOwner : OwnerSide);
+        titleText.FontSize = compact ? TextSize.Body : TextSize.Heading;
+        feverGauge.SetActive(!compact);
+        MoveTo(feverButton.RectTransform, compact ? headRow : feverRow, compact ? 2 : 0);
+        MoveTo(rankingButton.RectTransform, compact ? headRow : feverRow, compact ? 3 : 1);
+        MoveTo(memberButton.RectTransform, compact ? headRow : guestRow, compact ? 4 : 2);
+        feverRow.SetActive(!compact);
+        guestRow.SetActive(!compact);
+        var row = headRow.GameObject.GetOrAddComponent<LayoutElement>();
+        if (compact)
+            row.FixHeight(CompactRow);
+        else
+            (row.MinHeight, row.PreferredHeight, row.FlexibleHeight) = (LayoutSize.Open, LayoutSize.Open, LayoutSize.Open);
+        titlePanel.GetComponent<LayoutContainer>()!.Padding = compact ? new Padding(Gap.Medium, Gap.Small) : new Padding(Gap.Large, Gap.Medium);
+        titlePanel.AnchoredPosition = titlePanel.AnchoredPosition with { Y = -(compact ? CompactTop : TitleTop) };
+        PlaceFoot();
+
+        static void MoveTo(RectTransform node, RectTransform row, int index)
+        {
+            if (node.Transform.Parent != row.Transform)
+                node.Transform.SetParent(row.Transform);
+            node.Transform.SiblingIndex = index;
+        }
+    }
+
+    /// <summary>The log with its controls: where its foot stands, over the main row while it shows, and how large it is.</summary>
+    void PlaceFoot()
+    {
+        float bottom = overRests ? menuShown ? OverRestsAndMenu : OverRests : menuShown ? HighBottom : LowBottom;
+        var place = new Vector2(isCompact ? CompactLeft : Metrics.Margin, bottom);
+        float scale = isCompact ? CompactScale : 1;
+        Tween.KillAll(lowerGroup);
+        lowerGroup.TweenAnchoredPosition(place, ChatSeconds).SetEase(Ease.OutCubic).SetTarget(lowerGroup);
+        lowerGroup.Transform.TweenScale(scale, ChatSeconds).SetEase(Ease.OutCubic).SetTarget(lowerGroup).OnComplete(() =>
+        {
+            // The whole log reaches up from where its foot now stands.
+            if (isFullSizeChat)
+                UpdateChatWindow();
+        });
+    }
+
+    void IWorldOverlay.MenuVisibility(bool menuShown)
+    {
+        this.menuShown = menuShown;
+        PlaceFoot();
+    }
+}

@@ -18,6 +18,9 @@ public sealed partial class NameTagManager : Component
     /// </summary>
     [Authored] public TreeCare? TreeBalloon { get; set; }
 
+    /// <summary>Whether screens are drawn over this part of the screen, such as a room's log: a tag under them fades until it comes out.</summary>
+    public Func<Rect, bool>? UnderScreens { get; set; }
+
     public IEnumerable<NameTag> Shown => nameTags.Where(tag => tag.mycode.Length > 0);
 
     public void ResetAll()
@@ -56,7 +59,7 @@ public sealed partial class NameTagManager : Component
         StepAside(places, tree);
         StepApart(places, tree);
         foreach (var (tag, _) in places)
-            tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true);
+            tag.Fade(Balloons?.Covers(tag.plate.ScreenRect()) == true || UnderScreens?.Invoke(tag.plate.ScreenRect()) == true);
     }
 
     /// <summary>Moves each tag sideways just far enough to clear the area and the tags already moved on its side.</summary>

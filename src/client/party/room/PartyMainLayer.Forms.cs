@@ -91,4 +91,42 @@ partial class PartyMainLayer
         this.menuShown = menuShown;
         PlaceFoot();
     }
+
+    /// <summary>
+    /// Whether the room's title, its log or its buttons are drawn over this part of the screen: what follows the world beneath
+    /// them, as a name tag or the tree's balloon, steps out of sight there rather than stand half under them.
+    /// </summary>
+    public bool Covers(Rect area) => Drawn().Any(part => part.Overlaps(area));
+
+    IEnumerable<Rect> Drawn()
+    {
+        if (!GameObject.ActiveInHierarchy)
+            yield break;
+
+        if (titlePanel.GameObject.ActiveInHierarchy && InSight(titlePanel))
+            yield return titlePanel.ScreenRect();
+        if (!InSight(lowerGroup))
+            yield break;
+
+        var log = chatArea.ScreenRect();
+        // The log's rows stand at its foot; above the highest of them the world shows through, but for the full-size log.
+        float top = isFullSizeChat ? log.Top : ChatRows.Select(row => row.RectTransform.ScreenRect()).Where(log.Overlaps)
+            .Select(row => MathF.Min(row.Top, log.Top)).DefaultIfEmpty(log.Bottom).Max();
+        if (top > log.Bottom)
+            yield return new Rect(log.X, log.Y, log.Width, top - log.Bottom);
+        foreach (var row in (RectTransform[])[roleRow, bottomControls])
+        {
+            if (row.GameObject.ActiveInHierarchy)
+                yield return row.ScreenRect();
+        }
+    }
+
+    /// <summary>Seen at more than half its strength, through the fades of all that holds it.</summary>
+    static bool InSight(RectTransform node)
+    {
+        float alpha = 1;
+        for (var at = node.Transform; at != null; at = at.Parent)
+            alpha *= at.GetComponent<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return alpha > 0.5f;
+    }
 }

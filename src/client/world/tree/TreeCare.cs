@@ -35,6 +35,9 @@ public sealed partial class TreeCare : Component
     /// <summary>How far down from the top of the screen what stands there over the world reaches, such as another's nameplate.</summary>
     public Func<float>? TopCover { get; set; }
 
+    /// <summary>Whether screens are drawn over this part of the screen, such as a room's log: the balloon keeps out of sight under them.</summary>
+    public Func<Rect, bool>? UnderScreens { get; set; }
+
     /// <summary>
     /// Where something opaque stands for a while over the world, such as the guide's words, or null. A balloon under it or
     /// at its edge keeps out of sight until it goes, rather than peek out beside it.
@@ -111,7 +114,8 @@ public sealed partial class TreeCare : Component
     {
         // A tall tree would put the balloon under the owner's nameplate or a party's title, which can grow as the room fills.
         followerUI.topInset = TopCover?.Invoke() is > 0 and var cover ? cover + Gap.Small + Reach : 0;
-        bool under = Overhead?.Invoke() is { } over && TreeCareButton.RectTransform.ScreenRect().Overlaps(over.Inflate(Gap.Medium));
+        var at = TreeCareButton.RectTransform.ScreenRect();
+        bool under = (Overhead?.Invoke() is { } over && at.Overlaps(over.Inflate(Gap.Medium))) || UnderScreens?.Invoke(at) == true;
         (aside.Alpha, aside.BlocksRaycasts) = (under ? 0 : 1, !under);
         if (hideAt is null)
             return;

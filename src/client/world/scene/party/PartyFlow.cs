@@ -86,7 +86,12 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         await handler.SetupMain(Shown.Info.UserInfo, isFollow: true, ChangeRole, OpenAvatarPoseModalForParty);
         Lifetime.ThrowIfCancellationRequested();
         if (handler.partyMainLayer is { } layer)
+        {
             Hud.Attach(HudParts.PartyPanel, layer);
+            // The world's tags and the tree's balloon keep out from under the room's title, log and buttons.
+            Func<Rect, bool> underRoom = area => layer.IfAlive()?.Covers(area) == true;
+            (Stage.WorldCanvasManager.NameTags.UnderScreens, Stage.WorldCanvasManager.TreeCare.UnderScreens) = (underRoom, underRoom);
+        }
         if (UserModel.Tutorial.ShowPartyHintButton)
             handler.SetTutorialButtonAction(Shown.IsRefresh, CloseMenuForGuide);
 

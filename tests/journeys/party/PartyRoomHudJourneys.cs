@@ -160,6 +160,36 @@ public sealed class PartyRoomHudJourneys
         static float OnScreen(Label label) => label.ShownFontSize * label.RectTransform.ScreenRect().Height / label.RectTransform.Rect.Height;
     }
 
+    /// <summary>The whole log, open over the left of the planet, has the tags and the tree's balloon under it keep out of sight.</summary>
+    [Fact]
+    public void The_whole_log_has_the_name_tags_and_the_trees_balloon_under_it_keep_out_of_sight()
+    {
+        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
+        game.Player.HostParty(TimeSpan.FromHours(1));
+        game.RestartAtHome();
+        game.PassOpening();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var canvas = game.World.Stage.WorldCanvasManager;
+        var tag = canvas.NameTags.Shown.Single(tag => tag.mycode == game.Player.Mycode);
+        Assert.True(tag.fade.Alpha > 0.5f);
+        Assert.NotNull(canvas.TreeCare.Shown());
+
+        game.Tap(room.ChatLogButton);
+        game.Until(() => room.IsFullSizeChat);
+        game.StepSeconds(0.6);
+        game.Shot("room-whole-log-over-the-tags");
+        Assert.True(tag.plate.ScreenRect().Overlaps(room.ChatArea.ScreenRect()), "the fixture's tag does not stand under the whole log");
+        AssertWorldClear(game, room);
+        Assert.True(tag.fade.Alpha < 0.5f);
+
+        game.Back();
+        game.Until(() => !room.IsFullSizeChat);
+        game.StepSeconds(0.6);
+        Assert.True(tag.fade.Alpha > 0.5f);
+        Assert.NotNull(canvas.TreeCare.Shown());
+    }
+
     /// <summary>
     /// A harvest in the full-size room brings the header in, untappable, for its gains to fly to, over the room and clear of
     /// its title; the notices and the banners fade meanwhile, and the header goes again after.
@@ -208,15 +238,23 @@ public sealed class PartyRoomHudJourneys
     }
 
     /// <summary>
-    /// Up through the phases with the menus' toggle and back: in each, nothing of the other overlays lies over the room, and
-    /// a step up the header and the notices are there.
+    /// Up through the phases with the menus' toggle and back: in each, nothing of the other overlays, the world's tags, the
+    /// tree's balloon or a quest's toast lies over the room, and a step up the header and the notices are there.
     /// </summary>
     static void StepThroughThePhases(Game game, string shot)
     {
         var room = game.Until<PartyMainLayer>();
+        // From the landing on, while the tags and the balloon come in with the camera.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            AssertWorldClear(game, room);
+            game.Step();
+        }
+
         game.StepSeconds(0.6);
         AssertClear(game, room);
         game.Shot(shot);
+        AssertToastsClear(game, room, shot);
 
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
         game.Until(game.World.Hud.Menu.IsMenuVisibility);
@@ -225,6 +263,7 @@ public sealed class PartyRoomHudJourneys
         Assert.Contains(InSight(game, game.Until<NotificationAreaLayer>()), part => part is Selectable);
         AssertClear(game, room);
         game.Shot(shot + "-menu");
+        AssertToastsClear(game, room, shot + "-menu");
 
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Collapse");
         game.Until(() => !game.World.Hud.Menu.IsMenuVisibility());
@@ -239,9 +278,48 @@ public sealed class PartyRoomHudJourneys
         var others = game.All<AbstractSubLayer>(layer =>
                 layer is MainHeaderLayer or NotificationAreaLayer or BannerAreaLayer or MainMenuLayer or MainNameplateLayer or RefreshLayer)
             .SelectMany(layer => InSight(game, layer)).ToList();
+        AssertApart(others, RoomControls(room), "the room");
+    }
+
+    /// <summary>The room's title where it shows, its log and its buttons in sight.</summary>
+    static IEnumerable<RectTransform> RoomControls(PartyMainLayer room)
+    {
         var controls = room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(part => IsInSight(part))
             .Select(part => part.RectTransform).Append(room.ChatArea);
-        AssertApart(others, room.Panel.GameObject.ActiveInHierarchy ? controls.Append(room.Panel) : controls, "the room");
+        return room.Panel.GameObject.ActiveInHierarchy ? controls.Append(room.Panel) : controls;
+    }
+
+    /// <summary>The members' name tags and the tree's balloon stand nowhere under the room's title, the rows of its log or its buttons.</summary>
+    static void AssertWorldClear(Game game, PartyMainLayer room)
+    {
+        var canvas = game.World.Stage.WorldCanvasManager;
+        var world = canvas.NameTags.Shown.Where(tag => tag.plate.GameObject.ActiveInHierarchy && tag.fade.Alpha > 0.5f)
+            .Select(tag => (Name: $"the name tag of {tag.tag.PlainText}", At: tag.plate.ScreenRect()))
+            .Concat(canvas.TreeCare.Shown() is { } balloon ? [("the tree's balloon", balloon)] : []);
+        var log = room.ChatArea.ScreenRect();
+        var rows = room.IsFullSizeChat ? [log] : room.ChatRows.Select(row => row.RectTransform.ScreenRect()).Where(log.Overlaps).Select(row => row.Intersect(log));
+        var parts = rows
+            .Concat(room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(IsInSight).Select(part => part.RectTransform.ScreenRect()))
+            .Concat(room.Panel.GameObject.ActiveInHierarchy && room.TitleShown ? [room.Panel.ScreenRect()] : []).ToList();
+        foreach (var (name, at) in world)
+        {
+            foreach (var part in parts)
+                Assert.False(part.Overlaps(at), $"{name} at {at} stands under the room at {part}");
+        }
+    }
+
+    /// <summary>A quest's toast and a plain one, come now, stand clear of the room's title, its log and its buttons.</summary>
+    static void AssertToastsClear(Game game, PartyMainLayer room, string shot)
+    {
+        var quest = game.Await(game.App.LayerHandler.AddLayerOverlappingAsync<QuestToastLayer>(LayerType.Front, SubLayerType.QuestToastLayer));
+        quest.Setup("ほかの星に2回おでかけしよう", 1).Forget();
+        quest.SetProgress(1, 2, 2);
+        game.Await(game.App.LayerHandler.AddToastLayer("パーティにリスナーとして参加しています", 1));
+        game.StepSeconds(0.5);
+        game.Shot(shot + "-toasts");
+        var pills = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single()).ToList();
+        AssertApart(pills, RoomControls(room), "the room");
+        game.UntilGone<ToastLayer>();
     }
 
     static void AssertApart(IEnumerable<UIComponent> others, IEnumerable<RectTransform> room, string what)

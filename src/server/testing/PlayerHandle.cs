@@ -259,6 +259,20 @@ public sealed class PlayerHandle
         """,
         new { player.Id, today = Clock.DayOf(services.GetRequiredService<ServerOptions>().Time.GetUtcNow().ToUnixTimeMilliseconds()) }));
 
+    /// <summary>How many days of the login bonuses the player has been given, both campaigns counted.</summary>
+    public int LoginBonusGrants => Read((Db db, Player player) =>
+        db.One<int>("SELECT COUNT(*) FROM login_bonus_grants WHERE player_id = @Id", new { player.Id }));
+
+    /// <summary>Comes into the own world as a game does after signing in and fetching the items: today's login bonuses, if due.</summary>
+    public PlayerHandle ArriveHome() => AsCaller(scope =>
+    {
+        var (bonuses, player) = (scope.GetRequiredService<LoginBonuses>(), scope.GetRequiredService<Players>().Get(Mycode));
+        bonuses.SignedIn(player.Id);
+        bonuses.ItemsLoaded(player.Id);
+        _ = bonuses.Grant(player).ToList();
+        return this;
+    });
+
     /// <summary>Presents of an item from another player, each with a deadline a week away, as many as asked.</summary>
     public PlayerHandle DeliverPresents(int count, string itemId, PlayerHandle sender)
     {

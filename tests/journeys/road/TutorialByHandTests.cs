@@ -167,7 +167,7 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
                 using var game = RealGame.On(ClientData, "--server", $"127.0.0.1:{port}");
                 var clock = new Countdown(null);
                 LogIn(game, clock);
-                // Into the world the day's login bonus comes, which the reference has not had: the last step is checked as recorded.
+                // Once the last step is recorded there is nothing left to play: the check takes the world as it was arrived in.
                 var resumed = TutorialOrder.Next(recorded);
                 new TutorialHand(game, ServerData, mycode, clock).PlayUntil(
                     resumed == TutorialStep.TutorialComplete ? TutorialStep.TutorialExplain2Done : resumed);
@@ -295,6 +295,10 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         var model = server.Player(reference);
         if (TutorialOrder.IndexOf(model.TutorialStep) < TutorialOrder.IndexOf(step))
             model.PlayTutorial(step);
+        // A game that recorded the last step goes into the world, whose first fetch of the day brings the login bonus: a
+        // kill after that arrival leaves it held, so the reference arrives too.
+        if (player.LoginBonusGrants > model.LoginBonusGrants)
+            model.ArriveHome();
 
         Assert.Equal(Holdings(model.Mycode), Holdings(mycode));
         Assert.Equal(ThemeOf(reference), ThemeOf(mycode));

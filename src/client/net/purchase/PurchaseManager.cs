@@ -25,6 +25,12 @@ public sealed class PurchaseManager : Component, IStoreListener
     public const long PaymentGateway = 2;
 
     const string PackageIdentifier = "jp.ostrel.orvanta";
+
+    /// <summary>
+    /// The member that a saved purchase names once its account has been withdrawn here. No purchase starts under it, since a
+    /// member id is at least 1.
+    /// </summary>
+    const long WithdrawnMember = 0;
     const int MAX_RETRY_COUNT = 5;
     const double canCheckReceiptTime = 1.0;
 
@@ -189,6 +195,28 @@ public sealed class PurchaseManager : Component, IStoreListener
     /// </summary>
     public void UpdateMemberId(ulong mid) => memberId = (long)mid;
 
+    /// <summary>
+    /// The signed-in member's account is withdrawn: each of its sales that waits for the server is confirmed to the store
+    /// with nothing credited and no report, since the withdrawal has told the player that the account's Qel are lost. A
+    /// sale that the store has not handed over in this run is ended so when it is, whoever is signed in then; until then
+    /// its saved purchase names no member. Otherwise such a sale would wait for good, and the store sell no more of it.
+    /// </summary>
+    public void EndSalesOfWithdrawnAccount()
+    {
+        if (memberId == WithdrawnMember)
+            return;
+
+        foreach (var product in pendingPurchasingProductDic.Values.ToList())
+        {
+            if (billingPurchaseParamManager.find(product.Id) is { } param && IsSignedIn(param))
+                Finish(product, param);
+        }
+
+        foreach (var param in billingPurchaseParamManager.List.Where(IsSignedIn))
+            param.mid = WithdrawnMember;
+        billingPurchaseParamManager.Save();
+    }
+
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         initializing = false;
@@ -207,6 +235,12 @@ public sealed class PurchaseManager : Component, IStoreListener
         if (billingPurchaseParamManager.find(product.Id) is not { } param)
         {
             ForcedChargeCompleteByError(product, null, kBillingErrorNoData);
+            return PurchaseProcessingResult.Complete;
+        }
+
+        if (param.mid == WithdrawnMember)
+        {
+            Finish(product, param);
             return PurchaseProcessingResult.Complete;
         }
 

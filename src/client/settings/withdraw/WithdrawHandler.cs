@@ -22,6 +22,8 @@ public sealed class WithdrawHandler(IAppHandlers handlers, Action deleteUser, Fu
 
     public async Task Withdrawed()
     {
+        // The account's sales still waiting here would wait for good; its Qel are lost, as the confirmation said.
+        Billing.PurchaseManager.instance?.EndSalesOfWithdrawnAccount();
         var dialog = await LayerHandler.AddLayerOverlappingAsync<CmnDialog>(LayerType.Front, SubLayerType.CmnDialog);
         dialog.SetTitle("退会手続きの完了").SetBody("退会しました。\n\nセルヴァンのご利用\nありがとうございました。");
         dialog.SetForceCloseButton("アプリTOPへ", () =>

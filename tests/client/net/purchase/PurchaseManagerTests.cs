@@ -169,6 +169,41 @@ public sealed class PurchaseManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_withdrawal_ends_the_accounts_waiting_sale_uncredited_and_unreported_and_frees_its_product_for_others(
+        bool handedOverInThisRun)
+    {
+        await Refresh();
+        manager.StartPurchase(Param());
+        var sale = store.Sell(Product);
+        manager.ProcessPurchase(sale);
+        manager.FailedChargeNoRequest(handedOver[0], -1);
+        if (!handedOverInThisRun)
+            Boot();
+        var (reported, tries) = (reports.Count, handedOver.Count);
+
+        manager.EndSalesOfWithdrawnAccount();
+        manager.UpdateMemberId(OtherMember);
+        if (!handedOverInThisRun)
+        {
+            await Refresh();
+            host.StepSeconds(1.1);
+            Assert.Equal(PurchaseProcessingResult.Complete, manager.ProcessPurchase(sale));
+        }
+
+        Assert.Contains(sale, store.Confirmed);
+        Assert.Null(manager.ExistsPendingPurchasingProduct(Product));
+        Assert.Empty(manager.SavedParams);
+        Assert.Equal((reported, tries), (reports.Count, handedOver.Count));
+
+        var others = Param();
+        others.mid = (long)OtherMember;
+        manager.StartPurchase(others);
+        Assert.Equal(2, store.Initiated.Count);
+    }
+
+    [Theory]
     [InlineData(PurchaseFailureReason.UserCancelled, PurchaseErrorCode.CANCEL, "購入をキャンセルしました")]
     [InlineData(PurchaseFailureReason.Unknown, PurchaseErrorCode.FAILED, "タイトルに戻ります。解決しない場合はお問い合わせください")]
     [InlineData(PurchaseFailureReason.PaymentDeclined, PurchaseErrorCode.FAILED, "購入に失敗しました ecode=PaymentDeclined")]

@@ -204,11 +204,11 @@ public sealed class GachaDrawScene(IAppHandlers app, Func<WorldController?> stag
         })];
     }
 
-    /// <summary>Nothing is left over the shop, and the shop leaves its draw mode.</summary>
     /// <summary>A scene that waits for the end of every draw is given it even when the draw could not be shown.</summary>
     Task EndUnshownAsync(ShopInfo shopInfo, GachaBuyReply reply) =>
         options.OpensFooter ? OnEndResultAsync(shopInfo, reply.Gacha, showHeader: null) : Task.CompletedTask;
 
+    /// <summary>Nothing is left over the shop, and the shop leaves its draw mode.</summary>
     async Task LeaveAsync()
     {
         await Layers.RemoveLayerAsync(LayerType.Curtain, SubLayerType.WhiteoutLayer);

@@ -42,6 +42,27 @@ public class WorldOverlayTests : StageTest
     }
 
     [Fact]
+    public void The_main_cameras_billboard_faces_whichever_camera_is_main_when_it_turns_and_stays_put_without_one()
+    {
+        var billboard = new GameObject("Main's").AddComponent<BillBoard_Y>();
+        var parallel = new GameObject("Parallel").AddComponent<BillBoard>();
+        Host.Step();
+        AssertNear(-Main.Transform.Forward, billboard.Transform.Forward);
+
+        var rig = Main;
+        rig.GameObject.Tag = "";
+        var other = new GameObject("Other") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        other.Transform.Rotation = Quaternion.LookRotation(Vector3.Right);
+        Host.Step();
+        AssertNear(-Vector3.Right, billboard.Transform.Forward);
+        AssertNear(-rig.Transform.Forward, parallel.Transform.Forward);
+
+        other.GameObject.Destroy();
+        Host.Step();
+        AssertNear(-Vector3.Right, billboard.Transform.Forward);
+    }
+
+    [Fact]
     public void Locators_drive_the_material_of_their_mesh_and_a_loop_effect_outlasts_its_clip()
     {
         var node = new GameObject("Water")

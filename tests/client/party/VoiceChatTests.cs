@@ -58,6 +58,24 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
+    public void The_background_initialisation_waits_for_what_the_voice_stands_on_and_a_failing_one_ends_unreported()
+    {
+        var up = false;
+        voice.InitializeInBackground(() => up);
+        host.StepSeconds(1);
+        Assert.Null(voice.AudioInputDevices);
+
+        up = true;
+        host.Step();
+        Assert.NotNull(voice.AudioInputDevices);
+
+        var failing = new VoiceChatHandler(new VoiceChatSettings(), () => throw new InvalidOperationException("no voice here"));
+        failing.InitializeInBackground(() => true);
+        host.StepSeconds(1);
+        Assert.Null(failing.AudioInputDevices);
+    }
+
+    [Fact]
     public void A_login_that_is_never_answered_ends_at_its_deadline_and_one_whose_socket_goes_or_that_is_cancelled_at_once()
     {
         var login = voice.Login("me", "わたし", "P1");

@@ -69,6 +69,25 @@ public sealed class VoiceChatHandler : IDisposable
         _client?.AudioInputDevices.Muted = true;
     }
 
+    /// <summary>
+    /// Waits in the background until what the voice service stands on is up, then starts its initialisation without waiting
+    /// for it. A failure ends the work quietly: a party's own login initialises it again.
+    /// </summary>
+    public void InitializeInBackground(Func<bool> standsOnIsUp, CancellationToken cancel = default)
+    {
+        Quietly(StartWhenUp());
+
+        async Task StartWhenUp()
+        {
+            await Wait.Until(standsOnIsUp, cancel);
+            Quietly(Initialize(cancel));
+        }
+
+        static void Quietly(Task work) => work.ContinueWith(
+            static failed => failed.Exception, CancellationToken.None,
+            TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>True once logged in and joined to the party's channel; false at the deadline or when cancelled.</summary>
     public async Task<bool> Login(string mycode, string nickname, string partyId, CancellationToken cancel = default)
     {

@@ -156,6 +156,14 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     public event Action? PartyEnded;
 
     /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
+    /// <summary>
+    /// Has the voice service initialised in the background once the session with the game's server is signed in: its broker
+    /// carries the voice, and its access token logs into it. No flow calls this; a party's handler sets up and logs in the
+    /// voice chat of its room.
+    /// </summary>
+    public void InitializeVoiceChatService() =>
+        VoiceChat.InitializeInBackground(() => Network.Session.AccessToken.CurrentValue is { Length: > 0 }, Lifetime);
+
     public async Task EndParty()
     {
         PartyEnded?.Invoke();

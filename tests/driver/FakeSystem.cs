@@ -19,6 +19,9 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     /// <summary>What was handed to the share sheet.</summary>
     public List<(string Text, string File)> Shared { get; } = [];
 
+    /// <summary>Whether a browser opens the pages asked for; those asked for are recorded either way.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     /// <summary>What the player answers when asked for a permission.</summary>
     public bool GrantsPermissions { get; set; } = true;
 
@@ -32,7 +35,7 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     bool IBrowser.Open(Uri address)
     {
         OpenedUrls.Add(address.AbsoluteUri);
-        return true;
+        return HasBrowser;
     }
 
     void INoticeDisplay.Show(string title, string body) => Notices.Add((title, body));

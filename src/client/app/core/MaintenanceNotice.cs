@@ -12,7 +12,7 @@ static class MaintenanceNotice
             return;
 
         bool hasButton = !string.IsNullOrEmpty(notice.ButtonText) && WebAddress.TryParse(notice.ButtonUrl, out _);
-        Action? onSubmit = hasButton ? () => Application.OpenUrl(notice.ButtonUrl) : null;
+        Action? onSubmit = hasButton ? () => OutsideBrowser.Open(layers, notice.ButtonUrl) : null;
         var dialog = await layers.AddLayerOverlappingAsync<AnnounceWebViewDialog>(
             LayerType.Middle, SubLayerType.AnnounceWebViewDialog);
         dialog.Setup("メンテナンス中", closeText, notice.ButtonText ?? "", notice.WebUrl ?? "", onSubmit, onClose);

@@ -166,7 +166,7 @@ public sealed partial class TitleScene : AbstractScene
         var dialog = await LayerHandler.AddDialogAsync();
         dialog.SetTitle("アプリ更新")
             .SetBody("アプリをバージョンアップする\n必要があります。\nストアからアプリのバージョンアップを\nしてください。")
-            .SetButton("ストアへ", () => Application.OpenUrl(ExternalUrl.GetStoreURL()))
+            .SetButton("ストアへ", () => OutsideBrowser.Open(LayerHandler, ExternalUrl.GetStoreURL()))
             .SetForceCloseButton("FAQへ", () => OpenFaq().Forget(), isPositive: false);
     }
 

@@ -272,7 +272,7 @@ public sealed class AnnounceHandler : AbstractHandler
             ? url.Replace(URL_SCHEME_PARAM, own ? $"playerid={mycode}" : "", StringComparison.Ordinal)
             : url.Replace(MYCODE_PARAM, own ? mycode ?? "" : "", StringComparison.Ordinal);
         if (WebAddress.TryParse(opened, out _))
-            Application.OpenUrl(opened);
+            OutsideBrowser.Open(LayerHandler, opened);
     }
 
     void Mark(AnnouncementDetailReply detail)

@@ -1,4 +1,3 @@
-using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -93,7 +92,7 @@ partial class WorldScene
         var withdraw = new WithdrawHandler(AppHandlers, provider.DeleteUser, World.Locks.TapLockAll);
         menus.On(OtherMenuType.OtherOptions,
             new OtherOptionsHandler(AppHandlers, people.OpenOwnList, loginBonus.ShowLoginBonusHistory, withdraw.Open).Open);
-        menus.On(OtherMenuType.Twitter, () => Application.OpenUrl(ExternalUrl.GetURL(ExternalUrlPage.Twitter)));
+        menus.On(OtherMenuType.Twitter, () => OutsideBrowser.Open(LayerHandler, ExternalUrl.GetURL(ExternalUrlPage.Twitter)));
         menus.On(OtherMenuType.Reload, () => ReloadAndShowLevel().ForgetRefusal());
     }
 

@@ -1,4 +1,3 @@
-using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -119,7 +118,7 @@ public sealed class LoginContents(WorldContext world) : WorldFlow(world)
         var dialog = await LayerHandler.AddModalAsync<StoreReviewDialog>(SubLayerType.StoreReviewDialog);
         dialog.Setup(() =>
         {
-            Application.OpenUrl(ExternalUrl.GetStoreURL());
+            OutsideBrowser.Open(LayerHandler, ExternalUrl.GetStoreURL());
             dialog.Close();
         });
         await dialog.WaitClose();

@@ -79,18 +79,19 @@ partial class Game
     }
 
     /// <summary>
-    /// Flies home from wherever the player stands, and waits until the home is free. In a party room the way home is the main
-    /// menu's, as only the room's controls stand there; elsewhere it is among the visit's ways on.
+    /// Flies home from wherever the player stands, and waits until the home is free. A visit outside a room has おうちへ among
+    /// its ways on, and the guide's planet on its panel of rests; elsewhere, in a room or on a planet asked for by its owner's
+    /// code, the way home is the main menu's.
     /// </summary>
     public void GoHome()
     {
         UntilFree();
         if (World.Shown.IsMyWorld)
             return;
-        if (World.Shown.IsParty && !World.Shown.IsRefresh)
-            Choose(SubMenuType.VisitHome);
-        else
+        if (World.Shown.IsRefresh || (World.Shown.IsVisit && !World.Shown.IsParty))
             this.TapText("おうちへ");
+        else
+            Choose(SubMenuType.VisitHome);
         UntilLanded();
         UntilFree();
     }

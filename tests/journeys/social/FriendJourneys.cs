@@ -117,7 +117,7 @@ public sealed class FriendJourneys
     }
 
     [Fact]
-    public void A_friends_party_visited_from_the_friend_list_ends_by_its_time_into_the_friends_planet_as_a_visit()
+    public void A_friends_party_visited_from_the_friend_list_ends_by_its_time_into_the_friends_planet_as_visited_directly()
     {
         using var game = Game.AtHome(Given.Level(3));
         var friend = game.Server.Residents[0].Befriend(game.Player);
@@ -139,53 +139,65 @@ public sealed class FriendJourneys
         game.StepSeconds(0.5);
         game.Shot("friend-party-ended");
 
-        // Out of the room the party switch is back, and the friend's planet has its nameplate and the visit's ways on.
+        // Out of the room the party switch is back, and the planet, reached by the friend's name, has its nameplate and main row.
         Assert.Equal(friend.Mycode, game.World.Shown.HostMycode);
         Assert.False(game.World.Shown.IsParty);
         Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy, "the party switch stays hidden after the room's end");
         var plate = game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, plate.Transform.FindDeep("Nameplate")!.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.False(game.World.Hud.Menu.IsMenuVisibility());
-        game.Until(game.World.Hud.Menu.IsWalkCircleMenuOpened, what: "the visit's ways on");
+        Assert.True(game.World.Hud.Menu.IsMenuVisibility());
+        Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened());
     }
 
+    /// <summary>
+    /// The menu's visits go on as the player came, with おうちへ among their ways on. A planet asked for by its owner's code is
+    /// no visit: it lands with the header, the main row and the nameplate, and the way home is Escape or おでかけ → おうちへ.
+    /// </summary>
     [Fact]
-    public void A_visit_lands_with_its_ways_on_and_home_a_tap_away_whether_it_began_in_the_menu_the_friend_list_or_a_profile()
+    public void A_planet_reached_by_its_owners_name_lands_with_the_main_row_and_only_the_menus_visit_has_its_ways_on()
     {
         using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
         using var friend = ScriptedMember.SignUp(game);
         friend.Client.State.Befriend(game.Player);
         using var stranger = ScriptedMember.SignUp(game);
+        var menu = game.World.Hud.Menu;
 
         game.Visit(SubMenuType.VisitFriend);
-        LandsAsAVisit(friend.Mycode, VisitType.Friend, "visit-by-menu");
+        game.UntilFree();
+        Assert.Equal((friend.Mycode, VisitType.Friend), (game.World.Shown.HostMycode, game.World.Shown.VisitType));
+        game.Until(menu.IsWalkCircleMenuOpened, what: "the visit's ways on");
+        Assert.False(menu.IsMenuVisibility(), "the home's bottom bar shows on a visit");
+        game.TapText("おうちへ");
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
 
         game.Choose(SubMenuType.FriendList);
         TapInRow(game, friend.Client.State.Nickname, nameof(FriendActionType.Visit));
         game.UntilLanded();
-        LandsAsAVisit(friend.Mycode, VisitType.Friend, "visit-by-friend-list");
+        LandsDirectly(friend.Mycode, "planet-by-friend-list");
+        game.Back();
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
 
-        // Someone who is no friend is visited as on a stroll, whose button leads on.
+        game.UntilFree();
         game.App.Service.Profile.Open(stranger.Mycode, useWorldView: false, null);
         game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.TapText("おでかけ");
         game.UntilLanded();
-        LandsAsAVisit(stranger.Mycode, VisitType.Random, "visit-by-profile");
+        LandsDirectly(stranger.Mycode, "planet-by-profile");
+        game.Choose(SubMenuType.VisitHome);
+        game.UntilLanded();
+        Assert.True(game.World.Shown.IsMyWorld);
 
-        void LandsAsAVisit(string owner, VisitType visitType, string shot)
+        void LandsDirectly(string owner, string shot)
         {
             game.UntilFree();
-            Assert.Equal((owner, visitType), (game.World.Shown.HostMycode, game.World.Shown.VisitType));
-            var menu = game.World.Hud.Menu;
-            game.Until(menu.IsWalkCircleMenuOpened, what: "the visit's ways on");
-            Assert.False(menu.IsMenuVisibility(), "the home's bottom bar shows on a visit");
+            Assert.Equal((owner, VisitType.None), (game.World.Shown.HostMycode, game.World.Shown.VisitType));
+            game.Until(menu.IsMenuVisibility, what: "the main row");
             game.Until<MainNameplateLayer>(layer => layer.GameObject.ActiveInHierarchy);
             game.StepSeconds(0.5);
+            Assert.False(menu.IsWalkCircleMenuOpened(), "a planet named by its owner's code opens the visit's ways");
             game.Shot(shot);
-            game.TapText("おうちへ");
-            game.UntilLanded();
-            Assert.True(game.World.Shown.IsMyWorld);
-            game.UntilFree();
         }
     }
 

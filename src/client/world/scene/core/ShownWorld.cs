@@ -17,7 +17,7 @@ public sealed class ShownWorld(IUserModel user, Destination first)
     /// <summary>In a visit, this and <see cref="VisitType"/> change at take-off, and <see cref="Info"/> in mid-air.</summary>
     public string HostMycode { get; private set; } = first.World.UserInfo.Mycode;
 
-    /// <summary>None at home, and in a world that the scene opened on by its owner's code rather than flew to.</summary>
+    /// <summary>None at home, and in a world that was asked for by its owner's code.</summary>
     public VisitType VisitType { get; private set; } = first.VisitType;
 
     public bool IsMyWorld => HostMycode == user.Account.Mycode;

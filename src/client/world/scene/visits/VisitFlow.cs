@@ -77,7 +77,7 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
         using var staying = new Scope(RestoreBalloon);
         try
         {
-            var destination = string.IsNullOrEmpty(mycode) ? await loader.LoadWorldInfo(visitType) : AsVisit(await loader.LoadWorldInfo(mycode));
+            var destination = string.IsNullOrEmpty(mycode) ? await loader.LoadWorldInfo(visitType) : await loader.LoadWorldInfo(mycode);
             Lifetime.ThrowIfCancellationRequested();
             if (destination is not null && destination.World.IsParty() && UserModel.Account.LevelInfo.Level < PartyLevel)
             {
@@ -94,19 +94,6 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
             return null;
         }
     }
-
-    /// <summary>
-    /// A world flown to by its owner's code is a visit like one the server chose, with the same ways on: a friend's goes on
-    /// among friends, the guide's as from the menu, anyone else's on a stroll. Only the player's own world is no visit.
-    /// </summary>
-    Destination AsVisit(Destination destination) => destination.World.UserInfo.Mycode == UserModel.Account.Mycode
-        ? destination
-        : destination with
-        {
-            VisitType = destination.World.IsGuideWorld() ? VisitType.Refresh
-                : destination.World.UserInfo.IsFriend ? VisitType.Friend
-                : VisitType.Random,
-        };
 
     async Task FlyAsync(Destination destination)
     {

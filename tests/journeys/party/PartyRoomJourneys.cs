@@ -417,7 +417,7 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void A_guest_sees_the_hosts_tree_ripen_as_the_host_waters_it_and_the_owners_words_where_the_owner_came_in()
+    public void A_guest_sees_the_hosts_tree_ripen_as_the_host_waters_it_and_the_owners_words_once_she_is_in()
     {
         using var game = Game.AtHome(Given.Level(3));
         using var host = ScriptedMember.SignUp(game);
@@ -432,10 +432,10 @@ public sealed class PartyRoomJourneys
         var room = game.Until<PartyMainLayer>();
         game.UntilFree();
 
-        // The owner came in first and said the words, then the guest: the guest's log tells it so, as the owner's does.
+        // The joins come with the guest's own, and the owner's words once the room has taken her in.
         game.Until(() => room.ChatRows.Count() >= 3);
         var lines = room.ChatRows.Select(row => row.Comment).ToList();
-        Assert.Equal([owner.Nickname + "さんがオーナーになりました。", "ようこそ", game.Player.Nickname + "さんがゲストになりました。"], lines);
+        Assert.Equal([owner.Nickname + "さんがオーナーになりました。", game.Player.Nickname + "さんがゲストになりました。", "ようこそ"], lines);
 
         // The guest waters, and then the host, whose watering fills the tree: the guest sees its fruit come.
         game.TapTree();

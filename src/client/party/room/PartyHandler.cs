@@ -17,9 +17,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     PartyReactionHandler? reactionHandler;
     bool disposed;
 
-    /// <summary>From a join until the owner's words are in the log.</summary>
-    bool welcomePending;
-
     public PartyHandler(IAppHandlers handlers, PartyInfo info, Callbacks callbacks)
         : base(handlers)
     {
@@ -131,14 +128,12 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         if (pos != Vector3.Zero)
             Roles.myAvatarPosition = pos;
         isReceiveFirstGift = false;
-        welcomePending = true;
         try
         {
             await partyModel.JoinPartyAsync(partyId, role, Roles.myAvatarPosition, UserModel.Account.AccessToken.Token ?? "");
         }
         catch (GrpcClientException)
         {
-            welcomePending = false;
             return false;
         }
 
@@ -146,31 +141,18 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         if (GetMemberInfo(Mycode) is { } me)
             Roles.ReceiveChangeRole(Mycode, me.MemberRole).Forget();
         if (CurrentPartyInfo?.Setting is { } setting)
-            partyMainLayer?.UdpateSetting(setting);
-        TellWelcome();
+        {
+            // The room's own setting, which differs in nothing from the one shown; the owner's words follow it.
+            shownSetting = setting.Clone();
+            UpdatePartySettings(setting);
+            Chat.AddOwnerMessage(setting.OwnerMessage);
+        }
 
         if (!IsOwner)
             return true;
 
         await Chat.Restore();
         return true;
-    }
-
-    /// <summary>
-    /// The owner's words, once a join has told who is in the room. They stand in the log where the owner came in, as they do
-    /// in the log of every member who was there then, and first when the owner is away: each window tells the room in one order.
-    /// </summary>
-    internal void TellWelcome(PartyMemberInfo? arrived = null)
-    {
-        if (!welcomePending || CurrentPartyInfo is not { } info)
-            return;
-
-        var owner = info.OwnerUserInfo?.Mycode;
-        if (arrived is not null && arrived.UserInfo?.Mycode != owner && info.MemberList.Any(member => member.UserInfo?.Mycode == owner))
-            return;
-
-        welcomePending = false;
-        Chat.AddOwnerMessage(info.Setting?.OwnerMessage);
     }
 
     /// <summary>Back from a pause: the watch again, and the room as the server has it now.</summary>

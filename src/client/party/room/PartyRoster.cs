@@ -14,13 +14,8 @@ static class Roster
         party.Roles.ReceiveChangeRole(member.UserInfo.Mycode, member.MemberRole).Forget();
         party.MemberList?.Add(member);
         party.ProfileModal?.UpdateStatus(info.Status);
-        bool isOwner = member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode;
-        if (!isOwner)
-            party.TellWelcome(member);
-        if (!(isRefreshWorld && isOwner))
+        if (!(isRefreshWorld && member.UserInfo.Mycode == info.OwnerUserInfo?.Mycode))
             party.Chat.SetSystemJoinMessage(member);
-        if (isOwner)
-            party.TellWelcome(member);
     }
 
     public static void Left(PartyHandler party, UserInfo? left)

@@ -8,9 +8,8 @@ sealed class NotificationService(Caller caller, Notices notices) : Notification.
         var page = caller.Addresses.Notices(notices.KeyOf(caller.Id));
         var link = $"jump/World/WebView/{Uri.EscapeDataString(page)}/title={NoticePage.Title}";
 
-        // Every kind that the board keeps, so that read notices can be read again; the count is of those not read yet, and a
-        // tap leads to the newest of them, so that following the button reads what its dot is for.
-        var kinds = notices.Of(caller.Id).GroupBy(notice => notice.Type);
+        // The kinds with notices not read yet; a kind whose notices are all read has no button until the next one comes.
+        var kinds = notices.Of(caller.Id).Where(notice => !notice.IsRead).GroupBy(notice => notice.Type);
         return Reply.With(new NotificationReply
         {
             Infos =
@@ -18,8 +17,8 @@ sealed class NotificationService(Caller caller, Notices notices) : Notification.
                 kinds.Select(kind => new NotificationInfo
                 {
                     Type = kind.Key,
-                    Count = kind.Count(notice => !notice.IsRead),
-                    Parameter = (kind.FirstOrDefault(notice => !notice.IsRead) ?? kind.First()).Link is { Length: > 0 } own ? own : link,
+                    Count = kind.Count(),
+                    Parameter = kind.First().Link is { Length: > 0 } own ? own : link,
                     LastUpdate = kind.Max(notice => notice.PostedAt),
                     NotificationType = kind.Key.ToString(),
                 }),

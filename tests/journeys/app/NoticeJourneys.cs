@@ -3,48 +3,52 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
-/// <summary>The notice buttons under the header: a dot while something is unread, and the notices kept to be read again.</summary>
+/// <summary>The notice buttons under the header: one for each kind with something unread, which goes once all of it is read.</summary>
 public sealed class NoticeJourneys
 {
     [Fact]
-    public void A_notice_read_loses_its_dot_at_once_and_stays_to_be_read_again_after_a_refresh()
+    public void A_kind_read_leaves_the_strip_until_a_new_notice_of_it_comes()
     {
         using var game = Game.AtHome();
-        game.Until(() => Dot(Bell(game)).ActiveInHierarchy);
+        Bell(game);
         game.Shot("notices-unread");
 
         Read(game, "あたらしいおたより", "たった今");
-        game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
+        game.Until(() => !HasButton(game, NotificationType.Info));
         game.Shot("notices-read");
 
         game.Refresh();
         game.UntilFree();
         game.StepSeconds(2);
-        Assert.False(Dot(Bell(game)).ActiveInHierarchy);
+        Assert.False(HasButton(game, NotificationType.Info));
 
-        // The page says how long ago, which no time zone can make disagree with the times the game shows in the device's.
+        // A new notice brings the button back, and the page says how long ago each came, which no time zone can make
+        // disagree with the times the game shows in the device's.
         game.Skip(TimeSpan.FromHours(2));
+        game.Player.Notify(NotificationType.Info);
+        game.Refresh();
         Read(game, "これまでのおたより", "2時間前");
     }
 
     [Fact]
-    public void Each_dot_follows_its_own_screen_so_the_notice_page_leaves_the_post_boxs_until_the_post_box_is_opened()
+    public void Each_kind_leaves_with_its_own_screen_so_the_post_box_stays_after_the_notice_page_until_it_is_opened()
     {
         using var game = Game.AtHome();
-        game.Until(() => Dot(Bell(game)).ActiveInHierarchy && Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
+        Bell(game);
+        var post = Button(game, NotificationType.Post);
 
         Read(game, "あたらしいおたより", "たった今");
-        game.Until(() => !Dot(Bell(game)).ActiveInHierarchy);
+        game.Until(() => !HasButton(game, NotificationType.Info));
         game.StepSeconds(2);
-        Assert.True(Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
+        Assert.True(post.GameObject.ActiveInHierarchy);
         game.Shot("notices-read-post-still-waiting");
 
-        game.Tap(Button(game, NotificationType.Post));
+        game.Tap(post);
         game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Back();
         game.UntilGone<PresentModal>();
-        game.Until(() => !Dot(Button(game, NotificationType.Post)).ActiveInHierarchy);
-        Assert.False(Dot(Bell(game)).ActiveInHierarchy);
+        game.Until(() => !HasButton(game, NotificationType.Post));
+        Assert.False(HasButton(game, NotificationType.Info));
     }
 
     [Fact]
@@ -77,5 +81,6 @@ public sealed class NoticeJourneys
     static OvButton Button(Game game, NotificationType type) => game.Until<OvButton>(button =>
         button.GameObject.Name == $"{type}Notice" && button.GameObject.ActiveInHierarchy);
 
-    static GameObject Dot(OvButton bell) => bell.Transform.FindDeep("Dot")!.GameObject;
+    static bool HasButton(Game game, NotificationType type) => game.Has<OvButton>(button =>
+        button.GameObject.Name == $"{type}Notice" && button.GameObject.ActiveInHierarchy);
 }

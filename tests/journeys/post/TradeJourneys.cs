@@ -239,16 +239,25 @@ public sealed class TradeJourneys
         game.Until<QelPresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Back();
         game.UntilGone<QelPresentModal>();
+        UntilRead(game, "QelPresentNotice");
 
         game.TapNamed("ExchangeRequestNotice");
         game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Until(() => game.Has<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.Status == ExchangeStatus.Received));
         game.Back();
         game.UntilGone<PresentModal>();
+        UntilRead(game, "ExchangeRequestNotice");
 
         game.TapNamed("PostNotice");
         game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.Until(() => game.Has<PresentListItem>(row => row.GameObject.ActiveInHierarchy && row.Data is not null));
+
+        // A kind whose notices are read leaves the strip, and the others close up.
+        static void UntilRead(Game game, string notice)
+        {
+            game.Until(() => !game.Has<OvButton>(button => button.GameObject.Name == notice && button.GameObject.ActiveInHierarchy));
+            game.UntilFree();
+        }
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class LoginStateTests : ServerTest
     }
 
     [Fact]
-    public async Task A_notice_is_announced_once_leads_to_a_page_and_stays_there_read_when_the_page_was_seen()
+    public async Task A_notice_is_announced_once_leads_to_a_page_and_leaves_the_list_once_read()
     {
         var (me, other) = (SignUp(), SignUp());
         var notices = new Notification.NotificationClient(me.Invoker);
@@ -109,21 +109,16 @@ public sealed class LoginStateTests : ServerTest
         other.Friends.Request(me.Self);
         Assert.True(await Announced());
         var request = notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.FriendRequest);
-        Assert.Equal(1, request.Count);
         var link = request.Parameter;
         var page =
             await Http.GetStringAsync(Uri.UnescapeDataString(Regex.Match(link, "^jump/World/WebView/([^/]+)/").Groups[1].Value));
 
+        // The page reads what leads to it; the post box's notice waits for the post box.
         Assert.Contains("&lt;b&gt;わるもの", page);
         Assert.True(await Announced());
-        var kept = notices.Get(new Empty()).Infos;
-        Assert.Equal([NotificationType.Info, NotificationType.Post, NotificationType.FriendRequest], kept.Select(info => info.Type).Order());
-
-        // The page reads what leads to it; the post box's notice waits for the post box.
-        Assert.Equal([(NotificationType.Info, 0), (NotificationType.Post, Rules.Newcomer.Presents.Length), (NotificationType.FriendRequest, 0)],
-            kept.OrderBy(info => info.Type).Select(info => (info.Type, info.Count)));
+        Assert.Equal([NotificationType.Post], notices.Get(new Empty()).Infos.Select(info => info.Type));
         new Present.PresentClient(me.Invoker).GetPresentList(new PresentListRequest { PresentStatus = PresentStatus.NotReceive, ListParam = new ListParam { Limit = 10 } });
-        Assert.All(notices.Get(new Empty()).Infos, info => Assert.Equal(0, info.Count));
+        Assert.Empty(notices.Get(new Empty()).Infos);
 
         async Task<bool> Announced() =>
             (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;

@@ -27,6 +27,8 @@ public sealed class QuestTests : ServerTest
             """{"qst_id":["daily-water","daily-bonus-1","daily-bonus-3","daily-bonus-6"]}""",
             await MovedBy(me.Tree.WaterAsync(SignUp().Self)));
         Assert.Equal(("daily-water", 3, 2, QuestStatus.Clear), Single(Quests(me).Progress(new QuestProgressRequest { QuestIds = { "daily-water" } })));
+        var notices = new Notification.NotificationClient(me.Invoker);
+        Assert.Equal("jump/World/QuestClear/Daily", notices.Get(new Empty()).Infos.Single(info => info.Type == NotificationType.QuestClear).Parameter);
 
         var coins = me.State.Coin;
         Refused(ErrCode.ErrParam, () => Receive(me, "daily-water", "daily-bonus-3"));
@@ -37,8 +39,8 @@ public sealed class QuestTests : ServerTest
         Assert.Equal(QuestStatus.Rewarded, Find(me, "daily-bonus-1", QuestCategory.Daily).Status);
         Assert.Equal((1, QuestStatus.Progress), (Find(me, "daily-bonus-3", QuestCategory.Daily) is var bonus ? (bonus.Progress, bonus.Status) : default));
 
-        var notices = new Notification.NotificationClient(me.Invoker).Get(new Empty()).Infos;
-        Assert.Equal("jump/World/QuestClear/Daily", notices.Single(info => info.Type == NotificationType.QuestClear).Parameter);
+        // The quest screen's list has read the notices of the clears, which leave the notice list.
+        Assert.DoesNotContain(notices.Get(new Empty()).Infos, info => info.Type == NotificationType.QuestClear);
 
         static (string, int, int, QuestStatus) Single(QuestProgressListReply reply) =>
             reply.Progress.Single() is var p ? (p.QuestId, p.Progress, p.Diff, p.Status) : default;

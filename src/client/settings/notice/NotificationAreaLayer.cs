@@ -3,10 +3,7 @@ using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
 
-/// <summary>
-/// A button under the header for each kind of notice that the server keeps, newest first, so that read ones can be read
-/// again; a red dot on it while some are unread.
-/// </summary>
+/// <summary>A button under the header for each kind of notice that waits for the player, newest first.</summary>
 public sealed class NotificationAreaLayer : HudLayer
 {
     const string Visible = "visible";
@@ -48,7 +45,6 @@ public sealed class NotificationAreaLayer : HudLayer
         foreach (var item in notificationItems)
         {
             item.button.SetActive(exchangeTypes.Contains(item.type) ? item == exchange : Pending(item.type) is not null);
-            item.dot.SetActive(Pending(item.type) is { Count: > 0 });
         }
 
         // The spacer keeps the first place.
@@ -86,12 +82,9 @@ public sealed class NotificationAreaLayer : HudLayer
             .Add([.. area.notificationItems.Select(item => item.button)]);
         return [Kit.Layer("Notices", strip.At(Alignment.UpperLeft, Left, MainHeaderLayer.Height))];
 
-        static NotificationItem Item(NotificationType type, MaterialIconKind icon, Color color)
-        {
-            var dot = Kit.Dot();
-            return new(type, Kit.IconButton(icon, color).Named($"{type}Notice").Add(dot).Hidden(), dot);
-        }
+        static NotificationItem Item(NotificationType type, MaterialIconKind icon, Color color) =>
+            new(type, Kit.IconButton(icon, color).Named($"{type}Notice").Hidden());
     });
 
-    sealed record NotificationItem(NotificationType type, OvButton button, OvImage dot);
+    sealed record NotificationItem(NotificationType type, OvButton button);
 }

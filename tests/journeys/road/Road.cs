@@ -322,6 +322,22 @@ static class Road
 
             static bool IsReceive(OvButton button) => button.text?.Text == "うけとる" && button.GameObject.ActiveInHierarchy;
         }),
+        new("a friend's planet from the friend list", game =>
+        {
+            // Named by its owner, the planet is no visit: the main row stands, and Escape flies home.
+            game.Choose(SubMenuType.FriendList);
+            game.Until<FriendListModal>();
+            var row = game.Until<FriendListLayoutItem>(found => found.GameObject.ActiveInHierarchy
+                && found.GetButton(FriendActionType.Visit) is { } visit && game.CanTap(visit));
+            game.Tap(row.GetButton(FriendActionType.Visit)!);
+            game.UntilLanded();
+            game.UntilFree();
+            Assert.Equal(VisitType.None, game.World.Shown.VisitType);
+            game.Until(game.World.Hud.Menu.IsMenuVisibility, what: "the main row");
+            game.Back();
+            game.UntilLanded();
+            UntilSettled(game);
+        }),
         new("profile", game =>
         {
             game.UntilFree();

@@ -81,6 +81,19 @@ public sealed class PartyLobbyJourneys
         game.UntilFree();
         Assert.True(profile.WatchButton.GameObject.ActiveInHierarchy);
         Assert.False(profile.JoinButton.GameObject.ActiveInHierarchy);
+
+        // Seen from outside, the party offers none of the room's own buttons, and a tap beside the sheet puts it away.
+        Assert.Empty(profile.GetComponentsInChildren<OvButton>().Where(button => button.GameObject.ActiveInHierarchy)
+            .Select(button => button.GameObject.Name).Intersect(["Close", "Fever", "Ranking"]));
+        Assert.False(game.HasText("メンバー"));
+        game.Tap(profile.Owner);
+        game.Until<ProfileLayer>();
+        game.Back();
+        game.UntilGone<ProfileLayer>();
+        game.UntilFree();
+        game.TapScreen(0.5f, 0.97f);
+        game.UntilGone<PartyProfileModal>();
+        Assert.True(list.Interactable);
     }
 
     [Fact]

@@ -375,8 +375,10 @@ public sealed class PartyRoomJourneys
         });
         game.UntilText("あたらしいなまえ さん");
 
-        // The owner made a favourite from the profile that the party's opens shows as one there, with the new name; unmade,
-        // no longer.
+        // The owner's row, drawn again, opens nothing; the party's profile opened again leads to the owner's, where the owner
+        // is made a favourite, which the row shows with the new name; unmade, no longer.
+        Assert.False(OwnerRow(profile).Interactable, "the owner's row drawn again opens the profile");
+        profile = Reopen();
         Assert.False(profile.Owner.ShowsFavorite);
         Road.SwitchFavourite(game, () => game.Tap(profile.Owner), make: true);
         game.Until(() => profile.Owner.ShowsFavorite);
@@ -387,8 +389,22 @@ public sealed class PartyRoomJourneys
         game.StepSeconds(0.5);
         game.Shot("party-profile-owner-favourite");
 
+        profile = Reopen();
+        Assert.True(profile.Owner.ShowsFavorite);
         Road.SwitchFavourite(game, () => game.Tap(profile.Owner), make: false);
         game.Until(() => !profile.Owner.ShowsFavorite);
+
+        PartyProfileModal Reopen()
+        {
+            game.Back();
+            game.UntilGone<PartyProfileModal>();
+            game.Tap(room.PartyProfileButton);
+            var opened = game.Until<PartyProfileModal>();
+            game.UntilFree();
+            return opened;
+        }
+
+        static OvButton OwnerRow(PartyProfileModal profile) => profile.Owner.GetComponentInChildren<OvButton>()!;
     }
 
     [Fact]

@@ -45,7 +45,6 @@ public sealed class PartyProfileModal : AbstractModal
     PartyInfo partyInfo = new();
     DateTime endTime;
     IDisposable? timer;
-    Action<string>? openProfileAct;
 
     public OvButton ClosePartyButton => closePartyButton;
 
@@ -73,33 +72,38 @@ public sealed class PartyProfileModal : AbstractModal
     public OvButton ExternalShareButton => externalShareButton;
 
     /// <summary>
-    /// From the lobby: to join someone else's party as a guest while a seat is free, or to watch it as a listener.
+    /// From the lobby: to join someone else's party as a guest while a seat is free, or to watch it as a listener. The room's
+    /// own buttons (the close, the fever, the ranking and the members) are not for a party seen from outside.
     /// </summary>
     public void SetupFromTop(
         PartyInfo info, bool isMyParty, Action<string, bool> joinAct, Action<string>? openItemDetail, Action<string>? openProfileAct,
-        Func<string, ClientItemMst?> getItemMst)
+        Func<string, ClientItemMst?> getItemMst) =>
+        Setup(
+            info, canCloseParty: false, isMyParty, fromInParty: false, joinAct, () => { }, () => { }, () => { }, _ => { },
+            openItemDetail, openProfileAct, getItemMst, null);
+
+    /// <summary>Inside the party: the member list, the fever and the ranking, and the close for its owner while it runs.</summary>
+    public void SetupFromParty(
+        PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action openFeverModal,
+        Action<string> openRanking, Action<string>? openItemDetail, Action<string>? openProfileAct,
+        Func<string, ClientItemMst?> getItemMst, Action? onCloseAct) =>
+        Setup(
+            info, canCloseParty, isMyParty, fromInParty: true, (_, _) => { }, closePartyAct, openPartyMemberList, openFeverModal,
+            openRanking, openItemDetail, openProfileAct, getItemMst, onCloseAct);
+
+    void Setup(
+        PartyInfo info, bool canCloseParty, bool isMyParty, bool fromInParty, Action<string, bool> joinAct, Action closePartyAct,
+        Action openPartyMemberList, Action openFeverModal, Action<string> openRanking, Action<string>? openItemDetail,
+        Action<string>? openProfileAct, Func<string, ClientItemMst?> getItemMst, Action? onCloseAct)
     {
-        SetupFromParty(
-            info, canCloseParty: false, isMyParty, () => { }, () => { }, null, null, openItemDetail, openProfileAct, getItemMst, null);
-        memberListButton.SetActive(false);
-        joinButton.SetActive(!isMyParty && (info.Status?.UserCount ?? 0) < (info.Setting?.MaxGuestCount ?? 0));
-        watchButton.SetActive(!isMyParty);
+        partyInfo = info;
+        foreach (var button in new[] { closeButton, feverButton, rankingButton, memberListButton })
+            button.SetActive(fromInParty);
+        bool outside = !isMyParty && !fromInParty;
+        joinButton.SetActive(outside && (info.Status?.UserCount ?? 0) < (info.Setting?.MaxGuestCount ?? 0));
+        watchButton.SetActive(outside);
         joinButton.SetListener(() => joinAct(info.PartyId, true));
         watchButton.SetListener(() => joinAct(info.PartyId, false));
-    }
-
-    /// <summary>Inside the party: the member list, and the close for its owner while it runs.</summary>
-    public void SetupFromParty(
-        PartyInfo info, bool canCloseParty, bool isMyParty, Action closePartyAct, Action openPartyMemberList, Action? openFeverModal,
-        Action<string>? openRanking, Action<string>? openItemDetail, Action<string>? openProfileAct,
-        Func<string, ClientItemMst?> getItemMst, Action? onCloseAct)
-    {
-        feverButton.SetActive(openFeverModal is not null);
-        feverButton.SetListener(() => openFeverModal?.Invoke());
-        rankingButton.SetActive(openRanking is not null);
-        rankingButton.SetListener(() => openRanking?.Invoke(info.PartyId));
-        partyInfo = info;
-        this.openProfileAct = openProfileAct;
         closeButton.SetListener(() => Close());
         UpdateInfo(info.Setting ?? new PartySetting());
         owner.Set(info.OwnerUserInfo ?? new UserInfo(), openProfileAct, RelationListType.Visitor);
@@ -113,6 +117,8 @@ public sealed class PartyProfileModal : AbstractModal
         });
         closePartyButton.SetActive(canCloseParty);
         closePartyButton.SetListener(closePartyAct);
+        feverButton.SetListener(openFeverModal);
+        rankingButton.SetListener(() => openRanking(info.PartyId));
         memberListButton.SetListener(openPartyMemberList);
 
         // The fruit the party was opened with; the residents' and the guide's rooms have none.
@@ -190,7 +196,8 @@ public sealed class PartyProfileModal : AbstractModal
             cell.SetActive(cell.partyRewardInfo.Reward?.ItemId != FeverRewardItemId || status.PartyLevel >= 1);
     }
 
-    public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, openProfileAct, RelationListType.Visitor);
+    /// <summary>The owner's row anew, such as after a change of favourite; it opens nothing.</summary>
+    public void UpdateOwnerInfo(UserInfo info) => owner.Set(info, null, RelationListType.Visitor);
 
     [Template("UI/Party/PartyProfileModal")]
     static PartyProfileModal Build() => Kit.Sheet<PartyProfileModal>(modal =>

@@ -105,7 +105,7 @@ partial class Samples
         ];
         layer.Setup(
             "k7bq2m9x4p", rows.Length, RelationListType.Follow, "", new ReactiveProperty<RelationFilterType>(RelationFilterType.Follower),
-            index => index < rows.Length ? rows[index] : null, (_, _) => { }, myProfile: true, () => { }, "");
+            index => index < rows.Length ? rows[index] : null, (_, _) => { }, myProfile: true, () => { });
 
         static LayoutData Row(string nickname, string tree, bool follows)
         {

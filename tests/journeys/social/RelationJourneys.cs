@@ -156,7 +156,8 @@ public sealed class RelationJourneys
 
         var other = game.Until<RelationListLayer>(layer => layer != own && layer.mycode == resident.Mycode);
         game.Until(() => game.App.Service.Relation.Model.CurrentListType == RelationListType.Follower && other.ListLayout.LayoutGroup.ActiveItems.Count > 0);
-        game.UntilText($"{resident.Nickname}さんのつながり");
+        // Its tabs name it; only the visitors' and the blocks' lists have a title.
+        Assert.DoesNotContain(other.GetComponentsInChildren<Label>(), label => label.GameObject.ActiveInHierarchy && label.PlainText.EndsWith("つながり"));
         game.StepSeconds(0.5);
         game.Shot("relations-other");
         string[] tabs = [.. other.GetComponentsInChildren<OvButton>()

@@ -193,8 +193,7 @@ partial class RelationHandler
     }
 
     void Setup(RelationListLayer layer, string myCode, int count, RelationListType listType) => layer.Setup(
-        myCode, count, listType, Model.SearchText, Model.FilterType, GetData, SelectedAction, myProfile: myCode == MyCode, CloseCurrent,
-        Service.Profile.CurrentData is { } shown && shown.Mycode == myCode ? shown.UserName.CurrentValue : "");
+        myCode, count, listType, Model.SearchText, Model.FilterType, GetData, SelectedAction, myProfile: myCode == MyCode, CloseCurrent);
 
     Task<RelationListLayer> OpenLayer() =>
         LayerHandler.AddLayerOverlappingAsync<RelationListLayer>(LayerType.Middle, SubLayerType.RelationListLayer);

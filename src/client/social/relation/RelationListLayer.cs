@@ -44,7 +44,7 @@ public sealed partial class RelationListLayer : AbstractSubLayer
     /// <summary>Repeatable: every tab, search and filter sets the screen up again.</summary>
     public void Setup(
         string mycode, int itemCount, RelationListType type, string defaultSearchText, ReadOnlyReactiveProperty<RelationFilterType> filter,
-        Func<int, LayoutData?> getData, Action<int, RelationActionType> action, bool myProfile, Action close, string nickname)
+        Func<int, LayoutData?> getData, Action<int, RelationActionType> action, bool myProfile, Action close)
     {
         (this.mycode, CurrentType) = (mycode, type);
         listLayout.Setup(itemCount, type, getData, action, otherUser: !myProfile).Forget();
@@ -53,13 +53,14 @@ public sealed partial class RelationListLayer : AbstractSubLayer
         relationListFooter.SetActive(tabbed);
         relationFilter.SetActive(myProfile && type is RelationListType.Follow or RelationListType.Follower or RelationListType.Favorite);
         userSearchFilter.SetActive(type == RelationListType.Recommend);
+        // Only the lists that stand alone have a title; the tabs name the others.
         title.Text = type switch
         {
             RelationListType.Visitor => "ビジターリスト",
             RelationListType.Block => "ブロックリスト",
-            _ when !myProfile => $"{nickname}さんのつながり",
-            _ => "つながり",
+            _ => "",
         };
+        title.SetActive(title.Text.Length > 0);
         if (type is RelationListType.Follow or RelationListType.Follower or RelationListType.Favorite)
             relationFilter.Setup(defaultSearchText, filter);
         if (tabbed)

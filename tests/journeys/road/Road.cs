@@ -191,6 +191,10 @@ static class Road
             game.Back();
             game.UntilGone<WebViewStretchLayer>();
             game.UntilFree();
+
+            // Read, the board's notices leave the strip.
+            game.Until(() => !game.Has<OvButton>(button =>
+                button.GameObject.Name == $"{NotificationType.Info}Notice" && button.GameObject.ActiveInHierarchy));
         }),
         new("refresh", game =>
         {

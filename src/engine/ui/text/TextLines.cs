@@ -23,6 +23,12 @@ sealed class TextLines : List<TextLine>
     // The lines' glyph ranges before they are measured, kept to spare the garbage collector.
     readonly List<(int First, int End, bool Wrapped)> spans = [];
 
+    // Where the line being filled could end, kept for the same reason.
+    readonly List<LineEnd> breaks = [];
+
+    /// <summary>A line could end before <paramref name="Glyph"/>, this well, and be <paramref name="Width"/> wide.</summary>
+    readonly record struct LineEnd(int Glyph, BreakRank Rank, float Width);
+
     public Vector2 Size { get; private set; }
 
     public void Break(ShapedText shaped, float maxWidth, float spacing)
@@ -31,8 +37,8 @@ sealed class TextLines : List<TextLine>
         Size = Vector2.Zero;
         var glyphs = shaped.Glyphs;
         spans.Clear();
+        breaks.Clear();
         int first = 0;
-        int lastBreak = 0;
         int lastCluster = 0;
         float x = 0;
         for (int i = 0; i < glyphs.Count; i++)
@@ -42,44 +48,70 @@ sealed class TextLines : List<TextLine>
             if (i > first && index != glyphs[i - 1].Index)
             {
                 lastCluster = i;
-                if (LineBreaks.AllowedBefore(shaped.Text, index))
-                    lastBreak = i;
+                if (LineBreaks.RankBefore(shaped.Text, index) is { } rank)
+                    breaks.Add(new LineEnd(i, rank, x));
             }
 
             x += glyphs[i].Advance;
             if (c == '\n')
             {
-                EndParagraph(shaped, spans, (first, i, false), maxWidth);
+                EndParagraph(shaped, (first, i, false), maxWidth);
                 first = i + 1;
+                breaks.Clear();
                 x = 0;
             }
             else if (x > maxWidth + Slack && lastCluster > first && !LineBreaks.IsSpace(c))
             {
                 // A word longer than the line is cut where it overflows.
-                int end = lastBreak > first ? lastBreak : lastCluster;
+                int end = Best(breaks, maxWidth, BreakRank.InsideKatakana) is { } best ? best.Glyph : lastCluster;
                 spans.Add((first, end, true));
-                first = lastCluster = lastBreak = end;
+                first = lastCluster = end;
+                breaks.Clear();
                 i = end - 1;
                 x = 0;
             }
         }
 
-        EndParagraph(shaped, spans, (first, glyphs.Count, false), maxWidth);
+        EndParagraph(shaped, (first, glyphs.Count, false), maxWidth);
         foreach (var (from, to, _) in spans)
             AddLine(shaped, from, to, spacing);
     }
 
     /// <summary>
-    /// Adds a paragraph's last line. Japanese that wrapped does not end on a line of one or two characters, such as "す。":
-    /// the line before gives up a few of its own when they fit.
+    /// Where a line ends among the breaks seen on it: the best that leaves the line a third full, the last of those; where
+    /// none does, the best of all. Breaks worse than <paramref name="worst"/> are passed over.
     /// </summary>
-    static void EndParagraph(ShapedText shaped, List<(int First, int End, bool Wrapped)> spans, (int First, int End, bool) last, float maxWidth)
+    static LineEnd? Best(List<LineEnd> breaks, float maxWidth, BreakRank worst)
+    {
+        const float FullEnough = 1 / 3f;
+        LineEnd? best = null;
+        foreach (var candidate in breaks)
+        {
+            if (candidate.Rank < worst)
+                continue;
+
+            if (best is not { } chosen || Key(candidate) >= Key(chosen))
+                best = candidate;
+        }
+
+        return best;
+
+        int Key(LineEnd b) => (b.Width >= maxWidth * FullEnough ? 100 : 0) + (int)b.Rank;
+    }
+
+    /// <summary>
+    /// Adds a paragraph's last line. Japanese that wrapped does not end on a line of one or two characters, such as "す。":
+    /// the line before gives up a few of its own when they fit and it can end there as well as it did.
+    /// </summary>
+    void EndParagraph(ShapedText shaped, (int First, int End, bool) last, float maxWidth)
     {
         const int FewestLastClusters = 3;
         var glyphs = shaped.Glyphs;
         if (spans is [.., (var before, _, true)] && last.First < last.End
             && LineBreaks.IsWide(shaped.Text[glyphs[last.First].Index]) && Clusters(last.First, last.End) < FewestLastClusters)
         {
+            var current = LineBreaks.RankBefore(shaped.Text, glyphs[last.First].Index) ?? BreakRank.InsideKatakana;
+            breaks.Clear();
             float width = Advance(last.First, last.End);
             for (int start = last.First - 1; start > before; start--)
             {
@@ -87,13 +119,16 @@ sealed class TextLines : List<TextLine>
                 if (width > maxWidth + Slack)
                     break;
 
-                if (glyphs[start].Index == glyphs[start - 1].Index || !LineBreaks.AllowedBefore(shaped.Text, glyphs[start].Index)
-                    || Clusters(start, last.End) < FewestLastClusters)
-                    continue;
+                if (glyphs[start].Index != glyphs[start - 1].Index && Clusters(start, last.End) >= FewestLastClusters
+                    && LineBreaks.RankBefore(shaped.Text, glyphs[start].Index) is { } rank)
+                    breaks.Add(new LineEnd(start, rank, Advance(before, start)));
+            }
 
-                spans[^1] = (before, start, true);
-                last.First = start;
-                break;
+            breaks.Reverse();
+            if (Best(breaks, maxWidth, current) is { } moved)
+            {
+                spans[^1] = (before, moved.Glyph, true);
+                last.First = moved.Glyph;
             }
         }
 

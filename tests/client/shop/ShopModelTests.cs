@@ -56,10 +56,10 @@ public sealed class ShopModelTests : IDisposable
     [InlineData(-1, "〜")]
     [InlineData(30, "〜")]
     [InlineData(24 * 365 * 11, "")]
-    public void A_theme_shows_an_end_only_under_ten_years_ahead(int hoursAhead, string start)
+    public void A_sale_shows_an_end_only_under_ten_years_ahead(int hoursAhead, string start)
     {
         long end = hoursAhead == 0 ? 0 : TimeUtility.GetCurrentUnixTimestampMillis() + hoursAhead * Hour;
-        string text = FlatShopListItem.EndText(end);
+        string text = SaleEnd.Label(end);
         Assert.Equal(start, text.Length > 0 ? text[..1] : "");
         if (text.Length > 0)
             Assert.Equal("〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm"), text);

@@ -173,10 +173,14 @@ public sealed class GachaJourneys
         game.Until(() => shops.GachaShop.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-garden");
         game.UntilText("1回まわす");
         Assert.True(game.HasText("星"));
+        // A theme that always runs tells no end; one that takes turns with another tells its own.
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith('〜'));
 
         game.TapText("ガチャいちらん");
         game.Until<GachaListModal>();
         game.UntilText("さくらびよりガチャ");
+        game.Until(() => game.Texts.Any(text => text.StartsWith('〜')));
+        Assert.Single(game.Texts, text => text.StartsWith('〜'));
         game.StepSeconds(0.5);
         game.Shot("shop/gacha-list");
         game.TapText("さくらびよりガチャ");

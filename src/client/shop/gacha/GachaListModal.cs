@@ -52,7 +52,7 @@ public sealed class GachaListItem : CommonListItem
         GameObject.SetActive(true);
         info.Text = theme.BaseInfo?.Name ?? "";
         long end = theme.BaseInfo?.EndTime ?? 0;
-        time.Text = end > 0 ? "〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm") : "";
+        time.Text = SaleEnd.Label(end);
         var kind = theme.GachaList.FirstOrDefault();
         ratioRoot.SetActive(kind?.PriceSingle is { DiscountRate: > 0 });
         if (kind?.PriceSingle is { DiscountRate: > 0 } price)

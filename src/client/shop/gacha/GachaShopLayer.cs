@@ -110,7 +110,7 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
     public void UpdateCurrentGachaThemeInfo(GachaThemeInfo currentInfo, IReadOnlyList<ItemCategory> tabCategories)
     {
         long end = currentInfo.BaseInfo?.EndTime ?? 0;
-        txtLimit.Text = end > 0 ? "〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm") : "";
+        txtLimit.Text = SaleEnd.Label(end);
         gachaShopTab.Setup(tabCategories, category => onChangeTab?.Invoke(category));
         remind.Setup(end > 0 ? TimeUtility.ServerTimeToUtcDateTime(end) : DateTime.MinValue);
     }

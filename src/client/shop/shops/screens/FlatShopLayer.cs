@@ -43,9 +43,6 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
     /// <summary>How many days a theme is new after its start.</summary>
     public const int NEW_DISPLAY_DAY = 3;
 
-    /// <summary>An end further off than this many years is no end worth telling.</summary>
-    const int EndlessYears = 10;
-
     [Authored] GameObject newObject = null!;
     [Authored] OvButton btnShop = null!;
     [Authored] ShopItemCell itemCell = null!;
@@ -87,7 +84,7 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
         if (hasBanner)
             banner.SetTextureAsync(info.BannerUrl, setNativeSize: false);
 
-        timeText.Text = EndText(info.EndTime);
+        timeText.Text = SaleEnd.Label(info.EndTime);
         newObject.SetActive(TimeUtility.WithInDay(info.StartTime, NEW_DISPLAY_DAY));
         discountRateObject.SetActive(info.DiscountRate != 0);
         discountRate.Text = $"テーマ内 {info.DiscountRate}%OFF!";
@@ -106,16 +103,6 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
         }
 
         return true;
-    }
-
-    /// <summary>"〜" and the local end for an end within ten years; nothing for none, or for one further off.</summary>
-    public static string EndText(long endTime)
-    {
-        if (endTime <= 0)
-            return "";
-
-        var end = TimeUtility.ServerTimeToUtcDateTime(endTime);
-        return end.Year - TimeUtility.CurrentUtc.Year < EndlessYears ? "〜" + TimeUtility.UtcToLocal(end).ToString("yyyy/MM/dd HH:mm") : "";
     }
 
     void Enter()

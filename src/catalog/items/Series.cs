@@ -12,6 +12,12 @@ public sealed record Series(string Id, string Name)
     public static readonly Series Sakura = new("N0060", "さくらびより");
     public static readonly Series Guide = new("N0070", "ヌボのおうち");
 
+    /// <summary>
+    /// The seaside event's own prizes: sunset and lagoon colourways of the beach, which no starter, shop or recipe gives,
+    /// so that a player who began on the beach has them all still to draw.
+    /// </summary>
+    public static readonly Series SeasideEvent = new("E0020", "しおかぜビーチ");
+
     /// <summary>The series that furnish a whole planet and that players can collect.</summary>
     public static IReadOnlyList<Series> Themes { get; } = [Basic, Garden, Seaside, Sweets, Night, Sakura];
 }

@@ -8,6 +8,7 @@ public static class Wearables
         .. BasicWearables.Rows,
         .. GardenWearables.Rows,
         .. SeasideWearables.Rows,
+        .. SeasideEventWearables.Rows,
         .. SweetsWearables.Rows,
         .. NightWearables.Rows,
         .. SakuraWearables.Rows,

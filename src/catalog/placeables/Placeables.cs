@@ -11,6 +11,7 @@ public static class Placeables
         .. BasicPlaceables.Rows,
         .. GardenPlaceables.Rows,
         .. SeasidePlaceables.Rows,
+        .. SeasideEventPlaceables.Rows,
         .. SweetsPlaceables.Rows,
         .. NightPlaceables.Rows,
         .. SakuraPlaceables.Rows,

@@ -18,7 +18,7 @@ sealed class Events(Db db, Clock clock, Caller caller, ServerOptions options, Ga
 
     /// <summary>Its lineup is not in the gacha shop: it is reached only through the event.</summary>
     public static GachaTheme Theme { get; } = new(Id, "しおかぜビーチ イベントガチャ", "しおかぜチケットでまわせる、海辺の服と家具のガチャ。",
-        EventPages.Seaside.Color, Cycle: 0, Offset: 0, Length: 0, GachaType.Mix, Series.Seaside.Id, Outfits.Mermaid, ShowPlanet: 5);
+        EventPages.Seaside.Color, Cycle: 0, Offset: 0, Length: 0, GachaType.Mix, Series.SeasideEvent.Id, Outfits.Mermaid, ShowPlanet: 5);
 
     /// <summary>The how-to's pages: the picture painted for each, and what it says.</summary>
     public static readonly (string Picture, MaterialIconKind Icon, string Caption, string Message)[] HowTo =

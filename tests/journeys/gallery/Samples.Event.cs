@@ -51,5 +51,5 @@ partial class Samples
     }
 
     static IEnumerable<ClientItemMst> SeasideItems() =>
-        Items.All.Where(row => row.SeriesId == Series.Seaside.Id && row.Category is 'F' or 'P' && row.TypeCode is not ("TR" or "FR")).Select(MasterOf);
+        Items.All.Where(row => row.SeriesId == Series.SeasideEvent.Id && row.Category is 'F' or 'P' && row.TypeCode is not ("TR" or "FR")).Select(MasterOf);
 }

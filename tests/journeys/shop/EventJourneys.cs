@@ -9,7 +9,7 @@ namespace Ostrel.Orvanta.Journeys;
 /// <summary>The seaside event from its banner: its how-to, its prizes and draws paid with its tickets, and the way back to it.</summary>
 public sealed class EventJourneys
 {
-    const string Dress = "FN0020OP01";
+    const string Dress = "FE0020OP01";
 
     public static ServerOptions WithEvent(ServerOptions options) => options with { Events = true };
 

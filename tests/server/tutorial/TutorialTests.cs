@@ -16,7 +16,7 @@ public sealed class TutorialTests : ServerTest
     static Empty Report(Client client, TutorialStep step) => Lesson(client).UpdateTutorialInfo(new TutorialInfoRequest { Step = step });
 
     /// <summary>Plays the tutorial's requests in order up to, not including, a step.</summary>
-    static void PlayUntil(Client me, TutorialStep before)
+    static void PlayUntil(Client me, TutorialStep before, int theme = 1)
     {
         var lesson = Lesson(me);
         var themes = lesson.GetReceivableThemeList(new Empty()).ThemaList;
@@ -26,7 +26,7 @@ public sealed class TutorialTests : ServerTest
             switch (step)
             {
                 case TutorialStep.TutorialThemeDone:
-                    lesson.ReceiveTheme(Choose(themes[1], 1));
+                    lesson.ReceiveTheme(Choose(themes[theme], Math.Min(1, themes[theme].Coordinates.Count - 1)));
                     break;
                 case TutorialStep.TutorialNameDone:
                     lesson.EditNickname(new ProfileEditRequest { Value = "みならい" });
@@ -250,6 +250,24 @@ public sealed class TutorialTests : ServerTest
         Assert.Equal(TutorialStep.TutorialComplete, StepOf(me));
         Assert.Equal(3, new Present.PresentClient(me.Invoker).GetPresentList(new PresentListRequest()).InfoList.Count);
         Refused(ErrCode.AlreadyGet, () => Lesson(me).BuyGacha(new TutorialGachaBuyRequest { GachaId = Lesson(me).GetGachaShop(new Empty()).GachaList[0].Id }));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Whatever_planet_a_newcomer_starts_on_the_events_prizes_are_all_still_to_draw(int theme)
+    {
+        var me = Newcomer();
+        PlayUntil(me, TutorialStep.TutorialComplete, theme);
+        Report(me, TutorialStep.TutorialComplete);
+        var box = new Present.PresentClient(me.Invoker);
+        box.ReceivePresent(new ReceiveRequest { PresentId = { box.GetPresentList(new PresentListRequest()).InfoList.Select(present => present.PresentId) } });
+
+        var prizes = new Event.EventClient(me.Invoker).GetEventInfo(new EventInfoRequest { EventId = EventPages.Seaside.EventId })
+            .ItemGachaEvent.GachaThemeInfo.GachaList.Single().ItemList.Select(prize => prize.ItemId).ToList();
+        Assert.InRange(prizes.Count, 20, 40);
+        Assert.All(prizes, prize => Assert.Equal(0, me.State.Stock(prize)));
     }
 
     [Fact]

@@ -13,12 +13,20 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
     /// <summary>What each resident posts about, and the brand whose things they show, whose name they tag every other post with.</summary>
     static readonly (string[] Tags, string[] Captions, string? Brand)[] Themes =
     [
-        (["おにわ", "おはな", "ガーデニング"], ["お花がさいたよ🌷", "きょうもみずやり日和", "おにわでひとやすみ"], "brand-mori"),
-        (["うみ", "なつ", "かいがら"], ["波の音がきこえる？", "かいがら見つけた！", "しおかぜがきもちいい"], "brand-lumi"),
-        (["スイーツ", "おやつ", "カフェ"], ["焼きたてできました🥐", "おやつの時間だよ", "あまいにおいがするね"], "brand-cocoa"),
-        (["よぞら", "ほし", "おつきさま"], ["今夜は星がきれい✨", "ながれぼしにおねがい", "おつきさまとおさんぽ"], "brand-lumi"),
-        (["さくら", "おはなみ", "はる"], ["お花見しましょ🌸", "はなびらがひらひら", "はるの星です"], "brand-mori"),
-        (["まったり", "おひるね", "のんびり"], ["ゆっくりしていってね", "おひるねちゅう…", "のんびりがいちばん"], null),
+        (["おにわ", "おはな", "ガーデニング"], ["お花がさいたよ🌷", "きょうもみずやり日和", "おにわでひとやすみ", "つぼみがふくらんできた", "木かげがすずしいよ"], "brand-mori"),
+        (["うみ", "なつ", "かいがら"], ["波の音がきこえる？", "かいがら見つけた！", "しおかぜがきもちいい", "すなはまでおさんぽ", "海の日はまだかな🌊"], "brand-lumi"),
+        (["スイーツ", "おやつ", "カフェ"], ["焼きたてできました🥐", "おやつの時間だよ", "あまいにおいがするね", "きょうのおすすめはタルト", "カフェ、あいてます☕"], "brand-cocoa"),
+        (["よぞら", "ほし", "おつきさま"], ["今夜は星がきれい✨", "ながれぼしにおねがい", "おつきさまとおさんぽ", "よふかししちゃった", "ほしぞらの下でひとやすみ"], "brand-lumi"),
+        (["さくら", "おはなみ", "はる"], ["お花見しましょ🌸", "はなびらがひらひら", "はるの星です", "さくらもちたべたい", "ぽかぽか日和"], "brand-mori"),
+        (["まったり", "おひるね", "のんびり"], ["ゆっくりしていってね", "おひるねちゅう…", "のんびりがいちばん", "きょうはなにもしない日", "ふわぁ、いいてんき"], null),
+    ];
+
+    /// <summary>What a photo of each kind is about, whatever the resident's theme: the outfit, the planet, the face.</summary>
+    static readonly (string Tag, string[] Captions)[] Shots =
+    [
+        ("きょうのコーデ", ["きょうのコーデです", "おきにいりの服で", "このコーデ、どうかな？"]),
+        ("おうちじまん", ["わたしの星へようこそ", "おうちをもようがえしたよ", "ここがおきにいりの場所"]),
+        ("おさんぽ", ["はい、ポーズ！", "ちょっとおすまし", "にっこり😊"]),
     ];
 
     static readonly string[] CommonTags = ["きょうのコーデ", "セルヴァン", "おうちじまん", "おさんぽ"];
@@ -47,7 +55,7 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
 
     public const string SnapshotPrefix = "snapshot-";
 
-    /// <summary>The picture of a resident's post: portrait, landscape or square, in turn.</summary>
+    /// <summary>The picture of a resident's post: its number's remainder by three says portrait, landscape or square.</summary>
     public static string SnapshotName(string mycode, int number) => $"{SnapshotPrefix}{mycode}-{number}{PhotoExtension}";
 
     const string PhotoExtension = ".jpg";
@@ -124,22 +132,31 @@ sealed class FeedResidents(Db db, Clock clock, Players players, Wardrobes wardro
             new { resident.Id, next, posted });
     }
 
+    /// <summary>
+    /// A resident's post: a photo of a kind that the residents of one theme take in turn, so that neighbours in a feed or
+    /// a tag differ, and a caption about the theme or the photo that the resident does not use twice in a row.
+    /// </summary>
     void Seed(List<Player> residents, int index, Player author, int number, long at)
     {
         var random = new Random(HashCode.Combine(index, number));
-        var (themeTags, captions, brand) = Themes[index % Themes.Length];
-        string common = CommonTags[random.Next(CommonTags.Length)];
+        var (themeTags, themeCaptions, brand) = Themes[index % Themes.Length];
+        int shot = (number + index / Themes.Length) % ResidentPhotos.PerResident;
+        var (shotTag, shotCaptions) = Shots[shot];
+        string[] captions = [.. themeCaptions, .. shotCaptions];
+        string caption = captions[(new Random(index).Next(captions.Length) + number) % captions.Length];
+        string common = random.Next(2) == 0 ? shotTag : CommonTags[random.Next(CommonTags.Length)];
         string second = brand is not null && number % 2 == 0 ? BrandShelves.All.Single(known => known.Id == brand).Tag : common;
         string[] tags = [themeTags[number % themeTags.Length], second];
         if (random.Next(2) == 0)
             tags = [.. tags, themeTags[(number + 1) % themeTags.Length]];
 
         var id = Secrets.NewId();
-        var image = SnapshotName(author.Mycode, number);
+        // The picture's number names the post and says which photo it is.
+        var image = SnapshotName(author.Mycode, number * ResidentPhotos.PerResident + shot);
         db.Execute(
             "INSERT INTO posts (id, author_id, comment, image, image_s, created_at) VALUES (@id, @Id, @caption, @image, @image, @at)",
-            new { id, author.Id, caption = captions[number % captions.Length], image, at });
-        foreach (var (position, tag) in tags.Index())
+            new { id, author.Id, caption, image, at });
+        foreach (var (position, tag) in tags.Distinct().Index())
             db.Execute("INSERT INTO post_tags (post_id, tag, position, created_at) VALUES (@id, @tag, @position, @at)", new { id, tag, position, at });
 
         var worn = wardrobes.Of(author.Id).ItemIds.Where(item => Masters.Item(item).Category == ItemCategory.Fashion).Take(random.Next(3));

@@ -118,6 +118,28 @@ public sealed class FeedTests : ServerTest
         Assert.Contains(notices, notice => notice.Type == NotificationType.SnsComment);
     }
 
+    [Fact]
+    public void Residents_posts_vary_in_photo_and_caption_one_after_another_and_within_a_tag()
+    {
+        var me = SignUp();
+        var all = new List<PostInfo>();
+        for (var page = Page(me, SnsListType.Lastest); page.Count > 0; page = Page(me, SnsListType.Lastest, all[^1].PostId))
+            all.AddRange(page.Select(id => me.Sns.GetPost(new PostParam { PostId = id })));
+        int Shot(PostInfo post) => int.Parse(post.ImageUrl.Split('-')[^1].Split('.')[0]) % ResidentPhotos.PerResident;
+
+        foreach (var posts in all.GroupBy(post => post.UserInfo.Mycode))
+        {
+            var inTurn = posts.ToList();
+            Assert.All(inTurn.Zip(inTurn.Skip(1)), pair => Assert.NotEqual((pair.First.Description, Shot(pair.First)), (pair.Second.Description, Shot(pair.Second))));
+        }
+
+        // The latest few of one theme, as a tag shows them, are not one photo under one caption.
+        var flowers = all.Where(post => post.SearchTags.Contains("おはな")).Take(6).ToList();
+        Assert.True(flowers.Count >= 4);
+        Assert.True(flowers.Select(post => post.Description).Distinct().Count() >= 3, string.Join(" / ", flowers.Select(post => post.Description)));
+        Assert.True(flowers.Select(Shot).Distinct().Count() >= 2);
+    }
+
     static CreatePostParam Post(string text, params string[] tags) => new() { Comment = text, HashTags = { tags } };
 
     static CreatePostParam Change(CreatePostParam post, Action<CreatePostParam> change)

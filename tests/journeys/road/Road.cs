@@ -268,6 +268,10 @@ static class Road
             game.Until<TutorialExplanationDialog>();
             game.UntilScreensOpen();
             EventJourneys.CloseHowTo(game);
+            // A newcomer has none of the event's own prizes yet, whatever planet she began on.
+            var page = game.World.Flows.OfType<ShopFlow>().Single().Events.ItemGachaEvent!.Page!;
+            game.Until(() => page.ItemCount.Length > 0);
+            Assert.StartsWith("GET 0/", page.ItemCount);
             game.TapText("1回まわす");
             game.Until<EventGachaConfirmModal>(modal => modal.IsFinishOpen);
             game.TapText("OK");

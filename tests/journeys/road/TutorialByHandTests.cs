@@ -143,7 +143,7 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         // A second newcomer takes each step by the server's rules alone, to show what the first should hold.
         var reference = FirstStart(Path.Combine(folder.FullName, "reference"));
         // A kill in every step falls inside it only if it is timed by how long that step takes, so a long run plays the
-        // whole tutorial once by hand first, on a third newcomer, and times each step.
+        // whole tutorial once by hand first, on a third newcomer, a login for each step, and times each step.
         var seconds = everyStep ? TimeEachStep() : [];
         if (everyStep)
             output.WriteLine($"Seconds in each step: {string.Join(", ", seconds.Select(step => $"{step.Key} {step.Value:0.0}"))}.");
@@ -184,30 +184,28 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(playable, cut.Distinct().OrderBy(TutorialOrder.IndexOf));
     }
 
-    /// <summary>How long each step of the tutorial takes to play by hand, from when it is the next to when it is recorded.</summary>
+    /// <summary>
+    /// How long each step of the tutorial takes to play by hand as a round plays it: from a fresh login after the step before,
+    /// to when it is recorded. A step played on from the one before can be longer than that by what the game shows between
+    /// them, such as the draw's reveal before the last step, which a fresh login does not show again.
+    /// </summary>
     Dictionary<TutorialStep, double> TimeEachStep()
     {
         var timing = Path.Combine(folder.FullName, "timing");
         var mycode = FirstStart(timing);
         var (server, port) = StartServer(folder.FullName);
         using var running = server;
-        using var game = RealGame.On(timing, "--server", $"127.0.0.1:{port}");
-        var clock = new Countdown(null);
-        LogIn(game, clock);
-        var hand = new TutorialHand(game, ServerData, mycode, clock);
         Dictionary<TutorialStep, double> seconds = [];
-        (TutorialStep Step, TimeSpan Since)? playing = null;
-        hand.OnLook = () =>
+        foreach (var step in TutorialOrder.Steps[1..^1])
         {
-            var next = hand.Next;
-            if (playing is { } current && current.Step != next)
-                seconds[current.Step] = (clock.Elapsed - current.Since).TotalSeconds;
-            if (playing?.Step != next)
-                playing = (next, clock.Elapsed);
-        };
-        hand.PlayUntil(TutorialStep.TutorialExplain2Done);
-        if (playing is { } last)
-            seconds[last.Step] = (clock.Elapsed - last.Since).TotalSeconds;
+            using var game = RealGame.On(timing, "--server", $"127.0.0.1:{port}");
+            var clock = new Countdown(null);
+            LogIn(game, clock);
+            var since = clock.Elapsed;
+            new TutorialHand(game, ServerData, mycode, clock).PlayUntil(step);
+            seconds[step] = (clock.Elapsed - since).TotalSeconds;
+        }
+
         return seconds;
     }
 

@@ -24,9 +24,6 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
     /// <summary>Before each click on a button that the cover leaves open, a click beside its hole and the back key, which must do nothing.</summary>
     public bool TryBeside { get; init; }
 
-    /// <summary>Called at each look, before the hand acts.</summary>
-    public Action? OnLook { get; set; }
-
     /// <summary>The target last clicked where the cover pointed, with the step that was next then.</summary>
     (string Target, TutorialStep Next)? clicked;
 
@@ -57,7 +54,6 @@ sealed partial class TutorialHand(RealGame game, string serverData, string mycod
                     $"The tutorial stood still after {Step}, having pointed at {string.Join(", ", Pointed)}. {Told()}");
             }
 
-            OnLook?.Invoke();
             Act();
             clock.Wait(0.4);
             if (Step is var now && now != reached)

@@ -48,6 +48,8 @@ public sealed class PartyRoomHudJourneys
         game.UntilGone<PartyTopLayer>();
         game.Until<PartyMainLayer>();
         game.UntilFree();
+        Assert.False(game.World.Shown.IsVisit);
+        Assert.False(game.World.Hud.Menu.IsWalkCircleMenuOpened(), "the ways on of a visit are open in a room reached directly");
         StepThroughThePhases(game, $"room-joined-{width}");
     }
 

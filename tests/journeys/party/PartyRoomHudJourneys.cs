@@ -267,6 +267,18 @@ public sealed class PartyRoomHudJourneys
         game.Shot(shot + "-menu");
         AssertToastsClear(game, room, shot + "-menu");
 
+        // A panel of the main row, which opens over the log, has the log and its buttons step out of sight meanwhile.
+        game.World.Hud.Menu.OpenMainMenu(MainMenuType.Visit);
+        game.Until(() => game.World.Hud.Menu.SubMenuShown.CurrentValue);
+        game.StepSeconds(0.6);
+        game.Shot(shot + "-panel");
+        Assert.DoesNotContain(room.Foot.GetComponentsInChildren<Selectable>(), part => IsInSight(part));
+        Assert.DoesNotContain(room.ChatRows, row => row.GetComponentsInChildren<Label>().Any(IsInSight));
+        game.World.Hud.Menu.CloseMenu();
+        game.Until(() => !game.World.Hud.Menu.SubMenuShown.CurrentValue);
+        game.StepSeconds(0.6);
+        Assert.Contains(room.Foot.GetComponentsInChildren<Selectable>(), part => IsInSight(part));
+
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Collapse");
         game.Until(() => !game.World.Hud.Menu.IsMenuVisibility());
         game.UntilFree();

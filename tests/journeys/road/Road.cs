@@ -851,9 +851,19 @@ static class Road
             var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
             game.Tap(profile.JoinButton);
             game.UntilGone<PartyTopLayer>();
-            game.Until<PartyMainLayer>();
+            var room = game.Until<PartyMainLayer>();
             game.UntilFree();
             Assert.Equal(owner, game.World.Shown.HostMycode);
+
+            // Reached directly, the room opens at full size; the arrow brings the balances and the notices beside the compact
+            // room, and takes them away again.
+            Assert.False(room.IsCompact);
+            game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+            game.Until(() => room.IsCompact && game.World.Hud.Menu.IsMenuVisibility() && game.App.Service.Header.IsVisibility());
+            game.UntilFree();
+            game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Collapse");
+            game.Until(() => !room.IsCompact && !game.App.Service.Header.IsVisibility());
+            game.UntilFree();
         }),
         new("home from the lobby's party", game =>
         {

@@ -92,6 +92,15 @@ partial class PartyMainLayer
         PlaceFoot();
     }
 
+    /// <summary>A panel of the main row opens over the log and its buttons, which step out of sight until it closes.</summary>
+    void IWorldOverlay.SubMenuVisibility(bool subMenuShown)
+    {
+        var group = lowerGroup.GameObject.GetOrAddComponent<CanvasGroup>();
+        group.BlocksRaycasts = !subMenuShown;
+        Tween.KillAll(group);
+        group.TweenAlpha(subMenuShown ? 0 : 1, ChatSeconds).SetTarget(group);
+    }
+
     /// <summary>
     /// Whether the room's title, its log or its buttons are drawn over this part of the screen: what follows the world beneath
     /// them, as a name tag or the tree's balloon, steps out of sight there rather than stand half under them.

@@ -390,6 +390,14 @@ static class Rules
         public static readonly TimeSpan ResidentTypesFor = TimeSpan.FromSeconds(2);
         public static readonly TimeSpan GreetAfter = TimeSpan.FromSeconds(1.5);
 
+        /// <summary>
+        /// While a player is alone in her own party, a resident drops in this long after the last one came, or after it opened;
+        /// each stays so long, and so many at most are in at once.
+        /// </summary>
+        public static readonly TimeSpan ResidentCallsEvery = TimeSpan.FromMinutes(2);
+        public static readonly TimeSpan ResidentCallsFor = TimeSpan.FromMinutes(6);
+        public const int MostResidentCallers = 2;
+
         public static readonly Reward[] ForGuests = [new() { ItemId = SystemItems.Coin, Qty = 50 }];
         public static readonly Reward[] ForOwner = [new() { ItemId = SystemItems.Coin, Qty = 100 }, new() { ItemId = SystemItems.Qel, Qty = 10 }];
 

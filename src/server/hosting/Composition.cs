@@ -120,7 +120,8 @@ static class Composition
         .AddScoped<Settlements>()
         .AddScoped<PartyGiftRule>()
         .AddScoped<Lobby>()
-        .AddScoped<ResidentParties>();
+        .AddScoped<ResidentParties>()
+        .AddScoped<ResidentCalls>();
 
     static void MapRpcs(IEndpointRouteBuilder routes)
     {

@@ -230,6 +230,43 @@ public sealed class PartyCreateJourneys
         game.Shot("party-host-and-guest-after-creation");
     }
 
+    [Fact]
+    public void A_resident_drops_in_on_the_hosts_own_party_greets_her_answers_her_and_says_goodbye_when_leaving()
+    {
+        using var game = Game.AtHome(
+            Given.Level(3) + Given.Stock(Apple, 3)
+            + (player => player.FillAlbum(1).FinishGuide(TutorialFlag.OpenPartyTop).FinishGuide(TutorialFlag.OpenPartyOwner)));
+        game.Tap(FilledForm(game, "ひとりのパーティ").CreateButton);
+        game.PassOpening();
+        var room = game.Until<PartyMainLayer>();
+        game.UntilFree();
+        var stage = game.World.Stage;
+        var partyId = game.World.Shown.Info.PartyInfo.PartyId;
+        var nicknames = game.Server.Residents.Select(resident => resident.Nickname).ToHashSet();
+
+        // Nobody comes at once; a few minutes on the server's clock bring the first, who walks in and greets the host.
+        game.StepSeconds(5);
+        Assert.DoesNotContain(room.ChatRows, row => row.Comment.Contains("おじゃまします", StringComparison.Ordinal));
+        game.Skip(TimeSpan.FromMinutes(2));
+        game.Until(() => room.ChatRows.Any(row => row.Comment == $"{game.Player.Nickname}さん、おじゃまします♪"), seconds: 20);
+        game.Until(() => game.Server.Residents.Any(resident => stage.GetAvatar(resident.Mycode) is { IsShow: true }), what: "the resident's avatar");
+        var caller = game.Server.Residents.Single(resident => stage.GetAvatar(resident.Mycode) is { IsShow: true });
+        game.StepSeconds(1);
+        game.Shot("party-resident-drops-in");
+
+        // What the host says is answered.
+        game.Tap(room.WriteButton);
+        game.Type("いらっしゃい\n");
+        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment is "うんうん！" or "わかる〜" or "ありがとう！" or "ほんとだね♪" or "いいね！"));
+
+        // The stay ends by the room's own leave.
+        game.Skip(TimeSpan.FromMinutes(6));
+        game.Until(() => stage.GetAvatar(caller.Mycode) is null or { IsShow: false }, seconds: 20, what: "the resident gone");
+        Assert.Contains(room.ChatRows, row => row.Nickname == caller.Nickname
+                                              && (row.Comment.Contains("また", StringComparison.Ordinal) || row.Comment == "おじゃましました〜"));
+        Assert.Null(caller.InParty(partyId));
+    }
+
     static List<(RewardType Type, string ItemId, int Qty)> Promised(IEnumerable<RewardItemCell> cells) =>
         [.. cells.Select(cell => (cell.partyRewardInfo.Type, cell.partyRewardInfo.Reward.ItemId, cell.partyRewardInfo.Reward.Qty))];
 

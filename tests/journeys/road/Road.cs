@@ -959,6 +959,10 @@ static class Road
                 guest?.Dispose();
             }
 
+            // Alone again, the host has a resident drop in within minutes.
+            game.Skip(TimeSpan.FromMinutes(2));
+            game.Until(() => room.ChatRows.Any(row => row.Comment == $"{game.Player.Nickname}さん、おじゃまします♪"), seconds: 20);
+
             game.Tap(room.PartyProfileButton);
             var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);
             game.Tap(profile.ClosePartyButton);

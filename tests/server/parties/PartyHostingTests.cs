@@ -168,6 +168,52 @@ public sealed class PartyHostingTests : ServerTest
         Refused(ErrCode.DataNotFound, () => top.GetFruitsItem(new FruitsGetRequest { FruitsId = "IN0000FR02" }));
     }
 
+    [Fact]
+    public async Task Residents_call_on_a_lone_hosts_party_by_turns_two_at_most_each_for_a_while_and_none_while_another_player_is_in()
+    {
+        var host = Host();
+        var picture = await Upload(host, UploadType.Party);
+        var partyId = host.Party.Create(new PartyCreateRequest { Setting = Setting(picture) }).Info.PartyId;
+        await using var owner = await Peer.Open(Server);
+        await owner.Connect(host.Token);
+        owner.Next();
+        await owner.Subscribe(partyId);
+        List<PartyMemberInfo> Callers() =>
+            [.. host.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info.MemberList.Where(member => member.UserInfo.Mycode != host.Login.Mycode)];
+        MessageMemberStatus Heard(MemberStatus status) =>
+            owner.NextMessage(message => message.MemberStatus?.MemberStatus == status).MemberStatus;
+
+        Wait(Rules.Rooms.ResidentCallsEvery - TimeSpan.FromSeconds(10));
+        Assert.Empty(Callers());
+        Wait(TimeSpan.FromSeconds(10));
+        var first = Heard(MemberStatus.MemberJoin).MemberInfo;
+        Assert.Equal(MemberRole.RoleGuest, first.MemberRole);
+        Assert.Equal([first.UserInfo.Mycode], Callers().Select(member => member.UserInfo.Mycode));
+        Assert.Contains(Server.Residents, resident => resident.Mycode == first.UserInfo.Mycode);
+        Wait(Rules.Rooms.GreetAfter);
+        Wait(Rules.Rooms.ResidentTypesFor);
+        var greeting = owner.NextMessage(message => message.MessageChat?.Message.EndsWith("おじゃまします♪", StringComparison.Ordinal) == true);
+        Assert.Equal((first.UserInfo.Mycode, $"{host.State.Nickname}さん、おじゃまします♪"), (greeting.Mycode, greeting.MessageChat.Message));
+
+        // The next comes after as long again, and no third while two are in.
+        Wait(Rules.Rooms.ResidentCallsEvery);
+        var second = Heard(MemberStatus.MemberJoin).MemberInfo;
+        Assert.NotEqual(first.UserInfo.Mycode, second.UserInfo.Mycode);
+        Wait(Rules.Rooms.ResidentCallsEvery);
+        Assert.Equal(2, Callers().Count);
+
+        // The first's stay ends by the room's own leave, with a goodbye.
+        Wait(Rules.Rooms.ResidentCallsFor - Rules.Rooms.ResidentCallsEvery * 2);
+        Assert.Equal(first.UserInfo.Mycode, owner.NextMessage(message => message.MemberStatus?.MemberStatus == MemberStatus.MemberLeave).Mycode);
+        Assert.DoesNotContain(Callers(), member => member.UserInfo.Mycode == first.UserInfo.Mycode);
+
+        // A player who comes in keeps further residents away.
+        var guest = Host();
+        guest.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest });
+        Wait(Rules.Rooms.ResidentCallsFor);
+        Assert.Equal([guest.Login.Mycode], Callers().Select(member => member.UserInfo.Mycode));
+    }
+
     Client Host()
     {
         var client = SignUp();

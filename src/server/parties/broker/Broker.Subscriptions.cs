@@ -58,7 +58,8 @@ partial class Broker
             var earlier = scope.GetRequiredService<PartyRooms>().Admissible(room, scope.GetRequiredService<Players>().Get(session.PlayerId));
             bool isIn = earlier is { Present: true };
             connection.Subscribe(destination, id, isIn);
-            return (true, isIn, room.Kind == PartyKind.Resident);
+            // Residents act in their own rooms, and call on a player's.
+            return (true, isIn, room.Kind is PartyKind.Resident or PartyKind.Hosted);
         });
         if (!allowed)
         {

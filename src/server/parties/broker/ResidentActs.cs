@@ -5,8 +5,9 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>
 /// The residents of a room that somebody is watching, acting on the server's clock under the rooms' rules as any member does:
-/// they walk, pose, type and then say their lines, react, greet a newcomer by name and answer what is said. A room that nobody
-/// watches is left alone.
+/// they walk, pose, type and then say their lines, react, greet a newcomer by name and answer what is said; and they drop in
+/// on a player's own party, greet its host, may take a seat, and say goodbye when they leave. A room that nobody watches is
+/// left alone.
 /// </summary>
 sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 {
@@ -22,6 +23,8 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
     static readonly string[] Answers = ["うんうん！", "わかる〜", "ありがとう！", "ほんとだね♪", "いいね！"];
 
     static readonly string[] GiftLines = ["", "すてきなパーティ！", "おめでとう♪", "またくるね"];
+
+    static readonly string[] Goodbyes = ["そろそろ行くね、またね♪", "たのしかった！またくるね", "おじゃましました〜"];
 
     readonly ConcurrentDictionary<long, long> toppedUp = new();
 
@@ -94,6 +97,24 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
         }
     }
 
+    /// <summary>Those whose stay is over leave, and when one is due, the next resident comes in to the host's party.</summary>
+    void Call(Room room) => broker.ActFor(room.Watcher, scope =>
+    {
+        if (scope.GetRequiredService<Rooms>().Find(room.PartyId) is not { Kind: PartyKind.Hosted } party
+            || !party.IsRunningAt(scope.GetRequiredService<Clock>().Now))
+            return;
+
+        var calls = scope.GetRequiredService<ResidentCalls>();
+        foreach (var resident in calls.Leaving(party))
+        {
+            room.Say(scope, resident, room.Pick(Goodbyes));
+            calls.Leave(party, resident);
+        }
+
+        if (calls.CallIn(party) is { } caller)
+            room.Arrived(caller);
+    });
+
     static void Send(IServiceProvider scope, Player resident, string partyId, PartyMessage message) =>
         scope.GetRequiredService<RoomTraffic>().Apply(resident, partyId, message);
 
@@ -135,13 +156,46 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                 Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) => Type(scope, Pick(residents), Pick(Answers))));
         }
 
-        void Tick() => acts.Act(this, (scope, residents, owner) =>
+        /// <summary>A resident who has come in to a player's party greets the host, and now and then sits down.</summary>
+        public void Arrived(Player caller) => Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, owner) =>
+        {
+            if (!residents.Any(each => each.Id == caller.Id))
+                return;
+
+            Type(scope, caller, $"{owner.Nickname}さん、おじゃまします♪");
+            if (Next(2) == 0 && scope.GetRequiredService<ResidentCalls>().FreeSeat(scope.GetRequiredService<Rooms>().Find(partyId)!) is { } seat)
+                Later(Rules.Rooms.ResidentTypesFor * 2, () => acts.Act(this, (later, still, _) =>
+                {
+                    if (still.Any(each => each.Id == caller.Id))
+                        Send(later, caller, partyId, new PartyMessage
+                        {
+                            MessageType = PartyMessageType.MessageActionMotion,
+                            ActionMotion = new MessageActionMotion
+                            {
+                                MotionStatus = MotionStatus.MotionOn,
+                                TargetSeq = seat,
+                                TargetPosition = later.GetRequiredService<Rooms>().Member(partyId, caller.Id) is { } member
+                                    ? new PlanetVector3 { X = member.X, Y = member.Y, Z = member.Z }
+                                    : new PlanetVector3(),
+                            },
+                        });
+                }));
+        }));
+
+        void Tick()
+        {
+            acts.Call(this);
+            Act();
+        }
+
+        void Act() => acts.Act(this, (scope, residents, owner) =>
         {
             var resident = Pick(residents);
             switch (Next(12))
             {
                 case >= 10:
-                    if (residents.Where(each => each.Id != owner.Id).ToArray() is { Length: > 0 } guests)
+                    // Only in their own rooms: a call on a player's party leaves its fever and its rewards to its people.
+                    if (owner.Kind == PlayerKind.Resident && residents.Where(each => each.Id != owner.Id).ToArray() is { Length: > 0 } guests)
                         Give(scope, Pick(guests), heart: Next(3) > 0);
                     break;
                 case < 4:
@@ -211,7 +265,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             Say(scope, owner, $"{newcomer.Nickname}さん、いらっしゃい♪");
         }
 
-        void Say(IServiceProvider scope, Player resident, string line)
+        public void Say(IServiceProvider scope, Player resident, string line)
         {
             Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChatInput, MessageChatInput = new MessageChatInput { Status = false } });
             Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = line } });
@@ -234,7 +288,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
         /// <summary>Residents answer people, not each other.</summary>
         bool IsResident(string mycode) => acts.broker.IsResident(mycode);
 
-        T Pick<T>(IReadOnlyList<T> from) => from[Next(from.Count)];
+        public T Pick<T>(IReadOnlyList<T> from) => from[Next(from.Count)];
 
         int Next(int below)
         {

@@ -13,12 +13,19 @@ namespace Ostrel.Orvanta.Journeys;
 /// </summary>
 /// <remarks>
 /// <c>ORVANTA_RESIDENT_PHOTOS=take</c> takes every one again into <c>src/server/feed/photos</c>. Otherwise the first
-/// resident's are taken again and held against those kept, so that a change of the looks that leaves them stale is seen.
+/// resident's and another's are taken again and held against those kept, so that a change of the looks that leaves them
+/// stale is seen.
 /// </remarks>
 public sealed class ResidentPhotoTests
 {
     /// <summary>How far a kept photo may differ from one taken now, on average, in levels of 255: its breath and blink.</summary>
     const double Tolerance = 6;
+
+    /// <summary>How many residents in turn have planets of different themes.</summary>
+    const int Themes = 6;
+
+    /// <summary>The sides, in degrees from the resident's front, that residents of one theme take their views from.</summary>
+    static readonly float[] LandscapeTurns = [-28, 42, 10, 66, -46];
 
     static bool Takes => Environment.GetEnvironmentVariable("ORVANTA_RESIDENT_PHOTOS") == "take";
 
@@ -27,8 +34,8 @@ public sealed class ResidentPhotoTests
     {
         using var game = Game.AtHome(options: new TestHostOptions { InWindow = true });
         var residents = game.Server.Residents;
-        int count = Takes ? residents.Count : 1;
-        for (int number = 0; number < count; number++)
+        int[] numbers = Takes ? [.. Enumerable.Range(0, residents.Count)] : [0, 2 * Themes];
+        foreach (int number in numbers)
         {
             var resident = residents[number];
             game.World.Visits.VisitWorld(resident.Mycode);
@@ -41,7 +48,7 @@ public sealed class ResidentPhotoTests
 
             for (int shot = 0; shot < ResidentPhotos.PerResident; shot++)
             {
-                using var photo = Take(model, shot);
+                using var photo = Take(model, number, shot);
                 if (Takes)
                 {
                     SafeFile.Write(Path.Combine(Folder(), ResidentPhotos.Name(number, shot)), photo.EncodeJpeg(ResidentPhotos.Quality));
@@ -62,9 +69,10 @@ public sealed class ResidentPhotoTests
 
     /// <summary>
     /// A photo of the resident as a player would frame it: standing tall in a portrait, on its planet in a landscape, or
-    /// from the waist up in a square, looking at the camera from a little to one side.
+    /// from the waist up in a square, looking at the camera from a little to one side. Residents who share a theme's
+    /// planet are taken from sides of their own, so that their views show other parts of it.
     /// </summary>
-    static Texture2D Take(AvatarController avatar, int shot)
+    static Texture2D Take(AvatarController avatar, int resident, int shot)
     {
         var body = avatar.GetComponentsInChildren<Renderer>().Select(part => part.Bounds).Aggregate((all, part) => all.Union(part));
         var feet = avatar.ActionController.Model.Position;
@@ -73,7 +81,7 @@ public sealed class ResidentPhotoTests
         var (width, tall, look, distance, rise, turn, lens) = ResidentPhotos.ShapeOf(shot) switch
         {
             ResidentPhotos.Shape.Portrait => (480, 640, 0.55f, 2.3f, 0.3f, 18f, 40f),
-            ResidentPhotos.Shape.Landscape => (640, 480, 0.6f, 2.8f, 0.7f, -28f, 46f),
+            ResidentPhotos.Shape.Landscape => (640, 480, 0.6f, 2.8f, 0.7f, LandscapeTurns[resident / Themes % LandscapeTurns.Length], 46f),
             _ => (560, 560, 0.78f, 1.35f, 0.12f, 24f, 40f),
         };
 

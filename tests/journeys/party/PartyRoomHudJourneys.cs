@@ -293,6 +293,7 @@ public sealed class PartyRoomHudJourneys
                 layer is MainHeaderLayer or NotificationAreaLayer or BannerAreaLayer or MainMenuLayer or MainNameplateLayer or RefreshLayer)
             .SelectMany(layer => InSight(game, layer)).ToList();
         AssertApart(others, RoomControls(room), "the room");
+        Assert.Equal("", string.Join('\n', Gallery.TextFaultsIn(room)));
     }
 
     /// <summary>The room's title where it shows, its log and its buttons in sight.</summary>

@@ -105,7 +105,22 @@ partial class PartyMainLayer
     /// Whether the room's title, its log or its buttons are drawn over this part of the screen: what follows the world beneath
     /// them, as a name tag or the tree's balloon, steps out of sight there rather than stand half under them.
     /// </summary>
-    public bool Covers(Rect area) => Drawn().Any(part => part.Overlaps(area));
+    public bool Covers(Rect area)
+    {
+        if (drawnFrame != Time.Frame)
+        {
+            drawnFrame = Time.Frame;
+            drawn.Clear();
+            drawn.AddRange(Drawn());
+        }
+
+        return drawn.Exists(part => part.Overlaps(area));
+    }
+
+    /// <summary>Where the room is drawn, measured once a frame however many tags ask.</summary>
+    readonly List<Rect> drawn = [];
+
+    long drawnFrame = -1;
 
     IEnumerable<Rect> Drawn()
     {
@@ -118,15 +133,46 @@ partial class PartyMainLayer
             yield break;
 
         var log = chatArea.ScreenRect();
-        // The log's rows stand at its foot; above the highest of them the world shows through, but for the full-size log.
-        float top = isFullSizeChat ? log.Top : ChatRows.Select(row => row.RectTransform.ScreenRect()).Where(log.Overlaps)
-            .Select(row => MathF.Min(row.Top, log.Top)).DefaultIfEmpty(log.Bottom).Max();
+        float top = isFullSizeChat ? log.Top : HighestRowInView(log);
         if (top > log.Bottom)
             yield return new Rect(log.X, log.Y, log.Width, top - log.Bottom);
         foreach (var row in (RectTransform[])[roleRow, bottomControls])
         {
             if (row.GameObject.ActiveInHierarchy)
                 yield return row.ScreenRect();
+        }
+    }
+
+    /// <summary>
+    /// The log's rows stand at its foot; above the highest of them in view the world shows through. They are looked at from
+    /// the newest up, until one stands above the log.
+    /// </summary>
+    float HighestRowInView(Rect log)
+    {
+        float top = log.Bottom;
+        foreach (var row in NewestFirst())
+        {
+            var at = row.ScreenRect();
+            if (at.Bottom >= log.Top || top >= log.Top)
+                break;
+            if (at.Top > log.Bottom)
+                top = MathF.Max(top, MathF.Min(at.Top, log.Top));
+        }
+
+        return top;
+
+        IEnumerable<RectTransform> NewestFirst()
+        {
+            var pages = chatContent.Transform.Children;
+            for (int page = pages.Count - 1; page >= 0; page--)
+            {
+                var rows = pages[page].Children;
+                for (int row = rows.Count - 1; row >= 0; row--)
+                {
+                    if (rows[row].GameObject.ActiveSelf && rows[row].GetComponent<ChatCell>() is { } cell)
+                        yield return cell.RectTransform;
+                }
+            }
         }
     }
 

@@ -97,6 +97,27 @@ public sealed class PartyLobbyJourneys
     }
 
     [Fact]
+    public void A_watch_that_finds_the_party_over_leaves_the_next_party_to_be_joined_as_a_guest()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var gone = game.Server.Residents[5];
+        var goneId = gone.HostParty(TimeSpan.FromHours(1), title: "おわったパーティ");
+        gone.CloseParty(goneId);
+        game.World.PartyRoom!.Lobby.JoinParty(new PartyInfo { PartyId = goneId, OwnerUserInfo = new UserInfo { Mycode = gone.Mycode } }, isJoin: false);
+        game.Until(() => game.World.Shown.HostMycode == gone.Mycode);
+        game.UntilFree();
+        Assert.False(game.World.Shown.IsParty);
+
+        // Then to a friend's running party, as from the friend list: the watch asked for no more than the room that was over.
+        var host = game.Server.Residents[4];
+        var partyId = host.HostParty(TimeSpan.FromHours(1), title: "つぎのパーティ");
+        game.World.Visits.VisitWorld(host.Mycode);
+        game.Until<PartyMainLayer>();
+        game.UntilFree();
+        Assert.Equal(MemberRole.RoleGuest, game.Player.InParty(partyId)!.MemberRole);
+    }
+
+    [Fact]
     public void A_hashtag_link_lists_its_parties_fifty_at_a_time_and_shows_the_next_ones_at_the_end_of_the_list()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -56,7 +56,7 @@ partial class PartyFlow
         links.WhenFree("FruitsHolder", link =>
         {
             if (link.Length > 0)
-                Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), null).Forget();
+                Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget();
         });
     }
 
@@ -72,9 +72,5 @@ partial class PartyFlow
 
     public void OpenLobby() => Lobby.OpenTopLayer(Shown.IsMyWorld).Forget();
 
-    void VisitParty(string ownerMycode, MemberRole role)
-    {
-        joinRole = role;
-        World.Visits.VisitWorld(ownerMycode);
-    }
+    void VisitParty(string ownerMycode, MemberRole role) => World.Visits.VisitWorld(ownerMycode, role);
 }

@@ -21,7 +21,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
     public PartyHandler? partyHandler { get; private set; }
 
-    /// <summary>The role asked for at the next join: guest unless the visit that led here asked for another.</summary>
+    /// <summary>The role asked for at the next join: the one that the last visit asked for, a guest's unless it asked for another.</summary>
     public MemberRole joinRole { get; set; } = MemberRole.RoleGuest;
 
     NameTagManager NameTags => Stage.WorldCanvasManager.NameTags;
@@ -108,7 +108,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             return;
         }
 
-        joinRole = MemberRole.RoleGuest;
         // The world was read before the room would tell this window of a care of its tree; from now on it does.
         if (!Shown.IsRefresh)
             World.Trees?.ReadTreeAgain().ForgetRefusal();

@@ -26,11 +26,23 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
 
     public void VisitWorld(string mycode) => VisitAsync(VisitType.None, mycode).Forget();
 
+    /// <summary>To a party's planet, to join its room in that role.</summary>
+    public void VisitWorld(string mycode, MemberRole role) => VisitAsync(VisitType.None, mycode, role).Forget();
+
     /// <summary>Says whether the player got there. When the server is the reason why not, the player has been told.</summary>
     /// <param name="mycode">The owner to visit, in the place of the server's choice.</param>
-    public async Task<bool> VisitAsync(VisitType visitType, string? mycode = null)
+    /// <param name="role">
+    /// The role in a room that the world holds. Every visit sets it, so that a watch that found no room leaves the next
+    /// party to be joined as a guest.
+    /// </param>
+    public async Task<bool> VisitAsync(VisitType visitType, string? mycode = null, MemberRole role = MemberRole.RoleGuest)
     {
-        if (IsVisiting || (Shown.IsRefresh && visitType == VisitType.Refresh))
+        if (IsVisiting)
+            return false;
+
+        if (World.PartyRoom is { } room)
+            room.joinRole = role;
+        if (Shown.IsRefresh && visitType == VisitType.Refresh)
             return false;
 
         using (visiting.Hold())

@@ -127,7 +127,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     {
         if (pos != Vector3.Zero)
             Roles.myAvatarPosition = pos;
-        isReceiveFirstGift = false;
         try
         {
             await partyModel.JoinPartyAsync(partyId, role, Roles.myAvatarPosition, UserModel.Account.AccessToken.Token ?? "");
@@ -137,9 +136,13 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             return false;
         }
 
+        isReceiveFirstGift = false;
         InitVoiceChat(nickname).Forget();
         if (GetMemberInfo(Mycode) is { } me)
+        {
             Roles.ReceiveChangeRole(Mycode, me.MemberRole).Forget();
+            partyMainLayer?.UpdateGiftPointLabel(me);
+        }
         if (CurrentPartyInfo?.Setting is { } setting)
         {
             // The room's own setting, which differs in nothing from the one shown; the owner's words follow it.

@@ -194,6 +194,26 @@ public sealed class VisitJourneys
     }
 
     [Fact]
+    public void A_flight_into_a_party_hides_the_worlds_tags_and_balloons_until_it_has_landed()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var host = game.Server.Residents[4];
+        host.HostParty(TimeSpan.FromHours(1));
+        game.World.Visits.VisitWorld(host.Mycode);
+        game.Until(() => game.World.Shown.HostMycode == host.Mycode);
+        Assert.Equal(CanvasMode.Hide, game.World.CanvasMode);
+        game.UntilLanded();
+        game.UntilFree();
+        Assert.Equal(CanvasMode.World, game.World.CanvasMode);
+
+        // A flight to a planet without a room keeps them.
+        game.World.Visits.VisitWorld(VisitType.None);
+        game.Until(() => game.World.Shown.IsMyWorld);
+        Assert.Equal(CanvasMode.World, game.World.CanvasMode);
+        game.UntilLanded();
+    }
+
+    [Fact]
     public void A_refused_visit_leaves_the_player_where_they_were_with_every_control()
     {
         using var game = Game.AtHome();

@@ -64,6 +64,9 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
         Shown.HeadFor(target!);
         Stage.MyAvatar.IfAlive()?.SetShow(true);
         Stage.VCamController.PinchEnabled = true;
+        // Into a room: the world's tags and balloons wait for the room's own, which the landing shows.
+        if (target!.World.IsParty())
+            World.CanvasMode = CanvasMode.Hide;
         foreach (var flow in World.Flows)
             flow.OnDepart();
     }

@@ -230,6 +230,18 @@ public sealed class EventJourneys
         Assert.False(game.World.Flows.OfType<ShopFlow>().Single().IsOpen);
     }
 
+    [Fact]
+    public void A_link_that_names_no_event_does_nothing_and_one_with_an_empty_name_hears_that_there_is_none()
+    {
+        using var game = Game.AtHome(server: WithEvent);
+        game.App.Service.DeepLinkAction("jump/World/Event");
+        game.StepSeconds(1);
+        Assert.False(game.Has<CmnDialog>());
+        game.App.Service.DeepLinkAction("jump/World/Event/");
+        game.UntilText("このイベントは見つかりませんでした。");
+        Assert.False(game.Has<EventParentLayer>());
+    }
+
     static int OwnedOf(ItemGachaEventLayer page) =>
         int.Parse(System.Text.RegularExpressions.Regex.Match(page.ItemCount, @"^GET (\d+)/\d+$").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 

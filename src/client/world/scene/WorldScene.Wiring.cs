@@ -126,11 +126,8 @@ partial class WorldScene
         links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link), Id([.. link.Skip(1)])));
         links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link), Id([.. link.Skip(1)])));
         links.WhenFree("Gacha", link => shops.OpenGachaShop(Id(link)));
-        links.WhenFree("Event", link =>
-        {
-            if (Id(link) is { Length: > 0 } eventId)
-                shops.OpenEventPage(eventId);
-        });
+        // "Event/" names an event by an empty id, which the server tells that it cannot find.
+        links.WhenFree("Event", link => shops.OpenEventPage(Id(link)!), required: 1);
 
         static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
     }

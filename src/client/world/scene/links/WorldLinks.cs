@@ -36,11 +36,11 @@ public sealed class WorldLinks(WorldContext world)
     });
 
     /// <inheritdoc cref="WhenFree(string, Action)"/>
-    public void WhenFree(string name, Action<string[]> run) => On(name, link =>
+    public void WhenFree(string name, Action<string[]> run, int required = 0) => On(name, link =>
     {
         if (!world.IsBusy)
             run(link);
-    });
+    }, required);
 
     /// <summary>Whether a path such as "jump/World/Recipe" names an action that the world follows.</summary>
     public bool Follows(string path) => ActionOf(path) is { } name && actions.ContainsKey(name);

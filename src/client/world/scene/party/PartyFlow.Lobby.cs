@@ -52,12 +52,8 @@ partial class PartyFlow
             else
                 OpenLobby();
         });
-        links.WhenFree("PartyTopSearch", link => Lobby.Search([.. link.Take(1).Select(Uri.UnescapeDataString)]));
-        links.WhenFree("FruitsHolder", link =>
-        {
-            if (link.Length > 0)
-                Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget();
-        });
+        links.WhenFree("PartyTopSearch", link => Lobby.Search([Uri.UnescapeDataString(link[0])]), required: 1);
+        links.WhenFree("FruitsHolder", link => Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget(), required: 1);
     }
 
     /// <summary>The lobby's fruits, read once a stay when a fruit's detail first asks, and again after a failure.</summary>

@@ -8,14 +8,6 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class ResidentCalls(Rooms rooms, Players players, PartyRooms parties, Planets planets, Clock clock)
 {
-    /// <summary>Where a caller stands on coming in, in the planet's space: the lower floor, about the middle.</summary>
-    static readonly PlanetVector3[] Spots =
-    [
-        new() { X = 1.4f, Y = 0, Z = 2.0f },
-        new() { X = -1.6f, Y = 0, Z = 1.8f },
-        new() { X = 2.2f, Y = 0, Z = -0.4f },
-    ];
-
     /// <summary>The residents in the room whose stay is over.</summary>
     public List<Player> Leaving(Room room) =>
     [
@@ -57,7 +49,8 @@ sealed class ResidentCalls(Rooms rooms, Players players, PartyRooms parties, Pla
                 continue;
             try
             {
-                var spot = Spots[called.Count % Spots.Length];
+                // Where the residents of their own rooms stand, on the lower floor.
+                var spot = ResidentParties.Spots[called.Count % ResidentParties.Spots.Length];
                 parties.Join(resident, room.Id, MemberRole.RoleGuest, spot);
             }
             catch (Refusal)

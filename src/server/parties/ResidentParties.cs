@@ -7,7 +7,7 @@ namespace Ostrel.Orvanta.Server;
 sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
 {
     /// <summary>Spots on the lower floor, in the planet's space, where the residents stand at the start.</summary>
-    static readonly PlanetVector3[] Spots =
+    public static readonly PlanetVector3[] Spots =
     [
         new() { X = 1.6f, Y = 0, Z = 2.2f },
         new() { X = -1.8f, Y = 0, Z = 2.0f },

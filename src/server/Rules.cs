@@ -102,6 +102,9 @@ static class Rules
         /// </summary>
         public static readonly TimeSpan DropByEvery = TimeSpan.FromMinutes(5);
 
+        /// <summary>How often the tree of a room that somebody watches is brought up to the residents' calls.</summary>
+        public static readonly TimeSpan RoomTreeLookedAtEvery = TimeSpan.FromMinutes(1);
+
         /// <summary>A newcomer is followed by this many residents at once, and by more each hour, until all follow.</summary>
         public const int WelcomeFollows = 4;
 

@@ -1,17 +1,24 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class ProfileService(Caller caller, Players players, UserRows rows, TreeCare care, Relations relations, Albums albums, Posts posts) : Profile.ProfileBase
+sealed class ProfileService(
+    Caller caller, Players players, UserRows rows, TreeCare care, ResidentErrands residents, Relations relations, Albums albums, Posts posts)
+    : Profile.ProfileBase
 {
-    public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context) => Reply.With(new ProfileReply
+    public override Task<ProfileReply> GetMyProfile(Empty request, ServerCallContext context)
     {
-        UserInfo = rows.Of(caller.Player),
-        ProfileInfo = Describe(caller.Player),
-        TreeInfo = care.Describe(caller.Player, caller.Player),
-    });
+        residents.DropByUntilNow(caller.Player);
+        return Reply.With(new ProfileReply
+        {
+            UserInfo = rows.Of(caller.Player),
+            ProfileInfo = Describe(caller.Player),
+            TreeInfo = care.Describe(caller.Player, caller.Player),
+        });
+    }
 
     public override Task<OthersProfileReply> GetOthersProfile(MycodeRequest request, ServerCallContext context)
     {
         var player = players.Get(request.Mycode);
+        residents.DropByUntilNow(player);
         var row = rows.Of(player);
         return Reply.With(new OthersProfileReply
         {

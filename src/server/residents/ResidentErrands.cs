@@ -34,15 +34,27 @@ sealed class ResidentErrands(
         Welcome(player);
         SendPresents(player);
         Trade(player);
+        DropByUntilNow(player);
+    }
+
+    /// <summary>
+    /// The residents who would have dropped by a person's tree since it was last looked at have watered it, whoever looks at
+    /// it now: the owner at home, a guest flying in, a room reading its tree. A tree brought up to date only by its owner's
+    /// own look at a world read bare from the room for as long as she stayed in it, and ripe the moment she came back in.
+    /// </summary>
+    public void DropByUntilNow(Player owner)
+    {
+        if (owner.Kind != PlayerKind.Person || TutorialSteps.IsPlaying(owner))
+            return;
 
         var every = Clock.Milliseconds(Rules.Residents.DropByEvery);
-        var calls = (clock.Now - player.LastDropByAt) / every;
+        var calls = (clock.Now - owner.LastDropByAt) / every;
         if (calls <= 0)
             return;
 
-        player.LastDropByAt += calls * every;
-        players.Save(player);
-        DropBy(player, calls);
+        owner.LastDropByAt += calls * every;
+        players.Save(owner);
+        DropBy(owner, calls);
     }
 
     /// <summary>

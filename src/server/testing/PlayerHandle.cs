@@ -102,6 +102,9 @@ public sealed class PlayerHandle
     /// <summary>Leaves the tree without fruit and with this many waterings, or with fruit if that fills it.</summary>
     public PlayerHandle SetWater(int water) => Change((Trees trees, Player player) => trees.Restart(player, water));
 
+    /// <summary>The residents have just dropped by the player's tree, and come again only as time goes on from now.</summary>
+    public PlayerHandle ResidentsCameBy() => Change((Clock clock, Player player) => player.LastDropByAt = clock.Now);
+
     /// <summary>The next watering brings fruit.</summary>
     public PlayerHandle NearlyRipenTree() => SetWater(Rules.Trees.WateringsToRipen - 1);
 

@@ -1,9 +1,10 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class TreeService(Caller caller, Players players, TreeCare care, TreeActLines told, Clock clock) : Tree.TreeBase
+sealed class TreeService(Caller caller, Players players, TreeCare care, TreeActLines told, ResidentErrands residents, Clock clock)
+    : Tree.TreeBase
 {
     public override Task<TreeInfo> GetTreeInfo(MycodeRequest request, ServerCallContext context) =>
-        Reply.With(care.Describe(caller.Player, players.Get(request.Mycode)));
+        Reply.With(care.Describe(caller.Player, UpToDate(request.Mycode)));
 
     public override Task<TreeActionReply> Water(MycodeRequest request, ServerCallContext context) =>
         Reply.With(Told(TreeActionType.Water, request.Mycode, care.Water));
@@ -14,9 +15,16 @@ sealed class TreeService(Caller caller, Players players, TreeCare care, TreeActL
     /// <summary>An act that the rules took, which the carer may then tell a room on that planet of.</summary>
     TreeActionReply Told(TreeActionType act, string ownerMycode, Func<Player, Player, TreeActionReply> care)
     {
-        var owner = players.Get(ownerMycode);
+        var owner = UpToDate(ownerMycode);
         var reply = care(caller.Player, owner);
         told.Did(caller.Player, owner, act, clock.Now);
         return reply;
+    }
+
+    Player UpToDate(string ownerMycode)
+    {
+        var owner = players.Get(ownerMycode);
+        residents.DropByUntilNow(owner);
+        return owner;
     }
 }

@@ -77,6 +77,7 @@ sealed class WorldService(
 
     WorldInfo Enter(Player host)
     {
+        residents.DropByUntilNow(host);
         outings.Record(caller.Player, host);
         var world = new WorldInfo
         {

@@ -19,7 +19,10 @@ public sealed class TreeCareTests : ServerTest
 
         Time.SetUtcNow(DateTimeOffset.FromUnixTimeMilliseconds(harvest.TreeInfo.FruitsInfo.ExpireTime));
         Refused(ErrCode.ErrHarvestable, () => me.Tree.Harvest(me.Self));
-        Assert.Equal(1, me.Tree.Water(me.Self).TreeInfo.CurrentWater);
+        // Gone, the tree fills again from the residents' calls meanwhile, and the owner's watering adds to them.
+        var left = me.Tree.GetTreeInfo(me.Self);
+        Assert.Null(left.FruitsInfo);
+        Assert.Equal(left.CurrentWater + 1, me.Tree.Water(me.Self).TreeInfo.CurrentWater);
     }
 
     [Theory]
@@ -33,10 +36,13 @@ public sealed class TreeCareTests : ServerTest
         Assert.Equal(TreeCareStatus.WateringDone, watered.TreeStatus);
         Assert.Equal(own ? TreeCareStatus.WateringDone : TreeCareStatus.Watering, host.Tree.GetTreeInfo(host.Self).TreeStatus);
 
+        // The residents' own calls on the tree meanwhile are not what this is about.
         Wait(TimeSpan.FromHours(14) - TimeSpan.FromSeconds(1));
+        host.State.ResidentsCameBy();
         Refused(ErrCode.ErrAlreadyWater, () => me.Tree.Water(host.Self));
         Assert.Equal(watered.CurrentWater, host.State.Tree.CurrentWater);
         Wait(TimeSpan.FromSeconds(1));
+        host.State.ResidentsCameBy();
         Assert.Equal(watered.CurrentWater + 1, me.Tree.Water(host.Self).TreeInfo.CurrentWater);
     }
 
@@ -65,6 +71,29 @@ public sealed class TreeCareTests : ServerTest
             .Where(visitor => visitor.TreeActionInfos.Any(care => care.TreeActionType == TreeActionType.Water))
             .Select(visitor => visitor.User.UserInfo.Mycode);
         Assert.Equal(Rules.Trees.WateringsToRipen, helpers.Intersect(Server.Residents.Select(resident => resident.Mycode)).Count());
+    }
+
+    [Fact]
+    public void The_residents_who_dropped_by_meanwhile_have_watered_a_tree_whoever_looks_at_it_first()
+    {
+        var (me, guest) = (Newcomer(), SignUp());
+        me.State.PlayTutorial(TutorialStep.TutorialComplete);
+        me.Home();
+        var due = Rules.Trees.RipeAfterHarvest + Rules.Residents.DropByEvery * (Rules.Trees.WateringsToRipen + 1);
+
+        // Each look of its own, from a room, a guest or a profile, sees the crop that the owner's look at home would.
+        foreach (var look in new Func<TreeInfo>[]
+                 {
+                     () => me.Tree.GetTreeInfo(me.Self), () => guest.Tree.GetTreeInfo(me.Self),
+                     () => guest.World.GetWorld(me.Self).TreeInfo, () => guest.Profile.GetOthersProfile(me.Self).TreeInfo,
+                 })
+        {
+            Time.Advance(due);
+            var seen = look();
+            Assert.NotNull(seen.FruitsInfo);
+            Assert.Equal((Rules.Trees.WateringsToRipen, TreeCareStatus.Harvest), (me.Home().TreeInfo.CurrentWater, me.State.Tree.TreeStatus));
+            me.Tree.Harvest(me.Self);
+        }
     }
 
     [Fact]

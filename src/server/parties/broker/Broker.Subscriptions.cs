@@ -37,8 +37,11 @@ partial class Broker
     void StopWatchingIfNobody(string partyId)
     {
         var topic = PartyRooms.Topic(partyId);
-        if (!connections.Keys.Any(connection => connection.SubscriptionTo(topic) is not null))
-            actors.Unwatch(partyId);
+        if (connections.Keys.Any(connection => connection.SubscriptionTo(topic) is not null))
+            return;
+
+        actors.Unwatch(partyId);
+        trees.Unwatch(partyId);
     }
 
     /// <summary>
@@ -84,6 +87,8 @@ partial class Broker
             });
             actors.Watch(partyId!, session);
         }
+        else if (destination == PartyRooms.Topic(partyId!))
+            trees.Watch(partyId!, session);
 
         return true;
     }

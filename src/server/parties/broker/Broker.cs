@@ -26,11 +26,13 @@ public sealed partial class Broker
     readonly ConcurrentDictionary<string, int> accepted = new();
     readonly ConcurrentDictionary<string, long> writtenTo = new();
     readonly ResidentActs actors;
+    readonly RoomTrees trees;
 
     internal Broker(ServerOptions options)
     {
         (time, onError) = (options.Time, options.OnError);
         actors = new ResidentActs(this, time, options.Seed);
+        trees = new RoomTrees(this, time);
         Voice = new VoiceRelay(time, () => connections.Keys);
     }
 
@@ -99,6 +101,7 @@ public sealed partial class Broker
         }
 
         actors.UnwatchAll();
+        trees.UnwatchAll();
     }
 
     internal static Task Accept(HttpContext http) => Accept(http, isVoice: false);

@@ -107,6 +107,11 @@ public sealed class PartyHostingTests : ServerTest
 
         // In the last ten seconds nothing changes.
         Wait(TimeSpan.FromMilliseconds(stored.EndTime - Time.GetUtcNow().ToUnixTimeMilliseconds()) - TimeSpan.FromSeconds(10));
+        // The residents' waterings of the host's tree that the room heard of meanwhile are not what this is about.
+        while (listener.Hears(TimeSpan.FromMilliseconds(200)))
+        {
+        }
+
         await owner.Send(partyId, Edit(new PartySetting(heard) { Title = "おそすぎ" }));
         Assert.False(listener.Hears(TimeSpan.FromSeconds(1)));
     }

@@ -162,12 +162,18 @@ public sealed class ToastPlaceJourneys
         Assert.False(Pill(game).Overlaps(page.Transform.FindDeep("Key")!.GetComponent<RectTransform>()!.ScreenRect()), "the toast covers the key");
     }
 
-    /// <summary>"プレゼントを贈りました！" leaves the friend sheet's tabs and rows in sight once the present's sheet has gone.</summary>
+    /// <summary>
+    /// "プレゼントを贈りました！" and "交換を申し込みました", told over a friend's profile raised from a friend list too long to
+    /// leave room near the top, stand just above the profile: they cover none of its words, nor the friend screen's title, tabs,
+    /// search or order, but only rows of the list that the profile has put out of reach.
+    /// </summary>
     [Fact]
-    public void The_toast_of_a_present_given_from_a_friends_profile_covers_no_words_of_the_friend_sheet()
+    public void The_toasts_of_a_present_and_a_trade_from_a_friends_profile_leave_the_friend_screens_tabs_in_sight()
     {
-        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock("PN0000CH04", 2).SetBalance(qel: 120, coin: 0).FinishGuides());
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock("PN0000CH04", 4).SetBalance(qel: 500, coin: 0).FinishGuides());
         var friend = game.Server.Residents[0].Befriend(game.Player);
+        foreach (var other in game.Server.Residents.Skip(1).Take(4))
+            other.Befriend(game.Player);
         game.UntilFree();
         PresentJourneys.ChairChosenFromProfile(game, friend);
         game.TapText("確認する");
@@ -176,17 +182,43 @@ public sealed class ToastPlaceJourneys
         // Nor while the present's sheet slides away from over them, though the toast first found its place on that sheet.
         var sheet = game.Until<GiftLayer>();
         var friends = game.Until<FriendListModal>();
+        var profile = game.Until<ProfileLayer>();
         game.Until(() => sheet.layerState >= AbstractSubLayer.LayerState.CloseStart);
         // It looks again a tenth of a second after what lay under it has begun to go.
         game.StepSeconds(0.12);
         while (game.Has<GiftLayer>())
         {
-            var pill = Pill(game);
-            Assert.All(Words(friends), word => Assert.False(pill.Overlaps(word.Area), $"the toast at {pill} covers \"{word.Text}\""));
+            CoversNoHeadOfFriends(game, friends, profile);
             game.Step();
         }
 
-        CoversNoWords<FriendListModal>(game, "toast-over-friends");
+        game.StepSeconds(0.5);
+        CoversNoHeadOfFriends(game, friends, profile);
+        game.Shot("toast-over-friends");
+        game.Tap(game.Until<ToastLayer>().GetComponentInChildren<OvButton>()!);
+        game.UntilGone<ToastLayer>();
+
+        game.Tap(profile.GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "交換" && button.GameObject.ActiveInHierarchy));
+        var request = game.Until<ExchangeRequestLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        TradeJourneys.Pick(game, request, "PN0000CH04");
+        game.TapText("確認する");
+        game.Until<GiftDialog>();
+        game.TapText("申し込む");
+        game.UntilText("交換を申し込みました");
+        game.UntilGone<ExchangeRequestLayer>();
+        game.StepSeconds(0.5);
+        CoversNoHeadOfFriends(game, friends, profile);
+        game.Shot("toast-over-friends-trade");
+    }
+
+    /// <summary>The toast leaves in sight every word of the profile, and of the friend screen all but its list's rows.</summary>
+    static void CoversNoHeadOfFriends(Game game, FriendListModal friends, ProfileLayer profile)
+    {
+        var pill = Pill(game);
+        var rows = game.All<FriendListLayoutItem>(row => row.GameObject.ActiveInHierarchy).ToList();
+        var head = Words(friends).Where(word => !rows.Any(row => row.RectTransform.ScreenRect().Overlaps(word.Area))).ToList();
+        Assert.Contains(head, word => word.Text == "さがす");
+        Assert.All([.. head, .. Words(profile)], word => Assert.False(pill.Overlaps(word.Area), $"the toast at {pill} covers \"{word.Text}\""));
     }
 
     /// <summary>"交換リクエストに返答しました" leaves the post box's tabs and the rows under them in sight.</summary>

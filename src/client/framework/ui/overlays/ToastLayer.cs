@@ -111,6 +111,7 @@ public class ToastLayer : AbstractSubLayer
         // takes fewer words to a line to fit between them; and failing that, it looks further down, past their ends.
         Vector2? corner = null;
         var size = Vector2.Zero;
+
         foreach (float reach in (float[])[Reach, FartherReach])
         {
             for (float width = full; corner is null && width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
@@ -121,6 +122,16 @@ public class ToastLayer : AbstractSubLayer
 
             if (corner is not null)
                 break;
+        }
+
+        // Nowhere near the top is free, as over a friend's sheet raised from a long list: the toast stands just above the sheet
+        // in front, over the screen behind it that the sheet has put out of reach, rather than over that screen's title or tabs.
+        if (corner is null && FrontSheetTop(area) is { } sheetTop)
+        {
+            size = new Vector2(full, Fit(full));
+            var spot = new Rect(area.Center.X - size.X / 2, sheetTop + Gap.Medium, size.X, size.Y);
+            if (spot.Top <= area.Top - Metrics.Margin && !never.Any(spot.Overlaps))
+                corner = spot.Min;
         }
 
         if (corner is null)
@@ -189,11 +200,7 @@ public class ToastLayer : AbstractSubLayer
     /// </summary>
     List<(Rect Rect, bool Words)> DrawnBeneath(Rect area, bool screensOnly = false, bool neverCoveredOnly = false)
     {
-        var own = GetComponentInParent<Canvas>(true);
-        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
-        foreach (var canvas in Canvas.All.Where(canvas => canvas.IsOnScreen && canvas.SortingOrder <= (own?.SortingOrder ?? 0)))
-            canvas.CollectDrawn(drawn);
-
+        var drawn = Surveyed();
         return
         [
             // The toasts, this one and the others, which it keeps clear of by where they stand, hide nothing; nor do the screens
@@ -208,6 +215,38 @@ public class ToastLayer : AbstractSubLayer
                 .Where(mark => (mark.Rect.Width < area.Width * Backdrop || mark.KeptClear || mark.Words) && mark.Rect.Height < area.Height / 2)
                 .Select(mark => (mark.Rect, mark.Words)),
         ];
+    }
+
+    /// <summary>Everything drawn on the canvases at or under the toast's, in the order it is drawn.</summary>
+    List<(Graphic Graphic, Rect Area, float Alpha)> Surveyed()
+    {
+        var own = GetComponentInParent<Canvas>(true);
+        var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
+        foreach (var canvas in Canvas.All.Where(canvas => canvas.IsOnScreen && canvas.SortingOrder <= (own?.SortingOrder ?? 0)))
+            canvas.CollectDrawn(drawn);
+        return drawn;
+    }
+
+    /// <summary>
+    /// The top edge, in the toast's space, of the screen drawn in front of all others, when it is a sheet with another screen
+    /// showing above it; none when the screen in front reaches as high as all behind it.
+    /// </summary>
+    float? FrontSheetTop(Rect area)
+    {
+        var screens = InSight([.. Surveyed().Where(mark => mark.Graphic.GetComponentInParent<ToastLayer>(true) is null && !IsClosing(mark.Graphic))])
+            .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
+            .Select(mark => (Screen: mark.Graphic.GetComponentInParent<AbstractSubLayer>(true),
+                Rect: Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max))))
+            // A curtain over the whole screen is no edge of its sheet.
+            .Where(mark => mark.Screen is not null && (mark.Rect.Width < area.Width * Backdrop || mark.Rect.Height < area.Height * Backdrop))
+            .Select(mark => (mark.Screen, mark.Rect.Top))
+            .ToList();
+        if (screens.Count == 0)
+            return null;
+
+        var front = screens[^1].Screen;
+        float top = screens.Where(mark => mark.Screen == front).Max(mark => mark.Top);
+        return screens.Any(mark => mark.Screen != front && mark.Top > top) ? top : null;
     }
 
     static bool IsClosing(Graphic graphic) =>

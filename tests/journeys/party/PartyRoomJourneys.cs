@@ -611,21 +611,25 @@ public sealed class PartyRoomJourneys
         var care = game.World.Stage.WorldCanvasManager.TreeCare;
         Assert.Equal(TreeCareStatus.WateringDone, game.World.Shown.Info.TreeInfo.TreeStatus);
 
-        // A while later the host looks at her friends, and the residents drop by meanwhile: the tree bears.
+        // The residents drop by while the host sits in her room, and the room is told, as of any care of its tree: the host
+        // sees her fruit come and may pick it, and the guest hears of it; nobody needs to look at another screen for it.
         game.Skip(TimeSpan.FromMinutes(30));
-        game.Choose(SubMenuType.FriendList);
-        game.Until<FriendListModal>();
-        game.Until(() => game.Player.Tree.FruitsInfo is not null);
-        game.Back();
-        game.UntilGone<FriendListModal>();
-
-        // The room is told, as of any care of its tree: the host sees her fruit and may pick it, and the guest hears of it.
         game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
         game.Until(() => game.CanTap(care.TreeCareButton));
         Assert.True(room.IsAlive());
-        guest.Hears(message => message.MessageType == PartyMessageType.MessageActionWater);
+        guest.Hears(message => message.MessageType == PartyMessageType.MessageActionWater && message.Mycode != game.Player.Mycode);
+        Assert.NotNull(guest.Call(() => guest.Client.Tree.GetTreeInfo(new MycodeRequest { Mycode = game.Player.Mycode })).FruitsInfo);
         game.StepSeconds(1);
         game.Shot("party-host-sees-the-residents-fruit");
+
+        // Out of the room and back in, she finds the tree that she saw there.
+        var inRoom = game.World.Shown.Info.TreeInfo.Clone();
+        game.Visit(SubMenuType.NuboWorld);
+        game.Until<RefreshLayer>();
+        game.GoHome();
+        game.Until<PartyMainLayer>();
+        Assert.True(HasFruit(game));
+        Assert.Equal(inRoom, game.World.Shown.Info.TreeInfo);
     }
 
     [Fact]
@@ -752,48 +756,6 @@ public sealed class PartyRoomJourneys
         Assert.Equal(partyId, game.World.Shown.Info.PartyInfo.PartyId);
         Assert.Equal([.. new[] { game.Player.Mycode, guest.Mycode }.Order()], Present());
         game.Until(() => game.World.Stage.GetAvatar(guest.Mycode) is { IsShow: true });
-    }
-
-    /// <summary>
-    /// The residents who drop by while a host sits in her room bring its fruit there, in her window and her guest's alike, and
-    /// the tree she finds on coming back in is that same tree: it no longer read bare in the room and ripe the moment she was
-    /// home again, with its balloon offering the harvest.
-    /// </summary>
-    [Fact]
-    public void The_residents_bring_the_fruit_of_a_hosts_tree_while_she_sits_in_her_room_and_she_finds_that_tree_on_coming_back()
-    {
-        using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides().SetWater(0)));
-        var partyId = game.Player.HostParty(TimeSpan.FromHours(2));
-        game.RestartAtHome();
-        game.Until<PartyMainLayer>();
-        game.PassOpening();
-        game.UntilFree();
-        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
-        game.Until(() => game.World.Stage.GetAvatar(guest.Mycode) is { IsShow: true });
-
-        // The host's own watering of the day; the rest is the residents', who come every few minutes.
-        game.TapTree();
-        game.Until(() => game.Player.Tree.CurrentWater == 1);
-        game.UntilFree();
-        Assert.False(HasFruit(game));
-
-        game.Skip(TimeSpan.FromMinutes(30));
-        game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
-        guest.Hears(message => message.ActionWater is not null && message.Mycode != game.Player.Mycode);
-        Assert.NotNull(guest.Call(() => guest.Client.Tree.GetTreeInfo(new MycodeRequest { Mycode = game.Player.Mycode })).FruitsInfo);
-        var care = game.World.Stage.WorldCanvasManager.TreeCare;
-        game.Until(() => game.CanTap(care.TreeCareButton));
-        game.StepSeconds(1);
-        game.Shot("party-residents-bring-the-hosts-fruit");
-
-        var inRoom = game.World.Shown.Info.TreeInfo.Clone();
-        game.Visit(SubMenuType.NuboWorld);
-        game.Until<RefreshLayer>();
-        game.GoHome();
-        game.Until<PartyMainLayer>();
-        game.UntilFree();
-        Assert.True(HasFruit(game));
-        Assert.Equal(inRoom, game.World.Shown.Info.TreeInfo);
     }
 
     [Fact]

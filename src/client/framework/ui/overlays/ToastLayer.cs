@@ -228,8 +228,9 @@ public class ToastLayer : AbstractSubLayer
     }
 
     /// <summary>
-    /// The top edge, in the toast's space, of the screen drawn in front of all others, when it is a sheet with another screen
-    /// showing above it; none when the screen in front reaches as high as all behind it.
+    /// The top edge, in the toast's space, of the screen drawn in front of all others, when it is a sheet that has drawn its
+    /// curtain over the screens behind it and leaves one of them showing above it; none otherwise, as for the controls of a
+    /// room, which lie over the world but put nothing out of reach.
     /// </summary>
     float? FrontSheetTop(Rect area)
     {
@@ -237,16 +238,19 @@ public class ToastLayer : AbstractSubLayer
             .Where(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f)
             .Select(mark => (Screen: mark.Graphic.GetComponentInParent<AbstractSubLayer>(true),
                 Rect: Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max))))
-            // A curtain over the whole screen is no edge of its sheet.
-            .Where(mark => mark.Screen is not null && (mark.Rect.Width < area.Width * Backdrop || mark.Rect.Height < area.Height * Backdrop))
-            .Select(mark => (mark.Screen, mark.Rect.Top))
+            .Where(mark => mark.Screen is not null)
+            .Select(mark => (mark.Screen, mark.Rect.Top, Curtain: mark.Rect.Width >= area.Width * Backdrop && mark.Rect.Height >= area.Height * Backdrop))
             .ToList();
         if (screens.Count == 0)
             return null;
 
         var front = screens[^1].Screen;
-        float top = screens.Where(mark => mark.Screen == front).Max(mark => mark.Top);
-        return screens.Any(mark => mark.Screen != front && mark.Top > top) ? top : null;
+        var sheet = screens.Where(mark => mark.Screen == front).ToList();
+        if (!sheet.Any(mark => mark.Curtain) || sheet.All(mark => mark.Curtain))
+            return null;
+
+        float top = sheet.Where(mark => !mark.Curtain).Max(mark => mark.Top);
+        return screens.Any(mark => mark.Screen != front && !mark.Curtain && mark.Top > top) ? top : null;
     }
 
     static bool IsClosing(Graphic graphic) =>

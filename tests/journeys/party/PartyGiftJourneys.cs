@@ -60,10 +60,17 @@ public sealed class PartyGiftJourneys
         game.Until(() => game.Player.Coin == 690);
         game.Until(() => !room.OwnGiftPointMark.Grey);
         game.Shot("party-gift");
-        // The gift's line says in full who gave how many of what.
+        // The gift's line says in full who gave how many of what; a newcomer's mark stands by her name, as on her chat
+        // lines, and her words follow under the whole sentence, not after the mark.
         var line = room.ChatRows.Last(row => row.CellType == ChatCellType.COIN_GIFT);
-        Assert.Contains("カップケーキを3個贈りました", line.Nickname, StringComparison.Ordinal);
-        Assert.DoesNotContain(line.GetComponentsInChildren<Label>(), label => label.GameObject.ActiveInHierarchy && label.Overflows);
+        Assert.Equal($"{game.Player.Nickname}が\nカップケーキを3個贈りました", line.GiftSentence);
+        var labels = line.GetComponentsInChildren<Label>().Where(label => label.GameObject.ActiveInHierarchy).ToList();
+        Assert.DoesNotContain(labels, label => label.Overflows);
+        Rect Shown(string text) => labels.Single(label => label.PlainText == text).RectTransform.ScreenRect();
+        var (giver, mark, given, words) = (Shown($"{game.Player.Nickname}が"), Shown("はじめて"), Shown("カップケーキを3個贈りました"), Shown("おめでとう！"));
+        Assert.InRange(mark.Center.Y, giver.Bottom, giver.Top);
+        Assert.True(mark.Left > giver.Right, "the mark stands before the giver's name");
+        Assert.True(mark.Bottom >= given.Top && given.Bottom >= words.Top, "the mark does not stand between the sentence and its words");
         // On a plate as solid as a chat line's, which keeps its words readable over the room.
         Assert.InRange(line.GetComponent<OvImage>()!.Color.A, 0.9f, 1);
 

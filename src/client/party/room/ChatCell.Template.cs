@@ -10,13 +10,15 @@ partial class ChatCell
         var labels = Kit.Row(Gap.Small,
             Kit.Tag("運営", Palette.Teal).Wire(out cell.operatorLabel).Hidden(),
             Kit.Tag("はじめて", Palette.Leaf).Wire(out cell.beginnerLabel).Hidden()).Align(Alignment.MiddleLeft).Hug().WireRect(out cell.labels);
-        // The marks stand after the name, and under a gift's line, which says there who gave how many of what, and wraps
-        // rather than cut that short.
+        // The marks stand after the name, a gift's giver's too, whose line goes on below with how many of what were given,
+        // and wraps rather than cut that short; the words given with it follow under the whole.
         var name = Kit.Column(4,
             Kit.Row(Gap.Small,
                 Kit.Paragraph(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Align(Alignment.MiddleLeft).Wire(out cell.nameText),
-                labels).Align(Alignment.MiddleLeft).GrowWidth())
-            .Align(Alignment.MiddleLeft).GrowWidth().WireRect(out cell.nameBlock);
+                labels).Align(Alignment.MiddleLeft).GrowWidth(),
+            Kit.Paragraph(size: TextSize.Caption).Literally().Tint(Palette.SoftInk).Align(Alignment.MiddleLeft).GrowWidth()
+                .Wire(out cell.giftText).Hidden())
+            .Align(Alignment.MiddleLeft).GrowWidth();
         var user = Kit.Row(Gap.Small, Kit.Portrait(out cell.userIcon, Picture), name).Align(Alignment.MiddleLeft).GrowWidth().WireRect(out cell.userBlock);
         var icon = Kit.Icon(MaterialIconKind.Information, Palette.Teal, 34).Wire(out cell.systemIcon);
         var words = Kit.Column(Gap.Small,

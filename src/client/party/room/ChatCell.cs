@@ -47,7 +47,7 @@ public sealed partial class ChatCell : Component
     [Authored] GameObject operatorLabel = null!;
     [Authored] GameObject beginnerLabel = null!;
     [Authored] RectTransform labels = null!;
-    [Authored] RectTransform nameBlock = null!;
+    [Authored] TranslateText giftText = null!;
     [Authored] OvImage thumbnailImage = null!;
 
     public ChatCellType CellType { get; private set; }
@@ -55,6 +55,9 @@ public sealed partial class ChatCell : Component
     public string Comment => commentText.Text;
 
     public string Nickname => nameText.Text;
+
+    /// <summary>A gift's line: who gave, and how many of what, as one sentence.</summary>
+    public string GiftSentence => giftText.GameObject.ActiveSelf ? $"{nameText.Text}\n{giftText.Text}" : "";
 
     /// <summary>Switches the line to a kind, and shows the icon of a system line.</summary>
     public ChatCell Create(ChatCellType cellType, SystemIconType iconType)
@@ -75,6 +78,7 @@ public sealed partial class ChatCell : Component
         thumbnailImage.SetActive(false);
         operatorLabel.SetActive(false);
         beginnerLabel.SetActive(false);
+        giftText.SetActive(false);
         return this;
     }
 
@@ -96,8 +100,10 @@ public sealed partial class ChatCell : Component
     public void SetGiftMessage(UserInfo info, MessageGift gift, string itemName)
     {
         ShowUser(info, info.UserType == UserType.System);
-        labels.Transform.SetParent(nameBlock);
-        nameText.Text = $"{info.Nickname}が\n{itemName}を{gift.Count}個贈りました";
+        // "{0}が\n{1}を{2}個贈りました": the giver's line carries her marks, as a chat line's name does.
+        nameText.Text = $"{info.Nickname}が";
+        giftText.Text = $"{itemName}を{gift.Count}個贈りました";
+        giftText.SetActive(true);
         // Paper warmed by the gift's colour, as solid as a chat line's, so that its words stay readable over the room.
         bg.Color = Color.Lerp(Palette.Paper, gift.GiftType == GiftType.Qel ? Palette.Violet : Palette.Sun, 0.28f).WithAlpha(0.92f);
         commentText.Text = gift.Message;

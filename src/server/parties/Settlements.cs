@@ -25,9 +25,10 @@ sealed class Settlements(Rooms rooms, Players players, PostBox postBox, PartyGif
             var given = won.Concat(money).ToList();
             if (players.Get(member.PlayerId).Kind == PlayerKind.Person && given.Count > 0)
             {
+                // The owner held the room that the guests joined.
+                var message = member.PlayerId == room.OwnerId ? $"「{room.Title}」を開いたごほうびです。" : $"「{room.Title}」に参加したごほうびです。";
                 foreach (var reward in given)
-                    postBox.Deliver(member.PlayerId, PresentFromType.Administrator, null, reward, "パーティのごほうび",
-                        $"「{room.Title}」に参加したごほうびです。", deadline: null);
+                    postBox.Deliver(member.PlayerId, PresentFromType.Administrator, null, reward, "パーティのごほうび", message, deadline: null);
                 member.Rewarded = true;
             }
 

@@ -150,6 +150,11 @@ public sealed class PartyHostingTests : ServerTest
         }
 
         Assert.Contains((SystemItems.Coin, 300), host.State.WaitingPresents);
+        // The owner's post thanks her for holding the party, the guest's for joining it.
+        var title = info.Setting.Title;
+        var (held, joined) = ($"「{title}」を開いたごほうびです。", $"「{title}」に参加したごほうびです。");
+        Assert.Equal((true, false), (host.State.WaitingMessages.Contains(held), host.State.WaitingMessages.Contains(joined)));
+        Assert.Equal((false, true), (guest.State.WaitingMessages.Contains(held), guest.State.WaitingMessages.Contains(joined)));
     }
 
     [Fact]

@@ -3,8 +3,14 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>The item shops as one player sees them now: their dates, what is left, and buying a cart.</summary>
 sealed class Shops(Db db, Clock clock, Caller caller, Wallets wallets, Rewards rewards)
 {
-    public FlatShopListReply FlatList(long playerId) =>
-        new() { ShopInfoList = { ShopShelves.Flat.Select(shelf => Flat(playerId, shelf)) } };
+    /// <summary>The shops open today; one between its openings is not listed, where it stood with the end of its last one.</summary>
+    public FlatShopListReply FlatList(long playerId) => new()
+    {
+        ShopInfoList =
+        {
+            ShopShelves.Flat.Where(shelf => ShopShelves.OpeningOf(shelf, clock.Today).Open).Select(shelf => Flat(playerId, shelf)),
+        },
+    };
 
     public StockInfoList Stock(string shopId)
     {

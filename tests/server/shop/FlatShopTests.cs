@@ -5,18 +5,25 @@ public sealed class FlatShopTests : ServerTest
     static readonly DateTimeOffset TenYearsAhead = new(2036, 5, 1, 0, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public void Any_morning_has_a_new_discounted_shop_a_dated_one_a_closed_one_and_an_endless_one()
+    public void Any_morning_lists_a_new_discounted_shop_a_dated_one_and_an_endless_one_but_not_one_between_its_openings()
     {
-        var shops = Shop(SignUp()).GetFlatShopList(new Empty()).ShopInfoList.ToDictionary(shop => shop.BaseInfo.Id);
+        var me = SignUp();
+        var shops = Shop(me).GetFlatShopList(new Empty()).ShopInfoList.ToDictionary(shop => shop.BaseInfo.Id);
         var now = Time.GetUtcNow().ToUnixTimeMilliseconds();
 
-        var (seaside, night, sakura, garden) = (shops["flat-seaside"], shops["flat-night"], shops["flat-sakura"], shops["flat-garden"]);
-        Assert.Equal(ShopStatus.Close, night.BaseInfo.Status);
-        Assert.All([seaside, sakura, garden], shop => Assert.Equal(ShopStatus.Open, shop.BaseInfo.Status));
+        Assert.Equal(["flat-seaside", "flat-sakura", "flat-garden"], shops.Keys);
+        var (seaside, sakura, garden) = (shops["flat-seaside"], shops["flat-sakura"], shops["flat-garden"]);
+        Assert.All(shops.Values, shop => Assert.Equal(ShopStatus.Open, shop.BaseInfo.Status));
         Assert.InRange(now - seaside.BaseInfo.StartTime, 0, TimeSpan.FromDays(3).TotalMilliseconds);
         Assert.InRange(sakura.BaseInfo.EndTime, now, TenYearsAhead.ToUnixTimeMilliseconds());
         Assert.True(garden.BaseInfo.EndTime > TenYearsAhead.ToUnixTimeMilliseconds());
-        Assert.True(night.BaseInfo.EndTime <= now);
+        Assert.All(Shop(me).GetStockedInfo(new StoreGetRequest { ShopId = "flat-night" }).StockList.Values, left => Assert.Equal(0, left));
+
+        // Its end passed, a shop leaves the list until it opens again.
+        Time.SetUtcNow(DateTimeOffset.FromUnixTimeMilliseconds(sakura.BaseInfo.EndTime));
+        var later = Shop(SignUp()).GetFlatShopList(new Empty()).ShopInfoList;
+        Assert.DoesNotContain(later, shop => shop.BaseInfo.Id == "flat-sakura");
+        Assert.All(later, shop => Assert.True(shop.BaseInfo.EndTime > sakura.BaseInfo.EndTime));
 
         Assert.Equal(20, seaside.BaseInfo.DiscountRate);
         Assert.All(seaside.ProductList, product => Assert.Equal(
@@ -26,7 +33,6 @@ public sealed class FlatShopTests : ServerTest
         Assert.Contains(garden.ProductList, product => product.Stock == -1);
         Assert.Contains(garden.ProductList, product => product.Stock > 0);
         Assert.Contains(garden.ProductList, product => product.Price.Current > 0 && product.Currency == CurrencyType.Qel);
-        Assert.All(night.ProductList, product => Assert.Equal(0, product.Stock));
         Assert.All(shops.Values, shop => Assert.StartsWith("http", shop.BaseInfo.BannerUrl));
     }
 
@@ -64,13 +70,13 @@ public sealed class FlatShopTests : ServerTest
         var shops = Shop(me).GetFlatShopList(new Empty()).ShopInfoList.ToDictionary(shop => shop.BaseInfo.Id);
         var garden = shops["flat-garden"].ProductList;
         var (top, soldOut) = (garden.First(product => product.Stock == -1 && product.Currency == CurrencyType.Coin), garden.Single(product => product.Stock == 0));
-        var closed = shops["flat-night"].ProductList[0];
+        var closed = ShopShelves.FlatShelf("flat-night")!.Products[0];
 
         var cheaper = Cart((top, 1));
         cheaper.TotalCoin -= 1;
         Refused(ErrCode.ErrParam, () => Shop(me).BuyFlatShop(cheaper));
         Refused(ErrCode.NotStock, () => Shop(me).BuyFlatShop(Cart((soldOut, 1), (top, 1))));
-        Refused(ErrCode.DataNotFound, () => Shop(me).BuyFlatShop(Cart((closed, 1))));
+        Refused(ErrCode.DataNotFound, () => Shop(me).BuyFlatShop(new ShopBuyRequest { ProductMap = { [closed.Id] = 1 }, TotalQel = closed.Price }));
         Refused(ErrCode.DataNotFound, () => Shop(me).BuyFlatShop(new ShopBuyRequest { ProductMap = { ["../items"] = 1 } }));
         Refused(ErrCode.ErrParam, () => Shop(me).BuyFlatShop(new ShopBuyRequest { ProductMap = { [top.Id] = 0 } }));
         Refused(ErrCode.ErrBillingBalance, () => Shop(me).BuyFlatShop(Cart((top, 1))));

@@ -57,26 +57,45 @@ public sealed class HudLayoutJourneys
 
     static bool IsAside(Transform layer) => layer.GetComponent<CanvasGroup>() is { Alpha: 0, BlocksRaycasts: false };
 
+    /// <summary>
+    /// A harvest's coins and Qel are counted beside the party switch, which stays in sight the whole while: the count no longer
+    /// stands in the switch's place with the switch gone.
+    /// </summary>
     [Fact]
-    public void A_balances_gain_counted_where_the_party_switch_stands_has_the_switch_step_aside_until_it_has_gone()
+    public void A_harvests_gains_are_counted_beside_the_party_switch_which_stays_in_sight()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.UntilFree();
         var header = game.Until<MainHeaderLayer>();
-        Assert.True(header.PartySwitchButton.GameObject.ActiveInHierarchy);
+        var toggle = header.PartySwitchButton;
+        Assert.True(toggle.GameObject.ActiveInHierarchy);
 
-        // What watering a tree gives flies to the balances and is counted below them.
-        game.App.Service.Header.PlayFlyEffect(game.World.Stage.MyAvatar!.Transform.Position, game.App.UserModel.Account.LevelInfo, null, 0, 10);
-        // The switch has gone before the count comes: never are the two seen one over the other.
-        float shownWithCount = -1;
-        game.Until(() => game.HasText("+10") && (shownWithCount = header.PartySwitchAlpha) >= 0);
-        Assert.Equal(0, shownWithCount);
-        game.StepSeconds(0.3);
-        Assert.Equal(0, header.PartySwitchAlpha);
-        game.Shot("header-gain-over-switch");
-        game.StepSeconds(2);
-        Assert.False(game.HasText("+10"));
-        Assert.Equal(1, header.PartySwitchAlpha);
+        game.App.Service.Header.PlayFlyEffect(game.World.Stage.MyAvatar!.Transform.Position, game.App.UserModel.Account.LevelInfo, null, 5, 30);
+        game.Until(() => game.HasText("+30") && game.HasText("+5"));
+        // From their arrival until they have gone, the counts stand clear of the switch and of each other, the coins' nearer it.
+        for (int frame = 0; game.HasText("+30"); frame++, game.Step(5))
+        {
+            var (aside, coins, qel) = (ScreenRect(toggle.Transform), Words(game, "+30"), Words(game, "+5"));
+            Assert.Equal(1, header.PartySwitchAlpha);
+            Assert.True(toggle.GameObject.ActiveInHierarchy);
+            Assert.False(coins.Overlaps(aside), $"the coins' count at {coins} lies over the switch at {aside}");
+            Assert.False(qel.Overlaps(aside) || qel.Overlaps(coins), $"the Qel's count at {qel} lies over the switch or the coins'");
+            Assert.True(qel.Right <= coins.Left && coins.Right <= aside.Left);
+            if (frame == 6)
+                game.Shot("header-gains-beside-switch");
+        }
+
+        game.StepSeconds(1);
+        Assert.False(game.HasText("+5"));
+    }
+
+    /// <summary>Where the words of a label that shows a text stand on the screen.</summary>
+    static Rect Words(Game game, string text)
+    {
+        var label = game.All<Label>(shown => shown.GameObject.ActiveInHierarchy && shown.PlainText == text).Single();
+        var box = ScreenRect(label.Transform);
+        float width = Math.Min(box.Width, label.PreferredWidth * box.Width / label.RectTransform.Rect.Width);
+        return new Rect(box.Center.X - width / 2, box.Bottom, width, box.Height);
     }
 
     static Rect ScreenRect(Transform node)

@@ -28,6 +28,7 @@ public sealed partial class FlyEffect : Component
     Tween? flight;
     long gotPoint;
     Action? updateText;
+    Vector2? countPlace;
 
     public enum EffectType { Exp = 1, Qel = 2, Hp = 3, Coin = 4 }
 
@@ -59,6 +60,30 @@ public sealed partial class FlyEffect : Component
         lightParticle?.Stop();
         flight = Tween.Value(0, 1, duration, time => MoveTo(path(start, time)))
             .SetEase(Ease.Linear).SetTarget(this).OnComplete(LuminusEffect);
+    }
+
+    /// <summary>
+    /// Writes the count that the next arrival shows and puts it at its own place under the icon, moved by so much on the
+    /// screen; says where its words then stand on the screen, or nothing when the effect shows no count.
+    /// </summary>
+    public Rect? PlaceCount(long amount, Vector2 shift)
+    {
+        if (plusNumber is null)
+            return null;
+
+        var rect = plusNumber.RectTransform;
+        countPlace ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = countPlace.Value;
+        plusNumber.Text = $"+{amount}";
+        var box = rect.ScreenRect();
+        if (shift != Vector2.Zero && rect.Transform.Parent?.GetComponent<RectTransform>() is { } parent)
+        {
+            rect.AnchoredPosition += parent.ScreenToLocal(box.Center + shift) - parent.ScreenToLocal(box.Center);
+            box = rect.ScreenRect();
+        }
+
+        float width = Math.Min(box.Width, plusNumber.PreferredWidth * box.Width / Math.Max(1, rect.Rect.Width));
+        return new Rect(box.Center.X - width / 2, box.Bottom, width, box.Height);
     }
 
     /// <summary>The arrival.</summary>

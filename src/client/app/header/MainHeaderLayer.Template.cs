@@ -30,7 +30,7 @@ partial class MainHeaderLayer
             .Height(MedalSize).Top(Metrics.Margin, 20);
         header.headerInOutAnim = header.Revealing(new Reveal("Header", new(0, Height), Visibility));
 
-        // The balances' gains are counted below their pills, where the party switch stands; it steps aside meanwhile.
+        // The balances' gains are counted below their pills, or beside the party switch where it stands there.
         header.Attach<KeptClearOfToasts>();
         return [Kit.Layer("Header", header.PartySwitch(), bar)];
     });

@@ -227,7 +227,11 @@ public sealed partial class MainHeaderLayer : HudLayer
     {
         long final = counter.Total + gained ?? total;
         if (gained > 0)
-            StepAsideForGain(counter.fly.Duration);
+        {
+            counting[counter] = (Time.Now + counter.fly.Duration + GainShownFor, gained);
+            ArrangeCounts();
+        }
+
         counter.fly.SetPoint(type, OnScreen(position), gained, () =>
         {
             PlayRewardSound();
@@ -236,24 +240,36 @@ public sealed partial class MainHeaderLayer : HudLayer
     }
 
     /// <summary>
-    /// A balance's gain is counted just below its pill, where the party switch stands: the switch fades out of its way while
-    /// the gain flies there, so that the count never shows over it, and comes back once the count has gone.
+    /// A balance's gain is counted just below its pill. Where the party switch stands there, the gains of the moment are
+    /// counted in the switch's row instead, just left of it and in the order of their pills, so that the switch stays in sight
+    /// beside them rather than give its place to a count.
     /// </summary>
-    void StepAsideForGain(float flight)
+    void ArrangeCounts()
     {
-        var group = partySwitch.GameObject.GetOrAddComponent<CanvasGroup>();
-        switchFade?.Kill();
-        float fade = Math.Min(0.15f, flight);
-        switchFade = group.TweenAlpha(0, fade)
-            .OnComplete(() => switchFade = group.TweenAlpha(1, 0.2f).SetDelay(flight - fade + GainShownFor));
+        Rect? aside = partySwitch.GameObject.ActiveInHierarchy ? partySwitch.RectTransform.ScreenRect() : null;
+        float? rowStart = null;
+        foreach (var counter in (BalanceCounter[])[coin, qel])
+        {
+            if (!counting.TryGetValue(counter, out var gain) || Time.HasReached(gain.Until))
+                continue;
+            if (counter.fly.PlaceCount(gain.Amount, Vector2.Zero) is not { } words || aside is not { } row
+                || (rowStart is null && !words.Overlaps(row)))
+                continue;
+
+            float right = (rowStart ?? row.Left) - Gap.Medium;
+            var shift = new Vector2(right - words.Right, row.Center.Y - words.Center.Y);
+            counter.fly.PlaceCount(gain.Amount, shift);
+            rowStart = words.Left + shift.X;
+        }
     }
 
     /// <summary>How long a gain's count stays below its pill.</summary>
     const float GainShownFor = 1.45f;
 
-    Tween? switchFade;
+    /// <summary>The gains on their way or counted now, until when, and how much.</summary>
+    readonly Dictionary<BalanceCounter, (double Until, long Amount)> counting = [];
 
-    /// <summary>How much of the party switch shows: none while a gain is counted over its place.</summary>
+    /// <summary>How much of the party switch shows.</summary>
     public float PartySwitchAlpha => partySwitch.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 
     void PlayRewardSound() => soundHandler?.PlaySe(SeType.Reward.ToName());

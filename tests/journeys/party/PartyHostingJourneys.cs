@@ -81,8 +81,8 @@ public sealed class PartyHostingJourneys
         game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE && row.Nickname == name));
         Assert.Contains(room.ChatRows, row => row.CellType == ChatCellType.USER_CHAT && row.Comment == "おじゃまします");
         Assert.Contains(room.ChatRows, row => row.CellType == ChatCellType.COIN_GIFT && row.Comment == "おめでとう！"
-                                               && row.Nickname.StartsWith(name + "が\n", StringComparison.Ordinal)
-                                               && row.Nickname.EndsWith("を2個贈りました", StringComparison.Ordinal));
+                                               && row.GiftSentence.StartsWith(name + "が\n", StringComparison.Ordinal)
+                                               && row.GiftSentence.EndsWith("を2個贈りました", StringComparison.Ordinal));
     }
 
     [Fact]

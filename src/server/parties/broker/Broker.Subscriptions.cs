@@ -87,7 +87,9 @@ partial class Broker
             });
             actors.Watch(partyId!, session);
         }
-        else if (destination == PartyRooms.Topic(partyId!))
+
+        // A person's tree in a room that she or her guests watch, residents' rooms aside, which keep their own.
+        if (destination == PartyRooms.Topic(partyId!))
             trees.Watch(partyId!, session);
 
         return true;

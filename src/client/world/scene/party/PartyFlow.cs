@@ -154,7 +154,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     /// <summary>The room is over, before the world is the planet alone again.</summary>
     public event Action? PartyEnded;
 
-    /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
     /// <summary>
     /// Has the voice service initialised in the background once the session with the game's server is signed in: its broker
     /// carries the voice, and its access token logs into it. No flow calls this; a party's handler sets up and logs in the
@@ -163,6 +162,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     public void InitializeVoiceChatService() =>
         VoiceChat.InitializeInBackground(() => Network.Session.AccessToken.CurrentValue is { Length: > 0 }, Lifetime);
 
+    /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
     public async Task EndParty()
     {
         PartyEnded?.Invoke();

@@ -39,7 +39,7 @@ static class LineBreaks
     // A word in brackets is usually followed by its particle.
     static readonly SearchValues<char> ClosingBrackets = SearchValues.Create("’”）〕］｝〉》」』】｣)]}");
 
-    // Kana that end a phrase as particles far more often than they sit inside a word.
+    // Kana that end a phrase as particles, when they follow a word written in another script.
     static readonly SearchValues<char> Particles = SearchValues.Create("をはがにでともへや");
 
     enum Script { Other, Hiragana, Katakana, Ideograph, Narrow }
@@ -66,7 +66,7 @@ static class LineBreaks
         return (ScriptOf(before), ScriptOf(after)) switch
         {
             (Script.Other, _) or (_, Script.Other) => BreakRank.Phrase,
-            (Script.Hiragana, Script.Hiragana) => Particles.Contains(before) ? BreakRank.Weak : BreakRank.InsideWord,
+            (Script.Hiragana, Script.Hiragana) => IsParticle(text, index - 1) ? BreakRank.Weak : BreakRank.InsideWord,
             (Script.Hiragana, Script.Ideograph) when before is 'お' or 'ご' => BreakRank.InsideWord,
             (Script.Hiragana, _) => BreakRank.Phrase,
             (_, Script.Hiragana) => BreakRank.InsideWord,
@@ -75,6 +75,13 @@ static class LineBreaks
             _ => BreakRank.Weak,
         };
     }
+
+    /// <summary>
+    /// Whether the kana at <paramref name="at"/> is most likely a particle: one that follows kanji or katakana, as the に of
+    /// "ゲストに", and not one inside a word of kana, as the も of "たべもの".
+    /// </summary>
+    static bool IsParticle(string text, int at) =>
+        Particles.Contains(text[at]) && at > 0 && ScriptOf(text[at - 1]) is not (Script.Hiragana or Script.Other);
 
     /// <summary>Kana, ideographs, symbols and emoji: each stands alone rather than being part of a word.</summary>
     public static bool IsWide(char c) => c >= '\u2190';

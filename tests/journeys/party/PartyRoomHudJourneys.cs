@@ -294,6 +294,13 @@ public sealed class PartyRoomHudJourneys
             .SelectMany(layer => InSight(game, layer)).ToList();
         AssertApart(others, RoomControls(room), "the room");
         Assert.Equal("", string.Join('\n', Gallery.TextFaultsIn(room)));
+
+        // On the guide's world the rest panel stands at the foot of the notices' column, which reaches down to it when crowded.
+        if (game.All<RefreshLayer>().FirstOrDefault() is { } rests && IsInSight(rests.Plate.GetComponentInChildren<OvButton>()!))
+        {
+            var notices = game.All<NotificationAreaLayer>().SelectMany(area => InSight(game, area)).OfType<Selectable>();
+            AssertApart(notices, [rests.Plate], "the rest panel");
+        }
     }
 
     /// <summary>The room's title where it shows, its log and its buttons in sight.</summary>

@@ -205,6 +205,9 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
 
     public bool IsVisibility() => isVisibility;
 
+    /// <summary>Whether the notices' column under the header is shown, as the last <see cref="UIVisibility"/> left it.</summary>
+    public bool ShowsNotices { get; private set; }
+
     public void UIVisibility(bool visibility, bool isMyWorld, bool isParty)
     {
         isVisibility = visibility;
@@ -215,6 +218,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         if (showsNotices)
             notificationAreaLayer.IfAlive()?.RefreshInfo(UserModel.Notice.NotificationReply);
         notificationAreaLayer.IfAlive()?.UIVisibility(showsNotices, isParty);
+        ShowsNotices = showsNotices;
 
         bool showsBanners = visibility && isMyWorld;
         if (showsBanners)

@@ -20,6 +20,13 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     /// <summary>How far the panel rises to stand clear of the main menu while that is up.</summary>
     const float AboveMenu = MainMenuLayer.AboveBar + Gap.Small - AboveCornerButtons;
 
+    const float PanelWidth = 702;
+
+    /// <summary>Where the panel starts while the notices' column shows: right of it, as a room's log does.</summary>
+    const float BesideNotices = NotificationAreaLayer.Right + Gap.Small;
+
+    const float MoveSeconds = 0.2f;
+
     /// <summary>The rest items of the guide's world, each with its button's look.</summary>
     static readonly (string ItemId, string Name, MaterialIconKind Icon, Color Color)[] Rests =
     [
@@ -33,6 +40,7 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     [Authored] OvButton homeButton = null!;
     [Authored] List<OvButton> buttons = [];
     [Authored] List<TranslateText> recoverTexts = [];
+    [Authored] RectTransform plate = null!;
 
     Action<string>? onRefresh;
 
@@ -69,6 +77,24 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
     public void SubMenuVisibility(bool subMenuShown) => animator.SetBool(SubMenuShown, subMenuShown);
 
     /// <summary>
+    /// In a party on this world the notices' column under the header reaches down to the panel's corner, so while it shows the
+    /// panel stands right of it, scaled as one to the width left, and no notice lies half under it.
+    /// </summary>
+    public void NoticesVisibility(bool noticesShown)
+    {
+        float room = RectTransform.Rect.Width - BesideNotices - Metrics.Margin;
+        float scale = noticesShown ? Math.Clamp(room / PanelWidth, 0.5f, 1) : 1;
+        // The middle of what is left between the column and the screen's right margin.
+        float x = noticesShown ? (BesideNotices - Metrics.Margin) / 2 : 0;
+        Tween.KillAll(plate);
+        plate.TweenAnchoredPosition(new Vector2(x, AboveCornerButtons), MoveSeconds).SetEase(Ease.OutCubic).SetTarget(plate);
+        plate.Transform.TweenScale(scale, MoveSeconds).SetEase(Ease.OutCubic).SetTarget(plate);
+    }
+
+    /// <summary>The panel's plate, where it stands on the screen.</summary>
+    public RectTransform Plate => plate;
+
+    /// <summary>
     /// The bar that the player writes in, in a room on this world, lies along the foot of the screen and grows up with its
     /// lines, so the panel steps aside from it, as it does from the menu's panels, until the writing ends.
     /// </summary>
@@ -90,7 +116,8 @@ public sealed class RefreshLayer : HudLayer, IWorldOverlay
                 Kit.MenuButton(MaterialIconKind.Home, Palette.Leaf, "おうちへ").Named("Home").Wire(out panel.homeButton),
                 Kit.EvenRow(Gap.Medium, rests).GrowWidth(),
                 Kit.MenuButton(MaterialIconKind.BookOpenPageVariant, Palette.Teal, "ヌボ").Named("Nubo").Wire(out panel.nuboButton))
-            .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: AboveCornerButtons).Width(702);
+            .Pad(Gap.Large, Gap.Medium).Backed(Plates.Panel).At(Alignment.LowerCenter, y: AboveCornerButtons).Width(PanelWidth)
+            .Wire(out panel.plate);
         return [Kit.Layer("Panel", Kit.Layer("Lift", bar))];
     });
 

@@ -22,6 +22,11 @@ public interface IWorldOverlay
     {
     }
 
+    /// <summary>The notices' column under the header has come in, or gone. An overlay across its foot stands right of it.</summary>
+    void NoticesVisibility(bool noticesShown)
+    {
+    }
+
     /// <summary>One of the main menu's buttons has opened its panel, or closed it. An overlay under that panel steps aside.</summary>
     void SubMenuVisibility(bool subMenuShown)
     {

@@ -157,6 +157,7 @@ public sealed class WorldHud : AbstractHandler
         overlay.UIVisibility(Phase.HasFlag(part));
         overlay.PhaseVisibility(Phase);
         overlay.MenuVisibility(Phase.HasFlag(MainMenu));
+        overlay.NoticesVisibility(Service.Header.ShowsNotices);
         overlay.SubMenuVisibility(Menu.SubMenuShown.CurrentValue);
         overlay.CloseUpVisibility(sidesFaded.IsOn);
         if (IsFaded)
@@ -184,6 +185,7 @@ public sealed class WorldHud : AbstractHandler
             overlay.UIVisibility(Phase.HasFlag(part));
             overlay.PhaseVisibility(Phase);
             overlay.MenuVisibility(Phase.HasFlag(MainMenu));
+            overlay.NoticesVisibility(Service.Header.ShowsNotices);
         }
     }
 

@@ -210,6 +210,26 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
+    public void A_host_away_through_the_rooms_end_opens_a_givers_profile_from_the_results_ranking()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(TimeSpan.FromMinutes(1));
+        var guest = game.Server.Player(game.Server.Residents[0].Mycode).SetBalance(qel: 0, coin: 1000).JoinParty(partyId, MemberRole.RoleGuest);
+        guest.GiveInParty(partyId, PartyGifts.All[0].ProductId);
+        game.RestartAtHome(whileClosed: () => game.Clock.Advance(TimeSpan.FromMinutes(2)));
+        var result = game.Until<PartyResultLayer>();
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Until(() => game.CanTap(result.DetailButton));
+        game.Tap(result.DetailButton);
+        var ranking = game.Until<PartyGiftPointRankingModal>(modal => modal.Interactable);
+        game.Until(() => ranking.Rows.Any(row => row.Info.UserInfo?.Mycode == guest.Mycode));
+        game.Tap(ranking.Rows.First(row => row.Info.UserInfo?.Mycode == guest.Mycode));
+        game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+    }
+
+    [Fact]
     public void A_host_away_through_the_rooms_end_who_opens_the_game_by_a_link_reads_its_results_and_then_follows_the_link()
     {
         using var game = Game.AtHome(Given.Level(3));

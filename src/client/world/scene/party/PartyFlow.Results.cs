@@ -27,12 +27,7 @@ partial class PartyFlow
         {
             var info = Shown.Info.PartyInfo ?? new PartyInfo();
             info.OwnerUserInfo = new UserInfo { Mycode = Me };
-            partyHandler = new PartyHandler(App, info, new PartyHandler.Callbacks(
-                Hud.Menu.CloseMenu, null, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, null, TypingInRoom, OnReactionModal))
-            {
-                AvatarGenerator = Stage.GetComponent<Avatar.AvatarGenerator>(),
-                ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
-            };
+            partyHandler = NewPartyHandler(info, reviewOffer: null);
         }
 
         var handler = partyHandler;

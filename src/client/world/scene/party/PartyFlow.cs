@@ -63,18 +63,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             return;
 
         var party = Shown.Info.PartyInfo;
-        partyHandler ??= new PartyHandler(App, party, new PartyHandler.Callbacks(
-            Hud.Menu.CloseMenu, OpenProfile, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, offerReview, TypingInRoom,
-            OnReactionModal))
-        {
-            AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
-            ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
-            OpenPhotoEdit = World.Photos is { } photos ? photos.Albums.Open : null,
-            SharePost = World.Photos?.Sns,
-            IsPlanetEditing = () => Stage.MyPlanet is { EditMode: not EditMode.None },
-        };
-        var handler = partyHandler;
-        Service.Relation.SetLinkToParty(handler);
+        var handler = partyHandler ??= NewPartyHandler(party, offerReview);
         StartPump();
         if (Stage.MyAvatar is { } myself)
         {
@@ -121,6 +110,26 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             CheckShowPartyOwnerGuide().ForgetRefusal();
         else if (!Shown.IsRefresh)
             ShowPartyTutorial(handler.GetMemberInfo(Me)?.MemberRole ?? MemberRole.RoleGuest, party.Setting?.VoiceChatEnable ?? false).ForgetRefusal();
+    }
+
+    /// <summary>
+    /// The session's handler, with the world's ways to the profile, the menu, the album and the posts, and linked to the
+    /// relation lists, whose block dialogs use it. A handler made only to show results is given no way to the store's review.
+    /// </summary>
+    PartyHandler NewPartyHandler(PartyInfo party, Action? reviewOffer)
+    {
+        var handler = new PartyHandler(App, party, new PartyHandler.Callbacks(
+            Hud.Menu.CloseMenu, OpenProfile, Hud.Menu.SetCoordinateSubMenuEnable, Hud.CloseAllLayers, reviewOffer, TypingInRoom,
+            OnReactionModal))
+        {
+            AvatarGenerator = Stage.GetComponent<AvatarGenerator>(),
+            ThumbnailCreator = Templates.Get<AvatarThumbnailCreator>(AvatarThumbnailCreator.TemplatePath).Instantiate(World.Root),
+            OpenPhotoEdit = World.Photos is { } photos ? photos.Albums.Open : null,
+            SharePost = World.Photos?.Sns,
+            IsPlanetEditing = () => Stage.MyPlanet is { EditMode: not EditMode.None },
+        };
+        Service.Relation.SetLinkToParty(handler);
+        return handler;
     }
 
     /// <summary>Whether another member of the room stands on that very place of the planet.</summary>

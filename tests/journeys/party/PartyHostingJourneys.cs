@@ -225,8 +225,11 @@ public sealed class PartyHostingJourneys
         game.Tap(result.DetailButton);
         var ranking = game.Until<PartyGiftPointRankingModal>(modal => modal.Interactable);
         game.Until(() => ranking.Rows.Any(row => row.Info.UserInfo?.Mycode == guest.Mycode));
+        game.Shot("party-results-ranking");
         game.Tap(ranking.Rows.First(row => row.Info.UserInfo?.Mycode == guest.Mycode));
         game.Until<ProfileLayer>(sheet => sheet.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.StepSeconds(0.4);
+        game.Shot("party-results-givers-profile");
     }
 
     [Fact]

@@ -8,6 +8,12 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class ResidentCalls(Rooms rooms, Players players, PartyRooms parties, Planets planets, Clock clock)
 {
+    /// <summary>
+    /// Whether residents drop in on the room: a party that a player holds, and not one that a resident holds. In a hosted room
+    /// they act only then, and only those who dropped in.
+    /// </summary>
+    public bool TakesCallers(Room room) => room.Kind == PartyKind.Hosted && players.Get(room.OwnerId).Kind != PlayerKind.Resident;
+
     /// <summary>The residents in the room whose stay is over.</summary>
     public List<Player> Leaving(Room room) =>
     [
@@ -22,7 +28,7 @@ sealed class ResidentCalls(Rooms rooms, Players players, PartyRooms parties, Pla
     /// <summary>The resident who comes in now, already in the room; none when nobody is due.</summary>
     public Player? CallIn(Room room)
     {
-        if (room.Kind != PartyKind.Hosted)
+        if (!TakesCallers(room))
             return null;
 
         var present = rooms.Present(room.Id).ToDictionary(member => member.PlayerId);

@@ -224,6 +224,25 @@ public sealed class PartyHostingTests : ServerTest
         Assert.Equal([guest.Login.Mycode], Callers().Select(member => member.UserInfo.Mycode));
     }
 
+    [Fact]
+    public async Task A_party_that_a_resident_holds_has_no_residents_drop_in_and_its_host_does_nothing_of_her_own()
+    {
+        var resident = Server.Residents[0];
+        var partyId = resident.HostParty(TimeSpan.FromHours(1));
+        var guest = Host();
+        guest.Party.Join(new PartyJoinRequest { PartyId = partyId, MemberRole = MemberRole.RoleGuest });
+        await using var peer = await Peer.Open(Server);
+        await peer.Connect(guest.Token);
+        peer.Next();
+        await peer.Subscribe(partyId);
+
+        Wait(Rules.Rooms.ResidentCallsEvery * 3);
+        Assert.DoesNotContain(peer.Drain(TimeSpan.FromSeconds(1)), message => message.Mycode != guest.Login.Mycode);
+        Assert.Equal(
+            new[] { resident.Mycode, guest.Login.Mycode }.Order(),
+            guest.Party.GetPartyInfo(new PartyRequest { PartyId = partyId }).Info.MemberList.Select(member => member.UserInfo.Mycode).Order());
+    }
+
     Client Host()
     {
         var client = SignUp();

@@ -62,7 +62,7 @@ partial class Broker
             bool isIn = earlier is { Present: true };
             connection.Subscribe(destination, id, isIn);
             // Residents act in their own rooms, and call on a player's.
-            return (true, isIn, room.Kind is PartyKind.Resident or PartyKind.Hosted);
+            return (true, isIn, room.Kind == PartyKind.Resident || scope.GetRequiredService<ResidentCalls>().TakesCallers(room));
         });
         if (!allowed)
         {

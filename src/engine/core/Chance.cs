@@ -15,5 +15,13 @@ public static class Chance
 
     public static T Pick<T>(IReadOnlyList<T> items) => items[random.Next(items.Count)];
 
+    /// <summary>A copy of the items in an order of chance.</summary>
+    public static T[] Shuffled<T>(IEnumerable<T> items)
+    {
+        var order = items.ToArray();
+        random.Shuffle(order);
+        return order;
+    }
+
     internal static void Restart(int? seed) => random = seed is { } value ? new Random(value) : new Random();
 }

@@ -378,6 +378,9 @@ public sealed class PartyHostingJourneys
         StandsCrownedWhereTheRoomSeesIt(game, guest, ownSpot);
         game.StepSeconds(1);
         game.Shot("party-host-stands-in-its-room");
+        // Where the host comes in is found by chance, and every chance finds a place clear of the guest.
+        var planet = game.World.Stage.CurrentPlanet!;
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.True(VisitFlight.PartySpot(planet, game.World.Shown.Info, game.Player.Mycode).IsClear));
 
         // Back again, with the opening already seen, the host still stands in its room.
         game.RestartAtHome();

@@ -89,7 +89,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         // host back at home on its own, the player joins beside them, where the join's own place puts the avatar, so that the
         // room does not see two avatars under one pile of name tags.
         if (Stage.CurrentPlanet is { } planet && IsTaken(party, position))
-            position = VisitFlight.PartySpot(planet, Shown.Info).Spot;
+            position = VisitFlight.PartySpot(planet, Shown.Info, Me).Spot;
 
         if (!await handler.JoinParty(party.PartyId, Shown.Info.UserInfo.Nickname, joinRole, position))
         {

@@ -11,7 +11,7 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     const double BalloonSeconds = 0.4;
     const double SettleSeconds = 1;
     const float SkyFadeSeconds = 2;
-    const int PartySpotAttempts = 11;
+    const int PartySpotSteps = 10;
     const float PartySpotRange = 2.5f;
 
     /// <summary>How far from everyone already there a spot is clear enough to take at once.</summary>
@@ -67,40 +67,51 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     }
 
     /// <summary>
-    /// Somewhere near the tree that it can be reached from, so that a party's guests do not land on one another: the first
-    /// spot clear of the host's place and of those where the room's members stand, or else the clearest of those tried.
+    /// Somewhere near the tree that it can be reached from, so that a party's guests do not land on one another: a spot clear
+    /// of the host's place and of those where the room's other members stand, or else the clearest there is. The ground around
+    /// is searched whole, in a shuffled order, so that guests spread over it and a clear spot is found whenever there is one.
     /// </summary>
-    public static (Vector3 Spot, bool IsClear) PartySpot(PlanetController planet, WorldInfo world)
+    public static (Vector3 Spot, bool IsClear) PartySpot(PlanetController planet, WorldInfo world, string self)
     {
         var locator = planet.MyLocator;
         List<Vector3> taken =
         [
-            .. (world.PartyInfo?.MemberList ?? []).Select(member => member.Position).OfType<PlanetVector3>()
+            .. (world.PartyInfo?.MemberList ?? []).Where(member => member.UserInfo?.Mycode != self)
+                .Select(member => member.Position).OfType<PlanetVector3>()
                 .Where(at => at.X != 0 || at.Y != 0 || at.Z != 0).Select(at => at.ToVector3()),
         ];
         // A host who has not said where it stands stands on the host's own spot.
         if (taken.Count == 0)
             taken.Add(planet.HostLocator.LocalPosition);
         (Vector3 Spot, float Clearance)? best = null;
-        for (int attempt = 0; attempt < PartySpotAttempts; attempt++)
+        foreach (var offset in Chance.Shuffled(PartySpotOffsets))
         {
-            var offset = new Vector3(Chance.Range(-PartySpotRange, PartySpotRange), 0, Chance.Range(-PartySpotRange, PartySpotRange));
-            if (!NavSurface.SamplePosition(locator.Position + offset, maxDistance: 1, out var found)
+            if (!NavSurface.SamplePosition(locator.Position + offset, maxDistance: 1, out var found))
+                continue;
+
+            var spot = locator.Parent!.InverseTransformPoint(found) with { Y = locator.LocalPosition.Y };
+            var clearance = taken.Min(at => Apart(at, spot));
+            if (best is { } kept && clearance <= kept.Clearance
                 || NavSurface.CalculatePath(found, locator.Position).Corners.Count == 0)
             {
                 continue;
             }
 
-            var spot = locator.Parent!.InverseTransformPoint(found) with { Y = locator.LocalPosition.Y };
-            var clearance = taken.Min(at => Apart(at, spot));
             if (clearance >= PartySpotClearance)
                 return (spot, true);
-            if (best is not { } kept || clearance > kept.Clearance)
-                best = (spot, clearance);
+            best = (spot, clearance);
         }
 
         return (best?.Spot ?? locator.LocalPosition, false);
     }
+
+    /// <summary>The places tried around the tree: a square of them, a step apart, as far out as a guest may land.</summary>
+    static readonly Vector3[] PartySpotOffsets =
+    [
+        .. from x in Enumerable.Range(-PartySpotSteps, 2 * PartySpotSteps + 1)
+           from z in Enumerable.Range(-PartySpotSteps, 2 * PartySpotSteps + 1)
+           select new Vector3(x, 0, z) * (PartySpotRange / PartySpotSteps),
+    ];
 
     /// <summary>Takes the avatar aboard while the next planet is built. If that fails, it steps off where it was.</summary>
     async Task Board(AvatarController myself, WorldInfo world)
@@ -150,9 +161,9 @@ sealed class VisitFlight(WorldController stage, VisitAnimator animator)
     /// <summary>There is no way back by now, so the avatar is set down even if its host fails to appear.</summary>
     async Task Arrive(AvatarController myself, PlanetController planet, WorldInfo world)
     {
-        var (spot, isClear) = world.IsParty() ? PartySpot(planet, world) : (planet.MyLocator.LocalPosition, true);
+        var (spot, isClear) = world.IsParty() ? PartySpot(planet, world, stage.AccountMycode) : (planet.MyLocator.LocalPosition, true);
         // The planet's walkable ground may come only as it is revealed: a spot that was not clear is looked for again on it.
-        using var landing = new Scope(() => StepOff(myself, planet, isClear ? spot : PartySpot(planet, world).Spot));
+        using var landing = new Scope(() => StepOff(myself, planet, isClear ? spot : PartySpot(planet, world, stage.AccountMycode).Spot));
         animator.Arrive(spot);
         await Task.WhenAll(
             Wait.While(() => animator.IsPlaying, Token), Reveal(planet, world, useSkyFade: true, fadeBackground: true));

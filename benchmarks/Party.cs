@@ -24,7 +24,7 @@ sealed class Party(Game game, Figures figures, Options options)
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
-        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        var tags = game.World.Stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Count() == Guests + 1, seconds: 60);
 
         var live = new LiveFrames(game);

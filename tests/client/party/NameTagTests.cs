@@ -19,7 +19,7 @@ public class NameTagTests : StageTest
         foreach (var mycode in new[] { first, second })
         {
             var avatar = new GameObject(mycode).Transform.With(each => each.Position = spot);
-            canvas.NameTags.SetTag(avatar, new PartyMemberInfo
+            canvas.NameTagManager.SetTag(avatar, new PartyMemberInfo
             {
                 UserInfo = new UserInfo { Mycode = mycode, Nickname = "name" },
                 MemberRole = MemberRole.RoleGuest,
@@ -27,7 +27,7 @@ public class NameTagTests : StageTest
         }
 
         // The names are laid out by the first frame. Whichever joined first, the same member stands on the left in every frame, as in every other member's window.
-        var tags = canvas.NameTags.Shown.OrderBy(tag => tag.mycode, StringComparer.Ordinal).ToList();
+        var tags = canvas.NameTagManager.Shown.OrderBy(tag => tag.mycode, StringComparer.Ordinal).ToList();
         Host.Step();
         for (int frame = 0; frame < 8; frame++)
         {

@@ -221,7 +221,7 @@ public sealed class PartyCreateJourneys
         Assert.True(Vector3.Distance(host.Position.ToVector3(), at) < 0.2f, $"a guest is told the host stands at {host.Position}, not {at}");
 
         game.Until(() => stage.GetAvatar(guest.Mycode) is { IsShow: true }, what: "the guest's avatar");
-        var tags = stage.WorldCanvasManager.NameTags;
+        var tags = stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Count() == 2, what: "the host's and the guest's tags");
         Assert.True(stage.MyAvatar is { IsShow: true } myself && myself.GameObject.ActiveInHierarchy);
         Assert.Contains(tags.Shown, tag => tag.mycode == game.Player.Mycode && tag.Label == NameTag.LabelType.Owner

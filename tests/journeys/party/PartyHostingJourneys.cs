@@ -397,7 +397,7 @@ public sealed class PartyHostingJourneys
     {
         var stage = game.World.Stage;
         game.Until(() => stage.MyAvatar is { IsShow: true } myself && myself.GameObject.ActiveInHierarchy, what: "the host's own avatar");
-        var tags = stage.WorldCanvasManager.NameTags;
+        var tags = stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Any(tag => tag.mycode == game.Player.Mycode && tag.Label == NameTag.LabelType.Owner
                                                  && tag.targetTs == stage.MyAvatar!.NameTagTarget), what: "the host's crowned tag");
         game.UntilFree();

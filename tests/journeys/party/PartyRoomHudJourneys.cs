@@ -156,7 +156,7 @@ public sealed class PartyRoomHudJourneys
         game.Until(() => OnScreen(words) > 0);
         game.StepSeconds(0.4);
         game.Shot("room-reaction-balloon");
-        var name = game.World.Stage.WorldCanvasManager.NameTags.Shown.First(tag => tag.mycode == game.Player.Mycode).tag;
+        var name = game.World.Stage.WorldCanvasManager.NameTagManager.Shown.First(tag => tag.mycode == game.Player.Mycode).tag;
         Assert.True(OnScreen(words) >= OnScreen(name), $"the balloon's words are {OnScreen(words)} high on the screen, the name {OnScreen(name)}");
 
         static float OnScreen(Label label) => label.ShownFontSize * label.RectTransform.ScreenRect().Height / label.RectTransform.Rect.Height;
@@ -173,7 +173,7 @@ public sealed class PartyRoomHudJourneys
         var room = game.Until<PartyMainLayer>();
         game.UntilFree();
         var canvas = game.World.Stage.WorldCanvasManager;
-        var tag = canvas.NameTags.Shown.Single(tag => tag.mycode == game.Player.Mycode);
+        var tag = canvas.NameTagManager.Shown.Single(tag => tag.mycode == game.Player.Mycode);
         Assert.True(tag.fade.Alpha > 0.5f);
         Assert.NotNull(canvas.TreeCare.Shown());
 
@@ -315,7 +315,7 @@ public sealed class PartyRoomHudJourneys
     static void AssertWorldClear(Game game, PartyMainLayer room)
     {
         var canvas = game.World.Stage.WorldCanvasManager;
-        var world = canvas.NameTags.Shown.Where(tag => tag.plate.GameObject.ActiveInHierarchy && tag.fade.Alpha > 0.5f)
+        var world = canvas.NameTagManager.Shown.Where(tag => tag.plate.GameObject.ActiveInHierarchy && tag.fade.Alpha > 0.5f)
             .Select(tag => (Name: $"the name tag of {tag.tag.PlainText}", At: tag.plate.ScreenRect()))
             .Concat(canvas.TreeCare.Shown() is { } balloon ? [("the tree's balloon", balloon)] : []);
         var log = room.ChatArea.ScreenRect();

@@ -29,7 +29,7 @@ public sealed class PartyRoomJourneys
         game.Tap(room.WriteButton);
         game.Type("こんにちは！\n");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "こんにちは！"));
-        var balloons = game.World.Stage.WorldCanvasManager.ChatBalloons;
+        var balloons = game.World.Stage.WorldCanvasManager.ChatBalloonManager;
         game.Until(() => balloons.Shown.Any());
         game.Shot("party-chat");
 
@@ -69,14 +69,14 @@ public sealed class PartyRoomJourneys
         using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest,
             new PlanetVector3 { X = -0.8f, Y = Planet.PlanetController.RoofHeight, Z = 2.4f });
         var canvas = game.World.Stage.WorldCanvasManager;
-        game.Until(() => canvas.NameTags.Shown.Any(tag => tag.mycode == guest.Mycode));
+        game.Until(() => canvas.NameTagManager.Shown.Any(tag => tag.mycode == guest.Mycode));
         game.UntilGone<ToastLayer>();
         Unstepped.Wait(() => guest.Chat("こっちだよ"));
-        game.Until(() => canvas.ChatBalloons.Shown.Any());
+        game.Until(() => canvas.ChatBalloonManager.Shown.Any());
         game.StepSeconds(0.5);
-        var words = canvas.ChatBalloons.Shown.Single().body.ScreenRect().Center;
+        var words = canvas.ChatBalloonManager.Shown.Single().body.ScreenRect().Center;
         Assert.Contains("TR01", EventSystem.HitTest(words).Target?.ToString() ?? "", StringComparison.Ordinal);
-        var name = canvas.NameTags.Shown.Single(tag => tag.mycode == guest.Mycode).plate.ScreenRect().Center;
+        var name = canvas.NameTagManager.Shown.Single(tag => tag.mycode == guest.Mycode).plate.ScreenRect().Center;
         Assert.False(EventSystem.HitTest(name).IsUI, "the guest's name tag takes the press");
 
         // The tap is the tree's, which the player waters.
@@ -101,14 +101,14 @@ public sealed class PartyRoomJourneys
         using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest,
             new PlanetVector3 { X = EdgeX, Y = Planet.PlanetController.RoofHeight, Z = 1.2f });
         var canvas = game.World.Stage.WorldCanvasManager;
-        game.Until(() => canvas.NameTags.Shown.Any(tag => tag.mycode == guest.Mycode));
+        game.Until(() => canvas.NameTagManager.Shown.Any(tag => tag.mycode == guest.Mycode));
         game.UntilGone<ToastLayer>();
         Unstepped.Wait(() => guest.Chat("おやつ持ってきたよ♪"));
-        game.Until(() => canvas.ChatBalloons.Shown.Any());
+        game.Until(() => canvas.ChatBalloonManager.Shown.Any());
         game.StepSeconds(0.5);
         game.Shot("party-balloon-at-the-left-edge");
 
-        var balloon = canvas.ChatBalloons.Shown.Single();
+        var balloon = canvas.ChatBalloonManager.Shown.Single();
         var body = balloon.body.ScreenRect();
         float over = balloon.balloon.RectTransform.ScreenRect().Center.X;
         float margin = Screen.Width / balloon.GetComponentInParent<Canvas>(includeInactive: true)!.RectTransform.Size.X * Metrics.Margin;
@@ -136,7 +136,7 @@ public sealed class PartyRoomJourneys
         PlanetVector3 At(float x) => new() { X = x, Y = 0, Z = 2.4f };
         using var first = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest, At(-1.75f));
         using var second = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest, At(-1.6f));
-        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        var tags = game.World.Stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Count(tag => tag.mycode == first.Mycode || tag.mycode == second.Mycode) == 2);
         game.UntilGone<ToastLayer>();
 
@@ -281,7 +281,7 @@ public sealed class PartyRoomJourneys
         var owner = party.OwnerUserInfo.Nickname;
         game.Until(() => room.ChatRows.Any(row => row.Nickname == owner && row.Comment.Contains("さん、いらっしゃい♪", StringComparison.Ordinal)));
 
-        var tags = game.World.Stage.WorldCanvasManager.NameTags;
+        var tags = game.World.Stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Count() == party.MemberList.Count + 1);
         game.StepSeconds(12);
         game.Shot("party-resident-room");
@@ -499,11 +499,11 @@ public sealed class PartyRoomJourneys
 
         // The host and the guest stand by the tree under its balloon: their tags step aside, each in full and apart.
         var balloon = care.TreeCareButton.RectTransform.ScreenRect();
-        var tags = game.World.Stage.WorldCanvasManager.NameTags.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
+        var tags = game.World.Stage.WorldCanvasManager.NameTagManager.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
         Assert.Equal(2, tags.Count);
         Assert.All(tags, tag => Assert.False(tag.Overlaps(balloon), $"a name tag at {tag} lies under the tree's balloon at {balloon}"));
         Assert.False(tags[0].Overlaps(tags[1]), "the name tags lie over each other");
-        Assert.All(game.World.Stage.WorldCanvasManager.NameTags.Shown, tag => Assert.Equal(1, tag.fade.Alpha));
+        Assert.All(game.World.Stage.WorldCanvasManager.NameTagManager.Shown, tag => Assert.Equal(1, tag.fade.Alpha));
     }
 
     [Fact]
@@ -675,7 +675,7 @@ public sealed class PartyRoomJourneys
         Unstepped.Wait(() => guest.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
         game.StepSeconds(1.5);
         Assert.InRange(Vector3.Distance(planet.Transform.InverseTransformPoint(other.Transform.Position), otherHand), 0, 0.2f);
-        var tags = stage.WorldCanvasManager.NameTags.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
+        var tags = stage.WorldCanvasManager.NameTagManager.Shown.Select(tag => tag.plate.ScreenRect()).ToList();
         Assert.All(tags, tag => Assert.Single(tags, each => each.Overlaps(tag)));
     }
 

@@ -35,7 +35,7 @@ public sealed class PartyVoiceJourneys
         for (var frame = 0; frame < 5; frame++)
             peer.Speak();
         game.Until(() => room.ShowsSpeaking(peer.Mycode));
-        var balloons = game.World.Stage.WorldCanvasManager.ChatBalloons;
+        var balloons = game.World.Stage.WorldCanvasManager.ChatBalloonManager;
         game.Until(() => balloons.voiceChatBalloons.Any(balloon => balloon.IsBound));
         Assert.Equal(peer.Mycode, voice.Members.Single(member => member.SpeechDetected).Account.Name);
         var heard = new float[2 * AudioOutput.SampleRate / 10];

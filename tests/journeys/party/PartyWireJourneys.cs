@@ -143,7 +143,7 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.Until(() => game.World.Stage.GetAvatar(other.Mycode) is { } avatar && avatar.Transform.LocalPosition.X > 1.5f, seconds: 20);
         other.Send(partyId, Act(PartyMessageType.MessageChat, new PartyMessage { MessageChat = new MessageChat { Message = "こんにちは、ぬぼの星で！" } }));
         game.Until(() => room.ChatRows.Any(row => row.Comment == "こんにちは、ぬぼの星で！"));
-        game.Until(() => game.World.Stage.WorldCanvasManager.ChatBalloons.Shown.Any());
+        game.Until(() => game.World.Stage.WorldCanvasManager.ChatBalloonManager.Shown.Any());
         game.Shot("party-wire-meeting");
 
         // The game's own line and walk reach the other member.

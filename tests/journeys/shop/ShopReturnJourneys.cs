@@ -71,7 +71,7 @@ public sealed class ShopReturnJourneys
         game.UntilFree();
         game.Until<PartyMainLayer>();
         var canvas = game.World.Stage.WorldCanvasManager;
-        game.Until(() => canvas.NameTags.Shown.Count() > 1);
+        game.Until(() => canvas.NameTagManager.Shown.Count() > 1);
 
         game.Choose(SubMenuType.ShopFlat);
         game.UntilText("かいものに行くと、パーティから退室しますが、よろしいですか？");
@@ -86,14 +86,14 @@ public sealed class ShopReturnJourneys
         game.UntilFree();
 
         var room = game.Until<PartyMainLayer>();
-        game.Until(() => canvas.NameTagRoot.GameObject.ActiveInHierarchy && canvas.NameTags.Shown.Count() > 1, what: "the room's name tags");
+        game.Until(() => canvas.NameTagRoot.GameObject.ActiveInHierarchy && canvas.NameTagManager.Shown.Count() > 1, what: "the room's name tags");
         game.Tap(room.WriteButton);
         game.Type("ただいま\n");
-        game.Until(() => canvas.ChatBalloonRoot.GameObject.ActiveInHierarchy && canvas.ChatBalloons.Shown.Any(), what: "the chat's balloon");
+        game.Until(() => canvas.ChatBalloonRoot.GameObject.ActiveInHierarchy && canvas.ChatBalloonManager.Shown.Any(), what: "the chat's balloon");
         game.StepSeconds(3); // the room's greeting gives the balloon room
         game.Shot("shop/party-after-shop");
         // A name tag that a chat balloon stands over steps aside until the balloon goes.
-        var covered = canvas.NameTags.Shown.Where(tag => canvas.ChatBalloons.Covers(tag.plate.ScreenRect())).ToList();
+        var covered = canvas.NameTagManager.Shown.Where(tag => canvas.ChatBalloonManager.Covers(tag.plate.ScreenRect())).ToList();
         Assert.All(covered, tag => Assert.Equal(0, tag.fade.Alpha));
         var balloon = canvas.TreeCare.TreeCareButton;
         Assert.True(balloon.GameObject.ActiveInHierarchy, "the resident's tree has no balloon");

@@ -128,7 +128,7 @@ partial class TutorialWorldScene
         UIFade(isFadeIn: false, withHeader: true);
         worldController.MyAvatar?.SetShow(true);
         (worldController.VCamController.PinchEnabled, worldController.VCamController.EnableLookAround) = (false, false);
-        WorldCanvasManager.ChatBalloons.ResetAll();
+        WorldCanvasManager.ChatBalloonManager.ResetAll();
         if (worldInfo.PartyInfo?.IsParty == true)
             WorldCanvasManager.CanvasMode = CanvasMode.Hide;
         mainNameplateLayer.IfAlive()?.Close();

@@ -24,9 +24,9 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     /// <summary>The role asked for at the next join: the one that the last visit asked for, a guest's unless it asked for another.</summary>
     public MemberRole joinRole { get; set; } = MemberRole.RoleGuest;
 
-    NameTagManager NameTags => Stage.WorldCanvasManager.NameTags;
+    NameTagManager NameTags => Stage.WorldCanvasManager.NameTagManager;
 
-    ChatBalloonManager Balloons => Stage.WorldCanvasManager.ChatBalloons;
+    ChatBalloonManager Balloons => Stage.WorldCanvasManager.ChatBalloonManager;
 
     /// <summary>How near two avatars stand to be on one place, their name tags one over the other.</summary>
     const float OnePlace = 0.6f;
@@ -79,7 +79,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             Hud.Attach(HudParts.PartyPanel, layer);
             // The world's tags and the tree's balloon keep out from under the room's title, log and buttons.
             Func<Rect, bool> underRoom = area => layer.IfAlive()?.Covers(area) == true;
-            (Stage.WorldCanvasManager.NameTags.UnderScreens, Stage.WorldCanvasManager.TreeCare.UnderScreens) = (underRoom, underRoom);
+            (Stage.WorldCanvasManager.NameTagManager.UnderScreens, Stage.WorldCanvasManager.TreeCare.UnderScreens) = (underRoom, underRoom);
         }
         if (UserModel.Tutorial.ShowPartyHintButton)
             handler.SetTutorialButtonAction(Shown.IsRefresh, CloseMenuForGuide);

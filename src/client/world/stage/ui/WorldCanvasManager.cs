@@ -29,9 +29,9 @@ public sealed class WorldCanvasManager : Component
     [Authored] public RectTransform ChatBalloonRoot { get; private set; } = null!;
 
     /// <summary>A party's name tags and balloons, under their roots.</summary>
-    [Authored] public NameTagManager NameTags { get; private set; } = null!;
+    [Authored] public NameTagManager NameTagManager { get; private set; } = null!;
 
-    [Authored] public ChatBalloonManager ChatBalloons { get; private set; } = null!;
+    [Authored] public ChatBalloonManager ChatBalloonManager { get; private set; } = null!;
 
     public CanvasMode CanvasMode
     {
@@ -76,9 +76,9 @@ public sealed class WorldCanvasManager : Component
         // Name tags and balloons only tell who is there and what they said: a tap on one is meant for the planet behind it.
         manager.NameTagRoot = Root("NameTags").PassTaps();
         manager.ChatBalloonRoot = Root("ChatBalloons").PassTaps();
-        manager.NameTags = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
-        manager.ChatBalloons = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
-        (manager.NameTags.Balloons, manager.NameTags.TreeBalloon) = (manager.ChatBalloons, manager.TreeCare);
+        manager.NameTagManager = Templates.Get<NameTagManager>(NameTagManager.TemplatePath).Instantiate(manager.NameTagRoot);
+        manager.ChatBalloonManager = Templates.Get<ChatBalloonManager>(ChatBalloonManager.TemplatePath).Instantiate(manager.ChatBalloonRoot);
+        (manager.NameTagManager.Balloons, manager.NameTagManager.TreeBalloon) = (manager.ChatBalloonManager, manager.TreeCare);
         return manager;
 
         RectTransform Root(string name) =>

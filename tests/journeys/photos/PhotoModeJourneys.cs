@@ -120,10 +120,81 @@ public sealed class PhotoModeJourneys
         game.TapText("シェア");
         Assert.True(game.All<PhotoShareView>().Single().ButtonSnsDisable.ActiveSelf);
     }
+
+    [Fact]
+    public void A_room_that_its_owner_closes_under_a_guests_photo_mode_ends_and_then_gives_back_the_planet_alone()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "おしゃべり会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+        game.OpenCameraInRoom();
+        game.Shot("photo-in-a-room");
+
+        // Photo mode steps back only once the planet alone has been set up: its owner's nameplate is there already.
+        Assert.False(game.Has<MainNameplateLayer>());
+        owner.CloseParty(partyId);
+        game.Until(() => !game.Photos().IsActivate);
+        Assert.True(game.Has<MainNameplateLayer>());
+        Assert.False(game.World.Shown.IsParty);
+        game.UntilText("オーナーによってパーティが終了されました");
+        game.UntilGone<PhotoFooterLayer>();
+        game.StepSeconds(0.5);
+        game.Shot("photo-room-closed-by-owner");
+        game.TapText("OK");
+        game.UntilGone<CmnDialog>();
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        Assert.Equal(owner.Mycode, game.World.Shown.HostMycode);
+        game.Shot("photo-room-closed-planet-alone");
+    }
+
+    [Fact]
+    public void A_hosts_room_that_runs_out_under_photo_mode_shows_its_result_and_ends()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Player.HostParty(TimeSpan.FromMinutes(1));
+        game.RestartAtHome();
+        game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        game.OpenCameraInRoom();
+
+        var result = game.Until<PartyResultLayer>(seconds: 90);
+        game.UntilGone<PhotoFooterLayer>();
+        Assert.False(game.Photos().IsActivate);
+        game.StepSeconds(1);
+        game.Shot("photo-room-run-out-result");
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilText("パーティの結果");
+        game.Until(() => game.CanTap(result.TapButton));
+        game.Tap(result.TapButton);
+        game.UntilGone<PartyResultLayer>();
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        Assert.False(game.World.Shown.IsParty);
+    }
 }
 
 static class PhotoGame
 {
+    /// <summary>From a room's first phase, the menu brought up and its camera tapped.</summary>
+    public static void OpenCameraInRoom(this Game game)
+    {
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+        game.TapNamed("Camera");
+        game.Until<PhotoFooterLayer>();
+        // Photo mode clears the menus away, so the player is never free here: wait for the camera instead.
+        game.Until(() => game.Photos().Current == PhotoHandler.State.PhotoTop);
+        game.StepSeconds(0.6);
+    }
+
     public static PhotoHandler Photos(this Game game) => game.World.Flows.OfType<PhotoFlow>().Single().Photos;
 
     /// <summary>From the planet, or from photo mode already open, to a photo taken and its confirmation come in.</summary>

@@ -160,7 +160,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
             handler.ResumeParty().ForgetRefusal();
     }
 
-    /// <summary>The room is over, before the world is the planet alone again.</summary>
+    /// <summary>The room is over and the world is the planet alone again, its overlays set up for it.</summary>
     public event Action? PartyEnded;
 
     /// <summary>
@@ -174,7 +174,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     /// <summary>The room is over on this client: the world goes back to being the owner's planet alone.</summary>
     public async Task EndParty()
     {
-        PartyEnded?.Invoke();
         if (Shown.Info.PartyInfo is { } info)
             info.IsParty = false;
         if (Stage.MyAvatar is { } myself)
@@ -194,6 +193,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         Service.Header.RefreshPartySwitch(false);
         Hud.UpdateWorldStatus();
         await World.SetupPlanetCanvas();
+        PartyEnded?.Invoke();
         World.PlayWorldBgm();
     }
 

@@ -823,11 +823,13 @@ public sealed class PartyRoomJourneys
         // The guide's room has voice, whose socket drops with the room's and whose toggle hides until it is back.
         var microphone = room.VoiceMuteToggle.GameObject;
         game.Until(() => microphone.ActiveInHierarchy);
-        // Where the pencil stands, by its centre: the spring of its last press may still be settling, which sizes it and does
-        // not move it.
-        Vector2 Pencil() => room.WriteButton.RectTransform.ScreenRect().Center;
-        var pencil = Pencil();
-        void PencilStays() => Assert.True(Vector2.Distance(pencil, Pencil()) < 0.5f, $"The pencil moved from {pencil} to {Pencil()}.");
+        // Where the pencil and the log's button stand, by their centres: the spring of a last press may still be settling,
+        // which sizes a button and does not move it.
+        var buttons = new[] { room.WriteButton, room.ChatLogButton };
+        Vector2[] Places() => buttons.Select(button => button.RectTransform.ScreenRect().Center).ToArray();
+        var places = Places();
+        void ButtonsStay() => Assert.All(buttons.Zip(places, Places()), moved =>
+            Assert.True(Vector2.Distance(moved.Second, moved.Third) < 0.5f, $"{moved.First.Name} moved from {moved.Second} to {moved.Third}."));
 
         var partyId = game.World.Shown.Info.PartyInfo.PartyId;
         var broker = game.Server.Broker;
@@ -851,12 +853,12 @@ public sealed class PartyRoomJourneys
 
             int connections = broker.Accepted(game.Player.Mycode);
             broker.DropAll();
-            // The buttons before the microphone's stay where a finger may already be on its way to them.
+            // The buttons already there stay where a finger may already be on its way to them.
             game.Until(() => !microphone.ActiveInHierarchy);
-            PencilStays();
+            ButtonsStay();
             game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
             game.Until(() => microphone.ActiveInHierarchy);
-            PencilStays();
+            ButtonsStay();
             if (pastItsLife && !renewedByCall)
                 Assert.Equal(++renewals, Renewals());
             game.UntilFree();

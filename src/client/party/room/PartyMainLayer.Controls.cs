@@ -137,8 +137,10 @@ partial class PartyMainLayer
     }
 
     /// <summary>
-    /// The log's button stands beside the role under the log, or, in a room that shows no role, at the end of the controls:
-    /// the owner's and the guide's rooms have no heart or gift button, so the row has room for it there.
+    /// The log's button stands beside the role under the log, or, in a room that shows no role, among the controls: the
+    /// owner's and the guide's rooms have no heart or gift button, so the row has room for it there. It follows the pencil
+    /// and the reactions, which always show, and comes before the buttons that come and go, as the pose's and the
+    /// microphone's do when voice connects, so that none of them slides it away from a finger on its way to it.
     /// </summary>
     void PlaceLogButtons()
     {
@@ -146,6 +148,8 @@ partial class PartyMainLayer
         roleRow.SetActive(!isMyParty);
         if (logButtons.Transform.Parent != row.Transform)
             logButtons.Transform.SetParent(row.Transform);
+        if (isMyParty)
+            logButtons.Transform.SiblingIndex = reactionButton.Transform.SiblingIndex + 1;
     }
 
     public bool RoleButtonInteractable

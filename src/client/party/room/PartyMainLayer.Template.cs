@@ -125,7 +125,7 @@ partial class PartyMainLayer
 
         // The role and the log's button stand with the controls under the log, so that its lines have its whole width, and a
         // line scrolling out at its top is not taken for one that they cover. Where the room shows no role, the log's button
-        // ends the controls' row instead, which then has room for it, and the log keeps its place.
+        // joins the controls' row instead, which then has room for it, and the log keeps its place.
         var under = Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug().WireRect(out roleRow);
         return Kit.Column(Gap.Small, chat, under, Controls())
             .Align(Alignment.LowerLeft)

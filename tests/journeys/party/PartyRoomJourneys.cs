@@ -18,7 +18,7 @@ public sealed class PartyRoomJourneys
         var room = game.Until<PartyMainLayer>();
         game.Until(() => room.ChatRows.Any(row => row.Comment.Contains("ゲストになりました", StringComparison.Ordinal)));
         game.Shot("party-guide-room");
-        // With no role to show, the log's button ends the row of controls, clear of them, and the log stands right over them.
+        // With no role to show, the log's button stands in the row of controls, clear of them, and the log stands right over them.
         var (log, write) = (room.ChatArea.ScreenRect(), room.WriteButton.RectTransform.ScreenRect());
         var logButton = room.ChatLogButton.RectTransform.ScreenRect();
         Assert.True(log.Bottom - write.Top < logButton.Height, "a row stands between the log and its controls");

@@ -46,12 +46,13 @@ sealed class ResidentCalls(Rooms rooms, Players players, PartyRooms parties, Pla
         if (clock.Now - since < Clock.Milliseconds(Rules.Rooms.ResidentCallsEvery) || residents.Count == 0)
             return null;
 
-        // By turns from a place of the roster that the party picks, past any who may not come in or are in already.
+        // By turns from a place of the roster that the party picks, past any who may not come in or have called already: a
+        // member keeps the time she first came, so one whose stay is over would be sent off again as soon as she was back.
         int first = (int)(room.Id.Aggregate(0u, (hash, letter) => hash * 31 + letter) % (uint)residents.Count) + called.Count;
         for (var step = 0; step < residents.Count; step++)
         {
             var resident = residents[(first + step) % residents.Count];
-            if (present.ContainsKey(resident.Id))
+            if (present.ContainsKey(resident.Id) || called.Any(member => member.PlayerId == resident.Id))
                 continue;
             try
             {

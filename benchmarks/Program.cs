@@ -105,7 +105,7 @@ namespace Ostrel.Orvanta.Benchmarks
                         figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
                     });
                     Part("quality", "idling at home at the low quality and at the standard", new Quality(game, figures, options).Measure);
-                    Part("quests", "quest toasts and the quest screen", () => new Quests(game, figures, options).Measure(home.WholeFrameMs));
+                    Part("quests", "quest toasts and the quest screen", new Quests(game, figures, options).Measure);
                     Part("login", "logging in from the title", home.LogIn);
                     Part("growth", "visiting and going back to the title", home.Growth);
                     Part("bundles", "fetching every bundle", () => Bundles.Measure(game, figures, options));

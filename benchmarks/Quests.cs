@@ -9,14 +9,19 @@ sealed class Quests(Game game, Figures figures, Options options)
     const int Rounds = 5;
     const int Toasts = 3;
 
-    public void Measure(double idleWholeMs)
+    public void Measure()
     {
-        ToastFrames(idleWholeMs);
+        ToastFrames();
         Opening();
     }
 
-    void ToastFrames(double idleWholeMs)
+    /// <summary>
+    /// The yardstick is the idle frame taken just before, on the same game as it stands then, so that the part runs alone
+    /// and a machine whose speed drifts over a whole run sets the toasts against frames of its own moment.
+    /// </summary>
+    void ToastFrames()
     {
+        var idleWholeMs = Home.Resting(game, options).Select(sample => sample.WholeMs).Median();
         game.UntilFree();
         var quest = game.App.Master.Quest.GetOrDefault("daily-water") ?? throw new InvalidOperationException("No watering quest.");
         var live = new LiveFrames(game);

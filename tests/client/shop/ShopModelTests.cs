@@ -52,17 +52,25 @@ public sealed class ShopModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(-1, "〜")]
-    [InlineData(30, "〜")]
-    [InlineData(24 * 365 * 11, "")]
-    public void A_sale_shows_an_end_only_under_ten_years_ahead(int hoursAhead, string start)
+    [InlineData(0, "", "")]
+    [InlineData(-1, "〜", "〜")]
+    [InlineData(30, "〜", "〜")]
+    [InlineData(24 * 365 * 11, "", "〜")]
+    public void The_flat_list_leaves_off_an_end_ten_years_ahead_where_a_gacha_theme_tells_every_end(int hoursAhead, string row, string theme)
     {
         long end = hoursAhead == 0 ? 0 : TimeUtility.GetCurrentUnixTimestampMillis() + hoursAhead * Hour;
-        string text = SaleEnd.Label(end);
-        Assert.Equal(start, text.Length > 0 ? text[..1] : "");
-        if (text.Length > 0)
-            Assert.Equal("〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm"), text);
+        string full = "〜" + TimeUtility.ServerTimeToLocalDateTime(end).ToString("yyyy/MM/dd HH:mm");
+        Assert.Equal(row == "" ? "" : full, FlatShopListItem.EndText(end));
+        Assert.Equal(theme == "" ? "" : full, SaleEnd.Label(end));
+    }
+
+    [Theory]
+    [InlineData(9, 12, 31, true)]
+    [InlineData(10, 1, 1, false)]
+    public void The_flat_lists_ten_years_count_calendar_years(int years, int month, int day, bool shown)
+    {
+        var end = new DateTime(TimeUtility.CurrentUtc.Year + years, month, day, 12, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(shown, FlatShopListItem.EndText(TimeUtility.UtcDateTimeToServerTime(end)) != "");
     }
 
     [Theory]

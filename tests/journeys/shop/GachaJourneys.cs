@@ -173,14 +173,19 @@ public sealed class GachaJourneys
         game.Until(() => shops.GachaShop.Model.CurrentThemeInfo?.BaseInfo.Id == "gacha-garden");
         game.UntilText("1回まわす");
         Assert.True(game.HasText("星"));
-        // A theme that always runs tells no end; one that takes turns with another tells its own.
-        Assert.DoesNotContain(game.Texts, text => text.StartsWith('〜'));
+        // Every theme tells its end, one that always runs as well.
+        var garden = shops.GachaShop.Model.CurrentThemeInfo!.BaseInfo;
+        game.UntilText(SaleEnd.Label(garden.EndTime));
+        game.StepSeconds(0.5);
+        game.Shot("shop/gacha-theme-end");
 
         game.TapText("ガチャいちらん");
-        game.Until<GachaListModal>();
         game.UntilText("さくらびよりガチャ");
-        game.Until(() => game.Texts.Any(text => text.StartsWith('〜')));
-        Assert.Single(game.Texts, text => text.StartsWith('〜'));
+        var ends = shops.GachaShop.Model.GachaThemeInfoOpen.Select(theme => SaleEnd.Label(theme.BaseInfo.EndTime)).ToList();
+        Assert.All(ends, end => Assert.StartsWith("〜", end));
+        var list = game.Until<GachaListModal>();
+        game.Until(() => list.GetComponentsInChildren<Engine.UI.Label>().Select(label => label.PlainText).Where(text => text.StartsWith('〜'))
+            .Order().SequenceEqual(ends.Order()));
         game.StepSeconds(0.5);
         game.Shot("shop/gacha-list");
         game.TapText("さくらびよりガチャ");

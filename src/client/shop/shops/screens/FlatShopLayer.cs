@@ -43,6 +43,9 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
     /// <summary>How many days a theme is new after its start.</summary>
     public const int NEW_DISPLAY_DAY = 3;
 
+    /// <summary>An end this many calendar years ahead or more is left off the row.</summary>
+    const int EndlessYears = 10;
+
     [Authored] GameObject newObject = null!;
     [Authored] OvButton btnShop = null!;
     [Authored] ShopItemCell itemCell = null!;
@@ -84,7 +87,7 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
         if (hasBanner)
             banner.SetTextureAsync(info.BannerUrl, setNativeSize: false);
 
-        timeText.Text = SaleEnd.Label(info.EndTime);
+        timeText.Text = EndText(info.EndTime);
         newObject.SetActive(TimeUtility.WithInDay(info.StartTime, NEW_DISPLAY_DAY));
         discountRateObject.SetActive(info.DiscountRate != 0);
         discountRate.Text = $"テーマ内 {info.DiscountRate}%OFF!";
@@ -104,6 +107,10 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
 
         return true;
     }
+
+    /// <summary>The row's end: <see cref="SaleEnd.Label"/>, or nothing for an end ten or more years ahead.</summary>
+    public static string EndText(long endTime) =>
+        endTime > 0 && TimeUtility.ServerTimeToUtcDateTime(endTime).Year - TimeUtility.CurrentUtc.Year >= EndlessYears ? "" : SaleEnd.Label(endTime);
 
     void Enter()
     {

@@ -28,9 +28,9 @@ public sealed class PurchaseManager : Component, IStoreListener
 
     /// <summary>
     /// The member that a saved purchase names once its account has been withdrawn here. No purchase starts under it, since a
-    /// member id is at least 1.
+    /// member id is at least 1, and nobody is signed in under it, since that is 0.
     /// </summary>
-    const long WithdrawnMember = 0;
+    const long WithdrawnMember = -1;
     const int MAX_RETRY_COUNT = 5;
     const double canCheckReceiptTime = 1.0;
 
@@ -203,7 +203,7 @@ public sealed class PurchaseManager : Component, IStoreListener
     /// </summary>
     public void EndSalesOfWithdrawnAccount()
     {
-        if (memberId == WithdrawnMember)
+        if (memberId < 1)
             return;
 
         foreach (var product in pendingPurchasingProductDic.Values.ToList())
@@ -238,7 +238,7 @@ public sealed class PurchaseManager : Component, IStoreListener
             return PurchaseProcessingResult.Complete;
         }
 
-        if (param.mid == WithdrawnMember)
+        if (IsWithdrawn(param))
         {
             Finish(product, param);
             return PurchaseProcessingResult.Complete;
@@ -312,6 +312,9 @@ public sealed class PurchaseManager : Component, IStoreListener
     string NotInitialized => $"{Store?.Name ?? nameof(IPurchaseStore)} が initialize されていません。";
 
     bool IsSignedIn(BillingPurchaseParam param) => param.mid == memberId;
+
+    /// <summary>A saved purchase that names no member was marked so, by this mark or by the 0 that stood for it before.</summary>
+    static bool IsWithdrawn(BillingPurchaseParam param) => param.mid is WithdrawnMember or 0;
 
     bool ValidateBillingPurchasingParam(BillingPurchaseParam param) =>
         param is { mid: >= 1, appid: >= 1, pgNo: >= 0, ageType: >= 0, productNo: >= 0 }

@@ -187,6 +187,8 @@ public sealed class PurchaseManagerTests : IDisposable
         manager.UpdateMemberId(OtherMember);
         if (!handedOverInThisRun)
         {
+            // Marked with a member of its own, which neither a purchase nor the signed-out state ever names.
+            Assert.Equal(-1, manager.SavedParams.Single().mid);
             await Refresh();
             host.StepSeconds(1.1);
             Assert.Equal(PurchaseProcessingResult.Complete, manager.ProcessPurchase(sale));
@@ -201,6 +203,22 @@ public sealed class PurchaseManagerTests : IDisposable
         others.mid = (long)OtherMember;
         manager.StartPurchase(others);
         Assert.Equal(2, store.Initiated.Count);
+    }
+
+    [Fact]
+    public async Task A_sale_saved_as_withdrawn_by_member_0_is_still_ended_uncredited_whoever_is_signed_in()
+    {
+        var withdrawn = Param();
+        withdrawn.mid = 0;
+        Save([withdrawn]);
+        Boot();
+        manager.UpdateMemberId(OtherMember);
+        await Refresh();
+
+        Assert.Equal(PurchaseProcessingResult.Complete, manager.ProcessPurchase(store.Sell(Product)));
+        Assert.Empty(manager.SavedParams);
+        Assert.Empty(handedOver);
+        Assert.Empty(reports);
     }
 
     [Theory]

@@ -305,13 +305,16 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.Tap(room.GiftButton);
         game.Until<PartyGiftShopModal>(modal => modal.Interactable);
         owner.Hears(message => Typing(message, true));
-        // The room tells the player their own status too, which names nobody on their own typing line.
+        // The room tells the player their own status too, and the typing line names them as it names anyone, until the
+        // sheet closes.
         var chat = game.World.Flows.OfType<PartyFlow>().Single().partyHandler!.Chat;
-        game.StepSeconds(0.5);
-        Assert.DoesNotContain(game.Player.Mycode, chat.Typing.Keys);
+        game.Until(() => chat.Typing.ContainsKey(game.Player.Mycode));
+        game.Until(() => game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE && cell.IsAlive())
+            .Any(cell => cell.Comment == $"入力中： {game.Player.Nickname}さん"));
         game.Back();
         game.UntilGone<PartyGiftShopModal>();
-        Assert.Empty(game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE && cell.IsAlive()));
+        game.Until(() => game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE && cell.IsAlive()).Count == 0);
+        Assert.DoesNotContain(game.Player.Mycode, chat.Typing.Keys);
         owner.Hears(message => Typing(message, false));
 
         game.UntilFree();

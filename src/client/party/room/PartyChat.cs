@@ -49,8 +49,7 @@ public sealed class PartyChat(PartyHandler party)
         if (party.IsDisposed)
             return;
 
-        // The room tells the player their own status too: the line names the others who are writing.
-        if (status && mycode != party.Mycode && party.GetMemberInfo(mycode) is { } member)
+        if (status && party.GetMemberInfo(mycode) is { } member)
             currentInputMembers.TryAdd(mycode, member);
         else
             currentInputMembers.Remove(mycode);

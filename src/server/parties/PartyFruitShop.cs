@@ -63,10 +63,6 @@ sealed class PartyFruitShop(Players players, UserRows rows, Belongings belonging
         Quantity = belongings.Stock(player.Id, offer.ItemId),
         OwnerReward = new Reward { ItemId = offer.OwnerReward, Qty = offer.OwnerQty },
         GuestReward = new Reward { ItemId = offer.GuestReward, Qty = offer.GuestQty },
-        Promises =
-        {
-            Rules.Parties.Minutes.Select(minutes => new FruitsPromise { PlayTime = minutes, Reward = PartyHosting.Rewards(offer, minutes) }),
-        },
     };
 
     static ProductInfo Product(PartyFruitOffer offer) => new()

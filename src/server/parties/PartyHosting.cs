@@ -94,9 +94,8 @@ sealed class PartyHosting(
     /// <summary>
     /// The host's sure coins by the play time and the fruit's prize as lottery entries for host and guests, beside the guests'
     /// sure coins. The plain lists hold the lottery prize alone, which the fever's chances are for; the typed lists everything.
-    /// The fruit's offer tells the same to the form that opens a party.
     /// </summary>
-    public static PartyReward Rewards(PartyFruitOffer fruit, int minutes)
+    static PartyReward Rewards(PartyFruitOffer fruit, int minutes)
     {
         var ownerCoin = new Reward { ItemId = SystemItems.Coin, Qty = OwnerCoins(minutes) };
         var ownerPrize = new Reward { ItemId = fruit.OwnerReward, Qty = fruit.OwnerQty };

@@ -5,13 +5,13 @@ namespace Ostrel.Orvanta.Tests;
 public sealed class SchemaTests
 {
     [Fact]
-    public void The_lobbys_messages_keep_their_places_and_the_promises_of_a_fruit_come_after_them()
+    public void The_lobbys_fourteen_messages_keep_their_places()
     {
         string[] order =
         [
             "PartyListTypeRequest", "GiftHistoryRequest", "FruitsGetRequest", "PartyTopReply", "PartyTopGroup", "PartyListReply",
             "GiftHistoryReply", "FruitsItemListReply", "FruitsGetListReply", "GiftHistory", "GiftQuest", "GiftQuestInfo",
-            "FruitsItem", "FruitsGetItem", "FruitsPromise",
+            "FruitsItem", "FruitsGetItem",
         ];
         Assert.Equal(order, PartyTopReflection.Descriptor.MessageTypes.Select(message => message.Name));
         Assert.Equal(17, PartyMessage.Descriptor.Index);

@@ -17,26 +17,6 @@ partial class Samples
         Quantity = quantity,
         OwnerReward = new Reward { ItemId = "SN0000GT02", Qty = 1 },
         GuestReward = new Reward { ItemId = "SN0000GT01", Qty = 1 },
-        Promises =
-        {
-            new[] { 30, 60, 90 }.Select(minutes => new FruitsPromise
-            {
-                PlayTime = minutes,
-                Reward = new PartyReward
-                {
-                    ForOwnerV2 =
-                    {
-                        new PartyRewardInfo { Reward = new Reward { ItemId = "SN0000CO01", Qty = minutes / 30 * 100 }, Type = RewardType.Always },
-                        new PartyRewardInfo { Reward = new Reward { ItemId = "SN0000GT02", Qty = 1 }, Type = RewardType.Lottery },
-                    },
-                    ForGuestV2 =
-                    {
-                        new PartyRewardInfo { Reward = new Reward { ItemId = "SN0000CO01", Qty = 50 }, Type = RewardType.Always },
-                        new PartyRewardInfo { Reward = new Reward { ItemId = "SN0000GT01", Qty = 1 }, Type = RewardType.Lottery },
-                    },
-                },
-            }),
-        },
     };
 
     /// <summary>The create form with a fruit and two tags chosen, or the edit form of a running party.</summary>

@@ -81,21 +81,23 @@ public sealed class PartyCreateJourneys
         Assert.Equal(Apple, form.Setting.FruitId);
         Assert.Equal(["りんご"], form.ShownTags);
 
-        // The form promises what the party will, sure and by chance, the owner's sure coins for the play time on the counter.
-        var longer = Promised(form.OwnerRewardCells);
-        Assert.Contains(longer, reward => reward.Type == RewardType.Always);
-        Assert.Contains(longer, reward => reward.Type == RewardType.Lottery);
-        game.Tap(form.PlayTimeCounter.minusButton);
-        game.Until(() => form.Setting.PlayTime == 60);
-        Assert.NotEqual(longer, Promised(form.OwnerRewardCells));
-        game.Tap(form.PlayTimeCounter.plusButton);
-        game.Until(() => form.Setting.PlayTime == 90);
-        Assert.Equal(longer, Promised(form.OwnerRewardCells));
-        var (forOwner, forGuests) = (Promised(form.OwnerRewardCells), Promised(form.GuestRewardCells));
+        // The form shows the fruit's two rewards, the owner's and each guest's, whatever the play time on the counter.
+        var offer = PartyFruits.OfItem(Apple)!;
+        (string, string) owners = (offer.OwnerReward, $"x {offer.OwnerQty}"), guests = (offer.GuestReward, $"x {offer.GuestQty}");
+        foreach (var (step, minutes) in new[] { (form.PlayTimeCounter.minusButton, 60), (form.PlayTimeCounter.plusButton, 90) })
+        {
+            Assert.Equal(owners, Shown(form.OwnerRewardCell));
+            Assert.Equal(guests, Shown(form.GuestRewardCell));
+            game.Tap(step);
+            game.Until(() => form.Setting.PlayTime == minutes);
+        }
+
+        Assert.Equal(owners, Shown(form.OwnerRewardCell));
 
         // Coins have no detail of their own: their cells answer a tap with nothing, not even the click.
         game.StepSeconds(1);
-        var coin = form.OwnerRewardCells.First(cell => cell.itemId == SystemItems.Coin);
+        var coin = form.OwnerRewardCell!;
+        Assert.Equal(SystemItems.Coin, coin.itemId);
         int details = game.Server.Rpcs.Count("GetDetailInfo");
         game.Tap(coin.button);
         game.Step(2);
@@ -155,8 +157,9 @@ public sealed class PartyCreateJourneys
         game.UntilFree();
         Assert.True(profile.ShowsVoice);
         Assert.Equal(Apple, profile.FruitCell?.itemId);
-        Assert.Equal(forOwner, Promised(profile.RewardCells));
-        Assert.Equal(forGuests, party.Reward.ForGuestV2.Select(entry => (entry.Type, entry.Reward.ItemId, entry.Reward.Qty)).ToList());
+        // What the form showed for the owner is the prize the owner's lottery may draw.
+        Assert.Contains(profile.RewardCells, cell =>
+            (cell.partyRewardInfo.Type, cell.itemId, cell.partyRewardInfo.Reward.Qty) == (RewardType.Lottery, offer.OwnerReward, offer.OwnerQty));
         game.StepSeconds(0.5);
         game.Shot("party-profile-fruit");
         game.Tap(profile.FruitCell!.button);
@@ -267,8 +270,7 @@ public sealed class PartyCreateJourneys
         Assert.Null(caller.InParty(partyId));
     }
 
-    static List<(RewardType Type, string ItemId, int Qty)> Promised(IEnumerable<RewardItemCell> cells) =>
-        [.. cells.Select(cell => (cell.partyRewardInfo.Type, cell.partyRewardInfo.Reward.ItemId, cell.partyRewardInfo.Reward.Qty))];
+    static (string ItemId, string Count) Shown(CmnItemCell? cell) => (cell?.itemId ?? "", cell?.number?.Text ?? "");
 
     /// <summary>The lobby's form, opened at home and filled in with a title, the album's photo and apples.</summary>
     static PartyEditModal FilledForm(Game game, string title)

@@ -27,10 +27,10 @@ public sealed class PartyHostingTests : ServerTest
         Assert.Contains(info.Reward.ForGuestV2, entry => entry.Type == RewardType.Lottery);
         Assert.Equal(MemberRole.RoleOwner, RoleOf(info, host));
 
-        // The fruit told the form what a party of each play time promises: this one's, whose owner's coins go by its time.
-        Assert.Equal([30, 60, 90], apple.Promises.Select(promise => promise.PlayTime));
-        Assert.Equal(info.Reward, apple.Promises.Single(promise => promise.PlayTime == 60).Reward);
-        Assert.Equal(100, apple.Promises.Single(promise => promise.PlayTime == 30).Reward.ForOwnerV2[0].Reward.Qty);
+        // The fruit told the form its owner's reward and its guests': the prizes that the party's lotteries draw.
+        Assert.Equal([apple.OwnerReward], info.Reward.ForOwner);
+        Assert.Equal([apple.GuestReward], info.Reward.ForGuest);
+        Assert.Contains(owner, entry => entry.Type == RewardType.Lottery && entry.Reward.Equals(apple.OwnerReward));
 
         // One running party at a time.
         host.State.Grant(Apple, 3);

@@ -27,7 +27,6 @@ partial class PartyEditModal
         Kit.Button("パーティをひらく", icon: MaterialIconKind.PartyPopper).Named("Create").Wire(out modal.createButton)
             .With(button => modal.createButtonText = button.GetComponentInChildren<TranslateText>()!),
         Kit.Aside(Hashtag.Cell().Wire(out modal.tagTemplate)),
-        Kit.Aside(RewardItemCell.Build(RewardSize).Wire(out modal.rewardTemplate)),
     ]);
 
     [Template("UI/Party/UI/PartyEditModal")]
@@ -68,15 +67,12 @@ partial class PartyEditModal
                 Kit.SmallButton("えらぶ").Named("SelectFruit").Wire(out fruitSelectButton)))
         .GrowWidth();
 
-    /// <summary>
-    /// What the party will promise the owner and each guest, as its profile lists it. The rewards' tags rise over their
-    /// cells' tops, so the cells stand a little further under their captions.
-    /// </summary>
+    /// <summary>What a party held with the chosen fruit gives its owner, and each guest.</summary>
     RectTransform Rewards() => Kit.Column(Gap.Medium,
             Kit.Section("ごほうび"),
             Kit.Row(Gap.Huge,
-                Kit.Column(Gap.Large, Kit.Caption("オーナー"), Kit.Row(Gap.Medium).Named("OwnerRewards").WireRect(out ownerRewards)),
-                Kit.Column(Gap.Large, Kit.Caption("ゲスト"), Kit.Row(Gap.Medium).Named("GuestRewards").WireRect(out guestRewards))))
+                Kit.Column(Gap.Small, Kit.Caption("オーナー"), Kit.ItemCell(RewardSize).Named("OwnerReward").Wire(out ownerRewardCell)),
+                Kit.Column(Gap.Small, Kit.Caption("ゲスト"), Kit.ItemCell(RewardSize).Named("GuestReward").Wire(out guestRewardCell))))
         .GrowWidth().Hidden().Wire(out rewardArea);
 
     RectTransform Settings() => Kit.Column(Gap.Medium,

@@ -35,9 +35,8 @@ public sealed partial class PartyEditModal : AbstractModal
     [Authored] CmnItemCell? fruitCell;
     [Authored] GameObject? noFruit;
     [Authored] GameObject? rewardArea;
-    [Authored] RectTransform? ownerRewards;
-    [Authored] RectTransform? guestRewards;
-    [Authored] RewardItemCell? rewardTemplate;
+    [Authored] CmnItemCell? ownerRewardCell;
+    [Authored] CmnItemCell? guestRewardCell;
     [Authored] OvButton? tagEditButton;
     [Authored] RectTransform? tagParent;
     [Authored] Hashtag? tagTemplate;
@@ -53,7 +52,6 @@ public sealed partial class PartyEditModal : AbstractModal
     Func<string, ClientItemMst?> getItemMst = _ => null;
     IDisposable? changeTimer;
     readonly List<Hashtag> tagCells = [];
-    FruitsItem? fruit;
 
     public int GuestCountMin { get; private set; }
 
@@ -122,7 +120,6 @@ public sealed partial class PartyEditModal : AbstractModal
         fruitCell?.SetActive(false);
         noFruit?.SetActive(true);
         rewardArea?.SetActive(false);
-        fruit = null;
         fruitAddButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
         fruitSelectButton?.SetListener(() => openFruitsSelect(partySetting.FruitId));
 
@@ -282,46 +279,25 @@ public sealed partial class PartyEditModal : AbstractModal
 
         noFruit?.SetActive(false);
         rewardArea?.SetActive(true);
-        this.fruit = fruit;
-        ShowRewards();
+        ShowReward(ownerRewardCell, fruit.OwnerReward);
+        ShowReward(guestRewardCell, fruit.GuestReward);
     }
 
-    /// <summary>What the owner's reward cells and the guests' show: what the party will promise, sure and by chance.</summary>
-    public IEnumerable<RewardItemCell> OwnerRewardCells => Shown(ownerRewards);
+    /// <summary>What the chosen fruit's party gives its owner, and each guest: the cells shown once a fruit is chosen.</summary>
+    public CmnItemCell? OwnerRewardCell => ownerRewardCell is { GameObject.ActiveInHierarchy: true } ? ownerRewardCell : null;
 
-    public IEnumerable<RewardItemCell> GuestRewardCells => Shown(guestRewards);
+    public CmnItemCell? GuestRewardCell => guestRewardCell is { GameObject.ActiveInHierarchy: true } ? guestRewardCell : null;
 
-    /// <summary>
-    /// What the chosen fruit's party promises for the play time on the counter, as its profile will list it; the fruit's
-    /// own two rewards where the offer tells no more.
-    /// </summary>
-    void ShowRewards()
+    void ShowReward(CmnItemCell? cell, Reward? reward)
     {
-        if (fruit is null)
+        if (cell is null)
             return;
-        var promise = fruit.Promises.FirstOrDefault(promise => promise.PlayTime == partySetting.PlayTime)?.Reward;
-        Fill(ownerRewards, promise?.ForOwnerV2 ?? Plain(fruit.OwnerReward));
-        Fill(guestRewards, promise?.ForGuestV2 ?? Plain(fruit.GuestReward));
-
-        static IEnumerable<PartyRewardInfo> Plain(Reward? reward) => reward is null ? [] : [new PartyRewardInfo { Reward = reward }];
-    }
-
-    void Fill(RectTransform? row, IEnumerable<PartyRewardInfo> rewards)
-    {
-        if (row is null || rewardTemplate is null)
+        cell.SetActive(reward is not null);
+        if (reward is null)
             return;
-        row.RemoveChildren();
-        foreach (var reward in rewards)
-        {
-            var cell = rewardTemplate.Instantiate(row);
-            cell.SetActive(true);
-            cell.SetRewardInfo(reward);
-            cell.OpenDetailOnTap(getItemMst, id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
-        }
+        cell.Setup(reward);
+        cell.OpenDetailOnTap(getItemMst, id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
     }
-
-    static IEnumerable<RewardItemCell> Shown(RectTransform? row) =>
-        row?.GetComponentsInChildren<RewardItemCell>().Where(cell => cell.GameObject.ActiveSelf) ?? [];
 
     public void ChangeMaxGuestCount(int count) => partySetting.MaxGuestCount = count;
 
@@ -337,7 +313,6 @@ public sealed partial class PartyEditModal : AbstractModal
         if (index < 0 || index >= playMinutes.Count)
             return;
         partySetting.PlayTime = playMinutes[index];
-        ShowRewards();
     }
 
     public void SwitchVoiceChat()

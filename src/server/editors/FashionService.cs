@@ -1,10 +1,14 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class FashionService(Caller caller, Players players, Wardrobes wardrobes, Uploads uploads, Quests quests)
+sealed class FashionService(Caller caller, Players players, Wardrobes wardrobes, Uploads uploads, Quests quests, Belongings belongings)
     : Fashion.FashionBase
 {
     public override Task<Coordinate> GetCoordinate(MycodeRequest request, ServerCallContext context) =>
         Reply.With(wardrobes.Of(players.Get(request.Mycode).Id));
+
+    /// <summary>The fashion items that the player holds, in the order of the inventory.</summary>
+    public override Task<UserItemList> GetFashionItemList(MycodeRequest request, ServerCallContext context) =>
+        Reply.With(belongings.Of(players.Get(request.Mycode).Id, ItemCategory.Fashion));
 
     public override Task<UpdateCoordinateReply> UpdateCoordinate(CoordinateParameter request, ServerCallContext context)
     {

@@ -1,9 +1,14 @@
 namespace Ostrel.Orvanta.Server;
 
-sealed class PlanetService(Caller caller, Players players, Planets planets, TreeCare care, Books books) : Planet.PlanetBase
+sealed class PlanetService(Caller caller, Players players, Planets planets, TreeCare care, Books books, Belongings belongings)
+    : Planet.PlanetBase
 {
     public override Task<PlanetEquipItem> GetPlanet(MycodeRequest request, ServerCallContext context) =>
         Reply.With(planets.Of(players.Get(request.Mycode).Id));
+
+    /// <summary>The planet items that the player holds, in the order of the inventory.</summary>
+    public override Task<UserItemList> GetPlanetItemList(MycodeRequest request, ServerCallContext context) =>
+        Reply.With(belongings.Of(players.Get(request.Mycode).Id, ItemCategory.Planet));
 
     public override Task<TreeInfo> UpdatePlanet(PlanetParameter request, ServerCallContext context)
     {

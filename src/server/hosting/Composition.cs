@@ -134,6 +134,7 @@ static class Composition
         routes.MapGrpcService<AnnouncementService>();
         routes.MapGrpcService<SettingMasterService>();
         routes.MapGrpcService<PoseItemMasterService>();
+        routes.MapGrpcService<PoseMasterService>();
         routes.MapGrpcService<RecipeMasterService>();
         routes.MapGrpcService<UploadService>();
         routes.MapGrpcService<AlbumService>();

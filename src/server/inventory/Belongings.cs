@@ -27,6 +27,12 @@ sealed class Belongings(Db db, Clock clock)
         return new UserItemList { UserItems = { items } };
     }
 
+    /// <summary>What the player holds of one category now, in the order of the whole list.</summary>
+    public UserItemList Of(long playerId, ItemCategory category) => new()
+    {
+        UserItems = { Of(playerId).UserItems.Where(item => item.Stock > 0 && Masters.Find(item.Id)?.Category == category) },
+    };
+
     /// <summary>Granting a set grants each of its parts.</summary>
     public void Grant(long playerId, string itemId, int count)
     {

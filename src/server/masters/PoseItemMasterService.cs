@@ -8,3 +8,10 @@ sealed class PoseItemMasterService : PoseItemMaster.PoseItemMasterBase
     static ClientPoseItemMst Describe(Pose pose) =>
         new() { Id = pose.Id, Type = pose.IsMoving ? PoseItemType.Motion : PoseItemType.Pose };
 }
+
+/// <summary>The poses with the names that players call them by.</summary>
+sealed class PoseMasterService : PoseMaster.PoseMasterBase
+{
+    public override Task<ClientPoseMstReply> ClientPoseMasterData(Empty request, ServerCallContext context) =>
+        Reply.With(new ClientPoseMstReply { PoseList = { Poses.All.Select(pose => new ClientPoseMst { Id = pose.Id, Name = pose.Name }) } });
+}

@@ -12,6 +12,9 @@ sealed class AlbumService(Caller caller, Albums albums) : Album.AlbumBase
     public override Task<CreatePhotoReply> CreatePhoto(CreatePhotoRequest request, ServerCallContext context) =>
         Reply.With(new CreatePhotoReply { PhotoData = albums.Create(caller.Id, request.ThumbnailUrl, request.ImageUrl) });
 
+    public override Task<UpdatePhotoReply> UpdatePhoto(UpdatePhotoRequest request, ServerCallContext context) =>
+        Reply.With(new UpdatePhotoReply { PhotoData = albums.Update(caller.Id, request.PhotoData ?? throw Refusal.BadRequest()) });
+
     public override Task<Empty> DeletePhoto(DeletePhotoRequest request, ServerCallContext context)
     {
         albums.Delete(caller.Id, request.PhotoIds);

@@ -35,6 +35,27 @@ sealed class Albums(Db db, Clock clock, Uploads uploads, Caller caller)
         return Describe(row);
     }
 
+    /// <summary>
+    /// Gives one of the player's photos another thumbnail or picture, each only of the player's uploads of its kind; an empty
+    /// address keeps what the photo has.
+    /// </summary>
+    public PhotoData Update(long playerId, PhotoData photo)
+    {
+        if (db.One<Row>("SELECT id, thumbnail, image FROM album_photos WHERE player_id = @playerId AND id = @PhotoId", new { playerId, photo.PhotoId })
+            is not { } row)
+            throw new Refusal(ErrCode.DataNotFound, "写真が見つかりませんでした。");
+
+        var changed = row with
+        {
+            Thumbnail = photo.ThumbnailUrl.Length > 0 ? uploads.NameAt(playerId, UploadType.AlbumThumbnail, photo.ThumbnailUrl) : row.Thumbnail,
+            Image = photo.ImageUrl.Length > 0 ? uploads.NameAt(playerId, UploadType.AlbumPhoto, photo.ImageUrl) : row.Image,
+        };
+        db.Execute(
+            "UPDATE album_photos SET thumbnail = @Thumbnail, image = @Image WHERE player_id = @playerId AND id = @Id",
+            new { changed.Thumbnail, changed.Image, playerId, changed.Id });
+        return Describe(changed);
+    }
+
     /// <summary>Deletes the player's own photos among the ids; the one that is the portrait is refused.</summary>
     public void Delete(long playerId, IEnumerable<string> photoIds)
     {

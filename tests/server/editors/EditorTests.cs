@@ -130,5 +130,25 @@ public sealed class EditorTests : ServerTest
             me.Planet.SavePlanetLayout(new PlanetParameter { ThumbUrl = url, EquipItem = me.State.Layout });
     }
 
+    [Fact]
+    public void Anyone_reads_what_a_player_holds_for_the_avatar_and_for_the_planet_without_what_has_run_out()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        me.State.SetStock("FN0000TP01", 0).SetStock(Spare, 2).Grant("IN0000FR01", 3);
+        var held = new Inventory.InventoryClient(me.Invoker).GetItemList(new Empty()).UserItems.Where(item => item.Stock > 0).ToList();
+
+        var fashion = other.Fashion.GetFashionItemList(me.Self).UserItems;
+        var planet = other.Planet.GetPlanetItemList(me.Self).UserItems;
+        Assert.Equal(held.Where(item => item.Id[0] == 'F'), fashion);
+        Assert.Equal(held.Where(item => item.Id[0] == 'P'), planet);
+        Assert.Contains(planet, item => (item.Id, item.Stock) == (Spare, 2));
+        Assert.DoesNotContain(fashion, item => item.Id == "FN0000TP01");
+        Assert.NotEmpty(fashion);
+
+        var nobody = new MycodeRequest { Mycode = "nobody" };
+        Refused(ErrCode.NotExistUser, () => other.Fashion.GetFashionItemList(nobody));
+        Refused(ErrCode.NotExistUser, () => other.Planet.GetPlanetItemList(nobody));
+    }
+
     static EquipItem TreeOf(PlanetEquipItem layout) => layout.Items.Single(item => item.Id[6..8] == "TR");
 }

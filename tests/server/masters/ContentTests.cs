@@ -19,7 +19,13 @@ public sealed class ContentTests : ServerTest
         Assert.Distinct(recipes.Select(recipe => recipe.ItemId));
         Assert.All(recipes, recipe => Assert.Equal(ItemType.Fruit, byId[recipe.RequireFruits[0].ItemId].Type));
         Assert.NotEmpty(new QuestMaster.QuestMasterClient(invoker).ClientQuestMasterData(new Empty()).QuestList);
-        Assert.NotEmpty(new PoseItemMaster.PoseItemMasterClient(invoker).ClientPoseItemMasterData(new Empty()).PoseList);
+        var poses = new PoseItemMaster.PoseItemMasterClient(invoker).ClientPoseItemMasterData(new Empty()).PoseList;
+        Assert.NotEmpty(poses);
+        // The named list holds the same poses in the same order, each with its name.
+        var named = new PoseMaster.PoseMasterClient(invoker).ClientPoseMasterData(new Empty()).PoseList;
+        Assert.Equal(poses.Select(pose => pose.Id), named.Select(pose => pose.Id));
+        Assert.All(named, pose => Assert.False(string.IsNullOrWhiteSpace(pose.Name)));
+        Assert.Equal("ハーイ", named.Single(pose => pose.Id == "MN0000PS01").Name);
         var settings = new SettingMaster.SettingMasterClient(invoker).ClientSettingMasterData(new Empty());
         Assert.NotEmpty(settings.PartyOpenTimes.Times);
         Assert.InRange(settings.BrandStartTime, 1, Time.GetUtcNow().ToUnixTimeMilliseconds());

@@ -53,6 +53,37 @@ public sealed class AlbumTests : ServerTest
     }
 
     [Fact]
+    public async Task A_photo_takes_a_new_picture_or_thumbnail_only_from_its_owners_uploads_and_keeps_what_is_not_given()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        var photo = await Photo(me);
+        var image = await Upload(me, UploadType.AlbumPhoto);
+
+        var changed = me.Album.UpdatePhoto(new UpdatePhotoRequest { PhotoData = new PhotoData { PhotoId = photo.PhotoId, ImageUrl = image } })
+            .PhotoData;
+        Assert.Equal((photo.PhotoId, photo.ThumbnailUrl, Path.GetFileName(image)), (changed.PhotoId, changed.ThumbnailUrl, Path.GetFileName(changed.ImageUrl)));
+        Assert.Equal([changed], me.Album.GetAlbumList(new Empty()).PhotoList);
+        Assert.Equal(Png, await (await Http.GetAsync(changed.ImageUrl)).Content.ReadAsByteArrayAsync());
+
+        // Another's photo, a photo that does not exist, and pictures that are not the owner's uploads of their kind change nothing.
+        var theirs = await Upload(other, UploadType.AlbumThumbnail);
+        var portrait = await Upload(me, UploadType.Profile);
+        (string PhotoId, string Thumbnail, Client By)[] refused =
+        [
+            (photo.PhotoId, "", other),
+            ("nothing", "", me),
+            (photo.PhotoId, theirs, me),
+            (photo.PhotoId, portrait, me),
+            (photo.PhotoId, image, me),
+        ];
+        foreach (var (photoId, thumbnail, by) in refused)
+            Refused(ErrCode.DataNotFound, () => by.Album.UpdatePhoto(
+                new UpdatePhotoRequest { PhotoData = new PhotoData { PhotoId = photoId, ThumbnailUrl = thumbnail } }));
+        Refused(ErrCode.ErrParam, () => me.Album.UpdatePhoto(new UpdatePhotoRequest()));
+        Assert.Equal([changed], me.Album.GetAlbumList(new Empty()).PhotoList);
+    }
+
+    [Fact]
     public void The_share_tags_come_from_the_rules()
     {
         var tags = new Share.ShareClient(SignUp().Invoker).SharTagList(new Empty());

@@ -34,6 +34,16 @@ public sealed class ItemRouteTests : IDisposable
         Assert.Equal(DateTime.MaxValue, ItemDetailShopDisplayInfo.Of(detail).EndTime);
     }
 
+    [Theory]
+    [InlineData(ItemRouteType.ViaShop, "flat-garden", "jump/World/FlatShop/flat-garden")]
+    [InlineData(ItemRouteType.ViaBrand, "a/b?c", "jump/World/BrandShop/a%2Fb%3Fc")]
+    [InlineData(ItemRouteType.ViaGacha, "g 1", "jump/World/Gacha/g%201")]
+    [InlineData(ItemRouteType.ViaEvent, "42", "jump/World/Event/42")]
+    [InlineData(ItemRouteType.ViaParty, "ignored", "jump/World/PartyTop")]
+    [InlineData(ItemRouteType.ViaCraft, "x", null)]
+    public void A_routes_link_carries_its_escaped_destination_alone(ItemRouteType type, string id, string? link) =>
+        Assert.Equal(link, ItemRouteJump.LinkOf(type, id));
+
     static ItemRouteInfo Route(string text)
     {
         var parts = text.Split(':');

@@ -739,7 +739,7 @@ static class Road
             ItemSheets.FromWholeInventory(game, "FN0010TP01");
             ItemSheets.PullUp(game);
             game.TapNamed("GotoShop");
-            game.Until(() => game.World.Stage.shopMyself is { } clerk && clerk.GameObject.ActiveSelf && game.IsAtHome);
+            game.Until(() => game.World.Stage.MyPlanet is { EditMode: EditMode.Interior } && game.IsAtHome);
             game.Back();
             game.Back();
             game.UntilGone<FlatShopLayer>();

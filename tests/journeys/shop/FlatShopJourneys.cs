@@ -229,31 +229,25 @@ public sealed class FlatShopJourneys
     }
 
     [Fact]
-    public void A_theme_that_sells_clothes_and_furniture_opens_on_the_view_of_the_item_whose_way_was_taken()
+    public void A_theme_of_clothes_and_furniture_opens_on_its_furniture_from_a_tops_way_as_from_the_list()
     {
-        using var game = Game.AtHome(Given.Stock("FN0010TP01", 1) + Given.Stock("PN0010CH01", 1));
+        using var game = Game.AtHome(Given.Stock("FN0010TP01", 1));
         var stage = game.World.Stage;
         var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
-        foreach (var (itemId, clerkShown) in new[] { ("FN0010TP01", true), ("PN0010CH01", false) })
-        {
-            ItemSheets.FromWholeInventory(game, itemId);
-            ItemSheets.PullUp(game);
-            game.TapNamed("GotoShop");
-            game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
-            game.StepSeconds(1);
-            game.Shot($"shop/theme-from-item-{itemId}");
-            Assert.Equal(clerkShown, stage.shopMyself!.GameObject.ActiveSelf);
-            Assert.Equal(clerkShown ? EditMode.None : EditMode.Interior, stage.MyPlanet!.EditMode);
+        ItemSheets.FromWholeInventory(game, "FN0010TP01");
+        ItemSheets.PullUp(game);
+        game.TapNamed("GotoShop");
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
+        game.StepSeconds(1);
+        game.Shot("shop/theme-from-a-tops-way");
+        Assert.Equal(EditMode.Interior, stage.MyPlanet!.EditMode);
+        Assert.False(stage.shopMyself!.GameObject.ActiveSelf, "the clerk stands on a theme that opened on its furniture");
 
-            // Back goes to the themes, and from there home.
-            game.Back();
-            game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowList);
-            game.Back();
-            game.UntilGone<FlatShopLayer>();
-            game.UntilFree();
-        }
-
-        // Entered from the list, a theme that sells furniture opens on its floor.
+        game.Back();
+        game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowList);
+        game.Back();
+        game.UntilGone<FlatShopLayer>();
+        game.UntilFree();
         FlatShopJourneys.EnterGarden(game);
         Assert.Equal(EditMode.Interior, stage.MyPlanet!.EditMode);
     }

@@ -9,8 +9,7 @@ public sealed class ItemDetailHandler : AbstractHandler
     static readonly SubLayerType[] GiftScreens = [SubLayerType.GiftLayer, SubLayerType.ExchangeRequestLayer, SubLayerType.ExchangeCheckLayer];
 
     readonly ItemDetailModel model;
-    /// <summary>Follows a route to where an item is sold: the route, its destination and the item.</summary>
-    readonly Action<ItemRouteType, string, string> toShop;
+    readonly Action<ItemRouteType, string> toShop;
     ItemDetailLayer? layer;
     Action<string>? sendPresent;
     Func<Task<List<FruitsItem>>>? getFruitInfos;
@@ -19,7 +18,7 @@ public sealed class ItemDetailHandler : AbstractHandler
     public ItemDetailHandler(IAppHandlers handlers) : base(handlers)
     {
         model = new ItemDetailModel(Network, UserModel.Wishlist);
-        toShop = (routeType, id, itemId) => new ItemRouteJump(handlers).Jump(routeType, id, itemId);
+        toShop = (routeType, id) => new ItemRouteJump(handlers).Jump(routeType, id);
     }
 
     /// <summary>Does nothing for a currency, a ticket or an unknown id.</summary>
@@ -86,7 +85,7 @@ public sealed class ItemDetailHandler : AbstractHandler
         opened.CopyItemNameObservable.Subscribe(_ => ItemNameCopy()).AddTo(opened);
         // A set's part or its set, opened from this detail, leads and gives no more than this one: from an editor, nowhere.
         opened.Setup(isFruit ? WithTree(info, viaShop) : info, id => OpenItemAsync(id, null, viaShop, presentBtn, gotoBtn).Forget(),
-            extraOnCloseAction, setItemInfos, canGoTo ? (route, id) => toShop(route, id, info.Common.Master.Id) : null, viaShop, fruitPage);
+            extraOnCloseAction, setItemInfos, canGoTo ? toShop : null, viaShop, fruitPage);
         opened.ShowPresent(info.Common.Master.Id, canGive ? sendPresent : null);
         return opened;
     }

@@ -15,30 +15,23 @@ public sealed class ItemRouteJump(IAppHandlers handlers) : AbstractHandler(handl
     ];
 
     /// <summary>The link of a route with its destination's id; none for a route that leads nowhere.</summary>
-    /// <param name="itemId">The item whose way it is: a shop opens on its view.</param>
-    public static string? LinkOf(ItemRouteType routeType, string id, string? itemId = null) => routeType switch
+    public static string? LinkOf(ItemRouteType routeType, string id) => routeType switch
     {
-        ItemRouteType.ViaGacha => Link("Gacha", id),
-        ItemRouteType.ViaShop => Link("FlatShop", id, itemId),
-        ItemRouteType.ViaBrand => Link("BrandShop", id, itemId),
-        ItemRouteType.ViaEvent => Link("Event", id),
+        ItemRouteType.ViaGacha => "jump/World/Gacha/" + Uri.EscapeDataString(id),
+        ItemRouteType.ViaShop => "jump/World/FlatShop/" + Uri.EscapeDataString(id),
+        ItemRouteType.ViaBrand => "jump/World/BrandShop/" + Uri.EscapeDataString(id),
+        ItemRouteType.ViaEvent => "jump/World/Event/" + Uri.EscapeDataString(id),
         ItemRouteType.ViaParty => "jump/World/PartyTop",
         _ => null,
     };
 
-    /// <summary>A world link to a feature, with its arguments escaped; an empty id leaves out the item too.</summary>
-    public static string Link(string feature, string? id, string? itemId = null) =>
-        $"jump/World/{feature}"
-        + (string.IsNullOrEmpty(id) ? "" : "/" + Uri.EscapeDataString(id) + (string.IsNullOrEmpty(itemId) ? "" : "/" + Uri.EscapeDataString(itemId)));
-
     /// <summary>Closes the screens at once, without waiting for them to have gone, and follows the route.</summary>
-    /// <param name="itemId">The item whose detail the way was taken from.</param>
-    public void Jump(ItemRouteType routeType, string id, string? itemId = null)
+    public void Jump(ItemRouteType routeType, string id)
     {
         LayerHandler.RemoveLayerThroughAllRootAsync(true, Forced).Forget();
         LayerHandler.RemoveLayerThroughAllRootAsync(false, Closed).Forget();
         Service.Relation.CloseAll();
-        if (LinkOf(routeType, id, itemId) is { } link)
+        if (LinkOf(routeType, id) is { } link)
             Service.DeepLinkAction(link);
     }
 }

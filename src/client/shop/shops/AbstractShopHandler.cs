@@ -52,9 +52,6 @@ public abstract partial class AbstractShopHandler<T> : AbstractHandler where T :
     protected ShopStatus status;
     protected readonly ShopBuyCurrencyHandler shopBuyCurrencyHandler;
     protected string deepLinkScheme = "";
-
-    /// <summary>The item whose way to the shop was taken, until the shop it leads to has been entered.</summary>
-    string enteredFor = "";
     FadeLayer? fadeLayer;
     IDisposable? fadeSpinner;
 
@@ -94,12 +91,10 @@ public abstract partial class AbstractShopHandler<T> : AbstractHandler where T :
 
     /// <summary>Opens the shop's screen and lists its shops.</summary>
     /// <param name="shopId">The shop to enter at once; empty for the list.</param>
-    /// <param name="itemId">The item that the shop was opened for, from its detail; empty for none.</param>
-    public virtual async Task OpenShop(ShopStageCallbacks stage, string shopId, string itemId = "")
+    public virtual async Task OpenShop(ShopStageCallbacks stage, string shopId)
     {
         status = ShopStatus.ShowList;
         deepLinkScheme = "";
-        enteredFor = itemId;
         callbacks = stage;
         cartListProperty.Clear();
         await AddShopLayer();
@@ -190,31 +185,16 @@ public abstract partial class AbstractShopHandler<T> : AbstractHandler where T :
         currentShop = info;
         currentShopId = shopId;
         itemSource = CreateItemSource(info);
-        var mode = FirstView();
+        var items = itemSource.Select(entry => entry.item.Type).ToList();
+        var mode = items.Any(type => type.SubCategory() == CoordinateCategory.Exterior) ? EditMode.Planet
+            : items.Any(type => type.SubCategory() == CoordinateCategory.Interior) ? EditMode.Interior
+            : itemSource.Any(entry => entry.item.Category == ItemCategory.Fashion) ? EditMode.Avatar
+            : EditMode.None;
         if (callbacks is { } stage)
             await stage.OnSelectShop(ShopType, GetShowRoom(info), mode);
         ShopLayer?.ItemListLayout.UpdateList(itemSource.Count);
         ShopLayer?.HideShopList();
         status = ShopStatus.ShowDetail;
-    }
-
-    /// <summary>
-    /// The view that a shop opens on: that of the item the shop was opened for, so that the clothes of a theme that also sells
-    /// furniture are shown on the clerk and not over an empty floor; otherwise the planet when the shop sells any part of it,
-    /// else the furniture, else the outfit.
-    /// </summary>
-    EditMode FirstView()
-    {
-        var wanted = itemSource.FirstOrDefault(entry => entry.item.Id == enteredFor)?.item;
-        enteredFor = "";
-        if (wanted is not null)
-            return ShopStage.ModeOf(wanted);
-
-        var items = itemSource.Select(entry => entry.item.Type).ToList();
-        return items.Any(type => type.SubCategory() == CoordinateCategory.Exterior) ? EditMode.Planet
-            : items.Any(type => type.SubCategory() == CoordinateCategory.Interior) ? EditMode.Interior
-            : itemSource.Any(entry => entry.item.Category == ItemCategory.Fashion) ? EditMode.Avatar
-            : EditMode.None;
     }
 
     protected virtual void ShowItemDetail(string itemId)

@@ -21,12 +21,12 @@ public sealed class BrandShopHandler(IAppHandlers handlers, ShopModel shopModel)
     BrandShopLayer? Layer => brandShopLayer.IfAlive();
 
     /// <param name="shopId">A listed shop to enter at once; another id leaves the list shown.</param>
-    public override async Task OpenShop(ShopStageCallbacks stage, string shopId, string itemId = "")
+    public override async Task OpenShop(ShopStageCallbacks stage, string shopId)
     {
         await StartFade();
         try
         {
-            await base.OpenShop(stage, shopId, itemId);
+            await base.OpenShop(stage, shopId);
             await shopModel.CreateTotalShopSource();
             if (Layer is not { } layer)
                 return;

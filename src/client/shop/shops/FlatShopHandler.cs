@@ -12,12 +12,12 @@ public sealed class FlatShopHandler(IAppHandlers handlers, ShopModel shopModel) 
     public override AbstractShopLayer<FlatShopInfo>? ShopLayer => flatShopLayer.IfAlive();
 
     /// <param name="shopId">A listed theme to enter at once; another id leaves the list shown.</param>
-    public override async Task OpenShop(ShopStageCallbacks stage, string shopId, string itemId = "")
+    public override async Task OpenShop(ShopStageCallbacks stage, string shopId)
     {
         await StartFade();
         try
         {
-            await base.OpenShop(stage, shopId, itemId);
+            await base.OpenShop(stage, shopId);
             if (shopId.Length > 0 && shopSource.FirstOrDefault(shop => shop.BaseInfo?.Id == shopId) is { } shop)
                 await OnSelectShop(shop, shopId);
         }

@@ -123,8 +123,8 @@ partial class WorldScene
         menus.On(SubMenuType.ShopGacha, () => shops.OpenGachaShop(null));
         menus.On(SubMenuType.ShopFlat, () => shops.OpenFlatShop(null));
         menus.On(SubMenuType.ShopBrand, () => shops.OpenBrandShop(null));
-        links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link), Id([.. link.Skip(1)])));
-        links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link), Id([.. link.Skip(1)])));
+        links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link)));
+        links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
         links.WhenFree("Gacha", link => shops.OpenGachaShop(Id(link)));
         // "Event/" names an event by an empty id, which the server tells that it cannot find.
         links.WhenFree("Event", link => shops.OpenEventPage(Id(link)!), required: 1);

@@ -11,20 +11,20 @@ partial class ShopFlow
     ShopStageCallbacks StageCallbacks => new(
         OnSelectShop, OnSelectShopItem, OnClearShop, scheme => OnCloseShop(scheme).ForgetRefusal(), World.PlayWorldBgm);
 
-    async Task<bool> OpenFlatShopScreen(string shopId, string itemId)
+    async Task<bool> OpenFlatShopScreen(string shopId)
     {
         var flat = ShopHandler.FlatShopHandler;
         closeOpenShop = flat.CloseShop;
-        await flat.OpenShop(StageCallbacks, shopId, itemId);
+        await flat.OpenShop(StageCallbacks, shopId);
         flat.SetWorldController(Stage);
         return true;
     }
 
-    async Task<bool> OpenBrandShopScreen(string shopId, string itemId)
+    async Task<bool> OpenBrandShopScreen(string shopId)
     {
         var brand = ShopHandler.BrandShopHandler;
         closeOpenShop = brand.CloseShop;
-        await brand.OpenShop(StageCallbacks, shopId, itemId);
+        await brand.OpenShop(StageCallbacks, shopId);
         return true;
     }
 }

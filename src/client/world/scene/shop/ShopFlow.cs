@@ -22,14 +22,12 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
     public bool IsOpen { get; private set; }
 
     /// <summary>The flat shop, opened on one theme when its id is listed.</summary>
-    /// <param name="itemId">The item whose way there was taken, whose view the theme opens on.</param>
-    public void OpenFlatShop(string? shopId, string? itemId = null) =>
-        OpenAsync(() => OpenFlatShopScreen(shopId ?? "", itemId ?? ""), "FlatShop", shopId, itemId).ForgetRefusal();
+    public void OpenFlatShop(string? shopId) =>
+        OpenAsync(() => OpenFlatShopScreen(shopId ?? ""), "FlatShop", shopId).ForgetRefusal();
 
     /// <summary>The brand shops, opened on one shop when its id is listed.</summary>
-    /// <param name="itemId">The item whose way there was taken, whose view the shop opens on.</param>
-    public void OpenBrandShop(string? shopId, string? itemId = null) =>
-        OpenAsync(() => OpenBrandShopScreen(shopId ?? "", itemId ?? ""), "BrandShop", shopId, itemId).ForgetRefusal();
+    public void OpenBrandShop(string? shopId) =>
+        OpenAsync(() => OpenBrandShopScreen(shopId ?? ""), "BrandShop", shopId).ForgetRefusal();
 
     /// <summary>The gacha, opened on one theme when its id is listed.</summary>
     public void OpenGachaShop(string? gachaId) =>
@@ -99,15 +97,14 @@ public sealed partial class ShopFlow(WorldContext world, Func<PartyFlow?> party)
         (shopBuyCurrencyHandler ??= new ShopBuyCurrencyHandler(App)).ShowChargeDialog(type, chargeAction: null);
 
     /// <param name="link">The world's link to this shop, followed once an open shop has closed for it.</param>
-    /// <param name="itemId">The item that the shop is opened for, which its link names after the shop.</param>
     /// <param name="resetsAvatarFirst">Whether the avatar goes back to its place before the screens open, or after.</param>
-    async Task OpenAsync(Func<Task<bool>> open, string link, string? id, string? itemId = null, bool resetsAvatarFirst = true)
+    async Task OpenAsync(Func<Task<bool>> open, string link, string? id, bool resetsAvatarFirst = true)
     {
         if (IsOpen)
         {
             // One shop at a time: the open one closes and hands the world the way to the next.
             if (closeOpenShop is { } close)
-                await close(ItemRouteJump.Link(link, id, itemId));
+                await close($"jump/World/{link}" + (string.IsNullOrEmpty(id) ? "" : "/" + Uri.EscapeDataString(id)));
             return;
         }
 

@@ -121,11 +121,19 @@ static class Rules
 
         public const int SpareStock = 3;
 
-        public static readonly string[] PresentMessages =
+        /// <summary>What a resident says with a present: for clothes, and for what stands on a planet.</summary>
+        public static readonly string[] ClothesMessages =
+        [
+            "いつもありがとう！\nよかったら着てみてね🌸",
+            "おすそわけです。",
+            "にあいそうだったので、どうぞ！",
+        ];
+
+        public static readonly string[] FurnitureMessages =
         [
             "いつもありがとう！\nよかったらつかってね🌸",
             "おすそわけです。",
-            "にあいそうだったので、どうぞ！",
+            "星にかざってみてね✨",
         ];
 
         /// <summary>What a resident says with a present to a player who has watered its tree lately, for so many days.</summary>

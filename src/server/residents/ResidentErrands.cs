@@ -161,13 +161,19 @@ sealed class ResidentErrands(
 
             var spare = spares[random.Next(spares.Length)];
             // A resident thanks for the watering only where the player watered its tree.
+            var lines = PresentMessagesFor(spare);
             var message = care.HasWatered(player, resident, Rules.Residents.ThanksForDays)
                 ? Rules.Residents.WateringThanks
-                : Rules.Residents.PresentMessages[random.Next(Rules.Residents.PresentMessages.Length)];
+                : lines[random.Next(lines.Length)];
             wallets.Earn(resident.Id, CurrencyType.Qel, Rules.Presents.Price);
             presents.Send(resident, player, [new ItemIdAndQuantity { ItemId = spare, Quantity = 1 }], message);
         }
     }
+
+    /// <summary>A present's line fits what it is: clothes are worn, furniture stands on the planet.</summary>
+    public static string[] PresentMessagesFor(string itemId) => Masters.Item(itemId).Category == ItemCategory.Fashion
+        ? Rules.Residents.ClothesMessages
+        : Rules.Residents.FurnitureMessages;
 
     /// <summary>
     /// Resident friends think a request or an answer over for a while, then mostly take it; and once a day one of them

@@ -84,10 +84,11 @@ public sealed class PostBoxTests : ServerTest
         var present = List(box, PresentStatus.NotReceive).First(present => present.PresentFromType == PresentFromType.User);
         Assert.Equal(FriendStatus.Friend, present.UserInfo.FriendInfo.FriendStatus);
 
-        // Nobody thanks for a watering that never was; the next day, those whose trees were watered do.
+        // Nobody thanks for a watering that never was, and the line fits what the present is: clothes to wear, furniture
+        // for the planet. The next day, those whose trees were watered thank for it.
         var seen = List(box, PresentStatus.NotReceive).Select(present => present.PresentId).ToHashSet();
         Assert.All(List(box, PresentStatus.NotReceive).Where(present => present.PresentFromType == PresentFromType.User),
-            present => Assert.Contains(present.Message, Rules.Residents.PresentMessages));
+            present => Assert.Contains(present.Message, ResidentErrands.PresentMessagesFor(present.Reward.ItemId)));
         var watered = Server.Residents.Where(resident => Watered(resident.Mycode)).Select(resident => resident.Mycode).ToHashSet();
         Assert.NotEmpty(watered);
 

@@ -257,10 +257,10 @@ public sealed class PartyCreateJourneys
         game.StepSeconds(1);
         game.Shot("party-resident-drops-in");
 
-        // What the host says is answered.
+        // What the host says is answered, as a guest answers a welcome.
         game.Tap(room.WriteButton);
         game.Type("いらっしゃい\n");
-        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment is "うんうん！" or "わかる〜" or "ありがとう！" or "ほんとだね♪" or "いいね！"));
+        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment is "ありがとう♪ ゆっくりしていくね" or "えへへ、うれしいな♪"));
 
         // The stay ends by the room's own leave.
         game.Skip(TimeSpan.FromMinutes(6));

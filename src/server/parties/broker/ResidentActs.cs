@@ -6,25 +6,17 @@ namespace Ostrel.Orvanta.Server;
 /// <summary>
 /// The residents of a room that somebody is watching, acting on the server's clock under the rooms' rules as any member does:
 /// they walk, pose, type and then say their lines, react, greet a newcomer by name and answer what is said; and they drop in
-/// on a player's own party, greet its host, may take a seat, and say goodbye when they leave. A room that nobody watches is
-/// left alone.
+/// on a player's own party, greet its host before anything else, may take a seat, and say goodbye when they leave. A host
+/// speaks as one and a guest as one, of the planet they are on, and nobody says what was just said. A room that nobody
+/// watches is left alone.
 /// </summary>
 sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 {
     readonly Broker broker = broker;
     readonly TimeProvider time = time;
 
-    static readonly string[] Lines =
-    [
-        "きょうはいい天気だね", "このお部屋、かわいいでしょ？", "木の実、わけっこしよ", "のんびりしていってね",
-        "おやつ持ってきたよ♪", "お花がきれいに咲いたの", "みんなのコーデすてき！", "また遊びにきてね",
-    ];
-
-    static readonly string[] Answers = ["うんうん！", "わかる〜", "ありがとう！", "ほんとだね♪", "いいね！"];
-
-    static readonly string[] GiftLines = ["", "すてきなパーティ！", "おめでとう♪", "またくるね"];
-
-    static readonly string[] Goodbyes = ["そろそろ行くね、またね♪", "たのしかった！またくるね", "おじゃましました〜"];
+    /// <summary>How many of the room's latest lines a resident keeps from saying again.</summary>
+    const int RecentLines = 4;
 
     readonly ConcurrentDictionary<long, long> toppedUp = new();
 
@@ -107,7 +99,8 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
         var calls = scope.GetRequiredService<ResidentCalls>();
         foreach (var resident in calls.Leaving(party))
         {
-            room.Say(scope, resident, room.Pick(Goodbyes));
+            room.Say(scope, resident, room.Fresh(ResidentLines.Goodbyes));
+            room.Gone(resident);
             calls.Leave(party, resident);
         }
 
@@ -122,8 +115,16 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
     {
         readonly object turn = new();
         readonly HashSet<long> greeted = [];
+
+        /// <summary>Residents who have come in and not yet greeted the host, and so do nothing else meanwhile.</summary>
+        readonly HashSet<long> arriving = [];
+
+        /// <summary>The room's latest lines, said or about to be, oldest first.</summary>
+        readonly LinkedList<string> recent = [];
+
         ITimer? ticking;
         bool stopped;
+        (bool Known, string? Name) theme;
 
         public string PartyId => partyId;
 
@@ -148,21 +149,45 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 
         public void Heard(PartyMessage message)
         {
+            if (message.MessageChat is { } chat)
+                Remember(chat.Message);
+
             if (message.MemberStatus is { MemberStatus: MemberStatus.MemberJoin, MemberInfo.UserInfo: { UserType: UserType.Normal } newcomer }
                 && !IsResident(newcomer.Mycode))
                 Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, _, owner) =>
                     Greet(scope, owner, scope.GetRequiredService<Players>().Get(newcomer.Mycode))));
-            else if (message.MessageChat is not null && !IsResident(message.Mycode))
-                Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) => Type(scope, Pick(residents), Pick(Answers))));
+            else if (message.MessageChat is { } words && !IsResident(message.Mycode))
+                Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) =>
+                {
+                    if (Ready(residents) is { Length: > 0 } ready)
+                        Type(scope, Pick(ready), Fresh(ResidentLines.AnswersTo(words.Message)));
+                }));
+        }
+
+        /// <summary>A resident who has left says nothing more here.</summary>
+        public void Gone(Player resident)
+        {
+            lock (arriving)
+                arriving.Remove(resident.Id);
         }
 
         /// <summary>A resident who has come in to a player's party greets the host, and now and then sits down.</summary>
-        public void Arrived(Player caller) => Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, owner) =>
+        public void Arrived(Player caller)
+        {
+            lock (arriving)
+                arriving.Add(caller.Id);
+            Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, owner) => GreetHost(scope, caller, residents, owner)));
+        }
+
+        void GreetHost(IServiceProvider scope, Player caller, Player[] residents, Player owner)
         {
             if (!residents.Any(each => each.Id == caller.Id))
+            {
+                Gone(caller);
                 return;
+            }
 
-            Type(scope, caller, $"{owner.Nickname}さん、おじゃまします♪");
+            Type(scope, caller, $"{owner.Nickname}さん、おじゃまします♪", then: () => Gone(caller));
             if (Next(2) == 0 && scope.GetRequiredService<ResidentCalls>().FreeSeat(scope.GetRequiredService<Rooms>().Find(partyId)!) is { } seat)
                 Later(Rules.Rooms.ResidentTypesFor * 2, () => acts.Act(this, (later, still, _) =>
                 {
@@ -180,7 +205,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                             },
                         });
                 }));
-        }));
+        }
 
         void Tick()
         {
@@ -188,8 +213,11 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             Act();
         }
 
-        void Act() => acts.Act(this, (scope, residents, owner) =>
+        void Act() => acts.Act(this, (scope, everyone, owner) =>
         {
+            if (Ready(everyone) is not { Length: > 0 } residents)
+                return;
+
             var resident = Pick(residents);
             switch (Next(12))
             {
@@ -203,7 +231,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                     Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = spot } });
                     break;
                 case < 6:
-                    Type(scope, resident, Pick(Lines));
+                    Type(scope, resident, Fresh(ResidentLines.Chat(resident.Id == owner.Id, Theme(scope, owner))));
                     break;
                 case < 8:
                     var pose = Poses.All[Next(Poses.All.Count)].Id;
@@ -231,7 +259,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                 ProductId = offer?.ProductId ?? PartyGifts.HeartProduct,
                 ItemId = offer?.ItemId ?? SystemItems.Heart,
                 Count = 1,
-                Message = offer is null ? "" : Pick(GiftLines),
+                Message = offer is null ? "" : Pick(ResidentLines.GiftLines),
             };
             try
             {
@@ -244,14 +272,54 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
         }
 
         /// <summary>Shows them typing for a moment, then says the line.</summary>
-        void Type(IServiceProvider scope, Player resident, string line)
+        /// <param name="then">What follows once the line is said.</param>
+        void Type(IServiceProvider scope, Player resident, string line, Action? then = null)
         {
             Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageChatInput, MessageChatInput = new MessageChatInput { Status = true } });
             Later(Rules.Rooms.ResidentTypesFor, () => acts.Act(this, (later, residents, _) =>
             {
                 if (residents.FirstOrDefault(each => each.Id == resident.Id) is { } still)
                     Say(later, still, line);
+                then?.Invoke();
             }));
+        }
+
+        /// <summary>Those in the room who may act: everyone but a newcomer who has still to greet.</summary>
+        Player[] Ready(Player[] residents)
+        {
+            lock (arriving)
+                return arriving.Count == 0 ? residents : [.. residents.Where(each => !arriving.Contains(each.Id))];
+        }
+
+        /// <summary>The theme of the host's planet, looked up once: a planet does not change while its party runs.</summary>
+        string? Theme(IServiceProvider scope, Player owner)
+        {
+            if (!theme.Known)
+                theme = (true, ResidentLines.ThemeOf(scope.GetRequiredService<Planets>().Of(owner.Id)));
+            return theme.Name;
+        }
+
+        /// <summary>A line that none of the room's latest is, kept as the latest at once, so that two residents typing together differ.</summary>
+        public string Fresh(IReadOnlyList<string> from)
+        {
+            lock (recent)
+            {
+                var unsaid = from.Where(line => !recent.Contains(line)).ToList();
+                var line = unsaid.Count > 0 ? Pick(unsaid) : Pick(from.Where(each => each != recent.Last?.Value).DefaultIfEmpty(from[0]).ToList());
+                Remember(line);
+                return line;
+            }
+        }
+
+        void Remember(string line)
+        {
+            lock (recent)
+            {
+                recent.Remove(line);
+                recent.AddLast(line);
+                while (recent.Count > RecentLines)
+                    recent.RemoveFirst();
+            }
         }
 
         void Greet(IServiceProvider scope, Player owner, Player newcomer)

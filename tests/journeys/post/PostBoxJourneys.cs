@@ -170,25 +170,44 @@ public sealed class PostBoxJourneys
     }
 
     [Fact]
-    public void A_present_that_comes_while_the_box_is_open_past_a_hundred_keeps_the_pages_already_shown()
+    public void A_present_that_comes_while_the_box_is_open_shows_on_the_pull_which_reads_the_first_page_again_as_a_reopening_does()
     {
         using var game = Game.AtHome();
-        game.Player.DeliverPresents(150, "PN0000CH04", game.Server.Residents[0]);
         game.UntilFree();
         game.Choose(OtherMenuType.Post);
         var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        var presents = game.World.Flows.OfType<PostFlow>().Single().Presents;
-        game.Until(() => presents.GetListCellData(99) is not null);
-        game.ScrollUntil(modal.PostListLayout, () => presents.GetListCellData(152) is not null, notches: -20);
-        var last = presents.GetListCellData(152)!.PresentInfo.PresentId;
+        game.Until(() => Rows(game).Count == 3);
 
-        // The box reads its first page again quietly when the news of the present comes; what was paged in stays.
+        // What comes while the box is open waits there until the list is pulled.
         int lists = game.Server.Rpcs.Count("GetPresentList");
         game.Player.DeliverPresents(1, "PN0000TB01", game.Server.Residents[1]);
-        game.Until(() => game.Server.Rpcs.Count("GetPresentList") > lists, seconds: PresentHandler.NewsCheckSeconds + 3);
-        game.Until(() => presents.GetListCellData(153) is not null);
-        Assert.Equal(last, presents.GetListCellData(153)!.PresentInfo.PresentId);
-        Assert.Null(presents.GetListCellData(154));
+        game.StepSeconds(8);
+        Assert.Equal(lists, game.Server.Rpcs.Count("GetPresentList"));
+        Assert.Equal(3, Rows(game).Count);
+        PullDown(game, modal.PostListLayout);
+        game.Until(() => Rows(game).Count == 4);
+        game.StepSeconds(0.5);
+        game.Shot("post-box-pulled");
+        Assert.Equal(lists + 1, game.Server.Rpcs.Count("GetPresentList"));
+
+        // Opened again, the box reads its presents afresh.
+        game.Player.DeliverPresents(1, "PN0000CH04", game.Server.Residents[0]);
+        game.Back();
+        game.UntilGone<PresentModal>();
+        game.TapNamed(nameof(OtherMenuType.Post));
+        game.Until(() => Rows(game).Count == 5);
+    }
+
+    /// <summary>Drags a list down past its top, as a player pulls it to reload.</summary>
+    internal static void PullDown(Game game, Component list)
+    {
+        var from = game.PointOn(list);
+        game.Send(InputEvent.Press(from));
+        for (var step = 1; step <= 20; step++)
+            game.Send(InputEvent.Move(from - new Vector2(0, 15 * step)));
+        game.StepSeconds(0.3);
+        game.Send(InputEvent.Release(from - new Vector2(0, 300)));
+        game.StepSeconds(0.5);
     }
 
     static bool FromAFriend(PresentListItem row) => row.Data!.PresentInfo.PresentFromType == PresentFromType.User;

@@ -303,62 +303,42 @@ public sealed class TradeJourneys
     }
 
     [Fact]
-    public void An_open_post_box_follows_what_the_other_side_of_a_trade_does_the_step_of_a_request_and_the_goods_that_arrive()
+    public void What_the_other_side_of_a_trade_does_shows_when_a_tab_is_chosen_or_the_box_opened_again_and_a_pull_only_frees_the_list()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetStock(Table, 3).SetBalance(qel: 500, coin: 0));
-        var (request, friend) = AResidentsRequest(game);
-        var (got, initiator) = (request.Summary!.ExchangeId, game.Server.Player(request.Summary.InitiatorUserInfo.Mycode));
+        var (_, friend) = AResidentsRequest(game);
+        var modal = game.Until<PresentModal>();
         friend.SetStock(Table, 3);
         var asked = game.Player.ProposeTrade(friend, Chair);
         ChooseTab(game, "送ったリクエスト");
-        var sent = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked);
-        game.Until(() => Texts(sent).Contains("2") && Texts(sent).Contains("/4"));
+        ExchangeListItem Sent() => game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked);
+        game.Until(() => Texts(Sent()).Contains("2") && Texts(Sent()).Contains("/4"));
 
-        // Answered in another window: the row moves on to its third step with no tab chosen.
+        // Answered in another window: the row stands at its step, and a pull asks for nothing.
+        const string List = "/present.Exchange/List";
+        int lists = game.Server.Rpcs.Count(List);
         friend.AnswerTrade(asked, Table);
-        game.Until(() => game.All<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked
-            && row.Summary.Status == ExchangeStatus.Accepted && Texts(row).Contains("3")).Count == 1,
-            seconds: PresentHandler.NewsCheckSeconds + 3);
-        game.StepSeconds(0.5);
-        game.Shot("trade-followed-answer");
+        game.StepSeconds(8);
+        PostBoxJourneys.PullDown(game, modal.ExchangeListLayout);
+        Assert.Equal(lists, game.Server.Rpcs.Count(List));
+        Assert.NotEqual(ExchangeStatus.Accepted, Sent().Summary!.Status);
 
-        // Carried out in another window: the goods wait on the post page without reopening the box.
-        game.Player.AnswerTrade(got, Table);
-        game.TapText("ポスト");
-        game.UntilText("まとめて受け取る");
-        Assert.Empty(Carried(game));
-        initiator.CarryOutTrade(got);
-        game.Until(() => Carried(game).Count > 0, seconds: PresentHandler.NewsCheckSeconds + 3);
+        // The tab chosen again loads the list, with the answer.
+        ChooseTab(game, "届いたリクエスト");
+        ChooseTab(game, "送ったリクエスト");
+        game.Until(() => Sent().Summary!.Status == ExchangeStatus.Accepted && Texts(Sent()).Contains("3"));
         game.StepSeconds(0.5);
-        game.Shot("trade-followed-goods");
+        game.Shot("trade-answer-on-tab");
+
+        // Carried out in another window: the box opened again on its trades shows it gone from them.
+        game.Player.CarryOutTrade(asked);
+        game.Back();
+        game.UntilGone<PresentModal>();
+        game.TapNamed(nameof(OtherMenuType.Post));
+        game.TapText("交換");
+        ChooseTab(game, "送ったリクエスト");
+        game.Until(() => !game.Has<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked));
     }
-
-    [Fact]
-    public void The_answerers_post_page_shows_the_goods_of_a_trade_carried_out_while_the_trades_were_shown()
-    {
-        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 500, coin: 0));
-        var (request, _) = AResidentsRequest(game);
-        var (got, initiator) = (request.Summary!.ExchangeId, game.Server.Player(request.Summary.InitiatorUserInfo.Mycode));
-        var detail = OpenDetail(game, request);
-        Pick(game, detail, Chair);
-        game.TapText("返答する");
-        game.TapText("申し込む");
-        game.UntilText("交換リクエストに返答しました");
-        game.UntilGone<ExchangeCheckLayer>();
-
-        // Carried out in the other window while the trades are shown: the post page, chosen after, has the goods.
-        int lists = game.Server.Rpcs.Count("/present.Exchange/List");
-        initiator.CarryOutTrade(got);
-        game.Until(() => game.Server.Rpcs.Count("/present.Exchange/List") > lists, seconds: PresentHandler.NewsCheckSeconds + 3);
-        game.UntilFree();
-        game.TapText("ポスト");
-        game.Until(() => Carried(game).Count > 0);
-        game.StepSeconds(0.5);
-        game.Shot("trade-done-answerer-post");
-    }
-
-    static List<PresentListItem> Carried(Game game) => game.All<PresentListItem>(row => row.GameObject.ActiveInHierarchy
-        && row.Data?.PresentInfo.PresentFromType == PresentFromType.TradeCarrier);
 
     static FriendListLayoutItem GiftRow(Game game, string mycode) => game.Until<FriendListLayoutItem>(found =>
         found.GameObject.ActiveInHierarchy && found.UserData?.friendUser?.UserInfo.Mycode == mycode

@@ -61,9 +61,9 @@ public sealed class ExchangeHandler : AbstractHandler
         (getCurrentExchangePageType, removeItemFromGotSetList, refreshNotifyBadge, changeStatusOfItemInGotSetList);
 
     /// <summary>The day's cancels come with each list.</summary>
-    public async Task<ExchangeListResponse?> RequestExchangeList(ExchangeListType type, bool quietly = false)
+    public async Task<ExchangeListResponse?> RequestExchangeList(ExchangeListType type)
     {
-        var reply = await model.List(type, quietly);
+        var reply = await model.List(type);
         if (reply is not null)
             cancelledTimesToday = reply.CurrentCancelCount;
         return reply;

@@ -29,22 +29,18 @@ public sealed class ExchangeModel(INetworkHandler network)
     public Task<ExchangeConfirmResponse?> Confirm(ExchangeActionRequest request, Action<bool, bool>? success) =>
         Call(invoker => new ExchangeClient(invoker).ConfirmAsync(request), reply => success?.Invoke(reply.IsShowSentBadge, reply.IsShowGotBadge));
 
-    /// <param name="quietly">For a look that the player did not ask for: no connecting overlay, and no word of a failure.</param>
-    public Task<ExchangeListResponse?> List(ExchangeListType type, bool quietly = false)
+    public Task<ExchangeListResponse?> List(ExchangeListType type)
     {
         var request = new ExchangeListRequest { ListType = type };
-        return Call<ExchangeListResponse>(invoker => new ExchangeClient(invoker).ListAsync(request), null, repeatable: true, quietly);
+        return Call<ExchangeListResponse>(invoker => new ExchangeClient(invoker).ListAsync(request), null, repeatable: true);
     }
 
     public Task<ExchangeDetail?> Detail(ExchangeActionRequest request, Action<ExchangeDetail>? success) =>
         Call(invoker => new ExchangeClient(invoker).DetailAsync(request), success, repeatable: true);
 
-    async Task<T?> Call<T>(Func<CallInvoker, AsyncUnaryCall<T>> rpc, Action<T>? success, bool repeatable = false, bool quietly = false)
-        where T : class
+    async Task<T?> Call<T>(Func<CallInvoker, AsyncUnaryCall<T>> rpc, Action<T>? success, bool repeatable = false) where T : class
     {
-        var result = await network.AsyncUnaryCallTask(
-            rpc, useConnecting: !quietly, notifyRule: quietly ? NetworkErrorNotifyRule.Ignore : NetworkErrorNotifyRule.OpenTiming,
-            repeatable: repeatable);
+        var result = await network.AsyncUnaryCallTask(rpc, repeatable: repeatable);
         if (result.Failed)
             return null;
 

@@ -13,13 +13,6 @@ public sealed class PresentHandler : AbstractHandler
 {
     public const int PRESENT_ITEM_LIMIT = 100;
 
-    /// <summary>How often an open post box asks whether something came for it.</summary>
-    public const double NewsCheckSeconds = 5;
-
-    /// <summary>The notices of what the post box lists: presents and each step of a trade.</summary>
-    static readonly NotificationType[] newsKinds =
-        [NotificationType.Post, NotificationType.ExchangeRequest, NotificationType.ExchangeAccept, NotificationType.ExchangeDetail];
-
     readonly PresentModel presentModel;
     PresentModal? presentModalLayer;
     List<PresentData> source = [];
@@ -79,7 +72,6 @@ public sealed class PresentHandler : AbstractHandler
         var modal = presentModalLayer = await LayerHandler.AddLayerAsync<PresentModal>(LayerType.Middle, SubLayerType.PresentModal);
         modal.Setup(OnClickReceiveAll, Close, exchanges is null ? null : () => exchanges.Open(ExchangeHandler.OpenRoute.post));
         presentModel.Clear();
-        FollowNews(modal);
 
         foreach (var list in new[] { modal.PostListLayout, modal.HistoryListLayout })
         {
@@ -119,69 +111,6 @@ public sealed class PresentHandler : AbstractHandler
     }
 
     /// <summary>
-    /// While the box is open, what the other side of a trade does, or a present that arrives, shows in it: the notices are
-    /// asked for now and then, and a newer notice of a present or a trade reloads the page shown.
-    /// </summary>
-    void FollowNews(PresentModal modal)
-    {
-        long seen = Newest(UserModel.Notice.NotificationReply);
-        UserModel.Notice.NotificationObservable.Subscribe(reply =>
-        {
-            if (Newest(reply) is var newest && newest > seen && Modal == modal)
-            {
-                seen = newest;
-                ReloadShownPage().Forget();
-            }
-        }).AddTo(modal);
-        Observable.Interval(TimeSpan.FromSeconds(NewsCheckSeconds)).Subscribe(_ => UserModel.Notice.SetNotificationDirty()).AddTo(modal);
-
-        static long Newest(NotificationReply? reply) =>
-            reply?.Infos.Where(info => newsKinds.Contains(info.Type)).Select(info => info.LastUpdate).DefaultIfEmpty().Max() ?? 0;
-    }
-
-    /// <summary>The page shown, loaded again quietly where it stands, and drawn again only where it changed.</summary>
-    async Task ReloadShownPage()
-    {
-        if (Modal is not { } modal)
-            return;
-
-        if (modal.currentType == PresentPageType.Exchange || currentPresentStatus == PresentStatus.Exchanged)
-        {
-            // A trade carried out or ended brings its goods to the post page, which is read afresh when chosen.
-            presentModel.Clear();
-            var page = currentExchangePageType;
-            int load = ++exchangeLoads;
-            if (exchangeHandler is null
-                || await exchangeHandler.RequestExchangeList(ListTypeOf(page), quietly: true) is not { } reply
-                || load != exchangeLoads
-                || Modal != modal)
-            {
-                return;
-            }
-
-            List<ExchangeSummary> shown = page == ExchangePageType.history ? exchangeHistory : [.. sentExchangeRequest, .. gotExchangeRequest];
-            if (Signature(shown) != Signature(reply.ExchangeList?.List ?? []))
-                ShowExchangeList(modal, page, reply, resetScrollPosition: false);
-            return;
-        }
-
-        var status = currentPresentStatus;
-        if (await presentModel.ReloadQuietlyAsync(status, PRESENT_ITEM_LIMIT) is not { } loaded || Modal != modal || status != currentPresentStatus)
-            return;
-
-        bool same = loaded.Select(data => data.PresentInfo.PresentId).SequenceEqual(source.Select(data => data.PresentInfo.PresentId));
-        source = loaded;
-        // A changed list may end short of where it was known to end, so its end asks again when reached.
-        if (!same)
-            ShowPresentList(modal, status, resetScrollPosition: false).SetBottomLock(false);
-
-        static string Signature(IEnumerable<ExchangeSummary> list) =>
-            string.Join(",", list.Select(summary => $"{summary.ExchangeId}:{summary.Status}:{summary.UpdatedTime}").Order(StringComparer.Ordinal));
-    }
-
-    static ExchangeListType ListTypeOf(ExchangePageType page) => page == ExchangePageType.history ? ExchangeListType.History : ExchangeListType.Exchange;
-
-    /// <summary>
     /// One list of trades, loaded afresh; a refused load leaves the lists empty and the page as it was. Of loads that
     /// overlap, as when tabs are switched quickly, only the last one is shown.
     /// </summary>
@@ -192,19 +121,14 @@ public sealed class PresentHandler : AbstractHandler
         exchangeHistory = [];
         int load = ++exchangeLoads;
         if (exchangeHandler is null
-            || await exchangeHandler.RequestExchangeList(ListTypeOf(page)) is not { } reply
+            || await exchangeHandler.RequestExchangeList(page == ExchangePageType.history ? ExchangeListType.History : ExchangeListType.Exchange)
+                is not { } reply
             || load != exchangeLoads
             || Modal is not { } modal)
         {
             return;
         }
 
-        ShowExchangeList(modal, page, reply, resetScrollPosition);
-    }
-
-    void ShowExchangeList(PresentModal modal, ExchangePageType page, ExchangeListResponse reply, bool resetScrollPosition)
-    {
-        (sentExchangeRequest, gotExchangeRequest, exchangeHistory) = ([], [], []);
         if (page == ExchangePageType.history)
         {
             exchangeHistory = [.. reply.ExchangeList?.List ?? []];
@@ -302,18 +226,12 @@ public sealed class PresentHandler : AbstractHandler
         if (Modal is not { } modal)
             return;
 
-        var list = ShowPresentList(modal, targetStatus, resetScrollPosition);
-        if (source.Count == before)
-            list.SetBottomLock(true);
-    }
-
-    CommonReloadListLayout ShowPresentList(PresentModal modal, PresentStatus targetStatus, bool resetScrollPosition)
-    {
         var list = targetStatus == PresentStatus.NotReceive ? modal.PostListLayout : modal.HistoryListLayout;
         list.UpdateList(source.Count, resetScrollPosition);
         list.UpdateEmptyText(GetListEmptyMessage(targetStatus));
         modal.UpdateReceiveButton(targetStatus, source.Count);
-        return list;
+        if (source.Count == before)
+            list.SetBottomLock(true);
     }
 
     public async Task<(List<PresentData>? Received, string CreatableItemId)> ReceiveAsync(IReadOnlyList<string> presentIds)

@@ -295,6 +295,14 @@ public sealed class PartyRoomHudJourneys
         AssertApart(others, RoomControls(room), "the room");
         Assert.Equal("", string.Join('\n', Gallery.TextFaultsIn(room)));
 
+        // The guests' seats show in either form, the compact one too, with whoever sits in them, and the player's own where
+        // they are a guest.
+        var seats = room.Seats.Where(seat => IsInSight(seat.GetComponentInChildren<OvButton>()!)).ToList();
+        Assert.NotEmpty(seats);
+        Assert.True(room.Panel.GameObject.ActiveInHierarchy || room.SeatPlate.GameObject.ActiveInHierarchy);
+        if (game.World.PartyRoom?.partyHandler?.GetMemberInfo(game.Player.Mycode) is { MemberRole: MemberRole.RoleGuest })
+            Assert.Contains(seats, seat => seat.mycode == game.Player.Mycode);
+
         // On the guide's world the rest panel stands at the foot of the notices' column, which reaches down to it when crowded.
         if (game.All<RefreshLayer>().FirstOrDefault() is { } rests && IsInSight(rests.Plate.GetComponentInChildren<OvButton>()!))
         {
@@ -308,7 +316,7 @@ public sealed class PartyRoomHudJourneys
     {
         var controls = room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(part => IsInSight(part))
             .Select(part => part.RectTransform).Append(room.ChatArea);
-        return room.Panel.GameObject.ActiveInHierarchy ? controls.Append(room.Panel) : controls;
+        return controls.Concat(new[] { room.Panel, room.SeatPlate }.Where(panel => panel.GameObject.ActiveInHierarchy));
     }
 
     /// <summary>The members' name tags and the tree's balloon stand nowhere under the room's title, the rows of its log or its buttons.</summary>

@@ -7,16 +7,19 @@ namespace Ostrel.Orvanta;
 // the right, the ways on in the lower right and the main row with the camera.
 partial class PartyMainLayer
 {
-    /// <summary>The compact title's one row: the owner, the title over its clock, the fever, the ranking and the members.</summary>
+    /// <summary>The compact title's head row: the owner, the title over its clock, the fever, the ranking and the members.</summary>
     const float CompactRow = 64;
 
     const float CompactOwner = 56;
+
+    /// <summary>Under the head row, the guests' seats, smaller than at full size.</summary>
+    const float CompactSeat = 48;
 
     /// <summary>The compact title stands just under the header's band.</summary>
     const float CompactTop = MainHeaderLayer.Height + Gap.Small;
 
     /// <summary>How far down from the top of the screen the compact title reaches: the notices and the banners start below it.</summary>
-    public const float CompactBottom = CompactTop + CompactRow + 2 * Gap.Small;
+    public const float CompactBottom = CompactTop + CompactRow + Gap.Small + CompactSeat + 2 * Gap.Small;
 
     /// <summary>The compact log and its controls stand right of the notices' column, and smaller, so that they end before the ways on.</summary>
     const float CompactLeft = NotificationAreaLayer.Right + Gap.Small;
@@ -26,6 +29,8 @@ partial class PartyMainLayer
     [Authored] RectTransform headRow = null!;
     [Authored] RectTransform feverRow = null!;
     [Authored] RectTransform guestRow = null!;
+    [Authored] RectTransform seatRow = null!;
+    [Authored] RectTransform seatPlate = null!;
     [Authored] RectTransform feverGauge = null!;
 
     bool isCompact;
@@ -35,9 +40,9 @@ partial class PartyMainLayer
     public bool IsCompact => isCompact;
 
     /// <summary>
-    /// Folds the title to one row, without the guests' seats, the listeners' count's neighbours and the fever's gauge, and
-    /// moves the log with its controls, scaled as one, to the right of the notices. The seats, the gauge and the player's own
-    /// mark among the givers come back with the full form.
+    /// Folds the title to its head row over the guests' seats, smaller, without the fever's gauge, and moves the log with its
+    /// controls, scaled as one, to the right of the notices. The gauge and the player's own mark among the givers come back
+    /// with the full form.
     /// </summary>
     void Fold(bool compact)
     {
@@ -52,7 +57,8 @@ partial class PartyMainLayer
         MoveTo(rankingButton.RectTransform, compact ? headRow : feverRow, compact ? 3 : 1);
         MoveTo(memberButton.RectTransform, compact ? headRow : guestRow, compact ? 4 : 2);
         feverRow.SetActive(!compact);
-        guestRow.SetActive(!compact);
+        foreach (var seat in guestIcons)
+            seat.Size(compact ? CompactSeat : RowButton);
         var row = headRow.GameObject.GetOrAddComponent<LayoutElement>();
         if (compact)
             row.FixHeight(CompactRow);
@@ -129,6 +135,8 @@ partial class PartyMainLayer
 
         if (titlePanel.GameObject.ActiveInHierarchy && InSight(titlePanel))
             yield return titlePanel.ScreenRect();
+        if (seatPlate.GameObject.ActiveInHierarchy && InSight(seatPlate))
+            yield return seatPlate.ScreenRect();
         if (!InSight(lowerGroup))
             yield break;
 

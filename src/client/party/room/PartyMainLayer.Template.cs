@@ -49,7 +49,7 @@ partial class PartyMainLayer
             new Reveal("Lower", new(0, -Gap.Huge), ShowFlag));
         return
         [
-            Kit.Layer("Title", layer.TitlePanel()),
+            Kit.Layer("Title", layer.TitlePanel(), layer.SeatsAlone()),
             Kit.Layer("Lower", layer.LowerGroup()),
             // Gift cards, effects and hearts tell what came; however many pile up, taps go through them to the room.
             Kit.Column(Gap.Small).At(Alignment.MiddleLeft, Metrics.Margin, 120).Align(Alignment.UpperLeft).PassTaps()
@@ -71,7 +71,7 @@ partial class PartyMainLayer
             Kit.Text(size: TextSize.Caption).Wire(out listenerCountText));
         var heading = Kit.Tappable(Kit.Column(Gap.Small, Kit.Heading().Literally().Wire(out titleText), facts))
             .Named("PartyProfile").GrowWidth().Wire(out partyProfileButton);
-        var seats = Kit.Row(Gap.Small);
+        var seats = Kit.Row(Gap.Small).WireRect(out seatRow);
         for (int seat = 0; seat < GuestSeats; seat++)
         {
             var icon = AvatarIconItem.Build(RowButton);
@@ -102,6 +102,15 @@ partial class PartyMainLayer
             .Top(Metrics.Margin, TitleTop)
             .WireRect(out titlePanel);
     }
+
+    /// <summary>Where a room shows no title, its guests' seats stand on a plate of their own, where the title would.</summary>
+    RectTransform SeatsAlone() => Kit.Column(Gap.None)
+        .Pad(new Padding(Gap.Medium, Gap.Small))
+        .Backed(Plates.Floating)
+        .With(plate => plate.Attach<KeptClearOfToasts>())
+        .At(Alignment.UpperLeft, Metrics.Margin, CompactTop)
+        .Hidden()
+        .WireRect(out seatPlate);
 
     RectTransform LowerGroup()
     {

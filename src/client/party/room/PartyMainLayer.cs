@@ -73,6 +73,12 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>The room's title, clock, fever and guests at the top of the screen.</summary>
     public RectTransform Panel => titlePanel;
 
+    /// <summary>The guests' seats where the room shows no title, on a plate of their own; hidden elsewhere.</summary>
+    public RectTransform SeatPlate => seatPlate;
+
+    /// <summary>The guests' seats in sight, in their order.</summary>
+    public IEnumerable<AvatarIconItem> Seats => guestIcons.Where(icon => icon.GameObject.ActiveInHierarchy);
+
     /// <summary>How far down from the top of the screen the room's title reaches while it shows.</summary>
     public float PanelBottom => titlePanel.GameObject.ActiveInHierarchy ? titlePanel.Rect.Height - titlePanel.AnchoredPosition.Y : 0;
 
@@ -93,6 +99,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         if (isRefreshWorld)
         {
             titlePanel.SetActive(false);
+            seatRow.Transform.SetParent(seatPlate.Transform);
+            seatPlate.SetActive(true);
             isMyParty = true;
         }
 
@@ -187,13 +195,19 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         animator.SetBool(ShowFlag, show);
     }
 
-    /// <summary>The title, which floats where a face comes in a close-up, such as a member's profile, steps aside meanwhile.</summary>
+    /// <summary>
+    /// The title, or the seats' plate, which float where a face comes in a close-up, such as a member's profile, step aside
+    /// meanwhile.
+    /// </summary>
     void IWorldOverlay.CloseUpVisibility(bool closeUp)
     {
-        var group = titlePanel.GameObject.GetOrAddComponent<CanvasGroup>();
-        group.BlocksRaycasts = !closeUp;
-        Tween.KillAll(group);
-        group.TweenAlpha(closeUp ? 0 : 1, CloseUpFadeSeconds).SetTarget(group);
+        foreach (var panel in (RectTransform[])[titlePanel, seatPlate])
+        {
+            var group = panel.GameObject.GetOrAddComponent<CanvasGroup>();
+            group.BlocksRaycasts = !closeUp;
+            Tween.KillAll(group);
+            group.TweenAlpha(closeUp ? 0 : 1, CloseUpFadeSeconds).SetTarget(group);
+        }
     }
 
     const float CloseUpFadeSeconds = 0.3f;

@@ -372,7 +372,7 @@ public sealed class PresentHandler : AbstractHandler
             return;
 
         var dialog = await LayerHandler.AddDialogAsync(LayerType.Middle);
-        dialog.SetBody($"{received.Count}件をまとめて\n受け取ったよ！").SetButton("OK");
+        dialog.SetBody($"{received.Count}件をまとめて\n受け取ったよ！").SetButton("OK", isPositive: false);
         dialog.OnCloseAction(() =>
         {
             OnClosePresentReceiveDialog(received);

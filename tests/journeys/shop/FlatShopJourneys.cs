@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Planet;
 using Ostrel.Orvanta.Proto;
@@ -226,6 +227,23 @@ public sealed class FlatShopJourneys
         var flat = game.World.Flows.OfType<ShopFlow>().Single().ShopHandler.FlatShopHandler;
         game.Until(() => flat.Status == AbstractShopHandler<FlatShopInfo>.ShopStatus.ShowDetail && game.IsAtHome);
         Assert.Contains(flat.Items, entry => entry.item.Id == "FN0010TP01");
+    }
+
+    [Fact]
+    public void A_themes_card_holds_every_product_and_no_line_for_tags_where_it_has_none()
+    {
+        using var game = Game.AtHome();
+        game.Choose(SubMenuType.ShopFlat);
+        var garden = game.Until<FlatShopListItem>(row => row.GameObject.ActiveInHierarchy && row.ShopId == "flat-garden");
+        game.StepSeconds(0.5);
+        var card = ((RectTransform)garden.Transform).ScreenRect().Inflate(1);
+        var cells = garden.Transform.FindDeep("Items")!.Children.OfType<RectTransform>().Where(cell => cell.GameObject.ActiveSelf).ToList();
+        Assert.Equal(6, cells.Count);
+        Assert.All(cells, cell => Assert.True(card.Contains(cell.ScreenRect().Min) && card.Contains(cell.ScreenRect().Max - Vector2.One),
+            "a product lies outside its theme's card"));
+        Assert.False(garden.Transform.FindDeep("Tags")!.GameObject.ActiveSelf, "an empty line of tags stands under the banner");
+        var seaside = game.Until<FlatShopListItem>(row => row.GameObject.ActiveInHierarchy && row.ShopId == "flat-seaside");
+        Assert.True(seaside.Transform.FindDeep("Tags")!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>Makes a flow of tags as tall as its lines, once its children have their sizes.</summary>
+/// <summary>Makes a flow as tall as its lines and its padding, once its children have their sizes.</summary>
 public static class FlowFit
 {
     public static async Task Fit(RectTransform flow, CancellationToken token)
@@ -9,7 +9,8 @@ public static class FlowFit
         if (!flow.IsAlive())
             return;
 
-        float gap = flow.GetComponent<FlowLayoutGroup>()?.spacing.X ?? 0;
+        var layout = flow.GetComponent<FlowLayoutGroup>();
+        var (gap, lineGap) = (layout?.spacing.X ?? 0, layout?.spacing.Y ?? 0);
         float width = flow.Size.X;
         float x = 0, line = 0, height = 0;
         foreach (var child in flow.Children.OfType<RectTransform>().Where(child => child.GameObject.ActiveSelf))
@@ -18,7 +19,7 @@ public static class FlowFit
             var size = child.Size;
             if (x > 0 && x + size.X + gap > width)
             {
-                height += line + gap;
+                height += line + lineGap;
                 (x, line) = (0, 0);
             }
 
@@ -26,6 +27,6 @@ public static class FlowFit
             line = MathF.Max(line, size.Y);
         }
 
-        flow.Height(height + line);
+        flow.Height(height + line + (layout?.Padding.Vertical ?? 0));
     }
 }

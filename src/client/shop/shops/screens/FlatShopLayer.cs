@@ -59,6 +59,7 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
     [Authored] GameObject bannerGroup = null!;
     [Authored] GameObject discountRateObject = null!;
     [Authored] TranslateText discountRate = null!;
+    [Authored] GameObject tagRow = null!;
 
     public string ShopId => shopInfo?.BaseInfo?.Id ?? "";
 
@@ -91,6 +92,8 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
         newObject.SetActive(TimeUtility.WithInDay(info.StartTime, NEW_DISPLAY_DAY));
         discountRateObject.SetActive(info.DiscountRate != 0);
         discountRate.Text = $"テーマ内 {info.DiscountRate}%OFF!";
+        // A theme with no tag and no end to tell has no line for them.
+        tagRow.SetActive(newObject.ActiveSelf || discountRateObject.ActiveSelf || timeText.Text.Length > 0);
 
         foreach (var old in itemGroup.Children.ToList())
             old.GameObject.Destroy();
@@ -105,12 +108,22 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
             cell.AddClickEvent(_ => onSelectItem?.Invoke(item));
         }
 
+        // Room above each line of pictures for the discounts that rise over them, where any does; and a line for each.
+        bool discounted = shop.ProductList.Any(product => (product.Price?.DiscountRate ?? 0) != 0);
+        var flow = itemGroup.GetComponent<FlowLayoutGroup>()!;
+        flow.spacing = ItemSpacing(discounted);
+        flow.Padding = ItemPadding(discounted);
+        FlowFit.Fit(itemGroup, DestroyToken).Forget();
         return true;
     }
 
     /// <summary>The row's end: <see cref="SaleEnd.Label"/>, or nothing for an end ten or more years ahead.</summary>
     public static string EndText(long endTime) =>
         endTime > 0 && TimeUtility.ServerTimeToUtcDateTime(endTime).Year - TimeUtility.CurrentUtc.Year >= EndlessYears ? "" : SaleEnd.Label(endTime);
+
+    static Vector2 ItemSpacing(bool discounted) => new(Gap.Medium, Gap.Medium + (discounted ? ShopItemCell.DiscountRise : 0));
+
+    static Padding ItemPadding(bool discounted) => new(0, 0, discounted ? ShopItemCell.DiscountRise - 10 : 0, 0);
 
     void Enter()
     {
@@ -128,10 +141,9 @@ public sealed class FlatShopListItem : AbstractShopListItem<FlatShopInfo>
                 Kit.Tag("NEW", Palette.Alert).Hidden().Wire(out row.newObject),
                 Kit.Tag(Kit.Text("", TextSize.Tiny).Wire(out row.discountRate), Palette.Sun).Hidden().Wire(out row.discountRateObject),
                 Kit.Spacer(),
-                Kit.Caption().Wire(out row.timeText)).GrowWidth(),
-            // Room above each row of pictures for the discounts that rise over them.
-            Kit.Flow().Named("Items").With(flow => flow.spacing = new Vector2(Gap.Medium, Gap.Medium + ShopItemCell.DiscountRise))
-                .Pad(new Padding(0, 0, ShopItemCell.DiscountRise - 10, 0)).GrowWidth().WireRect(out row.itemGroup),
+                Kit.Caption().Wire(out row.timeText)).Named("Tags").GrowWidth().Wire(out row.tagRow),
+            Kit.Flow().Named("Items").With(flow => flow.spacing = ItemSpacing(discounted: true))
+                .Pad(ItemPadding(discounted: true)).GrowWidth().WireRect(out row.itemGroup),
             Kit.Aside(ShopItemCell.Small().Wire(out row.itemCell)))
         .Pad(Gap.Large).Backed(Plates.Cell));
 }

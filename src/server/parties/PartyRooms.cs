@@ -94,6 +94,11 @@ sealed class PartyRooms(
         news.ShutOut(room.Id, player.Id);
     }
 
+    /// <summary>
+    /// Ends the room and tells it so in the owner's name, as the owner's own close reads: with no reason, which is the end of
+    /// its time, so that the members are shown no notice. Every subscriber hears it, the owner's other devices too, before
+    /// the subscriptions end. A member cannot send it: the room's rules leave the close to this rpc.
+    /// </summary>
     public void Close(Player owner, string partyId)
     {
         var room = Open(partyId);
@@ -102,19 +107,17 @@ sealed class PartyRooms(
 
         room.ClosedAt = clock.Now;
         rooms.Save(room);
-        var close = new PartyMessage
+        news.Tell(room.Id, new PartyMessage
         {
             MessageType = PartyMessageType.MessagePartyStatus,
             PartyId = room.Id,
             Mycode = owner.Mycode,
-            PartyStatus = new MessagePartyStatus { PartyStatus = PartyStatus.PartyClose, CloseReason = PartyCloseReason.Owner },
-        };
+            PartyStatus = new MessagePartyStatus { PartyStatus = PartyStatus.PartyClose },
+        });
         foreach (var member in rooms.Present(room.Id))
         {
             member.Present = false;
             rooms.Save(member);
-            if (member.PlayerId != owner.Id)
-                news.TellOnly(room.Id, member.PlayerId, close);
             news.ShutOut(room.Id, member.PlayerId);
         }
     }

@@ -86,7 +86,7 @@ public sealed class PartyHostingJourneys
     }
 
     [Fact]
-    public void A_guest_who_came_by_the_party_link_is_told_when_the_owner_closes_the_room()
+    public void A_guest_who_came_by_the_party_link_leaves_the_room_without_a_notice_when_the_owner_closes_it()
     {
         using var game = Game.AtHome(Given.Level(3));
         var owner = game.Server.Residents[2];
@@ -99,12 +99,13 @@ public sealed class PartyHostingJourneys
         game.Until(() => game.Player.InParty(partyId) is not null);
         game.UntilFree();
 
+        // The owner's close reads as the room's time run out, which is told by nothing but the room's end.
         owner.CloseParty(partyId);
-        game.UntilText("オーナーによってパーティが終了されました");
-        game.TapText("OK");
         game.UntilGone<PartyMainLayer>();
         game.UntilFree();
         Assert.False(game.World.Shown.IsParty);
+        Assert.False(game.Has<CmnDialog>());
+        Assert.False(game.HasText("オーナーによってパーティが終了されました"));
     }
 
     [Fact]

@@ -245,7 +245,7 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.UntilText("パーティを終了しますか？");
         game.TapText("終了");
         var close = listener.Hears(message => message.PartyStatus is not null).PartyStatus;
-        Assert.Equal((PartyStatus.PartyClose, PartyCloseReason.Owner), (close.PartyStatus, close.CloseReason));
+        Assert.Equal((PartyStatus.PartyClose, PartyCloseReason.Timeout), (close.PartyStatus, close.CloseReason));
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
     }
 

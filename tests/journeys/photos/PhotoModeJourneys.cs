@@ -142,12 +142,10 @@ public sealed class PhotoModeJourneys
         game.Until(() => !game.Photos().IsActivate);
         Assert.True(game.Has<MainNameplateLayer>());
         Assert.False(game.World.Shown.IsParty);
-        game.UntilText("オーナーによってパーティが終了されました");
         game.UntilGone<PhotoFooterLayer>();
         game.StepSeconds(0.5);
         game.Shot("photo-room-closed-by-owner");
-        game.TapText("OK");
-        game.UntilGone<CmnDialog>();
+        Assert.False(game.Has<CmnDialog>());
         game.UntilGone<PartyMainLayer>();
         game.UntilFree();
         Assert.Equal(owner.Mycode, game.World.Shown.HostMycode);

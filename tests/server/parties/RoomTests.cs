@@ -306,6 +306,30 @@ public sealed class RoomTests : ServerTest
         Assert.False(connection.Post(StompFrame.Text("MESSAGE"), binary: false));
     }
 
+    [Fact]
+    public async Task The_owners_close_reads_as_its_times_end_to_every_subscriber_the_owners_other_window_too_and_their_subscriptions_end()
+    {
+        var (host, guest) = (SignUp(), SignUp());
+        host.State.SetLevel(3);
+        guest.State.SetLevel(3);
+        var partyId = host.State.HostParty(TimeSpan.FromMinutes(30));
+        await using var first = await Member(host, partyId, MemberRole.RoleGuest);
+        await using var second = await Member(host, partyId, MemberRole.RoleGuest);
+        await using var theirs = await Member(guest, partyId, MemberRole.RoleGuest);
+
+        host.Party.Close(new PartyRequest { PartyId = partyId });
+        foreach (var peer in new[] { first, second, theirs })
+        {
+            var close = peer.NextMessage(message => message.PartyStatus is not null);
+            Assert.Equal(
+                (PartyStatus.PartyClose, PartyCloseReason.Timeout, host.Login.Mycode, partyId),
+                (close.PartyStatus.PartyStatus, close.PartyStatus.CloseReason, close.Mycode, close.PartyId));
+        }
+
+        Assert.False(Server.Broker.Listens(host.Login.Mycode, partyId) || Server.Broker.Listens(guest.Login.Mycode, partyId));
+        Assert.Empty(host.Party.GetMemberList(new PartyRequest { PartyId = partyId }).MemberList);
+    }
+
     async Task<Peer> Member(Client client, string partyId, MemberRole role)
     {
         var peer = await Peer.Open(Server);

@@ -31,10 +31,14 @@ sealed class PartyRooms(
         return room;
     }
 
-    /// <summary>The party that a visitor finds on the host's planet, or one that says there is none.</summary>
+    /// <summary>
+    /// The party that a visitor finds on the host's planet, or one that says there is none. A player's or a resident's party
+    /// is there whatever the visitor's level, so that one below the parties' level is told when they open, though the join
+    /// is refused; the guide's standing room is not, as her planet's rests and recipes are for every level.
+    /// </summary>
     public PartyInfo OnPlanetOf(Player host, Player visitor)
     {
-        if (visitor.Level < Rules.Rooms.FromLevel)
+        if (host.Kind == PlayerKind.Guide && visitor.Level < Rules.Rooms.FromLevel)
             return new PartyInfo();
 
         var room = host.Kind == PlayerKind.Guide ? StandingOf(host) : rooms.RunningOf(host.Id);

@@ -370,6 +370,9 @@ public sealed class PlayerHandle
         }
     });
 
+    /// <summary>The id of the party that the player hosts now, if any.</summary>
+    public string? HostedParty => Read((Rooms rooms, Player player) => rooms.RunningOf(player.Id)?.Id);
+
     /// <summary>The player's entry in a party as the room has it, while the player is in it.</summary>
     public PartyMemberInfo? InParty(string partyId) => AsCaller(scope =>
     {

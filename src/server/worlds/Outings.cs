@@ -47,8 +47,10 @@ sealed class Outings(
         random.Shuffle(everyone);
         var visits = VisitsOf(visitor);
         var asking = friendships.With(visitor.Id, FriendStatus.Accepting);
+        var partying = TurnedBackBy(visitor);
         return everyone
-            .OrderBy(host => visits.GetValueOrDefault(host.Id))
+            .OrderBy(host => partying.Contains(host.Id))
+            .ThenBy(host => visits.GetValueOrDefault(host.Id))
             .ThenByDescending(host => asking.Contains(host.Id))
             .First();
     }
@@ -94,12 +96,22 @@ sealed class Outings(
     {
         var visits = VisitsOf(visitor);
         var apart = blocks.ApartFrom(visitor.Id);
+        var partying = TurnedBackBy(visitor);
         return hosts
             .Where(host => !apart.Contains(host.Id))
-            .OrderByDescending(host => care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
+            .OrderBy(host => partying.Contains(host.Id))
+            .ThenByDescending(host => care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
             .ThenBy(host => visits.GetValueOrDefault(host.Id))
             .FirstOrDefault();
     }
+
+    /// <summary>
+    /// Below the parties' level, the hosts of the parties running now, whose planets the visitor's device turns back from:
+    /// they are chosen only when there is nobody else.
+    /// </summary>
+    HashSet<long> TurnedBackBy(Player visitor) => visitor.Level >= Rules.Rooms.FromLevel
+        ? []
+        : [.. rooms.Running(PartyKind.Resident).Concat(rooms.Running(PartyKind.Hosted)).Select(room => room.OwnerId)];
 
     /// <summary>By host, a number that is higher for later visits.</summary>
     Dictionary<long, long> VisitsOf(Player visitor) =>

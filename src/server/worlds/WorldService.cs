@@ -78,15 +78,18 @@ sealed class WorldService(
     WorldInfo Enter(Player host)
     {
         residents.DropByUntilNow(host);
-        outings.Record(caller.Player, host);
+        // The tutorial's visit is a lesson in watering, and shows no party.
+        var party = TutorialSteps.IsPlaying(caller.Player) ? null : parties.OnPlanetOf(host, caller.Player);
+        // One below the parties' level is turned back from a party's planet by the device, and has not been there.
+        if (party is not { IsParty: true } || caller.Player.Level >= Rules.Rooms.FromLevel)
+            outings.Record(caller.Player, host);
         var world = new WorldInfo
         {
             UserInfo = rows.Of(host),
             TreeInfo = care.Describe(caller.Player, host),
             Coordinate = wardrobes.Of(host.Id),
             Planet = planets.Of(host.Id),
-            // The tutorial's visit is a lesson in watering, and shows no party.
-            PartyInfo = TutorialSteps.IsPlaying(caller.Player) ? null : parties.OnPlanetOf(host, caller.Player),
+            PartyInfo = party,
         };
 
         // Clients draw the rest buttons from the guide's world, but check the uses left against their own.

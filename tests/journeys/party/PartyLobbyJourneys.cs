@@ -150,6 +150,56 @@ public sealed class PartyLobbyJourneys
         game.UntilFree();
         Assert.False(game.Has<PartyTopLayer>());
     }
+
+    [Fact]
+    public void Below_level_three_a_partys_planet_turns_the_visit_back_a_party_link_says_when_parties_open_and_the_guides_planet_has_no_room()
+    {
+        using var game = Game.AtHome(Given.Level(2));
+        const string Open = "Lv.3を達成して、パーティに参加してみましょう！";
+
+        // A grower found from a recipe, who holds a party now, visited by her code.
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        game.TapText("No.167");
+        game.Until<RecipeDetailModal>(modal => modal.Interactable);
+        game.TapText("木の実をさがす");
+        var holders = game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+        var row = game.Until<UserTreeInfoItem>(item => item.GameObject.ActiveInHierarchy
+            && holders.GetComponentsInChildren<UserTreeInfoItem>().Contains(item));
+        string nickname = row.GetComponentsInChildren<Label>()
+            .First(label => label.PlainText.EndsWith(" さん", StringComparison.Ordinal)).PlainText[..^3];
+        var host = game.Server.Residents.Single(resident => resident.Nickname == nickname);
+        var partyId = host.HostedParty ?? host.HostParty(TimeSpan.FromHours(1), title: "ひるのおちゃかい");
+        game.Tap(row.GetComponentsInChildren<OvButton>().Single(button => button.text?.PlainText == "おでかけ"));
+        game.UntilText(Open);
+        game.StepSeconds(0.5);
+        game.Shot("party-planet-below-level-three");
+        game.UntilGone<ToastLayer>();
+        game.UntilFree();
+        Assert.True(game.World.Shown.IsMyWorld);
+        Assert.False(game.Has<PartyMainLayer>());
+        Assert.Null(game.Player.InParty(partyId));
+        Assert.Equal(0, game.Player.QuestProgress("daily-visit"));
+
+        // Her party's link asks nothing: it says when parties open.
+        game.App.Service.DeepLinkAction("jump/World/Party/" + host.Mycode);
+        game.UntilText(Open);
+        game.UntilScreensOpen();
+        game.Shot("party-link-below-level-three");
+        Assert.False(game.HasText("さんの星にでかけますか？"));
+        game.TapText("OK");
+        game.UntilFree();
+        Assert.True(game.World.Shown.IsMyWorld);
+
+        // The guide's planet is open for its rests and recipes, and shows no room.
+        game.Visit(SubMenuType.NuboWorld);
+        game.UntilFree();
+        Assert.True(game.World.Shown.IsRefresh);
+        Assert.False(game.World.Shown.IsParty);
+        Assert.False(game.Has<PartyMainLayer>());
+        Assert.False(game.HasText(Open));
+        game.Shot("guide-planet-below-level-three");
+    }
 }
 
 public sealed class PartyReleaseJourneys

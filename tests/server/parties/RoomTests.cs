@@ -30,13 +30,23 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
-    public void Joining_is_refused_below_level_three_and_for_rooms_that_are_not_running()
+    public void Joining_is_refused_below_level_three_though_a_players_party_is_shown_and_for_rooms_that_are_not_running()
     {
         var (me, other) = (SignUp(), SignUp());
         other.State.SetLevel(3);
         var partyId = other.Visit(VisitType.Refresh).PartyInfo.PartyId;
 
         Refused(ErrCode.NotGrant, () => me.Party.Join(new PartyJoinRequest { PartyId = partyId }));
+
+        // A player's party is on her planet whatever the visitor's level, to be told when parties open; the join is refused.
+        var hosted = other.State.HostParty(TimeSpan.FromHours(1));
+        Assert.Equal((true, hosted), (me.World.GetWorld(other.Self).PartyInfo.IsParty, me.World.GetWorld(other.Self).PartyInfo.PartyId));
+        Refused(ErrCode.NotGrant, () => me.Party.Join(new PartyJoinRequest { PartyId = hosted }));
+        Assert.False(me.Visit(VisitType.Refresh).PartyInfo.IsParty);
+        // The device turns back from there, so that is no visit: neither for the quests nor among her visitors.
+        Assert.Equal(0, me.State.QuestProgress("daily-visit"));
+        Assert.DoesNotContain(other.World.ReturnList(new ListParam { Limit = 20 }).Visitors, visitor => visitor.User.UserInfo.Mycode == me.Login.Mycode);
+
         Refused(ErrCode.NotExistParty, () => other.Party.Join(new PartyJoinRequest { PartyId = "nosuchparty" }));
         Refused(ErrCode.NotExistParty, () => other.Party.Join(new PartyJoinRequest { PartyId = "../x" }));
     }

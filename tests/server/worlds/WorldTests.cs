@@ -53,10 +53,20 @@ public sealed class WorldTests : ServerTest
     }
 
     [Fact]
-    public void Random_visits_go_round_everybody_else_before_repeating()
+    public void Random_visits_go_round_everybody_else_before_repeating_and_below_level_three_pass_by_the_parties()
     {
         var (me, other) = (SignUp(), SignUp());
         var everybody = Server.Residents.Append(other.State).Select(player => player.Mycode).ToList();
+        var strolls = everybody.Select(_ => me.Visit(VisitType.Random).UserInfo.Mycode).ToList();
+
+        // The residents' parties run all the time; below level three a visit there would only be turned back.
+        var partying = everybody.Where(mycode => Server.Player(mycode).HostedParty is not null).ToList();
+        Assert.NotEmpty(partying);
+        Assert.Empty(strolls.Intersect(partying));
+        Assert.Equal(everybody.Except(partying).Order(), strolls.Take(everybody.Count - partying.Count).Order());
+
+        me.State.SetLevel(3);
+        new PartyVisitSetting.PartyVisitSettingClient(me.Invoker).UpdatePartyVisitSetting(new PartyVisitSettingRequest { On = false });
         Assert.Equal(everybody.Order(), everybody.Select(_ => me.Visit(VisitType.Random).UserInfo.Mycode).Order());
     }
 

@@ -130,7 +130,7 @@ public sealed class HeaderTests
         game.UntilFree();
         game.Player.SetLevel(4);
         game.Refresh();
-        game.Until(() => game.Has<MainHeaderLayer>(header => header.ShownLevel == 4));
+        game.Until(() => game.Has<MainHeaderLayer>(header => header.GetComponentsInChildren<Label>().Any(label => label.PlainText == "4")));
     }
 
     [Fact]
@@ -140,12 +140,12 @@ public sealed class HeaderTests
         using var game = Game.AtHome(Given.Level(1, exp: 130));
         game.TapTree();
 
-        // The full HP of level 3 arrives with level 3, not while the header still reads level 1.
+        // The HP follows the account at once: level 3's full HP shows before the first level-up screen.
         game.Until(() =>
         {
-            Assert.DoesNotContain(game.Texts, text => text.EndsWith("/22", StringComparison.Ordinal));
-            return game.Has<LevelUpEffectLayer>();
-        });
+            Assert.False(game.Has<LevelUpEffectLayer>(), "a level-up screen opened before the header showed the new HP");
+            return game.Texts.Any(text => text.EndsWith("22/22", StringComparison.Ordinal));
+        }, what: "level 3's full HP in the header");
 
         foreach (int level in new[] { 2, 3 })
         {

@@ -33,26 +33,20 @@ public sealed class CloseUpJourneys
     }
 
     [Fact]
-    public void A_quests_toast_waits_out_the_close_up_of_a_harvest_over_the_avatars_head_and_shows_after_it()
+    public void A_quests_toast_plays_at_once_even_in_the_close_up_of_a_harvest()
     {
         using var game = Game.AtHome(Given.RipeTree);
         game.UntilFree();
         game.TapTree();
         game.Until(() => game.World.Stage.VCamController.CurrentTag == CameraTag.Effect);
 
-        // One that came as the camera moved in makes way within moments, to come back after.
-        game.StepSeconds(0.5);
-        for (int frame = 0; frame < 120; frame++)
-        {
-            Assert.False(game.Has<QuestToastLayer>(), "a quest's toast stands over the close-up");
-            game.Step();
-        }
-
+        // The queue shows the next toast as soon as none is on screen, whatever the camera does.
+        game.Until<QuestToastLayer>();
+        Assert.True(game.World.Stage.VCamController.CurrentTag.IsCloseUp());
         game.Shot("harvest-close-up");
 
         game.TapScreen();
-        game.Until<QuestToastLayer>();
-        Assert.False(game.World.Stage.VCamController.CurrentTag.IsCloseUp());
+        game.UntilFree();
     }
 
     [Fact]

@@ -49,9 +49,6 @@ public sealed partial class MainHeaderLayer : HudLayer
 
     public bool updateCoinCompleted => coin.IsSettled;
 
-    /// <summary>The level that the header reads now: during a level-up it stays behind the account's until its screen.</summary>
-    public int ShownLevel { get; private set; }
-
     public static bool IsMaxLevel(LevelInfo info) => info is { Exp: >= 1, NeedExp: 0 };
 
     protected override Task OnOpen()
@@ -141,11 +138,7 @@ public sealed partial class MainHeaderLayer : HudLayer
             });
     }
 
-    void ShowLevel(LevelInfo info)
-    {
-        level.Text = IsMaxLevel(info) ? "Max" : $"{info.Level}";
-        ShownLevel = info.Level;
-    }
+    void ShowLevel(LevelInfo info) => level.Text = IsMaxLevel(info) ? "Max" : $"{info.Level}";
 
     public void UpdateQel(long total, bool immediate = false) => qel.Show(total, immediate);
 

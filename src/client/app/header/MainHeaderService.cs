@@ -14,13 +14,6 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     /// <summary>Outlives the scenes, so that a toast queued while the world loads still plays.</summary>
     readonly Queue<ToastData> toastActionQueues = new();
     ToastLayer? currentToast;
-    bool holdingToasts;
-
-    /// <summary>
-    /// Whether the world is in a close-up, such as a level's or a harvest's, or a talk: a quest's toast would stand over
-    /// the avatar's head there, and waits for it to end.
-    /// </summary>
-    public Func<bool>? HoldsQuestToasts { get; set; }
 
     readonly ReactiveProperty<int> remainSecToMaxHp = new();
 
@@ -67,8 +60,8 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         header.SetupPartySwitch(OpenPartySwitchDialog);
         header.ShowPartySwitch(isParty);
         UserModel.PartyVisitSetting.PartyVisit.Subscribe(header.UpdatePartySwitch).AddTo(subscriptions);
+        Account.Hp.Subscribe(hp => Header?.UpdateHp(hp, Account.HpInfo.MaxHp)).AddTo(subscriptions);
         header.SetLevelExp(Account.LevelInfo);
-        Account.Hp.Subscribe(_ => ShowHp()).AddTo(subscriptions);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
         Wallet.TotalCoin.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateCoin(total)).AddTo(subscriptions);
         Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => RegenerateHp()).AddTo(subscriptions);
@@ -92,7 +85,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     public void Dispose()
     {
         disposables?.Dispose();
-        (disposables, LevelupAct, IsRefresh, goRefreshWorld, HoldsQuestToasts) = (null, null, null, null, null);
+        (disposables, LevelupAct, IsRefresh, goRefreshWorld) = (null, null, null, null);
         (headerLayer, notificationAreaLayer, bannerAreaLayer) = (null, null, null);
         syncCurrencyText = true;
     }
@@ -114,7 +107,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             if (toastActionQueues.Count == 1 && toastActionQueues.Peek().Tag == shown.Tag)
                 shown.Finish();
         }
-        else if (!holdingToasts)
+        else
         {
             ShowNextToast().Forget();
         }
@@ -122,13 +115,6 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
 
     async Task ShowNextToast()
     {
-        if (toastActionQueues.TryPeek(out var first) && first is QuestToastData && HoldsQuestToasts?.Invoke() == true)
-        {
-            (holdingToasts, currentToast) = (true, null);
-            using (new Scope(() => holdingToasts = false))
-                await Wait.While(() => HoldsQuestToasts?.Invoke() == true);
-        }
-
         if (!toastActionQueues.TryDequeue(out var next))
         {
             currentToast = null;
@@ -141,30 +127,9 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             if (currentToast == closed)
                 ShowNextToast().Forget();
         });
-        if (next is QuestToastData)
-            GiveWayToCloseUp(toast, next).Forget();
         if (next.ShowHeader)
             Header?.PeepHeader(1.5f);
         toast.ExpandForHeaderSize(next.ShowHeader);
-    }
-
-    /// <summary>A close-up that begins under a quest's toast sends it back to the head of the queue, to play once it ends.</summary>
-    async Task GiveWayToCloseUp(ToastLayer toast, ToastData data)
-    {
-        while (toast.IsAlive() && currentToast == toast)
-        {
-            if (HoldsQuestToasts?.Invoke() == true)
-            {
-                ToastData[] after = [.. toastActionQueues];
-                toastActionQueues.Clear();
-                foreach (var waiting in after.Prepend(data))
-                    toastActionQueues.Enqueue(waiting);
-                toast.Finish();
-                return;
-            }
-
-            await Wait.Frames(1);
-        }
     }
 
     async Task<ToastLayer> CreateToast(ToastData data)
@@ -274,11 +239,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     public bool IsCompleted() =>
         Header is null or { updateExpCompleted: true, updateQelCompleted: true, updateCoinCompleted: true };
 
-    public void OpenLevelUpUI(LevelInfo levelInfo, IEnumerable<Reward>? rewards)
-    {
-        ShowHp();
-        ShowLevelUp(levelInfo, rewards).Forget();
-    }
+    public void OpenLevelUpUI(LevelInfo levelInfo, IEnumerable<Reward>? rewards) => ShowLevelUp(levelInfo, rewards).Forget();
 
     /// <summary>One step towards the account's level, so that every level gained gets its screen.</summary>
     public LevelInfo NextLevel(LevelInfo current) =>
@@ -305,22 +266,8 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
             act();
     }
 
-    /// <summary>
-    /// A level gained brings a new maximum and a full HP, which the header shows with the new level: while it still reads
-    /// an older level, it keeps the HP that it shows.
-    /// </summary>
-    void ShowHp()
-    {
-        if (Header is { } header && header.ShownLevel >= Account.LevelInfo.Level)
-            header.UpdateHp(Account.Hp.CurrentValue, Account.HpInfo.MaxHp);
-    }
-
-    /// <summary>Shows the account's level and experience as they were last loaded, with the HP that goes with them.</summary>
-    public void RefreshLevel()
-    {
-        Header?.SetLevelExp(Account.LevelInfo);
-        ShowHp();
-    }
+    /// <summary>Shows the account's level and experience as they were last loaded.</summary>
+    public void RefreshLevel() => Header?.SetLevelExp(Account.LevelInfo);
 
     void ShowBalances()
     {

@@ -29,7 +29,6 @@ partial class WorldScene
         await Service.Header.Setup(
             World.Shown.IsParty, () => World.Shown.IsRefresh, levelUp.LevelupMotion, Visit(VisitType.Refresh), people.OpenOwnProfile);
         World.Lifetime.ThrowIfCancellationRequested();
-        Service.Header.HoldsQuestToasts = () => !World.Lifetime.IsCancellationRequested && World.Stage.VCamController.CurrentTag.IsCloseUp();
         World.Stage.VCamController.OnChangeCamera += FadeSidesInCloseUp;
         World.Lifetime.Register(() => World.Stage.VCamController.OnChangeCamera -= FadeSidesInCloseUp);
         await menus.OpenMainMenu();

@@ -104,6 +104,28 @@ public sealed class WorldSceneJourneys
     }
 
     [Fact]
+    public void Folding_the_main_row_away_leaves_its_panel_open_until_the_back_key_closes_it()
+    {
+        using var game = Game.AtHome();
+        game.Visit(SubMenuType.VisitRandom);
+        game.UntilFree();
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
+        game.TapText("おでかけ");
+        game.Until(() => game.World.Hud.Menu.SubMenuShown.CurrentValue);
+
+        game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Collapse");
+        game.Until(() => !game.World.Hud.Menu.IsMenuVisibility());
+        game.StepSeconds(0.5);
+        Assert.False(game.World.Hud.Menu.IsMenuClosed());
+        Assert.False(game.World.Hud.Menu.SubMenuShown.CurrentValue, "the parts below still make way for a panel out of sight");
+        Assert.False(game.CanTapText("おでかけ"));
+
+        game.Back();
+        Assert.True(game.World.Hud.Menu.IsMenuClosed());
+        Assert.False(game.World.Visits.IsVisiting);
+    }
+
+    [Fact]
     public void The_last_request_for_the_tap_lock_wins_and_no_switch_undoes_a_scope()
     {
         using var game = Game.AtHome();

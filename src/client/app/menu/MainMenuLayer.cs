@@ -179,10 +179,7 @@ public sealed partial class MainMenuLayer : HudLayer
     {
         menuInOutAnim.SetBool(Visibility, visibility);
         menuInOutAnim.SetBool(Clear, false);
-
-        // A panel that stayed open out of sight would take the next press of the back key.
-        if (!visibility && !IsMenuClosed)
-            CloseMenu();
+        ShowPanelInSight();
     }
 
     public void FullScreenVisibility(bool fullScreen) => menuInOutAnim.SetBool(FullScreen, fullScreen);
@@ -229,13 +226,23 @@ public sealed partial class MainMenuLayer : HudLayer
         // A locked button opens no panel, so nothing waits to be tapped away.
         bool panelShown = currentMenuItem is { isLock: false };
         closeSubmenuButton.SetActive(panelShown);
-        menuInOutAnim.SetBool(SubMenu, panelShown);
-        subMenuShown.Value = panelShown;
+        ShowPanelInSight();
         if (currentMenuItem is not { } opened)
             return;
 
         opened.ShowMenu(true);
         Report(opened, isOpen: true);
+    }
+
+    /// <summary>
+    /// A panel stays open while the row is out of sight, and comes back with it; meanwhile the parts that make way for it
+    /// stand where they would without it.
+    /// </summary>
+    void ShowPanelInSight()
+    {
+        bool inSight = currentMenuItem is { isLock: false } && IsMenuVisibility;
+        menuInOutAnim.SetBool(SubMenu, inSight);
+        subMenuShown.Value = inSight;
     }
 
     void Report(MainMenuItemInfo? item, bool isOpen) =>

@@ -8,6 +8,39 @@ namespace Ostrel.Orvanta.Journeys;
 public sealed class VisitJourneys
 {
     [Fact]
+    public void A_landing_enters_the_room_and_asks_for_the_days_gift_counters_before_the_menus_come_back()
+    {
+        const string Join = "Join", Status = "GetQelStatus";
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        // The counters were last asked for on another day, so the landing asks again.
+        var today = TimeUtility.ServerTimeToLocalDateTime(TimeUtility.GetCurrentUnixTimestampMillis());
+        game.App.LocalData.SetLong(LocalSaveKey.QelPresentSendCheckTime, new DateTimeOffset(today.AddDays(-1)).ToUnixTimeMilliseconds());
+        var (joins, asks) = (game.Server.Rpcs.Count(Join), game.Server.Rpcs.Count(Status));
+
+        game.Choose(SubMenuType.NuboWorld);
+        game.Until(() => game.World.Visits.IsVisiting);
+        game.Until(() => game.World.Hud.IsBlank, what: "the menus to be cleared for the flight");
+        int? joined = null, asked = null, fadedIn = null, entered = null;
+        for (int frame = 0; ; frame++)
+        {
+            joined ??= game.Server.Rpcs.Count(Join) > joins ? frame : null;
+            asked ??= game.Server.Rpcs.Count(Status) > asks ? frame : null;
+            fadedIn ??= !game.World.Hud.IsSetAside ? frame : null;
+            entered ??= !game.World.Hud.IsBlank ? frame : null;
+            if (!game.World.Visits.IsVisiting)
+                break;
+            game.Step();
+        }
+
+        Assert.True(game.World.Shown.IsRefresh && game.World.Shown.IsParty);
+        Assert.True(joined <= asked, $"the room was entered at frame {joined}, after the counters were asked for at {asked}");
+        Assert.True(asked < fadedIn, $"the menus faded in at frame {fadedIn}, before the counters were asked for at {asked}");
+        Assert.True(fadedIn <= entered, $"the world's menus were entered at frame {entered}, before they faded in at {fadedIn}");
+        game.UntilFree();
+    }
+
+    [Fact]
     public void A_visitor_waters_once_a_day_and_the_back_key_leads_home_and_then_to_the_title()
     {
         using var game = Game.AtHome();

@@ -35,8 +35,6 @@ public sealed class PostFlow : WorldFlow
             Service.QelPresent.GetSendStatus(true).ForgetRefusal();
     }
 
-    public override Task OnLandedAsync() => Service.QelPresent.GetSendStatus(false);
-
     public override Task UnloadAsync()
     {
         Presents.Close();

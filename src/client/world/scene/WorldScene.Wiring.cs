@@ -144,7 +144,8 @@ partial class WorldScene
     {
         RestFlow? rests = null;
         var lesson = World.Add(new GuideLessonFlow(World, () => rests!));
-        rests = World.Add(new RestFlow(World, lesson.LearnFromNubo, () => lesson.Collection.requestCraft is not null, lesson.StartTalk));
+        World.CraftRequested = () => lesson.Collection.requestCraft is not null;
+        rests = World.Add(new RestFlow(World, lesson.LearnFromNubo, World.CraftRequested, lesson.StartTalk));
         treeCare.CraftToast = lesson.Collection.CraftToast;
         World.Add(new PostFlow(World, people.Gifts, people.Exchanges, lesson.Collection.CraftToast)).Wire(menus, links);
         menus.On(SubMenuType.Recipe, lesson.OpenRecipeBook);

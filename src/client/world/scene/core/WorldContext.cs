@@ -47,6 +47,9 @@ public sealed class WorldContext
     /// <summary>The tags of posts and parties, one service for the feed and the party lobby; made when first wanted.</summary>
     public HashtagSettingHandler Hashtags => field ??= new HashtagSettingHandler(App);
 
+    /// <summary>Whether the player is on the way to craft with the guide, whose lesson keeps the menus faded.</summary>
+    public Func<bool>? CraftRequested { get; set; }
+
     /// <summary>Photo mode and the album, whose picker other features borrow.</summary>
     public PhotoFlow? Photos { get; set; }
 

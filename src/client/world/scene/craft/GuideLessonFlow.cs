@@ -185,7 +185,7 @@ public sealed class GuideLessonFlow : WorldFlow
                 rests().RefreshLayer?.UIFade(tapLock: true, endValue: 0, duration: 0, Ease.Linear);
             }
 
-            faded = Hud.Fade();
+            faded = World.Visits.TakeCraftFade() ?? Hud.Fade();
             stage = Locks.LockStage();
             if ((talk = await StartTalk()) is null)
                 return;

@@ -18,6 +18,7 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     Destination? target;
     bool hasSwapped;
     Task landing = Task.CompletedTask;
+    Scope? craftFade;
 
     /// <summary>True from the request until the controls are back.</summary>
     public bool IsVisiting => visiting.IsOn;
@@ -52,7 +53,15 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
                 return false;
 
             Hud.CloseAllLayers();
-            await FlyAsync(destination);
+            try
+            {
+                await FlyAsync(destination);
+            }
+            catch
+            {
+                TakeCraftFade()?.Dispose();
+                throw;
+            }
         }
 
         GreetAsync().ForgetRefusal();
@@ -79,10 +88,17 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     }
 
     /// <summary>The stage does not wait for the landing; <see cref="FlyAsync"/> does.</summary>
-    public void OnEndVisit()
+    public void OnEndVisit() => landing = LandAsync();
+
+    /// <summary>
+    /// The fade that a flight to craft with the guide leaves on, for the guide's lesson to hold in its turn, so that the menus do
+    /// not come back in between. Whoever takes it ends it.
+    /// </summary>
+    public Scope? TakeCraftFade()
     {
-        Hud.Menu.ComingSoon();
-        landing = LandAsync();
+        var fade = craftFade;
+        craftFade = null;
+        return fade;
     }
 
     async Task<Destination?> FindAsync(VisitType visitType, string? mycode)
@@ -114,27 +130,43 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     {
         var origin = new Destination(Shown.Info, Shown.VisitType);
         (target, hasSwapped, landing) = (destination, false, Task.CompletedTask);
-        using var stage = Locks.LockStage();
-        using var fade = Hud.Fade();
+        var stage = Locks.LockStage();
+        var fade = Hud.Fade();
         Hud.UIClear();
+        bool landed = false;
         try
         {
             await Stage.GoToNextWorld(destination.World);
             await landing;
+            landed = true;
         }
         finally
         {
             if (!hasSwapped)
                 Shown.HeadFor(origin);
+
+            // The stage and the faded menus come back once the arrival has settled, before the world's interface is built.
+            stage.Dispose();
+            if (landed && World.CraftRequested?.Invoke() == true)
+                craftFade = fade;
+            else
+                fade.Dispose();
             await World.SetupPlanetCanvas();
         }
     }
 
+    /// <summary>The room of the new world first, then its fruit, its sounds and its counters, and a moment to settle.</summary>
     async Task LandAsync()
     {
+        if (World.PartyRoom is { } room)
+            await room.EnterOnLanding();
+        Lifetime.ThrowIfCancellationRequested();
         Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo);
         App.Sound.PlaySe(SeType.WorldLanding.ToName());
         World.PlayWorldBgm();
+        Hud.Menu.ComingSoon();
+        // The day's gift counters come with the own world; a visit only asks on a new day.
+        await Service.QelPresent.GetSendStatus(false).IgnoreRefusal();
         if (Shown.IsMyWorld)
             await LoadNoticesAsync().IgnoreRefusal();
         await Wait.Milliseconds(SettleMilliseconds, Lifetime);
@@ -150,6 +182,7 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     {
         // Whoever asked for the visit goes on first, and may take the stage.
         await Wait.NextFrame(Lifetime);
+        TakeCraftFade()?.Dispose();
         foreach (var flow in World.Flows)
             await flow.OnLandedAsync();
     }

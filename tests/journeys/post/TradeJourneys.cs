@@ -303,6 +303,31 @@ public sealed class TradeJourneys
     }
 
     [Fact]
+    public void An_answered_rows_time_and_count_down_are_those_the_trade_now_has_which_its_other_side_reads()
+    {
+        using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetBalance(qel: 500, coin: 0));
+        var (request, _) = AResidentsRequest(game);
+        var id = request.Summary!.ExchangeId;
+        game.Skip(TimeSpan.FromMinutes(5));
+        var detail = OpenDetail(game, "届いたリクエスト", id);
+        Pick(game, detail, Chair);
+        game.TapText("返答する");
+        game.TapText("申し込む");
+        game.UntilText("交換リクエストに返答しました");
+        game.UntilGone<ExchangeCheckLayer>();
+        var answered = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == id
+            && row.Summary.Status == ExchangeStatus.Answered).Summary!;
+        var (at, limit) = (answered.UpdatedTime, answered.LimitTime);
+
+        ChooseTab(game, "送ったリクエスト");
+        ChooseTab(game, "届いたリクエスト");
+        var read = game.Until<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == id).Summary!;
+        Assert.NotSame(answered, read);
+        Assert.InRange(at - read.UpdatedTime, -2000, 2000);
+        Assert.InRange(limit - read.LimitTime, -2000, 2000);
+    }
+
+    [Fact]
     public void What_the_other_side_of_a_trade_does_shows_when_a_tab_is_chosen_or_the_box_opened_again_and_a_pull_only_frees_the_list()
     {
         using var game = Game.AtHome(given: player => player.SetLevel(3).SetStock(Chair, 3).SetStock(Table, 3).SetBalance(qel: 500, coin: 0));

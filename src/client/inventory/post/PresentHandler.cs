@@ -170,12 +170,22 @@ public sealed class PresentHandler : AbstractHandler
         RefreshSentGotExchangeList(currentExchangePageType, resetScrollPosition: false);
     }
 
+    /// <summary>
+    /// The player's own step in a trade, shown where its row stands. The step is a change made now, so the row tells it
+    /// as its last change, as the other side's list does; the deadline, which runs from the last change, moves with it.
+    /// </summary>
     public void ChangeStatusOfItemInGotSetList(string exchangeId, ExchangeStatus status)
     {
+        long now = TimeUtility.GetCurrentUnixTimestampMillis();
         foreach (var list in new[] { sentExchangeRequest, gotExchangeRequest })
         {
-            if (list.Find(summary => summary.ExchangeId == exchangeId) is { } found)
-                found.Status = status;
+            if (list.Find(summary => summary.ExchangeId == exchangeId) is not { } found)
+                continue;
+
+            found.Status = status;
+            if (found.UpdatedTime > 0 && found.LimitTime > 0)
+                found.LimitTime += now - found.UpdatedTime;
+            found.UpdatedTime = now;
         }
 
         RefreshSentGotExchangeList(currentExchangePageType, resetScrollPosition: false);

@@ -123,4 +123,29 @@ public sealed class LoginStateTests : ServerTest
         async Task<bool> Announced() =>
             (await me.Tree.GetTreeInfoAsync(me.Self).ResponseHeadersAsync).Get("ov-notice") is not null;
     }
+
+    [Fact]
+    public void The_kinds_of_notice_keep_one_order_whatever_came_last_and_for_everybody_alike()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        NotificationType[] order = [NotificationType.QuestClear, NotificationType.QelPresent, NotificationType.FriendRequest];
+        List<NotificationInfo> Kinds(Client player) =>
+            [.. new Notification.NotificationClient(player.Invoker).Get(new Empty()).Infos.Where(info => order.Contains(info.Type))];
+
+        me.State.Notify(NotificationType.QelPresent, NotificationType.FriendRequest);
+        Wait(TimeSpan.FromMinutes(1));
+        me.State.Notify(NotificationType.QuestClear);
+        var first = Kinds(me);
+        Wait(TimeSpan.FromMinutes(1));
+        me.State.Notify(NotificationType.QelPresent);
+        var then = Kinds(me);
+        other.State.Notify(NotificationType.QuestClear, NotificationType.FriendRequest, NotificationType.QelPresent);
+
+        Assert.All(new[] { first, then, Kinds(other) }, kinds => Assert.Equal(order, kinds.Select(info => info.Type)));
+        Assert.Equal((2, 1), (then[1].Count, then[2].Count));
+
+        // Each carries the latest change, which the game orders them by.
+        Assert.Single(then.Select(info => info.LastUpdate).Distinct());
+        Assert.True(then[0].LastUpdate > first[0].LastUpdate);
+    }
 }

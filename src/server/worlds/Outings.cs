@@ -92,15 +92,23 @@ sealed class Outings(
         return fresh.Count == 0 ? null : players.Get(fresh[random.Next(fresh.Count)].OwnerId);
     }
 
+    /// <summary>
+    /// A tree with something to do first, unless the player has been to it today and left it as it was: a player who goes
+    /// on without watering is not sent back to it again and again, and so reaches the others too, people among them.
+    /// </summary>
     Player? Best(Player visitor, IEnumerable<Player> hosts)
     {
         var visits = VisitsOf(visitor);
         var apart = blocks.ApartFrom(visitor.Id);
         var partying = TurnedBackBy(visitor);
+        var seenToday = db.All<long>(
+                "SELECT DISTINCT host_id FROM visit_log WHERE visitor_id = @Id AND visited_at >= @since",
+                new { visitor.Id, since = Clock.StartOfDay(clock.Today) })
+            .ToHashSet();
         return hosts
             .Where(host => !apart.Contains(host.Id))
             .OrderBy(host => partying.Contains(host.Id))
-            .ThenByDescending(host => care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
+            .ThenByDescending(host => !seenToday.Contains(host.Id) && care.Status(visitor, host) is TreeCareStatus.Harvest or TreeCareStatus.Watering)
             .ThenBy(host => visits.GetValueOrDefault(host.Id))
             .FirstOrDefault();
     }

@@ -82,7 +82,27 @@ public sealed class WorldTests : ServerTest
         Assert.Equal(ripe.Mycode, me.World.GetVisitWorld(onlyRipe).UserInfo.Mycode);
         me.Tree.Harvest(About(ripe));
         Refused(ErrCode.CantVisit, () => me.World.GetVisitWorld(onlyRipe));
-        Assert.All([1, 2], _ => Assert.Equal(dry.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode));
+        Assert.Equal(dry.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode);
+
+        // A tree left as it was today is not gone back to for it: the next is where the player was longest ago.
+        Assert.Equal(ripe.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode);
+        Wait(TimeSpan.FromDays(1));
+        Assert.Equal(dry.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode);
+    }
+
+    [Fact]
+    public void Friend_visits_that_water_nothing_reach_a_friend_with_nothing_to_do_after_the_thirsty_residents()
+    {
+        var (me, other) = (SignUp(), SignUp());
+        var residents = Server.Residents.Take(4).Select(resident => resident.SetWater(0)).ToList();
+        foreach (var resident in residents)
+            me.State.Befriend(resident);
+        me.State.Befriend(other.State);
+        me.Tree.Water(About(other.State));
+
+        var reached = Enumerable.Range(0, residents.Count + 1).Select(_ => me.Visit(VisitType.Friend).UserInfo.Mycode).ToList();
+        Assert.Equal(residents.Select(resident => resident.Mycode).Append(other.State.Mycode).Order(), reached.Order());
+        Assert.Equal(other.State.Mycode, reached[^1]);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
 
     public List<Permission> PermissionsAsked { get; } = [];
 
+    /// <summary>The permissions whose page in the system's settings the game opened.</summary>
+    public List<Permission> SettingsShown { get; } = [];
+
     public List<AttributionEvent> Milestones { get; } = [];
 
     /// <summary>The photos saved to the gallery, by file name.</summary>
@@ -22,7 +25,7 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     /// <summary>Whether a browser opens the pages asked for; those asked for are recorded either way.</summary>
     public bool HasBrowser { get; set; } = true;
 
-    /// <summary>What the player answers when asked for a permission.</summary>
+    /// <summary>What the player answers when asked for a permission, and leaves it at on the settings page.</summary>
     public bool GrantsPermissions { get; set; } = true;
 
     public bool IsAttributionStarted { get; private set; }
@@ -43,6 +46,12 @@ public sealed class FakeSystem : IBrowser, INoticeDisplay, IPermissionPrompt, IA
     bool IPermissionPrompt.Ask(Permission permission)
     {
         PermissionsAsked.Add(permission);
+        return GrantsPermissions;
+    }
+
+    bool IPermissionPrompt.ShowSettings(Permission permission, bool granted)
+    {
+        SettingsShown.Add(permission);
         return GrantsPermissions;
     }
 

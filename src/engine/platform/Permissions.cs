@@ -27,11 +27,13 @@ public sealed class Permissions(StoredSettings device)
     }
 
     /// <summary>The game's page in the system's settings, where any earlier answer can be changed.</summary>
-    public void OpenSettings(Permission permission) => Ask(permission);
+    public void OpenSettings(Permission permission) =>
+        Keep(permission, FrameLoop.Services.TryGet<IPermissionPrompt>()?.ShowSettings(permission, IsGranted(permission)) ?? true);
 
-    void Ask(Permission permission)
+    void Ask(Permission permission) => Keep(permission, FrameLoop.Services.TryGet<IPermissionPrompt>()?.Ask(permission) ?? true);
+
+    void Keep(Permission permission, bool granted)
     {
-        var granted = FrameLoop.Services.TryGet<IPermissionPrompt>()?.Ask(permission) ?? true;
         var refusal = AnswerTo(permission) is Answer.Refused or Answer.RefusedForGood || permission == Permission.Microphone
             ? Answer.RefusedForGood : Answer.Refused;
         device.SetString(NameOf(permission), (granted ? Answer.Granted : refusal).ToString());

@@ -93,6 +93,8 @@ public sealed class PlatformTests : EngineTest, IBrowser, IPermissionPrompt
 
     bool IPermissionPrompt.Ask(Permission permission) => answers.Dequeue();
 
+    bool IPermissionPrompt.ShowSettings(Permission permission, bool granted) => answers.Dequeue();
+
     DeviceInfo Start()
     {
         PlatformServices.Install(AppFolders.Under(folder.FullName));

@@ -23,4 +23,20 @@ public sealed class PermissionPromptTests
         Assert.Equal(lines.Length, question.LineCount);
         Assert.Equal("許可しますか？", lines[^1]);
     }
+
+    [Fact]
+    public void The_settings_page_is_a_page_of_its_own_and_not_the_question_again()
+    {
+        using var host = new UIHost();
+        var canvas = Canvas.Create(nameof(PermissionPrompt), 50);
+        canvas.Add(Templates.Author(() => PermissionPrompt.SettingsPage(Permission.Microphone, granted: false)));
+        host.Step();
+        host.Shot("desktop/permission-settings");
+
+        var texts = canvas.GetComponentsInChildren<Label>().Select(label => label.PlainText).ToList();
+        Assert.Contains("マイクの権限", texts);
+        Assert.DoesNotContain(texts, text => text.Contains("許可しますか？", StringComparison.Ordinal));
+        Assert.Equal(["許可", "許可しない"], canvas.GetComponentsInChildren<OvButton>().Where(button => button.GameObject.Name != "Back")
+            .Select(button => button.GameObject.Name));
+    }
 }

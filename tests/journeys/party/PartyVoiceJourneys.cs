@@ -214,7 +214,8 @@ public sealed class PartyVoiceJourneys
         Assert.False(toggle.Current);
         game.Tap(toggle);
         game.Until(() => toggle.Current == true);
-        Assert.Equal(2, game.System.PermissionsAsked.Count);
+        Assert.Single(game.System.PermissionsAsked);
+        Assert.Equal([Permission.Microphone], game.System.SettingsShown);
     }
 
     static (PartyMainLayer Room, string PartyId) Enter(Game game)

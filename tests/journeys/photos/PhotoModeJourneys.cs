@@ -103,7 +103,8 @@ public sealed class PhotoModeJourneys
         game.TapText("端末に保存");
         game.UntilText("写真へのアクセスを許可してください");
         game.TapText("設定へ");
-        Assert.Equal(3, game.System.PermissionsAsked.Count);
+        Assert.Equal(2, game.System.PermissionsAsked.Count);
+        Assert.Equal([Permission.Gallery], game.System.SettingsShown);
         Assert.Empty(game.System.SavedPhotos);
     }
 

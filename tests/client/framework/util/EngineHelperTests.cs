@@ -46,20 +46,24 @@ public sealed class EngineHelperTests : IDisposable
 
         // The question is not put again: the second press goes straight to the settings.
         Assert.False(host.Await(check.StartRequest(switchBtnFeature: true)));
-        Assert.Equal(2, prompt.Asked);
+        Assert.Equal((1, 1), (prompt.Asked, prompt.SettingsShown));
 
         // A party asks no more, and the switch of a screen opened after a refusal elsewhere leads to the settings at once.
         Assert.False(host.Await(new GameObject("Party").AddComponent<PermissionCheck>().StartRequest(switchBtnFeature: false)));
-        Assert.Equal(2, prompt.Asked);
+        Assert.Equal((1, 1), (prompt.Asked, prompt.SettingsShown));
         Assert.False(host.Await(new GameObject("Settings").AddComponent<PermissionCheck>().StartRequest(switchBtnFeature: true)));
-        Assert.Equal(3, prompt.Asked);
+        Assert.Equal((1, 2), (prompt.Asked, prompt.SettingsShown));
     }
 
     sealed class Refuser : Engine.Platform.IPermissionPrompt
     {
         public int Asked { get; private set; }
 
+        public int SettingsShown { get; private set; }
+
         public bool Ask(Engine.Platform.Permission permission) => ++Asked < 0;
+
+        public bool ShowSettings(Engine.Platform.Permission permission, bool granted) => ++SettingsShown < 0;
     }
 
     [Fact]

@@ -52,6 +52,29 @@ public sealed class NoticeJourneys
     }
 
     [Fact]
+    public void The_strip_keeps_its_order_as_notices_come_in_and_a_new_kind_takes_its_own_place()
+    {
+        using var game = Game.AtHome(player => player.Notify(NotificationType.QelPresent, NotificationType.FriendRequest));
+        Button(game, NotificationType.FriendRequest);
+        var before = Order(game);
+        game.Shot("notices-order-before");
+
+        game.Skip(TimeSpan.FromMinutes(5));
+        game.Player.Notify(NotificationType.QelPresent, NotificationType.QuestClear);
+        game.Refresh();
+        Button(game, NotificationType.QuestClear);
+        game.StepSeconds(1);
+        game.Shot("notices-order-after");
+        Assert.Equal(before, Order(game).Where(before.Contains));
+
+        static List<string> Order(Game game) =>
+        [
+            .. game.All<OvButton>(button => button.GameObject.Name.EndsWith("Notice", StringComparison.Ordinal) && button.GameObject.ActiveInHierarchy)
+                .OrderBy(button => button.Transform.SiblingIndex).Select(button => button.GameObject.Name),
+        ];
+    }
+
+    [Fact]
     public void The_menus_official_account_opens_its_page_in_the_browser()
     {
         using var game = Game.AtHome();

@@ -249,6 +249,27 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
     }
 
+    [Fact]
+    public void A_hosts_room_closed_from_her_other_window_ends_in_this_one_too_without_a_notice()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var partyId = game.Player.HostParty(Hour, title: "ふたつのまど");
+        game.RestartAtHome();
+        game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+
+        // The same owner closes it on another device, as its rpc there would.
+        game.Player.CloseParty(partyId);
+        game.UntilGone<PartyMainLayer>();
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        game.Shot("party-closed-from-the-hosts-other-window");
+        Assert.True(game.IsAtHome && !game.World.Shown.IsParty);
+        Assert.False(game.Has<CmnDialog>());
+        Assert.Null(game.Player.InParty(partyId));
+    }
+
     static PartyEditModal OpenEdit(Game game, PartyMainLayer room)
     {
         game.Tap(room.PartyProfileButton);

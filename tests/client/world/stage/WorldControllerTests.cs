@@ -20,7 +20,8 @@ public sealed class WorldControllerTests : IDisposable
     [Fact]
     public void A_visit_carries_the_player_over_and_leaves_the_last_host_behind()
     {
-        var neighbour = scene.Fetch(Host.Server.Residents[0].Mycode);
+        // A resident who holds a party would have the room's places to land on.
+        var neighbour = scene.Fetch(Host.Server.Residents.First(resident => resident.HostedParty is null).Mycode);
         string host = neighbour.UserInfo.Mycode;
         var me = scene.Show().Me;
 

@@ -38,6 +38,9 @@ public sealed class ResidentPhotoTests
         foreach (int number in numbers)
         {
             var resident = residents[number];
+            // Her planet as it is between parties: a party's would turn a visit below level 3 back.
+            if (resident.HostedParty is { } partyId)
+                resident.CloseParty(partyId);
             game.World.Visits.VisitWorld(resident.Mycode);
             game.Until(() => game.World.Shown.Info.UserInfo.Mycode == resident.Mycode && !game.World.IsBusy);
             var stage = game.World.Stage;

@@ -35,6 +35,9 @@ static class Composition
         SaveServerList([(LocalServerName, server)]);
     }
 
+    /// <summary>A link as the system would open it: a path such as "jump/World/Recipe" gets the game's scheme.</summary>
+    public static string AddressOf(string link) => link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
+
     /// <summary>Starts the client against a server.</summary>
     /// <param name="server">The local server, or one that the player named.</param>
     /// <param name="link">A path such as "jump/World/Recipe", or a whole address, to follow after logging in.</param>
@@ -45,7 +48,7 @@ static class Composition
     public static void Launch(IReadOnlyList<ServerAddresses> servers, string? link, DeveloperOptions? developer)
     {
         if (!string.IsNullOrEmpty(link))
-            Application.LaunchLink = link.Contains("://") ? link : $"{Application.LinkScheme}://{link}";
+            Application.LaunchLink = AddressOf(link);
         // Each of several servers is named by its address, and so keeps an account of its own.
         (string Name, ServerAddresses Server)[] named = developer is null || servers.Count == 1
             ? [(LocalServerName, servers[0])]

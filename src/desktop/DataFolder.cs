@@ -24,7 +24,7 @@ sealed class DataFolder : IDisposable
     /// <param name="path">A folder for everything, or null for the user's standard folders.</param>
     public static DataFolder Open(string? path)
     {
-        var folders = path == null ? StandardFolders() : AppFolders.Under(Path.GetFullPath(path));
+        var folders = FoldersOf(path);
         var lockPath = Path.Combine(folders.Data, "lock");
         try
         {
@@ -57,6 +57,9 @@ sealed class DataFolder : IDisposable
             SafeFile.SweepAsides(folders.Cache);
         return new DataFolder(folders, hold);
     }
+
+    /// <param name="path">A folder for everything, or null for the user's standard folders.</param>
+    public static AppFolders FoldersOf(string? path) => path == null ? StandardFolders() : AppFolders.Under(Path.GetFullPath(path));
 
     public void Dispose() => hold.Dispose();
 

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Orvanta.Desktop.Hosts;
 using Ostrel.Orvanta.Server;
 
@@ -15,7 +16,13 @@ static class PlayCommand
         // warm-up takes its own thread, beside them.
         var content = Task.WhenAll(Task.Run(Composition.InstallContent), Task.Run(Composition.WarmUp));
         using var interruption = new Interruption();
-        using var data = DataFolder.Open(dataDir);
+        if (OpenOrHandOver(dataDir, link) is not { } data)
+        {
+            Console.WriteLine("The link went to the game that is running on this data folder.");
+            return 0;
+        }
+
+        using var held = data;
         using var log = new LogFile(data.Folders);
 
         // The local server's ports open before the window does, and the server starts behind them once the game has drawn
@@ -40,10 +47,27 @@ static class PlayCommand
             Composition.Launch(local is null ? remote : [local.Addresses], link, developer);
         }
 
+        // Later launches on the folder hand their links over, and the game follows each as one opened while it runs.
+        using var links = LinkChannel.Open(data.Folders, url => FrameLoop.Post(() => Application.ReportLink(url)));
+
         int exitCode = host.Run(interruption.Token, local?.Server);
         if (local?.Server.IsFaulted == true)
             local.Server.GetAwaiter().GetResult();
         return exitCode;
+    }
+
+    /// <summary>Holds the data folder; or, when another game holds it, gives that game the link, and answers none.</summary>
+    static DataFolder? OpenOrHandOver(string? dataDir, string? link)
+    {
+        try
+        {
+            return DataFolder.Open(dataDir);
+        }
+        catch (StartupException) when (!string.IsNullOrEmpty(link)
+            && LinkChannel.HandOver(DataFolder.FoldersOf(dataDir), Composition.AddressOf(link)))
+        {
+            return null;
+        }
     }
 
     static void Stop(Task<LocalServer> started)

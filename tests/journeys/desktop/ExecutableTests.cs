@@ -127,6 +127,38 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void A_second_launch_with_a_link_hands_it_to_the_game_on_its_folder_through_a_channel_of_the_owners_alone()
+    {
+        // The folder modes checked here are Unix ones.
+        if (OperatingSystem.IsWindows())
+            return;
+
+        // A folder for the channel left open to everyone is made the owner's before the game listens in it.
+        var links = Path.Combine(folder.FullName, "links");
+        Directory.CreateDirectory(links);
+        File.SetUnixFileMode(links, (UnixFileMode)0b111_111_111);
+        using var game = RealGame.On(folder.FullName);
+        game.Until(() => game.Logged("loaded TitleScene"));
+        game.Until(() => File.Exists(Path.Combine(links, "socket")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(links));
+
+        using (var second = new GameProcess(["--data-dir", folder.FullName, "--link", "jump/World/Recipe"]))
+        {
+            Assert.Equal(0, second.WaitForExit());
+            Assert.Contains("went to the game that is running", Assert.Single(second.Output));
+            Assert.Empty(second.Errors);
+        }
+
+        game.Until(() => game.Logged("A link was opened: jump/World/Recipe"));
+        // Without a link there is nothing to hand over, and the folder is in use as before.
+        AssertRefused(["--data-dir", folder.FullName], "in use by another running game");
+
+        Assert.Equal(0, game.Process.Terminate());
+        Assert.Empty(game.Process.Errors);
+        Assert.False(File.Exists(Path.Combine(links, "socket")));
+    }
+
+    [WindowFact]
     public void The_title_shows_while_the_local_server_is_still_starting()
     {
         // The benchmark times the launch to the game's first frame, which does not wait for the server.

@@ -30,8 +30,11 @@ public sealed class DeepLinkReceiver : IDisposable
 
     public void OnDeepLinkActivated(string url)
     {
-        if (EnableApplicationDeepLinkActivated && PathOf(url) is { } path)
-            deepLinkSubject.OnNext(path);
+        if (!EnableApplicationDeepLinkActivated || PathOf(url) is not { } path)
+            return;
+
+        Log.Info($"A link was opened: {path}");
+        deepLinkSubject.OnNext(path);
     }
 
     /// <summary>The path that the player follows on getting home: the last one held, which wins over those before it.</summary>

@@ -146,6 +146,36 @@ public sealed class WorldSceneJourneys
     }
 
     [Fact]
+    public void Links_from_outside_wait_for_the_covers_and_tap_locks_and_not_for_overlays_only_cleared_away()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        var world = game.World;
+        Assert.False(world.IsLockedOutSideDeeplink);
+
+        // Cleared as photo mode clears them: nothing shows, so keys wait, but nothing holds the taps.
+        using (world.Hud.Clear())
+        {
+            game.StepSeconds(0.6);
+            Assert.False(world.IsLockedOutSideDeeplink);
+            Assert.True(game.All<WorldScene>().Single().IsUILocked());
+        }
+
+        using (world.Hud.Fade())
+        {
+            game.StepSeconds(0.6);
+            Assert.True(world.IsLockedOutSideDeeplink, "a menu faded out takes no taps");
+        }
+
+        using (world.Locks.LockStage())
+            Assert.True(world.IsLockedOutSideDeeplink);
+        using (world.Locks.LockScreen())
+            Assert.True(world.IsLockedOutSideDeeplink);
+        game.StepSeconds(0.6);
+        Assert.False(world.IsLockedOutSideDeeplink);
+    }
+
+    [Fact]
     public void A_launch_link_is_followed_once_after_the_login_and_links_in_mid_flight_start_no_second_visit()
     {
         using var game = Game.AtHome();

@@ -32,8 +32,12 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     public bool IsMyWorld => World.Shown.IsMyWorld;
 
-    /// <summary>Whether the scene may not react to a key now.</summary>
-    public bool IsUILocked() => !IsReady || World.IsBusy || World.Hud.Menu.IsTapLock() || World.Hud.IsBlank;
+    /// <summary>
+    /// Whether the scene may not react to a key now: the screen's cover is up, the menu or the stage takes no taps, or nothing
+    /// shows.
+    /// </summary>
+    public bool IsUILocked() =>
+        !IsReady || World.Locks.IsScreenLocked || World.Hud.Menu.IsTapLock() || World.Stage.IsTapLock || World.Hud.IsBlank;
 
     /// <summary>Fetches the player's data anew, without leaving the scene.</summary>
     public async Task Reload()

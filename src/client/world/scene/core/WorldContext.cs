@@ -66,10 +66,11 @@ public sealed class WorldContext
 
     /// <summary>
     /// Whether what comes from outside waits: a link that the game was opened with, a party's link, and the arrival's steps
-    /// taken up again, while something has the stage, the menu holds its taps or a guide is open.
+    /// taken up again, while the screen's cover is up, the stage or the menu takes no taps, or a guide is open.
     /// </summary>
     public bool IsLockedOutSideDeeplink =>
-        IsBusy || Hud.Menu.IsTapLock() || Guides.Any(guide => App.LayerHandler.Exists(LayerType.Front, guide));
+        Locks.IsScreenLocked || Stage.IsTapLock || Hud.Menu.IsTapLock()
+        || Guides.Any(guide => App.LayerHandler.Exists(LayerType.Front, guide));
 
     /// <summary>What awaits the player on arriving, taken up again as shops and the party lobby close.</summary>
     public LoginContents? LoginContents => flows.OfType<LoginContents>().FirstOrDefault();

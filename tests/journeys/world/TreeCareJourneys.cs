@@ -90,6 +90,36 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
+    public void The_balloon_counts_down_the_time_left_as_it_shows_and_one_put_out_of_sight_during_its_glimpse_stays_once_back()
+    {
+        using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));
+        game.TapTree();
+        game.UntilText("をゲットしました");
+        game.UntilFree();
+        Assert.Equal(TreeCareStatus.HarvestDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+        int before = MinutesLeft(game);
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.StepSeconds(1.5);
+        Assert.Equal(before - 5, MinutesLeft(game));
+
+        // A balloon that shows for a while and is put out of sight meanwhile, as the party guide's hold does after the
+        // tutorial, stays when it is back.
+        game.RestartAtHome();
+        game.UntilFree();
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        using (game.World.Locks.LockStage())
+            game.StepSeconds(3);
+        game.StepSeconds(12);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
+        game.Shot("balloon-back");
+
+        static int MinutesLeft(Game game) => int.Parse(
+            game.Texts.Single(text => text.StartsWith("あと ", StringComparison.Ordinal) && text.EndsWith('分'))[3..^1],
+            CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
     public void A_fruit_that_was_had_before_gets_a_toast()
     {
         using var game = Game.AtHome(Given.RipeTree + Given.Fruit(1));

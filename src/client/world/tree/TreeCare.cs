@@ -24,6 +24,10 @@ public sealed partial class TreeCare : Component
     /// <summary>When a balloon that shows only for a while goes. Any later change to the balloon replaces it.</summary>
     double? hideAt;
 
+    /// <summary>The tree whose time until it can be tended again the balloon counts down, while it does.</summary>
+    TreeInfo? countedDown;
+    double nextCount;
+
     [Authored] public OvButton TreeCareButton { get; private set; } = null!;
 
     /// <summary>True while the scene is to ignore taps on the tree and on the balloon.</summary>
@@ -110,6 +114,9 @@ public sealed partial class TreeCare : Component
         canvasGroup.TweenAlpha(1, FadeSeconds);
     }
 
+    /// <summary>A balloon that was to show for a while and is put out of sight, such as under a close-up, stays once it is back.</summary>
+    protected override void OnDisable() => hideAt = null;
+
     protected override void Update()
     {
         // A tall tree would put the balloon under the owner's nameplate or a party's title, which can grow as the room fills.
@@ -117,6 +124,11 @@ public sealed partial class TreeCare : Component
         var at = TreeCareButton.RectTransform.ScreenRect();
         bool under = (Overhead?.Invoke() is { } over && at.Overlaps(over.Inflate(Gap.Medium))) || UnderScreens?.Invoke(at) == true;
         (aside.Alpha, aside.BlocksRaycasts) = (under ? 0 : 1, !under);
+        if (countedDown is { } tree && TreeCareButton.GameObject.ActiveSelf && Time.HasReached(nextCount))
+        {
+            nextHarvest.Text = TimeLeft(tree);
+            nextCount = Time.Now + 1;
+        }
         if (hideAt is null)
             return;
 
@@ -135,11 +147,14 @@ public sealed partial class TreeCare : Component
         foreach (var (status, icon) in treeCareIcons)
             icon.SetActive(status == tree?.TreeStatus);
 
+        countedDown = tree?.TreeStatus == TreeCareStatus.HarvestDone && IsMyWorld ? tree : null;
         if (tree?.TreeStatus == TreeCareStatus.HarvestDone)
-            nextHarvest.Text = IsMyWorld ? "あと " + GetRemainTimeStr(tree.FruitsInfo?.ExpireTime ?? 0) : "また明日";
+            nextHarvest.Text = IsMyWorld ? TimeLeft(tree) : "また明日";
         else if (tree is not null && wateringGauge.TryGetValue(tree.TreeStatus, out var gauge))
             ShowWater(tree, gauge);
     }
+
+    static string TimeLeft(TreeInfo tree) => "あと " + GetRemainTimeStr(tree.FruitsInfo?.ExpireTime ?? 0);
 
     /// <summary>Near the end the gauge gives way: to a count on the own tree, and to nothing on another's.</summary>
     void ShowWater(TreeInfo tree, OvImage gauge)

@@ -34,8 +34,8 @@ public sealed class FirstPlayTests
         bool DialogShows() => game.Shows(panel.X, panel.Y, Palette.Paper) && game.Shows(yes.X, yes.Y, Palette.Teal);
 
         game.Until(() => game.Logged("loaded TitleScene"));
-        // A second click on the start button while the terms are fading in lands on their veil and closes them, so each
-        // click waits a good while for the terms before the next.
+        // A second click on the start button once the terms are open lands on their veil and closes them, so each click
+        // waits a good while for the terms before the next.
         game.Until(() => game.Shows(start.X, start.Y, Palette.Teal), "the start button");
         for (var tries = 0; !DialogShows(); tries++)
         {

@@ -71,6 +71,29 @@ public sealed class LayerStackTests : IDisposable
         host.Until(() => !lower.IsAlive());
     }
 
+    /// <summary>
+    /// Until the dialog takes input, a tap on it falls through to its curtain: none of those taps may close it, in whichever
+    /// frame of the opening the tap's press or release falls, the last one before it takes input among them.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Taps_on_a_dialog_while_it_opens_leave_it_open(int firstFrame)
+    {
+        var dialog = host.Await(host.Layers.AddLayerOverlappingAsync<CmnDialog>(LayerType.System, SubLayerType.CmnDialog));
+        dialog.SetBody("本文").SetButton("OK");
+        var body = dialog.GetComponentsInChildren<Label>().Single(label => label.Text == "本文");
+        host.Step(firstFrame);
+
+        var point = body.GetComponent<RectTransform>()!.ScreenRect().Center;
+        for (var pressed = false; dialog.IsAlive() && (!dialog.Interactable || pressed); pressed = !pressed)
+            host.Send(pressed ? InputEvent.Release(point) : InputEvent.Press(point));
+        host.StepSeconds(0.5);
+
+        Assert.True(dialog.IsAlive());
+        Assert.Equal(AbstractSubLayer.LayerState.OpenEnd, dialog.layerState);
+    }
+
     [Fact]
     public void A_failing_close_leaves_nothing_to_block_input()
     {

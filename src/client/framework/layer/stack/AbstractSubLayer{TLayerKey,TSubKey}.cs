@@ -13,6 +13,7 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Component
     Func<AbstractSubLayer<TLayerKey, TSubKey>, bool, Task>? onDestroy;
     RectTransform? curtain;
     Action? closeAction;
+    bool opening;
     bool closing;
     bool destroyed;
 
@@ -91,7 +92,16 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Component
     internal async Task OnOpenInternal()
     {
         Interactable = false;
-        await OnOpen();
+        opening = true;
+        try
+        {
+            await OnOpen();
+        }
+        finally
+        {
+            opening = false;
+        }
+
         Interactable = !closing;
     }
 
@@ -146,9 +156,13 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Component
     {
     }
 
+    /// <remarks>
+    /// Until the open sequence has ended the sub-layer takes no input, so a tap meant for it falls through to its curtain,
+    /// even in the frame after its transition has ended: no tap on the curtain counts before then.
+    /// </remarks>
     void Back(BackReason reason)
     {
-        if (isBackKeyIgnore?.Invoke() != true)
+        if (isBackKeyIgnore?.Invoke() != true && !(opening && reason == BackReason.Curtain))
             OnBack(reason);
     }
 

@@ -526,7 +526,9 @@ public sealed class PartyRoomJourneys
         game.TapTree();
         game.Until(() => owner.Tree.CurrentWater == full - 1);
         Assert.True(game.World.Acts.IsPlaying);
-        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode }));
+        // Neither the host's call nor her message steps the game: a call that a busy machine is slow to answer would otherwise
+        // run the guest's watering out before the host's is heard.
+        Unstepped.Wait(() => Task.Run(() => host.Client.Tree.Water(new MycodeRequest { Mycode = host.Mycode })));
         Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
         game.StepSeconds(0.3);
         Assert.True(game.World.Acts.IsPlaying, "the guest's watering ended before the host's was heard");

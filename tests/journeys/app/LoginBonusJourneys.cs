@@ -78,6 +78,9 @@ public sealed class LoginBonusJourneys
         // Spares of the first day's lamp, which a detail opened elsewhere would offer to give.
         using var game = Game.AtHome(player => player.Grant(lamp, 2), server: WithBonuses);
         var before = game.Owned(lamp);
+        // The card's picture is fetched before the card opens, so that it opens with it.
+        var opened = game.Until<LoginBonusDialog>();
+        Assert.NotNull(opened.Transform.FindDeep("Picture")!.GetComponentInChildren<OvRawImage>(includeInactive: true)!.Texture);
         var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true, hold: true);
         Assert.Equal(7, begin.ItemCells.Count);
         TakeCard<NormalLoginBonusDialog>(game, "login-bonus-month");

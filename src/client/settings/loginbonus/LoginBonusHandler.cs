@@ -23,6 +23,8 @@ public sealed class LoginBonusHandler(IAppHandlers handlers, RawImageLoader rawI
             if (info is not { LoginBonusReward.Count: > 0 })
                 continue;
 
+            if (info.BgImageUrl.Length > 0)
+                await LoadPicture(info.BgImageUrl);
             AbstractLoginBonusDialog? card = info.LoginBonusType switch
             {
                 LoginBonusType.Begin => await LayerHandler.AddModalAsync<LoginBonusDialog>(SubLayerType.LoginBonusDialog),
@@ -32,8 +34,6 @@ public sealed class LoginBonusHandler(IAppHandlers handlers, RawImageLoader rawI
             if (card is null)
                 continue;
 
-            if (info.BgImageUrl.Length > 0)
-                rawImageLoader.LoadAsync(info.BgImageUrl).Subscribe(_ => { });
             await card.Setup(info, entry.CurrentLoginCount, OnItemHold, ShowLoginBonusHistory);
             await card.WaitOpenInterval();
             Sound.PlaySe(SeType.LoginBonus.ToName());
@@ -50,6 +50,18 @@ public sealed class LoginBonusHandler(IAppHandlers handlers, RawImageLoader rawI
 
         UserModel.Inventory.Upsert(granted.Select(reward => new UpsertItemData(reward.ItemId, reward.Qty)));
         world.LoginBonusInfo.Clear();
+    }
+
+    /// <summary>
+    /// Brings the card's picture into the image cache before the card opens, so that it opens with it. A picture that fails
+    /// ends the wait as one that comes does; one whose load ends without a word, as a change of scene ends them, or takes
+    /// longer than the card waits for it, is waited for no longer than that.
+    /// </summary>
+    async Task LoadPicture(string url)
+    {
+        bool ended = false;
+        using var load = rawImageLoader.LoadAsync(url).Subscribe(_ => { }, _ => ended = true);
+        await Wait.Until(() => ended, AbstractLoginBonusDialog.PictureSeconds);
     }
 
     /// <summary>Paid currency and system items have no detail to show; the others' neither gives nor leads to a shop from here.</summary>

@@ -74,6 +74,7 @@ static class Composition
             DefaultSceneType = developer?.FirstScene is { } scene and not SceneType.Unknown ? scene : SceneType.Title,
             ErrorWebhook = developer?.ErrorWebhook ?? "",
             VoiceChat = voice,
+            IncludeSpriteAssets = new(LoadIcon: Glyphs.LoadIcon),
         });
     }
 

@@ -8,6 +8,7 @@ public static partial class Kit
 {
     static readonly Sprite itemPlaceholder = Glyphs.Placeholder(MaterialIconKind.StarFourPoints);
     static readonly Sprite picturePlaceholder = Glyphs.Placeholder(MaterialIconKind.Image);
+    static TextureSprite? loadingPlaceholder;
 
     /// <summary>A sprite stretched over its rectangle.</summary>
     public static OvImage Plate(Sprite? sprite, Color? color = null) => Node<OvImage>("Plate").With(image =>
@@ -36,10 +37,20 @@ public static partial class Kit
                 rounded.r = new Vector4(shape.TopLeft, shape.TopRight, shape.BottomRight, shape.BottomLeft));
         });
         image.Placeholder = ShapeSprite.Box with { Fill = Color.Clear };
-        var placeholder = Icon(picturePlaceholder, MathF.Min(width, height)).At(Alignment.MiddleCenter);
+        var placeholder = Icon(LoadingPlaceholder(), MathF.Min(width, height)).At(Alignment.MiddleCenter);
         image.standIn = placeholder.GameObject;
         return Plate(Plates.Cell with { Corners = shape }).Named("Picture").Size(width, height).Add(placeholder, image)
             .RectTransform;
+    }
+
+    /// <summary>The loading icon that the configuration gave, or a faint picture where it gave none.</summary>
+    static Sprite LoadingPlaceholder()
+    {
+        if (OvRawImage.LoadTexture is not { } icon)
+            return picturePlaceholder;
+        if (loadingPlaceholder?.Texture != icon)
+            loadingPlaceholder = new TextureSprite(icon);
+        return loadingPlaceholder;
     }
 
     /// <summary>Gives a picture the proportions of the texture that it shows: at the width given, as high as they make it.</summary>

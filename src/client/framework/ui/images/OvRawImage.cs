@@ -28,6 +28,9 @@ public class OvRawImage : RawImage
     /// </summary>
     public static void SetLoadTexture(Texture? texture) => loadTexture = texture ?? loadTexture;
 
+    /// <summary>The picture that stands for one on its way, if the configuration gave one.</summary>
+    public static Texture? LoadTexture => loadTexture;
+
     public static void SetLoadTextureMethod(Func<string, Observable<Texture2D?>>? loader) =>
         loadRawImageAsync = loader ?? loadRawImageAsync;
 

@@ -88,7 +88,7 @@ public sealed class GachaDetailItem : Component
         var reward = data.RatioInfo.Reward ?? new Reward();
         if (data.ItemMaster is { } master)
         {
-            itemCell.Setup(master, reward.Qty > 1 ? $"x {reward.Qty}" : "");
+            itemCell.Setup(master, reward.Qty);
             itemName.Text = master.Name;
             bool detail = master.IsSetItem() || master.Type.IsShowDetailView();
             itemCategory.SetActive(detail);

@@ -118,8 +118,8 @@ public sealed class GachaCoordinateListItem : CommonListItem
         data = row;
         bool detailView = row.ItemMaster.IsSetItem() || row.ItemMaster.Type.IsShowDetailView();
         itemCell.Setup(row.ItemMaster, "", showNormalIcon: true);
-        itemCell.Checked = isSelected?.Invoke(row.ItemMaster.Id) ?? false;
-        itemCell.Selected = isLastSelected?.Invoke(row.ItemMaster.Id) ?? false;
+        bool selected = isSelected?.Invoke(row.ItemMaster.Id) ?? false;
+        (itemCell.Checked, itemCell.Selected) = (selected, selected);
         ownedBadge.SetActive(row.have && detailView);
         UpdateCount(row.count, !detailView);
         return true;

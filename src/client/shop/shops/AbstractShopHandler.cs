@@ -287,8 +287,6 @@ public abstract partial class AbstractShopHandler<T> : AbstractHandler where T :
             lastSelectedItemIdProperty.Value = shopItem.item.Id;
         }
 
-        // The list shows the tap at once; the preview may take a moment to load the item.
-        ShopLayer?.ItemListLayout.RefreshAll();
         if (callbacks is { } stage)
             await stage.OnSelectItem(shopData.item, inCart is null);
         ShopLayer?.ItemListLayout.RefreshAll();

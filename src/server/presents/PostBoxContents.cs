@@ -61,6 +61,9 @@ sealed class PostBoxContents(Db db, Clock clock, Caller caller, Players players,
         return entries.ConvertAll(entry => Describe(entry, status));
     }
 
+    /// <summary>How many presents have ever come to the player, waiting or received.</summary>
+    public int CountOf(Player player) => db.One<int>("SELECT COUNT(*) FROM presents WHERE player_id = @Id", new { player.Id });
+
     /// <summary>
     /// Receives those of the ids that are the player's, waiting and not past their deadline, each once; the rest are
     /// skipped. The answer names a recipe that a fruit received has brought within reach.

@@ -15,10 +15,13 @@ sealed class PresentService(
         return Reply.With(new PresentListReply { InfoList = { list } });
     }
 
-    /// <summary>One present alone is refused when it cannot be received; of several, those that cannot are skipped.</summary>
+    /// <summary>
+    /// One present alone is refused when it cannot be received; of several, those that cannot are skipped. A receive-all
+    /// names every page that the post box has loaded, and so may name as many presents as the player has ever had.
+    /// </summary>
     public override Task<ReceivePresentReply> ReceivePresent(ReceiveRequest request, ServerCallContext context)
     {
-        if (request.PresentId.Count == 0 || request.PresentId.Count > Rules.Presents.MostPerPage)
+        if (request.PresentId.Count == 0 || request.PresentId.Count > contents.CountOf(caller.Player))
             throw new Refusal(ErrCode.ErrParam, "受け取るプレゼントを選んでください。");
         if (request.PresentId.Count == 1)
             contents.RequireReceivable(caller.Player, request.PresentId[0]);

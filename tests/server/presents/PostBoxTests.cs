@@ -47,6 +47,23 @@ public sealed class PostBoxTests : ServerTest
     }
 
     [Fact]
+    public void Receiving_all_takes_every_page_loaded_in_one_call_though_never_more_presents_than_the_player_has_had()
+    {
+        var (me, friend) = (SignUp(), SignUp());
+        me.State.DeliverPresents(150, "PN0000CH04", friend.State);
+        var box = new Present.PresentClient(me.Invoker);
+        List<string> ids = [];
+        for (var page = List(box, PresentStatus.NotReceive); page.Count > 0; page = [.. box.GetPresentList(new PresentListRequest
+                 { ListParam = new ListParam { Limit = 100, LastId = ids[^1] } }).InfoList])
+            ids.AddRange(page.Select(present => present.PresentId));
+        Assert.Equal(153, ids.Count);
+
+        Refused(ErrCode.ErrParam, () => box.ReceivePresent(new ReceiveRequest { PresentId = { ids, "どれでもない" } }));
+        Assert.Equal(153, box.ReceivePresent(new ReceiveRequest { PresentId = { ids } }).InfoList.Count);
+        Assert.Empty(List(box, PresentStatus.NotReceive));
+    }
+
+    [Fact]
     public void A_friends_present_lists_as_sent_for_the_sender_and_pages_follow_the_last_id()
     {
         var (me, friend) = (SignUp(), SignUp());

@@ -270,9 +270,9 @@ public sealed class PresentHandler : AbstractHandler
 
     void InitializeListCell(PresentListItem row) => row.Initialize(GetListCellData, OnSelectItem, OnOpenProfile, OnItemHold);
 
+    /// <summary>Loads the page's list, then shows the page.</summary>
     async Task OnSelectPageType(PresentPageType page)
     {
-        Modal?.OnSelectTab(page);
         switch (page)
         {
             case PresentPageType.History:
@@ -280,20 +280,22 @@ public sealed class PresentHandler : AbstractHandler
                 if (tmpHistoryPresentStatus == PresentStatus.Exchanged)
                 {
                     await ExchangeBranch(PresentStatus.Exchanged);
-                    return;
+                    break;
                 }
 
                 currentPresentStatus = tmpHistoryPresentStatus;
+                await UpdateListByCategory(currentPresentStatus, resetScrollPosition: false, forceLoad: false);
                 break;
             case PresentPageType.Exchange:
                 await ExchangeBranch(PresentStatus.Exchange);
-                return;
+                break;
             default:
                 currentPresentStatus = PresentStatus.NotReceive;
+                await UpdateListByCategory(currentPresentStatus, resetScrollPosition: false, forceLoad: false);
                 break;
         }
 
-        await UpdateListByCategory(currentPresentStatus, resetScrollPosition: false, forceLoad: false);
+        Modal?.OnSelectTab(page);
     }
 
     async Task ExchangeBranch(PresentStatus status)
@@ -355,29 +357,14 @@ public sealed class PresentHandler : AbstractHandler
         giftHandler?.Open(sender, GiftHandler.OpenRoute.reward);
     }
 
-    /// <summary>
-    /// Everything listed, a page's worth to a call, since the server takes no more at once; what came before a refused
-    /// call has been received, and is reported.
-    /// </summary>
+    /// <summary>Everything listed, every page loaded, in one call.</summary>
     async Task OnClickReceiveAll()
     {
         var ids = source.Select(data => data.PresentInfo.PresentId).ToList();
         if (ids.Count == 0)
             return;
 
-        List<PresentData>? received = null;
-        string creatable = "";
-        foreach (var chunk in ids.Chunk(PRESENT_ITEM_LIMIT))
-        {
-            var (part, recipe) = await ReceiveAsync(chunk);
-            if (part is null)
-                break;
-
-            (received ??= []).AddRange(part);
-            if (creatable.Length == 0)
-                creatable = recipe;
-        }
-
+        var (received, creatable) = await ReceiveAsync(ids);
         if (received is null)
             return;
 

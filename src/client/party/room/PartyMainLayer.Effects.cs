@@ -80,6 +80,13 @@ partial class PartyMainLayer
             sparkle.Draw(canvas, new SkiaSharp.SKRect(0, 0, pixels, pixels), Color.White)));
     }
 
+    /// <summary>
+    /// Copies the gift's card once as the room opens, as a dormant copy that is thrown away: the first copy of its kinds works
+    /// out how each of them is copied, some 1.4 MB and most of a millisecond, which would otherwise fall in the frame where
+    /// the first gift arrives.
+    /// </summary>
+    void PrepareGiftLog() => Templates.Author(() => giftLogTemplate.Instantiate()).GameObject.Destroy();
+
     protected override void OnDestroy()
     {
         giftGlow?.Dispose();

@@ -106,6 +106,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
         UpdatePartyInfo(info, likeGift, Mycode);
         PrepareGiftGlow();
+        PrepareGiftLog();
         giftPointMark.SetActive(!isMyParty);
         ownerIcon.Init(openProfileAct);
         ownerIcon.Set(userInfo);

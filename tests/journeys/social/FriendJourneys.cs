@@ -18,6 +18,21 @@ public sealed class FriendJourneys
         game.UntilText("このメニューはLv.3になると");
         game.TapText("OK");
         Assert.False(game.Has<FriendListModal>());
+
+        // The locked button stays the chosen one, as a button with its panel does, until it is pressed again or the
+        // screen is tapped; closing it says nothing more.
+        game.UntilGone<CmnDialog>();
+        Assert.False(game.World.Hud.Menu.IsMenuClosed());
+        game.TapScreen();
+        Assert.True(game.World.Hud.Menu.IsMenuClosed());
+        game.TapNamed(nameof(MainMenuType.Relation));
+        game.UntilText("このメニューはLv.3になると");
+        game.TapText("OK");
+        game.UntilGone<CmnDialog>();
+        game.TapNamed(nameof(MainMenuType.Relation));
+        Assert.True(game.World.Hud.Menu.IsMenuClosed());
+        game.StepSeconds(0.5);
+        Assert.False(game.Has<CmnDialog>());
     }
 
     [Fact]

@@ -25,10 +25,10 @@ public sealed class MainMenuHandler(IAppHandlers handlers) : AbstractHandler(han
             mainMenuLayer = await LayerHandler.AddLayerAsync<MainMenuLayer>(LayerType.Middle, SubLayerType.MainMenu);
             mainMenuLayer.Init(uiVisibility);
             mainMenuLayer.SetupMenuAction(onSelectMainMenu, onSelectSubMenu);
+            ComingSoon();
         }
 
         var menu = mainMenuLayer;
-        ComingSoon();
         menu.SubMenuShown.Subscribe(shown => subMenuShown.Value = shown).RegisterTo(menu.DestroyToken);
         menu.DestroyToken.Register(() => subMenuShown.Value = false);
     }

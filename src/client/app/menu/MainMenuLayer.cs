@@ -16,7 +16,7 @@ public sealed partial class MainMenuLayer : HudLayer
 
     /// <summary>A panel is open. It rises where the visit circle stands, so the circle steps aside until it closes.</summary>
     const string SubMenu = "submenu";
-    const string InParty = "party";
+    const string InParty = "is_party";
     const string VisitIcon = "Ic";
     const float LockedAlpha = 0.55f;
 
@@ -223,9 +223,8 @@ public sealed partial class MainMenuLayer : HudLayer
         previous?.ShowMenu(false);
         Report(previous, isOpen: false);
 
-        // A locked button opens no panel, so nothing waits to be tapped away.
-        bool panelShown = currentMenuItem is { isLock: false };
-        closeSubmenuButton.SetActive(panelShown);
+        // A button with a panel is closed again by a tap anywhere, locked or not.
+        closeSubmenuButton.SetActive(currentMenuItem?.submenu is not null);
         ShowPanelInSight();
         if (currentMenuItem is not { } opened)
             return;

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
 using R3;
@@ -210,6 +211,12 @@ public sealed class HeaderTests
         var account = game.App.UserModel.Account;
         int max = account.HpInfo.MaxHp;
         account.HpInfo.RecoveryTime = 500;
+
+        // The header takes the time a point needs as it opens.
+        var header = game.App.Service.Header;
+        header.Dispose();
+        var setup = header.Setup(false, () => false, _ => Task.FromResult<RenderTexture?>(null), () => { });
+        game.Until(() => setup.IsCompleted);
         account.UpdateHp(max - 4);
 
         var shown = new List<int>();

@@ -43,7 +43,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
     public async Task Setup(
         bool isParty, Func<bool> isRefresh, Func<bool, Task<RenderTexture?>> levelupAct, Action goRefreshWorld, Action? openProfile = null)
     {
-        Dispose();
+        // A new set: what an earlier scene subscribed ends with that scene's Dispose.
         var subscriptions = disposables = [];
         (IsRefresh, LevelupAct, this.goRefreshWorld) = (isRefresh, levelupAct, goRefreshWorld);
 
@@ -64,7 +64,9 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         header.SetLevelExp(Account.LevelInfo);
         Wallet.TotalQel.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateQel(total)).AddTo(subscriptions);
         Wallet.TotalCoin.Where(_ => syncCurrencyText).Subscribe(total => Header?.UpdateCoin(total)).AddTo(subscriptions);
-        Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => RegenerateHp()).AddTo(subscriptions);
+        // A recovery time under a second would count nothing; the server sends whole seconds.
+        long secondsPerPoint = Math.Max(1, Account.HpInfo.RecoveryTime / 1000);
+        Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => RegenerateHp(secondsPerPoint)).AddTo(subscriptions);
 
         var notices = await LayerHandler.AddLayerAsync<NotificationAreaLayer>(LayerType.Back, SubLayerType.NotificationArea);
         notices.Setup(Service.DeepLinkAction);
@@ -275,7 +277,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         Header?.UpdateCoin(Wallet.TotalCoin.CurrentValue);
     }
 
-    void RegenerateHp()
+    void RegenerateHp(long secondsPerPoint)
     {
         int remaining = (int)(Account.MaxRecoveryDateTime - TimeUtility.CurrentUtc).TotalSeconds;
         remainSecToMaxHp.OnNext(remaining);
@@ -284,8 +286,7 @@ public sealed class MainHeaderService(IAppHandlers handlers) : AbstractHandler(h
         if (remaining < 0 && Account.IsHpMax())
             return;
 
-        double secondsPerPoint = Math.Max(1, Account.HpInfo.RecoveryTime / 1000);
-        int missing = (int)Math.Ceiling(Math.Max(0, remaining) / secondsPerPoint);
+        int missing = (int)Math.Ceiling(Math.Max(0, remaining) / (double)secondsPerPoint);
         Account.SetHp(Math.Max(0, Account.HpInfo.MaxHp - missing));
     }
 

@@ -131,7 +131,7 @@ partial class PartyFlow
         return true;
     }
 
-    /// <summary>A party link: offers to go to the player's planet, or says that parties open at level 3.</summary>
+    /// <summary>A party link: offers to go to the player's planet, or says that parties are not open to the player yet.</summary>
     public async Task ShowMovePartyDialog(string mycode)
     {
         partyDialogCancellationTokenSource?.Cancel();
@@ -161,7 +161,8 @@ partial class PartyFlow
             return;
 
         var dialog = await LayerHandler.AddDialogAsync();
-        if (world.IsParty() && UserModel.Account.LevelInfo.Level < PartyLevel)
+        // Parties are the player's once the main menu's つながり has opened.
+        if (world.IsParty() && Hud.Menu.IsMenuLock(MainMenuType.Relation))
         {
             dialog.SetBody("Lv.3を達成して、パーティに参加してみましょう！").SetButton("OK", isPositive: false);
             return;

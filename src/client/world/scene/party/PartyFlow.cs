@@ -12,7 +12,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
     : WorldFlow(world), IPartyMessageDelegator
 {
     const double PumpSeconds = 0.1;
-    const int PartyLevel = 3;
 
     readonly CompositeDisposable partyDisposable = [];
     CancellationTokenSource? stompMessageDequeue;

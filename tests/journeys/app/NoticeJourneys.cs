@@ -52,20 +52,24 @@ public sealed class NoticeJourneys
     }
 
     [Fact]
-    public void The_strip_keeps_its_order_as_notices_come_in_and_a_new_kind_takes_its_own_place()
+    public void The_kind_a_new_notice_comes_to_moves_ahead_of_the_kinds_whose_latest_is_older()
     {
         using var game = Game.AtHome(player => player.Notify(NotificationType.QelPresent, NotificationType.FriendRequest));
         Button(game, NotificationType.FriendRequest);
         var before = Order(game);
         game.Shot("notices-order-before");
 
+        // Of the two that came together, the one that stands behind gets a new notice.
+        var (ahead, behind) = (before.First(Together), before.Last(Together));
+        Assert.NotEqual(ahead, behind);
         game.Skip(TimeSpan.FromMinutes(5));
-        game.Player.Notify(NotificationType.QelPresent, NotificationType.QuestClear);
+        game.Player.Notify(Enum.Parse<NotificationType>(behind[..^"Notice".Length]));
         game.Refresh();
-        Button(game, NotificationType.QuestClear);
+        game.Until(() => Order(game) is var order && order.IndexOf(behind) < order.IndexOf(ahead));
         game.StepSeconds(1);
         game.Shot("notices-order-after");
-        Assert.Equal(before, Order(game).Where(before.Contains));
+
+        static bool Together(string name) => name is "FriendRequestNotice" or "QelPresentNotice";
 
         static List<string> Order(Game game) =>
         [

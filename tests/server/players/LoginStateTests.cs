@@ -125,27 +125,30 @@ public sealed class LoginStateTests : ServerTest
     }
 
     [Fact]
-    public void The_kinds_of_notice_keep_one_order_whatever_came_last_and_for_everybody_alike()
+    public void Each_kind_of_notice_carries_its_own_latest_change_so_the_newest_comes_first()
     {
-        var (me, other) = (SignUp(), SignUp());
-        NotificationType[] order = [NotificationType.QuestClear, NotificationType.QelPresent, NotificationType.FriendRequest];
-        List<NotificationInfo> Kinds(Client player) =>
-            [.. new Notification.NotificationClient(player.Invoker).Get(new Empty()).Infos.Where(info => order.Contains(info.Type))];
+        var me = SignUp();
+        NotificationType[] kinds = [NotificationType.QuestClear, NotificationType.QelPresent, NotificationType.FriendRequest];
+        List<NotificationInfo> Kinds() =>
+            [.. new Notification.NotificationClient(me.Invoker).Get(new Empty()).Infos.Where(info => kinds.Contains(info.Type))];
 
         me.State.Notify(NotificationType.QelPresent, NotificationType.FriendRequest);
         Wait(TimeSpan.FromMinutes(1));
         me.State.Notify(NotificationType.QuestClear);
-        var first = Kinds(me);
+        var first = Kinds();
         Wait(TimeSpan.FromMinutes(1));
         me.State.Notify(NotificationType.QelPresent);
-        var then = Kinds(me);
-        other.State.Notify(NotificationType.QuestClear, NotificationType.FriendRequest, NotificationType.QelPresent);
+        var then = Kinds();
 
-        Assert.All(new[] { first, then, Kinds(other) }, kinds => Assert.Equal(order, kinds.Select(info => info.Type)));
-        Assert.Equal((2, 1), (then[1].Count, then[2].Count));
+        Assert.Equal(NotificationType.QuestClear, first.MaxBy(info => info.LastUpdate)!.Type);
+        Assert.Equal(
+            [NotificationType.QelPresent, NotificationType.QuestClear, NotificationType.FriendRequest],
+            then.OrderByDescending(info => info.LastUpdate).Select(info => info.Type));
+        Assert.Equal(2, then.Single(info => info.Type == NotificationType.QelPresent).Count);
 
-        // Each carries the latest change, which the game orders them by.
-        Assert.Single(then.Select(info => info.LastUpdate).Distinct());
-        Assert.True(then[0].LastUpdate > first[0].LastUpdate);
+        // A kind that nothing new came to keeps the time of its own latest notice.
+        Assert.Equal(
+            first.Single(info => info.Type == NotificationType.FriendRequest).LastUpdate,
+            then.Single(info => info.Type == NotificationType.FriendRequest).LastUpdate);
     }
 }

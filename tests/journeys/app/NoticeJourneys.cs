@@ -13,7 +13,9 @@ public sealed class NoticeJourneys
         Bell(game);
         game.Shot("notices-unread");
 
+        // The page marks them read; the next reply of the server says so, and the strip follows.
         Read(game, "あたらしいおたより", "たった今");
+        game.Refresh();
         game.Until(() => !HasButton(game, NotificationType.Info));
         game.Shot("notices-read");
 
@@ -38,6 +40,7 @@ public sealed class NoticeJourneys
         var post = Button(game, NotificationType.Post);
 
         Read(game, "あたらしいおたより", "たった今");
+        game.Refresh();
         game.Until(() => !HasButton(game, NotificationType.Info));
         game.StepSeconds(2);
         Assert.True(post.GameObject.ActiveInHierarchy);

@@ -10,10 +10,7 @@ public sealed class WorldPages(IAppHandlers handlers, Action<string> onPageStart
     /// <summary>Opens the page that tells how to play.</summary>
     public async Task OpenTutorial() => (await AddPageAsync()).Setup("遊び方", ExternalUrl.GetURL(ExternalUrlPage.Howto), onClose: null);
 
-    /// <summary>
-    /// Opens a page that a link names, if it is on the web. Such a page, the notices' own among them, may have changed what
-    /// the notices say, so they are fetched again once it closes.
-    /// </summary>
+    /// <summary>Opens a page that a link names, if it is on the web.</summary>
     /// <param name="parameter">Dresses the frame: "title=News&amp;bgcolor=ff0000&amp;imgcolor=fff", or any part of that.</param>
     public async Task OpenWebView(string url, string? parameter)
     {
@@ -28,7 +25,7 @@ public sealed class WorldPages(IAppHandlers handlers, Action<string> onPageStart
             url,
             ColorOf("bgcolor", WebViewStretchLayer.DefaultBgColor),
             ColorOf("imgcolor", WebViewStretchLayer.DefaultIconColor),
-            onClose: UserModel.Notice.SetNotificationDirty);
+            onClose: null);
 
         Color ColorOf(string key, Color otherwise) => Color.TryParse(options.GetValueOrDefault(key), out var color) ? color : otherwise;
     }

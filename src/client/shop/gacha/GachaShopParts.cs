@@ -14,7 +14,7 @@ public sealed class GachaShopNewsItem : Component
     public void Setup(GachaThemeInfo gachaThemeInfo, bool isTutorial)
     {
         UpdateRatio(gachaThemeInfo, isTutorial);
-        banner.SetTextureAsync(gachaThemeInfo.TopBannerUrl, setNativeSize: false);
+        banner.SetTextureAsync(gachaThemeInfo.TopBannerUrl, setNativeSize: true);
     }
 
     public void UpdateRatio(GachaThemeInfo gachaThemeInfo, bool isTutorial)

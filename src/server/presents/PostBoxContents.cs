@@ -120,10 +120,11 @@ sealed class PostBoxContents(Db db, Clock clock, Caller caller, Players players,
         };
     }
 
+    /// <summary>The service itself, which no staff account speaks for.</summary>
     UserInfo Operators() => new()
     {
         Nickname = Rules.Presents.OperatorsName,
         ThumbUrl = caller.Addresses.Picture(PaintedPictures.OperatorsPortrait),
-        UserType = UserType.Operation,
+        UserType = UserType.System,
     };
 }

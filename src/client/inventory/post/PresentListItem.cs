@@ -93,11 +93,7 @@ public sealed class PresentListItem : CommonListItem
         caption.Text = present.UserInfo is null ? ""
             : present.PresentStatus == PresentStatus.Send ? data.GetPresentSentTitle() : data.GetPresentReceiveTitle();
         if (present.UserInfo is { } user)
-            cell.Setup(user, isAdministrator: present.PresentFromType == PresentFromType.Administrator && user.ThumbUrl.Length == 0);
-
-        // The caption beside it already names the operators; the small picture has no room for their tag, which would
-        // cover it, in the row and in the present's dialog alike.
-        cell.operatorLabel?.SetActive(false);
+            cell.Setup(user, isAdministrator: present.PresentFromType == PresentFromType.Administrator);
     }
 
     public static PresentListItem Row() => Kit.Part<PresentListItem>(row => Kit.Row(Gap.Medium,

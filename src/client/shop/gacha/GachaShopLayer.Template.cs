@@ -11,7 +11,10 @@ partial class GachaShopLayer
     [
         Kit.Node("Backdrop").Fill().Backed(Plates.Backdrop(Palette.Violet)).Bleed().Wire(out layer.bgObject),
         Kit.Node("Stars", [.. Sparkles()]).Fill().Wire(out layer.bg2DObject),
-        Kit.Node("World").Fill().Hidden().Wire(out layer.bg3DObject),
+        // Over the world, where the preview shows the item last tried on; the sheet below it keeps its rows.
+        Kit.Node("World",
+                Kit.Heading().Align(Alignment.MiddleCenter).Haloed().Literally().Top(Metrics.Margin, 40).Height(64).Wire(out layer.itemTitle))
+            .Fill().Hidden().Wire(out layer.bg3DObject),
         Kit.Node("Header", Kit.Node("BG").Fill(), ShopHeader.Bar().Fill(new Padding(Metrics.Margin, Metrics.Margin, 0, 0)).Wire(out layer.header))
             .Top(inset: Metrics.Margin).Height(72).Wire(out layer.headerObject),
         Kit.Column(Gap.Medium,
@@ -34,7 +37,6 @@ partial class GachaShopLayer
                     GachaShopTab.Bar().Wire(out layer.gachaShopTab),
                     Kit.Caption().Wire(out layer.txtItemCountMulti),
                     Kit.Caption().Hidden().Wire(out layer.txtItemCount)),
-                Kit.Heading().Align(Alignment.MiddleCenter).Wire(out layer.itemTitle),
                 Kit.Grid(GachaCoordinateListItem.Cell(), "このガチャにはアイテムがありません").Grow().Wire(out layer.itemListLayout))
             .Pad(new Padding(Metrics.Margin, Metrics.Margin, Gap.Large, 0)).Backed(Plates.Sheet)
             .Fill(new Padding(0, 0, 112 + BannerHeight + Gap.Medium + Metrics.SmallButtonHeight + Gap.Large, FooterSpace))

@@ -70,7 +70,6 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
         foreach (var shown in (GameObject[])[headerObject, bgObject, bg2DObject, topContent, gachaParams])
             shown.SetActive(!preview);
         bg3DObject.SetActive(preview);
-        itemTitle.SetActive(preview);
         detailButtonRect.AnchoredPosition = detailButtonRect.AnchoredPosition with { Y = preview ? PREVIEW_DETAIL_Y : TOP_DETAIL_Y };
         if (preview)
             modalRect.Place(previewRect.AnchorMin, previewRect.AnchorMax, modalRect.Pivot, previewRect.AnchoredPosition, previewRect.SizeDelta);

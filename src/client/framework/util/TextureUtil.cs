@@ -12,16 +12,19 @@ public static class TextureUtil
     /// <summary>A readable copy.</summary>
     public static Texture2D ToTexture2D(this Texture texture) => texture.Copy();
 
-    /// <summary>Writes the picture into a folder, creating it. A disk that refuses is not the caller's concern.</summary>
+    /// <summary>
+    /// Writes the picture into a folder, creating it. Whatever stops it (the folder, the encoding, the disk) leaves nothing
+    /// written and is not the caller's concern.
+    /// </summary>
     public static void SavePng(Texture2D texture2D, string path, string filename)
     {
         try
         {
             SafeFile.Write(Path.Join(path, filename), texture2D.EncodePng());
         }
-        catch (Exception failure) when (SafeFile.IsDiskFailure(failure) || failure is ArgumentException)
+        catch (Exception)
         {
-            Log.Warning($"{filename} was not saved: {failure.Message}");
+            // Nothing was written; the picture is simply not kept.
         }
     }
 }

@@ -35,6 +35,32 @@ public sealed class EngineHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_png_is_saved_into_a_new_folder_and_a_save_that_cannot_be_made_writes_nothing_and_raises_nothing()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            using var picture = Texture2D.FromPixels(2, 1, [Color.White, Color.Black]);
+            var folder = Path.Join(root, "new", "folder");
+            TextureUtil.SavePng(picture, folder, "a.png");
+            Assert.True(File.Exists(Path.Join(folder, "a.png")));
+
+            // A folder that is a file, and a picture that can no longer be encoded.
+            var blocked = Path.Join(root, "file");
+            File.WriteAllText(blocked, "");
+            TextureUtil.SavePng(picture, blocked, "b.png");
+            var gone = Texture2D.FromPixels(1, 1, [Color.White]);
+            gone.Dispose();
+            TextureUtil.SavePng(gone, folder, "c.png");
+            Assert.Equal(["a.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_microphone_switch_leads_to_the_settings_only_after_a_refusal_and_a_refusal_is_not_asked_again()
     {
         var prompt = new Refuser();

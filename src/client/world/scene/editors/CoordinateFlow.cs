@@ -205,9 +205,12 @@ public sealed partial class CoordinateFlow : WorldFlow
             return;
 
         OwnWorld.Coordinate = worn.Clone();
-        World.PartyRoom?.SendPartyActionOutfit();
-        if (reply.ImageUpload)
-            await RenewPortrait();
+        using (LayerHandler.Loading())
+        {
+            World.PartyRoom?.SendPartyActionOutfit();
+            if (reply.ImageUpload)
+                await RenewPortrait();
+        }
 
         await LayerHandler.AddToastLayer("きせかえが完了しました");
         await CloseCoordinateMenu();
@@ -216,7 +219,6 @@ public sealed partial class CoordinateFlow : WorldFlow
     // The outfit is stored already: a portrait that cannot be made is no reason to keep the editor open.
     async Task RenewPortrait()
     {
-        using var spinner = LayerHandler.Loading();
         try
         {
             await UploadPngAsync(await CreateProfileAvatarThumbnail(UploadType.Profile), UploadType.Profile);

@@ -81,6 +81,10 @@ public sealed class LoginBonusJourneys
         // The card's picture is fetched before the card opens, so that it opens with it.
         var opened = game.Until<LoginBonusDialog>();
         Assert.NotNull(opened.Transform.FindDeep("Picture")!.GetComponentInChildren<OvRawImage>(includeInactive: true)!.Texture);
+        // Today is not stamped while the card opens: its stamp comes with its animation.
+        game.Until(() => opened.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var today = opened.ItemCells.Single(cell => cell.CurrentClip == nameof(LoginBonusCell.Status.GetStart));
+        Assert.False(today.Transform.FindDeep("Stamp")!.GameObject.ActiveSelf);
         var begin = TakeCard<LoginBonusDialog>(game, "login-bonus-begin", history: true, hold: true);
         Assert.Equal(7, begin.ItemCells.Count);
         TakeCard<NormalLoginBonusDialog>(game, "login-bonus-month");

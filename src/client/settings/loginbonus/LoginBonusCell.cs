@@ -28,8 +28,6 @@ public class LoginBonusCell : Component
         CurrentClip = status.ToString();
         if (status != Status.GetStart)
             animation.Play(CurrentClip);
-        else
-            animation.Play(nameof(Status.GetOff));
 
         // A day without rewards leaves its cell empty.
         itemCell.SetActive(reward.Rewards.Count > 0);
@@ -71,9 +69,10 @@ public class LoginBonusCell : Component
 
     static AnimatorGraph Graph()
     {
+        // A day starts unstamped: today's stays so until its stamp comes down.
         var graph = new AnimatorGraph();
-        graph.State(nameof(Status.GetOn), new AnimationClip(nameof(Status.GetOn), 0).Show("Stamp", Curve.From(true)));
         graph.State(nameof(Status.GetOff), new AnimationClip(nameof(Status.GetOff), 0).Show("Stamp", Curve.From(false)));
+        graph.State(nameof(Status.GetOn), new AnimationClip(nameof(Status.GetOn), 0).Show("Stamp", Curve.From(true)));
         graph.State(nameof(Status.GetStart), new AnimationClip(nameof(Status.GetStart), StampSeconds)
             .Show("Stamp", Curve.From(true))
             .Scale("Stamp", time => new Vector3(1 + 1.2f * MathF.Pow(1 - Math.Clamp(time / StampSeconds, 0, 1), 3))));

@@ -53,15 +53,14 @@ public sealed class LoginBonusHandler(IAppHandlers handlers, RawImageLoader rawI
     }
 
     /// <summary>
-    /// Brings the card's picture into the image cache before the card opens, so that it opens with it. A picture that fails
-    /// ends the wait as one that comes does; one whose load ends without a word, as a change of scene ends them, or takes
-    /// longer than the card waits for it, is waited for no longer than that.
+    /// Brings the card's picture into the image cache before the card opens, so that it opens with it. The wait ends when
+    /// the load does, with the picture or without it, and also when the loader drops the load unfinished, as a change of
+    /// scene does.
     /// </summary>
     async Task LoadPicture(string url)
     {
-        bool ended = false;
-        using var load = rawImageLoader.LoadAsync(url).Subscribe(_ => { }, _ => ended = true);
-        await Wait.Until(() => ended, AbstractLoginBonusDialog.PictureSeconds);
+        using var load = rawImageLoader.LoadAsync(url).Subscribe(_ => { });
+        await Wait.Until(() => rawImageLoader.FindOrDefault(url) is null);
     }
 
     /// <summary>Paid currency and system items have no detail to show; the others' neither gives nor leads to a shop from here.</summary>

@@ -32,6 +32,8 @@ public sealed class PostBoxJourneys
 
         game.TapText("まとめて受け取る");
         game.UntilText("2件をまとめて\n受け取ったよ！");
+        game.StepSeconds(0.5);
+        game.Shot("post-box-received-all");
         game.TapText("OK");
         game.UntilText("受け取れるものはありません");
         Assert.True(game.App.UserModel.Inventory.GetOrDefault("FN0020TP01")?.Stock >= 1);

@@ -368,7 +368,7 @@ public sealed class PresentHandler : AbstractHandler
         if (received is null)
             return;
 
-        var dialog = await LayerHandler.AddDialogAsync(LayerType.Middle);
+        var dialog = await LayerHandler.AddDialogAsync();
         dialog.SetBody($"{received.Count}件をまとめて\n受け取ったよ！").SetButton("OK", isPositive: false);
         dialog.OnCloseAction(() =>
         {

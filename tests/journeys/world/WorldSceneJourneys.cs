@@ -196,6 +196,19 @@ public sealed class WorldSceneJourneys
     }
 
     [Fact]
+    public void The_ended_parties_link_keeps_the_ids_between_its_commas_and_none_for_blanks_alone()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        var room = game.World.PartyRoom!;
+        foreach (var (segment, ids) in new (string, string[]?)[] { (" a,b ", ["a", "b"]), ("   ", null) })
+        {
+            game.App.Service.DeepLinkAction("jump/World/ResultPartyMember/" + segment);
+            Assert.Equal(ids, room.resultMemberPartyIds);
+        }
+    }
+
+    [Fact]
     public void Only_a_whole_link_to_a_web_address_opens_a_page()
     {
         using var game = Game.AtHome();

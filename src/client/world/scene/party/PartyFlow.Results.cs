@@ -11,11 +11,11 @@ partial class PartyFlow
     /// <summary>Parties taken part in, whose results are to be acknowledged.</summary>
     public IReadOnlyList<string>? resultMemberPartyIds { get; set; }
 
-    /// <summary>The links' side: ids separated by commas, blanks around them ignored.</summary>
+    /// <summary>The links' side: ids separated by commas, with the blanks at the ends of the list left out.</summary>
     public void OnResultPartyMember(string ids)
     {
         var trimmed = ids.Trim();
-        resultMemberPartyIds = trimmed.Length == 0 ? null : trimmed.Split(',').Select(id => id.Trim()).Where(id => id.Length > 0).ToList();
+        resultMemberPartyIds = trimmed.Length == 0 ? null : [.. trimmed.Split(',')];
     }
 
     public async Task ShowPartyResult()

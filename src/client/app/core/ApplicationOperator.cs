@@ -22,6 +22,7 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
     readonly PushRegistration push;
     readonly FocusWatch focusWatch;
     readonly CompositeDisposable disposables = [];
+    SchemeRouter? router;
 
     /// <summary>Whether a login has loaded the player since the title was last entered.</summary>
     bool applicationReady;
@@ -237,15 +238,18 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
 
     void Subscribe()
     {
-        var router = new SchemeRouter(this);
+        var router = this.router = new SchemeRouter(this);
         sceneHandler.ChangedObservable.Subscribe(_ => ChangedScene()).AddTo(disposables);
         sceneHandler.LoadingObservable.Subscribe(LoadingScene).AddTo(disposables);
         sceneHandler.LoadingObservable.Subscribe(loading => router.IsLoading = loading).AddTo(disposables);
         sceneHandler.FailedObservable.Subscribe(errorPopups.OnTaskException).AddTo(disposables);
         networkHandler.UpdateServerTimeObservable.Subscribe(TimeUtility.UpdateServerTime).AddTo(disposables);
         networkHandler.ErrorPopupObservable.Subscribe(AddErrorPopup).AddTo(disposables);
-        Service.SchemeObservable.Subscribe(router.SchemeAction).AddTo(disposables);
+        Service.SchemeObservable.Subscribe(SchemeAction).AddTo(disposables);
     }
+
+    /// <summary>Takes a parsed deep link to the scene that it names, now or once that scene has loaded.</summary>
+    public void SchemeAction(SchemeParameter param) => router?.SchemeAction(param);
 
     void ChangedScene()
     {

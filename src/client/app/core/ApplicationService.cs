@@ -51,6 +51,9 @@ public sealed class ApplicationService : IDisposable
             schemeSubject.OnNext(param);
     }
 
+    /// <summary>Takes "Current", or a scene's exact name or number.</summary>
+    public static bool TryParseSceneType(string value, out SceneType type) => SchemeParameter.TryParseSceneType(value, out type);
+
     public void Dispose()
     {
         Header.Dispose();

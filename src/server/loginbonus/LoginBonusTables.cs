@@ -5,6 +5,10 @@ static class LoginBonusTables
 {
     public const string BeginPicture = "loginbonus-begin.png";
     public const string MonthPicture = "loginbonus-month.png";
+    public const string MonthCardPicture = "loginbonus-month-card.png";
+
+    /// <summary>The size of the card's picture frame, which the game shows the card's picture at as it comes.</summary>
+    public const int PictureWidth = 592, PictureHeight = 174;
 
     public static readonly Reward[][] Begin =
     [

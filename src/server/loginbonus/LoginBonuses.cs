@@ -89,7 +89,7 @@ sealed class LoginBonuses(Db db, Clock clock, Caller caller, Rewards rewards, Se
         }
 
         var month = new DateTimeOffset(today.Year, today.Month, 1, 0, 0, 0, Rules.DayOffset);
-        return Info($"{today.Month}月のログインボーナス", "25日ログインで特別なチケット！", LoginBonusTables.MonthPicture, LoginBonusType.Normal,
+        return Info($"{today.Month}月のログインボーナス", "25日ログインで特別なチケット！", LoginBonusTables.MonthCardPicture, LoginBonusType.Normal,
             month.ToUnixTimeMilliseconds(), month.AddMonths(1).ToUnixTimeMilliseconds() - 60_000, LoginBonusTables.Month);
     }
 

@@ -42,8 +42,11 @@ static class PaintedPictures
         StepBanner => Emblems.WideBanner(Vignettes.Steps, "まいつきステップケル", 0x59B8F0),
         GachaBanner => Emblems.WideBanner(Vignettes.Draw, "ガチャ ひらいてます", 0x9B8CF0),
         WelcomeBanner => Emblems.WideBanner(Vignettes.Welcome, "ようこそ", 0x6CC49A),
-        LoginBonusTables.BeginPicture => Emblems.WideBanner(Vignettes.Present, "はじめてボーナス", 0xFF8FA3),
+        LoginBonusTables.BeginPicture => Emblems.WideBanner(Vignettes.Present, "はじめてボーナス", 0xFF8FA3,
+            LoginBonusTables.PictureWidth, LoginBonusTables.PictureHeight),
         LoginBonusTables.MonthPicture => Emblems.WideBanner(Vignettes.Calendar(stamped: 5), "ログインボーナス", 0x59B8F0),
+        LoginBonusTables.MonthCardPicture => Emblems.WideBanner(Vignettes.Calendar(stamped: 5), "ログインボーナス", 0x59B8F0,
+            LoginBonusTables.PictureWidth, LoginBonusTables.PictureHeight),
         Events.BannerPicture => Emblems.Banner(Vignettes.Beach, "イベント", EventPages.Seaside.Color),
         Events.NewsPicture => Emblems.WideBanner(Vignettes.Beach, "しおかぜビーチ", EventPages.Seaside.Color),
         _ when Array.Find(Events.HowTo, page => page.Picture == name) is { Picture: not null } page =>

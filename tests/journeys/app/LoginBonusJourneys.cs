@@ -80,7 +80,11 @@ public sealed class LoginBonusJourneys
         var before = game.Owned(lamp);
         // The card's picture is fetched before the card opens, so that it opens with it.
         var opened = game.Until<LoginBonusDialog>();
-        Assert.NotNull(opened.Transform.FindDeep("Picture")!.GetComponentInChildren<OvRawImage>(includeInactive: true)!.Texture);
+        var picture = opened.Transform.FindDeep("Picture")!.GetComponentInChildren<OvRawImage>(includeInactive: true)!;
+        Assert.NotNull(picture.Texture);
+        // It stands at its own size, which is the card's frame.
+        Assert.Equal((592f, 174f), (picture.RectTransform.Size.X, picture.RectTransform.Size.Y));
+        Assert.Equal((592, 174), (picture.Texture!.Width, picture.Texture.Height));
         // Today is not stamped while the card opens: its stamp comes with its animation.
         game.Until(() => opened.layerState == AbstractSubLayer.LayerState.OpenEnd);
         var today = opened.ItemCells.Single(cell => cell.CurrentClip == nameof(LoginBonusCell.Status.GetStart));

@@ -44,7 +44,7 @@ public abstract class AbstractLoginBonusDialog : AbstractDialog
         bool arrived = info.BgImageUrl.Length == 0;
         picture.SetActive(!arrived);
         if (!arrived)
-            bgImage.SetTextureAsync(info.BgImageUrl, setNativeSize: false, onFinish: () => arrived = true);
+            bgImage.SetTextureAsync(info.BgImageUrl, setNativeSize: true, onFinish: () => arrived = true);
         closeButton.SetListener(() => Close());
 
         double waited = 0;

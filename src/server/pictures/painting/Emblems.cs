@@ -30,7 +30,17 @@ static class Emblems
 
     /// <summary>A strip: the scene of what it announces on the left, the caption beside it.</summary>
     /// <param name="medal">The caption keeps to the left of <see cref="MedalClearance"/>, where the game lays a medal.</param>
-    public static byte[] WideBanner(Vignettes.Scene scene, string caption, uint color, bool medal = false) => Easel.Png(WideWidth, WideHeight, easel =>
+    public static byte[] WideBanner(Vignettes.Scene scene, string caption, uint color, bool medal = false) =>
+        Easel.Png(WideWidth, WideHeight, easel => PaintWide(easel, scene, caption, color, medal));
+
+    /// <summary>The strip painted to a frame of its own size, which the game shows the picture at.</summary>
+    public static byte[] WideBanner(Vignettes.Scene scene, string caption, uint color, int width, int height) => Easel.Png(width, height, easel =>
+    {
+        easel.Canvas.Scale(width / (float)WideWidth, height / (float)WideHeight);
+        PaintWide(easel, scene, caption, color, medal: false);
+    });
+
+    static void PaintWide(Easel easel, Vignettes.Scene scene, string caption, uint color, bool medal)
     {
         easel.Fill(RoundedRectangle(WideWidth, WideHeight, inset: 4, radius: 48), 0xFFFBF5);
         easel.Fade(RoundedRectangle(WideWidth, WideHeight, inset: 12, radius: 40), Easel.Tint(color), color);
@@ -45,7 +55,7 @@ static class Emblems
         float right = medal ? MedalClearance : WideWidth - 36;
         float centre = medal ? (CaptionLeft + MedalClearance) / 2 : 420;
         Caption(easel, caption, baseline: WideHeight / 2f - 8, x: centre, size: 36, Easel.White, maxWidth: 2 * (right - centre));
-    });
+    }
 
     /// <summary>How much of a tile's 256 across its scene takes.</summary>
     const float SceneInTile = 0.95f;

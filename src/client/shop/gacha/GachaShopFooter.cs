@@ -95,7 +95,6 @@ public sealed class GachaShopButton : Component
 
     public void Setup(string btnText, bool discount, string beforeTxt, string afterTxt, bool isRare, Action? onClick)
     {
-        title.SetActive(true);
         title.Text = btnText;
         tutorialText.SetActive(false);
         if (discount)
@@ -113,8 +112,6 @@ public sealed class GachaShopButton : Component
         tutorialText.SetActive(true);
         qelObj.SetActive(false);
         rareObj?.SetActive(false);
-        discountObj.SetActive(false);
-        normalObj.SetActive(false);
     }
 
     public void SetOnClick(Action? onClick) => button.SetListener(onClick);

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -234,7 +236,12 @@ public sealed class PartyRoomHudJourneys
             return game.IsFree && game.App.Service.Header.IsCompleted();
         }, what: "the harvest and its gains to end");
         Assert.True(headerCame, "the header never came in for the harvest's gains");
-        game.StepSeconds(0.6);
+        // The harvest's toasts that are still there once the room is back stand clear of it.
+        game.StepSeconds(0.3);
+        var toasts = Pills(game);
+        Assert.NotEmpty(toasts);
+        AssertClearOf(toasts, RoomParts(room));
+        game.StepSeconds(0.3);
         Assert.Empty(InSight(game, header));
         Assert.True(room.TitleShown);
     }
@@ -256,7 +263,7 @@ public sealed class PartyRoomHudJourneys
         game.StepSeconds(0.6);
         AssertClear(game, room);
         game.Shot(shot);
-        AssertToastsClear(game, room, shot);
+        AssertToastsClear(game, room, shot, landed: true);
 
         game.Tap<OvButton>(button => button.Transform.Parent?.Name == "Expand");
         game.Until(game.World.Hud.Menu.IsMenuVisibility);
@@ -265,7 +272,7 @@ public sealed class PartyRoomHudJourneys
         Assert.Contains(InSight(game, game.Until<NotificationAreaLayer>()), part => part is Selectable);
         AssertClear(game, room);
         game.Shot(shot + "-menu");
-        AssertToastsClear(game, room, shot + "-menu");
+        AssertToastsClear(game, room, shot + "-menu", landed: false);
 
         // A panel of the main row, which opens over the log, has the log and its buttons step out of sight meanwhile.
         game.World.Hud.Menu.OpenMainMenu(MainMenuType.Visit);
@@ -326,11 +333,7 @@ public sealed class PartyRoomHudJourneys
         var world = canvas.NameTagManager.Shown.Where(tag => tag.plate.GameObject.ActiveInHierarchy && tag.fade.Alpha > 0.5f)
             .Select(tag => (Name: $"the name tag of {tag.tag.PlainText}", At: tag.plate.ScreenRect()))
             .Concat(canvas.TreeCare.Shown() is { } balloon ? [("the tree's balloon", balloon)] : []);
-        var log = room.ChatArea.ScreenRect();
-        var rows = room.IsFullSizeChat ? [log] : room.ChatRows.Select(row => row.RectTransform.ScreenRect()).Where(log.Overlaps).Select(row => row.Intersect(log));
-        var parts = rows
-            .Concat(room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(IsInSight).Select(part => part.RectTransform.ScreenRect()))
-            .Concat(room.Panel.GameObject.ActiveInHierarchy && room.TitleShown ? [room.Panel.ScreenRect()] : []).ToList();
+        var parts = RoomParts(room);
         foreach (var (name, at) in world)
         {
             foreach (var part in parts)
@@ -338,19 +341,64 @@ public sealed class PartyRoomHudJourneys
         }
     }
 
-    /// <summary>A quest's toast and a plain one, come now, stand clear of the room's title, its log and its buttons.</summary>
-    static void AssertToastsClear(Game game, PartyMainLayer room, string shot)
+    /// <summary>Where the room is drawn: its title or seats, the rows of its log in view, or all of it at full size, and its buttons.</summary>
+    static List<Rect> RoomParts(PartyMainLayer room)
     {
+        var log = room.ChatArea.ScreenRect();
+        var rows = room.IsFullSizeChat ? [log] : room.ChatRows.Select(row => row.RectTransform.ScreenRect()).Where(log.Overlaps).Select(row => row.Intersect(log));
+        return
+        [
+            .. rows,
+            .. room.Foot.GetComponentsInChildren<Selectable>().Cast<UIComponent>().Where(IsInSight).Select(part => part.RectTransform.ScreenRect()),
+            .. room.Panel.GameObject.ActiveInHierarchy && room.TitleShown ? [room.Panel.ScreenRect()] : Array.Empty<Rect>(),
+            .. room.SeatPlate.GameObject.ActiveInHierarchy && room.TitleShown ? [room.SeatPlate.ScreenRect()] : Array.Empty<Rect>(),
+        ];
+    }
+
+    static void AssertClearOf(IEnumerable<OvButton> pills, List<Rect> room)
+    {
+        foreach (var pill in pills.Select(pill => pill.RectTransform.ScreenRect()))
+        {
+            foreach (var part in room)
+                Assert.False(part.Overlaps(pill), $"a toast at {pill} lies over the room at {part}");
+        }
+    }
+
+    /// <summary>
+    /// A quest's toast and a plain one, come now, stand clear of the room's title, the rows of its log and its buttons. Where
+    /// the room has landed, they also keep clear of the people on the planet, each on one line; with the main row and a
+    /// visit's ways on beside a compact room too, there may be no such place left, and a toast then takes two lines or
+    /// stands over a head rather than over a button.
+    /// </summary>
+    static void AssertToastsClear(Game game, PartyMainLayer room, string shot, bool landed)
+    {
+        game.UntilGone<ToastLayer>();
         var quest = game.Await(game.App.LayerHandler.AddLayerOverlappingAsync<QuestToastLayer>(LayerType.Front, SubLayerType.QuestToastLayer));
         quest.Setup("ほかの星に2回おでかけしよう", 1).Forget();
         quest.SetProgress(1, 2, 2);
         game.Await(game.App.LayerHandler.AddToastLayer("パーティにリスナーとして参加しています", 1));
         game.StepSeconds(0.5);
         game.Shot(shot + "-toasts");
-        var pills = game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single()).ToList();
-        AssertApart(pills, RoomControls(room), "the room");
+        var pills = Pills(game);
+        AssertClearOf(pills, RoomParts(room));
+        if (landed)
+        {
+            Assert.All(pills.SelectMany(pill => pill.GetComponentsInChildren<Label>()).Where(label => label.IsShown()),
+                label => Assert.Equal(1, label.LineCount));
+
+            // Each person from the feet up to the head, under the name tag's point above it.
+            var people = game.World.Stage.Avatars.All.Values.Where(avatar => avatar.IsShow)
+                .SelectMany(avatar => new[] { 0.1f, 0.5f, 0.8f }.Select(share => Vector3.Lerp(avatar.Transform.Position, avatar.NameTagTarget.Position, share)))
+                .Select(point => Camera.Main!.WorldToViewportPoint(point).XY * Screen.Size).ToList();
+            Assert.NotEmpty(people);
+            foreach (var pill in pills.Select(pill => pill.RectTransform.ScreenRect()))
+                Assert.DoesNotContain(people, pill.Contains);
+        }
+
         game.UntilGone<ToastLayer>();
     }
+
+    static List<OvButton> Pills(Game game) => [.. game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single())];
 
     static void AssertApart(IEnumerable<UIComponent> others, IEnumerable<RectTransform> room, string what)
     {

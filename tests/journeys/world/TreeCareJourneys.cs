@@ -46,7 +46,7 @@ public sealed class TreeCareJourneys
         game.Shot("recipe-toast");
         // The hint is long: it takes fewer words to a line rather than lie over the buttons down the sides of the home.
         var buttons = game.All<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GetComponentInParent<ToastLayer>() is null
-            && button.GetComponentInParent<AbstractSubLayer>() is not null).ToList();
+            && button.GetComponentInParent<AbstractSubLayer>() is not null && InSight(button)).ToList();
         Assert.NotEmpty(buttons);
         foreach (var pill in game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()))
             Assert.All(buttons, button => Assert.False(pill.Overlaps(button.RectTransform.ScreenRect()), $"a toast at {pill} lies over {button.GameObject.Name}"));
@@ -274,5 +274,14 @@ public sealed class TreeCareJourneys
         if (shot is not null)
             game.Shot(shot);
         game.UntilFree();
+    }
+
+    /// <summary>Not faded out through the groups that hold it, as a main-row panel is while it is shut.</summary>
+    static bool InSight(UIComponent part)
+    {
+        float alpha = 1;
+        for (var node = part.Transform; node != null; node = node.Parent)
+            alpha *= node.GetComponent<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return alpha > 0.05f;
     }
 }

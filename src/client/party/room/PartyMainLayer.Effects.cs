@@ -90,6 +90,7 @@ partial class PartyMainLayer
     protected override void OnDestroy()
     {
         giftGlow?.Dispose();
+        toastKeepouts?.Dispose();
         base.OnDestroy();
     }
 

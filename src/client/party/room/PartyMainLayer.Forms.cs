@@ -123,6 +123,9 @@ partial class PartyMainLayer
         return drawn.Exists(part => part.Overlaps(area));
     }
 
+    /// <summary>What a toast keeps clear of: where the room is drawn, as the tags do.</summary>
+    IEnumerable<(Rect Area, bool Yields)> KeptFromToasts() => Drawn().Select(part => (part, false));
+
     /// <summary>Where the room is drawn, measured once a frame however many tags ask.</summary>
     readonly List<Rect> drawn = [];
 

@@ -137,6 +137,7 @@ partial class PartyMainLayer
         // joins the controls' row instead, which then has room for it, and the log keeps its place.
         var under = Kit.Row(Gap.Small, role, logButtons).Align(Alignment.MiddleLeft).Hug().WireRect(out roleRow);
         return Kit.Column(Gap.Small, chat, under, Controls())
+            .With(group => group.Attach<KeptClearOfToasts>())
             .Align(Alignment.LowerLeft)
             .At(Alignment.LowerLeft, Metrics.Margin, LowBottom).WireRect(out lowerGroup);
     }

@@ -15,6 +15,8 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
 
     [Authored] Animator animator = null!;
     [Authored] RectTransform titlePanel = null!;
+
+    IDisposable? toastKeepouts;
     [Authored] TranslateText titleText = null!;
     [Authored] TranslateText remainTimeText = null!;
     [Authored] TranslateText listenerCountText = null!;
@@ -95,6 +97,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     {
         (Mycode, this.changeRole, this.sendChat, onChatInputStatusChg, this.taplockAll) =
             (mycode, changeRole, sendChat, chatInputStatus, taplockAll);
+        toastKeepouts ??= ToastKeepouts.Add(KeptFromToasts);
         isMyParty = info.OwnerUserInfo?.Mycode == mycode;
         if (isRefreshWorld)
         {
@@ -221,6 +224,7 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
     /// <summary>A screen that closes while the player types gives the taps back and takes the bar away.</summary>
     protected override Task OnClose(bool force)
     {
+        toastKeepouts?.Dispose();
         timer?.Dispose();
         CloseKeyboard(EditEnd.Left, report: true);
         return base.OnClose(force);

@@ -75,6 +75,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     internal StageGuides Guides { get; private set; } = null!;
 
+    StageFootprints footprints = null!;
+
     internal StageWind Wind { get; private set; } = null!;
 
     internal StageEffects Effects { get; private set; } = null!;
@@ -352,8 +354,16 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
             Effects.ShowSwitch(avatar);
     }
 
+    IDisposable? toastKeepouts;
+
+    /// <summary>While the world is shown, toasts keep clear of its tree and of the people on it.</summary>
+    protected override void OnEnable() => toastKeepouts = ToastKeepouts.Add(footprints.Now);
+
+    protected override void OnDisable() => toastKeepouts?.Dispose();
+
     protected override void OnCreate()
     {
+        footprints = new StageFootprints(this);
         Planets = new StagePlanets(this, GetComponent<PlanetGenerator>()!, frameItemGenerator);
         Avatars = new AvatarRegistry(this, GetComponent<AvatarGenerator>()!);
         Guides = new StageGuides(this, GetComponent<NpcGenerator>()!);

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Platform;
+
 namespace Ostrel.Orvanta;
 
 /// <summary>
@@ -37,7 +39,7 @@ public class ToastLayer : AbstractSubLayer
     bool watching;
 
     /// <summary>What the toast could not help covering where it went, and the words of it, or less as that goes, which it leaves be.</summary>
-    (int Parts, int Words) coveredWhenPlaced;
+    (int Parts, int Words, int World) coveredWhenPlaced;
 
     public ToastTag Tag { get; set; }
 
@@ -103,25 +105,35 @@ public class ToastLayer : AbstractSubLayer
         fitter.FitsWidth = false;
 
         var kept = DrawnBeneath(area, neverCoveredOnly: true);
-        List<Rect> never = [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)];
+        var world = WorldInSight(area);
+        List<Rect> screens = [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)];
+        List<Rect> firm = [.. screens, .. world.Where(part => !part.Yields).Select(part => part.Area)];
+        List<Rect> never = [.. firm, .. world.Where(part => part.Yields).Select(part => part.Area)];
         List<Rect> words = [.. kept.Where(mark => mark.Words).Select(mark => mark.Rect)];
         List<Rect> drawn = [.. DrawnBeneath(area).Select(mark => mark.Rect)];
 
-        // Where the toast at its full width would cover something, such as the columns of buttons down the sides at home, it
-        // takes fewer words to a line to fit between them; and failing that, it looks further down, past their ends.
         Vector2? corner = null;
         var size = Vector2.Zero;
 
-        foreach (float reach in (float[])[Reach, FartherReach])
+        if (world.Count > 0)
         {
-            for (float width = full; corner is null && width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
+            (corner, size) = OverWorld();
+        }
+        else
+        {
+            // Where the toast at its full width would cover something, such as the columns of buttons down the sides at home,
+            // it takes fewer words to a line to fit between them; and failing that, it looks further down, past their ends.
+            foreach (float reach in (float[])[Reach, FartherReach])
             {
-                size = new Vector2(width, Fit(width));
-                corner = ToastPlace.Free(area, size, drawn, area.Height * reach, never, words);
-            }
+                for (float width = full; corner is null && width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
+                {
+                    size = new Vector2(width, Fit(width));
+                    corner = ToastPlace.Free(area, size, drawn, area.Height * reach, never, words);
+                }
 
-            if (corner is not null)
-                break;
+                if (corner is not null)
+                    break;
+            }
         }
 
         // Nowhere near the top is free, as over a friend's sheet raised from a long list: the toast stands just above the sheet
@@ -145,6 +157,38 @@ public class ToastLayer : AbstractSubLayer
             Shown.Add(this);
         coveredWhenPlaced = CoveredParts();
 
+        // Over the world, whose tree and people it keeps clear of, the toast keeps its words on one line and looks as far down
+        // the screen as it takes for room, standing closer to what it keeps clear of than elsewhere. Where none is clear of
+        // them, it gives up the world rather than cover a screen's buttons: first the tree's crown, then the tags and balloons
+        // over the planet; then it takes fewer words to a line; and only then does it stand over the people.
+        (Vector2? Corner, Vector2 Size) OverWorld()
+        {
+            var onScreens = DrawnBeneath(area, screensOnly: true);
+            List<Rect> screenParts = [.. onScreens.Select(mark => mark.Rect)], screenWords = [.. onScreens.Where(mark => mark.Words).Select(mark => mark.Rect)];
+            (List<Rect> Beneath, List<Rect> Avoided, List<Rect> Read, bool Narrower)[] passes =
+            [
+                (drawn, never, words, false), (drawn, firm, words, false), (screenParts, firm, screenWords, false),
+                (screenParts, firm, screenWords, true), (screenParts, screens, screenWords, false), (screenParts, screens, screenWords, true),
+            ];
+            foreach (var (beneath, avoided, read, narrower) in passes)
+            {
+                for (float width = narrower ? full - area.Width * NarrowerBy : full; width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
+                {
+                    var shape = new Vector2(width, Fit(width));
+                    foreach (float reach in (float[])[area.Height * Reach, area.Height * FartherReach, area.Height - shape.Y - Metrics.Margin])
+                    {
+                        if (ToastPlace.Free(area, shape, beneath, reach, avoided, read, Gap.Small) is { } spot)
+                            return (spot, shape);
+                    }
+
+                    if (!narrower)
+                        break;
+                }
+            }
+
+            return (null, Vector2.Zero);
+        }
+
         float Fit(float width)
         {
             pill.SizeDelta = pill.SizeDelta with { X = width };
@@ -156,8 +200,8 @@ public class ToastLayer : AbstractSubLayer
     /// <summary>
     /// What was not drawn yet when the toast found its place may come in under it, as a header does when the screen's
     /// overlays come back, a room's panel as it slides down, or a list's rows as they arrive: the toast then finds its place
-    /// again. The world's balloons and tags, which come and go as the people walk, and the other toasts, it keeps clear of only
-    /// where it first stands.
+    /// again, as it does when the people come on the planet under it, or the tree. The world's balloons and tags, which come
+    /// and go as the people walk, and the other toasts, it keeps clear of only where it first stands.
     /// </summary>
     async Task KeepClear()
     {
@@ -166,20 +210,43 @@ public class ToastLayer : AbstractSubLayer
         {
             await Wait.Seconds(WatchSeconds, DestroyToken);
             var covered = finished ? default : CoveredParts();
-            if (covered.Parts > coveredWhenPlaced.Parts || covered.Words > 0)
+            if (covered.Parts > coveredWhenPlaced.Parts || covered.Words > 0 || covered.World > coveredWhenPlaced.World)
                 Place();
             else
                 coveredWhenPlaced = covered;
         }
     }
 
-    /// <summary>How many parts of the screens beneath the toast covers where it stands, and how many of them are words.</summary>
-    (int Parts, int Words) CoveredParts()
+    /// <summary>
+    /// Where the world's tree and people stand, in the toast's space, while the world is in sight: not under a page or a
+    /// sheet's curtain drawn over the whole screen.
+    /// </summary>
+    List<(Rect Area, bool Yields)> WorldInSight(Rect area)
+    {
+        var parts = ToastKeepouts.Now();
+        if (parts.Count == 0)
+            return [];
+
+        var screen = Screen.Bounds;
+        bool covered = Surveyed().Any(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f
+            && mark.Graphic.GetComponentInParent<ToastLayer>(true) is null && !IsClosing(mark.Graphic)
+            && mark.Area.Width >= screen.Width * Backdrop && mark.Area.Height >= screen.Height * Backdrop);
+        return covered
+            ? []
+            : [.. parts.Select(part => (Rect.Between(RectTransform.ScreenToLocal(part.Area.Min), RectTransform.ScreenToLocal(part.Area.Max)), part.Yields))
+                .Where(part => area.Overlaps(part.Item1))];
+    }
+
+    /// <summary>
+    /// How many parts of the screens beneath the toast covers where it stands, how many of them are words, and how many of the
+    /// world's tree and people.
+    /// </summary>
+    (int Parts, int Words, int World) CoveredParts()
     {
         var shown = button.RectTransform.ScreenRect();
         var pill = Rect.Between(RectTransform.ScreenToLocal(shown.Min), RectTransform.ScreenToLocal(shown.Max));
         var covered = DrawnBeneath(RectTransform.Rect, screensOnly: true).Where(mark => pill.Overlaps(mark.Rect)).ToList();
-        return (covered.Count, covered.Count(mark => mark.Words));
+        return (covered.Count, covered.Count(mark => mark.Words), WorldInSight(RectTransform.Rect).Count(part => pill.Overlaps(part.Area)));
     }
 
     /// <summary>Where the other toasts stand, in this toast's space: one that is still fading in is not drawn yet, but it will be.</summary>
@@ -217,15 +284,25 @@ public class ToastLayer : AbstractSubLayer
         ];
     }
 
-    /// <summary>Everything drawn on the canvases at or under the toast's, in the order it is drawn.</summary>
+    /// <summary>
+    /// Everything drawn on the canvases at or under the toast's, in the order it is drawn; surveyed once a frame, however often
+    /// the toast looks. Its own and the other toasts' graphics, which move as they are placed, every caller leaves aside.
+    /// </summary>
     List<(Graphic Graphic, Rect Area, float Alpha)> Surveyed()
     {
+        if (surveyedFrame == Time.Frame)
+            return surveyed;
+
         var own = GetComponentInParent<Canvas>(true);
         var drawn = new List<(Graphic Graphic, Rect Area, float Alpha)>();
         foreach (var canvas in Canvas.All.Where(canvas => canvas.IsOnScreen && canvas.SortingOrder <= (own?.SortingOrder ?? 0)))
             canvas.CollectDrawn(drawn);
+        (surveyed, surveyedFrame) = (drawn, Time.Frame);
         return drawn;
     }
+
+    List<(Graphic Graphic, Rect Area, float Alpha)> surveyed = [];
+    long surveyedFrame = -1;
 
     /// <summary>
     /// The top edge, in the toast's space, of the screen drawn in front of all others, when it is a sheet that has drawn its

@@ -60,13 +60,15 @@ public static class ToastPlace
     }
 
     /// <summary>The highest place near the top where the toast covers nothing, as near the middle as it allows, or null.</summary>
+    /// <param name="apart">How far the toast stands from what it keeps clear of; a narrower gap finds room between the parts of a crowded world.</param>
     public static Vector2? Free(
-        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? neverCovered = null, IReadOnlyList<Rect>? words = null)
+        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect>? neverCovered = null, IReadOnlyList<Rect>? words = null,
+        float apart = Gap)
     {
-        foreach (float top in Rows(area, size, drawn, reach, neverCovered ?? [], words, out var near))
+        foreach (float top in Rows(area, size, drawn, reach, neverCovered ?? [], words, out var near, apart))
         {
             float high = area.Top - top, low = high - size.Y;
-            var blockers = near.Where(r => r.Top > low - Gap && r.Bottom < high + Gap).Select(r => (r.Left - Gap, r.Right + Gap))
+            var blockers = near.Where(r => r.Top > low - apart && r.Bottom < high + apart).Select(r => (r.Left - apart, r.Right + apart))
                 .OrderBy(span => span.Item1).ToList();
             if (BestLeft(area.Left + Margin, area.Right - Margin, size.X, area.Center.X, blockers) is { } left)
                 return new Vector2(left, low);
@@ -78,10 +80,11 @@ public static class ToastPlace
     /// <summary>Each row, down from the top, starts at the top margin or just below something that is drawn.</summary>
     /// <param name="near">What reaches into the band where the toast may stand: its top is above the lowest toast's bottom.</param>
     static List<float> Rows(
-        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect> kept, IReadOnlyList<Rect>? words, out List<Rect> near)
+        Rect area, Vector2 size, IReadOnlyList<Rect> drawn, float reach, IReadOnlyList<Rect> kept, IReadOnlyList<Rect>? words, out List<Rect> near,
+        float apart = Gap)
     {
-        near = [.. drawn.Concat(kept).Concat(words ?? []).Where(r => area.Top - r.Top < reach + size.Y + Gap)];
-        return [.. near.Select(r => area.Top - r.Bottom + Gap).Where(top => top > Margin && top <= reach).Prepend(Margin).Distinct().Order()];
+        near = [.. drawn.Concat(kept).Concat(words ?? []).Where(r => area.Top - r.Top < reach + size.Y + apart)];
+        return [.. near.Select(r => area.Top - r.Bottom + apart).Where(top => top > Margin && top <= reach).Prepend(Margin).Distinct().Order()];
     }
 
     const float Margin = Metrics.Margin;

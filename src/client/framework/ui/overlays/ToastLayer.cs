@@ -1,5 +1,3 @@
-using Ostrel.Engine.Platform;
-
 namespace Ostrel.Orvanta;
 
 /// <summary>
@@ -39,7 +37,7 @@ public class ToastLayer : AbstractSubLayer
     bool watching;
 
     /// <summary>What the toast could not help covering where it went, and the words of it, or less as that goes, which it leaves be.</summary>
-    (int Parts, int Words, int World) coveredWhenPlaced;
+    (int Parts, int Words, int World, bool OverWorld) coveredWhenPlaced;
 
     public ToastTag Tag { get; set; }
 
@@ -200,8 +198,9 @@ public class ToastLayer : AbstractSubLayer
     /// <summary>
     /// What was not drawn yet when the toast found its place may come in under it, as a header does when the screen's
     /// overlays come back, a room's panel as it slides down, or a list's rows as they arrive: the toast then finds its place
-    /// again, as it does when the people come on the planet under it, or the tree. The world's balloons and tags, which come
-    /// and go as the people walk, and the other toasts, it keeps clear of only where it first stands.
+    /// again, as it does when the people come on the planet under it, or the tree, and when the world comes in sight or goes
+    /// out of it, as a close-up or a popup comes over it. The world's balloons and tags, which come and go as the people walk,
+    /// and the other toasts, it keeps clear of only where it first stands.
     /// </summary>
     async Task KeepClear()
     {
@@ -210,7 +209,8 @@ public class ToastLayer : AbstractSubLayer
         {
             await Wait.Seconds(WatchSeconds, DestroyToken);
             var covered = finished ? default : CoveredParts();
-            if (covered.Parts > coveredWhenPlaced.Parts || covered.Words > 0 || covered.World > coveredWhenPlaced.World)
+            if (covered.Parts > coveredWhenPlaced.Parts || covered.Words > 0 || covered.World > coveredWhenPlaced.World
+                || covered.OverWorld != coveredWhenPlaced.OverWorld)
                 Place();
             else
                 coveredWhenPlaced = covered;
@@ -218,8 +218,9 @@ public class ToastLayer : AbstractSubLayer
     }
 
     /// <summary>
-    /// Where the world's tree and people stand, in the toast's space, while the world is in sight: not under a page or a
-    /// sheet's curtain drawn over the whole screen.
+    /// Where the world's tree and people stand, in the toast's space, while the world is in sight: while nothing but the
+    /// overlays that stand over it, the header, the menus, a room and the like, is drawn there. Over a page, a sheet or a
+    /// popup, such as a harvest's that a tap closes, the toast goes where it would over any screen.
     /// </summary>
     List<(Rect Area, bool Yields)> WorldInSight(Rect area)
     {
@@ -227,10 +228,9 @@ public class ToastLayer : AbstractSubLayer
         if (parts.Count == 0)
             return [];
 
-        var screen = Screen.Bounds;
         bool covered = Surveyed().Any(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f
-            && mark.Graphic.GetComponentInParent<ToastLayer>(true) is null && !IsClosing(mark.Graphic)
-            && mark.Area.Width >= screen.Width * Backdrop && mark.Area.Height >= screen.Height * Backdrop);
+            && mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) is { } and not HudLayer and not ToastLayer
+            && !IsClosing(mark.Graphic));
         return covered
             ? []
             : [.. parts.Select(part => (Rect.Between(RectTransform.ScreenToLocal(part.Area.Min), RectTransform.ScreenToLocal(part.Area.Max)), part.Yields))
@@ -238,15 +238,16 @@ public class ToastLayer : AbstractSubLayer
     }
 
     /// <summary>
-    /// How many parts of the screens beneath the toast covers where it stands, how many of them are words, and how many of the
-    /// world's tree and people.
+    /// How many parts of the screens beneath the toast covers where it stands, how many of them are words, how many of the
+    /// world's tree and people, and whether the world is in sight.
     /// </summary>
-    (int Parts, int Words, int World) CoveredParts()
+    (int Parts, int Words, int World, bool OverWorld) CoveredParts()
     {
         var shown = button.RectTransform.ScreenRect();
         var pill = Rect.Between(RectTransform.ScreenToLocal(shown.Min), RectTransform.ScreenToLocal(shown.Max));
         var covered = DrawnBeneath(RectTransform.Rect, screensOnly: true).Where(mark => pill.Overlaps(mark.Rect)).ToList();
-        return (covered.Count, covered.Count(mark => mark.Words), WorldInSight(RectTransform.Rect).Count(part => pill.Overlaps(part.Area)));
+        var world = WorldInSight(RectTransform.Rect);
+        return (covered.Count, covered.Count(mark => mark.Words), world.Count(part => pill.Overlaps(part.Area)), world.Count > 0);
     }
 
     /// <summary>Where the other toasts stand, in this toast's space: one that is still fading in is not drawn yet, but it will be.</summary>

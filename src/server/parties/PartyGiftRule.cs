@@ -103,7 +103,11 @@ sealed class PartyGiftRule(
         },
     };
 
-    /// <summary>The room's points, the level they reach and the chances of its lottery rewards there and at the next level.</summary>
+    /// <summary>
+    /// The room's points, the level they reach and the chances of its lottery rewards there and at the next level. At the top
+    /// level no total reaches another, so the next level's points are the largest there are: a room that gives on and on at
+    /// its top does not send everyone in it to ask for the fever again at every gift.
+    /// </summary>
     public FeverReply Fever(Room room)
     {
         int points = rooms.Everyone(room.Id).Sum(member => member.GiftPoint);
@@ -115,7 +119,7 @@ sealed class PartyGiftRule(
         {
             PartyLevel = level,
             GiftPoint = points,
-            NextGiftPoint = steps[next],
+            NextGiftPoint = next > level ? steps[next] : int.MaxValue,
             PointProgress = span > 0 ? Math.Clamp((points - steps[level]) * 100 / span, 0, 100) : 100,
             OwnerProbability = Rules.Parties.OwnerChanceByLevel[level],
             OwnerNextProbability = Rules.Parties.OwnerChanceByLevel[next],

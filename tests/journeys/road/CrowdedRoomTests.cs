@@ -82,9 +82,9 @@ public sealed class CrowdedRoomTests(ITestOutputHelper output)
                 Unstepped.Wait(() => member.Enter(partyId));
             }
 
-            // The room is at its top fever from the start, past the last level's boundary, as a crowded room soon is.
+            // The room is at its top fever from the start, where no next level is left to reach, as a crowded room soon is.
             var dearest = crowd[0].Party.GetGiftList(new PartyRequest { PartyId = partyId }).Gifts.MaxBy(gift => gift.GiftPoint)!;
-            while (crowd[0].Party.GetFeverInfo(new PartyRequest { PartyId = partyId }) is { } top && top.GiftPoint < top.NextGiftPoint)
+            while (crowd[0].Party.GetFeverInfo(new PartyRequest { PartyId = partyId }) is { } top && top.NextGiftPoint < int.MaxValue)
                 crowd[0].Give(dearest, 1);
 
             game.App.Service.DeepLinkAction("jump/World/Party/" + hostCode);

@@ -85,6 +85,8 @@ public sealed class GiftTests : ServerTest
         guest.Party.Message(GiftOf(partyId, gifts.Last(gift => gift.Currency == CurrencyType.Qel), count: 4));
         fever = guest.Party.GetFeverInfo(party);
         Assert.Equal((5, 2003, 100, 100), (fever.PartyLevel, fever.GiftPoint, fever.OwnerProbability, fever.PointProgress));
+        // The top level has no next one for any total to reach.
+        Assert.Equal(int.MaxValue, fever.NextGiftPoint);
 
         var ranking = host.Party.GetGiftRankingList(party).UserInfo;
         Assert.Equal([(guest.Login.Mycode, 1, 2000), (other.Login.Mycode, 2, 3)],

@@ -273,9 +273,7 @@ partial class PartyHandler
     {
         if (partyModel.CurrentPartyId is not { } partyId)
             return;
-        // Past the top level there is no boundary left to cross, so nothing new to fetch however many gifts come.
-        if (partyModel.FeverReply is { } kept
-            && ((CurrentPartyInfo?.Status?.GiftPoint ?? 0) < kept.NextGiftPoint || kept.NextGiftPoint <= kept.GiftPoint))
+        if (partyModel.FeverReply is { } kept && (CurrentPartyInfo?.Status?.GiftPoint ?? 0) < kept.NextGiftPoint)
             return;
 
         await partyModel.FetchFeverInfo(partyId);

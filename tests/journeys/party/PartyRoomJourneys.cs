@@ -330,7 +330,7 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void A_refused_gift_list_is_told_and_the_room_still_opens_takes_chat_and_asks_again_for_a_heart()
+    public void A_refused_gift_list_is_told_and_the_room_still_opens_takes_chat_and_its_gift_shop_asks_again_for_the_heart()
     {
         using var game = Game.AtHome(Given.Level(3));
         var owner = game.Server.Residents[2];
@@ -347,8 +347,18 @@ public sealed class PartyRoomJourneys
         game.Type("とどいた？\n");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "とどいた？"));
 
+        // Without the list there is no heart to send; the gift shop asks for the list again, and the heart goes after it.
+        bool HeartSent() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal));
         game.Tap(room.HeartButton);
-        game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
+        game.StepSeconds(1);
+        Assert.False(HeartSent());
+        game.Tap(room.GiftButton);
+        game.Until<PartyGiftShopModal>(modal => modal.Interactable);
+        game.Back();
+        game.UntilGone<PartyGiftShopModal>();
+        game.UntilFree();
+        game.Tap(room.HeartButton);
+        game.Until(HeartSent);
         Assert.Equal("無料", room.HeartPrice);
     }
 

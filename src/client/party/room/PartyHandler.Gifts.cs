@@ -127,24 +127,9 @@ partial class PartyHandler
         });
     }
 
-    public void SendHeart() => SendHeartAsync().Forget();
-
-    async Task SendHeartAsync()
+    /// <summary>Without a gift list, which the gift shop asks for again, there is no heart to send.</summary>
+    public void SendHeart()
     {
-        if (Heart is null && partyModel.CurrentPartyId is { } partyId)
-        {
-            try
-            {
-                await partyModel.GetGiftList(partyId);
-            }
-            catch (GrpcClientException)
-            {
-                return;
-            }
-
-            partyMainLayer?.UpdatePartyInfo(CurrentPartyInfo!, Heart, Mycode);
-        }
-
         if (Heart is not { } heart)
             return;
         if (UserModel.Wallet.TotalCoin.CurrentValue < heart.Price)

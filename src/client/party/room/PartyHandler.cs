@@ -89,7 +89,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             }
             catch (GrpcClientException)
             {
-                // The player has been told; the room opens without its heart's price, and the gift buttons ask again.
+                // The player has been told; the room opens without its heart's price, and the gift shop asks again.
             }
         }
 

@@ -247,6 +247,9 @@ public sealed class PartyWireJourneys(ITestOutputHelper output)
         var close = listener.Hears(message => message.PartyStatus is not null).PartyStatus;
         Assert.Equal((PartyStatus.PartyClose, PartyCloseReason.Timeout), (close.PartyStatus, close.CloseReason));
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
+        game.UntilFree();
+        game.StepSeconds(1);
+        Assert.False(game.Has<CmnDialog>());
     }
 
     [Fact]

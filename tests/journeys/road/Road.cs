@@ -192,7 +192,8 @@ static class Road
             game.UntilGone<WebViewStretchLayer>();
             game.UntilFree();
 
-            // Read, the board's notices leave the strip.
+            // Read, the board's notices leave the strip as the server's next reply tells of it.
+            game.Refresh();
             game.Until(() => !game.Has<OvButton>(button =>
                 button.GameObject.Name == $"{NotificationType.Info}Notice" && button.GameObject.ActiveInHierarchy));
         }),

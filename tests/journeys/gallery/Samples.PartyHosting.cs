@@ -34,7 +34,7 @@ partial class Samples
         }
 
         form.SetupCreate((_, _, _, _) => { }, minutes, ["お花見"], "ゆっくりしていってね", (_, _) => { }, (_, _) => { }, _ => { },
-            (_, _) => { }, _ => null, _ => Task.CompletedTask);
+            (_, _) => { }, _ => Task.CompletedTask);
         form.TitleField.Text = "お花見パーティ";
         form.SelectFruits(SampleFruit(3));
         form.AddHashTag("りんご");

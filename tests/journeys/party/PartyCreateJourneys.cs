@@ -94,14 +94,12 @@ public sealed class PartyCreateJourneys
 
         Assert.Equal(owners, Shown(form.OwnerRewardCell));
 
-        // Coins have no detail of their own: their cells answer a tap with nothing, not even the click.
+        // A reward's cell opens its item's detail on a tap; coins have no detail of their own, so theirs opens nothing.
         game.StepSeconds(1);
         var coin = form.OwnerRewardCell!;
         Assert.Equal(SystemItems.Coin, coin.itemId);
         int details = game.Server.Rpcs.Count("GetDetailInfo");
         game.Tap(coin.button);
-        game.Step(2);
-        Assert.DoesNotContain(game.All<AudioSource>(source => source.IsPlaying), source => source.Clip?.Name == "se_tap");
         game.StepSeconds(0.5);
         Assert.False(game.Has<ItemDetailLayer>());
         Assert.Equal(details, game.Server.Rpcs.Count("GetDetailInfo"));

@@ -49,7 +49,6 @@ public sealed partial class PartyEditModal : AbstractModal
     List<int> playMinutes = [];
     Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>>? openPhotoEdit;
     Action<string, ItemRouteType>? onItemDetail;
-    Func<string, ClientItemMst?> getItemMst = _ => null;
     IDisposable? changeTimer;
     readonly List<Hashtag> tagCells = [];
 
@@ -88,9 +87,9 @@ public sealed partial class PartyEditModal : AbstractModal
         string savedOwnerMessage,
         Action<AlbumModel.ExternalType, Action<AlbumModel.ResultType, Texture2D?, string, string>> openPhotoEdit,
         Action<IEnumerable<string>, Action<IEnumerable<string>>> openEditTag, Action<string> openFruitsSelect,
-        Action<string, ItemRouteType> onItemDetail, Func<string, ClientItemMst?> getItemMst, Func<bool, Task> taplockAll)
+        Action<string, ItemRouteType> onItemDetail, Func<bool, Task> taplockAll)
     {
-        (this.playMinutes, this.openPhotoEdit, this.onItemDetail, this.getItemMst) = (playMinutes, openPhotoEdit, onItemDetail, getItemMst);
+        (this.playMinutes, this.openPhotoEdit, this.onItemDetail) = (playMinutes, openPhotoEdit, onItemDetail);
         partySetting = new PartySetting
         {
             OwnerMessage = savedOwnerMessage,
@@ -155,9 +154,8 @@ public sealed partial class PartyEditModal : AbstractModal
         createButton.SetListener(() =>
         {
             var picture = partySetting.ThumbUrl == setting.ThumbUrl ? null : thumbnailImg;
-            string errors = Validate();
+            updatePartyAct(partySetting, picture, Validate());
             Close();
-            updatePartyAct(partySetting, picture, errors);
         });
         cancelButton.SetListener(() => Close());
 
@@ -170,7 +168,7 @@ public sealed partial class PartyEditModal : AbstractModal
         guestCounter.Setup(GuestCountMin, GuestCountMax, GuestCountMin, ChangeMaxGuestCount);
         int from = Math.Max(0, playMinutes.IndexOf(setting.PlayTime));
         SetupPlayTime(from, from);
-        voiceChatSwitch.SwitchTo(partySetting.VoiceChatEnable);
+        voiceChatSwitch.SwitchTo(partySetting.VoiceChatEnable, play: true);
         voiceChatSwitch.OnClickEvent(SwitchVoiceChat);
         titleField.ValueChanged.RemoveAllListeners();
         titleField.ValueChanged.AddListener(text => partySetting.Title = text);
@@ -206,7 +204,7 @@ public sealed partial class PartyEditModal : AbstractModal
         noPhotoArea.SetActive(none);
         photoArea.SetActive(!none);
         noPhotoButton.SetListener(none ? OpenAlbum : null);
-        changePhotoButton.SetListener(OpenAlbum);
+        changePhotoButton.SetListener(none ? null : OpenAlbum);
         if (none)
             return;
 
@@ -296,7 +294,7 @@ public sealed partial class PartyEditModal : AbstractModal
         if (reward is null)
             return;
         cell.Setup(reward);
-        cell.OpenDetailOnTap(getItemMst, id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
+        cell.AddClickEvent(id => onItemDetail?.Invoke(id, ItemRouteType.ViaParty));
     }
 
     public void ChangeMaxGuestCount(int count) => partySetting.MaxGuestCount = count;

@@ -50,7 +50,7 @@ partial class PartyTopHandler
             (setting, picture, share, errors) => CreateParty(modal, setting, picture, share, errors).Forget(),
             Master.Setting.GetPartyTimeLimit(), [], LocalData.GetString(LocalSaveKey.PartyOwnerMessage),
             hosting.Albums.Open, (tags, done) => hosting.Hashtags.OpenPartyHashtagSetting(tags, chosen => done(chosen)),
-            OpenFruitsSelect, (id, route) => Service.ItemDetail.Open(id, route), Master.Item.GetOrDefault, hosting.TaplockAll);
+            OpenFruitsSelect, (id, route) => Service.ItemDetail.Open(id, route), hosting.TaplockAll);
     }
 
     async Task CreateParty(PartyEditModal modal, PartySetting setting, Texture2D? picture, SnsShare share, string errors)

@@ -14,11 +14,12 @@ public sealed class CommonSwitch : Component
     /// <summary>Null until the first <see cref="SwitchTo"/>.</summary>
     public bool? Current { get; private set; }
 
-    public bool SwitchTo(bool isOn)
+    /// <param name="play">Plays the value's clip from its start even where the switch already shows it.</param>
+    public bool SwitchTo(bool isOn, bool play = false)
     {
-        // The first value is where the switch has always been, so it is shown from the clip's end.
-        if (Current != isOn)
-            switchAnimation.Play(isOn ? OnClip : OffClip, normalizedTime: Current is null ? 1 : 0);
+        // The first value is where the switch has always been, so it is shown from the clip's end, unless it is to play.
+        if (Current != isOn || play)
+            switchAnimation.Play(isOn ? OnClip : OffClip, normalizedTime: Current is null && !play ? 1 : 0);
         Current = isOn;
         return isOn;
     }

@@ -6,7 +6,7 @@ namespace Ostrel.Orvanta;
 partial class PartyFlow
 {
     PartyTopHandler? lobby;
-    Task<List<FruitsItem>>? fruitInfos;
+    Task<List<FruitsItem>> fruitInfos = Task.FromResult<List<FruitsItem>>([]);
 
     public PartyTopHandler Lobby => lobby ??= NewLobby();
 
@@ -37,7 +37,10 @@ partial class PartyFlow
 
     public void Wire(WorldMenus menus, WorldLinks links)
     {
-        Service.ItemDetail.SetFruitPage(FruitInfos, OpenFruitPage);
+        // The lobby's fruits are read once a stay, as the world's screens are set up; a fruit's detail waits for them.
+        fruitInfos = Lobby.GetFruitInfos();
+        fruitInfos.ForgetRefusal();
+        Service.ItemDetail.SetFruitPage(() => fruitInfos, OpenFruitPage);
         menus.On(SubMenuType.PartyTop, OpenLobby);
         links.WhenFree("PartyTop", () =>
         {
@@ -55,9 +58,6 @@ partial class PartyFlow
         links.WhenFree("PartyTopSearch", link => Lobby.Search([Uri.UnescapeDataString(link[0])]), required: 1);
         links.WhenFree("FruitsHolder", link => Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget(), required: 1);
     }
-
-    /// <summary>The lobby's fruits, read once a stay when a fruit's detail first asks, and again after a failure.</summary>
-    Task<List<FruitsItem>> FruitInfos() => fruitInfos is { IsFaulted: false, IsCanceled: false } known ? known : fruitInfos = Lobby.GetFruitInfos();
 
     /// <summary>From a fruit's detail to the players who hold it, as the fruit's link leads; wherever the detail was opened.</summary>
     void OpenFruitPage(string fruitId)

@@ -118,9 +118,11 @@ public sealed class TutorialByHandTests(ITestOutputHelper output) : IDisposable
         var hosts = TutorialHand.Query<string>(ServerData,
             "SELECT group_concat(h.mycode) FROM visit_log JOIN players v ON v.id = visitor_id JOIN players h ON h.id = host_id WHERE v.mycode = @code",
             walker);
-        // The walk went where it goes first, the resident seen longest ago, and so would have gone to the newcomer.
-        Assert.Equal([residents[0]], hosts.Split(','));
-        Assert.DoesNotContain(newcomer, hosts.Split(','));
+        // The newcomer was never visited, so a walk that counted her would go to her before every resident. Which resident
+        // it reaches instead turns on who holds a party as it starts, and the residents open theirs on the server's clock.
+        var reached = Assert.Single(hosts.Split(','));
+        Assert.Contains(reached, residents);
+        Assert.NotEqual(newcomer, reached);
     }
 
     static readonly (float X, float Y) Outing = (0.5f, 0.88f), Walk = (0.115f, 0.757f);

@@ -1,5 +1,7 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
+using R3;
 
 namespace Ostrel.Orvanta.Tests;
 
@@ -79,6 +81,33 @@ public sealed class GachaScreenTests : WidgetTest
         // The banners are paged in a view that cuts off whatever stands out of a banner's own rectangle.
         var (whole, medal) = (panel.GetComponent<RectTransform>()!.WorldRect, label.Transform.Parent!.GetComponent<RectTransform>()!.WorldRect);
         Assert.True(medal.Top <= whole.Top && medal.Right <= whole.Right, $"{medal} stands out of {whole}");
+    }
+
+    [Fact]
+    public void A_banner_s_discount_brought_up_to_date_loads_its_picture_again_and_keeps_the_shown_one_until_it_comes()
+    {
+        using var picture = Texture2D.Solid(Color.White);
+        var asked = new List<string>();
+        var replies = new Queue<Subject<Texture2D?>>();
+        OvRawImage.SetLoadTextureMethod(url =>
+        {
+            asked.Add(url);
+            replies.Enqueue(new Subject<Texture2D?>());
+            return replies.Last();
+        });
+        var panel = Show<GachaShopNewsItem>(() => [Kit.Node("Holder", GachaShopNewsItem.Panel()).Size(600, 300)]);
+        var banner = panel.GetComponentInChildren<OvRawImage>(true)!;
+        var theme = new GachaThemeInfo { BaseInfo = new ShopInfo { Id = "t" }, GachaList = { Gacha.Clone() }, TopBannerUrl = "banner" };
+
+        panel.Setup(theme, isTutorial: false);
+        replies.Dequeue().OnNext(picture);
+        theme.GachaList[0].BuyCount = 1;
+        panel.UpdateRatio(theme, isTutorial: false);
+
+        Assert.Equal(["banner", "banner"], asked);
+        Assert.Same(picture, banner.Texture);
+        Assert.True(banner.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("2回目", panel.GetComponentsInChildren<Label>(true).Single().Text);
     }
 
     [Fact]

@@ -207,9 +207,19 @@ public sealed class GachaJourneys
         using var game = Game.AtHome(Given.Balance(qel: 5000, coin: 0));
         var shop = OpenGacha(game);
         var own = game.World.Stage.CurrentPlanet;
+        // The odds button stands in the row of the theme's end, and in the preview, where that row is hidden, in its place.
+        var (odds, end) = (OddsButton(game), game.UntilText(SaleEnd.Label(shop.Model.CurrentThemeInfo!.BaseInfo.EndTime)));
+        Assert.InRange(odds.ScreenRect().Center.Y - end.RectTransform.ScreenRect().Center.Y, -2, 2);
+        OddsButtonStandsClear(game, odds);
         game.TapText("プレビュー");
         game.Until(() => shop.Mode == GachaShopHandler.DisplayMode.Preview && game.World.Stage.shopMyself is not null);
         game.Until(() => !game.App.LayerHandler.AlreadyLoading());
+        Assert.False(end.GameObject.ActiveInHierarchy);
+        OddsButtonStandsClear(game, odds);
+        game.TapText("ていきょう割合");
+        game.UntilText("スーパーレア");
+        game.Back();
+        game.UntilGone<GachaDetailModal>();
         var clerk = game.World.Stage.shopMyself!;
         var item = shop.Model.CoordinateListSource.First(row => !clerk.Coordinate.IsEquipped(row.ItemMaster.Id)).ItemMaster;
         game.Tap(game.All<GachaCoordinateListItem>().First(row => row.GameObject.ActiveInHierarchy && row.GetComponentInChildren<CmnItemCell>()!.itemId == item.Id)
@@ -353,6 +363,19 @@ public sealed class GachaJourneys
         Assert.True(game.World.Stage.IsShopMode());
     }
 
+
+    static RectTransform OddsButton(Game game) =>
+        game.Until<OvButton>(button => button.text?.Text == "ていきょう割合" && button.GameObject.ActiveInHierarchy).RectTransform;
+
+    /// <summary>Clear of the theme's tabs and of its items.</summary>
+    static void OddsButtonStandsClear(Game game, RectTransform odds)
+    {
+        var button = odds.ScreenRect();
+        var tabs = game.Until<GachaShopTab>().RectTransform.ScreenRect();
+        Assert.False(button.Overlaps(tabs), $"the odds at {button} cover the tabs at {tabs}");
+        Assert.All(game.All<GachaCoordinateListItem>(row => row.GameObject.ActiveInHierarchy),
+            row => Assert.False(button.Overlaps(row.RectTransform.ScreenRect()), $"the odds at {button} cover an item at {row.RectTransform.ScreenRect()}"));
+    }
 
     static OvButton? GotoGotcha(ItemDetailLayer detail) =>
         detail.GetComponentsInChildren<OvButton>().FirstOrDefault(button => button.GameObject.Name == "GotoGotcha" && button.GameObject.ActiveInHierarchy);

@@ -5,6 +5,10 @@ partial class GachaShopLayer
     const float BannerHeight = 236;
     // The sheet meets the footer, so that nothing behind it shows between them.
     const float FooterSpace = AbstractGachaFooter.FootHeight;
+    // The end's row, under the sheet's top edge of Gap.Large, has its middle where the odds button has its own.
+    const float ParamsHeight = 2 * (-TOP_DETAIL_Y - Gap.Large);
+    // The sheet in the preview shows its tabs and a row of items under the odds button, and leaves the world above.
+    const float PreviewTop = 750;
 
     [Template("UI/Gacha/GachaShopLayer")]
     static GachaShopLayer Build() => Kit.Overlay<GachaShopLayer>(Entrance.Fade, layer =>
@@ -29,10 +33,13 @@ partial class GachaShopLayer
                     Kit.SmallButton("プレビュー", ButtonStyle.Secondary, MaterialIconKind.Eye).Wire(out layer.btnPreview)).Pad(Metrics.Margin, 0))
             .Top(inset: 112).Wire(out layer.topContent),
         Kit.Column(Gap.Small,
-                Kit.Row(Gap.Small,
-                    Kit.Caption().Wire(out layer.txtLimit),
-                    Kit.Node("Remind", GachaShopRemind.Tag().Wire(out layer.remind)).Size(120, 40),
-                    Kit.Spacer()).Height(Metrics.SmallButtonHeight).Wire(out layer.gachaParams),
+                // The end's row keeps its room in the preview, where it is hidden, for the odds button alone.
+                Kit.Node("Params",
+                        Kit.Row(Gap.Small,
+                            Kit.Caption().Wire(out layer.txtLimit),
+                            Kit.Node("Remind", GachaShopRemind.Tag().Wire(out layer.remind)).Size(120, 40),
+                            Kit.Spacer()).Fill().Wire(out layer.gachaParams))
+                    .Height(ParamsHeight),
                 Kit.Row(Gap.Medium,
                     GachaShopTab.Bar().Wire(out layer.gachaShopTab),
                     Kit.Caption().Wire(out layer.txtItemCountMulti),
@@ -41,11 +48,16 @@ partial class GachaShopLayer
             .Pad(new Padding(Metrics.Margin, Metrics.Margin, Gap.Large, 0)).Backed(Plates.Sheet)
             .Fill(new Padding(0, 0, 112 + BannerHeight + Gap.Medium + Metrics.SmallButtonHeight + Gap.Large, FooterSpace))
             .WireRect(out layer.modalRect)
-            .Add(Kit.SmallButton("ていきょう割合", ButtonStyle.Secondary, MaterialIconKind.ChartPie).Width(260).At(Alignment.UpperRight, Metrics.Margin, -TOP_DETAIL_Y)
-                .WireRect(out layer.detailButtonRect).Wire(out layer.btnGachaDetail)),
-        Kit.Node("PreviewPlace").Fill(new Padding(0, 0, 820, FooterSpace)).WireRect(out layer.previewRect),
+            .Add(OddsButton().WireRect(out layer.detailButtonRect).Wire(out layer.btnGachaDetail)),
+        Kit.Node("PreviewPlace").Fill(new Padding(0, 0, PreviewTop, FooterSpace)).WireRect(out layer.previewRect),
         Kit.Aside(GachaShopNewsItem.Panel().Wire(out layer.shopNewsItem)),
     ]);
+
+    /// <summary>Pinned by its middle to the sheet's top right, so that it stands in the row of the end, whose middle it shares.</summary>
+    static OvButton OddsButton() =>
+        Kit.SmallButton("ていきょう割合", ButtonStyle.Secondary, MaterialIconKind.ChartPie).Width(260).At(Alignment.UpperRight, Metrics.Margin)
+            .With(button => button.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(1, 0.5f), new Vector2(-Metrics.Margin, TOP_DETAIL_Y),
+                button.RectTransform.SizeDelta));
 
     static OvButton Arrow(MaterialIconKind icon, Alignment side) => Kit.RoundButton(icon, Palette.Teal, 64).At(side, Gap.Small);
 

@@ -8,8 +8,9 @@ namespace Ostrel.Orvanta;
 /// </summary>
 public sealed partial class GachaShopLayer : AbstractSubLayer
 {
-    public const float TOP_DETAIL_Y = -24;
-    public const float PREVIEW_DETAIL_Y = 76;
+    /// <summary>Where the odds button's middle stands below the top of the sheet of items, outside the preview and in it.</summary>
+    public const float TOP_DETAIL_Y = -55;
+    public const float PREVIEW_DETAIL_Y = -49;
 
     [Authored] CommonListLayout itemListLayout = null!;
     [Authored] TranslateText itemTitle = null!;

@@ -11,12 +11,9 @@ public sealed class GachaShopNewsItem : Component
 
     public string GachaThemeId { get; private set; } = "";
 
-    public void Setup(GachaThemeInfo gachaThemeInfo, bool isTutorial)
-    {
-        UpdateRatio(gachaThemeInfo, isTutorial);
-        banner.SetTextureAsync(gachaThemeInfo.TopBannerUrl, setNativeSize: true);
-    }
+    public void Setup(GachaThemeInfo gachaThemeInfo, bool isTutorial) => UpdateRatio(gachaThemeInfo, isTutorial);
 
+    /// <summary>The theme's discount and its banner; the banner shown stays until the new one has come, from memory once loaded.</summary>
     public void UpdateRatio(GachaThemeInfo gachaThemeInfo, bool isTutorial)
     {
         GachaThemeId = gachaThemeInfo.BaseInfo?.Id ?? "";
@@ -24,6 +21,7 @@ public sealed class GachaShopNewsItem : Component
         if (kind?.PriceSingle is { DiscountRate: > 0 } price)
             ratio.Text = $"{GachaDefine.DiscountLabel(kind.BuyCount)}\n<b><size=130%>{price.DiscountRate}<size=90%>%</b>\nOFF！";
         ratioParent.SetActive(kind?.PriceSingle is { DiscountRate: >= 1 } && !isTutorial);
+        banner.SetTextureAsync(gachaThemeInfo.TopBannerUrl, setNativeSize: true);
     }
 
     /// <summary>Holds its three lines inside the rim, the middle one larger.</summary>

@@ -32,8 +32,7 @@ partial class WorldScene
         World.Stage.VCamController.OnChangeCamera += FadeSidesInCloseUp;
         World.Lifetime.Register(() => World.Stage.VCamController.OnChangeCamera -= FadeSidesInCloseUp);
         await menus.OpenMainMenu();
-        // The world's music is on before the room of a party world is joined, so that a host's opening plays to the party's.
-        await World.SetupPlanetCanvas(World.PlayWorldBgm);
+        await World.SetupPlanetCanvas();
     }
 
     void FadeSidesInCloseUp(CameraTag tag) => World.Hud.SetCloseUp(tag.IsCloseUp());

@@ -202,6 +202,10 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         token.ThrowIfCancellationRequested();
 
         await InitUI();
+        // The world's music is on before the room of a party world is joined, so that a host's opening plays to the party's.
+        World.PlayWorldBgm();
+        if (partyFlow is { } room)
+            await room.InitializeParty();
     }
 
     static async Task<Destination?> ChooseWorldAsync(WorldLoader loader, Dictionary<string, object> args) =>

@@ -112,18 +112,20 @@ public sealed class WorldContext
     public void PlayWorldBgm() =>
         App.Sound.PlayBgm((Shown.IsRefresh ? BgmType.Refresh : Shown.IsParty ? BgmType.Party : BgmType.Main).ToName());
 
-    /// <summary>Builds the interface that belongs to the world on show.</summary>
-    /// <param name="beforeEntering">Runs once the canvas is the world's, before the flows hear of the world, and so before a
-    /// party's room is joined and its opening shown.</param>
-    public async Task SetupPlanetCanvas(Action? beforeEntering = null)
+    /// <summary>
+    /// Builds the interface that belongs to the world on show: the tree's balloon and the header's party switch first, then
+    /// the menus, the planet's overlays, and last the owner's nameplate and the guide's panel.
+    /// </summary>
+    public async Task SetupPlanetCanvas()
     {
+        Trees?.FollowTree();
+        App.Service.Header.RefreshPartySwitch(Shown.IsParty);
         await Hud.UIEntry();
         CanvasMode = CanvasMode.World;
-        beforeEntering?.Invoke();
-        foreach (var flow in flows)
-        {
-            await flow.OnEnterAsync();
-            Lifetime.ThrowIfCancellationRequested();
-        }
+        if (flows.OfType<NameplateFlow>().FirstOrDefault() is { } nameplate)
+            await nameplate.UpdateNameplate();
+        Lifetime.ThrowIfCancellationRequested();
+        if (flows.OfType<RestFlow>().FirstOrDefault() is { } rests)
+            await rests.UpdateRefreshMenu();
     }
 }

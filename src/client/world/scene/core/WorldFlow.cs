@@ -22,9 +22,6 @@ public abstract class WorldFlow(WorldContext world) : AbstractHandler(world.App)
     /// <inheritdoc cref="WorldContext.Lifetime"/>
     protected CancellationToken Lifetime => world.Lifetime;
 
-    /// <summary>A world is on the stage, at the scene's load or at the end of a flight. Taps are still locked.</summary>
-    public virtual Task OnEnterAsync() => Task.CompletedTask;
-
     /// <summary>A flight is starting.</summary>
     public virtual void OnDepart()
     {

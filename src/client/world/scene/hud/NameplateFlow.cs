@@ -21,11 +21,10 @@ public sealed class NameplateFlow : WorldFlow
     /// <summary>Raised with the owner of the world on show.</summary>
     public event Action<UserInfo>? FriendStatusChanged;
 
-    public override Task OnEnterAsync() => UpdateNameplate();
-
     public override void OnDepart() => Close();
 
-    async Task UpdateNameplate()
+    /// <summary>Names the owner of the world on show, where a nameplate belongs: on another player's planet without a party.</summary>
+    public async Task UpdateNameplate()
     {
         if (Shown.IsRefresh || Shown.IsMyWorld || Shown.IsParty)
         {

@@ -34,23 +34,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
     string Me => UserModel.Account.Mycode;
 
-    /// <summary>The world whose room a landing has entered already, which the interface built after it does not enter again.</summary>
-    WorldInfo? enteredOnLanding;
-
-    public override Task OnEnterAsync()
-    {
-        bool entered = ReferenceEquals(enteredOnLanding, Shown.Info);
-        enteredOnLanding = null;
-        return entered ? Task.CompletedTask : InitializeParty();
-    }
-
-    /// <summary>A flight's landing enters the room first of all, before the world's interface is built.</summary>
-    public Task EnterOnLanding()
-    {
-        enteredOnLanding = Shown.Info;
-        return InitializeParty();
-    }
-
     /// <summary>A flight takes the player out of the room, which the server is told of.</summary>
     public override void OnDepart()
     {
@@ -72,7 +55,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         finalizeInProgress = false;
         NameTags.ResetAll();
         Balloons.ResetAll();
-        Service.Header.RefreshPartySwitch(Shown.IsParty);
         if (!Shown.IsParty)
             return;
 
@@ -204,7 +186,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         Stage.ResetAvatarPosition(Me, host);
-        Service.Header.RefreshPartySwitch(false);
         Hud.UpdateWorldStatus();
         await World.SetupPlanetCanvas();
         PartyEnded?.Invoke();

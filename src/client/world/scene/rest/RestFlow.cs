@@ -31,8 +31,6 @@ public sealed class RestFlow(WorldContext world, Action learnFromNubo, Func<bool
     /// <summary>The panel of the guide's world, while it is open.</summary>
     public RefreshLayer? RefreshLayer => refreshLayer.IfAlive();
 
-    public override Task OnEnterAsync() => UpdateRefreshMenu();
-
     public override void OnDepart() => Close();
 
     public override void OnReload() => UpdateRefreshIcon();

@@ -41,7 +41,8 @@ public sealed class TreeCareFlow : WorldFlow
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>
     public Action<string>? CraftToast { get; set; }
 
-    public override Task OnEnterAsync()
+    /// <summary>The balloon follows the tree of the planet on show and says what may be done there, as on arriving.</summary>
+    public void FollowTree()
     {
         TreeCare.SetTreeObject(Stage.GetTreeItem());
         TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, Shown.IsRefresh, isInit: true);
@@ -50,8 +51,6 @@ public sealed class TreeCareFlow : WorldFlow
             watchesFruit = true;
             EndFruitOnTimeAsync().Forget();
         }
-
-        return Task.CompletedTask;
     }
 
     /// <summary>

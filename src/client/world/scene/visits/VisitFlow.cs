@@ -159,7 +159,7 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     async Task LandAsync()
     {
         if (World.PartyRoom is { } room)
-            await room.EnterOnLanding();
+            await room.InitializeParty();
         Lifetime.ThrowIfCancellationRequested();
         Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo);
         App.Sound.PlaySe(SeType.WorldLanding.ToName());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Avatar;
@@ -473,12 +474,12 @@ public sealed class PartyRoomJourneys
         game.StepSeconds(1);
         game.Shot("party-guest-sees-the-tree-ripen");
 
-        // The ripe tree is not the guest's to water: its balloon says so for a while, as on arriving, and goes.
+        // The ripe tree is not the guest's to water: its balloon says so, and stays, as after any change of the tree.
         var care = game.World.Stage.WorldCanvasManager.TreeCare;
         Assert.NotEqual(TreeCareStatus.Watering, game.World.Shown.Info.TreeInfo.TreeStatus);
         Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
         game.StepSeconds(11);
-        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon stays over the room");
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon went after the host's watering");
     }
 
     [Fact]
@@ -572,7 +573,7 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void When_the_picked_fruit_ends_a_guest_who_has_watered_today_sees_her_balloon_go_after_its_while_as_on_arriving()
+    public void When_the_picked_fruit_ends_a_guest_who_has_watered_today_sees_her_balloon_say_so_and_stay()
     {
         using var game = Game.AtHome(Given.Level(3));
         using var host = ScriptedMember.SignUp(game);
@@ -594,13 +595,74 @@ public sealed class PartyRoomJourneys
         Unstepped.Wait(() => host.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new() { Message = "start" } }));
         game.Until(() => game.World.Shown.Info.TreeInfo.FruitsInfo?.ExpireTime == owner.Tree.FruitsInfo.ExpireTime);
 
-        // At its end the tree is read again: the day's watering is done, so the balloon says so for a while and goes.
+        // At its end the tree is read again: the day's watering is done, so the balloon says so, and stays.
         var care = game.World.Stage.WorldCanvasManager.TreeCare;
         game.Clock.Advance(TimeSpan.FromMinutes(16));
         game.Until(() => !HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.WateringDone);
         Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
         game.StepSeconds(11);
-        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon with nothing to offer stays over the room");
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon went at the fruit's end");
+        game.Shot("party-guest-pin-after-the-fruit");
+    }
+
+    [Fact]
+    public void The_hosts_pin_in_her_room_keeps_counting_through_a_guests_harvest_and_stays_once_the_fruit_has_ended()
+    {
+        using var game = Game.AtHome(Given.Level(3) + Given.Fruit(1));
+        game.Player.NearlyRipenTree();
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(2));
+        game.RestartAtHome();
+        var room = game.Until<PartyMainLayer>();
+        game.PassOpening();
+        game.UntilFree();
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+
+        // The host waters her tree to fruit in her room and picks it: her pin counts down the fruit's quarter of an hour.
+        game.TapTree();
+        game.Until(() => game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
+        game.UntilFree();
+        game.TapTree();
+        game.UntilText("をゲットしました");
+        game.UntilFree();
+        Assert.Equal(TreeCareStatus.HarvestDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+        Assert.Equal(14, MinutesLeft(game));
+
+        // A friend in the room picks it too. The host's window reads the tree again, and her pin stays and counts on.
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        var nickname = game.Server.Player(guest.Mycode).Befriend(game.Player).Nickname;
+        game.Player.Befriend(game.Server.Player(guest.Mycode));
+        var (before, host) = (game.World.Shown.Info.TreeInfo, game.Player.Mycode);
+        guest.Call(() => guest.Client.Tree.Harvest(new MycodeRequest { Mycode = host }));
+        Unstepped.Wait(() => guest.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionHarvest, ActionHarvest = new() { Message = "start" } }));
+        game.Until(() => room.ChatRows.Any(row => row.Comment == nickname + "さんが木の実を収穫しました。"));
+        game.Until(() => !ReferenceEquals(before, game.World.Shown.Info.TreeInfo));
+        Assert.Equal(TreeCareStatus.HarvestDone, game.World.Shown.Info.TreeInfo.TreeStatus);
+        game.StepSeconds(12);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy, "the host's pin went after the guest's harvest");
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.StepSeconds(1.5);
+        Assert.Equal(9, MinutesLeft(game));
+        game.Shot("party-host-pin-counts-after-a-guests-harvest");
+
+        // At the fruit's end the tree is read again: she has watered it today, and her pin stays to say so. The residents keep
+        // away meanwhile, whose waterings would have the tree read again too.
+        var end = DateTimeOffset.FromUnixTimeMilliseconds(game.World.Shown.Info.TreeInfo.FruitsInfo.ExpireTime);
+        while (game.Clock.GetUtcNow() <= end)
+        {
+            game.Player.ResidentsCameBy();
+            game.Clock.Advance(TimeSpan.FromMinutes(Math.Min(4, (end - game.Clock.GetUtcNow()).TotalMinutes + 0.1)));
+            game.StepSeconds(0.5);
+        }
+
+        game.Until(() => !HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.WateringDone);
+        game.StepSeconds(12);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy, "the host's pin went at the fruit's end");
+        Assert.True(care.Shown() is not null);
+        game.Shot("party-host-pin-after-the-fruit");
+
+        static int MinutesLeft(Game game) => int.Parse(
+            game.Texts.Single(text => text.StartsWith("あと ", StringComparison.Ordinal) && text.EndsWith('分'))[3..^1],
+            CultureInfo.InvariantCulture);
     }
 
     [Fact]

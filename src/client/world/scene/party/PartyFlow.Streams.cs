@@ -101,7 +101,7 @@ partial class PartyFlow
     void SeeOthersCare(string from)
     {
         if (from != Me)
-            World.Trees?.ReadTreeAgain().ForgetRefusal();
+            World.Trees?.ReadTreeAgain(entering: false).ForgetRefusal();
     }
 
     /// <summary>These hold their last message, which a new subscriber would otherwise hear at once.</summary>

@@ -95,7 +95,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
 
         // The world was read before the room would tell this window of a care of its tree; from now on it does.
         if (!Shown.IsRefresh)
-            World.Trees?.ReadTreeAgain().ForgetRefusal();
+            World.Trees?.ReadTreeAgain(entering: true).ForgetRefusal();
         if (handler.IsOwner && Shown.IsMyWorld && LocalData.GetString(LocalSaveKey.PlayedOpeningPartyId) != party.PartyId)
         {
             await handler.OpenOpeningPartyEffect(CheckShowPartyOwnerGuide, null);

@@ -55,8 +55,7 @@ public sealed class TreeCareFlow : WorldFlow
 
     /// <summary>
     /// Fruit shows only until its end. Then it leaves the tree, and the tree is read again, so that the balloon says what
-    /// may be done next rather than counting on from nothing; as on arriving, a balloon with nothing to offer goes after its
-    /// while, in every window of a room at once, rather than stand over it.
+    /// may be done next rather than counting on from nothing. The balloon stays, as after any change of the tree's status.
     /// </summary>
     async Task EndFruitOnTimeAsync()
     {
@@ -81,7 +80,7 @@ public sealed class TreeCareFlow : WorldFlow
                 continue;
             Shown.UpdateTreeInfo(tree);
             Stage.CreateFruits(tree.FruitsInfo);
-            TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: true);
+            TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: false);
         }
     }
 
@@ -105,12 +104,15 @@ public sealed class TreeCareFlow : WorldFlow
     /// <summary>
     /// The room's tree may have changed since this window read it: another member has watered or picked it, or the player
     /// has just come in, and the tree was read before the flight or the load and its news could not reach the player yet.
-    /// The tree is read again and shown as it now is, its fruit on or off; its balloon says what the player may do there as
-    /// on arriving, so that a balloon with nothing to offer goes again. The player's own act or visit, while it runs, keeps
-    /// the tree to itself, and the act's answer may be from before the other's care: the tree is read once they have ended,
-    /// once for whatever was told meanwhile, and not at all when the visit has left the world.
+    /// The tree is read again and shown as it now is, its fruit on or off. Its balloon says what the player may do there:
+    /// on coming in as on arriving, one with nothing to offer going after its while; after another's care it stays, as after
+    /// any change of the tree's status, so that a pin that counts down the owner's fruit is not lost to a guest's watering.
+    /// The player's own act or visit, while it runs, keeps the tree to itself, and the act's answer may be from before the
+    /// other's care: the tree is read once they have ended, once for whatever was told meanwhile, and not at all when the
+    /// visit has left the world.
     /// </summary>
-    public async Task ReadTreeAgain()
+    /// <param name="entering">Whether the player has just come into the room.</param>
+    public async Task ReadTreeAgain(bool entering)
     {
         var asked = Shown.Info;
         if (waitsToRead)
@@ -133,7 +135,7 @@ public sealed class TreeCareFlow : WorldFlow
         Shown.UpdateTreeInfo(tree);
         if (!Stage.CreateFruits(tree.FruitsInfo))
             Stage.RemoveFruits();
-        TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: true);
+        TreeCare.UpdateTreeInfo(tree, Shown.IsRefresh, isInit: entering);
     }
 
     public override void OnTapTree() => TreeCareAction();

@@ -200,6 +200,59 @@ public sealed class PostBoxJourneys
         game.Until(() => Rows(game).Count == 5);
     }
 
+    [Fact]
+    public void The_history_keeps_the_tab_chosen_last_whether_the_box_opens_on_it_or_on_another_page_and_a_link_opens_the_trades_asked_for()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        game.Choose(OtherMenuType.Post);
+        game.Until(() => Rows(game).Count == 3);
+        game.TapText("履歴");
+        game.UntilText("もらったものはありません");
+        Assert.Equal("もらったもの", Lit(game));
+        game.TapText("贈ったもの");
+        game.UntilText("贈ったものはありません");
+        Assert.Equal("贈ったもの", Lit(game));
+        CloseBox(game);
+
+        game.App.Service.DeepLinkAction("jump/World/Post/History");
+        var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText("贈ったものはありません");
+        Assert.Equal((PresentModal.PresentPageType.History, "贈ったもの"), (modal.currentType, Lit(game)));
+        game.StepSeconds(0.5);
+        game.Shot("post-box-history-sent");
+        CloseBox(game);
+
+        // The menu stays open under the box.
+        game.TapNamed(nameof(OtherMenuType.Post));
+        game.Until(() => Rows(game).Count == 3);
+        game.TapText("履歴");
+        game.UntilText("贈ったものはありません");
+        Assert.Equal("贈ったもの", Lit(game));
+        game.TapText("もらったもの");
+        game.UntilText("もらったものはありません");
+        Assert.Equal("もらったもの", Lit(game));
+        CloseBox(game);
+
+        game.App.Service.DeepLinkAction("jump/World/Post/Exchange/Sent");
+        modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        game.UntilText("交換リクエストはありません");
+        Assert.Equal((PresentModal.PresentPageType.Exchange, "送ったリクエスト"), (modal.currentType, Lit(game)));
+    }
+
+    static void CloseBox(Game game)
+    {
+        game.Back();
+        game.UntilGone<PresentModal>();
+        game.UntilFree();
+    }
+
+    /// <summary>The caption of the one tab lit among the history's or the trades' own.</summary>
+    static string Lit(Game game) => game.All<OvButton>(button => button.GameObject.ActiveInHierarchy
+            && button.text?.Text is "もらったもの" or "贈ったもの" or "交換済み" or "届いたリクエスト" or "送ったリクエスト"
+            && button.GetComponent<Ostrel.Engine.Animation.Animator>()!.GetBool(CommonTab.OnParameter))
+        .Select(button => button.text!.Text).Single();
+
     /// <summary>Drags a list down past its top, as a player pulls it to reload.</summary>
     internal static void PullDown(Game game, Component list)
     {

@@ -95,19 +95,15 @@ public sealed class PresentHandler : AbstractHandler
             });
         }
 
-        // Wiring the toggles chooses their first; the one chosen last in this scene is kept.
-        var remembered = tmpHistoryPresentStatus;
-        modal.SetupToggle(OnSelectPresentType);
-        modal.SetupToggle(OnSelectExchangePageType);
-        tmpHistoryPresentStatus = remembered;
         if (exchanges is null && tmpHistoryPresentStatus == PresentStatus.Exchanged)
             tmpHistoryPresentStatus = PresentStatus.Receive;
-        modal.SwitchHistoryTab(tmpHistoryPresentStatus);
         PresentPageType[] pages = exchanges is null
             ? [PresentPageType.Post, PresentPageType.History]
             : [PresentPageType.Post, PresentPageType.Exchange, PresentPageType.History];
         var first = history ? PresentPageType.History : trades ? PresentPageType.Exchange : PresentPageType.Post;
         modal.PresentTabLayout.Setup(Array.IndexOf(pages, first), (PresentPageType page) => OnSelectPageType(page).Forget(), pages);
+        modal.SetupToggle(OnSelectPresentType);
+        modal.SetupToggle(OnSelectExchangePageType);
     }
 
     /// <summary>
@@ -314,9 +310,6 @@ public sealed class PresentHandler : AbstractHandler
 
         currentPresentStatus = tmpHistoryPresentStatus = status;
         Modal?.SwitchHistoryTab(status);
-        if (Modal?.currentType != PresentPageType.History)
-            return;
-
         if (status == PresentStatus.Exchanged)
         {
             currentExchangePageType = ExchangePageType.history;

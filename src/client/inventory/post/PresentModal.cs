@@ -1,3 +1,4 @@
+using Ostrel.Engine.Animation;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -25,6 +26,8 @@ public sealed class PresentModal : AbstractModal
     [Authored] CommonTab presentTabLayout = null!;
     [Authored] CommonTab presentTypeTab = null!;
     [Authored] CommonTab exchangeTypeTab = null!;
+    [Authored] OvButton historyToggleReceive = null!;
+    [Authored] OvButton historyToggleSend = null!;
     [Authored] OvButton exchangeToggleGot = null!;
     [Authored] OvButton exchangeToggleSent = null!;
     [Authored] GameObject hasNewExchangeGot = null!;
@@ -43,7 +46,10 @@ public sealed class PresentModal : AbstractModal
     [Authored] OvButton closeButton = null!;
     [Authored] GameObject footerBg = null!;
 
+    Action<PresentStatus, bool>? onSelectPresentType;
     Action<ExchangePageType, bool>? onSelectExchangePage;
+    // A new post box shows the received presents first.
+    PresentStatus historyToggleOn = PresentStatus.Receive;
 
     public PresentPageType currentType { get; private set; }
 
@@ -77,49 +83,64 @@ public sealed class PresentModal : AbstractModal
         exchangeRequestBtn.SetListener(makeExchangeRequest);
         exchangeTab.SetActive(makeExchangeRequest is not null);
         exchangeHistoryToggle.SetActive(makeExchangeRequest is not null);
+        foreach (var (toggle, status) in HistoryToggles)
+            Light(toggle, status == historyToggleOn);
     }
 
-    /// <summary>The history's own tabs: what was received, what was given, and the trades that are over.</summary>
+    /// <summary>
+    /// The history's own tabs: what was received, what was given, and the trades that are over. A tap turns one on, and
+    /// its listener hears of each tab that changed.
+    /// </summary>
     public void SetupToggle(Action<PresentStatus, bool> onSelectPresentType)
     {
-        PresentStatus[] statuses = exchangeTab.GameObject.ActiveSelf
-            ? [PresentStatus.Receive, PresentStatus.Send, PresentStatus.Exchanged]
-            : [PresentStatus.Receive, PresentStatus.Send];
-        presentTypeTab.Setup(0, (PresentStatus status) => onSelectPresentType(status, true), statuses);
+        this.onSelectPresentType = onSelectPresentType;
+        foreach (var (toggle, status) in HistoryToggles)
+            toggle.SetListener(() => TurnOnHistoryToggle(status));
     }
 
     /// <summary>The trade page's tabs: those asked of the player, and those the player asked for.</summary>
     public void SetupToggle(Action<ExchangePageType, bool> onSelectExchangePage)
     {
         this.onSelectExchangePage = onSelectExchangePage;
-        exchangeTypeTab.Setup(-1, (ExchangePageType page) => this.onSelectExchangePage?.Invoke(page, true), ExchangePageType.got, ExchangePageType.sent);
-        exchangeToggleGot.SetListener(() => Choose(ExchangePageType.got));
-        exchangeToggleSent.SetListener(() => Choose(ExchangePageType.sent));
-
-        void Choose(ExchangePageType page)
-        {
-            exchangeTypeTab.SwitchTab(page == ExchangePageType.got ? exchangeToggleGot : exchangeToggleSent);
-            this.onSelectExchangePage?.Invoke(page, true);
-        }
+        exchangeToggleGot.SetListener(() => SwitchExchangeTab(ExchangePageType.got, notifyAction: true));
+        exchangeToggleSent.SetListener(() => SwitchExchangeTab(ExchangePageType.sent, notifyAction: true));
     }
 
+    /// <summary>Turns on the tab of a status, telling the listener when that changes which one is on, and shows its list.</summary>
     public void SwitchHistoryTab(PresentStatus status)
     {
-        int index = status switch { PresentStatus.Send => 1, PresentStatus.Exchanged => 2, _ => 0 };
-        if (index < presentTypeTab.Tabs.Count)
-            presentTypeTab.SwitchTab(presentTypeTab.Tabs[index]);
         listLayoutHistory.SetActive(status != PresentStatus.Exchanged);
         listLayoutExchangeHistory.SetActive(status == PresentStatus.Exchanged);
+        TurnOnHistoryToggle(status);
     }
 
     /// <summary>Shows a tab as chosen; with notifyAction, as if it were tapped.</summary>
     public void SwitchExchangeTab(ExchangePageType type, bool notifyAction)
     {
-        var tab = type == ExchangePageType.sent ? exchangeToggleSent : exchangeToggleGot;
-        exchangeTypeTab.SwitchTab(tab);
+        Light(exchangeToggleGot, type == ExchangePageType.got);
+        Light(exchangeToggleSent, type == ExchangePageType.sent);
         if (notifyAction)
             onSelectExchangePage?.Invoke(type, true);
     }
+
+    (OvButton Toggle, PresentStatus Status)[] HistoryToggles =>
+        [(historyToggleReceive, PresentStatus.Receive), (historyToggleSend, PresentStatus.Send), (exchangeHistoryToggle, PresentStatus.Exchanged)];
+
+    /// <summary>One tab on and the others off; the one turned off is told first, as a group of toggles tells them.</summary>
+    void TurnOnHistoryToggle(PresentStatus status)
+    {
+        var previous = historyToggleOn;
+        historyToggleOn = status;
+        foreach (var (toggle, shown) in HistoryToggles)
+            Light(toggle, shown == status);
+        if (previous == status)
+            return;
+
+        onSelectPresentType?.Invoke(previous, false);
+        onSelectPresentType?.Invoke(status, true);
+    }
+
+    static void Light(OvButton tab, bool on) => tab.GetComponent<Animator>()?.SetBool(CommonTab.OnParameter, on);
 
     public void OnSelectTab(PresentPageType type)
     {
@@ -157,7 +178,7 @@ public sealed class PresentModal : AbstractModal
         Kit.TitleBar("ポスト", right: Kit.CloseButton().Wire(out modal.closeButton)),
         Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換").Hidden().Wire(out modal.exchangeTab), Kit.Tab("履歴")).GrowWidth()
             .Wire(out modal.presentTabLayout),
-        Kit.Tabs(Kit.Tab("もらったもの"), Kit.Tab("贈ったもの"), Kit.Tab("交換済み").Hidden().Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(Kit.Tab("もらったもの").Wire(out modal.historyToggleReceive), Kit.Tab("贈ったもの").Wire(out modal.historyToggleSend), Kit.Tab("交換済み").Hidden().Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
         Kit.Tabs(
                 Kit.Tab("届いたリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeGot)).Wire(out modal.exchangeToggleGot),
                 Kit.Tab("送ったリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeSent)).Wire(out modal.exchangeToggleSent))

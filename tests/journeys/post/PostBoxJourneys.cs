@@ -207,12 +207,8 @@ public sealed class PostBoxJourneys
         game.UntilFree();
         game.Choose(OtherMenuType.Post);
         game.Until(() => Rows(game).Count == 3);
-        game.TapText("履歴");
-        game.UntilText("もらったものはありません");
-        Assert.Equal("もらったもの", Lit(game));
-        game.TapText("贈ったもの");
-        game.UntilText("贈ったものはありません");
-        Assert.Equal("贈ったもの", Lit(game));
+        TapTab("履歴", "もらったもの", "もらったものはありません");
+        TapTab("贈ったもの", "贈ったもの", "贈ったものはありません");
         CloseBox(game);
 
         game.App.Service.DeepLinkAction("jump/World/Post/History");
@@ -226,18 +222,22 @@ public sealed class PostBoxJourneys
         // The menu stays open under the box.
         game.TapNamed(nameof(OtherMenuType.Post));
         game.Until(() => Rows(game).Count == 3);
-        game.TapText("履歴");
-        game.UntilText("贈ったものはありません");
-        Assert.Equal("贈ったもの", Lit(game));
-        game.TapText("もらったもの");
-        game.UntilText("もらったものはありません");
-        Assert.Equal("もらったもの", Lit(game));
+        TapTab("履歴", "贈ったもの", "贈ったものはありません");
+        TapTab("もらったもの", "もらったもの", "もらったものはありません");
         CloseBox(game);
 
         game.App.Service.DeepLinkAction("jump/World/Post/Exchange/Sent");
         modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
         game.UntilText("交換リクエストはありません");
         Assert.Equal((PresentModal.PresentPageType.Exchange, "送ったリクエスト"), (modal.currentType, Lit(game)));
+
+        // A tap on a page or a tab, the tab then lit and the list shown by its empty text.
+        void TapTab(string tapped, string lit, string empty)
+        {
+            game.TapText(tapped);
+            game.UntilText(empty);
+            Assert.Equal(lit, Lit(game));
+        }
     }
 
     static void CloseBox(Game game)

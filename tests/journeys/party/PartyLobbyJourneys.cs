@@ -158,12 +158,7 @@ public sealed class PartyLobbyJourneys
         const string Open = "Lv.3を達成して、パーティに参加してみましょう！";
 
         // A grower found from a recipe, who holds a party now, visited by her code.
-        game.Choose(SubMenuType.Recipe);
-        game.Until<RecipeListItem>();
-        game.TapText("No.167");
-        game.Until<RecipeDetailModal>(modal => modal.Interactable);
-        game.TapText("木の実をさがす");
-        var holders = game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+        var holders = GuideLessonJourneys.GrowersOfNo167(game);
         var row = game.Until<UserTreeInfoItem>(item => item.GameObject.ActiveInHierarchy
             && holders.GetComponentsInChildren<UserTreeInfoItem>().Contains(item));
         string nickname = row.GetComponentsInChildren<Label>()

@@ -148,12 +148,7 @@ public sealed class GuideLessonJourneys
     public void A_grower_found_from_a_recipe_that_lacks_its_fruit_opens_their_profile()
     {
         using var game = Game.AtHome(Given.Level(3));
-        game.Choose(SubMenuType.Recipe);
-        game.Until<RecipeListItem>();
-        game.TapText("No.167");
-        game.Until<RecipeDetailModal>(modal => modal.Interactable);
-        game.TapText("木の実をさがす");
-        var holders = game.Until<FruitsHolderListModal>(modal => modal.Interactable);
+        var holders = GrowersOfNo167(game);
         var row = game.Until<UserInfoItem>(item => item.GameObject.ActiveInHierarchy && holders.GetComponentsInChildren<UserInfoItem>().Contains(item));
         string nickname = row.GetComponentsInChildren<Label>().First(label => label.PlainText.EndsWith(" さん")).PlainText;
         game.Tap(row);
@@ -164,6 +159,17 @@ public sealed class GuideLessonJourneys
         game.Shot("grower-profile-from-a-recipe");
         Assert.Equal(nickname, game.App.Service.Profile.CurrentData!.UserName.CurrentValue + " さん");
         Assert.False(game.App.Service.Profile.CurrentData.Myself);
+    }
+
+    /// <summary>From the recipe book, the players who grow the fruit of recipe No.167, which a new player lacks.</summary>
+    internal static FruitsHolderListModal GrowersOfNo167(Game game)
+    {
+        game.Choose(SubMenuType.Recipe);
+        game.Until<RecipeListItem>();
+        game.TapText("No.167");
+        game.Until<RecipeDetailModal>(modal => modal.Interactable);
+        game.TapText("木の実をさがす");
+        return game.Until<FruitsHolderListModal>(modal => modal.Interactable);
     }
 
     static void AssertKeepsToTheLesson(ItemDetailLayer detail) =>

@@ -41,6 +41,28 @@ public sealed class VisitJourneys
     }
 
     [Fact]
+    public void Flying_into_a_room_the_planets_overlays_come_back_with_the_balloon_already_on_the_arrived_tree()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.UntilFree();
+        var friend = game.Server.Residents[0].Befriend(game.Player).RipenTree();
+        friend.HostParty(TimeSpan.FromMinutes(10));
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        Assert.False(care.TreeCareButton.Transform.FindDeep(nameof(TreeCareStatus.Harvest))!.GameObject.ActiveSelf);
+
+        game.World.Visits.VisitWorld(friend.Mycode);
+        game.Until(() => game.World.CanvasMode == CanvasMode.Hide, what: "the flight into the room to put the planet's overlays away");
+        game.Until(() => game.World.CanvasMode == CanvasMode.World, what: "the planet's overlays to come back");
+
+        // The frame that brings them back has the balloon over the arrived tree, offering its fruit.
+        Assert.True(game.World.Shown.IsParty);
+        Assert.Equal(friend.Mycode, game.World.Shown.Info.UserInfo.Mycode);
+        Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy, "the balloon comes after the overlays");
+        Assert.True(care.TreeCareButton.Transform.FindDeep(nameof(TreeCareStatus.Harvest))!.GameObject.ActiveSelf);
+        game.UntilFree();
+    }
+
+    [Fact]
     public void A_visitor_waters_once_a_day_and_the_back_key_leads_home_and_then_to_the_title()
     {
         using var game = Game.AtHome();

@@ -18,12 +18,19 @@ public sealed partial class ChatBalloonManager : Component
     public IEnumerable<ChatBalloon> Shown => chatBalloons.Concat(voiceChatBalloons).Concat(chatInputBalloons).Concat(reactionBalloons)
         .Where(balloon => balloon.IsBound);
 
-    /// <summary>Whether a balloon now shown stands over the area, which is in screen units.</summary>
-    public bool Covers(Rect area)
+    /// <summary>
+    /// Whether a balloon now shown stands over the area, which is in screen units. Every name tag asks it every frame, so it
+    /// goes through the pools themselves and makes nothing.
+    /// </summary>
+    public bool Covers(Rect area) =>
+        Covers(chatBalloons, area) || Covers(voiceChatBalloons, area) || Covers(chatInputBalloons, area)
+        || Covers(reactionBalloons, area);
+
+    static bool Covers(List<ChatBalloon> pool, Rect area)
     {
-        foreach (var balloon in Shown)
+        foreach (var balloon in pool)
         {
-            if (balloon.balloon.GameObject.ActiveInHierarchy && balloon.body.ScreenRect().Overlaps(area))
+            if (balloon.IsBound && balloon.balloon.GameObject.ActiveInHierarchy && balloon.body.ScreenRect().Overlaps(area))
                 return true;
         }
 

@@ -120,7 +120,13 @@ partial class PartyMainLayer
             drawn.AddRange(Drawn());
         }
 
-        return drawn.Exists(part => part.Overlaps(area));
+        foreach (var part in drawn)
+        {
+            if (part.Overlaps(area))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>What a toast keeps clear of: where the room is drawn, as the tags do.</summary>

@@ -32,7 +32,10 @@ partial class WorldScene
         World.Stage.VCamController.OnChangeCamera += FadeSidesInCloseUp;
         World.Lifetime.Register(() => World.Stage.VCamController.OnChangeCamera -= FadeSidesInCloseUp);
         await menus.OpenMainMenu();
-        await World.SetupPlanetCanvas();
+        await World.Hud.UIEntry();
+        World.Lifetime.ThrowIfCancellationRequested();
+        treeCare.SetUp();
+        await World.UpdateOwnerPanels();
     }
 
     void FadeSidesInCloseUp(CameraTag tag) => World.Hud.SetCloseUp(tag.IsCloseUp());

@@ -202,6 +202,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         token.ThrowIfCancellationRequested();
 
         await InitUI();
+        World.CanvasMode = CanvasMode.World;
         // The world's music is on before the room of a party world is joined, so that a host's opening plays to the party's.
         World.PlayWorldBgm();
         if (partyFlow is { } room)

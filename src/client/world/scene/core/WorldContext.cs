@@ -122,6 +122,12 @@ public sealed class WorldContext
         App.Service.Header.RefreshPartySwitch(Shown.IsParty);
         await Hud.UIEntry();
         CanvasMode = CanvasMode.World;
+        await UpdateOwnerPanels();
+    }
+
+    /// <summary>The owner's nameplate, then the guide's panel of the rest world.</summary>
+    public async Task UpdateOwnerPanels()
+    {
         if (flows.OfType<NameplateFlow>().FirstOrDefault() is { } nameplate)
             await nameplate.UpdateNameplate();
         Lifetime.ThrowIfCancellationRequested();

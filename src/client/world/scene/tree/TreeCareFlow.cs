@@ -23,7 +23,6 @@ public sealed class TreeCareFlow : WorldFlow
         this.levelUpShow = levelUpShow;
         treeModel = new TreeModel(Network);
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
-        TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
         TreeCare.IsCovered = LayerHandler.IsScreenOpen;
         TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
         // In a party the room's title stands where the owner's nameplate would, on anyone's planet.
@@ -41,11 +40,26 @@ public sealed class TreeCareFlow : WorldFlow
     /// <summary>Announces an item that the harvested fruit is now enough for.</summary>
     public Action<string>? CraftToast { get; set; }
 
+    /// <summary>The balloon answers taps with the care and stands over the tree of the world first shown, once the menus are in.</summary>
+    public void SetUp()
+    {
+        TreeCare.Setup(Shown.Info.TreeInfo, TreeCareAction, Stage.GetTreeItem(), () => Shown.IsMyWorld);
+        // The setup reads the tree as anyone's; the guide's tree, where a load may start, has no balloon.
+        if (Shown.IsRefresh)
+            TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, isRefresh: true, isInit: true);
+        WatchFruit();
+    }
+
     /// <summary>The balloon follows the tree of the planet on show and says what may be done there, as on arriving.</summary>
     public void FollowTree()
     {
         TreeCare.SetTreeObject(Stage.GetTreeItem());
         TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, Shown.IsRefresh, isInit: true);
+        WatchFruit();
+    }
+
+    void WatchFruit()
+    {
         if (!watchesFruit)
         {
             watchesFruit = true;

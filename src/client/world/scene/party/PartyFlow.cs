@@ -186,7 +186,6 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         }
 
         Stage.ResetAvatarPosition(Me, host);
-        Hud.UpdateWorldStatus();
         await World.SetupPlanetCanvas();
         PartyEnded?.Invoke();
         World.PlayWorldBgm();

@@ -30,6 +30,9 @@ sealed class Compositor : IDisposable
         }
         """;
 
+    /// <summary>How large a sprite is drawn to prepare it: small enough that a picture is shrunk, and so drawn from its smaller copies.</summary>
+    const int PreparedSize = 16;
+
     readonly GL gl;
     readonly GRGlInterface functions;
     readonly GRContext skia;
@@ -41,6 +44,9 @@ sealed class Compositor : IDisposable
     CanvasLayer? screenLayer;
     SkiaSurface? window;
     bool hidesAll;
+
+    /// <summary>Where sprites are drawn to prepare them, made on the first.</summary>
+    SKSurface? preparing;
 
     /// <summary>The window's last picture, and what the canvases were laid over in it.</summary>
     GlTarget? composed;
@@ -144,8 +150,30 @@ sealed class Compositor : IDisposable
         Cover(layer.Target, picture.Framebuffer, picture.Width, picture.Height, blends: !readsBackdrop);
     }
 
+    /// <summary>
+    /// Draws a sprite shrunk into a small surface that nothing shows: Skia keeps a picture that it sent to the device, with the
+    /// smaller copies that it made for it, for as long as the picture lives, and a way of drawing once worked out.
+    /// </summary>
+    public void Prepare(Sprite sprite, Color tint)
+    {
+        preparing ??= SKSurface.Create(skia, budgeted: true,
+            new SKImageInfo(PreparedSize, PreparedSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (preparing is null)
+            return;
+
+        // Once filling the surface and once off the pixels' edges, as a picture that moves or grows is drawn, with its edges
+        // softened: Skia draws each in its own way.
+        skia.ResetContext();
+        preparing.Canvas.Clear();
+        sprite.Draw(preparing.Canvas, SKRect.Create(PreparedSize, PreparedSize), tint);
+        sprite.Draw(preparing.Canvas, SKRect.Create(0.3f, 0.3f, PreparedSize / 2f, PreparedSize / 2f), tint);
+        skia.Flush();
+        gl.ResetState();
+    }
+
     public void Dispose()
     {
+        preparing?.Dispose();
         window?.Dispose();
         screenLayer?.Dispose();
         composed?.Dispose();

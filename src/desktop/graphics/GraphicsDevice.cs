@@ -1,4 +1,5 @@
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
 using Silk.NET.OpenGL;
 
 namespace Ostrel.Orvanta.Desktop.Graphics;
@@ -123,6 +124,8 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
         else
             target.MarkRendered(drawn);
     }
+
+    public void Prepare(Sprite sprite, Color tint) => compositor.Prepare(sprite, tint);
 
     /// <summary>The frame that was drawn last, before it is shown.</summary>
     public Texture2D Capture() => GlTarget.Read(gl, 0, window.Width, window.Height);

@@ -139,6 +139,29 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [WindowFact]
+    public void A_sprite_prepared_on_the_device_leaves_the_window_as_it_was_and_shows_as_drawn_once_a_screen_holds_it()
+    {
+        var band = GameObject.CreateUI("Band", Canvas.Create("Screen").Transform).AddComponent<Image>(image => image.Color = Blue);
+        band.RectTransform.Size = new Vector2(100, 1334);
+        AssertPixel(Blue, 0, 0);
+
+        using var picture = new TextureSprite(Texture2D.Paint(64, 64, canvas => canvas.Clear(SkiaSharp.SKColors.Red)));
+        var device = FrameLoop.Services.Get<IGraphicsDevice>();
+        device.Prepare(picture, Green);
+        device.Prepare(picture, Color.White);
+        AssertPixel(Blue, 0, 0);
+        AssertPixel(Color.White, 1, 0);
+
+        var shown = GameObject.CreateUI("Shown", band.Transform.Parent).AddComponent<Image>(image => image.Sprite = picture);
+        shown.RectTransform.Size = new Vector2(200);
+        shown.RectTransform.AnchoredPosition = new Vector2(333, 0);
+        AssertPixel(Red, 1, 0);
+        shown.Color = Green;
+        AssertPixel(Color.Black, 1, 0);
+        AssertPixel(Blue, 0, 0);
+    }
+
+    [WindowFact]
     public void A_screen_that_hides_the_whole_window_leaves_the_world_and_the_canvases_under_it_undrawn()
     {
         var square = Square(0, Shader.Unlit, Red);

@@ -1,4 +1,5 @@
 using Ostrel.Engine.Assets;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Proto;
 
 namespace Ostrel.Orvanta;
@@ -25,8 +26,8 @@ partial class PartyHandler
     readonly List<AssetHandle> giftPictures = [];
 
     /// <summary>
-    /// A Qel gift's picture shows large the moment it arrives, and its card's small one with it: both are drawn ahead, so that
-    /// the frame a gift lands in does not draw them too.
+    /// A Qel gift's picture shows large the moment it arrives, and its card's small one with it: both are drawn ahead, and
+    /// handed to the screen's device once drawn, so that the frame a gift lands in neither draws them nor sends them.
     /// </summary>
     void KeepGiftPictures()
     {
@@ -37,7 +38,18 @@ partial class PartyHandler
         foreach (var gift in partyModel.giftList.Gifts.Where(gift => gift.Currency == CurrencyType.Qel))
         {
             foreach (var size in (ThumbSize[])[ThumbSize.Large, ThumbSize.Small])
-                giftPictures.Add(store.Load<Sprite>(size.ToAssetName() + gift.ItemId));
+            {
+                var picture = store.Load<Sprite>(size.ToAssetName() + gift.ItemId);
+                giftPictures.Add(picture);
+                PrepareOnDevice(picture).Forget();
+            }
+        }
+
+        static async Task PrepareOnDevice(AssetHandle<Sprite> picture)
+        {
+            await picture.Task;
+            if (picture.Result is { } sprite)
+                FrameLoop.Services.TryGet<IGraphicsDevice>()?.Prepare(sprite, Color.White);
         }
     }
 

@@ -67,7 +67,11 @@ partial class PartyMainLayer
         DestroyLater(log.GameObject);
     }
 
-    /// <summary>The sparkle's picture, made at the window's scale, so that the sparkle grown to its size is drawn as it is.</summary>
+    /// <summary>
+    /// The sparkle's picture, made at the window's scale, so that the sparkle grown to its size is drawn as it is, and handed to
+    /// the screen's device as it is made: the sparkle grows from a fifth of its size, so the first gift would otherwise send it
+    /// with its smaller copies.
+    /// </summary>
     TextureSprite PrepareGiftGlow()
     {
         if (giftGlow is { Texture.IsDisposed: false } made)
@@ -76,8 +80,10 @@ partial class PartyMainLayer
         float scale = GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1;
         int pixels = Math.Max(1, (int)MathF.Ceiling(GiftGlowSize * scale));
         var sparkle = Glyphs.Of(MaterialIconKind.Creation);
-        return giftGlow = new TextureSprite(Texture2D.Paint(pixels, pixels, canvas =>
+        giftGlow = new TextureSprite(Texture2D.Paint(pixels, pixels, canvas =>
             sparkle.Draw(canvas, new SkiaSharp.SKRect(0, 0, pixels, pixels), Color.White)));
+        FrameLoop.Services.TryGet<IGraphicsDevice>()?.Prepare(giftGlow, Palette.Sun);
+        return giftGlow;
     }
 
     /// <summary>

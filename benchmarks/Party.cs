@@ -41,9 +41,12 @@ sealed class Party(Game game, Figures figures, Options options)
 
         Gifts(partyId, residents, live);
 
+        // The room's traffic and gifts have already written some rows, which the short log keeps.
+        int shortRows = Math.Max(20, room.ChatRows.Count());
         var few = Arriving(room, live, 20);
         var many = Arriving(room, live, 2000);
-        figures.Set("chat_ratio", many / few, $"{many:0.0} ms over {few:0.0} ms a frame as lines arrive");
+        figures.Set("chat_ratio", many / few,
+            $"{many:0.0} ms over {few:0.0} ms a frame as lines arrive into 2,000 rows and into {shortRows}");
     }
 
     /// <summary>The lobby's entry in the main menu pressed, to the featured rows with their pictures; median of a few.</summary>

@@ -359,10 +359,16 @@ public sealed class TradeJourneys
         game.Player.CarryOutTrade(asked);
         game.Back();
         game.UntilGone<PresentModal>();
+        // It opens on the tab last chosen, the one asked for, which its entry loads; a tap on the tab that is on asks nothing.
         game.TapNamed(nameof(OtherMenuType.Post));
+        lists = game.Server.Rpcs.Count(List);
         game.TapText("交換");
-        ChooseTab(game, "送ったリクエスト");
+        game.Until(() => game.Server.Rpcs.Count(List) > lists, what: "the list of the trades asked for");
         game.Until(() => !game.Has<ExchangeListItem>(row => row.GameObject.ActiveInHierarchy && row.Summary?.ExchangeId == asked));
+        lists = game.Server.Rpcs.Count(List);
+        game.TapText("送ったリクエスト");
+        game.StepSeconds(1);
+        Assert.Equal(lists, game.Server.Rpcs.Count(List));
     }
 
     static FriendListLayoutItem GiftRow(Game game, string mycode) => game.Until<FriendListLayoutItem>(found =>

@@ -35,8 +35,7 @@ public sealed class PresentHandler : AbstractHandler
     public ExchangePageType CurrentExchangePageType => currentExchangePageType;
 
     /// <param name="postType">"History" opens the history, "Exchange" the trades (with "Sent", those asked for); anything else the presents waiting.</param>
-    /// <param name="exchanges">Without one, the post box has no trades.</param>
-    public void Open(GiftHandler giftHandler, ExchangeHandler? exchanges, Action<string>? craftToast, string postType, string pageType) =>
+    public void Open(GiftHandler giftHandler, ExchangeHandler exchanges, Action<string>? craftToast, string postType, string pageType) =>
         OpenAsync(giftHandler, exchanges, craftToast, postType, pageType).Forget();
 
     public void Close()
@@ -48,7 +47,7 @@ public sealed class PresentHandler : AbstractHandler
         exchangeHistory = [];
     }
 
-    public async Task OpenAsync(GiftHandler gifts, ExchangeHandler? exchanges, Action<string>? toast, string postType, string pageType = "")
+    public async Task OpenAsync(GiftHandler gifts, ExchangeHandler exchanges, Action<string>? toast, string postType, string pageType = "")
     {
         (giftHandler, exchangeHandler, craftToast) = (gifts, exchanges, toast);
         if (Modal is { } open)
@@ -58,7 +57,7 @@ public sealed class PresentHandler : AbstractHandler
         }
 
         bool history = postType == "History";
-        bool trades = postType == "Exchange" && exchanges is not null;
+        bool trades = postType == "Exchange";
         if (trades)
         {
             tmpExchangePageType = pageType == "Sent" ? ExchangePageType.sent : ExchangePageType.got;
@@ -70,7 +69,7 @@ public sealed class PresentHandler : AbstractHandler
         }
 
         var modal = presentModalLayer = await LayerHandler.AddLayerAsync<PresentModal>(LayerType.Middle, SubLayerType.PresentModal);
-        modal.Setup(OnClickReceiveAll, Close, exchanges is null ? null : () => exchanges.Open(ExchangeHandler.OpenRoute.post));
+        modal.Setup(OnClickReceiveAll, Close, () => exchanges.Open(ExchangeHandler.OpenRoute.post));
         presentModel.Clear();
 
         foreach (var list in new[] { modal.PostListLayout, modal.HistoryListLayout })
@@ -95,11 +94,7 @@ public sealed class PresentHandler : AbstractHandler
             });
         }
 
-        if (exchanges is null && tmpHistoryPresentStatus == PresentStatus.Exchanged)
-            tmpHistoryPresentStatus = PresentStatus.Receive;
-        PresentPageType[] pages = exchanges is null
-            ? [PresentPageType.Post, PresentPageType.History]
-            : [PresentPageType.Post, PresentPageType.Exchange, PresentPageType.History];
+        PresentPageType[] pages = [PresentPageType.Post, PresentPageType.Exchange, PresentPageType.History];
         var first = history ? PresentPageType.History : trades ? PresentPageType.Exchange : PresentPageType.Post;
         modal.PresentTabLayout.Setup(Array.IndexOf(pages, first), (PresentPageType page) => OnSelectPageType(page).Forget(), pages);
         modal.SetupToggle(OnSelectPresentType);

@@ -40,7 +40,10 @@ public sealed class PresentListItem : CommonListItem
 
         GameObject.SetActive(true);
         var present = data.PresentInfo;
-        ShowItem(itemCell, data, onItemHold);
+        ShowItem(itemCell, data);
+        itemCell.button.onHold.RemoveAllListeners();
+        itemCell.button.activateHold = true;
+        itemCell.button.onHold.AddListener(() => onItemHold?.Invoke(present.Reward?.ItemId ?? ""));
         title.Text = present.Title;
         message.Text = Shorten(present.Message).Replace('\n', ' ');
         createTimeTxt.Text = CreatedAt(present);
@@ -72,17 +75,14 @@ public sealed class PresentListItem : CommonListItem
     public static string CreatedAt(PresentInfo present) =>
         TimeUtility.ServerTimeToLocalDateTime(present.CreateTime).FormatTimeSlashYYYYMMDD_HHMM();
 
-    /// <summary>The item and its count; a hold opens its detail.</summary>
-    public static void ShowItem(CmnItemCell cell, PresentData data, Action<string>? onItemHold)
+    /// <summary>The item and its count.</summary>
+    public static void ShowItem(CmnItemCell cell, PresentData data)
     {
         var reward = data.PresentInfo.Reward ?? new Reward();
         if (data.ItemMst.Id.Length > 0)
             cell.Setup(data.ItemMst, reward.Qty);
         else
             cell.Setup(reward.ItemId, reward.Qty);
-        cell.button.onHold.RemoveAllListeners();
-        cell.button.activateHold = true;
-        cell.button.onHold.AddListener(() => onItemHold?.Invoke(reward.ItemId));
     }
 
     /// <summary>Who it is from, or for whom a sent one was.</summary>

@@ -4,8 +4,8 @@ using Ostrel.Orvanta.Proto;
 namespace Ostrel.Orvanta;
 
 /// <summary>
-/// The post box: what waits to be received, with a button that takes it all, and the history of what was received and
-/// given. Trades have a page of their own once they are offered.
+/// The post box: what waits to be received, with a button that takes it all, the trades under way, and the history of what
+/// was received, given and traded.
 /// </summary>
 public sealed class PresentModal : AbstractModal
 {
@@ -39,7 +39,6 @@ public sealed class PresentModal : AbstractModal
     [Authored] CommonReloadListLayout listLayoutHistory = null!;
     [Authored] CommonReloadListLayout listLayoutExchange = null!;
     [Authored] CommonReloadListLayout listLayoutExchangeHistory = null!;
-    [Authored] OvButton exchangeTab = null!;
     [Authored] OvButton exchangeHistoryToggle = null!;
     [Authored] OvButton receiveAllButton = null!;
     [Authored] OvButton exchangeRequestBtn = null!;
@@ -50,6 +49,7 @@ public sealed class PresentModal : AbstractModal
     Action<ExchangePageType, bool>? onSelectExchangePage;
     // A new post box shows the received presents first.
     PresentStatus historyToggleOn = PresentStatus.Receive;
+    ExchangePageType? exchangeToggleOn;
 
     public PresentPageType currentType { get; private set; }
 
@@ -71,8 +71,7 @@ public sealed class PresentModal : AbstractModal
 
     protected override Color CurtainColor => Palette.Scrim;
 
-    /// <param name="makeExchangeRequest">Without one, the post box has no trade page.</param>
-    public void Setup(Func<Task> onReceiveAll, Action onClose, Action? makeExchangeRequest)
+    public void Setup(Func<Task> onReceiveAll, Action onClose, Action makeExchangeRequest)
     {
         closeButton.SetListener(() =>
         {
@@ -81,8 +80,6 @@ public sealed class PresentModal : AbstractModal
         });
         receiveAllButton.SetListener(onReceiveAll);
         exchangeRequestBtn.SetListener(makeExchangeRequest);
-        exchangeTab.SetActive(makeExchangeRequest is not null);
-        exchangeHistoryToggle.SetActive(makeExchangeRequest is not null);
         foreach (var (toggle, status) in HistoryToggles)
             Light(toggle, status == historyToggleOn);
     }
@@ -114,13 +111,22 @@ public sealed class PresentModal : AbstractModal
         TurnOnHistoryToggle(status);
     }
 
-    /// <summary>Shows a tab as chosen; with notifyAction, as if it were tapped.</summary>
+    /// <summary>
+    /// Shows a tab as chosen; with notifyAction, the listener hears of each tab that changed, as for a tap, and of none when
+    /// the tab was on already.
+    /// </summary>
     public void SwitchExchangeTab(ExchangePageType type, bool notifyAction)
     {
+        var previous = exchangeToggleOn;
+        exchangeToggleOn = type;
         Light(exchangeToggleGot, type == ExchangePageType.got);
         Light(exchangeToggleSent, type == ExchangePageType.sent);
-        if (notifyAction)
-            onSelectExchangePage?.Invoke(type, true);
+        if (!notifyAction || previous == type)
+            return;
+
+        if (previous is { } off)
+            onSelectExchangePage?.Invoke(off, false);
+        onSelectExchangePage?.Invoke(type, true);
     }
 
     (OvButton Toggle, PresentStatus Status)[] HistoryToggles =>
@@ -176,9 +182,9 @@ public sealed class PresentModal : AbstractModal
     static PresentModal Build() => Kit.Sheet<PresentModal>(modal =>
     [
         Kit.TitleBar("ポスト", right: Kit.CloseButton().Wire(out modal.closeButton)),
-        Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換").Hidden().Wire(out modal.exchangeTab), Kit.Tab("履歴")).GrowWidth()
+        Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換"), Kit.Tab("履歴")).GrowWidth()
             .Wire(out modal.presentTabLayout),
-        Kit.Tabs(Kit.Tab("もらったもの").Wire(out modal.historyToggleReceive), Kit.Tab("贈ったもの").Wire(out modal.historyToggleSend), Kit.Tab("交換済み").Hidden().Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(Kit.Tab("もらったもの").Wire(out modal.historyToggleReceive), Kit.Tab("贈ったもの").Wire(out modal.historyToggleSend), Kit.Tab("交換済み").Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
         Kit.Tabs(
                 Kit.Tab("届いたリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeGot)).Wire(out modal.exchangeToggleGot),
                 Kit.Tab("送ったリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeSent)).Wire(out modal.exchangeToggleSent))

@@ -28,7 +28,7 @@ public sealed class PresentReceiveDialog : AbstractDialog
         var info = data.PresentInfo;
         OnCloseAction(onClose);
         closeButton.SetListener(() => Close());
-        PresentListItem.ShowItem(itemCell, data, onItemHold);
+        PresentListItem.ShowItem(itemCell, data);
         itemCell.AddClickEvent(onItemHold);
         itemName.Text = data.ItemMst.Name;
         title.Text = TitleOf(info);

@@ -111,6 +111,27 @@ public sealed class GachaScreenTests : WidgetTest
     }
 
     [Fact]
+    public void The_carousel_has_a_panel_and_a_page_dot_for_each_theme_and_keeps_no_more_when_there_are_fewer()
+    {
+        var layer = Templates.Get<GachaShopLayer>("UI/Gacha/GachaShopLayer").Instantiate(Canvas.Create("Canvas").Transform);
+        var pager = layer.GetComponentInChildren<Pager>()!;
+        List<GachaThemeInfo> Themes(int count) =>
+            [.. Enumerable.Range(0, count).Select(i => new GachaThemeInfo { BaseInfo = new ShopInfo { Id = $"t{i}" }, GachaList = { Gacha.Clone() } })];
+
+        foreach (var (count, index) in new[] { (5, 3), (2, 1), (1, 0), (3, 0) })
+        {
+            layer.UpdateGachaThemeInfoList(Themes(count), index);
+            Host.Step();
+            var dots = pager.Pagination!.Children.ToList();
+            Assert.Equal((count, count), (pager.PageCount, dots.Count));
+            Assert.All(dots, dot => Assert.True(dot.GameObject.ActiveInHierarchy));
+            Assert.Equal(index, dots.FindIndex(dot => dot.GetComponent<Toggle>()!.IsOn));
+            Assert.Equal([.. Enumerable.Range(0, count).Select(i => $"t{i}")],
+                Enumerable.Range(0, count).Select(i => pager.Content.GetChild(i).GetComponent<GachaShopNewsItem>()!.GachaThemeId));
+        }
+    }
+
+    [Fact]
     public void A_chain_reveals_its_first_rarest_item_last_and_marks_new_only_the_first_row_of_an_item_all_of_whose_copies_it_drew()
     {
         var items = new Dictionary<string, ClientItemMst>

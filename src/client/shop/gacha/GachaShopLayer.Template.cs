@@ -23,7 +23,9 @@ partial class GachaShopLayer
             .Top(inset: Metrics.Margin).Height(72).Wire(out layer.headerObject),
         Kit.Column(Gap.Medium,
                 Kit.Node("Carousel",
-                        Kit.Pager().Fill().Wire(out layer.carousel),
+                        // The carousel's dots are the screen's own, one for each theme, so the pager makes none.
+                        Kit.Pager().Fill().Wire(out layer.carousel)
+                            .With(pager => (layer.paginationToggle, pager.DotTemplate) = (pager.DotTemplate!, null)),
                         Arrow(MaterialIconKind.ChevronLeft, Alignment.MiddleLeft).Named("Previous").Wire(out layer.btnLeft),
                         Arrow(MaterialIconKind.ChevronRight, Alignment.MiddleRight).Named("Next").Wire(out layer.btnRight))
                     .Height(BannerHeight),

@@ -32,7 +32,9 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
     [Authored] TranslateText txtItemCountMulti = null!;
     [Authored] GachaShopTab gachaShopTab = null!;
     [Authored] GachaShopNewsItem shopNewsItem = null!;
+    [Authored] Toggle paginationToggle = null!;
     [Authored] Pager carousel = null!;
+    [Authored] RectTransform[] footerBGs = [];
     [Authored] RectTransform modalRect = null!;
     [Authored] RectTransform previewRect = null!;
     [Authored] RectTransform detailButtonRect = null!;
@@ -42,6 +44,7 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
     Action? onBack;
     (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 Size) savedModalRect;
     bool isTutorial;
+    readonly List<GameObject> paginationObjects = [];
 
     public CommonListLayout ItemListLayout => itemListLayout;
 
@@ -56,6 +59,9 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
     {
         this.isTutorial = isTutorial;
         savedModalRect = (modalRect.AnchorMin, modalRect.AnchorMax, modalRect.AnchoredPosition, modalRect.SizeDelta);
+        foreach (var background in footerBGs)
+            SafeAreaExpansionBottom(background);
+        SafeAreaExpansion(headerObject.Transform.Find("BG"), Wendle.Layer.ExpansionDirection.Top);
         (this.onChangeGachaTheme, this.onChangeTab, this.onBack) = (onChangeGachaTheme, onChangeTab, onBack);
         // The button stays disabled while the preview opens.
         btnPreview.SetListener(onPreview);
@@ -78,7 +84,7 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
             modalRect.Place(savedModalRect.AnchorMin, savedModalRect.AnchorMax, modalRect.Pivot, savedModalRect.Position, savedModalRect.Size);
     }
 
-    /// <summary>Fills the carousel with the themes, reusing its panels, and turns to one of them.</summary>
+    /// <summary>Fills the carousel with the themes, a page dot for each, reusing its panels and dots, and turns to one of them.</summary>
     public void UpdateGachaThemeInfoList(IReadOnlyList<GachaThemeInfo> gachaThemeInfoList, int index)
     {
         bool several = gachaThemeInfoList.Count > 1;
@@ -95,6 +101,13 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
 
         for (int i = 0; i < gachaThemeInfoList.Count; i++)
         {
+            if (paginationObjects.Count < i + 1)
+            {
+                var dot = paginationToggle.Instantiate(carousel.Pagination!);
+                dot.SetActive(true);
+                paginationObjects.Add(dot.GameObject);
+            }
+
             var panel = i < carousel.PageCount
                 ? carousel.Content.GetChild(i).GetComponent<GachaShopNewsItem>()!
                 : carousel.AddPage(shopNewsItem, i);
@@ -102,7 +115,15 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
         }
 
         for (int i = carousel.PageCount - 1; i >= gachaThemeInfoList.Count; i--)
+        {
+            if (i < paginationObjects.Count)
+            {
+                paginationObjects[i].DestroyNow();
+                paginationObjects.RemoveAt(i);
+            }
+
             carousel.Content.GetChild(i).GameObject.DestroyNow();
+        }
 
         carousel.JumpTo(Math.Clamp(index, 0, Math.Max(0, gachaThemeInfoList.Count - 1)));
     }
@@ -138,12 +159,6 @@ public sealed partial class GachaShopLayer : AbstractSubLayer
     {
         btnGachaList.SetActive(false);
         btnGachaDetail.SetActive(false);
-    }
-
-    protected override Task OnOpen()
-    {
-        SafeAreaExpansion(this);
-        return base.OnOpen();
     }
 
     protected override void OnBack(BackReason reason) => onBack?.Invoke();

@@ -58,7 +58,7 @@ public sealed class PostBoxJourneys
         game.Until(() => Rows(game).Any(FromAFriend));
         var row = Rows(game).First(FromAFriend);
         var present = row.Data!.PresentInfo;
-        Assert.Equal(PresentListItem.Shorten(present.Message).Replace('\n', ' '), Message(row));
+        Assert.Equal(PresentListItem.Shorten(present.Message), Message(row));
         Assert.Equal(present.Message.Length > PresentListItem.MAX_MESSAGE_LENGTH, Message(row).EndsWith('…'));
         game.StepSeconds(0.5);
         game.Shot("post-box-from-a-friend");

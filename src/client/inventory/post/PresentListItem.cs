@@ -45,7 +45,7 @@ public sealed class PresentListItem : CommonListItem
         itemCell.button.activateHold = true;
         itemCell.button.onHold.AddListener(() => onItemHold?.Invoke(present.Reward?.ItemId ?? ""));
         title.Text = present.Title;
-        message.Text = Shorten(present.Message).Replace('\n', ' ');
+        message.Text = Shorten(present.Message);
         createTimeTxt.Text = CreatedAt(present);
 
         receiveButton.SetListener(() => onSelectItem?.Invoke(data));
@@ -103,7 +103,9 @@ public sealed class PresentListItem : CommonListItem
                 Kit.Row(Gap.Small,
                     Kit.AvatarCell(44).Wire(out row.avatarCell),
                     Kit.Caption().Literally().Wire(out row.avatarText)).Align(Alignment.MiddleLeft).GrowWidth(),
-                Kit.Caption().Literally().Align(Alignment.MiddleLeft).GrowWidth().Named("Message").Wire(out row.message),
+                // A message's start keeps the caption's size: a line break in it ends the line shown.
+                Kit.Caption().Literally().Align(Alignment.MiddleLeft).GrowWidth().Named("Message")
+                    .With(label => (label.MaxLines, label.MinFontSize) = (1, label.FontSize)).Wire(out row.message),
                 Kit.Row(Gap.Small,
                     Kit.Caption().Wire(out row.createTimeTxt),
                     Kit.Tag(Kit.Text("", TextSize.Tiny).Wire(out row.endTimeTxt), Palette.Alert)).Align(Alignment.MiddleLeft).GrowWidth())

@@ -63,7 +63,9 @@ public sealed class PartyRoomHudJourneys
         using var game = Game.AtHome(Crowded);
         game.Resize(width, height);
         using var host = ScriptedMember.SignUp(game);
-        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = game.Player.Mycode }));
+        // The handle is read on the test's thread: the call runs on another while the game steps.
+        var ownerCode = game.Player.Mycode;
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = ownerCode }));
         host.Client.State.HostParty(TimeSpan.FromHours(1), title: "おかえしの会");
         game.Visit(SubMenuType.VisitReturn);
         game.Until<PartyMainLayer>();
@@ -115,7 +117,9 @@ public sealed class PartyRoomHudJourneys
     {
         using var game = Game.AtHome(Given.Level(3) + (player => player.FinishGuides()));
         using var host = ScriptedMember.SignUp(game);
-        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = game.Player.Mycode }));
+        // The handle is read on the test's thread: the call runs on another while the game steps.
+        var ownerCode = game.Player.Mycode;
+        host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = ownerCode }));
         host.Client.State.HostParty(TimeSpan.FromMinutes(1), title: "おかえしの会");
         game.Visit(SubMenuType.VisitReturn);
         game.Until<PartyMainLayer>();

@@ -500,7 +500,9 @@ public sealed class PartyRoomJourneys
         Assert.Equal([game.Player.Nickname + "さんがオーナーになりました。", "ようこそ", nickname + "さんがゲストになりました。"], lines);
 
         Assert.False(HasFruit(game));
-        guest.Call(() => guest.Client.Tree.Water(new MycodeRequest { Mycode = game.Player.Mycode }));
+        // The handle is read on the test's thread: the call runs on another while the game steps.
+        var ownerCode = game.Player.Mycode;
+        guest.Call(() => guest.Client.Tree.Water(new MycodeRequest { Mycode = ownerCode }));
         Unstepped.Wait(() => guest.Send(new PartyMessage { MessageType = PartyMessageType.MessageActionWater, ActionWater = new() }));
         var care = game.World.Stage.WorldCanvasManager.TreeCare;
         game.Until(() => HasFruit(game) && game.World.Shown.Info.TreeInfo.TreeStatus == TreeCareStatus.Harvest);
@@ -692,7 +694,9 @@ public sealed class PartyRoomJourneys
         game.Until(() => game.CanTap(care.TreeCareButton));
         Assert.True(room.IsAlive());
         guest.Hears(message => message.MessageType == PartyMessageType.MessageActionWater && message.Mycode != game.Player.Mycode);
-        Assert.NotNull(guest.Call(() => guest.Client.Tree.GetTreeInfo(new MycodeRequest { Mycode = game.Player.Mycode })).FruitsInfo);
+        // The handle is read on the test's thread: the call runs on another while the game steps.
+        var ownerCode = game.Player.Mycode;
+        Assert.NotNull(guest.Call(() => guest.Client.Tree.GetTreeInfo(new MycodeRequest { Mycode = ownerCode })).FruitsInfo);
         game.StepSeconds(1);
         game.Shot("party-host-sees-the-residents-fruit");
 

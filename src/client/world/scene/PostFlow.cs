@@ -28,13 +28,6 @@ public sealed class PostFlow : WorldFlow
         Service.QelPresent.GetSendStatus(true).ForgetRefusal();
     }
 
-    /// <summary>The day's gift counters come with the own world; a visit only asks on a new day.</summary>
-    public override void OnReload()
-    {
-        if (Shown.IsMyWorld)
-            Service.QelPresent.GetSendStatus(true).ForgetRefusal();
-    }
-
     public override Task UnloadAsync()
     {
         Presents.Close();

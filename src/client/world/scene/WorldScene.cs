@@ -46,8 +46,13 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         World.Lifetime.ThrowIfCancellationRequested();
         foreach (var flow in World.Flows)
             flow.OnReload();
-        if (World.Shown.IsMyWorld && loginContents.CheckLoginBonus is { } bonus)
+        if (!World.Shown.IsMyWorld)
+            return;
+
+        if (loginContents.CheckLoginBonus is { } bonus)
             await bonus();
+        World.Lifetime.ThrowIfCancellationRequested();
+        await Service.QelPresent.GetSendStatus(true);
     }
 
     public void OnTapTree() => ReportTap(flow => flow.OnTapTree());

@@ -112,7 +112,7 @@ public sealed class TreeCareFlow : WorldFlow
 
         if (!Stage.CreateFruits(Shown.Info.TreeInfo?.FruitsInfo))
             Stage.RemoveFruits();
-        TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, isRefresh: false, isInit: true);
+        TreeCare.UpdateTreeInfo(Shown.Info.TreeInfo, isRefresh: false, isInit: false);
     }
 
     /// <summary>

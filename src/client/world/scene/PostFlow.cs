@@ -25,7 +25,6 @@ public sealed class PostFlow : WorldFlow
         links.On("Post", link => Open(link.ElementAtOrDefault(0) ?? "", link.ElementAtOrDefault(1) ?? ""));
         links.On("Exchange", link => exchanges.Detail(link[0]).Forget(), required: 1);
         links.On("QelPresent", link => Service.QelPresent.Open(link.ElementAtOrDefault(0) ?? "", null));
-        Service.QelPresent.GetSendStatus(true).ForgetRefusal();
     }
 
     public override Task UnloadAsync()

@@ -118,7 +118,6 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         // The replies that built the world, and those before, may have brought the server's word of parties that ended
         // meanwhile, which the first steps show; the link that the player follows waits for its own step.
         Service.DeepLinkReceiver.TakeHeld(links.IsNote).ForEach(links.FollowPath);
-        loginContents.HoldStageForPartyGuide();
         loginContents.CheckLoginContents().ForgetRefusal();
     }
 
@@ -204,6 +203,8 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         stage.Setup(UserModel.Account.Mycode, World.Party, this, Master.Item.GetOrDefault, SetFps);
         await stage.InitWorld(WorldInfo, IsMyWorld ? null : UserModel.World.WorldInfo);
         await UserModel.Wishlist.LoadAsync(UserModel.Account.Mycode);
+        // The day's gift counters are in before the screens that read them are built.
+        await Service.QelPresent.GetSendStatus(true);
         token.ThrowIfCancellationRequested();
 
         await InitUI();
@@ -212,6 +213,9 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
         World.PlayWorldBgm();
         if (partyFlow is { } room)
             await room.InitializeParty();
+        token.ThrowIfCancellationRequested();
+        // While the party guide is due, the world is shown with its avatars and tree taking no taps until the arrival's steps end.
+        loginContents.HoldStageForPartyGuide();
     }
 
     static async Task<Destination?> ChooseWorldAsync(WorldLoader loader, Dictionary<string, object> args) =>

@@ -156,9 +156,10 @@ public class ToastLayer : AbstractSubLayer
         coveredWhenPlaced = CoveredParts();
 
         // Over the world, whose tree and people it keeps clear of, the toast keeps its words on one line and looks as far down
-        // the screen as it takes for room, standing closer to what it keeps clear of than elsewhere. Where none is clear of
-        // them, it gives up the world rather than cover a screen's buttons: first the tree's crown, then the tags and balloons
-        // over the planet; then it takes fewer words to a line; and only then does it stand over the people.
+        // the screen as it takes for room, to just above its edge, standing closer to what it keeps clear of than elsewhere.
+        // Where none is clear of them, it gives up the world rather than cover a screen's buttons: first the tree's crown, then
+        // the tags and balloons over the planet; then it takes fewer words to a line; and only then does it stand over the
+        // people.
         (Vector2? Corner, Vector2 Size) OverWorld()
         {
             var onScreens = DrawnBeneath(area, screensOnly: true);
@@ -173,7 +174,7 @@ public class ToastLayer : AbstractSubLayer
                 for (float width = narrower ? full - area.Width * NarrowerBy : full; width >= Math.Min(full, area.Width * Narrowest); width -= area.Width * NarrowerBy)
                 {
                     var shape = new Vector2(width, Fit(width));
-                    foreach (float reach in (float[])[area.Height * Reach, area.Height * FartherReach, area.Height - shape.Y - Metrics.Margin])
+                    foreach (float reach in (float[])[area.Height * Reach, area.Height * FartherReach, area.Height - shape.Y - Gap.Small])
                     {
                         if (ToastPlace.Free(area, shape, beneath, reach, avoided, read, Gap.Small) is { } spot)
                             return (spot, shape);

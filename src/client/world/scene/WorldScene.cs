@@ -139,7 +139,7 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
 
     protected override void OnBack()
     {
-        if (!IsReady || World.Visits.IsVisiting)
+        if (!IsReady || World.Visits.IsFlying)
             return;
 
         if (!World.Hud.Menu.IsMenuClosed())

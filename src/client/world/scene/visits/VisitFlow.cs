@@ -23,6 +23,9 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     /// <summary>True from the request until the controls are back.</summary>
     public bool IsVisiting => visiting.IsOn;
 
+    /// <summary>True from take-off until the controls are back: while the world that was asked for is fetched, it is not yet.</summary>
+    public bool IsFlying { get; private set; }
+
     public void VisitWorld(VisitType visitType) => VisitAsync(visitType).Forget();
 
     public void VisitWorld(string mycode) => VisitAsync(VisitType.None, mycode).Forget();
@@ -46,22 +49,29 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
         if (Shown.IsRefresh && visitType == VisitType.Refresh)
             return false;
 
-        using (visiting.Hold())
-        using (Locks.LockScreen())
+        try
         {
-            if (await FindAsync(visitType, mycode) is not { } destination)
-                return false;
+            using (visiting.Hold())
+            using (Locks.LockScreen())
+            {
+                if (await FindAsync(visitType, mycode) is not { } destination)
+                    return false;
 
-            Hud.CloseAllLayers();
-            try
-            {
-                await FlyAsync(destination);
+                Hud.CloseAllLayers();
+                try
+                {
+                    await FlyAsync(destination);
+                }
+                catch
+                {
+                    TakeCraftFade()?.Dispose();
+                    throw;
+                }
             }
-            catch
-            {
-                TakeCraftFade()?.Dispose();
-                throw;
-            }
+        }
+        finally
+        {
+            IsFlying = false;
         }
 
         GreetAsync().ForgetRefusal();
@@ -70,6 +80,7 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
 
     public void OnStartVisit()
     {
+        IsFlying = true;
         Shown.HeadFor(target!);
         Stage.MyAvatar.IfAlive()?.SetShow(true);
         Stage.VCamController.PinchEnabled = true;

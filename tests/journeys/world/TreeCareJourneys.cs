@@ -34,15 +34,10 @@ public sealed class TreeCareJourneys
         game.UntilText($"はじめての{game.App.Master.Item.GetOrDefault(game.Player.Fruit)!.Name}！");
         game.StepSeconds(1.5);
         game.Shot("first-harvest");
-        game.TapScreen();
-        game.UntilText("レベルアップ");
-        game.StepSeconds(0.1);
-        game.Shot("level-up-opening");
-        game.StepSeconds(1.4);
-        game.Shot("level-up");
-        Assert.False(game.HasText("教わりに行こう"));
+        // The new fruit's recipe is told as the popup closes, and the level that the harvest brings opens its screen after.
         game.TapScreen();
         game.UntilText("をヌボに教わりに行こう♪");
+        game.StepSeconds(0.5);
         game.Shot("recipe-toast");
         // The hint is long: it takes fewer words to a line rather than lie over the buttons down the sides of the home.
         var buttons = game.All<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GetComponentInParent<ToastLayer>() is null
@@ -50,6 +45,12 @@ public sealed class TreeCareJourneys
         Assert.NotEmpty(buttons);
         foreach (var pill in game.All<ToastLayer>().Select(toast => toast.GetComponentsInChildren<OvButton>().Single().RectTransform.ScreenRect()))
             Assert.All(buttons, button => Assert.False(pill.Overlaps(button.RectTransform.ScreenRect()), $"a toast at {pill} lies over {button.GameObject.Name}"));
+        game.UntilText("レベルアップ");
+        game.StepSeconds(0.1);
+        game.Shot("level-up-opening");
+        game.StepSeconds(1.4);
+        game.Shot("level-up");
+        game.TapScreen();
         game.UntilFree();
         game.Until(() => game.HasText($"{game.Player.Coin:N0}"));
         game.Shot("harvested");
@@ -62,7 +63,7 @@ public sealed class TreeCareJourneys
     }
 
     [Fact]
-    public void After_a_restart_the_picked_tree_tells_its_time_left_once_the_news_of_the_login_has_closed()
+    public void After_a_restart_the_picked_trees_balloon_goes_after_its_ten_seconds_under_the_login_news_and_a_tap_shows_it_again()
     {
         using var game = Game.AtHome(Given.RipeTree, server: NewsJourneys.WithNews);
         NewsJourneys.ClosePopups(game, "ログインボーナス開催中", "大切なお知らせ");
@@ -78,15 +79,18 @@ public sealed class TreeCareJourneys
 
         game.RestartAtHome();
         game.UntilText("大切なお知らせ");
-        game.StepSeconds(15);
+        var care = game.World.Stage.WorldCanvasManager.TreeCare;
+        game.StepSeconds(11);
+        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy);
         NewsJourneys.ClosePopups(game, "大切なお知らせ");
         game.UntilFree();
-        var care = game.World.Stage.WorldCanvasManager.TreeCare;
-        game.StepSeconds(5);
+        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy);
+
+        // The tree itself still answers a tap, and shows its balloon again.
+        game.TapWorld(game.World.Stage.GetTreeItem()!.Position + new System.Numerics.Vector3(0, 1.5f, 0));
+        game.UntilText("分、木の実が収穫できます。");
         Assert.True(care.TreeCareButton.GameObject.ActiveInHierarchy);
         Assert.True(game.HasText("あと "), "The balloon tells how long until the tree can be tended again.");
-        game.StepSeconds(6);
-        Assert.False(care.TreeCareButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

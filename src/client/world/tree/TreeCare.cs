@@ -33,9 +33,6 @@ public sealed partial class TreeCare : Component
     /// <summary>True while the scene is to ignore taps on the tree and on the balloon.</summary>
     public bool TapLock { get; set; }
 
-    /// <summary>Whether something is open over the world; a balloon shown for a while waits for it to go before its time runs.</summary>
-    public Func<bool>? IsCovered { get; set; }
-
     /// <summary>How far down from the top of the screen what stands there over the world reaches, such as another's nameplate.</summary>
     public Func<float>? TopCover { get; set; }
 
@@ -129,12 +126,6 @@ public sealed partial class TreeCare : Component
             nextHarvest.Text = TimeLeft(tree);
             nextCount = Time.Now + 1;
         }
-        if (hideAt is null)
-            return;
-
-        // The login's cards and news can stand over the world for longer than the balloon shows; it is for the player to see.
-        if (IsCovered?.Invoke() == true)
-            hideAt = Time.Now + GlimpseSeconds;
         if (hideAt is not { } moment || !Time.HasReached(moment))
             return;
 

@@ -23,18 +23,8 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
         void AnnounceCraft()
         {
             if (!string.IsNullOrEmpty(creatableItemId) && !Lifetime.IsCancellationRequested)
-                AnnounceAfterRewardsAsync(creatableItemId).Forget();
+                craftToast(creatableItemId);
         }
-    }
-
-    /// <summary>
-    /// The harvest's rewards are still to fly to the header, and a level they bring opens its screen there. The toast
-    /// waits until that screen has been closed and the gauges have settled, so as not to cover it.
-    /// </summary>
-    async Task AnnounceAfterRewardsAsync(string creatableItemId)
-    {
-        await Wait.Until(() => !World.Acts.IsPlaying && Service.Header.IsCompleted(), Lifetime);
-        craftToast(creatableItemId);
     }
 
     public async Task OpenAppealFruitsPopup(string itemId, int qty)
@@ -72,8 +62,6 @@ public sealed class HarvestShow(WorldContext world, Action<string> craftToast) :
             Stage.SetCameraBack();
         Stage.MyAvatar!.ActionController.SetHarvestFirstGet(false);
         Stage.MyAvatar.ActionController.HarvestStep(showFront: false);
-
-        // The menus stay faded: the act brings them back as it ends, or the level-up screen that its rewards open does,
-        // which would otherwise appear over them.
+        Hud.UIFade(isFadeIn: true, withHeader: false);
     }
 }

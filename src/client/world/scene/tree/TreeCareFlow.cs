@@ -23,7 +23,6 @@ public sealed class TreeCareFlow : WorldFlow
         this.levelUpShow = levelUpShow;
         treeModel = new TreeModel(Network);
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
-        TreeCare.IsCovered = LayerHandler.IsScreenOpen;
         TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
         // In a party the room's title stands where the owner's nameplate would, on anyone's planet.
         TreeCare.TopCover = () => Shown.IsParty && World.PartyRoom?.partyHandler?.partyMainLayer.IfAlive() is { } room ? room.PanelBottom

@@ -34,8 +34,9 @@ public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : Wor
         // A listener's avatar is not on the stage: the screen shows a picture of one cheering in the player's outfit.
         if (Stage.MyAvatar is not { IsShow: true } && World.PartyRoom?.partyHandler is { } party)
         {
+            var picture = await party.GetAvatarRenderTexture("LvUp", null, UserModel.Account.Mycode) as RenderTexture;
             App.Sound.PlaySe(SeType.Levelup.ToName());
-            return await party.GetAvatarRenderTexture("LvUp", null, UserModel.Account.Mycode) as RenderTexture;
+            return picture;
         }
 
         await CheerAsync();

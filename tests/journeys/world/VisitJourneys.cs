@@ -1,3 +1,4 @@
+using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
@@ -38,6 +39,31 @@ public sealed class VisitJourneys
         Assert.True(asked < fadedIn, $"the menus faded in at frame {fadedIn}, before the counters were asked for at {asked}");
         Assert.True(fadedIn <= entered, $"the world's menus were entered at frame {entered}, before they faded in at {fadedIn}");
         game.UntilFree();
+    }
+
+    [Fact]
+    public void The_controls_come_back_while_the_stage_still_settles_and_a_visit_straight_after_flies_at_the_flights_frame_rate()
+    {
+        using var game = Game.AtHome();
+        game.UntilFree();
+        Assert.Equal(30, Application.TargetFrameRate);
+        game.Choose(SubMenuType.VisitRandom);
+        game.Until(() => game.World.Visits.IsFlying);
+        game.Until(() => !game.World.Visits.IsVisiting);
+        Assert.False(game.World.Shown.IsMyWorld);
+        Assert.True(Application.TargetFrameRate == 60, "the controls came back only once the stage had settled from the flight");
+
+        game.World.Visits.VisitWorld(VisitType.None);
+        game.Until(() => game.World.Visits.IsFlying);
+        while (game.World.Visits.IsFlying)
+        {
+            Assert.Equal(60, Application.TargetFrameRate);
+            game.Step();
+        }
+
+        Assert.True(game.World.Shown.IsMyWorld);
+        game.StepSeconds(1.5);
+        Assert.Equal(30, Application.TargetFrameRate);
     }
 
     [Fact]

@@ -18,6 +18,10 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     Destination? target;
     bool hasSwapped;
     Task landing = Task.CompletedTask;
+    TaskCompletionSource touchedDown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The last flight, whose last second on the stage runs on after its landing has given the controls back.</summary>
+    Task lastFlight = Task.CompletedTask;
     Scope? craftFade;
 
     /// <summary>True from the request until the controls are back.</summary>
@@ -99,7 +103,11 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     }
 
     /// <summary>The stage does not wait for the landing; <see cref="FlyAsync"/> does.</summary>
-    public void OnEndVisit() => landing = LandAsync();
+    public void OnEndVisit()
+    {
+        landing = LandAsync();
+        touchedDown.TrySetResult();
+    }
 
     /// <summary>
     /// The fade that a flight to craft with the guide leaves on, for the guide's lesson to hold in its turn, so that the menus do
@@ -140,14 +148,21 @@ public sealed class VisitFlow(WorldContext world, WorldLoader loader) : WorldFlo
     async Task FlyAsync(Destination destination)
     {
         var origin = new Destination(Shown.Info, Shown.VisitType);
-        (target, hasSwapped, landing) = (destination, false, Task.CompletedTask);
+        (target, hasSwapped, landing, touchedDown) = (destination, false, Task.CompletedTask, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         var stage = Locks.LockStage();
         var fade = Hud.Fade();
         Hud.UIClear();
         bool landed = false;
         try
         {
-            await Stage.GoToNextWorld(destination.World);
+            // Take-off waits for the stage to have settled from the flight before, which sets the frame rate back as it ends.
+            await Task.WhenAny(lastFlight);
+            var flight = lastFlight = Stage.GoToNextWorld(destination.World);
+            // The landing goes on by its own steps as the stage settles: the flight's last second is not waited for.
+            if (await Task.WhenAny(flight, touchedDown.Task) == flight || flight.IsFaulted)
+                await flight;
+            else
+                flight.Forget();
             await landing;
             landed = true;
         }

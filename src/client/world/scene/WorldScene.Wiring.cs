@@ -56,7 +56,7 @@ partial class WorldScene
             if (partyFlow is null || !await partyFlow.AfterLevelUp())
                 await loginContents.OfferReviewAtHome();
         });
-        treeCare = World.Add(new TreeCareFlow(World, levelUp));
+        treeCare = World.Add(new TreeCareFlow(World));
         World.Add(new NameplateFlow(World)).FriendStatusChanged += owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal();
         people.Friends.OnFriendStatusChange.Subscribe(owner => treeCare.UpdateTreeCareStatus(owner).ForgetRefusal()).RegisterTo(World.Lifetime);
     }

@@ -8,13 +8,7 @@ public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : Wor
 {
     const double TurnMilliseconds = 500;
 
-    /// <summary>Far longer than the gauge takes to fill.</summary>
-    const double LongestWaitSeconds = 10;
-
     bool isPlaying;
-
-    /// <summary>Keeps the player from starting anything else while the gauge fills towards the new level.</summary>
-    public void Expect() => HoldUntilPlayingAsync().Forget();
 
     /// <summary>Called as the screen opens and as it closes. The avatar is on the stage, so the screen needs no picture of it.</summary>
     public async Task<RenderTexture?> LevelupMotion(bool play)
@@ -41,13 +35,6 @@ public sealed class LevelUpShow(WorldContext world, Func<Task> afterwards) : Wor
 
         await CheerAsync();
         return null;
-    }
-
-    async Task HoldUntilPlayingAsync()
-    {
-        using var taps = Locks.LockScreen();
-        if (!await Wait.Until(() => isPlaying, LongestWaitSeconds, Lifetime))
-            Hud.UIFade(isFadeIn: true, withHeader: false);
     }
 
     async Task CheerAsync()

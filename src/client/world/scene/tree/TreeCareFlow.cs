@@ -9,7 +9,6 @@ public sealed class TreeCareFlow : WorldFlow
 {
     readonly TreeModel treeModel;
     readonly HarvestShow harvestShow;
-    readonly LevelUpShow levelUpShow;
 
     /// <summary>The end of the last fruit whose end had the tree read again, so that each end asks once.</summary>
     long askedAtEnd;
@@ -18,9 +17,8 @@ public sealed class TreeCareFlow : WorldFlow
     /// <summary>The tree is to be read again once the player's own act or visit has ended.</summary>
     bool waitsToRead;
 
-    public TreeCareFlow(WorldContext world, LevelUpShow levelUpShow) : base(world)
+    public TreeCareFlow(WorldContext world) : base(world)
     {
-        this.levelUpShow = levelUpShow;
         treeModel = new TreeModel(Network);
         harvestShow = new HarvestShow(world, itemId => CraftToast?.Invoke(itemId));
         TreeCare.Overhead = () => TutorialSpeechBalloon.WordsOn(LayerHandler);
@@ -230,20 +228,13 @@ public sealed class TreeCareFlow : WorldFlow
         TreeCare = TreeCare,
         OwnersMycode = Shown.HostMycode,
         UserModel = UserModel,
-        FlyEffect = PlayFlyEffect,
+        FlyEffect = Service.Header.PlayFlyEffect,
         SyncCurrencyText = Service.Header.SetSyncCurrency,
         UpdateTreeInfo = Shown.UpdateTreeInfo,
         UIFade = Hud.UIFade,
         CloseLayers = Hud.CloseAllLayers,
         TapLock = Locks.TapLockAll,
     };
-
-    void PlayFlyEffect(Vector3 position, LevelInfo before, IEnumerable<Reward>? rewards, int gotQel, int gotCoin)
-    {
-        if (before.Level != UserModel.Account.LevelInfo.Level)
-            levelUpShow.Expect();
-        Service.Header.PlayFlyEffect(position, before, rewards, gotQel, gotCoin);
-    }
 
     async Task SuggestFriendshipAsync()
     {

@@ -12,9 +12,13 @@ public static class Brush
     static readonly Dictionary<SKColor, SKColorFilter> tints = [];
     static readonly Dictionary<float, SKMaskFilter> blurs = [];
 
-    /// <summary>Mipmaps keep a shrunken picture smooth, but are not worth making for one that changes every frame.</summary>
+    /// <summary>
+    /// Mipmaps keep a shrunken picture smooth, but are not worth making for one that changes every frame. A picture is read
+    /// from the one smaller copy nearest its size: blending two copies for every pixel kept it no smoother to the eye, and on a
+    /// processor's GL it made a frame of a few growing pictures take twice the room's usual.
+    /// </summary>
     public static SKSamplingOptions SamplingFor(Texture texture) =>
-        new(SKFilterMode.Linear, texture is RenderTexture ? SKMipmapMode.None : SKMipmapMode.Linear);
+        new(SKFilterMode.Linear, texture is RenderTexture ? SKMipmapMode.None : SKMipmapMode.Nearest);
 
     public static SKPaint Fill(Color color)
     {

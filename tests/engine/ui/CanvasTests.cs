@@ -77,6 +77,21 @@ public class CanvasTests : UITest
         Assert.Equal((SKColors.Red, SKColors.White), (PixelAt(inX, inY), PixelAt(outX, outY)));
     }
 
+    /// <summary>A ring is drawn as an arc rather than clipped: it starts at twelve o'clock and ends a quarter round.</summary>
+    [Theory]
+    [InlineData(false, 58, 94, 42, 94, 94, 58, 94, 42)]
+    [InlineData(true, 42, 94, 58, 94, 6, 58, 6, 42)]
+    public void A_quarter_ring_runs_from_twelve_o_clock(bool reversed, params int[] points)
+    {
+        var ring = ShapeSprite.Pill with { Fill = Color.Clear, Outline = new(Color.White, 10) };
+        Add<Image>(Box(0, 0, 100, 100), i =>
+            (i.Sprite, i.Color, i.FillMethod, i.FillReversed, i.FillAmount) = (ring, Red, FillMethod.Radial, reversed, 0.25f));
+        Assert.Equal(
+            (SKColors.Red, SKColors.White, SKColors.Red, SKColors.White, SKColors.White),
+            (PixelAt(points[0], points[1]), PixelAt(points[2], points[3]), PixelAt(points[4], points[5]),
+                PixelAt(points[6], points[7]), PixelAt(50, 50)));
+    }
+
     [Fact]
     public void A_gradient_runs_downwards_and_takes_the_tint_and_the_fade()
     {

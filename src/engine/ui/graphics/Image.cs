@@ -19,8 +19,6 @@ public enum FillMethod
 /// <summary>Shows a sprite, multiplied by its colour. With neither a sprite nor a placeholder it is a plain rectangle.</summary>
 public class Image : Graphic
 {
-    static readonly SKPathBuilder sector = new();
-
     [Authored] public Sprite? Sprite { get; set => SetSource(ref field, value); }
 
     /// <summary>Shown while there is no sprite.</summary>
@@ -75,13 +73,6 @@ public class Image : Graphic
         Shown.Draw(canvas, rect, color);
     }
 
-    void DrawSector(SKCanvas canvas, SKRect rect, Color color)
-    {
-        sector.MoveTo(rect.MidX, rect.MidY);
-        sector.ArcTo(SKRect.Inflate(rect, rect.Width, rect.Height), -90, FillAmount * (FillReversed ? -360 : 360), false);
-        sector.Close();
-        using var path = sector.Detach();
-        canvas.ClipPath(path, antialias: true);
-        Shown.Draw(canvas, rect, color);
-    }
+    void DrawSector(SKCanvas canvas, SKRect rect, Color color) =>
+        Shown.DrawSector(canvas, rect, color, FillAmount * (FillReversed ? -360 : 360));
 }

@@ -45,6 +45,27 @@ public sealed record ShapeSprite(Corners Corners = default) : Sprite
             canvas.DrawRoundRect(Corners.Around(rect, Outline.Width / 2), Brush.Stroke(Outline.Color * tint, Outline.Width));
     }
 
+    /// <summary>
+    /// A ring, a circle drawn as its outline alone, is drawn as an arc of that outline: a clipped ring would need a mask made
+    /// on the processor and sent to the device in every frame that draws it, as the sector's edge never falls on the same
+    /// pixels twice while the ring moves.
+    /// </summary>
+    public override void DrawSector(SKCanvas canvas, SKRect rect, Color tint, float sweepDegrees)
+    {
+        float corner = MathF.Min(MathF.Min(Corners.TopLeft, Corners.TopRight), MathF.Min(Corners.BottomRight, Corners.BottomLeft));
+        bool isRing = MathF.Abs(rect.Width - rect.Height) < 0.5f && corner >= rect.Width / 2 && Outline.IsVisible
+            && (Fill * tint).A == 0 && Gradient is null && Shadow.Reach == 0 && Lip == 0;
+        if (!isRing)
+        {
+            base.DrawSector(canvas, rect, tint, sweepDegrees);
+            return;
+        }
+
+        var oval = rect;
+        oval.Inflate(-Outline.Width / 2, -Outline.Width / 2);
+        canvas.DrawArc(oval, -90, sweepDegrees, useCenter: false, Brush.Stroke(Outline.Color * tint, Outline.Width));
+    }
+
     void DrawShadow(SKCanvas canvas, SKRect rect, float alpha)
     {
         rect.Offset(0, Shadow.Drop);

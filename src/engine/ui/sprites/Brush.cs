@@ -14,8 +14,8 @@ public static class Brush
 
     /// <summary>
     /// Mipmaps keep a shrunken picture smooth, but are not worth making for one that changes every frame. A picture is read
-    /// from the one smaller copy nearest its size: blending two copies for every pixel kept it no smoother to the eye, and on a
-    /// processor's GL it made a frame of a few growing pictures take twice the room's usual.
+    /// from the one smaller copy nearest its size: blending two copies for every pixel looked no smoother, and on a
+    /// processor's GL it doubles the reads of every pixel drawn.
     /// </summary>
     public static SKSamplingOptions SamplingFor(Texture texture) =>
         new(SKFilterMode.Linear, texture is RenderTexture ? SKMipmapMode.None : SKMipmapMode.Nearest);

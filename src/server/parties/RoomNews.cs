@@ -11,9 +11,6 @@ sealed class RoomNews(Broker broker)
     /// <summary>To everybody subscribed to the room.</summary>
     public void Tell(string partyId, PartyMessage message) => waiting.Add((partyId, message, null, false));
 
-    /// <summary>To one player's subscriptions to the room alone.</summary>
-    public void TellOnly(string partyId, long playerId, PartyMessage message) => waiting.Add((partyId, message, playerId, false));
-
     /// <summary>The player is in the room now, and the subscriptions that they took before hear it from here on.</summary>
     public void Admit(string partyId, long playerId) => waiting.Add((partyId, null, playerId, true));
 

@@ -103,8 +103,8 @@ sealed class RoomTraffic(
     }
 
     /// <summary>
-    /// Between guest and listener only, and to guest only with a seat free. A refused switch tells the one who asked their role
-    /// as it stands, which sets their switch back.
+    /// Between guest and listener only, and to guest only with a seat free. A refused switch is dropped and tells nobody: the
+    /// one who asked keeps the role they hold, and their switch, which moves only when the room tells a role, stays on it.
     /// </summary>
     bool SwitchRole(Room room, Player sender, Member member, PartyMessage message)
     {
@@ -114,11 +114,7 @@ sealed class RoomTraffic(
                        && (wanted != MemberRole.RoleGuest || parties.HasSeatFor(room, sender.Id))
                        && (message.MemberRole.Position is not { } at || IsFinite(at));
         if (!allowed)
-        {
-            if (member.Role != MemberRole.RoleOwner)
-                news.TellOnly(room.Id, sender.Id, new PartyMessage(message) { MemberRole = new MessageMemberRole { MemberRole = member.Role } });
             return false;
-        }
 
         member.Role = wanted;
         if (wanted == MemberRole.RoleObserver)

@@ -118,9 +118,9 @@ public sealed class HostilePeerTests(ITestOutputHelper output) : ServerTest
         var fromPeer = heard.Where(message => message.Mycode != host.Login.Mycode).ToList();
         Assert.Equal([(PartyMessageType.MessageChat, "ここまで", hostile.Login.Mycode, partyId)],
             fromPeer.Select(message => (message.MessageType, message.MessageChat?.Message, message.Mycode, message.PartyId)));
-        // The refused switch to owner is told to the one who asked alone, with its role as it stands.
+        // The refused switches are told to nobody, the one who asked included.
         var toldBack = Until(peer, message => message.MessageChat?.Message == "ここまで");
-        Assert.Contains(toldBack, message => message.MemberRole?.MemberRole == MemberRole.RoleGuest);
+        Assert.DoesNotContain(toldBack, message => message.MemberRole is not null);
 
         // What it forged in a frame that is allowed is rebuilt from what is stored.
         await peer.Send(partyId, new PartyMessage

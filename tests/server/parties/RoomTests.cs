@@ -114,7 +114,7 @@ public sealed class RoomTests : ServerTest
     }
 
     [Fact]
-    public async Task A_guest_switches_to_listener_and_back_and_a_refused_switch_tells_only_the_one_who_asked()
+    public async Task A_guest_switches_to_listener_and_back_and_a_refused_switch_tells_nobody()
     {
         var (me, other) = (SignUp(), SignUp());
         me.State.SetLevel(3);
@@ -122,12 +122,17 @@ public sealed class RoomTests : ServerTest
         var partyId = me.Visit(VisitType.Refresh).PartyInfo.PartyId;
         await using var mine = await Member(me, partyId, MemberRole.RoleGuest);
         await using var theirs = await Member(other, partyId, MemberRole.RoleGuest);
+        MemberRole NextRole(Peer socket) => socket.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole;
 
         await mine.Send(partyId, Role(MemberRole.RoleObserver));
-        Assert.Equal(MemberRole.RoleObserver, theirs.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
+        Assert.Equal((MemberRole.RoleObserver, MemberRole.RoleObserver), (NextRole(mine), NextRole(theirs)));
+
+        // A wish to be owner is dropped, and neither the one who asked nor the room hears of it: the next role told is the
+        // switch back.
         await mine.Send(partyId, Role(MemberRole.RoleOwner));
-        Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
-        Assert.Equal(MemberRole.RoleObserver, mine.NextMessage(m => m.MemberRole is not null).MemberRole.MemberRole);
+        await mine.Send(partyId, Role(MemberRole.RoleGuest));
+        Assert.Equal((MemberRole.RoleGuest, MemberRole.RoleGuest), (NextRole(mine), NextRole(theirs)));
+        Assert.False(mine.Hears(Moment));
         Assert.False(theirs.Hears(Moment));
     }
 

@@ -5,7 +5,7 @@ namespace Ostrel.Orvanta;
 
 /// <summary>
 /// Guest or listener, and the player's own actions in the room. A role changes only when the room echoes it, so a switch
-/// that the room refuses is set back by the room's answer.
+/// that the room refuses, which it tells nobody, stays on the role held.
 /// </summary>
 public sealed class PartyRoles(PartyHandler party)
 {

@@ -300,8 +300,11 @@ public sealed class PartyRoomJourneys
         game.UntilGone<ProfileLayer>();
         game.UntilFree();
 
-        // A text reaction goes out as chat, an icon as a balloon and a row.
+        // A text reaction goes out as chat, an icon as a balloon and a row. The picker is set up under the loading overlay,
+        // which goes as soon as it is up.
         game.Tap(room.ReactionButton);
+        game.Until(() => game.Has<PartyReactionModal>() && game.Has<ConnectingLayer>());
+        game.UntilGone<ConnectingLayer>();
         game.TapText("ありがとう！");
         game.Until(() => room.ChatRows.Any(row => row.Comment == "ありがとう！"));
         game.UntilGone<PartyReactionModal>();

@@ -85,6 +85,10 @@ public sealed class PartyReactionHandler(IAppHandlers handlers) : AbstractHandle
 
         var texts = ReactionTextMaster.Select(entry => new PartyReactionData("CT000", entry.Id, PartyReactionType.Text)).ToList();
         opened.Setup([.. iconReactions], texts, OnSelectCategory, OnSelectReaction, OnCloseModal);
+
+        // Last, the loading overlay, closed again as soon as it is up.
+        await LayerHandler.OpenLoadingAsync();
+        LayerHandler.CloseLoading();
     }
 
     public void OnSelectCategory(string categoryId)

@@ -895,13 +895,13 @@ public sealed class PartyRoomJourneys
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 
     [Fact]
-    public void A_room_whose_sockets_drop_reconnects_and_chats_on_also_past_the_tokens_life_as_does_its_voice_alone_and_one_whose_server_stops_goes_back_to_the_title()
+    public void A_room_whose_sockets_drop_reconnects_and_chats_on_also_past_the_tokens_life_without_its_voice_and_one_whose_server_stops_goes_back_to_the_title()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.Visit(SubMenuType.NuboWorld);
         game.UntilFree();
         var room = game.Until<PartyMainLayer>();
-        // The guide's room has voice, whose socket drops with the room's and whose toggle hides until it is back.
+        // The guide's room has voice, whose socket drops with the room's and does not come back: its toggle hides for good.
         var microphone = room.VoiceMuteToggle.GameObject;
         game.Until(() => microphone.ActiveInHierarchy);
         // Where the pencil and the log's button stand, by their centres: the spring of a last press may still be settling,
@@ -938,7 +938,6 @@ public sealed class PartyRoomJourneys
             game.Until(() => !microphone.ActiveInHierarchy);
             ButtonsStay();
             game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId));
-            game.Until(() => microphone.ActiveInHierarchy);
             ButtonsStay();
             if (pastItsLife && !renewedByCall)
                 Assert.Equal(++renewals, Renewals());
@@ -949,19 +948,8 @@ public sealed class PartyRoomJourneys
         }
 
         Assert.Equal(renewals, Renewals());
-
-        // The voice's socket alone, past the token's life, which both sides see end without the clock moving on, as a jump of
-        // hours would also end the room's socket for its silence: the voice comes back renewing the token itself, and the
-        // room's socket stays as it was.
-        game.Player.ExpireAccessTokens();
-        game.App.Network.Session.UpdateAccessToken(game.App.UserModel.Account.AccessToken.Token!, 1);
-        int accepted = broker.Accepted(game.Player.Mycode);
-        broker.DropVoice(game.Player.Mycode);
-        game.Until(() => !microphone.ActiveInHierarchy);
-        game.Until(() => microphone.ActiveInHierarchy && game.App.VoiceChat.IsJoined);
-        Assert.Equal(++renewals, Renewals());
-        Assert.Equal(accepted + 1, broker.Accepted(game.Player.Mycode));
-        Assert.True(broker.Listens(game.Player.Mycode, partyId));
+        Assert.False(game.App.VoiceChat.IsJoined);
+        Assert.False(microphone.ActiveInHierarchy);
 
         Assert.NotNull(game.Player.InParty(partyId));
         game.UntilFree();

@@ -9,8 +9,8 @@ namespace Ostrel.Orvanta.Journeys;
 
 public sealed class PartyVoiceJourneys
 {
-    /// <summary>A voice socket that went comes back well before the join's deadline of 30 s.</summary>
-    const double RetriedWithin = 10;
+    /// <summary>Longer than a voice login and a channel's join may wait, 30 s each: whatever was to come would have come.</summary>
+    const double PastTheDeadlines = 65;
 
     [Fact]
     public void In_a_voice_party_both_unmute_the_speaker_lights_on_the_other_and_leaving_logs_out()
@@ -52,18 +52,24 @@ public sealed class PartyVoiceJourneys
         // The tone pauses for a second: the speaker goes quiet, and the peer sees it.
         game.Until(() => !peer.Lists(game.Player.Mycode, "SpeechDetected"));
 
-        // The player's sockets drop: the room comes back, and its voice with it, muted as every microphone starts.
+        // The player's sockets drop while the peer speaks: the room comes back by itself, and its voice does not. The toggle
+        // hides, the microphone is heard no more, and nobody shows as speaking.
+        Assert.True(room.ShowsSpeaking(peer.Mycode));
         var broker = game.Server.Broker;
         int accepted = broker.Accepted(game.Player.Mycode);
         broker.Drop(game.Player.Mycode);
-        game.Until(() => broker.Accepted(game.Player.Mycode) >= accepted + 2 && voice.IsJoined && peer.IsListed(game.Player.Mycode));
-        game.Until(() => room.VoiceMuteToggle.GameObject.ActiveInHierarchy && room.VoiceMuteToggle.IsOn);
+        game.Until(() => broker.Accepted(game.Player.Mycode) > accepted && broker.Listens(game.Player.Mycode, partyId)
+                         && !room.VoiceMuteToggle.GameObject.ActiveInHierarchy && !peer.IsListed(game.Player.Mycode));
+        game.StepSeconds(5);
+        Assert.Equal(accepted + 1, broker.Accepted(game.Player.Mycode));
+        Assert.False(voice.IsJoined);
+        Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.False(room.ShowsSpeaking(peer.Mycode));
 
         game.Back();
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
         game.Until(() => !peer.IsListed(game.Player.Mycode));
         Assert.Equal(ConnectionState.Disconnected, voice.ChannelStatus.CurrentValue);
-        Assert.Empty(voice.Members);
     }
 
     [Fact]
@@ -146,50 +152,57 @@ public sealed class PartyVoiceJourneys
     }
 
     [Fact]
-    public void A_voice_socket_that_drops_on_its_own_as_it_joins_later_or_as_it_logs_in_again_comes_back_by_itself()
+    public void A_voice_socket_that_drops_on_its_own_as_it_joins_or_later_leaves_the_party_without_voice_and_the_room_goes_on()
     {
         using var game = Game.AtHome(Given.Level(3));
         FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
         var frames = game.Server.Broker.Frames;
         var voice = game.App.VoiceChat;
-        // The voice socket goes as the game asks to join the channel: voice is tried again within seconds, where the join's
-        // wait would hold out to its deadline though nothing could come of it, and the button with it.
+        // The voice socket goes as the game asks to join the channel: the join waits out its deadline, and the party goes on
+        // without voice, asking for the microphone no more and logging in no more.
         frames.Inject("voice in SEND", FrameFault.Dropped);
         var (room, _) = Enter(game);
         game.Until(() => frames.Count("voice in SEND") > 0);
-        game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy, seconds: RetriedWithin);
+        game.StepSeconds(PastTheDeadlines);
+        Assert.Equal(1, frames.Count("voice in CONNECT"));
+        Assert.False(voice.IsJoined);
+        Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
+        Chat(game, room, "こえがでない");
 
-        // Later it goes again where the channel tells the game of its members: the microphone's report brings that news. Its
-        // first report, muted, is answered by a list as the join was; only once both have come does the next list answer the
-        // toggle, which is then still there to be tapped.
+        // Next time in, voice is joined; then it goes where the channel tells the game of its members, the microphone's
+        // report bringing that news as the toggle is tapped. The toggle hides for the rest of the party, whose room stays.
+        game.GoHome();
+        (room, var partyId) = Enter(game);
+        game.Until(() => voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
         game.Until(() => frames.Count("voice out MESSAGE") >= 2);
         var connected = frames.Count("voice in CONNECT");
         frames.Inject("voice out MESSAGE", FrameFault.Dropped);
         game.Tap(room.VoiceMuteToggle);
-        game.Until(() => frames.Count("voice in CONNECT") > connected && voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy,
-            seconds: 60);
-        Assert.True(room.VoiceMuteToggle.IsOn);
+        game.Until(() => !voice.IsJoined && !room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        game.StepSeconds(PastTheDeadlines);
+        Assert.Equal(connected, frames.Count("voice in CONNECT"));
+        Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.True(game.Server.Broker.Listens(game.Player.Mycode, partyId));
+        Chat(game, room, "まだいるよ");
+    }
 
-        // And it goes once more, and again as the game logs in anew, before the voice has said who the player is: the login
-        // has failed, which its wait knows at once rather than at its deadline, and voice is tried again within seconds.
-        connected = frames.Count("voice in CONNECT");
-        frames.Inject("voice in CONNECT", FrameFault.Dropped);
-        game.Server.Broker.DropVoice(game.Player.Mycode);
-        game.Until(() => frames.Count("voice in CONNECT") > connected);
-        game.Until(() => frames.Count("voice in CONNECT") > connected + 1 && voice.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy,
-            seconds: RetriedWithin);
+    static void Chat(Game game, PartyMainLayer room, string line)
+    {
+        game.UntilFree();
+        game.Tap(room.WriteButton);
+        game.Type(line + "\n");
+        game.Until(() => room.ChatRows.Any(row => row.Comment == line));
     }
 
     [Fact]
-    public void A_refused_microphone_is_asked_for_once_in_a_party_though_its_voice_comes_back()
+    public void A_refused_microphone_is_asked_for_once_in_a_party_whose_voice_it_does_not_stop()
     {
         using var game = Game.AtHome(Given.Level(3));
         game.System.GrantsPermissions = false;
-        var frames = game.Server.Broker.Frames;
-        frames.Inject("voice in SEND", FrameFault.Dropped);
-        Enter(game);
-        game.Until(() => frames.Count("voice in SEND") > 0);
-        game.Until(() => game.App.VoiceChat.IsJoined, seconds: RetriedWithin);
+        var (room, _) = Enter(game);
+        game.Until(() => game.App.VoiceChat.IsJoined && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.True(room.VoiceMuteToggle.IsOn);
         Assert.Equal([Permission.Microphone], game.System.PermissionsAsked);
     }
 

@@ -784,7 +784,8 @@ static class Road
         new("a stay in the room past the token's life", game =>
         {
             // The server's clock passes the access token's life while the player stays, and then the sockets drop, as a network
-            // that went away would: the room and its voice come back with the token renewed, and the room chats on.
+            // that went away would: the room comes back with the token renewed and chats on, and its voice, gone with the
+            // network, leaves the party without voice and the microphone's button hidden.
             var room = game.Until<PartyMainLayer>();
             var microphone = room.VoiceMuteToggle.GameObject;
             var (broker, partyId) = (game.Server.Broker, game.World.Shown.Info.PartyInfo.PartyId);
@@ -792,8 +793,8 @@ static class Road
             PassTokensLife(game);
             int connections = broker.Accepted(game.Player.Mycode);
             broker.Drop(game.Player.Mycode);
-            game.Until(() => broker.Accepted(game.Player.Mycode) >= connections + 2 && broker.Listens(game.Player.Mycode, partyId)
-                && game.App.VoiceChat.IsJoined && microphone.ActiveInHierarchy);
+            game.Until(() => broker.Accepted(game.Player.Mycode) > connections && broker.Listens(game.Player.Mycode, partyId)
+                && !game.App.VoiceChat.IsJoined && !microphone.ActiveInHierarchy);
             Assert.Equal(renewals + 1, game.Server.Rpcs.Count(Renewal));
             game.UntilFree();
             game.Tap(room.WriteButton);

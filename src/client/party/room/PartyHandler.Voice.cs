@@ -4,16 +4,12 @@ using static Ostrel.Orvanta.VoiceChatHandler;
 
 namespace Ostrel.Orvanta;
 
-// The room's voice chat: logged in while the party allows voice and the player is in it, and out as soon as either ends.
+// The room's voice chat: logged in as the player joins a party that allows voice, or as its owner turns voice on, and out as
+// soon as the player leaves or voice is turned off. A voice connection that goes leaves the party without voice.
 partial class PartyHandler
 {
     /// <summary>How long the microphone's question may stay unanswered before voice starts without it.</summary>
     const double PermissionPatience = 60;
-
-    const double VoiceDropNoticedWithin = 2;
-
-    /// <summary>How long after a voice login that failed, or a channel that went, the next login is tried.</summary>
-    const double VoiceRetrySeconds = 3;
 
     CancellationTokenSource? voiceStart;
     string voiceNickname = "";
@@ -26,11 +22,12 @@ partial class PartyHandler
 
     GameObject? permissionCheckObject;
 
-    /// <summary>Asks for the microphone, then logs in to the party's channel; a party without voice does neither.</summary>
-    public Task InitVoiceChat(string nickname) => StartVoice(nickname, askPermission: true);
-
-    /// <param name="askPermission">False when voice comes back in a party that has asked already, which asks no more.</param>
-    async Task StartVoice(string nickname, bool askPermission)
+    /// <summary>
+    /// Asks for the microphone, then logs in to the party's channel; a party without voice does neither. A login that fails, and
+    /// a channel that goes later, leave the party without voice until the next start: a new session's join, or the owner
+    /// turning voice on.
+    /// </summary>
+    public async Task InitVoiceChat(string nickname)
     {
         voiceNickname = nickname;
         hasVoice = CurrentPartyInfo?.Setting?.VoiceChatEnable ?? false;
@@ -39,27 +36,15 @@ partial class PartyHandler
 
         voiceStart?.Cancel();
         var start = voiceStart = new CancellationTokenSource();
-        if (askPermission && permissionCheck is { } check)
+        if (permissionCheck is { } check)
         {
             check.StartRequest();
             await Wait.Until(() => check.IsChecked || start.IsCancellationRequested || !check.IsAlive(), PermissionPatience);
         }
 
-        if (start.IsCancellationRequested)
+        if (start.IsCancellationRequested || !await VoiceChat.Login(Mycode, nickname, partyId, start.Token))
             return;
-        if (!await VoiceChat.Login(Mycode, nickname, partyId, start.Token))
-            RetryVoice(start).Forget();
-    }
-
-    /// <summary>
-    /// A voice socket can go on its own, as the channel is joined or later, while the room's stays: voice is tried again while
-    /// the party allows it and no other start or the room's end has come meanwhile.
-    /// </summary>
-    async Task RetryVoice(CancellationTokenSource start)
-    {
-        await Wait.Seconds(VoiceRetrySeconds);
-        if (voiceStart == start && !start.IsCancellationRequested && hasVoice && !disposed && !VoiceChat.IsJoined)
-            await StartVoice(voiceNickname, askPermission: false);
+        await Wait.Until(() => VoiceChat.ChannelStatus.Value == ConnectionState.Connected || start.IsCancellationRequested);
     }
 
     /// <summary>The room screen's toggle: muted as asked, and always without the microphone's permission.</summary>
@@ -97,23 +82,14 @@ partial class PartyHandler
     {
         CreatePermissionCheck();
         layer.SetVoiceAction(permissionCheck, VoiceMute);
-        var wasUp = false;
         VoiceChat.ChannelStatus.Subscribe(status =>
         {
             if (status == ConnectionState.Connected)
                 partyMainLayer?.UpdateButtons(Mycode);
             RefreshVoiceMuteButton(status);
-            // A channel that goes without a logout, which forgets the start first, went with its socket: as it was being
-            // joined, whose wait would hold out to its deadline though nothing can come of it now, or later.
-            if (wasUp && status == ConnectionState.Disconnected && voiceStart is { } start)
-                RetryVoice(start).Forget();
-            wasUp = status is ConnectionState.Connecting or ConnectionState.Connected;
         }).AddTo(_compositeDisposable);
         VoiceChat.OnMemberStatuChange.Subscribe(change => OnVoiceChatMemberStatus(change.AccountName, change.Property))
             .AddTo(_compositeDisposable);
-
-        // The room's connection came back after a drop, which took the voice's with it.
-        partyModel.OnStompReconnect.Where(_ => hasVoice).Subscribe(_ => RejoinVoice().Forget()).AddTo(_compositeDisposable);
 
         // Voice turned on or off while the party runs logs in or out.
         partyModel.OnPartySetting.Skip(1).Where(pair => pair.Payload?.Setting is not null)
@@ -133,13 +109,6 @@ partial class PartyHandler
                 }
             })
             .AddTo(_compositeDisposable);
-    }
-
-    /// <summary>Logs in again when the drop took the voice's connection too, which it tells a moment later.</summary>
-    async Task RejoinVoice()
-    {
-        if (await Wait.Until(() => !VoiceChat.IsJoined, VoiceDropNoticedWithin) && hasVoice && !disposed)
-            await StartVoice(voiceNickname, askPermission: false);
     }
 
     void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(

@@ -144,7 +144,7 @@ partial class PartyMainLayer
 
     /// <summary>
     /// Under the log. They start at the log's left edge, so that a button that comes or goes, as the microphone's does when
-    /// voice drops and comes back, moves none of those before it under a finger.
+    /// voice comes or goes, moves none of those before it under a finger.
     /// </summary>
     RectTransform Controls() => Kit.Row(Gap.Medium,
             Kit.RoundButton(MaterialIconKind.Pencil, Palette.Teal, Button).Wire(out writeButton),

@@ -121,8 +121,8 @@ public sealed class VoiceChatHandler : IDisposable
             }
         });
 
-        // A login that has failed, as one whose socket went before the voice answered, can no longer succeed: waiting on to
-        // the deadline would only keep the party without voice for as long, before it is tried again.
+        // A login that has failed, as one whose socket went before the voice answered, can no longer succeed: its wait ends
+        // there rather than at the deadline.
         await WaitUntilDeadline(() => completed && (failed || session.State == LoginState.LoggedIn), cancel);
         if (!completed || cancel.IsCancellationRequested)
             return false;

@@ -92,11 +92,13 @@ public sealed class ChannelSession : INotifyPropertyChanged
 
     internal Participant? Self => Participants.FirstOrDefault(participant => participant.IsSelf);
 
-    /// <summary>The channel has gone, whoever ended it.</summary>
+    /// <summary>The channel has gone, whoever ended it. Whoever was speaking in it is heard no more, and says so first.</summary>
     internal void Dropped()
     {
         if (ChannelState == ConnectionState.Disconnected)
             return;
+        foreach (var speaker in Participants.Where(participant => participant.SpeechDetected).ToList())
+            Set(speaker, nameof(Participant.SpeechDetected), true, () => speaker.SpeechDetected = false);
         connecting?.Complete(new InvalidOperationException("The channel has gone."));
         (AudioState, IsTransmitting, reported) = (ConnectionState.Disconnected, false, null);
         SetState(ConnectionState.Disconnected);

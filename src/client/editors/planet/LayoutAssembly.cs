@@ -7,18 +7,15 @@ sealed class LayoutAssembly(PlanetItemLoader loader) : IDisposable
 {
     readonly List<(EquipItem Entry, Task<GameObject?> Instance)> waiting = [];
 
-    /// <summary>Loads every item at once.</summary>
+    /// <summary>Loads every item at once. An entry that repeats an earlier one's number is left out.</summary>
     public Task LoadAsync(PlanetEquipItem layout)
     {
-        foreach (var entry in layout.Items.Where(entry => !entry.IsSpace()))
+        foreach (var entry in layout.Items.Where(entry => !entry.IsSpace()).DistinctBy(entry => entry.Seq))
             waiting.Add((entry, loader.FetchAsync(entry.Id)));
         return Task.WhenAll(waiting.Select(load => load.Instance));
     }
 
-    /// <summary>
-    /// Places parents before what stands on them. Whatever has no parent in the end is left out. Where two entries share a
-    /// number, both are placed and the first keeps the number: what stands on that number stands on it.
-    /// </summary>
+    /// <summary>Places parents before what stands on them. Whatever has no parent in the end is left out.</summary>
     public void PlaceInto(PlacedItems items, bool isEditMode)
     {
         Dictionary<int, PlanetItem> placed = [];
@@ -30,10 +27,7 @@ sealed class LayoutAssembly(PlanetItemLoader loader) : IDisposable
             waiting.RemoveAt(next);
             var parent = entry.ParentItemSeq == 0 ? null : placed[entry.ParentItemSeq];
             if (Place(entry, instance.Result, parent, isEditMode) is { } item)
-            {
-                items.Add(item);
-                placed.TryAdd(entry.Seq, item);
-            }
+                items.Add(placed[entry.Seq] = item);
         }
     }
 

@@ -23,16 +23,6 @@ public class PlanetLayoutTests : PlanetTest
     }
 
     [Fact]
-    public void Two_entries_of_one_number_are_both_placed_and_the_first_keeps_the_number()
-    {
-        Furnish(Put(Table, 7, on: 1, x: 1), Put(Chair, 7, on: 1, x: -1), Put(Teapot, 8, on: 7));
-
-        Assert.Equal(2, Planet.PlanetItems.Count(item => item.Seq == 7));
-        Assert.Equal(Table, Item(7).Id);
-        Assert.Same(Item(7), Item(8).Transform.Parent!.GetComponentInParent<InteriorItem>());
-    }
-
-    [Fact]
     public void What_cannot_be_placed_is_dropped_with_all_that_stands_on_it_and_given_back()
     {
         stage.Loader.Failing.Add(Table);
@@ -41,6 +31,7 @@ public class PlanetLayoutTests : PlanetTest
             Put(Table, 6, on: 1),
             Put(Teapot, 7, on: 6),
             Put(Chair, 8, on: 99),
+            Put(Rug, 3, on: 1),
             Put(Clouds, 9, on: 1),
             Put("IN0000FR01", 10, on: 0),
             Put("../../etc", 11, on: 0));

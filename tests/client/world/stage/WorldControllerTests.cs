@@ -84,6 +84,28 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
+    public void Members_taken_off_together_are_gone_and_one_still_loading_never_arrives()
+    {
+        scene.Show();
+        Task<AvatarController?> Add(string mycode, int resident) =>
+            Stage.AddAvatar(mycode, scene.Planet, Vector3.Zero, Host.Server.Residents[resident].Outfit, true);
+        var (stays, leaves) = (Host.Await(Add("stays", 5)), Host.Await(Add("leaves", 5)));
+        // Another outfit, whose pieces are still on their way.
+        var loading = Add("loading", 0);
+        Assert.False(loading.IsCompleted);
+
+        Stage.PartyMembers.RemoveAvatar(["loading", "leaves"]);
+        Host.Await(loading);
+        Host.Step();
+
+        Assert.Null(Host.Await(loading));
+        Assert.False(Stage.HasAvatarOnPlanet("loading") || Stage.HasAvatarOnPlanet("leaves"));
+        Assert.Same(stays, Stage.GetAvatar("stays"));
+        Assert.Equal([scene.Me, stays], Host.All<AvatarController>().OrderBy(avatar => avatar != scene.Me));
+        Assert.False(leaves.IsAlive());
+    }
+
+    [Fact]
     public void Taps_reach_the_scene_only_while_unlocked_and_outside_the_editors()
     {
         scene.Show();

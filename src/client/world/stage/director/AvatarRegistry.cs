@@ -93,6 +93,15 @@ sealed class AvatarRegistry(WorldController stage, AvatarGenerator generator)
             Remove(mycode);
     }
 
+    /// <summary>Cancels the loads of these mycodes, then takes their avatars away.</summary>
+    public void RemoveAll(IReadOnlyCollection<string> mycodes)
+    {
+        foreach (string mycode in avatarHandlers.Keys.Intersect(mycodes).ToList())
+            CancelLoad(mycode);
+        foreach (string mycode in avatars.Keys.Intersect(mycodes).ToList())
+            Remove(mycode);
+    }
+
     public void CancelLoad(string mycode)
     {
         if (avatarHandlers.Remove(mycode, out var handle))

@@ -97,6 +97,9 @@ sealed class StageParty(WorldController stage)
             stage.RemoveAvatar(mycode, showEffect: true);
     }
 
+    /// <summary>Takes these members' avatars off the stage, also those still loading, which then never arrive.</summary>
+    public void RemoveAvatar(IReadOnlyCollection<string> mycodes) => stage.Avatars.RemoveAll(mycodes);
+
     public Task<AvatarController?> OnPartyAddAvatar(string mycode, Vector3 position, Coordinate coordinate, bool isShow) =>
         Planet is { } planet ? stage.AddAvatar(mycode, planet, position, coordinate, isShow) : Task.FromResult<AvatarController?>(null);
 

@@ -66,10 +66,13 @@ public static class TimeUtility
 
     public static Observable<DateTime> GetHourUpdateObservable() => Tickers[2].Ticks;
 
-    /// <summary>Publishes the passing of seconds, minutes and hours. Call it once a frame.</summary>
+    /// <summary>
+    /// Publishes the passing of seconds, minutes and hours to those who listen. Call it once a frame. A unit that nobody
+    /// listens to keeps the value it last published, so that its first listener hears from it at the next frame.
+    /// </summary>
     public static void Update()
     {
-        if (serverTime is null)
+        if (serverTime is null || !Tickers.Any(ticker => ticker.IsHeard))
             return;
 
         var now = CurrentUtc;
@@ -79,20 +82,41 @@ public static class TimeUtility
 
     sealed class Ticker(Func<DateTime, int> unitOf)
     {
-        Subject<DateTime> subject = new();
+        Channel channel = new();
         int last;
 
-        public Observable<DateTime> Ticks => subject;
+        public Observable<DateTime> Ticks => channel.Ticks;
 
-        public void Reset() => (subject, last) = (new Subject<DateTime>(), 0);
+        public bool IsHeard => channel.Listeners > 0;
+
+        public void Reset() => (channel, last) = (new Channel(), 0);
 
         public void Advance(DateTime now)
         {
-            if (unitOf(now) == last)
+            if (!IsHeard || unitOf(now) == last)
                 return;
 
             last = unitOf(now);
-            subject.OnNext(now);
+            channel.Subject.OnNext(now);
+        }
+
+        /// <summary>A subject that counts who listens to it.</summary>
+        sealed class Channel
+        {
+            public Subject<DateTime> Subject { get; } = new();
+
+            public int Listeners { get; private set; }
+
+            public Observable<DateTime> Ticks => field ??= Observable.Create<DateTime, Channel>(this, static (observer, channel) =>
+            {
+                channel.Listeners++;
+                var subscription = channel.Subject.Subscribe(observer);
+                return Disposable.Create(() =>
+                {
+                    channel.Listeners--;
+                    subscription.Dispose();
+                });
+            });
         }
     }
 }

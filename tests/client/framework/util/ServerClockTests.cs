@@ -37,6 +37,24 @@ public sealed class ServerClockTests : IDisposable
         Assert.Single(minutes);
     }
 
+    [Fact]
+    public void Seconds_that_pass_unheard_leave_the_first_listener_a_tick_at_the_next_frame()
+    {
+        TimeUtility.UpdateServerTime(Now + 7_000);
+        using var minutes = TimeUtility.GetMinuteUpdateObservable().ToLiveList();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            TimeUtility.Update();
+            host.Clock.Advance(TimeSpan.FromSeconds(0.25));
+        }
+
+        using var seconds = TimeUtility.GetSecondsUpdateObservable().ToLiveList();
+        TimeUtility.Update();
+
+        Assert.Equal([7], seconds.Select(tick => tick.Second));
+        Assert.Equal([30], minutes.Select(tick => tick.Minute));
+    }
+
     [Theory]
     [InlineData(-10_000, FormatTimeFlag.None, "", "まもなく")]
     [InlineData(30_000, FormatTimeFlag.None, "まもなく", "まもなく")]

@@ -165,10 +165,6 @@ public enum SubLayerType
     [Japanese("UI/Recipe/RecipeFilterSelectModal")] RecipeFilterSelectModal = 159,
     [Japanese("UI/Recipe/CraftEndSelect")] CraftEndSelect = 160,
     [Japanese("UI/Effects/AppealFruitsUILayer")] AppealFruitsUI = 161,
-
-    // Keys of the layer stack's own samples, far from the game's: the game opens neither.
-    [Japanese("Samples/Sheet")] SampleSheet = 900,
-    [Japanese("Samples/DragSheet")] SampleDragSheet = 901,
 }
 
 public static class SubLayerTypeExtention

@@ -6,14 +6,25 @@ namespace Ostrel.Orvanta.Tests;
 
 public sealed class LayerStackTests : IDisposable
 {
-    const SubLayerType SheetKey = SubLayerType.SampleSheet;
-    const SubLayerType DragSheetKey = SubLayerType.SampleDragSheet;
+    // Two of the game's sheets, whose places the samples below take while a test runs.
+    const SubLayerType SheetKey = SubLayerType.FriendFilterSelectModal;
+    const SubLayerType DragSheetKey = SubLayerType.RecipeFilterSelectModal;
 
     readonly UIHost host = new();
+    readonly IDisposable[] samples;
 
-    public LayerStackTests() => Templates.Register(typeof(LayerStackTests).Assembly);
+    public LayerStackTests()
+    {
+        Templates.Register(typeof(LayerStackTests).Assembly);
+        samples = [Templates.StandIn(SheetKey.ToResourcePath(), SampleModal.Sheet), Templates.StandIn(DragSheetKey.ToResourcePath(), SampleModal.DragSheet)];
+    }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        foreach (var sample in samples)
+            sample.Dispose();
+    }
 
     [Fact]
     public void Escape_closes_a_dialog_and_two_modals_top_first_and_nothing_behind_takes_a_click()
@@ -266,11 +277,9 @@ public sealed class LayerStackTests : IDisposable
 
         protected override Task OnClose(bool force) => FailsToClose ? throw new InvalidOperationException() : base.OnClose(force);
 
-        [Template("Samples/Sheet")]
-        static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
+        public static SampleModal Sheet() => Kit.Sheet<SampleModal>(m => m.Content());
 
-        [Template("Samples/DragSheet")]
-        static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
+        public static SampleModal DragSheet() => Kit.DragSheet<SampleModal>(m => m.Content());
 
         Component?[] Content() =>
             [Kit.TitleBar("シート", right: Kit.CloseButton()), Kit.MenuRow("ひとつめ"), Kit.Button("決定").Wire(out Button)];

@@ -51,7 +51,7 @@ public sealed class Harvest(
 
         ReceiveEventItems(reply);
         // Unlike a watering's, the harvest's rewards are not waited for: the player has the controls back while they fly, and a
-        // level that they bring holds the screen itself until its screen opens.
+        // level that they bring opens its screen once the header's gauge has filled.
         FlyRewards(reply);
         sendPartyHarvest?.Invoke(false);
         Context.UserModel.Inventory.Upsert(fruit.ItemId, fruit.Qty);

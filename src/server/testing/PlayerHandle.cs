@@ -370,6 +370,16 @@ public sealed class PlayerHandle
         }
     });
 
+    /// <summary>Gives the player's party so many seats for guests; the room is not told.</summary>
+    public PlayerHandle SetSeats(string partyId, int seats) => Change((Rooms rooms, Player player) =>
+    {
+        if (rooms.Find(partyId) is { } room && room.OwnerId == player.Id)
+        {
+            room.MaxGuests = seats;
+            rooms.Save(room);
+        }
+    });
+
     /// <summary>The id of the party that the player hosts now, if any.</summary>
     public string? HostedParty => Read((Rooms rooms, Player player) => rooms.RunningOf(player.Id)?.Id);
 

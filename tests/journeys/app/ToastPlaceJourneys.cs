@@ -49,7 +49,7 @@ public sealed class ToastPlaceJourneys
         Assert.All(buttons, button => Assert.False(toast.Overlaps(button), "the toast covers a button"));
         var back = game.Until<OvButton>(button => button.GameObject.ActiveInHierarchy && button.GameObject.Name == "Back");
         Assert.True(toast.Bottom >= back.RectTransform.ScreenRect().Bottom, "the toast hangs below the top row, over the face");
-        // The avatar is framed so that its hair stays clear of that row, and the toast of the hair.
+        // Where the avatar's hair reaches up into that row, the toast rises above it, towards the screen's edge.
         float hair = game.All<AvatarController>().Max(HighestOnScreen);
         Assert.True(toast.Bottom > hair, $"the toast reaches down to {toast.Bottom}, over the hair at {hair}");
     }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 
@@ -48,6 +49,9 @@ public partial class FashionCoordinateHandler(IAppHandlers handlers) : Coordinat
 
         var screen = fashionCoordinateLayer =
             await LayerHandler.AddLayerAsync<FashionCoordinateLayer>(LayerType.Middle, SubLayerType.FashionCoordinateLayer);
+        // A toast over the editor keeps clear of the avatar that it dresses.
+        ToastKeepouts.AddSeenThrough(screen, () => coordinateDelegator.MyAvatar is { } avatar && avatar.IsAlive() && Camera.Main is { } camera
+            ? StageFootprints.OnScreen(camera, avatar.GameObject) : null).AddTo(screen);
         coordBookmarkModel.Init();
         book = new(LayerHandler, screen, coordBookmarkModel, SelectBookmark) { CoordBookmarkSaveBodyString = CoordBookmarkSaveBodyString };
 

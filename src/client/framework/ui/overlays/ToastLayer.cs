@@ -104,6 +104,7 @@ public class ToastLayer : AbstractSubLayer
 
         var kept = DrawnBeneath(area, neverCoveredOnly: true);
         var world = WorldInSight(area);
+        var through = world.Count == 0 ? SeenThrough(area) : [];
         List<Rect> screens = [.. OtherToasts(), .. kept.Where(mark => !mark.Words).Select(mark => mark.Rect)];
         List<Rect> firm = [.. screens, .. world.Where(part => !part.Yields).Select(part => part.Area)];
         List<Rect> never = [.. firm, .. world.Where(part => part.Yields).Select(part => part.Area)];
@@ -119,6 +120,14 @@ public class ToastLayer : AbstractSubLayer
         }
         else
         {
+            // What a screen shows of the world through itself, such as the avatar in the outfit editor, it keeps clear of where
+            // the top of the screen leaves room.
+            if (through.Count > 0)
+            {
+                size = new Vector2(full, Fit(full));
+                corner = ToastPlace.Free(area, size, drawn, area.Height * Reach, [.. never, .. through], words);
+            }
+
             // Where the toast at its full width would cover something, such as the columns of buttons down the sides at home,
             // it takes fewer words to a line to fit between them; and failing that, it looks further down, past their ends.
             foreach (float reach in (float[])[Reach, FartherReach])
@@ -149,6 +158,9 @@ public class ToastLayer : AbstractSubLayer
             size = new Vector2(full, Fit(full));
             corner = ToastPlace.Find(area, size, drawn, area.Height * Reach, never, words);
         }
+
+        if (through.Count > 0)
+            corner = Rise(new Rect(corner.Value.X, corner.Value.Y, size.X, size.Y));
 
         pill.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, corner.Value - area.Min, size);
         if (!Shown.Contains(this))
@@ -186,6 +198,20 @@ public class ToastLayer : AbstractSubLayer
             }
 
             return (null, Vector2.Zero);
+        }
+
+        // Over what a screen shows of the world, where no room was clear of it, the toast rises towards the screen's top edge,
+        // no nearer than a small gap, to cover as little of it as it can, unless it would cover more of the screens there.
+        Vector2 Rise(Rect spot)
+        {
+            var under = through.Where(spot.Overlaps).ToList();
+            float rise = under.Count == 0 ? 0 : Math.Min(under.Max(part => part.Top) + Gap.Small - spot.Bottom, area.Top - Gap.Small - spot.Top);
+            if (rise <= 0)
+                return spot.Min;
+
+            var risen = new Rect(spot.X, spot.Y + rise, spot.Width, spot.Height);
+            bool clear = !never.Any(risen.Overlaps) && !words.Any(risen.Overlaps) && drawn.Count(risen.Overlaps) <= drawn.Count(spot.Overlaps);
+            return clear ? risen.Min : spot.Min;
         }
 
         float Fit(float width)
@@ -236,6 +262,31 @@ public class ToastLayer : AbstractSubLayer
             ? []
             : [.. parts.Select(part => (Rect.Between(RectTransform.ScreenToLocal(part.Area.Min), RectTransform.ScreenToLocal(part.Area.Max)), part.Yields))
                 .Where(part => area.Overlaps(part.Item1))];
+    }
+
+    /// <summary>
+    /// What the screens under the toast show of the world through themselves, in the toast's space, while nothing that puts
+    /// them out of sight, a page or a curtain drawn over them, has come in front.
+    /// </summary>
+    List<Rect> SeenThrough(Rect area)
+    {
+        var parts = ToastKeepouts.SeenThrough();
+        if (parts.Count == 0)
+            return [];
+
+        var drawn = Surveyed();
+        return [.. parts.Where(part => part.Screen.layerState < LayerState.CloseStart && !Hidden(part.Screen))
+            .Select(part => Rect.Between(RectTransform.ScreenToLocal(part.Area.Min), RectTransform.ScreenToLocal(part.Area.Max)))
+            .Where(area.Overlaps)];
+
+        bool Hidden(AbstractSubLayer screen)
+        {
+            int last = drawn.FindLastIndex(mark => mark.Graphic.GetComponentInParent<AbstractSubLayer>(true) == screen);
+            return last < 0 || drawn.Skip(last + 1).Any(mark => mark.Graphic is not HitArea && mark.Alpha * mark.Graphic.Color.A > 0.05f
+                && mark.Graphic.GetComponentInParent<ToastLayer>(true) is null && !IsClosing(mark.Graphic)
+                && Rect.Between(RectTransform.ScreenToLocal(mark.Area.Min), RectTransform.ScreenToLocal(mark.Area.Max)) is var shown
+                && shown.Width >= area.Width * Backdrop && shown.Height >= area.Height * Backdrop);
+        }
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ partial class VCamController
         [CameraTag.EditPlanet] = new(30, -10, 40, -5, new(180, 0.6f)),
         [CameraTag.EditInterior1F] = new(18, 10, 60, -3, new(180, 0.8f)),
         [CameraTag.EditInterior2F] = new(18, 10, 60, -3, new(180, 0.8f)),
-        [CameraTag.EditAvatar] = new(5.2f, 0, 40, -1.2f, DefaultPosition),
+        [CameraTag.EditAvatar] = new(5, 0, 40, -1.2f, DefaultPosition),
         [CameraTag.EditFace] = new(3, -10, 40, -0.8f, DefaultPosition),
         [CameraTag.Effect] = new(4, 0, 40, 0, DefaultPosition),
         [CameraTag.TutorialPlanet] = new(23, 0, 40, -3.6f, DefaultPosition),

@@ -6,7 +6,7 @@ namespace Ostrel.Orvanta;
 /// <summary>
 /// Where the planet's tree and the people on it stand on the screen, seen by the world's camera: what a toast keeps clear of
 /// while the planet is in sight as a whole. Not in an editor or a close-up, where a face or an outfit fills the screen and
-/// the toast waits above it.
+/// the toast waits above it: the outfit editor names its avatar itself (<see cref="ToastKeepouts.AddSeenThrough"/>).
 /// </summary>
 sealed class StageFootprints(WorldController stage)
 {
@@ -30,7 +30,7 @@ sealed class StageFootprints(WorldController stage)
     }
 
     /// <summary>The screen's rectangle round the box that holds what the object draws, or none when none of it is in front.</summary>
-    static Rect? OnScreen(Camera camera, GameObject thing)
+    internal static Rect? OnScreen(Camera camera, GameObject thing)
     {
         Bounds? box = null;
         foreach (var renderer in thing.GetComponentsInChildren<Renderer>())

@@ -168,7 +168,7 @@ public sealed partial class PartyEditModal : AbstractModal
         guestCounter.Setup(GuestCountMin, GuestCountMax, GuestCountMin, ChangeMaxGuestCount);
         int from = Math.Max(0, playMinutes.IndexOf(setting.PlayTime));
         SetupPlayTime(from, from);
-        voiceChatSwitch.SwitchTo(partySetting.VoiceChatEnable, play: true);
+        voiceChatSwitch.SwitchTo(partySetting.VoiceChatEnable);
         voiceChatSwitch.OnClickEvent(SwitchVoiceChat);
         titleField.ValueChanged.RemoveAllListeners();
         titleField.ValueChanged.AddListener(text => partySetting.Title = text);

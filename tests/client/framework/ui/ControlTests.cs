@@ -64,6 +64,35 @@ public sealed class ControlTests : IDisposable
         Assert.False(second.IsOn);
     }
 
+    /// <summary>A switch does not know where it stands until it is told, so its first value slides in like any other.</summary>
+    [Fact]
+    public void A_switch_plays_its_first_value_and_each_change_from_the_start_and_a_value_it_holds_not_again()
+    {
+        var toggle = Kit.Switch();
+        canvas.Add(toggle.At(Alignment.MiddleCenter));
+        host.Step();
+        var knob = toggle.Transform.FindDeep("Knob")!;
+        var rest = knob.LocalPosition.X;
+
+        Assert.True(toggle.SwitchTo(true));
+        Assert.Equal((CommonSwitch.OnClip, 0f), Playing());
+        host.StepSeconds(0.05);
+        float halfway = knob.LocalPosition.X;
+        Assert.InRange(halfway, rest + 1, rest + 43);
+        toggle.SwitchTo(true);
+        Assert.True(Playing().Time > 0, "the clip began again");
+        host.StepSeconds(0.3);
+        Assert.Equal(rest + 44, knob.LocalPosition.X, 0.01);
+
+        Assert.False(toggle.SwitchTo(false));
+        Assert.Equal((CommonSwitch.OffClip, 0f), Playing());
+        host.StepSeconds(0.3);
+        Assert.Equal((false, rest), (toggle.Current, knob.LocalPosition.X));
+
+        (string Name, float Time) Playing() =>
+            toggle.switchAnimation.GetState() is var state ? (state.Name, state.NormalizedTime) : default;
+    }
+
     [Theory]
     [InlineData(5, 5, false, true)]
     [InlineData(1, 1, true, false)]

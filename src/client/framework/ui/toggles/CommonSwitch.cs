@@ -11,15 +11,14 @@ public sealed class CommonSwitch : Component
     [Authored] public Animator switchAnimation = null!;
     [Authored] public OvButton switchButton = null!;
 
-    /// <summary>Null until the first <see cref="SwitchTo"/>.</summary>
+    /// <summary>Null until the first <see cref="SwitchTo"/>, so that the first value always plays its clip.</summary>
     public bool? Current { get; private set; }
 
-    /// <param name="play">Plays the value's clip from its start even where the switch already shows it.</param>
-    public bool SwitchTo(bool isOn, bool play = false)
+    /// <summary>Plays the value's clip from its start, unless the switch already holds that value.</summary>
+    public bool SwitchTo(bool isOn)
     {
-        // The first value is where the switch has always been, so it is shown from the clip's end, unless it is to play.
-        if (Current != isOn || play)
-            switchAnimation.Play(isOn ? OnClip : OffClip, normalizedTime: Current is null && !play ? 1 : 0);
+        if (Current != isOn)
+            switchAnimation.Play(isOn ? OnClip : OffClip);
         Current = isOn;
         return isOn;
     }

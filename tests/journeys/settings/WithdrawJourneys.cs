@@ -21,12 +21,14 @@ public sealed class WithdrawJourneys
         var form = game.Until<WithdrawProcedureLayer>();
         game.UntilScreensOpen();
         Assert.False(form.ExecuteButton.Interactable);
+        game.StepSeconds(0.3);
+        game.Shot("withdraw-untouched");
 
-        // Opening the list chooses nothing for the player.
+        // Touching the list fills it and shows the position it had, the first reason, which may then be sent.
         game.Tap(form.ReasonList);
         game.UntilText("飽きたから");
         game.StepSeconds(0.3);
-        Assert.Equal((-1, "理由をえらんでください", false), (form.ReasonList.Value, form.ReasonList.captionText.Text, form.ExecuteButton.Interactable));
+        Assert.Equal((0, "使い方がわからない", true), (form.ReasonList.Value, form.ReasonList.captionText.Text, form.ExecuteButton.Interactable));
         game.Shot("withdraw-reasons");
         game.TapText("その他(理由の記入欄必須)");
         game.Until(() => form.ReasonList.Value == WithdrawProcedureLayer.OtherPosition);

@@ -48,25 +48,22 @@ public sealed class WithdrawProcedureLayer : AbstractSubLayer
         RefreshExecuteBtn();
     }
 
-    /// <summary>
-    /// The reasons come with the list's first touch. None of them is taken for the player's until it is chosen, so that the
-    /// form never sends a reason that nobody gave.
-    /// </summary>
+    /// <summary>The reasons come with the list's first touch, which shows the position that the list already had.</summary>
     public void OnTouchReasons()
     {
         if (optionsLoaded)
             return;
 
+        int shown = Math.Max(reasons.Value, 0);
         reasons.ClearOptions();
         reasons.AddOptions(Reasons);
         optionsLoaded = true;
-        reasons.SetValueWithoutNotify(-1);
-        reasons.captionText.Text = Unchosen;
+        reasons.SetValueWithoutNotify(shown);
         RefreshExecuteBtn();
     }
 
-    public void RefreshExecuteBtn() => executeBtn.Interactable =
-        optionsLoaded && reasons.Value >= 0 && (Position != OtherPosition || reasonDescription.GetText().Length > 0);
+    public void RefreshExecuteBtn() =>
+        executeBtn.Interactable = optionsLoaded && (Position != OtherPosition || reasonDescription.GetText().Length > 0);
 
     /// <summary>The reason sent is the position plus one; the last one sends its text instead.</summary>
     public WithdrawRequest GetForm()

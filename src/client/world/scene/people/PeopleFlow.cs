@@ -82,7 +82,9 @@ public sealed class PeopleFlow : WorldFlow
         // "Friend" alone opens the friends; a tab's name may follow.
         links.On("Friend", link => Friends.Open(
             Enum.TryParse(link.ElementAtOrDefault(0), out FriendListType tab) && Enum.IsDefined(tab) ? tab : FriendListType.Friend).Forget());
-        links.On("MyProfile", () => OpenOwnProfile());
+        // The own profile, over the world where the own avatar stands on the planet, else with a picture of its own.
+        links.On("MyProfile", () =>
+            Service.Profile.Open(UserModel.Account.Mycode, useWorldView: Stage.HasAvatarOnPlanet(UserModel.Account.Mycode), null));
 
         menus.On(OtherMenuType.Relations, () => OpenOwnList(RelationListType.Follow), stopsWalk: true);
         menus.On(SubMenuType.VisitorList, () => OpenOwnList(RelationListType.Visitor));
@@ -99,9 +101,8 @@ public sealed class PeopleFlow : WorldFlow
     /// <summary>The player's own list, fresh on the tab asked for. The code is read now: it is there once the player has one.</summary>
     public void OpenOwnList(RelationListType type) => Service.Relation.Open(UserModel.Account.Mycode, type, overlapCurrent: true).Forget();
 
-    /// <summary>The header's medal: the own profile, over the own avatar when it is on the planet.</summary>
-    public void OpenOwnProfile() =>
-        Service.Profile.Open(UserModel.Account.Mycode, useWorldView: Stage.HasAvatarOnPlanet(UserModel.Account.Mycode), null);
+    /// <summary>The header's medal: the own profile, over the world.</summary>
+    public void OpenOwnProfile() => Service.Profile.Open(UserModel.Account.Mycode, useWorldView: true, null);
 
     public override void OnTapAvatar(string mycode)
     {

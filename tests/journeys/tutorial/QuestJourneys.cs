@@ -129,41 +129,39 @@ public sealed class QuestJourneys
     }
 
     [Fact]
-    public void A_quest_whose_link_names_no_action_of_the_world_has_no_button_on_its_row_nor_in_its_hint()
+    public void A_quest_in_progress_has_its_button_on_its_row_and_in_its_hint_whatever_its_link_which_then_closes_the_screen()
     {
         using var game = Game.AtHome();
         var quests = game.App.Master.Quest;
         quests.GetOrDefault("daily-visit")!.HintSchemeParam = "jump/World/Nowhere";
-        quests.GetOrDefault("daily-harvest")!.HintSchemeParam = "jump/Title/Recipe";
+        quests.GetOrDefault("daily-harvest")!.HintSchemeParam = "";
         game.Choose(OtherMenuType.Task);
         game.Until<QuestModal>();
         game.UntilText("水やりを3回しよう");
+        Assert.All(new[] { "daily-visit", "daily-harvest", "daily-craft" }, id => Assert.True(Submit(Row(game, id)).ActiveInHierarchy));
 
-        Assert.False(Submit(Row(game, "daily-visit")).ActiveInHierarchy);
-        Assert.False(Submit(Row(game, "daily-harvest")).ActiveInHierarchy);
-        Assert.True(Submit(Row(game, "daily-craft")).ActiveInHierarchy);
-
+        // An empty link only closes the screen.
         game.Tap(Row(game, "daily-harvest").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
         var hint = game.Until<QuestHintModal>();
         game.UntilScreensOpen();
         game.UntilText("木の実がなったら、ふきだしから収穫できます。");
-        Assert.Equal(["とじる"], HintButtons(hint));
-        game.TapText("とじる");
-        game.UntilGone<QuestHintModal>();
-
-        game.Tap(Row(game, "daily-water").Transform.FindDeep("Hint")!.GetComponent<OvButton>()!);
-        hint = game.Until<QuestHintModal>();
-        game.UntilScreensOpen();
         Assert.Equal(["やってみる", "とじる"], HintButtons(hint));
-        game.TapText("とじる");
+        game.Shot("quest-hint-empty-link");
+        game.TapText("やってみる");
         game.UntilGone<QuestHintModal>();
+        game.UntilGone<QuestModal>();
 
-        // Trades are in the game, so the trade challenge leads to them.
-        game.TapText("チャレンジ");
-        game.UntilText("アイテムを交換しよう");
-        var trade = Submit(Row(game, "challenge-trade"));
-        Assert.True(trade.ActiveInHierarchy);
-        Assert.Equal("やってみる", trade.GetComponentInChildren<TranslateText>()!.Text);
+        // So does a link that names nothing the world does: the world lets it go and stays as it is, the menu still open.
+        game.Until<OtherMenuLayer>();
+        game.TapText("クエスト");
+        game.Until<QuestModal>();
+        game.Tap(Submit(Row(game, "daily-visit")).GetComponent<OvButton>()!);
+        game.UntilGone<QuestModal>();
+        game.UntilFree();
+        game.StepSeconds(0.5);
+        Assert.Equal(game.Player.Mycode, game.World.Shown.HostMycode);
+        Assert.False(game.Has<QuestHintModal>());
+        game.Shot("quest-unknown-link-closed");
     }
 
     [Fact]

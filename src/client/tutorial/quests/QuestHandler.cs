@@ -11,7 +11,6 @@ public sealed class QuestHandler : AbstractHandler
     static readonly QuestCategory[] Categories = [QuestCategory.Daily, QuestCategory.Challenge, QuestCategory.Fruit];
 
     readonly QuestModel questModel;
-    readonly Func<string, bool> follows;
     QuestModal? questModalLayer;
     List<QuestData> source = [];
     List<QuestData> dailyBonusSource = [];
@@ -19,12 +18,7 @@ public sealed class QuestHandler : AbstractHandler
     QuestCategory currentCategory = QuestCategory.Daily;
     Action<string>? deepLinkAction;
 
-    /// <param name="follows">Whether a quest's link leads where this game goes; a quest whose link does not has no submit button.</param>
-    public QuestHandler(IAppHandlers handlers, Func<string, bool> follows) : base(handlers)
-    {
-        questModel = new QuestModel(Network, Master.Quest);
-        this.follows = follows;
-    }
+    public QuestHandler(IAppHandlers handlers) : base(handlers) => questModel = new QuestModel(Network, Master.Quest);
 
     public QuestModal? Modal => questModalLayer.IfAlive();
 
@@ -95,10 +89,10 @@ public sealed class QuestHandler : AbstractHandler
     }
 
     public void InitializeListCell(CommonListItem listItem) =>
-        (listItem as QuestListItem)?.Initialize(GetCellData, OnSelectItem, OnClickHint, OnItemClick, HasAction);
+        (listItem as QuestListItem)?.Initialize(GetCellData, OnSelectItem, OnClickHint, OnItemClick);
 
     public void InitializeHistoryListCell(CommonListItem listItem) =>
-        (listItem as QuestListItem)?.Initialize(GetHistoryCellData, OnSelectItem, OnClickHint, OnItemClick, HasAction);
+        (listItem as QuestListItem)?.Initialize(GetHistoryCellData, OnSelectItem, OnClickHint, OnItemClick);
 
     public QuestData GetCellData(int index) => index < source.Count ? source[index] : Empty();
 
@@ -151,7 +145,7 @@ public sealed class QuestHandler : AbstractHandler
 
     public void OnClickHint(QuestData questData) => OpenHint(questData).Forget();
 
-    /// <summary>Follows the quest's link, if it has one, and closes the screen.</summary>
+    /// <summary>Follows the quest's link, if it has one, and closes the screen: an empty link only closes it.</summary>
     public void SubmitQuestAction(QuestData questData)
     {
         if (questData.Master.HintSchemeParam is { Length: > 0 } link && deepLinkAction is { } follow)
@@ -186,11 +180,8 @@ public sealed class QuestHandler : AbstractHandler
     async Task OpenHint(QuestData questData)
     {
         var hint = await LayerHandler.AddModalAsync<QuestHintModal>(SubLayerType.QuestHintModal);
-        hint.Setup(questData, HasAction(questData) && questData.Master.HintSchemeParam.Length > 0 ? SubmitQuestAction : null);
+        hint.Setup(questData, SubmitQuestAction);
     }
-
-    /// <summary>An empty link only closes the screen; one that names an action this game does not have shows no button.</summary>
-    bool HasAction(QuestData questData) => questData.Master.HintSchemeParam is not { Length: > 0 } link || follows(link);
 
     static bool IsClear(QuestData quest) => quest.Status == QuestStatus.Clear;
 

@@ -27,18 +27,12 @@ public sealed class QuestListItem : CommonListItem
     Action<QuestData>? onSelectItem;
     Action<QuestData>? onClickHint;
     Action<string>? onItemHold;
-    Func<QuestData, bool>? hasAction;
 
     public QuestData? Data { get; private set; }
 
-    /// <param name="hasAction">Whether the quest's link leads somewhere this game goes; without it the row has no submit button.</param>
     public void Initialize(
-        Func<int, QuestData?> getCellData, Action<QuestData> onSelectItem, Action<QuestData> onClickHint, Action<string> onItemHold,
-        Func<QuestData, bool>? hasAction = null)
-    {
-        (this.getCellData, this.onSelectItem, this.onClickHint, this.onItemHold, this.hasAction) =
-            (getCellData, onSelectItem, onClickHint, onItemHold, hasAction);
-    }
+        Func<int, QuestData?> getCellData, Action<QuestData> onSelectItem, Action<QuestData> onClickHint, Action<string> onItemHold) =>
+        (this.getCellData, this.onSelectItem, this.onClickHint, this.onItemHold) = (getCellData, onSelectItem, onClickHint, onItemHold);
 
     public override bool UpdateData(int index)
     {
@@ -75,7 +69,7 @@ public sealed class QuestListItem : CommonListItem
         var status = data.Status;
         progressObject.SetActive(status != QuestStatus.Rewarded);
         hintButton.SetActive(status == QuestStatus.Progress);
-        submitButton.SetActive(status == QuestStatus.Progress && hasAction?.Invoke(data) != false);
+        submitButton.SetActive(status == QuestStatus.Progress);
         receiveButton.SetActive(status == QuestStatus.Clear);
         clearObject.SetActive(status == QuestStatus.Rewarded);
 

@@ -135,7 +135,7 @@ partial class WorldScene
 
     void WireQuests()
     {
-        var quests = new QuestHandler(AppHandlers, links.Follows);
+        var quests = new QuestHandler(AppHandlers);
         menus.On(OtherMenuType.Task, () => quests.OnOpen(null));
         links.On("QuestAdd", link => quests.OnOpen(link.ElementAtOrDefault(0)));
         links.On("QuestClear", link => quests.OnOpen(link.ElementAtOrDefault(0)));

@@ -42,9 +42,6 @@ public sealed class WorldLinks(WorldContext world)
             run(link);
     }, required);
 
-    /// <summary>Whether a path such as "jump/World/Recipe" names an action that the world follows.</summary>
-    public bool Follows(string path) => ActionOf(path) is { } name && actions.ContainsKey(name);
-
     static string? ActionOf(string path) =>
         SchemeParameter.Parse(path) is { TargetScene: SceneType.World or SceneType.Unknown } link ? link.Scheme.Split('/')[0] : null;
 

@@ -164,8 +164,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public void ClearAvatars() => Avatars.RemoveExcept([]);
 
-    /// <summary>Stands the player by the tree.</summary>
-    public void ResetAvatarPosition() => AvatarRegistry.Stand(MyAvatar, CurrentPlanet?.MyLocator);
+    /// <summary>Stands the player by the tree: the player's own avatar, not a shop's clerk.</summary>
+    public void ResetAvatarPosition() => AvatarRegistry.Stand(Avatars.Myself, CurrentPlanet?.MyLocator);
 
     /// <summary>Stands the player by the tree, and the host on its other side.</summary>
     public void ResetAvatarPosition(string mycodeAccount, string mycodeHost)

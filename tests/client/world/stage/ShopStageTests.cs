@@ -55,6 +55,28 @@ public sealed class ShopStageTests : IDisposable
     }
 
     [Fact]
+    public void Standing_the_player_by_the_tree_while_a_shop_is_open_moves_the_player_and_leaves_the_clerk()
+    {
+        scene.Show();
+        var (home, me) = (scene.Planet, scene.Me);
+        Stage.ResetAvatarPosition();
+        Host.Step();
+        var byTheTree = me.Transform.Position;
+        me.ResetPosition(byTheTree + new Vector3(1.5f, 0, 1), angle: 90, enableAgent: true);
+        Host.Await(Stage.SetupShopPlanet(ShopType.Flat, home.Coordinate.Clone(), null, EditMode.Avatar));
+        var clerk = Stage.shopMyself!;
+        clerk.ResetPosition(byTheTree + new Vector3(-1.5f, 0, 1), angle: 90, enableAgent: true);
+        Host.Step();
+        var (mine, clerks) = (me.Transform.Position, clerk.Transform.Position);
+        Assert.True(Vector3.Distance(mine, byTheTree) > 1 && Vector3.Distance(clerks, byTheTree) > 1, $"{mine} and {clerks}");
+
+        Stage.ResetAvatarPosition();
+        Host.Step();
+
+        Assert.Equal((byTheTree, clerks), (me.Transform.Position, clerk.Transform.Position));
+    }
+
+    [Fact]
     public void In_the_flat_shop_a_piece_or_a_set_that_the_player_wears_stays_on_when_chosen_and_comes_off_when_let_go()
     {
         scene.Show();

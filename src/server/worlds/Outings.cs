@@ -55,9 +55,15 @@ sealed class Outings(
             .First();
     }
 
-    Player Helper(Player visitor) =>
-        Best(visitor, care.HelpersOf(visitor).Select(players.Get))
-        ?? throw new Refusal(ErrCode.ErrReturnUser, "おかえしに行ける星はまだありません。");
+    /// <summary>One who cared for the player's tree, other than the one on whose planet the player stands.</summary>
+    Player Helper(Player visitor)
+    {
+        var helpers = care.HelpersOf(visitor).Select(players.Get).ToList();
+        return Elsewhere(visitor, helpers)
+            ?? throw new Refusal(ErrCode.ErrReturnUser, Best(visitor, helpers) is null
+                ? "おかえしに行ける星はまだありません。"
+                : "ほかにおかえしに行ける星はありません。");
+    }
 
     Player FriendOf(Player visitor, FriendFilterHelp filter)
     {
@@ -65,8 +71,18 @@ sealed class Outings(
         if (friends.Count == 0)
             throw new Refusal(ErrCode.CantVisit, "まだフレンドがいません。\nおでかけ先でフレンド申請してみましょう。");
 
-        return Best(visitor, friends.Where(friend => Passes(filter, visitor, friend)))
-            ?? throw new Refusal(ErrCode.CantVisit, "条件に合うフレンドがいません。");
+        var passing = friends.Where(friend => Passes(filter, visitor, friend)).ToList();
+        return Elsewhere(visitor, passing)
+            ?? throw new Refusal(ErrCode.CantVisit, Best(visitor, passing) is null
+                ? "条件に合うフレンドがいません。"
+                : filter == FriendFilterHelp.NoneFilterHelp ? "ほかに遊びに行けるフレンドの星はありません。" : "ほかに条件に合うフレンドがいません。");
+    }
+
+    /// <summary>The best of the hosts but the one whose planet the player was last sent to, where she stands: a flight there goes nowhere.</summary>
+    Player? Elsewhere(Player visitor, IEnumerable<Player> hosts)
+    {
+        var here = db.One<long?>("SELECT host_id FROM visits WHERE visitor_id = @Id ORDER BY id DESC LIMIT 1", new { visitor.Id });
+        return Best(visitor, hosts.Where(host => host.Id != here));
     }
 
     /// <summary>Whether a friend is worth a visit by the help that the visitor is looking for.</summary>

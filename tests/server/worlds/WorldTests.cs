@@ -18,7 +18,9 @@ public sealed class WorldTests : ServerTest
         for (; world.TreeInfo.TreeStatus == TreeCareStatus.Watering; world = me.Visit(VisitType.Random))
             me.Tree.Water(HostOf(world));
 
+        // A visit to friends from the new friend's own planet would go nowhere; from home it goes there.
         me.Friends.Request(HostOf(world));
+        me.Visit(VisitType.None);
         var again = me.Visit(VisitType.Friend);
         Assert.Equal(
             (world.UserInfo.Mycode, FriendStatus.Friend),
@@ -89,6 +91,43 @@ public sealed class WorldTests : ServerTest
         Wait(TimeSpan.FromDays(1));
         Assert.Equal(dry.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode);
     }
+
+    [Fact]
+    public void A_return_visit_or_a_friend_visit_passes_over_the_planet_the_player_stands_on_and_says_so_when_nobody_else_is_left()
+    {
+        // Past the tutorial without the residents who call when it ends, so that the helpers are only those below.
+        Client Unhelped()
+        {
+            var player = Newcomer();
+            player.State.PlayTutorial(TutorialStep.TutorialThemeDone).SetTutorialStep(TutorialStep.TutorialComplete).ResidentsCameBy();
+            return player;
+        }
+
+        var (me, helper, other) = (Unhelped(), SignUp(), SignUp());
+        helper.Tree.Water(About(me.State));
+        me.State.Befriend(helper.State);
+
+        // From home the one helper is reached; standing on her planet, nowhere else is left.
+        me.Visit(VisitType.None);
+        Assert.Equal(helper.State.Mycode, me.Visit(VisitType.Return).UserInfo.Mycode);
+        Assert.Equal("ほかにおかえしに行ける星はありません。", MessageOf(Refused(ErrCode.ErrReturnUser, () => me.Visit(VisitType.Return))));
+        Assert.Equal("ほかに遊びに行けるフレンドの星はありません。", MessageOf(Refused(ErrCode.CantVisit, () => me.Visit(VisitType.Friend))));
+
+        // A second helper is where the next one goes, and from there the first again.
+        other.Tree.Water(About(me.State));
+        Assert.Equal(other.State.Mycode, me.Visit(VisitType.Return).UserInfo.Mycode);
+        Assert.Equal(helper.State.Mycode, me.Visit(VisitType.Return).UserInfo.Mycode);
+        me.World.GetWorld(About(other.State));
+        Assert.Equal(helper.State.Mycode, me.Visit(VisitType.Friend).UserInfo.Mycode);
+
+        // A player nobody has helped is told that there is nobody yet, wherever she stands.
+        var alone = Unhelped();
+        alone.World.GetWorld(About(helper.State));
+        Assert.Equal("おかえしに行ける星はまだありません。", MessageOf(Refused(ErrCode.ErrReturnUser, () => alone.Visit(VisitType.Return))));
+    }
+
+    static string MessageOf(RpcException refused) =>
+        System.Text.Json.JsonSerializer.Deserialize<System.Text.Json.JsonElement>(refused.Status.Detail).GetProperty("message").GetString()!;
 
     [Fact]
     public void Friend_visits_that_water_nothing_reach_a_friend_with_nothing_to_do_after_the_thirsty_residents()

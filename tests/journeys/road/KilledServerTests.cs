@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text.Json;
 using Grpc.Core;
 using Grpc.Net.Client;
@@ -29,6 +31,7 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
     const string Spare = "FN0020TP01";
     const string Third = "PN0000CH04";
     const int Stocked = 1000;
+    /// <summary>Each round posts once at most, and a poster may post again only a minute later: enough for a quick run.</summary>
     const int Posters = 12;
     /// <summary>The age tier without a monthly limit, so that the run may buy as often as it likes.</summary>
     const int Adult = 3;
@@ -63,8 +66,9 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
         var kills = Trouble.Setting("ORVANTA_KILLS", QuickKills);
         output.WriteLine($"Seed {seed}: {kills} kills.");
         var chance = new Random(seed);
-        var world = Arrange();
-        Dictionary<string, int> cut = [], seen = [];
+        // A round is shorter than the wait between two posts of one poster, so a long run has a poster for every round.
+        var world = Arrange(posters: Math.Max(Posters, kills + 1));
+        Dictionary<string, int> cut = [], seen = [], missed = [];
         // How long each act has been seen to take, so that a kill aimed at it comes before its end as a rule.
         var spans = Acts.ToDictionary(act => act, _ => new List<double> { 0.2 });
         var firstAim = chance.Next(Aims.Length);
@@ -72,11 +76,16 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
         for (var round = 1; round <= kills + 1; round++)
         {
             var last = round > kills;
-            // The rounds take their aim in turn, so that whatever the seed each act is cut short in one round, and seen through
-            // in any round where it comes before the aim or where nothing is aimed at.
+            // The rounds take their aim in turn, so that whatever the seed each act is seen through in any round where it comes
+            // before the aim or where nothing is aimed at. A long run aims again at an act that no kill has cut short yet, in
+            // the place of one already cut, and each time sooner, since a kill that comes late lands in the act after it.
             var aim = last ? Nothing : Aims[(firstAim + round) % Aims.Length];
+            if (kills > QuickKills && aim != Nothing && cut.ContainsKey(aim) && Acts.FirstOrDefault(act => !cut.ContainsKey(act)) is { } uncut)
+                aim = uncut;
             var order = last ? Acts : Acts.OrderBy(_ => chance.Next()).ToArray();
-            var delay = aim == Nothing ? chance.NextDouble() * 0.05 : chance.NextDouble() * Median(spans[aim]);
+            var delay = aim == Nothing
+                ? chance.NextDouble() * 0.05
+                : chance.NextDouble() * Median(spans[aim]) / (1 << Math.Min(missed.GetValueOrDefault(aim), 10));
             var (server, port) = KilledProcessTests.StartServer(folder.FullName);
             using var running = server;
             using var devices = new Devices(world, port, http);
@@ -110,6 +119,8 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
                 Assert.True(failure is null || IsCutOff(failure), $"Round {round} failed otherwise than by the kill: {failure}");
                 if (inFlight is not null && failure is not null)
                     cut[inFlight] = cut.GetValueOrDefault(inFlight) + 1;
+                if (aim != Nothing && !cut.ContainsKey(aim))
+                    missed[aim] = missed.GetValueOrDefault(aim) + 1;
                 // A sign-up whose answer the kill took may have made an account that its device never heard of.
                 if (inFlight == "withdrawal" && failure is not null && world.Leaving is null)
                     world.Unheard++;
@@ -135,6 +146,53 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
             Assert.All(Acts, act => Assert.True(cut.ContainsKey(act), $"{act} was never cut short."));
     }
 
+    /// <summary>
+    /// The moment that a kill meets only by chance, made to happen: the server has made a withdrawal and is killed before its
+    /// answer reaches the device. The account is gone while the device still counts it, and the next start finishes it.
+    /// </summary>
+    [Fact]
+    public async Task A_withdrawal_made_before_the_kill_took_its_answer_is_under_way_until_the_next_start_finishes_it()
+    {
+        var world = Arrange();
+        var (server, port) = KilledProcessTests.StartServer(folder.FullName);
+        using (var running = server)
+        using (var relay = new Relay(port))
+        using (var devices = new Devices(world, port, http, relay.Port))
+        {
+            var leaving = devices.SignUp();
+            devices.SignIn(leaving);
+            relay.HoldAnswers();
+            var withdrawing = Task.Run(() => devices.Withdraw(leaving));
+            using (var db = Open())
+            {
+                var made = System.Diagnostics.Stopwatch.StartNew();
+                while (Scalar<string>(db, "SELECT mycode FROM players JOIN accounts ON player_id = players.id WHERE uid = @uid", ("uid", leaving)) is not null)
+                {
+                    Assert.True(made.Elapsed < TimeSpan.FromSeconds(30), "The server never made the withdrawal.");
+                    Thread.Sleep(5);
+                }
+            }
+
+            server.Dispose();
+            var failure = await Record.ExceptionAsync(() => withdrawing.WaitAsync(TimeSpan.FromSeconds(30)));
+            Assert.True(failure is not null && IsCutOff(failure), $"The withdrawal ended otherwise than by the kill: {failure}");
+            Assert.Equal(leaving, world.Leaving);
+            Assert.Equal(0, world.Unheard);
+        }
+
+        Check(world, finished: false);
+        var (again, portAgain) = KilledProcessTests.StartServer(folder.FullName);
+        using (var running = again)
+        using (var devices = new Devices(world, portAgain, http))
+        {
+            devices.Resume();
+            again.Terminate();
+        }
+
+        Assert.Null(world.Leaving);
+        Check(world, finished: true);
+    }
+
     /// <summary>Whether a device's call failed by the server's going away rather than by its answer.</summary>
     static bool IsCutOff(Exception failure) => failure switch
     {
@@ -149,7 +207,7 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
     static string Counts(Dictionary<string, int> counts) => string.Join(", ", Acts.Select(act => $"{act} {counts.GetValueOrDefault(act)}"));
 
     /// <summary>The players, signed up on the wire, and what each holds to begin with.</summary>
-    World Arrange()
+    World Arrange(int posters = Posters)
     {
         using var server = LocalServer.Start(new ServerOptions { DataFolder = ServerData });
         using var channel = GrpcChannel.ForAddress($"http://{server.Addresses.Api}", new GrpcChannelOptions
@@ -157,7 +215,7 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
             HttpHandler = new SocketsHttpHandler { UseProxy = false },
         });
         string SignUp() => new Account.AccountClient(channel).NoAuthSignUp(new SignUpRequest()).Uid;
-        var world = new World(SignUp(), SignUp(), SignUp(), SignUp(), SignUp(), SignUp(), [.. Enumerable.Range(0, Posters).Select(_ => SignUp())]);
+        var world = new World(SignUp(), SignUp(), SignUp(), SignUp(), SignUp(), SignUp(), [.. Enumerable.Range(0, posters).Select(_ => SignUp())]);
         var players = server.Players;
         PlayerHandle Handle(string uid) => server.Player(Mycode(uid));
         string Mycode(string uid) => new Account.AccountClient(channel).NoAuthSignIn(new SignInRequest { Uid = uid }).Mycode;
@@ -238,9 +296,10 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
         Assert.Equal(100_000 - gifts * Candy.Price, giver.Coin);
         Assert.InRange(gifts, world.Gifts, world.Gifts + 1);
 
-        // A withdrawal leaves nothing behind, and an answered one is whole.
+        // A withdrawal leaves nothing behind, and an answered one is whole. One whose answer the kill took may have been made,
+        // and a sign-up whose answer it took may have made an account; nothing else changes how many play.
         Assert.All(world.Withdrawn, uid => Assert.Null(Scalar<string>(db, "SELECT mycode FROM players JOIN accounts ON player_id = players.id WHERE uid = @uid", ("uid", uid))));
-        Assert.InRange(server.Players.Count, world.Players, world.Players + world.Unheard);
+        Assert.InRange(server.Players.Count, world.Players - (world.Leaving is null ? 0 : 1), world.Players + world.Unheard);
     }
 
     /// <summary>
@@ -311,10 +370,93 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
         public bool Credited { get; set; }
     }
 
-    /// <summary>Every player's device for one start of the server, on the wire alone.</summary>
-    sealed class Devices(World world, int port, HttpClient http) : IDisposable
+    /// <summary>
+    /// Passes the bytes of every connection between the devices and the server along, until told to drop whatever the server
+    /// sends from then on: the server goes on and answers, and no answer reaches a device.
+    /// </summary>
+    sealed class Relay : IDisposable
     {
-        readonly GrpcChannel channel = GrpcChannel.ForAddress($"http://127.0.0.1:{port}", new GrpcChannelOptions
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        readonly CancellationTokenSource closing = new();
+        readonly int server;
+        volatile bool holding;
+
+        public Relay(int server)
+        {
+            this.server = server;
+            listener.Start();
+            _ = Task.Run(Accept);
+        }
+
+        public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+        public void HoldAnswers() => holding = true;
+
+        public void Dispose()
+        {
+            closing.Cancel();
+            listener.Stop();
+            closing.Dispose();
+        }
+
+        async Task Accept()
+        {
+            try
+            {
+                while (true)
+                {
+                    var device = await listener.AcceptTcpClientAsync(closing.Token);
+                    _ = Task.Run(() => Pass(device));
+                }
+            }
+            catch (Exception stopped) when (stopped is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                // The relay is closing.
+            }
+        }
+
+        async Task Pass(TcpClient device)
+        {
+            using (device)
+            using (var upstream = new TcpClient())
+            {
+                try
+                {
+                    await upstream.ConnectAsync(IPAddress.Loopback, server, closing.Token);
+                    var (fromDevice, fromServer) = (device.GetStream(), upstream.GetStream());
+                    // Either side's end ends the connection for both, as a kill ends it for the device.
+                    await Task.WhenAny(Copy(fromDevice, fromServer, drop: () => false), Copy(fromServer, fromDevice, drop: () => holding));
+                }
+                catch (Exception gone) when (gone is OperationCanceledException or SocketException or IOException or ObjectDisposedException)
+                {
+                    // One side went away.
+                }
+            }
+        }
+
+        async Task Copy(NetworkStream from, NetworkStream to, Func<bool> drop)
+        {
+            var buffer = new byte[16 * 1024];
+            try
+            {
+                int read;
+                while ((read = await from.ReadAsync(buffer, closing.Token)) > 0)
+                {
+                    if (!drop())
+                        await to.WriteAsync(buffer.AsMemory(0, read), closing.Token);
+                }
+            }
+            catch (Exception gone) when (gone is OperationCanceledException or SocketException or IOException or ObjectDisposedException)
+            {
+                // One side went away.
+            }
+        }
+    }
+
+    /// <summary>Every player's device for one start of the server, on the wire alone; through another port, such as a relay's.</summary>
+    sealed class Devices(World world, int port, HttpClient http, int? through = null) : IDisposable
+    {
+        readonly GrpcChannel channel = GrpcChannel.ForAddress($"http://127.0.0.1:{through ?? port}", new GrpcChannelOptions
         {
             HttpHandler = new SocketsHttpHandler { UseProxy = false },
         });
@@ -322,6 +464,8 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
         readonly Dictionary<string, Client> signedIn = [];
 
         public void Dispose() => channel.Dispose();
+
+        public void SignIn(string uid) => Device(uid);
 
         Client Device(string uid)
         {
@@ -508,14 +652,14 @@ public sealed class KilledServerTests(ITestOutputHelper told) : IDisposable
             return true;
         }
 
-        string SignUp()
+        public string SignUp()
         {
             var uid = new Account.AccountClient(channel).NoAuthSignUp(new SignUpRequest()).Uid;
             world.Players++;
             return uid;
         }
 
-        bool Withdraw(string uid)
+        public bool Withdraw(string uid)
         {
             world.Leaving = uid;
             try

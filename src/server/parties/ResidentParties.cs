@@ -2,9 +2,9 @@ namespace Ostrel.Orvanta.Server;
 
 /// <summary>
 /// The residents' parties, worked out from the clock: each quarter hour opens one, hosted by the next resident with two or
-/// three of their neighbours, and the one opened two quarters before ends.
+/// three of their neighbours, and the one opened two quarters before ends. What a party is about is what its host's planet is.
 /// </summary>
-sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
+sealed class ResidentParties(Db db, Rooms rooms, Players players, Planets planets, Clock clock)
 {
     /// <summary>Spots on the lower floor, in the planet's space, where the residents stand at the start.</summary>
     public static readonly PlanetVector3[] Spots =
@@ -14,6 +14,23 @@ sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
         new() { X = 2.4f, Y = 0, Z = -0.6f },
         new() { X = -2.5f, Y = 0, Z = -0.4f },
     ];
+
+    /// <summary>The party theme of each planet theme: a garden's tea, a beach's talk, a night's stars, and so on.</summary>
+    static readonly Dictionary<string, int> ThemeOfPlanet = new()
+    {
+        [Series.Sakura.Id] = 0,
+        [Series.Night.Id] = 1,
+        [Series.Sweets.Id] = 2,
+        [Series.Seaside.Id] = 3,
+        [Series.Garden.Id] = 4,
+    };
+
+    /// <summary>A plain planet, or one of no theme, holds a party about outfits.</summary>
+    const int AnyPlanet = 5;
+
+    /// <summary>The party theme that fits the host's planet.</summary>
+    public int ThemeFor(Player host) =>
+        ResidentLines.ThemeOf(planets.Of(host.Id)) is { } planet && ThemeOfPlanet.TryGetValue(planet, out var theme) ? theme : AnyPlanet;
 
     /// <summary>Opens whichever of the running ones does not exist yet.</summary>
     public void CatchUp()
@@ -34,8 +51,8 @@ sealed class ResidentParties(Db db, Rooms rooms, Players players, Clock clock)
             return;
 
         int host = (int)(slot % residents.Count);
-        int theme = (int)(slot % PartyThemes.All.Count);
         var owner = residents[host];
+        int theme = ThemeFor(owner);
         var room = rooms.Create(new Room
         {
             Id = Rooms.NewId(),

@@ -249,7 +249,7 @@ public sealed class PartyCreateJourneys
         game.StepSeconds(5);
         Assert.DoesNotContain(room.ChatRows, row => row.Comment.Contains("おじゃまします", StringComparison.Ordinal));
         game.Skip(TimeSpan.FromMinutes(2));
-        game.Until(() => room.ChatRows.Any(row => row.Comment == $"{game.Player.Nickname}さん、おじゃまします♪"), seconds: 20);
+        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment.Contains($"{game.Player.Nickname}さん", StringComparison.Ordinal)), seconds: 20);
         game.Until(() => game.Server.Residents.Any(resident => stage.GetAvatar(resident.Mycode) is { IsShow: true }), what: "the resident's avatar");
         var caller = game.Server.Residents.Single(resident => stage.GetAvatar(resident.Mycode) is { IsShow: true });
         game.StepSeconds(1);
@@ -258,7 +258,7 @@ public sealed class PartyCreateJourneys
         // What the host says is answered, as a guest answers a welcome.
         game.Tap(room.WriteButton);
         game.Type("いらっしゃい\n");
-        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment is "ありがとう♪ ゆっくりしていくね" or "えへへ、うれしいな♪"));
+        game.Until(() => room.ChatRows.Any(row => nicknames.Contains(row.Nickname) && row.Comment is "ありがとう♪ ゆっくりしていくね" or "えへへ、うれしいな♪" or "おじゃまします〜♪"));
 
         // The stay ends by the room's own leave.
         game.Skip(TimeSpan.FromMinutes(6));

@@ -280,7 +280,7 @@ public sealed class PartyRoomJourneys
         Assert.True(party.IsParty);
         game.UntilText(party.Setting.Title);
         var owner = party.OwnerUserInfo.Nickname;
-        game.Until(() => room.ChatRows.Any(row => row.Nickname == owner && row.Comment.Contains("さん、いらっしゃい♪", StringComparison.Ordinal)));
+        game.Until(() => room.ChatRows.Any(row => row.Nickname == owner && row.Comment.Contains($"{game.Player.Nickname}さん", StringComparison.Ordinal)));
 
         var tags = game.World.Stage.WorldCanvasManager.NameTagManager;
         game.Until(() => tags.Shown.Count() == party.MemberList.Count + 1);

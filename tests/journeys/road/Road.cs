@@ -963,7 +963,8 @@ static class Road
 
             // Alone again, the host has a resident drop in within minutes.
             game.Skip(TimeSpan.FromMinutes(2));
-            game.Until(() => room.ChatRows.Any(row => row.Comment == $"{game.Player.Nickname}さん、おじゃまします♪"), seconds: 20);
+            var residents = game.Server.Residents.Select(resident => resident.Nickname).ToHashSet();
+            game.Until(() => room.ChatRows.Any(row => residents.Contains(row.Nickname) && row.Comment.Contains($"{game.Player.Nickname}さん", StringComparison.Ordinal)), seconds: 20);
 
             game.Tap(room.PartyProfileButton);
             var profile = game.Until<PartyProfileModal>(modal => modal.Interactable);

@@ -86,7 +86,8 @@ public sealed class EndingTests : ServerTest
 
         Time.Advance(TimeSpan.FromSeconds(2));
         var greeting = peer.NextMessage(message => message.MessageChat is not null);
-        Assert.Equal(("ほしのこさん、いらっしゃい♪", party.OwnerUserInfo.Mycode), (greeting.MessageChat.Message, greeting.Mycode));
+        Assert.Equal(party.OwnerUserInfo.Mycode, greeting.Mycode);
+        Assert.Contains(greeting.MessageChat.Message, ResidentLines.Welcomes.Select(welcome => welcome.Replace("{0}", "ほしのこ", StringComparison.Ordinal)));
 
         var residents = party.MemberList.Select(member => member.UserInfo.Mycode).ToHashSet();
         for (int tick = 0; tick < 6; tick++)

@@ -202,8 +202,8 @@ public sealed class PartyHostingTests : ServerTest
         Assert.Contains(Server.Residents, resident => resident.Mycode == first.UserInfo.Mycode);
         Wait(Rules.Rooms.GreetAfter);
         Wait(Rules.Rooms.ResidentTypesFor);
-        var greeting = owner.NextMessage(message => message.MessageChat?.Message.EndsWith("おじゃまします♪", StringComparison.Ordinal) == true);
-        Assert.Equal((first.UserInfo.Mycode, $"{host.State.Nickname}さん、おじゃまします♪"), (greeting.Mycode, greeting.MessageChat.Message));
+        var greeting = owner.NextMessage(message => message.MessageChat is not null && message.Mycode == first.UserInfo.Mycode);
+        Assert.Contains(greeting.MessageChat.Message, ResidentLines.Arrivals.Select(arrival => arrival.Replace("{0}", host.State.Nickname, StringComparison.Ordinal)));
 
         // The next comes after as long again, and no third while two are in.
         Wait(Rules.Rooms.ResidentCallsEvery);

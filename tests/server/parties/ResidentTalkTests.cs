@@ -2,10 +2,11 @@ namespace Ostrel.Orvanta.Server.Tests;
 
 public sealed class ResidentTalkTests : ServerTest
 {
-    static readonly string[] HostsOwnLines = ["このお部屋、かわいいでしょ？", "のんびりしていってね", "また遊びにきてね"];
+    /// <summary>What only a host says, wherever her party is.</summary>
+    static readonly string[] HostsOwnLines = [.. ResidentLines.Chat(isHost: true, theme: null).Except(ResidentLines.Chat(isHost: false, theme: null))];
 
     [Fact]
-    public async Task Residents_who_call_on_a_party_on_a_beach_greet_first_talk_as_guests_of_the_beach_answer_a_welcome_and_never_echo()
+    public async Task Residents_who_call_on_a_party_on_a_beach_greet_first_each_in_her_own_words_talk_as_guests_of_the_beach_answer_a_welcome_and_say_goodbye_only_as_they_leave()
     {
         var host = SignUp();
         host.State.SetLevel(3).Grant("IN0000FR01", 3).SetLayout(Layouts.Resident(1).ToLayout());
@@ -28,15 +29,20 @@ public sealed class ResidentTalkTests : ServerTest
         var residents = Server.Residents.Select(resident => resident.Mycode).ToHashSet();
         var callers = lines.Select(line => line.Mycode).Where(residents.Contains).Distinct().ToList();
         Assert.True(callers.Count >= 2, $"{callers.Count} callers");
-        Assert.All(callers, caller => Assert.Equal($"{host.State.Nickname}さん、おじゃまします♪", lines.First(line => line.Mycode == caller).Text));
+        var greetings = callers.Select(caller => lines.First(line => line.Mycode == caller).Text).ToList();
+        var arrivals = ResidentLines.Arrivals.Select(arrival => string.Format(System.Globalization.CultureInfo.InvariantCulture, arrival, host.State.Nickname));
+        Assert.All(greetings, greeting => Assert.Contains(greeting, arrivals));
+        Assert.Equal(greetings.Count, greetings.Distinct().Count());
         Assert.Contains(lines.Last(line => line.Mycode == callers[0]).Text, ResidentLines.Goodbyes);
+        Assert.All(lines.Where(line => ResidentLines.Goodbyes.Contains(line.Text)), goodbye => Assert.Equal(goodbye, lines.Last(line => line.Mycode == goodbye.Mycode)));
+        Assert.All(callers, caller => NoneSaidTwice(lines.Where(line => line.Mycode == caller)));
 
         var spoken = lines.Where(line => residents.Contains(line.Mycode)).Select(line => line.Text).ToList();
         Assert.True(spoken.Count > 10, $"only {spoken.Count} lines");
         Assert.DoesNotContain(spoken, HostsOwnLines.Contains);
         Assert.DoesNotContain(spoken, text => text.Contains("お花", StringComparison.Ordinal) || text.Contains('桜', StringComparison.Ordinal));
         var welcome = lines.FindIndex(line => line.Text == "ようこそ");
-        Assert.Contains(lines.Skip(welcome + 1).Take(3), line => line.Text is "ありがとう♪ ゆっくりしていくね" or "えへへ、うれしいな♪");
+        Assert.Contains(lines.Skip(welcome + 1).Take(3), line => ResidentLines.AnswersTo("ようこそ").Contains(line.Text));
         Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.NotEqual(pair.First.Text, pair.Second.Text));
     }
 
@@ -59,6 +65,75 @@ public sealed class ResidentTalkTests : ServerTest
         Assert.NotEmpty(guests);
         Assert.DoesNotContain(guests, HostsOwnLines.Contains);
         Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.NotEqual(pair.First.Text, pair.Second.Text));
+    }
+
+    [Fact]
+    public void A_residents_party_is_about_what_its_hosts_planet_is()
+    {
+        var fits = new Dictionary<string, string>
+        {
+            [Series.Sakura.Id] = "お花見パーティ",
+            [Series.Night.Id] = "星空観察会",
+            [Series.Sweets.Id] = "おやつの時間",
+            [Series.Seaside.Id] = "海辺でおしゃべり",
+            [Series.Garden.Id] = "ティーパーティ",
+            [Series.Basic.Id] = "コーデ自慢大会",
+        };
+        var me = SignUp();
+        me.State.SetLevel(3);
+        HashSet<string> seen = [];
+        // The hosts go round the roster a quarter hour at a time, and their planets round the six themes.
+        for (var slot = 0; slot < 7; slot++)
+        {
+            Time.Advance(Rules.Rooms.ResidentSlot);
+            me.Visit(VisitType.None);
+            foreach (var host in Server.Residents.Where(resident => resident.HostedParty is not null))
+            {
+                var world = me.World.GetWorld(About(host));
+                var planet = ResidentLines.ThemeOf(world.Planet) ?? Series.Basic.Id;
+                Assert.Equal((host.Nickname, fits[planet]), (host.Nickname, world.PartyInfo.Setting.Title));
+                seen.Add(world.PartyInfo.Setting.Title);
+            }
+        }
+
+        Assert.Equal(fits.Values.Order(), seen.Order());
+    }
+
+    [Fact]
+    public async Task Through_a_whole_residents_party_no_resident_says_a_line_twice_and_they_act_on_to_its_end()
+    {
+        var me = SignUp();
+        me.State.SetLevel(3);
+        // The party that opens now, watched from its first minute to its last.
+        var slot = Clock.Milliseconds(Rules.Rooms.ResidentSlot);
+        Time.Advance(TimeSpan.FromMilliseconds(slot - Time.GetUtcNow().ToUnixTimeMilliseconds() % slot + 1000));
+        me.Visit(VisitType.None);
+        var party = Server.Residents.Where(resident => resident.HostedParty is not null)
+            .Select(resident => me.World.GetWorld(About(resident)).PartyInfo).MaxBy(info => info.EndTime)!;
+        await using var peer = await Peer.Open(Server);
+        await peer.Connect(me.Token);
+        peer.Next();
+        await peer.Subscribe(party.PartyId);
+        me.Party.Join(new PartyJoinRequest { PartyId = party.PartyId, MemberRole = MemberRole.RoleGuest });
+
+        var lasts = TimeSpan.FromMilliseconds(party.EndTime - Time.GetUtcNow().ToUnixTimeMilliseconds()) - TimeSpan.FromSeconds(30);
+        Pass(lasts - TimeSpan.FromMinutes(2));
+        var before = peer.Drain(TimeSpan.FromSeconds(1));
+        Pass(TimeSpan.FromMinutes(2));
+        var after = peer.Drain(TimeSpan.FromSeconds(1));
+
+        var lines = before.Concat(after).Where(message => message.MessageChat is not null).Select(message => (message.Mycode, Text: message.MessageChat.Message)).ToList();
+        Assert.True(lines.Count > 30, $"only {lines.Count} lines");
+        Assert.All(lines.GroupBy(line => line.Mycode), NoneSaidTwice);
+        Assert.Contains(after, message => message.Mycode != me.Login.Mycode && message.MessageType is PartyMessageType.MessageChat
+            or PartyMessageType.MessageActionPose or PartyMessageType.MessageReaction or PartyMessageType.MessageActionMove);
+        Assert.DoesNotContain(lines, line => ResidentLines.Goodbyes.Contains(line.Text));
+    }
+
+    static void NoneSaidTwice(IEnumerable<(string Mycode, string Text)> lines)
+    {
+        var again = lines.GroupBy(line => line.Text).Where(said => said.Count() > 1).Select(said => said.Key).ToList();
+        Assert.True(again.Count == 0, $"Said again: {string.Join(", ", again)}");
     }
 
     /// <summary>Moves the clock on a second at a time, as the rooms' timers would see it.</summary>

@@ -130,6 +130,27 @@ public sealed class WorldTests : ServerTest
         System.Text.Json.JsonSerializer.Deserialize<System.Text.Json.JsonElement>(refused.Status.Detail).GetProperty("message").GetString()!;
 
     [Fact]
+    public void Every_resident_is_dressed_as_nobody_else_and_in_no_look_that_a_newcomer_starts_with()
+    {
+        var me = SignUp();
+        var worn = Server.Residents.Select(resident => Resident.GarmentsOf(new Outfit([.. me.World.GetWorld(About(resident)).Coordinate.ItemIds])).ToHashSet()).ToList();
+        Assert.Equal(Roster.All.Select(resident => Resident.GarmentsOf(resident.Outfit).Order()), worn.Select(garments => garments.Order()));
+
+        // A preset's dress, top or bottom is what makes it hers; any two looks differ in a few pieces at least.
+        var presets = StarterThemes.All.SelectMany(theme => theme.Presets).Select(preset => Resident.GarmentsOf(preset).ToHashSet()).ToList();
+        static bool Shapes(string id) => Masters.Item(id).Type is ItemType.Tops or ItemType.Bottoms or ItemType.OnePiece;
+        var main = presets.SelectMany(preset => preset.Where(Shapes)).ToHashSet();
+        foreach (var (number, garments) in worn.Index())
+        {
+            var who = Roster.All[number].Nickname;
+            Assert.True(garments.Any(Shapes), $"{who} wears neither a dress nor a top.");
+            Assert.False(garments.Overlaps(main), $"{who} wears a newcomer's preset: {string.Join(' ', garments.Intersect(main))}.");
+            foreach (var other in presets.Concat(worn.Take(number)))
+                Assert.True(garments.Except(other).Count() + other.Except(garments).Count() >= 3, $"{who} is dressed almost as another: {string.Join(' ', garments)}.");
+        }
+    }
+
+    [Fact]
     public void Friend_visits_that_water_nothing_reach_a_friend_with_nothing_to_do_after_the_thirsty_residents()
     {
         var (me, other) = (SignUp(), SignUp());

@@ -7,16 +7,16 @@ namespace Ostrel.Orvanta.Server;
 /// The residents of a room that somebody is watching, acting on the server's clock under the rooms' rules as any member does:
 /// they walk, pose, type and then say their lines, react, greet a newcomer by name and answer what is said; and they drop in
 /// on a player's own party, greet its host before anything else, may take a seat, and say goodbye when they leave. A host
-/// speaks as one and a guest as one, of the planet they are on, and nobody says what was just said. A room that nobody
-/// watches is left alone.
+/// speaks as one and a guest as one, of the planet they are on; nobody says what was just said, and no resident says a line
+/// twice in a stay: one with nothing left to say poses, reacts or walks instead. A room that nobody watches is left alone.
 /// </summary>
 sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 {
     readonly Broker broker = broker;
     readonly TimeProvider time = time;
 
-    /// <summary>How many of the room's latest lines a resident keeps from saying again.</summary>
-    const int RecentLines = 4;
+    /// <summary>How many of the room's latest lines, whoever said them, a resident keeps from saying again.</summary>
+    const int RecentLines = 8;
 
     readonly ConcurrentDictionary<long, long> toppedUp = new();
 
@@ -99,8 +99,9 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
         var calls = scope.GetRequiredService<ResidentCalls>();
         foreach (var resident in calls.Leaving(party))
         {
-            room.Say(scope, resident, room.Fresh(ResidentLines.Goodbyes));
+            room.Say(scope, resident, room.Fresh(resident, ResidentLines.Goodbyes) ?? room.Pick(ResidentLines.Goodbyes));
             room.Gone(resident);
+            room.Left(resident);
             calls.Leave(party, resident);
         }
 
@@ -121,6 +122,12 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
 
         /// <summary>The room's latest lines, said or about to be, oldest first.</summary>
         readonly LinkedList<string> recent = [];
+
+        /// <summary>What each resident has said since she came in, or since the room was first watched.</summary>
+        readonly Dictionary<long, HashSet<string>> said = [];
+
+        /// <summary>The greetings said in the room, so that each who comes in greets in her own words.</summary>
+        readonly HashSet<string> greetings = [];
 
         ITimer? ticking;
         bool stopped;
@@ -159,9 +166,22 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             else if (message.MessageChat is { } words && !IsResident(message.Mycode))
                 Later(Rules.Rooms.GreetAfter, () => acts.Act(this, (scope, residents, _) =>
                 {
-                    if (Ready(residents) is { Length: > 0 } ready)
-                        Type(scope, Pick(ready), Fresh(ResidentLines.AnswersTo(words.Message)));
+                    if (Ready(residents) is not { Length: > 0 } ready)
+                        return;
+                    // One who has given every answer that fits answers with a reaction.
+                    var answerer = Pick(ready);
+                    if (Fresh(answerer, ResidentLines.AnswersTo(words.Message)) is { } answer)
+                        Type(scope, answerer, answer);
+                    else
+                        React(scope, answerer);
                 }));
+        }
+
+        /// <summary>A resident's stay is over: should she come again, she may say it all again.</summary>
+        public void Left(Player resident)
+        {
+            lock (recent)
+                said.Remove(resident.Id);
         }
 
         /// <summary>A resident who has left says nothing more here.</summary>
@@ -187,7 +207,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                 return;
             }
 
-            Type(scope, caller, $"{owner.Nickname}さん、おじゃまします♪", then: () => Gone(caller));
+            Type(scope, caller, Greeting(ResidentLines.Arrivals, owner.Nickname), then: () => Gone(caller));
             if (Next(2) == 0 && scope.GetRequiredService<ResidentCalls>().FreeSeat(scope.GetRequiredService<Rooms>().Find(partyId)!) is { } seat)
                 Later(Rules.Rooms.ResidentTypesFor * 2, () => acts.Act(this, (later, still, _) =>
                 {
@@ -231,21 +251,32 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                     Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionMove, ActionMove = new MessageActionMove { TargetPosition = spot } });
                     break;
                 case < 6:
-                    Type(scope, resident, Fresh(ResidentLines.Chat(resident.Id == owner.Id, Theme(scope, owner))));
+                    if (Fresh(resident, ResidentLines.Chat(resident.Id == owner.Id, Theme(scope, owner))) is { } line)
+                        Type(scope, resident, line);
+                    else if (Next(2) == 0)
+                        Pose(scope, resident);
+                    else
+                        React(scope, resident);
                     break;
                 case < 8:
-                    var pose = Poses.All[Next(Poses.All.Count)].Id;
-                    Send(scope, resident, partyId, new PartyMessage { MessageType = PartyMessageType.MessageActionPose, ActionPose = new MessageActionPose { PoseId = pose } });
+                    Pose(scope, resident);
                     break;
                 default:
-                    var icon = RoomTraffic.ReactionIcons.ElementAt(Next(RoomTraffic.ReactionIcons.Count));
-                    Send(scope, resident, partyId, new PartyMessage
-                    {
-                        MessageType = PartyMessageType.MessageReaction,
-                        MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = icon },
-                    });
+                    React(scope, resident);
                     break;
             }
+        });
+
+        void Pose(IServiceProvider scope, Player resident) => Send(scope, resident, partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageActionPose,
+            ActionPose = new MessageActionPose { PoseId = Poses.All[Next(Poses.All.Count)].Id },
+        });
+
+        void React(IServiceProvider scope, Player resident) => Send(scope, resident, partyId, new PartyMessage
+        {
+            MessageType = PartyMessageType.MessageReaction,
+            MessageReaction = new MessageReaction { ReactionType = ReactionType.Icon, Message = RoomTraffic.ReactionIcons.ElementAt(Next(RoomTraffic.ReactionIcons.Count)) },
         });
 
         /// <summary>A heart, or now and then a gift, paid as anyone pays, from coins and Qel that come each morning.</summary>
@@ -299,15 +330,40 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
             return theme.Name;
         }
 
-        /// <summary>A line that none of the room's latest is, kept as the latest at once, so that two residents typing together differ.</summary>
-        public string Fresh(IReadOnlyList<string> from)
+        /// <summary>
+        /// A line that the resident has not said in this stay and that none of the room's latest is, kept as said and as the
+        /// latest at once, so that two residents typing together differ; none when she has nothing left to say.
+        /// </summary>
+        public string? Fresh(Player resident, IReadOnlyList<string> from)
         {
             lock (recent)
             {
-                var unsaid = from.Where(line => !recent.Contains(line)).ToList();
-                var line = unsaid.Count > 0 ? Pick(unsaid) : Pick(from.Where(each => each != recent.Last?.Value).DefaultIfEmpty(from[0]).ToList());
+                var hers = said.TryGetValue(resident.Id, out var known) ? known : said[resident.Id] = [];
+                var unsaid = from.Where(line => !hers.Contains(line) && !recent.Contains(line)).ToList();
+                if (unsaid.Count == 0)
+                    return null;
+                var line = Pick(unsaid);
+                hers.Add(line);
                 Remember(line);
                 return line;
+            }
+        }
+
+        /// <summary>A greeting with the name in it, in words that nobody has greeted with in the room yet while there are any.</summary>
+        string Greeting(IReadOnlyList<string> from, string name)
+        {
+            lock (greetings)
+            {
+                var unused = from.Where(greeting => !greetings.Contains(greeting)).ToList();
+                if (unused.Count == 0)
+                {
+                    greetings.ExceptWith(from);
+                    unused = [.. from];
+                }
+
+                var greeting = Pick(unused);
+                greetings.Add(greeting);
+                return string.Format(System.Globalization.CultureInfo.InvariantCulture, greeting, name);
             }
         }
 
@@ -330,7 +386,7 @@ sealed class ResidentActs(Broker broker, TimeProvider time, int? seed)
                     return;
             }
 
-            Say(scope, owner, $"{newcomer.Nickname}さん、いらっしゃい♪");
+            Say(scope, owner, Greeting(ResidentLines.Welcomes, newcomer.Nickname));
         }
 
         public void Say(IServiceProvider scope, Player resident, string line)

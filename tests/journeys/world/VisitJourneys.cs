@@ -157,9 +157,15 @@ public sealed class VisitJourneys
         game.TapTree();
         game.UntilText("フレンドになると収穫できます");
         game.TapText("とじる");
+        // On the new friend's own planet, a visit to friends has nowhere else to go; from home it flies there.
         game.UntilFree();
         game.TapText("フレンド");
-        game.UntilLanded();
+        game.UntilText("ほかに遊びに行けるフレンドの星はありません。");
+        game.TapText("とじる");
+        game.UntilFree();
+        Assert.Equal(host.Mycode, game.World.Shown.HostMycode);
+        game.GoHome();
+        game.Visit(SubMenuType.VisitFriend);
         Assert.Equal(host.Mycode, game.World.Shown.HostMycode);
         game.UntilFree();
         game.Shot("friend");

@@ -112,7 +112,7 @@ sealed partial class Hitches
     /// <param name="Compiled">Methods that the main thread compiled on their first use.</param>
     public readonly record struct Frame(
         LiveFrames.Sample Sample, double MainWaitMs, double DrawingRanMs, double DrawingWaitMs, double ServerWaitMs,
-        double PauseMs, int Generation, int Compiled, double CompilingMs)
+        double PauseMs, int Generation, int Compiled, double CompilingMs, Party.RoomWork Room = default, int Index = -1)
     {
         /// <summary>The main thread's processor time in the frame, drawing included.</summary>
         public double CpuMs => Sample.StepCpuMs + Sample.DrawCpuMs;
@@ -138,11 +138,17 @@ sealed partial class Hitches
                 $"{BlockedMs:0.0} ms, while a drawing thread ran up to {DrawingRanMs:0.0} ms and stood ready up to " +
                 $"{DrawingWaitMs:0.0} ms, and the X server stood ready {ServerWaitMs:0.0} ms",
             };
+            parts.Add($"{Sample.StepCpuMs:0.0} ms before drawing ({Sample.Stages}) and {Sample.DrawCpuMs:0.0} drawing (of the " +
+                $"whole frame, {Sample.Drawn.OffScreenMs:0.0} ms for the cameras into textures, {Sample.Drawn.WorldMs:0.0} for the " +
+                $"world, {Sample.Triangles:#,0} triangles, and {Sample.Drawn.ScreensMs:0.0} for the screens), " +
+                $"{Sample.Bytes / 1024.0:0.0} KB allocated on the main thread and {Sample.AllBytes / 1024.0:0.0} KB in all");
             if (Generation >= 0)
                 parts.Add($"a generation {Generation} collection paused it {PauseMs:0.0} ms");
             if (Compiled > 0)
                 parts.Add($"{Compiled} methods were compiled in {CompilingMs:0.0} ms");
-            return $"{Sample.WholeMs:0.0} ms, {whose}: {string.Join("; ", parts)}";
+            parts.Add(Room.ToString());
+            string at = Index >= 0 ? $" (frame {Index})" : "";
+            return $"{Sample.WholeMs:0.0} ms{at}, {whose}: {string.Join("; ", parts)}";
         }
     }
 

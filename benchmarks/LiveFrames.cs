@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Ostrel.Engine.Platform;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Desktop;
+using Ostrel.Orvanta.Desktop.Graphics;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Benchmarks;
@@ -67,17 +69,23 @@ sealed class LiveFrames(TestHost game)
         game.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
         var host = game.Current;
+        long allBytes = GC.GetTotalAllocatedBytes(precise: true);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double cpu = ThreadClock.Milliseconds;
         long start = Stopwatch.GetTimestamp();
+        StageMarks.Begin(cpu);
         host.Step(seconds);
         double stepCpu = ThreadClock.Milliseconds - cpu;
+        var stages = StageMarks.End(cpu + stepCpu);
         host.Draw();
         double drawCpu = ThreadClock.Milliseconds - cpu - stepCpu;
         double whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBytes;
         game.Logs.ThrowOnErrors();
-        var sample = new Sample(stepCpu, drawCpu, whole, bytes);
+        var device = FrameLoop.Services.TryGet<IGraphicsDevice>();
+        var sample = new Sample(stepCpu, drawCpu, whole, bytes, allBytes, stages, (device as GraphicsDevice)?.Times ?? default,
+            device?.Stats.Triangles ?? 0);
         if (sample.WholeMs > Slowest.WholeMs)
             Slowest = sample;
         return sample;
@@ -87,7 +95,56 @@ sealed class LiveFrames(TestHost game)
     /// <param name="DrawCpuMs">Processor time of the main thread in drawing and presenting the frame.</param>
     /// <param name="WholeMs">Wall time of the whole frame, drawing and presenting included.</param>
     /// <param name="Bytes">Managed allocation on the main thread in the frame, drawing included.</param>
-    public readonly record struct Sample(double StepCpuMs, double DrawCpuMs, double WholeMs, long Bytes);
+    /// <param name="AllBytes">Managed allocation in the whole process in the frame, the local server's threads included.</param>
+    /// <param name="Stages">Where the main thread's time before drawing went.</param>
+    /// <param name="Drawn">Where the drawing's time went, as the device timed it.</param>
+    /// <param name="Triangles">The triangles that the window's camera drew.</param>
+    public readonly record struct Sample(double StepCpuMs, double DrawCpuMs, double WholeMs, long Bytes, long AllBytes = 0,
+        Stages Stages = default, GraphicsDevice.DrawTimes Drawn = default, int Triangles = 0);
+
+    /// <summary>
+    /// The main thread's processor time in the frame loop's stages: input and its routing; what was posted from other
+    /// threads, waits and timers, and the components' updates; tweens, physics and animation; late updates, cameras and what
+    /// follows them; the destroyed objects' removal and the screens' layout.
+    /// </summary>
+    public readonly record struct Stages(double InputMs, double UpdateMs, double AnimationMs, double LateMs, double LayoutMs)
+    {
+        public override string ToString() =>
+            $"input {InputMs:0.0}, updates {UpdateMs:0.0}, animation {AnimationMs:0.0}, late {LateMs:0.0}, layout {LayoutMs:0.0} ms";
+    }
+
+    /// <summary>Marks the end of the frame loop's stages with the main thread's clock, as the last system of each.</summary>
+    static class StageMarks
+    {
+        static readonly FramePhase[] Ends = [FramePhase.Events, FramePhase.Update, FramePhase.Animation, FramePhase.AfterCameras];
+        static readonly double[] marks = new double[Ends.Length];
+        static double begun;
+        static bool added;
+
+        public static void Begin(double now)
+        {
+            if (!added)
+            {
+                added = true;
+                for (int i = 0; i < Ends.Length; i++)
+                {
+                    int at = i;
+                    FrameLoop.Add(Ends[i], () => marks[at] = ThreadClock.Milliseconds);
+                }
+            }
+
+            begun = now;
+            Array.Fill(marks, now);
+        }
+
+        public static Stages End(double now)
+        {
+            // A stage whose mark did not run, as in a paused game, takes none of the time.
+            for (int i = 1; i < marks.Length; i++)
+                marks[i] = Math.Max(marks[i], marks[i - 1]);
+            return new Stages(marks[0] - begun, marks[1] - marks[0], marks[2] - marks[1], marks[3] - marks[2], now - marks[3]);
+        }
+    }
 }
 
 static class Statistics

@@ -86,10 +86,32 @@ sealed class Party(Game game, Figures figures, Options options)
         foreach (var mycode in residents)
             game.Server.Player(mycode).SetBalance(qel: 10_000, coin: 10_000);
         var hitches = new Hitches();
+        var room = game.Until<PartyMainLayer>();
+        var layers = game.App.LayerHandler;
+        var info = game.World.Shown.Info.PartyInfo;
+        // Counted straight from the screen's parts, so that counting between frames leaves no garbage for them to collect.
+        Transform Part(string name) => (Transform)typeof(PartyMainLayer)
+            .GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(room)!;
+        var (hearts, effects, cards, chat) = (Part("heartEffectRoot"), Part("giftEffectRoot"), Part("giftLogArea"), Part("chatContent"));
+        int Rows()
+        {
+            int rows = 0;
+            for (int page = 0; page < chat.ChildCount; page++)
+            {
+                if (chat.Children[page].GetComponent<ChatCell>() is null)
+                    rows += chat.Children[page].ChildCount;
+            }
+
+            return rows;
+        }
+
+        RoomWork Work() => new(hearts.ChildCount, effects.ChildCount, cards.ChildCount, Rows(), info.Status?.PartyLevel ?? 0,
+            layers.AlreadyLoading());
         Hitches.Frame Traced()
         {
+            var before = Work();
             hitches.Begin();
-            return hitches.End(live.Run());
+            return hitches.End(live.Run()) with { Room = Work().Since(before) };
         }
 
         var calm = Enumerable.Range(0, options.Frames).Select(_ => Traced()).ToList();
@@ -115,7 +137,7 @@ sealed class Party(Game game, Figures figures, Options options)
                         giver.GiveInParty(partyId, rainbow.ProductId, message: "おめでとう！");
                 }
 
-                var traced = Traced();
+                var traced = Traced() with { Index = frame };
                 if (!traced.IsMachines(calmMs) && (worstGame is not { } own || traced.Sample.WholeMs > own.Sample.WholeMs))
                     worstGame = traced;
                 if (worstWhole is not { } whole || traced.Sample.WholeMs > whole.Sample.WholeMs)
@@ -128,11 +150,54 @@ sealed class Party(Game game, Figures figures, Options options)
         }
 
         var median = worst.Select(frame => frame.Sample.WholeMs).Median();
+        // Each second's worst frame of the game's is told, and its slowest as it came where the machine's was slower.
+        var told = worst.Zip(slowest, (own, first) => own.Whose(calmMs, calmCpuMs) +
+            (first.Sample.WholeMs > own.Sample.WholeMs ? $" (slowest as it came: {first.Whose(calmMs, calmCpuMs)})" : ""));
         figures.Set("gift_ratio", median / calmMs,
             $"{median:0.0} ms over {calmMs:0.0} ms, of the frames that the machine did not hold up " +
             $"({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst of " +
-            $"{Bursts} such seconds {string.Join(", ", worst.Select(frame => $"{frame.Sample.WholeMs:0.0}"))} ms; the slowest " +
-            $"frames as they came: {string.Join("; ", slowest.Select(frame => frame.Whose(calmMs, calmCpuMs)))}");
+            $"{Bursts} such seconds {string.Join(", ", worst.Select(frame => $"{frame.Sample.WholeMs:0.0}"))} ms: " +
+            $"{string.Join("; ", told)}; the room's median frame: {Usual(calm)}");
+    }
+
+    /// <summary>The median of each of the frames' parts, each on its own.</summary>
+    static string Usual(List<Hitches.Frame> frames)
+    {
+        double Of(Func<LiveFrames.Sample, double> part) => frames.Select(frame => part(frame.Sample)).Median();
+        var stages = new LiveFrames.Stages(Of(sample => sample.Stages.InputMs), Of(sample => sample.Stages.UpdateMs),
+            Of(sample => sample.Stages.AnimationMs), Of(sample => sample.Stages.LateMs), Of(sample => sample.Stages.LayoutMs));
+        return $"{Of(sample => sample.StepCpuMs):0.0} ms before drawing ({stages}) and {Of(sample => sample.DrawCpuMs):0.0} " +
+            $"drawing ({Of(sample => sample.Drawn.WorldMs):0.0} ms for the world, {Of(sample => sample.Triangles):#,0} triangles, and " +
+            $"{Of(sample => sample.Drawn.ScreensMs):0.0} for the screens), {Of(sample => sample.Bytes) / 1024:0.0} KB allocated on the main thread and " +
+            $"{Of(sample => sample.AllBytes) / 1024:0.0} KB in all";
+    }
+
+    /// <summary>What the room holds, and what a frame changed of it.</summary>
+    internal readonly record struct RoomWork(int Hearts, int Effects, int Cards, int Rows, int Level, bool Connecting)
+    {
+        public RoomWork Since(RoomWork before) =>
+            new(Hearts - before.Hearts, Effects - before.Effects, Cards - before.Cards, Rows - before.Rows, Level - before.Level,
+                Connecting && !before.Connecting);
+
+        /// <summary>What came and went in a frame, as <see cref="Since"/> gives it.</summary>
+        public override string ToString()
+        {
+            var parts = new List<string>();
+            void Count(int change, string what)
+            {
+                if (change != 0)
+                    parts.Add($"{change:+0;-0} {what}");
+            }
+
+            Count(Hearts, "hearts");
+            Count(Effects, "Qel effects");
+            Count(Cards, "cards");
+            Count(Rows, "rows");
+            Count(Level, "fever levels");
+            if (Connecting)
+                parts.Add("the connecting overlay opened");
+            return parts.Count == 0 ? "nothing came or went in the room" : string.Join(", ", parts);
+        }
     }
 
     /// <summary>Each second a guest walks and speaks, another starts or stops typing, and a third reacts.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Silk.NET.OpenGL;
@@ -37,6 +38,16 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    /// <summary>How long the last frame's parts took to draw, for a benchmark to tell where a slow frame's time went.</summary>
+    internal DrawTimes Times { get; private set; }
+
+    /// <param name="OffScreenMs">The cameras that draw into textures.</param>
+    /// <param name="WorldMs">The window's camera, where its picture changed.</param>
+    /// <param name="ScreensMs">The screens over it, and the window's picture where it changed.</param>
+    internal readonly record struct DrawTimes(double OffScreenMs, double WorldMs, double ScreensMs);
+
+    static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
     public string Name => field ??= gl.GetStringS(StringName.Renderer) ?? "";
 
     /// <summary>
@@ -45,7 +56,9 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
     /// </summary>
     public void DrawFrame(int width, int height)
     {
+        long start = Stopwatch.GetTimestamp();
         var onScreen = RenderOffScreenCameras();
+        long offScreen = Stopwatch.GetTimestamp();
         gl.ResetState();
         window = (width, height);
 
@@ -76,7 +89,10 @@ sealed class GraphicsDevice : IGraphicsDevice, IDisposable
             }
         }
 
+        long worldDrawn = Stopwatch.GetTimestamp();
         compositor.DrawScreen(width, height, picture, changed, plain);
+        Times = new DrawTimes(Milliseconds(start, offScreen), Milliseconds(offScreen, worldDrawn),
+            Stopwatch.GetElapsedTime(worldDrawn).TotalMilliseconds);
 
         buffers.EndFrame();
         targets.EndFrame();

@@ -120,11 +120,14 @@ sealed class Party(Game game, Figures figures, Options options)
         int frames = Math.Max(options.Frames, 120);
         var worst = new List<Hitches.Frame>();
         var slowest = new List<Hitches.Frame>();
+        var seconds = new List<string>();
         for (int burst = 0; burst < Bursts; burst++)
         {
             if (burst > 0)
                 game.StepSeconds(PartyMainLayer.EffectSeconds + 1);
             Hitches.Frame? worstGame = null, worstWhole = null;
+            long mainBytes = 0, allBytes = 0;
+            int collections = GC.CollectionCount(0);
             for (int frame = 0; frame < frames; frame++)
             {
                 if (frame < 60 && frame % 4 == 0 && frame / 4 < Hearts + QelGifts)
@@ -138,6 +141,7 @@ sealed class Party(Game game, Figures figures, Options options)
                 }
 
                 var traced = Traced() with { Index = frame };
+                (mainBytes, allBytes) = (mainBytes + traced.Sample.Bytes, allBytes + traced.Sample.AllBytes);
                 if (!traced.IsMachines(calmMs) && (worstGame is not { } own || traced.Sample.WholeMs > own.Sample.WholeMs))
                     worstGame = traced;
                 if (worstWhole is not { } whole || traced.Sample.WholeMs > whole.Sample.WholeMs)
@@ -145,6 +149,8 @@ sealed class Party(Game game, Figures figures, Options options)
             }
 
             // Where the machine held up every frame, the second counts as it came.
+            seconds.Add($"{mainBytes / 1048576.0:0.00} MB on the main thread and {allBytes / 1048576.0:0.00} MB in all, " +
+                $"{GC.CollectionCount(0) - collections} collections");
             worst.Add(worstGame ?? worstWhole!.Value);
             slowest.Add(worstWhole!.Value);
         }
@@ -157,7 +163,8 @@ sealed class Party(Game game, Figures figures, Options options)
             $"{median:0.0} ms over {calmMs:0.0} ms, of the frames that the machine did not hold up " +
             $"({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst of " +
             $"{Bursts} such seconds {string.Join(", ", worst.Select(frame => $"{frame.Sample.WholeMs:0.0}"))} ms: " +
-            $"{string.Join("; ", told)}; the room's median frame: {Usual(calm)}");
+            $"{string.Join("; ", told)}; the room's median frame: {Usual(calm)}; each second's frames allocated " +
+            $"{string.Join(", then ", seconds)}");
     }
 
     /// <summary>The median of each of the frames' parts, each on its own.</summary>

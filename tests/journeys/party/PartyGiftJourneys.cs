@@ -1,6 +1,9 @@
+using System.Security.Cryptography;
 using Ostrel.Engine.Platform;
 using Ostrel.Engine.UI;
+using Ostrel.Orvanta.Catalog;
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -154,5 +157,39 @@ public sealed class PartyGiftJourneys
         giver.GiveInParty(partyId, Catalog.PartyGifts.HeartProduct);
         game.Until(() => room.HeartEffects.Count > 0);
         game.Until(() => room.ChatRows.Any(row => row.Comment.EndsWith("さんがハートを贈りました。", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_Qel_gift_whose_picture_cannot_be_had_shows_its_line_and_card_without_its_effect_until_the_picture_comes()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        var whale = PartyGifts.All.Last(offer => offer.InQel);
+        var picture = PublishedAssets.All.Single(asset => asset.Address == ThumbSize.Large.ToAssetName() + whale.ItemId);
+        var path = "/assets/" + Convert.ToHexStringLower(SHA256.HashData(picture.Payload));
+        // As the room opens and for the first gift; the next gift's ask is answered.
+        game.Server.Rpcs.InjectDownload(path, HttpFault.Status(503), times: 2);
+        var owner = game.Server.Residents[2];
+        var partyId = owner.HostParty(TimeSpan.FromHours(1), title: "ギフトの会");
+        game.App.Service.DeepLinkAction("jump/World/Party/" + owner.Mycode);
+        game.UntilText("さんの星にでかけますか？");
+        game.TapText("はい");
+        var room = game.Until<PartyMainLayer>();
+        game.Until(() => game.Player.InParty(partyId) is not null);
+        game.UntilFree();
+        game.Until(() => game.Server.Rpcs.CountDownloads(path) == 1, what: "the whale's picture asked for as the room opens");
+
+        var giver = game.Server.Residents[3].SetBalance(qel: 1000, coin: 0);
+        giver.JoinParty(partyId, MemberRole.RoleObserver);
+        game.Until(() => game.World.PartyRoom!.partyHandler!.GetMemberInfo(giver.Mycode) is not null);
+        giver.GiveInParty(partyId, whale.ProductId);
+        game.Until(() => room.GiftLogs.Count() == 1);
+        Assert.Single(room.ChatRows, row => row.CellType == ChatCellType.QEL_GIFT);
+        game.Until(() => game.Server.Rpcs.CountDownloads(path) == 2, what: "the picture asked for again by the gift");
+        game.StepSeconds(1);
+        Assert.Empty(room.GiftEffects);
+
+        giver.GiveInParty(partyId, whale.ProductId);
+        game.Until(() => room.GiftLogs.Count() == 2);
+        game.Until(() => room.GiftEffects.Count == 1, what: "the second gift's effect, once its picture has come");
     }
 }

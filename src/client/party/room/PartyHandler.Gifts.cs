@@ -22,12 +22,15 @@ partial class PartyHandler
 
     Gift? Heart => partyModel.giftList.Likegift;
 
-    /// <summary>The pictures of the Qel gifts, drawn while the room opens and kept while it lasts.</summary>
+    /// <summary>The small pictures of the Qel gifts, for their cards, drawn while the room opens and kept while it lasts.</summary>
     readonly List<AssetHandle> giftPictures = [];
 
+    IEnumerable<Gift> QelGifts => partyModel.giftList.Gifts.Where(gift => gift.Currency == CurrencyType.Qel);
+
     /// <summary>
-    /// A Qel gift's picture shows large the moment it arrives, and its card's small one with it: both are drawn ahead, and
-    /// handed to the screen's device once drawn, so that the frame a gift lands in neither draws them nor sends them.
+    /// A Qel gift's card shows the gift's small picture the moment it arrives: it is drawn ahead, and handed to the screen's
+    /// device once drawn, so that the frame a gift lands in neither draws it nor sends it. Its effect, with the large picture,
+    /// the room makes ready itself (<see cref="PrepareGiftEffects"/>).
     /// </summary>
     void KeepGiftPictures()
     {
@@ -35,14 +38,11 @@ partial class PartyHandler
             return;
 
         var store = FrameLoop.Services.Get<AssetStore>();
-        foreach (var gift in partyModel.giftList.Gifts.Where(gift => gift.Currency == CurrencyType.Qel))
+        foreach (var gift in QelGifts)
         {
-            foreach (var size in (ThumbSize[])[ThumbSize.Large, ThumbSize.Small])
-            {
-                var picture = store.Load<Sprite>(size.ToAssetName() + gift.ItemId);
-                giftPictures.Add(picture);
-                PrepareOnDevice(picture).Forget();
-            }
+            var picture = store.Load<Sprite>(ThumbSize.Small.ToAssetName() + gift.ItemId);
+            giftPictures.Add(picture);
+            PrepareOnDevice(picture).Forget();
         }
 
         static async Task PrepareOnDevice(AssetHandle<Sprite> picture)
@@ -51,6 +51,13 @@ partial class PartyHandler
             if (picture.Result is { } sprite)
                 FrameLoop.Services.TryGet<IGraphicsDevice>()?.Prepare(sprite, Color.White);
         }
+    }
+
+    /// <summary>Each Qel gift's effect is made ready as the room opens, so that the first of each neither waits nor paints it.</summary>
+    void PrepareGiftEffects(PartyMainLayer layer)
+    {
+        foreach (var gift in QelGifts)
+            layer.PrepareGiftEffect(gift.ItemId);
     }
 
     void ReleaseGiftPictures()

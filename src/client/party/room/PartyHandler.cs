@@ -101,6 +101,7 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
         if (isRefreshWorld)
             layer.StandOverRests();
         layer.SetGiftAction(OpenPartyGiftShopModal, SendHeart);
+        PrepareGiftEffects(layer);
         layer.SetFeverAction(OpenFeverModal, () => OpenRanking(partyModel.CurrentPartyId ?? ""));
         layer.DestroyToken.Register(() => partyMainLayer = null);
         SetupVoice(layer);

@@ -1,6 +1,8 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Assets;
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Proto;
+using SkiaSharp;
 
 namespace Ostrel.Orvanta;
 
@@ -13,12 +15,16 @@ partial class PartyMainLayer
     /// <summary>How wide a Qel gift's sparkle ends, with the gift's picture in its middle.</summary>
     const float GiftGlowSize = 420;
 
+    /// <summary>How far the gift's picture stands in from the sparkle's edges.</summary>
+    const float GiftPictureInset = 50;
+
     /// <summary>
-    /// The Qel gift's sparkle as a picture of it at the size that it ends at, made as the room opens. A sparkle grows into
-    /// place with every gift, and as a shape it would be made afresh for every size that it passed through, several at once
-    /// while the gifts pour in.
+    /// Each Qel gift's effect as one picture, its sparkle with the gift's picture in the middle, made at the window's scale
+    /// once the gift's picture is ready, by item. While it grows, an effect then paints one picture a frame rather than a
+    /// tinted sparkle and a shrunken thumbnail over it, five times over while the gifts pour in. A picture that could not be
+    /// made is not kept, so that a later gift asks again.
     /// </summary>
-    TextureSprite? giftGlow;
+    readonly Dictionary<string, Task<TextureSprite?>> giftEffectPictures = [];
 
     /// <summary>The cards of the gifts of the last few seconds.</summary>
     public IEnumerable<GiftLog> GiftLogs => giftLogArea.Children.Select(child => child.GetComponent<GiftLog>()).OfType<GiftLog>();
@@ -42,24 +48,15 @@ partial class PartyMainLayer
     }
 
     /// <summary>
-    /// A Qel gift shows its picture large in the middle of the room, a coin gift chimes; either way its card comes up for a
-    /// while.
+    /// A Qel gift shows its picture large in the middle of the room, once it is loaded, and nothing where it cannot be; a coin
+    /// gift chimes; either way its card comes up for a while.
     /// </summary>
     public void PlayGiftEffect(UserInfo info, MessageGift gift, float volume, bool doEffect)
     {
         if (doEffect && gift.GiftType == GiftType.Coin)
             PlaySe(SeType.PartyGiftCoin.ToName());
         else if (doEffect && gift.GiftType == GiftType.Qel)
-        {
-            var picture = Kit.Thumbnail(320);
-            picture.SetItemThumbnailAsync(gift.ItemId, ThumbSize.Large);
-            var glow = Kit.Node("GiftEffect", Kit.Icon(PrepareGiftGlow(), GiftGlowSize).Tint(Palette.Sun).Fill(),
-                picture.Fill(new Padding(50))).Size(GiftGlowSize);
-            glow.Transform.SetParent(giftEffectRoot, keepWorldPose: false);
-            glow.Transform.LocalScale = new Vector3(0.2f);
-            glow.Transform.TweenScale(1, 0.6f).SetEase(Ease.OutBack);
-            DestroyLater(glow.GameObject);
-        }
+            PlayQelEffect(gift.ItemId).Forget();
 
         var log = giftLogTemplate.Instantiate(giftLogArea);
         log.SetActive(true);
@@ -67,23 +64,68 @@ partial class PartyMainLayer
         DestroyLater(log.GameObject);
     }
 
-    /// <summary>
-    /// The sparkle's picture, made at the window's scale, so that the sparkle grown to its size is drawn as it is, and handed to
-    /// the screen's device as it is made: the sparkle grows from a fifth of its size, so the first gift would otherwise send it
-    /// with its smaller copies.
-    /// </summary>
-    TextureSprite PrepareGiftGlow()
+    async Task PlayQelEffect(string itemId)
     {
-        if (giftGlow is { Texture.IsDisposed: false } made)
-            return made;
+        var picture = GiftEffectPicture(itemId);
+        if (!picture.IsCompleted)
+            await picture;
+        if (picture.Result is { } made && !IsDestroyed)
+            ShowQelEffect(made);
+    }
 
-        float scale = GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1;
-        int pixels = Math.Max(1, (int)MathF.Ceiling(GiftGlowSize * scale));
-        var sparkle = Glyphs.Of(MaterialIconKind.Creation);
-        giftGlow = new TextureSprite(Texture2D.Paint(pixels, pixels, canvas =>
-            sparkle.Draw(canvas, new SkiaSharp.SKRect(0, 0, pixels, pixels), Color.White)));
-        FrameLoop.Services.TryGet<IGraphicsDevice>()?.Prepare(giftGlow, Palette.Sun);
-        return giftGlow;
+    /// <summary>The effect grows into place from a fifth of its size; the copy goes after ten seconds.</summary>
+    void ShowQelEffect(Sprite picture)
+    {
+        var glow = Kit.Icon(picture, GiftGlowSize).Named("GiftEffect");
+        glow.Transform.SetParent(giftEffectRoot, keepWorldPose: false);
+        glow.Transform.LocalScale = new Vector3(0.2f);
+        glow.Transform.TweenScale(1, 0.6f).SetEase(Ease.OutBack);
+        DestroyLater(glow.GameObject);
+    }
+
+    /// <summary>Makes a Qel gift's effect ready before it is first given, as the room opens.</summary>
+    public void PrepareGiftEffect(string itemId) => GiftEffectPicture(itemId).Forget();
+
+    Task<TextureSprite?> GiftEffectPicture(string itemId)
+    {
+        if (!giftEffectPictures.TryGetValue(itemId, out var picture) || picture is { IsCompleted: true, Result: null })
+            giftEffectPictures[itemId] = picture = MakeGiftEffectPicture(itemId);
+        return picture;
+    }
+
+    /// <summary>
+    /// The sparkle and the gift's picture painted together at the window's scale, so that the effect grown to its size is drawn
+    /// as it is, and handed to the screen's device as it is made: the effect grows from a fifth of its size, so the first
+    /// gift would otherwise send it with its smaller copies. The loaded picture is let go once it is painted in.
+    /// </summary>
+    async Task<TextureSprite?> MakeGiftEffectPicture(string itemId)
+    {
+        var handle = FrameLoop.Services.Get<AssetStore>().Load<Sprite>(ThumbSize.Large.ToAssetName() + itemId);
+        try
+        {
+            if (!handle.Task.IsCompleted)
+                await handle.Task;
+            if (!handle.Succeeded || handle.Result is not { } thumbnail || IsDestroyed)
+                return null;
+
+            float scale = GetComponentInParent<Canvas>(includeInactive: true)?.ScaleFactor ?? 1;
+            int pixels = Math.Max(1, (int)MathF.Ceiling(GiftGlowSize * scale));
+            float inset = GiftPictureInset * pixels / GiftGlowSize;
+            var sparkle = Glyphs.Of(MaterialIconKind.Creation);
+            var inner = new SKRect(inset, inset, pixels - inset, pixels - inset);
+            var size = thumbnail.NativeSize;
+            var picture = new TextureSprite(Texture2D.Paint(pixels, pixels, canvas =>
+            {
+                sparkle.Draw(canvas, new SKRect(0, 0, pixels, pixels), Palette.Sun);
+                thumbnail.Draw(canvas, size is { X: > 0, Y: > 0 } ? inner.AspectFit(new SKSize(size.X, size.Y)) : inner, Color.White);
+            }));
+            FrameLoop.Services.TryGet<IGraphicsDevice>()?.Prepare(picture, Color.White);
+            return picture;
+        }
+        finally
+        {
+            handle.Release();
+        }
     }
 
     /// <summary>
@@ -95,10 +137,14 @@ partial class PartyMainLayer
 
     protected override void OnDestroy()
     {
-        giftGlow?.Dispose();
+        foreach (var picture in giftEffectPictures.Values)
+            DisposeWhenMade(picture).Forget();
+        giftEffectPictures.Clear();
         toastKeepouts?.Dispose();
         base.OnDestroy();
     }
+
+    static async Task DisposeWhenMade(Task<TextureSprite?> picture) => (await picture)?.Dispose();
 
     void DestroyLater(GameObject copy)
     {

@@ -108,7 +108,6 @@ public sealed partial class PartyMainLayer : HudLayer, IWorldOverlay
         }
 
         UpdatePartyInfo(info, likeGift, Mycode);
-        PrepareGiftGlow();
         PrepareGiftLog();
         giftPointMark.SetActive(!isMyParty);
         ownerIcon.Init(openProfileAct);

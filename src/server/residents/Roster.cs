@@ -44,6 +44,6 @@ static class Roster
         new("ミルク", "ケーキ、食べていく？🍰", 9, Baker, Body: Fairy, Wears: "FN0030TP02 FN0030BT01 FN0030SH01 FN0030GA01"),
         new("オリオン", "星の話をしよう", 27, Wizard, Body: Baker, Wears: "FN0000TP02 FN0000BT03 FN0050SH03 FN0050OT01 FN0000FA01"),
         new("やよい", "春がいちばんすき🎀", 15, Blossom, Body: Shortcake, Wears: "FN0000TP01 FN0000BT02 FN0001SH01 FN0030HA01 FN0060GA01"),
-        new("もも", "あそびにきてくれたの？", 2, Storybook, Body: RainyDay, Wears: "FN0070OP01 FN0070SH01 FN0070HA01"),
+        new("もも", "あそびにきてくれたの？", 2, Storybook, Body: RainyDay, Wears: "FN0000TP03 FN0030BT01 FN0004SH01 FN0030HA01"),
     ];
 }

@@ -106,6 +106,20 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_member_sits_down_on_a_bench_that_is_built_into_a_sky_item()
+    {
+        scene.Show();
+        var layout = scene.Planet.Coordinate.Clone();
+        layout.Items.Add(new EquipItem { Id = "PN0000SK01", Seq = 40 });
+        Host.Await(Stage.UpdatePlanet(scene.Planet, layout));
+        var member = Host.Await(Stage.PartyMembers.OnPartyAddAvatar("member", Vector3.Zero, Host.Server.Residents[5].Outfit, true))!;
+
+        Stage.PartyMembers.OnPartyActionMotion("member", new MessageActionMotion { TargetSeq = 400001, MotionStatus = MotionStatus.MotionOn });
+
+        Assert.Same(scene.Planet.GetPlanetItem(400001), member.ActionController.GetAttachedInterior());
+    }
+
+    [Fact]
     public void Taps_reach_the_scene_only_while_unlocked_and_outside_the_editors()
     {
         scene.Show();

@@ -131,7 +131,7 @@ partial class PartyFlow
 
         if (member.UserInfo.UserType == UserType.Refresh)
         {
-            if (Stage.PartyMembers.OnPartyAddNpc(position ?? Vector3.Zero) is { } guide)
+            if (Stage.PartyMembers.OnPartyAddNpc(NpcType.Nubo, ThemeType.None, position ?? Vector3.Zero) is { } guide)
                 NameTags.SetTag(TagPoint(guide.Transform), member);
             return;
         }

@@ -180,7 +180,7 @@ public sealed partial class PartyFlow(WorldContext world, AvatarPoseFlow poses, 
         if (Stage.GetAvatar(host) is null && Stage.CurrentPlanet is { } planet && host != Me)
         {
             if (Shown.IsRefresh)
-                Stage.PartyMembers.OnPartyAddNpc(Vector3.Zero);
+                Stage.PartyMembers.OnPartyAddNpc(NpcType.Nubo, ThemeType.None, Vector3.Zero);
             else
                 Stage.AddAvatar(host, planet, planet.HostLocator.LocalPosition, Shown.Info.Coordinate, isShow: true).Forget();
         }

@@ -103,17 +103,21 @@ sealed class StageParty(WorldController stage)
     public Task<AvatarController?> OnPartyAddAvatar(string mycode, Vector3 position, Coordinate coordinate, bool isShow) =>
         Planet is { } planet ? stage.AddAvatar(mycode, planet, position, coordinate, isShow) : Task.FromResult<AvatarController?>(null);
 
-    /// <summary>The guide, standing for a member of its kind; a zero position is the host's spot.</summary>
-    public NpcController? OnPartyAddNpc(Vector3 position)
+    /// <summary>
+    /// The guide, standing for a member of its kind; a zero position is the host's spot. It is the one guide in its everyday
+    /// look, whichever kind and theme are asked for.
+    /// </summary>
+    public NpcController? OnPartyAddNpc(NpcType npcType, ThemeType themeType, Vector3 position)
     {
         if (Planet is not { } planet)
             return null;
 
-        return stage.Guides.Add(planet, position == Vector3.Zero ? planet.HostLocator.LocalPosition : position);
+        var spot = position == Vector3.Zero ? planet.HostLocator.LocalPosition : position;
+        return stage.AddNpc(NpcType.Nubo, ThemeType.None, planet, spot);
     }
 
-    /// <summary>The planet's usable piece of furniture of this sequence, if any.</summary>
-    public ActionItem? ItemOf(long seq) => Planet?.PlanetItems.OfType<ActionItem>().FirstOrDefault(item => item.Seq == seq);
+    /// <summary>The planet's usable piece of furniture of this sequence, a sky's own included, if any.</summary>
+    public ActionItem? ItemOf(long seq) => Planet?.GetPlanetItem(seq) as ActionItem;
 
     /// <summary>Whether a shown member avatar is there to act, and which.</summary>
     AvatarController? Shown(string mycode) =>

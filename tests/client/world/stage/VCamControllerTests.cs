@@ -151,5 +151,6 @@ public class VCamControllerTests : StageTest
         Host.StepSeconds(0.6);
         AssertNear(Centre, follower.Position);
         Assert.Equal(20, Cameras.FreeModeTargetRadius);
+        Assert.Equal(new Vector2(-180, 0.4f), Cameras.GetFreeLockCamera(CameraTag.Free)!.Axes);
     }
 }

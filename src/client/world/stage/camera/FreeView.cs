@@ -53,8 +53,7 @@ sealed class FreeView(OrbitCamera camera, Transform follower)
 
     public void Reset()
     {
-        // Either half turn is the same place; the nearer one saves swinging the long way round.
-        var axes = Home.InitPosition with { X = MathF.CopySign(Home.InitPosition.X, camera.Horizontal) };
+        var axes = Home.InitPosition with { X = -Home.InitPosition.X };
         Tween.KillAll(follower);
         Tween.To(() => camera.Axes, value => camera.Axes = value, axes, ResetDuration).SetTarget(follower);
         Tween.To(() => Radius, value => Radius = value, Home.Radius, ResetDuration).SetTarget(follower);

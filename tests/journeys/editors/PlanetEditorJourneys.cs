@@ -81,7 +81,7 @@ public sealed class PlanetEditorJourneys
     }
 
     [Fact]
-    public void The_planet_comes_down_into_the_room_that_the_folded_panel_leaves_but_holds_still_under_a_carried_piece()
+    public void The_planet_holds_still_as_the_panel_folds_and_a_carried_piece_keeps_to_the_finger()
     {
         using var game = Game.AtHome();
         OpenEditor(game);
@@ -95,21 +95,19 @@ public sealed class PlanetEditorJourneys
         var table = Selected(game);
         var grip = OnScreen(table);
         game.Send(InputEvent.Press(grip));
-        var (held, taken) = (OnScreen(Floor(game)), OnScreen(table));
+        var taken = OnScreen(table);
         var to = grip + new Vector2(30, -90);
         for (var step = 1; step <= 30; step++)
             game.Send(InputEvent.Move(Vector2.Lerp(grip, to, step / 30f)));
         game.StepSeconds(0.3);
-        Assert.True(Vector2.Distance(held, OnScreen(Floor(game))) < 0.5f, $"The planet moved from {held} to {OnScreen(Floor(game))}.");
         // It keeps to the finger, give or take the floor's grid that it snaps to.
         Assert.True(Vector2.Distance(taken + to - grip, OnScreen(table)) < 16, $"The table left the finger for {OnScreen(table)}, taken at {taken} from {grip} to {to}.");
         game.Send(InputEvent.Release(to));
 
-        // Let go, the planet comes down into about half of the room that the panel gave up.
+        // The panel has folded, and the camera frames the planet as before.
         game.StepSeconds(1);
-        float lowered = unfolded - OnScreen(Floor(game)).Y;
-        float room = tabs - game.PointOn(game.Until<CoordinateCategoryTab>()).Y;
-        Assert.InRange(lowered, room * 0.3f, room * 0.7f);
+        Assert.True(tabs - game.PointOn(game.Until<CoordinateCategoryTab>()).Y > 100);
+        Assert.True(MathF.Abs(unfolded - OnScreen(Floor(game)).Y) < 0.5f, $"The planet moved from {unfolded} to {OnScreen(Floor(game)).Y}.");
         game.Shot("planet-folded");
 
         game.TapNamed("Done");

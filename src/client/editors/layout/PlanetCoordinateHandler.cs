@@ -31,9 +31,6 @@ public sealed partial class PlanetCoordinateHandler : CoordinateHandler<PlanetEq
         camera = new PlanetEditCamera(LayerHandler);
     }
 
-    /// <summary>Keeps the given share of the edit cameras' shift over the panel, which is less while the panel is folded.</summary>
-    public Action<float>? OnClearView { get; set; }
-
     /// <summary>Answers the OK or the cancel button.</summary>
     public delegate void LeaveHandler(PlanetController planet, bool changed, bool treeChanged);
 
@@ -68,8 +65,6 @@ public sealed partial class PlanetCoordinateHandler : CoordinateHandler<PlanetEq
 
         var screen = planetCoordinateLayer =
             await LayerHandler.AddLayerAsync<PlanetCoordinateLayer>(LayerType.Middle, SubLayerType.PlanetCoordinateLayer);
-        OnClearView?.Invoke(1);
-        screen.ViewCleared += share => OnClearView?.Invoke(share);
         SetupBook(screen, onCreateThumbnail, onChangePlanet);
         screen.Setup(() => Leave(onOk), () => Leave(onCancel), OpenItemDetail, book.OnDelete);
         SetupGizmo(screen.PlanetEditGizmo, editGizmoDelegator);

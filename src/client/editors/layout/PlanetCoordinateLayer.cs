@@ -15,17 +15,9 @@ public sealed class PlanetCoordinateLayer : BaseCoordinateLayer
     Vector2 contentAnchorPosition;
     float contentFoldHeight;
     float sunk;
-    float viewSunk;
 
     /// <summary>How far the panel has sunk, on each step of the way.</summary>
     public event Action<float>? PanelSunk;
-
-    /// <summary>
-    /// The share of the panel's height that the view of the planet keeps clear, on each step of the way. It follows the panel,
-    /// but holds still while the player's finger is down, so that the planet never slides under a piece being taken up or
-    /// carried.
-    /// </summary>
-    public event Action<float>? ViewCleared;
 
     [Authored] public PlanetEditGizmo PlanetEditGizmo { get; private set; } = null!;
 
@@ -52,15 +44,6 @@ public sealed class PlanetCoordinateLayer : BaseCoordinateLayer
         layer.TopButtons(),
         layer.Panel(out layer.contentList).Wire(out layer.contentParent),
     ]);
-
-    protected override void Update()
-    {
-        if (viewSunk == sunk || Input.IsHeld())
-            return;
-
-        viewSunk = Scalar.MoveTowards(viewSunk, sunk, contentFoldHeight * Time.Delta / FoldSeconds);
-        ViewCleared?.Invoke(1 - viewSunk / PanelHeight);
-    }
 
     void Sink(float depth)
     {

@@ -24,10 +24,7 @@ public sealed partial class CoordinateFlow : WorldFlow
     public CoordinateFlow(WorldContext world) : base(world)
     {
         fashionCoordinateHandler = new FashionCoordinateHandler(App);
-        planetCoordinateHandler = new PlanetCoordinateHandler(App)
-        {
-            OnClearView = share => Stage.VCamController.KeepEditViewShift(share),
-        };
+        planetCoordinateHandler = new PlanetCoordinateHandler(App);
         planetThumbnailCreator = Templates.Get<PlanetThumbnailCreator>(PlanetThumbnailCreator.TemplatePath).Instantiate(World.Root);
         editorStage = new EditorStage(App, Stage, World.Root, planetThumbnailCreator.Reset);
     }

@@ -48,13 +48,10 @@ partial class VCamController
                 return;
 
             (camera.Top, camera.Middle, camera.Bottom) = (Orbit(0), Orbit(1), Orbit(2));
-            camera.ViewOffset = ViewOffset;
+            camera.ViewOffset = Vector3.Up * OffsetY * MathF.Min(1, Screen.Aspect * 16 / 9);
             if (setInitPos)
                 camera.Axes = InitPosition;
         }
-
-        /// <summary>The shift itself, less on a screen too narrow to need all of it.</summary>
-        internal Vector3 ViewOffset => Vector3.Up * OffsetY * MathF.Min(1, Screen.Aspect * 16 / 9);
 
         OrbitCamera.Orbit Orbit(int index)
         {

@@ -137,16 +137,6 @@ public sealed partial class VCamController : Component
             camera.Follow = camera.LookAt = groundItem.EditCameraTarget;
     }
 
-    /// <summary>
-    /// Keeps this share of the edit cameras' shift over the editor's panel: as the panel folds away, the planet comes down into
-    /// the room that it leaves.
-    /// </summary>
-    public void KeepEditViewShift(float share)
-    {
-        foreach (var tag in (ReadOnlySpan<CameraTag>)[CameraTag.EditPlanet, CameraTag.EditInterior1F, CameraTag.EditInterior2F])
-            GetFreeLockCamera(tag)?.ViewOffset = kRigDatas[tag].ViewOffset * share;
-    }
-
     public void SetPinchEnable(bool isEnable) => PinchEnabled = isEnable;
 
     public void Freeze(bool freeze) => EnableLookAround = PinchEnabled = !freeze;

@@ -95,9 +95,30 @@ public sealed partial class PlanetController : Component
             SetFocusFloor(GetItemByType<GroundItem>(floorType), useTween: false, forced: true);
     }
 
+    /// <summary>
+    /// Builds the default planet one item after the other, each numbered after those placed before it. Its backdrop is only named
+    /// in the layout: whoever shows the planet sees to its sky.
+    /// </summary>
     public async Task SetDefaultCoordinate()
     {
-        await SetCoordinate(defaultCoordinate.ToLayout());
+        ++latestBuild;
+        ClearPlanetItems();
+        var asset = defaultCoordinate;
+        var floor = await PlaceDefault<GroundItem>(asset.DownFloor);
+        var roof = await PlaceDefault<GroundItem>(asset.UpFloor, Vector3.Up * RoofHeight);
+        await PlaceDefault<PlanetItem>(asset.Stair);
+        await PlaceDefault<InteriorItem>(asset.Tree, Vector3.Up * RoofHeight);
+        foreach (var interior in asset.Interiors.Where(interior => interior.FloorType.IsFloor()))
+        {
+            var ground = interior.FloorType == ItemType.UpFloor ? roof : floor;
+            if (await PlaceDefault<InteriorItem>(interior.ItemId) is { } item)
+                ground?.Attach(item, 0, interior.Position, interior.Rotation);
+        }
+
+        foreach (string id in asset.Exteriors)
+            await PlaceDefault<PlanetItem>(id);
+
+        planetItems.Layout = new PlanetEquipItem { Items = { new EquipItem { Id = asset.Space, Seq = (int)GenerateSequence() } } };
         UpdatePlanetEquipItem();
         await Wait.NextFrame(DestroyToken);
         UpdatePlanetItems();
@@ -266,6 +287,18 @@ public sealed partial class PlanetController : Component
     {
         FrameItemGroup.IfAlive()?.GameObject.Destroy();
         backdrop.Release();
+    }
+
+    /// <summary>Places one item of the default planet where its template puts it, unless a position is given.</summary>
+    async Task<T?> PlaceDefault<T>(string itemId, Vector3? position = null) where T : PlanetItem
+    {
+        if (await LoadPlanetItem<T>(itemId, GenerateSequence(), EditMode != EditMode.None) is not { } item)
+            return null;
+
+        if (position is { } at)
+            item.Transform.LocalPosition = at;
+        planetItems.Add(item);
+        return item;
     }
 
     static LocatorDummyItem ReservedSpotOf(Transform locator) =>

@@ -6,7 +6,7 @@ namespace Ostrel.Orvanta.Server;
 /// </summary>
 sealed class RoomNews(Broker broker)
 {
-    readonly List<(string PartyId, PartyMessage? Message, long? Only, bool Admits)> waiting = [];
+    readonly List<(string PartyId, PartyMessage? Message, long? PlayerId, bool Admits)> waiting = [];
 
     /// <summary>To everybody subscribed to the room.</summary>
     public void Tell(string partyId, PartyMessage message) => waiting.Add((partyId, message, null, false));
@@ -19,14 +19,14 @@ sealed class RoomNews(Broker broker)
 
     public void Flush()
     {
-        foreach (var (partyId, message, only, admits) in waiting)
+        foreach (var (partyId, message, playerId, admits) in waiting)
         {
             if (message is not null)
-                broker.Publish(partyId, message, only);
+                broker.Publish(partyId, message);
             else if (admits)
-                broker.Admit(partyId, only!.Value);
+                broker.Admit(partyId, playerId!.Value);
             else
-                broker.ShutOut(partyId, only!.Value);
+                broker.ShutOut(partyId, playerId!.Value);
         }
 
         waiting.Clear();

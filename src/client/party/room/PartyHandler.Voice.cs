@@ -8,9 +8,6 @@ namespace Ostrel.Orvanta;
 // soon as the player leaves or voice is turned off. A voice connection that goes leaves the party without voice.
 partial class PartyHandler
 {
-    /// <summary>How long the microphone's question may stay unanswered before voice starts without it.</summary>
-    const double PermissionPatience = 60;
-
     CancellationTokenSource? voiceStart;
     string voiceNickname = "";
     bool hasVoice;
@@ -39,7 +36,7 @@ partial class PartyHandler
         if (permissionCheck is { } check)
         {
             check.StartRequest();
-            await Wait.Until(() => check.IsChecked || start.IsCancellationRequested || !check.IsAlive(), PermissionPatience);
+            await Wait.Until(() => check.IsChecked || start.IsCancellationRequested || !check.IsAlive());
         }
 
         if (start.IsCancellationRequested || !await VoiceChat.Login(Mycode, nickname, partyId, start.Token))

@@ -131,22 +131,19 @@ public sealed partial class Broker
     }
 
     /// <summary>
-    /// Sends a room's message to everybody subscribed who is in the room, or to one player's subscriptions only. A subscription
-    /// taken before its join hears nothing until the join has landed.
+    /// Sends a room's message to everybody subscribed who is in the room. A subscription taken before its join hears nothing
+    /// until the join has landed.
     /// </summary>
-    internal void Publish(string partyId, PartyMessage message, long? only)
+    internal void Publish(string partyId, PartyMessage message)
     {
-        if (only is null)
-        {
-            actors.Heard(partyId, message);
-            Voice.Heard(partyId, message);
-        }
+        actors.Heard(partyId, message);
+        Voice.Heard(partyId, message);
 
         var destination = PartyRooms.Topic(partyId);
         var body = message.ToByteArray();
         foreach (var connection in connections.Keys)
         {
-            if ((only is null || connection.PlayerId == only) && connection.SubscriptionTo(destination) is { } id)
+            if (connection.SubscriptionTo(destination) is { } id)
                 Write(connection, StompFrame.Binary("MESSAGE", body,
                     ("destination", destination), ("subscription", id), ("message-id", connection.NextMessageId()),
                     ("content-type", "application/x-protobuf")), binary: true);

@@ -309,9 +309,12 @@ public sealed class PartyRoomJourneys
         game.Until(() => room.ChatRows.Any(row => row.Comment == "ありがとう！"));
         game.UntilGone<PartyReactionModal>();
         game.Tap(room.ReactionButton);
-        game.Tap(game.Until<PartyReactionModal>().Tabs[1]);
+        var picker = game.Until<PartyReactionModal>();
+        game.Tap(picker.Tabs[1]);
         game.StepSeconds(0.5);
         game.Shot("party-reactions");
+        // Three tabs fit the strip, so neither arrow has anywhere to go.
+        Assert.False(picker.CategoryTab.ArrowLeft.Interactable || picker.CategoryTab.ArrowRight.Interactable);
         game.TapNamed("RI0002");
         game.Until(() => room.ChatRows.Any(row => row.CellType == ChatCellType.REACTION_ICON_MESSAGE));
         game.UntilGone<PartyReactionModal>();

@@ -8,14 +8,13 @@ public sealed class PartyReactionModal : AbstractModal
     const int IconColumns = 6;
     const float IconSide = 96;
 
-    [Authored] CommonTab categoryTab = null!;
+    [Authored] PartyReactionCategoryTab categoryTab = null!;
     [Authored] RectTransform textList = null!;
     [Authored] RectTransform iconList = null!;
     [Authored] OvButton textTemplate = null!;
     [Authored] OvButton iconTemplate = null!;
     [Authored] GameObject tapBlock = null!;
     [Authored] OvButton closeButton = null!;
-    [Authored] List<OvImage> tabIcons = [];
 
     List<PartyReactionData> iconSource = [];
     List<PartyReactionData> textSource = [];
@@ -23,7 +22,9 @@ public sealed class PartyReactionModal : AbstractModal
 
     public string CurrentCategory { get; private set; } = "CT000";
 
-    public IReadOnlyList<OvButton> Tabs => categoryTab.Tabs;
+    public IReadOnlyList<OvButton> Tabs => categoryTab.Buttons;
+
+    public PartyReactionCategoryTab CategoryTab => categoryTab;
 
     public void Setup(
         List<PartyReactionData> iconSourceData, List<PartyReactionData> textSourceData, Action<string> onSelectCategory,
@@ -31,8 +32,8 @@ public sealed class PartyReactionModal : AbstractModal
     {
         tapBlock.SetActive(false);
         (iconSource, textSource, this.onSelectItem) = (iconSourceData, textSourceData, onSelectItem);
-        foreach (var (icon, category) in tabIcons.Zip(PartyReactionHandler.ReactionCategoryList.Skip(1)))
-            icon.Sprite = PartyReactionHandler.LoadReactionIcon(PartyReactionHandler.ReactionCategoryMaster[category]);
+        CurrentCategory = "CT000";
+        categoryTab.Setup([.. PartyReactionHandler.ReactionCategoryList], onSelectCategory, CurrentCategory).Forget();
         textList.RemoveChildren();
         for (int index = 0; CreateTextData(index) is { } data; index++)
         {
@@ -42,9 +43,9 @@ public sealed class PartyReactionModal : AbstractModal
             Wire(row, data);
         }
 
+        ChangeCategory(categoryTab.SelectedCategoryID);
         closeButton.SetListener(() => Close());
         OnCloseAction(onClose);
-        categoryTab.Setup(0, onSelectCategory, [.. PartyReactionHandler.ReactionCategoryList]);
     }
 
     public void ChangeCategory(string categoryId)
@@ -82,28 +83,14 @@ public sealed class PartyReactionModal : AbstractModal
 
     [Template("UI/Party/UI/Reaction/PartyReactionModal")]
     static PartyReactionModal Build() => Kit.Sheet<PartyReactionModal>(modal =>
-    {
-        var words = Kit.Tab("ことば");
-        var tabs = new List<OvButton> { words };
-        foreach (var _ in PartyReactionHandler.ReactionCategoryList.Skip(1))
-        {
-            var tab = Kit.Tab();
-            var icon = Kit.Icon(size: 52);
-            tab.Add(icon);
-            modal.tabIcons.Add(icon);
-            tabs.Add(tab);
-        }
-
-        return
         [
             Kit.TitleBar("リアクション", right: Kit.CloseButton().Wire(out modal.closeButton)),
-            Kit.Tabs([.. tabs]).Wire(out modal.categoryTab),
+            PartyReactionCategoryTab.Strip().Wire(out modal.categoryTab),
             Kit.Column(Gap.Small).Wire(out modal.textList),
             Kit.Cells(new Vector2(IconSide), IconColumns).Wire(out modal.iconList).Hidden(),
             Kit.Aside(
                 Kit.SmallButton().Wire(out modal.textTemplate),
                 Kit.Tappable(Kit.Icon(size: IconSide - Gap.Medium)).Size(IconSide).Wire(out modal.iconTemplate)),
             Kit.Blocker().Wire(out modal.tapBlock).Hidden(),
-        ];
-    });
+        ]);
 }

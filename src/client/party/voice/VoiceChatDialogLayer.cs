@@ -1,6 +1,9 @@
 namespace Ostrel.Orvanta;
 
-/// <summary>A dialog for trying the voice chat by hand: four buttons whose taps go to its opener, and a log of what happened.</summary>
+/// <summary>
+/// A dialog for trying the voice chat by hand: four buttons whose taps go to its opener, and a log of what happened. A tap beside
+/// it closes it.
+/// </summary>
 public sealed class VoiceChatDialogLayer : AbstractDialog
 {
     public enum ButtonType
@@ -16,7 +19,6 @@ public sealed class VoiceChatDialogLayer : AbstractDialog
     [Authored] OvButton logoutButton = null!;
     [Authored] OvButton joinButton = null!;
     [Authored] OvButton leaveButton = null!;
-    [Authored] OvButton closeButton = null!;
 
     /// <summary>Each button tells the action which it is; all four start disabled.</summary>
     public void Setup(Action<ButtonType> action)
@@ -26,8 +28,6 @@ public sealed class VoiceChatDialogLayer : AbstractDialog
             Button(type)!.SetListener(() => action(type));
             ButtonActivate(type, false);
         }
-
-        closeButton.SetListener(() => Close());
     }
 
     public void ButtonActivate(ButtonType btnType, bool flag)
@@ -56,6 +56,5 @@ public sealed class VoiceChatDialogLayer : AbstractDialog
             .Grow()).Pad(Gap.Medium).Height(240).Backed(Plates.Cell),
         Kit.EvenRow(Gap.Medium, Kit.SmallButton("ログイン").Wire(out d.loginButton), Kit.SmallButton("ログアウト").Wire(out d.logoutButton)),
         Kit.EvenRow(Gap.Medium, Kit.SmallButton("参加").Wire(out d.joinButton), Kit.SmallButton("退出").Wire(out d.leaveButton)),
-        Kit.Button("とじる", ButtonStyle.Secondary).Wire(out d.closeButton),
     ]);
 }

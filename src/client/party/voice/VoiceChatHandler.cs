@@ -26,6 +26,11 @@ public sealed class VoiceChatHandler : IDisposable
 
     const string MissingArgument = "Specify a non-null/non-empty argument.";
 
+#pragma warning disable CS0067
+    /// <summary>Never raised: what changes goes out on <see cref="ChannelStatus"/> and <see cref="OnMemberStatuChange"/>.</summary>
+    public event PropertyChangedEventHandler? PropertyChanged;
+#pragma warning restore CS0067
+
     readonly List<Participant> _chatMemberList = [];
     readonly TimeSpan _tokenExpiration = TimeSpan.FromSeconds(90);
     readonly VoiceChatSettings _voiceChatSetting;

@@ -110,6 +110,22 @@ public sealed class ControlTests : IDisposable
         Assert.Equal([$"{shown}"], heard);
     }
 
+    [Fact]
+    public void A_check_box_set_up_ticked_flips_its_value_and_mark_with_each_click()
+    {
+        var box = Kit.CheckBox();
+        canvas.Add(box.At(Alignment.MiddleCenter));
+        box.Setup("つぎから表示しない", check: true);
+        host.Step();
+        Assert.Equal((true, true), (box.Check, box.checkOn.ActiveSelf));
+
+        host.Click(host.PointOn(box.checkBtn));
+        Assert.Equal((false, false), (box.Check, box.checkOn.ActiveSelf));
+        host.StepSeconds(0.4);
+        host.Click(host.PointOn(box.checkBtn));
+        Assert.Equal((true, true), (box.Check, box.checkOn.ActiveSelf));
+    }
+
     LayerTransition Panel(TweenType entry, TweenType exit)
     {
         var panel = Kit.Node("Panel").Size(300, 400).At(Alignment.MiddleCenter);

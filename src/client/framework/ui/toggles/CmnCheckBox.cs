@@ -6,20 +6,19 @@ public sealed class CmnCheckBox : Component
     [Authored] public GameObject checkOn = null!;
     [Authored] public TranslateTMPText checkLabel = null!;
 
-    public bool Check
-    {
-        get;
-        private set
-        {
-            field = value;
-            checkOn.SetActive(value);
-        }
-    }
+    bool check;
 
+    public bool Check => check;
+
+    /// <summary>Leaves the mark as the template has it, which must match <paramref name="check"/>.</summary>
     public void Setup(string text, bool check)
     {
-        Check = check;
+        this.check = check;
         checkLabel.Text = text;
-        checkBtn.SetListener(() => Check = !Check);
+        checkBtn.SetListener(() =>
+        {
+            this.check = !this.check;
+            checkOn.SetActive(this.check);
+        });
     }
 }

@@ -20,8 +20,8 @@ public sealed class CommonCounter : Component
     {
         (this.min, this.max, current, this.onChanged, this.listStr) = (min, max, defaultNum, onChanged, listStr);
         UpdateCounter(0);
-        plusButton.SetListener(() => UpdateCounter(+1));
-        minusButton.SetListener(() => UpdateCounter(-1));
+        plusButton.Clicked.AddListener(() => UpdateCounter(+1));
+        minusButton.Clicked.AddListener(() => UpdateCounter(-1));
     }
 
     void UpdateCounter(int step)

@@ -131,13 +131,15 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public void UpdateDefaultPlanetCoordinate() => Planets.LayOutDefault().Forget();
 
-    public Transform? GetTreeItem() => Planets.Tree?.Transform;
+    /// <summary>The tree of the planet on show: while a shop is open, its try-on copy's.</summary>
+    public Transform? GetTreeItem() => MyPlanet?.GetItemByType<TreeItem>(ItemType.Tree)?.Transform;
 
     public async Task Unload()
     {
         ClearAvatars();
         await Wait.NextFrame();
         Planets.Clear();
+        shop.DestroyCopies();
     }
 
     // Avatars and the guide
@@ -178,7 +180,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     public Task UpdateAvatar(string mycode, Coordinate coordinate) =>
         GetAvatar(mycode)?.Coordinate.SetCoordinate(coordinate) ?? Task.CompletedTask;
 
-    public void UpdateDefaultAvatarCoordinate() => MyAvatar?.Coordinate.SetDefaultCoordinate().Forget();
+    /// <summary>Dresses the player's own avatar, not a shop's clerk, in the default outfit.</summary>
+    public void UpdateDefaultAvatarCoordinate() => Avatars.Myself?.Coordinate.SetDefaultCoordinate().Forget();
 
     /// <summary>Puts the world's guide on a planet, in place of the last. It has one look, whatever is asked for.</summary>
     public NpcController AddNpc(NpcType npcType, ThemeType themeType, PlanetController planet, Vector3 position) =>

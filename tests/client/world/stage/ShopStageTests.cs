@@ -55,7 +55,7 @@ public sealed class ShopStageTests : IDisposable
     }
 
     [Fact]
-    public void Standing_the_player_by_the_tree_while_a_shop_is_open_moves_the_player_and_leaves_the_clerk()
+    public void While_a_shop_is_open_standing_and_dressing_the_player_leave_the_clerk_and_the_tree_is_the_copys()
     {
         scene.Show();
         var (home, me) = (scene.Planet, scene.Me);
@@ -74,6 +74,17 @@ public sealed class ShopStageTests : IDisposable
         Host.Step();
 
         Assert.Equal((byTheTree, clerks), (me.Transform.Position, clerk.Transform.Position));
+
+        var copysTree = Stage.shopPlanet!.GetItemByType<TreeItem>(ItemType.Tree)?.Transform;
+        Assert.Equal(copysTree, Stage.GetTreeItem());
+        Assert.NotEqual(home.GetItemByType<TreeItem>(ItemType.Tree)!.Transform, Stage.GetTreeItem());
+
+        var clerkWears = clerk.Coordinate.Coordinate.ItemIds.Order().ToList();
+        Host.Await(me.Coordinate.SetCoordinate(new Coordinate()));
+        var bare = me.Coordinate.Coordinate.ItemIds.Order().ToList();
+        Stage.UpdateDefaultAvatarCoordinate();
+        Host.Until(() => !me.Coordinate.Coordinate.ItemIds.Order().SequenceEqual(bare));
+        Assert.Equal(clerkWears, clerk.Coordinate.Coordinate.ItemIds.Order());
     }
 
     [Fact]

@@ -300,7 +300,8 @@ sealed class ShopStage(WorldController stage)
             clerk.Coordinate.GetFashionItem(id)?.Blink();
     }
 
-    void DestroyCopies()
+    /// <summary>Takes the try-on planet and its clerk away; the shop's type stays.</summary>
+    public void DestroyCopies()
     {
         stage.Avatars.CancelLoad(ClerkMycode);
         Clerk?.GameObject.Destroy();

@@ -80,10 +80,10 @@ public sealed class QuestListItem : CommonListItem
             fruitItemCell.Setup(master.FruitItemId, master.TaskCount);
             fruitItemCell.AddClickEvent(id => onItemHold?.Invoke(id));
             remainTime.Text = master.EndAt.FormatTimeUntil(FormatTimeFlag.ShowHourMinutes);
+            if (master.EndAt != 0)
+                remainTimeRoot.SetActive(master.IsEvent);
         }
 
-        // A row is reused: one without an end must not keep the time left of the quest it showed before.
-        remainTimeRoot.SetActive(isFruit && master.EndAt != 0 && master.IsEvent);
         return true;
     }
 
@@ -92,7 +92,7 @@ public sealed class QuestListItem : CommonListItem
                 Kit.Tag("イベント", Palette.Pink).Wire(out row.eventBadge),
                 Kit.Heading().Wire(out row.title).GrowWidth(),
                 Kit.Row(4, Kit.Icon(MaterialIconKind.ClockOutline, Palette.SoftInk, 30), Kit.Caption().Wire(out row.remainTime))
-                    .Named("TimeLeft").Wire(out row.remainTimeRoot)),
+                    .Named("TimeLeft").Hidden().Wire(out row.remainTimeRoot)),
             Kit.Row(Gap.Medium,
                 Kit.ItemCell(Metrics.RowHeight).Wire(out row.fruitItemCell),
                 Kit.Row(Gap.Small, Kit.ItemCell(Metrics.RowHeight).Wire(out row.itemCell)).WireRect(out row.itemParent),

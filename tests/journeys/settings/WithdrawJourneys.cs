@@ -1,3 +1,4 @@
+using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
@@ -39,9 +40,16 @@ public sealed class WithdrawJourneys
         game.StepSeconds(0.3);
         game.Shot("withdraw-form");
 
+        // While a field is typed in, the screen takes no tap: the first one on the button only ends the typing.
+        Assert.True(TextInput.IsEditing);
+        var button = form.ExecuteButton.RectTransform;
+        game.Tap(button.ScreenRect().Center);
+        game.Until(() => !TextInput.IsEditing && !game.Has<TapLockLayer>());
+        game.StepSeconds(0.5);
+        Assert.False(game.Has<CmnDialog>());
+
         // A withdrawal that the server turns down says so, and leaves the form and the account as they were.
         game.Server.Rpcs.Inject("Withdraw", Fault.Refusal(ErrCode.ErrParam, "いまは退会できません。"));
-        Assert.True(TextInput.IsEditing);
         game.Tap(form.ExecuteButton);
         game.UntilText($"マイコード：{mycode}");
         game.UntilText("ケル残高：500ケル");

@@ -38,7 +38,6 @@ public sealed class WithdrawProcedureLayer : AbstractSubLayer
             RefreshExecuteBtn();
         });
         reasons.Touched += OnTouchReasons;
-        reasonDescription.Keys = advice.Keys = [executeBtn.RectTransform];
         reasonDescription.SetOnOpenAction(() => taplockAll(true).Forget());
         reasonDescription.SetOnEndAction(_ => taplockAll(false).Forget());
         reasonDescription.SetOnValueChangedAction(_ => RefreshExecuteBtn());

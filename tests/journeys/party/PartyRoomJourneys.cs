@@ -843,22 +843,24 @@ public sealed class PartyRoomJourneys
     }
 
     [Fact]
-    public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it()
+    public void Lines_that_arrive_together_keep_their_order_under_the_typing_line_and_the_log_shows_the_newest_and_all_before_it_and_stays_where_it_was_scrolled_back_to()
     {
         using var game = Game.AtHome(Given.Level(3));
-        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), seats: 2);
-        var guest = game.Server.Residents[0].Mycode;
-        game.Server.Player(guest).JoinParty(partyId, MemberRole.RoleGuest);
+        var partyId = game.Player.HostParty(TimeSpan.FromHours(1), seats: 3);
+        // A resident guest does as it likes all along, its lines and its typing coming whenever they come.
+        game.Server.Player(game.Server.Residents[0].Mycode).JoinParty(partyId, MemberRole.RoleGuest);
         game.RestartAtHome();
         var room = game.Until<PartyMainLayer>();
         game.PassOpening();
         game.UntilFree();
-        game.Server.Player(guest).SendToParty(partyId, new PartyMessage
+        using var guest = ScriptedMember.SignUp(game).Join(partyId, MemberRole.RoleGuest);
+        Unstepped.Wait(() => guest.Send(new PartyMessage
         {
             MessageType = PartyMessageType.MessageChatInput,
             MessageChatInput = new MessageChatInput { Status = true },
-        });
-        game.UntilText("入力中：");
+        }));
+        game.Until(() => game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE).SingleOrDefault()?.Comment
+            .Contains(game.Server.Player(guest.Mycode).Nickname + "さん", StringComparison.Ordinal) == true);
 
         // Far more than a page of the log in one frame, as a backlog after a reconnection comes.
         const int Burst = 150;
@@ -877,7 +879,7 @@ public sealed class PartyRoomJourneys
         Assert.False(game.HasText("いっせいに 000"));
         game.Shot("party-chat-burst");
 
-        // The whole log is taller, still down to the newest line, and the back key brings it back to its size.
+        // The whole log is taller, still down to the newest line.
         var viewport = typing.GetComponentInParent<ScrollView>()!.Viewport;
         game.Tap(room.ChatLogButton);
         game.StepSeconds(0.5);
@@ -886,13 +888,42 @@ public sealed class PartyRoomJourneys
         Assert.True(game.HasText("いっせいに 149"));
         Assert.True(room.ChatArea.ScreenRect().Top <= room.Panel.ScreenRect().Bottom, "The whole log covers the room's title.");
         game.Shot("party-chat-log");
+
+        // The oldest lines are there to read, scrolled back to, and stay in view as lines come; back at its newest line, the log
+        // follows them again.
+        game.ScrollUntil(viewport, () => game.HasText("いっせいに 000"), notches: 4);
+        game.StepSeconds(1);
+        var oldest = lines[0].RectTransform.ScreenRect();
+        Say("あとからひとこと");
+        Assert.Equal(oldest.Top, lines[0].RectTransform.ScreenRect().Top, 0.5f);
+        Assert.False(InView(Row("あとからひとこと")), "A line that came moved the log scrolled back to its newest.");
+        game.Shot("party-chat-scrolled-back");
+        game.ScrollUntil(viewport, () => InView(Newest()), notches: -4);
+        Say("もうひとこと");
+        Assert.True(InView(Newest()), "A line that came to the log at its newest left it out of view.");
+        game.Shot("party-chat-following");
+
+        // The back key brings it back to its size.
         game.Back();
         game.StepSeconds(0.5);
         Assert.False(room.IsFullSizeChat);
         Assert.Equal(view.Height, viewport.ScreenRect().Height, 0.5f);
 
-        // The oldest lines are there to read, scrolled back to.
-        game.ScrollUntil(typing, () => game.HasText("いっせいに 000"), notches: 4);
+        void Say(string text)
+        {
+            Unstepped.Wait(() => guest.Chat(text));
+            game.Until(() => room.ChatRows.Any(row => row.Comment == text));
+            game.StepSeconds(0.5);
+        }
+
+        ChatCell Row(string text) => room.ChatRows.Single(row => row.Comment == text);
+
+        // A line ends its sender's typing, and the resident types when it likes, so the last row is looked for each time.
+        ChatCell Newest() => game.All<ChatCell>(cell => cell.CellType == ChatCellType.CHAT_INPUT_MESSAGE).SingleOrDefault()
+            ?? room.ChatRows.Last();
+
+        bool InView(ChatCell row) => (row.RectTransform.ScreenRect(), viewport.ScreenRect()) is var (shown, log)
+            && shown.Top <= log.Top + 0.5f && shown.Bottom >= log.Bottom - 0.5f;
     }
 
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;

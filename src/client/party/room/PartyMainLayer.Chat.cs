@@ -96,6 +96,7 @@ partial class PartyMainLayer
     /// <summary>Names who is typing on the last line of the log, or takes that line away when nobody is.</summary>
     public void ChatInputMessage(IReadOnlyDictionary<string, PartyMemberInfo> members)
     {
+        FollowIfAtNewest();
         if (members.Count == 0)
         {
             chatInputMsgCell?.GameObject.Destroy();
@@ -111,13 +112,19 @@ partial class PartyMainLayer
         AdjustChatInputMessage();
     }
 
-    /// <summary>Keeps the typing line last, and the log at its newest row once this frame's rows are laid out.</summary>
+    /// <summary>Keeps the typing line last.</summary>
     public void AdjustChatInputMessage()
     {
         if (chatInputMsgCell.IsAlive())
             chatInputMsgCell!.Transform.SiblingIndex = chatContent.ChildCount - 1;
-        showNewest = true;
     }
+
+    /// <summary>
+    /// A log that stands at its newest row is brought to the newest again once this frame's changes are laid out, however many
+    /// there are; one that the player has scrolled back in stays where it is. Asked before each change, while the log is still
+    /// laid out as the player sees it.
+    /// </summary>
+    void FollowIfAtNewest() => showNewest |= chatScroll.VerticalPosition * chatScroll.Range.Y < 1;
 
     /// <summary>Leaves the full-size log. Only then does the back key count as used.</summary>
     public bool CloseFullSizeChat()
@@ -166,13 +173,13 @@ partial class PartyMainLayer
     }
 
     /// <summary>
-    /// The column that holds the chat keeps it at the height that it asks for, so the height is asked for; the log keeps its
-    /// newest row in view as it grows or shrinks.
+    /// The column that holds the chat keeps it at the height that it asks for, so the height is asked for; a log at its newest
+    /// row keeps it in view as it grows or shrinks.
     /// </summary>
     void Resize(float height)
     {
+        FollowIfAtNewest();
         chatArea.RequestHeight(height);
-        showNewest = true;
     }
 
     void SetFullSizeChat(bool full)
@@ -181,8 +188,11 @@ partial class PartyMainLayer
         UpdateChatWindow();
     }
 
-    ChatCell NewRow(ChatCellType kind, SystemIconType icon) =>
-        chatCellTemplate.Instantiate(kind == ChatCellType.CHAT_INPUT_MESSAGE ? chatContent : CurrentPage()).Create(kind, icon);
+    ChatCell NewRow(ChatCellType kind, SystemIconType icon)
+    {
+        FollowIfAtNewest();
+        return chatCellTemplate.Instantiate(kind == ChatCellType.CHAT_INPUT_MESSAGE ? chatContent : CurrentPage()).Create(kind, icon);
+    }
 
     /// <summary>
     /// The log keeps every row, in pages of a few dozen, so that a new row lays out its own page and not the whole log, and a
@@ -200,7 +210,7 @@ partial class PartyMainLayer
         return page;
     }
 
-    /// <summary>However many rows came in the frame, the log is laid out and brought to its newest row once.</summary>
+    /// <summary>However many rows came in the frame, a log that follows them is laid out and brought to its newest row once.</summary>
     protected override void LateUpdate()
     {
         RevealCaret();

@@ -101,7 +101,7 @@ public sealed class UserModelTests : IDisposable
     }
 
     [Fact]
-    public void Marks_on_the_notices_make_one_fetch_and_no_failure_blocks_the_next()
+    public void Marks_on_the_notices_make_one_fetch_whose_failure_is_told_and_blocks_not_the_next()
     {
         game.Refuse(Notices);
         for (int mark = 0; mark < 3; mark++)
@@ -113,8 +113,9 @@ public sealed class UserModelTests : IDisposable
         game.StepSeconds(2);
         Assert.Equal((1, null), (game.Rpcs.Count(Notices), User.Notice.NotificationReply));
 
-        // The reload that a mark starts by itself is quiet about an ordinary refusal, but not about a broken server.
-        Assert.Empty(game.Popups);
+        // The reload that a mark starts by itself tells its refusal as every call does, and a broken server sends the game
+        // back to the title.
+        Assert.Equal([false], game.Popups.Select(popup => popup.ReturnTitle));
         game.Refuse(Notices, messageCode: "system_err");
         User.Notice.SetNotificationDirty();
         game.Until(() => game.Popups is [.., { ReturnTitle: true }]);

@@ -1,4 +1,5 @@
 using Ostrel.Orvanta.Proto;
+using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
@@ -84,20 +85,32 @@ public sealed class PostBoxJourneys
     }
 
     [Fact]
-    public void The_notices_reloading_by_themselves_after_a_reply_leave_the_taps_to_the_screen()
+    public void The_notices_reloading_by_themselves_after_a_reply_hold_the_taps_under_the_connecting_overlay_until_they_come()
     {
         const string Notices = "/notification.Notification/Get";
         using var game = Game.AtHome();
         game.UntilFree();
         int before = game.Server.Rpcs.Count(Notices);
+        var answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject(Notices, Fault.Hold(answer.Task));
 
-        // Reading the post box reads its notices, which reload by themselves a second later, while the present is shown.
+        // Reading the post box reads its notices, which reload by themselves a second later, as any call does.
         game.Choose(OtherMenuType.Post);
         game.Until(() => Rows(game).Count == 3);
-        game.Tap(Rows(game)[0].GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る"));
+        var receive = Rows(game)[0].GetComponentsInChildren<OvButton>().First(button => button.text?.Text == "受け取る");
+        using (game.WithoutHolding())
+        {
+            game.Until(() => game.Server.Rpcs.Count(Notices) > before);
+            game.StepSeconds(0.5);
+            Assert.True(game.Has<ConnectingLayer>());
+            Assert.False(game.CanTap(receive), "A present can be received while the notices are on their way.");
+            game.Shot("post-box-notices-reloading");
+            answer.SetResult();
+        }
+
+        game.UntilGone<ConnectingLayer>();
+        game.Tap(receive);
         game.Until<PresentReceiveDialog>(dialog => dialog.layerState == AbstractSubLayer.LayerState.OpenEnd);
-        game.Until(() => game.Server.Rpcs.Count(Notices) > before);
-        Assert.False(game.Has<ConnectingLayer>());
         game.TapText("とじる");
         game.UntilGone<PresentReceiveDialog>();
     }

@@ -377,6 +377,9 @@ public sealed class TradeJourneys
 
     internal static ExchangeCheckLayer OpenDetail(Game game, ExchangeListItem row)
     {
+        // The list is let settle, as a person sees it before tapping: reading the trades reads their notices, which reload a
+        // second later under the connecting overlay.
+        game.StepSeconds(1);
         game.Tap(row.GetComponentsInChildren<OvButton>().First(button => button.GameObject.ActiveInHierarchy && button.text?.Text == "詳細"));
         return game.Until<ExchangeCheckLayer>(layer => layer.layerState == AbstractSubLayer.LayerState.OpenEnd);
     }

@@ -29,22 +29,14 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
 
     public Task LoadAsync() => LoadBannerAsync();
 
-    public Task LoadNotificationAsync() => LoadNotificationAsync(quietly: false);
-
-    /// <param name="quietly">
-    /// For the reload that follows a mark by itself: it neither blocks taps with the connecting overlay nor shows a failure,
-    /// since the player asked for nothing.
-    /// </param>
-    async Task LoadNotificationAsync(bool quietly)
+    public async Task LoadNotificationAsync()
     {
         if (!notificationDirty)
             return;
 
         // Repeatable, because the end of a visit waits for this while a marked reload may be in the queue.
-        var call = await network.AsyncUnaryCallTask(
-            invoker => new NotificationClient(invoker).GetAsync(new Empty()), useConnecting: !quietly,
-            notifyRule: quietly ? NetworkErrorNotifyRule.Ignore : NetworkErrorNotifyRule.OpenTiming, repeatable: true);
-        NotificationReply = call.Failed ? throw call.Error : call.Result;
+        NotificationReply = await network.RequireAsync(
+            invoker => new NotificationClient(invoker).GetAsync(new Empty()), repeatable: true);
         notificationDirty = false;
         notifications.OnNext(NotificationReply);
     }
@@ -59,6 +51,10 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         banners.OnNext(EventBannerReply);
     }
 
+    /// <summary>
+    /// Marks that come while a reload waits or is on its way make no other. One after a reload that failed fetches again,
+    /// although the list is still marked, or the notices would stay stale until a visit ends at home.
+    /// </summary>
     public void SetNotificationDirty()
     {
         notificationDirty = true;
@@ -88,10 +84,11 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         await Wait.Milliseconds(ReloadDelayMilliseconds, cancellation);
         try
         {
-            await LoadNotificationAsync(quietly: true);
+            await LoadNotificationAsync();
         }
         catch (GrpcClientException refusal)
         {
+            // The player has been told of it; the next mark fetches again.
             Log.Warning($"The notices stay stale until they are next marked: {refusal}");
         }
     }

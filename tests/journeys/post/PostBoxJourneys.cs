@@ -185,6 +185,69 @@ public sealed class PostBoxJourneys
     }
 
     [Fact]
+    public void A_page_shown_at_once_from_what_was_read_before_stays_as_it_is_when_the_load_of_a_page_left_comes_after_it()
+    {
+        using var game = Game.AtHome();
+        game.Player.DeliverPresents(150, "PN0000CH04", game.Server.Residents[0]);
+        game.UntilFree();
+        game.Choose(OtherMenuType.Post);
+        var modal = game.Until<PresentModal>(shown => shown.layerState == AbstractSubLayer.LayerState.OpenEnd);
+        var presents = game.World.Flows.OfType<PostFlow>().Single().Presents;
+        var (post, trades, history) = (modal.PresentTabLayout.Tabs[0], modal.PresentTabLayout.Tabs[1], modal.PresentTabLayout.Tabs[2]);
+        game.Until(() => presents.GetListCellData(99) is not null);
+        game.Tap(history);
+        game.UntilText("もらったものはありません");
+        game.Tap(post);
+        game.Until(() => modal.currentType == PresentModal.PresentPageType.Post && presents.GetListCellData(99) is not null);
+
+        // The list scrolled to its end asks for its next page, and while that is on its way the history, read before, shows at
+        // once. The load's overlay keeps a finger off the tabs, though not while the load waits for its turn behind a call that
+        // shows none, so the tab is chosen here as its tap would choose it.
+        var answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject("GetPresentList", Fault.Hold(answer.Task));
+        int lists = game.Server.Rpcs.Count("GetPresentList");
+        using (game.WithoutHolding())
+        {
+            game.ScrollUntil(modal.PostListLayout, () => game.Server.Rpcs.Count("GetPresentList") > lists, notches: -20);
+            modal.PresentTabLayout.SwitchTab(PresentModal.PresentPageType.History);
+            game.UntilText("もらったものはありません");
+            answer.SetResult();
+        }
+
+        game.UntilGone<ConnectingLayer>();
+        game.StepSeconds(0.5);
+        Assert.Equal(PresentModal.PresentPageType.History, modal.currentType);
+        Assert.Null(presents.GetListCellData(0));
+        Assert.Empty(Rows(game));
+        game.Shot("post-box-history-after-a-late-page");
+
+        // The page that came waits for the return to the presents.
+        game.Tap(post);
+        game.Until(() => presents.GetListCellData(152) is not null);
+        game.UntilText("まとめて受け取る");
+
+        // The trades, asked for, are left for the presents before their list comes.
+        answer = new TaskCompletionSource();
+        game.Server.Rpcs.Inject("/present.Exchange/List", Fault.Hold(answer.Task));
+        using (game.WithoutHolding())
+        {
+            game.Tap(trades);
+            game.Until(() => game.Has<ConnectingLayer>());
+            modal.PresentTabLayout.SwitchTab(PresentModal.PresentPageType.Post);
+            game.StepSeconds(0.5);
+            answer.SetResult();
+        }
+
+        game.UntilGone<ConnectingLayer>();
+        game.StepSeconds(0.5);
+        Assert.Equal(PresentModal.PresentPageType.Post, modal.currentType);
+        Assert.True(game.CanTapText("まとめて受け取る"));
+        Assert.False(game.HasText("交換をもうしこむ"));
+        game.Shot("post-box-after-a-late-trade-list");
+        Assert.NotNull(presents.GetListCellData(152));
+    }
+
+    [Fact]
     public void A_present_that_comes_while_the_box_is_open_shows_on_the_pull_which_reads_the_first_page_again_as_a_reopening_does()
     {
         using var game = Game.AtHome();

@@ -27,6 +27,7 @@ public sealed class PresentHandler : AbstractHandler
     ExchangePageType currentExchangePageType = ExchangePageType.got;
     ExchangePageType tmpExchangePageType = ExchangePageType.got;
     int exchangeLoads;
+    int pageSwitches;
 
     public PresentHandler(IAppHandlers handlers) : base(handlers) => presentModel = new PresentModel(Network, Master);
 
@@ -103,7 +104,8 @@ public sealed class PresentHandler : AbstractHandler
 
     /// <summary>
     /// One list of trades, loaded afresh; a refused load leaves the lists empty and the page as it was. Of loads that
-    /// overlap, as when tabs are switched quickly, only the last one is shown.
+    /// overlap, as when tabs are switched quickly, only the last one is shown, and none once the player has gone on to a page
+    /// of presents.
     /// </summary>
     public async Task UpdateExchangeList(ExchangePageType page, bool resetScrollPosition)
     {
@@ -111,10 +113,12 @@ public sealed class PresentHandler : AbstractHandler
         gotExchangeRequest = [];
         exchangeHistory = [];
         int load = ++exchangeLoads;
+        var status = page == ExchangePageType.history ? PresentStatus.Exchanged : PresentStatus.Exchange;
         if (exchangeHandler is null
             || await exchangeHandler.RequestExchangeList(page == ExchangePageType.history ? ExchangeListType.History : ExchangeListType.Exchange)
                 is not { } reply
             || load != exchangeLoads
+            || status != currentPresentStatus
             || Modal is not { } modal)
         {
             return;
@@ -218,10 +222,17 @@ public sealed class PresentHandler : AbstractHandler
         UpdateExchangeList(page, resetScrollPosition: false).Forget();
     }
 
+    /// <summary>
+    /// Loads a list of presents and shows it, unless the player has gone on meanwhile to another list, which a list kept from
+    /// before can show at once while this one is still on its way. What came is kept for when the player comes back.
+    /// </summary>
     public async Task UpdateListByCategory(PresentStatus targetStatus, bool resetScrollPosition, bool forceLoad)
     {
         var param = new ListParam { LastId = presentModel.LastPresentId(targetStatus), Limit = PRESENT_ITEM_LIMIT };
         var loaded = await presentModel.LoadPresentAsync(param, targetStatus, forceLoad);
+        if (targetStatus != currentPresentStatus)
+            return;
+
         int before = source.Count;
         source = loaded;
         if (Modal is not { } modal)
@@ -261,9 +272,10 @@ public sealed class PresentHandler : AbstractHandler
 
     void InitializeListCell(PresentListItem row) => row.Initialize(GetListCellData, OnSelectItem, OnOpenProfile, OnItemHold);
 
-    /// <summary>Loads the page's list, then shows the page.</summary>
+    /// <summary>Loads the page's list, then shows the page, unless another page has been chosen meanwhile.</summary>
     async Task OnSelectPageType(PresentPageType page)
     {
+        int choice = ++pageSwitches;
         switch (page)
         {
             case PresentPageType.History:
@@ -286,7 +298,8 @@ public sealed class PresentHandler : AbstractHandler
                 break;
         }
 
-        Modal?.OnSelectTab(page);
+        if (choice == pageSwitches)
+            Modal?.OnSelectTab(page);
     }
 
     async Task ExchangeBranch(PresentStatus status)

@@ -11,7 +11,7 @@ static class Roster
 {
     public static IReadOnlyList<Resident> All { get; } =
     [
-        new("すみれ", "お花のお世話が日課です🌷", 12, Gardener, Wears: "FN0005OP01 FN0010HA02 FN0010SH01 FN0010GA01"),
+        new("すみれ", "お花のお世話が日課です🌷", 12, Gardener, Body: Storybook, Wears: "FN0005OP01 FN0010HA02 FN0010SH01 FN0010GA01"),
         new("なぎさ", "波の音がきこえるよ", 9, Sailor, Wears: "FN0000TP01 FE0020BT02 FN0020SH01 FN0020HA01 FN0020FA01"),
         new("ショコラ", "焼きたてをどうぞ！🥐", 15, Baker),
         new("すばる", "今夜は星がきれい✨🌙", 21, Wizard),

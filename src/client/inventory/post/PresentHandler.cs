@@ -362,9 +362,6 @@ public sealed class PresentHandler : AbstractHandler
     async Task OnClickReceiveAll()
     {
         var ids = source.Select(data => data.PresentInfo.PresentId).ToList();
-        if (ids.Count == 0)
-            return;
-
         var (received, creatable) = await ReceiveAsync(ids);
         if (received is null)
             return;

@@ -76,14 +76,7 @@ public sealed class PresentListItem : CommonListItem
         TimeUtility.ServerTimeToLocalDateTime(present.CreateTime).FormatTimeSlashYYYYMMDD_HHMM();
 
     /// <summary>The item and its count.</summary>
-    public static void ShowItem(CmnItemCell cell, PresentData data)
-    {
-        var reward = data.PresentInfo.Reward ?? new Reward();
-        if (data.ItemMst.Id.Length > 0)
-            cell.Setup(data.ItemMst, reward.Qty);
-        else
-            cell.Setup(reward.ItemId, reward.Qty);
-    }
+    public static void ShowItem(CmnItemCell cell, PresentData data) => cell.Setup(data.ItemMst, data.PresentInfo.Reward?.Qty ?? 0);
 
     /// <summary>Who it is from, or for whom a sent one was.</summary>
     public static void ShowSender(CmnAvatarCell cell, TranslateText caption, PresentData data)

@@ -26,8 +26,8 @@ public sealed class PresentModal : AbstractModal
     [Authored] CommonTab presentTabLayout = null!;
     [Authored] CommonTab presentTypeTab = null!;
     [Authored] CommonTab exchangeTypeTab = null!;
-    [Authored] OvButton historyToggleReceive = null!;
-    [Authored] OvButton historyToggleSend = null!;
+    [Authored] OvButton presentToggleMyself = null!;
+    [Authored] OvButton presentToggleSend = null!;
     [Authored] OvButton exchangeToggleGot = null!;
     [Authored] OvButton exchangeToggleSent = null!;
     [Authored] GameObject hasNewExchangeGot = null!;
@@ -130,7 +130,7 @@ public sealed class PresentModal : AbstractModal
     }
 
     (OvButton Toggle, PresentStatus Status)[] HistoryToggles =>
-        [(historyToggleReceive, PresentStatus.Receive), (historyToggleSend, PresentStatus.Send), (exchangeHistoryToggle, PresentStatus.Exchanged)];
+        [(presentToggleMyself, PresentStatus.Receive), (presentToggleSend, PresentStatus.Send), (exchangeHistoryToggle, PresentStatus.Exchanged)];
 
     /// <summary>One tab on and the others off; the one turned off is told first, as a group of toggles tells them.</summary>
     void TurnOnHistoryToggle(PresentStatus status)
@@ -184,7 +184,7 @@ public sealed class PresentModal : AbstractModal
         Kit.TitleBar("ポスト", right: Kit.CloseButton().Wire(out modal.closeButton)),
         Kit.Tabs(Kit.Tab("ポスト"), Kit.Tab("交換"), Kit.Tab("履歴")).GrowWidth()
             .Wire(out modal.presentTabLayout),
-        Kit.Tabs(Kit.Tab("もらったもの").Wire(out modal.historyToggleReceive), Kit.Tab("贈ったもの").Wire(out modal.historyToggleSend), Kit.Tab("交換済み").Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
+        Kit.Tabs(Kit.Tab("もらったもの").Wire(out modal.presentToggleMyself), Kit.Tab("贈ったもの").Wire(out modal.presentToggleSend), Kit.Tab("交換済み").Wire(out modal.exchangeHistoryToggle)).GrowWidth().Hidden().Wire(out modal.presentTypeTab),
         Kit.Tabs(
                 Kit.Tab("届いたリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeGot)).Wire(out modal.exchangeToggleGot),
                 Kit.Tab("送ったリクエスト").Add(Kit.Dot().Hidden().Wire(out modal.hasNewExchangeSent)).Wire(out modal.exchangeToggleSent))

@@ -37,8 +37,8 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         // Repeatable, because the end of a visit waits for this while a marked reload may be in the queue.
         NotificationReply = await network.RequireAsync(
             invoker => new NotificationClient(invoker).GetAsync(new Empty()), repeatable: true);
-        notificationDirty = false;
         notifications.OnNext(NotificationReply);
+        notificationDirty = false;
     }
 
     public async Task LoadBannerAsync()

@@ -14,21 +14,21 @@ public interface IUserNotificationSettingModel
 
     PushSettingReply? PushSettingReplyValue { get; }
 
+    Task UpdatePushSetting(PushSettingRequest request);
+
     /// <summary>The switch for the parties of favourite users: the current value, then each change.</summary>
     Observable<PushSettingReply?> PushPartySettingReplyObservable { get; }
 
     PushSettingReply? PushPartySettingReplyValue { get; }
-
-    /// <summary>The latest change to one favourite user's switch, then each further one.</summary>
-    Observable<(string Mycode, bool On)> FavoriteUserPushSettingNotify { get; }
-
-    Task UpdatePushSetting(PushSettingRequest request);
 
     /// <summary>False when the server refused.</summary>
     Task<bool> UpdatePushPartySetting(bool isOn);
 
     /// <summary>Answers the value that the server stored.</summary>
     Task<bool> UpdateFavoriteUserPushSetting(string mycode, bool on);
+
+    /// <summary>The latest change to one favourite user's switch, then each further one.</summary>
+    Observable<(string Mycode, bool On)> FavoriteUserPushSettingNotify { get; }
 
     /// <summary>Loads both switches.</summary>
     Task GetPushSetting();

@@ -117,6 +117,9 @@ sealed class Party(Game game, Figures figures, Options options)
         var calm = Enumerable.Range(0, options.Frames).Select(_ => Traced()).ToList();
         double calmMs = calm.Select(frame => frame.Sample.WholeMs).Median();
         double calmCpuMs = calm.Select(frame => frame.CpuMs).Median();
+        // The room's own swing, before any gift: its worst frame of the game's over its median.
+        double calmWorstMs = calm.Where(frame => !frame.IsMachines(calmMs)).Select(frame => frame.Sample.WholeMs)
+            .DefaultIfEmpty(calmMs).Max();
         int frames = Math.Max(options.Frames, 120);
         var worst = new List<Hitches.Frame>();
         var slowest = new List<Hitches.Frame>();
@@ -163,7 +166,8 @@ sealed class Party(Game game, Figures figures, Options options)
             $"{median:0.0} ms over {calmMs:0.0} ms, of the frames that the machine did not hold up " +
             $"({hitches.DrawingThreads} drawing threads and {hitches.ServerThreads} of the X server's watched); the worst of " +
             $"{Bursts} such seconds {string.Join(", ", worst.Select(frame => $"{frame.Sample.WholeMs:0.0}"))} ms: " +
-            $"{string.Join("; ", told)}; the room's median frame: {Usual(calm)}; each second's frames allocated " +
+            $"{string.Join("; ", told)}; the room's median frame: {Usual(calm)}, and its worst before any gift, of the game's, " +
+            $"{calmWorstMs:0.0} ms ({calmWorstMs / calmMs:0.00} times the median); each second's frames allocated " +
             $"{string.Join(", then ", seconds)}");
     }
 

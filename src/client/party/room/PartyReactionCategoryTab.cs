@@ -3,28 +3,14 @@ using static Ostrel.Orvanta.PartyReactionData;
 namespace Ostrel.Orvanta;
 
 /// <summary>The picker's strip of categories, the words first, with arrows to its two ends for when they do not all fit.</summary>
-public sealed class PartyReactionCategoryTab : AbstractTabLayout<string>
+public sealed class PartyReactionCategoryTab : ArrowTabLayout<string>
 {
-    const float ScrollSeconds = 0.1f;
-
-    // A strip that has sprung back rests a hair away from its end.
-    const float EndTolerance = 0.01f;
-
     [Authored] PartyReactionCategoryCell iconCell = null!;
     [Authored] PartyReactionCategoryCell textCell = null!;
     [Authored] PartyReactionCategoryCell historyCell = null!;
-    [Authored] OvButton arrowLeft = null!;
-    [Authored] OvButton arrowRight = null!;
-    [Authored] ScrollView scrollRect = null!;
     Action<string>? onSelect;
-    Tween? scrolling;
-    bool scrollable;
 
     public string SelectedCategoryID { get; private set; } = "";
-
-    public OvButton ArrowLeft => arrowLeft;
-
-    public OvButton ArrowRight => arrowRight;
 
     /// <summary>The tabs' buttons, in the strip's order.</summary>
     public IReadOnlyList<OvButton> Buttons =>
@@ -36,19 +22,9 @@ public sealed class PartyReactionCategoryTab : AbstractTabLayout<string>
         (SelectedCategoryID, this.onSelect) = (selected, onSelect);
         foreach (var template in new[] { iconCell, textCell, historyCell })
             template.SetActive(false);
-        scrollRect.ValueChanged.RemoveAllListeners();
-        scrollRect.ValueChanged.AddListener(OnScrollChange);
-
+        WireArrows();
         UpdateList([.. PartyReactionHandler.ReactionCategoryList], selected);
-        arrowLeft.SetListener(() => ScrollPosition(0));
-        arrowRight.SetListener(() => ScrollPosition(1));
-
-        await Wait.NextFrame(DestroyToken);
-        LayoutSystem.Flush();
-        scrollable = IsScrollable();
-        if (!scrollable)
-            arrowLeft.Interactable = arrowRight.Interactable = false;
-        OnScrollChange(Vector2.Zero);
+        await MeasureArrows();
     }
 
     /// <summary>Each category's tab is made from the template of its kind.</summary>
@@ -62,24 +38,6 @@ public sealed class PartyReactionCategoryTab : AbstractTabLayout<string>
             cell.SetActive(true);
             cell.Setup(category, categoryId, Select, categoryId == defaultCat);
         }
-    }
-
-    public bool IsScrollable() => scrollRect.Range.X >= 1;
-
-    public void ScrollPosition(float position)
-    {
-        scrolling?.Kill();
-        scrollRect.StopMovement();
-        scrolling = Tween.Value(scrollRect.HorizontalPosition, position, ScrollSeconds, x => scrollRect.HorizontalPosition = x)
-            .SetTarget(scrollRect);
-    }
-
-    public void OnScrollChange(Vector2 position)
-    {
-        if (!scrollable)
-            return;
-        arrowLeft.Interactable = position.X > EndTolerance;
-        arrowRight.Interactable = position.X < 1 - EndTolerance;
     }
 
     protected override void OnSelect(string category)
@@ -98,14 +56,8 @@ public sealed class PartyReactionCategoryTab : AbstractTabLayout<string>
     public static PartyReactionCategoryTab Strip() => Kit.Part<PartyReactionCategoryTab>(tabs =>
     {
         var strip = Kit.TabStrip(out tabs.baseContent, PartyReactionCategoryCell.TextCell().Wire(out tabs.textCell));
-        return Kit.Row(Gap.None,
-            Arrow(MaterialIconKind.ChevronLeft).Wire(out tabs.arrowLeft),
-            strip.Wire(out tabs.scrollRect),
-            Arrow(MaterialIconKind.ChevronRight).Wire(out tabs.arrowRight),
+        return Row(tabs, strip, 72,
             PartyReactionCategoryCell.IconCell().Hidden().Wire(out tabs.iconCell),
             PartyReactionCategoryCell.IconCell().Hidden().Wire(out tabs.historyCell));
     });
-
-    static OvButton Arrow(MaterialIconKind icon) => Kit.Tappable(
-        Kit.Node($"{icon}Button", Kit.Icon(icon, Palette.SoftInk).At(Alignment.MiddleCenter)).Size(48, 72));
 }

@@ -132,82 +132,27 @@ public sealed class StampHandler(IAppHandlers app) : AbstractHandler(app)
 }
 
 /// <summary>The groups as tabs, with arrows to the strip's two ends for when they do not all fit; choosing one fills the grid.</summary>
-public sealed class StampGroupTab : AbstractTabLayout<StampGroupData>
+public sealed class StampGroupTab : ArrowTabLayout<StampGroupData>
 {
-    const float ScrollSeconds = 0.1f;
-
-    // A strip that has sprung back rests a hair away from its end.
-    const float EndTolerance = 0.01f;
-
     [Authored] StampGroupCell cell = null!;
-    [Authored] OvButton arrowLeft = null!;
-    [Authored] OvButton arrowRight = null!;
-    [Authored] ScrollView scrollRect = null!;
     Action<StampGroupData>? onSelect;
-    Tween? scrolling;
-    bool scrollable;
-
-    public OvButton ArrowLeft => arrowLeft;
-
-    public OvButton ArrowRight => arrowRight;
 
     public static StampGroupTab Strip() => Kit.Part<StampGroupTab>(tab =>
-    {
-        var content = Kit.Row(Gap.Small).Named("Content").With(row => row.Attach<SizeFitter>().FitsWidth = true);
-        content.LeftStretch(0);
-        var view = Kit.Node<InvisibleGraphic>("View").Add(content.Wire(out tab.baseContent)).GrowWidth().Height(Metrics.IconButton)
-            .Attach<Clip>().Attach<TabStrip>(strip => (strip.Content, strip.Horizontal, strip.Vertical) = (content, true, false));
-        return Kit.Row(Gap.None,
-            Arrow(MaterialIconKind.ChevronLeft).Wire(out tab.arrowLeft),
-            view.Wire(out tab.scrollRect),
-            Arrow(MaterialIconKind.ChevronRight).Wire(out tab.arrowRight),
-            StampGroupCell.Cell().Hidden().Wire(out tab.cell)).GrowWidth();
-    });
+        Row(tab, Strip(tab, Gap.Small, Metrics.IconButton), Metrics.IconButton, StampGroupCell.Cell().Hidden().Wire(out tab.cell)).GrowWidth());
 
     /// <summary>Builds a tab for each group, checks the one given, which fills the grid at once, and then sets the arrows.</summary>
     public async Task Setup(IReadOnlyList<StampGroupData> groups, Action<StampGroupData> onSelect, StampGroupData? selected)
     {
         cell.SetActive(false);
         this.onSelect = onSelect;
-        scrollRect.ValueChanged.RemoveAllListeners();
-        scrollRect.ValueChanged.AddListener(OnScrollChange);
+        WireArrows();
         UpdateList(groups, selected!);
-        arrowLeft.SetListener(() => ScrollPosition(0));
-        arrowRight.SetListener(() => ScrollPosition(1));
-
-        await Wait.NextFrame(DestroyToken);
-        LayoutSystem.Flush();
-        scrollable = IsScrollable();
-        if (!scrollable)
-            arrowLeft.Interactable = arrowRight.Interactable = false;
-        OnScrollChange(Vector2.Zero);
-    }
-
-    public bool IsScrollable() => scrollRect.Range.X >= 1;
-
-    public void ScrollPosition(float position)
-    {
-        scrolling?.Kill();
-        scrollRect.StopMovement();
-        scrolling = Tween.Value(scrollRect.HorizontalPosition, position, ScrollSeconds, x => scrollRect.HorizontalPosition = x)
-            .SetTarget(scrollRect);
-    }
-
-    public void OnScrollChange(Vector2 position)
-    {
-        if (!scrollable)
-            return;
-
-        arrowLeft.Interactable = position.X > EndTolerance;
-        arrowRight.Interactable = position.X < 1 - EndTolerance;
+        await MeasureArrows();
     }
 
     protected override AbstractTabCell<StampGroupData> GetCellPrefab() => cell;
 
     protected override void OnSelect(StampGroupData group) => onSelect?.Invoke(group);
-
-    static OvButton Arrow(MaterialIconKind icon) => Kit.Tappable(
-        Kit.Node($"{icon}Button", Kit.Icon(icon, Palette.SoftInk).At(Alignment.MiddleCenter)).Size(48, Metrics.IconButton));
 }
 
 /// <summary>A group's tab: its icon, "stampGroup" and the group in three digits. The checked one takes no taps.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Google.Protobuf;
@@ -241,17 +242,41 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
     }
 
     /// <summary>
-    /// A call of the wire, away from the game's thread, whose context would wait for the frame that the test holds; the game
-    /// runs on meanwhile.
+    /// A call of the wire, away from the game's thread, whose context would wait for the frame that the test holds. The game's
+    /// clock holds until the server has answered, as it does for the game's own requests: frames stepped meanwhile would spend
+    /// the wait's patience in a moment of real time, and a busy machine would give up on a call that the server is still
+    /// answering.
     /// </summary>
-    public T Call<T>(Func<T> rpc)
+    public T Call<T>(Func<T> rpc, [CallerArgumentExpression(nameof(rpc))] string what = "")
     {
         var call = Task.Run(rpc);
-        Game.Await(call);
+        Await(call, what);
         return call.Result;
     }
 
-    public void Call(Action rpc) => Game.Await(Task.Run(rpc));
+    /// <inheritdoc cref="Call{T}"/>
+    public void Call(Action rpc, [CallerArgumentExpression(nameof(rpc))] string what = "") => Await(Task.Run(rpc), what);
+
+    /// <summary>
+    /// A call that the test stops waiting for has failed it already. The server goes with the game and cuts the call off on
+    /// its way, which is no further failure: reported as one, it would take the place of the first.
+    /// </summary>
+    void Await(Task call, string what)
+    {
+        try
+        {
+            Game.Await(Background.Track(call, Name, what));
+        }
+        catch
+        {
+            call.ContinueWith(
+                static abandoned => abandoned.Exception,
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default);
+            throw;
+        }
+    }
 
     /// <summary>The next room message that passes, while the game runs on; those before it that do not are passed over.</summary>
     public PartyMessage Hears(Func<PartyMessage, bool> wanted)

@@ -22,6 +22,8 @@ public sealed class ResidentTalkTests : ServerTest
 
         Pass(Rules.Rooms.ResidentCallsEvery + TimeSpan.FromSeconds(10));
         await owner.Send(partyId, new PartyMessage { MessageType = PartyMessageType.MessageChat, MessageChat = new MessageChat { Message = "ようこそ" } });
+        // The welcome is in the room before the clock moves on, or the callers' whole stay can pass before the broker reads it.
+        await owner.Sync();
         Pass(Rules.Rooms.ResidentCallsEvery + Rules.Rooms.ResidentCallsFor);
 
         var lines = owner.Drain(TimeSpan.FromSeconds(1)).Where(message => message.MessageChat is not null)

@@ -15,6 +15,9 @@ public sealed class OvBadge : Component
 
     protected override void OnCreate() => badgeCount.Subscribe(Show).AddTo(this);
 
+    /// <remarks>The count goes with the badge: its screen writes to it only while the badge is alive.</remarks>
+    protected override void OnDestroy() => badgeCount.Dispose();
+
     void Show(int count)
     {
         SetActive(count >= 1);

@@ -101,7 +101,7 @@ public sealed class UserModelTests : IDisposable
     }
 
     [Fact]
-    public void Marks_on_the_notices_make_one_fetch_whose_failure_is_told_and_blocks_not_the_next()
+    public void Marks_on_the_notices_make_one_fetch_a_second_later_and_after_its_failure_wait_for_the_next_load()
     {
         game.Refuse(Notices);
         for (int mark = 0; mark < 3; mark++)
@@ -110,21 +110,24 @@ public sealed class UserModelTests : IDisposable
             game.StepSeconds(0.25);
         }
 
+        Assert.Equal(0, game.Rpcs.Count(Notices));
         game.StepSeconds(2);
         Assert.Equal((1, null), (game.Rpcs.Count(Notices), User.Notice.NotificationReply));
 
-        // The reload that a mark starts by itself tells its refusal as every call does, and a broken server sends the game
-        // back to the title.
+        // The reload that a mark starts by itself tells its refusal as every call does; the list stays marked, so that
+        // later marks, even across a return to the title, fetch nothing until the list is loaded.
         Assert.Equal([false], game.Popups.Select(popup => popup.ReturnTitle));
-        game.Refuse(Notices, messageCode: "system_err");
-        User.Notice.SetNotificationDirty();
-        game.Until(() => game.Popups is [.., { ReturnTitle: true }]);
         User.NoticeEntity.Reset();
-
         using var lists = User.Notice.NotificationObservable.ToLiveList();
         User.Notice.SetNotificationDirty();
-        game.Until(() => lists.Count == 1);
+        game.StepSeconds(2);
+        Assert.Equal((1, 0), (game.Rpcs.Count(Notices), lists.Count));
+
         game.Await(User.Notice.LoadNotificationAsync());
+        game.Await(User.Notice.LoadNotificationAsync());
+        Assert.Equal((2, 1), (game.Rpcs.Count(Notices), lists.Count));
+        User.Notice.SetNotificationDirty();
+        game.Until(() => lists.Count == 2);
         Assert.Equal(3, game.Rpcs.Count(Notices));
     }
 

@@ -13,7 +13,6 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
     Subject<NotificationReply> notifications = new();
     Subject<BannerReply> banners = new();
     CancellationTokenSource untilReset = new();
-    Task pendingReload = Task.CompletedTask;
     bool notificationDirty;
 
     /// <summary>No load clears it, since banners also come and go with the clock and unannounced.</summary>
@@ -52,17 +51,16 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
     }
 
     /// <summary>
-    /// Marks that come while a reload waits or is on its way make no other. One after a reload that failed fetches again,
-    /// although the list is still marked, or the notices would stay stale until a visit ends at home.
+    /// A mark while the list is already marked makes no other fetch: one is on its way, or has failed and waits for the next
+    /// explicit load, at the end of a visit home.
     /// </summary>
     public void SetNotificationDirty()
     {
-        notificationDirty = true;
-        if (!pendingReload.IsCompleted)
+        if (notificationDirty)
             return;
 
-        pendingReload = ReloadSoonAsync(untilReset.Token);
-        pendingReload.Forget();
+        notificationDirty = true;
+        ReloadSoonAsync(untilReset.Token).Forget();
     }
 
     public void SetBannerDirty() => bannerDirty = true;
@@ -73,10 +71,9 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         (notifications, banners) = (new Subject<NotificationReply>(), new Subject<BannerReply>());
         (NotificationReply, EventBannerReply) = (null, null);
 
-        // A reload that was in the queue when the game fell back to the title is never answered.
+        // A reload still waiting out its second when the game falls back to the title is not sent from there.
         untilReset.Cancel();
         untilReset = new CancellationTokenSource();
-        pendingReload = Task.CompletedTask;
     }
 
     async Task ReloadSoonAsync(CancellationToken cancellation)
@@ -88,8 +85,8 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
         }
         catch (GrpcClientException refusal)
         {
-            // The player has been told of it; the next mark fetches again.
-            Log.Warning($"The notices stay stale until they are next marked: {refusal}");
+            // The player has been told of it; the list stays marked until it is next loaded.
+            Log.Warning($"The notices stay stale until they are next loaded: {refusal}");
         }
     }
 }

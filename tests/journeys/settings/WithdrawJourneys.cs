@@ -5,11 +5,11 @@ using Ostrel.Orvanta.Testing;
 
 namespace Ostrel.Orvanta.Journeys;
 
-/// <summary>Leaving the game from その他: the form's checks, a withdrawal that fails and leaves everything, then one that ends it.</summary>
+/// <summary>Leaving the game from その他: the form's checks, a withdrawal that fails silently and leaves everything, then one that ends it.</summary>
 public sealed class WithdrawJourneys
 {
     [Fact]
-    public void A_withdrawal_asks_for_a_reason_says_when_it_fails_and_ends_at_the_title_for_a_new_player()
+    public void A_withdrawal_asks_for_a_reason_is_silent_when_it_fails_and_ends_at_the_title_for_a_new_player()
     {
         using var game = Game.AtHome();
         var mycode = game.Player.Mycode;
@@ -48,7 +48,7 @@ public sealed class WithdrawJourneys
         game.StepSeconds(0.5);
         Assert.False(game.Has<CmnDialog>());
 
-        // A withdrawal that the server turns down says so, and leaves the form and the account as they were.
+        // A withdrawal that the server turns down shows nothing, and leaves the form and the account as they were.
         game.Server.Rpcs.Inject("Withdraw", Fault.Refusal(ErrCode.ErrParam, "いまは退会できません。"));
         game.Tap(form.ExecuteButton);
         game.UntilText($"マイコード：{mycode}");
@@ -56,9 +56,10 @@ public sealed class WithdrawJourneys
         game.UntilScreensOpen();
         game.Shot("withdraw-confirm");
         TapInDialog(game, "退会する");
-        game.UntilText("退会できませんでした。");
-        game.TapText("OK");
         game.UntilGone<CmnDialog>();
+        game.Until(() => game.Server.Rpcs.Count("Withdraw") == 1);
+        game.StepSeconds(1);
+        Assert.False(game.Has<CmnDialog>());
         Assert.True(form.IsAlive() && form.ExecuteButton.Interactable);
         Assert.Contains(game.Server.Players, player => player.Mycode == mycode);
 

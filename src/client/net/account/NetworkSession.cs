@@ -99,9 +99,8 @@ public sealed class NetworkSession(
     public void SignOutAsync() =>
         handler.AsyncUnaryCall(invoker => new AccountClient(invoker).SignOutAsync(new Empty()), null, notifyRule: Silent);
 
-    /// <param name="failed">Told of a withdrawal that did not go through, which shows no popup of its own.</param>
-    public void WithDrawAsync(WithdrawRequest request, Action sucess, Action? failed = null) => handler.AsyncUnaryCall(
-        invoker => new AccountClient(invoker).WithdrawAsync(request), _ => sucess(), _ => failed?.Invoke(), notifyRule: Silent);
+    public void WithDrawAsync(WithdrawRequest request, Action sucess) =>
+        handler.AsyncUnaryCall(invoker => new AccountClient(invoker).WithdrawAsync(request), _ => sucess(), notifyRule: Silent);
 
     /// <summary>Makes sure that the tokens are valid, as every call does for itself.</summary>
     public void ReissueToken(Action callback, Action<Exception> errorCallback)

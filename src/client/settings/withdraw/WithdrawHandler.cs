@@ -4,12 +4,10 @@ namespace Ostrel.Orvanta;
 
 /// <summary>
 /// Leaving the game: what withdrawing means, a form of reasons, a confirmation with the code and the Qel held, and the end
-/// at the title with the account's local data gone. A withdrawal that fails says so and leaves everything as it was.
+/// at the title with the account's local data gone. A withdrawal that fails shows nothing and leaves everything as it was.
 /// </summary>
 public sealed class WithdrawHandler(IAppHandlers handlers, Action deleteUser, Func<bool, Task> taplockAll) : AbstractHandler(handlers)
 {
-    public const string FailedText = "退会できませんでした。\n通信環境をご確認のうえ、もう一度お試しください。";
-
     public void Open() => OpenAsync().Forget();
 
     public async Task BeginProcedure()
@@ -46,11 +44,6 @@ public sealed class WithdrawHandler(IAppHandlers handlers, Action deleteUser, Fu
             .SetBody($"このアカウントの退会処理をします。\n\nマイコード：{UserModel.Account.Mycode}\nケル残高：{UserModel.Wallet.TotalQel.CurrentValue}ケル\n"
                 + "退会してもよろしいですか？\n\n<color='#ff0000'>お持ちのケルやガチャチケット、アイテムは\n全て無くなります。</color>")
             .SetButton("いいえ", isPositive: false)
-            .SetButton("退会する", () => Network.Session.WithDrawAsync(request, () => Withdrawed().Forget(), () => Failed().Forget()));
+            .SetButton("退会する", () => Network.Session.WithDrawAsync(request, () => Withdrawed().Forget()));
     }
-
-    /// <summary>Nothing has gone: the form stays, and the player may try again.</summary>
-    async Task Failed() =>
-        (await LayerHandler.AddLayerOverlappingAsync<CmnDialog>(LayerType.Front, SubLayerType.CmnDialog))
-            .SetBody(FailedText).SetButton("OK", isPositive: false);
 }

@@ -106,6 +106,27 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_role_change_puffs_where_the_member_stands()
+    {
+        scene.Show();
+        var outfit = Host.Server.Residents[5].Outfit;
+        var member = Host.Await(Stage.PartyMembers.OnPartyAddAvatar("member", new Vector3(1, 0, 1), outfit, true))!;
+        Host.StepSeconds(1.5);
+        Assert.Empty(Puffs());
+
+        Stage.ShowSwitchEffect(member);
+        var puff = Puffs().Single();
+        Assert.Equal((null, member.Transform.Position), (puff.Parent, puff.Position));
+        Host.StepSeconds(1.1);
+        Assert.Empty(Puffs());
+
+
+        List<Transform> Puffs() =>
+            [.. Host.All<ParticleSystem>(cloud => cloud.GameObject.Name == "Cloud" && cloud.Transform.Parent?.Name == "Appear")
+                .Select(cloud => cloud.Transform.Parent!)];
+    }
+
+    [Fact]
     public void A_member_sits_down_on_a_bench_that_is_built_into_a_sky_item()
     {
         scene.Show();

@@ -47,7 +47,9 @@ sealed class StageEffects(WorldController stage, Canvas effectCanvas)
             Spawn(StageEffectPaths.Harvest, CrownOf(tree).Position, seconds: 5);
     }
 
-    public void ShowSwitch(AvatarController avatar) => Spawn(StageEffectPaths.Appear, avatar.Transform.Position, seconds: 1);
+    /// <summary>Stands where the avatar stood, on no parent, whatever the avatar or the stage does next.</summary>
+    public void ShowSwitch(AvatarController avatar) =>
+        Spawn(StageEffectPaths.Appear, avatar.Transform.Position, seconds: 1, onStage: false);
 
     public void MarkTap(Vector3 position)
     {
@@ -102,9 +104,9 @@ sealed class StageEffects(WorldController stage, Canvas effectCanvas)
 
     static Transform CrownOf(TreeItem tree) => tree.AttachEffectTree ?? tree.Transform;
 
-    GameObject Spawn(string path, Vector3 position, float? seconds = null)
+    GameObject Spawn(string path, Vector3 position, float? seconds = null, bool onStage = true)
     {
-        var effect = Templates.Get(path).Instantiate(stage.Transform);
+        var effect = Templates.Get(path).Instantiate(onStage ? stage.Transform : null);
         effect.Transform.Position = position;
         if (seconds is { } life)
             Tween.DelayedCall(life, effect.Destroy).SetTarget(effect);

@@ -106,7 +106,7 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_role_change_puffs_where_the_member_stands()
+    public void A_role_change_puffs_where_the_member_stands_but_a_member_who_leaves_is_simply_gone()
     {
         scene.Show();
         var outfit = Host.Server.Residents[5].Outfit;
@@ -120,6 +120,12 @@ public sealed class WorldControllerTests : IDisposable
         Host.StepSeconds(1.1);
         Assert.Empty(Puffs());
 
+        Stage.PartyMembers.OnPartyRemoveMember(scene.Mycode);
+        Stage.PartyMembers.OnPartyRemoveMember("member");
+        Host.Step();
+        Assert.Empty(Puffs());
+        Assert.False(member.IsAlive() || Stage.HasAvatarOnPlanet("member"));
+        Assert.Same(scene.Me, Stage.GetAvatar(scene.Mycode));
 
         List<Transform> Puffs() =>
             [.. Host.All<ParticleSystem>(cloud => cloud.GameObject.Name == "Cloud" && cloud.Transform.Parent?.Name == "Appear")

@@ -90,11 +90,14 @@ sealed class StageParty(WorldController stage)
             avatar.ActionController.PlayPoseAction(pose.PoseId);
     }
 
-    /// <summary>The player's own leave never takes the player's avatar away.</summary>
+    /// <summary>
+    /// A member who leaves is simply gone: the puff is for joining and changing role. The player's own leave never takes the
+    /// player's avatar away.
+    /// </summary>
     public void OnPartyRemoveMember(string mycode)
     {
         if (mycode != stage.AccountMycode)
-            stage.RemoveAvatar(mycode, showEffect: true);
+            stage.RemoveAvatar(mycode, showEffect: false);
     }
 
     /// <summary>Takes these members' avatars off the stage, also those still loading, which then never arrive.</summary>

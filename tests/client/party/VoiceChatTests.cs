@@ -76,7 +76,7 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
-    public void A_login_that_is_never_answered_ends_at_its_deadline_and_one_whose_socket_goes_or_that_is_cancelled_at_once()
+    public void A_login_that_is_never_answered_ends_at_its_deadline_and_one_whose_socket_goes_or_that_is_cancelled_at_once_and_a_logout_after_a_failed_one_does_nothing()
     {
         var login = voice.Login("me", "わたし", "P1");
         host.StepSeconds(29);
@@ -93,7 +93,13 @@ public sealed class VoiceChatTests : IDisposable
         Assert.True(dropped.IsCompleted, "A login whose socket went waits on for its deadline.");
         Assert.False(host.Await(dropped));
         Assert.Equal(ConnectionState.Disconnected, voice.ChannelStatus.CurrentValue);
-        voice.Logout();
+
+        // Without a live login a logout does nothing: the client stays for the next login.
+        var told = 0;
+        using (voice.ChannelStatus.Skip(1).Subscribe(_ => told++))
+            voice.Logout();
+        Assert.Equal(0, told);
+        Assert.NotNull(voice.AudioInputDevices);
 
         using var leaving = new CancellationTokenSource();
         var cancelled = voice.Login("me", "わたし", "P1", leaving.Token);

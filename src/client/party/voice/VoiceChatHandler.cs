@@ -168,14 +168,11 @@ public sealed class VoiceChatHandler : IDisposable
         return completed && !cancel.IsCancellationRequested && ChannelStatus.Value == ConnectionState.Connected;
     }
 
-    /// <summary>Leaves every channel and logs out; without a live login it only lets a client go that a failed login left.</summary>
+    /// <summary>Leaves every channel and logs out; without a live login it does nothing, so every room exit may call it.</summary>
     public void Logout()
     {
         if (_loginSession is not { State: LoginState.LoggedIn or LoginState.LoggingIn } session)
-        {
-            Release();
             return;
-        }
 
         foreach (var channel in session.ChannelSessions.ToList())
             channel.Disconnect();
@@ -187,12 +184,8 @@ public sealed class VoiceChatHandler : IDisposable
         Notify(ConnectionState.Disconnected);
         _chatMemberList.Clear();
         (_loginSession, _currentChannelSession, _currentChannelId) = (null, null, null);
-        Release();
-    }
 
-    /// <summary>The client goes with its sessions, and the next login makes a new one.</summary>
-    void Release()
-    {
+        // The client goes with its sessions, and the next login makes a new one.
         if (_client is { } client)
         {
             client.Cleanup();

@@ -14,11 +14,12 @@ public sealed class VoiceChatTests : IDisposable
     readonly List<FakeSocket> sockets = [];
     readonly VoiceChatHandler voice;
     Func<Task<string>> accessToken = () => Task.FromResult("access");
+    VoiceClient? client;
 
     public VoiceChatTests()
     {
         var settings = new VoiceChatSettings { ServerUrl = "ws://voice.test/voice", Domain = "d", TokenIssuer = "i", TokenKey = "" };
-        voice = new VoiceChatHandler(settings, () => new VoiceClient(() => accessToken(), url =>
+        voice = new VoiceChatHandler(settings, () => client = new VoiceClient(() => accessToken(), url =>
         {
             var socket = new FakeSocket();
             sockets.Add(socket);
@@ -162,6 +163,20 @@ public sealed class VoiceChatTests : IDisposable
         Assert.Equal(ConnectionState.Disconnected, states[^1]);
         Assert.Empty(voice.Members);
         Assert.Contains(Socket.Sent, frame => frame.Contains("destination:/app/voice/P1/leave"));
+    }
+
+    [Fact]
+    public void The_player_let_go_by_the_channel_leaves_it_unheard_and_its_session_deleted_from_the_login()
+    {
+        Assert.True(Join());
+        Roster(("me", false, false), ("you", false, false));
+        var login = client!.GetLoginSession(new AccountId("i", "me", "d", "わたし"));
+        Assert.Single(login.ChannelSessions);
+
+        Roster(("you", true, false));
+        Assert.Empty(login.ChannelSessions);
+        Assert.Equal(["you"], voice.Members.Select(member => member.Account.Name));
+        Assert.False(voice.IsJoined);
     }
 
     [Fact]

@@ -288,7 +288,7 @@ public sealed class VoiceChatHandler : IDisposable
     void RemoveCallbacks(ChannelSession channel)
     {
         Detach(channel);
-        if (_loginSession?.ChannelSessions.Contains(channel) == true && channel.ChannelState == ConnectionState.Disconnected)
+        if (_loginSession?.ChannelSessions.Contains(channel) == true)
             _loginSession.DeleteChannelSession(channel.Key);
     }
 

@@ -309,8 +309,25 @@ public sealed class PartyRoomJourneys
         game.Until(() => room.ChatRows.Any(row => row.Comment == "ありがとう！"));
         game.UntilGone<PartyReactionModal>();
         game.Tap(room.ReactionButton);
-        var picker = game.Until<PartyReactionModal>();
+        var picker = game.Until<PartyReactionModal>(modal => modal.Interactable);
+        game.StepSeconds(0.4);
+        Assert.Equal(6, Shown(picker.TextList).Count);
+        game.Shot("party-reactions-words");
+
+        // The words are pulled while the picker is looked at; each set of icons fills the icon list from the top.
+        var top = game.PointOn(picker.TextList);
+        game.Send(InputEvent.Press(top));
+        for (var step = 1; step <= 20; step++)
+            game.Send(InputEvent.Move(top + new Vector2(0, 12 * step)));
+        game.Shot("party-reactions-pulled");
+        game.Send(InputEvent.Release(top + new Vector2(0, 240)));
+        game.StepSeconds(1);
+        game.Tap(picker.Tabs[2]);
+        game.Until(() => Shown(picker.IconList).Count == 5);
+        game.StepSeconds(0.4);
+        game.Shot("party-reactions-faces");
         game.Tap(picker.Tabs[1]);
+        game.Until(() => Shown(picker.IconList).Select(row => row.Data!.Id).SequenceEqual(["RI0001", "RI0002", "RI0003", "RI0004", "RI0005", "RI0006"]));
         game.StepSeconds(0.5);
         game.Shot("party-reactions");
         // Three tabs fit the strip, so neither arrow has anywhere to go.
@@ -925,6 +942,9 @@ public sealed class PartyRoomJourneys
         bool InView(ChatCell row) => (row.RectTransform.ScreenRect(), viewport.ScreenRect()) is var (shown, log)
             && shown.Top <= log.Top + 0.5f && shown.Bottom >= log.Bottom - 0.5f;
     }
+
+    static List<PartyReactionListItem> Shown(PartyReactionListLayout list) =>
+        [.. list.GetComponentsInChildren<PartyReactionListItem>().Where(row => row.GameObject.ActiveInHierarchy).OrderByDescending(row => row.RectTransform.AnchoredPosition.Y).ThenBy(row => row.RectTransform.AnchoredPosition.X)];
 
     static PartyMemberInfo MemberOf(Game game) => game.Player.InParty(game.World.Shown.Info.PartyInfo.PartyId)!;
 

@@ -5,20 +5,19 @@ namespace Ostrel.Orvanta;
 /// <summary>The picker of reactions: a tab for the words and one for each set of icons.</summary>
 public sealed class PartyReactionModal : AbstractModal
 {
-    const int IconColumns = 6;
-    const float IconSide = 96;
+    const float IconSide = 150;
+
+    // Room for all the words, and for the icons of any set.
+    const float ListHeight = 432;
 
     [Authored] PartyReactionCategoryTab categoryTab = null!;
-    [Authored] RectTransform textList = null!;
-    [Authored] RectTransform iconList = null!;
-    [Authored] OvButton textTemplate = null!;
-    [Authored] OvButton iconTemplate = null!;
+    [Authored] PartyReactionListLayout textList = null!;
+    [Authored] PartyReactionListLayout iconList = null!;
     [Authored] GameObject tapBlock = null!;
     [Authored] OvButton closeButton = null!;
 
     List<PartyReactionData> iconSource = [];
     List<PartyReactionData> textSource = [];
-    Action<PartyReactionData>? onSelectItem;
 
     public string CurrentCategory { get; private set; } = "CT000";
 
@@ -26,46 +25,36 @@ public sealed class PartyReactionModal : AbstractModal
 
     public PartyReactionCategoryTab CategoryTab => categoryTab;
 
+    public PartyReactionListLayout TextList => textList;
+
+    public PartyReactionListLayout IconList => iconList;
+
     public void Setup(
         List<PartyReactionData> iconSourceData, List<PartyReactionData> textSourceData, Action<string> onSelectCategory,
         Action<PartyReactionData> onSelectItem, Action onClose)
     {
         tapBlock.SetActive(false);
-        (iconSource, textSource, this.onSelectItem) = (iconSourceData, textSourceData, onSelectItem);
+        (iconSource, textSource) = (iconSourceData, textSourceData);
         CurrentCategory = "CT000";
         categoryTab.Setup([.. PartyReactionHandler.ReactionCategoryList], onSelectCategory, CurrentCategory).Forget();
-        textList.RemoveChildren();
-        for (int index = 0; CreateTextData(index) is { } data; index++)
-        {
-            var row = textTemplate.Instantiate(textList);
-            row.SetActive(true);
-            row.SetText(PartyReactionHandler.GetReactionText(data.Id) ?? "");
-            Wire(row, data);
-        }
-
+        iconList.Setup(CreateIconData, onSelectItem).Forget();
+        textList.Setup(CreateTextData, onSelectItem).Forget();
+        iconList.UpdateList(iconSource.Count);
+        textList.UpdateList(textSource.Count);
         ChangeCategory(categoryTab.SelectedCategoryID);
         closeButton.SetListener(() => Close());
         OnCloseAction(onClose);
     }
 
+    /// <summary>An icon category fills the icon list with its own icons, from the top.</summary>
     public void ChangeCategory(string categoryId)
     {
         CurrentCategory = categoryId;
-        bool isText = PartyReactionHandler.GetCategory(categoryId) == PartyReactionCategory.Text;
-        textList.SetActive(isText);
-        iconList.SetActive(!isText);
-        if (isText)
-            return;
-
-        iconList.RemoveChildren();
-        for (int index = 0; CreateIconData(index) is { } data; index++)
-        {
-            var cell = iconTemplate.Instantiate(iconList);
-            cell.SetActive(true);
-            cell.GetComponentInChildren<OvImage>()!.Sprite = PartyReactionHandler.LoadReactionIcon(data.Id);
-            cell.Named(data.Id);
-            Wire(cell, data);
-        }
+        var category = PartyReactionHandler.GetCategory(categoryId);
+        if (category == PartyReactionCategory.Icon)
+            iconList.UpdateList(iconSource.Count(data => data.CategoryId == categoryId));
+        iconList.SetActive(category == PartyReactionCategory.Icon);
+        textList.SetActive(category == PartyReactionCategory.Text);
     }
 
     public PartyReactionData? CreateIconData(int index) =>
@@ -75,22 +64,20 @@ public sealed class PartyReactionModal : AbstractModal
 
     public void TapBlock(bool enable) => tapBlock.SetActive(enable);
 
-    void Wire(OvButton button, PartyReactionData data) => button.SetListener(() =>
-    {
-        button.Interactable = false;
-        onSelectItem?.Invoke(data);
-    });
-
     [Template("UI/Party/UI/Reaction/PartyReactionModal")]
     static PartyReactionModal Build() => Kit.Sheet<PartyReactionModal>(modal =>
         [
             Kit.TitleBar("リアクション", right: Kit.CloseButton().Wire(out modal.closeButton)),
             PartyReactionCategoryTab.Strip().Wire(out modal.categoryTab),
-            Kit.Column(Gap.Small).Wire(out modal.textList),
-            Kit.Cells(new Vector2(IconSide), IconColumns).Wire(out modal.iconList).Hidden(),
-            Kit.Aside(
-                Kit.SmallButton().Wire(out modal.textTemplate),
-                Kit.Tappable(Kit.Icon(size: IconSide - Gap.Medium)).Size(IconSide).Wire(out modal.iconTemplate)),
+            List(PartyReactionListItem.TextRow(), ListShape.Rows).With(Closer).Wire(out modal.textList),
+            List(PartyReactionListItem.IconCell(IconSide), ListShape.Grid).Hidden().Wire(out modal.iconList),
             Kit.Blocker().Wire(out modal.tapBlock).Hidden(),
         ]);
+
+    /// <summary>The words sit closer than a list's rows do, as one set of answers.</summary>
+    static void Closer(PartyReactionListLayout list) =>
+        list.GetComponent<ScrollView>()!.Content.GetComponent<Wendle.UI.LayoutGroup>()!.spacing = Gap.Small;
+
+    static PartyReactionListLayout List(PartyReactionListItem row, ListShape shape) =>
+        Kit.List<PartyReactionListLayout>(row, Kit.EmptyState("リアクションがありません"), shape).Height(ListHeight).GrowWidth();
 }

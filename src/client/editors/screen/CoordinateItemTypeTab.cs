@@ -8,14 +8,15 @@ public sealed class CoordinateItemTypeTab : ArrowTabLayout<ItemType>
     [Authored] CoordinateItemTypeCell cell = null!;
     Action<ItemType>? onSelect;
 
-    /// <summary>Builds the tabs and reports the selected one at once; the arrows follow when the strip has been measured.</summary>
+    /// <summary>
+    /// Builds the tabs and reports the selected one at once; the arrows follow when the strip has been measured. A strip that is
+    /// rebuilt for another category stays where it was.
+    /// </summary>
     public async Task Setup(IEnumerable<ItemType> itemList, Action<ItemType>? onSelect, ItemType selectedItem)
     {
         this.onSelect = onSelect;
         UpdateList(itemList, selectedItem);
         WireArrows();
-        ScrollRect.StopMovement();
-        ScrollRect.Content.AnchoredPosition = Vector2.Zero;
         await MeasureArrows();
     }
 

@@ -16,7 +16,7 @@ public sealed class PartyReactionCategoryTab : ArrowTabLayout<string>
     public IReadOnlyList<OvButton> Buttons =>
         [.. Content.Children.Select(child => child.GetComponent<PartyReactionCategoryCell>()).OfType<PartyReactionCategoryCell>().Select(cell => cell.Button)];
 
-    /// <summary>The list given is not read: the strip always shows the catalogue's categories. The arrows follow once the strip has been measured.</summary>
+    /// <summary>The list given is not read: the strip always shows the catalogue's categories. The strip goes to its start once it has been measured, and the arrows follow.</summary>
     public async Task Setup(List<string> itemList, Action<string> onSelect, string selected)
     {
         (SelectedCategoryID, this.onSelect) = (selected, onSelect);
@@ -24,7 +24,7 @@ public sealed class PartyReactionCategoryTab : ArrowTabLayout<string>
             template.SetActive(false);
         WireArrows();
         UpdateList([.. PartyReactionHandler.ReactionCategoryList], selected);
-        await MeasureArrows();
+        await MeasureArrows(toStart: true);
     }
 
     /// <summary>Each category's tab is made from the template of its kind.</summary>

@@ -1,3 +1,4 @@
+using Ostrel.Orvanta.Proto;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.Orvanta.Testing;
@@ -68,6 +69,79 @@ public class TabTests : WidgetTest
         Assert.Equal((sprites[0], sprites[1]), (tab.normalImage.Sprite, tab.pressedImage.Sprite));
     }
 
+    // With these tabs, a strip of 13 tweened to its end stops a ten-millionth short of it, as do strips of 13 and 20 springing
+    // back from this pull past the end; one of 11 reaches its ends exactly.
+    [Theory]
+    [InlineData(11)]
+    [InlineData(13)]
+    [InlineData(20)]
+    public void An_arrow_strip_lights_the_arrow_towards_each_end_it_can_still_go_to_and_neither_when_its_tabs_fit(int count)
+    {
+        var strip = Show<WordArrowTabs>(() => [WordArrowTabs.Build()]);
+        Host.Await(strip.Setup([.. Enumerable.Range(1, count).Select(n => new string((char)('あ' + n), 1 + n % 4))]));
+        var view = strip.GetComponentInChildren<ScrollView>()!;
+        Assert.Equal((false, true), Arrows(strip));
+
+        // An end that a tween or a spring back reaches to within rounding is reached.
+        Host.Tap(strip.ArrowRight);
+        Host.StepSeconds(0.3);
+        Assert.Equal((true, false), Arrows(strip));
+        Host.Drag(view, new Vector2(-191, 0));
+        Host.StepSeconds(1);
+        Assert.Equal((true, false), Arrows(strip));
+
+        // Three units short of the start is not the start.
+        view.Content.AnchoredPosition = view.Content.AnchoredPosition with { X = -3 };
+        Host.Step();
+        Assert.Equal((true, true), Arrows(strip));
+        Host.Tap(strip.ArrowLeft);
+        Host.StepSeconds(0.3);
+        Assert.Equal((false, true), Arrows(strip));
+        Host.Drag(view, new Vector2(200, 0));
+        Host.StepSeconds(1);
+        Assert.Equal((false, true), Arrows(strip));
+
+        var fitting = Show<WordArrowTabs>(() => [WordArrowTabs.Build()]);
+        Host.Await(fitting.Setup(["いち", "に"]));
+        fitting.OnScrollChange(new Vector2(0.5f, 0));
+        Assert.Equal((false, false), Arrows(fitting));
+    }
+
+    [Fact]
+    public void The_item_type_strip_rebuilt_at_its_end_stays_there_with_its_arrows_to_match()
+    {
+        var strip = Show<CoordinateItemTypeTab>(() => [CoordinateItemTypeTab.Strip()]);
+        ItemType[] types = [.. Enum.GetValues<ItemType>().Where(type => type != ItemType.None).Take(12)];
+        Host.Await(strip.Setup(types, null, types[0]));
+        var view = strip.GetComponentInChildren<ScrollView>()!;
+        Host.Tap(strip.ArrowRight);
+        Host.StepSeconds(0.3);
+        Assert.Equal((1f, true, false), (view.HorizontalPosition, strip.ArrowLeft.Interactable, strip.ArrowRight.Interactable));
+
+        // As a change of category does, from a press.
+        Task? rebuilt = null;
+        FrameLoop.Post(() => rebuilt = strip.Setup(types.Reverse(), null, types[^1]));
+        Host.Step();
+        Host.Await(rebuilt!);
+        Host.Step();
+        Assert.Equal((1f, true, false), (view.HorizontalPosition, strip.ArrowLeft.Interactable, strip.ArrowRight.Interactable));
+    }
+
+    [Fact]
+    public void The_reaction_strip_goes_to_its_start_as_it_is_set_up_and_lights_only_the_arrow_that_leads_on()
+    {
+        var strip = Show<PartyReactionCategoryTab>(() => [Kit.Node("Narrow", PartyReactionCategoryTab.Strip().GrowWidth()).Width(360).Height(72)]);
+        var view = strip.GetComponentInChildren<ScrollView>()!;
+        view.Content.AnchoredPosition = new Vector2(-80, 0);
+        Host.Await(strip.Setup([], chosen.Add, "CI001"));
+        Host.Step();
+
+        Assert.Equal(["CI001"], chosen);
+        Assert.Equal((0f, false, true), (view.HorizontalPosition, strip.ArrowLeft.Interactable, strip.ArrowRight.Interactable));
+    }
+
+    static (bool Left, bool Right) Arrows<T>(ArrowTabLayout<T> strip) => (strip.ArrowLeft.Interactable, strip.ArrowRight.Interactable);
+
     sealed class WordTab : CaptionTabCell<string>
     {
         protected override string CaptionOf(string tab) => tab;
@@ -82,5 +156,26 @@ public class TabTests : WidgetTest
         protected override AbstractTabCell<string> GetCellPrefab() => cell;
 
         protected override void OnSelect(string tab) => Chosen.Add(tab);
+    }
+
+    sealed class WordArrowTabs : ArrowTabLayout<string>
+    {
+        [Authored] WordTab cell = null!;
+
+        public static WordArrowTabs Build() => Kit.Part<WordArrowTabs>(tabs =>
+            Row(tabs, Strip(tabs, 7.3f, 72), 72, Kit.TabCell<WordTab, string>().Hidden().Wire(out tabs.cell)));
+
+        public async Task Setup(List<string> words)
+        {
+            WireArrows();
+            UpdateList(words, words[0]);
+            await MeasureArrows();
+        }
+
+        protected override AbstractTabCell<string> GetCellPrefab() => cell;
+
+        protected override void OnSelect(string tab)
+        {
+        }
     }
 }

@@ -8,8 +8,9 @@ public abstract class ArrowTabLayout<T> : AbstractTabLayout<T>
 {
     const float ScrollSeconds = 0.1f;
 
-    // A strip that has sprung back rests a hair away from its end.
-    const float EndTolerance = 0.01f;
+    // The strip's arithmetic can leave it a ten-millionth short of an end that a tween or a spring back has taken it to. What
+    // is nearer an end than half a unit is at it.
+    const float EndSlack = 0.5f;
 
     [Authored] OvButton arrowLeft = null!;
     [Authored] OvButton arrowRight = null!;
@@ -20,8 +21,6 @@ public abstract class ArrowTabLayout<T> : AbstractTabLayout<T>
     public OvButton ArrowLeft => arrowLeft;
 
     public OvButton ArrowRight => arrowRight;
-
-    protected ScrollView ScrollRect => scrollRect;
 
     public bool IsScrollable() => scrollRect.Range.X >= 1;
 
@@ -36,8 +35,9 @@ public abstract class ArrowTabLayout<T> : AbstractTabLayout<T>
 
     public void OnScrollChange(Vector2 position)
     {
-        arrowLeft.Interactable = scrollable && position.X > EndTolerance;
-        arrowRight.Interactable = scrollable && position.X < 1 - EndTolerance;
+        float slack = EndSlack / scrollRect.Range.X;
+        arrowLeft.Interactable = scrollable && position.X > slack;
+        arrowRight.Interactable = scrollable && position.X < 1 - slack;
     }
 
     /// <summary>The arrows scroll to the ends, and the strip's movement moves them.</summary>
@@ -49,13 +49,18 @@ public abstract class ArrowTabLayout<T> : AbstractTabLayout<T>
         scrollRect.ValueChanged.AddListener(OnScrollChange);
     }
 
-    /// <summary>Sets the arrows once the strip has been laid out and can tell whether its tabs fit.</summary>
-    protected async Task MeasureArrows()
+    /// <summary>
+    /// Sets the arrows once the strip has been laid out and can tell whether its tabs fit: as at its start, or, when
+    /// <paramref name="toStart"/>, after taking it there.
+    /// </summary>
+    protected async Task MeasureArrows(bool toStart = false)
     {
         await Wait.NextFrame(DestroyToken);
         LayoutSystem.Flush();
         scrollable = IsScrollable();
-        OnScrollChange(Vector2.Zero);
+        if (toStart)
+            scrollRect.NormalizedPosition = Vector2.Zero;
+        OnScrollChange(toStart ? scrollRect.NormalizedPosition : Vector2.Zero);
     }
 
     /// <summary>A strip of tabs in a row of the given gap and height, clipped to its room, that scrolls sideways.</summary>

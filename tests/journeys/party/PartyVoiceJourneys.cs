@@ -66,6 +66,9 @@ public sealed class PartyVoiceJourneys
         Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
         Assert.False(room.ShowsSpeaking(peer.Mycode));
 
+        // The hidden toggle holds what the voice says of the microphone, which a channel that has gone no longer mutes.
+        Assert.Equal(voice.IsMute(game.Player.Mycode), room.VoiceMuteToggle.IsOn);
+
         game.Back();
         game.Until(() => game.IsAtHome && !game.World.Shown.IsParty);
         game.Until(() => !peer.IsListed(game.Player.Mycode));

@@ -108,8 +108,9 @@ partial class PartyHandler
             .AddTo(_compositeDisposable);
     }
 
+    /// <summary>The toggle shows the microphone's own state, and is there only while the channel is connected and the player may speak.</summary>
     void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(
-        VoiceChat.IsMute(Mycode) || !VoiceChat.IsJoined,
+        VoiceChat.IsMute(Mycode),
         status == ConnectionState.Connected && GetMemberInfo(Mycode)?.MemberRole is not (null or MemberRole.RoleObserver));
 
     void CreatePermissionCheck()

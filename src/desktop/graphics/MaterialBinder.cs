@@ -12,21 +12,27 @@ sealed class MaterialBinder(GL gl) : IDisposable
 
     public ResidentSet<Texture, GlTexture> Textures { get; } = new(texture => new GlTexture(gl, texture));
 
-    public GlProgram Bind(DrawList.Item item, Lighting lighting)
+    public ResidentSet<CubeTexture, GlCube> Cubes { get; } = new(cube => new GlCube(gl, cube));
+
+    /// <param name="view">From the world into the camera's space.</param>
+    public GlProgram Bind(DrawList.Item item, Lighting lighting, in Matrix4x4 view)
     {
         var (material, shader) = (item.Material, item.Material.Shader);
         var main = (item.Renderer as SpriteRenderer)?.Texture ?? material.MainTexture ?? material.GetTexture("_BaseMap");
         string? surface = shader.Surface ?? (main is null ? null : ShaderVariant.TexturedSurface);
         bool isSkinned = item.Renderer is SkinnedMeshRenderer { IsSkinned: true };
         int influences = isSkinned ? RenderQuality.Current.BoneInfluences : 4;
-        var program = Use(new ShaderVariant(surface, shader.Lit, isSkinned, shader.IsBackdrop, influences));
+        var probe = material.Reflects && !shader.IsBackdrop ? ReflectionProbe.For(item.Renderer) : null;
+        var program = Use(new ShaderVariant(surface, shader.Lit, isSkinned, shader.IsBackdrop, influences, probe is not null));
 
         var tint = material.Tint.WithAlpha(material.Opacity);
         gl.Uniform4(program["uTint"], (surface is null ? tint * material.GetColor("_Color") : tint).ToVector());
         gl.Uniform3(program["uEmission"], material.GetVector(Material.EmissionColor).AsVector3());
         gl.Uniform3(program["uLit"], lighting.Lit.ToVector().AsVector3());
         gl.Uniform3(program["uShade"], ShadeOf(material, lighting.Shade));
-        FillProperties(program, material, main);
+        int units = FillProperties(program, material, main);
+        if (probe is not null)
+            Reflect(program, probe, view, units);
         return program;
     }
 
@@ -35,6 +41,7 @@ sealed class MaterialBinder(GL gl) : IDisposable
         foreach (var program in programs.Values)
             program.Dispose();
         Textures.Dispose();
+        Cubes.Dispose();
         transparent.Dispose();
     }
 
@@ -56,7 +63,22 @@ sealed class MaterialBinder(GL gl) : IDisposable
         return program;
     }
 
-    void FillProperties(GlProgram program, Material material, Texture? main)
+    /// <param name="unit">The first texture unit that the material's own textures leave free.</param>
+    unsafe void Reflect(GlProgram program, ReflectionProbe probe, in Matrix4x4 view, int unit)
+    {
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        Cubes.Use(probe.Texture!).Bind();
+        gl.Uniform1(program["uReflection"], unit);
+        Matrix4x4.Invert(view, out var toWorld);
+        gl.UniformMatrix4(program["uViewToWorld"], 1, false, (float*)&toWorld);
+        var box = probe.Box;
+        gl.Uniform3(program["uProbe"], probe.Transform.Position);
+        gl.Uniform3(program["uBoxMin"], box.Min);
+        gl.Uniform3(program["uBoxMax"], box.Max);
+    }
+
+    /// <returns>How many texture units the material's textures took.</returns>
+    int FillProperties(GlProgram program, Material material, Texture? main)
     {
         int unit = 0;
         foreach (var (name, type, location) in program.Properties)
@@ -83,5 +105,7 @@ sealed class MaterialBinder(GL gl) : IDisposable
                     break;
             }
         }
+
+        return unit;
     }
 }

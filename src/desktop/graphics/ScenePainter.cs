@@ -31,6 +31,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     {
         meshes.EndFrame();
         materials.Textures.EndFrame();
+        materials.Cubes.EndFrame();
         var stats = new RenderStats(triangles, drawCalls, meshes.Count, materials.Textures.Count, 0)
         {
             ShownTriangles = shownTriangles,
@@ -73,6 +74,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
                 // The picture that they drew stays, so they stay on the device for when it changes.
                 meshes.KeepUsed();
                 materials.Textures.KeepUsed();
+                materials.Cubes.KeepUsed();
                 ClearLists();
                 return null;
             }
@@ -169,7 +171,8 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
         gl.DepthMask(true);
         gl.Clear(ClearBufferMask.DepthBufferBit);
         var view = camera.View;
-        var light = Vector3.TransformNormal(Quaternion.Euler(0, camera.Transform.EulerAngles.Y, 0) * KeyLight, view);
+        float yaw = camera.KeyLightYaw ?? camera.Transform.EulerAngles.Y;
+        var light = Vector3.TransformNormal(Quaternion.Euler(0, yaw, 0) * KeyLight, view);
         var shot = new Shot(view, camera.Projection(aspect), aspect, light, camera.Lighting ?? Light.Current);
         foreach (var item in list.Items)
         {
@@ -182,7 +185,7 @@ sealed unsafe class ScenePainter(GL gl) : IDisposable
     void Draw(DrawList.Item item, in Shot shot)
     {
         var shader = item.Material.Shader;
-        var program = materials.Bind(item, shot.Lighting);
+        var program = materials.Bind(item, shot.Lighting, shot.View);
         var toView = Place(item.Renderer, program, shot.View);
         var projection = shot.Projection;
         if (shader.IsBackdrop)

@@ -5,7 +5,9 @@ namespace Ostrel.Orvanta.Desktop.Graphics;
 /// program with only what it uses.
 /// </summary>
 /// <param name="Influences">How many of a skinned vertex's bones move it, its strongest first.</param>
-readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bool Backdrop, int Influences = 4)
+/// <param name="Reflective">Whether a lit surface shows some of a reflection probe's picture.</param>
+readonly record struct ShaderVariant(
+    string? Surface, bool Lit, bool Skinned, bool Backdrop, int Influences = 4, bool Reflective = false)
 {
     /// <summary>The surface of a material that has a texture and whose shader brings none.</summary>
     public const string TexturedSurface = """
@@ -30,6 +32,12 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
         uniform vec3 uLightDirection;
         #if SKINNED
         uniform vec4 uBones[MAX_BONES * 3];
+        #endif
+        #if REFLECTIVE
+        uniform mat4 uViewToWorld;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec3 vRay;
         #endif
 
         out vec4 vColor;
@@ -69,6 +77,11 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
             vec3 gaze = uProjection[3][3] == 0.0 ? normalize(p.xyz) : vec3(0, 0, 1);
             vLight = vec2(dot(n, uLightDirection), -dot(n, gaze));
         #endif
+        #if REFLECTIVE
+            vWorld = (uViewToWorld * p).xyz;
+            vNormal = mat3(uViewToWorld) * n;
+            vRay = mat3(uViewToWorld) * gaze;
+        #endif
         }
         """;
 
@@ -81,6 +94,27 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
         in vec2 vUv;
         in vec2 vLight;
         out vec4 result;
+
+        #if REFLECTIVE
+        uniform samplerCube uReflection;
+        uniform float _Reflectivity;
+        uniform vec3 uProbe;
+        uniform vec3 uBoxMin;
+        uniform vec3 uBoxMax;
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec3 vRay;
+
+        // What the probe caught where the eye's ray goes on from the surface, taken to lie on the walls of the probe's box, so that
+        // a shine moves across a surface as the surface's place does.
+        vec3 reflection(vec3 n, vec3 ray) {
+            vec3 r = reflect(ray, n);
+            r = mix(vec3(1e-5), r, step(1e-5, abs(r)));
+            vec3 far = max((uBoxMax - vWorld) / r, (uBoxMin - vWorld) / r);
+            float t = max(min(min(far.x, far.y), far.z), 0.0);
+            return texture(uReflection, vWorld + r * t - uProbe).rgb;
+        }
+        #endif
 
         // Textures are stored top row first, and premultiplied so that filtering leaves no dark fringe.
         vec4 paint(sampler2D map, vec2 uv) {
@@ -100,6 +134,13 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
             float rim = 1.0 - clamp(light.y, 0.0, 1.0);
             c.rgb = c.rgb * mix(uShade, uLit, smoothstep(-0.25, 0.45, light.x)) + rim * rim * rim * 0.1 * uLit;
         #endif
+        #if REFLECTIVE
+            // Head on, a surface shows as much as it reflects; towards its edges, up to twice that.
+            vec3 normal = normalize(gl_FrontFacing ? vNormal : -vNormal);
+            vec3 ray = normalize(vRay);
+            float edge = 1.0 - clamp(-dot(ray, normal), 0.0, 1.0);
+            c.rgb = mix(c.rgb, reflection(normal, ray), clamp(_Reflectivity * (1.0 + edge * edge * edge), 0.0, 1.0));
+        #endif
             result = vec4(min(c.rgb + uEmission * (1.0 - c.rgb), 1.0) * c.a, c.a);
         }
         """;
@@ -112,6 +153,7 @@ readonly record struct ShaderVariant(string? Surface, bool Lit, bool Skinned, bo
         #define SKINNED {(Skinned ? 1 : 0)}
         #define BACKDROP {(Backdrop ? 1 : 0)}
         #define INFLUENCES {Influences}
+        #define REFLECTIVE {(Reflective ? 1 : 0)}
 
         """;
 }

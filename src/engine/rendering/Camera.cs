@@ -36,6 +36,11 @@ public sealed class Camera : Component
     /// <summary>Light of its own, for a picture that should not change with the world's sky.</summary>
     [Authored] public Lighting? Lighting { get; set; }
 
+    /// <summary>
+    /// The turn that the key light comes over, where it is not the camera's own: the faces of a reflection probe share one.
+    /// </summary>
+    public float? KeyLightYaw { get; set; }
+
     /// <summary>An overlay draws only as part of another camera's <see cref="Stack"/>.</summary>
     [Authored] public bool IsOverlay { get; set; }
 

@@ -10,6 +10,9 @@ public sealed class Material(Shader shader, string name = "")
     public const string EmissionColor = "_EmissionColor";
     public const string Alpha = "_Alpha";
 
+    /// <summary>How much of what lies round it a lit surface shows, from 0 to 1: the nearest reflection probe's picture.</summary>
+    public const string Reflectivity = "_Reflectivity";
+
     readonly Dictionary<string, Vector4> numbers = [];
     readonly Dictionary<string, Texture?> textures = [];
     int? queue;
@@ -67,6 +70,9 @@ public sealed class Material(Shader shader, string name = "")
 
     /// <summary>How much of the material shows, before textures and vertex colours.</summary>
     public float Opacity => GetFloat(Alpha) * Tint.A;
+
+    /// <summary>Whether it shows a reflection probe's picture, where one shines on it.</summary>
+    public bool Reflects => Shader.Lit && GetFloat(Reflectivity) > 0;
 
     /// <summary>Whether one renderer made it for itself.</summary>
     internal bool IsOwned { get; set; }

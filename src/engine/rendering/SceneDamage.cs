@@ -61,7 +61,7 @@ public sealed class SceneDamage
         var view = camera.View;
         var projection = camera.Projection(aspect);
         int layer = layers.Count;
-        layers.Add(new Layer(camera, view, projection, camera.BackgroundColor, lighting));
+        layers.Add(new Layer(camera, view, projection, camera.BackgroundColor, lighting, camera.KeyLightYaw));
 
         var viewProjection = view * projection;
         foreach (ref readonly var item in list.Items)
@@ -345,6 +345,10 @@ public sealed class SceneDamage
         object? shape = null;
         long pose = renderer.Transform.PoseVersion;
         int textures = material.TextureVersions;
+
+        // A shine changes with the probe's picture, which the material does not hold.
+        if (material.Reflects && ReflectionProbe.For(renderer)?.Texture is { } cube)
+            textures += cube.Version;
         var look = (Color: default(Color), Size: Vector2.Zero, Faces: false);
         int live = 0;
         Bounds bounds;
@@ -479,7 +483,8 @@ public sealed class SceneDamage
         }
     }
 
-    readonly record struct Layer(Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Color Background, Lighting Lighting);
+    readonly record struct Layer(
+        Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Color Background, Lighting Lighting, float? LightYaw);
 
     readonly record struct Entry(
         int Layer,

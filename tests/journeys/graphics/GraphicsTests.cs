@@ -392,6 +392,40 @@ public sealed class GraphicsTests : IDisposable
         Assert.Equal(default, Stats);
     }
 
+    [WindowFact]
+    public void A_reflective_surface_shows_what_its_probe_caught_when_last_asked_and_a_plain_one_draws_as_ever()
+    {
+        // Walls all round, out of the camera's sight: green behind it, red above and blue below.
+        var walls = Shader.Unlit with { TwoSided = true };
+        var behind = Wall(new Vector3(0, 0, -10), default, walls, Green);
+        Wall(new Vector3(0, 10, 0), new Vector3(90, 0, 0), walls, Red);
+        Wall(new Vector3(0, -10, 0), new Vector3(90, 0, 0), walls, Blue);
+        var probe = new GameObject("Probe").AddComponent<ReflectionProbe>(probe =>
+            (probe.Transform.Position, probe.BoxSize) = (Vector3.Forward * -2, new Vector3(30)));
+
+        var pink = Color.Hex(0xFF8FA3);
+        Square(-1, Shader.Toon, pink);
+        var facing = Square(1, Shader.Toon, pink).With(square => square.Material.SetFloat(Material.Reflectivity, 1));
+        var tilted = Square(0, Shader.Toon, pink).With(square => square.Material.SetFloat(Material.Reflectivity, 1));
+        tilted.Transform.EulerAngles = new Vector3(45, 0, 0);
+
+        // Until the probe has caught a picture, it has nothing to show.
+        AssertPixel(pink, 1, 0);
+        probe.Render();
+        AssertPixel(pink, -1, 0);
+        AssertPixel(Green, 1, 0);
+        AssertPixel(Red, 0, 0);
+
+        behind.Material.Tint = Blue;
+        host.Capture().Dispose();
+        AssertPixel(Green, 1, 0);
+        probe.Render();
+        AssertPixel(Blue, 1, 0);
+        AssertPixel(pink, -1, 0);
+        facing.Material.SetFloat(Material.Reflectivity, 0);
+        AssertPixel(pink, 1, 0);
+    }
+
     static Camera NewCamera() => new GameObject("Camera").AddComponent<Camera>(camera =>
         (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 2, Vector3.Forward * -5));
 
@@ -402,6 +436,10 @@ public sealed class GraphicsTests : IDisposable
         square.Transform.Position = Vector3.Right * x;
         return square;
     }
+
+    static MeshRenderer Wall(Vector3 at, Vector3 angles, Shader shader, Color color) =>
+        Square(0, shader, color).With(wall =>
+            (wall.Transform.Position, wall.Transform.EulerAngles, wall.Transform.LocalScale) = (at, angles, new Vector3(40)));
 
     void AssertPixel(Color expected, float x, float y)
     {

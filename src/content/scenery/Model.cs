@@ -16,6 +16,9 @@ sealed record Model(Surface Body)
     /// <summary>Pieces that move, glow or let light through, and so are drawn apart from the body.</summary>
     public IReadOnlyList<Part> Parts { get; init; } = [];
 
+    /// <summary>How the body takes the light.</summary>
+    public Finish BodyFinish { get; init; } = Finish.Matte;
+
     /// <summary>Flat places that carry small things.</summary>
     public IReadOnlyList<Top> Tops { get; init; } = [];
 
@@ -32,6 +35,11 @@ sealed record Model(Surface Body)
     public Model Glowing(Surface surface) => With(new Part(surface, Finish.Glowing));
 
     public Model Clear(Surface surface) => With(new Part(surface, Finish.Clear));
+
+    public Model Glossy(Surface surface) => With(new Part(surface, Finish.Glossy));
+
+    /// <summary>Gives the whole body a gloss, as of lacquer or glaze.</summary>
+    public Model Glazed() => this with { BodyFinish = Finish.Glossy };
 
     /// <summary>Adds a piece that is modelled round its own origin, and moves about <paramref name="pivot"/>.</summary>
     public Model Moving(Surface surface, Vector3 pivot, Motion motion, Finish finish = Finish.Matte) =>

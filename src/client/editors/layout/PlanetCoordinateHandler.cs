@@ -130,6 +130,7 @@ public sealed partial class PlanetCoordinateHandler : CoordinateHandler<PlanetEq
         using var spinner = LayerHandler.Loading();
         await MyPlanet.SetCoordinate(coordinate);
         coordinateDelegator.OnUpdatePlanet();
+        MyPlanet.UpdateReflectionProbe();
         coordinateDelegator.UpdateDirectionalWind(coordinateDelegator.MyPlanet?.CheckDirectionalWindItems());
     }
 

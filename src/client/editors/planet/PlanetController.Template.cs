@@ -46,10 +46,24 @@ partial class PlanetController
             planet.CenterLocator = Node("CenterLocator", new(0, RoofHeight, 0));
             planet.avatarFollowers = [chest];
             planet.faceFollowers = [face];
+            planet.reflectionProbes = [Probe(Node("GroundProbe", new(0, 1.5f, 0)), -4, RoofHeight - 0.2f),
+                Probe(Node("RoofProbe", new(0, RoofHeight + 1.5f, 2)), RoofHeight - 0.2f, 12)];
             planet.defaultCoordinate = DefaultLayout;
             planet.VCamTargetDelegator = VCamTargetDelegator.Author(root, chest.Transform, face.Transform);
         });
     }
+
+    /// <summary>
+    /// Catches one storey of the planet from its middle. Its box reaches from the planet's rim to its floor and ceiling, so that what
+    /// shines on the lower floor shows the roof above it and the sky beyond the rim.
+    /// </summary>
+    static ReflectionProbe Probe(Transform node, float bottom, float top) => node.GameObject.AddComponent<ReflectionProbe>(probe =>
+    {
+        const float rim = 5.5f;
+        probe.CullingMask = LayerMask.Of(Layers.Default, SkyBoxCube.WorldLayer);
+        probe.BoxSize = new Vector3(2 * rim, top - bottom, 2 * rim);
+        probe.BoxOffset = new Vector3(0, (top + bottom) / 2, 0) - node.LocalPosition;
+    });
 
     static Transform Reserved(Transform locator)
     {

@@ -1,5 +1,6 @@
 using Ostrel.Engine.Animation;
 using Ostrel.Engine.Navigation;
+using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Proto;
 
@@ -17,6 +18,7 @@ public sealed partial class PlanetController : Component
 
     [Authored] ObjectFollower[] avatarFollowers = [];
     [Authored] ObjectFollower[] faceFollowers = [];
+    [Authored] ReflectionProbe[] reflectionProbes = [];
     [Authored] Transform loadingGroup = null!;
     [Authored] PlanetCoordinateAsset defaultCoordinate = null!;
 
@@ -197,15 +199,23 @@ public sealed partial class PlanetController : Component
 
     public List<PlanetItem> GetItemsByType(ItemType type) => [.. planetItems.Where(item => item.Type == type)];
 
-    /// <summary>Takes up a change of layout: where avatars can walk, and which seats they can get to.</summary>
+    /// <summary>Takes up a change of layout: what shines in the planet's gloss, where avatars can walk, and which seats they can get to.</summary>
     public void UpdatePlanetItems()
     {
+        UpdateReflectionProbe();
         ItemGroup.GetComponent<NavSurface>()?.Rebuild();
         foreach (var seat in planetItems.OfType<ActionItem>())
         {
             seat.UpdateValidAvatarAttacher();
             seat.ResetAvatarFromPosition();
         }
+    }
+
+    /// <summary>Catches the planet as it stands in its reflection probes. Each costs six small pictures, so only a change asks.</summary>
+    public void UpdateReflectionProbe()
+    {
+        foreach (var probe in reflectionProbes)
+            probe.IfAlive()?.Render();
     }
 
     /// <summary>Makes the cameras that follow an avatar follow this one.</summary>
@@ -279,7 +289,11 @@ public sealed partial class PlanetController : Component
         editing = new PlanetEditing(this, planetItems, loader, reservedSpots);
     }
 
-    protected override void OnEnable() => FrameItemGroup.IfAlive()?.SetActive(true);
+    protected override void OnEnable()
+    {
+        FrameItemGroup.IfAlive()?.SetActive(true);
+        UpdateReflectionProbe();
+    }
 
     protected override void OnDisable() => FrameItemGroup.IfAlive()?.SetActive(false);
 

@@ -15,7 +15,7 @@ static class Knickknacks
             + Sweep(Curves.Spline(5, V(0.1f, 0.07f, 0), V(0.17f, 0.11f, 0), V(0.205f, 0.185f, 0)), t => 0.032f - 0.016f * t)
                 .Paint(china)
             + Torus(0.055f, 0.014f, 12, 5).Turn(pitch: 90).At(-0.135f, 0.12f, 0).Paint(trim);
-        return pot.Turn(yaw: 180).At(0.06f, 0, -0.06f) + Teacup(china, trim).At(-0.12f, 0, 0.14f);
+        return new Model(pot.Turn(yaw: 180).At(0.06f, 0, -0.06f) + Teacup(china, trim).At(-0.12f, 0, 0.14f)).Glazed();
     }
 
     public static Model Mushroom(Color cap, Color stem) =>

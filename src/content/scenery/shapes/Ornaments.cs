@@ -26,7 +26,8 @@ static class Ornaments
         var pools = Disc(0.52f, 28).At(0, 0.2f, 0) + Disc(0.3f, 18).At(0, 0.74f, 0);
         var jetsPath = Curves.Spline(7, V(0, 0, 0), V(0, 0.34f, 0.08f), V(0, 0.2f, 0.32f), V(0, -0.52f, 0.43f));
         var jets = Sweep(jetsPath, t => 0.016f + 0.016f * t, 5).Ring(6);
-        return new Model(basin.Paint(stone) + pools.Paint(water) + Bird(bird).Turn(yaw: -20).At(0.36f, 0.26f, 0.42f))
+        return new Model(basin.Paint(stone) + Bird(bird).Turn(yaw: -20).At(0.36f, 0.26f, 0.42f))
+            .Glossy(pools.Paint(water))
             .Moving(jets.Paint(water.Lighter(0.55f)), V(0, 0.74f, 0), Motion.Pulse(0.025f, 14), Finish.Glowing);
     }
 

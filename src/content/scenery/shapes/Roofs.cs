@@ -84,7 +84,8 @@ static class Roofs
         var beam = Lathe(beamProfile, 40).Paint(lacquer);
         var pillar = Rod(V(0, 0.1f, 0), V(0, 3, 0), 0.13f, 12).Paint(lacquer).Band(Gold, 0.5f, 0.6f)
             + Cylinder(0.24f, 0.2f, 0.06f, 12, 0.19f).Paint(0xCFC8DC);
-        return Island.Lawn(Radius, 0.24f, moss, 10) + eaves + beam + Island.Ceiling(Cream) + Island.OnPillars(pillar);
+        return new Model(Island.Lawn(Radius, 0.24f, moss, 10) + eaves + Island.Ceiling(Cream) + Island.OnPillars(pillar))
+            .Glossy(beam);
     }
 
     static Surface Column(Color color) => Lathe(

@@ -47,7 +47,8 @@ static class Rugs
             + Flat(Curves.Leaf(0.14f, 0.08f, 8)).Turn(roll: 150).Mirrored().Paint(color).At(0, 0.04f, 0))
                 .Lying()
                 .At(0.42f, 0, 0.18f);
-        return new Model(pool + stones + pad.At(0.05f, 0.02f, 0) + pad.Scale(0.7f).At(-0.55f, 0.02f, 0.3f))
+        return new Model(stones + pad.At(0.05f, 0.02f, 0) + pad.Scale(0.7f).At(-0.55f, 0.02f, 0.3f))
+            .Glossy(pool)
             .Moving(Fish(carp) + Fish(Gold).Turn(yaw: 170), V(0, Pile, 0), Motion.Whirl(1, 0));
     }
 

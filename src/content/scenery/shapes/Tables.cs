@@ -17,7 +17,7 @@ static class Tables
         var doily = Flat(Curves.Polar(64, a => 0.36f + 0.025f * MathF.Abs(MathF.Cos(8 * a)))).Lying()
             .At(0, height + 0.003f, 0)
             .Paint(mat);
-        return new Model((support + top).Paint(wood) + doily).TopAt(height + 0.004f, 0.55f);
+        return new Model((support + top).Paint(wood) + doily).Glazed().TopAt(height + 0.004f, 0.55f);
     }
 
     public static Model StumpTable(Color bark, Color grain)

@@ -14,16 +14,21 @@ sealed class ItemTemplate
     /// <summary>Just over a rug, so that what stands on one still casts a shadow.</summary>
     const float ShadowHeight = 0.021f;
 
+    /// <summary>A gloss that softens the surface's own colour with the scene's, never a mirror.</summary>
+    const float Gloss = 0.2f;
+
     static readonly Material Matte = new(Shader.Toon, "Mat_Scenery");
     static readonly Material Glowing = new(Shader.Unlit, "Mat_SceneryGlow");
-    static readonly Material Clear = new(Shader.ToonFade, "Mat_SceneryClear");
+    static readonly Material Clear = new Material(Shader.ToonFade, "Mat_SceneryClear").SetFloat(Material.Reflectivity, Gloss);
+    static readonly Material Glossy = new Material(Shader.Toon, "Mat_SceneryGloss").SetFloat(Material.Reflectivity, Gloss);
 
     /// <summary>
     /// Glass and bubbles at the low quality: blended in one pass, where the standard's first lays their depth so that only
     /// their nearest surface shows.
     /// </summary>
     static readonly Material ClearAtLow =
-        new(Shader.Toon with { Name = "ToonClear", Blend = BlendMode.Alpha, Queue = RenderQueue.Transparent }, "Mat_SceneryClearLow");
+        new Material(Shader.Toon with { Name = "ToonClear", Blend = BlendMode.Alpha, Queue = RenderQueue.Transparent },
+            "Mat_SceneryClearLow").SetFloat(Material.Reflectivity, Gloss);
     static readonly Material Shade = new(Shader.Shadow, "Mat_SceneryShadow");
     static readonly Material Highlight = new Material(Shader.Sprite, "Mat_Footprint") { Tint = Palette.Teal }
         .SetFloat(Material.Alpha, 0);
@@ -38,7 +43,7 @@ sealed class ItemTemplate
         Root = new GameObject(row.Id, parent);
         Meshed = MeshedModel.Of(row);
         if (Meshed.Body.TriangleCount > 0)
-            Draw("Mesh_Body", Meshed.Body);
+            Draw("Mesh_Body", Meshed.Body, Meshed.Model.BodyFinish);
         foreach (var (index, part) in Meshed.Model.Parts.Index())
             Draw(PartName(index), Meshed.Parts[index], part.Finish).LocalPosition = part.Pivot;
         if (Meshed.Model.Parts.Any(part => part.Motion is not null))
@@ -86,7 +91,13 @@ sealed class ItemTemplate
 
     public Transform Draw(string name, Mesh mesh, Finish finish = Finish.Matte)
     {
-        var node = Draw(name, mesh, finish switch { Finish.Glowing => Glowing, Finish.Clear => Clear, _ => Matte });
+        var node = Draw(name, mesh, finish switch
+        {
+            Finish.Glowing => Glowing,
+            Finish.Clear => Clear,
+            Finish.Glossy => Glossy,
+            _ => Matte,
+        });
         if (finish == Finish.Clear)
             node.GetComponent<FadableMesh>()!.MaterialSets = [new(ShaderQuality.Low, ClearAtLow)];
         return node;

@@ -59,7 +59,7 @@ sealed class MeshedModel
             + (mesh.Uvs is null ? 0 : Unsafe.SizeOf<Vector2>()) + (mesh.BoneWeights is null ? 0 : Unsafe.SizeOf<BoneWeight>()))
         + mesh.Indices.Length * (long)sizeof(int);
 
-    static Surface Shade(Part part) => part.Finish == Finish.Matte ? part.Surface.Occlude(strength: 0.5f) : part.Surface;
+    static Surface Shade(Part part) => part.Finish is Finish.Matte or Finish.Glossy ? part.Surface.Occlude(strength: 0.5f) : part.Surface;
 
     // Floors and rugs are mostly a few great flat triangles, over which shade at one corner would smear.
     static Surface Shade(Surface body, ItemRow row) => (row.Category, row.TypeCode) switch

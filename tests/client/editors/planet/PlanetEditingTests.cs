@@ -136,6 +136,32 @@ public class PlanetEditingTests : PlanetTest
         Assert.NotNull(Focus(ItemType.UpFloor));
     }
 
+    [Fact]
+    public void The_planet_s_shine_is_caught_again_once_it_is_built_left_after_editing_or_shown_and_not_at_each_move()
+    {
+        Furnish(Put(Chair, 6, on: 1));
+        var probes = Planet.GetComponentsInChildren<ReflectionProbe>();
+        IEnumerable<int> Captures() => probes.Select(probe => probe.Captures).Distinct();
+
+        // One as the planet first shows, before its items are placed, and one once they are.
+        Assert.Equal(2, probes.Count);
+        Assert.Equal([2], Captures());
+        host.StepSeconds(1);
+        Focus(ItemType.DownFloor);
+        Planet.SelectInteriorItem(Item(6));
+        Drag(Item(6), 2, 1);
+        Drag(Item(6), 1, 2);
+        Planet.DeselectInteriorItem();
+        Assert.Equal([2], Captures());
+
+        Planet.EditMode = EditMode.None;
+        Assert.Equal([3], Captures());
+        Planet.GameObject.SetActive(false);
+        host.StepSeconds(1);
+        Planet.GameObject.SetActive(true);
+        Assert.Equal([4], Captures());
+    }
+
     /// <summary>Does what a drag of the gizmo does.</summary>
     void Drag(InteriorItem item, float x, float z)
     {

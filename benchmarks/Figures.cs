@@ -13,6 +13,7 @@ sealed class Figures
         new("frame_cpu_ms", 1, AtMost: true, "median main-thread time of a frame at home, without drawing"),
         new("frame_ratio", 1.5, AtMost: true, "median whole frame at home, over a bare GL loop of as many triangles"),
         new("low_frame_ratio", 0.8, AtMost: true, "median whole frame at home at the low graphics quality, over the standard's"),
+        new("layout_ms", 40, AtMost: true, "a layout change at home taken up, walking routes and reflections made again, to the end of the frame that shows it"),
         new("fps", 30, AtMost: false, "the same scene, uncapped"),
         new("idle_bytes_per_frame", 256, AtMost: true, "managed allocation on the main thread at home"),
         new("triangles", 60000, AtMost: true, "the same scene"),

@@ -78,6 +78,31 @@ sealed class Home(Game game, Figures figures, Options options)
     /// <summary>The median whole frame that <see cref="Idle"/> measured.</summary>
     public double WholeFrameMs { get; private set; }
 
+    /// <summary>
+    /// What the home planet does once its layout has changed, as when the planet editor closes: it makes its walking routes
+    /// again and catches its reflections again, then draws the frame. The median of a few, each after the planet has rested.
+    /// </summary>
+    public void Relayout()
+    {
+        const int Rounds = 10;
+        var planet = game.World.Stage.MyPlanet ?? throw game.Failure("No planet is shown at home.");
+        var live = new LiveFrames(game);
+        var times = new List<double>();
+        var frames = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int rest = 0; rest < 10; rest++)
+                live.Run();
+            var watch = Stopwatch.StartNew();
+            planet.UpdatePlanetItems();
+            frames.Add(live.Run().WholeMs);
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        figures.Set("layout_ms", times.Median(),
+            $"median of {Rounds}, the worst {times.Max():0} ms; {frames.Median():0.0} ms of it the frame, which catches the reflections");
+    }
+
     /// <summary>From the title's start button to a planet that takes input, in real time, the median of a few.</summary>
     public void LogIn()
     {

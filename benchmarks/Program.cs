@@ -27,8 +27,8 @@ namespace Ostrel.Orvanta.Benchmarks
               --quick       a short run that only shows that every measure works
               --launch      times the launch against the bare window's, and nothing else
               --only PARTS  runs only these parts, named as in the lines it prints while it runs: launch, home, quality,
-                            quests, login, growth, bundles, store, profile, postbox, dress, shop, draws, photos, feed,
-                            party, tutorial, lists
+                            layout, quests, login, growth, bundles, store, profile, postbox, dress, shop, draws, photos,
+                            feed, party, tutorial, lists
             """;
 
         public static int Run(string[] args)
@@ -78,8 +78,8 @@ namespace Ostrel.Orvanta.Benchmarks
         /// <summary>The parts of a run, in the order they run.</summary>
         static readonly string[] Parts =
         [
-            "launch", "home", "quality", "quests", "login", "growth", "bundles", "store", "profile", "postbox", "dress", "shop",
-            "draws", "photos", "feed", "party", "tutorial", "lists",
+            "launch", "home", "quality", "layout", "quests", "login", "growth", "bundles", "store", "profile", "postbox", "dress",
+            "shop", "draws", "photos", "feed", "party", "tutorial", "lists",
         ];
 
         static void Measure(Figures figures, Options options, string[] only)
@@ -105,6 +105,7 @@ namespace Ostrel.Orvanta.Benchmarks
                         figures.Set("frame_ratio", home.WholeFrameMs / bare, $"{home.WholeFrameMs:0.0} ms over {bare:0.0} ms");
                     });
                     Part("quality", "idling at home at the low quality and at the standard", new Quality(game, figures, options).Measure);
+                    Part("layout", "taking up a change of layout at home", home.Relayout);
                     Part("quests", "quest toasts and the quest screen", new Quests(game, figures, options).Measure);
                     Part("login", "logging in from the title", home.LogIn);
                     Part("growth", "visiting and going back to the title", home.Growth);

@@ -36,6 +36,9 @@ public sealed class Camera : Component
     /// <summary>Light of its own, for a picture that should not change with the world's sky.</summary>
     [Authored] public Lighting? Lighting { get; set; }
 
+    /// <summary>What it draws, besides the backdrop: only what lies under this object. None draws all that its mask lets through.</summary>
+    public Transform? Scope { get; set; }
+
     /// <summary>
     /// The turn that the key light comes over, where it is not the camera's own: the faces of a reflection probe share one.
     /// </summary>

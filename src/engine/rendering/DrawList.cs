@@ -29,7 +29,7 @@ public sealed class DrawList
 
             var bounds = renderer.Bounds;
             bool isBackdrop = material.Shader.IsBackdrop;
-            if (!isBackdrop && !IsInView(bounds, viewProjection))
+            if (!isBackdrop && (!IsInView(bounds, viewProjection) || !IsWithin(renderer.Transform, camera.Scope)))
                 continue;
 
             var (blend, queue) = material.Shader.Blend == BlendMode.Opaque && opacity < 1
@@ -44,6 +44,20 @@ public sealed class DrawList
 
     /// <summary>Lets go of the renderers, so that a list at rest keeps nothing alive.</summary>
     public void Clear() => items.Clear();
+
+    static bool IsWithin(Transform transform, Transform? scope)
+    {
+        if (scope is null)
+            return true;
+
+        for (var at = transform; at is not null; at = at.Parent)
+        {
+            if (at == scope)
+                return true;
+        }
+
+        return false;
+    }
 
     static bool IsInView(Bounds bounds, in Matrix4x4 m)
     {

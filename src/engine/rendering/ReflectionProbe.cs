@@ -7,7 +7,28 @@ namespace Ostrel.Engine.Rendering;
 /// </summary>
 public sealed class ReflectionProbe : Component
 {
+    /// <summary>As many cubes as two scenes' probes, the one shown and the one that comes next.</summary>
+    const int MostSpares = 4;
+
     static readonly List<ReflectionProbe> active = [];
+    static readonly List<ReflectionProbe> asked = [];
+
+    /// <summary>
+    /// The cubes of probes that are gone, for the next ones: a device makes the pictures of a new cube at more cost than a
+    /// capture, and a scene that replaces another brings probes of its own.
+    /// </summary>
+    static readonly List<CubeTexture> spares = [];
+
+    static ReflectionProbe()
+    {
+        FrameLoop.Add(FramePhase.Layout, CaptureAsked);
+        FrameLoop.OnReset += () =>
+        {
+            asked.Clear();
+            spares.ForEach(cube => cube.Dispose());
+            spares.Clear();
+        };
+    }
 
     Camera? eye;
 
@@ -30,6 +51,12 @@ public sealed class ReflectionProbe : Component
     [Authored] public float FarClip { get; set; } = 300;
 
     [Authored] public Color BackgroundColor { get; set; } = Color.White;
+
+    /// <summary>
+    /// What it catches, besides the sky: only what lies under this object, so that another scene passing by or standing in the
+    /// same place leaves no trace in it. None catches all that its mask lets through.
+    /// </summary>
+    [Authored] public Transform? Scope { get; set; }
 
     /// <summary>What it caught last; none before its first capture.</summary>
     public CubeTexture? Texture { get; private set; }
@@ -64,10 +91,31 @@ public sealed class ReflectionProbe : Component
     }
 
     /// <summary>
-    /// Draws the six faces now, from where it stands, lit as the main camera sees the world. Whatever shines with it shows the
-    /// new picture from the next frame that draws it.
+    /// Asks for a capture, which is taken once at the end of this frame however often it is asked for: a change and whatever
+    /// follows it in the same frame, such as a new sky, are caught together, and what is destroyed in the frame is gone by then.
     /// </summary>
     public void Render()
+    {
+        if (!asked.Contains(this))
+            asked.Add(this);
+    }
+
+    static void CaptureAsked()
+    {
+        foreach (var probe in asked)
+        {
+            if (probe.IsAlive())
+                probe.Capture();
+        }
+
+        asked.Clear();
+    }
+
+    /// <summary>
+    /// Draws the six faces now, from where it stands, lit as the main camera sees the world. Whatever shines with it shows the
+    /// new picture from the frame that is about to be drawn.
+    /// </summary>
+    void Capture()
     {
         if (Texture is { } old && (old.IsDisposed || old.Size != Resolution))
         {
@@ -75,10 +123,10 @@ public sealed class ReflectionProbe : Component
             Texture = null;
         }
 
-        var texture = Texture ??= new CubeTexture(Math.Max(1, Resolution));
+        var texture = Texture ??= TakeSpare() ?? new CubeTexture(Math.Max(1, Resolution));
         var camera = eye ??= MakeEye();
-        (camera.NearClip, camera.FarClip, camera.CullingMask, camera.BackgroundColor) =
-            (NearClip, FarClip, CullingMask, BackgroundColor);
+        (camera.NearClip, camera.FarClip, camera.CullingMask, camera.BackgroundColor, camera.Scope) =
+            (NearClip, FarClip, CullingMask, BackgroundColor, Scope);
 
         // The key light follows each camera's turn; the faces share one, or the shine would be lit differently on each.
         camera.KeyLightYaw = Camera.Main?.Transform.EulerAngles.Y ?? Transform.EulerAngles.Y;
@@ -101,8 +149,22 @@ public sealed class ReflectionProbe : Component
 
     protected override void OnDestroy()
     {
-        Texture?.Dispose();
+        if (Texture is { IsDisposed: false } cube && spares.Count < MostSpares)
+            spares.Add(cube);
+        else
+            Texture?.Dispose();
         Texture = null;
+    }
+
+    CubeTexture? TakeSpare()
+    {
+        int found = spares.FindIndex(cube => cube.Size == Resolution && !cube.IsDisposed);
+        if (found < 0)
+            return null;
+
+        var cube = spares[found];
+        spares.RemoveAt(found);
+        return cube;
     }
 
     /// <summary>A camera that never draws by itself: its object stays inactive, and it draws only when told to.</summary>

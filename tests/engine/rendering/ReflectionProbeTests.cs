@@ -15,15 +15,17 @@ public class ReflectionProbeTests : EngineTest
     }
 
     [Fact]
-    public void A_capture_sees_each_way_from_the_probe_once_when_asked_and_never_by_itself()
+    public void A_capture_sees_its_own_scene_each_way_from_the_probe_once_for_each_frame_it_is_asked_in_and_never_by_itself()
     {
+        var scene = new GameObject("Scene").Transform;
         probe.Transform.Position = new Vector3(0, 2, 0);
-        probe.CullingMask = LayerMask.Of(Layers.Default);
+        (probe.CullingMask, probe.Scope) = (LayerMask.Of(Layers.Default), scene);
         foreach (var (name, at) in (ReadOnlySpan<(string, Vector3)>)
                  [("east", new(6, 2, 0)), ("west", new(-6, 2, 0)), ("sky", new(0, 8, 0)), ("ground", new(0, -4, 0)),
                   ("north", new(0, 2, 6)), ("south", new(0, 2, -6))])
-            Ball(name, at);
-        Ball("unseen layer", new Vector3(6, 2, 0)).GameObject.Layer = Layers.UI;
+            Ball(name, at).Transform.SetParent(scene);
+        Ball("unseen layer", new Vector3(6, 2, 0)).With(ball => ball.Transform.SetParent(scene)).GameObject.Layer = Layers.UI;
+        Ball("another scene's", new Vector3(6, 2, 0));
 
         Step(5);
         Assert.Empty(device.Seen);
@@ -35,7 +37,11 @@ public class ReflectionProbeTests : EngineTest
         Assert.All(device.Seen, seen => Assert.Equal(probe.Transform.Position, seen.From));
         Assert.Equal(1, probe.Texture.Version);
 
+        // Asked twice in a frame, it catches what is round it once, at the frame's end.
         probe.Render();
+        probe.Render();
+        Assert.Equal(6, device.Seen.Count);
+        Step();
         Assert.Equal(12, device.Seen.Count);
         Assert.Equal(2, probe.Texture.Version);
     }
@@ -53,6 +59,7 @@ public class ReflectionProbeTests : EngineTest
         var nearer = new GameObject("Nearer").AddComponent<ReflectionProbe>(other =>
             (other.Transform.Position, other.BoxSize) = (new Vector3(4, 6, -4), new Vector3(3)));
         nearer.Render();
+        Step();
 
         Assert.Same(nearer, ReflectionProbe.For(inside));
         Assert.Null(ReflectionProbe.For(above));

@@ -412,14 +412,16 @@ public sealed class GraphicsTests : IDisposable
         // Until the probe has caught a picture, it has nothing to show.
         AssertPixel(pink, 1, 0);
         probe.Render();
+        host.Step();
         AssertPixel(pink, -1, 0);
         AssertPixel(Green, 1, 0);
         AssertPixel(Red, 0, 0);
 
         behind.Material.Tint = Blue;
-        host.Capture().Dispose();
+        host.Step(5);
         AssertPixel(Green, 1, 0);
         probe.Render();
+        host.Step();
         AssertPixel(Blue, 1, 0);
         AssertPixel(pink, -1, 0);
         facing.Material.SetFloat(Material.Reflectivity, 0);

@@ -48,13 +48,14 @@ partial class PlanetController
             planet.faceFollowers = [face];
             planet.reflectionProbes = [Probe(Node("GroundProbe", new(0, 1.5f, 0)), -4, RoofHeight - 0.2f),
                 Probe(Node("RoofProbe", new(0, RoofHeight + 1.5f, 2)), RoofHeight - 0.2f, 12)];
+            Array.ForEach(planet.reflectionProbes, probe => probe.Scope = root.Transform);
             planet.defaultCoordinate = DefaultLayout;
             planet.VCamTargetDelegator = VCamTargetDelegator.Author(root, chest.Transform, face.Transform);
         });
     }
 
     /// <summary>
-    /// Catches one storey of the planet from its middle. Its box reaches from the planet's rim to its floor and ceiling, so that what
+    /// Catches one storey of the planet, and none other, from its middle. Its box reaches from the planet's rim to its floor and ceiling, so that what
     /// shines on the lower floor shows the roof above it and the sky beyond the rim.
     /// </summary>
     static ReflectionProbe Probe(Transform node, float bottom, float top) => node.GameObject.AddComponent<ReflectionProbe>(probe =>

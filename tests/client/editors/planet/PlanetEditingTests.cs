@@ -155,10 +155,12 @@ public class PlanetEditingTests : PlanetTest
         Assert.Equal([2], Captures());
 
         Planet.EditMode = EditMode.None;
+        host.Step();
         Assert.Equal([3], Captures());
         Planet.GameObject.SetActive(false);
         host.StepSeconds(1);
         Planet.GameObject.SetActive(true);
+        host.Step();
         Assert.Equal([4], Captures());
     }
 

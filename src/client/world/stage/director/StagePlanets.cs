@@ -23,13 +23,14 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
         return planet;
     }
 
-    /// <summary>Builds a planet at the origin in place of the one on show, and shows its sky.</summary>
+    /// <summary>Builds a planet at the origin in place of the one on show, and shows its sky, which then shines in it.</summary>
     public async Task<PlanetController> ReplaceAsync(string mycode, PlanetEquipItem layout)
     {
         var planet = await Create(mycode, layout, Vector3.Zero, Vector3.Zero, isFaded: false);
         Current?.GameObject.Destroy();
         Current = planet;
         ShowSky();
+        planet.UpdateReflectionProbe();
         return planet;
     }
 
@@ -75,6 +76,7 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
     {
         await (Current?.SetDefaultCoordinate() ?? Task.CompletedTask);
         ShowSky();
+        Current?.UpdateReflectionProbe();
     }
 
     public void ShowSky(float fadeTime = 0)

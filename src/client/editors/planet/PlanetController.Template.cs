@@ -55,14 +55,14 @@ partial class PlanetController
     }
 
     /// <summary>
-    /// Catches one storey of the planet, and none other, from its middle. Its box reaches from the planet's rim to its floor and ceiling, so that what
-    /// shines on the lower floor shows the roof above it and the sky beyond the rim.
+    /// Catches one storey of the planet, and none other, from its middle. Its box reaches from the storey's floor to its ceiling,
+    /// and far out to the sides, so that what shines on the lower floor shows the roof above it and the sky beyond the rim.
     /// </summary>
     static ReflectionProbe Probe(Transform node, float bottom, float top) => node.GameObject.AddComponent<ReflectionProbe>(probe =>
     {
-        const float rim = 5.5f;
+        const float reach = 30;
         probe.CullingMask = LayerMask.Of(Layers.Default, SkyBoxCube.WorldLayer);
-        probe.BoxSize = new Vector3(2 * rim, top - bottom, 2 * rim);
+        probe.BoxSize = new Vector3(2 * reach, top - bottom, 2 * reach);
         probe.BoxOffset = new Vector3(0, (top + bottom) / 2, 0) - node.LocalPosition;
     });
 

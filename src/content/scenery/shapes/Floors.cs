@@ -40,14 +40,15 @@ static class Floors
         var finds = Island.Edging(9, i => i % 2 == 0
             ? Star(0.2f, i % 4 == 0 ? coral : Gold).Lying().Turn(yaw: i * 40).At(0, 0.04f, 0)
             : Dome(0.17f, 0.1f, 0.15f, 10).Paint(Blush.Lighter()).Wedges(Color.White, 10));
-        return new Model(foam
+        return sea
+            + foam
             + Shore(4.35f, 0.022f).Paint(water.Lighter(0.55f)).At(0, 0.002f, 0)
             + Shore(4.15f, 0.02f).Paint(Color.White).At(0, 0.004f, 0)
             + Shore(4.02f, 0.014f).Paint(sand).At(0, 0.006f, 0)
             + ripples
             + finds
             + Island.Rock(earth, tip)
-            + Island.Chips(earth, water)).Glossy(sea);
+            + Island.Chips(earth, water);
     }
 
     public static Model CakeFloor(Color cream, Color check, Color sponge, Color jam, Color berry)

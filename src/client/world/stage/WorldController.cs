@@ -42,6 +42,9 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
 
     public SkyBoxCube MySky => rig.Sky;
 
+    /// <summary>The node that carries the world's lights.</summary>
+    internal Transform LightGroup => rig.LightGroup;
+
     /// <summary>None before a world has been built, and after <see cref="Unload"/>.</summary>
     public PlanetController? CurrentPlanet => Planets.Current;
 

@@ -133,6 +133,23 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_worlds_lights_turn_with_a_planet_that_stands_turned_and_stand_square_again_with_a_world_built_anew()
+    {
+        var neighbour = scene.Fetch(Host.Server.Residents.First(resident => resident.HostedParty is null).Mycode);
+        var turn = Quaternion.Euler(0, 120, 0);
+        scene.Show().Planet.Transform.LocalRotation = turn;
+
+        Host.Await(Stage.GoToNextWorld(neighbour));
+        var light = Stage.MySky.Light.Transform;
+        Assert.Same(Stage.LightGroup, light.Parent);
+        Assert.True(Quaternion.Dot(turn, scene.Planet.Transform.LocalRotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(turn, light.Rotation) > 0.9999f);
+
+        scene.Show();
+        Assert.Equal(Quaternion.Identity, Stage.LightGroup.LocalRotation);
+    }
+
+    [Fact]
     public void A_member_sits_down_on_a_bench_that_is_built_into_a_sky_item()
     {
         scene.Show();
@@ -263,4 +280,5 @@ public sealed class WorldControllerTests : IDisposable
 
     static void AssertAt(Transform locator, Component figure) =>
         Assert.InRange(Vector3.Distance(locator.Position, figure.Transform.Position), 0, 0.05f);
+
 }

@@ -28,7 +28,7 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
     {
         var planet = await Create(mycode, layout, Vector3.Zero, Vector3.Zero, isFaded: false);
         Current?.GameObject.Destroy();
-        Current = planet;
+        SetCurrent(planet);
         ShowSky();
         planet.UpdateReflectionProbe();
         return planet;
@@ -47,7 +47,8 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
         var planet = next ?? throw new InvalidOperationException("No planet has been built to fly to.");
         Current?.FadeBackgroundItems(fadeOut: true, instant: false);
         Current?.GameObject.Destroy();
-        (Current, next) = (planet, null);
+        next = null;
+        SetCurrent(planet);
         return planet;
     }
 
@@ -114,6 +115,13 @@ sealed class StagePlanets(WorldController stage, PlanetGenerator generator, Fram
         DropNext();
         Current?.GameObject.Destroy();
         Current = null;
+    }
+
+    /// <summary>Makes a planet the one on show, with the world's lights turned as it is.</summary>
+    void SetCurrent(PlanetController planet)
+    {
+        Current = planet;
+        stage.LightGroup.LocalRotation = planet.Transform.LocalRotation;
     }
 
     async Task<PlanetController> Create(string mycode, PlanetEquipItem layout, Vector3 position, Vector3 angles, bool isFaded)

@@ -20,6 +20,9 @@ public sealed partial class SkyBoxCube : Component
     /// <summary>What holds the faces of a sky that fades in: six more faces over the whole picture while it does.</summary>
     public GameObject CrossFade => crossFade;
 
+    /// <summary>The light that the sky gives, wherever the scene has put it.</summary>
+    public Light Light => light;
+
     public void SetSkyAsset(SkyAsset? asset, float fadeTime)
     {
         if (asset is null)

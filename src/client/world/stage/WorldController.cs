@@ -116,6 +116,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     public async Task InitWorld(WorldInfo worldInfo, WorldInfo? myWorldInfo)
     {
         var planet = await Planets.OpenAsync(worldInfo, OnTapPlanetItem);
+        // Whoever was still loading was meant for what stood here before.
+        Avatars.ForgetLoads();
         await Avatars.AddPlayer(myWorldInfo ?? worldInfo, planet);
         await Planets.AddHost(planet, worldInfo);
         Planets.RefreshCloth();

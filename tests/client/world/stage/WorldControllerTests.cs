@@ -1,4 +1,5 @@
 using Ostrel.Engine.Animation;
+using Ostrel.Engine.Audio;
 using Ostrel.Engine.Rendering;
 using Ostrel.Orvanta.Avatar;
 using Ostrel.Orvanta.Planet;
@@ -130,6 +131,27 @@ public sealed class WorldControllerTests : IDisposable
         List<Transform> Puffs() =>
             [.. Host.All<ParticleSystem>(cloud => cloud.GameObject.Name == "Cloud" && cloud.Transform.Parent?.Name == "Appear")
                 .Select(cloud => cloud.Transform.Parent!)];
+    }
+
+    [Fact]
+    public void A_load_still_running_when_a_world_is_built_registers_nothing_afterwards()
+    {
+        var guest = Host.Server.Residents[0].Outfit;
+        var held = new HeldLoader(guest.ItemIds.Except(scene.Show().WorldInfo.Coordinate.ItemIds));
+        WorldController.ItemAssetLoader = held;
+        // On a planet that the new world leaves standing.
+        var elsewhere = Host.Await(Stage.Planets.CreateCopy("elsewhere", scene.WorldInfo.Planet, new Vector3(40, 0, 0), Vector3.Zero));
+        var loading = Stage.AddAvatar("loading", elsewhere, Vector3.Zero, guest, true);
+
+        scene.Show();
+        Assert.False(loading.IsCompleted);
+        held.Release();
+        Host.Await(loading);
+        Host.Step();
+
+        Assert.Null(Host.Await(loading));
+        Assert.False(Stage.HasAvatarOnPlanet("loading"));
+        Assert.Equal([scene.Me], Host.All<AvatarController>());
     }
 
     [Fact]
@@ -281,4 +303,33 @@ public sealed class WorldControllerTests : IDisposable
     static void AssertAt(Transform locator, Component figure) =>
         Assert.InRange(Vector3.Distance(locator.Position, figure.Transform.Position), 0, 0.05f);
 
+    /// <summary>Loads as the game does, but holds back the pieces named until it is released.</summary>
+    sealed class HeldLoader(IEnumerable<string> heldIds) : IItemAssetLoader
+    {
+        readonly AssetLoader loader = new();
+        readonly HashSet<string> held = [.. heldIds.Select(id => "asset/" + id)];
+        readonly TaskCompletionSource release = new();
+
+        public void Release() => release.SetResult();
+
+        public async Task<T?> LoadAssetItem<T>(string itemId) where T : class
+        {
+            await Until(itemId);
+            return await loader.LoadAssetItem<T>(itemId);
+        }
+
+        public async Task<GameObject?> LoadInstanceItem(string itemId, Transform? parent)
+        {
+            await Until(itemId);
+            return await loader.LoadInstanceItem(itemId, parent);
+        }
+
+        public Task<AudioClip?> LoadSoundClip(string itemId) => loader.LoadSoundClip(itemId);
+
+        public Task<T?> Load<T>(string itemId) where T : class => loader.Load<T>(itemId);
+
+        public IDisposable Keep(string itemId) => loader.Keep(itemId);
+
+        Task Until(string itemId) => held.Contains(itemId) ? release.Task : Task.CompletedTask;
+    }
 }

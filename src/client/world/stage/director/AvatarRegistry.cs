@@ -102,6 +102,12 @@ sealed class AvatarRegistry(WorldController stage, AvatarGenerator generator)
             Remove(mycode);
     }
 
+    /// <summary>
+    /// Lets go of the loads still running without stopping them. Each then comes to nothing, since it is no longer the latest
+    /// for its mycode, and a new load for the mycode goes ahead at once.
+    /// </summary>
+    public void ForgetLoads() => avatarHandlers.Clear();
+
     public void CancelLoad(string mycode)
     {
         if (avatarHandlers.Remove(mycode, out var handle))

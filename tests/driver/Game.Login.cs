@@ -85,13 +85,16 @@ partial class Game
         UntilHome();
     }
 
-    /// <summary>Follows a login that has been started to the planet, agreeing to any download.</summary>
+    /// <summary>
+    /// Follows a login that has been started to the planet, agreeing to any download, and lets the home settle: the notices
+    /// that the login's last reply marked reload a moment later under the connecting overlay, which takes a tap made just then.
+    /// </summary>
     public void UntilHome()
     {
         Until(() => IsAtHome || this.HasText("データダウンロード"));
         if (!IsAtHome)
             this.TapText("はい");
-        Until(() => IsAtHome);
+        Until(() => IsAtHome && App.UserModel.Notice is not UserNoticeModel { IsReloadDue: true }, what: "the home, with its notices read");
         Step(2);
     }
 

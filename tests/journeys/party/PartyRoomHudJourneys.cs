@@ -67,7 +67,6 @@ public sealed class PartyRoomHudJourneys
         var ownerCode = game.Player.Mycode;
         host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = ownerCode }));
         host.Client.State.HostParty(TimeSpan.FromHours(1), title: "おかえしの会");
-        LetTheHomeSettle(game);
         game.Visit(SubMenuType.VisitReturn);
         game.Until<PartyMainLayer>();
         game.UntilFree();
@@ -122,7 +121,6 @@ public sealed class PartyRoomHudJourneys
         var ownerCode = game.Player.Mycode;
         host.Call(() => host.Client.Tree.Water(new MycodeRequest { Mycode = ownerCode }));
         host.Client.State.HostParty(TimeSpan.FromMinutes(1), title: "おかえしの会");
-        LetTheHomeSettle(game);
         game.Visit(SubMenuType.VisitReturn);
         game.Until<PartyMainLayer>();
         game.UntilFree();
@@ -251,12 +249,6 @@ public sealed class PartyRoomHudJourneys
         Assert.Empty(InSight(game, header));
         Assert.True(room.TitleShown);
     }
-
-    /// <summary>
-    /// The home is seen come in before the menu is tapped, as a person sees it: the notices that the login's last reply marked
-    /// reload a second later under the connecting overlay, which would take a tap made just then.
-    /// </summary>
-    static void LetTheHomeSettle(Game game) => game.StepSeconds(1);
 
     /// <summary>
     /// Up through the phases with the menus' toggle and back: in each, nothing of the other overlays, the world's tags, the

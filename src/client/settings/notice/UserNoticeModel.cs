@@ -13,6 +13,7 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
     Subject<NotificationReply> notifications = new();
     Subject<BannerReply> banners = new();
     CancellationTokenSource untilReset = new();
+    Task reload = Task.CompletedTask;
     bool notificationDirty;
 
     /// <summary>No load clears it, since banners also come and go with the clock and unannounced.</summary>
@@ -25,6 +26,9 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
     public Observable<BannerReply> EventBannerObservable => banners;
 
     public BannerReply? EventBannerReply { get; private set; }
+
+    /// <summary>Whether a reload that a mark asked for is still to come, or on its way.</summary>
+    internal bool IsReloadDue => !reload.IsCompleted;
 
     public Task LoadAsync() => LoadBannerAsync();
 
@@ -60,7 +64,8 @@ public sealed class UserNoticeModel(INetworkHandler network) : IUserNoticeModel
             return;
 
         notificationDirty = true;
-        ReloadSoonAsync(untilReset.Token).Forget();
+        reload = ReloadSoonAsync(untilReset.Token);
+        reload.Forget();
     }
 
     public void SetBannerDirty() => bannerDirty = true;

@@ -94,9 +94,16 @@ partial class Game
         Until(() => IsAtHome || this.HasText("データダウンロード"));
         if (!IsAtHome)
             this.TapText("はい");
-        Until(() => IsAtHome && App.UserModel.Notice is not UserNoticeModel { IsReloadDue: true }, what: "the home, with its notices read");
+        Until(() => IsAtHome && !IsNoticeReloadDue, what: "the home, with its notices read");
         Step(2);
     }
+
+    /// <summary>Whether the notices that a reply marked are still to reload: a second later, under the connecting overlay.</summary>
+    public bool IsNoticeReloadDue => App.UserModel.Notice is UserNoticeModel { IsReloadDue: true };
+
+    /// <summary>Waits until the notices that a reply marked have reloaded, and their connecting overlay has gone.</summary>
+    public void UntilNoticesRead() =>
+        Until(() => !IsNoticeReloadDue && !App.LayerHandler.AlreadyLoading(), what: "the marked notices read");
 
     /// <summary>Quits, starts again and logs in: for seeing what has lasted.</summary>
     public void RestartAtHome(Action? whileClosed = null)

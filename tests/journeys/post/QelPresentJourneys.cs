@@ -25,6 +25,8 @@ public sealed class QelPresentJourneys
         game.UntilText("※あなたのケルは減りません。");
         game.StepSeconds(0.5);
         game.Shot("qel-explanation");
+        // The new friends are told in the notices, which the list's reply marked: they reload under the connecting overlay.
+        game.UntilNoticesRead();
         game.TapText("OK");
         game.Until(() => row.sendAlready!.ActiveInHierarchy);
         game.Until(() => QelLeft(game) == "9");

@@ -245,11 +245,8 @@ public sealed class ProfileJourneys
             var send = button;
             if (button == "フレンド申請")
             {
-                // A dialog that opens has the notices fetched again, which would meet the stopped server first.
-                int fetched = NoticeFetches(game);
                 game.TapText(button);
                 game.UntilText("フレンド申請しますか？");
-                game.Until(() => NoticeFetches(game) > fetched);
                 send = "はい";
             }
 
@@ -296,8 +293,6 @@ public sealed class ProfileJourneys
             .Where(button => button.RectTransform.ScreenRect() is var rect && rect.Bottom < 0 && rect.Top > 0);
         Assert.Empty(cut.Select(button => button.Name));
     }
-
-    static int NoticeFetches(Game game) => game.Server.Rpcs.Calls.Count(call => call.EndsWith("Notification/Get", StringComparison.Ordinal));
 
     static void OpenProfile(Game game, PlayerHandle player)
     {

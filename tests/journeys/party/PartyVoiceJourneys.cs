@@ -116,6 +116,21 @@ public sealed class PartyVoiceJourneys
     }
 
     [Fact]
+    public void A_role_in_a_party_without_voice_leaves_the_hidden_toggle_muted_with_the_microphone_allowed()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        FrameLoop.Services.Get<Permissions>().Request(Permission.Microphone);
+        var owner = game.Server.Residents[2];
+        owner.HostParty(TimeSpan.FromHours(1), title: "しずかな会");
+        var room = Follow(game, owner.Mycode, "しずかな会");
+        game.StepSeconds(2);
+
+        Assert.True(PermissionCheck.HasMicrophonePermission());
+        Assert.False(room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        Assert.True(room.VoiceMuteToggle.IsOn);
+    }
+
+    [Fact]
     public void Voice_turned_on_while_the_party_runs_logs_in_and_turned_off_logs_out()
     {
         using var game = Game.AtHome(Given.Level(3));

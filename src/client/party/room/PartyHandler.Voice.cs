@@ -68,11 +68,11 @@ partial class PartyHandler
         VoiceChat.Logout();
     }
 
-    /// <summary>Every role the room gives the player mutes the microphone, and the toggle follows the new role.</summary>
+    /// <summary>Every role the room gives the player mutes the microphone: the toggle shows muted, and follows the new role.</summary>
     internal void OnOwnRole()
     {
         VoiceMute(true);
-        RefreshVoiceMuteButton(VoiceChat.ChannelStatus.Value);
+        partyMainLayer?.SetVoiceMuteButton(true, MaySpeak(VoiceChat.ChannelStatus.Value));
     }
 
     void SetupVoice(PartyMainLayer layer)
@@ -109,9 +109,10 @@ partial class PartyHandler
     }
 
     /// <summary>The toggle shows the microphone's own state, and is there only while the channel is connected and the player may speak.</summary>
-    void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(
-        VoiceChat.IsMute(Mycode),
-        status == ConnectionState.Connected && GetMemberInfo(Mycode)?.MemberRole is not (null or MemberRole.RoleObserver));
+    void RefreshVoiceMuteButton(ConnectionState status) => partyMainLayer?.SetVoiceMuteButton(VoiceChat.IsMute(Mycode), MaySpeak(status));
+
+    bool MaySpeak(ConnectionState status) =>
+        status == ConnectionState.Connected && GetMemberInfo(Mycode)?.MemberRole is not (null or MemberRole.RoleObserver);
 
     void CreatePermissionCheck()
     {

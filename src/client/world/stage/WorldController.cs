@@ -155,7 +155,8 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
         string mycode, PlanetController planet, Vector3 position, Coordinate coordinate, bool isShow) =>
         Avatars.Add(mycode, planet, position, coordinate, isShow);
 
-    public AvatarController? GetAvatar(string? mycode) => Avatars.Get(mycode);
+    /// <summary>None for an empty mycode, whoever may have been loaded under one.</summary>
+    public AvatarController? GetAvatar(string? mycode) => string.IsNullOrEmpty(mycode) ? null : Avatars.Get(mycode);
 
     public bool HasAvatarOnPlanet(string mycode) => Avatars.Get(mycode) is not null;
 

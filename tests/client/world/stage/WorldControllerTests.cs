@@ -82,6 +82,10 @@ public sealed class WorldControllerTests : IDisposable
         Assert.Null(Host.Await(first) ?? Host.Await(dropped));
         Assert.Same(Host.Await(second), Stage.GetAvatar("guest"));
         Assert.Equal(2, Host.All<AvatarController>().Count);
+
+        // Nobody answers to an empty mycode, although an avatar can be loaded under one.
+        Assert.NotNull(Host.Await(Add("")));
+        Assert.Null(Stage.GetAvatar(""));
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     public void UpdateDefaultPlanetCoordinate() => Planets.LayOutDefault().Forget();
 
     /// <summary>The tree of the planet on show: while a shop is open, its try-on copy's.</summary>
-    public Transform? GetTreeItem() => MyPlanet?.GetItemByType<TreeItem>(ItemType.Tree)?.Transform;
+    public Transform? GetTreeItem() => MyPlanet?.GetItemByType(ItemType.Tree)?.Transform;
 
     public async Task Unload()
     {

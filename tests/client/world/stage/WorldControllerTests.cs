@@ -159,6 +159,18 @@ public sealed class WorldControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_tree_is_whatever_stands_as_the_tree_be_it_plain_furniture()
+    {
+        var planet = scene.Show().Planet;
+        var stand = planet.PlanetItems.OfType<InteriorItem>().First(item => item is not TreeItem);
+        planet.RemoveInteriorItem(planet.GetItemByType<TreeItem>(ItemType.Tree));
+        Assert.Null(Stage.GetTreeItem());
+
+        stand.Type = ItemType.Tree;
+        Assert.Equal(stand.Transform, Stage.GetTreeItem());
+    }
+
+    [Fact]
     public void The_worlds_lights_turn_with_a_planet_that_stands_turned_and_stand_square_again_with_a_world_built_anew()
     {
         var neighbour = scene.Fetch(Host.Server.Residents.First(resident => resident.HostedParty is null).Mycode);

@@ -95,6 +95,26 @@ public class PlanetLayoutTests : PlanetTest
     }
 
     [Fact]
+    public void The_default_planet_is_numbered_as_it_is_built_and_a_new_default_layout_furnishes_nothing()
+    {
+        Furnish(Put(Chair, 9, on: 1));
+
+        host.Await(Planet.SetDefaultCoordinate());
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(1, 10), Planet.PlanetItems.Select(item => (int)item.Seq));
+        Assert.Equal([(Floor, 1, 0), (Roof, 2, 0), (Stair, 3, 0), (AppleTree, 4, 0)], Entries.Take(4));
+        Assert.Equal([1, 1, 1, 1, 2, 2], Entries.Skip(4).Take(6).Select(entry => entry.Parent));
+        Assert.Equal((Day, 11, 0), Entries.Last());
+        Assert.Equal((Vector3.Up * 3.5f, Vector3.Up * 3.5f), (Item<GroundItem>(2).Transform.LocalPosition, Item(4).Transform.LocalPosition));
+        Assert.Same(Planet.ItemGroup, Item(4).Transform.Parent);
+
+        // Its five entries name no floor, so the default planet would leave them out.
+        var fresh = new PlanetCoordinateAsset(Floor, Roof, Stair, AppleTree, Day);
+        Assert.Equal(5, fresh.Interiors.Count(entry => entry.ItemId.Length == 0 && !entry.FloorType.IsFloor()));
+    }
+
+    [Fact]
     public void A_new_roof_takes_over_the_furniture_where_it_stood()
     {
         Furnish(Put(Table, 6, on: 2, x: -2, z: 1, angle: 45), Put(Teapot, 7, on: 6));

@@ -113,6 +113,18 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_disposed_without_a_live_login_leaves_nothing_running_that_closes_the_next_games_microphone()
+    {
+        host.Await(voice.Initialize());
+        voice.Dispose();
+
+        var microphone = FrameLoop.Services.Add<IMicrophone>(LoopingMicrophone.Tone());
+        Assert.True(microphone.Open());
+        host.Step(2);
+        Assert.True(microphone.IsOpen);
+    }
+
+    [Fact]
     public void A_login_says_who_this_is_only_with_the_token_as_it_is_once_renewed()
     {
         var renewal = new TaskCompletionSource<string>();

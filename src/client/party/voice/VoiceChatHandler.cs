@@ -198,6 +198,11 @@ public sealed class VoiceChatHandler : IDisposable
     public void Dispose()
     {
         Logout();
+
+        // Without a live login the logout keeps the client; the handler that goes for good takes it along, so that its frame
+        // system no longer runs, closing whatever microphone the next game opens.
+        _client?.Dispose();
+        _client = null;
         OnMemberStatuChange.Dispose();
         ChannelStatus.Dispose();
     }

@@ -119,23 +119,49 @@ public sealed partial class Game : TestHost
     }
 
     static long peersReceived;
+    static long peersSent;
     long receivedBefore;
+    long sentBefore;
 
-    protected override bool IsInFlight => Server.Broker.Written > Received - receivedBefore;
+    /// <summary>
+    /// A message is on its way both ways: from the broker until it has been read, and to it until the broker has acted on it.
+    /// Frames stepped while the game's own messages wait in its sockets would spend a wait's patience in a moment of real time,
+    /// and the broker, taking them in late and all at once, would see a burst on the game's clock where the game sent them
+    /// apart.
+    /// </summary>
+    protected override bool IsInFlight =>
+        Server.Broker.Written > Received - receivedBefore || Sent - sentBefore > Server.Broker.Taken;
 
-    protected override void GiveUpInFlight() => receivedBefore = Received - Server.Broker.Written;
+    protected override void GiveUpInFlight() =>
+        (receivedBefore, sentBefore) = (Received - Server.Broker.Written, Sent - Server.Broker.Taken);
 
     static long Received => WebSocketConnection.Received + Interlocked.Read(ref peersReceived);
 
+    static long Sent => WebSocketConnection.Sent + Interlocked.Read(ref peersSent);
+
     /// <summary>A scripted member of a room, or another game, has taken in messages, which this game does not count.</summary>
-    public static void PeerReceived(long count = 1) => Interlocked.Add(ref peersReceived, count);
+    public static void PeerReceived(long count = 1)
+    {
+        Interlocked.Add(ref peersReceived, count);
+        if (count != 0)
+            Wake();
+    }
+
+    /// <summary>
+    /// A scripted member of a room is sending messages to the broker, which this game does not count; a negative count takes
+    /// back those that never left.
+    /// </summary>
+    public static void PeerSent(long count = 1) => Interlocked.Add(ref peersSent, count);
+
+    /// <summary>Ends the driver's wait for what is in flight, which otherwise only a reply for the main thread ends early.</summary>
+    static void Wake() => FrameLoop.Post(static () => { });
 
     protected override void OnClosed() => Server.Dispose();
 
     LocalServer StartServer(int port = 0)
     {
-        receivedBefore = Received;
-        return LocalServer.Start(configure(new ServerOptions
+        (receivedBefore, sentBefore) = (Received, Sent);
+        var server = LocalServer.Start(configure(new ServerOptions
         {
             DataFolder = Path.Combine(Folders.Data, "server"),
             Port = port,
@@ -148,6 +174,10 @@ public sealed partial class Game : TestHost
             // A new account is past the tutorial by its rules, for journeys that are about the world after it.
             SkipTutorial = true,
         }));
+
+        // Nothing comes back to the game for most of what it sends, so the wait for the broker to take it is woken here.
+        server.Broker.Took += Wake;
+        return server;
     }
 
     Game Started(string? link)

@@ -92,6 +92,7 @@ public sealed class VoicePeer : IDisposable
         foreach (var (name, value) in headers)
             text.Append(name).Append(':').Append(value).Append('\n');
         text.Append('\n').Append(body).Append('\0');
+        Game.PeerSent();
         socket.SendAsync(Encoding.UTF8.GetBytes(text.ToString()), WebSocketMessageType.Text, true, lifetime.Token)
             .GetAwaiter().GetResult();
     }

@@ -26,6 +26,7 @@ public sealed class WebSocketConnection : IWebSocket
     static readonly ConcurrentDictionary<Task, bool> closing = new();
 
     static long received;
+    static long sent;
 
     readonly Uri address;
     readonly ClientWebSocket socket = new();
@@ -46,6 +47,9 @@ public sealed class WebSocketConnection : IWebSocket
 
     /// <summary>How many messages the connections of this process have taken in and handed to their listeners.</summary>
     public static long Received => Interlocked.Read(ref received);
+
+    /// <summary>How many messages the connections of this process have been given to send, and have queued.</summary>
+    public static long Sent => Interlocked.Read(ref sent);
 
     /// <summary>Raised on the reading thread, once the listeners of the message before have returned.</summary>
     public event Action<WebSocketFrame>? OnMessage;
@@ -93,7 +97,8 @@ public sealed class WebSocketConnection : IWebSocket
         if (!IsOpen)
             throw new InvalidOperationException("The WebSocket is not open.");
 
-        outgoing.Writer.TryWrite(Encoding.UTF8.GetBytes(text));
+        if (outgoing.Writer.TryWrite(Encoding.UTF8.GetBytes(text)))
+            Interlocked.Increment(ref sent);
     }
 
     /// <summary>

@@ -76,6 +76,33 @@ public sealed class PartyVoiceJourneys
     }
 
     [Fact]
+    public void A_report_that_the_voice_service_takes_in_late_holds_the_clock_until_the_other_hears_the_speaker()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        // A voice that never pauses: speech starts three frames after the microphone is heard.
+        FrameLoop.Services.Add<IMicrophone>(new LoopingMicrophone([.. Enumerable.Range(0, 320).Select(i => (short)(i % 2 == 0 ? 8000 : -8000))]));
+        var (room, partyId) = Enter(game);
+        var voice = game.App.VoiceChat;
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected && room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+        using var peer = VoicePeer.SignUp(game.Server);
+        game.Server.Player(peer.Mycode).SetLevel(3);
+        peer.JoinParty(partyId, MemberRole.RoleGuest);
+        peer.JoinVoice(game.Server);
+        game.Until(() => voice.Members.Count == 2 && peer.IsListed(game.Player.Mycode));
+
+        // The service takes in the unmuted microphone's first report, and what follows it, only after a while of real time, in
+        // which frames that nothing held would pass seconds of the game's clock.
+        var late = new TaskCompletionSource();
+        game.Server.Broker.Frames.Hold("voice in SEND", late.Task);
+        using var release = new Timer(_ => late.SetResult(), null, TimeSpan.FromSeconds(1.5), Timeout.InfiniteTimeSpan);
+        var tapped = game.Clock.GetUtcNow();
+        game.Tap(room.VoiceMuteToggle);
+        game.Until(() => peer.Lists(game.Player.Mycode, "SpeechDetected"));
+        Assert.True(late.Task.IsCompleted);
+        Assert.InRange(game.Clock.GetUtcNow() - tapped, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
+    }
+
+    [Fact]
     public void Without_a_microphone_the_party_goes_on_and_a_listener_has_no_toggle()
     {
         using var game = Game.AtHome(Given.Level(3));

@@ -305,6 +305,9 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
         foreach (var (name, value) in headers)
             text.Append(name).Append(':').Append(value).Append('\n');
         text.Append('\n').Append(body).Append('\0');
+        // Beside one game, the broker has this member's frame once it has acted on it.
+        if (game is not null)
+            Game.PeerSent();
         try
         {
             await socket!.SendAsync(Encoding.UTF8.GetBytes(text.ToString()), WebSocketMessageType.Text, true, CancellationToken.None);
@@ -312,6 +315,8 @@ sealed partial class ScriptedMember : IAsyncDisposable, IDisposable
         catch (Exception gone) when (gone is WebSocketException or ObjectDisposedException or OperationCanceledException)
         {
             // A frame to a socket that has just gone is lost, as the network would lose it.
+            if (game is not null)
+                Game.PeerSent(-1);
         }
     }
 

@@ -21,6 +21,7 @@ public sealed partial class Broker
     readonly Action<Exception> onError;
     IServiceProvider services = null!;
     long written;
+    long taken;
     volatile bool stopped;
 
     readonly ConcurrentDictionary<string, int> accepted = new();
@@ -44,6 +45,12 @@ public sealed partial class Broker
 
     /// <summary>How many messages the broker has written to sockets, heart-beats included.</summary>
     public long Written => Interlocked.Read(ref written);
+
+    /// <summary>How many messages the broker has read off sockets and acted on, each once its effects were under way.</summary>
+    public long Taken => Interlocked.Read(ref taken);
+
+    /// <summary>Raised on the socket's thread each time <see cref="Taken"/> has grown.</summary>
+    public event Action? Took;
 
     /// <summary>How many messages the broker has written to one player's sockets once they had said who they are.</summary>
     public long WrittenTo(string mycode) => writtenTo.GetValueOrDefault(mycode);
@@ -161,18 +168,27 @@ public sealed partial class Broker
         {
             await foreach (var text in connection.ReadAsync(MaxFrameBytes))
             {
-                var frame = StompFrame.Parse(text);
-                switch (Frames.Pass(connection.IsVoice, incoming: true, frame.Command))
+                try
                 {
-                    case FrameFault.Dropped:
-                        connection.Abort();
-                        break;
-                    case FrameFault.Refused:
-                        Refuse(connection, "The frame was refused.");
-                        break;
-                    default:
-                        Handle(connection, frame);
-                        break;
+                    var frame = StompFrame.Parse(text);
+                    await Frames.Held(connection.IsVoice, frame.Command);
+                    switch (Frames.Pass(connection.IsVoice, incoming: true, frame.Command))
+                    {
+                        case FrameFault.Dropped:
+                            connection.Abort();
+                            break;
+                        case FrameFault.Refused:
+                            Refuse(connection, "The frame was refused.");
+                            break;
+                        default:
+                            Handle(connection, frame);
+                            break;
+                    }
+                }
+                finally
+                {
+                    Interlocked.Increment(ref taken);
+                    Took?.Invoke();
                 }
             }
         }

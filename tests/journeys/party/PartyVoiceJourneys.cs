@@ -4,6 +4,7 @@ using Ostrel.Orvanta.Proto;
 using Ostrel.Orvanta.Server;
 using Ostrel.Orvanta.Testing;
 using Ostrel.Orvanta.Voice;
+using R3;
 
 namespace Ostrel.Orvanta.Journeys;
 
@@ -174,6 +175,27 @@ public sealed class PartyVoiceJourneys
         owner.AllowVoice(partyId, false);
         Resume(game);
         game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Disconnected && !room.VoiceMuteToggle.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Quitting_in_a_voice_party_closes_the_room_then_the_voice_and_quitting_elsewhere_still_closes_the_voice()
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        Enter(game);
+        var voice = game.App.VoiceChat;
+        game.Until(() => voice.ChannelStatus.CurrentValue == ConnectionState.Connected);
+        var closed = new List<string>();
+        game.World.PartyRoom!.partyHandler!.partyModel.OnPartyStatus.Subscribe(_ => { }, _ => closed.Add("room"));
+        voice.ChannelStatus.Subscribe(_ => { }, _ => closed.Add("voice"));
+
+        game.Restart();
+        Assert.Equal(["room", "voice"], closed);
+
+        game.UntilTitle();
+        closed.Clear();
+        game.App.VoiceChat.ChannelStatus.Subscribe(_ => { }, _ => closed.Add("voice"));
+        game.Restart();
+        Assert.Equal(["voice"], closed);
     }
 
     /// <summary>Back from a pause, the room reads its setting again.</summary>

@@ -99,7 +99,7 @@ public sealed class ApplicationManager : Component
 
     void OnQuitting()
     {
-        Operator.Dispose();
+        Operator.Quit();
         DontDestroyObjectList.Clear();
     }
 }

@@ -203,6 +203,13 @@ public sealed class ApplicationOperator : IApplicationProvider, IDisposable
         userModel.Reset();
     }
 
+    /// <summary>The game is ending: the scenes let go of what they hold, and then the application of what it holds.</summary>
+    public void Quit()
+    {
+        sceneHandler.ApplicationQuitting();
+        Dispose();
+    }
+
     public void Dispose()
     {
         disposables.Dispose();

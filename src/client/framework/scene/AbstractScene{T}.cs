@@ -30,6 +30,8 @@ public abstract class AbstractScene<T> : Component
 
     internal void ApplicationFocusInternal(AppFocusType type) => ApplicationFocus(type);
 
+    internal void ApplicationQuittingInternal() => ApplicationQuitting();
+
     internal void SchemeActionInternal(string scheme) => SchemeAction(scheme);
 
     protected virtual void CreateLogger(Stopwatch sw) => Logger = new TimeLogger(sw);
@@ -55,6 +57,11 @@ public abstract class AbstractScene<T> : Component
     }
 
     protected virtual void ApplicationFocus(AppFocusType type)
+    {
+    }
+
+    /// <summary>The game is ending, and everything that the application holds is still alive.</summary>
+    protected virtual void ApplicationQuitting()
     {
     }
 

@@ -79,6 +79,8 @@ public sealed class SceneHandler(
 
     public void ApplicationFocus(AppFocusType type) => handler.ApplicationFocus(type);
 
+    public void ApplicationQuitting() => handler.ApplicationQuitting();
+
     public void SchemeAction(string scheme) => handler.SchemeAction(scheme);
 
     async Task RunAsync(Change change)

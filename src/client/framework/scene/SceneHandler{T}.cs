@@ -120,6 +120,8 @@ public sealed class SceneHandler<T>(string emptyScenePath)
 
     public void ApplicationFocus(AppFocusType type) => LoadedScenes.ForEach(scene => scene.ApplicationFocusInternal(type));
 
+    public void ApplicationQuitting() => LoadedScenes.ForEach(scene => scene.ApplicationQuittingInternal());
+
     public void SchemeAction(string scheme) => LoadedScenes.ForEach(scene => scene.SchemeActionInternal(scheme));
 
     static Task LoadScene(AbstractScene<T> scene, string sceneName, T param, Stopwatch sw, KeyValuePair<string, object>[] args)

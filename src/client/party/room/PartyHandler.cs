@@ -22,9 +22,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
     {
         (Handlers, this.callbacks) = (handlers, callbacks);
         partyModel = new PartyModel(Network, info, UserModel.Account.Mycode, currentToken: () => Network.Session.CurrentAccessTokenAsync());
-        // A game that ends closes the room's connection, so that the others see the player leave at once rather than wait
-        // for a dropped socket's kept place to lapse.
-        Application.Quitting += Disconnect;
         Chat = new PartyChat(this);
         Roles = new PartyRoles(this);
         EndWatch = new PartyEndWatch(this);
@@ -299,7 +296,6 @@ public sealed partial class PartyHandler : AbstractHandler, IDisposable
             return;
 
         disposed = true;
-        Application.Quitting -= Disconnect;
         _compositeDisposable.Dispose();
         CloseGiftLayers();
         giftDisposable.Dispose();

@@ -41,6 +41,7 @@ public sealed class VoiceChatHandler : IDisposable
     LoginSession? _loginSession;
     ChannelSession? _currentChannelSession;
     LoginState _loginStatus;
+    bool disposed;
 
     /// <param name="newClient">Makes the client of the voice service, anew after each logout.</param>
     public VoiceChatHandler(VoiceChatSettings settings, Func<VoiceClient> newClient)
@@ -195,8 +196,13 @@ public sealed class VoiceChatHandler : IDisposable
         _client = null;
     }
 
+    /// <summary>Once is enough: the world lets go of the voice as the game ends, and so does the application after it.</summary>
     public void Dispose()
     {
+        if (disposed)
+            return;
+
+        disposed = true;
         Logout();
 
         // Without a live login the logout keeps the client; the handler that goes for good takes it along, so that its frame

@@ -162,6 +162,16 @@ public sealed partial class WorldScene : AbstractScene, IWorldSceneDelegator
             partyFlow?.OnPause(pause);
     }
 
+    /// <summary>
+    /// The room's connection closes with the game, so that the others see the player leave at once rather than wait for a
+    /// dropped socket's kept place to lapse; the voice goes after it.
+    /// </summary>
+    protected override void ApplicationQuitting()
+    {
+        partyFlow?.partyHandler?.Dispose();
+        voiceChatHandler.Dispose();
+    }
+
     protected override void SchemeAction(string scheme)
     {
         if (IsReady)

@@ -195,6 +195,61 @@ public sealed class WorldSceneJourneys
         Assert.Null(game.App.Service.DeepLinkReceiver.GetLocalAbsoluteURL());
     }
 
+    /// <summary>
+    /// An editor or a shop opened under a flight would be left open over the world landed on, under its menus and its room,
+    /// with the planet's camera or the flight's: so their links are dropped until the world is free, and then followed.
+    /// </summary>
+    [Theory]
+    [InlineData("CoordinateAvatar")]
+    [InlineData("FlatShop")]
+    public void A_link_to_an_editor_or_a_shop_in_mid_flight_opens_nothing_over_the_world_landed_on(string link)
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.Choose(SubMenuType.VisitRandom);
+        game.Until(() => game.World.Visits.IsFlying);
+        game.App.Service.DeepLinkAction($"jump/World/{link}");
+        game.Until(() => !game.World.Visits.IsVisiting);
+        game.UntilFree();
+        game.StepSeconds(1);
+        Assert.False(game.Has<FashionCoordinateLayer>() || game.Has<FlatShopLayer>(), "the link opened its screen under the flight");
+        Assert.Equal(CameraTag.Planet, game.World.Stage.VCamController.CurrentTag);
+
+        game.App.Service.DeepLinkAction($"jump/World/{link}");
+        if (link == "FlatShop" && game.World.Shown.IsParty)
+            game.TapText("はい");
+        game.Until(() => game.Has<FashionCoordinateLayer>() || game.Has<FlatShopLayer>());
+    }
+
+    /// <summary>Photo mode holds the stage and clears the menus, and links to anything but the editors and shops go ahead.</summary>
+    [Theory]
+    [InlineData("Setting")]
+    [InlineData("PartyTop")]
+    [InlineData("FruitsHolder/IN0000FR01")]
+    [InlineData("VisitRandom")]
+    public void Links_are_followed_at_once_while_photo_mode_locks_the_world(string link)
+    {
+        using var game = Game.AtHome(Given.Level(3));
+        game.TapNamed("Camera");
+        game.Until<PhotoFooterLayer>();
+        Assert.True(game.All<WorldScene>().Single().IsUILocked());
+
+        game.App.Service.DeepLinkAction($"jump/World/{link}");
+        game.Until(() => link switch
+        {
+            "Setting" => game.Has<SettingLayer>(),
+            "PartyTop" => game.Has<PartyTopLayer>(),
+            "VisitRandom" => game.World.Visits.IsVisiting,
+            _ => game.Has<FruitsHolderListModal>(),
+        });
+        if (link == "VisitRandom")
+        {
+            game.Until(() => !game.World.Visits.IsVisiting);
+            game.UntilFree();
+            Assert.False(game.World.Shown.IsMyWorld);
+            Assert.False(game.Has<PhotoFooterLayer>());
+        }
+    }
+
     [Fact]
     public void The_ended_parties_link_keeps_the_ids_between_its_commas_and_none_for_blanks_alone()
     {

@@ -68,9 +68,9 @@ partial class WorldScene
         menus.On(SubMenuType.VisitFriend, Visit(VisitType.Friend));
         menus.On(SubMenuType.VisitReturn, Visit(VisitType.Return));
         menus.On(SubMenuType.NuboWorld, Visit(VisitType.Refresh));
-        links.WhenFree("GoHome", Visit(VisitType.None));
-        links.WhenFree("VisitRandom", Visit(VisitType.Random));
-        links.WhenFree("Refresh", Visit(VisitType.Refresh));
+        links.On("GoHome", Visit(VisitType.None));
+        links.On("VisitRandom", Visit(VisitType.Random));
+        links.On("Refresh", Visit(VisitType.Refresh));
     }
 
     void WireOptions()
@@ -88,7 +88,7 @@ partial class WorldScene
         var cameras = World.Stage.VCamController;
         Setting.SetActions(() => cameras.ZoomModeOn = false, () => cameras.ZoomModeOn = true, ReturnToTitle);
         menus.On(OtherMenuType.Setting, () => Setting.Open(viaTitle: false), stopsWalk: true);
-        links.WhenFree("Setting", () => Setting.Open(viaTitle: false));
+        links.On("Setting", () => Setting.Open(viaTitle: false));
 
         var withdraw = new WithdrawHandler(AppHandlers, provider.DeleteUser, World.Locks.TapLockAll);
         menus.On(OtherMenuType.OtherOptions,
@@ -124,11 +124,11 @@ partial class WorldScene
         menus.On(SubMenuType.ShopGacha, () => shops.OpenGachaShop(null));
         menus.On(SubMenuType.ShopFlat, () => shops.OpenFlatShop(null));
         menus.On(SubMenuType.ShopBrand, () => shops.OpenBrandShop(null));
-        links.WhenFree("FlatShop", link => shops.OpenFlatShop(Id(link)));
-        links.WhenFree("BrandShop", link => shops.OpenBrandShop(Id(link)));
-        links.WhenFree("Gacha", link => shops.OpenGachaShop(Id(link)));
+        links.On("FlatShop", link => shops.OpenFlatShop(Id(link)));
+        links.On("BrandShop", link => shops.OpenBrandShop(Id(link)));
+        links.On("Gacha", link => shops.OpenGachaShop(Id(link)));
         // "Event/" names an event by an empty id, which the server tells that it cannot find.
-        links.WhenFree("Event", link => shops.OpenEventPage(Id(link)!), required: 1);
+        links.On("Event", link => shops.OpenEventPage(Id(link)!), required: 1);
 
         static string? Id(string[] link) => link.Length > 0 ? Uri.UnescapeDataString(link[0]) : null;
     }

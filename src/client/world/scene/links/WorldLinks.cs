@@ -28,19 +28,16 @@ public sealed class WorldLinks(WorldContext world)
     /// <summary>Whether a path such as "jump/World/ResultPartyOwner/1" names an action that only notes something.</summary>
     public bool IsNote(string path) => ActionOf(path) is { } name && notes.Contains(name);
 
-    /// <summary>For an action that takes over the stage: its link is dropped while something else has it.</summary>
+    /// <summary>
+    /// For an editor, which takes over the stage, its cameras and the screen: its link is dropped while a flight, a talk, photo
+    /// mode, a rest or a care act has the stage, which would hand the world back over the open editor. Every other link is
+    /// followed at once, whatever the world is doing; the shops keep themselves from opening over such a world.
+    /// </summary>
     public void WhenFree(string name, Action run) => On(name, () =>
     {
         if (!world.IsBusy)
             run();
     });
-
-    /// <inheritdoc cref="WhenFree(string, Action)"/>
-    public void WhenFree(string name, Action<string[]> run, int required = 0) => On(name, link =>
-    {
-        if (!world.IsBusy)
-            run(link);
-    }, required);
 
     static string? ActionOf(string path) =>
         SchemeParameter.Parse(path) is { TargetScene: SceneType.World or SceneType.Unknown } link ? link.Scheme.Split('/')[0] : null;

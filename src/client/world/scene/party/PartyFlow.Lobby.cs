@@ -42,21 +42,21 @@ partial class PartyFlow
         fruitInfos.ForgetRefusal();
         Service.ItemDetail.SetFruitPage(() => fruitInfos, OpenFruitPage);
         menus.On(SubMenuType.PartyTop, OpenLobby);
-        links.WhenFree("PartyTop", () =>
+        links.On("PartyTop", () =>
         {
             LayerHandler.RemoveLayerThroughAllRootAsync(false, SubLayerType.WebViewStretchLayer).Forget();
             if (menus.CheckLockMenu())
                 OpenLobby();
         });
-        links.WhenFree("MyParty", () =>
+        links.On("MyParty", () =>
         {
             if (UserModel.World.WorldInfo?.PartyInfo is { IsParty: true })
                 World.Visits.VisitWorld(Me);
             else
                 OpenLobby();
         });
-        links.WhenFree("PartyTopSearch", link => Lobby.Search([Uri.UnescapeDataString(link[0])]), required: 1);
-        links.WhenFree("FruitsHolder", link => Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget(), required: 1);
+        links.On("PartyTopSearch", link => Lobby.Search([Uri.UnescapeDataString(link[0])]), required: 1);
+        links.On("FruitsHolder", link => Lobby.OpenFruitsHolderList(Uri.UnescapeDataString(link[0]), World.Visits.VisitWorld).Forget(), required: 1);
     }
 
     /// <summary>From a fruit's detail to the players who hold it, as the fruit's link leads; wherever the detail was opened.</summary>

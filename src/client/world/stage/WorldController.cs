@@ -178,13 +178,13 @@ public sealed partial class WorldController : Component, IEditGizmoDelegator, IC
     /// <summary>Stands the player by the tree, and the host on its other side.</summary>
     public void ResetAvatarPosition(string mycodeAccount, string mycodeHost)
     {
-        AvatarRegistry.Stand(GetAvatar(mycodeAccount), CurrentPlanet?.MyLocator);
+        AvatarRegistry.Stand(Avatars.Get(mycodeAccount), CurrentPlanet?.MyLocator);
         if (mycodeHost != mycodeAccount)
-            AvatarRegistry.Stand(GetAvatar(mycodeHost), CurrentPlanet?.HostLocator);
+            AvatarRegistry.Stand(Avatars.Get(mycodeHost), CurrentPlanet?.HostLocator);
     }
 
     public Task UpdateAvatar(string mycode, Coordinate coordinate) =>
-        GetAvatar(mycode)?.Coordinate.SetCoordinate(coordinate) ?? Task.CompletedTask;
+        Avatars.Get(mycode)?.Coordinate.SetCoordinate(coordinate) ?? Task.CompletedTask;
 
     /// <summary>Dresses the player's own avatar, not a shop's clerk, in the default outfit.</summary>
     public void UpdateDefaultAvatarCoordinate() => Avatars.Myself?.Coordinate.SetDefaultCoordinate().Forget();

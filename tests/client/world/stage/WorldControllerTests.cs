@@ -83,9 +83,12 @@ public sealed class WorldControllerTests : IDisposable
         Assert.Same(Host.Await(second), Stage.GetAvatar("guest"));
         Assert.Equal(2, Host.All<AvatarController>().Count);
 
-        // Nobody answers to an empty mycode, although an avatar can be loaded under one.
-        Assert.NotNull(Host.Await(Add("")));
+        // Nobody answers to an empty mycode, although an avatar can be loaded under one, and dressed and stood there.
+        var nameless = Host.Await(Add(""))!;
         Assert.Null(Stage.GetAvatar(""));
+        var worn = nameless.Coordinate.Coordinate.ItemIds.Order().ToList();
+        Host.Await(Stage.UpdateAvatar("", Host.Server.Residents[0].Outfit));
+        Assert.NotEqual(worn, nameless.Coordinate.Coordinate.ItemIds.Order());
     }
 
     [Fact]

@@ -424,6 +424,13 @@ static class Rules
         public const int FrameBytes = 320;
         public const int FramesPerSecond = 50;
         public const int Burst = 10;
+
+        /// <summary>
+        /// Joins, leaves and reports have an allowance of their own, so that a microphone sending sound at its full rate still
+        /// gets word through that it has stopped speaking.
+        /// </summary>
+        public const int WordsPerSecond = 5;
+        public const int WordBurst = 10;
     }
 
     /// <summary>What a tree action costs and gives.</summary>

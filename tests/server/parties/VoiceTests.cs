@@ -94,6 +94,10 @@ public sealed class VoiceTests : ServerTest
             heard++;
         Assert.InRange(heard, 1, Rules.Voice.Burst - 1);
 
+        // The sound's allowance is spent, and word that the member now speaks still gets through.
+        await mine.Report(partyId, muted: false, speech: true);
+        Assert.True(Roster(theirs).Single(p => p.GetProperty("Name").GetString() == me.Login.Mycode).GetProperty("SpeechDetected").GetBoolean());
+
         Time.Advance(TimeSpan.FromSeconds(1));
         me.State.SendToParty(partyId, new PartyMessage
         {

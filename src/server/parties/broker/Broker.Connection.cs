@@ -30,8 +30,8 @@ partial class Broker
         long messages;
         DateTimeOffset windowStart;
         int inWindow;
-        DateTimeOffset lastVoiceTurn;
-        double voiceTurns = Rules.Voice.Burst;
+        readonly Allowance sounds = new(Rules.Voice.FramesPerSecond, Rules.Voice.Burst);
+        readonly Allowance words = new(Rules.Voice.WordsPerSecond, Rules.Voice.WordBurst);
 
         /// <summary>A voice socket, which only the voice channels use.</summary>
         public bool IsVoice { get; init; }
@@ -101,16 +101,9 @@ partial class Broker
 
         /// <summary>
         /// One frame for each 20 ms of sound at most, with a few to spare for a network that bunches them; the rest are dropped.
+        /// What the socket says about itself (a join, a leave, a report) comes out of an allowance of its own.
         /// </summary>
-        public bool TakeVoiceTurn(DateTimeOffset now)
-        {
-            var since = Math.Max(0, (now - lastVoiceTurn).TotalSeconds);
-            (lastVoiceTurn, voiceTurns) = (now, Math.Min(Rules.Voice.Burst, voiceTurns + since * Rules.Voice.FramesPerSecond));
-            if (voiceTurns < 1)
-                return false;
-            voiceTurns--;
-            return true;
-        }
+        public bool TakeVoiceTurn(DateTimeOffset now, bool sound) => (sound ? sounds : words).Take(now);
 
         public bool Post(byte[] frame, bool binary)
         {

@@ -36,7 +36,7 @@ sealed class VoiceRelay(TimeProvider time, Func<IEnumerable<Broker.Connection>> 
     /// <summary>Acts on a frame sent to a channel; answers whether it was taken, which a frame past the rate or the rules is not.</summary>
     public bool Send(Broker.Connection connection, StompFrame frame, Func<Func<IServiceProvider, bool>, bool> transact)
     {
-        if (PartyIdOf(frame["destination"], App) is not var (partyId, verb) || !connection.TakeVoiceTurn(time.GetUtcNow()))
+        if (PartyIdOf(frame["destination"], App) is not var (partyId, verb) || !connection.TakeVoiceTurn(time.GetUtcNow(), sound: verb == "/audio"))
             return false;
 
         switch (verb)
